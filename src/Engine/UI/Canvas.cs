@@ -15,7 +15,7 @@ public enum RenderMode
 
 /// <summary>
 /// Root of a UI tree. A screen-space canvas sizes its rectangle to the screen (divided by the scale factor
-/// its <see cref="CanvasScaler"/> sets); disabled canvases draw nothing and take no input.
+/// its canvas scaler sets); disabled canvases draw nothing and take no input.
 /// </summary>
 public sealed partial class Canvas : Component
 {
