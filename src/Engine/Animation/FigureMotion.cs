@@ -12,9 +12,6 @@ public static class FigureMotion
 
     static FigureMotion() => EngineLoop.Resetting += Warned.Clear;
 
-    /// <summary>Names with their own motion; any other name plays the idle motion.</summary>
-    public static readonly IReadOnlyList<string> KnownAnimations = new[] { "idle", "attack", "hit", "die", "walk", "skill", "animation" };
-
     /// <summary>Default seconds of one play of an animation.</summary>
     public static float DefaultDuration(string name) => name switch
     {
@@ -28,6 +25,7 @@ public static class FigureMotion
         _ => 1f,
     };
 
+    /// <summary>True for names with a motion of their own; any other name plays the idle motion.</summary>
     public static bool IsKnown(string name) => name switch
     {
         "idle" or "attack" or "hit" or "die" or "walk" or "skill" or "animation" => true,

@@ -187,4 +187,27 @@ public sealed class SkeletonFigureTests : IDisposable
         f.enabled = false;
         Assert.DoesNotContain(f, WorldDrawables.All);
     }
+
+    [Fact]
+    public void Ui_figure_fills_its_rectangle_and_mirrors_when_flipped()
+    {
+        var g = new GameObject("portrait", rect: true).AddComponent<SkeletonGraphic>();
+        g.AnimationState.ClearTracks();
+        ((RectTransform)g.transform).sizeDelta = new Vector2(40, 20);
+        var list = new DrawList();
+        // Canvas units to draw pixels: y flips, origin moved to (100, 100).
+        var ctx = new Engine.UI.UIDrawContext(list) { LocalToDraw = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(100, 100), Alpha = 0.5f };
+
+        g.Populate(ctx);
+        g.flipX = true;
+        g.Populate(ctx);
+
+        var plain = list.Commands[0];
+        var flipped = list.Commands[1];
+        Assert.Equal(new Vector2(80, 90), plain.P0);
+        Assert.Equal(new Vector2(120, 110), plain.P2);
+        Assert.Equal(new Vector2(120, 90), flipped.P0);
+        Assert.Equal(new Vector2(80, 110), flipped.P2);
+        Assert.Equal(0.5f, plain.Color.a);
+    }
 }
