@@ -1,7 +1,7 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// Plays clips through <see cref="Audio"/>: one main voice (<see cref="Play"/>) plus any number of one-shots.
+/// Plays clips through <see cref="AudioOutput"/>: one main voice (<see cref="Play"/>) plus any number of one-shots.
 /// All its voices stop when the component is disabled or destroyed.
 /// </summary>
 public sealed class AudioSource : Component
@@ -38,7 +38,7 @@ public sealed class AudioSource : Component
         set
         {
             _pitch = MathF.Max(0f, value);
-            Audio.SetPitch(_voice, _pitch);
+            AudioOutput.SetPitch(_voice, _pitch);
         }
     }
 
@@ -54,10 +54,10 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>True while the main voice plays and is not paused.</summary>
-    public bool isPlaying => !_paused && Audio.IsPlaying(_voice);
+    public bool isPlaying => !_paused && AudioOutput.IsPlaying(_voice);
 
     /// <summary>Seconds into the main clip.</summary>
-    public float time => Audio.GetTime(_voice);
+    public float time => AudioOutput.GetTime(_voice);
 
     /// <summary>Number of one-shots still sounding.</summary>
     public int oneShotCount
@@ -72,7 +72,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays <see cref="clip"/> from its start, replacing the main voice.</summary>
     public void Play()
     {
-        Audio.Stop(_voice);
+        AudioOutput.Stop(_voice);
         _voice = 0;
         _paused = false;
         if (clip == null)
@@ -81,16 +81,16 @@ public sealed class AudioSource : Component
             return;
         }
         if (!isActiveAndEnabled) return;
-        _voice = Audio.Play(clip, EffectiveVolume(1f), _pitch, loop);
+        _voice = AudioOutput.Play(clip, EffectiveVolume(1f), _pitch, loop);
     }
 
     /// <summary>Stops the main voice and the one-shots.</summary>
     public void Stop()
     {
-        Audio.Stop(_voice);
+        AudioOutput.Stop(_voice);
         _voice = 0;
         _paused = false;
-        foreach (var (v, _) in _oneShots) Audio.Stop(v);
+        foreach (var (v, _) in _oneShots) AudioOutput.Stop(v);
         _oneShots.Clear();
     }
 
@@ -99,16 +99,16 @@ public sealed class AudioSource : Component
     {
         if (_paused) return;
         _paused = true;
-        Audio.Pause(_voice);
-        foreach (var (v, _) in _oneShots) Audio.Pause(v);
+        AudioOutput.Pause(_voice);
+        foreach (var (v, _) in _oneShots) AudioOutput.Pause(v);
     }
 
     public void UnPause()
     {
         if (!_paused) return;
         _paused = false;
-        Audio.Resume(_voice);
-        foreach (var (v, _) in _oneShots) Audio.Resume(v);
+        AudioOutput.Resume(_voice);
+        foreach (var (v, _) in _oneShots) AudioOutput.Resume(v);
     }
 
     /// <summary>Plays a clip once on top of whatever plays, at <see cref="volume"/> times <paramref name="volumeScale"/>.</summary>
@@ -118,9 +118,9 @@ public sealed class AudioSource : Component
         if (!isActiveAndEnabled) return;
         PruneOneShots();
         var scale = MathF.Max(0f, volumeScale);
-        var v = Audio.Play(oneShot, EffectiveVolume(scale), _pitch, loop: false);
+        var v = AudioOutput.Play(oneShot, EffectiveVolume(scale), _pitch, loop: false);
         if (v == 0) return;
-        if (_paused) Audio.Pause(v);
+        if (_paused) AudioOutput.Pause(v);
         _oneShots.Add((v, scale));
     }
 
@@ -137,9 +137,9 @@ public sealed class AudioSource : Component
 
     private void ApplyVolume()
     {
-        Audio.SetVolume(_voice, EffectiveVolume(1f));
-        foreach (var (v, scale) in _oneShots) Audio.SetVolume(v, EffectiveVolume(scale));
+        AudioOutput.SetVolume(_voice, EffectiveVolume(1f));
+        foreach (var (v, scale) in _oneShots) AudioOutput.SetVolume(v, EffectiveVolume(scale));
     }
 
-    private void PruneOneShots() => _oneShots.RemoveAll(o => !Audio.IsPlaying(o.Voice));
+    private void PruneOneShots() => _oneShots.RemoveAll(o => !AudioOutput.IsPlaying(o.Voice));
 }

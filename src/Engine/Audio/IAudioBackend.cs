@@ -1,7 +1,7 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// The sound device behind <see cref="Audio"/>. Voices are identified by positive handles; 0 means "no voice".
+/// The sound device behind <see cref="AudioOutput"/>. Voices are identified by positive handles; 0 means "no voice".
 /// Calls with an unknown or finished handle do nothing. A paused voice still counts as playing.
 /// </summary>
 public interface IAudioBackend : IDisposable

@@ -10,7 +10,7 @@ public sealed class AudioSourceTests : IDisposable
     public AudioSourceTests()
     {
         EngineLoop.Reset();
-        Audio.Audio.Backend = _backend;
+        AudioOutput.Backend = _backend;
         _log = new LogCapture();
     }
 
@@ -161,17 +161,17 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void Failing_device_is_logged_once_and_sound_goes_silent()
     {
-        Assert.False(Audio.Audio.UseDevice(() => throw new IOException("no device")));
-        Assert.IsType<NullAudioBackend>(Audio.Audio.Backend);
+        Assert.False(AudioOutput.UseDevice(() => throw new IOException("no device")));
+        Assert.IsType<NullAudioBackend>(AudioOutput.Backend);
         Assert.Single(_log.Lines);
 
         _log.Lines.Clear();
-        Assert.True(Audio.Audio.UseDevice(() => new BrokenBackend()));
+        Assert.True(AudioOutput.UseDevice(() => new BrokenBackend()));
         var s = Source(Clip("music", 1f));
         s.Play();
         s.Play();
         Assert.Single(_log.Lines);
         Assert.True(s.isPlaying); // the second Play went to the silent backend
-        Assert.IsType<NullAudioBackend>(Audio.Audio.Backend);
+        Assert.IsType<NullAudioBackend>(AudioOutput.Backend);
     }
 }

@@ -5,12 +5,12 @@ namespace Engine.Audio;
 /// <see cref="UseDevice"/>. A device that fails, when opened or later, is logged in one line and replaced by the
 /// silent backend, so the game keeps running without sound.
 /// </summary>
-public static class Audio
+public static class AudioOutput
 {
     private static IAudioBackend _backend = new NullAudioBackend();
     private static bool _hooked;
 
-    static Audio() => EngineLoop.Resetting += Reset;
+    static AudioOutput() => EngineLoop.Resetting += Reset;
 
     /// <summary>The backend voices go to; setting null selects a silent one.</summary>
     public static IAudioBackend Backend
