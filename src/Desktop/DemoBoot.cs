@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -89,6 +90,17 @@ public sealed class DemoBoot : IGameBoot
         list.PopClip();
 
         list.TextRun("境界 筑基期 · 寿元 120/150", null, 20 * s, P(30, 920), new Color(0.7f, 0.9f, 0.7f));
+
+        // A dot under the pressed pointer, to check the window-to-screen mapping by eye (only while pressed, so
+        // wherever the idle pointer rests never changes a screenshot); presses are logged.
+        var mouse = Input.mousePosition;
+        if (Input.GetMouseButtonDown(0))
+            EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"Demo: click at ({mouse.X:0}, {mouse.Y:0})"));
+        if (Input.GetMouseButton(0))
+        {
+            var pointer = new Vector2(mouse.X, Screen.height - 1 - mouse.Y);
+            list.Sprite(BuiltinTextures.CircleSprite, new Rect(pointer.X - 12, pointer.Y - 12, 24, 24), Gold.WithAlpha(0.8f));
+        }
     }
 
     /// <summary>A 48×48 frame: gold border with dark inside and marked corners, 12-pixel slice border.</summary>

@@ -66,14 +66,17 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.Title = Application.productName;
     }
 
+    /// <summary>The renderer, once the device exists (for releasing GPU copies of unloaded textures).</summary>
+    public MonoGameRenderer? Renderer => _renderer;
+
     /// <summary>The process exit code once <see cref="Microsoft.Xna.Framework.Game.Run()"/> returned.</summary>
     public int ExitCode { get; private set; }
 
     protected override void Initialize()
     {
         Window.TextInput += OnTextInput;
-        Activated += (_, _) => Application.NotifyFocus(true);
-        Deactivated += (_, _) => Application.NotifyFocus(false);
+        Activated += (_, _) => OnFocus(true);
+        Deactivated += (_, _) => OnFocus(false);
         base.Initialize();
     }
 
@@ -233,6 +236,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             _typed.Clear();
         }
         Input.BeginFrame(point, mouse.LeftButton == ButtonState.Pressed, wheel, _keys, _typedThisFrame);
+    }
+
+    private static void OnFocus(bool focused)
+    {
+        EngineLog.Info(focused ? "Window focus gained" : "Window focus lost");
+        Application.NotifyFocus(focused);
     }
 
     private void OnTextInput(object? sender, TextInputEventArgs e)

@@ -47,6 +47,8 @@ public static class Program
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             EngineLog.Error($"Unhandled exception on a background thread: {e.ExceptionObject}");
         EngineLog.Info($"Starting {Application.productName} {Application.version}; data {dataDir}; content {Application.contentPath}");
+        using var term = QuitOnSignal(PosixSignal.SIGTERM);
+        using var interrupt = QuitOnSignal(PosixSignal.SIGINT);
 
         try
         {
@@ -60,6 +62,30 @@ public static class Program
         {
             EngineLog.Exception(e, "Unhandled exception");
             return 1;
+        }
+    }
+
+    private static int _signals;
+
+    /// <summary>
+    /// A termination signal (logout, Ctrl+C) closes through the normal path, so the quitting event runs and the
+    /// game can save; a second signal ends the process at once in case the frame loop is stuck.
+    /// </summary>
+    private static IDisposable? QuitOnSignal(PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, ctx =>
+            {
+                if (Interlocked.Increment(ref _signals) > 1) return;
+                ctx.Cancel = true;
+                EngineLog.Info($"{ctx.Signal} received; closing");
+                Application.Quit();
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
         }
     }
 
