@@ -1,10 +1,115 @@
+using System.Runtime.InteropServices;
+using Engine;
+
 namespace Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code for a bad command line.</summary>
+    public const int ExitUsage = 64;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Desktop host not built yet.");
-        return 0;
+        StartupClock.Mark();
+        var options = HostOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Desktop: {error}");
+            Console.Error.WriteLine(HostOptions.Usage);
+            return ExitUsage;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+
+        UseOffscreenVideoWithoutDisplay();
+
+        string dataDir;
+        try
+        {
+            dataDir = Path.GetFullPath(options.DataDir ?? Path.Combine(
+                Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "xianxia"));
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Desktop: the data folder cannot be used: {e.Message}");
+            return 1;
+        }
+
+        Application.persistentDataPath = dataDir;
+        Application.contentPath = Path.GetFullPath(options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        Application.isHeadless = false;
+
+        using var log = LogFileSink.Open(Path.Combine(dataDir, "logs"));
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            EngineLog.Error($"Unhandled exception on a background thread: {e.ExceptionObject}");
+        EngineLog.Info($"Starting {Application.productName} {Application.version}; data {dataDir}; content {Application.contentPath}");
+        using var term = QuitOnSignal(PosixSignal.SIGTERM);
+        using var interrupt = QuitOnSignal(PosixSignal.SIGINT);
+
+        try
+        {
+            // The game's own boot replaces the test card once it exists.
+            using var host = new DesktopHost(options, () => new DemoBoot());
+            host.Run();
+            EngineLog.Info($"Exiting with code {host.ExitCode}");
+            return host.ExitCode;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "Unhandled exception");
+            return 1;
+        }
     }
+
+    private static int _signals;
+
+    /// <summary>
+    /// A termination signal (logout, Ctrl+C) closes through the normal path, so the quitting event runs and the
+    /// game can save; a second signal ends the process at once in case the frame loop is stuck.
+    /// </summary>
+    private static IDisposable? QuitOnSignal(PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, ctx =>
+            {
+                if (Interlocked.Increment(ref _signals) > 1) return;
+                ctx.Cancel = true;
+                EngineLog.Info($"{ctx.Signal} received; closing");
+                Application.Quit();
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// With no X or Wayland display, SDL must be told to use its offscreen driver (EGL) before it starts.
+    /// SDL reads the C environment, which the managed one does not write through to on Unix.
+    /// </summary>
+    private static void UseOffscreenVideoWithoutDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return;
+        Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
+        try
+        {
+            _ = NativeSetEnv("SDL_VIDEODRIVER", "offscreen", 1);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // SDL then tries its other drivers and may still fall back to offscreen on its own.
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "setenv", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int NativeSetEnv(string name, string value, int overwrite);
 }

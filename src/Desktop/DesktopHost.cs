@@ -1,0 +1,265 @@
+using System.Globalization;
+using Engine;
+using Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Font = Engine.Rendering.Font;
+using Keys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Desktop;
+
+/// <summary>
+/// The window around the engine: feeds input and time into the frame loop, letterboxes the game screen in the
+/// window, replays each frame's draw list and reports focus and closing. It knows nothing of the game: the boot
+/// object starts it once the device and fonts are ready.
+/// </summary>
+public sealed class DesktopHost : Microsoft.Xna.Framework.Game
+{
+    /// <summary>Exit code when --until-screen ran out of frames before the screen was shown.</summary>
+    public const int ExitScreenNotShown = 2;
+
+    /// <summary>Exit code when the screenshot could not be written.</summary>
+    public const int ExitScreenshotFailed = 3;
+
+    /// <summary>The default face, relative to the content folder.</summary>
+    public const string DefaultFontPath = "fonts/NotoSansCJKsc-Regular.otf";
+
+    private static readonly Microsoft.Xna.Framework.Color BarColor = new(10, 9, 12);
+    private const float FixedDelta = 1f / 60f;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly HostOptions _options;
+    private readonly Func<IGameBoot> _bootFactory;
+    private readonly DrawList _drawList = new();
+    private readonly FontSystemCache _fonts = new();
+    private readonly List<Engine.Key> _keys = new();
+    private readonly List<char> _typed = new();
+    private readonly List<char> _typedThisFrame = new();
+    private Keys[] _pressed = new Keys[16];
+    private MonoGameRenderer? _renderer;
+    private Letterbox _letterbox;
+    private int _lastWheel;
+    private bool _wheelKnown;
+    private int _framesDrawn;
+    private bool _finishAfterDraw;
+    private bool _screenShown;
+
+    public DesktopHost(HostOptions options, Func<IGameBoot> bootFactory)
+    {
+        _options = options;
+        _bootFactory = bootFactory;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            // Vsync means nothing on software GL and an offscreen surface; pacing comes from the fixed step.
+            SynchronizeWithVerticalRetrace = false,
+            GraphicsProfile = GraphicsProfile.HiDef, // render targets above 2048 px (full-size screenshots)
+        };
+        // --fixed-step runs one update per drawn frame as fast as possible, so frame N is always the same picture.
+        IsFixedTimeStep = !options.FixedStep;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        InactiveSleepTime = TimeSpan.Zero;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = Application.productName;
+    }
+
+    /// <summary>The renderer, once the device exists (for releasing GPU copies of unloaded textures).</summary>
+    public MonoGameRenderer? Renderer => _renderer;
+
+    /// <summary>The process exit code once <see cref="Microsoft.Xna.Framework.Game.Run()"/> returned.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        Window.TextInput += OnTextInput;
+        Activated += (_, _) => OnFocus(true);
+        Deactivated += (_, _) => OnFocus(false);
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Graphics: {GraphicsDevice.Adapter.Description}, back buffer {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}"));
+        _fonts.Default = LoadDefaultFont();
+        TextMetrics.Measurer = new FontStashTextMeasurer(_fonts);
+        _renderer = new MonoGameRenderer(GraphicsDevice, _fonts);
+        AudioProbe.Run();
+        UpdateLetterbox();
+        _bootFactory().Start();
+    }
+
+    private static Font? LoadDefaultFont()
+    {
+        var path = Path.Combine(Application.contentPath, DefaultFontPath);
+        try
+        {
+            return new Font(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Default font {path} cannot be read ({e.Message}); text is not drawn");
+            return null;
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        UpdateLetterbox();
+        FeedInput();
+        var dt = _options.FixedStep ? FixedDelta : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        EngineLoop.Step(dt);
+        if (_options.UntilScreen != null && !_screenShown && ScreenSearch.IsShown(_options.UntilScreen))
+        {
+            _screenShown = true;
+            _finishAfterDraw = true;
+            EngineLog.Info($"Screen '{_options.UntilScreen}' is shown");
+        }
+        if (Application.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var renderer = _renderer!;
+        _drawList.Clear();
+        _drawList.ScreenSize = new System.Numerics.Vector2(_letterbox.Width, _letterbox.Height);
+        try
+        {
+            FrameBuilder.Build?.Invoke(_drawList);
+        }
+        catch (Exception e)
+        {
+            // A fault in one frame's drawing must not close the window; the frame shows what was built.
+            EngineLog.Exception(e, "building the frame");
+        }
+
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(BarColor);
+        renderer.Render(_drawList, new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height));
+        base.Draw(gameTime);
+
+        _framesDrawn++;
+        if (_framesDrawn == 1)
+            EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {StartupClock.MillisecondsSinceProcessStart()} ms after process start"));
+        if (_options.Frames > 0 && _framesDrawn >= _options.Frames) _finishAfterDraw = true;
+        if (_finishAfterDraw) Finish();
+    }
+
+    /// <summary>Ends a scripted run: writes the screenshot of the frame just drawn and closes.</summary>
+    private void Finish()
+    {
+        if (_options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) ExitCode = ExitScreenshotFailed;
+        if (_options.UntilScreen != null && !_screenShown)
+        {
+            EngineLog.Error($"Screen '{_options.UntilScreen}' was not shown within {_options.Frames} frames");
+            ExitCode = ExitScreenNotShown;
+        }
+        Exit();
+    }
+
+    /// <summary>Draws the current list again into an offscreen target of the game-screen size and saves it as PNG.</summary>
+    private bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using var target = new RenderTarget2D(GraphicsDevice, _letterbox.Width, _letterbox.Height, false, SurfaceFormat.Color, DepthFormat.None);
+            GraphicsDevice.SetRenderTarget(target);
+            _renderer!.Render(_drawList, new Rectangle(0, 0, _letterbox.Width, _letterbox.Height));
+            GraphicsDevice.SetRenderTarget(null);
+            using (var file = File.Create(full)) target.SaveAsPng(file, _letterbox.Width, _letterbox.Height);
+            EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"Screenshot {_letterbox.Width}x{_letterbox.Height} written to {full}"));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            EngineLog.Error($"Screenshot {path} could not be written: {e.Message}");
+            return false;
+        }
+    }
+
+    private void UpdateLetterbox()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var client = Window.ClientBounds;
+        // Resizes reach the back buffer through the window's size; keep them in step.
+        if (client.Width > 0 && client.Height > 0 && (client.Width != pp.BackBufferWidth || client.Height != pp.BackBufferHeight))
+        {
+            _graphics.PreferredBackBufferWidth = client.Width;
+            _graphics.PreferredBackBufferHeight = client.Height;
+            _graphics.ApplyChanges();
+        }
+        _letterbox = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        Screen.SetSize(_letterbox.Width, _letterbox.Height);
+    }
+
+    private void FeedInput()
+    {
+        var mouse = Mouse.GetState();
+        if (!_wheelKnown)
+        {
+            _lastWheel = mouse.ScrollWheelValue;
+            _wheelKnown = true;
+        }
+        var wheel = (mouse.ScrollWheelValue - _lastWheel) / 120f; // one notch is 120
+        _lastWheel = mouse.ScrollWheelValue;
+
+        // Window coordinates to back-buffer pixels (they differ on scaled displays), then into the game screen.
+        var client = Window.ClientBounds;
+        var pp = GraphicsDevice.PresentationParameters;
+        var sx = client.Width > 0 ? (float)pp.BackBufferWidth / client.Width : 1f;
+        var sy = client.Height > 0 ? (float)pp.BackBufferHeight / client.Height : 1f;
+        var point = _letterbox.ToScreenPoint(mouse.X * sx, mouse.Y * sy);
+
+        var keyboard = Keyboard.GetState();
+        var count = keyboard.GetPressedKeyCount();
+        if (_pressed.Length < count) _pressed = new Keys[Math.Max(count, _pressed.Length * 2)];
+        Array.Clear(_pressed);
+        keyboard.GetPressedKeys(_pressed);
+        _keys.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var k = KeyMap.ToEngine(_pressed[i]);
+            if (k != Engine.Key.None) _keys.Add(k);
+        }
+
+        _typedThisFrame.Clear();
+        lock (_typed)
+        {
+            _typedThisFrame.AddRange(_typed);
+            _typed.Clear();
+        }
+        Input.BeginFrame(point, mouse.LeftButton == ButtonState.Pressed, wheel, _keys, _typedThisFrame);
+    }
+
+    private static void OnFocus(bool focused)
+    {
+        EngineLog.Info(focused ? "Window focus gained" : "Window focus lost");
+        Application.NotifyFocus(focused);
+    }
+
+    private void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        lock (_typed) _typed.Add(e.Character);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        Application.NotifyQuitting();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _renderer = null;
+        _fonts.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,338 @@
+using Engine;
+using Engine.Rendering;
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Engine.Rendering.Texture2D;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace Desktop;
+
+/// <summary>
+/// Replays a <see cref="DrawList"/> on the GPU. Everything (quads, meshes, glyphs) goes through one dynamic
+/// triangle batch with premultiplied alpha; the batch is flushed when the texture, sampler or clip changes.
+/// Engine textures are uploaded on first use and again when their version changes. Steady frames allocate nothing.
+/// </summary>
+public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
+{
+    private const int MaxBatchVertices = 6 * 4096;
+
+    private readonly GraphicsDevice _device;
+    private readonly FontSystemCache _fonts;
+    private readonly BasicEffect _effect;
+    private readonly XnaTexture _white;
+    private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly List<EngineTexture> _uploaded = new();
+    private readonly HashSet<int> _reportedMissing = new();
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxBatchVertices];
+    private int _vertexCount;
+    private XnaTexture? _batchTexture;
+    private SamplerState _batchSampler = SamplerState.LinearClamp;
+    private Engine.Rect[] _clips = new Engine.Rect[16];
+    private int _clipDepth;
+    private byte[] _scratch = Array.Empty<byte>();
+    private Rectangle _viewport;
+    private float _scaleX = 1f, _scaleY = 1f, _screenW, _screenH;
+
+    public MonoGameRenderer(GraphicsDevice device, FontSystemCache fonts)
+    {
+        _device = device;
+        _fonts = fonts;
+        _effect = new BasicEffect(device)
+        {
+            TextureEnabled = true,
+            VertexColorEnabled = true,
+            LightingEnabled = false,
+            FogEnabled = false,
+            World = Matrix.Identity,
+            View = Matrix.Identity,
+        };
+        _white = new XnaTexture(device, 1, 1, false, SurfaceFormat.Color);
+        _white.SetData(new[] { XnaColor.White });
+    }
+
+    /// <summary>The device glyph atlases are created on (used by the text rasteriser).</summary>
+    public GraphicsDevice GraphicsDevice => _device;
+
+    /// <summary>Number of GPU textures currently held for engine textures.</summary>
+    public int UploadedTextureCount => _uploaded.Count;
+
+    /// <summary>
+    /// Draws the list into <paramref name="viewport"/> of the current render target, scaling the list's screen
+    /// size to the viewport. The viewport is first filled with the list's clear colour.
+    /// </summary>
+    public void Render(DrawList list, Rectangle viewport)
+    {
+        _viewport = viewport;
+        _screenW = list.ScreenSize.X > 0 ? list.ScreenSize.X : viewport.Width;
+        _screenH = list.ScreenSize.Y > 0 ? list.ScreenSize.Y : viewport.Height;
+        _scaleX = viewport.Width / _screenW;
+        _scaleY = viewport.Height / _screenH;
+        _device.Viewport = new Viewport(viewport);
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _screenW, _screenH, 0, -1, 1);
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = _rasterizer;
+        _device.ScissorRectangle = viewport;
+        _clipDepth = 0;
+        _vertexCount = 0;
+        _batchTexture = null;
+
+        SetBatch(_white, SamplerState.PointClamp);
+        AddQuad(new XnaVector2(0, 0), new XnaVector2(_screenW, 0), new XnaVector2(_screenW, _screenH), new XnaVector2(0, _screenH),
+            XnaVector2.Zero, XnaVector2.One, Premultiplied(list.ClearColor));
+
+        var commands = list.Commands;
+        var vertices = list.Vertices;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.Quad:
+                    if (!Bind(c.Texture)) break;
+                    AddQuad(ToXna(c.P0), ToXna(c.P1), ToXna(c.P2), ToXna(c.P3), ToXna(c.UvMin), ToXna(c.UvMax), Premultiplied(c.Color));
+                    break;
+                case DrawKind.Mesh:
+                    if (!Bind(c.Texture)) break;
+                    DrawMesh(vertices, c.VertexStart, c.VertexCount, c.Color);
+                    break;
+                case DrawKind.Text:
+                    DrawText(in c);
+                    break;
+                case DrawKind.PushClip:
+                    PushClip(c.Clip);
+                    break;
+                case DrawKind.PopClip:
+                    PopClip();
+                    break;
+            }
+        }
+        Flush();
+        _batchTexture = null;
+    }
+
+    /// <summary>Releases the GPU copy of a texture that will not be drawn again (or until it is drawn again).</summary>
+    public void Forget(EngineTexture texture)
+    {
+        if (texture.NativeHandle is GpuTexture gpu)
+        {
+            if (ReferenceEquals(_batchTexture, gpu.Texture)) Flush();
+            gpu.Texture.Dispose();
+            texture.NativeHandle = null;
+            _uploaded.Remove(texture);
+        }
+    }
+
+    /// <summary>Glyph quads from the text rasteriser, already positioned and rotated.</summary>
+    public void DrawQuad(XnaTexture texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        SetBatch(texture, SamplerState.LinearClamp);
+        Reserve(6);
+        var v = _vertices;
+        var n = _vertexCount;
+        v[n] = topLeft;
+        v[n + 1] = topRight;
+        v[n + 2] = bottomRight;
+        v[n + 3] = topLeft;
+        v[n + 4] = bottomRight;
+        v[n + 5] = bottomLeft;
+        _vertexCount = n + 6;
+    }
+
+    private void DrawText(in DrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.Text)) return;
+        var font = _fonts.Get(c.Font, c.FontSize);
+        if (font == null) return;
+        var pos = ToXna(c.P0);
+        if (c.Rotation == 0f)
+        {
+            // Whole pixels keep unrotated glyphs crisp.
+            pos = new XnaVector2(MathF.Round(pos.X * _scaleX) / _scaleX, MathF.Round(pos.Y * _scaleY) / _scaleY);
+        }
+        font.DrawText(this, c.Text, pos, Premultiplied(c.Color), c.Rotation * (MathF.PI / 180f));
+    }
+
+    private void DrawMesh(ReadOnlySpan<DrawVertex> source, int start, int count, Engine.Color tint)
+    {
+        count -= count % 3;
+        if (start < 0 || count <= 0 || start + count > source.Length) return;
+        var white = tint == Engine.Color.white;
+        for (var i = 0; i < count; i += 3)
+        {
+            Reserve(3);
+            for (var k = 0; k < 3; k++)
+            {
+                ref readonly var s = ref source[start + i + k];
+                var col = white ? s.Color : s.Color * tint;
+                _vertices[_vertexCount++] = new VertexPositionColorTexture(
+                    new XnaVector3(s.Position.X, s.Position.Y, 0), Premultiplied(col), ToXna(s.Uv));
+            }
+        }
+    }
+
+    private void AddQuad(XnaVector2 p0, XnaVector2 p1, XnaVector2 p2, XnaVector2 p3, XnaVector2 uvMin, XnaVector2 uvMax, XnaColor color)
+    {
+        Reserve(6);
+        var v = _vertices;
+        var n = _vertexCount;
+        var tl = new VertexPositionColorTexture(new XnaVector3(p0, 0), color, uvMin);
+        var tr = new VertexPositionColorTexture(new XnaVector3(p1, 0), color, new XnaVector2(uvMax.X, uvMin.Y));
+        var br = new VertexPositionColorTexture(new XnaVector3(p2, 0), color, uvMax);
+        var bl = new VertexPositionColorTexture(new XnaVector3(p3, 0), color, new XnaVector2(uvMin.X, uvMax.Y));
+        v[n] = tl;
+        v[n + 1] = tr;
+        v[n + 2] = br;
+        v[n + 3] = tl;
+        v[n + 4] = br;
+        v[n + 5] = bl;
+        _vertexCount = n + 6;
+    }
+
+    /// <summary>Makes the batch use an engine texture (or white for none); false when it cannot be drawn.</summary>
+    private bool Bind(EngineTexture? texture)
+    {
+        if (texture == null)
+        {
+            SetBatch(_white, SamplerState.PointClamp);
+            return true;
+        }
+        var gpu = Upload(texture);
+        if (gpu == null) return false;
+        SetBatch(gpu, texture.Smooth ? SamplerState.LinearClamp : SamplerState.PointClamp);
+        return true;
+    }
+
+    private XnaTexture? Upload(EngineTexture texture)
+    {
+        if (texture.NativeHandle is GpuTexture known)
+        {
+            if (known.Version != texture.Version && texture.Pixels != null)
+            {
+                if (ReferenceEquals(_batchTexture, known.Texture)) Flush();
+                known.Texture.SetData(Premultiply(texture.Pixels), 0, texture.Pixels.Length);
+                known.Version = texture.Version;
+            }
+            return known.Texture;
+        }
+        if (texture.Pixels == null)
+        {
+            if (_reportedMissing.Add(texture.Id))
+                EngineLog.Error($"{texture} has no pixels and was never uploaded; it is not drawn");
+            return null;
+        }
+        var gpuTexture = new XnaTexture(_device, texture.width, texture.height, false, SurfaceFormat.Color);
+        gpuTexture.SetData(Premultiply(texture.Pixels), 0, texture.Pixels.Length);
+        texture.NativeHandle = new GpuTexture(gpuTexture, texture.Version);
+        _uploaded.Add(texture);
+        return gpuTexture;
+    }
+
+    /// <summary>Copies RGBA pixels with colour multiplied by alpha into the scratch buffer.</summary>
+    private byte[] Premultiply(byte[] rgba)
+    {
+        if (_scratch.Length < rgba.Length) _scratch = new byte[rgba.Length];
+        var dst = _scratch;
+        for (var i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            dst[i] = (byte)((rgba[i] * a + 127) / 255);
+            dst[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            dst[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            dst[i + 3] = (byte)a;
+        }
+        return dst;
+    }
+
+    private void SetBatch(XnaTexture texture, SamplerState sampler)
+    {
+        if (ReferenceEquals(texture, _batchTexture) && ReferenceEquals(sampler, _batchSampler)) return;
+        Flush();
+        _batchTexture = texture;
+        _batchSampler = sampler;
+    }
+
+    private void Reserve(int count)
+    {
+        if (_vertexCount + count > _vertices.Length) Flush();
+    }
+
+    private void Flush()
+    {
+        if (_vertexCount == 0 || _batchTexture == null)
+        {
+            _vertexCount = 0;
+            return;
+        }
+        _effect.Texture = _batchTexture;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.SamplerStates[0] = _batchSampler;
+        _device.DrawUserPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount / 3);
+        _vertexCount = 0;
+    }
+
+    private void PushClip(Engine.Rect clip)
+    {
+        var r = _clipDepth > 0 ? _clips[_clipDepth - 1].Intersect(clip) : clip;
+        if (_clipDepth == _clips.Length) Array.Resize(ref _clips, _clips.Length * 2);
+        _clips[_clipDepth++] = r;
+        ApplyScissor();
+    }
+
+    private void PopClip()
+    {
+        if (_clipDepth == 0) return;
+        _clipDepth--;
+        ApplyScissor();
+    }
+
+    private void ApplyScissor()
+    {
+        Flush();
+        if (_clipDepth == 0)
+        {
+            _device.ScissorRectangle = _viewport;
+            return;
+        }
+        var c = _clips[_clipDepth - 1];
+        // Game-screen pixels to target pixels; round outward so a clip on whole pixels keeps its edge pixels.
+        var x0 = Math.Clamp((int)MathF.Floor(_viewport.X + c.xMin * _scaleX + 0.001f), _viewport.Left, _viewport.Right);
+        var y0 = Math.Clamp((int)MathF.Floor(_viewport.Y + c.yMin * _scaleY + 0.001f), _viewport.Top, _viewport.Bottom);
+        var x1 = Math.Clamp((int)MathF.Ceiling(_viewport.X + c.xMax * _scaleX - 0.001f), x0, _viewport.Right);
+        var y1 = Math.Clamp((int)MathF.Ceiling(_viewport.Y + c.yMax * _scaleY - 0.001f), y0, _viewport.Bottom);
+        _device.ScissorRectangle = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static XnaVector2 ToXna(System.Numerics.Vector2 v) => new(v.X, v.Y);
+
+    private static XnaColor Premultiplied(Engine.Color c)
+    {
+        var a = Math.Clamp(c.a, 0f, 1f);
+        return new XnaColor(c.r * a, c.g * a, c.b * a, a);
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _uploaded)
+        {
+            if (t.NativeHandle is GpuTexture gpu) gpu.Texture.Dispose();
+            t.NativeHandle = null;
+        }
+        _uploaded.Clear();
+        _white.Dispose();
+        _effect.Dispose();
+        _rasterizer.Dispose();
+    }
+
+    /// <summary>What is kept in an engine texture's <see cref="EngineTexture.NativeHandle"/>.</summary>
+    private sealed class GpuTexture(XnaTexture texture, int version)
+    {
+        public XnaTexture Texture { get; } = texture;
+        public int Version { get; set; } = version;
+    }
+}
