@@ -31,6 +31,7 @@ public static class Input
     private static readonly HashSet<Key> Pressed = new();
     private static readonly HashSet<Key> Released = new();
     private static readonly List<char> Typed = new();
+    private static readonly HashSet<Key> Scratch = new();
     private static bool _mouseHeld, _mouseWasHeld;
     private static Vector2 _lastMouse;
     private static Touch[] _touches = Array.Empty<Touch>();
@@ -59,7 +60,7 @@ public static class Input
     public static bool mousePresent { get; set; } = true;
 
     /// <summary>Feeds the state of a new frame.</summary>
-    public static void BeginFrame(Vector2 mouse, bool leftHeld, float wheel, IEnumerable<Key> keysHeld, IEnumerable<char> typed)
+    public static void BeginFrame(Vector2 mouse, bool leftHeld, float wheel, IReadOnlyList<Key> keysHeld, IReadOnlyList<char> typed)
     {
         _mouseWasHeld = _mouseHeld;
         _mouseHeld = leftHeld;
@@ -68,13 +69,14 @@ public static class Input
         mouseScrollDelta = wheel;
         Pressed.Clear();
         Released.Clear();
-        var now = new HashSet<Key>(keysHeld);
-        foreach (var k in now) if (!Held.Contains(k)) Pressed.Add(k);
-        foreach (var k in Held) if (!now.Contains(k)) Released.Add(k);
+        Scratch.Clear();
+        for (var i = 0; i < keysHeld.Count; i++) Scratch.Add(keysHeld[i]);
+        foreach (var k in Scratch) if (!Held.Contains(k)) Pressed.Add(k);
+        foreach (var k in Held) if (!Scratch.Contains(k)) Released.Add(k);
         Held.Clear();
-        Held.UnionWith(now);
+        foreach (var k in Scratch) Held.Add(k);
         Typed.Clear();
-        Typed.AddRange(typed);
+        for (var i = 0; i < typed.Count; i++) Typed.Add(typed[i]);
 
         if (_mouseHeld || _mouseWasHeld)
         {
@@ -94,7 +96,12 @@ public static class Input
     }
 
     /// <summary>Simulates a frame with no input change (keeps the pointer, releases nothing).</summary>
-    public static void BeginFrameUnchanged() => BeginFrame(mousePosition, _mouseHeld, 0, Held.ToArray(), Array.Empty<char>());
+    public static void BeginFrameUnchanged()
+    {
+        Scratch.Clear();
+        foreach (var k in Held) Scratch.Add(k);
+        BeginFrame(mousePosition, _mouseHeld, 0, new List<Key>(Scratch), Array.Empty<char>());
+    }
 
     public static void Reset()
     {
