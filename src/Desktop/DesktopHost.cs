@@ -87,7 +87,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _fonts.Default = LoadDefaultFont();
         TextMetrics.Measurer = new FontStashTextMeasurer(_fonts);
         _renderer = new MonoGameRenderer(GraphicsDevice, _fonts);
-        AudioProbe.Run();
+        if (AudioProbe.Run()) Engine.Audio.AudioOutput.UseDevice(() => new MonoGameAudioBackend());
         UpdateLetterbox();
         _bootFactory().Start();
     }
