@@ -117,14 +117,15 @@ public static class BigIntegerTool
     public static BigInteger ToBigInteger(float value)
     {
         if (!float.IsFinite(value)) throw new OverflowException("A non-finite float has no integer value.");
-        if (MathF.Abs(value) < 1e7f)
-            return BigInteger.Parse(value.ToString("F0", CultureInfo.InvariantCulture), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-        // "E6": seven significant digits, then the power of ten.
-        var text = value.ToString("E6", CultureInfo.InvariantCulture);
-        var e = text.IndexOf('E');
-        var digits = BigInteger.Parse(text.AsSpan(0, e).ToString().Replace(".", "", StringComparison.Ordinal), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-        var exponent = int.Parse(text.AsSpan(e + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-        return digits * BigInteger.Pow(10, exponent - 6);
+        // Below 10^7 the seven significant digits reach at least the units: round the exact value.
+        if (MathF.Abs(value) < 1e7f) return new BigInteger(Math.Round((double)value, MidpointRounding.AwayFromZero));
+        // From 10^7 on a float is whole; keep its first seven digits, rounded half away from zero.
+        var exact = new BigInteger((double)value);
+        var dropped = BigInteger.Abs(exact).ToString(CultureInfo.InvariantCulture).Length - 7;
+        var scale = BigInteger.Pow(10, dropped);
+        var kept = BigInteger.DivRem(exact, scale, out var rest);
+        if (BigInteger.Abs(rest) * 2 >= scale) kept += exact.Sign;
+        return kept * scale;
     }
 
     /// <summary>A value from min to max, both included, drawn from the cryptographic generator (bounds swap when reversed).</summary>

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Net;
 using System.Text;
@@ -11,6 +12,8 @@ namespace Game.Core.Tools;
 /// </summary>
 public static class GZipTool
 {
+    private const int MinimumGzipLength = 18; // header 10 + trailer 8
+
     private static readonly Regex UrlEscape = new("%[0-9a-fA-F]{2}", RegexOptions.Compiled);
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -36,10 +39,16 @@ public static class GZipTool
             throw new ArgumentException("压缩数据不能为空或null。", nameof(base64CompressedData));
         var text = IsUrlEncoded(base64CompressedData) ? WebUtility.UrlDecode(base64CompressedData) : base64CompressedData;
         var compressed = Convert.FromBase64String(text);
+        // The platform decoder stops quietly at the end of a cut-off stream; the header and the trailer's length
+        // make a cut-off or empty text fail instead of passing as a shorter one.
+        if (compressed.Length < MinimumGzipLength || compressed[0] != 0x1f || compressed[1] != 0x8b)
+            throw new InvalidDataException("The data is not a gzip stream.");
         using var input = new MemoryStream(compressed, writable: false);
         using var gzip = new GZipStream(input, CompressionMode.Decompress);
         using var output = new MemoryStream(compressed.Length * 4);
         gzip.CopyTo(output);
+        if ((uint)output.Length != BinaryPrimitives.ReadUInt32LittleEndian(compressed.AsSpan(compressed.Length - 4)))
+            throw new InvalidDataException("The gzip stream is cut off or damaged.");
         return Utf8.GetString(output.GetBuffer(), 0, (int)output.Length);
     }
 
