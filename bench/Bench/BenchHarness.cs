@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Bench;
+
+/// <summary>
+/// A small Stopwatch harness: warm-up, then several rounds of many calls; reports the median time per call and
+/// the bytes allocated per call on this thread.
+/// </summary>
+public static class BenchHarness
+{
+    private const int Rounds = 7;
+
+    /// <summary>Only cases whose name contains this text run (set from --filter).</summary>
+    public static string? Filter { get; set; }
+
+    public static bool Selected(string name) =>
+        string.IsNullOrEmpty(Filter) || name.Contains(Filter, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Runs the body iterations times per round after a warm-up and prints one result line.</summary>
+    public static void Run(string name, int iterations, Action body, string? target = null)
+    {
+        if (!Selected(name)) return;
+        for (var i = 0; i < Math.Max(iterations / 4, 1); i++) body();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var times = new double[Rounds];
+        var bytes = new double[Rounds];
+        for (var r = 0; r < Rounds; r++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            for (var i = 0; i < iterations; i++) body();
+            sw.Stop();
+            bytes[r] = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)iterations;
+            times[r] = sw.Elapsed.TotalMilliseconds * 1_000_000.0 / iterations;
+        }
+        Array.Sort(times);
+        Array.Sort(bytes);
+        var line = string.Format(CultureInfo.InvariantCulture, "{0,-34} {1,14} /op {2,12:0.#} B/op", name, FormatTime(times[Rounds / 2]), bytes[Rounds / 2]);
+        Console.WriteLine(target is null ? line : line + "   (target " + target + ")");
+    }
+
+    private static string FormatTime(double ns) => ns switch
+    {
+        < 1_000 => ns.ToString("0.0", CultureInfo.InvariantCulture) + " ns",
+        < 1_000_000 => (ns / 1_000).ToString("0.00", CultureInfo.InvariantCulture) + " µs",
+        _ => (ns / 1_000_000).ToString("0.00", CultureInfo.InvariantCulture) + " ms",
+    };
+}

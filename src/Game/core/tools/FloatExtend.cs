@@ -1,0 +1,17 @@
+using System.Globalization;
+
+namespace Game.Core.Tools;
+
+/// <summary>Chance tests and percent texts of ratios.</summary>
+public static class FloatExtend
+{
+    /// <summary>True when a draw in [0, 1] is below p: p ≤ 0 never passes, p above 1 always does.</summary>
+    public static bool IsRandom(this float p) => RandomTool.Value < p;
+
+    /// <summary>0.125 gives "12.5%".</summary>
+    public static string ToPercentage(this float ratio) => string.Format(CultureInfo.InvariantCulture, "{0:0.##}%", ratio * 100f);
+
+    /// <summary>As <see cref="ToPercentage"/> with "+" for positive ratios (0 gets none).</summary>
+    public static string ToPercentageNeedPlus(this float ratio) =>
+        string.Format(CultureInfo.InvariantCulture, ratio > 0f ? "+{0:0.##}%" : "{0:0.##}%", ratio * 100f);
+}

@@ -1,0 +1,35 @@
+namespace Game.Core.Tools;
+
+/// <summary>
+/// The one random source behind every game draw, so tests and simulations can seed it. The ranges follow the
+/// engine's conventions: integer draws exclude the upper bound, float draws include both bounds.
+/// </summary>
+public static class RandomTool
+{
+    // 2^24 steps: every value of a float in [0, 1] with 24 bits of resolution, both ends reachable.
+    private const int ValueSteps = 1 << 24;
+
+    private static Random _source = new();
+
+    /// <summary>The generator used by all game draws; replace it with a seeded one for repeatable runs.</summary>
+    public static Random Source
+    {
+        get => _source;
+        set => _source = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Replaces the source by one seeded with the given value.</summary>
+    public static void Seed(int seed) => _source = new Random(seed);
+
+    /// <summary>A float in [0, 1], both ends included.</summary>
+    public static float Value => _source.Next(0, ValueSteps + 1) / (float)ValueSteps;
+
+    /// <summary>An integer in [min, max); an empty range gives min.</summary>
+    public static int Range(int min, int max) => max <= min ? min : _source.Next(min, max);
+
+    /// <summary>A float in [min, max], both ends included.</summary>
+    public static float Range(float min, float max) => min + (max - min) * Value;
+
+    /// <summary>A double in [0, 1).</summary>
+    public static double NextDouble() => _source.NextDouble();
+}
