@@ -90,7 +90,6 @@ internal static class AsyncPump
         foreach (var w in Waits) w?.Registration.Dispose();
         Waits.Clear();
         Completing.Clear();
-        FrameSynchronizationContext.Instance.Clear();
         _hooked = false;
     }
 

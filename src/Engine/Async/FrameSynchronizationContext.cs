@@ -15,6 +15,9 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
     private int _gameThreadId;
 
+    // Queued work belongs to the engine state that a reset throws away.
+    static FrameSynchronizationContext() => EngineLoop.Resetting += static () => Instance.Clear();
+
     private FrameSynchronizationContext() { }
 
     /// <summary>The one context of the game thread.</summary>
@@ -96,7 +99,7 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
         }
     }
 
-    internal void Clear() => _queue.Clear();
+    private void Clear() => _queue.Clear();
 
     private static void OnUnobservedTaskException(object? sender, UnobservedTaskExceptionEventArgs e)
     {
