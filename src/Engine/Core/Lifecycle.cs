@@ -180,7 +180,7 @@ internal static class Lifecycle
                 {
                     var c = _items[i];
                     if (c == null) continue;
-                    if (hook == Hook.Update && !c.Started) continue; // its Start runs first, next frame
+                    if (hook != Hook.FixedUpdate && !c.Started) continue; // its Start runs first, next frame
                     try
                     {
                         switch (hook)
