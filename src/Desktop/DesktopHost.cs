@@ -89,6 +89,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _renderer = new MonoGameRenderer(GraphicsDevice, _fonts);
         if (AudioProbe.Run()) Engine.Audio.AudioOutput.UseDevice(() => new MonoGameAudioBackend());
         UpdateLetterbox();
+        Engine.Async.FrameSynchronizationContext.Install();
         _bootFactory().Start();
     }
 
