@@ -87,6 +87,7 @@ public sealed class AssetStoreTests : IDisposable
     [InlineData("/etc/passwd")]
     [InlineData("../outside.png")]
     [InlineData("art/../../outside.png")]
+    [InlineData("art/../icon.png")]
     [InlineData("art\\icon.png")]
     [InlineData("C:/icon.png")]
     [InlineData("c:icon.png")]
@@ -98,14 +99,15 @@ public sealed class AssetStoreTests : IDisposable
     [InlineData("art/\u0000icon.png")]
     public void Addresses_that_could_leave_the_content_folder_are_rejected(string address)
     {
-        // A real file one level up, so an unchecked address would find something.
-        var outside = Path.Combine(Path.GetDirectoryName(_content.Root)!, "outside.png");
-        _content.WritePng("art/icon.png", 1, 1);
+        // Real images beside and inside the content folder, so an unchecked address would find something.
+        _content.WritePng("outside.png", 1, 1);
+        _content.WritePng("inner/art/icon.png", 1, 1);
+        Application.contentPath = Path.Combine(_content.Root, "inner");
         var handle = Assets.Load<Texture2D>(address);
         Assert.Equal(AssetStatus.Failed, handle.Status);
+        Assert.Matches("not allowed|empty|outside", handle.Error);
         Assert.Single(_content.Errors);
         Assert.False(Assets.Exists(address));
-        Assert.False(File.Exists(outside));
     }
 
     [Theory]

@@ -33,7 +33,8 @@ public static class Assets
 
     /// <summary>
     /// Raised with the address and the asset when its last reference is released (and for every cached asset on
-    /// <see cref="EngineLoop.Reset"/>). The desktop backend disposes the <c>NativeHandle</c> of textures and fonts here.
+    /// <see cref="EngineLoop.Reset"/>). The desktop backend disposes the <c>NativeHandle</c> of textures (a sprite's
+    /// texture too), fonts and clips here. A template's own assets follow it with their own events.
     /// </summary>
     public static event Action<string, object>? Unloaded;
 

@@ -167,9 +167,9 @@ internal static class ObjectCloner
 
     private static Func<object> CompileConstructor(Type type)
     {
-        if (type.IsAbstract || (!type.IsValueType && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) == null))
-            return () => Activator.CreateInstance(type)!; // throws the usual error when used
-        return Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(type), typeof(object))).Compile();
+        var ctor = type.IsAbstract || type.IsValueType ? null : type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (ctor == null) return () => Activator.CreateInstance(type)!; // value types, or the usual error when used
+        return Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile();
     }
 
     private static EngineObject? Remap(EngineObject? v, Dictionary<EngineObject, EngineObject> map) =>

@@ -59,7 +59,7 @@ public sealed class TemplateNode
     /// <summary>Reads the tree of a template under the content folder; null (logged) when it cannot be read.</summary>
     public static TemplateNode? Read(string address)
     {
-        var path = Assets.Resolve(address, typeof(TemplateAsset), out var error);
+        var path = Assets.Resolve(address, typeof(TemplateAsset), out var error, log: false);
         if (path == null)
         {
             EngineLog.Error($"Template '{address}': {error}");
