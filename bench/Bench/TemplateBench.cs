@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Engine;
@@ -22,9 +23,9 @@ public static class TemplateBench
             var count = template.Model.DescendantsAndSelf().Count();
             var parent = new GameObject("Parent", rect: true);
 
-            Measure.Run($"template: instantiate + destroy {count} nodes", () => EngineObject.Destroy(template.Instantiate(parent.transform)));
+            Measure($"template: instantiate + destroy {count} nodes", () => EngineObject.Destroy(template.Instantiate(parent.transform)));
             handle.Release();
-            Measure.Run($"template: load (read, parse, build) {count} nodes", () => Assets.Load<TemplateAsset>("ui/Big.prefab").Release(), warmup: 5, batches: 9, iterations: 10);
+            Measure($"template: load (read, parse, build) {count} nodes", () => Assets.Load<TemplateAsset>("ui/Big.prefab").Release(), warmup: 5, batches: 9, iterations: 10);
         }
         finally
         {
@@ -56,5 +57,24 @@ public static class TemplateBench
             sb.Append(CultureInfo.InvariantCulture, $$""", { "name": "Spacer{{i}}", "layer": 5, "rect": { "size": [0, 8] } }""");
         sb.Append("] }");
         return sb.ToString();
+    }
+
+    /// <summary>Warm-up, then batches of iterations; prints the median and best batch per operation and the bytes allocated.</summary>
+    private static void Measure(string name, Action body, int warmup = 50, int batches = 15, int iterations = 100)
+    {
+        for (var i = 0; i < warmup; i++) body();
+        var perOp = new double[batches];
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var b = 0; b < batches; b++)
+        {
+            var sw = Stopwatch.StartNew();
+            for (var i = 0; i < iterations; i++) body();
+            sw.Stop();
+            perOp[b] = sw.Elapsed.TotalMilliseconds / iterations;
+        }
+        allocated = (GC.GetAllocatedBytesForCurrentThread() - allocated) / ((long)batches * iterations);
+        Array.Sort(perOp);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name,-44} median {perOp[batches / 2],9:0.0000} ms   best {perOp[0],9:0.0000} ms   {allocated / 1024.0,9:0.0} KiB/op"));
     }
 }
