@@ -2,7 +2,7 @@ using Engine.Templates;
 
 namespace Engine.Tests;
 
-/// <summary>Every template shipped under content/ must load without a single problem.</summary>
+/// <summary>The engine's own sample templates load without a single problem (game templates are checked by the game's tests).</summary>
 public sealed class ContentTemplatesTests : IDisposable
 {
     private readonly string _previousContent = Application.contentPath;
@@ -16,12 +16,12 @@ public sealed class ContentTemplatesTests : IDisposable
     }
 
     [Fact]
-    public void Every_template_under_content_validates()
+    public void Engine_sample_templates_validate()
     {
         Application.contentPath = Path.Combine(RepositoryRoot(), "content");
-        var problems = TemplateValidator.ValidateFolder();
+        var problems = TemplateValidator.ValidateFolder("engine_samples");
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
-        Assert.NotEmpty(Directory.GetFiles(Application.contentPath, "*.template.json", SearchOption.AllDirectories));
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(Application.contentPath, "engine_samples"), "*.template.json"));
     }
 
     private static string RepositoryRoot()
