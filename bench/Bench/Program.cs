@@ -1,35 +1,32 @@
 namespace Bench;
 
-/// <summary>Runs the benchmarks whose name contains the <c>--filter</c> text (all without one). Build in Release.</summary>
+/// <summary>
+/// Runs the benchmarks: every group, or those whose cases match <c>--filter text</c>. Build in Release.
+/// Groups: frame cases (ui.*, through <see cref="Harness"/>), kernel cases and the template case.
+/// </summary>
 public static class Program
 {
-    private static readonly (string Name, Action Run)[] Benches =
-    {
-        ("kernel", KernelBench.Run),
-        ("template", TemplateBench.Run),
-    };
-
     public static int Main(string[] args)
     {
-        var filter = "";
+        string? filter = null;
         for (var i = 0; i < args.Length; i++)
             if (args[i] == "--filter" && i + 1 < args.Length) filter = args[++i];
-        var ran = 0;
-        foreach (var (name, run) in Benches)
+        bool Matches(string name) => filter == null || name.Contains(filter, StringComparison.OrdinalIgnoreCase);
+
+        var frameCases = new List<BenchCase>();
+        frameCases.AddRange(UIScreenCases.All());
+        if (args.Contains("--list") || frameCases.Any(c => Matches(c.Name)))
         {
-            // Kernel cases filter their own sub-cases by the same text; run them when the filter names one of them.
-            if (name == "kernel")
-            {
-                BenchHarness.Filter = name.Contains(filter, StringComparison.OrdinalIgnoreCase) ? null : filter;
-                run();
-                ran++;
-                continue;
-            }
-            if (!name.Contains(filter, StringComparison.OrdinalIgnoreCase)) continue;
-            run();
-            ran++;
+            Harness.Run(frameCases, args);
         }
-        if (ran == 0) Console.Error.WriteLine($"No benchmark matches '{filter}'.");
-        return ran == 0 ? 1 : 0;
+        if (args.Contains("--list")) return 0;
+
+        BenchHarness.Filter = filter;
+        KernelBench.Run();
+        if (Matches("template"))
+        {
+            TemplateBench.Run();
+        }
+        return 0;
     }
 }
