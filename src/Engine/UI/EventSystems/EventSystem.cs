@@ -260,6 +260,11 @@ public class EventSystem : Component
         if (!target.IsAlive()) target = null;
         if (target == null || !p.pointerEnter.IsAlive())
         {
+            // Deepest first, then whatever else is still entered.
+            for (var t = p.pointerEnter.IsAlive() ? p.pointerEnter!.transform : null; t != null; t = t.parent)
+            {
+                if (p.hovered.Remove(t.gameObject)) ExecuteEvents.Execute(t.gameObject, p, ExecuteEvents.pointerExitHandler);
+            }
             for (var i = 0; i < p.hovered.Count; i++) ExecuteEvents.Execute(p.hovered[i], p, ExecuteEvents.pointerExitHandler);
             p.hovered.Clear();
             p.pointerEnter = null;
