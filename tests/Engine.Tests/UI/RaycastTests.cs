@@ -154,9 +154,13 @@ public sealed class RaycastTests : IDisposable
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.orthographicSize = 5; // 222 screen pixels per world unit on a 2220 high screen
         var world = new GameObject("world", rect: true);
-        ((RectTransform)world.transform).sizeDelta = new Vector2(2, 2);
         var wc = world.AddComponent<Canvas>();
         wc.renderMode = RenderMode.WorldSpace;
+        // A canvas sizes itself to the screen while it is screen-space; a world canvas keeps what it is given.
+        var wr = (RectTransform)world.transform;
+        wr.sizeDelta = new Vector2(2, 2);
+        wr.anchoredPosition3D = Vector3.Zero;
+        wr.localScale = Vector3.One;
         wc.sortingOrder = 500;
         world.AddComponent<GraphicRaycaster>();
         var img = world.AddComponent<Image>();
