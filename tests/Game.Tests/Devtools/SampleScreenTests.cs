@@ -64,6 +64,17 @@ public sealed class SampleScreenTests : IDisposable
         var list = screen.list!;
         Assert.Equal(30, list.ItemTotalCount);
         Assert.InRange(list.ShownItemCount, 3, 8);
+        Assert.NotNull(list.GetShownItemByItemIndex(0));
+
+        // Drag the list up by 250 pixels and let it coast: later rows come into view, the first ones leave.
+        var start = ScreenCentre((RectTransform)list.transform);
+        Frame(start, true);
+        for (var i = 1; i <= 10; i++) Frame(start + new Vector2(0, 25 * i), true);
+        Frame(start + new Vector2(0, 250), false);
+        for (var i = 0; i < 60; i++) Frame(start + new Vector2(0, 250), false);
+        Assert.Null(list.GetShownItemByItemIndex(0));
+        var shown = Enumerable.Range(0, 30).Where(i => list.GetShownItemByItemIndex(i) != null).ToArray();
+        Assert.True(shown.Length > 0 && shown[0] >= 3 && shown.Length <= 8, "shown rows: " + string.Join(",", shown));
         Assert.Empty(_errors);
     }
 
