@@ -17,7 +17,7 @@ public sealed class SampleScreenTests : IDisposable
     {
         EngineLoop.Reset();
         TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
-        Application.contentPath = Path.Combine(RepositoryRoot(), "content");
+        Application.contentPath = RepoPaths.Content;
         Screen.SetSize(540, 1110);
         _sink = EngineLog.AddSink((level, line) => { if (level == LogLevel.Error) _errors.Add(line); });
     }
@@ -78,10 +78,4 @@ public sealed class SampleScreenTests : IDisposable
         Assert.Empty(_errors);
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Xianxia.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("The repository root (Xianxia.slnx) was not found above the test folder.");
-    }
 }
