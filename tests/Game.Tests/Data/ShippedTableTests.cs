@@ -84,6 +84,37 @@ public sealed class ShippedTableTests : ConfigTestBase
     }
 
     [Fact]
+    public void Levelled_tables_form_rising_progressions()
+    {
+        static List<int> Ints(IEnumerable<string?> texts) => texts.Select(t => int.Parse(t!, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        static void Rising(string what, IReadOnlyList<int> values) =>
+            Assert.True(values.Zip(values.Skip(1)).All(p => p.First < p.Second), $"{what} must rise: {string.Join(",", values)}");
+
+        Assert.Equal(Enumerable.Range(0, 7), Ints(G.roleDaoZhongInfos!.Select(d => d.level)));
+        Rising("DaoZhong caps", Ints(G.roleDaoZhongInfos!.Select(d => d.attributeMax)));
+        // A newborn's title index is the count of leading rows it reaches, and the card has six titles.
+        var titles = Ints(G.roleCardTitleInfos!.Select(t => t.condition));
+        Rising("card title values", titles);
+        Assert.True(titles.Count <= 5);
+        Rising("talent rarity values", Ints(G.roleTalentRarityInfos!.Select(r => r.value)));
+        Assert.Equal(Enumerable.Range(1, G.combatChapterInfos!.Count), Ints(G.combatChapterInfos!.Select(c => c.progress)));
+        foreach (var building in new IEnumerable<GlobalDongFuBuildingBaseInfo>[] { G.globalDongFuInfos!, G.globalDongFuCangJingGeInfos!, G.globalDongFuJuLingZhenInfos!,
+                     G.globalDongFuLianDanFangInfos!, G.globalDongFuLianQiShiInfos!, G.globalDongShouHuShouInfos! })
+        {
+            var list = building.ToList();
+            Assert.Equal(Enumerable.Range(1, list.Count), Ints(list.Select(b => b.level)));
+            Assert.All(list, b => Assert.InRange(int.Parse(b.dongFuLevelNeed!), 0, G.globalDongFuInfos!.Count));
+        }
+        Rising("cave LingShi limits", G.globalDongFuInfos!.Select(d => (int)(long.Parse(d.lingShiLimit!) / 1000)).ToList());
+        Assert.Equal(Enumerable.Range(1, 10), Ints(G.globalLittleWorldInfos!.Select(w => w.level)));
+        foreach (var r in G.equipRollRuleInfos!)
+            Assert.InRange(r.higherRarityChance + r.currentRarityChance + r.nextRarityChance + r.secondNextRarityChance, 0.999f, 1.001f);
+        Assert.All(G.leaderboardRewardInfos!, l => Assert.Contains(l.type, new[] { "Family", "Role" }));
+        Assert.Equal(G.leaderboardRewardInfos!.Count, G.leaderboardRewardInfos!.Select(l => (l.type, l.number)).Distinct().Count());
+        Assert.Equal(new[] { "1" }, G.idleRewardInfos!.Take(1).Select(i => i.id));
+    }
+
+    [Fact]
     public void Cross_table_references_name_rows_that_exist()
     {
         var problems = new List<string>();
