@@ -236,9 +236,22 @@ public sealed class ShippedTableTests : ConfigTestBase
         foreach (var a in G.equipAffixInfos!)
             foreach (var type in ConfigText.SplitList(a.equipType, ','))
                 Assert.True(Enum.TryParse<EquipType>(type, out _), $"EquipAffixInfo {a.id}: '{type}' is not an equipment type");
+        // A roll picks a rarity between the lowest and highest of the slot's rows for the path (or "Common") and
+        // then a row of that rarity, so each path's rarities must have no gaps; every rarity needs formula tiers.
+        var paths = new[] { "XiuLian_JianXiu", "XiuLian_TiXiu", "XiuLian_DanXiu", "XiuLian_FuXiu", "XiuLian_GuiXiu" };
         foreach (var type in Enum.GetValues<EquipType>())
-            foreach (var path in new[] { "XiuLian_JianXiu", "XiuLian_TiXiu", "XiuLian_DanXiu", "XiuLian_FuXiu", "XiuLian_GuiXiu" })
-                Assert.Contains(G.GetEquipInfos(type)!, e => e.rareLevel == 1 && (e.xiuLianType == path || e.xiuLianType == "XiuLian_All"));
+            foreach (var path in paths)
+            {
+                var rows = G.GetEquipInfos(type)!.Where(e => e.xiuLianType == path).ToList();
+                if (rows.Count == 0) rows = G.GetEquipInfos(type)!.Where(e => e.xiuLianType == "Common").ToList();
+                Assert.True(rows.Count > 0, $"{type} has no items for {path}");
+                var rarities = rows.Select(e => e.rareLevel).Distinct().Order().ToList();
+                Assert.Equal(Enumerable.Range(rarities[0], rarities[^1] - rarities[0] + 1), rarities);
+                Assert.All(rarities, r => Assert.Contains(G.equipRarityChanceInfos!, c => c.rareLevel == r));
+                Assert.All(rarities, r => Assert.Contains(G.equipFormulaInfos!, f => f.rareLevel == r && f.tierLevel == 1));
+            }
+        Assert.All(G.equipAffixInfos!, a => Assert.True(string.IsNullOrEmpty(a.xiuLianLeiXing) || paths.Contains(a.xiuLianLeiXing), $"affix {a.id} path"));
+        Assert.Equal(G.equipRollRuleInfos!.Count, G.equipRollRuleInfos!.Select(r => r.level).Distinct().Count());
         Assert.Equal(Enumerable.Range(1, 8).Select(i => i.ToString()), G.rareLevelInfos!.Select(r => r.level));
 
         // Cave, family, rewards, tasks, tutorials, LittleWorld.
