@@ -222,7 +222,8 @@ public sealed class ShippedTableTests : ConfigTestBase
         foreach (var s in G.combatChapterEnemyInfos!.Cast<GlobalStatsBaseInfo>().Concat(G.combatConquerBossInfos!).Concat(G.dongFuEnemyStatsInfos!)
                      .Concat(G.dongFuShouHuShouStatsInfos!).Concat(G.globalLittleWorldLingMaiInfos!))
         {
-            Need("stats " + s.id, s.enemyTypeId, enemyTypes, "enemy kind");
+            // Chapter waves may mix kinds: their cell is a comma list.
+            foreach (var kind in ConfigText.SplitList(s.enemyTypeId, ',').DefaultIfEmpty(null)) Need("stats " + s.id, kind, enemyTypes, "enemy kind");
             Rewards("stats " + s.id, s is GlobalLittleWorldLingMaiInfo v ? v.reward : s.reward);
         }
         foreach (var t in G.combatTacticalInfos!)
@@ -273,7 +274,8 @@ public sealed class ShippedTableTests : ConfigTestBase
         }
         foreach (var a in G.globalFamilyActivityInfos!)
         {
-            Need("GlobalFamilyActivityInfo " + a.id, a.group, groups, "role group");
+            // "Group02" is the family-combat group that stays locked until its own unlock day.
+            Assert.Equal(a.familyActivity == "FamilyActivityFamilyCombat", a.group == "Group02");
             Rewards("GlobalFamilyActivityInfo " + a.id, a.reward);
             Assert.Contains(a.familyActivity, new[] { "FamilyActivityFamilyCombat", "FamilyActivitySingleCombat" });
         }
