@@ -48,4 +48,13 @@ public sealed class ConfigJsonTests : ConfigTestBase
         Assert.Equal(expected, rows[0].equipType);
         Assert.Equal(cell.Contains("Sword"), Log.Errors.Any());
     }
+    [Fact]
+    public void Vein_row_keeps_its_own_chance_and_reward_columns()
+    {
+        var vein = Rows<GlobalLittleWorldLingMaiInfo>("""[ { "id": "V", "dodgeChance": 0.05, "criticalRate": 1.6, "reward": "20005:1", "hp": 10 } ]""")[0];
+        GlobalStatsBaseInfo asBase = vein;
+        Assert.Equal((0.05f, 1.6f, "20005:1", 10f), (vein.dodgeChance, vein.criticalRate, vein.reward, vein.hp));
+        Assert.Equal((0f, 0f, null as string), (asBase.dodgeChance, asBase.criticalRate, asBase.reward));
+        Assert.Empty(Log.Errors);
+    }
 }

@@ -169,6 +169,27 @@ public sealed class ShippedTableTests : ConfigTestBase
                 Assert.Contains(emotion, new[] { "Good", "Bad", "Love", "Dead", "Money", "Other", "Null" });
             CheckFunctions("HappeningResultInfo " + r.id, r.function);
         }
+        // Placeholders: a bracketed value must be a range (only keys naming "Range" are drawn); other keys name
+        // a role attribute (optionally of the n-th role), a condition text, a random list or a value drawn before.
+        var drawn = new HashSet<string>();
+        var randomLists = Ids(G.happeningRandomValueInfos!);
+        var named = new[] { "Faction", "FamilyName", "QuickBreakthroughMaxLv", "RoleCount", "CurrentYear", "DongFuRoleLimit", "ChildrenCount", "RandomBabyName",
+            "EquipTypeName", "EquipName", "EquipTierLv", "EquipRareLv", "OriginalPrice", "DiscountPrice" };
+        var cells = G.happeningEventInfos!.Select(e => (e.id, new[] { e.cnContent, e.enContent, e.function, e.attrChange }))
+            .Concat(G.happeningOptionInfos!.Select(o => (o.id, new[] { o.cnContent, o.enContent, o.resultIds, o.function, o.attrChange, o.lingShi, o.daoGuo })))
+            .Concat(G.happeningResultInfos!.Select(r => (r.id, new[] { r.cnContent, r.enContent, r.function, r.attrChange, r.xiuWei, r.lingShi, r.daoGuo, r.wenXianShi, r.jinJieShi })));
+        var keys = cells.SelectMany(c => c.Item2.SelectMany(t => Regex.Matches(t ?? "", "<.*?>").Select(m => (Row: c.id, Key: m.Value[1..^1])))).ToList();
+        foreach (var (_, key) in keys.Where(k => k.Key.Contains('['))) drawn.Add(key[..key.IndexOf('[')]);
+        foreach (var (row, key) in keys)
+        {
+            var bare = Regex.Replace(key, @"\d+$", "");
+            var ok = key.Contains('[') ? key.Contains("Range", StringComparison.OrdinalIgnoreCase)
+                : bare == "Name" || attrs.Contains(bare) || drawn.Contains(key) || named.Contains(key)
+                  || G.happeningConditionValueInfos!.Any(c => c.id == bare)
+                  || (key.StartsWith("Random", StringComparison.Ordinal) && randomLists.Contains(key[6..]));
+            if (!ok) problems.Add($"happening {row}: placeholder <{key}> resolves to nothing");
+        }
+
         foreach (var id in new[] { "ShiJian_Age_6_18_09", "UnlockTheIdleEnemy", "UnlockTheChapterBattle", "spendMoney", "RewardAd", "MustExecute" })
             Need("HappeningEventInfo", id, events, "event queued by a feature");
         foreach (var sheet in ShippedTables.Sheets.Skip(1))
