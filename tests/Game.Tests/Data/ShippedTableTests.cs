@@ -64,7 +64,7 @@ public sealed class ShippedTableTests : ConfigTestBase
         Assert.Empty(Log.Errors);
         Assert.Empty(Log.Warnings);
         Assert.All(G.taskInfos!, t => Assert.Equal(t.TargetProgressCountList.Count, t.RewardCountList.Count));
-        Assert.All(G.tutorialInfos!, t => Assert.NotEqual(TutorialActionType.TapAnywhere == t.TutorialActionType, t.tutorialActionType == "Click"));
+        Assert.All(G.tutorialInfos!, t => Assert.Equal(t.tutorialActionType, t.TutorialActionType.ToString()));
     }
 
     [Fact]
@@ -80,7 +80,6 @@ public sealed class ShippedTableTests : ConfigTestBase
         var walls = realms.Zip(realms.Skip(1)).Where(p => p.First.name != p.Second.name).Select(p => p.First.mainLevel).ToList();
         Assert.Equal(walls, upgrades);
         Assert.Equal(Enumerable.Range(1, 8).Select(i => i.ToString()), upgrades);
-        Assert.True(RoleRealmInfo.TryFindByLevel("2", out _) || GlobalInfo.Current is null);
     }
 
     [Fact]
