@@ -45,7 +45,7 @@ public sealed class SampleScreenTests : IDisposable
     public void Tapping_the_button_counts_and_the_list_shows_only_visible_rows()
     {
         new GameObject("EventSystem").AddComponent<EventSystem>();
-        var template = Assets.Load<TemplateAsset>(Game.Core.GameBoot.SampleScreenAddress);
+        var template = Engine.Assets.Load<TemplateAsset>(Game.Core.GameBoot.SampleScreenAddress);
         Assert.True(template.IsValid, template.Error);
         var screen = template.Result!.Instantiate().GetComponent<SampleScreen>()!;
         for (var i = 0; i < 3; i++) Frame(new Vector2(-10, -10), false);
