@@ -1,0 +1,6 @@
+namespace Game.Data.Config;
+
+/// <summary>Stand-in: only the id is read by the save layer.</summary>
+public class GlobalDongFuCangJingGeInfo : GlobalInfoBase
+{
+}
