@@ -72,6 +72,9 @@ public sealed class SDKManager : ManagerBase<SDKManager>
         IsReady = true;
     }
 
+    /// <summary>Test seam: replaces the storage backend.</summary>
+    internal void UseStorage(ICloudStorage storage) => _storage = storage;
+
     /// <summary>A stable id for a device without one: made once, then read back from the preferences.</summary>
     public static string LocalGuestId()
     {
