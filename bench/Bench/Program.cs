@@ -10,6 +10,7 @@ public static class Program
             if (args[i] == "--filter" && i + 1 < args.Length) BenchHarness.Filter = args[++i];
         }
         KernelBench.Run();
+        SaveBench.Run();
         return 0;
     }
 }
