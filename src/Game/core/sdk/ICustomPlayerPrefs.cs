@@ -1,0 +1,18 @@
+namespace Game.Core.Sdk;
+
+/// <summary>The local key-value preference store.</summary>
+public interface ICustomPlayerPrefs
+{
+    int GetInt(string key, int defaultValue);
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    float GetFloat(string key, float defaultValue);
+    void SetString(string key, string value);
+    string GetString(string key, string defaultValue);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+
+    /// <summary>Writes pending changes to disk; false when the write failed.</summary>
+    bool Save();
+}

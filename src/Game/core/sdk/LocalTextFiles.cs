@@ -1,0 +1,117 @@
+using System.Globalization;
+using System.Text;
+using Engine;
+
+namespace Game.Core.Sdk;
+
+/// <summary>
+/// One UTF-8 text file per key in the persistent data folder. A write goes to a temporary file in the same folder,
+/// is flushed to disk and then renamed over the old file, after the old file has been copied to "&lt;file&gt;.bak";
+/// so a crash at any point leaves either the old or the new text whole, and one previous copy to fall back on.
+/// </summary>
+public static class LocalTextFiles
+{
+    public const string BackupSuffix = ".bak";
+    public const string TempSuffix = ".tmp";
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Test seam: runs after the temporary file is complete and before it replaces the file.</summary>
+    internal static Action<string>? BeforeReplace { get; set; }
+
+    /// <summary>
+    /// The file of a key: every character other than a letter, a digit, "_" or "-" becomes "_", so a key can never
+    /// leave the folder or name a device.
+    /// </summary>
+    public static string GetFilePath(string? key)
+    {
+        var name = new StringBuilder((key ?? string.Empty).Length + 4);
+        foreach (var c in key ?? string.Empty) name.Append(char.IsLetterOrDigit(c) || c == '_' || c == '-' ? c : '_');
+        name.Append(".txt");
+        return Path.Combine(Application.persistentDataPath, name.ToString());
+    }
+
+    /// <summary>
+    /// The text of a file; empty when there is none. When only the previous copy exists (a crash between copying
+    /// and renaming), that copy is read.
+    /// </summary>
+    public static string Read(string path)
+    {
+        if (File.Exists(path)) return File.ReadAllText(path, Utf8);
+        var backup = path + BackupSuffix;
+        if (!File.Exists(backup)) return string.Empty;
+        EngineLog.Warning("本地存档缺失, 读取上一份: " + Path.GetFileName(backup));
+        return File.ReadAllText(backup, Utf8);
+    }
+
+    /// <summary>The previous good copy of a file, or empty.</summary>
+    public static string ReadBackup(string path)
+    {
+        var backup = path + BackupSuffix;
+        return File.Exists(backup) ? File.ReadAllText(backup, Utf8) : string.Empty;
+    }
+
+    /// <summary>Replaces a file atomically, keeping the old text as the previous copy. Throws on failure; the old file stays.</summary>
+    public static void Write(string path, string text)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var temp = path + TempSuffix;
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Utf8.GetBytes(text);
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeReplace?.Invoke(path);
+            if (File.Exists(path)) File.Copy(path, path + BackupSuffix, overwrite: true);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>Deletes a file and its previous copy.</summary>
+    public static void Delete(string path)
+    {
+        TryDelete(path);
+        TryDelete(path + BackupSuffix);
+    }
+
+    /// <summary>Renames a damaged file with a time stamp so it is kept but no longer read; the new name, or null.</summary>
+    public static string? SetAside(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var target = path + ".corrupt-" + stamp;
+            for (var n = 2; File.Exists(target); n++) target = path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            File.Move(path, target);
+            EngineLog.Error("存档文件已损坏, 另存为: " + Path.GetFileName(target));
+            return target;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("存档文件已损坏且无法另存: " + path + " (" + e.GetType().Name + ": " + e.Message + ")");
+            return null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception)
+        {
+            // A leftover file is replaced by the next write.
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace Game.Core.Sdk;
+
+/// <summary>The ad manager of this build: rewards and shares pay at once, the rest does nothing.</summary>
+public sealed class NoAdsAdManager : IAdManager
+{
+    public bool IsLogin { get; set; }
+    public void Login() => IsLogin = true;
+    public bool IsRewardAdAvailable { get; set; } = true;
+    public void ShowRewardAd(string adName, Action? rewardCallBack, Action? rewardFailedCallBack) => rewardCallBack?.Invoke();
+    public void ShowInterstitial() { }
+    public void ShowBanner() { }
+    public void HideBanner() { }
+    public void ReportEvent(string eventName, string value) { }
+    public void ReportEnterGame() { }
+    public void ReportCreateRole(string roleName) { }
+    public void Share(Action? rewardSuccessCallBack, Action? rewardFailCallBack) => rewardSuccessCallBack?.Invoke();
+    public void TryRequireGameClubDataAuthorize(Action<bool>? complete) { }
+    public void SetGameClubActive(bool show) { }
+}

@@ -1,0 +1,146 @@
+using Engine;
+using Engine.Async;
+using Game.Core.Server;
+using Game.Core.Tools;
+using Game.Data.Config;
+using Game.Data.Save;
+
+namespace Game.Core.Sdk;
+
+/// <summary>
+/// Chooses and owns the game-side SDK services: the A/B tests and the save storage. It learns the player's id
+/// and reports ready once the storage is connected. Without a device id the player gets a guest id made once on
+/// this machine and kept in the preferences, so the account id is the same at every start and never empty.
+/// </summary>
+public sealed class SDKManager : ManagerBase<SDKManager>
+{
+    /// <summary>Preference key of the guest id made on a device without a host id.</summary>
+    public const string LocalGuestIdKey = "LocalGuestId";
+
+    private AbTestBase? _abTest;
+    private ICloudStorage? _storage;
+    private Action<object?>? _loginFailListener;
+
+    static SDKManager() => ManagerBase.RegisterReset(static () =>
+    {
+        testGuestId = null;
+        IsTestAbTest = false;
+        IsCloseCloudStorage = false;
+    });
+
+    /// <summary>Set by the developer test harness before start-up: the player id used when there is no device id.</summary>
+    public static string? testGuestId;
+
+    public static bool IsTestAbTest { get; set; }
+
+    public static bool IsCloseCloudStorage { get; set; }
+
+    public static AbTestBase? AbTest => Instance._abTest;
+
+    public static ICloudStorage? Storage => Instance._storage;
+
+    public bool IsReady { get; private set; }
+
+    public string? GuestId { get; private set; }
+
+    public int travelCount;
+
+    public override Task Init()
+    {
+        travelCount = 0;
+        MiniGameSolution.Init(null);
+        _abTest = IsTestAbTest ? new TestAbTestImpl() : new TempAbTestImpl();
+        IsCloseCloudStorage = false;
+        OnSDKReady(JarvSDKManager.Instance.Sdk.GetDeviceId()).Forget("SDK ready step");
+        return Task.CompletedTask;
+    }
+
+    /// <summary>The ready step: identity, services, storage; ends when the storage is connected.</summary>
+    public async Task OnSDKReady(object? openid)
+    {
+        var id = openid?.ToString();
+        GuestId = !string.IsNullOrEmpty(id) ? id : !string.IsNullOrEmpty(testGuestId) ? testGuestId : LocalGuestId();
+        _abTest?.Init();
+        _storage = !IsCloseCloudStorage && !string.IsNullOrEmpty(id) ? new TamberStorage(id) : new TestStorage();
+        if (_loginFailListener is null)
+        {
+            // One listener is enough: the login is attempted once per run, and a second one would only repeat this step.
+            _loginFailListener = _ => OnSDKReady(null).Forget("SDK ready step after a failed login");
+            EventManager.Instance.StartListening(StrConstants.Events.TamberServerLoginFail, _loginFailListener);
+        }
+        while (!(_storage?.IsConnect() ?? false)) await EngineTask.NextFrame();
+        IsReady = true;
+    }
+
+    /// <summary>Test seam: replaces the storage backend.</summary>
+    internal void UseStorage(ICloudStorage storage) => _storage = storage;
+
+    /// <summary>A stable id for a device without one: made once, then read back from the preferences.</summary>
+    public static string LocalGuestId()
+    {
+        var prefs = MiniGameSolution.PlayerPrefs;
+        var id = prefs.GetString(LocalGuestIdKey, string.Empty);
+        if (!string.IsNullOrWhiteSpace(id)) return id;
+        id = "guest-" + Guid.NewGuid().ToString("N");
+        prefs.SetString(LocalGuestIdKey, id);
+        prefs.Save();
+        DebugExtend.Log("New local guest id " + id);
+        return id;
+    }
+
+    public static void GotoTermsServiceStatic() => JarvSDKManager.I.Sdk.GotoTermsServiceStatic();
+
+    public static void GotoPrivacyPolicyStatic() => JarvSDKManager.I.Sdk.GotoPrivacyPolicyStatic();
+
+    public static void ShowFeedback() => JarvSDKManager.I.Sdk.ShowFeedback();
+
+    public static void ShowGDPRDialogStatic() => JarvSDKManager.I.Sdk.ShowGDPRDialogStatic();
+
+    /// <summary>Counts a travel tap and asks for the store-rating prompt on the 10th (first time) or every 6th tap.</summary>
+    public void ShowEvaluate()
+    {
+        var userData = DataManager.Instance.UserData;
+        var pref = userData?.UserPrefData;
+        if (pref is null) return;
+        var now = TimeTool.ToStandardString(TimeManager.Instance.GetNetworkTime());
+        var noTimer = string.IsNullOrWhiteSpace(pref.ShowEvaluateTimer);
+        if (noTimer || pref.ShowEvaluateTimer != now) pref.isShowEvaluate = false;
+        else if (pref.isShowEvaluate) return;
+        travelCount++;
+        if (travelCount < (noTimer ? 10 : 6)) return;
+        travelCount = 0;
+        pref.isShowEvaluate = true;
+        pref.ShowEvaluateTimer = now;
+        JarvSDKManager.I.Sdk.ShowEvaluate();
+        userData!.Save(DataType.UserPrefData, false).Forget("save after the rating prompt");
+    }
+
+    /// <summary>The file of a key in the persistent data folder.</summary>
+    public static string GetFilePath(string key) => LocalTextFiles.GetFilePath(key);
+
+    public static void SetString(string key, string value)
+    {
+        try
+        {
+            LocalTextFiles.Write(GetFilePath(key), value);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("写入失败: " + e.Message);
+        }
+    }
+
+    public static string GetString(string key, string defaultValue)
+    {
+        try
+        {
+            var path = GetFilePath(key);
+            return File.Exists(path) ? File.ReadAllText(path) : defaultValue;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("读取失败: " + e.Message);
+            return defaultValue;
+        }
+    }
+}

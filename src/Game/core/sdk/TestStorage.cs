@@ -1,0 +1,18 @@
+using Engine;
+
+namespace Game.Core.Sdk;
+
+/// <summary>The local-only backend: one file per key, always connected.</summary>
+public sealed class TestStorage : LocalSaveCopies, ICloudStorage
+{
+    public TestStorage() => EngineLog.Info("关闭云存储");
+
+    public bool IsConnect() => true;
+
+    public bool IsReady() => true;
+
+    /// <summary>Answers whether the file was written, so a failed write leaves the record marked for the next save.</summary>
+    public void Save(string key, string value, Action<bool>? onComplete) => onComplete?.Invoke(WriteLocal(key, value));
+
+    public void Load(string key, Action<bool, string>? onComplete, int retryCount) => onComplete?.Invoke(true, ReadLocal(key));
+}

@@ -1,0 +1,24 @@
+namespace Game.Data.Save;
+
+/// <summary>The storage of one save record: the record in memory, its change mark, and its stored text.</summary>
+public interface IUserDataStorage<T> where T : UserDataBase
+{
+    /// <summary>The record held, or null; setting it marks it changed.</summary>
+    T? Value { get; set; }
+
+    /// <summary>True while the record has changes not yet confirmed as stored.</summary>
+    bool IsPossibleChanges { get; }
+
+    bool IsNull();
+
+    /// <summary>Reads the stored record; completes with the storage itself.</summary>
+    Task<IUserDataStorage<T>> Load(string key);
+
+    /// <summary>Writes the record if the storage's rules say so.</summary>
+    Task Save(bool isImmediately);
+
+    void AddChangeFlag();
+
+    /// <summary>Erases the stored record.</summary>
+    Task<bool> CleanData();
+}

@@ -1,0 +1,233 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Text;
+using Game.Core;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
+
+namespace Game.Data.Save;
+
+/// <summary>
+/// The JSON text of save records and the other records stored or sent the same way: public instance fields by
+/// name, the type's own fields in declaration order before its base type's, null written as null, no white space,
+/// non-ASCII text unescaped, dates as "MM/dd/yyyy HH:mm:ss", floats in the invariant general form. Both sides of a
+/// stored text depend on this shape, so it is written by hand rather than left to a mapper's defaults.
+/// </summary>
+public static class SaveJson
+{
+    public const int MaxDepth = 100;
+    public const string DateFormat = "MM/dd/yyyy HH:mm:ss";
+
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
+    private static readonly JsonSerializer Reader = JsonSerializer.Create(new JsonSerializerSettings
+    {
+        ContractResolver = new FieldsResolver(),
+        // Constructors fill some lists (the library's four slots); a stored list must replace them, not add to them.
+        ObjectCreationHandling = ObjectCreationHandling.Replace,
+        MissingMemberHandling = MissingMemberHandling.Ignore,
+        DateParseHandling = DateParseHandling.None,
+        FloatParseHandling = FloatParseHandling.Double,
+        Culture = CultureInfo.InvariantCulture,
+        MaxDepth = MaxDepth,
+        Converters = { new SaveDateConverter() },
+    });
+
+    /// <summary>The JSON text of a value.</summary>
+    public static string Serialize(object? value)
+    {
+        var sb = new StringBuilder(4096);
+        Write(sb, value, 0);
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// Reads a record; an empty or blank text is no record. Malformed JSON throws <see cref="JsonException"/>
+    /// (the caller decides what a broken save means); a date that cannot be read becomes the minimum date, logged.
+    /// </summary>
+    public static T? Deserialize<T>(string? text) where T : class
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        using var reader = new JsonTextReader(new StringReader(text))
+        {
+            DateParseHandling = DateParseHandling.None,
+            FloatParseHandling = FloatParseHandling.Double,
+            Culture = CultureInfo.InvariantCulture,
+            MaxDepth = MaxDepth,
+        };
+        var value = Reader.Deserialize<T>(reader);
+        // Trailing garbage after the object (a half-overwritten file) is damage, not a record.
+        while (reader.Read())
+        {
+            if (reader.TokenType != JsonToken.Comment)
+                throw new JsonReaderException("Unexpected content after the end of the record.");
+        }
+        return value;
+    }
+
+    private static void Write(StringBuilder sb, object? value, int depth)
+    {
+        if (depth > MaxDepth) throw new JsonSerializationException($"Nesting deeper than {MaxDepth} levels.");
+        switch (value)
+        {
+            case null:
+                sb.Append("null");
+                return;
+            case string s:
+                WriteString(sb, s);
+                return;
+            case bool b:
+                sb.Append(b ? "true" : "false");
+                return;
+            case float f:
+                sb.Append(float.IsFinite(f) ? f.ToString(CultureInfo.InvariantCulture) : "0");
+                return;
+            case double d:
+                sb.Append(double.IsFinite(d) ? d.ToString(CultureInfo.InvariantCulture) : "0");
+                return;
+            case DateTime dt:
+                sb.Append('"').Append(dt.ToString(DateFormat, CultureInfo.InvariantCulture)).Append('"');
+                return;
+            case Enum e:
+                sb.Append(Convert.ToInt64(e, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture));
+                return;
+            case int or long or short or byte or sbyte or uint or ulong or ushort or decimal or BigInteger:
+                sb.Append(((IFormattable)value).ToString(null, CultureInfo.InvariantCulture));
+                return;
+            case char c:
+                WriteString(sb, c.ToString());
+                return;
+            case IDictionary dict:
+                WriteDictionary(sb, dict, depth);
+                return;
+            case IEnumerable list:
+                sb.Append('[');
+                var first = true;
+                foreach (var item in list)
+                {
+                    if (!first) sb.Append(',');
+                    first = false;
+                    Write(sb, item, depth + 1);
+                }
+                sb.Append(']');
+                return;
+            default:
+                WriteObject(sb, value, depth);
+                return;
+        }
+    }
+
+    private static void WriteDictionary(StringBuilder sb, IDictionary dict, int depth)
+    {
+        sb.Append('{');
+        var first = true;
+        foreach (DictionaryEntry entry in dict)
+        {
+            if (!first) sb.Append(',');
+            first = false;
+            WriteString(sb, Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? string.Empty);
+            sb.Append(':');
+            Write(sb, entry.Value, depth + 1);
+        }
+        sb.Append('}');
+    }
+
+    private static void WriteObject(StringBuilder sb, object value, int depth)
+    {
+        sb.Append('{');
+        var first = true;
+        foreach (var field in FieldsOf(value.GetType()))
+        {
+            if (!first) sb.Append(',');
+            first = false;
+            WriteString(sb, field.Name);
+            sb.Append(':');
+            Write(sb, field.GetValue(value), depth + 1);
+        }
+        sb.Append('}');
+    }
+
+    private static void WriteString(StringBuilder sb, string s)
+    {
+        sb.Append('"');
+        foreach (var c in s)
+        {
+            switch (c)
+            {
+                case '"': sb.Append("\\\""); break;
+                case '\\': sb.Append("\\\\"); break;
+                case '\b': sb.Append("\\b"); break;
+                case '\t': sb.Append("\\t"); break;
+                case '\n': sb.Append("\\n"); break;
+                case '\f': sb.Append("\\f"); break;
+                case '\r': sb.Append("\\r"); break;
+                default:
+                    if (c < ' ' || c == '\u007f') sb.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        sb.Append('"');
+    }
+
+    /// <summary>Public instance fields: the type's own in declaration order, then its base type's.</summary>
+    internal static FieldInfo[] FieldsOf(Type type) => Fields.GetOrAdd(type, static t =>
+    {
+        var result = new List<FieldInfo>();
+        for (var current = t; current is not null && current != typeof(object); current = current.BaseType)
+        {
+            result.AddRange(current.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+                .Where(f => f.GetCustomAttribute<NonSerializedAttribute>() is null && !f.IsInitOnly && !f.IsLiteral)
+                .OrderBy(f => f.MetadataToken));
+        }
+        return result.ToArray();
+    });
+
+    /// <summary>Reads public instance fields by exact name, nothing else.</summary>
+    private sealed class FieldsResolver : DefaultContractResolver
+    {
+        protected override List<MemberInfo> GetSerializableMembers(Type objectType) =>
+            FieldsOf(objectType).Cast<MemberInfo>().ToList();
+
+        protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
+        {
+            var property = base.CreateProperty(member, memberSerialization);
+            property.Readable = true;
+            property.Writable = true;
+            return property;
+        }
+
+        protected override JsonObjectContract CreateObjectContract(Type objectType)
+        {
+            var contract = base.CreateObjectContract(objectType);
+            // Member names are case-sensitive in stored texts.
+            foreach (var p in contract.Properties) p.PropertyName = p.UnderlyingName;
+            return contract;
+        }
+    }
+
+    /// <summary>Dates of stored texts; one that cannot be read is the minimum date and a logged error, not a failed load.</summary>
+    private sealed class SaveDateConverter : JsonConverter
+    {
+        public override bool CanConvert(Type objectType) => objectType == typeof(DateTime) || objectType == typeof(DateTime?);
+
+        public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
+        {
+            if (reader.TokenType == JsonToken.Null) return objectType == typeof(DateTime?) ? null : DateTime.MinValue;
+            var text = reader.Value is IFormattable f ? f.ToString(null, CultureInfo.InvariantCulture) : reader.Value?.ToString();
+            if (reader.TokenType == JsonToken.String && TryParseDate(text, out var time)) return time;
+            DebugExtend.LogError("存档日期无法读取, 使用默认值: '" + text + "' at " + reader.Path);
+            return DateTime.MinValue;
+        }
+
+        public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) =>
+            writer.WriteValue(((DateTime)value!).ToString(DateFormat, CultureInfo.InvariantCulture));
+    }
+
+    private static readonly string[] DateFormats = { DateFormat, "M/d/yyyy H:mm:ss", "yyyy-MM-dd HH:mm:ss", "yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm:ss.FFFFFFFK" };
+
+    internal static bool TryParseDate(string? text, out DateTime time) =>
+        DateTime.TryParseExact(text, DateFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
+}

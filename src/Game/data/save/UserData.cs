@@ -1,0 +1,324 @@
+using Engine;
+using Engine.Async;
+using Game.Core;
+using Game.Core.Sdk;
+using Game.Core.Server;
+using Game.Core.Tools;
+using Game.Data.Config;
+
+namespace Game.Data.Save;
+
+/// <summary>
+/// The player's whole persistent state: five save records, each in its storage. Features read and change the
+/// records through the getters, mark what they changed and ask for a write with <see cref="Save"/>. Every marked
+/// record is also written when the window closes or loses focus, so changes inside the upload interval survive.
+/// </summary>
+public class UserData
+{
+    public const string UserAccountDataKey = "SaveUserAccountData";
+    public const string UserPrefDataKey = "SaveUserPrefDataKey";
+    public const string UserGameProgressDataKey = "SaveUserGameProgressDataKey";
+    public const string UserMetaProgressDataKey = "SaveUserMetaProgressDataKey";
+    public const string UserCoreAssetDataKey = "SaveUserCoreAssetDataKey";
+    public const string FirstMainTaskChainId = "3001";
+
+    private IUserDataStorage<UserAccountData>? _userAccountDataStorage;
+    private IUserDataStorage<UserPrefData>? _userPrefDataStorage;
+    private IUserDataStorage<UserGameProgressData>? _userGameProgressDataStorage;
+    private IUserDataStorage<UserMetaProgressData>? _userMetaProgressDataStorage;
+    private IUserDataStorage<UserCoreAssetData>? _userCoreAssetDataStorage;
+    private bool _isSaving;
+    private bool _flushHooked;
+
+    public IUserDataStorage<UserAccountData> AccountStorage => _userAccountDataStorage ?? throw NotLoaded();
+    public IUserDataStorage<UserPrefData> PrefStorage => _userPrefDataStorage ?? throw NotLoaded();
+    public IUserDataStorage<UserGameProgressData> GameProgressStorage => _userGameProgressDataStorage ?? throw NotLoaded();
+    public IUserDataStorage<UserMetaProgressData> MetaProgressStorage => _userMetaProgressDataStorage ?? throw NotLoaded();
+    public IUserDataStorage<UserCoreAssetData> CoreAssetStorage => _userCoreAssetDataStorage ?? throw NotLoaded();
+
+    public UserAccountData UserAccountData => AccountStorage.Value!;
+    public UserPrefData UserPrefData => PrefStorage.Value!;
+    public UserHappeningData? UserHappeningData => UserPrefData.userHappeningData;
+    public UserFamilyData? UserFamilyData => GameProgressStorage.Value!.userFamilyData;
+    public ChapterProgressData? ChapterProgressData => GameProgressStorage.Value!.chapterProgressData;
+    public List<TacticalData>? UsableTacticalDataList => MetaProgressStorage.Value!.usableTacticalDataList;
+    public List<UserTutorialData>? UserTutorialDataList => MetaProgressStorage.Value!.userTutorialDataList;
+    public UserDongFuData? UserDongFuData => MetaProgressStorage.Value!.userDongFuData;
+    public List<UserTimeData>? UserTimeDataList => MetaProgressStorage.Value!.userTimeDataList;
+    public UserRewardData? UserRewardData => MetaProgressStorage.Value!.userRewardData;
+
+    public TheLittleWorldData? TheLittleWorldData
+    {
+        get => MetaProgressStorage.Value!.theLittleWorldData;
+        set => MetaProgressStorage.Value!.theLittleWorldData = value;
+    }
+
+    public List<UserAssetData>? UserAssetDataList => CoreAssetStorage.Value!.userAssetDataList;
+    public List<RoleData>? UserRoleDataList => CoreAssetStorage.Value!.userRoleDataList;
+    public List<RoleData>? UserPetDataList => CoreAssetStorage.Value!.userPetDataList;
+    public List<UserTaskData>? UserTaskDataList => CoreAssetStorage.Value!.userTaskDataList;
+    public List<string>? UserArchiveTaskIdList => CoreAssetStorage.Value!.archiveTaskIdList;
+    public List<UserEquipData>? UserEquipDataList => CoreAssetStorage.Value!.userEquipDataList;
+
+    /// <summary>Loads, migrates and completes the five records.</summary>
+    public async Task InitData(string guestId)
+    {
+        await InitUserAccountData(guestId);
+        _userPrefDataStorage = await new UserDataLocalStorage<UserPrefData>().Load(UserPrefDataKey);
+
+        var progress = new UserDataCloudStorage<UserGameProgressData>().Load(UserGameProgressDataKey);
+        var meta = new UserDataCloudStorage<UserMetaProgressData>().Load(UserMetaProgressDataKey);
+        var core = new UserDataCloudStorage<UserCoreAssetData>().Load(UserCoreAssetDataKey);
+        await Task.WhenAll(progress, meta, core);
+        _userGameProgressDataStorage = await progress;
+        _userMetaProgressDataStorage = await meta;
+        _userCoreAssetDataStorage = await core;
+
+        try
+        {
+            OldVersionDataHandler01.Handle(AccountStorage, PrefStorage, GameProgressStorage, MetaProgressStorage, CoreAssetStorage);
+            OldVersionDataHandler02.Handle(AccountStorage, PrefStorage, GameProgressStorage, MetaProgressStorage, CoreAssetStorage);
+            OldVersionDataHandler03.Handle(AccountStorage, PrefStorage, GameProgressStorage, MetaProgressStorage, CoreAssetStorage);
+            OldVersionDataHandler04.Handle(AccountStorage, PrefStorage, GameProgressStorage, MetaProgressStorage, CoreAssetStorage, guestId);
+        }
+        catch (Exception e)
+        {
+            // The later handlers are skipped; the defaults step still completes the records.
+            DebugExtend.LogError("存档迁移失败: " + e.GetType().Name + ": " + e.Message);
+        }
+
+        InitPrefData();
+        InitUserGameProgressData();
+        InitUserMetaProgressData();
+        InitUserCoreAssetData();
+        HookFlush();
+    }
+
+    public void AddChangeFlag(DataType dataType)
+    {
+        switch (dataType)
+        {
+            case DataType.All:
+                _userAccountDataStorage?.AddChangeFlag();
+                _userCoreAssetDataStorage?.AddChangeFlag();
+                _userGameProgressDataStorage?.AddChangeFlag();
+                _userMetaProgressDataStorage?.AddChangeFlag();
+                _userPrefDataStorage?.AddChangeFlag();
+                break;
+            case DataType.UserAccountData: _userAccountDataStorage?.AddChangeFlag(); break;
+            case DataType.UserCoreAssetData: _userCoreAssetDataStorage?.AddChangeFlag(); break;
+            case DataType.UserGameProgressData: _userGameProgressDataStorage?.AddChangeFlag(); break;
+            case DataType.UserMetaProgressData: _userMetaProgressDataStorage?.AddChangeFlag(); break;
+            case DataType.UserPrefData: _userPrefDataStorage?.AddChangeFlag(); break;
+        }
+    }
+
+    /// <summary>Marks dataType, then writes every marked record unless a write is under way (then only the mark stays).</summary>
+    public async Task Save(DataType dataType, bool isImmediately)
+    {
+        AddChangeFlag(dataType);
+        if (_isSaving || _userAccountDataStorage is null) return;
+        var started = Time.time;
+        _isSaving = true;
+        try
+        {
+            await Task.WhenAll(
+                PrefStorage.Save(isImmediately),
+                AccountStorage.Save(isImmediately),
+                GameProgressStorage.Save(isImmediately),
+                MetaProgressStorage.Save(isImmediately),
+                CoreAssetStorage.Save(isImmediately));
+            if (Time.time - started < 0.1f) await EngineTask.Delay(0.1f);
+        }
+        finally
+        {
+            _isSaving = false;
+        }
+    }
+
+    /// <summary>
+    /// Writes every marked record now, inside the call, whatever the upload interval: the last chance before the
+    /// window closes or the player leaves it. A record whose write fails stays marked.
+    /// </summary>
+    public void SaveAllMarkedNow()
+    {
+        if (_userAccountDataStorage is null) return;
+        Flush(_userPrefDataStorage, "preferences");
+        Flush(_userAccountDataStorage, "account");
+        Flush(_userGameProgressDataStorage, "game progress");
+        Flush(_userMetaProgressDataStorage, "meta progress");
+        Flush(_userCoreAssetDataStorage, "core assets");
+        if (!MiniGameSolution.PlayerPrefs.Save()) DebugExtend.LogError("偏好设置写入失败, 下次保存重试");
+    }
+
+    public async Task CleanData()
+    {
+        await PrefStorage.CleanData();
+        await AccountStorage.CleanData();
+        await GameProgressStorage.CleanData();
+        await MetaProgressStorage.CleanData();
+        await CoreAssetStorage.CleanData();
+    }
+
+    /// <summary>The new-game reset after a game over; returns at once.</summary>
+    public void ResetData() => ResetDataCore().Forget("new-game reset");
+
+    internal async Task ResetDataCore()
+    {
+        var core = CoreAssetStorage.Value!;
+        core.userRoleDataList?.Clear();
+        core.userPetDataList?.Clear();
+        core.userEquipDataList?.Clear();
+        ResetTaskData();
+
+        var oldProgress = GameProgressStorage.Value;
+        var progress = UserGameProgressData.Get();
+        progress.saveTime = oldProgress?.saveTime;
+        GameProgressStorage.Value = progress;
+
+        var meta = MetaProgressStorage.Value!;
+        foreach (var tactical in meta.usableTacticalDataList ?? new List<TacticalData>())
+        {
+            tactical.roleIds = new List<string?>();
+            tactical.userType = "";
+            tactical.userBuildId = "";
+        }
+        meta.userDongFuData = UserDongFuData.Get();
+
+        var pref = PrefStorage.Value!;
+        pref.userHappeningData = new UserHappeningData
+        {
+            happeningPriorityMap = new Dictionary<string, int>(),
+            userNoteDataList = new List<UserNoteData>(),
+        };
+        pref.userUsedAvatarIdList?.Clear();
+        await Save(DataType.All, true);
+    }
+
+    public void ResetTaskData()
+    {
+        var core = CoreAssetStorage.Value!;
+        core.archiveTaskIdList = null;
+        core.userTaskDataList = null;
+        InitTaskData();
+    }
+
+    private async Task InitUserAccountData(string guestId)
+    {
+        _userAccountDataStorage = await new UserDataCloudStorage<UserAccountData>().Load(UserAccountDataKey);
+        if (_userAccountDataStorage.IsNull()) _userAccountDataStorage.Value = await RegisterUser(guestId);
+    }
+
+    private static async Task<UserAccountData> RegisterUser(string guestId)
+    {
+        var account = new UserAccountData
+        {
+            id = guestId,
+            username = IdGenerator.GenerateChineseName(),
+            // The device clock, in the game's zone, so it compares with network time without an 8-hour error.
+            accountCreationTime = TimeManager.DeviceTime(),
+            installedVersion = GameConfigManager.GameGlobalConfig?.Version ?? 1,
+        };
+        await EngineTask.Delay(0.1f);
+        DebugExtend.Log("Register new user " + guestId);
+        return account;
+    }
+
+    private void InitPrefData()
+    {
+        if (PrefStorage.IsNull()) PrefStorage.Value = UserPrefData.Get();
+    }
+
+    private void InitUserGameProgressData()
+    {
+        if (GameProgressStorage.IsNull()) GameProgressStorage.Value = UserGameProgressData.Get();
+    }
+
+    private void InitUserMetaProgressData()
+    {
+        if (MetaProgressStorage.IsNull()) MetaProgressStorage.Value = UserMetaProgressData.Get();
+    }
+
+    private void InitUserCoreAssetData()
+    {
+        if (CoreAssetStorage.IsNull()) CoreAssetStorage.Value = UserCoreAssetData.Get();
+        var core = CoreAssetStorage.Value!;
+        core.userAssetDataList ??= new List<UserAssetData>();
+        var owned = new HashSet<string?>(core.userAssetDataList.Select(a => a.infoId));
+        foreach (var info in SaveTables.Tables?.baseAssetInfos ?? new List<GlobalBaseAssetsInfo>())
+        {
+            if (owned.Contains(info.id)) continue;
+            core.userAssetDataList.Add(new UserAssetData(info));
+        }
+        InitTaskData();
+    }
+
+    private void InitTaskData()
+    {
+        var core = CoreAssetStorage.Value!;
+        core.archiveTaskIdList ??= new List<string>();
+        var isFresh = false;
+        if (core.userTaskDataList is null || core.userTaskDataList.Count == 0)
+        {
+            core.userTaskDataList = new List<UserTaskData>();
+            isFresh = true;
+        }
+        var tasks = core.userTaskDataList;
+        var infos = SaveTables.Tables?.taskInfos ?? new List<GlobalTaskInfo>();
+        foreach (var info in infos)
+        {
+            info.InitInfo();
+            if (tasks.Any(t => t.id == info.id)) continue;
+            if (info.taskType == StrConstants.TaskType.Chain)
+            {
+                var early = IsTrue(info.accumulateEarly) && !core.archiveTaskIdList.Contains(info.id ?? string.Empty);
+                if ((isFresh && info.id == FirstMainTaskChainId) || early) tasks.Add(new UserTaskData(info));
+            }
+            else
+            {
+                tasks.Add(new UserTaskData(info));
+            }
+        }
+
+        var unclaimedKept = 0;
+        foreach (var task in tasks.OrderBy(t => StringTool.ToInt(t.id)).ToList())
+        {
+            var info = infos.FirstOrDefault(i => i.id == task.id);
+            if (info is null) tasks.Remove(task);
+            else if (IsTrue(info.accumulateEarly)) continue;
+            else if (task.isClaimed) tasks.Remove(task);
+            else if (unclaimedKept++ > 0) tasks.Remove(task);
+        }
+
+        var hasMainLine = tasks.Any(t => infos.FirstOrDefault(i => i.id == t.id)?.chainGroup == StrConstants.TaskChainGroup.MainTask);
+        if (!hasMainLine && infos.FirstOrDefault(i => i.id == FirstMainTaskChainId) is { } first) tasks.Add(new UserTaskData(first));
+    }
+
+    private static bool IsTrue(string? text) => bool.TryParse(text, out var b) && b;
+
+    private void HookFlush()
+    {
+        if (_flushHooked) return;
+        _flushHooked = true;
+        Application.quitting += SaveAllMarkedNow;
+        Application.focusChanged += focused =>
+        {
+            if (!focused) SaveAllMarkedNow();
+        };
+    }
+
+    private static void Flush<T>(IUserDataStorage<T>? storage, string name) where T : UserDataBase
+    {
+        if (storage is null || !storage.IsPossibleChanges) return;
+        try
+        {
+            storage.Save(isImmediately: true).Forget("saving the " + name + " record");
+        }
+        catch (Exception e)
+        {
+            DebugExtend.LogError("存档写入失败 (" + name + "): " + e.Message);
+        }
+    }
+
+    private static InvalidOperationException NotLoaded() => new("The save records are not loaded yet.");
+}

@@ -1,0 +1,177 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Async;
+using Game.Core;
+using Game.Core.Sdk;
+using Game.Core.Tools;
+
+namespace Game.Data.Save;
+
+/// <summary>
+/// A save record kept through the cloud storage backend (a local file and the cloud archive). At most one upload
+/// per record type every 20 seconds unless immediate; play time is counted into the record's saveTime before each
+/// upload. The mark is cleared only when the backend confirms the write of the latest change.
+/// A record whose stored copy could not be read is never written over in that run, so a failed load cannot
+/// replace the player's save with a new game.
+/// </summary>
+public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : UserDataBase
+{
+    public const float StorageIntervalSeconds = 20f;
+    public const int LoadAttempts = 3;
+    public const float LoadRetrySeconds = 2f;
+
+    private static float _nextCloudSaveTime;
+
+    private BigInteger _activeGameTimeTotal = BigInteger.Zero;
+    private float _activeGameTime;
+    private string _key = string.Empty;
+    private bool _isPossibleChanges;
+    private int _changeVersion;
+    private T? _value;
+    private bool _writeBlocked;
+
+    static UserDataCloudStorage() => ManagerBase.RegisterReset(static () => _nextCloudSaveTime = 0f);
+
+    public T? Value
+    {
+        get => _value;
+        set
+        {
+            _value = value;
+            Mark();
+            _activeGameTimeTotal = value?.saveTime is { } text && StringTool.TryToBigInteger(text, out var total) ? total : BigInteger.Zero;
+            _activeGameTime = Time.unscaledTime;
+        }
+    }
+
+    public bool IsPossibleChanges => _isPossibleChanges;
+
+    /// <summary>True when the stored copy could not be read or moved aside: this run never writes the record.</summary>
+    public bool IsWriteBlocked => _writeBlocked;
+
+    public bool IsNull() => _value is null;
+
+    public void AddChangeFlag() => Mark();
+
+    public async Task<IUserDataStorage<T>> Load(string key)
+    {
+        _key = key;
+        RestartInterval();
+        for (var attempt = 1; ; attempt++)
+        {
+            var storage = SDKManager.Storage ?? throw new InvalidOperationException("The save storage is not set up.");
+            var (ok, text) = await LoadOnce(storage, key);
+            if (ok)
+            {
+                await EngineTask.NextFrame();
+                Read(storage, key, text);
+                return this;
+            }
+            if (attempt >= LoadAttempts)
+            {
+                _writeBlocked = true;
+                DebugExtend.LogError("云端存档" + key + "读取失败 (" + text + "): 保留已存的存档, 本次运行不写入此记录");
+                return this;
+            }
+            DebugExtend.LogError("云端存档" + key + "读取失败 (" + text + "), 保留本地存档并重试 " +
+                                 attempt.ToString(CultureInfo.InvariantCulture) + "/" + LoadAttempts.ToString(CultureInfo.InvariantCulture));
+            await EngineTask.Delay(LoadRetrySeconds, ignoreTimeScale: true);
+        }
+    }
+
+    public Task Save(bool isImmediately)
+    {
+        if (!_isPossibleChanges || _value is null) return Task.CompletedTask;
+        if (_writeBlocked)
+        {
+            DebugExtend.LogWarning("存档" + _key + "未写入: 已存的存档无法读取, 保留原样");
+            return Task.CompletedTask;
+        }
+        if (!isImmediately && Time.unscaledTime <= _nextCloudSaveTime) return Task.CompletedTask;
+        UpdatePlayTime();
+        var text = SaveRecordCodec.Encode(_value);
+        RestartInterval();
+        var sentVersion = _changeVersion;
+        var storage = SDKManager.Storage ?? throw new InvalidOperationException("The save storage is not set up.");
+        storage.Save(_key, text, ok =>
+        {
+            // A change made while the write was under way is not in the text that was stored.
+            if (ok && sentVersion == _changeVersion) _isPossibleChanges = false;
+        });
+        return Task.CompletedTask;
+    }
+
+    public async Task<bool> CleanData()
+    {
+        var storage = SDKManager.Storage ?? throw new InvalidOperationException("The save storage is not set up.");
+        var done = new TaskCompletionSource<bool>();
+        storage.Save(_key, " ", ok => done.TrySetResult(ok));
+        return await done.Task;
+    }
+
+    private static Task<(bool Ok, string Text)> LoadOnce(ICloudStorage storage, string key)
+    {
+        var done = new TaskCompletionSource<(bool, string)>();
+        storage.Load(key, (ok, text) => done.TrySetResult((ok, text ?? string.Empty)), 0);
+        return done.Task;
+    }
+
+    private void Read(ICloudStorage storage, string key, string text)
+    {
+        if (SaveRecordCodec.TryDecode<T>(text, "远端json" + key + "未经压缩, 不进行解压", out var record, out var problem))
+        {
+            if (record is not null) Value = record;
+            return;
+        }
+
+        DebugExtend.LogError("存档" + key + "已损坏: " + problem);
+        if (storage is not ILocalSaveCopies copies)
+        {
+            _writeBlocked = true;
+            return;
+        }
+        if (!copies.SetAside(key))
+        {
+            // The damaged file is still in place; writing would destroy the only copy.
+            _writeBlocked = true;
+            return;
+        }
+        var backup = copies.ReadBackup(key);
+        if (!string.IsNullOrWhiteSpace(backup))
+        {
+            if (SaveRecordCodec.TryDecode<T>(backup, "远端json" + key + "未经压缩, 不进行解压", out var previous, out var backupProblem))
+            {
+                if (previous is not null)
+                {
+                    DebugExtend.LogError("存档" + key + "已从上一份存档恢复");
+                    Value = previous;
+                    return;
+                }
+            }
+            else
+            {
+                DebugExtend.LogError("存档" + key + "的上一份也已损坏: " + backupProblem);
+                copies.SetAsideBackup(key);
+            }
+        }
+        DebugExtend.LogError("存档" + key + "没有可用的存档, 从新记录开始");
+    }
+
+    private void Mark()
+    {
+        _isPossibleChanges = true;
+        _changeVersion++;
+    }
+
+    private static void RestartInterval() => _nextCloudSaveTime = Time.unscaledTime + StorageIntervalSeconds;
+
+    private void UpdatePlayTime()
+    {
+        var now = Time.unscaledTime;
+        var elapsed = now - _activeGameTime;
+        if (elapsed > 0f) _activeGameTimeTotal += new BigInteger(MathF.Floor(elapsed));
+        if (_value is not null) _value.saveTime = _activeGameTimeTotal.ToString(CultureInfo.InvariantCulture);
+        _activeGameTime = now;
+    }
+}

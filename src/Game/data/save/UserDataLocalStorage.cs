@@ -1,0 +1,72 @@
+using System.Globalization;
+using Game.Core;
+using Game.Core.Sdk;
+
+namespace Game.Data.Save;
+
+/// <summary>A save record kept in the local preference store (the preferences record).</summary>
+public sealed class UserDataLocalStorage<T> : IUserDataStorage<T> where T : UserDataBase
+{
+    private string _key = string.Empty;
+    private bool _isPossibleChanges;
+    private T? _value;
+
+    public T? Value
+    {
+        get => _value;
+        set
+        {
+            _value = value;
+            _isPossibleChanges = true;
+        }
+    }
+
+    public bool IsPossibleChanges => _isPossibleChanges;
+
+    public bool IsNull() => _value is null;
+
+    public void AddChangeFlag() => _isPossibleChanges = true;
+
+    public Task<IUserDataStorage<T>> Load(string key)
+    {
+        _key = key;
+        var prefs = MiniGameSolution.PlayerPrefs;
+        var text = prefs.GetString(key, string.Empty);
+        if (SaveRecordCodec.TryDecode<T>(text, "本地json未经压缩, 不进行解压", out var record, out var problem))
+        {
+            _value = record;
+        }
+        else
+        {
+            // Kept under a side key, so the damaged text survives the new record written over the key.
+            var aside = key + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            prefs.SetString(aside, text);
+            prefs.Save();
+            DebugExtend.LogError("本地存档" + key + "已损坏 (" + problem + "), 另存为 " + aside + ", 使用默认值");
+            _value = null;
+        }
+        return Task.FromResult<IUserDataStorage<T>>(this);
+    }
+
+    public Task Save(bool isImmediately)
+    {
+        if ((!isImmediately && !_isPossibleChanges) || _value is null) return Task.CompletedTask;
+        _isPossibleChanges = false;
+        try
+        {
+            MiniGameSolution.PlayerPrefs.SetString(_key, SaveRecordCodec.Encode(_value));
+        }
+        catch
+        {
+            _isPossibleChanges = true;
+            throw;
+        }
+        return Task.CompletedTask;
+    }
+
+    public Task<bool> CleanData()
+    {
+        MiniGameSolution.PlayerPrefs.DeleteKey(_key);
+        return Task.FromResult(true);
+    }
+}
