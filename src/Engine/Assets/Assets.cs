@@ -68,6 +68,18 @@ public static class Assets
     /// <summary>True when the address maps to a file for type <typeparamref name="T"/>.</summary>
     public static bool Exists<T>(string address) where T : class => Resolve(address, typeof(T), out _) != null;
 
+    /// <summary>
+    /// The content-relative files an address may map to for type <typeparamref name="T"/>, in the order the store
+    /// tries them (empty for an address the store refuses). Lets a caller check an address against a list of
+    /// shipped files without loading anything.
+    /// </summary>
+    public static IReadOnlyList<string> CandidateFiles<T>(string address) where T : class
+    {
+        if (AssetAddress.Check(address) != null) return Array.Empty<string>();
+        var extensions = Loaders.TryGetValue(typeof(T), out var l) ? l.Extensions : Array.Empty<string>();
+        return AssetAddress.Candidates(address, extensions).ToArray();
+    }
+
     /// <summary>References currently held on an address (0 when it is not loaded).</summary>
     public static int ReferenceCount(string address) => Cache.TryGetValue(address, out var e) ? e.RefCount : 0;
 

@@ -149,10 +149,38 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
+    public void World_space_canvases_map_the_pointer_through_the_camera_and_sit_under_screen_canvases()
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.orthographicSize = 5; // 222 screen pixels per world unit on a 2220 high screen
+        var world = new GameObject("world", rect: true);
+        var wc = world.AddComponent<Canvas>();
+        wc.renderMode = RenderMode.WorldSpace;
+        // A canvas sizes itself to the screen while it is screen-space; a world canvas keeps what it is given.
+        var wr = (RectTransform)world.transform;
+        wr.sizeDelta = new Vector2(2, 2);
+        wr.anchoredPosition3D = Vector3.Zero;
+        wr.localScale = Vector3.One;
+        wc.sortingOrder = 500;
+        world.AddComponent<GraphicRaycaster>();
+        var img = world.AddComponent<Image>();
+
+        Assert.Equal("world", TopAt(540, 1110));
+        Assert.Equal("world", TopAt(540 + 200, 1110));
+        Assert.Null(TopAt(540 + 250, 1110));
+        Assert.Same(cam, img.gameObject.GetComponent<GraphicRaycaster>()!.eventCamera);
+
+        var hud = UITestScene.Canvas("hud");
+        UITestScene.Image("hudImage", hud, 500, 1000, 100, 200);
+        Assert.Equal(new[] { "hudImage", "world" }, AllAt(540, 1110));
+    }
+
+    [Fact]
     public void Idle_pointer_processing_does_not_allocate()
     {
         var canvas = UITestScene.Canvas("c");
-        var viewport = UITestScene.Rect("viewport", canvas, 0, 0, 1080, 1000);
+        UITestScene.Image("backdrop", canvas, 0, 0, 1080, 2220);
+        var viewport = UITestScene.Image("viewport", canvas, 0, 0, 1080, 1000);
         viewport.gameObject.AddComponent<RectMask2D>();
         for (var i = 0; i < 30; i++) UITestScene.Button("b" + i, viewport, 0, i * 100, 500, 90, _log);
         UITestScene.Idle(5);
@@ -162,7 +190,6 @@ public sealed class RaycastTests : IDisposable
         for (var i = 0; i < 50; i++)
         {
             Input.BeginFrameUnchanged();
-            _scene.Events.GetType(); // keep the event system alive
             EngineLoop.Step(UITestScene.Dt);
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -87,6 +87,9 @@ internal sealed class UITestScene
         if (release) Frame(to, false);
     }
 
+    /// <summary>A frame with the pointer up where it is, typing <paramref name="typed"/> with <paramref name="keys"/> held.</summary>
+    public static void Type(string typed, params Key[] keys) => Frame(Input.mousePosition, false, 0f, typed, keys);
+
     /// <summary>Idle frames with the button up where the pointer is.</summary>
     public static void Idle(int frames)
     {

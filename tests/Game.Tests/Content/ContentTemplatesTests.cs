@@ -23,16 +23,10 @@ public sealed class ContentTemplatesTests : IDisposable
     [Fact]
     public void Every_template_under_content_validates()
     {
-        Application.contentPath = Path.Combine(RepositoryRoot(), "content");
+        Application.contentPath = RepoPaths.Content;
         var problems = TemplateValidator.ValidateFolder();
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
         Assert.NotEmpty(Directory.GetFiles(Application.contentPath, "*.template.json", SearchOption.AllDirectories));
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Xianxia.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("The repository root (Xianxia.slnx) was not found above the test folder.");
-    }
 }

@@ -24,8 +24,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     public bool inertia = true;
     /// <summary>Fraction of the speed kept after one second of coasting.</summary>
     public float decelerationRate = 0.135f;
-    /// <summary>Canvas units moved per unit of wheel movement.</summary>
-    public float scrollSensitivity = 1f;
+    /// <summary>Canvas units moved per wheel notch.</summary>
+    public float scrollSensitivity = 60f;
 
     [NonSerialized] private UIEvent<Vector2> _onValueChanged = new();
     [NonSerialized] private Vector2 _velocity;

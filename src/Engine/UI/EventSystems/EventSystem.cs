@@ -121,7 +121,18 @@ public class EventSystem : Component
             if (!r.isActiveAndEnabled || r.IsCoveredByAncestor()) continue;
             r.Raycast(eventData, raycastResults);
         }
-        if (raycastResults.Count > 1) raycastResults.Sort(RaycastComparer.Instance);
+        // Few hits lie under one point; an insertion sort keeps this free of allocations (List.Sort wraps the comparer).
+        for (var i = 1; i < raycastResults.Count; i++)
+        {
+            var item = raycastResults[i];
+            var j = i - 1;
+            while (j >= 0 && RaycastComparer.Instance.Compare(raycastResults[j], item) > 0)
+            {
+                raycastResults[j + 1] = raycastResults[j];
+                j--;
+            }
+            raycastResults[j + 1] = item;
+        }
         for (var i = 0; i < raycastResults.Count; i++)
         {
             var r = raycastResults[i];
@@ -260,6 +271,11 @@ public class EventSystem : Component
         if (!target.IsAlive()) target = null;
         if (target == null || !p.pointerEnter.IsAlive())
         {
+            // Deepest first, then whatever else is still entered.
+            for (var t = p.pointerEnter.IsAlive() ? p.pointerEnter!.transform : null; t != null; t = t.parent)
+            {
+                if (p.hovered.Remove(t.gameObject)) ExecuteEvents.Execute(t.gameObject, p, ExecuteEvents.pointerExitHandler);
+            }
             for (var i = 0; i < p.hovered.Count; i++) ExecuteEvents.Execute(p.hovered[i], p, ExecuteEvents.pointerExitHandler);
             p.hovered.Clear();
             p.pointerEnter = null;
