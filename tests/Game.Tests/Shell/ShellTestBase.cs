@@ -10,6 +10,7 @@ public abstract class ShellTestBase : IDisposable
 {
     private readonly string _previousContent = Application.contentPath;
     private readonly string _previousData = Application.persistentDataPath;
+    private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
     private readonly string _data = Path.Combine(Path.GetTempPath(), "xianxia-shell-tests-" + Guid.NewGuid().ToString("N"));
 
     protected ShellTestBase()
@@ -19,6 +20,8 @@ public abstract class ShellTestBase : IDisposable
         Application.contentPath = Path.Combine(RepositoryRoot(), "content");
         Application.persistentDataPath = _data;
         TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
+        // Continuations of frame-driven waits resume on the frame loop, as in the game.
+        Engine.Async.FrameSynchronizationContext.Install();
         Log = new LogCapture();
     }
 
@@ -31,6 +34,7 @@ public abstract class ShellTestBase : IDisposable
         EngineLoop.Reset();
         Application.contentPath = _previousContent;
         Application.persistentDataPath = _previousData;
+        SynchronizationContext.SetSynchronizationContext(_previousContext);
         try
         {
             if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
@@ -56,6 +60,14 @@ public abstract class ShellTestBase : IDisposable
     {
         Input.BeginFrame(pointer, held, wheel, Array.Empty<Key>(), string.Empty);
         EngineLoop.Step(1 / 60f);
+    }
+
+    /// <summary>Steps frames until the task ends and returns its result.</summary>
+    protected static T Run<T>(Task<T> task, int maxFrames = 600)
+    {
+        for (var i = 0; !task.IsCompleted && i < maxFrames; i++) EngineLoop.Step(1 / 60f);
+        Assert.True(task.IsCompleted, "the task did not finish");
+        return task.GetAwaiter().GetResult();
     }
 
     protected static string RepositoryRoot()
