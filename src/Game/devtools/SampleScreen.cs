@@ -15,6 +15,7 @@ public sealed class SampleScreen : Component
     public Text? counterText;
     public Button? tapButton;
     public LoopListView? list;
+    public Button? closeButton;
 
     private int _taps;
 
@@ -25,6 +26,7 @@ public sealed class SampleScreen : Component
     {
         if (tapButton != null) tapButton.onClick.AddListener(OnTap);
         list?.InitListView(30, FillRow);
+        closeButton?.onClick.AddListener(() => gameObject.SetActive(false));
     }
 
     protected override void OnDestroy()
@@ -36,7 +38,7 @@ public sealed class SampleScreen : Component
     {
         _taps++;
         if (counterText != null)
-            counterText.text = string.Create(CultureInfo.InvariantCulture, $"点击 {_taps} 次 · Tapped {_taps} times");
+            counterText.text = string.Create(CultureInfo.InvariantCulture, $"点击 {_taps} 次 · Taps: {_taps}");
         if (tapButton != null)
         {
             var t = tapButton.transform;
