@@ -20,6 +20,9 @@ public sealed class GameBoot : IGameBoot
     {
         TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
         Time.targetFrameRate = 60;
+        GameTerms.Load();
+        // The game's own language until the language switch restores the player's choice.
+        Engine.Localization.TermStore.Instance.CurrentLanguage = "zh-CN";
 
         var camera = new GameObject("Main Camera");
         camera.AddComponent<Camera>();

@@ -18,7 +18,6 @@ public static partial class StrConstants
         public const string TaskClaimTipEvent = "TaskClaimTipEvent";
         public const string OnCoreGameChangeActive = "OnCoreGameChangeActive";
         public const string StartLoadPanelAsset = "StartLoadPanelAsset";
-        public const string OnTutorialPanelChangeState = "OnTutorialPanelChangeState";
         public const string UnlockTheIdleEnemy = "UnlockTheIdleEnemy";
         public const string UnlockTheChapterBattle = "UnlockTheChapterBattle";
         public const string UnlockAutoHappening = "UnlockAutoHappening";

@@ -14,13 +14,16 @@ public sealed class GamePauseManager : ManagerBase<GamePauseManager>
     /// <summary>The lock name of the loading and game-over states.</summary>
     public const string GameLoadingLock = "GameLoadingLock";
 
+    /// <summary>Fired by the tutorial engine: true when a tutorial chain starts, false when its last step ends.</summary>
+    public const string OnTutorialPanelChangeState = "OnTutorialPanelChangeState";
+
     private static readonly string[] PanelName =
     {
         Events.TriggeredEventChangeSate,
         Events.StartLoadPanelAsset,
         Events.OnBreakThroughChangeActive,
         Events.OnFamilyActivityChangeActive,
-        Events.OnTutorialPanelChangeState,
+        OnTutorialPanelChangeState,
         UIEvents.OnRoleInfoPanelChangeActive,
         UIEvents.OnTacticalConfiguredPanelChangeActive,
         UIEvents.OnTacticalSelectPanelChangeActive,
@@ -106,7 +109,15 @@ public sealed class GamePauseManager : ManagerBase<GamePauseManager>
         EventManager.Instance.TriggerEvent(Events.GamePauseSwitch, value);
     }
 
-    public void Pause() => ChangeDisplayState(true, GameLoadingLock);
+    /// <summary>
+    /// Holds the loading lock: the game's exit calls it when a family's game ends, so the queued actions of that
+    /// game are dropped here and never run in the next one.
+    /// </summary>
+    public void Pause()
+    {
+        ClearUnpauseQueue();
+        ChangeDisplayState(true, GameLoadingLock);
+    }
 
     public void Unpause() => ChangeDisplayState(false, GameLoadingLock);
 
