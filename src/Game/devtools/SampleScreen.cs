@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Async;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -16,6 +17,7 @@ public sealed class SampleScreen : Component
     public Button? tapButton;
     public LoopListView? list;
     public Button? closeButton;
+    public Button? popupButton;
 
     private int _taps;
 
@@ -27,6 +29,7 @@ public sealed class SampleScreen : Component
         if (tapButton != null) tapButton.onClick.AddListener(OnTap);
         list?.InitListView(30, FillRow);
         closeButton?.onClick.AddListener(() => gameObject.SetActive(false));
+        popupButton?.onClick.AddListener(ShowPopup);
     }
 
     protected override void OnDestroy()
@@ -46,6 +49,13 @@ public sealed class SampleScreen : Component
             t.localScale = Vector3.One;
             t.DOPunchScale(new Vector3(0.12f, 0.12f, 0), 0.3f, 6, 0.6f).SetTarget(t);
         }
+    }
+
+    /// <summary>Opens the shared confirmation popup over this screen; confirming counts as a tap.</summary>
+    private void ShowPopup()
+    {
+        Game.UI.UIManager.Instance.ShowPanel(Game.StrConstants.PanelPaths.ConfirmationPopupPanel,
+            new object?[] { "修仙家族", "确认要继续吗？Continue?", (Action)OnTap, null }).Forget("sample popup");
     }
 
     private static GameObject FillRow(LoopListView view, int index)

@@ -47,8 +47,10 @@ public sealed class GameBoot : IGameBoot
     /// <summary>Initialises the shell's managers in order and shows the first screen.</summary>
     public static async Task StartShell()
     {
+        await AssetsManager.Instance.Init();
         await EventManager.Instance.Init();
         await CameraManager.Instance.Init();
+        await Game.UI.UIManager.Instance.Init();
         await AudioManager.Instance.Init();
         await GameLocalizationManager.Instance.Init();
         await MetaGameManager.Instance.Init();
