@@ -1,3 +1,4 @@
+using Game.Core;
 using System.Globalization;
 
 namespace Game.Data.Config;
@@ -42,7 +43,7 @@ public static class RoleFightingExtend
         }
         catch (FormatException)
         {
-            Engine.EngineLog.Error($"RoleRealmInfo colorGradient '{format}' is not a format with one placeholder");
+            DebugExtend.LogError($"RoleRealmInfo colorGradient '{format}' is not a format with one placeholder");
             return text;
         }
     }
