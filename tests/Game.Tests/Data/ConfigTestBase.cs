@@ -32,7 +32,7 @@ public abstract class ConfigTestBase : IDisposable
         GlobalInfo.Current = null;
         GlobalInfo.LoopDay = 0;
         GlobalFormulasInfo.InfoDic.Clear();
-        HappeningTypeInfo.WeightFormulaEvaluator = _ => 0f;
+        HappeningTypeInfo.WeightFormulaEvaluator = HappeningTypeInfo.DefaultWeightFormulaEvaluator;
     }
 
     protected static List<T> Rows<T>(string json) => ConfigJson.DeserializeList<T>(json, typeof(T).Name);
