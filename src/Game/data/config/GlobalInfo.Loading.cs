@@ -155,6 +155,7 @@ public partial class GlobalInfo
         var text = asset.text;
         // The records keep what they need; the text itself is not needed again.
         AssetsManager.Instance.UnloadAsset(address);
+        if (string.IsNullOrWhiteSpace(text)) throw Fail(address, "the table file is empty");
         if (!TryDecode(text, out var json)) throw Fail(address, "the table is neither packed (Base64 of GZip) nor JSON");
         if (!ConfigJson.TryDeserializeList<T>(json, address, out var list, out var error)) throw Fail(address, error);
         var repeated = list.Where(r => !string.IsNullOrEmpty(r.id)).GroupBy(r => r.id!, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
