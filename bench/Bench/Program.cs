@@ -23,6 +23,7 @@ public static class Program
 
         BenchHarness.Filter = filter;
         KernelBench.Run();
+        DataBench.Run();
         if (Matches("template"))
         {
             TemplateBench.Run();
