@@ -65,8 +65,8 @@ public sealed class GameLauncher : Component
         var events = EngineObject.FindObjectOfType<EventManager>();
         if (events == null) return;
         if (_onLoadingCompleted != null) events.StopListening(StrConstants.Events.OnLoadingCompleted, _onLoadingCompleted);
-        if (_onRetry != null) events.StopListening(StrConstants.UIEvents.OnLoadingPanelRetryBtnClicked, _onRetry);
-        if (_onQuit != null) events.StopListening(StrConstants.UIEvents.OnLoadingPanelQuitBtnClicked, _onQuit);
+        if (_onRetry != null) events.StopListening(LoadingPanel.OnLoadingPanelRetryBtnClicked, _onRetry);
+        if (_onQuit != null) events.StopListening(LoadingPanel.OnLoadingPanelQuitBtnClicked, _onQuit);
     }
 
     private async Task InitManager()
@@ -90,8 +90,8 @@ public sealed class GameLauncher : Component
         events.StartListening(StrConstants.Events.OnLoadingCompleted, _onLoadingCompleted);
         _onRetry = _ => _retry?.TrySetResult(true);
         _onQuit = _ => Application.Quit();
-        events.StartListening(StrConstants.UIEvents.OnLoadingPanelRetryBtnClicked, _onRetry);
-        events.StartListening(StrConstants.UIEvents.OnLoadingPanelQuitBtnClicked, _onQuit);
+        events.StartListening(LoadingPanel.OnLoadingPanelRetryBtnClicked, _onRetry);
+        events.StartListening(LoadingPanel.OnLoadingPanelQuitBtnClicked, _onQuit);
     }
 
     private void LoadingCompleted(object? _)

@@ -13,6 +13,10 @@ public sealed class LoadingPanel : LoadingPanelComponents
     public const string LoadEndTxt = "天命之路已經開啟";
     public const float BarLength = 693f;
 
+    /// <summary>Fired by the failure tip's buttons (their generated click events).</summary>
+    public const string OnLoadingPanelRetryBtnClicked = "OnLoadingPanelRetryBtnClicked";
+    public const string OnLoadingPanelQuitBtnClicked = "OnLoadingPanelQuitBtnClicked";
+
     private static readonly List<string> PercentageTxtList = new() { "推演天道中 {0}%", "正在開闢三千小世界 {0}%" };
 
     private static readonly List<string> IntTxtList = new()

@@ -21,8 +21,6 @@ public static partial class StrConstants
         public const string OnLoadingPanelChangeActive = "OnLoadingPanelChangeActive";
         public const string OnLoadingPanelAgeBtnClicked = "OnLoadingPanelAgeBtnClicked";
         public const string OnLoadingPanelAgeWindowCloseBtnClicked = "OnLoadingPanelAgeWindowCloseBtnClicked";
-        public const string OnLoadingPanelRetryBtnClicked = "OnLoadingPanelRetryBtnClicked";
-        public const string OnLoadingPanelQuitBtnClicked = "OnLoadingPanelQuitBtnClicked";
 
         // TaskUIElement
         public const string OnTaskUIElementChangeActive = "OnTaskUIElementChangeActive";
