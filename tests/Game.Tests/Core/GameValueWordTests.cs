@@ -4,7 +4,7 @@ using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.Happenings;
-using Game.Main;
+using Game.GameMain;
 using Game.Roles;
 using Game.Tests.Data;
 

@@ -64,6 +64,12 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         return Task.CompletedTask;
     }
 
+    /// <summary>Enters the meta parts of a starting family (formations, bosses, cave, world, mail: none built yet).</summary>
+    public Task EnterGame() => Task.CompletedTask;
+
+    /// <summary>Exits what <see cref="EnterGame"/> entered, at a family's end.</summary>
+    public void ExitGame() { }
+
     /// <summary>Listener of "OnGameSwitch": leaves the current mode and enters the one in the argument.</summary>
     public static void OnGameSwitch(object? arg)
     {

@@ -4,7 +4,7 @@ using Game.Cave;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.Happenings;
-using Game.Main;
+using Game.GameMain;
 using Game.Roles;
 
 namespace Game.Core.Tools;

@@ -3,7 +3,7 @@ using Game.Data.Config;
 
 namespace Game.Happenings;
 
-/// <summary>The happening system's manager; for now it indexes the condition-value texts by id.</summary>
+/// <summary>Random events; the core game inits, enters and exits it. For now it indexes the condition-value texts by id.</summary>
 public sealed class HappeningManager : ManagerBase<HappeningManager>
 {
     private readonly Dictionary<string, HappeningConditionValueInfo> _conditionValueInfos = new(StringComparer.Ordinal);
@@ -16,6 +16,10 @@ public sealed class HappeningManager : ManagerBase<HappeningManager>
             if (row.id is not null) _conditionValueInfos.TryAdd(row.id, row.InitInfo());
         return Task.CompletedTask;
     }
+
+    public void EnterGame() { }
+
+    public void ExitGame() { }
 
     public bool TryGetConditionValueInfoById(string? id, out HappeningConditionValueInfo info)
     {

@@ -21,6 +21,9 @@ public sealed class RoleInfoManager : ManagerBase<RoleInfoManager>
 
     public static HappeningRandomValueCtrl HappeningRandomValueCtrl => Instance._happeningRandomValueCtrl;
 
+    /// <summary>The avatar table of the role figures.</summary>
+    public RoleAvatarConfigCtrl RoleAvatarConfigCtrl { get; } = new();
+
     /// <summary>Builds the lookups from the loaded tables; a repeated attribute key fails.</summary>
     public override Task Init()
     {

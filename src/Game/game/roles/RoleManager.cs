@@ -1,36 +1,78 @@
 using Game.Core;
 using Game.Data.Config;
+using Game.GameMain;
 
 namespace Game.Roles;
 
-/// <summary>The family's role registry: every role by id, the living roles, and the role groups.</summary>
+/// <summary>
+/// The family's roles: their saved data, the live roles built from it and one idle figure per living role on
+/// the main scene.
+/// </summary>
 public sealed class RoleManager : ManagerBase<RoleManager>
 {
-    private readonly Dictionary<string, RoleStatTemp> _roleDic = new(StringComparer.Ordinal);
-    private readonly List<RoleStatTemp> _livingRoles = new();
+    private static bool _isBloodlineCutOff;
+
+    static RoleManager() => ManagerBase.RegisterReset(static () => _isBloodlineCutOff = false);
+
+    public RoleDataCtrl RoleDataCtrl { get; } = new();
+
+    public RoleStatCtrl RoleStatCtrl { get; } = new();
+
+    public RoleEntityCtrl RoleEntityCtrl { get; } = new();
+
+    /// <summary>True once no blood relative of the family is left.</summary>
+    public static bool IsBloodlineCutOff
+    {
+        get => _isBloodlineCutOff;
+        set => _isBloodlineCutOff = value;
+    }
 
     /// <summary>The number of living roles.</summary>
-    public static int RoleCount => Instance._livingRoles.Count;
-
-    public static RoleGroupsCtrl RoleGroupsCtrl => Instance._roleGroupsCtrl;
+    public static int RoleCount => Instance.RoleStatCtrl.LivingRoles.Count;
 
     private readonly RoleGroupsCtrl _roleGroupsCtrl = new();
 
-    public override Task Init() => Task.CompletedTask;
+    public static RoleGroupsCtrl RoleGroupsCtrl => Instance._roleGroupsCtrl;
 
     /// <summary>Finds a role of the family by id.</summary>
     public static bool GetRoleById(string? id, out RoleStatTemp role)
     {
         role = null!;
         if (string.IsNullOrEmpty(id)) return false;
-        return Instance._roleDic.TryGetValue(id, out role!);
+        foreach (var r in Instance.RoleStatCtrl.Roles)
+        {
+            if (r.Id != id) continue;
+            role = r;
+            return true;
+        }
+        return false;
     }
 
-    /// <summary>Registers a role; it counts as living unless it is dead or has left.</summary>
-    public void AddRole(RoleStatTemp role)
+    /// <summary>Registers a live role (a new member, or a role a test or tool builds by hand).</summary>
+    public void AddRole(RoleStatTemp role) => RoleStatCtrl.Add(role);
+
+    public override Task Init() => Task.CompletedTask;
+
+    /// <summary>Builds the live roles from the save and places a figure per living role on the family-tree node.</summary>
+    public async Task EnterGame()
     {
-        var id = role._self.id ?? string.Empty;
-        _roleDic[id] = role;
-        if (!role.IsDeadOrLeave && !_livingRoles.Contains(role)) _livingRoles.Add(role);
+        RoleStatCtrl.Build(RoleDataCtrl.RoleDataList);
+        _isBloodlineCutOff = RoleStatCtrl.LivingRoles.Count == 0;
+        var scene = await CoreGameManager.GetCoreGameScene();
+        var parent = scene?.GenealogyTrans;
+        if (parent == null)
+        {
+            DebugExtend.LogError("RoleManager: the main scene has no family-tree node; no figures are placed");
+            return;
+        }
+        RoleEntityCtrl.CreateEntities(RoleStatCtrl.LivingRoles, parent);
     }
+
+    public void ExitGame()
+    {
+        RoleEntityCtrl.Clear();
+        RoleStatCtrl.Clear();
+    }
+
+    protected override void OnDestroy() => RoleEntityCtrl.Clear();
 }
