@@ -21,7 +21,7 @@ public sealed class CollectTweenPanel : CollectTweenPanelComponents
     protected override void Awake()
     {
         base.Awake();
-        foreach (var content in GetComponentsInChildren<CollectTweenContent>())
+        foreach (var content in GetComponentsInChildren<CollectTweenContent>(true))
             _collectTweenContents[content.gameObject.name] = content;
     }
 

@@ -73,6 +73,6 @@ public sealed class UITextEffectManager : ManagerBase<UITextEffectManager>
     }
 
     private static async Task<GameObject> Load(string name) =>
-        await AssetsManager.Instance.LoadAssetAsync<GameObject>(EffectFolder + name + ".prefab")
+        (await AssetsManager.Instance.LoadAssetAsync<Engine.Templates.TemplateAsset>(EffectFolder + name + ".prefab"))?.Prototype
         ?? throw new InvalidOperationException("The floating-text template " + name + " cannot be loaded");
 }

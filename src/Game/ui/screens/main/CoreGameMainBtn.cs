@@ -134,10 +134,27 @@ public sealed class CoreGameMainBtn : CoreGameMainBtnComponents
 
     private void OnButtonExtendBtnDown()
     {
-        if (!_isUnlockAuto || IsAutomatic || UserResourcesManager.Instance.WenXianShi <= BigInteger.Zero) return;
+        if (!_isUnlockAuto || IsAutomatic || WenXianShi() <= BigInteger.Zero) return;
         _holdTracker ??= OnTheButtonDown;
         GameUpdateManager.UnSubscribeFrameUpdate(_holdTracker);
         GameUpdateManager.SubscribeFrameUpdate(_holdTracker);
+    }
+
+    /// <summary>Test seam: stands for the wallet when no family is loaded.</summary>
+    internal static Func<BigInteger>? WenXianShiSource { get; set; }
+
+    // Before a family is loaded the wallet holds no entries; that counts as none.
+    private static BigInteger WenXianShi()
+    {
+        if (WenXianShiSource != null) return WenXianShiSource();
+        try
+        {
+            return UserResourcesManager.Instance.WenXianShi;
+        }
+        catch (KeyNotFoundException)
+        {
+            return BigInteger.Zero;
+        }
     }
 
     private void OnTheButtonDown()
