@@ -20,5 +20,8 @@ public sealed class DongFuManager : ManagerBase<DongFuManager>
         }
     }
 
+    /// <summary>The most LingShi the family can hold; the cave's spirit-gathering array raises it.</summary>
+    public System.Numerics.BigInteger LingShiLimit { get; set; } = System.Numerics.BigInteger.Pow(10, 12);
+
     public override Task Init() => Task.CompletedTask;
 }

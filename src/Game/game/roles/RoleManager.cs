@@ -27,6 +27,12 @@ public sealed class RoleManager : ManagerBase<RoleManager>
         set => _isBloodlineCutOff = value;
     }
 
+    /// <summary>Every role's saved data, the founder first.</summary>
+    public List<Game.Data.Save.RoleData> RoleDataList => RoleDataCtrl.RoleDataList;
+
+    /// <summary>The live roles that are neither dead nor gone.</summary>
+    public List<RoleStatTemp> LivingRoles => RoleStatCtrl.LivingRoles;
+
     /// <summary>The number of living roles.</summary>
     public static int RoleCount => Instance.RoleStatCtrl.LivingRoles.Count;
 
