@@ -52,6 +52,7 @@ public sealed class GameBoot : IGameBoot
         await CameraManager.Instance.Init();
         await Game.UI.UIManager.Instance.Init();
         await AudioManager.Instance.Init();
+        Game.UI.ButtonExtend.PressFeedback = Game.UI.ButtonExtend.PlayPressFeedback;
         await GameLocalizationManager.Instance.Init();
         await MetaGameManager.Instance.Init();
 
