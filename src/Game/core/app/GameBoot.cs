@@ -47,6 +47,7 @@ public sealed class GameBoot : IGameBoot
     /// <summary>Initialises the shell's managers in order and shows the first screen.</summary>
     public static async Task StartShell()
     {
+        LayerMaskTool.DefineLayers();
         await AssetsManager.Instance.Init();
         await EventManager.Instance.Init();
         await CameraManager.Instance.Init();
