@@ -21,19 +21,19 @@ public sealed class HudWidgetTests : IDisposable
     public void The_resource_bar_dispatches_on_the_number_of_arguments()
     {
         var bar = Bar();
-        var before = bar.ResourceUis.Select(r => r.TextValueText.text).ToArray();
+        var before = bar.ResourceUis.Select(r => r.ValueTextText.text).ToArray();
         Assert.Equal(2, bar.ResourceUis.Count);
 
         bar.UpdateInfo(new object?[] { new List<string> { "1.2万", "7" } });
-        Assert.Equal(new[] { "1.2万", "7" }, bar.ResourceUis.Select(r => r.TextValueText.text));
+        Assert.Equal(new[] { "1.2万", "7" }, bar.ResourceUis.Select(r => r.ValueTextText.text));
         Assert.Equal("7", bar.TextValueText1.text);
 
         // Wrong shapes and other arities change nothing.
         bar.UpdateInfo(new object?[] { "not a list" });
         bar.UpdateInfo(new object?[] { 1, 2, 3 });
         bar.UpdateInfo(Array.Empty<object?>());
-        Assert.Equal(new[] { "1.2万", "7" }, bar.ResourceUis.Select(r => r.TextValueText.text));
-        Assert.NotEqual(before, bar.ResourceUis.Select(r => r.TextValueText.text).ToArray());
+        Assert.Equal(new[] { "1.2万", "7" }, bar.ResourceUis.Select(r => r.ValueTextText.text));
+        Assert.NotEqual(before, bar.ResourceUis.Select(r => r.ValueTextText.text).ToArray());
 
         // Two elements float a gain text; two in one frame are two instances.
         bar.UpdateInfo(new object?[] { 0, "+100" });

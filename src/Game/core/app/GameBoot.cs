@@ -46,6 +46,9 @@ public sealed class GameBoot : IGameBoot
 
         _renderer = new FrameRenderer();
         FrameBuilder.Build = _renderer.Build;
+        LayerMaskTool.DefineLayers();
+        // Buttons give their click sound and haptic pulse through the audio manager once it is ready.
+        Game.UI.ButtonExtend.PressFeedback = Game.UI.ButtonExtend.PlayPressFeedback;
 
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(ShellEnvironmentVariable)))
         {

@@ -9,7 +9,7 @@ public sealed class UserResourceUI : UserResourceUIComponents
     public override void UpdateInfo(object?[]? args)
     {
         if (args is not { Length: > 0 }) return;
-        TextValueText.text = args[0]?.ToString() ?? string.Empty;
+        ValueTextText.text = args[0]?.ToString() ?? string.Empty;
     }
 
     public Vector2 GetUIPosition() => ((Engine.RectTransform)transform).anchoredPosition;
