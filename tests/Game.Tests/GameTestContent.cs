@@ -102,9 +102,13 @@ internal sealed class GameTestContent : IDisposable
 
     public void Dispose()
     {
-        Log.Dispose();
         ManagerBase.ResetAll();
         EngineLoop.Reset();
+        // Work abandoned by the reset (a wait that never resumes) leaves faulted tasks nobody observes; collect
+        // them now, while this test's log is still attached, so their report cannot land in a later test.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Log.Dispose();
         SynchronizationContext.SetSynchronizationContext(_previousContext);
         Application.contentPath = _previousContent;
         if (_tempRoot != null)

@@ -41,6 +41,11 @@ public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
             return;
         }
         roles.AddRange(PlaceholderFamily());
+        if (userData.UserFamilyData is { } family && string.IsNullOrEmpty(family.familyName))
+        {
+            family.familyName = PlaceholderFamilyName;
+            userData.AddChangeFlag(DataType.UserGameProgressData);
+        }
         userData.Save(DataType.UserCoreAssetData, false).Forget("save the new family");
         CreateRoleComplete();
     }
@@ -53,6 +58,9 @@ public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
     }
 
     /// <summary>A founder couple, three children and a grandchild; the head comes first.</summary>
+    /// <summary>The surname of the placeholder family.</summary>
+    public const string PlaceholderFamilyName = "林";
+
     public static List<RoleData> PlaceholderFamily()
     {
         var stamp = Guid.NewGuid().ToString("N")[..8];
