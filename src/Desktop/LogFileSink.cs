@@ -46,8 +46,13 @@ public sealed class LogFileSink : IDisposable
         return sink;
     }
 
+    private static readonly System.Text.RegularExpressions.Regex ColorTags =
+        new("</?color(=[^>]*)?>", System.Text.RegularExpressions.RegexOptions.Compiled | System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
     private void Write(LogLevel level, string message)
     {
+        // Game log lines carry rich-text colour tags for an in-game console; a terminal and a file want plain text.
+        if (message.Contains("<color", StringComparison.Ordinal)) message = ColorTags.Replace(message, string.Empty);
         var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
         lock (_gate)
         {
