@@ -1,15 +1,32 @@
 namespace Bench;
 
+/// <summary>
+/// Runs the benchmarks: every group, or those whose cases match <c>--filter text</c>. Build in Release.
+/// Groups: frame cases (ui.*, through <see cref="Harness"/>), kernel cases and the template case.
+/// </summary>
 public static class Program
 {
-    /// <summary>Usage: Bench [--filter name]. Build in Release for figures worth comparing.</summary>
     public static int Main(string[] args)
     {
+        string? filter = null;
         for (var i = 0; i < args.Length; i++)
+            if (args[i] == "--filter" && i + 1 < args.Length) filter = args[++i];
+        bool Matches(string name) => filter == null || name.Contains(filter, StringComparison.OrdinalIgnoreCase);
+
+        var frameCases = new List<BenchCase>();
+        frameCases.AddRange(UIScreenCases.All());
+        if (args.Contains("--list") || frameCases.Any(c => Matches(c.Name)))
         {
-            if (args[i] == "--filter" && i + 1 < args.Length) BenchHarness.Filter = args[++i];
+            Harness.Run(frameCases, args);
         }
+        if (args.Contains("--list")) return 0;
+
+        BenchHarness.Filter = filter;
         KernelBench.Run();
+        if (Matches("template"))
+        {
+            TemplateBench.Run();
+        }
         return 0;
     }
 }

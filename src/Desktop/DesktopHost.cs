@@ -72,6 +72,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>The process exit code once <see cref="Microsoft.Xna.Framework.Game.Run()"/> returned.</summary>
     public int ExitCode { get; private set; }
 
+    private readonly FrameStats _stats = new();
+
     protected override void Initialize()
     {
         Window.TextInput += OnTextInput;
@@ -109,6 +111,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         UpdateLetterbox();
         FeedInput();
         var dt = _options.FixedStep ? FixedDelta : (float)gameTime.ElapsedGameTime.TotalSeconds;
@@ -121,11 +124,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         if (Application.QuitRequested) Exit();
         base.Update(gameTime);
+        _stats.AddUpdate(System.Diagnostics.Stopwatch.GetElapsedTime(t0));
     }
 
     protected override void Draw(GameTime gameTime)
     {
         var renderer = _renderer!;
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _drawList.Clear();
         _drawList.ScreenSize = new System.Numerics.Vector2(_letterbox.Width, _letterbox.Height);
         try
@@ -138,10 +143,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             EngineLog.Exception(e, "building the frame");
         }
 
+        var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(BarColor);
         renderer.Render(_drawList, new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height));
         base.Draw(gameTime);
+        _stats.AddDraw(System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1), System.Diagnostics.Stopwatch.GetElapsedTime(t1));
 
         _framesDrawn++;
         if (_framesDrawn == 1)
@@ -153,6 +160,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Ends a scripted run: writes the screenshot of the frame just drawn and closes.</summary>
     private void Finish()
     {
+        _stats.Log();
         if (_options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) ExitCode = ExitScreenshotFailed;
         if (_options.UntilScreen != null && !_screenShown)
         {

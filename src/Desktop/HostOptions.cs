@@ -14,6 +14,7 @@ public sealed class HostOptions
         "  --fixed-step          advance exactly 1/60 s per frame, unpaced (deterministic screenshots)\n" +
         "  --data DIR            user data folder (default: the local application data folder/xianxia)\n" +
         "  --content DIR         content folder (default: content beside the executable)\n" +
+        "  --test-card           draw the renderer's test card instead of the game\n" +
         "  --help                this text";
 
     /// <summary>Frames to run before exiting; 0 runs until the window closes.</summary>
@@ -27,6 +28,9 @@ public sealed class HostOptions
     public string? DataDir { get; private set; }
     public string? ContentDir { get; private set; }
     public bool ShowHelp { get; private set; }
+
+    /// <summary>Draw the renderer's test card (one of each kind of drawing) instead of starting the game.</summary>
+    public bool TestCard { get; private set; }
 
     /// <summary>Parses the arguments; on failure returns null and a message for the user.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -76,6 +80,9 @@ public sealed class HostOptions
                 case "--content":
                     o.ContentDir = Value();
                     if (string.IsNullOrWhiteSpace(o.ContentDir)) { error = "--content needs a folder"; return null; }
+                    break;
+                case "--test-card":
+                    o.TestCard = true;
                     break;
                 case "--help" or "-h":
                     o.ShowHelp = true;

@@ -52,8 +52,7 @@ public static class Program
 
         try
         {
-            // The game's own boot replaces the test card once it exists.
-            using var host = new DesktopHost(options, () => new DemoBoot());
+            using var host = new DesktopHost(options, () => options.TestCard ? new DemoBoot() : new Game.Core.GameBoot());
             host.Run();
             EngineLog.Info($"Exiting with code {host.ExitCode}");
             return host.ExitCode;

@@ -31,7 +31,7 @@ public sealed class DesktopWindowTests : IDisposable
         Directory.CreateDirectory(_dir);
         var png = Path.Combine(_dir, "shot.png");
 
-        var (exit, output) = Run(dll, "--frames", "20", "--fixed-step", "--screenshot", png, "--data", Path.Combine(_dir, "data"));
+        var (exit, output) = Run(dll, "--test-card", "--frames", "20", "--fixed-step", "--screenshot", png, "--data", Path.Combine(_dir, "data"));
 
         Assert.True(exit == 0, $"exit code {exit}\n{output}");
         Assert.DoesNotContain("[Error]", output, StringComparison.Ordinal);

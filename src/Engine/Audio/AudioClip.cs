@@ -1,34 +1,41 @@
 namespace Engine.Audio;
 
-/// <summary>Decoded sound: interleaved 16-bit samples at a frequency. Shared by every source that plays it.</summary>
+/// <summary>
+/// A sound in memory: interleaved 16-bit samples at a sample rate. The audio backend keeps its own playable
+/// copy in <see cref="NativeHandle"/>.
+/// </summary>
 public sealed class AudioClip : IAssetObject
 {
     public AudioClip(string name, int frequency, int channels, short[] samples)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
-        this.name = name ?? string.Empty;
+        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency), "A clip needs a positive sample rate.");
+        if (channels <= 0) throw new ArgumentOutOfRangeException(nameof(channels), "A clip needs at least one channel.");
+        ArgumentNullException.ThrowIfNull(samples);
+        if (samples.Length % channels != 0) throw new ArgumentException("Sample data is not a whole number of frames.", nameof(samples));
+        this.name = name;
         this.frequency = frequency;
         this.channels = channels;
-        this.samples = samples ?? throw new ArgumentNullException(nameof(samples));
-        length = samples.Length / channels / (float)frequency;
+        this.samples = samples;
     }
 
     public string name { get; set; }
 
-    /// <summary>Sample frames per second.</summary>
+    /// <summary>Sample rate in Hz.</summary>
     public int frequency { get; }
 
     public int channels { get; }
 
-    /// <summary>Interleaved samples (frame after frame, one value per channel).</summary>
+    /// <summary>Interleaved 16-bit samples (channel after channel within each frame).</summary>
     public short[] samples { get; }
 
-    /// <summary>Duration in seconds.</summary>
-    public float length { get; }
+    /// <summary>Samples per channel.</summary>
+    public int frameCount => samples.Length / channels;
 
-    /// <summary>The audio device's own buffer for this clip, made and kept by the host.</summary>
+    /// <summary>Duration in seconds.</summary>
+    public float length => frameCount / (float)frequency;
+
+    /// <summary>The backend's playable copy, or null before first play.</summary>
     public object? NativeHandle { get; set; }
 
-    public override string ToString() => $"AudioClip {name}";
+    public override string ToString() => $"AudioClip {name} {frequency} Hz x{channels} {length:0.###} s";
 }

@@ -68,6 +68,7 @@ public sealed class GameObject : EngineObject
     {
         if (IsDestroyed || _activeSelf == value) return;
         _activeSelf = value;
+        Transform.Touch(); // layout and draw caches keyed on the transform version see the hierarchy change
         RefreshActivity();
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Engine;
@@ -12,17 +13,33 @@ namespace Engine;
 /// </summary>
 internal static class ObjectCloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Plans = new();
+    private delegate void FieldCopier(object src, object dst, Dictionary<EngineObject, EngineObject> map, int depth);
+
+    /// <summary>Per type: the saved fields, a compiled copier over them and a compiled constructor.</summary>
+    private sealed class Plan(FieldInfo[] fields, FieldCopier copy, Func<object> create)
+    {
+        public readonly FieldInfo[] Fields = fields;
+        public readonly FieldCopier Copy = copy;
+        public readonly Func<object> Create = create;
+    }
+
+    private static readonly ConcurrentDictionary<Type, Plan> Plans = new();
+
+    private static readonly MethodInfo CopyValueMethod =
+        typeof(ObjectCloner).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    private static readonly MethodInfo RemapMethod =
+        typeof(ObjectCloner).GetMethod(nameof(Remap), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     [ThreadStatic] private static Dictionary<EngineObject, EngineObject>? _lastMap;
 
     public static GameObject Clone(GameObject source, Transform? parent, bool worldPositionStays)
     {
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        var copies = new List<(Component src, Component dst)>();
+        var map = new Dictionary<EngineObject, EngineObject>(64, ReferenceEqualityComparer.Instance);
+        var copies = new List<(Component src, Component dst)>(64);
         var root = CloneNode(source, map, copies);
 
-        foreach (var (src, dst) in copies) CopyFields(src, dst, map);
+        foreach (var (src, dst) in copies) PlanFor(src.GetType()).Copy(src, dst, map, 0);
 
         if (parent != null)
         {
@@ -70,7 +87,7 @@ internal static class ObjectCloner
         {
             var sc = list[i];
             if (sc.IsDestroyed) continue;
-            var dc = (Component)Activator.CreateInstance(sc.GetType())!;
+            var dc = (Component)PlanFor(sc.GetType()).Create();
             dst.AttachSilently(dc);
             map[sc] = dc;
             copies.Add((sc, dc));
@@ -83,7 +100,13 @@ internal static class ObjectCloner
         return dst;
     }
 
-    private static FieldInfo[] PlanFor(Type type) => Plans.GetOrAdd(type, static t =>
+    private static Plan PlanFor(Type type) => Plans.GetOrAdd(type, static t =>
+    {
+        var fields = CollectFields(t);
+        return new Plan(fields, CompileCopier(t, fields), CompileConstructor(t));
+    });
+
+    private static FieldInfo[] CollectFields(Type t)
     {
         var fields = new List<FieldInfo>();
         for (var x = t; x != null && x != typeof(object) && x != typeof(EngineObject); x = x.BaseType)
@@ -99,19 +122,58 @@ internal static class ObjectCloner
             }
         }
         return fields.ToArray();
-    });
+    }
 
     /// <summary>The fields that templates may set and copies carry, for a type.</summary>
-    internal static FieldInfo[] SavedFields(Type type) => PlanFor(type);
+    internal static FieldInfo[] SavedFields(Type type) => PlanFor(type).Fields;
 
-    private static void CopyFields(object src, object dst, Dictionary<EngineObject, EngineObject> map)
+    /// <summary>
+    /// Builds one delegate that copies every saved field of a class. Values that need no copying (value types,
+    /// strings, sealed asset types) are assigned directly; references to scene objects go through the map; the
+    /// rest through <see cref="CopyValue"/>, as the reflective version did per field.
+    /// </summary>
+    private static FieldCopier CompileCopier(Type type, FieldInfo[] fields)
     {
-        foreach (var f in PlanFor(src.GetType()))
+        if (type.IsValueType || fields.Length == 0) return static (_, _, _, _) => { };
+        var src = Expression.Parameter(typeof(object), "src");
+        var dst = Expression.Parameter(typeof(object), "dst");
+        var map = Expression.Parameter(typeof(Dictionary<EngineObject, EngineObject>), "map");
+        var depth = Expression.Parameter(typeof(int), "depth");
+        var s = Expression.Variable(type, "s");
+        var d = Expression.Variable(type, "d");
+        var body = new List<Expression>
         {
-            var v = f.GetValue(src);
-            f.SetValue(dst, CopyValue(v, map, 0));
+            Expression.Assign(s, Expression.Convert(src, type)),
+            Expression.Assign(d, Expression.Convert(dst, type)),
+        };
+        foreach (var f in fields)
+        {
+            var ft = f.FieldType;
+            Expression read = Expression.Field(s, f);
+            Expression value;
+            if (IsCopiedAsIs(ft))
+                value = read;
+            else if (typeof(EngineObject).IsAssignableFrom(ft))
+                value = Expression.Convert(Expression.Call(RemapMethod, read, map), ft);
+            else
+                value = Expression.Convert(Expression.Call(CopyValueMethod, Expression.Convert(read, typeof(object)), map, depth), ft);
+            body.Add(Expression.Assign(Expression.Field(d, f), value));
         }
+        return Expression.Lambda<FieldCopier>(Expression.Block(new[] { s, d }, body), src, dst, map, depth).Compile();
     }
+
+    private static bool IsCopiedAsIs(Type ft) =>
+        ft.IsValueType || ft == typeof(string) || (ft.IsSealed && typeof(IAssetObject).IsAssignableFrom(ft) && !typeof(EngineObject).IsAssignableFrom(ft));
+
+    private static Func<object> CompileConstructor(Type type)
+    {
+        var ctor = type.IsAbstract || type.IsValueType ? null : type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (ctor == null) return () => Activator.CreateInstance(type)!; // value types, or the usual error when used
+        return Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile();
+    }
+
+    private static EngineObject? Remap(EngineObject? v, Dictionary<EngineObject, EngineObject> map) =>
+        v != null && map.TryGetValue(v, out var mapped) ? mapped : v;
 
     private static object? CopyValue(object? v, Dictionary<EngineObject, EngineObject> map, int depth)
     {
@@ -131,7 +193,10 @@ internal static class ObjectCloner
         if (type.IsValueType || depth > 16) return v;
         if (v is Array arr)
         {
-            var copy = Array.CreateInstance(type.GetElementType()!, arr.Length);
+            var element = type.GetElementType()!;
+            // Elements that are never copied need no per-element walk.
+            if (arr.Rank == 1 && (element.IsValueType || element == typeof(string))) return arr.Clone();
+            var copy = Array.CreateInstance(element, arr.Length);
             for (var i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
             return copy;
         }
@@ -144,8 +209,9 @@ internal static class ObjectCloner
         }
         if (type.GetCustomAttribute<SerializableAttribute>() != null && type.GetConstructor(Type.EmptyTypes) != null && v is not IDictionary)
         {
-            var copy = Activator.CreateInstance(type)!;
-            foreach (var f in PlanFor(type)) f.SetValue(copy, CopyValue(f.GetValue(v), map, depth + 1));
+            var plan = PlanFor(type);
+            var copy = plan.Create();
+            plan.Copy(v, copy, map, depth + 1);
             return copy;
         }
         return v;

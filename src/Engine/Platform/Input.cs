@@ -23,7 +23,7 @@ public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
 /// <summary>
 /// Pointer and keyboard state for the current frame. The host feeds raw state before each frame
-/// (<see cref="BeginFrame"/>); positions are game-screen pixels with the origin at the bottom-left.
+/// (BeginFrame); positions are game-screen pixels with the origin at the bottom-left.
 /// </summary>
 public static class Input
 {
@@ -58,6 +58,16 @@ public static class Input
 
     /// <summary>Whether the pointer is a mouse (desktop) rather than a touch screen.</summary>
     public static bool mousePresent { get; set; } = true;
+
+    /// <summary>Feeds the state of a new frame, with the typed characters as text.</summary>
+    public static void BeginFrame(Vector2 mouse, bool leftHeld, float wheel, IReadOnlyList<Key> keysHeld, string typed)
+    {
+        TypedText.Clear();
+        foreach (var c in typed) TypedText.Add(c);
+        BeginFrame(mouse, leftHeld, wheel, keysHeld, TypedText);
+    }
+
+    private static readonly List<char> TypedText = new();
 
     /// <summary>Feeds the state of a new frame.</summary>
     public static void BeginFrame(Vector2 mouse, bool leftHeld, float wheel, IReadOnlyList<Key> keysHeld, IReadOnlyList<char> typed)

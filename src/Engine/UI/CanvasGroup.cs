@@ -10,4 +10,24 @@ public sealed partial class CanvasGroup : Component
     public bool interactable = true;
     /// <summary>When true, groups above do not affect this subtree.</summary>
     public bool ignoreParentGroups;
+
+    /// <summary>
+    /// The alpha a graphic on <paramref name="target"/> is drawn with: the product of the enabled groups from the
+    /// object up to the first one that ignores its parents (or the canvas root).
+    /// </summary>
+    public static float GetInheritedAlpha(Transform target)
+    {
+        var a = 1f;
+        for (var t = target; t != null; t = t.parent)
+        {
+            var list = t.gameObject.ComponentList;
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i] is not CanvasGroup g || !g.isActiveAndEnabled) continue;
+                a *= Mathf.Clamp01(g.alpha);
+                if (g.ignoreParentGroups) return a;
+            }
+        }
+        return a;
+    }
 }

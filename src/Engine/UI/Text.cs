@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -12,7 +13,12 @@ public enum HorizontalWrapMode { Wrap, Overflow }
 public enum VerticalWrapMode { Truncate, Overflow }
 
 /// <summary>A text label with rich-text tags (colour, size, inline sprites).</summary>
-public partial class Text : Graphic
+/// <remarks>
+/// Sizes are canvas units and measured with <see cref="TextMetrics.Measurer"/>. Latin text wraps at spaces, CJK
+/// text between characters. The laid-out lines are kept until the text, font, size, width or measurer change.
+/// Truncation keeps only the lines that fit entirely. <c>&lt;b&gt;</c> is parsed but drawn in the regular face.
+/// </remarks>
+public partial class Text : Graphic, ILayoutElement
 {
     [SerializeField] private string _text = string.Empty;
     [SerializeField] private Font? _font;
@@ -26,23 +32,137 @@ public partial class Text : Graphic
     /// <summary>How many characters are shown (-1: all), for typewriter effects.</summary>
     public int maxVisibleCharacters = -1;
 
+    /// <summary>Looks up the sprite of an inline <c>&lt;sprite name=x&gt;</c> tag; unresolved sprites are left out.</summary>
+    public static Func<string, Sprite?>? SpriteResolver { get; set; }
+
+    [NonSerialized] private TextLayout? _bounded;
+    [NonSerialized] private TextLayout? _unbounded;
+
     public virtual string text
     {
         get => _text;
-        set { value ??= string.Empty; if (_text != value) { _text = value; SetVerticesDirty(); } }
+        set { value ??= string.Empty; if (_text != value) { _text = value; SetVerticesDirty(); SetLayoutDirty(); } }
     }
 
     public Font? font
     {
         get => _font;
-        set { if (!ReferenceEquals(_font, value)) { _font = value; SetVerticesDirty(); } }
+        set { if (!ReferenceEquals(_font, value)) { _font = value; SetVerticesDirty(); SetLayoutDirty(); } }
     }
 
     public float fontSize
     {
         get => _fontSize;
-        set { if (_fontSize != value) { _fontSize = value; SetVerticesDirty(); } }
+        set { if (_fontSize != value) { _fontSize = value; SetVerticesDirty(); SetLayoutDirty(); } }
     }
 
-    public override void Populate(UIDrawContext context) { }
+    /// <summary>Number of characters that <see cref="maxVisibleCharacters"/> counts (tags and line breaks excluded, inline sprites one each).</summary>
+    public int visibleCharacterCount => DrawLayout().VisibleCharacterCount;
+
+    /// <summary>Lines the text takes at the current width (before truncation).</summary>
+    public int lineCount => DrawLayout().Lines.Count;
+
+    public void CalculateLayoutInputHorizontal() { }
+    public void CalculateLayoutInputVertical() { }
+
+    public float minWidth => 0f;
+    public float minHeight => 0f;
+    public float flexibleWidth => -1f;
+    public float flexibleHeight => -1f;
+    public int layoutPriority => 0;
+
+    /// <summary>Width of the widest line without wrapping.</summary>
+    public float preferredWidth => Layout(ref _unbounded, float.PositiveInfinity).Width;
+
+    /// <summary>Height of all lines at the current width (wrapped when wrapping is on).</summary>
+    public float preferredHeight => DrawLayout().Height;
+
+    /// <summary>Height the text would take wrapped at <paramref name="width"/>.</summary>
+    public float GetPreferredHeight(float width)
+    {
+        var probe = new TextLayout();
+        probe.Ensure(_text, _font, _fontSize, horizontalOverflow == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity, richText, lineSpacing, TextMetrics.Measurer, SpriteResolver);
+        return probe.Height;
+    }
+
+    private TextLayout DrawLayout()
+    {
+        var width = horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity;
+        return float.IsPositiveInfinity(width) ? Layout(ref _unbounded, width) : Layout(ref _bounded, width);
+    }
+
+    private TextLayout Layout(ref TextLayout? slot, float width)
+    {
+        slot ??= new TextLayout();
+        slot.Ensure(_text, _font, _fontSize, width, richText, lineSpacing, TextMetrics.Measurer, SpriteResolver);
+        return slot;
+    }
+
+    public override void Populate(UIDrawContext context)
+    {
+        if (_text.Length == 0) return;
+        var layout = DrawLayout();
+        if (layout.Lines.Count == 0) return;
+        var r = rectTransform.rect;
+
+        var shown = layout.Lines.Count;
+        if (verticalOverflow == VerticalWrapMode.Truncate)
+            while (shown > 0 && layout.Lines[shown - 1].Top + layout.Lines[shown - 1].Height > r.height + 0.01f) shown--;
+        if (shown == 0) return;
+        var last = layout.Lines[shown - 1];
+        var blockHeight = last.Top + last.Height;
+
+        var a = (int)alignment;
+        var ax = a % 3 * 0.5f;
+        var blockTop = (a / 3) switch
+        {
+            0 => r.yMax,
+            1 => r.yMax - (r.height - blockHeight) / 2f,
+            _ => r.yMin + blockHeight,
+        };
+
+        var limit = maxVisibleCharacters;
+
+        var baseColor = color;
+        var scale = context.PixelScale;
+        var rotation = context.Rotation;
+        var runs = layout.RunSpan;
+        for (var l = 0; l < shown; l++)
+        {
+            var line = layout.Lines[l];
+            var left = r.xMin + (r.width - line.Width) * ax;
+            var top = blockTop - line.Top;
+            for (var k = 0; k < line.RunCount; k++)
+            {
+                ref var run = ref runs[line.FirstRun + k];
+                if (limit >= 0 && run.VisibleStart >= limit) return;
+                var c = run.Color is { } rc ? new Color(rc.r, rc.g, rc.b, rc.a * baseColor.a) : baseColor;
+                var tint = context.Tint(c);
+                var runLineHeight = TextMetrics.Measurer.LineHeight(_font, run.Size);
+                if (run.Sprite != null)
+                {
+                    // Inline sprites are one line-size tall, centred in the line, and keep their own colours.
+                    var sp = run.Sprite;
+                    var y0 = top - line.Height + (line.Height - run.Size) / 2f;
+                    var (uvA, uvB) = sp.UV;
+                    var spriteTint = context.ColorOverride is { } o ? context.Tint(o) : context.Tint(Color.white.WithAlpha(baseColor.a));
+                    context.Quad(sp.texture, left + run.X, y0, left + run.X + run.Width, y0 + run.Size, uvA, uvB, spriteTint);
+                    continue;
+                }
+                var s = run.Text;
+                if (limit >= 0 && run.VisibleStart + run.Length > limit)
+                {
+                    var n = limit - run.VisibleStart;
+                    if (run.Partial == null || run.PartialLength != n)
+                    {
+                        run.Partial = s.Substring(0, n);
+                        run.PartialLength = n;
+                    }
+                    s = run.Partial;
+                }
+                var topLeft = new Vector2(left + run.X, top - (line.Height - runLineHeight));
+                context.List.TextRun(s, _font, run.Size * scale, context.ToDraw(topLeft), tint, rotation);
+            }
+        }
+    }
 }

@@ -41,7 +41,7 @@ public static class KeyValueExtend
     {
         var values = new List<string>();
         foreach (var info in list)
-            if (string.Equals(info.id, key, StringComparison.OrdinalIgnoreCase)) values.Add(info.value);
+            if (string.Equals(info.id, key, StringComparison.OrdinalIgnoreCase)) values.Add(info.value ?? string.Empty);
         return values;
     }
 

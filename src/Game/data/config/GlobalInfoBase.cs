@@ -1,7 +1,10 @@
 namespace Game.Data.Config;
 
-/// <summary>Base of every configuration record: its id as the table writes it.</summary>
+/// <summary>Base of every configuration record: the row's key.</summary>
 public class GlobalInfoBase
 {
-    public string id = string.Empty;
+    public string? id;
+
+    /// <summary>"Type 'id' column", the prefix of a logged bad cell.</summary>
+    protected string Where(string column) => $"{GetType().Name} '{id}' {column}";
 }

@@ -1,0 +1,76 @@
+using System.Text.RegularExpressions;
+using Game.Happenings;
+
+namespace Game.Data.Config;
+
+/// <summary>A happening event: its text, type, options, target role groups and attribute changes.</summary>
+public class HappeningEventInfo : HappeningContentInfo
+{
+    public string? titleKey;
+    public string? type;
+    public string? priority;
+    public string? optionIds;
+    public string? function;
+    public string? targetGroupIds;
+    public string? attrChange;
+
+    /// <summary>One target-group requirement: group, optional index, relation and sub-group, a signed count, optional Hide.</summary>
+    public static Regex TargetGroupPattern { get; } = new(
+        @"^(?<GroupId>[^\[\]\.:]+)(?:\[(?<Index>-?\d+)\])?(?:\.(?<Relation>[^\[\]\.:]+))?(?:\[(?<SubGroupId>[^\[\]]*)\])?:(?<n>-?\d+)(?:\[(?<Hide>Hide)\])?$",
+        RegexOptions.Compiled);
+
+    private HappeningAttrChangeTemp? _attrChangeTemp;
+
+    public string Content { get; private set; } = string.Empty;
+    public Dictionary<string, int> RequiredGroupDic { get; private set; } = new();
+    public List<HappeningGroupTemp> VisibleGroup { get; private set; } = new();
+    public List<HappeningGroupTemp> HiddenGroup { get; private set; } = new();
+    public int HiddenRoleCount { get; private set; }
+
+    public string Title => ConfigTerms.Localize(titleKey);
+
+    /// <summary>The priority as a number; 1 when empty or not a number.</summary>
+    public float Priority => ConfigText.TryFloat(priority, out var p) ? p : 1f;
+
+    public HappeningAttrChangeTemp HappeningAttrChangeTemp => _attrChangeTemp ??= new HappeningAttrChangeTemp(attrChange, null);
+
+    public void InitContent() => Content = GetContent();
+
+    public HappeningEventInfo InitInfo()
+    {
+        InitContent();
+        RequiredGroupDic = new Dictionary<string, int>();
+        VisibleGroup = new List<HappeningGroupTemp>();
+        HiddenGroup = new List<HappeningGroupTemp>();
+        HiddenRoleCount = 0;
+        if (string.IsNullOrEmpty(targetGroupIds)) return this;
+        foreach (var part in targetGroupIds.Split(ConfigText.EntrySeparator))
+        {
+            var m = TargetGroupPattern.Match(part);
+            if (!m.Success) continue;
+            var g = new HappeningGroupTemp
+            {
+                groupId = m.Groups[HappeningGroupTemp.GroupIdKey].Value,
+                relation = m.Groups[HappeningGroupTemp.RelationKey].Value,
+                condition = m.Groups[HappeningGroupTemp.SubGroupIdKey].Value,
+                targetIndex = m.Groups[HappeningGroupTemp.IndexKey].Success ? ConfigText.ToInt(m.Groups[HappeningGroupTemp.IndexKey].Value, 0, Where("targetGroupIds")) : 0,
+                requireNum = ConfigText.ToInt(m.Groups[HappeningGroupTemp.RequireNumKey].Value, 0, Where("targetGroupIds")),
+                isHide = m.Groups[HappeningGroupTemp.HideKey].Success,
+                isSub = m.Groups[HappeningGroupTemp.RelationKey].Success,
+                isConditional = m.Groups[HappeningGroupTemp.SubGroupIdKey].Success,
+            };
+            if (g.isHide)
+            {
+                HiddenGroup.Add(g);
+                HiddenRoleCount += g.requireNum;
+            }
+            else
+            {
+                VisibleGroup.Add(g);
+            }
+            if (!g.isSub)
+                RequiredGroupDic[g.groupId] = RequiredGroupDic.GetValueOrDefault(g.groupId) + g.requireNum;
+        }
+        return this;
+    }
+}

@@ -1,0 +1,42 @@
+using Game.Happenings;
+
+namespace Game.Data.Config;
+
+/// <summary>One option of a happening event, with its results, costs and attribute changes.</summary>
+public class HappeningOptionInfo : HappeningContentInfo
+{
+    public string? resultIds;
+    public string? successResultId;
+    public string? type;
+    public string? function;
+    public string? isAd;
+    public string? attrChange;
+    public string? lingShi;
+    public string? daoGuo;
+
+    private HappeningAttrChangeTemp? _attrChangeTemp;
+
+    public string Content { get; private set; } = string.Empty;
+
+    public bool IsAd => !string.IsNullOrEmpty(isAd);
+
+    public HappeningAttrChangeTemp HappeningAttrChangeTemp
+    {
+        get
+        {
+            if (_attrChangeTemp is not null) return _attrChangeTemp;
+            var t = new HappeningAttrChangeTemp(attrChange, null);
+            t.AddFamilyAttrAffectedDict(StrConstants.HappeningContent.FamilyAttrLingShi, lingShi);
+            t.AddFamilyAttrAffectedDict(StrConstants.HappeningContent.FamilyAttrDaoGuo, daoGuo);
+            return _attrChangeTemp = t;
+        }
+    }
+
+    public void InitContent() => Content = GetContent();
+
+    public HappeningOptionInfo InitInfo()
+    {
+        InitContent();
+        return this;
+    }
+}

@@ -1,0 +1,44 @@
+using Game.Happenings;
+
+namespace Game.Data.Config;
+
+/// <summary>One result of a happening option: emotions, attribute changes, cultivation and resources.</summary>
+public class HappeningResultInfo : HappeningContentInfo
+{
+    public string? emotion;
+    public string? attrChange;
+    public string? function;
+    public string? lingShi;
+    public string? xiuWei;
+    public string? daoGuo;
+    public string? wenXianShi;
+    public string? jinJieShi;
+
+    private HappeningAttrChangeTemp? _attrChangeTemp;
+
+    public string Content { get; private set; } = string.Empty;
+
+    public HappeningAttrChangeTemp HappeningAttrChangeTemp
+    {
+        get
+        {
+            if (_attrChangeTemp is not null) return _attrChangeTemp;
+            var t = new HappeningAttrChangeTemp(attrChange, emotion);
+            // Always present, even when empty: the question flow reads the key.
+            t.AttrChangeDict[StrConstants.RoleAttributesName.XiuWei] = ConfigText.SplitList(xiuWei, ConfigText.EntrySeparator);
+            t.AddFamilyAttrAffectedDict(StrConstants.HappeningContent.FamilyAttrLingShi, lingShi);
+            t.AddFamilyAttrAffectedDict(StrConstants.HappeningContent.FamilyAttrDaoGuo, daoGuo);
+            t.AddFamilyAttrAffectedDict(StrConstants.HappeningContent.FamilyAttrWenXianShi, wenXianShi);
+            t.AddFamilyAttrAffectedDict(StrConstants.HappeningContent.FamilyAttrJinJieShi, jinJieShi);
+            return _attrChangeTemp = t;
+        }
+    }
+
+    public void InitContent() => Content = GetContent();
+
+    public HappeningResultInfo InitInfo()
+    {
+        InitContent();
+        return this;
+    }
+}

@@ -1,0 +1,60 @@
+namespace Game.Data.Config;
+
+/// <summary>
+/// A happening type: its draw weight (fixed, or a formula clamped to a range), lock state, unlock condition,
+/// opening effect, sound and question screen.
+/// </summary>
+public class HappeningTypeInfo : GlobalInfoBase
+{
+    public string? weight;
+    public string? isLocked;
+    public string? unlockCondition;
+    public string? effectName;
+    public string? audioClipPath;
+    public string? panelPath;
+
+    public float _minWeight;
+    public float _maxWeight;
+    public string _weightFormula = string.Empty;
+    public bool _isFormula;
+
+    /// <summary>Evaluates a weight formula without a role; the formula tools plug in here.</summary>
+    public static Func<string, float> WeightFormulaEvaluator { get; set; } = _ => 0f;
+
+    public string AudioClipPath { get; private set; } = string.Empty;
+    public string PanelPath { get; private set; } = string.Empty;
+
+    public bool IsLocked => isLocked == "1";
+
+    /// <summary>The current weight; a formula weight is evaluated on every read and clamped to its range.</summary>
+    public float FloatWeight
+    {
+        get
+        {
+            if (!_isFormula) return _minWeight;
+            var w = WeightFormulaEvaluator(_weightFormula);
+            if (w < _minWeight) return _minWeight;
+            return w > _maxWeight ? _maxWeight : w;
+        }
+    }
+
+    public HappeningTypeInfo InitInfo()
+    {
+        AudioClipPath = StrConstantLookup.GetValue(typeof(StrConstants.AudioClipPath), audioClipPath);
+        PanelPath = StrConstantLookup.GetValue(typeof(StrConstants.PanelPaths), panelPath);
+        var parts = ConfigText.SplitList(weight, ConfigText.ItemSeparator);
+        if (parts.Count > 1)
+        {
+            _isFormula = true;
+            _weightFormula = parts[0];
+            _minWeight = ConfigText.ToFloat(parts[1], 0f, Where("weight"));
+            _maxWeight = parts.Count > 2 ? ConfigText.ToFloat(parts[2], 0f, Where("weight")) : 0f;
+        }
+        else
+        {
+            _isFormula = false;
+            _minWeight = ConfigText.ToFloat(parts.Count == 1 ? parts[0] : null, 0f, Where("weight"));
+        }
+        return this;
+    }
+}

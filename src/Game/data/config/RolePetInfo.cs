@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Game.Data.Config;
+
+/// <summary>A kind of pet: lifespan, the boosts it gives its owner, and its attack.</summary>
+public class RolePetInfo : GlobalBaseAssetsInfo
+{
+    public string? minAge;
+    public string? maxAge;
+    public string? avatarName;
+    public string? attributeBoost;
+    public int combos;
+    public string? attack;
+    public float coolingTime;
+    public string? bulletPath;
+
+    public Dictionary<string, float> AttributeBoostDic { get; private set; } = new();
+
+    public RolePetInfo InitInfo()
+    {
+        AttributeBoostDic = ConfigText.ToFloatDictionary(attributeBoost, Where("attributeBoost"));
+        return this;
+    }
+
+    /// <summary>A lifespan drawn anew on every read, from minAge (inclusive) to maxAge (exclusive).</summary>
+    public int PetMaxAge
+    {
+        get
+        {
+            var lo = ConfigText.ToInt(minAge, 0, Where("minAge"));
+            var hi = ConfigText.ToInt(maxAge, 0, Where("maxAge"));
+            return hi <= lo ? lo : Random.Shared.Next(lo, hi);
+        }
+    }
+
+    public BigInteger GetCombatPower() => new(Math.Round(combos * 100f - coolingTime * 10f));
+}

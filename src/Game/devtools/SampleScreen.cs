@@ -1,0 +1,57 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Game.Devtools;
+
+/// <summary>
+/// The sample screen shown while the game starts: text in both scripts, a button that counts taps and a
+/// recycling list of thirty rows. It proves the platform layer end to end.
+/// </summary>
+public sealed class SampleScreen : Component
+{
+    public Text? counterText;
+    public Button? tapButton;
+    public LoopListView? list;
+
+    private int _taps;
+
+    /// <summary>Taps counted so far.</summary>
+    public int Taps => _taps;
+
+    protected override void Start()
+    {
+        if (tapButton != null) tapButton.onClick.AddListener(OnTap);
+        list?.InitListView(30, FillRow);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (tapButton.IsAlive()) tapButton!.onClick.RemoveListener(OnTap);
+    }
+
+    private void OnTap()
+    {
+        _taps++;
+        if (counterText != null)
+            counterText.text = string.Create(CultureInfo.InvariantCulture, $"点击 {_taps} 次 · Tapped {_taps} times");
+        if (tapButton != null)
+        {
+            var t = tapButton.transform;
+            Tweens.Kill(t, complete: true);
+            t.localScale = Vector3.One;
+            t.DOPunchScale(new Vector3(0.12f, 0.12f, 0), 0.3f, 6, 0.6f).SetTarget(t);
+        }
+    }
+
+    private static GameObject FillRow(LoopListView view, int index)
+    {
+        var row = view.NewListViewItem();
+        var label = row.transform.Find("Label")?.GetComponent<Text>();
+        if (label != null)
+            label.text = string.Create(CultureInfo.InvariantCulture, $"第 {index + 1} 位族人 · Member {index + 1}");
+        return row;
+    }
+}

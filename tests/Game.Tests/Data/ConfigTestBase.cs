@@ -1,0 +1,35 @@
+using Engine;
+using Game.Data.Config;
+
+namespace Game.Tests.Data;
+
+/// <summary>Resets the engine and the records' static seams around every test.</summary>
+public abstract class ConfigTestBase : IDisposable
+{
+    internal readonly LogCapture Log;
+
+    protected ConfigTestBase()
+    {
+        EngineLoop.Reset();
+        ResetStatics();
+        Log = new LogCapture();
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        ResetStatics();
+        EngineLoop.Reset();
+    }
+
+    private static void ResetStatics()
+    {
+        ConfigTerms.Reset();
+        GlobalInfo.Current = null;
+        GlobalInfo.LoopDay = 0;
+        GlobalFormulasInfo.InfoDic.Clear();
+        HappeningTypeInfo.WeightFormulaEvaluator = _ => 0f;
+    }
+
+    protected static List<T> Rows<T>(string json) => ConfigJson.DeserializeList<T>(json, typeof(T).Name);
+}
