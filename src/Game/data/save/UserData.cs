@@ -271,7 +271,7 @@ public class UserData
             if (tasks.Any(t => t.id == info.id)) continue;
             if (info.taskType == StrConstants.TaskType.Chain)
             {
-                var early = IsTrue(info.accumulateEarly) && !core.archiveTaskIdList.Contains(info.id);
+                var early = IsTrue(info.accumulateEarly) && !core.archiveTaskIdList.Contains(info.id ?? string.Empty);
                 if ((isFresh && info.id == FirstMainTaskChainId) || early) tasks.Add(new UserTaskData(info));
             }
             else

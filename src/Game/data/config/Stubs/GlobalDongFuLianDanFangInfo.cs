@@ -1,6 +1,0 @@
-namespace Game.Data.Config;
-
-/// <summary>Stand-in: only the id is read by the save layer.</summary>
-public class GlobalDongFuLianDanFangInfo : GlobalInfoBase
-{
-}
