@@ -27,6 +27,7 @@ public static class Program
         {
             TemplateBench.Run();
         }
+        SaveBench.Run();
         return 0;
     }
 }

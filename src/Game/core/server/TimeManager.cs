@@ -68,8 +68,12 @@ public sealed partial class TimeManager : ManagerBase<TimeManager>
     /// <summary>A UTC moment as the wall-clock time of the game's zone.</summary>
     public static DateTime ConvertTimeFromUtc(DateTime start) => DateTime.SpecifyKind(start.AddHours(ZoneHours), DateTimeKind.Unspecified);
 
-    /// <summary>The device clock in the game's zone.</summary>
-    public static DateTime DeviceTime() => ConvertTimeFromUtc(DateTime.UtcNow);
+    /// <summary>The device clock in the game's zone, in whole seconds like the server's time.</summary>
+    public static DateTime DeviceTime()
+    {
+        var now = DateTime.UtcNow;
+        return ConvertTimeFromUtc(now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond)));
+    }
 
     public void AddOffsetHours(int hours)
     {

@@ -216,7 +216,7 @@ public class UserData
             id = guestId,
             username = IdGenerator.GenerateChineseName(),
             // The device clock, in the game's zone, so it compares with network time without an 8-hour error.
-            accountCreationTime = TimeManager.ConvertTimeFromUtc(DateTime.UtcNow),
+            accountCreationTime = TimeManager.DeviceTime(),
             installedVersion = GameConfigManager.GameGlobalConfig?.Version ?? 1,
         };
         await EngineTask.Delay(0.1f);

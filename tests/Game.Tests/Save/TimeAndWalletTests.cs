@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine;
+using Game.Core;
+using Game.Core.Sdk;
+using Game.Core.Server;
+using Game.Data.Save;
+
+namespace Game.Tests.Save;
+
+public sealed class TimeAndWalletTests : IDisposable
+{
+    private readonly SaveTestEnv _env = new();
+
+    public void Dispose() => _env.Dispose();
+
+    [Fact]
+    public void Timers_survive_a_restart_and_a_passed_midnight_rolls_the_day_once()
+    {
+        _env.Boot();
+        TimeManager.Instance.LoadTimers();
+        var timer = TimeManager.Instance.CreateTimer("Build", TimeSpan.FromSeconds(90))!;
+        var end = timer.TargetEndTime;
+        var zero = TimeManager.Instance.GetTimer(StrConstants.TimerKeys.TimeToZeroKey)!;
+        zero.TargetEndTime = zero.StartTime.AddSeconds(-1); // as if the game had been closed across midnight
+        DataManagerSave();
+
+        _env.Restart();
+        _env.Boot();
+        var rollovers = 0;
+        TimeManager.Instance.RegisterOnTimeToZero(() => rollovers++);
+        TimeManager.Instance.LoadTimers();
+        _ = GameUpdateManager.Instance;
+        SaveTestEnv.Steps(25);
+
+        Assert.Equal(end, TimeManager.Instance.GetTimer("Build")!.TargetEndTime);
+        Assert.Equal(1, rollovers);
+        Assert.True(TimeManager.Instance.GetTimer(StrConstants.TimerKeys.TimeToZeroKey)!.GetRemainingTime() > TimeSpan.Zero);
+    }
+
+    private static void DataManagerSave() => Game.Data.Config.DataManager.Instance.UserData!.SaveAllMarkedNow();
+
+    [Fact]
+    public void Without_a_server_the_clock_is_the_device_clock_in_the_game_zone()
+    {
+        _env.Boot();
+        var expected = DateTime.UtcNow.AddHours(8);
+        Assert.True(TimeManager.Instance.IsNetworkConnected);
+        Assert.InRange((TimeManager.Instance.GetNetworkTime() - expected).TotalSeconds, -5, 5);
+    }
+
+    [Theory]
+    [InlineData("abc", 0)]
+    [InlineData("1.5", 0)]
+    [InlineData("20", 20)]
+    [InlineData("-3", -3)]
+    public void The_debug_hour_offset_is_read_and_a_bad_one_ignored(string stored, int hours)
+    {
+        File.WriteAllText(SDKManager.GetFilePath(StrConstants.DataKeys.TestOffsetHours), stored);
+        _env.Boot();
+        var offset = (TimeManager.Instance.GetNetworkTime() - DateTime.UtcNow.AddHours(8)).TotalHours;
+        Assert.InRange(offset, hours - 0.01, hours + 0.01);
+        Assert.Equal(hours == 0, _env.Log.Errors.Any(e => e.Contains("TestOffsetHours", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void With_network_time_on_and_no_server_the_device_clock_is_used_at_once()
+    {
+        SaveTestEnv.Run(async () =>
+        {
+            GameConfigManager.Override = new GameGlobalConfig { isEnableNetworkTime = true };
+            await TimeManager.Instance.Init();
+        });
+        Assert.True(TimeManager.Instance.IsNetworkConnected);
+        Assert.Contains(_env.Log.Errors, e => e.Contains("使用本地时间", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("100", -30, "70")]
+    [InlineData("100", -100, "0")]
+    [InlineData("100", -1000, "0")]
+    [InlineData("18446744073709551616", 1, "18446744073709551617")]
+    public void The_wallet_never_goes_below_zero(string start, int delta, string expected)
+    {
+        var data = _env.Boot();
+        data.UserAssetDataList!.Single(a => a.infoId == "20001").count = start;
+        SaveTestEnv.Run(() => UserResourcesManager.Instance.Init());
+        var heard = new List<BigInteger>();
+        UserResourcesManager.Instance.RegisterResourceChangeAction("20001", heard.Add, false);
+
+        UserResourcesManager.Instance.AddResourceCount("20001", delta);
+
+        Assert.Equal(expected, data.UserAssetDataList!.Single(a => a.infoId == "20001").count);
+        Assert.Equal(new[] { BigInteger.Parse(expected, System.Globalization.CultureInfo.InvariantCulture) }, heard);
+        Assert.True(data.CoreAssetStorage.IsPossibleChanges);
+    }
+
+    [Fact]
+    public void The_wallet_rejects_an_asset_it_does_not_hold_and_adding_zero_does_nothing()
+    {
+        _env.Boot();
+        SaveTestEnv.Run(() => UserResourcesManager.Instance.Init());
+        var calls = 0;
+        UserResourcesManager.Instance.RegisterResourceChangeAction("20002", _ => calls++, true);
+        UserResourcesManager.Instance.AddResourceCount("20002", 0);
+        Assert.Equal(1, calls);
+        Assert.Throws<KeyNotFoundException>(() => UserResourcesManager.Instance.GetResourceCount("99999"));
+    }
+}
