@@ -161,6 +161,14 @@ public sealed class TermStore
         return false;
     }
 
+    /// <summary>The translation in one given language only (no fallback), without changing the current language.</summary>
+    public bool TryGetTranslationIn(string term, string languageCode, out string text)
+    {
+        ArgumentNullException.ThrowIfNull(term);
+        ArgumentNullException.ThrowIfNull(languageCode);
+        return Lookup(term, languageCode, out text);
+    }
+
     /// <summary>True when the language has its own translation of the term.</summary>
     public bool HasTranslation(string term, string languageCode) => Lookup(term, languageCode, out _);
 

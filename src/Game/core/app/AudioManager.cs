@@ -1,0 +1,230 @@
+using Engine;
+using Engine.Async;
+using Engine.Audio;
+
+namespace Game.Core;
+
+/// <summary>
+/// Plays one looping music track and short sound effects, all loaded by address and cached by it. Music and
+/// sound effects have separate switches that persist; music that is switched off keeps playing at volume 0,
+/// so switching it back on resumes the same track.
+/// </summary>
+public sealed class AudioManager : ManagerBase<AudioManager>
+{
+    /// <summary>Shortest gap between two plays of the same sound effect, in seconds of game time.</summary>
+    public const float SameSfxInterval = 0.05f;
+
+    // Persisted switches; the preferences record of the save takes them over once the save model exists.
+    internal const string BgmEnableKey = "isAudioBgmEnable";
+    internal const string SfxEnableKey = "isAudioSfxEnable";
+
+    private const string MissingClipMessage = "未找到对应音效文件";
+
+    private static readonly string[] BackgroundClips =
+    {
+        StrConstants.AudioClipPath.Coin, StrConstants.AudioClipPath.Hit1, StrConstants.AudioClipPath.Put,
+        StrConstants.AudioClipPath.TuPoSuccess, StrConstants.AudioClipPath.PopUpJieNan, StrConstants.AudioClipPath.PopUpQiYu,
+        StrConstants.AudioClipPath.PopUpFuZe, StrConstants.AudioClipPath.PopUpXianYuan, StrConstants.AudioClipPath.PopUpZaoHua,
+        StrConstants.AudioClipPath.ThunderStrike, StrConstants.AudioClipPath.Reward, StrConstants.AudioClipPath.BattleBgm1,
+    };
+
+    private readonly Dictionary<string, AudioClip> _clipsCatch = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<bool>> _loading = new(StringComparer.Ordinal);
+    private readonly List<AssetHandle<AudioClip>> _handles = new();
+    private readonly Dictionary<string, AudioSource> _sfxSourceDict = new(StringComparer.Ordinal);
+    private readonly List<Action<bool>> _onBgmEnableChanged = new();
+    private readonly List<Action<bool>> _onSfxEnableChanged = new();
+    private AudioSource? _bgmSource;
+    private bool _isBgmEnabled = true;
+    private bool _isSfxEnabled = true;
+
+    /// <summary>Game time of the last sound effect played.</summary>
+    public float lastPlayTime;
+
+    /// <summary>Address of the last sound effect played (empty before the first).</summary>
+    public string lastPlaySfxPath = string.Empty;
+
+    public bool IsBgmEnabled => _isBgmEnabled;
+
+    public bool IsSfxEnabled => _isSfxEnabled;
+
+    /// <summary>The music source, on its own object "BgmSource" (null before <see cref="Init"/>).</summary>
+    public AudioSource? BgmSource => _bgmSource;
+
+    /// <summary>Loads the click and the idle music, applies the saved switches, starts the music and loads the rest in the background.</summary>
+    public override async Task Init()
+    {
+        EnsureBgmSource();
+        await LoadClip(StrConstants.AudioClipPath.ButtonClick);
+        await LoadClip(StrConstants.AudioClipPath.Bgm1);
+        InitAudio(null);
+        PlayBGM(StrConstants.AudioClipPath.Bgm1);
+        foreach (var address in BackgroundClips) LoadClip(address).Forget("background clip load");
+    }
+
+    /// <summary>
+    /// Loads a clip into the cache. An address already cached (or being loaded) is served from there; a failed
+    /// load is logged by the loader, leaves nothing cached and answers false.
+    /// </summary>
+    public Task<bool> LoadClip(string address)
+    {
+        if (_clipsCatch.ContainsKey(address)) return Task.FromResult(true);
+        if (_loading.TryGetValue(address, out var running)) return running;
+        var task = LoadClipCore(address);
+        if (!task.IsCompleted) _loading[address] = task;
+        return task;
+    }
+
+    /// <summary>The cached clip, or null after logging that it is missing.</summary>
+    public AudioClip? GetFromCatch(string address)
+    {
+        if (_clipsCatch.TryGetValue(address, out var clip)) return clip;
+        DebugExtend.LogError(MissingClipMessage + address);
+        return null;
+    }
+
+    /// <summary>Loops the track from its start; the track already playing is left alone.</summary>
+    public void PlayBGM(string address)
+    {
+        var clip = GetFromCatch(address);
+        var source = EnsureBgmSource();
+        if (clip == null || ReferenceEquals(clip, source.clip)) return;
+        source.clip = clip;
+        source.loop = true;
+        source.Play();
+    }
+
+    /// <summary>Silences the music while paused (for ads); does nothing while music is switched off.</summary>
+    public void PauseBGM(bool isPause)
+    {
+        if (!_isBgmEnabled) return;
+        EnsureBgmSource().volume = isPause ? 0f : 1f;
+    }
+
+    /// <summary>Plays a sound effect once on the address's own source; the same effect is not doubled within 50 ms.</summary>
+    public void PlaySFX(string address, float pitch = 1f)
+    {
+        try
+        {
+            if (!_isSfxEnabled) return;
+            var now = Time.time;
+            if (address == lastPlaySfxPath && now - lastPlayTime < SameSfxInterval) return;
+            var clip = GetFromCatch(address);
+            if (clip == null) return;
+            lastPlaySfxPath = address;
+            var source = GetSFXSourceByPath(address);
+            source.pitch = pitch;
+            source.PlayOneShot(clip);
+            lastPlayTime = now;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "PlaySFX " + address);
+        }
+    }
+
+    public void SwitchBgmEnable()
+    {
+        _isBgmEnabled = !_isBgmEnabled;
+        EnsureBgmSource().volume = _isBgmEnabled ? 1f : 0f;
+        WriteSwitch(BgmEnableKey, _isBgmEnabled);
+        Notify(_onBgmEnableChanged, _isBgmEnabled);
+    }
+
+    public void SwitchSfxEnable()
+    {
+        _isSfxEnabled = !_isSfxEnabled;
+        WriteSwitch(SfxEnableKey, _isSfxEnabled);
+        Notify(_onSfxEnableChanged, _isSfxEnabled);
+    }
+
+    /// <summary>Adds a music-switch listener and calls it at once with the current value.</summary>
+    public void RegisterOnBgmSwitch(Action<bool> listener) => Register(_onBgmEnableChanged, listener, _isBgmEnabled);
+
+    /// <summary>Adds a sound-switch listener and calls it at once with the current value.</summary>
+    public void RegisterOnSfxSwitch(Action<bool> listener) => Register(_onSfxEnableChanged, listener, _isSfxEnabled);
+
+    /// <summary>Removes a listener (a settings button that is destroyed).</summary>
+    public void UnRegisterOnBgmSwitch(Action<bool> listener) => _onBgmEnableChanged.Remove(listener);
+
+    public void UnRegisterOnSfxSwitch(Action<bool> listener) => _onSfxEnableChanged.Remove(listener);
+
+    /// <summary>Applies the saved switches; the argument is ignored.</summary>
+    public void InitAudio(object? _)
+    {
+        _isBgmEnabled = ReadSwitch(BgmEnableKey);
+        _isSfxEnabled = ReadSwitch(SfxEnableKey);
+        Notify(_onBgmEnableChanged, _isBgmEnabled);
+        Notify(_onSfxEnableChanged, _isSfxEnabled);
+        EnsureBgmSource().volume = _isBgmEnabled ? 1f : 0f;
+    }
+
+    /// <summary>The address's own source, added to the manager's object on first use.</summary>
+    public AudioSource GetSFXSourceByPath(string address)
+    {
+        if (_sfxSourceDict.TryGetValue(address, out var source) && source.IsAlive()) return source;
+        source = gameObject.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        _sfxSourceDict[address] = source;
+        return source;
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var h in _handles) h.Release();
+        _handles.Clear();
+        _clipsCatch.Clear();
+        if (_bgmSource.IsAlive()) Destroy(_bgmSource!.gameObject);
+    }
+
+    private async Task<bool> LoadClipCore(string address)
+    {
+        try
+        {
+            var handle = await LoadAssetAsync(address);
+            if (!handle.IsValid || handle.Result == null) return false;
+            if (IsDestroyed || _clipsCatch.ContainsKey(address))
+            {
+                handle.Release();
+                return !IsDestroyed;
+            }
+            _handles.Add(handle);
+            _clipsCatch.Add(address, handle.Result);
+            return true;
+        }
+        finally
+        {
+            _loading.Remove(address);
+        }
+    }
+
+    // The one place clips are loaded; it moves to the asset manager once that exists.
+    private static Task<AssetHandle<AudioClip>> LoadAssetAsync(string address) => Engine.Assets.LoadAsync<AudioClip>(address);
+
+    private static bool ReadSwitch(string key) => Preferences.GetInt(key, 1) == 1;
+
+    private static void WriteSwitch(string key, bool value) => Preferences.SetInt(key, value ? 1 : 0);
+
+    private AudioSource EnsureBgmSource()
+    {
+        if (_bgmSource.IsAlive()) return _bgmSource!;
+        var go = new GameObject("BgmSource");
+        go.transform.SetParent(transform, false);
+        _bgmSource = go.AddComponent<AudioSource>();
+        _bgmSource.playOnAwake = false;
+        _bgmSource.loop = true;
+        return _bgmSource;
+    }
+
+    private static void Register(List<Action<bool>> list, Action<bool> listener, bool current)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        list.Add(listener);
+        listener(current);
+    }
+
+    private static void Notify(List<Action<bool>> list, bool value)
+    {
+        foreach (var listener in list.ToArray()) listener(value);
+    }
+}

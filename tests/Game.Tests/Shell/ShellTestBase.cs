@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+using Engine.Templates;
+using Game.Core;
+
+namespace Game.Tests.Shell;
+
+/// <summary>Resets engine and managers, points the asset store at the repository's content and the preferences at a scratch folder.</summary>
+public abstract class ShellTestBase : IDisposable
+{
+    private readonly string _previousContent = Application.contentPath;
+    private readonly string _previousData = Application.persistentDataPath;
+    private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "xianxia-shell-tests-" + Guid.NewGuid().ToString("N"));
+
+    protected ShellTestBase()
+    {
+        EngineLoop.Reset();
+        ManagerBase.ResetAll();
+        Application.contentPath = Path.Combine(RepositoryRoot(), "content");
+        Application.persistentDataPath = _data;
+        TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
+        // Continuations of frame-driven waits resume on the frame loop, as in the game.
+        Engine.Async.FrameSynchronizationContext.Install();
+        Log = new LogCapture();
+    }
+
+    internal LogCapture Log { get; }
+
+    public virtual void Dispose()
+    {
+        Log.Dispose();
+        ManagerBase.ResetAll();
+        EngineLoop.Reset();
+        Application.contentPath = _previousContent;
+        Application.persistentDataPath = _previousData;
+        SynchronizationContext.SetSynchronizationContext(_previousContext);
+        try
+        {
+            if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover scratch folder does no harm.
+        }
+    }
+
+    /// <summary>Runs frames of 1/60 s with the pointer where it is.</summary>
+    protected static void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Input.BeginFrameUnchanged();
+            EngineLoop.Step(1 / 60f);
+        }
+    }
+
+    /// <summary>One frame with the given pointer state and wheel.</summary>
+    protected static void Frame(Vector2 pointer, bool held, float wheel = 0f)
+    {
+        Input.BeginFrame(pointer, held, wheel, Array.Empty<Key>(), string.Empty);
+        EngineLoop.Step(1 / 60f);
+    }
+
+    /// <summary>Steps frames until the task ends and returns its result.</summary>
+    protected static T Run<T>(Task<T> task, int maxFrames = 600)
+    {
+        for (var i = 0; !task.IsCompleted && i < maxFrames; i++) EngineLoop.Step(1 / 60f);
+        Assert.True(task.IsCompleted, "the task did not finish");
+        return task.GetAwaiter().GetResult();
+    }
+
+    protected static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Xianxia.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("The repository root (Xianxia.slnx) was not found above the test folder.");
+    }
+}
