@@ -1,0 +1,11 @@
+using Engine;
+
+namespace Game.Core.Sdk;
+
+// What the desktop host shows on screen.
+public sealed partial class DesktopSDK
+{
+    private static void OpenAdScreen(object?[] args) => SimulatedAdScreen.Open(args);
+
+    private static void ShowTip(string text) => EngineLog.Info("Toast: " + text);
+}

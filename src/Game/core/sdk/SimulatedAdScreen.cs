@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Game.Core.Sdk;
+
+/// <summary>Opens the simulated ad screen with its arguments: whether it is a rewarded ad, and the placement.</summary>
+public static class SimulatedAdScreen
+{
+    public static void Open(object?[] args) => EngineLog.Info("ad screen " + args.Length);
+}
