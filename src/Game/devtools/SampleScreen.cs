@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Async;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -15,6 +16,8 @@ public sealed class SampleScreen : Component
     public Text? counterText;
     public Button? tapButton;
     public LoopListView? list;
+    public Button? closeButton;
+    public Button? popupButton;
 
     private int _taps;
 
@@ -25,6 +28,8 @@ public sealed class SampleScreen : Component
     {
         if (tapButton != null) tapButton.onClick.AddListener(OnTap);
         list?.InitListView(30, FillRow);
+        closeButton?.onClick.AddListener(() => gameObject.SetActive(false));
+        popupButton?.onClick.AddListener(ShowPopup);
     }
 
     protected override void OnDestroy()
@@ -36,7 +41,7 @@ public sealed class SampleScreen : Component
     {
         _taps++;
         if (counterText != null)
-            counterText.text = string.Create(CultureInfo.InvariantCulture, $"点击 {_taps} 次 · Tapped {_taps} times");
+            counterText.text = string.Create(CultureInfo.InvariantCulture, $"点击 {_taps} 次 · Taps: {_taps}");
         if (tapButton != null)
         {
             var t = tapButton.transform;
@@ -44,6 +49,13 @@ public sealed class SampleScreen : Component
             t.localScale = Vector3.One;
             t.DOPunchScale(new Vector3(0.12f, 0.12f, 0), 0.3f, 6, 0.6f).SetTarget(t);
         }
+    }
+
+    /// <summary>Opens the shared confirmation popup over this screen; confirming counts as a tap.</summary>
+    private void ShowPopup()
+    {
+        Game.UI.UIManager.Instance.ShowPanel(Game.StrConstants.PanelPaths.ConfirmationPopupPanel,
+            new object?[] { "修仙家族", "确认要继续吗？Continue?", (Action)OnTap, null }).Forget("sample popup");
     }
 
     private static GameObject FillRow(LoopListView view, int index)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Templates;
 using Engine.Animation;
 using Engine.Async;
 using Engine.Localization;
@@ -25,6 +26,7 @@ public sealed class ShellScreen : Component, IGameScene
     public Button? littleWorldButton;
     public Button? breakThroughButton;
     public Button? languageButton;
+    public Button? sampleButton;
     public string backdrop = "art/bg/main_bg.png";
 
     [NonSerialized] private GameObject? _world;
@@ -76,6 +78,7 @@ public sealed class ShellScreen : Component, IGameScene
         Bind(littleWorldButton, () => Switch(SceneName.LittleWorld));
         Bind(breakThroughButton, () => Switch(SceneName.BreakThrough));
         Bind(languageButton, ToggleLanguage);
+        Bind(sampleButton, ShowSample);
         MetaGameManager.CoreGame = this;
     }
 
@@ -85,6 +88,7 @@ public sealed class ShellScreen : Component, IGameScene
     {
         if (ReferenceEquals(MetaGameManager.CoreGame, this)) MetaGameManager.CoreGame = null;
         if (_world.IsAlive()) Destroy(_world!);
+        if (_sample.IsAlive()) Destroy(_sample!);
         _backdropHandle?.Release();
     }
 
@@ -95,6 +99,25 @@ public sealed class ShellScreen : Component, IGameScene
             AudioManager.Instance.PlaySFX(StrConstants.AudioClipPath.ButtonClick);
             action();
         });
+    }
+
+    private GameObject? _sample;
+
+    /// <summary>Opens the platform layer's sample screen over the shell (it closes itself).</summary>
+    private void ShowSample()
+    {
+        if (_sample.IsAlive())
+        {
+            _sample!.SetActive(true);
+            return;
+        }
+        var template = Engine.Assets.Load<TemplateAsset>(GameBoot.SampleScreenAddress);
+        if (!template.IsValid || template.Result == null)
+        {
+            DebugExtend.LogError($"The sample screen {GameBoot.SampleScreenAddress} could not be loaded: {template.Error}");
+            return;
+        }
+        _sample = template.Result.Instantiate();
     }
 
     private static void Switch(SceneName mode) => EventManager.Instance.TriggerEvent(StrConstants.Events.OnGameSwitch, mode);

@@ -59,7 +59,7 @@ public sealed class SampleScreenTests : IDisposable
             Frame(at, false);
         }
         Assert.Equal(2, screen.Taps);
-        Assert.Contains("Tapped 2 times", screen.counterText!.text, StringComparison.Ordinal);
+        Assert.Contains("Taps: 2", screen.counterText!.text, StringComparison.Ordinal);
 
         var list = screen.list!;
         Assert.Equal(30, list.ItemTotalCount);

@@ -11,7 +11,7 @@ public sealed class LocalizationTests : ShellTestBase
 
     public LocalizationTests()
     {
-        GameBoot.LoadTerms();
+        GameTerms.Load();
         TermStore.Instance.CurrentLanguage = StrConstants.LanguageCode.ZhCn;
     }
 

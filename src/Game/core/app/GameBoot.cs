@@ -20,15 +20,15 @@ public sealed class GameBoot : IGameBoot
     /// <summary>Address of the shell screen that stands in for the idle scene until the core game exists.</summary>
     public const string ShellScreenAddress = "samples/ShellScreen.template.json";
 
-    /// <summary>Term tables loaded at start, in order (a later table replaces translations of the same key).</summary>
-    public static readonly string[] TermTables = { "terms/app.json" };
-
     private FrameRenderer? _renderer;
 
     public void Start()
     {
         TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
         Time.targetFrameRate = 60;
+        GameTerms.Load();
+        // The game's own language until the language switch restores the player's choice.
+        TermStore.Instance.CurrentLanguage = StrConstants.LanguageCode.ZhCn;
 
         var camera = new GameObject("Main Camera");
         camera.AddComponent<Camera>();
@@ -41,16 +41,16 @@ public sealed class GameBoot : IGameBoot
         _renderer = new FrameRenderer();
         FrameBuilder.Build = _renderer.Build;
 
-        LoadTerms();
-        TermStore.Instance.CurrentLanguage = StrConstants.LanguageCode.ZhCn;
         StartShell().Forget("application shell start");
     }
 
     /// <summary>Initialises the shell's managers in order and shows the first screen.</summary>
     public static async Task StartShell()
     {
+        await AssetsManager.Instance.Init();
         await EventManager.Instance.Init();
         await CameraManager.Instance.Init();
+        await Game.UI.UIManager.Instance.Init();
         await AudioManager.Instance.Init();
         await GameLocalizationManager.Instance.Init();
         await MetaGameManager.Instance.Init();
@@ -62,17 +62,5 @@ public sealed class GameBoot : IGameBoot
             return;
         }
         template.Result.Instantiate();
-    }
-
-    /// <summary>Loads the term tables into the term store; a missing or broken table is logged and skipped.</summary>
-    public static void LoadTerms()
-    {
-        foreach (var address in TermTables)
-        {
-            var handle = Engine.Assets.Load<TextAsset>(address);
-            if (!handle.IsValid || handle.Result == null) continue;
-            TermStore.Instance.LoadJson(handle.Result.text, address);
-            handle.Release();
-        }
     }
 }

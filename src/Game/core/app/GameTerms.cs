@@ -1,0 +1,39 @@
+using Engine;
+using Engine.Localization;
+using Game.Core.Tools;
+
+namespace Game.Core;
+
+/// <summary>Loads the term tables under content/terms and routes <see cref="StringTool.GetLocalization"/> to the term store.</summary>
+public static class GameTerms
+{
+    public const string TermsFolder = "terms";
+    public const string TermsPattern = "*.terms.json";
+
+    /// <summary>Loads every term table (in name order, a later file replacing translations of the same key) and wires the lookup.</summary>
+    public static void Load()
+    {
+        var store = TermStore.Instance;
+        var dir = Path.Combine(Application.contentPath, TermsFolder);
+        if (Directory.Exists(dir))
+        {
+            foreach (var file in Directory.GetFiles(dir, TermsPattern).OrderBy(f => f, StringComparer.Ordinal))
+            {
+                try
+                {
+                    if (!store.LoadJson(File.ReadAllText(file), Path.GetFileName(file)))
+                        DebugExtend.LogError($"GameTerms: {file} was not loaded");
+                }
+                catch (IOException e)
+                {
+                    DebugExtend.LogError($"GameTerms: {file} could not be read: {e.Message}");
+                }
+            }
+        }
+        else
+        {
+            DebugExtend.LogError($"GameTerms: no term folder {dir}");
+        }
+        StringTool.TermLookup = static key => TermStore.Instance.TryGetTranslation(key, out var text) ? text : null;
+    }
+}

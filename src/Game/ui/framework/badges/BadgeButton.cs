@@ -1,0 +1,53 @@
+using Engine;
+using Game;
+using Game.Core;
+
+namespace BadgeGraph.Demo;
+
+/// <summary>The red dot on a button: watches one node of the badge tree and shows its dot while the number is above 0.</summary>
+public sealed class BadgeButton : Component
+{
+    public string m_BadgeName = string.Empty;
+    public bool m_InvokeEnable;
+    public GameObject? m_PointObj;
+
+    [NonSerialized] private Action<object?>? _waitListener;
+    [NonSerialized] private OnPointNumberChanged? _handler;
+
+    protected override void Awake()
+    {
+        _handler = OnBadgePointChanged;
+        if (BadgeManager.Instance.IsInitialized)
+        {
+            Init(null);
+            return;
+        }
+        DebugExtend.Log("红点管理器尚未初始化");
+        _waitListener = Init;
+        EventManager.Instance.StartListening(StrConstants.Events.OnBadgeManagerInitialized, _waitListener);
+    }
+
+    /// <summary>Subscribes to the named node (the argument is ignored, so it can serve as an event listener).</summary>
+    public void Init(object? _)
+    {
+        StopWaiting();
+        if (string.IsNullOrWhiteSpace(m_BadgeName)) return;
+        BadgeGraphService.SetBadgeNodeCallback(m_BadgeName, true, _handler ??= OnBadgePointChanged, m_InvokeEnable);
+        m_PointObj?.SetActive(BadgeGraphService.GetNodeNumber(m_BadgeName) > 0);
+    }
+
+    public void OnBadgePointChanged(BadgeNode node) => m_PointObj?.SetActive(node.PointNumber > 0);
+
+    protected override void OnDestroy()
+    {
+        StopWaiting();
+        BadgeGraphService.SetBadgeNodeCallback(m_BadgeName, false, _handler ??= OnBadgePointChanged, false);
+    }
+
+    private void StopWaiting()
+    {
+        if (_waitListener == null) return;
+        EventManager.Instance.StopListening(StrConstants.Events.OnBadgeManagerInitialized, _waitListener);
+        _waitListener = null;
+    }
+}

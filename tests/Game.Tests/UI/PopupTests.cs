@@ -1,0 +1,151 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.UI;
+
+public sealed class PopupTests : IDisposable
+{
+    private readonly UIFixture _ui = new();
+
+    public PopupTests() => _ui.Record(UIEvents.OnConfirmationPopupPanelChangeActive, UIEvents.OnConfirmationPopupPanelCloseButtonClicked,
+        UIEvents.OnConfirmationPopupPanelConfirmButtonClicked, UIEvents.OnNotificationPopupPanelChangeActive);
+
+    public void Dispose() => _ui.Dispose();
+
+    private ConfirmationPopupPanel Confirm(params object?[] args) => _ui.Show<ConfirmationPopupPanel>(PanelPaths.ConfirmationPopupPanel, args);
+
+    [Fact]
+    public void Confirming_runs_the_confirm_callback_then_hides_and_fires_no_click_event()
+    {
+        var log = new List<string>();
+        ConfirmationPopupPanel? popup = null;
+        popup = Confirm("ConfirmationPopupPanel_Title", LocalizationKeys.ConfirmationPopupPanel_RestartBtn, (Action)(() =>
+        {
+            log.Add("confirm");
+            Assert.True(popup!.IsShowing);
+        }), (Action)(() => log.Add("cancel")));
+        Assert.Equal("提示", popup.TextTitleText.text);
+        Assert.StartsWith("观看一段视频", popup.TextContent.text);
+        Assert.True(popup.ButtonExtendConfirmButton.gameObject.activeSelf);
+        Assert.False(popup.AdButtonExtendAdConfirmButton.gameObject.activeSelf);
+
+        popup.ButtonExtendConfirmButton.onClick.Invoke();
+
+        Assert.Equal(new[] { "confirm" }, log);
+        Assert.False(popup.IsShowing);
+        Assert.False(popup.ButtonExtendConfirmButton.gameObject.activeSelf);
+        Assert.Equal(new (string, object?)[] { (UIEvents.OnConfirmationPopupPanelChangeActive, true), (UIEvents.OnConfirmationPopupPanelChangeActive, false) }, _ui.Events);
+    }
+
+    [Fact]
+    public void The_close_button_cancels_and_a_new_request_cancels_the_one_on_screen()
+    {
+        var log = new List<string>();
+        Confirm("", "first", (Action)(() => log.Add("confirm1")), (Action)(() => log.Add("cancel1")));
+        var popup = Confirm(null, "second", (Action)(() => log.Add("confirm2")), (Action)(() => log.Add("cancel2")));
+        Assert.Equal(new[] { "cancel1" }, log);
+        Assert.Equal("second", popup.TextContent.text);
+        Assert.Equal(string.Empty, popup.TextTitleText.text);
+
+        popup.ButtonExtendCloseButton.onClick.Invoke();
+        Assert.Equal(new[] { "cancel1", "cancel2" }, log);
+        Assert.False(popup.IsShowing);
+        Assert.DoesNotContain(_ui.Events, e => e.Name == UIEvents.OnConfirmationPopupPanelCloseButtonClicked);
+
+        // Hidden from outside: no callback at all.
+        popup = Confirm("", "third", (Action)(() => log.Add("confirm3")), (Action)(() => log.Add("cancel3")));
+        GameTestContent.Run(UIManager.Instance.HidePanel(PanelPaths.ConfirmationPopupPanel));
+        Assert.Equal(new[] { "cancel1", "cancel2" }, log);
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void Five_arguments_swap_in_the_ad_button_even_with_no_placement(int count, bool ad)
+    {
+        var confirmed = 0;
+        var args = new object?[] { "", "message", (Action)(() => confirmed++), null, null }.Take(count).ToArray();
+        var popup = Confirm(args);
+        Assert.Equal(ad, popup.AdButtonExtendAdConfirmButton.gameObject.activeSelf);
+        Assert.Equal(!ad, popup.ButtonExtendConfirmButton.gameObject.activeSelf);
+        if (ad) popup.AdButtonExtendAdConfirmButton.onClick.Invoke();
+        else popup.ButtonExtendConfirmButton.onClick.Invoke();
+        Assert.Equal(1, confirmed);
+        Assert.False(popup.IsShowing);
+    }
+
+    [Fact]
+    public void The_ad_button_confirms_only_once_the_video_was_watched()
+    {
+        Action? watched = null;
+        string? placement = null;
+        AdButtonExtend.PlayRewardedVideo = (p, reward) => { placement = p; watched = reward; };
+        try
+        {
+            var confirmed = 0;
+            var popup = Confirm("", LocalizationKeys.ConfirmationPopupPanel_RestartBtn, (Action)(() => confirmed++), null, "restart_game");
+            popup.AdButtonExtendAdConfirmButton.onClick.Invoke();
+            Assert.Equal("restart_game", placement);
+            Assert.Equal(0, confirmed);
+            Assert.True(popup.IsShowing);
+            watched!();
+            Assert.Equal(1, confirmed);
+            Assert.False(popup.IsShowing);
+        }
+        finally
+        {
+            AdButtonExtend.PlayRewardedVideo = null;
+        }
+    }
+
+    [Fact]
+    public void The_window_is_at_least_745_high_and_grows_with_a_long_message()
+    {
+        var popup = Confirm("", "短");
+        Assert.Equal(745f, popup.RectTransformBg.sizeDelta.Y);
+        var longText = string.Concat(Enumerable.Repeat("家族兴衰，尽在一念之间。", 40));
+        popup = Confirm("", longText);
+        Assert.True(popup.RectTransformBg.sizeDelta.Y > 745f);
+        Assert.Equal(popup.TextContent.GetPreferredHeight(popup.RectTransformBg.rect.width - 140) + 408f, popup.RectTransformBg.sizeDelta.Y, 1f);
+    }
+
+    [Fact]
+    public void A_real_tap_on_the_confirm_button_goes_through_the_event_system()
+    {
+        var events = new GameObject("EventSystem").AddComponent<EventSystem>();
+        Input.mousePresent = true;
+        var confirmed = 0;
+        var popup = Confirm("", "message", (Action)(() => confirmed++));
+        GameTestContent.Steps(5); // the opening animation blocks input for 0.2 s
+        Canvas.ForceUpdateCanvases();
+        var at = RectTransformUtility.WorldToScreenPoint(null, popup.ButtonExtendConfirmButton.transform.position);
+        foreach (var held in new[] { false, true, false })
+        {
+            Input.BeginFrame(at, held, 0f, Array.Empty<Key>(), "");
+            EngineLoop.Step(GameTestContent.Dt);
+        }
+        Assert.Equal(1, confirmed);
+        Assert.False(popup.IsShowing);
+        Assert.NotNull(events);
+    }
+
+    [Fact]
+    public void The_notification_closes_on_a_tap_even_while_it_opens_and_shows_its_hint_after()
+    {
+        var popup = _ui.Show<NotificationPopupPanel>(PanelPaths.NotificationPopupPanel, "ConfirmationPopupPanel_Title", "Common_Ok");
+        Assert.Equal(MathF.Max(popup.TextContent.GetPreferredHeight(popup.RectTransformBg.rect.width - 140) + 408f, 130f), popup.RectTransformBg.sizeDelta.Y, 1f);
+        Assert.False(popup.TextCloseTip.gameObject.activeSelf);
+        GameTestContent.Steps(3);
+        Assert.True(popup.TextCloseTip.gameObject.activeSelf);
+        Assert.Equal("点击任意处关闭", popup.TextCloseTip.text);
+
+        popup = _ui.Show<NotificationPopupPanel>(PanelPaths.NotificationPopupPanel, "", "Common_Ok");
+        popup.OnPointerClick(new PointerEventData(null));
+        Assert.False(popup.IsShowing);
+        popup.OnPointerClick(new PointerEventData(null));
+        Assert.Single(_ui.Events, e => e.Name == UIEvents.OnNotificationPopupPanelChangeActive && e.Arg is false);
+    }
+}
