@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Core.Sdk;
 
 // What the desktop host shows on screen.
@@ -7,5 +5,5 @@ public sealed partial class DesktopSDK
 {
     private static void OpenAdScreen(object?[] args) => SimulatedAdScreen.Open(args);
 
-    private static void ShowTip(string text) => EngineLog.Info("Toast: " + text);
+    private static void ShowTip(string text) => TipManager.ShowTip(text);
 }

@@ -94,7 +94,8 @@ public static partial class TamberHttpServerManager
         if (errorCode == (int)TamberHttpErrorCode.AccountConflict) ShowAccountError();
     }
 
-    private static void ShowAccountError() { }
+    private static void ShowAccountError() =>
+        Game.UI.UIManager.Instance.ShowPanel(StrConstants.PanelPaths.ServerAccountErrorPanel).Forget("account error screen");
 
     /// <summary>How a request is formed.</summary>
     [Flags]
