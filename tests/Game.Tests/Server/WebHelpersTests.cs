@@ -11,18 +11,25 @@ public sealed class WebHelpersTests : ShellTestBase
 {
     private readonly int _port = FreePort();
     private readonly HttpListener _listener;
+    private readonly CancellationTokenSource _stop = new();
+    private readonly List<Task> _inFlight = new();
+    private readonly Task _serving;
     private Func<WebContext, Task>? _handler;
 
     public WebHelpersTests()
     {
         _listener = WebContext.CreateListener(_port);
         _listener.Start();
-        Serve().ContinueWith(_ => { }, TaskScheduler.Default);
+        _serving = Task.Run(Serve);
     }
 
     public override void Dispose()
     {
+        // Handlers run on the thread pool; none may log into the next test.
+        _stop.Cancel();
+        lock (_inFlight) Task.WaitAll(_inFlight.ToArray(), TimeSpan.FromSeconds(5));
         _listener.Close();
+        _serving.Wait(TimeSpan.FromSeconds(5));
         base.Dispose();
     }
 
@@ -68,8 +75,14 @@ public sealed class WebHelpersTests : ShellTestBase
     {
         _handler = async c =>
         {
-            await Task.Delay(4000);
-            c.SendResponse("late");
+            try
+            {
+                await Task.Delay(4000, _stop.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                c.http!.Response.Abort();
+            }
         };
         var request = Game.Core.Tools.WebRequest.Create(Url("slow"));
         request.TimeoutSeconds = 1;
@@ -142,13 +155,22 @@ public sealed class WebHelpersTests : ShellTestBase
     {
         while (_listener.IsListening)
         {
-            var context = await _listener.GetContextAsync();
+            HttpListenerContext context;
+            try
+            {
+                context = await _listener.GetContextAsync();
+            }
+            catch (Exception e) when (e is ObjectDisposedException or HttpListenerException or InvalidOperationException)
+            {
+                return; // the listener was closed
+            }
             var web = WebContext.Create(context);
-            _ = Task.Run(async () =>
+            var handling = Task.Run(async () =>
             {
                 if (_handler is null) web.SendResponse();
                 else await _handler(web);
             });
+            lock (_inFlight) _inFlight.Add(handling);
         }
     }
 

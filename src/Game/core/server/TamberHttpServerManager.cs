@@ -29,8 +29,8 @@ public static partial class TamberHttpServerManager
     private const string JsonContentType = "application/json;charset=utf-8";
     private const string TokenHeader = "x-token";
 
-    // One client for the whole run; the time-out is per request so that it can be set at any time.
-    private static readonly HttpClient Http = new() { Timeout = Timeout.InfiniteTimeSpan };
+    // The game's one HTTP client; the time-out is per request so that it can be set at any time.
+    private static HttpClient Http => Tools.WebTool.Http;
 
     private static string? _gameId;
     private static int _generation;

@@ -8,7 +8,7 @@ namespace Game.Core.Tools;
 /// <summary>Plain send helpers and JSON conversions of the web tool set (public fields by name).</summary>
 public static class WebTool
 {
-    // One client for all helpers; each request carries its own time-out.
+    // The game's one HTTP client (the game-server client uses it too); each request carries its own time-out.
     internal static readonly HttpClient Http = new() { Timeout = Timeout.InfiniteTimeSpan };
 
     public static string ToJson(object? value) => JsonConvert.SerializeObject(value);
