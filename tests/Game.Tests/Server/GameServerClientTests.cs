@@ -244,6 +244,21 @@ public sealed class GameServerClientTests : ShellTestBase
     }
 
     [Fact]
+    public void An_account_conflict_code_asks_for_the_account_error_screen_and_reaches_the_caller()
+    {
+        _server.Answer(TamberHttpServerManager.GetRankUrl, "{\"code\":1001}");
+        Assert.Equal("err:1001", Call("GetRankData"));
+        // The screen belongs to the tutorial screens; its asking is what the client owns.
+        Assert.Contains(Log.Lines, l => l.Message.Contains("ServerAccountErrorPanel", StringComparison.Ordinal));
+        Log.Lines.Clear();
+
+        // A conflict on login is only a failed login.
+        _server.Answer(TamberHttpServerManager.LoginUrl, "{\"code\":1001}");
+        Assert.Equal("loginFail", Call("Login"));
+        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains("ServerAccountErrorPanel", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_mail_fetch_sends_with_an_empty_token()
     {
         TamberHttpServerManager.Token = string.Empty;
