@@ -15,6 +15,7 @@ public static class Program
 
         var frameCases = new List<BenchCase>();
         frameCases.AddRange(UIScreenCases.All());
+        frameCases.AddRange(MainScreenCases.All());
         if (args.Contains("--list") || frameCases.Any(c => Matches(c.Name)))
         {
             Harness.Run(frameCases, args);
@@ -23,6 +24,7 @@ public static class Program
 
         BenchHarness.Filter = filter;
         KernelBench.Run();
+        DataBench.Run();
         if (Matches("template"))
         {
             TemplateBench.Run();

@@ -27,6 +27,7 @@ public static class Assets
         Register(BuiltinLoaders.LoadFont, ".ttf", ".otf");
         Register(BuiltinLoaders.LoadText);
         Register(BuiltinLoaders.LoadAudio, ".wav");
+        Register(BuiltinLoaders.LoadMaterial, ".mat");
         Register(TemplateAsset.Load, AssetAddress.TemplateExtension);
         EngineLoop.Resetting += Reset;
     }

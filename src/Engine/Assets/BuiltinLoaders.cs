@@ -93,6 +93,9 @@ internal static class BuiltinLoaders
         return new Font(AssetAddress.NameOf(ctx.Address), bytes);
     }
 
+    public static Material? LoadMaterial(AssetLoadContext ctx) =>
+        Material.FromJson(AssetAddress.NameOf(ctx.Address), System.Text.Encoding.UTF8.GetString(ctx.ReadAllBytes()));
+
     public static TextAsset? LoadText(AssetLoadContext ctx) => new(AssetAddress.NameOf(ctx.Address), ctx.ReadAllBytes());
 
     public static AudioClip? LoadAudio(AssetLoadContext ctx)

@@ -4,7 +4,8 @@ namespace Engine;
 public static class Application
 {
     /// <summary>Folder for saves, preferences and logs (the user's data folder).</summary>
-    public static string persistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "xianxia-data");
+    // Until the host sets it: a folder of this process, so test runs in parallel never share a file.
+    public static string persistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "xianxia-data-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Folder of the shipped assets (content/).</summary>
     public static string contentPath { get; set; } = "content";

@@ -33,6 +33,16 @@ public partial class Image : Graphic, ILayoutElement
     /// <summary>Larger values make sliced borders thinner.</summary>
     public float pixelsPerUnitMultiplier = 1f;
 
+    [SerializeField] private Material? _material;
+    [NonSerialized] private Texture2D? _drawTexture;
+
+    /// <summary>Tint and greyscale applied on top of the colour; null draws the image plainly.</summary>
+    public Material? material
+    {
+        get => _material;
+        set { if (!ReferenceEquals(_material, value)) { _material = value; SetVerticesDirty(); } }
+    }
+
     public Sprite? sprite
     {
         get => _sprite;
@@ -85,9 +95,11 @@ public partial class Image : Graphic, ILayoutElement
     {
         var r = rectTransform.rect;
         if (r.width <= 0f || r.height <= 0f) return;
-        var c = context.Tint(color);
+        var mat = _material;
+        var c = context.Tint(mat != null ? mat.Apply(color) : color);
         if (c.a <= 0f) return;
         var sp = _sprite;
+        _drawTexture = mat != null ? mat.Apply(sp?.texture) : sp?.texture;
         if (sp != null && preserveAspect && type is ImageType.Simple or ImageType.Filled) r = FitAspect(r, sp);
         switch (type)
         {
@@ -133,15 +145,15 @@ public partial class Image : Graphic, ILayoutElement
         (uvTopLeft, uvBottomRight) = sp.UV;
     }
 
-    private static void DrawSimple(UIDrawContext ctx, Rect r, Sprite? sp, Color c)
+    private void DrawSimple(UIDrawContext ctx, Rect r, Sprite? sp, Color c)
     {
         SpriteUv(sp, out var a, out var b);
-        ctx.Quad(sp?.texture, r.xMin, r.yMin, r.xMax, r.yMax, a, b, c);
+        ctx.Quad(_drawTexture, r.xMin, r.yMin, r.xMax, r.yMax, a, b, c);
     }
 
     private void DrawSliced(UIDrawContext ctx, Rect r, Sprite sp, Color c)
     {
-        var tex = sp.texture;
+        var tex = _drawTexture ?? sp.texture;
         var sr = sp.rect;
         var b = sp.border; // left, bottom, right, top in sprite pixels
         var k = UnitsPerPixel;
@@ -186,9 +198,9 @@ public partial class Image : Graphic, ILayoutElement
             }
             var uTop = new Vector2(uvA.X + (uvB.X - uvA.X) * x0, uvB.Y + (uvA.Y - uvB.Y) * y1);
             var uBottom = new Vector2(uvA.X + (uvB.X - uvA.X) * x1, uvB.Y + (uvA.Y - uvB.Y) * y0);
-            ctx.Quad(sp?.texture, r.x + r.width * x0, r.y + r.height * y0, r.x + r.width * x1, r.y + r.height * y1, uTop, uBottom, c);
+            ctx.Quad(_drawTexture, r.x + r.width * x0, r.y + r.height * y0, r.x + r.width * x1, r.y + r.height * y1, uTop, uBottom, c);
             return;
         }
-        RadialFill.Draw(ctx, r, sp?.texture, uvA, uvB, c, fillMethod, fillOrigin, amount, fillClockwise);
+        RadialFill.Draw(ctx, r, _drawTexture, uvA, uvB, c, fillMethod, fillOrigin, amount, fillClockwise);
     }
 }

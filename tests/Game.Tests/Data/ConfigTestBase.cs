@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 using Game.Data.Config;
 
 namespace Game.Tests.Data;
@@ -12,12 +13,15 @@ public abstract class ConfigTestBase : IDisposable
     {
         EngineLoop.Reset();
         ResetStatics();
+        // Warnings go through the game's logger, which writes them only with the debug switch on.
+        DebugExtend.IsEnableDebugOnOther = true;
         Log = new LogCapture();
     }
 
     public void Dispose()
     {
         Log.Dispose();
+        DebugExtend.IsEnableDebugOnOther = false;
         ResetStatics();
         EngineLoop.Reset();
     }
@@ -28,7 +32,7 @@ public abstract class ConfigTestBase : IDisposable
         GlobalInfo.Current = null;
         GlobalInfo.LoopDay = 0;
         GlobalFormulasInfo.InfoDic.Clear();
-        HappeningTypeInfo.WeightFormulaEvaluator = _ => 0f;
+        HappeningTypeInfo.WeightFormulaEvaluator = HappeningTypeInfo.DefaultWeightFormulaEvaluator;
     }
 
     protected static List<T> Rows<T>(string json) => ConfigJson.DeserializeList<T>(json, typeof(T).Name);

@@ -10,6 +10,8 @@ namespace Game.Tests.Devtools;
 public sealed class SampleScreenTests : IDisposable
 {
     private readonly string _previousContent = Application.contentPath;
+    private readonly string _previousData = Application.persistentDataPath;
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "sample-screen-test-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _errors = new();
     private readonly IDisposable _sink;
 
@@ -18,6 +20,7 @@ public sealed class SampleScreenTests : IDisposable
         EngineLoop.Reset();
         TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
         Application.contentPath = RepoPaths.Content;
+        Application.persistentDataPath = _data; // never share a preferences file with another test run
         Screen.SetSize(540, 1110);
         _sink = EngineLog.AddSink((level, line) => { if (level == LogLevel.Error) _errors.Add(line); });
     }
@@ -27,6 +30,8 @@ public sealed class SampleScreenTests : IDisposable
         _sink.Dispose();
         EngineLoop.Reset();
         Application.contentPath = _previousContent;
+        Application.persistentDataPath = _previousData;
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
     private static void Frame(Vector2 pointer, bool held)
@@ -63,6 +68,7 @@ public sealed class SampleScreenTests : IDisposable
 
         var list = screen.list!;
         Assert.Equal(30, list.ItemTotalCount);
+        Assert.True(_errors.Count == 0, string.Join("\n", _errors));
         Assert.InRange(list.ShownItemCount, 3, 8);
         Assert.NotNull(list.GetShownItemByItemIndex(0));
 

@@ -23,6 +23,8 @@ public abstract class ShellTestBase : IDisposable
         // Continuations of frame-driven waits resume on the frame loop, as in the game.
         Engine.Async.FrameSynchronizationContext.Install();
         Log = new LogCapture();
+        // Audio, fonts and mode scenes load through the asset manager's group list.
+        Assert.True(AssetsManager.Instance.Init().IsCompletedSuccessfully);
     }
 
     internal LogCapture Log { get; }

@@ -239,6 +239,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         content.anchoredPosition = Vector2.Zero;
         scroll.content = content;
 
+        OnListCreating();
         for (var i = 0; i < _options.Count; i++) BuildItem(content, i);
 
         if (rows > height && _options.Count > 1)
@@ -278,5 +279,12 @@ public class Dropdown : Selectable, IPointerClickHandler
             text.fontSize = captionText.fontSize;
         }
         text.text = _options[index].text;
+        OnItemCreated(index, text);
     }
+
+    /// <summary>Called when the list opens, before its items are made (subclasses restart per-item state here).</summary>
+    protected virtual void OnListCreating() { }
+
+    /// <summary>Called for each item of an opening list, in option order, with the item's label (e.g. to give it its own font).</summary>
+    protected virtual void OnItemCreated(int index, Text label) { }
 }

@@ -30,7 +30,7 @@ public sealed class AudioManager : ManagerBase<AudioManager>
 
     private readonly Dictionary<string, AudioClip> _clipsCatch = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<bool>> _loading = new(StringComparer.Ordinal);
-    private readonly List<AssetHandle<AudioClip>> _handles = new();
+    private readonly List<AssetLease<AudioClip>> _handles = new();
     private readonly Dictionary<string, AudioSource> _sfxSourceDict = new(StringComparer.Ordinal);
     private readonly List<Action<bool>> _onBgmEnableChanged = new();
     private readonly List<Action<bool>> _onSfxEnableChanged = new();
@@ -182,14 +182,14 @@ public sealed class AudioManager : ManagerBase<AudioManager>
         try
         {
             var handle = await LoadAssetAsync(address);
-            if (!handle.IsValid || handle.Result == null) return false;
+            if (handle?.Asset == null) return false;
             if (IsDestroyed || _clipsCatch.ContainsKey(address))
             {
                 handle.Release();
                 return !IsDestroyed;
             }
             _handles.Add(handle);
-            _clipsCatch.Add(address, handle.Result);
+            _clipsCatch.Add(address, handle.Asset);
             return true;
         }
         finally
@@ -198,8 +198,8 @@ public sealed class AudioManager : ManagerBase<AudioManager>
         }
     }
 
-    // The one place clips are loaded; it moves to the asset manager once that exists.
-    private static Task<AssetHandle<AudioClip>> LoadAssetAsync(string address) => Engine.Assets.LoadAsync<AudioClip>(address);
+    // Each clip is leased from the asset manager, so the clips outlive the unload of their group while cached here.
+    private static Task<AssetLease<AudioClip>?> LoadAssetAsync(string address) => AssetsManager.Instance.AcquireAssetAsync<AudioClip>(address);
 
     private static bool ReadSwitch(string key) => Preferences.GetInt(key, 1) == 1;
 

@@ -20,6 +20,12 @@ public sealed class GameBoot : IGameBoot
     /// <summary>Address of the shell screen that stands in for the idle scene until the core game exists.</summary>
     public const string ShellScreenAddress = "samples/ShellScreen.template.json";
 
+    /// <summary>Address of the loading screen, part of the first scene.</summary>
+    public const string LoadingPanelAddress = "02UIBundle/Prefabs/UI/Panels/Loading/LoadingPanel.prefab";
+
+    /// <summary>Set (to any value) to start the developer shell in place of the game.</summary>
+    public const string ShellEnvironmentVariable = "XIANXIA_SHELL";
+
     private FrameRenderer? _renderer;
 
     public void Start()
@@ -40,8 +46,26 @@ public sealed class GameBoot : IGameBoot
 
         _renderer = new FrameRenderer();
         FrameBuilder.Build = _renderer.Build;
+        LayerMaskTool.DefineLayers();
+        // Buttons give their click sound and haptic pulse through the audio manager once it is ready.
+        Game.UI.ButtonExtend.PressFeedback = Game.UI.ButtonExtend.PlayPressFeedback;
 
-        StartShell().Forget("application shell start");
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(ShellEnvironmentVariable)))
+        {
+            // The developer shell reaches the modes whose screens are not built yet.
+            StartShell().Forget("application shell start");
+            return;
+        }
+        StartGame();
+    }
+
+    /// <summary>Builds the first scene: the loading screen and the launcher, which starts everything else.</summary>
+    public static void StartGame()
+    {
+        var loading = Engine.Assets.Load<TemplateAsset>(LoadingPanelAddress);
+        if (!loading.IsValid || loading.Result == null) EngineLog.Error($"The loading screen {LoadingPanelAddress} could not be loaded: {loading.Error}");
+        else loading.Result.Instantiate();
+        new GameObject(nameof(GameLauncher)).AddComponent<GameLauncher>();
     }
 
     /// <summary>Initialises the shell's managers in order and shows the first screen.</summary>

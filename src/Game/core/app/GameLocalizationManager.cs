@@ -24,8 +24,8 @@ public sealed class GameLocalizationManager : Component
 
     private readonly Dictionary<string, EngineFont> _fontDict = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FontMaterial> _fontMaterialDic = new(StringComparer.Ordinal);
-    private readonly List<AssetHandle<EngineFont>> _fontHandles = new();
-    private readonly List<AssetHandle<FontMaterial>> _materialHandles = new();
+    private readonly List<AssetLease<EngineFont>> _fontHandles = new();
+    private readonly List<AssetLease<FontMaterial>> _materialHandles = new();
     private readonly List<LocalizeText> _texts = new();
     private EngineFont? _currentFont;
 
@@ -84,14 +84,14 @@ public sealed class GameLocalizationManager : Component
     {
         if (_fontDict.ContainsKey(address)) return true;
         var handle = await LoadFontAsset(address);
-        if (!handle.IsValid || handle.Result == null) return false;
+        if (handle?.Asset == null) return false;
         if (_fontDict.ContainsKey(address))
         {
             handle.Release();
             return true;
         }
         _fontHandles.Add(handle);
-        _fontDict.Add(address, handle.Result);
+        _fontDict.Add(address, handle.Asset);
         return true;
     }
 
@@ -108,9 +108,9 @@ public sealed class GameLocalizationManager : Component
         {
             if (style == FontStyle.Regular) continue;
             var handle = await LoadMaterialAsset(string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, style.ToString()));
-            if (!handle.IsValid || handle.Result == null) continue;
+            if (handle?.Asset == null) continue;
             _materialHandles.Add(handle);
-            _fontMaterialDic[style.ToString()] = handle.Result;
+            _fontMaterialDic[style.ToString()] = handle.Asset;
         }
     }
 
@@ -184,10 +184,10 @@ public sealed class GameLocalizationManager : Component
         _fontMaterialDic.Clear();
     }
 
-    // The one place fonts and materials are loaded; they move to the asset manager once that exists.
-    private static Task<AssetHandle<EngineFont>> LoadFontAsset(string address) => Engine.Assets.LoadAsync<EngineFont>(address);
+    // Fonts and their materials are leased from the asset manager and given back when the language changes.
+    private static Task<AssetLease<EngineFont>?> LoadFontAsset(string address) => AssetsManager.Instance.AcquireAssetAsync<EngineFont>(address);
 
-    private static Task<AssetHandle<FontMaterial>> LoadMaterialAsset(string address) => Engine.Assets.LoadAsync<FontMaterial>(address);
+    private static Task<AssetLease<FontMaterial>?> LoadMaterialAsset(string address) => AssetsManager.Instance.AcquireAssetAsync<FontMaterial>(address);
 
     private static void ResetInstance()
     {

@@ -32,6 +32,9 @@ public abstract class ManagerBase<T> : Component where T : ManagerBase<T>, new()
         }
     }
 
+    /// <summary>True while the instance exists; lets teardown code stop listening without creating a manager.</summary>
+    public static bool HasInstance => _instance is not null && !_instance.IsDestroyed;
+
     /// <summary>Prepares the manager; completes when it is ready.</summary>
     public abstract Task Init();
 

@@ -39,7 +39,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
 
     // null value: the scene is being loaded.
     private readonly Dictionary<string, IGameScene?> _gameSceneDic = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, AssetHandle<TemplateAsset>> _sceneHandles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AssetLease<TemplateAsset>> _sceneHandles = new(StringComparer.Ordinal);
     private bool _listening;
 
     static MetaGameManager() => ManagerBase.RegisterReset(() =>
@@ -63,6 +63,12 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         }
         return Task.CompletedTask;
     }
+
+    /// <summary>Enters the meta parts of a starting family (formations, bosses, cave, world, mail: none built yet).</summary>
+    public Task EnterGame() => Task.CompletedTask;
+
+    /// <summary>Exits what <see cref="EnterGame"/> entered, at a family's end.</summary>
+    public void ExitGame() { }
 
     /// <summary>Listener of "OnGameSwitch": leaves the current mode and enters the one in the argument.</summary>
     public static void OnGameSwitch(object? arg)
@@ -223,8 +229,8 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     private async Task<IGameScene?> LoadScene(string address)
     {
         var handle = await LoadAssetAsync(address);
-        if (!handle.IsValid || handle.Result == null) return null;
-        var go = handle.Result.Instantiate();
+        if (handle?.Asset == null) return null;
+        var go = handle.Asset.Instantiate();
         var scene = go.GetComponent<IGameScene>();
         if (scene == null)
         {
@@ -238,6 +244,6 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         return scene;
     }
 
-    // The one place scenes are loaded; it moves to the asset manager once that exists.
-    private static Task<AssetHandle<TemplateAsset>> LoadAssetAsync(string address) => Engine.Assets.LoadAsync<TemplateAsset>(address);
+    // A mode's scene template is leased while the mode's scene exists and given back when it is destroyed.
+    private static Task<AssetLease<TemplateAsset>?> LoadAssetAsync(string address) => AssetsManager.Instance.AcquireAssetAsync<TemplateAsset>(address);
 }

@@ -51,6 +51,19 @@ public static class UITool
             size.Y * (screenPoint.Y - anchor.Y * Screen.height) / Screen.height);
     }
 
+    /// <summary>
+    /// Where an object of the screen canvases must stand to cover a world point: through the main camera to the
+    /// screen, then back through the UI camera at the same depth. A missing camera leaves that step out.
+    /// </summary>
+    public static Vector3 WorldPosToUIWorldPos(Vector3 worldPos)
+    {
+        var cameras = CameraManager.Instance;
+        var main = cameras.MainCamera;
+        var screen = main != null ? main.WorldToScreenPoint(worldPos) : worldPos;
+        var ui = cameras.UICamera;
+        return ui != null ? ui.ScreenToWorldPoint(screen) : screen;
+    }
+
     /// <summary>Popup placement on both axes with half the canvas and half the popup size.</summary>
     public static Vector2 ClampPos(Vector2 canvasSize, Vector2 popupSize, Vector2 anchoredPos, Vector2 offset) =>
         new(ClampPos(anchoredPos.X, offset.X, canvasSize.X / 2f, popupSize.X / 2f),

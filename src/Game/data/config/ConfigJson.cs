@@ -1,4 +1,4 @@
-using Engine;
+using Game.Core;
 using Newtonsoft.Json;
 
 namespace Game.Data.Config;
@@ -13,25 +13,51 @@ public static class ConfigJson
     /// <summary>The records of a JSON array in file order; an empty text or a text that is not an array gives an empty list.</summary>
     public static List<T> DeserializeList<T>(string json, string tableName)
     {
+        if (TryDeserializeList<T>(json, tableName, out var list, out var error)) return list;
+        DebugExtend.LogError($"{tableName}: {error}");
+        return new List<T>();
+    }
+
+    /// <summary>
+    /// As <see cref="DeserializeList{T}"/>, but a text that is not a JSON array of records is reported as an
+    /// error instead of giving an empty list; bad cells are still logged and left at their defaults.
+    /// </summary>
+    public static bool TryDeserializeList<T>(string? json, string tableName, out List<T> list, out string error)
+    {
+        list = new List<T>();
+        error = string.Empty;
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            error = "the table is empty, not a JSON array";
+            return false;
+        }
         var settings = new JsonSerializerSettings
         {
             MissingMemberHandling = MissingMemberHandling.Ignore,
+            DateParseHandling = DateParseHandling.None,
             Error = (_, e) =>
             {
                 // Only cell-level failures are absorbed; a broken document still fails below.
-                if (e.ErrorContext.Member is null) return;
-                EngineLog.Error($"{tableName}: {e.ErrorContext.Path}: {e.ErrorContext.Error.Message}");
+                if (e.ErrorContext.Member is null or int) return;
+                DebugExtend.LogError($"{tableName}: {e.ErrorContext.Path}: {e.ErrorContext.Error.Message}");
                 e.ErrorContext.Handled = true;
             },
         };
         try
         {
-            return JsonConvert.DeserializeObject<List<T>>(json, settings) ?? new List<T>();
+            var result = JsonConvert.DeserializeObject<List<T>>(json, settings);
+            if (result is null)
+            {
+                error = "the table is not a JSON array";
+                return false;
+            }
+            list = result;
+            return true;
         }
         catch (JsonException ex)
         {
-            EngineLog.Error($"{tableName}: {ex.Message}");
-            return new List<T>();
+            error = ex.Message;
+            return false;
         }
     }
 }

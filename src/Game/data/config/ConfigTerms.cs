@@ -1,5 +1,5 @@
+using Game.Core;
 using System.Globalization;
-using Engine;
 
 namespace Game.Data.Config;
 
@@ -36,7 +36,7 @@ public static class ConfigTerms
         }
         catch (FormatException)
         {
-            EngineLog.Error($"Term '{key}': text '{text}' does not take {args.Length} argument(s)");
+            DebugExtend.LogError($"Term '{key}': text '{text}' does not take {args.Length} argument(s)");
             return text;
         }
     }

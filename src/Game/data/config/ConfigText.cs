@@ -1,6 +1,6 @@
+using Game.Core;
 using System.Globalization;
 using System.Numerics;
-using Engine;
 
 namespace Game.Data.Config;
 
@@ -32,11 +32,11 @@ public static class ConfigText
             var at = entry.IndexOf(KeySeparator);
             if (at <= 0)
             {
-                EngineLog.Error($"{where}: entry '{entry}' has no key:value form");
+                DebugExtend.LogError($"{where}: entry '{entry}' has no key:value form");
                 continue;
             }
             var key = entry[..at].Trim();
-            if (result.ContainsKey(key)) EngineLog.Error($"{where}: key '{key}' appears twice");
+            if (result.ContainsKey(key)) DebugExtend.LogError($"{where}: key '{key}' appears twice");
             result[key] = entry[(at + 1)..].Trim();
         }
         return result;
@@ -54,7 +54,7 @@ public static class ConfigText
     {
         if (string.IsNullOrWhiteSpace(text)) return fallback;
         if (int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
-        EngineLog.Error($"{where}: '{text}' is not an integer");
+        DebugExtend.LogError($"{where}: '{text}' is not an integer");
         return fallback;
     }
 
@@ -62,7 +62,7 @@ public static class ConfigText
     {
         if (string.IsNullOrWhiteSpace(text)) return fallback;
         if (float.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) return v;
-        EngineLog.Error($"{where}: '{text}' is not a number");
+        DebugExtend.LogError($"{where}: '{text}' is not a number");
         return fallback;
     }
 
@@ -70,7 +70,7 @@ public static class ConfigText
     {
         if (string.IsNullOrWhiteSpace(text)) return fallback;
         if (BigInteger.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
-        EngineLog.Error($"{where}: '{text}' is not an integer");
+        DebugExtend.LogError($"{where}: '{text}' is not an integer");
         return fallback;
     }
 
@@ -90,7 +90,7 @@ public static class ConfigText
         if (Enum.TryParse<T>(t, false, out var v) && (Enum.IsDefined(v) || !int.TryParse(t, out _))) return v;
         if (int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && Enum.IsDefined(typeof(T), n))
             return (T)Enum.ToObject(typeof(T), n);
-        EngineLog.Error($"{where}: '{text}' is not a {typeof(T).Name}");
+        DebugExtend.LogError($"{where}: '{text}' is not a {typeof(T).Name}");
         return fallback;
     }
 }

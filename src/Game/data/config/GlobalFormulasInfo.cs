@@ -1,4 +1,4 @@
-using Engine;
+using Game.Core;
 
 namespace Game.Data.Config;
 
@@ -17,7 +17,7 @@ public class GlobalFormulasInfo : GlobalInfoBase
         var key = id ?? string.Empty;
         if (!InfoDic.TryAdd(key, this))
         {
-            EngineLog.Error($"GlobalFormulasInfo: id '{key}' is registered twice");
+            DebugExtend.LogError($"GlobalFormulasInfo: id '{key}' is registered twice");
             throw new InvalidOperationException($"Formula id '{key}' is registered twice");
         }
     }

@@ -4,7 +4,7 @@ namespace Game.Data.Config;
 /// Every configuration table as a typed list of records. A list is null until its table has been loaded; the
 /// happening lists hold the "Default" sheet followed by the day sheet in use.
 /// </summary>
-public class GlobalInfo
+public partial class GlobalInfo
 {
     public const int EventLoopCycle = 4;
 
@@ -14,7 +14,10 @@ public class GlobalInfo
     /// <summary>Index of the day sheet in use (1 to 4); 0 until the day sheet has loaded.</summary>
     public static int LoopDay { get; set; }
 
-    /// <summary>The tables the record helpers look things up in; the data manager sets it once loaded.</summary>
+    /// <summary>
+    /// The tables the record helpers look things up in: the data manager's own <see cref="GlobalInfo"/>, set when
+    /// it creates it (tests and tools may set another). Static so records reach it without finding the manager.
+    /// </summary>
     public static GlobalInfo? Current { get; set; }
 
     // Main batch.

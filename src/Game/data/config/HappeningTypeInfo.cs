@@ -1,3 +1,6 @@
+using Game.Core.Tools;
+using Game.Roles;
+
 namespace Game.Data.Config;
 
 /// <summary>
@@ -18,8 +21,11 @@ public class HappeningTypeInfo : GlobalInfoBase
     public string _weightFormula = string.Empty;
     public bool _isFormula;
 
-    /// <summary>Evaluates a weight formula without a role; the formula tools plug in here.</summary>
-    public static Func<string, float> WeightFormulaEvaluator { get; set; } = _ => 0f;
+    /// <summary>A weight formula evaluated without a role, over the game values its words name.</summary>
+    public static readonly Func<string, float> DefaultWeightFormulaEvaluator = static f => StringCalculateUtil.CalculateString(f, (RoleStatTemp?)null, null);
+
+    /// <summary>Evaluates a weight formula; tests may replace it.</summary>
+    public static Func<string, float> WeightFormulaEvaluator { get; set; } = DefaultWeightFormulaEvaluator;
 
     public string AudioClipPath { get; private set; } = string.Empty;
     public string PanelPath { get; private set; } = string.Empty;

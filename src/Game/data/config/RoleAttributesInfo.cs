@@ -1,4 +1,7 @@
 using System.Numerics;
+using Game.Core.Tools;
+using Game.Data.Save;
+using Game.Roles;
 
 namespace Game.Data.Config;
 
@@ -55,6 +58,22 @@ public class RoleAttributesInfo : GlobalInfoBase
         if (!_limitMax) return value;
         var c = value > _maxBigInt ? _maxBigInt : value;
         return @override?.Invoke(valueKey, value) ?? c;
+    }
+
+    /// <summary>The value within the table limits, the role's DaoZhong level replacing the maximum where it applies.</summary>
+    public BigInteger ClampValue(RoleData role, BigInteger value) =>
+        ClampValue(value, (key, v) => RoleInfoManager.RoleDaoZhongCtrl.TryGetClampValue(role, key, v, out var r) ? r : null);
+
+    /// <summary>
+    /// The top of the attribute's progress bar: the DaoZhong cap when the role's level sets one, else the
+    /// progressMax cell as a number or as a formula of the role; 0 when the cell is empty.
+    /// </summary>
+    public BigInteger ProgressMax(RoleStatTemp role)
+    {
+        if (RoleInfoManager.RoleDaoZhongCtrl.TryGetProgressMax(role._self, valueKey, out var max)) return max;
+        if (string.IsNullOrEmpty(progressMax)) return BigInteger.Zero;
+        if (ConfigText.TryBigInteger(progressMax, out var n)) return n;
+        return StringCalculateUtil.CalculateStringToBigInteger(progressMax, role, null);
     }
 
     public float ClampValue(float value)

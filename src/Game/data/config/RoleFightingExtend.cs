@@ -1,4 +1,9 @@
+using Game.Core;
 using System.Globalization;
+using System.Numerics;
+using Game.Data.Save;
+using Game.Roles;
+using Names = Game.StrConstants.RoleAttributesName;
 
 namespace Game.Data.Config;
 
@@ -33,6 +38,42 @@ public static class RoleFightingExtend
         return FormatGradient(row?.colorGradient, name);
     }
 
+    public static string? XiuLianLeiXing(this RoleStatTemp role) => role.GetAttribute(Names.XiuLianLeiXing);
+
+    public static string? XiuLianLeiXing(this RoleData role) => role.GetAttribute(Names.XiuLianLeiXing);
+
+    public static string ZiZhiName(this RoleStatTemp role) => ZiZhiName(role.XiuLianLeiXing());
+
+    public static string ZiZhiName(this RoleData role) => ZiZhiName(role.XiuLianLeiXing());
+
+    /// <summary>The text of the aptitude attribute of the role's cultivation path.</summary>
+    public static string? ZiZhi(this RoleStatTemp role) => role.GetAttribute(role.ZiZhiName());
+
+    public static int ZiZhiValue(this RoleStatTemp role) => role.GetAttribute<int>(role.ZiZhiName());
+
+    public static int ZiZhiValue(this RoleData role) => role.GetAttribute<int>(role.ZiZhiName());
+
+    public static int Level(this RoleStatTemp role) => role.GetAttribute<int>(Names.Level);
+
+    public static string? LevelStr(this RoleStatTemp role) => role.GetAttribute(Names.Level);
+
+    public static string MainLevel(this RoleStatTemp role) => MainLevel(role.LevelStr());
+
+    public static string MainLevel(this RoleData role) => MainLevel(role.GetAttribute(Names.Level));
+
+    public static int TiPo(this RoleStatTemp role) => role.GetAttribute<int>(Names.TiPo);
+
+    public static BigInteger XiuWei(this RoleStatTemp role) => role.GetAttribute<BigInteger>(Names.XiuWei);
+
+    public static BigInteger XiuWeiThreshold(this RoleStatTemp role) => role.GetAttribute<BigInteger>(Names.XiuWeiThreshold);
+
+    public static float Salary(this RoleStatTemp role) => role.GetAttribute<float>(Names.Salary);
+
+    public static string GetRealmLevelName(this RoleStatTemp role, bool isFullName) => GetRealmLevelName(role.LevelStr(), isFullName);
+
+    public static string GetRealmLevelNameWithColorGradient(this RoleStatTemp role, bool isFullName) =>
+        GetRealmLevelNameWithColorGradient(role.LevelStr(), isFullName);
+
     internal static string FormatGradient(string? format, string text)
     {
         if (string.IsNullOrEmpty(format)) return text;
@@ -42,7 +83,7 @@ public static class RoleFightingExtend
         }
         catch (FormatException)
         {
-            Engine.EngineLog.Error($"RoleRealmInfo colorGradient '{format}' is not a format with one placeholder");
+            DebugExtend.LogError($"RoleRealmInfo colorGradient '{format}' is not a format with one placeholder");
             return text;
         }
     }

@@ -1,3 +1,7 @@
+using Game.Core.Tools;
+using Game.Happenings;
+using Game.Roles;
+
 namespace Game.Data.Config;
 
 /// <summary>A role group used by happenings, talk lines and family activities: an age range, conditions and exclusions.</summary>
@@ -41,6 +45,19 @@ public class RoleGroupsInfo : GlobalInfoBase
         }
         _conditionInfos = string.IsNullOrEmpty(specialConditions) ? null : ConfigText.SplitList(specialConditions, ConfigText.ItemSeparator);
     }
+
+    /// <summary>The role's age is in range and it meets every special condition (none means met).</summary>
+    public bool IsMeetTheCriteria(RoleStatTemp role)
+    {
+        if (!IsInAgeRange(role.Age)) return false;
+        var conditions = ConditionTemps;
+        return conditions is null || StringCompareUtil.IsMatchConditions(conditions, role);
+    }
+
+    // The parsed special conditions, built on first test.
+    private List<HappeningConditionTemp>? ConditionTemps => _conditionTempsCache ??= _conditionInfos?.Select(c => new HappeningConditionTemp(c)).ToList();
+
+    private List<HappeningConditionTemp>? _conditionTempsCache;
 
     public bool IsInAgeRange(int age) => (_miniAge == -1 || age >= _miniAge) && (_maxAge == -1 || age <= _maxAge);
 }

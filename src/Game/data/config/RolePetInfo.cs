@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Core.Tools;
+using Game.Roles;
 
 namespace Game.Data.Config;
 
@@ -32,6 +34,9 @@ public class RolePetInfo : GlobalBaseAssetsInfo
             return hi <= lo ? lo : Random.Shared.Next(lo, hi);
         }
     }
+
+    /// <summary>The pet's attack: the attack formula evaluated for its owner.</summary>
+    public float GetAttack(RoleStatTemp owner) => StringCalculateUtil.CalculateString(attack, owner, null);
 
     public BigInteger GetCombatPower() => new(Math.Round(combos * 100f - coolingTime * 10f));
 }

@@ -1,5 +1,5 @@
+using Game.Core;
 using System.Reflection;
-using Engine;
 
 namespace Game.Data.Config;
 
@@ -14,7 +14,7 @@ public static class StrConstantLookup
             var field = group.GetField(name, BindingFlags.Public | BindingFlags.Static);
             if (field is { IsLiteral: true } && field.GetRawConstantValue() is string value) return value;
         }
-        EngineLog.Warning($"{group.Name} has no constant '{name}'");
+        DebugExtend.LogWarning($"{group.Name} has no constant '{name}'");
         return string.Empty;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Core;
 
 namespace Game.UI;
 
@@ -28,11 +29,20 @@ public class ButtonExtend : Button
     [NonSerialized] private Action? _onPointerDown;
     [NonSerialized] private Action? _onPointerUp;
 
+    static ButtonExtend() => ManagerBase.RegisterReset(() => PressFeedback = null);
+
     /// <summary>
-    /// Plays the click sound and the haptic pulse of a press. The audio and haptics services set it (they skip a
-    /// repeat within 0.05 s themselves); until then a press is silent.
+    /// Plays the click sound and the haptic pulse of a press. Start-up sets it once the audio manager is ready
+    /// (<see cref="PlayPressFeedback"/>); until then a press is silent.
     /// </summary>
     public static Action<HapticTypes>? PressFeedback { get; set; }
+
+    /// <summary>The press feedback of the game: the haptic pulse, then the click sound at pitch 1 (both skip a repeat within 0.05 s).</summary>
+    public static void PlayPressFeedback(HapticTypes level)
+    {
+        VibratorManager.Trigger(level);
+        AudioManager.Instance.PlaySFX(ClickSound, 1f);
+    }
 
     public Action? OnPointerDownAction
     {

@@ -1,0 +1,103 @@
+using Engine;
+using Engine.Async;
+using Game.Core.Sdk;
+using Game.GameMain;
+using Game.UI;
+
+namespace Game.Core;
+
+/// <summary>
+/// Drives the loading screen of the first scene: the bar creeps forward but never passes the cap of the stage
+/// start-up has reached, and jumps to full once the game may be entered; then the screen goes and
+/// "OnLoadingCompleted" is fired.
+/// </summary>
+public sealed class LoadingManager : ManagerBase<LoadingManager>
+{
+    public const float ProgressSpeed = 0.2f;
+    public const string LoadingStatus_NetworkConnecting = "服務器連接中...";
+    public const string LoadingStatus_ServerDataLoading = "服務器數據獲取中...";
+    public const string LoadingStatus_AssetsLoading = "資源加載中...";
+    public const string LoadingStatus_Ready = "準備就緒";
+
+    private LoadingPanel? _loadingPanel;
+
+    public bool IsLoadingCompleted { get; set; }
+
+    public float Progress { get; private set; }
+
+    public LoadingPanel? LoadingPanel => _loadingPanel;
+
+    public override Task Init() => Task.CompletedTask;
+
+    public Task StartLoading()
+    {
+        _loadingPanel = FindLoadingPanel();
+        if (_loadingPanel == null)
+        {
+            DebugExtend.LogError("LoadingManager: the first scene has no LoadingPanel; loading cannot be shown");
+            return Task.CompletedTask;
+        }
+        Loop().Forget("loading screen");
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Shows the failure tip with a message; the start-up's retry and quit answer it.</summary>
+    public void ShowFailTip(string message)
+    {
+        if (_loadingPanel.IsAlive()) _loadingPanel!.InvokeMethod(message, null);
+    }
+
+    public void HideFailTip()
+    {
+        if (_loadingPanel.IsAlive()) _loadingPanel!.HideFailTip();
+    }
+
+    private async Task Loop()
+    {
+        _loadingPanel?.Show(Array.Empty<object?>());
+        Progress = 0f;
+        var sdk = SDKManager.Instance;
+        while (!IsLoadingCompleted)
+        {
+            var progress = Progress + Time.deltaTime * ProgressSpeed;
+            string status;
+            if (!sdk.IsReady)
+            {
+                progress = Math.Clamp(progress, 0f, 0.3f);
+                status = LoadingStatus_NetworkConnecting;
+            }
+            else if (!(SDKManager.Storage?.IsReady() ?? false))
+            {
+                progress = Math.Clamp(progress, 0f, 0.6f);
+                status = LoadingStatus_ServerDataLoading;
+            }
+            else if (GameManager.IsCanEnterGame)
+            {
+                progress = 1f;
+                IsLoadingCompleted = true;
+                status = LoadingStatus_Ready;
+            }
+            else
+            {
+                progress = Math.Clamp(progress, 0f, 0.9f);
+                status = LoadingStatus_AssetsLoading;
+            }
+            Progress = progress;
+            if (_loadingPanel.IsAlive()) _loadingPanel!.UpdateInfo(new object?[] { progress, status });
+            await EngineTask.NextFrame();
+        }
+        if (_loadingPanel.IsAlive()) Destroy(_loadingPanel!.gameObject);
+        _loadingPanel = null;
+        EventManager.Instance.TriggerEvent(StrConstants.Events.OnLoadingCompleted);
+    }
+
+    private static LoadingPanel? FindLoadingPanel()
+    {
+        foreach (var root in SceneManager.AllRoots())
+        {
+            var panel = root.GetComponentInChildren<LoadingPanel>(true);
+            if (panel != null) return panel;
+        }
+        return null;
+    }
+}

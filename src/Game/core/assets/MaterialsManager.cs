@@ -1,0 +1,34 @@
+using Engine.Rendering;
+
+namespace Game.Core;
+
+/// <summary>
+/// The shared render assets many screens use: the grey material that greys out images (dead roles, locked
+/// items), the default material that restores them, and a fully transparent sprite for empty image slots.
+/// </summary>
+public sealed class MaterialsManager : ManagerBase<MaterialsManager>
+{
+    public const string SpriteMeshGreyPath = "02CoreIdleGameBundle/Materials/SpriteMeshGrey.mat";
+    public const string SpriteMeshDefaultPath = "02CoreIdleGameBundle/Materials/SpriteMeshDefault.mat";
+    public const string SpriteBgTransparentPath = "Sprites/CommonBundle/Common/Bg/BgTransparent.png";
+
+    static MaterialsManager() => ManagerBase.RegisterReset(() => SpriteBgTransparent = null);
+
+    /// <summary>Draws an image in grey; null until <see cref="Init"/> has loaded it.</summary>
+    public Material? SpriteMeshGrey { get; private set; }
+
+    /// <summary>The plain material that greyed-out images are given back.</summary>
+    public Material? SpriteMeshDefault { get; private set; }
+
+    /// <summary>A transparent image for slots that show nothing (process-wide).</summary>
+    public static Sprite? SpriteBgTransparent { get; private set; }
+
+    /// <summary>Loads the three assets one after the other; one that does not load stays null (the asset manager logs it).</summary>
+    public override async Task Init()
+    {
+        var assets = AssetsManager.Instance;
+        SpriteMeshGrey = await assets.LoadAssetAsync<Material>(SpriteMeshGreyPath);
+        SpriteMeshDefault = await assets.LoadAssetAsync<Material>(SpriteMeshDefaultPath);
+        SpriteBgTransparent = await assets.LoadAssetAsync<Sprite>(SpriteBgTransparentPath);
+    }
+}

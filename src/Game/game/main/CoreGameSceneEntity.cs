@@ -1,0 +1,35 @@
+using Engine;
+using Engine.Animation;
+using Engine.UI;
+using Game.Core;
+
+namespace Game.UI;
+
+/// <summary>The main idle scene: its virtual camera, the family-tree node and the background.</summary>
+public sealed class CoreGameSceneEntity : CoreGameSceneEntityComponents, IGameScene
+{
+    [NonSerialized] private bool _isShowing;
+
+    public bool IsShowing
+    {
+        get => _isShowing;
+        set
+        {
+            _isShowing = value;
+            gameObject.SetActive(value);
+            EventManager.Instance.TriggerEvent(StrConstants.Events.OnCoreGameChangeActive, value);
+        }
+    }
+
+    public GameObject Obj => gameObject;
+
+    public VirtualCamera VirtualCamera => VirtualCameraVirCamera;
+
+    public Transform GenealogyTrans => TransformIdleScene;
+
+    public void Init()
+    {
+        CanvasBgCanvas.worldCamera = CameraManager.Instance.MainCamera;
+        CanvasBgCanvas.gameObject.SetActive(true);
+    }
+}

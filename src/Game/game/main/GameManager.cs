@@ -1,0 +1,177 @@
+using Engine;
+using Engine.Async;
+using Game.Core;
+using Game.Core.Sdk;
+using Game.Data.Config;
+using Game.Devtools;
+using Game.Roles;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.GameMain;
+
+/// <summary>
+/// Carries the game from the end of start-up to game over and back: enters a saved family or has a new one
+/// created, initialises the game-side managers once per process and starts and ends the core game.
+/// </summary>
+public sealed class GameManager : ManagerBase<GameManager>
+{
+    private static bool _isCanEnterGame;
+
+    private bool _isCoreGameInit;
+    private bool _isNeedReportEnterGame = true;
+    private bool _isListening;
+    private bool _isListeningFail;
+
+    static GameManager() => ManagerBase.RegisterReset(static () => _isCanEnterGame = false);
+
+    /// <summary>The player may leave the loading screen; never set back.</summary>
+    public static bool IsCanEnterGame
+    {
+        get => _isCanEnterGame;
+        set => _isCanEnterGame = value;
+    }
+
+    public bool IsCoreGameInit => _isCoreGameInit;
+
+    public override async Task Init()
+    {
+        if (!_isListening)
+        {
+            _isListening = true;
+            var events = EventManager.Instance;
+            events.StartListening(UIEvents.OnCoreGameFailPanelRestartBtnClicked, RestartGame);
+            events.StartListening(UIEvents.OnUserProfilePanelChangeUserNameBtnClicked, ChangeUserName);
+            events.StartListening(UIEvents.OnCoreGameFamilyInfosHeadBgClicked, ShowProfilePanel);
+            events.StartListening(UIEvents.OnUserProfilePanelRestartBtnClicked, Replay);
+        }
+        await RoleInfoManager.Instance.Init();
+        EnterGame();
+    }
+
+    /// <summary>Enters a saved family, or has a new one created; returns at once.</summary>
+    public void EnterGame() => EnterGameAsync().Forget("enter the game");
+
+    private async Task EnterGameAsync()
+    {
+        var roles = DataManager.Instance.UserData?.UserRoleDataList;
+        if (roles is { Count: > 0 })
+        {
+            InitCoreGame();
+            StartCoreGame();
+            return;
+        }
+        await CreateInitRoleManager.Instance.Init();
+        _isNeedReportEnterGame = false;
+        _isCanEnterGame = true;
+        Action start = StartCoreGame;
+        EventManager.Instance.TriggerEvent(Events.ShowCreateRolePanel, start);
+        if (DataManager.Instance.UserData?.UserRewardData is { firstEnterGame: 0 }) MiniGameSolution.Ad.ReportEnterGame();
+        await EngineTask.Delay(2f);
+        InitCoreGame();
+        if (DataManager.Instance.UserData?.UserPrefData is { } pref) pref.isLittleWorldRestart = true;
+    }
+
+    public void InitCoreGame() => InitCoreGameAsync().Forget("one-time initialisation of the game");
+
+    private async Task InitCoreGameAsync()
+    {
+        if (_isCoreGameInit) return;
+        await InitPreManager();
+        await GamePauseManager.Instance.Init();
+        await MetaGameManager.Instance.Init();
+        await CoreGameManager.Instance.Init();
+        await TutorialEventManager.Instance.Init();
+        await BadgeManager.Instance.Init();
+        EventManager.Instance.TriggerEvent(Events.OnFullyInitialized);
+        _isCoreGameInit = true;
+    }
+
+    public static async Task InitPreManager()
+    {
+        CheatManager.Instance.Init().Forget("cheat manager");
+        EffectManager.Instance.Init().Forget("effect manager");
+        await Task.WhenAll(
+            MaterialsManager.Instance.Init(),
+            GameLocalizationManager.Instance.Init(),
+            AudioManager.Instance.Init(),
+            UIHUDManager.Instance.Init(),
+            UITextEffectManager.Instance.Init(),
+            CollectTweenManager.Instance.Init(),
+            AdButtonManager.Instance.Init(),
+            RoleInfoManager.Instance.RoleAvatarConfigCtrl.LoadSpecialAvatars());
+    }
+
+    public void StartCoreGame() => StartCoreGameAsync().Forget("start the core game");
+
+    private async Task StartCoreGameAsync()
+    {
+        while (!_isCoreGameInit) await EngineTask.NextFrame();
+        await MetaGameManager.Instance.EnterGame();
+        await CoreGameManager.Instance.EnterGame();
+        TutorialEventManager.Instance.EnterGame();
+        _isCanEnterGame = true;
+        GamePauseManager.Instance.Unpause();
+        if (!_isListeningFail)
+        {
+            _isListeningFail = true;
+            EventManager.Instance.StartListening(Events.OnCoreGameFail, OnGameFail);
+        }
+        if (_isNeedReportEnterGame)
+        {
+            MiniGameSolution.Ad.ReportEnterGame();
+            _isNeedReportEnterGame = false;
+        }
+    }
+
+    /// <summary>Game over: the family's data is reset, the game exited and the fail screen shown.</summary>
+    public void OnGameFail(object? failReason)
+    {
+        if (_isListeningFail)
+        {
+            _isListeningFail = false;
+            EventManager.Instance.StopListening(Events.OnCoreGameFail, OnGameFail);
+        }
+        ExitGame();
+        UIManager.Instance.ShowPanel(PanelPaths.CoreGameFailPanel).Forget("show the fail screen");
+    }
+
+    public void ExitGame()
+    {
+        GamePauseManager.Instance.Pause();
+        DataManager.Instance.UserData?.ResetData();
+        CoreGameManager.Instance.ExitGame();
+        MetaGameManager.Instance.ExitGame();
+        TutorialEventManager.Instance.ExitGame();
+    }
+
+    private void Replay(object? _) => OnGameFail(null);
+
+    private void RestartGame(object? _) => EnterGame();
+
+    // The profile screen belongs to the main screen's part of the game.
+    private void ShowProfilePanel(object? _) => DebugExtend.Log("GameManager: the profile screen is not part of this build");
+
+    private void ChangeUserName(object? _)
+    {
+        var userData = DataManager.Instance.UserData;
+        if (userData == null) return;
+        userData.UserAccountData.username = Game.Core.Tools.IdGenerator.GenerateChineseName();
+        userData.Save(Game.Data.Save.DataType.UserAccountData, false).Forget("save the new name");
+        EventManager.Instance.TriggerEvent(Events.UpdateFamilyInfoUI);
+    }
+
+    protected override void OnDestroy()
+    {
+        var events = EngineObject.FindObjectOfType<EventManager>();
+        if (events == null) return;
+        if (_isListening)
+        {
+            events.StopListening(UIEvents.OnCoreGameFailPanelRestartBtnClicked, RestartGame);
+            events.StopListening(UIEvents.OnUserProfilePanelChangeUserNameBtnClicked, ChangeUserName);
+            events.StopListening(UIEvents.OnCoreGameFamilyInfosHeadBgClicked, ShowProfilePanel);
+            events.StopListening(UIEvents.OnUserProfilePanelRestartBtnClicked, Replay);
+        }
+        if (_isListeningFail) events.StopListening(Events.OnCoreGameFail, OnGameFail);
+    }
+}

@@ -1,0 +1,188 @@
+using Game.Data.Config;
+using System.Numerics;
+using Engine;
+using Engine.Templates;
+using Engine.Tweening;
+using Game.Core;
+using Game.Roles;
+using static Game.StrConstants;
+
+namespace Game.GameMain;
+
+/// <summary>
+/// Lays the living roles' figures out as a family tree on the main scene: generations in rows, each parent
+/// centred over its children, partners beside their spouses, a connector from every child up to its parent.
+/// </summary>
+public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
+{
+    public const string RoleConnectEntityAddress = "02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Role/RoleConnectEntity.prefab";
+
+    private static GenealogyChartEntity? _genealogyChartEntity;
+
+    private Transform? _genealogyTrans;
+    private float _nodeWidth = 5f;
+    private float _companionWidth = 5.5f;
+    private float _nodeHeight = 2.8f;
+    private float _currentIndex;
+    private readonly Dictionary<string, ConnectLineEntity> _connectEntityMap = new(StringComparer.Ordinal);
+    private GameObject? _roleConnectEntityPrefab;
+    private List<Vector2> _pointList = new();
+    private bool _isListening;
+
+    static GenealogyChartManager() => ManagerBase.RegisterReset(static () => _genealogyChartEntity = null);
+
+    public static GenealogyChartEntity? GenealogyChartEntity => _genealogyChartEntity;
+
+    public IReadOnlyList<Vector2> PointList => _pointList;
+
+    public IReadOnlyDictionary<string, ConnectLineEntity> ConnectEntityMap => _connectEntityMap;
+
+    public override async Task Init()
+    {
+        _genealogyChartEntity = new GenealogyChartEntity();
+        var template = await AssetsManager.Instance.LoadAssetAsync<TemplateAsset>(RoleConnectEntityAddress);
+        if (template == null) DebugExtend.LogError("GenealogyChartManager: the connector " + RoleConnectEntityAddress + " could not be loaded; the tree has no lines");
+        else _roleConnectEntityPrefab = template.Prototype;
+        var scene = await CoreGameManager.GetCoreGameScene();
+        _genealogyTrans = scene?.GenealogyTrans;
+        var config = GameConfigManager.GameGlobalConfig;
+        if (config != null)
+        {
+            _nodeWidth = config.GenealogyNodeWidth;
+            _companionWidth = config.GenealogyCompanionWidth;
+            _nodeHeight = config.GenealogyNodeHeight;
+        }
+        if (!_isListening)
+        {
+            _isListening = true;
+            EventManager.Instance.StartListening(Events.UpdateGenealogyCenter, UpdateMapPos);
+            EventManager.Instance.StartListening(Events.UpdateGenealogy, OnUpdateGenealogy);
+        }
+    }
+
+    public void EnterGame()
+    {
+        _pointList = new List<Vector2>();
+        var head = RoleManager.Instance.RoleDataCtrl.HeadId;
+        RecoverMap(head);
+        UpdateMapPos(head);
+    }
+
+    public void ExitGame()
+    {
+        foreach (var line in _connectEntityMap.Values)
+            if (line.IsAlive()) ObjPoolManager.Instance.Recycle(line);
+        _connectEntityMap.Clear();
+    }
+
+    /// <summary>Lays out the whole tree from the head down and draws its connectors.</summary>
+    public void RecoverMap(string headId)
+    {
+        _currentIndex = 0;
+        var entities = RoleManager.Instance.RoleEntityCtrl;
+        if (!entities.GetRoleEntity(headId, out var head)) return;
+        _pointList.Clear();
+        SetPosition(head!, 0);
+        RecoverChildConnect(head!);
+        _genealogyChartEntity?.ToUpdate(new List<Vector2>(_pointList));
+    }
+
+    public bool SetCompanion(string oldId, string newId)
+    {
+        if (!RoleManager.Instance.RoleEntityCtrl.GetRoleEntity(oldId, out var old)) return false;
+        return SetCompanion(old!, newId);
+    }
+
+    public bool SetCompanion(RoleIdleEntity entity, string newId)
+    {
+        if (string.IsNullOrEmpty(newId) || !RoleManager.Instance.RoleEntityCtrl.GetRoleEntity(newId, out var partner)) return false;
+        partner!.transform.localPosition = entity.transform.localPosition + new Vector3(_companionWidth, 0f, 0f);
+        return true;
+    }
+
+    public void RemoveNode(string roleId)
+    {
+        if (!_connectEntityMap.Remove(roleId, out var line)) return;
+        if (line.IsAlive()) ObjPoolManager.Instance.Recycle(line);
+    }
+
+    /// <summary>Moves the camera to the role's figure, or to the first living figure when no id is given.</summary>
+    public void UpdateMapPos(object? roleId)
+    {
+        var entities = RoleManager.Instance.RoleEntityCtrl;
+        RoleIdleEntity? target;
+        var id = roleId?.ToString();
+        if (string.IsNullOrEmpty(id))
+        {
+            target = entities.LivingRoleEntities.FirstOrDefault();
+        }
+        else if (!entities.GetRoleEntity(id, out target))
+        {
+            return;
+        }
+        if (target == null || _genealogyTrans == null) return;
+        var camera = CoreGameManager.Instance.VirtualCamera;
+        if (camera == null) return;
+        EventManager.Instance.TriggerEvent(Events.GenealogyStopDrag);
+        var t = camera.transform;
+        Tweens.Kill(t);
+        var p = target.transform.position;
+        t.DOMove(new Vector3(p.X, p.Y, t.position.Z), 0.3f);
+    }
+
+    private void OnUpdateGenealogy(object? _) => RecoverMap(RoleManager.Instance.RoleDataCtrl.HeadId);
+
+    private float SetPosition(RoleIdleEntity entity, int depth)
+    {
+        var role = entity.Role!;
+        var y = _nodeHeight * depth;
+        float x;
+        var kids = role.ChildId;
+        if (kids.Count == 0)
+        {
+            _currentIndex += 1;
+            x = _currentIndex * _nodeWidth;
+        }
+        else
+        {
+            var entities = RoleManager.Instance.RoleEntityCtrl;
+            var xs = new float[kids.Count];
+            for (var i = 0; i < kids.Count; i++)
+                if (entities.GetRoleEntity(kids[i], out var child)) xs[i] = SetPosition(child!, depth + 1);
+            x = (xs[0] + xs[^1]) / 2f;
+        }
+        entity.transform.localPosition = new Vector3(x, y, 0f);
+        _pointList.Add(new Vector2(x, y));
+        SetCompanion(entity, role.PartnerId ?? string.Empty);
+        return x;
+    }
+
+    private void RecoverChildConnect(RoleIdleEntity parent)
+    {
+        var entities = RoleManager.Instance.RoleEntityCtrl;
+        foreach (var id in parent.Role!.ChildId)
+        {
+            if (!entities.GetRoleEntity(id, out var child)) continue;
+            SetKidConnect(child!, parent);
+            RecoverChildConnect(child!);
+        }
+    }
+
+    private void SetKidConnect(RoleIdleEntity child, RoleIdleEntity parent)
+    {
+        var id = child.Role!.Id ?? string.Empty;
+        if (_connectEntityMap.TryGetValue(id, out var existing) && existing.IsAlive())
+        {
+            existing.ToUpdate();
+            return;
+        }
+        if (_roleConnectEntityPrefab == null || _genealogyTrans == null) return;
+        if (ObjPoolManager.Instance.GetFromPool(_roleConnectEntityPrefab, _genealogyTrans, 1f, -1f, 1) is not ConnectLineEntity line)
+        {
+            DebugExtend.LogError("GenealogyChartManager: the connector template has no ConnectLineEntity");
+            return;
+        }
+        line.ToInit(child.transform, parent.transform);
+        _connectEntityMap[id] = line;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Game.Core;
+
+namespace Game.GameMain;
+
+/// <summary>
+/// Marks a clickable scene entity and gives its press feedback: it shrinks a little while held. Its hit box
+/// (centre offset and size in local units) stands for the entity's collider when the scene is picked.
+/// </summary>
+public sealed class TouchZoomHandler : Component
+{
+    private static readonly List<TouchZoomHandler> Live = new();
+
+    public Vector2 hitOffset = new(0f, 1.2f);
+    public Vector2 hitSize = new(1.6f, 2.4f);
+
+    [NonSerialized] private Tweener<Vector3>? _clickTweener;
+    [NonSerialized] private Vector3 _startScale;
+
+    static TouchZoomHandler() => EngineLoop.Resetting += Live.Clear;
+
+    /// <summary>The enabled handlers, in the order they were enabled.</summary>
+    public static IReadOnlyList<TouchZoomHandler> All => Live;
+
+    /// <summary>Whether a world point lies inside the hit box.</summary>
+    public bool Contains(Vector2 worldPoint)
+    {
+        if (!Matrix3x2.Invert(transform.localToWorldMatrix, out var toLocal)) return false;
+        var p = Vector2.Transform(worldPoint, toLocal) - hitOffset;
+        return MathF.Abs(p.X) <= hitSize.X * 0.5f && MathF.Abs(p.Y) <= hitSize.Y * 0.5f;
+    }
+
+    public void ToMouseDown()
+    {
+        VibratorManager.Trigger(HapticTypes.Selection);
+        if (_clickTweener == null) _startScale = transform.localScale;
+        _clickTweener?.Kill();
+        _clickTweener = transform.DOScale(new Vector3(0.9f, 0.9f, 0.9f), 0.1f).SetEase(Ease.Linear).SetAutoKill(false).SetLink(gameObject);
+    }
+
+    public void ToMouseUp()
+    {
+        var tween = _clickTweener;
+        if (tween == null) return;
+        // Back the way it came: from where the press stands to the scale it started from, as long as it ran.
+        var back = MathF.Min(tween.Elapsed, tween.Duration);
+        tween.Kill();
+        _clickTweener = null;
+        if (back <= 0f) transform.localScale = _startScale;
+        else transform.DOScale(_startScale, back).SetEase(Ease.Linear).SetLink(gameObject);
+    }
+
+    protected override void OnEnable()
+    {
+        if (!Live.Contains(this)) Live.Add(this);
+    }
+
+    protected override void OnDisable() => Live.Remove(this);
+}

@@ -1,0 +1,86 @@
+using Engine.Async;
+using Game.Core;
+using Game.Data.Config;
+using Game.Data.Save;
+using static Game.StrConstants;
+
+namespace Game.Roles;
+
+/// <summary>
+/// Creation of a new family. Until the role-creation screens exist, a request founds a placeholder family
+/// (a founder couple and their children) at once and runs the kept action on the next frame.
+/// </summary>
+public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
+{
+    private bool _isListening;
+    private Action? _onCreateComplete;
+
+    public override Task Init()
+    {
+        if (!_isListening)
+        {
+            _isListening = true;
+            EventManager.Instance.StartListening(Events.ShowCreateRolePanel, ShowCreateRolePanel);
+        }
+        return Task.CompletedTask;
+    }
+
+    private void ShowCreateRolePanel(object? arg)
+    {
+        _onCreateComplete = arg as Action;
+        var userData = DataManager.Instance.UserData;
+        if (userData == null)
+        {
+            DebugExtend.LogError("CreateInitRoleManager: no save is loaded; the family cannot be created");
+            return;
+        }
+        var roles = userData.UserRoleDataList;
+        if (roles == null)
+        {
+            DebugExtend.LogError("CreateInitRoleManager: the save has no role list; the family cannot be created");
+            return;
+        }
+        roles.AddRange(PlaceholderFamily());
+        userData.Save(DataType.UserCoreAssetData, false).Forget("save the new family");
+        CreateRoleComplete();
+    }
+
+    private void CreateRoleComplete()
+    {
+        var action = _onCreateComplete;
+        _onCreateComplete = null;
+        action?.Invoke();
+    }
+
+    /// <summary>A founder couple, three children and a grandchild; the head comes first.</summary>
+    public static List<RoleData> PlaceholderFamily()
+    {
+        var stamp = Guid.NewGuid().ToString("N")[..8];
+        string Id(string n) => "Role" + stamp + n;
+        return new List<RoleData>
+        {
+            Role(Id("1"), "林远山", RoleAttributesName.Male, 1, 42, partner: Id("2"), children: new[] { Id("3"), Id("4"), Id("5") }),
+            Role(Id("2"), "苏婉清", RoleAttributesName.Female, 1, 39, partner: Id("1")),
+            Role(Id("3"), "林青云", RoleAttributesName.Male, 2, 18, partner: Id("6"), children: new[] { Id("7") }),
+            Role(Id("4"), "林青霓", RoleAttributesName.Female, 2, 16),
+            Role(Id("5"), "林青岩", RoleAttributesName.Male, 2, 12),
+            Role(Id("6"), "赵紫烟", RoleAttributesName.Female, 2, 18, partner: Id("3")),
+            Role(Id("7"), "林玄", RoleAttributesName.Male, 3, 1),
+        };
+    }
+
+    private static RoleData Role(string id, string name, string gender, int generation, int age, string partner = "", string[]? children = null)
+    {
+        var attributes = new List<KeyValueInfo>
+        {
+            new(RoleAttributesName.Id, id),
+            new(RoleAttributesName.Name, name),
+            new(RoleAttributesName.Gender, gender),
+            new(RoleAttributesName.Generation, generation),
+            new(RoleAttributesName.Age, age),
+            new(RoleAttributesName.RoleIdPartner, partner),
+        };
+        foreach (var child in children ?? Array.Empty<string>()) attributes.Add(new KeyValueInfo(RoleAttributesName.RoleIdChild, child));
+        return new RoleData(attributes, new List<string>()) { id = id };
+    }
+}

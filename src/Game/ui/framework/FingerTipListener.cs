@@ -1,0 +1,48 @@
+using Engine;
+using Engine.Async;
+using Game.Core;
+using Game.Core.Tools;
+using Game.Roles;
+
+namespace Game.UI;
+
+/// <summary>
+/// Attached to a button that a task or idle hint may point at: when its event fires, the animated finger hint
+/// opens over the button. The beast-tide hint is refused with a toast while the family is too small for it.
+/// </summary>
+public sealed class FingerTipListener : Component
+{
+    /// <summary>Families smaller than this get the toast instead of the beast-tide hint.</summary>
+    public const int PassChapterMinRoles = 8;
+
+    private const string PassChapterKey = "PassChapter";
+
+    [NonSerialized] private string? _listingEventKey;
+
+    public string? ListingEventKey => _listingEventKey;
+
+    /// <summary>Listens to the named event until the object is destroyed; a second call moves to the new name.</summary>
+    public void Init(string eventKey)
+    {
+        if (_listingEventKey != null) EventManager.Instance.StopListening(_listingEventKey, OnTip);
+        _listingEventKey = eventKey;
+        EventManager.Instance.StartListening(eventKey, OnTip);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listingEventKey == null) return;
+        if (EventManager.HasInstance) EventManager.Instance.StopListening(_listingEventKey, OnTip);
+        _listingEventKey = null;
+    }
+
+    private void OnTip(object? _)
+    {
+        if (_listingEventKey != null && _listingEventKey.Contains(PassChapterKey, StringComparison.Ordinal) && RoleManager.RoleCount < PassChapterMinRoles)
+        {
+            TipManager.ShowTip(StringTool.GetLocalization(StrConstants.LocalizationKeys.TipContent_UnlockShouChaoRoleCount));
+            return;
+        }
+        UIManager.Instance.ShowPanel(StrConstants.PanelPaths.FingerAnimTipPanel, transform).Forget("finger tip " + _listingEventKey);
+    }
+}

@@ -1,0 +1,41 @@
+using Game.Core;
+using Game.Core.Tools;
+using Game.Data.Config;
+using Game.GameMain;
+using Game.Cave;
+using Game.Cultivation;
+using Game.Roles;
+using static Game.StrConstants;
+
+namespace Game.UI;
+
+/// <summary>The family header of the main screen: head avatar, family power, player name, family and member count, game date.</summary>
+public sealed class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
+{
+    /// <summary>Refreshes the header from the family's state; with no roles it keeps what it shows.</summary>
+    public void UpdateUI(object? _ = null)
+    {
+        var roles = RoleManager.Instance.RoleDataList;
+        if (roles.Count == 0) return;
+        PowerItemUIPowerItemUI.UpdateInfo(new object?[] { IdleManager.Instance.FamilyPower.ToShortString() });
+        var userData = DataManager.Instance.UserData;
+        TextUserName.text = userData?.UserAccountData.username ?? string.Empty;
+        var living = RoleManager.Instance.LivingRoles.Count;
+        var limit = MemberLimit();
+        var surname = StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_Surname,
+            userData?.UserFamilyData?.familyName ?? string.Empty, living, limit?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "-");
+        if (limit is { } l && living >= l) surname += StringTool.GetLocalization(LocalizationKeys.Common_FullText);
+        TextSurname.text = surname;
+    }
+
+    public void UpdateGameTime(string? text) => TextGameTime.text = text ?? string.Empty;
+
+    // A limit that is not a number is a table fault: logged, and the family is treated as unlimited rather than full.
+    private static int? MemberLimit()
+    {
+        var text = DongFuManager.DongFuRoleLimit;
+        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var limit)) return limit;
+        DebugExtend.LogError($"The cave's member limit '{text}' is not a number; the family is shown without a limit");
+        return null;
+    }
+}

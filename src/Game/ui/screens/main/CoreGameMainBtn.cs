@@ -1,0 +1,273 @@
+using Engine.Async;
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Game.Core;
+using Game.Core.Tools;
+using Game.Core.Sdk;
+using Game.Data.Save;
+using Game.GameMain;
+using static Game.StrConstants;
+
+namespace Game.UI;
+
+/// <summary>
+/// The travel button. A tap asks for one travel ("OnCoreGameMainBtnClicked"); once auto travel is unlocked,
+/// holding it through two stages switches auto mode on, in which the button taps itself whenever its cooldown
+/// ends. It refuses taps while a happening runs or its cooldown runs.
+/// </summary>
+public sealed class CoreGameMainBtn : CoreGameMainBtnComponents
+{
+    private const string LightExplosionEffect = "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/LightExplosionEffectUI.prefab";
+    private const float DefaultEventCd = 6f;
+
+    public float _buttonEnterAutoStep1Time = 1f;
+    public float _buttonEnterAutoStep2Time = 1f;
+
+    [NonSerialized] private CoreBtnAutoState _currentAutoState = CoreBtnAutoState.Idle;
+    [NonSerialized] private bool _isInCd;
+    [NonSerialized] private bool _isInEvent;
+    [NonSerialized] private float _cdDuration = DefaultEventCd;
+    [NonSerialized] private float _buttonDownTime;
+    [NonSerialized] private bool _isUnlockAuto;
+    [NonSerialized] private bool _inited;
+    [NonSerialized] private Tweener<float>? _progressTween;
+    [NonSerialized] private Tweener<float>? _cdTween;
+    [NonSerialized] private Action? _holdTracker;
+    [NonSerialized] private readonly List<(string Name, Action<object?> Listener)> _listeners = new();
+
+    public CoreBtnAutoState CurrentAutoState => _currentAutoState;
+
+    public bool IsAutomatic => _currentAutoState is CoreBtnAutoState.WaitEnterAuto or CoreBtnAutoState.Automatic;
+
+    public bool IsInCd
+    {
+        get => _isInCd;
+        private set
+        {
+            _isInCd = value;
+            if (value)
+            {
+                _cdTween?.Kill();
+                var mask = ImageCDMask;
+                mask.fillAmount = 1f;
+                var duration = IsAutomatic ? _cdDuration * 1.5f : _cdDuration;
+                _cdTween = mask.DOFillAmount(0f, duration).SetEase(Ease.Linear);
+                _cdTween.OnComplete(() =>
+                {
+                    _cdTween = null;
+                    IsInCd = false;
+                });
+            }
+            else if (IsAutomatic)
+            {
+                OnButtonExtendBtnClicked();
+            }
+        }
+    }
+
+    public bool IsInEvent
+    {
+        get => _isInEvent;
+        private set
+        {
+            _isInEvent = value;
+            ButtonExtendBtn.interactable = !value;
+            if (value)
+            {
+                if (!IsAutomatic) TweenProgress(1f, 0.4f);
+            }
+            else
+            {
+                IsInCd = true;
+                if (!IsAutomatic) SetProgress(0f);
+            }
+        }
+    }
+
+    // The generated click binding of "Btn" is left out: a tap comes from the press and release callbacks only.
+    protected override void Awake() { }
+
+    /// <summary>Called once by the main screen when it is created.</summary>
+    public void ToInit()
+    {
+        if (_inited) return;
+        _inited = true;
+        _cdDuration = GameConfigManager.GameGlobalConfig?.EventCd ?? DefaultEventCd;
+        Listen(Events.UpdateHappeningPrice, UpdateHappeningPrice);
+        var btn = ButtonExtendBtn;
+        btn.OnPointerDownAction += OnButtonExtendBtnDown;
+        btn.OnPointerUpAction += OnButtonExtendBtnUp;
+        _isUnlockAuto = TutorialEventManager.IsUnlock(Events.UnlockAutoHappening);
+        if (_isUnlockAuto)
+        {
+            StopAutomatic();
+        }
+        else
+        {
+            TextMainBtnAutoTip.text = string.Empty;
+            Listen(Events.UnlockAutoHappening, UnlockAutoHappening);
+        }
+        Listen(GamePauseManager.OnTutorialPanelChangeState, OnTutorialPanelChangeState);
+        Listen(Events.TriggeredEventChangeSate, OnTriggeredEventChangeSate);
+    }
+
+    /// <summary>One tap: ignored during a happening or the cooldown; while paused only an auto tap waits.</summary>
+    protected override void OnButtonExtendBtnClicked()
+    {
+        if (_isInEvent || _isInCd) return;
+        SDKManager.Instance.ShowEvaluate();
+        if (!GamePauseManager.IsGamePaused)
+        {
+            EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainBtnClicked);
+            return;
+        }
+        if (!IsAutomatic) return;
+        _currentAutoState = CoreBtnAutoState.AutomaticWait;
+        GamePauseManager.Instance.AddUnpauseQueue(() =>
+        {
+            if (_currentAutoState != CoreBtnAutoState.AutomaticWait) return;
+            EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainBtnClicked);
+            _currentAutoState = CoreBtnAutoState.Automatic;
+        });
+    }
+
+    private void OnButtonExtendBtnDown()
+    {
+        if (!_isUnlockAuto || IsAutomatic || WenXianShi() <= BigInteger.Zero) return;
+        _holdTracker ??= OnTheButtonDown;
+        GameUpdateManager.UnSubscribeFrameUpdate(_holdTracker);
+        GameUpdateManager.SubscribeFrameUpdate(_holdTracker);
+    }
+
+    /// <summary>Test seam: stands for the wallet when no family is loaded.</summary>
+    internal static Func<BigInteger>? WenXianShiSource { get; set; }
+
+    // Before a family is loaded the wallet holds no entries; that counts as none.
+    private static BigInteger WenXianShi()
+    {
+        if (WenXianShiSource != null) return WenXianShiSource();
+        try
+        {
+            return UserResourcesManager.Instance.WenXianShi;
+        }
+        catch (KeyNotFoundException)
+        {
+            return BigInteger.Zero;
+        }
+    }
+
+    private void OnTheButtonDown()
+    {
+        _buttonDownTime += Time.deltaTime;
+        switch (_currentAutoState)
+        {
+            case CoreBtnAutoState.Idle when _buttonDownTime >= _buttonEnterAutoStep1Time:
+                _buttonDownTime = 0f;
+                _currentAutoState = CoreBtnAutoState.StartEnterAuto;
+                TweenProgress(1f, _buttonEnterAutoStep2Time);
+                VibratorManager.Trigger(Core.HapticTypes.LightImpact);
+                break;
+            case CoreBtnAutoState.StartEnterAuto when _buttonDownTime >= _buttonEnterAutoStep2Time:
+                _currentAutoState = CoreBtnAutoState.WaitEnterAuto;
+                ObjPoolManager.Instance.GetFromPool(LightExplosionEffect, ButtonExtendBtn.transform, 1f, 3f).Forget(nameof(CoreGameMainBtn));
+                VibratorManager.Trigger(Core.HapticTypes.MediumImpact);
+                break;
+        }
+    }
+
+    private void OnButtonExtendBtnUp()
+    {
+        if (_holdTracker != null) GameUpdateManager.UnSubscribeFrameUpdate(_holdTracker);
+        _buttonDownTime = 0f;
+        switch (_currentAutoState)
+        {
+            case CoreBtnAutoState.Idle:
+                OnButtonExtendBtnClicked();
+                break;
+            case CoreBtnAutoState.StartEnterAuto:
+                _currentAutoState = CoreBtnAutoState.Idle;
+                _progressTween?.Kill();
+                _progressTween = null;
+                SetProgress(0f);
+                break;
+            case CoreBtnAutoState.WaitEnterAuto:
+                StartAutomatic();
+                break;
+            default:
+                StopAutomatic();
+                break;
+        }
+    }
+
+    private void StartAutomatic()
+    {
+        _currentAutoState = CoreBtnAutoState.Automatic;
+        OnButtonExtendBtnClicked();
+        TextMainBtnAutoTip.text = StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_MainBtnAutoTipEnd);
+        EventManager.Instance.TriggerEvent(Events.OnAutomaticHappeningChangeActive, true);
+    }
+
+    private void StopAutomatic()
+    {
+        _currentAutoState = CoreBtnAutoState.Idle;
+        TextMainBtnAutoTip.text = StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_MainBtnAutoTipStart);
+        if (!_isInEvent) SetProgress(0f);
+        EventManager.Instance.TriggerEvent(Events.OnAutomaticHappeningChangeActive, false);
+    }
+
+    private void UpdateHappeningPrice(object? arg)
+    {
+        if (arg is not KeyValue<BigInteger, int> price)
+        {
+            DebugExtend.LogError($"{Events.UpdateHappeningPrice}: expected the amount and the price, got {arg?.GetType().Name ?? "null"}");
+            return;
+        }
+        var text = price.key.ToShortString() + "/" + price.value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var widget = UserResourceUIUserWenXianShiResourceUI;
+        if (price.key >= price.value)
+        {
+            widget.UpdateInfo(new object?[] { text });
+            return;
+        }
+        widget.UpdateInfo(new object?[] { StringFormatUtil.PackLightColor(text, false) });
+        if (IsAutomatic) StopAutomatic();
+    }
+
+    private void UnlockAutoHappening(object? _)
+    {
+        _isUnlockAuto = true;
+        StopAutomatic();
+    }
+
+    private void OnTutorialPanelChangeState(object? _)
+    {
+        if (IsAutomatic) StopAutomatic();
+    }
+
+    private void OnTriggeredEventChangeSate(object? arg) => IsInEvent = arg is true;
+
+    private void TweenProgress(float to, float duration)
+    {
+        _progressTween?.Kill();
+        _progressTween = ImageCDProgress.DOFillAmount(to, duration);
+    }
+
+    private void SetProgress(float fill) => ImageCDProgress.fillAmount = fill;
+
+    private void Listen(string name, Action<object?> listener)
+    {
+        EventManager.Instance.StartListening(name, listener);
+        _listeners.Add((name, listener));
+    }
+
+    // Listeners, the hold tracker and the tweens end with the screen, so an unloaded button is never reached.
+    protected override void OnDestroy()
+    {
+        foreach (var (name, listener) in _listeners) EventManager.Instance.StopListening(name, listener);
+        _listeners.Clear();
+        if (_holdTracker != null) GameUpdateManager.UnSubscribeFrameUpdate(_holdTracker);
+        _progressTween?.Kill();
+        _cdTween?.Kill();
+    }
+}

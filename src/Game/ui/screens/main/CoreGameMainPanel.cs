@@ -1,0 +1,150 @@
+using Engine.Async;
+using Engine;
+using Game.Core;
+using Game.Core.Tools;
+using Game.GameMain;
+using Game.Cave;
+using Game.Cultivation;
+using Game.Roles;
+using static Game.StrConstants;
+
+namespace Game.UI;
+
+/// <summary>
+/// The idle screen over the family scene: family header and activities on top, the travel button and the
+/// feature entries below. Most buttons only fire their events; the controllers of the features answer them.
+/// </summary>
+public sealed class CoreGameMainPanel : CoreGameMainPanelComponents
+{
+    private const float ShowDelaySeconds = 0.1f;
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    [NonSerialized] private bool _hasBreakThroughRole;
+    [NonSerialized] private Action<object?>? _onBreakThroughAll;
+    [NonSerialized] private Action<object?>? _onFamilyInfo;
+    [NonSerialized] private bool _familyInfoListened;
+
+    public bool HasBreakThroughRole => _hasBreakThroughRole;
+
+    public CoreGameFamilyInfos FamilyInfos => CoreGameFamilyInfosCoreGameFamilyInfos;
+
+    public CoreGameMainBtn MainBtn => CoreGameMainBtnCoreGameMainBtn;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        MainBtn.ToInit();
+        ImageBreakThroughAllBtn.color = Grey;
+        _onBreakThroughAll = SetBreakThroughAllBtnShow;
+        EventManager.Instance.StartListening(Events.ShowBreakThroughAll, _onBreakThroughAll);
+    }
+
+    public override void Show(object?[]? args)
+    {
+        base.Show(args);
+        UpdateMainTaskInfo();
+        ShowLater().Forget(nameof(CoreGameMainPanel));
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        StopFamilyInfo();
+    }
+
+    public override void UpdateInfo(object?[]? args) => UpdateMainTaskInfo();
+
+    public override void InvokeMethod(string methodName, object?[]? args)
+    {
+        switch (methodName)
+        {
+            case PanelsMethods.UpdateCoreGamePanelTime when args is { Length: > 0 }:
+                FamilyInfos.UpdateGameTime(args[0]?.ToString());
+                break;
+            case PanelsMethods.UpdateCoreGamePanelActivity when args is { Length: > 0 }:
+                if (args[0] is IReadOnlyList<string> texts) CoreGameActivityParentActivityParent.UpdateUI(texts);
+                break;
+        }
+    }
+
+    // The header, the chapter text and three lock widgets follow 100 ms of game time after each show.
+    private async Task ShowLater()
+    {
+        await EngineTask.Delay(ShowDelaySeconds);
+        if (this.IsDestroyed) return;
+        FamilyInfos.UpdateUI();
+        UpdateChapterInfo();
+        if (!_familyInfoListened)
+        {
+            _onFamilyInfo ??= FamilyInfos.UpdateUI;
+            EventManager.Instance.StartListening(Events.UpdateFamilyInfoUI, _onFamilyInfo);
+            _familyInfoListened = true;
+        }
+        GameLockEntityChapterBattleLock.UpdateInfo();
+        GameClubBtnLockGameClubBtnLook.UpdateInfo();
+        BtnColorLockEntityYouLiSettingBtnLock.UpdateInfo();
+    }
+
+    private void StopFamilyInfo()
+    {
+        if (!_familyInfoListened || _onFamilyInfo == null) return;
+        EventManager.Instance.StopListening(Events.UpdateFamilyInfoUI, _onFamilyInfo);
+        _familyInfoListened = false;
+    }
+
+    // The main task line is not built yet: the banner keeps its asset text.
+    private void UpdateMainTaskInfo() { }
+
+    private void UpdateChapterInfo()
+    {
+        var chapter = IdleManager.Instance.ChapterName;
+        TextChapterNameText.text = StringTool.GetLocalization(LocalizationKeys.Common_BeastTide) + (chapter.Length > 0 ? " " + chapter : string.Empty);
+    }
+
+    private void SetBreakThroughAllBtnShow(object? arg)
+    {
+        _hasBreakThroughRole = arg is true;
+        ImageBreakThroughAllBtn.color = _hasBreakThroughRole ? Color.white : Grey;
+    }
+
+    protected override void OnButtonExtendBreakThroughAllBtnClicked()
+    {
+        if (!TutorialEventManager.IsUnlock(Events.UnlockQuickBreakthrough))
+        {
+            TipManager.ShowTip(StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition));
+            return;
+        }
+        if (!_hasBreakThroughRole)
+        {
+            TipManager.ShowTip(StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_NoRoleQuickBreakthrough));
+            return;
+        }
+        base.OnButtonExtendBreakThroughAllBtnClicked();
+    }
+
+    protected override void OnButtonExtendGameClueBtnClicked()
+    {
+        base.OnButtonExtendGameClueBtnClicked();
+        UIManager.Instance.ShowPanel(PanelPaths.GameClubRewardPanel).Forget(nameof(CoreGameMainPanel));
+    }
+
+    protected override void OnButtonExtendShareRewardBtnClicked()
+    {
+        base.OnButtonExtendShareRewardBtnClicked();
+        UIManager.Instance.ShowPanel(PanelPaths.ShareRewardPanel).Forget(nameof(CoreGameMainPanel));
+    }
+
+    protected override void OnButtonExtendPinToDesktopBtnClicked()
+    {
+        base.OnButtonExtendPinToDesktopBtnClicked();
+        UIManager.Instance.ShowPanel(PanelPaths.ShortcutPanel).Forget(nameof(CoreGameMainPanel));
+    }
+
+    protected override void OnButtonExtendBtnBuZhenClicked() => EventManager.Instance.TriggerEvent(Events.ShowTacticalConfiguredPanel);
+
+    protected override void OnDestroy()
+    {
+        if (_onBreakThroughAll != null) EventManager.Instance.StopListening(Events.ShowBreakThroughAll, _onBreakThroughAll);
+        StopFamilyInfo();
+    }
+}
