@@ -71,6 +71,8 @@ public sealed class PopupTests : IDisposable
         var popup = Confirm(args);
         Assert.Equal(ad, popup.AdButtonExtendAdConfirmButton.gameObject.activeSelf);
         Assert.Equal(!ad, popup.ButtonExtendConfirmButton.gameObject.activeSelf);
+        // With rewarded ads removed the ad button confirms at once.
+        Game.Core.Sdk.SDKManager.Ad.RemoveRewardedAds();
         if (ad) popup.AdButtonExtendAdConfirmButton.onClick.Invoke();
         else popup.ButtonExtendConfirmButton.onClick.Invoke();
         Assert.Equal(1, confirmed);
@@ -80,24 +82,31 @@ public sealed class PopupTests : IDisposable
     [Fact]
     public void The_ad_button_confirms_only_once_the_video_was_watched()
     {
-        Action? watched = null;
-        string? placement = null;
-        AdButtonExtend.PlayRewardedVideo = (p, reward) => { placement = p; watched = reward; };
+        var data = Application.persistentDataPath;
+        Application.persistentDataPath = Path.Combine(Path.GetTempPath(), "popup-ad-" + Guid.NewGuid().ToString("N"));
         try
         {
+            Game.Core.Sdk.JarvSDKManager.I.InitSDK(Game.Core.Sdk.ELangType.ZH_CN, "xianxia", null);
             var confirmed = 0;
             var popup = Confirm("", LocalizationKeys.ConfirmationPopupPanel_RestartBtn, (Action)(() => confirmed++), null, "restart_game");
+            GameTestContent.Steps(2);
+            Assert.Equal("restart_game", popup.AdButtonExtendAdConfirmButton.PlacementName);
             popup.AdButtonExtendAdConfirmButton.onClick.Invoke();
-            Assert.Equal("restart_game", placement);
+            GameTestContent.Steps(5);
+            Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.VirtualAdvertisingPanel, out var shown));
+            var ad = Assert.IsType<VirtualAdvertisingPanel>(shown);
             Assert.Equal(0, confirmed);
             Assert.True(popup.IsShowing);
-            watched!();
+
+            ad.ButtonExtendComplete.onClick.Invoke();
+            ad.ButtonExtendClose.onClick.Invoke();
+            GameTestContent.Steps(3);
             Assert.Equal(1, confirmed);
             Assert.False(popup.IsShowing);
         }
         finally
         {
-            AdButtonExtend.PlayRewardedVideo = null;
+            Application.persistentDataPath = data;
         }
     }
 

@@ -65,6 +65,8 @@ public sealed class GameBoot : IGameBoot
         var loading = Engine.Assets.Load<TemplateAsset>(LoadingPanelAddress);
         if (!loading.IsValid || loading.Result == null) EngineLog.Error($"The loading screen {LoadingPanelAddress} could not be loaded: {loading.Error}");
         else loading.Result.Instantiate();
+        // The SDK starts before the launcher, whose SDK services ask it for the device id.
+        new GameObject(nameof(Sdk.JarvSDKSetUp)).AddComponent<Sdk.JarvSDKSetUp>();
         new GameObject(nameof(GameLauncher)).AddComponent<GameLauncher>();
     }
 

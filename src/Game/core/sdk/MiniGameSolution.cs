@@ -16,6 +16,7 @@ public sealed class MiniGameSolution : Component
         var instance = _instance;
         _instance = null;
         Initialized = false;
+        _config = null;
         if (instance is not null && !instance.IsDestroyed) Destroy(instance.gameObject);
     });
 
@@ -48,6 +49,26 @@ public sealed class MiniGameSolution : Component
 
     public static IVibrate Vibrate => Utilities.Vibrate;
 
+    private static MiniGameConfig? _config;
+
+    /// <summary>The build settings from the packaged resource; defaults when the build ships none or it does not parse.</summary>
+    public static MiniGameConfig Config => _config ??= LoadConfig();
+
+    private static MiniGameConfig LoadConfig()
+    {
+        var text = SdkResources.LoadText(MiniGameConfig.ResourceName);
+        if (text is null) return new MiniGameConfig();
+        try
+        {
+            return Newtonsoft.Json.JsonConvert.DeserializeObject<MiniGameConfig>(text) ?? new MiniGameConfig();
+        }
+        catch (Newtonsoft.Json.JsonException e)
+        {
+            EngineLog.Error("MiniGameConfig 解析失败: " + e.Message);
+            return new MiniGameConfig();
+        }
+    }
+
     public static void Init(IAdManager? adManager)
     {
         var instance = Instance;
@@ -56,6 +77,9 @@ public sealed class MiniGameSolution : Component
         Initialized = true;
         DebugLog("MiniGameSolution 初始化成功");
     }
+
+    /// <summary>Test seam: installs other platform services.</summary>
+    internal static void UseUtilities(IMiniGameUtilities utilities) => Instance.MiniGameUtilities = utilities;
 
     public static void DebugLog(string text) => EngineLog.Info("<color=orange> Tamber Log:" + text + "</color>");
 }

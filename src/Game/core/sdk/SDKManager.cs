@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Async;
 using Game.Core.Server;
+using Game.Analytics;
 using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -8,7 +9,7 @@ using Game.Data.Save;
 namespace Game.Core.Sdk;
 
 /// <summary>
-/// Chooses and owns the game-side SDK services: the A/B tests and the save storage. It learns the player's id
+/// Chooses and owns the game-side SDK services: the ads, the A/B tests, the save storage and the analytics reporter. It learns the player's id
 /// and reports ready once the storage is connected. Without a device id the player gets a guest id made once on
 /// this machine and kept in the preferences, so the account id is the same at every start and never empty.
 /// </summary>
@@ -17,6 +18,9 @@ public sealed class SDKManager : ManagerBase<SDKManager>
     /// <summary>Preference key of the guest id made on a device without a host id.</summary>
     public const string LocalGuestIdKey = "LocalGuestId";
 
+    private AdBase? _ad;
+    private bool _adInitialized;
+    private ReportBase? _reportBase;
     private AbTestBase? _abTest;
     private ICloudStorage? _storage;
     private Action<object?>? _loginFailListener;
@@ -24,6 +28,7 @@ public sealed class SDKManager : ManagerBase<SDKManager>
     static SDKManager() => ManagerBase.RegisterReset(static () =>
     {
         testGuestId = null;
+        IsTestAd = false;
         IsTestAbTest = false;
         IsCloseCloudStorage = false;
     });
@@ -31,11 +36,18 @@ public sealed class SDKManager : ManagerBase<SDKManager>
     /// <summary>Set by the developer test harness before start-up: the player id used when there is no device id.</summary>
     public static string? testGuestId;
 
+    public static bool IsTestAd { get; set; }
+
     public static bool IsTestAbTest { get; set; }
 
     public static bool IsCloseCloudStorage { get; set; }
 
     public static AbTestBase? AbTest => Instance._abTest;
+
+    /// <summary>The ad service; made on first use when <see cref="Init"/> has not run yet.</summary>
+    public static AdBase Ad => Instance._ad ??= NewAdService();
+
+    public static ReportBase ReportBase => Instance._reportBase ??= new ReportBase();
 
     public static ICloudStorage? Storage => Instance._storage;
 
@@ -50,6 +62,9 @@ public sealed class SDKManager : ManagerBase<SDKManager>
         travelCount = 0;
         MiniGameSolution.Init(null);
         _abTest = IsTestAbTest ? new TestAbTestImpl() : new TempAbTestImpl();
+        _ad = NewAdService();
+        _adInitialized = false;
+        _reportBase = new ReportBase();
         IsCloseCloudStorage = false;
         OnSDKReady(JarvSDKManager.Instance.Sdk.GetDeviceId()).Forget("SDK ready step");
         return Task.CompletedTask;
@@ -60,17 +75,33 @@ public sealed class SDKManager : ManagerBase<SDKManager>
     {
         var id = openid?.ToString();
         GuestId = !string.IsNullOrEmpty(id) ? id : !string.IsNullOrEmpty(testGuestId) ? testGuestId : LocalGuestId();
+        // The ad service listens to the ad screen; initialising it again would answer every ad twice.
+        if (!_adInitialized)
+        {
+            _adInitialized = true;
+            Ad.Init();
+        }
         _abTest?.Init();
-        _storage = !IsCloseCloudStorage && !string.IsNullOrEmpty(id) ? new TamberStorage(id) : new TestStorage();
         if (_loginFailListener is null)
         {
-            // One listener is enough: the login is attempted once per run, and a second one would only repeat this step.
-            _loginFailListener = _ => OnSDKReady(null).Forget("SDK ready step after a failed login");
+            // Registered before the storage starts the login, which without a server fails before it returns. The
+            // fallback runs on the next frame, once the storage being built here is in place. One listener is
+            // enough: the login is attempted once per run.
+            _loginFailListener = _ => FallBackToLocalStorage().Forget("SDK ready step after a failed login");
             EventManager.Instance.StartListening(StrConstants.Events.TamberServerLoginFail, _loginFailListener);
         }
+        _storage = !IsCloseCloudStorage && !string.IsNullOrEmpty(id) ? new TamberStorage(id) : new TestStorage();
         while (!(_storage?.IsConnect() ?? false)) await EngineTask.NextFrame();
         IsReady = true;
     }
+
+    private async Task FallBackToLocalStorage()
+    {
+        await EngineTask.Yield();
+        await OnSDKReady(null);
+    }
+
+    private static AdBase NewAdService() => IsTestAd ? new TestAdImpl() : new JarvsdkAdlmpl();
 
     /// <summary>Test seam: replaces the storage backend.</summary>
     internal void UseStorage(ICloudStorage storage) => _storage = storage;

@@ -1,37 +1,61 @@
-using System.Net.Http.Headers;
+using System.Globalization;
 using System.Text;
+using Engine;
 using Engine.Async;
-using Game.Data.Save;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Game.Core.Server;
 
 /// <summary>
-/// Client of the maker's game server: JSON bodies by HTTPS POST, replies in the envelope code/data/msg (code 0 is
-/// success), outcomes through callbacks on the main thread. With no server address configured every request
-/// answers "not reachable" at once, so the game runs with local storage and the device clock. Only the login and
-/// the server time are served here.
+/// Client of the maker's game server: JSON bodies by POST, replies in the envelope code/data/msg (code 0 is
+/// success), outcomes through exactly one callback on the game thread. The server is reached only when an address
+/// is configured (<see cref="ServerAddress"/>, or the preference <see cref="ServerAddressKey"/>); without one every
+/// operation answers its local failure code at once, so the game runs on local storage and the device clock.
+/// Every request ends after <see cref="RequestTimeout"/>, so nobody waits on a silent server for good.
 /// </summary>
-public static class TamberHttpServerManager
+public static partial class TamberHttpServerManager
 {
-    public const string LoginUrl = "/public/user/login";
-    public const string GetServerTimeUrl = "/public/user/getServerTime";
-    public const int Port = 8200;
+    /// <summary>Preference holding the server's base address, e.g. "https://host" (port 8200 is used unless one is given).</summary>
+    public const string ServerAddressKey = "GameServerAddress";
 
-    private const string DefaultGameId = "quillonar.games";
-    private static readonly HttpClient Http = new();
+    /// <summary>Preference holding the game's identifier towards the server.</summary>
+    public const string GameIdKey = "GameServerGameId";
+
+    public const string DefaultGameId = "quillonar.games";
+    public const int Port = 8200;
+    public static readonly TimeSpan DefaultRequestTimeout = TimeSpan.FromSeconds(10);
+
+    private const string JsonContentType = "application/json;charset=utf-8";
+    private const string TokenHeader = "x-token";
+
+    // The game's one HTTP client; the time-out is per request so that it can be set at any time.
+    private static HttpClient Http => Tools.WebTool.Http;
+
+    private static string? _gameId;
+    private static int _generation;
 
     static TamberHttpServerManager() => ManagerBase.RegisterReset(Reset);
 
-    /// <summary>The server's host ("https://host"); none means the server is off and nothing is sent.</summary>
+    /// <summary>The server's base address; when not set here, the preference <see cref="ServerAddressKey"/> is read.</summary>
     public static string? ServerAddress { get; set; }
 
-    public static string GameId { get; set; } = DefaultGameId;
+    /// <summary>How long one request may take before it counts as not completed.</summary>
+    public static TimeSpan RequestTimeout { get; set; } = DefaultRequestTimeout;
+
+    /// <summary>The game's identifier; the preference <see cref="GameIdKey"/>, else "quillonar.games", until set.</summary>
+    public static string GameId
+    {
+        get => _gameId ?? ConfiguredGameId();
+        set => _gameId = value;
+    }
 
     public static string? Uid { get; set; }
 
+    /// <summary>True once a login has brought a token; never set back.</summary>
     public static bool IsSDKInitialized { get; set; }
 
+    /// <summary>The token of the last successful login. Never written to the log.</summary>
     public static string? Token { get; set; }
 
     /// <summary>Sets the identity and starts the login; returns at once.</summary>
@@ -42,135 +66,178 @@ public static class TamberHttpServerManager
         Login(null);
     }
 
-    /// <summary>The login; its failure fires "TamberServerLoginFail".</summary>
-    public static void Login(Action<string?>? onSuccess)
+    private static string ConfiguredGameId()
     {
-        var body = SaveJson.Serialize(new LoginBody { uid = Uid, gameId = GameId });
-        Post<HttpLoginResponse>(LoginUrl, body, withContentType: true, reply =>
-        {
-            if (reply.code == 0)
-            {
-                IsSDKInitialized = true;
-                Token = reply.data?.token;
-                onSuccess?.Invoke(Token);
-                return;
-            }
-            DebugExtend.LogError("Login Failed: " + reply.code);
-            EventManager.Instance.TriggerEvent(StrConstants.Events.TamberServerLoginFail, null);
-        }, error =>
-        {
-            DebugExtend.LogError("Login Failed: " + error);
-            EventManager.Instance.TriggerEvent(StrConstants.Events.TamberServerLoginFail, null);
-        });
+        var configured = Preferences.GetString(GameIdKey, string.Empty);
+        return string.IsNullOrWhiteSpace(configured) ? DefaultGameId : configured;
     }
 
-    /// <summary>The server's Unix time in seconds; -1 to the error callback when the request did not complete.</summary>
-    public static void GetServerTime(Action<long>? successCallBack, Action<int>? errorCallBack)
+    /// <summary>The address of a path, or null when no server is configured or the setting is not an absolute http(s) address.</summary>
+    internal static Uri? AddressOf(string path)
     {
-        Post<HttpGetServerTimeResponse>(GetServerTimeUrl, null, withContentType: false, reply =>
+        var configured = ServerAddress;
+        if (string.IsNullOrWhiteSpace(configured)) configured = Preferences.GetString(ServerAddressKey, string.Empty);
+        if (string.IsNullOrWhiteSpace(configured)) return null;
+        if (!Uri.TryCreate(configured.Trim(), UriKind.Absolute, out var baseUri) || (baseUri.Scheme != Uri.UriSchemeHttps && baseUri.Scheme != Uri.UriSchemeHttp))
         {
-            if (reply.code == 0)
-            {
-                successCallBack?.Invoke(reply.data?.serverTime ?? 0);
-                return;
-            }
-            errorCallBack?.Invoke(reply.code);
-            OnRequestFail(reply.code);
-        }, _ =>
-        {
-            DebugExtend.LogError("Get Time Failed");
-            errorCallBack?.Invoke(-1);
-        });
+            DebugExtend.LogError("Game server address is not an http(s) address: " + configured);
+            return null;
+        }
+        var builder = new UriBuilder(baseUri) { Path = path, Query = string.Empty, Fragment = string.Empty };
+        if (baseUri.IsDefaultPort) builder.Port = Port;
+        return builder.Uri;
     }
 
-    private static void OnRequestFail(int errorCode) => DebugExtend.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Request Failed: {0}", errorCode));
-
-    private static void Post<T>(string path, string? body, bool withContentType, Action<T> onReply, Action<string> onNotCompleted) where T : class, new()
+    private static void OnRequestFail(int errorCode)
     {
-        if (string.IsNullOrWhiteSpace(ServerAddress))
+        DebugExtend.LogError(string.Format(CultureInfo.InvariantCulture, "Request Failed: {0}", errorCode));
+        if (errorCode == (int)TamberHttpErrorCode.AccountConflict) ShowAccountError();
+    }
+
+    private static void ShowAccountError() =>
+        Game.UI.UIManager.Instance.ShowPanel(StrConstants.PanelPaths.ServerAccountErrorPanel).Forget("account error screen");
+
+    /// <summary>How a request is formed.</summary>
+    [Flags]
+    private enum Shape
+    {
+        None = 0,
+        ContentType = 1,
+        Token = 2,
+        Standard = ContentType | Token,
+    }
+
+    /// <summary>
+    /// Sends one request and hands the outcome to exactly one of the three handlers, on the game thread:
+    /// <paramref name="onReply"/> with a reply that carries a whole-number code, <paramref name="onNotCompleted"/>
+    /// with a description when the request did not complete (no server, no connection, HTTP error, time-out), or
+    /// <paramref name="onUnreadable"/> when the reply is not an envelope or a handler failed.
+    /// </summary>
+    private static void Post<T>(string path, string? body, Shape shape, Action<T> onReply, Action<string> onNotCompleted, Action<Exception> onUnreadable)
+        where T : class
+    {
+        var address = AddressOf(path);
+        if (address is null)
         {
             onNotCompleted("no server address configured");
             return;
         }
-        Send(path, body, withContentType, onReply, onNotCompleted).Forget(path);
+        if (shape.HasFlag(Shape.Token) && Token is null)
+        {
+            Guard(() => onUnreadable(new InvalidOperationException("no login token for the x-token header")), "no token");
+            return;
+        }
+        SendAndDeliver(address, body, shape, Token, RequestTimeout, _generation, onReply, onNotCompleted, onUnreadable).Forget(path);
     }
 
-    private static async Task Send<T>(string path, string? body, bool withContentType, Action<T> onReply, Action<string> onNotCompleted) where T : class, new()
+    private static async Task SendAndDeliver<T>(Uri address, string? body, Shape shape, string? token, TimeSpan timeout, int generation,
+        Action<T> onReply, Action<string> onNotCompleted, Action<Exception> onUnreadable) where T : class
     {
-        string text;
-        try
+        // The transfer runs off the game thread; its outcome is handled on the frame loop.
+        var outcome = await Send(address, body, shape, token, timeout).ConfigureAwait(false);
+        FrameSynchronizationContext.Instance.Post(_ =>
         {
-            using var request = new HttpRequestMessage(HttpMethod.Post, new UriBuilder(ServerAddress!) { Port = Port, Path = path }.Uri);
-            if (body is not null || withContentType)
-            {
-                request.Content = new StringContent(body ?? string.Empty, new UTF8Encoding(false));
-                request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse("application/json;charset=utf-8");
-            }
-            using var response = await Http.SendAsync(request);
-            if (!response.IsSuccessStatusCode)
-            {
-                onNotCompleted(((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture));
-                return;
-            }
-            text = await response.Content.ReadAsStringAsync();
-        }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or UriFormatException or InvalidOperationException)
-        {
-            onNotCompleted(e.Message);
-            return;
-        }
+            // A reply that comes back after the client was reset belongs to nobody.
+            if (generation != _generation) return;
+            Handle(outcome, onReply, onNotCompleted, onUnreadable);
+        }, null);
+    }
 
-        T? reply;
-        try
+    private static void Handle<T>(Outcome outcome, Action<T> onReply, Action<string> onNotCompleted, Action<Exception> onUnreadable) where T : class
+    {
+        if (!outcome.Completed)
         {
-            reply = JsonConvert.DeserializeObject<T>(text);
-        }
-        catch (JsonException e)
-        {
-            DebugExtend.LogError("Request Failed: " + e.Message);
-            onNotCompleted(e.Message);
+            Guard(() => onNotCompleted(outcome.Error ?? string.Empty), "request not completed");
             return;
         }
-        onReply(reply ?? new T());
+        T reply;
+        try
+        {
+            reply = ReadEnvelope<T>(outcome.Text);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or ArgumentException or FormatException or OverflowException)
+        {
+            Guard(() => onUnreadable(e), "unreadable reply");
+            return;
+        }
+        try
+        {
+            onReply(reply);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "game server callback");
+            Guard(() => onUnreadable(e), "unreadable reply");
+        }
+    }
+
+    /// <summary>The envelope of a reply; a reply that is not a JSON object or has no whole-number code is refused.</summary>
+    internal static T ReadEnvelope<T>(string? text) where T : class
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new InvalidDataException("empty reply");
+        var token = JToken.Parse(text);
+        if (token is not JObject obj) throw new InvalidDataException("reply is not a JSON object");
+        if (!obj.TryGetValue("code", StringComparison.Ordinal, out var code) || code.Type != JTokenType.Integer)
+            throw new InvalidDataException("reply without code");
+        return obj.ToObject<T>() ?? throw new InvalidDataException("empty reply");
+    }
+
+    private static void Guard(Action action, string context)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "game server " + context + " callback");
+        }
+    }
+
+    private static async Task<Outcome> Send(Uri address, string? body, Shape shape, string? token, TimeSpan timeout)
+    {
+        using var cts = new CancellationTokenSource(timeout);
+        try
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, address);
+            if (body is not null || shape.HasFlag(Shape.ContentType))
+            {
+                request.Content = new ByteArrayContent(new UTF8Encoding(false).GetBytes(body ?? string.Empty));
+                // Sent exactly as written; the parsed form would add a blank after the semicolon.
+                if (shape.HasFlag(Shape.ContentType)) request.Content.Headers.TryAddWithoutValidation("Content-Type", JsonContentType);
+            }
+            if (shape.HasFlag(Shape.Token)) request.Headers.TryAddWithoutValidation(TokenHeader, token);
+            using var response = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+                return Outcome.Failed("HTTP " + ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture) + " " + response.ReasonPhrase);
+            var text = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+            return Outcome.Replied(text);
+        }
+        catch (OperationCanceledException) when (cts.IsCancellationRequested)
+        {
+            return Outcome.Failed("time-out after " + timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture) + " s");
+        }
+        catch (Exception e)
+        {
+            return Outcome.Failed(e.Message);
+        }
     }
 
     private static void Reset()
     {
+        _generation++;
         ServerAddress = null;
-        GameId = DefaultGameId;
+        RequestTimeout = DefaultRequestTimeout;
+        _gameId = null;
         Uid = null;
         IsSDKInitialized = false;
         Token = null;
     }
 
-    private sealed class LoginBody
+    private readonly record struct Outcome(bool Completed, string? Text, string? Error)
     {
-        public string? uid;
-        public string? gameId;
-    }
+        public static Outcome Replied(string text) => new(true, text, null);
 
-    public class HttpLoginResponse
-    {
-        public int code;
-        public HttpLoginData? data;
-        public string? msg;
-    }
-
-    public class HttpLoginData
-    {
-        public string? token;
-        public long expiresAt;
-    }
-
-    public class HttpGetServerTimeResponse
-    {
-        public int code;
-        public HttpGetServerTimeData? data;
-        public string? msg;
-    }
-
-    public class HttpGetServerTimeData
-    {
-        public long serverTime;
+        public static Outcome Failed(string error) => new(false, null, error);
     }
 }

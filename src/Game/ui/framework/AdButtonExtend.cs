@@ -1,43 +1,158 @@
+using Engine;
+using Engine.Rendering;
 using Engine.UI;
+using Game.Core;
+using Game.Core.Sdk;
 
 namespace Game.UI;
 
 /// <summary>
-/// An animated button that plays a rewarded video on click and runs its reward action when the video was
-/// watched. <see cref="SetInfo"/> replaces every click listener, the generated binding's included.
+/// The button of every reward-for-an-ad offer. A screen binds it once with a placement and a completion action; a
+/// tap plays a rewarded video through the SDK's <see cref="VideoButton"/> on the same object, and the completion
+/// runs once per video watched to its reward, after the video closed (at once while rewarded ads are removed).
+/// When no rewarded ad is available the player is told so. Each step is reported to analytics.
 /// </summary>
 public class AdButtonExtend : ButtonExtend
 {
-    [NonSerialized] private string _placement = string.Empty;
-    [NonSerialized] private Action? _onReward;
+    public const string DefaultPlacementName = "DefaultPlacement";
+    public const string AdIconPath = "AdIcon";
 
-    /// <summary>
-    /// Plays a rewarded video for a placement and calls the action once it was watched to the end. The ad service
-    /// sets it; without one (a desktop without an ad host) the reward is granted at once.
-    /// </summary>
-    public static Action<string, Action>? PlayRewardedVideo { get; set; }
+    public string? Activity_param1;
+    public string? Activity_param2;
 
-    /// <summary>The placement given by the last <see cref="SetInfo"/>.</summary>
-    public string Placement => _placement;
+    [NonSerialized] private string _placementName = string.Empty;
+    [NonSerialized] private Action? _mOnAdComplete;
+    [NonSerialized] private Image? _adIcon;
+    [NonSerialized] private bool _isRegister;
+    [NonSerialized] private VideoButton? _videoButton;
 
-    /// <summary>Binds the button to a placement; a click plays the video and the watched video runs <paramref name="onReward"/>.</summary>
-    public void SetInfo(string? placement, Action? onReward)
+    public string PlacementName
     {
-        _placement = placement ?? string.Empty;
-        _onReward = onReward;
-        onClick.RemoveAllListeners();
-        onClick.AddListener(OnAdClicked);
+        get => string.IsNullOrEmpty(_placementName) ? DefaultPlacementName : _placementName;
+        set => _placementName = value ?? string.Empty;
     }
 
-    /// <summary>Hook called when the button is shown with a placement; the analytics layer reports it.</summary>
+    public Action? OnAdComplete
+    {
+        get => _mOnAdComplete;
+        set => _mOnAdComplete = value;
+    }
+
+    public VideoButton? Video => _videoButton;
+
+    public Image? AdIcon => _adIcon;
+
+    public bool IsRegister
+    {
+        get => _isRegister;
+        set
+        {
+            if (_isRegister == value) return;
+            _isRegister = value;
+            if (value) AdButtonManager.Instance.RegisterButtonToButtonEvents(this);
+            else AdButtonManager.Instance.UnRegisterButtonToButtonEvents(this);
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _adIcon = transform.Find(AdIconPath)?.GetComponent<Image>();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ToOpen();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ToClose();
+    }
+
+    public void ToOpen()
+    {
+        if (gameObject.activeInHierarchy) IsRegister = true;
+    }
+
+    public void ToClose()
+    {
+        try
+        {
+            IsRegister = false;
+        }
+        catch (Exception e)
+        {
+            // The manager may already be gone when the button goes with its screen.
+            EngineLog.Warning("AdButtonExtend unregister: " + e.Message);
+        }
+    }
+
+    /// <summary>Binds the button: its placement, its one completion action and its one click listener.</summary>
+    public void SetInfo(string? newPlacementName, Action? onAdComplete, string? activity_param1 = null, string? activity_param2 = null)
+    {
+        _placementName = newPlacementName ?? string.Empty;
+        Activity_param1 = activity_param1;
+        Activity_param2 = activity_param2;
+        _mOnAdComplete = onAdComplete;
+        onClick.RemoveAllListeners();
+        onClick.AddListener(OnClick);
+        _videoButton = GetComponent<VideoButton>() ?? gameObject.AddComponent<VideoButton>();
+        _videoButton.AutoCallBtnShow = false;
+        _videoButton.m_btnType = BtnShowType.MultipleShow;
+        _videoButton.m_flag = VideFlag.Flag1;
+        _videoButton.m_Video_name = PlacementName;
+        _videoButton.m_Video_param1 = null;
+        _videoButton.m_Video_param2 = null;
+        _videoButton.m_btnOnClick = VideoOnClick;
+        _videoButton.m_videoPlayCallBack = VideoPlayOverCallBack;
+        Report("video_show1");
+    }
+
+    public void SetAdIcon(Sprite? sprite, bool isFree)
+    {
+        if (_adIcon is null) return;
+        if (sprite is null) _adIcon.enabled = false;
+        else _adIcon.sprite = sprite;
+    }
+
+    /// <summary>A hook for screens that show the button with a placement.</summary>
     public virtual void Video_show() { }
 
-    private void OnAdClicked()
+    private void OnClick()
     {
-        var reward = _onReward;
-        if (reward is null) return;
-        var player = PlayRewardedVideo;
-        if (player is null) reward();
-        else player(_placement, reward);
+        if (SDKManager.Ad.IsRemovedRewardedAds)
+        {
+            _mOnAdComplete?.Invoke();
+            return;
+        }
+        if (_videoButton is null) return;
+        _videoButton.PlayVideo();
     }
+
+    private void VideoOnClick(bool ready)
+    {
+        var ad = SDKManager.Ad;
+        if (ad.IsRemovedRewardedAds) return;
+        Report("video_click1");
+        ad.AdOpenEvent(AdBase.AdType.Rewarded);
+        if (!ready)
+        {
+            ad.AdCloseEvent(AdBase.AdType.Rewarded);
+            return;
+        }
+        Report("video_play1");
+        // The ad service may find no rewarded ad after all; the player is told, as for a button without a video.
+        ad.ShowReward(() => _mOnAdComplete?.Invoke(), PlacementName, () => JarvSDKManager.I.Sdk.ShowToast(SdkLang.I.Get(VideoButton.NoAdsTipsKey)));
+    }
+
+    private void VideoPlayOverCallBack(bool success)
+    {
+        SDKManager.Ad.ShowRewardedVideo(_placementName, success);
+        Report(success ? "video_success1" : "video_fail1");
+    }
+
+    private void Report(string type) => SDKManager.ReportBase.Report_VideoPlay(type, PlacementName, Activity_param1, Activity_param2);
 }

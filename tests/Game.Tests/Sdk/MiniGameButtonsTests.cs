@@ -1,0 +1,129 @@
+using Engine;
+using Engine.UI;
+using Game.Core.Sdk;
+using Game.Tests.Shell;
+
+namespace Game.Tests.Sdk;
+
+/// <summary>The mini-game buttons, the demo screen and the game-club records.</summary>
+public sealed class MiniGameButtonsTests : ShellTestBase
+{
+    private static T ButtonWith<T>(string name) where T : Component, new()
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        go.AddComponent<CanvasGroup>();
+        go.AddComponent<Button>();
+        var label = new GameObject("RecordingBtnText");
+        label.AddComponent<Text>();
+        label.transform.SetParent(go.transform, false);
+        var component = go.AddComponent<T>();
+        go.SetActive(true);
+        return component;
+    }
+
+    [Fact]
+    public void With_the_no_op_services_the_top_bar_buttons_stay_hidden_and_do_nothing()
+    {
+        MiniGameSolution.Init(null);
+        var recording = ButtonWith<RecordingBtn>("RecordingBtn");
+        var slideBar = ButtonWith<SlideBarBtn>("SlideBarBtn");
+        Frames(120);
+        Assert.Equal(0f, recording.GetComponent<CanvasGroup>()!.alpha);
+        Assert.False(slideBar.GetComponent<CanvasGroup>()!.interactable);
+        recording.OnRecordingBtnClick();
+        Assert.Equal(string.Empty, recording.transform.Find("RecordingBtnText")!.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void A_long_recording_is_stopped_on_every_check_and_a_new_one_cannot_be_stopped_at_once()
+    {
+        MiniGameSolution.Init(null);
+        var host = new RecordingHost { IsRecordingEnable = true };
+        MiniGameSolution.UseUtilities(host);
+        var button = ButtonWith<RecordingBtn>("RecordingBtn");
+        var group = button.GetComponent<CanvasGroup>()!;
+        button.OnRecordingBtnClick();
+        Assert.True(host.IsRecording);
+        host.Timer = 2f;
+        button.UpdateEnable();
+        Assert.Equal(1f, group.alpha);
+        Assert.False(group.interactable);
+        Assert.StartsWith("停止录屏\n", button.transform.Find("RecordingBtnText")!.GetComponent<Text>()!.text, StringComparison.Ordinal);
+
+        host.Timer = 290.5f;
+        button.UpdateEnable();
+        button.UpdateEnable();
+        Assert.Equal(2, host.StopRequests);
+        Assert.True(group.interactable);
+    }
+
+    [Fact]
+    public void The_demo_initialises_once_and_adds_the_feature_buttons()
+    {
+        var root = new GameObject("Demo");
+        root.SetActive(false);
+        new GameObject("ButtonsContent").transform.SetParent(root.transform, false);
+        var template = new GameObject("Button");
+        template.AddComponent<Button>();
+        new GameObject("Label").AddComponent<Text>().transform.SetParent(template.transform, false);
+        template.transform.SetParent(root.transform, false);
+        template.SetActive(false);
+        root.AddComponent<TamberMiniGameDemo>();
+        root.SetActive(true);
+
+        var content = root.transform.Find("ButtonsContent")!;
+        var init = content.GetChild(0).GetComponent<Button>()!;
+        init.onClick.Invoke();
+        Assert.False(init.interactable);
+        Assert.Equal("Initialized", init.transform.GetChild(0).GetComponent<Text>()!.text);
+        Assert.True(MiniGameSolution.Initialized);
+        var labels = Enumerable.Range(0, content.childCount).Select(i => content.GetChild(i).GetChild(0).GetComponent<Text>()!.text).ToArray();
+        Assert.Equal(new[] { "Initialized", "Show Reward Ad", "Show Interstitials", "Show Banner", "Hide Banner", "Share" }, labels);
+        Frames(1);
+        Assert.True(root.GetComponent<TamberMiniGameDemo>()!.ShowRewardButton!.interactable);
+    }
+
+    [Fact]
+    public void Game_club_data_is_a_new_list_per_call_with_the_item_types_and_values()
+    {
+        var answer = new GameClubDataVexa();
+        Assert.Empty(answer.GetGameClubData());
+        answer.dataList = new List<GameClubItemVexa> { new() { dataType = new GameClubItemVexa.DataType { type = 3 }, value = 7L } };
+        var first = answer.GetGameClubData();
+        Assert.NotSame(first, answer.GetGameClubData());
+        Assert.Equal((3, (object?)7L), (first[0].type, first[0].value));
+        answer.SetErrMsg("denied");
+        Assert.Equal("denied", answer.GetErrMsg());
+    }
+
+    private sealed class RecordingHost : IMiniGameUtilities
+    {
+        public float Timer;
+        public int StopRequests;
+        public ICustomPlayerPrefs PlayerPrefs { get; set; } = new DefaultPlayerPrefs();
+        public IVibrate Vibrate { get; set; } = new DefaultVibrate();
+        public bool IsRecordingEnable { get; set; }
+        public bool IsRecording { get; set; }
+        public float RecordTimer => Timer;
+        public string? RecordTimerStrFormat => Timer.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+        public bool IsSlideBarEnable { get; set; }
+        public void UpdateShareInfos(string title, string imageUrl) { }
+        public void Share(Action? rewardSuccessCallBack, Action? rewardFailCallBack) { }
+        public void CustomerService() { }
+        public void StartRecording(bool autoShareWhenRecordingEnd, Action? shareCompleteCallback) => IsRecording = true;
+        public void StopRecording(Action? onRecordSuccess, Action? onRecordFail) => StopRequests++;
+        public void ShareRecording() { }
+        public void EnterSlideBar() { }
+        public void CreateShortcut() { }
+        public void OnShow(Action<object?>? onShow) { }
+        public void OnHide(Action<object?>? onHide) { }
+        public void OnShare(Action? onShare) { }
+        public bool IsCanAddShotCut() => false;
+        public void CheckShortcut(Action<bool>? callBack) { }
+        public void AddShotCut(Action<bool>? csCallback) { }
+        public void GetAbTestKeyValue(string key, Action<int>? callBack) { }
+        public void ReportEvent(string eventId, object? data) { }
+        public void ReportGameStart() { }
+    }
+}
