@@ -229,7 +229,8 @@ internal sealed class TemplateBinding
         var sb = new StringBuilder();
         var baseType = BindingShape switch
         {
-            Shape.Pooled => ClassName == "DailyRewardItemSingle" ? "PoolObjBase, IUIPanelComponents" : "PoolObjBase",
+            Shape.Pooled => ClassName == "DailyRewardItemSingle" ? "PoolObjBase, IUIPanelComponents"
+                : ClassName == "UITextEffect" ? "UITextEffectBase" : "PoolObjBase",
             Shape.Element => "Component",
             _ => BindingStyle == Style.Older || ClassName == "BaseTutorialPanel" ? "UIPanel" : "UIPanel, IUIPanelComponents",
         };

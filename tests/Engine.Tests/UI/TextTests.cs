@@ -92,6 +92,8 @@ public sealed class TextTests : UITestBase
         Assert.Equal("coin", parts[4].SpriteName);
         Assert.Equal("e<x>", parts[5].Text); // unknown tags stay as text
         Assert.Equal("abcde<x>", RichText.StripTags("a<color=#FF0000>b<size=20>c</size></color><b>d</b><sprite name=coin>e<x>"));
+        // Gradients are not drawn; their tags are dropped rather than shown.
+        Assert.Equal("123", RichText.StripTags("<gradient=Critical>123</gradient>"));
     }
 
     [Fact]

@@ -197,4 +197,28 @@ public sealed class MainScreenTests : IDisposable
         main.FamilyInfos.UpdateUI();
         Assert.DoesNotContain(StringTool.GetLocalization(LocalizationKeys.Common_FullText), main.FamilyInfos.TextSurname.text);
     }
+
+    [Fact]
+    public void The_controls_of_the_main_screen_do_not_overlap()
+    {
+        var main = Main();
+        Frames(0.2f);
+        var names = new[]
+        {
+            "Botton/MainTaskBack", "Botton/CoreGameMainBtn/UserWenXianShiResourceUI", "Botton/CoreGameMainBtn/Btn", "BeastTideBtn",
+            "BreakThroughAllBtn", "YouLiSettingBtn", "Botton/BottomMinorBtns", "Top/CoreGameFamilyInfos",
+        };
+        var column = main.transform.Find("Top/MiniGameBtns")!;
+        var shown = Enumerable.Range(0, column.childCount).Select(column.GetChild).Where(c => c.gameObject.activeSelf).Select(c => "Top/MiniGameBtns/" + c.name);
+        var rects = names.Concat(shown).Select(n => (Name: n, Box: Box(main.transform.Find(n)))).ToList();
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                Assert.False(rects[i].Box.Overlaps(rects[j].Box), rects[i].Name + " overlaps " + rects[j].Name);
+    }
+
+    private static Engine.Rect Box(Engine.Transform? t)
+    {
+        var corners = ((Engine.RectTransform)t!).GetWorldCorners();
+        return Engine.Rect.MinMax(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
 }

@@ -83,6 +83,7 @@ public sealed class TimeAndWalletTests : IDisposable
     {
         var data = _env.Boot();
         data.UserAssetDataList!.Single(a => a.infoId == "20001").count = start;
+        Game.Cave.DongFuManager.Instance.LingShiLimit = BigInteger.Pow(10, 30); // the floor is under test, not the cave's cap
         SaveTestEnv.Run(() => UserResourcesManager.Instance.Init());
         var heard = new List<BigInteger>();
         UserResourcesManager.Instance.RegisterResourceChangeAction("20001", heard.Add, false);

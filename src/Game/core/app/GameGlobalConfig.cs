@@ -21,6 +21,8 @@ public class GameGlobalConfig
     public bool isEnableNetworkTime;
     public bool isCloseCloudStorage = true;
     public bool isEnableMemoryDebug;
+    /// <summary>Developer keys on the main screen that play the HUD effects (F2 floating text, F3 power popup, F4 collect-fly).</summary>
+    public bool isEnableDevKeys = true;
     public float genealogyNodeWidth = 5f;
     public float genealogyCompanionWidth = 5f;
     public float genealogyNodeHeight = 2.8f;
@@ -65,6 +67,7 @@ public class GameGlobalConfig
     public bool IsEnableNetworkTime => isEnableNetworkTime;
     public bool IsCloseCloudStorage => isCloseCloudStorage;
     public bool IsEnableMemoryDebug => isEnableMemoryDebug;
+    public bool IsEnableDevKeys => isEnableDevKeys;
     public float GenealogyNodeWidth => genealogyNodeWidth;
     public float GenealogyCompanionWidth => genealogyCompanionWidth;
     public float GenealogyNodeHeight => genealogyNodeHeight;

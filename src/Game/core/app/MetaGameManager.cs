@@ -54,14 +54,15 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     /// <summary>The core game's scene, shown in the Idle mode; set by whoever owns the idle screen.</summary>
     public static IGameScene? CoreGame { get; set; }
 
-    public override Task Init()
+    public override async Task Init()
     {
         if (!_listening)
         {
             EventManager.Instance.StartListening(StrConstants.Events.OnGameSwitch, OnGameSwitch);
             _listening = true;
         }
-        return Task.CompletedTask;
+        // The save records are loaded by now; the wallet indexes their amounts.
+        await Game.Data.Save.UserResourcesManager.Instance.Init();
     }
 
     /// <summary>Enters the meta parts of a starting family (formations, bosses, cave, world, mail: none built yet).</summary>

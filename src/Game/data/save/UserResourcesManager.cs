@@ -1,29 +1,48 @@
 using System.Globalization;
 using System.Numerics;
+using Engine;
 using Game.Core;
 using Game.Core.Server;
 using Game.Core.Tools;
+using Game.Cave;
 using Game.Data.Config;
+using Game.UI;
 
 namespace Game.Data.Save;
 
 /// <summary>
 /// The wallet: reads and changes the amounts of the player's resources, kept in the core-asset record, and calls
 /// the listeners of an asset when its amount changes. An amount never goes below zero: a change that would take
-/// it there stores zero and logs the caller's mistake.
+/// it there stores zero and logs the caller's mistake. Every change is pushed into the resource bar when it is loaded.
 /// </summary>
 public sealed class UserResourcesManager : ManagerBase<UserResourcesManager>
 {
     private const int AdLingShiPerDay = 50000;
     private const int AdLingShiMax = 600000;
+    private const float LimitTipInterval = 1800f;
 
     private Dictionary<string, UserAssetData> _userResourcesDataDict = new();
     private Dictionary<string, Action<BigInteger>?> _userResourceChangeActionDict = new();
+    [NonSerialized] private float _nextTipTime;
 
     public BigInteger LingShi
     {
         get => GetResourceCount(StrConstants.ResourcesId.LingShi);
-        set => SetResourceCount(StrConstants.ResourcesId.LingShi, value);
+        set
+        {
+            // Capped at what the cave can hold; the toast is not repeated within half an hour of game time.
+            var limit = DongFuManager.Instance.LingShiLimit;
+            if (value > limit)
+            {
+                value = limit;
+                if (Time.time > _nextTipTime)
+                {
+                    _nextTipTime = Time.time + LimitTipInterval;
+                    TipManager.ShowTip(StringTool.GetLocalization(StrConstants.LocalizationKeys.TipContent_LingShiExceedDongFuLimit));
+                }
+            }
+            SetResourceCount(StrConstants.ResourcesId.LingShi, value);
+        }
     }
 
     public BigInteger DaoGuo
@@ -82,12 +101,34 @@ public sealed class UserResourcesManager : ManagerBase<UserResourcesManager>
         entry.count = amount.ToString(CultureInfo.InvariantCulture);
         if (_userResourceChangeActionDict.TryGetValue(id, out var listeners)) listeners?.Invoke(amount);
         DataManager.Instance.UserData?.AddChangeFlag(DataType.UserCoreAssetData);
+        if (TryGetBar(out var bar)) bar.UpdateInfo(new object?[] { GetResourcesCountList() });
     }
 
+    /// <summary>Adds the signed amount; a change of LingShi or DaoGuo also floats the signed amount over its counter in the bar.</summary>
     public void AddResourceCount(string id, BigInteger delta)
     {
         if (delta.IsZero) return;
-        SetResourceCount(id, GetResourceCount(id) + delta);
+        var amount = GetResourceCount(id) + delta;
+        if (id == StrConstants.ResourcesId.LingShi) LingShi = amount;
+        else SetResourceCount(id, amount);
+        var slot = id switch
+        {
+            StrConstants.ResourcesId.LingShi => 0,
+            StrConstants.ResourcesId.DaoGuo => 1,
+            _ => -1,
+        };
+        if (slot >= 0 && TryGetBar(out var bar))
+            bar.UpdateInfo(new object?[] { slot, StringFormatUtil.SetNumStyle(delta, "DefaultNeedPlusLight") });
+    }
+
+    /// <summary>The bar's two texts in counter order: LingShi (marked full at the cave's limit) and DaoGuo, both short.</summary>
+    public List<string> GetResourcesCountList()
+    {
+        var lingShi = LingShi;
+        var first = lingShi.ToShortString();
+        if (lingShi >= DongFuManager.Instance.LingShiLimit)
+            first += " (" + StringTool.GetLocalization(StrConstants.LocalizationKeys.Common_FullText) + ")";
+        return new List<string> { first, DaoGuo.ToShortString() };
     }
 
     public void RegisterResourceChangeAction(string id, Action<BigInteger>? listener, bool isInvokeImmediately)
@@ -115,6 +156,12 @@ public sealed class UserResourcesManager : ManagerBase<UserResourcesManager>
     public void UpdateAdClaimCount()
     {
         foreach (var entry in UserAssets()) entry.UpdateAdClaimCount();
+    }
+
+    private static bool TryGetBar(out UIPanel bar)
+    {
+        bar = null!;
+        return UIManager.HasInstance && UIManager.Instance.TryGetPanel(StrConstants.PanelPaths.UserResourcesPanel, out bar);
     }
 
     private static List<UserAssetData> UserAssets() => DataManager.Instance.UserData?.UserAssetDataList ?? new List<UserAssetData>();

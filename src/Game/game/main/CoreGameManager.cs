@@ -5,6 +5,7 @@ using Game.Battle;
 using Game.Core;
 using Game.Core.Tools;
 using Game.Cultivation;
+using Game.Data.Save;
 using Game.Happenings;
 using Game.Leaderboards;
 using Game.Roles;
@@ -128,7 +129,8 @@ public sealed class CoreGameManager : ManagerBase<CoreGameManager>
         if (value)
         {
             ui.ShowPanel(PanelPaths.CoreGameMainPanel).Forget("show the main screen");
-            ui.ShowPanel(PanelPaths.UserResourcesPanel).Forget("show the resource bar");
+            // The bar starts on the family's amounts; the wallet pushes every later change.
+            ui.ShowPanel(PanelPaths.UserResourcesPanel, ResourcesCountArgs()).Forget("show the resource bar");
             ui.ShowPanel(PanelPaths.CoreGameTipBtnsPanel).Forget("show the tip buttons");
         }
         else
@@ -139,6 +141,19 @@ public sealed class CoreGameManager : ManagerBase<CoreGameManager>
         }
         _isShowing = value;
         if (_coreGameSceneEntity.IsAlive()) _coreGameSceneEntity!.IsShowing = value;
+    }
+
+    private static object?[] ResourcesCountArgs()
+    {
+        try
+        {
+            return new object?[] { UserResourcesManager.Instance.GetResourcesCountList() };
+        }
+        catch (KeyNotFoundException e)
+        {
+            DebugExtend.LogError("资源栏无法读取钱包: " + e.Message);
+            return Array.Empty<object?>();
+        }
     }
 
     private static void OnClickEntity(GameObject go)

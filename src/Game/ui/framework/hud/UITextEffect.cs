@@ -26,14 +26,14 @@ public class UITextEffect : UITextEffectComponents
 
     public virtual Vector2 RandomDiff => new(Random.Shared.Next(-50, 50), 50f);
 
-    public virtual void Show(string text, Vector2 anchorPos)
+    public override void Show(string text, Vector2 anchorPos)
     {
         TextText.text = text;
         ((RectTransform)transform).anchoredPosition = anchorPos + RandomDiff;
         ResetInfo();
     }
 
-    public virtual void Show(string text, Vector3 uiPosition)
+    public override void Show(string text, Vector3 uiPosition)
     {
         TextText.text = text;
         transform.position = uiPosition;

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Engine;
+using Game.Battle;
 using Game.Core;
+using Game.Core.Tools;
 
 namespace Game.UI;
 
 /// <summary>
-/// Pooled floating texts: cultivation and salary texts on the world canvas "UIWordCanvas", resource gain texts
-/// on the screen canvas "UITextEffectUICanvas". Each canvas is made on first use and again if destroyed.
+/// Pooled floating texts: battle, cultivation and salary texts on the world canvas "UIWordCanvas", resource gain
+/// texts on the screen canvas "UITextEffectUICanvas". Each canvas is made on first use and again if destroyed.
 /// </summary>
 public sealed class UITextEffectManager : ManagerBase<UITextEffectManager>
 {
@@ -14,7 +16,20 @@ public sealed class UITextEffectManager : ManagerBase<UITextEffectManager>
     public const string UICanvasName = "UITextEffectUICanvas";
     public const string WordCanvasName = "UIWordCanvas";
 
+    private static readonly Dictionary<BattleDamageName, string> BattleLocalDic = new()
+    {
+        [BattleDamageName.Dodge] = "CombatMechanics_Dodge",
+        [BattleDamageName.Stun] = "CombatMechanics_Stun",
+        [BattleDamageName.Freeze] = "CombatMechanics_Freeze",
+        [BattleDamageName.Revive] = "CombatMechanics_Revive",
+        [BattleDamageName.Immune] = "CombatMechanics_Immune",
+    };
+
     [NonSerialized] private GameObject? _textEffectPrefab;
+    [NonSerialized] private GameObject? _textCriticalEffectPrefab;
+    [NonSerialized] private GameObject? _battleEffectPrefab1;
+    [NonSerialized] private GameObject? _battleEffectPrefab2;
+    [NonSerialized] private Dictionary<BattleDamageName, BattleEffectConfig> _battleConfigDic = new();
     [NonSerialized] private GameObject? _textXiuWeiEffectPrefab;
     [NonSerialized] private GameObject? _textSalaryEffectPrefab;
     [NonSerialized] private GameObject? _textResourcesTextEffect;
@@ -24,9 +39,71 @@ public sealed class UITextEffectManager : ManagerBase<UITextEffectManager>
     public override async Task Init()
     {
         _textEffectPrefab = await Load("UITextEffect");
+        _textCriticalEffectPrefab = await Load("UITextCriticalEffect");
         _textXiuWeiEffectPrefab = await Load("UITextXiuWeiEffect");
         _textResourcesTextEffect = await Load("UITextResourceEffect");
         _textSalaryEffectPrefab = await Load("UITextSalaryEffect");
+        _battleEffectPrefab1 = await Load("UITextBattleEffect1");
+        _battleEffectPrefab2 = await Load("UITextBattleEffect2");
+        var styles = new Dictionary<BattleDamageName, BattleEffectConfig>();
+        foreach (var style in GameConfigManager.GameGlobalConfig?.BattleEffectConfigs ?? new List<BattleEffectConfig>())
+            if (!styles.TryAdd(style.name, style)) throw new InvalidOperationException("The battle text style " + style.name + " is given twice");
+        _battleConfigDic = styles;
+    }
+
+    /// <summary>The battle texts of several damage events, in list order.</summary>
+    public void ShowBattleEffect(IReadOnlyList<BattleDamageEffectTemp> effects)
+    {
+        for (var i = 0; i < effects.Count; i++) ShowBattleEffect(effects[i]);
+    }
+
+    /// <summary>The floating text of one damage event; an unknown kind shows nothing.</summary>
+    public void ShowBattleEffect(BattleDamageEffectTemp effect)
+    {
+        switch (effect.damageName)
+        {
+            case BattleDamageName.Normal:
+            case BattleDamageName.Reflect:
+                ShowTextEffect(BigIntegerTool.ToShortString(effect.value), effect.pos, 0, PositionType.WorldPosition);
+                break;
+            case BattleDamageName.Critical:
+                ShowTextEffect(BigIntegerTool.ToShortString(effect.value), effect.pos, 1, PositionType.WorldPosition);
+                break;
+            case BattleDamageName.Blood:
+            case BattleDamageName.Cure:
+                ShowBattleEffect(BattleDamageName.Cure, StringFormatUtil.SetNumNoColorStyle(effect.value, "DefaultNeedPlus"), effect.pos, 1);
+                break;
+            case BattleDamageName.Dodge:
+            case BattleDamageName.Stun:
+            case BattleDamageName.Freeze:
+            case BattleDamageName.Revive:
+            case BattleDamageName.Immune:
+                ShowBattleEffect(effect.damageName, StringTool.GetLocalization(BattleLocalDic[effect.damageName]), effect.pos, 0);
+                break;
+        }
+    }
+
+    /// <summary>A styled battle text: template number 1 is the healing template, any other the word template.</summary>
+    public void ShowBattleEffect(BattleDamageName styleName, string text, Vector3 position, int template)
+    {
+        var prefab = template == 1 ? _battleEffectPrefab2 : _battleEffectPrefab1;
+        if (prefab == null)
+        {
+            DebugExtend.LogError("A battle text was asked for before its template was loaded");
+            return;
+        }
+        if (!_battleConfigDic.TryGetValue(styleName, out var style))
+        {
+            DebugExtend.LogError("The global configuration has no battle text style " + styleName + "; the text is not shown");
+            return;
+        }
+        var obj = ObjPoolManager.Instance.GetFromPool(prefab, WordCanvas(), 1f, -1f, 1);
+        if (obj is not UITextBattleEffect effect)
+        {
+            DebugExtend.LogError($"{prefab.name} carries no battle-text component");
+            return;
+        }
+        effect.Show(style, new Vector2(position.X, position.Y), text);
     }
 
     public void ShowTextXiuWeiEffect(string text, Vector3 position, PositionType type) => ShowTextEffect(text, position, 2, type);
@@ -36,10 +113,10 @@ public sealed class UITextEffectManager : ManagerBase<UITextEffectManager>
     public void ShowResourcesTextEffect(string text, Vector3 position, PositionType type) =>
         Place(_textResourcesTextEffect, UICanvas(), text, position, type);
 
-    /// <summary>Kind 2 is the cultivation text, 3 the salary text, anything else the normal number.</summary>
+    /// <summary>Kind 1 is the critical number, 2 the cultivation text, 3 the salary text, anything else the normal number.</summary>
     public void ShowTextEffect(string text, Vector3 position, int kind, PositionType type)
     {
-        var prefab = kind switch { 2 => _textXiuWeiEffectPrefab, 3 => _textSalaryEffectPrefab, _ => _textEffectPrefab };
+        var prefab = kind switch { 1 => _textCriticalEffectPrefab, 2 => _textXiuWeiEffectPrefab, 3 => _textSalaryEffectPrefab, _ => _textEffectPrefab };
         Place(prefab, WordCanvas(), text, position, type);
     }
 
@@ -51,7 +128,7 @@ public sealed class UITextEffectManager : ManagerBase<UITextEffectManager>
             return;
         }
         var obj = ObjPoolManager.Instance.GetFromPool(prefab, parent, 1f, -1f, 1);
-        if (obj is not UITextEffect effect)
+        if (obj is not UITextEffectBase effect)
         {
             DebugExtend.LogError($"{prefab.name} carries no floating-text component");
             return;

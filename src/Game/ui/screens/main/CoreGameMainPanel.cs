@@ -33,6 +33,7 @@ public sealed class CoreGameMainPanel : CoreGameMainPanelComponents
     protected override void Awake()
     {
         base.Awake();
+        if (Game.Devtools.DevEffectKeys.IsEnabled && GetComponent<Game.Devtools.DevEffectKeys>() == null) gameObject.AddComponent<Game.Devtools.DevEffectKeys>();
         MainBtn.ToInit();
         ImageBreakThroughAllBtn.color = Grey;
         _onBreakThroughAll = SetBreakThroughAllBtnShow;

@@ -1,0 +1,52 @@
+using Engine;
+
+namespace Game.UI;
+
+/// <summary>The HP bar over a battle or idle unit: its HP text and a fill from 0 to 1. Handed out by <see cref="UIHUDManager"/>.</summary>
+public sealed class HpBarUI : HpBarUIComponents, IHUDElement
+{
+    [NonSerialized] private Transform? _target;
+    [NonSerialized] private float _yOffset;
+    [NonSerialized] private RectTransform? _rectTransform;
+    [NonSerialized] private RectTransform? _canvasRectTransform;
+
+    public Transform? Target
+    {
+        get => _target;
+        set => _target = value;
+    }
+
+    public float YOffset
+    {
+        get => _yOffset;
+        set => _yOffset = value;
+    }
+
+    public RectTransform? RectTransform
+    {
+        get => _rectTransform;
+        set => _rectTransform = value;
+    }
+
+    public RectTransform? CanvasRectTransform
+    {
+        get => _canvasRectTransform;
+        set => _canvasRectTransform = value;
+    }
+
+    public void Init(Transform target, float yOffset)
+    {
+        Target = target;
+        YOffset = yOffset;
+        RectTransform = transform as RectTransform;
+        CanvasRectTransform = transform.parent as RectTransform;
+    }
+
+    public void UpdateInfo(string hpStr, float hpPercent)
+    {
+        HpTextText.text = hpStr;
+        ProgressImg.fillAmount = hpPercent;
+    }
+
+    public void SetColor(Color color) => ProgressImg.color = color;
+}
