@@ -139,6 +139,22 @@ public sealed class MigrationTests : IDisposable
     }
 
     [Fact]
+    public void A_role_of_a_cultivation_type_without_starting_weapons_does_not_stop_the_repairs()
+    {
+        var s = new Storages(3);
+        var roles = s.Core.Value!.userRoleDataList!;
+        var unknown = Role("U", ("XiuLianLeiXing", "XiuLian_NoSuchType"));
+        var untyped = Role("N");
+        roles.AddRange(new[] { unknown, untyped });
+
+        s.Run03();
+
+        Assert.Equal(new[] { "U", "N" }, roles.Select(r => r.id));
+        Assert.Contains(s.Core.Value.userEquipDataList!, e => e.roleId == "U" && e.equipType == EquipType.GongFa);
+        Assert.Equal(7, s.Account.Value!.installedVersion); // the handler ran to its end
+    }
+
+    [Fact]
     public void Families_without_an_id_are_dropped_and_an_old_account_id_moves_to_the_guest_id()
     {
         var s = new Storages(5);

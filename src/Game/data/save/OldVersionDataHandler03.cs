@@ -85,17 +85,17 @@ public static class OldVersionDataHandler03
                 RoleBag.RemoveAll(role, WeaponInfoId);
                 if (!dead)
                 {
-                    Give(coreData, role, benMingWuPools[xiuLian], EquipType.BenMingWu);
+                    Give(coreData, role, PoolFor(benMingWuPools, xiuLian), EquipType.BenMingWu);
                     Give(coreData, role, gongFaPool, EquipType.GongFa);
                 }
             }
             else if (equipByRole.TryGetValue(id, out var owned) && owned.Count > 0)
             {
-                if (owned.All(e => e.equipType != EquipType.BenMingWu)) Give(coreData, role, benMingWuPools[xiuLian], EquipType.BenMingWu);
+                if (owned.All(e => e.equipType != EquipType.BenMingWu)) Give(coreData, role, PoolFor(benMingWuPools, xiuLian), EquipType.BenMingWu);
             }
             else if (!dead)
             {
-                Give(coreData, role, benMingWuPools[xiuLian], EquipType.BenMingWu);
+                Give(coreData, role, PoolFor(benMingWuPools, xiuLian), EquipType.BenMingWu);
                 Give(coreData, role, gongFaPool, EquipType.GongFa);
             }
 
@@ -138,9 +138,20 @@ public static class OldVersionDataHandler03
         return seen;
     }
 
+    // A cultivation type without starting weapons of its own takes the common ones; with none at all the role gets
+    // none (logged) rather than stopping the other repairs.
+    private static List<GlobalEquipInfo> PoolFor(Dictionary<string, List<GlobalEquipInfo>> pools, string xiuLianType) =>
+        pools.TryGetValue(xiuLianType, out var pool) || pools.TryGetValue(CommonXiuLianType, out pool) ? pool : new List<GlobalEquipInfo>();
+
+    private const string CommonXiuLianType = "Common";
+
     private static void Give(UserCoreAssetData core, RoleData role, List<GlobalEquipInfo> pool, EquipType type)
     {
-        if (pool.Count == 0) throw new InvalidOperationException("No starting equipment of type " + type + ".");
+        if (pool.Count == 0)
+        {
+            DebugExtend.LogWarning("No starting equipment of type " + type + " for role " + role.id + "; none given");
+            return;
+        }
         var info = pool[RandomTool.Range(0, pool.Count)];
         core.userEquipDataList!.Add(new UserEquipData
         {

@@ -84,7 +84,7 @@ public class UserData
         catch (Exception e)
         {
             // The later handlers are skipped; the defaults step still completes the records.
-            DebugExtend.LogError("存档迁移失败: " + e.GetType().Name + ": " + e.Message);
+            DebugExtend.LogError("存档迁移失败: " + e.GetType().Name + ": " + e.Message + "\n" + e.StackTrace);
         }
 
         InitPrefData();

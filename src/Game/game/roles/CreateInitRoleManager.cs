@@ -87,6 +87,7 @@ public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
             new(RoleAttributesName.Generation, generation),
             new(RoleAttributesName.Age, age),
             new(RoleAttributesName.RoleIdPartner, partner),
+            new(RoleAttributesName.XiuLianLeiXing, gender == RoleAttributesName.Male ? "XiuLian_JianXiu" : "XiuLian_DanXiu"),
         };
         foreach (var child in children ?? Array.Empty<string>()) attributes.Add(new KeyValueInfo(RoleAttributesName.RoleIdChild, child));
         return new RoleData(attributes, new List<string>()) { id = id };
