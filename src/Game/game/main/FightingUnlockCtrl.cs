@@ -1,4 +1,3 @@
-using Engine.Async;
 using Game.Core;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -81,9 +80,9 @@ public sealed class FightingUnlockCtrl
             if (userData?.UserFamilyData is { } family)
             {
                 setFlag(family);
-                // Saved now: a flag left for a later save is lost if the game closes first.
+                // Written now: an ordinary save waits out the upload interval and is dropped while another save runs.
                 userData.AddChangeFlag(DataType.UserGameProgressData);
-                userData.Save(DataType.UserGameProgressData, false).Forget("save a feature unlock");
+                userData.SaveAllMarkedNow();
             }
             AddWaitingHappening?.Invoke(id);
             Events_.TriggerEvent(id);

@@ -12,7 +12,7 @@ namespace Game.QuickTutor;
 /// </summary>
 public sealed class TutorialMaskProperties : Graphic
 {
-    private const int CornerSteps = 8;
+    private const float CornerStepUnits = 3f;
 
     [SerializeField] private int _maxCenterSize = 10;
     [SerializeField] private float _radianRatio = 1f;
@@ -110,9 +110,10 @@ public sealed class TutorialMaskProperties : Graphic
             center = Vector2.Transform(center, toLocal);
             var bottom = center.Y - half.Y;
             var top = center.Y + half.Y;
-            for (var s = 0; s <= CornerSteps; s++)
+            var steps = Math.Clamp((int)MathF.Ceiling(radius / CornerStepUnits), 1, 48);
+            for (var s = 0; s <= steps; s++)
             {
-                var t = radius * s / CornerSteps;
+                var t = radius * s / steps;
                 _bandEdges.Add(bottom + t);
                 _bandEdges.Add(top - t);
             }

@@ -16,11 +16,19 @@ public sealed class TutorialPointRectTransInfo : ITutorialPointInfo
 
     public Vector2 GetUiPos() => GetCenterAndSize().Center;
 
+    /// <summary>
+    /// Plays a whole tap (press, release, click) on the target, so buttons that act on press and release as well
+    /// as those that act on the click answer as they would to the player's own tap.
+    /// </summary>
     public void OnClick()
     {
         if (!_rect.IsAlive()) return;
-        var button = _rect.gameObject.GetComponent<Button>();
-        if (button != null && button.enabled) button.onClick.Invoke();
+        var go = _rect.gameObject;
+        if (go.GetComponent<Button>() is not { } button || !button.enabled || !button.interactable) return;
+        var data = new PointerEventData(EventSystem.current) { position = RectTransformUtility.WorldToScreenPoint(null, _rect.position) };
+        ExecuteEvents.Execute(go, data, ExecuteEvents.pointerDownHandler);
+        ExecuteEvents.Execute(go, data, ExecuteEvents.pointerUpHandler);
+        ExecuteEvents.Execute(go, data, ExecuteEvents.pointerClickHandler);
     }
 
     public bool IsClickedInRange(Vector3 screenPos) =>
