@@ -83,7 +83,15 @@ public static class TamberHttpServerManager
         });
     }
 
-    private static void OnRequestFail(int errorCode) => DebugExtend.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Request Failed: {0}", errorCode));
+    /// <summary>Reply code of a login that another device has taken over.</summary>
+    public const int AccountConflict = 1001;
+
+    private static void OnRequestFail(int errorCode)
+    {
+        DebugExtend.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Request Failed: {0}", errorCode));
+        if (errorCode == AccountConflict)
+            Game.UI.UIManager.Instance.ShowPanel(StrConstants.PanelPaths.ServerAccountErrorPanel).Forget("show the account error screen");
+    }
 
     private static void Post<T>(string path, string? body, bool withContentType, Action<T> onReply, Action<string> onNotCompleted) where T : class, new()
     {
