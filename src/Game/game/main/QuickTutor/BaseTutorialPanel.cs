@@ -34,7 +34,7 @@ public abstract class BaseTutorialPanel : BaseTutorialPanelComponents, ICanvasRa
     [NonSerialized] private bool _isWaitTriggerEvent;
     [NonSerialized] private bool _isListening;
 
-    // Hand, fade and typewriter animations, advanced on unscaled time (the game is paused under a tutorial).
+    // Hand, fade and typewriter animations, advanced on frame time (the pause lock holds the game, not the clock).
     [NonSerialized] private bool _isHandAnim;
     [NonSerialized] private float _handTime;
     [NonSerialized] private List<Vector2> _slidePath = new();
@@ -208,7 +208,7 @@ public abstract class BaseTutorialPanel : BaseTutorialPanelComponents, ICanvasRa
     protected override void LateUpdate()
     {
         if (!IsShowing) return;
-        Animate(Time.unscaledDeltaTime);
+        Animate(Time.deltaTime);
         Base_LateUpdate();
     }
 
