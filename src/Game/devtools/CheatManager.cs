@@ -6,4 +6,11 @@ namespace Game.Devtools;
 public sealed class CheatManager : ManagerBase<CheatManager>
 {
     public override Task Init() => Task.CompletedTask;
+
+    /// <summary>Whether a submitted text opens the cheat panel: the configured password, compared exactly; never logged.</summary>
+    public static bool IsCheatPanelPassword(string? text)
+    {
+        var password = GameConfigManager.GameGlobalConfig?.cheatPanelPassword;
+        return !string.IsNullOrEmpty(password) && string.Equals(text, password, StringComparison.Ordinal);
+    }
 }

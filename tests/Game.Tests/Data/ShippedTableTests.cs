@@ -452,6 +452,9 @@ public sealed class ShippedTableTests : ConfigTestBase
         var file = JObject.Parse(File.ReadAllText(Path.Combine(ShippedTables.RepoRoot, "content/terms/tables.terms.json")));
         Assert.Equal(new[] { "zh-CN", "en" }, file["languages"]!.Select(l => (string)l!));
         var terms = (JObject)file["terms"]!;
+        // The tutorial texts have a file of their own.
+        var tutorial = JObject.Parse(File.ReadAllText(Path.Combine(ShippedTables.RepoRoot, "content/terms/tutorial.terms.json")));
+        terms.Merge(tutorial["terms"]);
         var missing = new List<string>();
         void Key(string where, string? key)
         {

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Core;
 using Game.GameMain;
+using Game.QuickTutor;
 using Game.Tests.Shell;
 using Game.UI;
 
@@ -36,9 +37,21 @@ public abstract class GameBootFixture : ShellTestBase
     protected void BootIntoCoreGame()
     {
         Boot();
-        StepUntil(() => CoreGameManager.IsShowing && !GamePauseManager.IsGamePaused, what: "the core game shown and running");
+        StepUntil(() => CoreGameManager.IsShowing && (!GamePauseManager.IsGamePaused || TutorialManager.Instance.IsChainRunning), what: "the core game shown and running");
+        FinishTutorials();
         StepUntil(() => LoadingManager.Instance.IsLoadingCompleted, what: "loading completed");
         Frames(2);
+    }
+
+    /// <summary>Taps through the tutorial chains a new game starts, until the game runs with none waiting.</summary>
+    protected static void FinishTutorials()
+    {
+        StepUntil(() =>
+        {
+            if (TutorialManager.Instance.IsChainRunning && TutorialManager.TutorialResManager?.GetTutorialPanel() is { IsShowing: true })
+                EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);
+            return !TutorialManager.Instance.IsChainRunning && !GamePauseManager.IsGamePaused && GamePauseManager.Instance.QueuedCount == 0;
+        }, what: "the new game's tutorials finished");
     }
 
     protected static LoadingPanel? LoadingPanel => EngineObject.FindObjectOfType<LoadingPanel>();

@@ -248,8 +248,12 @@ public sealed class GameServerClientTests : ShellTestBase
     {
         _server.Answer(TamberHttpServerManager.GetRankUrl, "{\"code\":1001}");
         Assert.Equal("err:1001", Call("GetRankData"));
-        // The screen belongs to the tutorial screens; its asking is what the client owns.
-        Assert.Contains(Log.Lines, l => l.Message.Contains("ServerAccountErrorPanel", StringComparison.Ordinal));
+        // The client asks the panel manager for the account error screen (shown, or its request logged where the
+        // panel manager cannot load it in this fixture).
+        for (var i = 0; i < 5; i++) EngineLoop.Step(1f / 60f);
+        Assert.True(Game.UI.UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.ServerAccountErrorPanel, out _)
+            || Log.Lines.Any(l => l.Message.Contains("ServerAccountErrorPanel", StringComparison.Ordinal)),
+            "the account error screen was not asked for");
         Log.Lines.Clear();
 
         // A conflict on login is only a failed login.

@@ -52,6 +52,8 @@ public class GameGlobalConfig
     public int familyActivityFamilyCombatUnlockDay = 3;
     public int littleWorldUnlockDay = 3;
     public int youLiSetterUnlockDay = 2;
+    /// <summary>The text that opens the developer cheat panel from the profile screen's developer box; compared exactly.</summary>
+    public string cheatPanelPassword = "mallow582";
     public BattleEffectConfigList battleEffectConfig = new();
 
     /// <summary>Attribute values below this use colour band 1, up to <see cref="HighAttrValue"/> band 2, above band 3.</summary>

@@ -149,8 +149,25 @@ public sealed class GameManager : ManagerBase<GameManager>
 
     private void RestartGame(object? _) => EnterGame();
 
-    // The profile screen belongs to the main screen's part of the game.
-    private void ShowProfilePanel(object? _) => DebugExtend.Log("GameManager: the profile screen is not part of this build");
+    private void ShowProfilePanel(object? _) =>
+        UIManager.Instance.ShowPanel(PanelPaths.UserProfilePanel, ProfilePanelArgs()).Forget("show the profile screen");
+
+    /// <summary>The profile screen's arguments: the user name, four family facts and the living roles.</summary>
+    public static object?[] ProfilePanelArgs()
+    {
+        var userData = DataManager.Instance.UserData;
+        var living = RoleManager.HasInstance ? RoleManager.Instance.LivingRoles : new List<RoleStatTemp>();
+        var power = Game.Cultivation.IdleManager.HasInstance ? Game.Cultivation.IdleManager.Instance.FamilyPower : System.Numerics.BigInteger.Zero;
+        var facts = new List<IReadOnlyList<string>>
+        {
+            new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_CombatPower), Game.Core.Tools.BigIntegerTool.ToShortString(power) },
+            new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_FamilyName), userData?.UserFamilyData?.familyName ?? string.Empty },
+            // Factions come with the faction feature; until then the row stays empty.
+            new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_Faction), string.Empty },
+            new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_FamilyMembers), living.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) },
+        };
+        return new object?[] { userData?.UserAccountData.username ?? string.Empty, facts, living };
+    }
 
     private void ChangeUserName(object? _)
     {
@@ -158,6 +175,7 @@ public sealed class GameManager : ManagerBase<GameManager>
         if (userData == null) return;
         userData.UserAccountData.username = Game.Core.Tools.IdGenerator.GenerateChineseName();
         userData.Save(Game.Data.Save.DataType.UserAccountData, false).Forget("save the new name");
+        ShowProfilePanel(null);
         EventManager.Instance.TriggerEvent(Events.UpdateFamilyInfoUI);
     }
 

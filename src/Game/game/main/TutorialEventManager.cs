@@ -1,24 +1,95 @@
+using Engine.Async;
 using Game.Core;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.QuickTutor;
+using Game.UI;
+using static Game.StrConstants;
 
 namespace Game.GameMain;
 
-/// <summary>Feature unlocks and tutorial triggers; the game's life cycle inits, enters and exits it.</summary>
+/// <summary>
+/// Feature unlocks and tutorial triggers. An unlock id doubles as the event fired when the feature unlocks;
+/// <see cref="IsUnlock"/> computes its answer afresh from tutorial progress, the family record and the account's age.
+/// </summary>
 public sealed class TutorialEventManager : ManagerBase<TutorialEventManager>
 {
-    private readonly HashSet<string> _unlocked = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _forced = new(StringComparer.Ordinal);
+    private CoreGameTutorialCtrl? _coreGameTutorialCtrl;
+    private FightingUnlockCtrl? _fightingUnlockCtrl;
+    private GameTimeUnlockCtrl? _gameTimeUnlockCtrl;
+    private TutorialResourceManager? _resourceManager;
+    private bool _isListening;
 
-    public override Task Init() => Task.CompletedTask;
+    public static GameTimeUnlockCtrl? GameTimeUnlockCtrl => HasInstance ? Instance._gameTimeUnlockCtrl : null;
 
-    /// <summary>An id that was never unlocked answers false.</summary>
-    public static bool IsUnlock(string? unlockId) => unlockId != null && Instance._unlocked.Contains(unlockId);
+    public TutorialResourceManager? ResourceManager => _resourceManager;
 
-    /// <summary>Marks a feature unlocked and fires the event named by its id with no argument.</summary>
-    public static void Unlock(string unlockId)
+    public override async Task Init()
     {
-        if (Instance._unlocked.Add(unlockId)) EventManager.Instance.TriggerEvent(unlockId);
+        _resourceManager = await new TutorialResourceManager().Init();
+        TutorialManager.Instance.Init(_resourceManager);
+        _coreGameTutorialCtrl = new CoreGameTutorialCtrl();
+        _fightingUnlockCtrl = new FightingUnlockCtrl();
+        _gameTimeUnlockCtrl = new GameTimeUnlockCtrl();
+        _coreGameTutorialCtrl.Init();
+        _gameTimeUnlockCtrl.Init();
+        await Task.WhenAll(
+            UIManager.Instance.GetPanel(PanelPaths.ConfirmationPopupPanel),
+            UIManager.Instance.GetPanel(PanelPaths.NotificationPopupPanel),
+            UIManager.Instance.GetPanel(PanelPaths.TextTipPanel));
+        if (_isListening) return;
+        _isListening = true;
+        EventManager.Instance.StartListening(StrConstTutorial.OnTutorialPanelChangeState, OnTutorialPanelChangeState);
     }
 
-    public void EnterGame() { }
+    public void EnterGame() => _fightingUnlockCtrl?.EnterGame();
 
-    public void ExitGame() { }
+    public void ExitGame() => _fightingUnlockCtrl?.ExitGame();
+
+    /// <summary>Whether a feature is available; ids outside the unlock table, and any id before start-up, answer false.</summary>
+    public static bool IsUnlock(string? unlockId)
+    {
+        if (unlockId == null || !HasInstance) return false;
+        var m = Instance;
+        if (m._forced.Contains(unlockId)) return true;
+        switch (unlockId)
+        {
+            case Events.UnlockAutoHappening:
+            case Events.UnlockQuickBreakthrough:
+            case Events.UnlockDongFu:
+                return m._coreGameTutorialCtrl?.IsUnlock(unlockId) ?? false;
+            case Events.UnlockTheIdleEnemy:
+            case Events.UnlockTheChapterBattle:
+                return m._fightingUnlockCtrl?.IsUnlock(unlockId) ?? false;
+            case Events.UnlockMetaReward:
+            case Events.UnlockPetSystem:
+            case Events.UnlockFamilyActivity:
+            case Events.UnlockFamilyActivityFamilyCombat:
+            case Events.UnlockLittleWorld:
+            case Events.UnlockYouLiSetting:
+                return m._gameTimeUnlockCtrl?.IsUnlock(unlockId) ?? false;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Opens a feature at once (developer tools and tests) and fires its event the first time.</summary>
+    public static void Unlock(string unlockId)
+    {
+        if (Instance._forced.Add(unlockId)) EventManager.Instance.TriggerEvent(unlockId);
+    }
+
+    public void OnTutorialPanelChangeState(object? state)
+    {
+        if (state is not true) return;
+        DataManager.Instance.UserData?.Save(DataType.UserMetaProgressData, false).Forget("save the tutorial progress");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_isListening) return;
+        var events = FindObjectOfType<EventManager>();
+        events?.StopListening(StrConstTutorial.OnTutorialPanelChangeState, OnTutorialPanelChangeState);
+    }
 }

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Engine;
+using Game.Core;
+using Game.Data.Config;
+using Game.QuickTutor;
+using Game.Roles;
+using static Game.StrConstants;
+
+namespace Game.GameMain;
+
+/// <summary>Unlocks granted by finishing a tutorial step (auto travel, quick breakthrough, the cave) and the idle screen's tutorials.</summary>
+public sealed class CoreGameTutorialCtrl
+{
+    public const string HappeningTutorialId1 = "1000";
+    public const string HappeningTutorialId2 = "1001";
+    public const string BreakthroughTutorialId = "6000";
+    public const string AutoHappeningTutorialId = "7000";
+    public const string QuickBreakthroughId = "8000";
+    public const string DongFuTutorialId = "9000";
+    public const string ProviderClass = "TutorModule.CoreGameTutorialCtrl";
+
+    private static Transform? _waitRealmUpgradeTrans;
+
+    private int _autoHappeningUnlockCount;
+    private int _quickBreakthroughUnlockCount;
+    private bool _isDongFuQueued;
+
+    static CoreGameTutorialCtrl() => EngineLoop.Resetting += () => _waitRealmUpgradeTrans = null;
+
+    private static EventManager Events_ => EventManager.Instance;
+
+    private static GameGlobalConfig Config => GameConfigManager.GameGlobalConfig ?? new GameGlobalConfig();
+
+    public void Init()
+    {
+        TutorialProviderRegistry.Register(ProviderClass, nameof(GetBreakthroughPoint), _ => new CoreGameTutorialCtrl().GetBreakthroughPoint());
+        if (!TutorialManager.IsStepComplete(HappeningTutorialId1)) ShowHappeningTutorial1();
+        if (!TutorialManager.IsStepComplete(BreakthroughTutorialId)) Events_.StartListening(Events.RoleGroupsUpdate, CheckBreakthroughTutorial);
+        if (IsUnlock(Events.UnlockAutoHappening)) Events_.TriggerEvent(Events.UnlockAutoHappening);
+        else
+        {
+            _autoHappeningUnlockCount = Config.autoHappeningChildUnlockCount;
+            Events_.StartListening(Events.OnRoleAdd, CheckAutoHappeningUnlock);
+        }
+        if (TutorialManager.IsStepComplete(QuickBreakthroughId)) Events_.TriggerEvent(Events.UnlockQuickBreakthrough);
+        else
+        {
+            _quickBreakthroughUnlockCount = Config.quickBreakthroughUnlockCount;
+            Events_.StartListening(Events.RoleGroupsUpdate, CheckQuickBreakthroughUnlock);
+        }
+        if (IsUnlock(Events.UnlockDongFu)) Events_.TriggerEvent(Events.UnlockDongFu);
+        else
+        {
+            Events_.StartListening(Events.OnRoleAdd, CheckDongFuTutorial);
+            Events_.StartListening(Events.OnCoreGameChangeActive, OnCoreGameChangeActiveCheckDongFuTutorial);
+        }
+    }
+
+    public bool IsUnlock(string id) => id switch
+    {
+        Events.UnlockAutoHappening => TutorialManager.IsStepComplete(AutoHappeningTutorialId),
+        Events.UnlockQuickBreakthrough => TutorialManager.IsStepComplete(QuickBreakthroughId),
+        Events.UnlockDongFu => TutorialManager.IsStepComplete(DongFuTutorialId),
+        _ => false,
+    };
+
+    public void ShowHappeningTutorial1() => GamePauseManager.Instance.AddUnpauseQueue(() =>
+    {
+        TutorialManager.Instance.TutorialCheck(HappeningTutorialId1);
+        GamePauseManager.Instance.AddUnpauseQueue(() => TutorialManager.Instance.TutorialCheck(HappeningTutorialId2));
+    });
+
+    public void CheckAutoHappeningUnlock(object? _)
+    {
+        if (RoleManager.RoleCount < _autoHappeningUnlockCount) return;
+        Events_.StopListening(Events.OnRoleAdd, CheckAutoHappeningUnlock);
+        GamePauseManager.Instance.AddUnpauseQueue(() =>
+        {
+            TutorialManager.Instance.TutorialCheck(AutoHappeningTutorialId);
+            Events_.TriggerEvent(Events.UnlockAutoHappening);
+        });
+    }
+
+    public void CheckQuickBreakthroughUnlock(object? _)
+    {
+        var family = Game.Data.Config.DataManager.Instance.UserData?.UserFamilyData;
+        if (family == null || family.quickBreakthroughMaxLv < _quickBreakthroughUnlockCount) return;
+        if (RoleManager.RoleGroupsCtrl.GetRoleGroupNum(RoleGroupId.CanBigUpgrade) < 1) return;
+        Events_.StopListening(Events.RoleGroupsUpdate, CheckQuickBreakthroughUnlock);
+        GamePauseManager.Instance.AddUnpauseQueue(() =>
+        {
+            Events_.TriggerEvent(Events.UnlockQuickBreakthrough);
+            TutorialManager.Instance.TutorialCheck(QuickBreakthroughId);
+        });
+    }
+
+    public void CheckDongFuTutorial(object? _)
+    {
+        if (RoleManager.RoleCount < Config.dongFuChildUnlockCount) return;
+        Events_.StopListening(Events.OnRoleAdd, CheckDongFuTutorial);
+        Events_.StopListening(Events.OnCoreGameChangeActive, OnCoreGameChangeActiveCheckDongFuTutorial);
+        // Both triggers may pass on the same family; the unlock is queued once.
+        if (_isDongFuQueued) return;
+        _isDongFuQueued = true;
+        GamePauseManager.Instance.AddUnpauseQueue(() =>
+        {
+            TutorialManager.Instance.TutorialCheck(DongFuTutorialId);
+            Events_.TriggerEvent(Events.UnlockDongFu);
+        });
+    }
+
+    public void OnCoreGameChangeActiveCheckDongFuTutorial(object? active)
+    {
+        if (active is not true) return;
+        Events_.StopListening(Events.OnCoreGameChangeActive, OnCoreGameChangeActiveCheckDongFuTutorial);
+        CheckDongFuTutorial(null);
+    }
+
+    public void CheckBreakthroughTutorial(object? _)
+    {
+        if (_waitRealmUpgradeTrans.IsAlive()) return;
+        if (!RoleManager.HasInstance) return;
+        foreach (var role in RoleManager.Instance.LivingRoles)
+        {
+            if (!role.IsWaitRealmUpgrade) continue;
+            if (!RoleManager.Instance.RoleEntityCtrl.GetRoleEntity(role.RoleData.id, out var entity) || entity == null) continue;
+            _waitRealmUpgradeTrans = entity.transform;
+            Events_.StopListening(Events.RoleGroupsUpdate, CheckBreakthroughTutorial);
+            var id = role.RoleData.id;
+            GamePauseManager.Instance.AddUnpauseQueue(() =>
+            {
+                if (!role.IsWaitRealmUpgrade) return;
+                Events_.TriggerEvent(Events.UpdateGenealogyCenter, id);
+                TutorialManager.Instance.TutorialCheck(BreakthroughTutorialId);
+            });
+            return;
+        }
+    }
+
+    /// <summary>The role chosen for the breakthrough tutorial as a 3×3×3 scene target, or null.</summary>
+    public ITutorialPointInfo? GetBreakthroughPoint() =>
+        _waitRealmUpgradeTrans.IsAlive() ? new TutorialPointTransInfo(_waitRealmUpgradeTrans!, new Vector3(3f, 3f, 3f)) : null;
+}

@@ -1,0 +1,24 @@
+using Engine;
+using Game.Core.Server;
+
+namespace Game.UI;
+
+/// <summary>
+/// Shown when the game server reports the account in use elsewhere. It holds the game paused while shown, and
+/// offers a way out: log in again (a renewed conflict shows it again), or quit.
+/// </summary>
+public sealed class ServerAccountErrorPanel : ServerAccountErrorPanelComponents
+{
+    protected override void OnButtonExtendRetryBtnClicked()
+    {
+        base.OnButtonExtendRetryBtnClicked();
+        Hide();
+        TamberHttpServerManager.Login(null);
+    }
+
+    protected override void OnButtonExtendQuitBtnClicked()
+    {
+        base.OnButtonExtendQuitBtnClicked();
+        Application.Quit();
+    }
+}

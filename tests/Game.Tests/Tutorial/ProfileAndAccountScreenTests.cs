@@ -1,0 +1,99 @@
+using Engine;
+using Game.Core;
+using Game.Tests.UI;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.Tutorial;
+
+public sealed class ProfileAndAccountScreenTests : IDisposable
+{
+    private readonly UIFixture _ui = new();
+
+    public ProfileAndAccountScreenTests() =>
+        _ui.Record(UIEvents.OnUserProfilePanelRestartBtnClicked, UIEvents.OnUserProfilePanelChangeActive, UIEvents.OnUserProfilePanelPasswordInputValueChanged,
+            UIEvents.OnServerAccountErrorPanelChangeActive);
+
+    private readonly string _previousData = Application.persistentDataPath;
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        Application.persistentDataPath = _previousData;
+    }
+
+    private static readonly List<IReadOnlyList<string>> Facts = new()
+    {
+        new[] { "战力", "1.2万" }, new[] { "家族", "林氏" }, new[] { "势力", "" }, new[] { "人数", "7" },
+    };
+
+    private UserProfilePanel Profile() => _ui.Show<UserProfilePanel>(PanelPaths.UserProfilePanel, "云游子", Facts, new List<Game.Roles.RoleStatTemp>());
+
+    [Fact]
+    public void The_profile_shows_the_name_and_the_four_family_facts_and_hides_an_empty_rule_section()
+    {
+        var p = Profile();
+        Assert.Equal("云游子", p.TextUserName.text);
+        Assert.Equal(4, p.FamilyInfoUis.Count);
+        Assert.Equal(Facts.Select(f => f[0] + "=" + f[1]), p.FamilyInfoUis.Select(r => r.TextTitle!.text + "=" + r.TextValue!.text));
+        Assert.Equal(0f, p.CanvasGroupFamilyRuleContent.alpha);
+        Assert.False(p.CanvasGroupFamilyRuleContent.blocksRaycasts);
+        Assert.True(p.LayoutElementFamilyRuleContent.ignoreLayout);
+        Assert.False(p.ButtonExtendGDPRBtn.gameObject.activeSelf);
+        Assert.Contains((UIEvents.OnUserProfilePanelChangeActive, (object?)true), _ui.Events);
+    }
+
+    [Fact]
+    public void The_developer_box_opens_on_request_and_submits_even_an_empty_text()
+    {
+        var p = Profile();
+        Assert.False(p.InputFieldPasswordInput.gameObject.activeSelf);
+        EventManager.Instance.TriggerEvent(Events.ChangePasswordInputState, true);
+        Assert.True(p.InputFieldPasswordInput.gameObject.activeSelf);
+        p.ButtonExtendPasswordInputBtn.onClick.Invoke();
+        Assert.Contains((UIEvents.OnUserProfilePanelPasswordInputValueChanged, (object?)""), _ui.Events);
+        Assert.False(p.InputFieldPasswordInput.gameObject.activeSelf);
+        p.Hide();
+        EventManager.Instance.TriggerEvent(Events.ChangePasswordInputState, true);
+        Assert.False(p.InputFieldPasswordInput.gameObject.activeSelf, "a hidden screen no longer listens");
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_restart_runs_only_after_the_rewarded_video(bool watched, int restarts)
+    {
+        // The restart is paid for with a rewarded video on the simulated ad screen.
+        Application.persistentDataPath = Path.Combine(Path.GetTempPath(), "profile-ad-" + Guid.NewGuid().ToString("N"));
+        Game.Core.Sdk.JarvSDKManager.I.InitSDK(Game.Core.Sdk.ELangType.ZH_CN, "xianxia", null);
+        var p = Profile();
+        p.ButtonExtendRestartBtn.onClick.Invoke();
+        GameTestContent.Steps(5);
+        Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.ConfirmationPopupPanel, out var popup));
+        Assert.Equal(0, _ui.Events.Count(e => e.Name == UIEvents.OnUserProfilePanelRestartBtnClicked));
+        Assert.IsType<ConfirmationPopupPanel>(popup).AdButtonExtendAdConfirmButton.onClick.Invoke();
+        GameTestContent.Steps(5);
+        Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.VirtualAdvertisingPanel, out var shown));
+        var ad = Assert.IsType<VirtualAdvertisingPanel>(shown);
+        if (watched) ad.ButtonExtendComplete.onClick.Invoke();
+        ad.ButtonExtendClose.onClick.Invoke();
+        GameTestContent.Steps(3);
+        Assert.Equal(restarts, _ui.Events.Count(e => e.Name == UIEvents.OnUserProfilePanelRestartBtnClicked));
+        Assert.Equal(!watched, p.IsShowing);
+    }
+
+    [Fact]
+    public void The_account_error_screen_can_be_left_by_retry_or_quit()
+    {
+        var panel = _ui.Show<ServerAccountErrorPanel>(PanelPaths.ServerAccountErrorPanel);
+        Assert.Contains((UIEvents.OnServerAccountErrorPanelChangeActive, (object?)true), _ui.Events);
+        _ui.ExpectError("Login");
+        panel.ButtonExtendRetryBtn.onClick.Invoke();
+        Assert.False(panel.IsShowing);
+        Assert.Contains((UIEvents.OnServerAccountErrorPanelChangeActive, (object?)false), _ui.Events);
+        panel.Show(null);
+        Assert.False(Application.QuitRequested);
+        panel.ButtonExtendQuitBtn.onClick.Invoke();
+        Assert.True(Application.QuitRequested);
+    }
+}
