@@ -44,6 +44,8 @@ public sealed class CoreGameMainPanel : CoreGameMainPanelComponents
     {
         base.Show(args);
         UpdateMainTaskInfo();
+        // The calendar sends the date as it advances; a paused game (a tutorial step at the start) still shows today.
+        FamilyInfos.UpdateGameTime(Game.GameMain.NoteManager.Instance.GetDate());
         ShowLater().Forget(nameof(CoreGameMainPanel));
     }
 
