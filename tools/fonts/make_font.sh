@@ -32,7 +32,7 @@ face.save(sys.argv[2])
 PY
 
 # 2. The character list, one code point per line as U+XXXX.
-"$py" - "$repo/content" "$work/chars.txt" <<'PY'
+"$py" - "$repo/content" "$work/chars.txt" "$repo/src" <<'PY'
 import os, sys
 chars = set()
 ranges = [
@@ -57,11 +57,14 @@ for row in list(range(0xA1, 0xAA)) + list(range(0xB0, 0xF8)):
         except UnicodeDecodeError:
             pass
 # Whatever the game's own text files use.
-root = sys.argv[1]
-if os.path.isdir(root):
-    for dirpath, _, files in os.walk(root):
+# Every character the content files or the code's own fixed strings (the loading screen's lines) use.
+for root in sys.argv[1:2] + sys.argv[3:]:
+    if not os.path.isdir(root):
+        continue
+    for dirpath, dirs, files in os.walk(root):
+        dirs[:] = [d for d in dirs if d not in ("bin", "obj")]
         for f in files:
-            if f.lower().endswith((".json", ".txt", ".csv", ".tsv", ".xml", ".yaml", ".yml", ".md")):
+            if f.lower().endswith((".json", ".txt", ".csv", ".tsv", ".xml", ".yaml", ".yml", ".md", ".cs")):
                 try:
                     with open(os.path.join(dirpath, f), encoding="utf-8") as fh:
                         chars.update(ord(c) for c in fh.read() if ord(c) >= 0x20)
