@@ -52,6 +52,7 @@ internal sealed class BindingRequest
             case 2: o.Shape = TemplateBinding.Shape.Element; break;
             case 3: o.Shape = TemplateBinding.Shape.Pooled; break;
         }
+        // BindingWiring declares OnCreate, FromInit, None, Unbound in the order of TemplateBinding.Wiring.
         if (named.TryGetValue("Wiring", out var wiring) && wiring.Value is int w) o.Wiring = (TemplateBinding.Wiring)w;
         if (named.TryGetValue("PanelMarker", out var marker) && marker.Value is bool m) o.PanelMarker = m;
         o.EmptyHandlers = Flag(named, "EmptyHandlers");
