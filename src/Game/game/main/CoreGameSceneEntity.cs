@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Animation;
-using Engine.UI;
 using Game.Core;
 
 namespace Game.UI;

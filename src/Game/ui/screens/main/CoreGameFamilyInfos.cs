@@ -1,7 +1,6 @@
 using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Config;
-using Game.GameMain;
 using Game.Cave;
 using Game.Cultivation;
 using Game.Roles;

@@ -3,9 +3,7 @@ using Engine;
 using Game.Core;
 using Game.Core.Tools;
 using Game.GameMain;
-using Game.Cave;
 using Game.Cultivation;
-using Game.Roles;
 using static Game.StrConstants;
 
 namespace Game.UI;

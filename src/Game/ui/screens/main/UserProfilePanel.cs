@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Async;
 using Engine.UI;
 using Game.Core;
