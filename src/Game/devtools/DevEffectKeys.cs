@@ -52,8 +52,7 @@ public sealed class DevEffectKeys : Component
     private static bool TryGetHeadPosition(out Vector3 position)
     {
         position = default;
-        var roles = RoleManager.Instance;
-        if (!roles.RoleEntityCtrl.GetRoleEntity(roles.RoleDataCtrl.HeadId, out var head) || head == null)
+        if (!RoleManager.RoleEntityCtrl.GetRoleEntity(RoleManager.RoleDataCtrl?.HeadId, out var head) || head == null)
         {
             DebugExtend.LogWarning("Developer keys: the family has no head on the scene");
             return false;

@@ -45,8 +45,8 @@ public sealed class GameValueWordTests : IDisposable
         GameTestContent.Run(HappeningManager.Instance.Init());
         _a = new RoleStatTemp(Role("a", ("XiuWei", "100"), ("Gender", "Male"), ("Level", "12"), ("RoleIdChild", "b"), ("JianDaoZiZhi", "55")));
         _b = new RoleStatTemp(Role("b", ("XiuWei", "250"), ("Gender", "Female"), ("Level", "3"), ("XiuWeiThreshold", "1000")));
-        RoleManager.Instance.AddRole(_a);
-        RoleManager.Instance.AddRole(_b);
+        RoleManager.RoleStatCtrl.AddRole(_a, false);
+        RoleManager.RoleStatCtrl.AddRole(_b, false);
         NoteManager.Instance.CurrentYear = 37;
     }
 
@@ -105,7 +105,7 @@ public sealed class GameValueWordTests : IDisposable
     {
         var roles = new List<RoleStatTemp> { _a, _b };
         Assert.Equal(700f, StringCalculateUtil.CalculateString("XiuWei*2", roles));
-        for (var i = 0; i < 3; i++) RoleManager.Instance.AddRole(new RoleStatTemp(Role("x" + i)));
+        for (var i = 0; i < 3; i++) RoleManager.RoleStatCtrl.AddRole(new RoleStatTemp(Role("x" + i)), false);
         Assert.Equal(10f, StringCalculateUtil.CalculateString("RoleCount", roles));
         Assert.Equal(37f, StringCalculateUtil.CalculateString("CurrentYear", new List<RoleStatTemp>()));
     }

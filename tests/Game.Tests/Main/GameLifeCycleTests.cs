@@ -19,7 +19,7 @@ public sealed class GameLifeCycleTests : GameBootFixture
         Assert.True(GameManager.IsCanEnterGame);
         Assert.Equal(1, completed);
         Assert.Null(LoadingPanel);
-        Assert.Equal(7, RoleManager.Instance.RoleEntityCtrl.LivingRoleEntities.Count);
+        Assert.Equal(7, RoleManager.RoleEntityCtrl.LivingRoleEntities.Count);
         Assert.DoesNotContain(Log.Errors, e => e.Contains("启动失败", StringComparison.Ordinal));
     }
 
@@ -27,8 +27,7 @@ public sealed class GameLifeCycleTests : GameBootFixture
     public void The_family_tree_puts_leaves_left_to_right_and_parents_over_their_children()
     {
         BootIntoCoreGame();
-        var roles = RoleManager.Instance;
-        var byName = roles.RoleEntityCtrl.LivingRoleEntities.ToDictionary(e => e.Role!.Name, e => e.transform.localPosition);
+        var byName = RoleManager.RoleEntityCtrl.LivingRoleEntities.ToDictionary(e => e.Role!.Name, e => e.transform.localPosition);
         const float w = 5f, h = 2.8f;
         Assert.Equal(new System.Numerics.Vector3(w, 2 * h, 0), byName["林玄"]);
         Assert.Equal(new System.Numerics.Vector3(w, h, 0), byName["林青云"]);
@@ -44,7 +43,7 @@ public sealed class GameLifeCycleTests : GameBootFixture
     public void Game_over_resets_the_family_shows_the_fail_screen_and_its_restart_starts_a_new_game()
     {
         BootIntoCoreGame();
-        var oldHead = RoleManager.Instance.RoleDataCtrl.HeadId;
+        var oldHead = RoleManager.RoleDataCtrl!.HeadId;
         GamePauseManager.Instance.AddUnpauseQueue(() => Assert.Fail("an action queued in the ended game ran in the next one"));
         GamePauseManager.Instance.ChangeDisplayState(true, UIEvents.OnMailPanelChangeActive);
         GamePauseManager.Instance.AddUnpauseQueue(() => Assert.Fail("an action queued in the ended game ran in the next one"));
@@ -62,8 +61,8 @@ public sealed class GameLifeCycleTests : GameBootFixture
         StepUntil(() => CoreGameManager.IsShowing && !GamePauseManager.IsGamePaused, what: "the new game running");
         Frames(5);
         Assert.False(fail.IsShowing);
-        Assert.NotEqual(oldHead, RoleManager.Instance.RoleDataCtrl.HeadId);
-        Assert.Equal(7, RoleManager.Instance.RoleEntityCtrl.LivingRoleEntities.Count);
+        Assert.NotEqual(oldHead, RoleManager.RoleDataCtrl!.HeadId);
+        Assert.Equal(7, RoleManager.RoleEntityCtrl.LivingRoleEntities.Count);
         Assert.Equal(1, NoteManager.Instance.CurrentYear);
     }
 }

@@ -183,9 +183,7 @@ public sealed class MainScreenTests : IDisposable
         Assert.Equal("01.02.3", main.FamilyInfos.TextGameTime.text);
         for (var i = 0; i < 5; i++)
         {
-            var role = new Game.Data.Save.RoleData { id = "r" + i };
-            RoleManager.Instance.RoleDataList.Add(role);
-            RoleManager.Instance.AddRole(new RoleStatTemp(role));
+            RoleManager.RoleStatCtrl.AddRole(new RoleStatTemp(new Game.Data.Save.RoleData { id = "r" + i }), false);
         }
         var cave = new GlobalDongFuInfo { membersLimit = "5" };
         DataManager.Instance.GlobalInfo = new GlobalInfo { globalDongFuInfos = new List<GlobalDongFuInfo> { cave } };

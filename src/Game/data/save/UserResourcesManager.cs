@@ -51,6 +51,20 @@ public sealed class UserResourcesManager : ManagerBase<UserResourcesManager>
         set => SetResourceCount(StrConstants.ResourcesId.DaoGuo, value);
     }
 
+    /// <summary>
+    /// Tells the player that an asset is short. The need-more-resources screen is not authored yet, so a toast
+    /// names the asset instead; an id the wallet does not know does nothing.
+    /// </summary>
+    public void ShowNeedMoreResourcesPanel(string resourceInfoId)
+    {
+        if (!_userResourcesDataDict.ContainsKey(resourceInfoId)) return;
+        var row = GlobalInfo.Current?.baseAssetInfos?.FirstOrDefault(r => r.id == resourceInfoId);
+        var name = StringTool.GetLocalization(row?.name ?? resourceInfoId);
+        TipManager.ShowTip(StringTool.GetLocalization(NeedMoreResourcesKey, name));
+    }
+
+    public const string NeedMoreResourcesKey = "TipContent_NeedMoreResources";
+
     public BigInteger WenXianShi
     {
         get => GetResourceCount(StrConstants.ResourcesId.WenXianShi);

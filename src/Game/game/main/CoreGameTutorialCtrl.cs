@@ -119,11 +119,11 @@ public sealed class CoreGameTutorialCtrl
     public void CheckBreakthroughTutorial(object? _)
     {
         if (_waitRealmUpgradeTrans.IsAlive()) return;
-        if (!RoleManager.HasInstance) return;
-        foreach (var role in RoleManager.Instance.LivingRoles)
+        if (!RoleManager.IsReady) return;
+        foreach (var role in RoleManager.RoleStatCtrl.LivingRoles)
         {
             if (!role.IsWaitRealmUpgrade) continue;
-            if (!RoleManager.Instance.RoleEntityCtrl.GetRoleEntity(role.RoleData.id, out var entity) || entity == null) continue;
+            if (!RoleManager.RoleEntityCtrl.GetRoleEntity(role.RoleData.id, out var entity) || entity == null) continue;
             _waitRealmUpgradeTrans = entity.transform;
             Events_.StopListening(Events.RoleGroupsUpdate, CheckBreakthroughTutorial);
             var id = role.RoleData.id;

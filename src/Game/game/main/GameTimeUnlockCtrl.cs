@@ -169,10 +169,10 @@ public sealed class GameTimeUnlockCtrl
     /// <summary>The first living role with a scene figure as a 3×3×3 target; centres the chart on it.</summary>
     public ITutorialPointInfo? GetRoleAvatar()
     {
-        if (!RoleManager.HasInstance) return null;
-        foreach (var role in RoleManager.Instance.LivingRoles)
+        if (!RoleManager.IsReady) return null;
+        foreach (var role in RoleManager.RoleStatCtrl.LivingRoles)
         {
-            if (!RoleManager.Instance.RoleEntityCtrl.GetRoleEntity(role.RoleData.id, out var entity) || entity == null) continue;
+            if (!RoleManager.RoleEntityCtrl.GetRoleEntity(role.RoleData.id, out var entity) || entity == null) continue;
             var point = new TutorialPointTransInfo(entity.transform, new Vector3(3f, 3f, 3f));
             Events_.TriggerEvent(Events.UpdateGenealogyCenter, role.RoleData.id);
             if (role.IsWaitRealmUpgrade) Events_.StartListening(UIEvents.OnBreakThroughReadyPanelChangeActive, OnBreakThroughReadyPanelChangeActive);
