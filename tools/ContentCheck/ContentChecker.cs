@@ -35,6 +35,7 @@ public static class ContentChecker
         var run = new Run(contentRoot);
         run.LoadTables();
         run.CheckReferences();
+        run.CheckValueKeys();
         run.CheckFormulas();
         run.CheckTerms();
         run.CheckGlobalConfig();
@@ -296,6 +297,18 @@ public static class ContentChecker
                 Cell.SemicolonKeys => cell.Split(';').Select(s => s.Split(':')[0].Trim()).Where(s => s.Length > 0),
                 _ => cell.Split(';').Where(s => s.Contains(':')).Select(s => s[..s.IndexOf(':')].Trim()).Where(s => s.Length > 0),
             };
+        }
+
+        // The DaoZhong cap and progress maximum look an attribute up by its valueKey, so a capped attribute
+        // must name itself there.
+        public void CheckValueKeys()
+        {
+            foreach (var (file, id, row) in RowsOf("RoleAttributesInfo"))
+            {
+                if (!GameConfigManager.RoleBaseAttr.Contains(id)) continue;
+                var valueKey = Text(row, "valueKey");
+                if (valueKey != id) Add(FileKey(file), id + ".valueKey", $"'{valueKey}' must be the attribute's own key '{id}'");
+            }
         }
 
         public void CheckFormulas()

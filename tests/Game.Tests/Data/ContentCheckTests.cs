@@ -60,7 +60,12 @@ public sealed class ContentCheckTests : IDisposable
         Edit("RoleTalentRarityInfo.json", rows => { firstRarity = (string)rows[0]["id"]!; rows.Add(rows[0].DeepClone()); });
         Edit("RoleTalkInfo.json", rows => { talk = (string)rows[0]["id"]!; rows[0]["targetGroupId"] = "NoSuchGroup"; });
         Edit("RolePetInfo.json", rows => { pet = (string)rows[0]["id"]!; rows[0]["attack"] = "TiPo*(2"; });
-        Edit("RoleAttributesInfo.json", rows => { attribute = (string)rows[0]["id"]!; rows[0]["name"] = "Term_That_Is_Missing"; });
+        Edit("RoleAttributesInfo.json", rows =>
+        {
+            attribute = (string)rows[0]["id"]!;
+            rows[0]["name"] = "Term_That_Is_Missing";
+            rows.OfType<JObject>().First(r => (string?)r["id"] == "GenGu")["valueKey"] = "BaseAttr";
+        });
         File.WriteAllText(Path.Combine(_copy, Tables, "CombatEnemyTypeInfo.json"), "[{\"id\": ");
         File.Delete(Path.Combine(_copy, Tables, "GlobalDongFuLianQiShiInfo.json"));
         var config = Path.Combine(_copy, GameConfigManager.GameGlobalConfigPath);
@@ -77,6 +82,7 @@ public sealed class ContentCheckTests : IDisposable
         Reported(Tables + "RoleTalkInfo.json", talk + ".targetGroupId", "'NoSuchGroup' names no row of RoleGroupsInfo");
         Reported(Tables + "RolePetInfo.json", pet + ".attack", "does not parse");
         Reported(Tables + "RoleAttributesInfo.json", attribute + ".name", "'Term_That_Is_Missing'");
+        Reported(Tables + "RoleAttributesInfo.json", "GenGu.valueKey", "'BaseAttr' must be the attribute's own key 'GenGu'");
         Reported(Tables + "CombatEnemyTypeInfo.json", "-", "does not load");
         Reported(Tables + "GlobalDongFuLianQiShiInfo.json", "-", "missing");
         Reported(GameConfigManager.GameGlobalConfigPath, "attrColorList", "needs 4 colours");
