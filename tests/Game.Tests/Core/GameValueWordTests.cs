@@ -42,6 +42,8 @@ public sealed class GameValueWordTests : IDisposable
         foreach (var f in GlobalInfo.Current.formulaInfos) f.InitInfo();
         ConfigTerms.Lookup = key => key == "RandomList_Colours" ? "Red" : null;
         GameTestContent.Run(RoleInfoManager.Instance.Init());
+        // This fixture's content folder has no avatar art; its missing-asset report is not under test.
+        _content.Log.Lines.RemoveAll(l => l.Message.Contains("RoleAvatarConfig.asset", StringComparison.Ordinal));
         GameTestContent.Run(HappeningManager.Instance.Init());
         _a = new RoleStatTemp(Role("a", ("XiuWei", "100"), ("Gender", "Male"), ("Level", "12"), ("RoleIdChild", "b"), ("JianDaoZiZhi", "55")));
         _b = new RoleStatTemp(Role("b", ("XiuWei", "250"), ("Gender", "Female"), ("Level", "3"), ("XiuWeiThreshold", "1000")));

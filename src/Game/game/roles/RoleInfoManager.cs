@@ -27,10 +27,16 @@ public sealed class RoleInfoManager : ManagerBase<RoleInfoManager>
     /// <summary>The avatar sets of the role portraits.</summary>
     public static RoleAvatarConfigCtrl RoleAvatarConfigCtrl => Instance._roleAvatarConfigCtrl;
 
+    private readonly RoleAttrConfigCtrl _roleAttrConfigCtrl = new();
+
+    /// <summary>The aptitude icons and talent rarity backgrounds.</summary>
+    public static RoleAttrConfigCtrl RoleAttrConfigCtrl => Instance._roleAttrConfigCtrl;
+
     /// <summary>Builds the lookups from the loaded tables; a repeated attribute key fails.</summary>
     public override async Task Init()
     {
         _roleAvatarConfigCtrl = new RoleAvatarConfigCtrl(await RoleAvatarConfigCtrl.LoadRootConfig());
+        Game.UI.UserProfilePanel.RoleAvatarSprite = static role => RoleAvatarConfigCtrl.GetAvatar(role);
         var tables = DataManager.Instance.GlobalInfo ?? GlobalInfo.Current;
         _roleAttributesInfoDic.Clear();
         foreach (var row in tables?.roleAttributesInfos ?? new List<RoleAttributesInfo>())

@@ -25,7 +25,12 @@ public sealed partial class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
             userData?.UserFamilyData?.familyName ?? string.Empty, living, limit?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "-");
         if (limit is { } l && living >= l) surname += StringTool.GetLocalization(LocalizationKeys.Common_FullText);
         TextSurname.text = surname;
+        if (HeadRole() is { } head && RoleInfoManager.RoleAvatarConfigCtrl.GetAvatar(head) is { } portrait) ImageHeadIcon.sprite = portrait;
     }
+
+    // The head of the family: the first saved role, else the first living one.
+    private static RoleStatTemp? HeadRole() =>
+        RoleManager.GetRoleById(RoleManager.RoleDataCtrl?.HeadId, out var head) ? head : RoleManager.RoleStatCtrl.LivingRoles.FirstOrDefault();
 
     public void UpdateGameTime(string? text) => TextGameTime.text = text ?? string.Empty;
 
