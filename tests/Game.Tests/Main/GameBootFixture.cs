@@ -17,8 +17,10 @@ public abstract class GameBootFixture : ShellTestBase
         Launcher = BootFirstScene();
     }
 
+    /// <summary>What the desktop host does: its own set-up (terms, language, camera, event system), then the first scene.</summary>
     protected static GameLauncher BootFirstScene()
     {
+        GameBoot.StartHost();
         GameBoot.StartGame();
         return EngineObject.FindObjectOfType<GameLauncher>()!;
     }
