@@ -215,7 +215,7 @@ public class UserData
         {
             id = guestId,
             username = IdGenerator.GenerateChineseName(),
-            // The device clock, in the game's zone, so it compares with network time without an 8-hour error.
+            // The device clock as the game's clock reads it (local, or the server's zone), so the two compare.
             accountCreationTime = TimeManager.DeviceTime(),
             installedVersion = GameConfigManager.GameGlobalConfig?.Version ?? 1,
         };
