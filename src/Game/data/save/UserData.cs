@@ -38,6 +38,9 @@ public class UserData
 
     public UserAccountData UserAccountData => AccountStorage.Value!;
     public UserPrefData UserPrefData => PrefStorage.Value!;
+
+    /// <summary>The preferences record once it is loaded; null before.</summary>
+    public UserPrefData? LoadedPrefData => _userPrefDataStorage?.Value;
     public UserHappeningData? UserHappeningData => UserPrefData.userHappeningData;
     public UserFamilyData? UserFamilyData => GameProgressStorage.Value!.userFamilyData;
     public ChapterProgressData? ChapterProgressData => GameProgressStorage.Value!.chapterProgressData;
