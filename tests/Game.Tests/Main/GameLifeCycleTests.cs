@@ -24,20 +24,29 @@ public sealed class GameLifeCycleTests : GameBootFixture
     }
 
     [Fact]
-    public void The_family_tree_puts_leaves_left_to_right_and_parents_over_their_children()
+    public void The_family_tree_puts_leaves_left_to_right_parents_over_their_children_and_no_two_figures_on_one_spot()
     {
         BootIntoCoreGame();
         var roles = RoleManager.Instance;
         var byName = roles.RoleEntityCtrl.LivingRoleEntities.ToDictionary(e => e.Role!.Name, e => e.transform.localPosition);
         const float w = 5f, h = 2.8f;
+        // Generations rise row by row from the head; a partner stands one companion width right of the spouse and
+        // the next leaf a node width right of that partner.
         Assert.Equal(new System.Numerics.Vector3(w, 2 * h, 0), byName["林玄"]);
         Assert.Equal(new System.Numerics.Vector3(w, h, 0), byName["林青云"]);
-        Assert.Equal(new System.Numerics.Vector3(2 * w, h, 0), byName["林青霓"]);
-        Assert.Equal(new System.Numerics.Vector3(3 * w, h, 0), byName["林青岩"]);
-        Assert.Equal(new System.Numerics.Vector3(2 * w, 0, 0), byName["林远山"]);
-        // Partners stand beside their spouse and get no connector.
+        Assert.Equal(new System.Numerics.Vector3(2 * w, h, 0), byName["赵紫烟"]);
+        Assert.Equal(new System.Numerics.Vector3(3 * w, h, 0), byName["林青霓"]);
+        Assert.Equal(new System.Numerics.Vector3(4 * w, h, 0), byName["林青岩"]);
+        Assert.Equal(new System.Numerics.Vector3(2.5f * w, 0, 0), byName["林远山"]);
         Assert.Equal(byName["林远山"] + new System.Numerics.Vector3(w, 0, 0), byName["苏婉清"]);
         Assert.Equal(4, GenealogyChartManager.Instance.ConnectEntityMap.Count);
+
+        var spots = roles.RoleEntityCtrl.LivingRoleEntities.Select(e => e.transform.localPosition).ToList();
+        Assert.Equal(7, spots.Count);
+        for (var i = 0; i < spots.Count; i++)
+            for (var j = i + 1; j < spots.Count; j++)
+                Assert.True(MathF.Abs(spots[i].Y - spots[j].Y) >= h - 0.01f || MathF.Abs(spots[i].X - spots[j].X) >= w - 0.01f,
+                    $"figures {i} and {j} stand {spots[i]} and {spots[j]}, closer than a node in one row");
     }
 
     [Fact]

@@ -31,7 +31,12 @@ public sealed class BadgeButton : Component
     public void Init(object? _)
     {
         StopWaiting();
-        if (string.IsNullOrWhiteSpace(m_BadgeName)) return;
+        // A dot without a node is never lit: nothing in the badge tree can raise it.
+        if (string.IsNullOrWhiteSpace(m_BadgeName))
+        {
+            m_PointObj?.SetActive(false);
+            return;
+        }
         BadgeGraphService.SetBadgeNodeCallback(m_BadgeName, true, _handler ??= OnBadgePointChanged, m_InvokeEnable);
         m_PointObj?.SetActive(BadgeGraphService.GetNodeNumber(m_BadgeName) > 0);
     }
