@@ -156,6 +156,58 @@ public sealed class MainScreenInGameTests : GameBootFixture
         Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.CoreGameFailPanel, out _), "the restart ends the family on the game-over screen");
     }
 
+    private static Rect WorldRect(Transform t)
+    {
+        var corners = ((RectTransform)t).GetWorldCorners();
+        return new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.x + b.width - 0.5f && b.x < a.x + a.width - 0.5f && a.y < b.y + b.height - 0.5f && b.y < a.y + a.height - 0.5f;
+
+    // Simplified Chinese with full-width punctuation: every CJK character fits the simplified national set.
+    private static void AssertReadsAsSimplifiedChinese(UIPanel panel)
+    {
+        System.Text.Encoding.RegisterProvider(System.Text.CodePagesEncodingProvider.Instance);
+        var gb = System.Text.Encoding.GetEncoding("GB2312", System.Text.EncoderFallback.ExceptionFallback, System.Text.DecoderFallback.ExceptionFallback);
+        foreach (var text in panel.gameObject.GetComponentsInChildren<Text>(includeInactive: false).Select(t => t.text).Where(t => t.Any(c => c >= 0x4E00 && c <= 0x9FFF)))
+        {
+            Assert.DoesNotContain(",", text);
+            foreach (var c in text.Where(c => c >= 0x4E00 && c <= 0x9FFF))
+            {
+                var ok = true;
+                try { gb.GetBytes(c.ToString()); } catch (System.Text.EncoderFallbackException) { ok = false; }
+                Assert.True(ok, $"'{c}' in \"{text}\" on {panel.name} is not simplified Chinese");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_profile_and_the_game_over_screen_show_every_part_readable()
+    {
+        BootAndRecord();
+        TapCentre(Node(Main, "Top/CoreGameFamilyInfos/Head_Bg"));
+        Frames(60);
+        var profile = Panel<UserProfilePanel>(PanelPaths.UserProfilePanel);
+        Assert.True(profile.IsShowing);
+        var title = WorldRect(Node(profile, "Content/TitleText"));
+        foreach (var other in new[] { "Content/UserNameContent", "Content/FamilyInfoContent", "Content/ButtonsContent" })
+            Assert.False(Overlap(title, WorldRect(Node(profile, other))), other + " covers the title");
+        var avatars = new[] { 1, 2, 3 }.Select(i => WorldRect(Node(profile, "Content/UserNameContent/Mask/Avatar" + i))).ToArray();
+        var mask = WorldRect(Node(profile, "Content/UserNameContent/Mask"));
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(avatars[i].x >= mask.x - 0.5f && avatars[i].x + avatars[i].width <= mask.x + mask.width + 0.5f, $"avatar {i + 1} is clipped by the mask");
+            for (var j = i + 1; j < 3; j++) Assert.False(Overlap(avatars[i], avatars[j]), $"avatars {i + 1} and {j + 1} overlap");
+        }
+        Assert.False(Overlap(mask, WorldRect(Node(profile, "Content/UserNameContent/UserNameBack"))), "the avatars run under the name");
+        AssertReadsAsSimplifiedChinese(profile);
+
+        EventManager.Instance.TriggerEvent(Events.OnCoreGameFail, "the line ends");
+        Frames(30);
+        Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.CoreGameFailPanel, out var fail));
+        AssertReadsAsSimplifiedChinese(fail!);
+    }
+
     [Fact]
     public void The_shared_backdrop_is_ready_after_start_up_and_follows_the_screens_it_serves()
     {
