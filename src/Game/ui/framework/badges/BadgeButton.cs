@@ -13,6 +13,7 @@ public sealed class BadgeButton : Component
 
     [NonSerialized] private Action<object?>? _waitListener;
     [NonSerialized] private OnPointNumberChanged? _handler;
+    [NonSerialized] private bool _subscribed;
 
     protected override void Awake()
     {
@@ -38,6 +39,7 @@ public sealed class BadgeButton : Component
             return;
         }
         BadgeGraphService.SetBadgeNodeCallback(m_BadgeName, true, _handler ??= OnBadgePointChanged, m_InvokeEnable);
+        _subscribed = true;
         m_PointObj?.SetActive(BadgeGraphService.GetNodeNumber(m_BadgeName) > 0);
     }
 
@@ -46,7 +48,9 @@ public sealed class BadgeButton : Component
     protected override void OnDestroy()
     {
         StopWaiting();
-        BadgeGraphService.SetBadgeNodeCallback(m_BadgeName, false, _handler ??= OnBadgePointChanged, false);
+        // Only a subscribed dot has a callback to take back (a dot destroyed while waiting for the tree has none).
+        if (_subscribed) BadgeGraphService.SetBadgeNodeCallback(m_BadgeName, false, _handler ??= OnBadgePointChanged, false);
+        _subscribed = false;
     }
 
     private void StopWaiting()
