@@ -4,7 +4,7 @@ namespace Game.Core;
 /// Handlers in registration order with an array snapshot for calling them. The snapshot is rebuilt only after
 /// the list changed, so a call allocates nothing, and a change made during a call takes effect from the next one.
 /// </summary>
-internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
+internal sealed class ListenerList<TDelegate> where TDelegate : class
 {
     private readonly List<TDelegate> _items = new();
     private TDelegate[]? _snapshot = Array.Empty<TDelegate>();
@@ -21,6 +21,16 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
     public bool RemoveLast(TDelegate handler)
     {
         var i = _items.LastIndexOf(handler);
+        if (i < 0) return false;
+        _items.RemoveAt(i);
+        _snapshot = null;
+        return true;
+    }
+
+    /// <summary>Removes the most recent handler that matches; false when none does.</summary>
+    public bool RemoveLast(Predicate<TDelegate> match)
+    {
+        var i = _items.FindLastIndex(match);
         if (i < 0) return false;
         _items.RemoveAt(i);
         _snapshot = null;
