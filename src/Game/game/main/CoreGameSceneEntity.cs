@@ -16,7 +16,7 @@ public sealed class CoreGameSceneEntity : CoreGameSceneEntityComponents, IGameSc
         {
             _isShowing = value;
             gameObject.SetActive(value);
-            EventManager.Instance.TriggerEvent(StrConstants.Events.OnCoreGameChangeActive, value);
+            EventManager.Instance.Trigger(StrConstants.Events.Keys.OnCoreGameChangeActive, value);
         }
     }
 

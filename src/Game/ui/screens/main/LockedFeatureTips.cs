@@ -10,27 +10,32 @@ namespace Game.GameMain;
 /// </summary>
 public static class LockedFeatureTips
 {
-    private static readonly string[] NotBuilt =
+    private static readonly EventKey[] NotBuilt =
     {
-        UIEvents.OnCoreGameMainPanelBeastTideBtnClicked, UIEvents.OnCoreGameMainPanelYouLiSettingBtnClicked,
-        UIEvents.OnCoreGameMainPanelMailBtnClicked, UIEvents.OnCoreGameMainPanelDailyRewardBtnClicked,
-        UIEvents.OnCoreGameMainPanelIdleRewardBtnClicked, UIEvents.OnCoreGameMainPanelMainTaskBackClicked,
-        UIEvents.OnCoreGameMainPanelBtnPaiHangClicked, Events.ShowTacticalConfiguredPanel,
-        UIEvents.OnCoreGameMainPanelBtnDongFuClicked, UIEvents.OnCoreGameMainPanelBtnShiJieClicked,
-        UIEvents.OnCoreGameMainPanelBreakThroughAllBtnClicked, UIEvents.OnCoreGameMainPanelRecordingBtnClicked,
-        UIEvents.OnCoreGameMainPanelSlideBarBtnClicked,
+        UIEvents.Keys.OnCoreGameMainPanelBeastTideBtnClicked, UIEvents.Keys.OnCoreGameMainPanelYouLiSettingBtnClicked,
+        UIEvents.Keys.OnCoreGameMainPanelMailBtnClicked, UIEvents.Keys.OnCoreGameMainPanelDailyRewardBtnClicked,
+        UIEvents.Keys.OnCoreGameMainPanelIdleRewardBtnClicked, UIEvents.Keys.OnCoreGameMainPanelMainTaskBackClicked,
+        UIEvents.Keys.OnCoreGameMainPanelBtnPaiHangClicked, Events.Keys.ShowTacticalConfiguredPanel,
+        UIEvents.Keys.OnCoreGameMainPanelBtnDongFuClicked, UIEvents.Keys.OnCoreGameMainPanelBtnShiJieClicked,
+        UIEvents.Keys.OnCoreGameMainPanelBreakThroughAllBtnClicked, UIEvents.Keys.OnCoreGameMainPanelRecordingBtnClicked,
+        UIEvents.Keys.OnCoreGameMainPanelSlideBarBtnClicked,
     };
+
+    private static readonly List<IDisposable> Subscriptions = new();
+
+    static LockedFeatureTips() => ManagerBase.RegisterReset(static () => Subscriptions.Clear());
 
     /// <summary>Listens for the tap events of the unbuilt features (once per event bus).</summary>
     public static void Register()
     {
-        foreach (var e in NotBuilt) EventManager.Instance.StartListening(e, ShowTip);
+        foreach (var key in NotBuilt) Subscriptions.Add(EventManager.Instance.Listen(key, ShowTip));
     }
 
     public static void Unregister()
     {
-        foreach (var e in NotBuilt) EventManager.Instance.StopListening(e, ShowTip);
+        foreach (var subscription in Subscriptions) subscription.Dispose();
+        Subscriptions.Clear();
     }
 
-    private static void ShowTip(object? _) => TipManager.ShowTip(StringTool.GetLocalization("CoreGameMainPanel_FeatureLocked"));
+    private static void ShowTip() => TipManager.ShowTip(StringTool.GetLocalization("CoreGameMainPanel_FeatureLocked"));
 }
