@@ -9,7 +9,8 @@ using static Game.StrConstants;
 namespace Game.UI;
 
 /// <summary>The family header of the main screen: head avatar, family power, player name, family and member count, game date.</summary>
-public sealed class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/CoreGameFamilyInfos.template.json", Shape = BindingShape.Element)]
+public sealed partial class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
 {
     /// <summary>Refreshes the header from the family's state; with no roles it keeps what it shows.</summary>
     public void UpdateUI()
