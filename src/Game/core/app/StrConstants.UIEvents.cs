@@ -757,6 +757,8 @@ public static partial class StrConstants
             public static readonly EventKey<bool> OnVictoryOrFailPanelChangeActive = new(UIEvents.OnVictoryOrFailPanelChangeActive);
             public static readonly EventKey<bool> OnSelectFamilyRulePanelChangeActive = new(UIEvents.OnSelectFamilyRulePanelChangeActive);
             public static readonly EventKey<bool> OnLittleWorldWarReportDetailsPanelChangeActive = new(UIEvents.OnLittleWorldWarReportDetailsPanelChangeActive);
+            public static readonly EventKey OnMainReadyPanelStartBtnBtnClick = new(UIEvents.OnMainReadyPanelStartBtnBtnClick);
+            public static readonly EventKey<string?> OnTaskUIElementClaimClick = new(UIEvents.OnTaskUIElementClaimClick);
         }
     }
 }
