@@ -1,5 +1,4 @@
 using BadgeGraph;
-using Game.Core;
 using Game.Core.Server;
 using Game.Data.Config;
 using static Game.StrConstants;

@@ -8,7 +8,6 @@ using Game.GameMain;
 using Game.QuickTutor;
 using Game.Tests.Main;
 using Game.UI;
-using static Game.StrConstants;
 
 namespace Game.Tests.Tutorial;
 
