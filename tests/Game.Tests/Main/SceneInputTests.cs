@@ -55,11 +55,12 @@ public sealed class SceneInputTests : GameBootFixture
         BootIntoCoreGame();
         var spot = FindOpenspot();
         var size = Lens.orthographicSize;
-        for (var i = 0; i < 3; i++) Frame(spot, held: false, wheel: -1f);
+        // Forward looks closer (a smaller lens), back further.
+        for (var i = 0; i < 3; i++) Frame(spot, held: false, wheel: 1f);
         var closer = Lens.orthographicSize;
-        Assert.True(closer < size, $"wheel back: lens {size} -> {closer}");
-        for (var i = 0; i < 6; i++) Frame(spot, held: false, wheel: 1f);
-        Assert.True(Lens.orthographicSize > closer, $"wheel forward: lens {closer} -> {Lens.orthographicSize}");
+        Assert.True(closer < size, $"wheel forward: lens {size} -> {closer}");
+        for (var i = 0; i < 6; i++) Frame(spot, held: false, wheel: -1f);
+        Assert.True(Lens.orthographicSize > closer, $"wheel back: lens {closer} -> {Lens.orthographicSize}");
 
         var main = Assert.IsType<CoreGameMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) ? p : null);
         Canvas.ForceUpdateCanvases();

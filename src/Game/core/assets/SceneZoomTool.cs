@@ -75,12 +75,17 @@ public sealed class SceneZoomTool
         _onScaleChange?.Invoke(Math.Clamp(r, 0f, 1f));
     }
 
-    /// <summary>The desktop's pinch: one wheel notch spreads (forward) or closes (back) two virtual fingers by a tenth.</summary>
+    /// <summary>
+    /// The desktop's pinch: one wheel notch moves two virtual fingers by a tenth, so that turning the wheel forward
+    /// gives a closer look (a smaller lens) and back a wider one, as desktop wheels do.
+    /// </summary>
     public void WheelToZoom(float notches)
     {
         if (notches == 0f) return;
         PinchToZoomStarts(PinchFinger0, PinchFinger1);
-        PinchToZoomUpdate(PinchFinger0, PinchFinger1 * MathF.Max(0.1f, 1f + notches * WheelPinchStep));
+        // Whichever way the ratio runs, forward shrinks the lens.
+        var closer = _maxScale >= _minScale ? -1f : 1f;
+        PinchToZoomUpdate(PinchFinger0, PinchFinger1 * MathF.Max(0.1f, 1f + closer * notches * WheelPinchStep));
     }
 
     public void OnMouseInput(bool isPointerDown) => _sceneDragTool.OnMouseInput(isPointerDown);
