@@ -39,6 +39,7 @@ public static class ContentChecker
         run.CheckFormulas();
         run.CheckTerms();
         run.CheckGlobalConfig();
+        run.CheckTutorialTargets();
         return run.Problems;
     }
 
@@ -442,6 +443,9 @@ public static class ContentChecker
             }
             return _terms;
         }
+
+        public void CheckTutorialTargets() =>
+            TutorialTargetCheck.Check(_root, RowsOf("GlobalTutorialInfo").Select(r => (FileKey(r.File), r.Id, r.Row)), Add);
 
         public void CheckGlobalConfig()
         {

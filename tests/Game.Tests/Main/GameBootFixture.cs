@@ -17,8 +17,10 @@ public abstract class GameBootFixture : ShellTestBase
         Launcher = BootFirstScene();
     }
 
+    /// <summary>What the desktop host does: its own set-up (terms, language, camera, event system), then the first scene.</summary>
     protected static GameLauncher BootFirstScene()
     {
+        GameBoot.StartHost();
         GameBoot.StartGame();
         return EngineObject.FindObjectOfType<GameLauncher>()!;
     }
@@ -52,6 +54,17 @@ public abstract class GameBootFixture : ShellTestBase
                 EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);
             return !TutorialManager.Instance.IsChainRunning && !GamePauseManager.IsGamePaused && GamePauseManager.Instance.QueuedCount == 0;
         }, what: "the new game's tutorials finished");
+    }
+
+    /// <summary>Presses and releases the pointer on the middle of a UI rectangle, through the input and the ray cast.</summary>
+    protected static void TapCentre(Transform target)
+    {
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        var rect = (RectTransform)target;
+        var at = Engine.UI.RectTransformUtility.WorldToScreenPoint(null, new System.Numerics.Vector3(rect.TransformPoint(rect.rect.center), 0f));
+        Frame(at, held: true);
+        Frame(at, held: false);
+        Frames(2);
     }
 
     protected static LoadingPanel? LoadingPanel => EngineObject.FindObjectOfType<LoadingPanel>();

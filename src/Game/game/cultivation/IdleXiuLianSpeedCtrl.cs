@@ -37,10 +37,10 @@ public sealed class IdleXiuLianSpeedCtrl
 /// <summary>The yearly cultivation gain of the living roles (the spirit-energy budget is not kept yet).</summary>
 public sealed class IdleXiuLianCtrl
 {
-    public IdleXiuLianCtrl() => Game.Core.EventManager.Instance.StartListening(StrConstants.Events.ANewYear, RoleAddXiuWei);
+    public IdleXiuLianCtrl() => Game.Core.EventManager.Instance.Listen(StrConstants.Events.Keys.ANewYear, RoleAddXiuWei);
 
     /// <summary>Listener of "ANewYear": every living role not waiting for a breakthrough gains its yearly XiuWei.</summary>
-    public void RoleAddXiuWei(object? _)
+    public void RoleAddXiuWei(int _)
     {
         if (!RoleManager.IsReady) return;
         foreach (var role in RoleManager.RoleStatCtrl.LivingRoles)

@@ -3,7 +3,7 @@ using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
-using Events = Game.StrConstants.Events;
+using Keys = Game.StrConstants.Events.Keys;
 
 namespace Game.Roles;
 
@@ -18,17 +18,18 @@ public class RoleDaoZhongCtrl
 
     private readonly int _maxLevel = 6;
     private readonly List<RoleDaoZhongInfo> _rows = new();
+    private readonly IDisposable? _upLevelListener;
 
     public RoleDaoZhongCtrl(IEnumerable<RoleDaoZhongInfo>? rows, bool listen = true)
     {
         _rows.AddRange(rows ?? Enumerable.Empty<RoleDaoZhongInfo>());
-        if (listen) EventManager.Instance.StartListening(Events.RoleDaoZhongUpLevel, UpLevel);
+        if (listen) _upLevelListener = EventManager.Instance.Listen(Keys.RoleDaoZhongUpLevel, UpLevel);
     }
 
     public int MaxLevel => _maxLevel;
 
     /// <summary>Stops answering "RoleDaoZhongUpLevel" (when the tables are read again).</summary>
-    public void StopListening() => EventManager.Instance.StopListening(Events.RoleDaoZhongUpLevel, UpLevel);
+    public void StopListening() => _upLevelListener?.Dispose();
 
     /// <summary>The first row of the level.</summary>
     public RoleDaoZhongInfo? GetInfo(int level)
@@ -61,9 +62,9 @@ public class RoleDaoZhongCtrl
     }
 
     /// <summary>Listener of "RoleDaoZhongUpLevel": one paid step; short of DaoGuo the wallet says so.</summary>
-    public void UpLevel(object? arg)
+    public void UpLevel(RoleStatTemp? role)
     {
-        if (arg is not RoleStatTemp role) return;
+        if (role == null) return;
         var level = GetLevel(role._self);
         if (level >= _maxLevel || !TryIsUpLevel(role._self, out _, out _)) return;
         var row = GetInfo(level);
@@ -77,7 +78,7 @@ public class RoleDaoZhongCtrl
         }
         wallet.DaoGuo -= cost;
         role.SetValue(DaoZhongLvKey, level + 1);
-        EventManager.Instance.TriggerEvent(Events.RoleDaoZhongUpLevelCallBack, level < 1);
+        EventManager.Instance.Trigger(Keys.RoleDaoZhongUpLevelCallBack, level < 1);
     }
 
     /// <summary>The red dot of the DaoZhong page: a step is possible and affordable.</summary>

@@ -6,6 +6,7 @@ using Game.Data.Save;
 using Game.Happenings;
 using Names = Game.StrConstants.RoleAttributesName;
 using Events = Game.StrConstants.Events;
+using Keys = Game.StrConstants.Events.Keys;
 
 namespace Game.Roles;
 
@@ -20,9 +21,9 @@ public sealed class RoleStatCtrl
 
     public readonly List<RoleStatTemp> LivingRoles = new();
     private Dictionary<string, RoleStatTemp> _roleStatTempDict = new(StringComparer.Ordinal);
-    private bool _waitingGroups;
+    private IDisposable? _firstGroupsUpdate;
 
-    public RoleStatCtrl() => EventManager.Instance.StartListening(Events.ANewYear, OnNewYear);
+    public RoleStatCtrl() => EventManager.Instance.Listen(Keys.ANewYear, OnNewYear);
 
     /// <summary>Every registered role, living, dead or departed.</summary>
     public IReadOnlyCollection<RoleStatTemp> Roles => _roleStatTempDict.Values;
@@ -66,14 +67,14 @@ public sealed class RoleStatCtrl
                 pets.Remove(pet);
             }
         }
-        _waitingGroups = true;
-        EventManager.Instance.StartListening(Events.RoleGroupsUpdate, OnFirstGroupsUpdate);
+        _firstGroupsUpdate?.Dispose();
+        _firstGroupsUpdate = EventManager.Instance.Listen(Keys.RoleGroupsUpdate, OnFirstGroupsUpdate);
     }
 
     public void ExitGame()
     {
-        if (_waitingGroups) EventManager.Instance.StopListening(Events.RoleGroupsUpdate, OnFirstGroupsUpdate);
-        _waitingGroups = false;
+        _firstGroupsUpdate?.Dispose();
+        _firstGroupsUpdate = null;
         LivingRoles.Clear();
     }
 
@@ -122,19 +123,19 @@ public sealed class RoleStatCtrl
     }
 
     // The first regrouping after entry: group boosts reach the stats built before the groups were known.
-    private void OnFirstGroupsUpdate(object? _)
+    private void OnFirstGroupsUpdate()
     {
-        EventManager.Instance.StopListening(Events.RoleGroupsUpdate, OnFirstGroupsUpdate);
-        _waitingGroups = false;
+        _firstGroupsUpdate?.Dispose();
+        _firstGroupsUpdate = null;
         foreach (var role in LivingRoles) RoleCombatAttrCtrl.UpdateLvAttr(role);
     }
 
-    private void OnNewYear(object? _) => NewYear().Forget("age the family");
+    private void OnNewYear(int _) => NewYear().Forget("age the family");
 
     private async Task NewYear()
     {
         foreach (var role in LivingRoles) role.AddAge();
         await EngineTask.NextFrame();
-        EventManager.Instance.TriggerEvent(Events.RoleAttributeChange);
+        EventManager.Instance.Trigger(Keys.RoleAttributeChange);
     }
 }

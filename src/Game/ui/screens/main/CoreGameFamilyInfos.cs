@@ -13,7 +13,7 @@ namespace Game.UI;
 public sealed partial class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
 {
     /// <summary>Refreshes the header from the family's state; with no roles it keeps what it shows.</summary>
-    public void UpdateUI(object? _ = null)
+    public void UpdateUI()
     {
         if (!RoleManager.IsReady || RoleManager.RoleCount == 0) return;
         PowerItemUIPowerItemUI.UpdateInfo(new object?[] { IdleManager.Instance.FamilyPower.ToShortString() });
