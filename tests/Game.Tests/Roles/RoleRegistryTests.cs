@@ -98,6 +98,9 @@ public sealed class RoleRegistryTests : GameBootFixture
         EventManager.Instance.TriggerEvent(Events.RoleDaoZhongUpLevel, head);
         Assert.Equal(0, head.GetAttribute<int>("DaoZhongLv"));
         Assert.Empty(answers);
+        Assert.Equal(cost - 1, (int)wallet.DaoGuo);
+        var toasts = TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
+        Assert.Contains(Game.Core.Tools.StringTool.GetLocalization(UserResourcesManager.NeedMoreResourcesKey, Game.Core.Tools.StringTool.GetLocalization("Res_DaoGuo")), toasts);
         Assert.False(RoleInfoManager.RoleDaoZhongCtrl.IsShowBadgePoint(head.Self));
 
         wallet.DaoGuo = cost;

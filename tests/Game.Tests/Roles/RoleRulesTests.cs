@@ -175,6 +175,30 @@ public sealed class RoleRulesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("1", "0", 0f)]
+    [InlineData("2", "200", 0.5f)]
+    [InlineData("9", "50", 0f)]
+    public void The_cultivation_bar_spans_the_level_from_its_start(string level, string xiuWei, float fill)
+    {
+        var role = Role("r", ("Level", level), ("XiuWei", xiuWei));
+        var text = new Engine.GameObject("t").AddComponent<Engine.UI.Text>();
+        var image = new Engine.GameObject("i").AddComponent<Engine.UI.Image>();
+        RoleTempMethodExtend.SetXiuWeiProgress(role, text, image);
+        Assert.Equal(fill, image.fillAmount, 3);
+        Assert.EndsWith(":" + xiuWei + "/" + XiuLianDataTool.GetXiuWeiThresholdByLevel(level).ToShortString(), text.text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(BattleCalculationType.Flat, 1f, "+100%")]
+    [InlineData(BattleCalculationType.PercentAdd, -0.2f, "-20%")]
+    [InlineData(BattleCalculationType.PercentMult, 0.05f, "+5%")]
+    public void Modifier_values_show_as_percentages_unless_flat_above_one(BattleCalculationType type, float value, string shown)
+    {
+        Assert.Equal(shown, new BattleStatModifier("s", BattleStatType.Attack, value, type).GetValueStr());
+        Assert.NotEqual("+100%", new BattleStatModifier("s", BattleStatType.Attack, 1.5f, BattleCalculationType.Flat).GetValueStr());
+    }
+
+    [Theory]
     [InlineData("GenGu", "0", 90, 120, "100")]
     [InlineData("GenGu", "0", 100, 120, "100")]
     [InlineData("GenGu", "0", 110, 130, "110")]

@@ -51,6 +51,29 @@ public static class RoleTempMethodExtend
     public static string GetPrefixName(this RoleStatTemp role) =>
         RolePrefixCtrl.GetPrefix(role) + " " + StringTool.GetLocalization(role._self.GetAttribute(Names.Name) ?? string.Empty);
 
+    /// <summary>The role's portrait for its age stage.</summary>
+    public static Engine.Rendering.Sprite? GetAvatar(this RoleStatTemp role) => RoleInfoManager.RoleAvatarConfigCtrl.GetAvatar(role);
+
+    /// <summary>The round rarity background of a pet; rarity "1" when the pet has no configuration.</summary>
+    public static async Task<Engine.Rendering.Sprite?> GetPetAvatarBg(Game.Data.Save.RoleData pet)
+    {
+        var rarity = RoleInfoManager.RolePetCtrl.TryGetPetInfo(pet.GetAttribute(Names.InfoId), out var info) && !string.IsNullOrEmpty(info.rareLevel) ? info.rareLevel : "1";
+        var path = RareLevelsTool.GetRareLevelInfo(rarity)?.circularBackSpritePath;
+        return string.IsNullOrEmpty(path) ? null : await AssetsManager.Instance.LoadAssetAsync<Engine.Rendering.Sprite>(path);
+    }
+
+    /// <summary>"XiuWei:current/threshold" in short numbers and the bar filled over the level's own span.</summary>
+    public static void SetXiuWeiProgress(RoleStatTemp role, Engine.UI.Text? text, Engine.UI.Image? fill)
+    {
+        var level = role.GetAttribute<int>(Names.Level);
+        var upper = XiuLianDataTool.GetXiuWeiThresholdByLevel(level);
+        var lower = XiuLianDataTool.GetXiuWeiThresholdByLevel(level - 1);
+        var current = role.GetAttribute<BigInteger>(Names.XiuWei);
+        if (text != null) text.text = RoleInfoManager.GetAttrName(Names.XiuWei) + ":" + current.ToShortString() + "/" + upper.ToShortString();
+        // A level without a threshold row has no span; the bar stays empty instead of taking NaN.
+        if (fill != null) fill.fillAmount = upper > lower ? (float)(current - lower) / (float)(upper - lower) : 0f;
+    }
+
     /// <summary>"name : value" with the name in the card colour.</summary>
     public static string GetFormatAttr(string name, object? value) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "<color=#753E16>{0} : </color> {1}", name, value);
