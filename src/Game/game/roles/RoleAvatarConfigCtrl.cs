@@ -74,16 +74,19 @@ public sealed class RoleAvatarConfigCtrl
         foreach (var set in _scriptAvatar.femaleAvatars) AddSet(set, _femaleAvatarList);
         foreach (var prop in config?.rolePropConfigs ?? new List<RolePropConfig>())
             if (!_propConfigDic.TryAdd(prop.id, prop)) throw new InvalidOperationException($"RoleAvatarConfig: property '{prop.id}' is listed twice");
-        if (DataManager.Instance.UserData is { } userData && userData.UserPrefData.userUsedAvatarIdList == null) UsedIdList = new List<string>();
+        if (DataManager.HasInstance && DataManager.Instance.UserData is { } userData && userData.UserPrefData.userUsedAvatarIdList == null)
+            UsedIdList = new List<string>();
     }
+
+    static RoleAvatarConfigCtrl() => ManagerBase.RegisterReset(static () => Unsaved.Clear());
 
     /// <summary>Set names already handed out (kept in the preferences record).</summary>
     public static List<string> UsedIdList
     {
-        get => DataManager.Instance.UserData?.UserPrefData.userUsedAvatarIdList ?? Unsaved;
+        get => (DataManager.HasInstance ? DataManager.Instance.UserData?.UserPrefData.userUsedAvatarIdList : null) ?? Unsaved;
         set
         {
-            if (DataManager.Instance.UserData is not { } userData) return;
+            if (!DataManager.HasInstance || DataManager.Instance.UserData is not { } userData) return;
             userData.UserPrefData.userUsedAvatarIdList = value;
             userData.AddChangeFlag(DataType.UserPrefData);
         }
