@@ -1,6 +1,9 @@
+using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.Core;
 using Game.UI;
+using TestKit;
 
 namespace Game.Tests.UI;
 
@@ -34,6 +37,38 @@ internal sealed class UIFixture : IDisposable
             var name = n;
             EventManager.Instance.StartListening(name, arg => Events.Add((name, arg)));
         }
+    }
+
+    /// <summary>The pointer driver, stepping frames of <see cref="GameTestContent.Dt"/>.</summary>
+    public PointerDriver Pointer { get; } = new(GameTestContent.Dt);
+
+    /// <summary>Taps the control at its screen point; the ray cast decides what receives it.</summary>
+    public void Tap(Transform target)
+    {
+        EnsureEventSystem();
+        Pointer.Tap(target);
+    }
+
+    /// <summary>Presses the control at its screen point for <paramref name="seconds"/>, then releases.</summary>
+    public void Hold(Transform target, float seconds)
+    {
+        EnsureEventSystem();
+        Pointer.Hold(target, seconds);
+    }
+
+    /// <summary>Presses the control at its screen point and drags by <paramref name="delta"/> screen pixels.</summary>
+    public void Drag(Transform target, Vector2 delta)
+    {
+        EnsureEventSystem();
+        Pointer.Drag(target, delta);
+    }
+
+    /// <summary>The game creates its event system at start-up; these screens are opened without it.</summary>
+    public void EnsureEventSystem()
+    {
+        if (EventSystem.current != null) return;
+        Input.mousePresent = true;
+        new GameObject("EventSystem").AddComponent<EventSystem>();
     }
 
     public void ExpectError(string part) => _expectedErrors.Add(part);
