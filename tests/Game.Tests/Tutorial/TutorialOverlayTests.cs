@@ -7,6 +7,7 @@ using Game.Data.Config;
 using Game.QuickTutor;
 using Game.Tests.UI;
 using Game.UI;
+using TestKit;
 using static Game.StrConstants;
 
 namespace Game.Tests.Tutorial;
@@ -59,12 +60,8 @@ public sealed class TutorialOverlayTests : IDisposable
         if (_below == null)
         {
             _ui.EnsureEventSystem();
-            var canvas = new GameObject("Below", rect: true);
-            var c = canvas.AddComponent<Canvas>();
-            // Screens draw through the UI camera; an overlay canvas would sit above all of them.
-            c.renderMode = RenderMode.ScreenSpaceCamera;
-            c.sortingOrder = -100;
-            canvas.AddComponent<GraphicRaycaster>();
+            // Under every screen, on a camera canvas as screens are.
+            var canvas = TestScreen.Canvas("Below", sortingOrder: -100).gameObject;
             canvas.AddComponent<Image>().color = Color.clear;
             _below = canvas.AddComponent<BelowProbe>();
         }

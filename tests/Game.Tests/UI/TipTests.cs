@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.GameMain;
 using Game.UI;
+using TestKit;
 using static Game.StrConstants;
 
 namespace Game.Tests.UI;
@@ -74,14 +75,9 @@ public sealed class TipTests : IDisposable
     [Fact]
     public void The_tip_never_takes_a_hit_and_a_fresh_press_closes_it()
     {
-        // A button under the tip, on a camera canvas (as screens are) that sorts below every screen.
-        var below = Target(540, 1110);
-        var host = below.GetComponentInParent<Engine.UI.Canvas>()!;
-        host.renderMode = RenderMode.ScreenSpaceCamera;
-        host.sortingOrder = -100;
-        host.gameObject.AddComponent<GraphicRaycaster>();
-        below.sizeDelta = new Vector2(200, 200);
-        below.gameObject.AddComponent<Image>();
+        // A button under the tip, on a canvas that sorts below every screen.
+        var below = TestScreen.Place(new GameObject("Below", rect: true), new Vector2(200, 200));
+        below.GetComponentInParent<Engine.UI.Canvas>()!.sortingOrder = -100;
         var clicks = 0;
         below.gameObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
         var tip = _ui.Show<TextTipPanel>(PanelPaths.TextTipPanel, "一", below);

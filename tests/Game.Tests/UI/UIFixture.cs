@@ -64,12 +64,7 @@ internal sealed class UIFixture : IDisposable
     }
 
     /// <summary>The game creates its event system at start-up; these screens are opened without it.</summary>
-    public void EnsureEventSystem()
-    {
-        if (EventSystem.current != null) return;
-        Input.mousePresent = true;
-        new GameObject("EventSystem").AddComponent<EventSystem>();
-    }
+    public void EnsureEventSystem() => TestScreen.EnsureEventSystem();
 
     public void ExpectError(string part) => _expectedErrors.Add(part);
 
