@@ -19,7 +19,8 @@ public abstract class GameBootFixture : ShellTestBase
 
     protected static GameLauncher BootFirstScene()
     {
-        GameBoot.StartGame();
+        // All the host starts: camera, event system, renderer, terms, then the first scene.
+        new GameBoot().Start();
         return EngineObject.FindObjectOfType<GameLauncher>()!;
     }
 

@@ -50,7 +50,7 @@ public sealed class ProfileAndAccountScreenTests : IDisposable
         Assert.False(p.InputFieldPasswordInput.gameObject.activeSelf);
         EventManager.Instance.TriggerEvent(Events.ChangePasswordInputState, true);
         Assert.True(p.InputFieldPasswordInput.gameObject.activeSelf);
-        p.ButtonExtendPasswordInputBtn.onClick.Invoke();
+        _ui.TapOpened(p.ButtonExtendPasswordInputBtn);
         Assert.Contains((UIEvents.OnUserProfilePanelPasswordInputValueChanged, (object?)""), _ui.Events);
         Assert.False(p.InputFieldPasswordInput.gameObject.activeSelf);
         p.Hide();
@@ -67,16 +67,16 @@ public sealed class ProfileAndAccountScreenTests : IDisposable
         Application.persistentDataPath = Path.Combine(Path.GetTempPath(), "profile-ad-" + Guid.NewGuid().ToString("N"));
         Game.Core.Sdk.JarvSDKManager.I.InitSDK(Game.Core.Sdk.ELangType.ZH_CN, "xianxia", null);
         var p = Profile();
-        p.ButtonExtendRestartBtn.onClick.Invoke();
+        _ui.TapOpened(p.ButtonExtendRestartBtn);
         GameTestContent.Steps(5);
         Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.ConfirmationPopupPanel, out var popup));
         Assert.Equal(0, _ui.Events.Count(e => e.Name == UIEvents.OnUserProfilePanelRestartBtnClicked));
-        Assert.IsType<ConfirmationPopupPanel>(popup).AdButtonExtendAdConfirmButton.onClick.Invoke();
+        _ui.TapOpened(Assert.IsType<ConfirmationPopupPanel>(popup).AdButtonExtendAdConfirmButton);
         GameTestContent.Steps(5);
         Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.VirtualAdvertisingPanel, out var shown));
         var ad = Assert.IsType<VirtualAdvertisingPanel>(shown);
-        if (watched) ad.ButtonExtendComplete.onClick.Invoke();
-        ad.ButtonExtendClose.onClick.Invoke();
+        if (watched) _ui.TapOpened(ad.ButtonExtendComplete);
+        _ui.TapOpened(ad.ButtonExtendClose);
         GameTestContent.Steps(3);
         Assert.Equal(restarts, _ui.Events.Count(e => e.Name == UIEvents.OnUserProfilePanelRestartBtnClicked));
         Assert.Equal(!watched, p.IsShowing);
@@ -88,12 +88,12 @@ public sealed class ProfileAndAccountScreenTests : IDisposable
         var panel = _ui.Show<ServerAccountErrorPanel>(PanelPaths.ServerAccountErrorPanel);
         Assert.Contains((UIEvents.OnServerAccountErrorPanelChangeActive, (object?)true), _ui.Events);
         _ui.ExpectError("Login");
-        panel.ButtonExtendRetryBtn.onClick.Invoke();
+        _ui.TapOpened(panel.ButtonExtendRetryBtn);
         Assert.False(panel.IsShowing);
         Assert.Contains((UIEvents.OnServerAccountErrorPanelChangeActive, (object?)false), _ui.Events);
         panel.Show(null);
         Assert.False(Application.QuitRequested);
-        panel.ButtonExtendQuitBtn.onClick.Invoke();
+        _ui.TapOpened(panel.ButtonExtendQuitBtn);
         Assert.True(Application.QuitRequested);
     }
 }

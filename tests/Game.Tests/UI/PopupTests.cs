@@ -17,13 +17,6 @@ public sealed class PopupTests : IDisposable
 
     private ConfirmationPopupPanel Confirm(params object?[] args) => _ui.Show<ConfirmationPopupPanel>(PanelPaths.ConfirmationPopupPanel, args);
 
-    // The opening animation blocks input for 0.2 s; then a tap at the control's point.
-    private void TapOpened(Component control)
-    {
-        GameTestContent.Steps(3);
-        _ui.Tap(control.transform);
-    }
-
     [Fact]
     public void Confirming_runs_the_confirm_callback_then_hides_and_fires_no_click_event()
     {
@@ -39,7 +32,7 @@ public sealed class PopupTests : IDisposable
         Assert.True(popup.ButtonExtendConfirmButton.gameObject.activeSelf);
         Assert.False(popup.AdButtonExtendAdConfirmButton.gameObject.activeSelf);
 
-        TapOpened(popup.ButtonExtendConfirmButton);
+        _ui.TapOpened(popup.ButtonExtendConfirmButton);
 
         Assert.Equal(new[] { "confirm" }, log);
         Assert.False(popup.IsShowing);
@@ -57,7 +50,7 @@ public sealed class PopupTests : IDisposable
         Assert.Equal("second", popup.TextContent.text);
         Assert.Equal(string.Empty, popup.TextTitleText.text);
 
-        TapOpened(popup.ButtonExtendCloseButton);
+        _ui.TapOpened(popup.ButtonExtendCloseButton);
         Assert.Equal(new[] { "cancel1", "cancel2" }, log);
         Assert.False(popup.IsShowing);
         Assert.DoesNotContain(_ui.Events, e => e.Name == UIEvents.OnConfirmationPopupPanelCloseButtonClicked);
@@ -80,8 +73,8 @@ public sealed class PopupTests : IDisposable
         Assert.Equal(!ad, popup.ButtonExtendConfirmButton.gameObject.activeSelf);
         // With rewarded ads removed the ad button confirms at once.
         Game.Core.Sdk.SDKManager.Ad.RemoveRewardedAds();
-        if (ad) TapOpened(popup.AdButtonExtendAdConfirmButton);
-        else TapOpened(popup.ButtonExtendConfirmButton);
+        if (ad) _ui.TapOpened(popup.AdButtonExtendAdConfirmButton);
+        else _ui.TapOpened(popup.ButtonExtendConfirmButton);
         Assert.Equal(1, confirmed);
         Assert.False(popup.IsShowing);
     }
@@ -98,15 +91,15 @@ public sealed class PopupTests : IDisposable
             var popup = Confirm("", LocalizationKeys.ConfirmationPopupPanel_RestartBtn, (Action)(() => confirmed++), null, "restart_game");
             GameTestContent.Steps(2);
             Assert.Equal("restart_game", popup.AdButtonExtendAdConfirmButton.PlacementName);
-            TapOpened(popup.AdButtonExtendAdConfirmButton);
+            _ui.TapOpened(popup.AdButtonExtendAdConfirmButton);
             GameTestContent.Steps(5);
             Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.VirtualAdvertisingPanel, out var shown));
             var ad = Assert.IsType<VirtualAdvertisingPanel>(shown);
             Assert.Equal(0, confirmed);
             Assert.True(popup.IsShowing);
 
-            TapOpened(ad.ButtonExtendComplete);
-            TapOpened(ad.ButtonExtendClose);
+            _ui.TapOpened(ad.ButtonExtendComplete);
+            _ui.TapOpened(ad.ButtonExtendClose);
             GameTestContent.Steps(3);
             Assert.Equal(1, confirmed);
             Assert.False(popup.IsShowing);

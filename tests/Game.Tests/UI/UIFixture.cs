@@ -49,6 +49,13 @@ internal sealed class UIFixture : IDisposable
         Pointer.Tap(target);
     }
 
+    /// <summary>Lets a screen's opening animation (it blocks input for 0.2 s) finish, then taps the control.</summary>
+    public void TapOpened(Engine.Component control)
+    {
+        GameTestContent.Steps(3);
+        Tap(control.transform);
+    }
+
     /// <summary>Presses the control at its screen point for <paramref name="seconds"/>, then releases.</summary>
     public void Hold(Transform target, float seconds)
     {
