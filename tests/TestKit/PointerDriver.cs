@@ -86,17 +86,20 @@ public sealed class PointerDriver
         Frame(at, false);
     }
 
-    /// <summary>Presses on the control's point, keeps it pressed for at least <paramref name="seconds"/> of frames, then releases.</summary>
+    /// <summary>
+    /// Presses on the control's point and keeps it pressed for <paramref name="seconds"/> (rounded up to whole frames,
+    /// the press frame included), then releases: the control's updates see the press for that long.
+    /// </summary>
     public void Hold(Transform target, float seconds) => Hold(ScreenPoint(target), seconds);
 
-    /// <summary>Presses on the point, keeps it pressed for at least <paramref name="seconds"/> of frames, then releases.</summary>
+    /// <summary>Presses on the point for <paramref name="seconds"/> (whole frames, the press frame included), then releases.</summary>
     public void Hold(Vector2 at, float seconds)
     {
         Events();
         Frame(at, false);
         Frame(at, true);
         var frames = (int)MathF.Ceiling(seconds / Dt - 1e-4f);
-        for (var i = 0; i < frames; i++) Frame(at, true);
+        for (var i = 1; i < frames; i++) Frame(at, true);
         Frame(at, false);
     }
 

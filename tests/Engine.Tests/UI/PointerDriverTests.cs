@@ -86,7 +86,7 @@ public sealed class PointerDriverTests : IDisposable
 
         _pointer.Hold(probe.transform, 0.5f);
 
-        Assert.InRange(probe.UpAt - probe.DownAt, 0.5f - 1e-4f, 0.5f + UITestScene.Dt + 1e-4f);
+        Assert.Equal(0.5f, probe.UpAt - probe.DownAt, 3);
         Assert.Equal(1, probe.Clicks);
     }
 
