@@ -22,7 +22,7 @@ public static class ContentChecker
     public const string TableFolder = "tables/packed/";
     public const string TermsFolder = "terms";
     public const string TermsPattern = "*.terms.json";
-    public static readonly string[] Sheets = { "Default", "Day01", "Day02", "Day03", "Day04" };
+    public static IReadOnlyList<string> Sheets => GlobalInfo.SheetNames;
     public static readonly string[] RequiredLanguages = { "zh-CN", "en" };
 
     /// <summary>Every table address (sheets expanded) with the record type it maps to.</summary>
@@ -48,56 +48,8 @@ public static class ContentChecker
         return null;
     }
 
-    private static List<(string, Type)> BuildTables()
-    {
-        var fields = typeof(GlobalInfo).GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .Where(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(List<>))
-            .ToDictionary(f => f.Name);
-        var list = new List<(string, Type)>();
-        foreach (var (address, field) in AddressFields)
-        {
-            var record = fields[field].FieldType.GetGenericArguments()[0];
-            if (address.Contains("{0}")) list.AddRange(Sheets.Select(s => (address.Replace("{0}", s), record)));
-            else list.Add((address, record));
-        }
-        return list;
-    }
-
-    private static readonly (string Address, string Field)[] AddressFields =
-    {
-        (StrConstants.JsonPath.GlobalBaseAssetsInfoJson, "baseAssetInfos"), (StrConstants.JsonPath.GlobalFormulasInfoJson, "formulaInfos"),
-        (StrConstants.JsonPath.GlobalTutorialInfoJson, "tutorialInfos"), (StrConstants.JsonPath.GlobalTaskInfoJson, "taskInfos"),
-        (StrConstants.JsonPath.GlobalRareLevelInfoJson, "rareLevelInfos"), (StrConstants.JsonPath.HappeningRandomValueInfoJson, "happeningRandomValueInfos"),
-        (StrConstants.JsonPath.HappeningConditionValueInfoJson, "happeningConditionValueInfos"), (StrConstants.JsonPath.HappeningEventInfoJson, "happeningEventInfos"),
-        (StrConstants.JsonPath.HappeningOptionInfoJson, "happeningOptionInfos"), (StrConstants.JsonPath.HappeningResultInfoJson, "happeningResultInfos"),
-        (StrConstants.JsonPath.HappeningTypeInfoJson, "happeningTypeInfos"), (StrConstants.JsonPath.RoleAttributesInfoJson, "roleAttributesInfos"),
-        (StrConstants.JsonPath.RoleGroupsInfoJson, "roleGroupsInfos"), (StrConstants.JsonPath.RolePetInfoJson, "rolePetInfos"),
-        (StrConstants.JsonPath.RolePetSlotInfoJson, "rolePetSlotInfos"), (StrConstants.JsonPath.RolePrefixInfoJson, "rolePrefixInfos"),
-        (StrConstants.JsonPath.RoleStateInfoJson, "roleStateInfos"), (StrConstants.JsonPath.RoleTalentInfoJson, "roleTalentInfos"),
-        (StrConstants.JsonPath.RoleTalentRarityInfoJson, "roleTalentRarityInfos"), (StrConstants.JsonPath.RoleCardTitleInfoJson, "roleCardTitleInfos"),
-        (StrConstants.JsonPath.RoleRealmInfoJson, "roleRealmInfos"), (StrConstants.JsonPath.RoleRealmUpgradeInfoJson, "roleRealmUpgradeInfos"),
-        (StrConstants.JsonPath.RoleEnemyPresetInfoJson, "roleEnemyPresetInfos"), (StrConstants.JsonPath.FamilyFactionInfoJson, "familyFactionInfos"),
-        (StrConstants.JsonPath.RoleTalkInfoJson, "roleTalkInfos"), (StrConstants.JsonPath.RoleDaoZhongInfoJson, "roleDaoZhongInfos"),
-        (StrConstants.JsonPath.GlobalDailyRewardInfoJson, "dailyRewardInfos"), (StrConstants.JsonPath.GlobalIdleRewardInfoJson, "idleRewardInfos"),
-        (StrConstants.JsonPath.GlobalFamilyActivityInfoJson, "globalFamilyActivityInfos"), (StrConstants.JsonPath.GlobalFamilyRuleInfoJson, "globalFamilyRuleInfos"),
-        (StrConstants.JsonPath.FamilyRuleChanceInfoJson, "familyRuleChanceInfos"), (StrConstants.JsonPath.LeaderboardRewardInfo, "leaderboardRewardInfos"),
-        (StrConstants.JsonPath.CombatChapterInfoJson, "combatChapterInfos"), (StrConstants.JsonPath.IdleChapterEnemyStatsInfo, "combatChapterEnemyInfos"),
-        (StrConstants.JsonPath.CombatEnemyTypeInfoJson, "combatEnemyTypeInfos"), (StrConstants.JsonPath.CombatTacticalInfoJson, "combatTacticalInfos"),
-        (StrConstants.JsonPath.IdleConquerBossStatsInfo, "combatConquerBossInfos"), (StrConstants.JsonPath.GlobalFamilyNameInfo, "familyNameInfos"),
-        (StrConstants.JsonPath.GlobalDongFuShouHuShouInfo, "globalDongShouHuShouInfos"), (StrConstants.JsonPath.GlobalDongFuLianQiShiInfo, "globalDongFuLianQiShiInfos"),
-        (StrConstants.JsonPath.GlobalDongFuLianDanFangInfo, "globalDongFuLianDanFangInfos"), (StrConstants.JsonPath.GlobalDongFuJuLingZhenInfo, "globalDongFuJuLingZhenInfos"),
-        (StrConstants.JsonPath.GlobalDongFuInfo, "globalDongFuInfos"), (StrConstants.JsonPath.GlobalDanFangInfo, "globalDanFangInfos"),
-        (StrConstants.JsonPath.GlobalDongFuCangJingGeInfo, "globalDongFuCangJingGeInfos"), (StrConstants.JsonPath.DongFuEnemyStatsInfo, "dongFuEnemyStatsInfos"),
-        (StrConstants.JsonPath.DongFuShouHuShouStatsInfo, "dongFuShouHuShouStatsInfos"), (StrConstants.JsonPath.GlobalLittleWorldInfo, "globalLittleWorldInfos"),
-        (StrConstants.JsonPath.GlobalLittleWorldRuleInfo, "globalLittleWorldRuleInfos"), (StrConstants.JsonPath.GlobalLittleWorldLingMaiInfo, "globalLittleWorldLingMaiInfos"),
-        (StrConstants.JsonPath.GlobalEquipInfoBenMingWu, "benMingWuEquipInfos"), (StrConstants.JsonPath.GlobalEquipInfoChuanCheng, "chuanChengEquipInfos"),
-        (StrConstants.JsonPath.GlobalEquipInfoFaBao, "faBaoEquipInfos"), (StrConstants.JsonPath.GlobalEquipInfoGongFa, "gongFaEquipInfos"),
-        (StrConstants.JsonPath.GlobalEquipInfoLingShi, "lingShiEquipInfos"), (StrConstants.JsonPath.GlobalEquipInfoShenTong, "shenTongEquipInfos"),
-        (StrConstants.JsonPath.GlobalEquipInfoXieZi, "xieZiEquipInfos"), (StrConstants.JsonPath.GlobalEquipInfoYiFu, "yiFuEquipInfos"),
-        (StrConstants.JsonPath.EquipAffixInfo, "equipAffixInfos"), (StrConstants.JsonPath.EquipFormulaInfo, "equipFormulaInfos"),
-        (StrConstants.JsonPath.EquipmentRollRule, "equipRollRuleInfos"), (StrConstants.JsonPath.GlobalRareChanceInfoEquip, "equipRarityChanceInfos"),
-        (StrConstants.JsonPath.RoleEquipSlotInfo, "roleEquipSlotInfos"),
-    };
+    private static List<(string, Type)> BuildTables() =>
+        GlobalInfo.Tables.SelectMany(t => t.IsSheeted ? Sheets.Select(s => (t.FileAddress(s), t.RecordType)) : new[] { (t.Address, t.RecordType) }).ToList();
 
     /// <summary>How a cell names rows of another table.</summary>
     private enum Cell { One, CommaList, SemicolonKeys, DictionaryKeys }
