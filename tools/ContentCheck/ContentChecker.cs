@@ -17,7 +17,7 @@ namespace ContentCheck;
 /// ids, references to rows that do not exist, formulas that do not parse, localisation keys without Chinese and
 /// English text, and unusable global settings.
 /// </summary>
-public static class ContentChecker
+public static partial class ContentChecker
 {
     public const string TableFolder = "tables/packed/";
     public const string TermsFolder = "terms";
@@ -38,6 +38,7 @@ public static class ContentChecker
         run.CheckFormulas();
         run.CheckTerms();
         run.CheckGlobalConfig();
+        run.CheckRules();
         return run.Problems;
     }
 
@@ -52,7 +53,7 @@ public static class ContentChecker
         GlobalInfo.Tables.SelectMany(t => t.IsSheeted ? Sheets.Select(s => (t.FileAddress(s), t.RecordType)) : new[] { (t.Address, t.RecordType) }).ToList();
 
     /// <summary>How a cell names rows of another table.</summary>
-    private enum Cell { One, CommaList, SemicolonKeys, DictionaryKeys }
+    private enum Cell { One, CommaList, SemicolonKeys, DictionaryKeys, SemicolonList, AfterColon, SemicolonCommaKeys }
 
     /// <summary>(table, column, how the cell is read, target tables, target column).</summary>
     private static readonly (string Table, string Column, Cell Kind, string[] Targets, string TargetColumn)[] References =
@@ -94,6 +95,19 @@ public static class ContentChecker
         ("GlobalTaskInfo", "rewardAssetId", Cell.One, new[] { "GlobalBaseAssetsInfo" }, "id"),
         ("GlobalTutorialInfo", "nextId", Cell.One, new[] { "GlobalTutorialInfo" }, "id"),
         ("GlobalLittleWorldInfo", "banedTacticals", Cell.CommaList, new[] { "CombatTacticalInfo" }, "id"),
+        ("GlobalLittleWorldInfo", "lingMaiLevelAndCount", Cell.SemicolonKeys, new[] { "GlobalLittleWorldLingMaiInfo" }, "level"),
+        ("GlobalLittleWorldInfo", "fudiLevelRange", Cell.CommaList, new[] { "GlobalDongFuInfo" }, "level"),
+        ("IdleChapterEnemyStatsInfo", "reward", Cell.DictionaryKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("IdleConquerBossStatsInfo", "reward", Cell.DictionaryKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("DongFuEnemyStatsInfo", "reward", Cell.DictionaryKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("DongFuShouHuShouStatsInfo", "reward", Cell.DictionaryKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("GlobalLittleWorldLingMaiInfo", "reward", Cell.DictionaryKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("GlobalDongFuInfo", "roleLevelReward", Cell.DictionaryKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("GlobalDongFuInfo", "travelReward", Cell.DictionaryKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("GlobalDongFuInfo", "enemyReward", Cell.DictionaryKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("CombatTacticalInfo", "buyType", Cell.AfterColon, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("CombatTacticalInfo", "upgradeType", Cell.AfterColon, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("GlobalIdleRewardInfo", "rewardsPerMinutes", Cell.SemicolonCommaKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
     };
 
     private enum Formula { Real, Integer, Words, WeightOrNumber, NumberOrWords, ParametersOrWords }
@@ -145,11 +159,13 @@ public static class ContentChecker
         ("GlobalLittleWorldLingMaiInfo", "name", Term.Key),
     };
 
-    private sealed class Run
+    private sealed partial class Run
     {
         private readonly string _root;
         // File name without folder (sheets expanded) → rows as read.
         private readonly Dictionary<string, JArray> _rows = new(StringComparer.Ordinal);
+        // The same tables mapped to their records, for rules that read a cell as the game parses it.
+        private readonly Dictionary<string, IList> _records = new(StringComparer.Ordinal);
         private Dictionary<string, JObject>? _terms;
 
         public Run(string root) => _root = root;
@@ -188,6 +204,7 @@ public static class ContentChecker
                         continue;
                     }
                     var rows = (IList)call[2]!;
+                    _records[Path.GetFileName(address)] = rows;
                     var ids = new HashSet<string>(StringComparer.Ordinal);
                     foreach (GlobalInfoBase row in rows)
                     {
@@ -246,6 +263,9 @@ public static class ContentChecker
                 Cell.One => new[] { cell.Trim() },
                 Cell.CommaList => cell.Split(',').Select(s => s.Trim()).Where(s => s.Length > 0),
                 Cell.SemicolonKeys => cell.Split(';').Select(s => s.Split(':')[0].Trim()).Where(s => s.Length > 0),
+                Cell.SemicolonList => cell.Split(';').Select(s => s.Trim()).Where(s => s.Length > 0),
+                Cell.AfterColon => new[] { cell[(cell.IndexOf(':') + 1)..].Trim() },
+                Cell.SemicolonCommaKeys => cell.Split(';').Select(s => s.Split(',')[0].Trim()).Where(s => s.Length > 0),
                 _ => cell.Split(';').Where(s => s.Contains(':')).Select(s => s[..s.IndexOf(':')].Trim()).Where(s => s.Length > 0),
             };
         }
