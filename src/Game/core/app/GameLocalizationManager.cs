@@ -20,7 +20,7 @@ public sealed class GameLocalizationManager : Component
     private const string FontAssetSuffix = ".asset";
     private const string MaterialPatternSuffix = "{0}.mat";
 
-    private static GameLocalizationManager? _instance;
+    private static readonly SingletonSlot<GameLocalizationManager> Slot = new(Create);
 
     private readonly Dictionary<string, EngineFont> _fontDict = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FontMaterial> _fontMaterialDic = new(StringComparer.Ordinal);
@@ -29,19 +29,14 @@ public sealed class GameLocalizationManager : Component
     private readonly List<LocalizeText> _texts = new();
     private EngineFont? _currentFont;
 
-    static GameLocalizationManager() => ManagerBase.RegisterReset(ResetInstance);
-
     /// <summary>The single instance, created on first use on "CustomBundlesManager" and kept across scene loads.</summary>
-    public static GameLocalizationManager Instance
+    public static GameLocalizationManager Instance => Slot.Value;
+
+    private static GameLocalizationManager Create()
     {
-        get
-        {
-            if (_instance.IsAlive()) return _instance!;
-            var go = new GameObject(ObjectName);
-            SceneManager.DontDestroyOnLoad(go);
-            _instance = go.AddComponent<GameLocalizationManager>();
-            return _instance;
-        }
+        var go = new GameObject(ObjectName);
+        SceneManager.DontDestroyOnLoad(go);
+        return go.AddComponent<GameLocalizationManager>();
     }
 
     /// <summary>The current language's font (null before <see cref="Init"/> or when it could not be loaded).</summary>
@@ -161,7 +156,6 @@ public sealed class GameLocalizationManager : Component
         _fontHandles.Clear();
         _fontDict.Clear();
         _texts.Clear();
-        if (ReferenceEquals(_instance, this)) _instance = null;
     }
 
     private void RefreshTexts()
@@ -188,11 +182,4 @@ public sealed class GameLocalizationManager : Component
     private static Task<AssetLease<EngineFont>?> LoadFontAsset(string address) => AssetsManager.Instance.AcquireAssetAsync<EngineFont>(address);
 
     private static Task<AssetLease<FontMaterial>?> LoadMaterialAsset(string address) => AssetsManager.Instance.AcquireAssetAsync<FontMaterial>(address);
-
-    private static void ResetInstance()
-    {
-        var instance = _instance;
-        _instance = null;
-        if (instance.IsAlive()) Destroy(instance!.gameObject);
-    }
 }
