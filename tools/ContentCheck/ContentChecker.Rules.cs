@@ -3,7 +3,6 @@ using Game;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.GameMain;
-using Newtonsoft.Json.Linq;
 
 namespace ContentCheck;
 

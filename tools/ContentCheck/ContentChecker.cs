@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using System.Reflection;
 using System.Text.RegularExpressions;
 using Engine;
-using Game;
 using Game.Core;
 using Game.Data.Config;
 using Newtonsoft.Json;

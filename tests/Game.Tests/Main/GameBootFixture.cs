@@ -55,5 +55,16 @@ public abstract class GameBootFixture : ShellTestBase
         }, what: "the new game's tutorials finished");
     }
 
+    /// <summary>Presses and releases the pointer on the middle of a UI rectangle, through the input and the ray cast.</summary>
+    protected static void TapCentre(Transform target)
+    {
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        var rect = (RectTransform)target;
+        var at = Engine.UI.RectTransformUtility.WorldToScreenPoint(null, new System.Numerics.Vector3(rect.TransformPoint(rect.rect.center), 0f));
+        Frame(at, held: true);
+        Frame(at, held: false);
+        Frames(2);
+    }
+
     protected static LoadingPanel? LoadingPanel => EngineObject.FindObjectOfType<LoadingPanel>();
 }

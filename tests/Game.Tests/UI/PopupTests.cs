@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine;
-using Engine.UI;
 using Game.UI;
 using static Game.StrConstants;
 
