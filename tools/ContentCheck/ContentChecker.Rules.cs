@@ -43,6 +43,60 @@ public static partial class ContentChecker
         ("GlobalLittleWorldInfo", "fudiLevelRange"),
     };
 
+    /// <summary>Texts shown as they stand (no term key): both shipped languages must be filled.</summary>
+    private static readonly (string Table, string[] Columns)[] ShownTexts =
+    {
+        ("HappeningEventInfo{0}", new[] { "cnContent", "enContent" }), ("HappeningOptionInfo{0}", new[] { "cnContent", "enContent" }),
+        ("HappeningResultInfo{0}", new[] { "cnContent", "enContent" }), ("RoleTalkInfo", new[] { "cnContent", "enContent" }),
+        ("GlobalEquipInfoBenMingWu", new[] { "cnContent", "enContent" }), ("GlobalEquipInfoChuanCheng", new[] { "cnContent", "enContent" }),
+        ("GlobalEquipInfoFaBao", new[] { "cnContent", "enContent" }), ("GlobalEquipInfoGongFa", new[] { "cnContent", "enContent" }),
+        ("GlobalEquipInfoLingShi", new[] { "cnContent", "enContent" }), ("GlobalEquipInfoShenTong", new[] { "cnContent", "enContent" }),
+        ("GlobalEquipInfoXieZi", new[] { "cnContent", "enContent" }), ("GlobalEquipInfoYiFu", new[] { "cnContent", "enContent" }),
+    };
+
+    /// <summary>Terms the code asks for by a key made from a column ("{0}" is the cell).</summary>
+    private static readonly (string Table, string Column, string KeyFormat)[] TermPatterns =
+    {
+        ("GlobalRareLevelInfo", "level", "EightRareLevelName_{0}"),
+    };
+
+    /// <summary>Terms the code asks for by name.</summary>
+    private static readonly string[] CodeTerms =
+        new[] { RoleRealmLevelTool.RealmSuffixKey, "Common_Unlock" }.Concat(new RoleRealmUpgradeInfo()._typeNames).ToArray();
+
+    /// <summary>Named formulas that the integer evaluator reads (only + - * and parentheses, arguments written in).</summary>
+    private static readonly (string Table, string Id, string Column)[] IntegerFormulaRows =
+    {
+        ("GlobalFormulasInfo", StrConstants.FormulaId.BeastTidePowerFormula, "valueFormula"),
+    };
+
+    /// <summary>Columns whose whole numbers rise strictly from row to row.</summary>
+    private static readonly (string Table, string Column)[] Rising =
+    {
+        ("RoleRealmInfo", "xiuwei"), ("RoleDaoZhongInfo", "attributeMax"), ("RoleCardTitleInfo", "condition"),
+        ("RoleTalentRarityInfo", "value"), ("GlobalDongFuInfo", "lingShiLimit"),
+    };
+
+    /// <summary>Columns with exactly this many different values.</summary>
+    private static readonly (string Table, string Column, int Count, string Why)[] DistinctCounts =
+    {
+        ("RoleRealmInfo", "mainLevel", 9, "nine main realms"),
+    };
+
+    /// <summary>Columns that name a level of another table: 0 up to its row count.</summary>
+    private static readonly (string Table, string Column, string Levels)[] LevelNeeds =
+    {
+        ("GlobalDongFuInfo", "dongFuLevelNeed", "GlobalDongFuInfo"), ("GlobalDongFuCangJingGeInfo", "dongFuLevelNeed", "GlobalDongFuInfo"),
+        ("GlobalDongFuJuLingZhenInfo", "dongFuLevelNeed", "GlobalDongFuInfo"), ("GlobalDongFuLianDanFangInfo", "dongFuLevelNeed", "GlobalDongFuInfo"),
+        ("GlobalDongFuLianQiShiInfo", "dongFuLevelNeed", "GlobalDongFuInfo"), ("GlobalDongFuShouHuShouInfo", "dongFuLevelNeed", "GlobalDongFuInfo"),
+    };
+
+    /// <summary>Chances of one row that together make 1.</summary>
+    private static readonly (string Table, string[] Columns)[] ChancesSumToOne =
+    {
+        ("EquipmentRollRule", new[] { "higherRarityChance", "currentRarityChance", "nextRarityChance", "secondNextRarityChance" }),
+    };
+
     /// <summary>Columns whose entries come from a fixed set of words.</summary>
     private static readonly (string Table, string Column, Cell Kind, IReadOnlyCollection<string> Words)[] AllowedWords =
     {
@@ -82,6 +136,8 @@ public static partial class ContentChecker
             CoreGameTutorialCtrl.QuickBreakthroughId, CoreGameTutorialCtrl.DongFuTutorialId, GameTimeUnlockCtrl.YouLiSettingTutorialId,
             GameTimeUnlockCtrl.LittlrWorldTutorialId,
         }),
+        ("GlobalFormulasInfo", "named formula", ConstantsOf(typeof(StrConstants.FormulaId))),
+        ("GlobalIdleRewardInfo", "idle reward", new[] { "1" }),
     };
 
     /// <summary>Columns that hold one entry for each entry of another column of the row.</summary>
@@ -101,8 +157,10 @@ public static partial class ContentChecker
     /// <summary>Columns numbered in row order from a first value, one up per row.</summary>
     private static readonly (string Table, string Column, int First)[] Numbered =
     {
-        ("GlobalRareLevelInfo", "level", 1),
-        ("GlobalLittleWorldInfo", "level", 1),
+        ("GlobalRareLevelInfo", "level", 1), ("GlobalLittleWorldInfo", "level", 1), ("RoleRealmInfo", "level", 1), ("RoleDaoZhongInfo", "level", 0),
+        ("CombatChapterInfo", "progress", 1), ("RoleRealmUpgradeInfo", "id", 1), ("GlobalDongFuInfo", "level", 1),
+        ("GlobalDongFuCangJingGeInfo", "level", 1), ("GlobalDongFuJuLingZhenInfo", "level", 1), ("GlobalDongFuLianDanFangInfo", "level", 1),
+        ("GlobalDongFuLianQiShiInfo", "level", 1), ("GlobalDongFuShouHuShouInfo", "level", 1),
     };
 
     /// <summary>Row counts the code relies on.</summary>
@@ -111,6 +169,8 @@ public static partial class ContentChecker
         ("GlobalRareLevelInfo", 8, 8, "one row per rarity"),
         ("GlobalLittleWorldInfo", StrConstants.LittleWorld.LittleWorldMaxLevel, StrConstants.LittleWorld.LittleWorldMaxLevel, "one row per LittleWorld level"),
         ("GlobalDailyRewardInfo", 8, int.MaxValue, "the reward calendar shows eight days"),
+        ("RoleCardTitleInfo", 0, 5, "a newborn's title index is the count of rows it reaches, and the card has six titles"),
+        ("RoleRealmUpgradeInfo", 8, 8, "one breakthrough for each wall between the nine main realms"),
     };
 
     /// <summary>Rows that share a value of a column, at most this many (a week of daily rewards).</summary>
@@ -184,6 +244,14 @@ public static partial class ContentChecker
             CheckTacticalGroups();
             CheckEquipSlots();
             CheckEquipRarities();
+            CheckShownTexts();
+            CheckTermPatterns();
+            CheckIntegerFormulaRows();
+            CheckRising();
+            CheckDistinctCounts();
+            CheckLevelNeeds();
+            CheckChances();
+            CheckRealmWalls();
         }
 
         private static string Key(string id, string column) => $"{id}.{column}";
@@ -494,6 +562,108 @@ public static partial class ContentChecker
                         Add(FirstFile(table), path, $"rarity {r} has no first tier in EquipFormulaInfo");
                 }
             }
+        }
+
+        private void CheckShownTexts()
+        {
+            foreach (var (table, columns) in ShownTexts)
+                foreach (var (file, id, row) in RowsOf(table))
+                    foreach (var column in columns.Where(c => string.IsNullOrWhiteSpace(Text(row, c))))
+                        Add(FileKey(file), Key(id, column), "the shown text is empty");
+        }
+
+        private void CheckTermPatterns()
+        {
+            var terms = LoadTerms();
+            foreach (var (table, column, format) in TermPatterns)
+                foreach (var (file, id, row) in RowsOf(table))
+                {
+                    var key = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, Text(row, column));
+                    var missing = MissingLanguages(terms, key);
+                    if (missing.Count > 0) Add(FileKey(file), Key(id, column), $"term '{key}' has no {string.Join(" or ", missing)} text");
+                }
+            foreach (var key in CodeTerms)
+            {
+                var missing = MissingLanguages(terms, key);
+                if (missing.Count > 0) Add(TermsFolder, key, $"the term the code names has no {string.Join(" or ", missing)} text");
+            }
+        }
+
+        private void CheckIntegerFormulaRows()
+        {
+            foreach (var (table, wanted, column) in IntegerFormulaRows)
+                foreach (var (file, id, row) in RowsOf(table).Where(r => r.Id == wanted))
+                {
+                    var text = Text(row, column) ?? string.Empty;
+                    var problem = IntegerProblem(text);
+                    if (problem is not null) Add(FileKey(file), Key(id, column), $"integer formula '{text}' {problem}");
+                }
+        }
+
+        private void CheckRising()
+        {
+            foreach (var (table, column) in Rising)
+            {
+                System.Numerics.BigInteger? previous = null;
+                foreach (var (file, id, row) in RowsOf(table))
+                {
+                    var text = Text(row, column);
+                    if (!ConfigText.TryBigInteger(text, out var value))
+                    {
+                        Add(FileKey(file), Key(id, column), $"'{text}' is not a whole number");
+                        continue;
+                    }
+                    if (previous is { } p && value <= p) Add(FileKey(file), Key(id, column), $"{value} does not rise above the row before ({p})");
+                    previous = value;
+                }
+            }
+        }
+
+        private void CheckDistinctCounts()
+        {
+            foreach (var (table, column, count, why) in DistinctCounts)
+            {
+                if (!Loaded(table)) continue;
+                var distinct = Values(table, column).Count;
+                if (distinct != count) Add(FirstFile(table), column, $"has {distinct} different values where {count} are needed: {why}");
+            }
+        }
+
+        private void CheckLevelNeeds()
+        {
+            foreach (var (table, column, levels) in LevelNeeds)
+            {
+                if (!Loaded(levels)) continue;
+                var max = RowsOf(levels).Count();
+                foreach (var (file, id, row) in RowsOf(table))
+                {
+                    var text = Text(row, column);
+                    if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var level) || level < 0 || level > max)
+                        Add(FileKey(file), Key(id, column), $"'{text}' is not a level of {levels} (0 to {max})");
+                }
+            }
+        }
+
+        private void CheckChances()
+        {
+            foreach (var (table, columns) in ChancesSumToOne)
+                foreach (var (file, id, row) in RowsOf(table))
+                {
+                    var sum = columns.Sum(c => ConfigText.TryFloat(Text(row, c), out var v) ? v : 0f);
+                    if (MathF.Abs(sum - 1f) > 0.001f) Add(FileKey(file), Key(id, string.Join("+", columns)), $"the chances add up to {sum.ToString(System.Globalization.CultureInfo.InvariantCulture)}, not 1");
+                }
+        }
+
+        // Every realm but the last ends in a wall where the name changes; its breakthrough row is named after the main level.
+        private void CheckRealmWalls()
+        {
+            if (!Loaded("RoleRealmInfo") || !Loaded("RoleRealmUpgradeInfo")) return;
+            var realms = RowsOf("RoleRealmInfo").ToList();
+            var walls = realms.Zip(realms.Skip(1)).Where(p => Text(p.First.Row, "name") != Text(p.Second.Row, "name"))
+                .Select(p => Text(p.First.Row, "mainLevel")).ToList();
+            var upgrades = RowsOf("RoleRealmUpgradeInfo").Select(r => r.Id).ToList();
+            if (!walls.SequenceEqual(upgrades))
+                Add(FirstFile("RoleRealmUpgradeInfo"), "id", $"the breakthroughs {string.Join(",", upgrades)} do not match the realm walls {string.Join(",", walls)}");
         }
     }
 }

@@ -108,7 +108,7 @@ public static partial class ContentChecker
         ("GlobalIdleRewardInfo", "rewardsPerMinutes", Cell.SemicolonCommaKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
     };
 
-    private enum Formula { Real, Integer, Words, WeightOrNumber, NumberOrWords, ParametersOrWords }
+    private enum Formula { Real, Integer, Words, WeightOrNumber, NumberOrWords, ParametersOrWords, Effects, WeightedEntries }
 
     private static readonly (string Table, string Column, Formula Kind)[] Formulas =
     {
@@ -122,6 +122,10 @@ public static partial class ContentChecker
         ("RolePetInfo", "attack", Formula.Words),
         ("HappeningTypeInfo", "weight", Formula.WeightOrNumber),
         ("RoleAttributesInfo", "progressMax", Formula.NumberOrWords),
+        // "attribute:formula" entries, split by ';'.
+        ("CombatTacticalInfo", "otherEffectsFormula", Formula.Effects),
+        // "id:weight" entries whose weight is a word formula.
+        ("HappeningOptionInfo{0}", "resultIds", Formula.WeightedEntries),
     };
 
     /// <summary>Functions of the expression evaluator, which are not game-value words.</summary>
@@ -154,7 +158,11 @@ public static partial class ContentChecker
         ("GlobalDanFangInfo", "name", Term.Key), ("GlobalFamilyActivityInfo", "content", Term.Key), ("GlobalFamilyRuleInfo", "name", Term.Key),
         ("GlobalFamilyRuleInfo", "content", Term.Key), ("GlobalTaskInfo", "description", Term.Key), ("GlobalTutorialInfo", "tutorialContent", Term.Key),
         ("GlobalLittleWorldInfo", "name", Term.Key), ("GlobalLittleWorldInfo", "upQualityPretigeRankName", Term.Key),
-        ("GlobalLittleWorldLingMaiInfo", "name", Term.Key),
+        ("GlobalLittleWorldLingMaiInfo", "name", Term.Key), ("FamilyFactionInfo", "initRoleXiuLianLeiXing", Term.Key),
+        ("GlobalEquipInfoBenMingWu", "descriptionKey", Term.Key), ("GlobalEquipInfoChuanCheng", "descriptionKey", Term.Key),
+        ("GlobalEquipInfoFaBao", "descriptionKey", Term.Key), ("GlobalEquipInfoGongFa", "descriptionKey", Term.Key),
+        ("GlobalEquipInfoLingShi", "descriptionKey", Term.Key), ("GlobalEquipInfoShenTong", "descriptionKey", Term.Key),
+        ("GlobalEquipInfoXieZi", "descriptionKey", Term.Key), ("GlobalEquipInfoYiFu", "descriptionKey", Term.Key),
     };
 
     private sealed partial class Run
@@ -282,10 +290,24 @@ public static partial class ContentChecker
                         Formula.Words => WordsProblem(text),
                         Formula.WeightOrNumber => WeightProblem(text),
                         Formula.ParametersOrWords => RealProblem(Game.Core.Tools.StringCalculateUtil.CalculatePattern1.Replace(text, m => Functions.Contains(m.Value) ? m.Value : "2")),
+                        Formula.Effects => EffectsProblem(text),
+                        Formula.WeightedEntries => text.Split(';').Where(e => e.Contains(':')).Select(e => WordsProblem(e[(e.IndexOf(':') + 1)..])).FirstOrDefault(p => p is not null),
                         _ => ConfigText.TryBigInteger(text, out _) ? null : WordsProblem(text),
                     };
                     if (problem is not null) Add(FileKey(file), $"{id}.{column}", $"formula '{text}' {problem}");
                 }
+        }
+
+        private static string? EffectsProblem(string text)
+        {
+            foreach (var effect in text.Split(';'))
+            {
+                var parts = effect.Split(':');
+                if (parts.Length != 2) return $"has '{effect}', which is not attribute:formula";
+                var problem = RealProblem(parts[1]);
+                if (problem is not null) return problem;
+            }
+            return null;
         }
 
         private static string? WeightProblem(string text)

@@ -97,6 +97,9 @@ public sealed class ContentCheckTests : IDisposable
             rows[0]["type"] = "Dance";
             Id("option2", rows[1]);
             rows[1]["successResultId"] = "R_None";
+            var weighted = rows.First(r => ((string?)r["resultIds"])!.Contains(':'));
+            Id("weighted", weighted);
+            weighted["resultIds"] = ((string)weighted["resultIds"]!).Split(':')[0] + ":TiPo*(";
         });
         Edit("GlobalTaskInfo.json", rows =>
         {
@@ -112,7 +115,13 @@ public sealed class ContentCheckTests : IDisposable
             foreach (var r in rows) r["loop"] = "1";
             Id("dailyLast", rows[rows.Count - 1]);
         });
-        Edit("EquipmentRollRule.json", rows => { Id("roll", rows[1]); rows[1]["level"] = rows[0]["level"]; });
+        Edit("EquipmentRollRule.json", rows =>
+        {
+            Id("roll", rows[1]);
+            rows[1]["level"] = rows[0]["level"];
+            Id("roll0", rows[0]);
+            rows[0]["currentRarityChance"] = 0.5;
+        });
         Edit("GlobalRareLevelInfo.json", rows => { Id("rare", rows[0]); rows[0]["level"] = "0"; });
         Edit("GlobalLittleWorldInfo.json", rows => rows.RemoveAt(rows.Count - 1));
         Edit("GlobalFamilyActivityInfo.json", rows =>
@@ -146,7 +155,23 @@ public sealed class ContentCheckTests : IDisposable
             rule["args"] = "99999,2000";
         });
         Edit("RoleEnemyPresetInfo.json", rows => { Id("preset", rows[0]); rows[0]["benMingWu"] = "99999,0"; });
-        Edit("CombatTacticalInfo.json", rows => { Id("tactic", rows[0]); rows[0]["groupLevel"] = "9"; });
+        Edit("CombatTacticalInfo.json", rows =>
+        {
+            Id("tactic", rows[0]);
+            rows[0]["groupLevel"] = "9";
+            rows[0]["otherEffectsFormula"] = "Attack";
+        });
+        Edit("RoleTalkInfo.json", rows => { Id("talk", rows[0]); rows[0]["enContent"] = ""; });
+        Edit("GlobalFormulasInfo.json", rows =>
+            rows.First(r => (string?)r["id"] == Game.StrConstants.FormulaId.BeastTidePowerFormula)["valueFormula"] = "x1/x2");
+        Edit("RoleDaoZhongInfo.json", rows => { Id("daoZhong", rows[1]); rows[1]["attributeMax"] = rows[0]["attributeMax"]; });
+        Edit("RoleRealmUpgradeInfo.json", rows => rows.RemoveAt(rows.Count - 1));
+        Edit("GlobalDongFuCangJingGeInfo.json", rows => { Id("cangJingGe", rows[0]); rows[0]["dongFuLevelNeed"] = "99"; });
+        var termsFile = Path.Combine(_copy, "terms", "tables.terms.json");
+        var termsJson = JObject.Parse(File.ReadAllText(termsFile));
+        ((JObject)termsJson["terms"]!).Remove("EightRareLevelName_2");
+        ((JObject)termsJson["terms"]!).Remove("Common_Unlock");
+        File.WriteAllText(termsFile, termsJson.ToString());
         Edit("RoleEquipSlotInfo.json", rows => rows[0]["equipType"] = rows[1]["equipType"]);
         Edit("EquipFormulaInfo.json", rows =>
         {
@@ -182,6 +207,16 @@ public sealed class ContentCheckTests : IDisposable
         Reported("RoleEquipSlotInfo.json", "BenMingWu", "0 slots");
         Reported("GlobalEquipInfoBenMingWu.json", "XiuLian_TiXiu", "rarity 1 has no first tier");
         Reported("GlobalIdleRewardInfo.json", ids["idle"] + ".rewardsPerMinutes", "'99999' names no row of GlobalBaseAssetsInfo");
+        Reported("HappeningOptionInfoDefault.json", ids["weighted"] + ".resultIds", "TiPo*(");
+        Reported("EquipmentRollRule.json", ids["roll0"] + ".higherRarityChance+currentRarityChance+nextRarityChance+secondNextRarityChance", "not 1");
+        Reported("CombatTacticalInfo.json", ids["tactic"] + ".otherEffectsFormula", "not attribute:formula");
+        Reported("RoleTalkInfo.json", ids["talk"] + ".enContent", "the shown text is empty");
+        Reported("GlobalFormulasInfo.json", Game.StrConstants.FormulaId.BeastTidePowerFormula + ".valueFormula", "integer formula 'x1/x2'");
+        Reported("RoleDaoZhongInfo.json", ids["daoZhong"] + ".attributeMax", "does not rise");
+        Reported("RoleRealmUpgradeInfo.json", "id", "do not match the realm walls");
+        Reported("GlobalDongFuCangJingGeInfo.json", ids["cangJingGe"] + ".dongFuLevelNeed", "'99' is not a level of GlobalDongFuInfo");
+        Reported("GlobalRareLevelInfo.json", "2.level", "'EightRareLevelName_2'");
+        Assert.Contains(problems, p => p.File == "terms" && p.Key == "Common_Unlock" && p.Message.Contains("the code names", StringComparison.Ordinal));
     }
 
     private const string UserDataFirstTask = Game.Data.Save.UserData.FirstMainTaskChainId;
