@@ -36,6 +36,7 @@ public static partial class ContentChecker
         run.CheckFormulas();
         run.CheckTerms();
         run.CheckGlobalConfig();
+        run.CheckTutorialTargets();
         run.CheckRules();
         return run.Problems;
     }
@@ -421,6 +422,9 @@ public static partial class ContentChecker
             }
             return _terms;
         }
+
+        public void CheckTutorialTargets() =>
+            TutorialTargetCheck.Check(_root, RowsOf("GlobalTutorialInfo").Select(r => (FileKey(r.File), r.Id, r.Row)), Add);
 
         public void CheckGlobalConfig()
         {

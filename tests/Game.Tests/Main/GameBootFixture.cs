@@ -17,10 +17,11 @@ public abstract class GameBootFixture : ShellTestBase
         Launcher = BootFirstScene();
     }
 
+    /// <summary>What the desktop host does: its own set-up (terms, language, camera, event system), then the first scene.</summary>
     protected static GameLauncher BootFirstScene()
     {
-        // All the host starts: camera, event system, renderer, terms, then the first scene.
-        new GameBoot().Start();
+        GameBoot.StartHost();
+        GameBoot.StartGame();
         return EngineObject.FindObjectOfType<GameLauncher>()!;
     }
 
