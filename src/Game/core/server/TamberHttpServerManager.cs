@@ -72,6 +72,10 @@ public static partial class TamberHttpServerManager
         return string.IsNullOrWhiteSpace(configured) ? DefaultGameId : configured;
     }
 
+    /// <summary>Whether a game server address is set (in code or in the preferences), well-formed or not.</summary>
+    internal static bool IsServerConfigured =>
+        !string.IsNullOrWhiteSpace(ServerAddress) || !string.IsNullOrWhiteSpace(Preferences.GetString(ServerAddressKey, string.Empty));
+
     /// <summary>The address of a path, or null when no server is configured or the setting is not an absolute http(s) address.</summary>
     internal static Uri? AddressOf(string path)
     {
@@ -94,8 +98,10 @@ public static partial class TamberHttpServerManager
         if (errorCode == (int)TamberHttpErrorCode.AccountConflict) ShowAccountError();
     }
 
-    private static void ShowAccountError() =>
-        Game.UI.UIManager.Instance.ShowPanel(StrConstants.PanelPaths.ServerAccountErrorPanel).Forget("account error screen");
+    /// <summary>Event raised when the server reports the account in use elsewhere; the screens answer it.</summary>
+    public const string AccountConflictEvent = "TamberServerAccountConflict";
+
+    private static void ShowAccountError() => EventManager.Instance.TriggerEvent(AccountConflictEvent);
 
     /// <summary>How a request is formed.</summary>
     [Flags]
