@@ -44,7 +44,12 @@ public sealed class GameLauncher : Component
     {
         (nameof(AssetsManager), () => AssetsManager.Instance.Init()),
         (nameof(GameConfigManager), () => GameConfigManager.Instance.Init()),
-        (nameof(SDKManager), () => SDKManager.Instance.Init()),
+        (nameof(SDKManager), async () =>
+        {
+            // The SDK manager reads the device id: the SDK start-up of the first scene runs first.
+            while (!JarvSDKSetUp.Inited && EngineObject.FindObjectOfType<JarvSDKSetUp>() != null) await EngineTask.NextFrame();
+            await SDKManager.Instance.Init();
+        }),
         (nameof(TimeManager), () => TimeManager.Instance.Init()),
         (nameof(EventManager), () => EventManager.Instance.Init()),
         (nameof(CameraManager), () => CameraManager.Instance.Init()),
