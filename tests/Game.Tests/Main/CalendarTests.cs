@@ -1,6 +1,5 @@
 using Game.Core;
 using Game.Data.Config;
-using Game.Data.Save;
 using Game.GameMain;
 using static Game.StrConstants;
 

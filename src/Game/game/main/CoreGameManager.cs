@@ -3,7 +3,6 @@ using Engine.Animation;
 using Engine.Async;
 using Game.Battle;
 using Game.Core;
-using Game.Core.Tools;
 using Game.Cultivation;
 using Game.Data.Save;
 using Game.Happenings;

@@ -8,7 +8,8 @@ namespace Game.UI;
 /// The strip of the two main currencies. The wallet pushes the amount texts in (one element: the list of texts)
 /// and the signed gains (two elements: counter slot and text), which float over the counter.
 /// </summary>
-public sealed class UserResourcesPanel : UserResourcesPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/UserResourcesPanel.template.json")]
+public sealed partial class UserResourcesPanel : UserResourcesPanelComponents
 {
     private const float QuestionScale = 1.3f;
 

@@ -8,7 +8,8 @@ namespace Game.UI;
 /// The loading screen of the first scene: a bar that the loading manager fills and a flavour line derived from
 /// the bar's position; on a failed start-up, the failure tip with retry and quit.
 /// </summary>
-public sealed class LoadingPanel : LoadingPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/Loading/LoadingPanel.template.json")]
+public sealed partial class LoadingPanel : LoadingPanelComponents
 {
     public const string LoadEndTxt = "天命之路已經開啟";
     public const float BarLength = 693f;

@@ -16,7 +16,8 @@ namespace Game.UI;
 /// holding it through two stages switches auto mode on, in which the button taps itself whenever its cooldown
 /// ends. It refuses taps while a happening runs or its cooldown runs.
 /// </summary>
-public sealed class CoreGameMainBtn : CoreGameMainBtnComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/CoreGameMainBtn.template.json", Shape = BindingShape.Element)]
+public sealed partial class CoreGameMainBtn : CoreGameMainBtnComponents
 {
     private const string LightExplosionEffect = "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/LightExplosionEffectUI.prefab";
     private const float DefaultEventCd = 6f;

@@ -3,9 +3,7 @@ using Engine;
 using Game.Core;
 using Game.Core.Tools;
 using Game.GameMain;
-using Game.Cave;
 using Game.Cultivation;
-using Game.Roles;
 using static Game.StrConstants;
 
 namespace Game.UI;
@@ -14,7 +12,8 @@ namespace Game.UI;
 /// The idle screen over the family scene: family header and activities on top, the travel button and the
 /// feature entries below. Most buttons only fire their events; the controllers of the features answer them.
 /// </summary>
-public sealed class CoreGameMainPanel : CoreGameMainPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainPanel.template.json")]
+public sealed partial class CoreGameMainPanel : CoreGameMainPanelComponents
 {
     private const float ShowDelaySeconds = 0.1f;
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);

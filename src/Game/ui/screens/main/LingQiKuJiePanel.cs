@@ -11,7 +11,8 @@ namespace Game.UI;
 /// Tells the player the family's spirit energy is exhausted: counts down to the next refill and offers the
 /// rewarded video that refills it early. Opened and closed by the cultivation controller.
 /// </summary>
-public sealed class LingQiKuJiePanel : LingQiKuJiePanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/LingQiKuJiePanel.template.json")]
+public sealed partial class LingQiKuJiePanel : LingQiKuJiePanelComponents
 {
     /// <summary>The ads that refill the budget early.</summary>
     public const int AdsToRefill = 2;

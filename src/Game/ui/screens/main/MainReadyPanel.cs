@@ -11,7 +11,8 @@ using static Game.StrConstants;
 namespace Game.UI;
 
 /// <summary>The meta layer's ready screen: a start button and the current main task with its reward, which a tap claims.</summary>
-public sealed class MainReadyPanel : MainReadyPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/MetaGame/MainReadyPanel.template.json")]
+public sealed partial class MainReadyPanel : MainReadyPanelComponents
 {
     [NonSerialized] private UserTaskData? _userTaskData;
 

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Async;
 using Engine.UI;
 using Game.Core;
@@ -15,7 +14,8 @@ namespace Game.UI;
 /// facts, the chosen family rules, the legal pages and feedback, a restart after a rewarded video, and the
 /// developer box that the developer tools open.
 /// </summary>
-public sealed class UserProfilePanel : UserProfilePanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/SettingsPanel/UserProfilePanel.template.json")]
+public sealed partial class UserProfilePanel : UserProfilePanelComponents
 {
     public const string RestartPlacement = "restart_game";
     public const string RestartContentKey = "ConfirmationPopupPanel_RestartBtn";
