@@ -256,7 +256,16 @@ internal static class LayerCheck
         foreach (var location in top.Locations.Where(l => l.IsInSource).OrderBy(l => l.SourceTree!.FilePath, StringComparer.Ordinal))
             if (SourceRelative(location.SourceTree!.FilePath) is { } file)
                 return Path.GetDirectoryName(file)!.Replace('\\', '/');
+        // The generator's own marker attribute and its options are tooling that any layer may use.
+        if (top.TypeKind == TypeKind.Enum || InheritsAttribute(top)) return null;
         return top.Locations.Any(l => l.SourceTree?.FilePath.EndsWith(".g.cs", StringComparison.Ordinal) == true) ? "ui/(generated)" : null;
+    }
+
+    private static bool InheritsAttribute(INamedTypeSymbol type)
+    {
+        for (var t = type.BaseType; t != null; t = t.BaseType)
+            if (t.ToDisplayString() == "System.Attribute") return true;
+        return false;
     }
 
     private sealed class FileText(string path) : AdditionalText

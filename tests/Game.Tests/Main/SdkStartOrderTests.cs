@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Engine;
-using Game.Core;
 using Game.Core.Sdk;
 using Game.Core.Server;
 using Game.GameMain;
