@@ -6,7 +6,8 @@ namespace Game.Tests.UI;
 /// </summary>
 public sealed class BindingGoldenTests
 {
-    // The one line the golden files hold that the bindings no longer write: no template names a type from there.
+    // The one line the older golden files hold that their bindings no longer write: their templates name no type
+    // from there. Templates with red dots name one, and their golden files hold the line as written.
     private const string DroppedUsing = "using BadgeGraph.Demo;\n";
 
     [Fact]
@@ -38,7 +39,7 @@ public sealed class BindingGoldenTests
     private static string? FirstDifference(string name, string golden, string written)
     {
         if (!golden.Contains(DroppedUsing, StringComparison.Ordinal)) return $"{name}: the golden file lost its {DroppedUsing.Trim()}";
-        var before = golden.Replace(DroppedUsing, "", StringComparison.Ordinal).Split('\n');
+        var before = (written.Contains(DroppedUsing, StringComparison.Ordinal) ? golden : golden.Replace(DroppedUsing, "", StringComparison.Ordinal)).Split('\n');
         var after = written.Split('\n');
         for (var i = 0; i < Math.Max(before.Length, after.Length); i++)
         {

@@ -67,6 +67,7 @@ public sealed class CoreGameManager : ManagerBase<CoreGameManager>
             _isListening = true;
             EventManager.Instance.StartListening(Events.GamePauseSwitch, PauseGame);
             EventManager.Instance.StartListening(UIEvents.OnCoreGameSliderSliderValueChanged, _sceneZoomTool.OnScaleValueChange);
+            LockedFeatureTips.Register(EventManager.Instance);
         }
     }
 
@@ -120,6 +121,7 @@ public sealed class CoreGameManager : ManagerBase<CoreGameManager>
         var events = EngineObject.FindObjectOfType<EventManager>();
         events?.StopListening(Events.GamePauseSwitch, PauseGame);
         if (_sceneZoomTool != null) events?.StopListening(UIEvents.OnCoreGameSliderSliderValueChanged, _sceneZoomTool.OnScaleValueChange);
+        if (events != null) LockedFeatureTips.Unregister(events);
     }
 
     private void SetShowing(bool value)

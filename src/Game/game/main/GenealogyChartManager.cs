@@ -153,7 +153,10 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         }
         entity.transform.localPosition = new Vector3(x, y, 0f);
         _pointList.Add(new Vector2(x, y));
-        SetCompanion(entity, role.PartnerId ?? string.Empty);
+        // A partner takes room in the row: the next leaf starts a node width right of it, so it never lands on a
+        // sibling or cousin (and a parent centred over later leaves stays right of it too).
+        if (SetCompanion(entity, role.PartnerId ?? string.Empty) && _nodeWidth > 0f)
+            _currentIndex = MathF.Max(_currentIndex, (x + _companionWidth) / _nodeWidth);
         return x;
     }
 

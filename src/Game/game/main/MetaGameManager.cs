@@ -63,6 +63,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         }
         // The save records are loaded by now; the wallet indexes their amounts.
         await Game.Data.Save.UserResourcesManager.Instance.Init();
+        await Game.UI.UIPanelBgManager.Instance.Init();
     }
 
     /// <summary>Enters the meta parts of a starting family (formations, bosses, cave, world, mail: none built yet).</summary>

@@ -25,13 +25,14 @@ public sealed class UIPanelBgManager : ManagerBase<UIPanelBgManager>
 
     public override async Task Init()
     {
-        foreach (var name in _panelNameAndBgNames.Keys)
-        {
-            var panel = name;
-            Action<object?> listener = value => ChangeDisplayState(value is true, panel);
-            EventManager.Instance.StartListening(panel, listener);
-            _listeners.Add((panel, listener));
-        }
+        if (_listeners.Count == 0)
+            foreach (var name in _panelNameAndBgNames.Keys)
+            {
+                var panel = name;
+                Action<object?> listener = value => ChangeDisplayState(value is true, panel);
+                EventManager.Instance.StartListening(panel, listener);
+                _listeners.Add((panel, listener));
+            }
         _uiBgPanel = await UIManager.Instance.GetPanel(StrConstants.PanelPaths.UIBgPanel) as UIBgPanel;
     }
 

@@ -186,8 +186,12 @@ public sealed class TutorialManager
         var panel = _resManager?.GetTutorialPanel();
         if (panel == null)
         {
-            DebugExtend.LogError("TutorialManager: the tutorial overlay is not loaded; the step is skipped");
-            EndTutorial().Forget("end a tutorial step");
+            // A step the player never saw stays open (its unlocks with it); the chain ends so the game is not held paused.
+            DebugExtend.LogError($"TutorialManager: the tutorial overlay is not loaded; step '{_currentId}' was not shown and stays incomplete");
+            if (_dragEndEvent != null) EventManager.Instance.StopListening(_dragEndEvent, OnDragTutorialEnd);
+            _dragEndEvent = null;
+            _currentId = null;
+            EndChain();
             return;
         }
         panel.Base_Open(new object?[] { maskPoints, slidePoints, actionType, maskType, text ?? "", textPos ?? "" });

@@ -13,6 +13,7 @@ public sealed class BadgeButton : Component
 
     [NonSerialized] private Action<object?>? _waitListener;
     [NonSerialized] private OnPointNumberChanged? _handler;
+    [NonSerialized] private bool _subscribed;
 
     protected override void Awake()
     {
@@ -31,8 +32,14 @@ public sealed class BadgeButton : Component
     public void Init(object? _)
     {
         StopWaiting();
-        if (string.IsNullOrWhiteSpace(m_BadgeName)) return;
+        // A dot without a node is never lit: nothing in the badge tree can raise it.
+        if (string.IsNullOrWhiteSpace(m_BadgeName))
+        {
+            m_PointObj?.SetActive(false);
+            return;
+        }
         BadgeGraphService.SetBadgeNodeCallback(m_BadgeName, true, _handler ??= OnBadgePointChanged, m_InvokeEnable);
+        _subscribed = true;
         m_PointObj?.SetActive(BadgeGraphService.GetNodeNumber(m_BadgeName) > 0);
     }
 
@@ -41,7 +48,9 @@ public sealed class BadgeButton : Component
     protected override void OnDestroy()
     {
         StopWaiting();
-        BadgeGraphService.SetBadgeNodeCallback(m_BadgeName, false, _handler ??= OnBadgePointChanged, false);
+        // Only a subscribed dot has a callback to take back (a dot destroyed while waiting for the tree has none).
+        if (_subscribed) BadgeGraphService.SetBadgeNodeCallback(m_BadgeName, false, _handler ??= OnBadgePointChanged, false);
+        _subscribed = false;
     }
 
     private void StopWaiting()

@@ -6,7 +6,7 @@ namespace Game.GameMain;
 
 /// <summary>
 /// STAND-IN (delete entry by entry as the features land): answers a tap on the main screen's entry of a feature
-/// that is not built yet with a toast, in place of the feature's own listener.
+/// that is not built yet with a toast, in place of the feature's own listener. The core game registers it.
 /// </summary>
 public static class LockedFeatureTips
 {
@@ -21,16 +21,28 @@ public static class LockedFeatureTips
         UIEvents.OnCoreGameMainPanelSlideBarBtnClicked,
     };
 
-    /// <summary>Listens for the tap events of the unbuilt features (once per event bus).</summary>
-    public static void Register()
+    public const string FeatureLockedKey = "CoreGameMainPanel_FeatureLocked";
+
+    private static readonly Action<object?> OnTravelSettings = _ => ShowTip(Events.UnlockYouLiSetting, LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition);
+    private static readonly Action<object?> OnOther = _ => ShowTip(null, null);
+
+    /// <summary>Listens for the tap events of the unbuilt features on this event bus.</summary>
+    public static void Register(EventManager events)
     {
-        foreach (var e in NotBuilt) EventManager.Instance.StartListening(e, ShowTip);
+        foreach (var e in NotBuilt) events.StartListening(e, ListenerOf(e));
     }
 
-    public static void Unregister()
+    public static void Unregister(EventManager events)
     {
-        foreach (var e in NotBuilt) EventManager.Instance.StopListening(e, ShowTip);
+        foreach (var e in NotBuilt) events.StopListening(e, ListenerOf(e));
     }
 
-    private static void ShowTip(object? _) => TipManager.ShowTip(StringTool.GetLocalization("CoreGameMainPanel_FeatureLocked"));
+    private static Action<object?> ListenerOf(string e) => e == UIEvents.OnCoreGameMainPanelYouLiSettingBtnClicked ? OnTravelSettings : OnOther;
+
+    // A feature still locked names what opens it; otherwise the entry is simply not open yet.
+    private static void ShowTip(string? unlockId, string? conditionKey)
+    {
+        var key = unlockId != null && conditionKey != null && !TutorialEventManager.IsUnlock(unlockId) ? conditionKey : FeatureLockedKey;
+        TipManager.ShowTip(StringTool.GetLocalization(key));
+    }
 }
