@@ -3,6 +3,7 @@ using Engine.Async;
 using Game.Core.Sdk;
 using Game.Core.Server;
 using Game.Data.Config;
+using Game.Data.Save;
 using Game.GameMain;
 using Game.UI;
 
@@ -111,6 +112,8 @@ public sealed class GameLauncher : Component
         DebugExtend.Log("InitGame");
         await RunWait("SDKManager.IsReady", () => SDKManager.Instance.IsReady);
         await RunWait("SDKManager.Storage.IsReady", () => SDKManager.Storage?.IsReady() ?? false);
+        // The save records read and write through the storage the SDK services chose; it does not change afterwards.
+        UserDataCloudStorage.Use(SDKManager.Storage!);
         await RunWait("TimeManager.IsNetworkConnected", () => TimeManager.Instance.IsNetworkConnected);
         await RunStep("DataManager.LoadData", () => DataManager.Instance.LoadData());
         await RunStep("TimeManager.LoadTimers", () =>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Game.Core.Sdk;
 using Game.Core.Server;
+using Game.Data.Save;
 using Game.GameMain;
 using Game.Tests.Server;
 using Game.UI;
@@ -11,7 +12,7 @@ namespace Game.Tests.Main;
 public sealed class SdkStartOrderTests : GameBootFixture
 {
     [Fact]
-    public void With_a_server_the_booted_game_logs_in_with_the_device_id_and_saves_through_the_cloud_storage()
+    public void With_a_server_the_booted_game_logs_in_with_the_device_id_and_its_records_use_the_cloud_storage()
     {
         using var server = new LoopbackGameServer();
         server.Answer(TamberHttpServerManager.LoginUrl, "{\"code\":0,\"data\":{\"token\":\"T\"}}");
@@ -29,6 +30,8 @@ public sealed class SdkStartOrderTests : GameBootFixture
         // The account in use elsewhere: the server says so on a request, and the booted game shows its screen.
         server.Answer(TamberHttpServerManager.GetRankUrl, "{\"code\":1001}");
         PumpUntil(() => CoreGameManager.IsShowing, "the core game shown");
+        // Start-up handed the chosen storage to the save records.
+        Assert.Same(SDKManager.Storage, UserDataCloudStorage.Backend);
         int? error = null;
         TamberHttpServerManager.GetRankData(null, c => error = c);
         PumpUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.ServerAccountErrorPanel, out _), "the account error screen");
@@ -41,6 +44,7 @@ public sealed class SdkStartOrderTests : GameBootFixture
         Boot();
         StepUntil(() => CoreGameManager.IsShowing, maxFrames: 600, what: "the core game shown");
         Assert.IsType<TestStorage>(SDKManager.Storage);
+        Assert.Same(SDKManager.Storage, UserDataCloudStorage.Backend);
         Assert.Equal(JarvSDKManager.I.Sdk.GetDeviceId(), SDKManager.Instance.GuestId);
         Assert.Contains(Log.Lines, l => l.Message.Contains("Login skipped: no game server configured", StringComparison.Ordinal));
         Assert.DoesNotContain(Log.Errors, e => e.Contains("Login", StringComparison.Ordinal) || e.Contains("启动失败", StringComparison.Ordinal));
