@@ -13,7 +13,7 @@ public sealed class GameLifeCycleTests : GameBootFixture
     public void Start_up_goes_from_the_loading_screen_into_the_core_game_with_a_new_family()
     {
         var completed = 0;
-        EventManager.Instance.StartListening(Events.OnLoadingCompleted, _ => completed++);
+        EventManager.Instance.Listen(Events.Keys.OnLoadingCompleted, () => completed++);
         BootIntoCoreGame();
 
         Assert.True(GameManager.IsCanEnterGame);

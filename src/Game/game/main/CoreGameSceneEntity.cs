@@ -17,7 +17,7 @@ public sealed partial class CoreGameSceneEntity : CoreGameSceneEntityComponents,
         {
             _isShowing = value;
             gameObject.SetActive(value);
-            EventManager.Instance.TriggerEvent(StrConstants.Events.OnCoreGameChangeActive, value);
+            EventManager.Instance.Trigger(StrConstants.Events.Keys.OnCoreGameChangeActive, value);
         }
     }
 

@@ -11,7 +11,7 @@ public sealed class BadgeButton : Component
     public bool m_InvokeEnable;
     public GameObject? m_PointObj;
 
-    [NonSerialized] private Action<object?>? _waitListener;
+    [NonSerialized] private IDisposable? _waitListener;
     [NonSerialized] private OnPointNumberChanged? _handler;
     [NonSerialized] private bool _subscribed;
 
@@ -20,16 +20,15 @@ public sealed class BadgeButton : Component
         _handler = OnBadgePointChanged;
         if (BadgeManager.Instance.IsInitialized)
         {
-            Init(null);
+            Init();
             return;
         }
         DebugExtend.Log("红点管理器尚未初始化");
-        _waitListener = Init;
-        EventManager.Instance.StartListening(StrConstants.Events.OnBadgeManagerInitialized, _waitListener);
+        _waitListener = this.Listen(StrConstants.Events.Keys.OnBadgeManagerInitialized, Init);
     }
 
-    /// <summary>Subscribes to the named node (the argument is ignored, so it can serve as an event listener).</summary>
-    public void Init(object? _)
+    /// <summary>Subscribes to the named node.</summary>
+    public void Init()
     {
         StopWaiting();
         // A dot without a node is never lit: nothing in the badge tree can raise it.
@@ -55,8 +54,7 @@ public sealed class BadgeButton : Component
 
     private void StopWaiting()
     {
-        if (_waitListener == null) return;
-        EventManager.Instance.StopListening(StrConstants.Events.OnBadgeManagerInitialized, _waitListener);
+        _waitListener?.Dispose();
         _waitListener = null;
     }
 }

@@ -18,6 +18,13 @@ public sealed partial class LoadingPanel : LoadingPanelComponents
     public const string OnLoadingPanelRetryBtnClicked = "OnLoadingPanelRetryBtnClicked";
     public const string OnLoadingPanelQuitBtnClicked = "OnLoadingPanelQuitBtnClicked";
 
+    /// <summary>The typed keys of the two names above, named as their constants.</summary>
+    public static class Keys
+    {
+        public static readonly EventKey OnLoadingPanelRetryBtnClicked = new(LoadingPanel.OnLoadingPanelRetryBtnClicked);
+        public static readonly EventKey OnLoadingPanelQuitBtnClicked = new(LoadingPanel.OnLoadingPanelQuitBtnClicked);
+    }
+
     private static readonly List<string> PercentageTxtList = new() { "推演天道中 {0}%", "正在開闢三千小世界 {0}%" };
 
     private static readonly List<string> IntTxtList = new()

@@ -13,7 +13,7 @@ namespace Game.UI;
 public sealed partial class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
 {
     /// <summary>Refreshes the header from the family's state; with no roles it keeps what it shows.</summary>
-    public void UpdateUI(object? _ = null)
+    public void UpdateUI()
     {
         var roles = RoleManager.Instance.RoleDataList;
         if (roles.Count == 0) return;

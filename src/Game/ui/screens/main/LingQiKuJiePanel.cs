@@ -24,7 +24,7 @@ public sealed partial class LingQiKuJiePanel : LingQiKuJiePanelComponents
     protected override void Awake()
     {
         base.Awake();
-        AdButtonExtendAdButton.SetInfo(AdPlacement, () => EventManager.Instance.TriggerEvent(Events.OnAddLingQiAdCompleted));
+        AdButtonExtendAdButton.SetInfo(AdPlacement, () => EventManager.Instance.Trigger(Events.Keys.OnAddLingQiAdCompleted));
     }
 
     public override void Show(object?[]? args)

@@ -10,34 +10,37 @@ namespace Game.GameMain;
 /// </summary>
 public static class LockedFeatureTips
 {
-    private static readonly string[] NotBuilt =
+    private static readonly EventKey[] NotBuilt =
     {
-        UIEvents.OnCoreGameMainPanelBeastTideBtnClicked, UIEvents.OnCoreGameMainPanelYouLiSettingBtnClicked,
-        UIEvents.OnCoreGameMainPanelMailBtnClicked, UIEvents.OnCoreGameMainPanelDailyRewardBtnClicked,
-        UIEvents.OnCoreGameMainPanelIdleRewardBtnClicked, UIEvents.OnCoreGameMainPanelMainTaskBackClicked,
-        UIEvents.OnCoreGameMainPanelBtnPaiHangClicked, Events.ShowTacticalConfiguredPanel,
-        UIEvents.OnCoreGameMainPanelBtnDongFuClicked, UIEvents.OnCoreGameMainPanelBtnShiJieClicked,
-        UIEvents.OnCoreGameMainPanelBreakThroughAllBtnClicked, UIEvents.OnCoreGameMainPanelRecordingBtnClicked,
-        UIEvents.OnCoreGameMainPanelSlideBarBtnClicked,
+        UIEvents.Keys.OnCoreGameMainPanelBeastTideBtnClicked, UIEvents.Keys.OnCoreGameMainPanelYouLiSettingBtnClicked,
+        UIEvents.Keys.OnCoreGameMainPanelMailBtnClicked, UIEvents.Keys.OnCoreGameMainPanelDailyRewardBtnClicked,
+        UIEvents.Keys.OnCoreGameMainPanelIdleRewardBtnClicked, UIEvents.Keys.OnCoreGameMainPanelMainTaskBackClicked,
+        UIEvents.Keys.OnCoreGameMainPanelBtnPaiHangClicked, Events.Keys.ShowTacticalConfiguredPanel,
+        UIEvents.Keys.OnCoreGameMainPanelBtnDongFuClicked, UIEvents.Keys.OnCoreGameMainPanelBtnShiJieClicked,
+        UIEvents.Keys.OnCoreGameMainPanelBreakThroughAllBtnClicked, UIEvents.Keys.OnCoreGameMainPanelRecordingBtnClicked,
+        UIEvents.Keys.OnCoreGameMainPanelSlideBarBtnClicked,
     };
 
     public const string FeatureLockedKey = "CoreGameMainPanel_FeatureLocked";
 
-    private static readonly Action<object?> OnTravelSettings = _ => ShowTip(Events.UnlockYouLiSetting, LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition);
-    private static readonly Action<object?> OnOther = _ => ShowTip(null, null);
+    private static readonly List<IDisposable> Subscriptions = new();
 
-    /// <summary>Listens for the tap events of the unbuilt features on this event bus.</summary>
-    public static void Register(EventManager events)
+    static LockedFeatureTips() => ManagerBase.RegisterReset(static () => Subscriptions.Clear());
+
+    /// <summary>Listens for the tap events of the unbuilt features on the event bus.</summary>
+    public static void Register()
     {
-        foreach (var e in NotBuilt) events.StartListening(e, ListenerOf(e));
+        foreach (var key in NotBuilt)
+            Subscriptions.Add(key == UIEvents.Keys.OnCoreGameMainPanelYouLiSettingBtnClicked
+                ? EventManager.Instance.Listen(key, () => ShowTip(Events.UnlockYouLiSetting, LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition))
+                : EventManager.Instance.Listen(key, () => ShowTip(null, null)));
     }
 
-    public static void Unregister(EventManager events)
+    public static void Unregister()
     {
-        foreach (var e in NotBuilt) events.StopListening(e, ListenerOf(e));
+        foreach (var subscription in Subscriptions) subscription.Dispose();
+        Subscriptions.Clear();
     }
-
-    private static Action<object?> ListenerOf(string e) => e == UIEvents.OnCoreGameMainPanelYouLiSettingBtnClicked ? OnTravelSettings : OnOther;
 
     // A feature still locked names what opens it; otherwise the entry is simply not open yet.
     private static void ShowTip(string? unlockId, string? conditionKey)

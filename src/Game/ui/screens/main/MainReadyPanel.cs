@@ -51,12 +51,12 @@ public sealed partial class MainReadyPanel : MainReadyPanelComponents
     protected override void OnButtonExtendStartBtnClicked()
     {
         base.OnButtonExtendStartBtnClicked();
-        EventManager.Instance.TriggerEvent(UIEvents.OnMainReadyPanelStartBtnBtnClick);
+        EventManager.Instance.Trigger(UIEvents.Keys.OnMainReadyPanelStartBtnBtnClick);
     }
 
     protected override void OnButtonMainTaskBackClicked()
     {
         base.OnButtonMainTaskBackClicked();
-        if (_userTaskData != null) EventManager.Instance.TriggerEvent(UIEvents.OnTaskUIElementClaimClick, _userTaskData.id);
+        if (_userTaskData != null) EventManager.Instance.Trigger(UIEvents.Keys.OnTaskUIElementClaimClick, _userTaskData.id);
     }
 }
