@@ -248,7 +248,7 @@ public sealed class GameServerClientTests : ShellTestBase
     {
         // The client raises the account conflict on the event bus (the screens answer it in the booted game).
         var conflicts = 0;
-        EventManager.Instance.StartListening(TamberHttpServerManager.AccountConflictEvent, _ => conflicts++);
+        using var listening = EventManager.Instance.Listen(TamberHttpServerManager.AccountConflict, () => conflicts++);
         _server.Answer(TamberHttpServerManager.GetRankUrl, "{\"code\":1001}");
         Assert.Equal("err:1001", Call("GetRankData"));
         Assert.Equal(1, conflicts);

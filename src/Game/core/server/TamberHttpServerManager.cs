@@ -99,9 +99,9 @@ public static partial class TamberHttpServerManager
     }
 
     /// <summary>Event raised when the server reports the account in use elsewhere; the screens answer it.</summary>
-    public const string AccountConflictEvent = "TamberServerAccountConflict";
+    public static readonly EventKey AccountConflict = new("TamberServerAccountConflict");
 
-    private static void ShowAccountError() => EventManager.Instance.TriggerEvent(AccountConflictEvent);
+    private static void ShowAccountError() => EventManager.Instance.Trigger(AccountConflict);
 
     /// <summary>How a request is formed.</summary>
     [Flags]

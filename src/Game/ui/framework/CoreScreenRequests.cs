@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Async;
 using Game.Core;
 using Game.Core.Sdk;
@@ -11,22 +12,28 @@ namespace Game.UI;
 /// </summary>
 public static class CoreScreenRequests
 {
-    private static readonly (string Name, Action<object?> Answer)[] Answers =
+    private static EventManager? _bus;
+    private static IDisposable[] _subscriptions = [];
+
+    static CoreScreenRequests() => EngineLoop.Resetting += static () =>
     {
-        (TamberHttpServerManager.AccountConflictEvent, static _ =>
-            UIManager.Instance.ShowPanel(StrConstants.PanelPaths.ServerAccountErrorPanel).Forget("account error screen")),
-        (SimulatedAdScreen.OpenRequestedEvent, static args =>
-            UIManager.Instance.ShowPanel(StrConstants.PanelPaths.VirtualAdvertisingPanel, args as object?[]).Forget("simulated ad screen")),
-        (DesktopSDK.ToastRequestedEvent, static text => TipManager.ShowTip(text as string)),
+        _bus = null;
+        _subscriptions = [];
     };
 
-    /// <summary>Answers the requests on this bus; listening twice still answers each request once.</summary>
+    /// <summary>Answers the requests on this bus; listening to the same bus again still answers each request once.</summary>
     public static void Listen(EventManager events)
     {
-        foreach (var (name, answer) in Answers)
-        {
-            events.StopListening(name, answer);
-            events.StartListening(name, answer);
-        }
+        if (ReferenceEquals(_bus, events) && events.IsAlive()) return;
+        if (_bus.IsAlive()) foreach (var s in _subscriptions) s.Dispose();
+        _bus = events;
+        _subscriptions =
+        [
+            events.Listen(TamberHttpServerManager.AccountConflict, static () =>
+                UIManager.Instance.ShowPanel(StrConstants.PanelPaths.ServerAccountErrorPanel).Forget("account error screen")),
+            events.Listen(SimulatedAdScreen.OpenRequested, static args =>
+                UIManager.Instance.ShowPanel(StrConstants.PanelPaths.VirtualAdvertisingPanel, args).Forget("simulated ad screen")),
+            events.Listen(DesktopSDK.ToastRequested, static text => TipManager.ShowTip(text)),
+        ];
     }
 }
