@@ -83,7 +83,7 @@ public sealed class LayerDirectionTests
         var tree = CSharpSyntaxTree.ParseText(source, (CSharpParseOptions)compilation.SyntaxTrees.First().Options,
             Path.Combine(LayerCheck.GameSource, file));
         var planted = compilation.AddSyntaxTrees(tree);
-        Assert.Empty(planted.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error && d.Location.SourceTree == tree));
+        Assert.DoesNotContain(planted.GetSemanticModel(tree).GetDiagnostics(), d => d.Severity == DiagnosticSeverity.Error);
 
         var found = LayerCheck.Violations(planted, [tree]).Select(u => u.ToString()).ToList();
         Assert.Equal(expected == null ? [] : [expected], found);
