@@ -38,6 +38,7 @@ public static class ContentChecker
         run.CheckFormulas();
         run.CheckTerms();
         run.CheckGlobalConfig();
+        run.CheckTutorialTargets();
         return run.Problems;
     }
 
@@ -429,6 +430,9 @@ public static class ContentChecker
             }
             return _terms;
         }
+
+        public void CheckTutorialTargets() =>
+            TutorialTargetCheck.Check(_root, RowsOf("GlobalTutorialInfo").Select(r => (FileKey(r.File), r.Id, r.Row)), Add);
 
         public void CheckGlobalConfig()
         {

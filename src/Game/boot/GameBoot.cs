@@ -30,6 +30,26 @@ public sealed class GameBoot : IGameBoot
 
     public void Start()
     {
+        StartHost();
+        _renderer = new FrameRenderer();
+        FrameBuilder.Build = _renderer.Build;
+
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(ShellEnvironmentVariable)))
+        {
+            // The developer shell reaches the modes whose screens are not built yet.
+            StartShell().Forget("application shell start");
+            return;
+        }
+        StartGame();
+    }
+
+    /// <summary>
+    /// What the host sets up before any scene: the template registry, the term tables and the language (which
+    /// the table texts and number units read), the main camera, the UI event system, the layers and the buttons'
+    /// press feedback.
+    /// </summary>
+    public static void StartHost()
+    {
         TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
         Time.targetFrameRate = 60;
         GameTerms.Load();
@@ -44,19 +64,9 @@ public sealed class GameBoot : IGameBoot
         events.AddComponent<EventSystem>();
         SceneManager.DontDestroyOnLoad(events);
 
-        _renderer = new FrameRenderer();
-        FrameBuilder.Build = _renderer.Build;
         LayerMaskTool.DefineLayers();
         // Buttons give their click sound and haptic pulse through the audio manager once it is ready.
         Game.UI.ButtonExtend.PressFeedback = Game.UI.ButtonExtend.PlayPressFeedback;
-
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(ShellEnvironmentVariable)))
-        {
-            // The developer shell reaches the modes whose screens are not built yet.
-            StartShell().Forget("application shell start");
-            return;
-        }
-        StartGame();
     }
 
     /// <summary>Builds the first scene: the loading screen and the launcher, which starts everything else.</summary>

@@ -122,13 +122,13 @@ public sealed class GameValueWordTests : IDisposable
     }
 
     [Fact]
-    public void Props_win_over_game_values_and_a_huge_stat_is_not_arithmetic()
+    public void Props_win_over_game_values_and_a_huge_stat_is_still_arithmetic()
     {
         Assert.Equal(12f, StringCalculateUtil.CalculateString("XiuWei+2", _a, new Dictionary<string, string> { ["XiuWei"] = "10" }));
         _a._stats.SetBaseValue(BattleStatType.Attack, 2e7f);
-        Assert.False(StringCalculateUtil.GetFormula("Attack+1", _a, null, out var resolved));
-        Assert.Equal("2E+07+1", resolved);
-        Assert.Equal(0f, StringCalculateUtil.CalculateString("Attack+1", _a, null));
+        Assert.True(StringCalculateUtil.GetFormula("Attack*3", _a, null, out var resolved));
+        Assert.Equal("20000000*3", resolved);
+        Assert.Equal(6e7f, StringCalculateUtil.CalculateString("Attack*3", _a, null));
     }
 
     [Fact]

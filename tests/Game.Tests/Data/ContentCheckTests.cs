@@ -83,4 +83,35 @@ public sealed class ContentCheckTests : IDisposable
         // The unreadable enemy kinds make every stats row that names one a dangling reference too.
         Assert.Contains(problems, p => p.Key.EndsWith(".enemyTypeId", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_tutorial_target_that_no_tap_reaches_is_reported()
+    {
+        CopyContent();
+        foreach (var template in Directory.EnumerateFiles(RepoPaths.Content, TutorialTargetCheck.TemplatePattern, SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(_copy, Path.GetRelativePath(RepoPaths.Content, template));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(template, to);
+        }
+        Edit("GlobalTutorialInfo.json", rows =>
+        {
+            JObject Step(string id) => rows.OfType<JObject>().Single(r => (string?)r["id"] == id);
+            Step("2000")["maskPoints"] = "CoreGameMainPanel/MetaRewardBtnLock";
+            Step("5000")["maskPoints"] = "CoreGameMainPanel/Top/NoSuchNode";
+            Step("1002")["maskPoints"] = "CoreGameMainPanel/Botton/BottomMinorBtns/Btn_PaiHang/BadgePoint";
+            Step("1001")["maskPoints"] = "TutorModule.Nobody.GetNothing";
+        });
+
+        var problems = ContentChecker.Check(_copy);
+
+        void Reported(string key, string text) =>
+            Assert.True(problems.Any(p => p.File == Tables + "GlobalTutorialInfo.json" && p.Key == key && p.Message.Contains(text, StringComparison.Ordinal)),
+                $"expected {key}: …{text}… among\n{string.Join("\n", problems)}");
+        Reported("2000.maskPoints", "has no tappable area (0×0)");
+        Reported("5000.maskPoints", "has no node Top/NoSuchNode");
+        Reported("1002.maskPoints", "BadgePoint is hidden");
+        Reported("1001.maskPoints", "neither a screen path nor a registered point provider");
+        Assert.Equal(4, problems.Count(p => p.File == Tables + "GlobalTutorialInfo.json"));
+    }
 }

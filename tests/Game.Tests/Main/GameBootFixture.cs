@@ -17,11 +17,10 @@ public abstract class GameBootFixture : ShellTestBase
         Launcher = BootFirstScene();
     }
 
+    /// <summary>What the desktop host does: its own set-up (terms, language, camera, event system), then the first scene.</summary>
     protected static GameLauncher BootFirstScene()
     {
-        // What the desktop host does before the first scene: the term tables and the game's own language.
-        GameTerms.Load();
-        Engine.Localization.TermStore.Instance.CurrentLanguage = StrConstants.LanguageCode.ZhCn;
+        GameBoot.StartHost();
         GameBoot.StartGame();
         return EngineObject.FindObjectOfType<GameLauncher>()!;
     }

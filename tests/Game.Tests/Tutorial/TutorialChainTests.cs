@@ -32,8 +32,6 @@ public sealed class TutorialChainTests : GameBootFixture
 
     private void BootIntoFirstStep()
     {
-        // The desktop shell makes the event system; a test makes its own.
-        new GameObject("EventSystem").AddComponent<EventSystem>();
         Boot();
         StepUntil(() => EventManager.HasInstance && TutorialManager.Instance.IsChainRunning, what: "a tutorial started");
         Record(StrConstTutorial.OnTutorialPanelChangeState, StrConstTutorial.OnTutorialBtnClick, UIEvents.OnCoreGameMainBtnClicked,

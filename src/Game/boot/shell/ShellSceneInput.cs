@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
@@ -11,12 +10,6 @@ namespace Game.Devtools;
 /// </summary>
 public sealed class ShellSceneInput : Component
 {
-    /// <summary>Relative finger spread of one wheel notch.</summary>
-    public const float WheelPinchStep = 0.1f;
-
-    private static readonly Vector2 PinchFinger0 = new(0f, 0f);
-    private static readonly Vector2 PinchFinger1 = new(100f, 0f);
-
     [NonSerialized] private SceneZoomTool? _zoom;
     [NonSerialized] private bool _dragAllowed;
 
@@ -28,12 +21,7 @@ public sealed class ShellSceneInput : Component
     protected override void Update()
     {
         if (_zoom == null) return;
-        var wheel = Input.mouseScrollDelta;
-        if (wheel != 0f)
-        {
-            _zoom.PinchToZoomStarts(PinchFinger0, PinchFinger1);
-            _zoom.PinchToZoomUpdate(PinchFinger0, PinchFinger1 * MathF.Max(0.1f, 1f + wheel * WheelPinchStep));
-        }
+        _zoom.WheelToZoom(Input.mouseScrollDelta);
 
         if (Input.GetMouseButtonDown(0))
             _dragAllowed = EventSystem.current == null || !EventSystem.current.IsPointerOverGameObject();

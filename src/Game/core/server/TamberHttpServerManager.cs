@@ -40,6 +40,10 @@ public static partial class TamberHttpServerManager
     /// <summary>The server's base address; when not set here, the preference <see cref="ServerAddressKey"/> is read.</summary>
     public static string? ServerAddress { get; set; }
 
+    /// <summary>Whether a server address is set at all (valid or not); without one nothing is ever sent.</summary>
+    public static bool IsServerConfigured =>
+        !string.IsNullOrWhiteSpace(ServerAddress) || !string.IsNullOrWhiteSpace(Preferences.GetString(ServerAddressKey, string.Empty));
+
     /// <summary>How long one request may take before it counts as not completed.</summary>
     public static TimeSpan RequestTimeout { get; set; } = DefaultRequestTimeout;
 

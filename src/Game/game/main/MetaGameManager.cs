@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Async;
 using Engine.Templates;
+using Game.Data.Config;
 
 namespace Game.Core;
 
@@ -41,6 +42,11 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     private readonly Dictionary<string, IGameScene?> _gameSceneDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AssetLease<TemplateAsset>> _sceneHandles = new(StringComparer.Ordinal);
     private bool _listening;
+    private RewardModuleBadgeCtrl? _rewardModuleBadgeCtrl;
+    private int _badgeRefreshGeneration;
+
+    /// <summary>Seconds of game time between two refreshes of the reward badges while a game runs.</summary>
+    public const float BadgeRefreshSeconds = 2f;
 
     static MetaGameManager() => ManagerBase.RegisterReset(() =>
     {
@@ -64,13 +70,43 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         // The save records are loaded by now; the wallet indexes their amounts.
         await Game.Data.Save.UserResourcesManager.Instance.Init();
         await Game.UI.UIPanelBgManager.Instance.Init();
+        if (_rewardModuleBadgeCtrl is not null) return;
+        Game.Core.Server.TimeManager.Instance.RegisterOnTimeToZero(OnTimeToZero);
+        _rewardModuleBadgeCtrl = new RewardModuleBadgeCtrl();
     }
 
-    /// <summary>Enters the meta parts of a starting family (formations, bosses, cave, world, mail: none built yet).</summary>
-    public Task EnterGame() => Task.CompletedTask;
+    /// <summary>
+    /// Enters the meta parts of a starting family (formations, bosses, cave, world, mail: none built yet) and
+    /// refreshes the reward badges every 2 s of game time, the first 2 s from now.
+    /// </summary>
+    public Task EnterGame()
+    {
+        RefreshBadges(++_badgeRefreshGeneration).Forget("reward badge refresh");
+        return Task.CompletedTask;
+    }
 
-    /// <summary>Exits what <see cref="EnterGame"/> entered, at a family's end.</summary>
-    public void ExitGame() { }
+    /// <summary>Exits what <see cref="EnterGame"/> entered, at a family's end, and stops the badge refresh.</summary>
+    public void ExitGame() => _badgeRefreshGeneration++;
+
+    /// <summary>Refreshes the reward badges from the current state.</summary>
+    public void UpdateBadge() => _rewardModuleBadgeCtrl?.UpdateBadge();
+
+    /// <summary>Day rollover: the day's share rewards start again (saved with the record's next save).</summary>
+    public void OnTimeToZero()
+    {
+        if (DataManager.Instance.UserData?.UserRewardData is { } reward) reward.claimShareRewardTimes = 0;
+    }
+
+    // One loop per entered game; leaving or entering again ends it at its next wake.
+    private async Task RefreshBadges(int generation)
+    {
+        while (true)
+        {
+            await EngineTask.Delay(BadgeRefreshSeconds);
+            if (IsDestroyed || generation != _badgeRefreshGeneration) return;
+            UpdateBadge();
+        }
+    }
 
     /// <summary>Listener of "OnGameSwitch": leaves the current mode and enters the one in the argument.</summary>
     public static void OnGameSwitch(SceneName newMode) => Instance.Switch(_currentGameName, newMode);

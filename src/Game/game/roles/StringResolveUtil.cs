@@ -32,8 +32,27 @@ public static class StringResolveUtil
     // otherwise recurse until the stack runs out.
     private static readonly HashSet<string> Resolving = new(StringComparer.Ordinal);
 
-    /// <summary>A float as configuration text: at most seven significant digits, scientific from 10^7 and below 10^-4.</summary>
-    public static string ToFloatText(float value) => value.ToString(FloatFormat, Invariant);
+    /// <summary>
+    /// A float as formula text: at most seven significant digits, always in plain decimal notation, since a
+    /// formula text with an exponent ("1E+07") is not plain arithmetic and would count as 0.
+    /// </summary>
+    public static string ToFloatText(float value)
+    {
+        if (!float.IsFinite(value)) return value.ToString(FloatFormat, Invariant);
+        // The decimal conversion keeps seven significant digits, as the general format does, without an exponent.
+        if (MathF.Abs(value) < DecimalLimit) return ((decimal)value).ToString(Invariant);
+        // Beyond the decimal range: the general format's seven digits, followed by the zeros its exponent stands for.
+        var g = value.ToString(FloatFormat, Invariant);
+        var e = g.IndexOf('E', StringComparison.Ordinal);
+        if (e < 0) return g;
+        var mantissa = g[..e];
+        var exponent = int.Parse(g.AsSpan(e + 1), NumberStyles.AllowLeadingSign, Invariant);
+        var point = mantissa.IndexOf('.', StringComparison.Ordinal);
+        var fractionDigits = point < 0 ? 0 : mantissa.Length - point - 1;
+        return mantissa.Replace(".", string.Empty, StringComparison.Ordinal) + new string('0', Math.Max(0, exponent - fractionDigits));
+    }
+
+    private const float DecimalLimit = 7.9e27f;
 
     /// <summary>The value of a word for a role (or without one); the word itself when it names nothing.</summary>
     public static string GetContent(string key, RoleStatTemp? role)
