@@ -76,10 +76,6 @@ public static partial class TamberHttpServerManager
         return string.IsNullOrWhiteSpace(configured) ? DefaultGameId : configured;
     }
 
-    /// <summary>Whether a game server address is set (in code or in the preferences), well-formed or not.</summary>
-    internal static bool IsServerConfigured =>
-        !string.IsNullOrWhiteSpace(ServerAddress) || !string.IsNullOrWhiteSpace(Preferences.GetString(ServerAddressKey, string.Empty));
-
     /// <summary>The address of a path, or null when no server is configured or the setting is not an absolute http(s) address.</summary>
     internal static Uri? AddressOf(string path)
     {
