@@ -26,7 +26,7 @@ public sealed class GameLocalizationManager : Component
     private readonly Dictionary<string, FontMaterial> _fontMaterialDic = new(StringComparer.Ordinal);
     private readonly List<AssetLease<EngineFont>> _fontHandles = new();
     private readonly List<AssetLease<FontMaterial>> _materialHandles = new();
-    private readonly List<LocalizeText> _texts = new();
+    private readonly List<ILocalizable> _texts = new();
     private EngineFont? _currentFont;
 
     /// <summary>The single instance, created on first use on "CustomBundlesManager" and kept across scene loads.</summary>
@@ -43,7 +43,7 @@ public sealed class GameLocalizationManager : Component
     public EngineFont? CurrentFont => _currentFont;
 
     /// <summary>Localised texts currently alive, refreshed on every language change.</summary>
-    public IReadOnlyList<LocalizeText> Texts => _texts;
+    public IReadOnlyList<ILocalizable> Texts => _texts;
 
     private static TermStore Terms => TermStore.Instance;
 
@@ -142,12 +142,12 @@ public sealed class GameLocalizationManager : Component
 
     private readonly HashSet<string> _reportedFallback = new(StringComparer.Ordinal);
 
-    internal void Register(LocalizeText text)
+    internal void Register(ILocalizable text)
     {
         if (!_texts.Contains(text)) _texts.Add(text);
     }
 
-    internal void Unregister(LocalizeText text) => _texts.Remove(text);
+    internal void Unregister(ILocalizable text) => _texts.Remove(text);
 
     protected override void OnDestroy()
     {
@@ -161,7 +161,7 @@ public sealed class GameLocalizationManager : Component
     private void RefreshTexts()
     {
         foreach (var text in _texts.ToArray())
-            if (text.IsAlive()) text.Localize();
+            if (text is not EngineObject o || o.IsAlive()) text.Localize();
     }
 
     private static string Translation(string languageCode)

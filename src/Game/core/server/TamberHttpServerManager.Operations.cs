@@ -1,3 +1,4 @@
+using Engine;
 using System.Globalization;
 using System.Numerics;
 using Game.Data.Save;
@@ -26,6 +27,13 @@ public static partial class TamberHttpServerManager
     /// </summary>
     public static void Login(Action<string>? onSuccess)
     {
+        if (!IsServerConfigured)
+        {
+            // Playing without a server is the desktop default, not a failure: local storage takes over at once.
+            EngineLog.Info("Login skipped: no game server configured, playing on local storage");
+            EventManager.Instance.TriggerEvent(StrConstants.Events.TamberServerLoginFail, null);
+            return;
+        }
         var loggedIn = false;
         var body = SaveJson.Serialize(new LoginBody { uid = Uid, gameId = GameId });
         Post<HttpLoginResponse>(LoginUrl, body, Shape.ContentType, reply =>
