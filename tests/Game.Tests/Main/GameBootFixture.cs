@@ -57,13 +57,10 @@ public abstract class GameBootFixture : ShellTestBase
     }
 
     /// <summary>Presses and releases the pointer on the middle of a UI rectangle, through the input and the ray cast.</summary>
+    /// <summary>Taps the control at its screen point and lets the screens settle for two frames.</summary>
     protected static void TapCentre(Transform target)
     {
-        Engine.UI.Canvas.ForceUpdateCanvases();
-        var rect = (RectTransform)target;
-        var at = Engine.UI.RectTransformUtility.WorldToScreenPoint(null, new System.Numerics.Vector3(rect.TransformPoint(rect.rect.center), 0f));
-        Frame(at, held: true);
-        Frame(at, held: false);
+        Tap(target);
         Frames(2);
     }
 

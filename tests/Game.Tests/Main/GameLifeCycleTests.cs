@@ -86,7 +86,8 @@ public sealed class GameLifeCycleTests : GameBootFixture
         Frames(5);
 
         GamePauseManager.Instance.ChangeDisplayState(false, UIEvents.OnMailPanelChangeActive);
-        ((CoreGameFailPanel)fail!).ButtonExtendRestartBtn.onClick.Invoke();
+        Frames(15); // the screen's opening animation blocks input
+        Tap(((CoreGameFailPanel)fail!).ButtonExtendRestartBtn.transform);
         StepUntil(() => CoreGameManager.IsShowing && !GamePauseManager.IsGamePaused, what: "the new game running");
         Frames(5);
         Assert.False(fail.IsShowing);

@@ -23,8 +23,7 @@ public sealed class TimeUnlockTutorialTests : GameBootFixture
 
     private static void Tap(Vector2 at)
     {
-        Frame(at, held: true);
-        Frame(at, held: false);
+        Pointer.Tap(at);
         Frames(3);
     }
 

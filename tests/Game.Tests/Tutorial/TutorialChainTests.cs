@@ -42,8 +42,7 @@ public sealed class TutorialChainTests : GameBootFixture
 
     private static void Tap(Vector2 at)
     {
-        Frame(at, held: true);
-        Frame(at, held: false);
+        Pointer.Tap(at);
         Frames(2);
     }
 

@@ -98,8 +98,10 @@ public static partial class TamberHttpServerManager
         if (errorCode == (int)TamberHttpErrorCode.AccountConflict) ShowAccountError();
     }
 
-    private static void ShowAccountError() =>
-        Game.UI.UIManager.Instance.ShowPanel(StrConstants.PanelPaths.ServerAccountErrorPanel).Forget("account error screen");
+    /// <summary>Event raised when the server reports the account in use elsewhere; the screens answer it.</summary>
+    public static readonly EventKey AccountConflict = new("TamberServerAccountConflict");
+
+    private static void ShowAccountError() => EventManager.Instance.Trigger(AccountConflict);
 
     /// <summary>How a request is formed.</summary>
     [Flags]

@@ -8,7 +8,7 @@ namespace Game.Core;
 /// Marks a text as localised: it takes the current language's font, its term's translation (when it has a
 /// term) and the material of its style, now and on every language change.
 /// </summary>
-public sealed class LocalizeText : Component
+public sealed class LocalizeText : Component, ILocalizable
 {
     /// <summary>The style of the text.</summary>
     public FontStyle textKey;

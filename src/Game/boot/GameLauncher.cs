@@ -3,6 +3,7 @@ using Engine.Async;
 using Game.Core.Sdk;
 using Game.Core.Server;
 using Game.Data.Config;
+using Game.Data.Save;
 using Game.GameMain;
 using Game.UI;
 
@@ -42,7 +43,12 @@ public sealed class GameLauncher : Component
     {
         (nameof(AssetsManager), () => AssetsManager.Instance.Init()),
         (nameof(GameConfigManager), () => GameConfigManager.Instance.Init()),
-        (nameof(SDKManager), () => SDKManager.Instance.Init()),
+        (nameof(SDKManager), async () =>
+        {
+            // The SDK manager reads the device id: the SDK start-up of the first scene runs first.
+            while (!JarvSDKSetUp.Inited && EngineObject.FindObjectOfType<JarvSDKSetUp>() != null) await EngineTask.NextFrame();
+            await SDKManager.Instance.Init();
+        }),
         (nameof(TimeManager), () => TimeManager.Instance.Init()),
         (nameof(EventManager), () => EventManager.Instance.Init()),
         (nameof(CameraManager), () => CameraManager.Instance.Init()),
@@ -91,6 +97,8 @@ public sealed class GameLauncher : Component
         DebugExtend.Log("InitGame");
         await RunWait("SDKManager.IsReady", () => SDKManager.Instance.IsReady);
         await RunWait("SDKManager.Storage.IsReady", () => SDKManager.Storage?.IsReady() ?? false);
+        // The save records read and write through the storage the SDK services chose; it does not change afterwards.
+        UserDataCloudStorage.Use(SDKManager.Storage!);
         await RunWait("TimeManager.IsNetworkConnected", () => TimeManager.Instance.IsNetworkConnected);
         await RunStep("DataManager.LoadData", () => DataManager.Instance.LoadData());
         await RunStep("TimeManager.LoadTimers", () =>

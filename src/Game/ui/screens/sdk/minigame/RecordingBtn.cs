@@ -40,7 +40,12 @@ public sealed class RecordingBtn : Component
             MiniGameButtonTool.SetShown(_canvasGroup, false);
             return;
         }
-        if (_canvasGroup is not null) _canvasGroup.alpha = 1f;
+        if (_canvasGroup is not null)
+        {
+            _canvasGroup.alpha = 1f;
+            // Shown, it takes taps again (hidden, it lets them through).
+            _canvasGroup.blocksRaycasts = true;
+        }
         UpdateRecordingState();
     }
 

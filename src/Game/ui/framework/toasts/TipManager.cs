@@ -12,27 +12,21 @@ public sealed class TipManager : Component
     /// <summary>The container template, packaged with the game and read directly (not through the asset groups).</summary>
     public const string PanelResource = "TipManager/MiniGameTipPanel.template.json";
 
-    private static TipManager? _instance;
+    private static readonly SingletonSlot<TipManager> Slot = new(Create);
 
     [NonSerialized] public TipPanel? tipPanel;
     [NonSerialized] private AssetHandle<TemplateAsset>? _template;
 
-    static TipManager() => EngineLoop.Resetting += () => _instance = null;
+    public static TipManager Instance => Slot.Value;
 
-    public static TipManager Instance
+    private static TipManager Create()
     {
-        get
-        {
-            if (_instance.IsAlive()) return _instance!;
-            _instance = EngineObject.FindObjectOfType<TipManager>();
-            if (_instance == null)
-            {
-                var go = new GameObject(nameof(TipManager));
-                _instance = go.AddComponent<TipManager>();
-                SceneManager.DontDestroyOnLoad(go);
-            }
-            return _instance;
-        }
+        var found = EngineObject.FindObjectOfType<TipManager>();
+        if (found != null) return found;
+        var go = new GameObject(nameof(TipManager));
+        var created = go.AddComponent<TipManager>();
+        SceneManager.DontDestroyOnLoad(go);
+        return created;
     }
 
     public static void ShowTip(string? text) => Instance.Show(text ?? string.Empty);
