@@ -95,9 +95,7 @@ public sealed class RoleAvatarTests : GameBootFixture
         Assert.Same(Avatars.GetAvatar(head), main.FamilyInfos.ImageHeadIcon.sprite);
 
         Canvas.ForceUpdateCanvases();
-        var at = RectTransformUtility.WorldToScreenPoint(null, main.FamilyInfos.RectTransformHeadBg.position);
-        Frame(at, held: true);
-        Frame(at, held: false);
+        TapCentre(main.FamilyInfos.RectTransformHeadBg);
         StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.UserProfilePanel, out _), 120, "the profile shown");
         var profile = Assert.IsType<UserProfilePanel>(UIManager.Instance.TryGetPanel(PanelPaths.UserProfilePanel, out var q) ? q : null);
         var roles = RoleManager.RoleStatCtrl.LivingRoles;

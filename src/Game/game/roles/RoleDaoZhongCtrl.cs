@@ -16,6 +16,9 @@ public class RoleDaoZhongCtrl
     public const string DaoZhongLvKey = StrConstants.RoleAttributesName.DaoZhongLv;
     public const int UnlockCount = 3;
 
+    /// <summary>"RoleDaoZhongUpLevel": the DaoZhong page's upgrade button, with its role.</summary>
+    public static readonly EventKey<RoleStatTemp> RoleDaoZhongUpLevel = new(StrConstants.Events.RoleDaoZhongUpLevel);
+
     private readonly int _maxLevel = 6;
     private readonly List<RoleDaoZhongInfo> _rows = new();
     private readonly IDisposable? _upLevelListener;
@@ -23,7 +26,7 @@ public class RoleDaoZhongCtrl
     public RoleDaoZhongCtrl(IEnumerable<RoleDaoZhongInfo>? rows, bool listen = true)
     {
         _rows.AddRange(rows ?? Enumerable.Empty<RoleDaoZhongInfo>());
-        if (listen) _upLevelListener = EventManager.Instance.Listen(Keys.RoleDaoZhongUpLevel, UpLevel);
+        if (listen) _upLevelListener = EventManager.Instance.Listen(RoleDaoZhongUpLevel, UpLevel);
     }
 
     public int MaxLevel => _maxLevel;
