@@ -24,10 +24,9 @@ public static class BattleSkillDispatcher
 
     public static bool IsSkillName(string? name) => name is not null && Factories.ContainsKey(name);
 
-    /// <summary>Supplies the class behind one of the known skill names.</summary>
-    public static void Register(string name, Func<IBattleSkill> factory)
+    /// <summary>Supplies the class behind one of the known skill names (null takes it away again).</summary>
+    public static void Register(string name, Func<IBattleSkill>? factory)
     {
-        ArgumentNullException.ThrowIfNull(factory);
         if (!Factories.ContainsKey(name)) throw new ArgumentException($"'{name}' is not an equipment skill name", nameof(name));
         Factories[name] = factory;
     }
