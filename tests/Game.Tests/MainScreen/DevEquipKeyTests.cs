@@ -47,10 +47,12 @@ public sealed class DevEquipKeyTests : GameBootFixture
     }
 
     [Fact]
-    public void Every_slot_and_path_rolls_from_the_shipped_tables_without_error()
+    public void Every_slot_has_a_name_and_every_slot_and_path_rolls_from_the_shipped_tables_without_error()
     {
         BootIntoCoreGame();
         foreach (var slot in Enum.GetValues<EquipType>())
+        {
+            Assert.NotEqual("EquipType_" + slot, UserEquipManager.GetEquipTypeName(slot));
             foreach (var path in new[] { "XiuLian_JianXiu", "XiuLian_TiXiu", "XiuLian_DanXiu", "XiuLian_FuXiu", "XiuLian_GuiXiu" })
                 for (var level = -1; level <= 1; level++)
                 {
@@ -59,6 +61,7 @@ public sealed class DevEquipKeyTests : GameBootFixture
                     Assert.NotEmpty(piece.GetStatModifier());
                     Assert.All(piece.AffixInfoDic.Keys, a => Assert.True(BattleSkillDispatcher.IsSkillName(a.battleSkill), a.battleSkill));
                 }
+        }
         Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
     }
 }

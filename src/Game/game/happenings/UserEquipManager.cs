@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.Roles;
@@ -31,7 +32,7 @@ public sealed class UserEquipManager : ManagerBase<UserEquipManager>
     }
 
     public static string GetEquipTypeName(EquipType equipType) =>
-        ConfigTerms.Localize(Instance._typeKyeDic.TryGetValue(equipType, out var key) ? key : equipType.ToString());
+        StringTool.GetLocalization(Instance._typeKyeDic.TryGetValue(equipType, out var key) ? key : equipType.ToString());
 
     public override Task Init()
     {
