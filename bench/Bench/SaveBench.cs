@@ -38,6 +38,15 @@ public static class SaveBench
                 SaveRecordCodec.Encode(data.CoreAssetStorage.Value!);
             });
 
+            BenchHarness.Run("save.json.200roles", 50, () =>
+            {
+                SaveJson.Serialize(data.UserAccountData);
+                SaveJson.Serialize(data.UserPrefData);
+                SaveJson.Serialize(data.GameProgressStorage.Value!);
+                SaveJson.Serialize(data.MetaProgressStorage.Value!);
+                SaveJson.Serialize(data.CoreAssetStorage.Value!);
+            });
+
             BenchHarness.Run("save.encode+write.200roles", 20, () =>
             {
                 data.AddChangeFlag(DataType.All);

@@ -131,7 +131,7 @@ internal sealed class SaveTestEnv : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        LocalTextFiles.BeforeReplace = null;
+        LocalTextFiles.WriteStepReached = null;
         ManagerBase.ResetAll();
         EngineLoop.Reset();
         try
@@ -145,7 +145,7 @@ internal sealed class SaveTestEnv : IDisposable
 
     private void ResetEngine()
     {
-        LocalTextFiles.BeforeReplace = null;
+        LocalTextFiles.WriteStepReached = null;
         ManagerBase.ResetAll();
         EngineLoop.Reset();
         Application.persistentDataPath = Folder;

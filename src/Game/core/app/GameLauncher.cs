@@ -16,6 +16,9 @@ namespace Game.Core;
 /// </summary>
 public sealed class GameLauncher : Component
 {
+    /// <summary>Exit code when the player quits from the failure tip, or closes the window while it shows.</summary>
+    public const int ExitStartupFailed = 6;
+
     /// <summary>Seconds of real time any one step may take before start-up reports it as stuck.</summary>
     public static float StepTimeoutSeconds { get; set; } = 30f;
 
@@ -89,7 +92,15 @@ public sealed class GameLauncher : Component
         _onLoadingCompleted = LoadingCompleted;
         events.StartListening(StrConstants.Events.OnLoadingCompleted, _onLoadingCompleted);
         _onRetry = _ => _retry?.TrySetResult(true);
-        _onQuit = _ => Application.Quit();
+        _onQuit = _ =>
+        {
+            Application.exitCode = ExitStartupFailed;
+            Application.Quit();
+        };
+        Application.quitting += () =>
+        {
+            if (FailedStep != null) Application.exitCode = ExitStartupFailed;
+        };
         events.StartListening(LoadingPanel.OnLoadingPanelRetryBtnClicked, _onRetry);
         events.StartListening(LoadingPanel.OnLoadingPanelQuitBtnClicked, _onQuit);
     }
@@ -115,6 +126,12 @@ public sealed class GameLauncher : Component
         });
         await RunStep(nameof(GameManager), () => GameManager.Instance.Init());
     }
+
+    /// <summary>
+    /// Runs a step of start-up that lies outside the launcher's own sequence (the game's one-time initialisation)
+    /// under the same guard: a failure shows the failure tip, retry runs the step again, quit ends the program.
+    /// </summary>
+    public Task RunGuarded(string name, Func<Task> step) => RunStep(name, step);
 
     // Runs one step until it succeeds: a failure or a time-out shows on the loading screen and waits for retry.
     private async Task RunStep(string name, Func<Task> step)
@@ -166,10 +183,13 @@ public sealed class GameLauncher : Component
         var message = name + ": " + error.Message;
         DebugExtend.LogError("启动失败 " + message);
         _retry = new TaskCompletionSource<bool>();
-        LoadingManager.Instance.ShowFailTip("啟動失敗\n" + message);
+        LoadingManager.Instance.ShowFailTip(FailTipTitle + "\n" + message);
         await _retry.Task;
         LoadingManager.Instance.HideFailTip();
     }
+
+    /// <summary>The failure tip's title.</summary>
+    public const string FailTipTitle = "启动失败";
 
     private void Recovered()
     {

@@ -10,8 +10,10 @@ namespace Game.Data.Save;
 
 /// <summary>
 /// The player's whole persistent state: five save records, each in its storage. Features read and change the
-/// records through the getters, mark what they changed and ask for a write with <see cref="Save"/>. Every marked
-/// record is also written when the window closes or loses focus, so changes inside the upload interval survive.
+/// records through the getters, mark what they changed and ask for a write with <see cref="Save"/>. During play a
+/// marked record is written on the frame loop once its upload interval has passed (one record per frame, so the
+/// writes of an interval never stack into one frame), at the end of the frame after <see cref="SaveAtOnce"/>, and
+/// every marked record is written when the window closes or loses focus: a kill loses at most one interval.
 /// </summary>
 public class UserData
 {
@@ -27,8 +29,12 @@ public class UserData
     private IUserDataStorage<UserGameProgressData>? _userGameProgressDataStorage;
     private IUserDataStorage<UserMetaProgressData>? _userMetaProgressDataStorage;
     private IUserDataStorage<UserCoreAssetData>? _userCoreAssetDataStorage;
+    /// <summary>Exit code when the last save before closing did not reach the disk.</summary>
+    public const int ExitSaveFailed = 5;
+
     private bool _isSaving;
     private bool _flushHooked;
+    private DataType? _atOnce;
 
     public IUserDataStorage<UserAccountData> AccountStorage => _userAccountDataStorage ?? throw NotLoaded();
     public IUserDataStorage<UserPrefData> PrefStorage => _userPrefDataStorage ?? throw NotLoaded();
@@ -91,6 +97,7 @@ public class UserData
         InitUserGameProgressData();
         InitUserMetaProgressData();
         InitUserCoreAssetData();
+        RestoreFamilyName();
         HookFlush();
     }
 
@@ -137,6 +144,53 @@ public class UserData
     }
 
     /// <summary>
+    /// Marks dataType and writes it at the end of this frame whatever the upload interval: for the changes that
+    /// must never be lost (a new family, a finished tutorial step, a breakthrough, a spend). Several requests in one
+    /// frame make one write.
+    /// </summary>
+    public void SaveAtOnce(DataType dataType)
+    {
+        AddChangeFlag(dataType);
+        _atOnce = _atOnce is null || _atOnce == dataType ? dataType : DataType.All;
+    }
+
+    /// <summary>
+    /// The frame loop's save: the records asked for at once, else the first record whose interval has passed.
+    /// A write that failed keeps its mark and is tried again after the next interval.
+    /// </summary>
+    internal void AutoSave()
+    {
+        if (_isSaving || _userAccountDataStorage is null) return;
+        if (_atOnce is { } atOnce)
+        {
+            _atOnce = null;
+            var all = atOnce == DataType.All;
+            if (all || atOnce == DataType.UserPrefData) Flush(_userPrefDataStorage, "preferences");
+            if (all || atOnce == DataType.UserAccountData) Flush(_userAccountDataStorage, "account");
+            if (all || atOnce == DataType.UserGameProgressData) Flush(_userGameProgressDataStorage, "game progress");
+            if (all || atOnce == DataType.UserMetaProgressData) Flush(_userMetaProgressDataStorage, "meta progress");
+            if (all || atOnce == DataType.UserCoreAssetData) Flush(_userCoreAssetDataStorage, "core assets");
+            return;
+        }
+        if (SaveDue(_userPrefDataStorage) || SaveDue(_userAccountDataStorage) || SaveDue(_userGameProgressDataStorage)
+            || SaveDue(_userMetaProgressDataStorage) || SaveDue(_userCoreAssetDataStorage)) return;
+    }
+
+    private static bool SaveDue<T>(IUserDataStorage<T>? storage) where T : UserDataBase
+    {
+        if (storage is null || !storage.IsSaveDue) return false;
+        try
+        {
+            storage.Save(isImmediately: false).Forget("saving a record");
+        }
+        catch (Exception e)
+        {
+            DebugExtend.LogError("存档写入失败: " + e.Message);
+        }
+        return true;
+    }
+
+    /// <summary>
     /// Writes every marked record now, inside the call, whatever the upload interval: the last chance before the
     /// window closes or the player leaves it. A record whose write fails stays marked.
     /// </summary>
@@ -148,7 +202,15 @@ public class UserData
         Flush(_userGameProgressDataStorage, "game progress");
         Flush(_userMetaProgressDataStorage, "meta progress");
         Flush(_userCoreAssetDataStorage, "core assets");
-        if (!MiniGameSolution.PlayerPrefs.Save()) DebugExtend.LogError("偏好设置写入失败, 下次保存重试");
+        if (!MiniGameSolution.PlayerPrefs.Save())
+        {
+            DebugExtend.LogError("偏好设置写入失败, 下次保存重试");
+            SaveWriteStatus.ReportFailure(UserPrefDataKey, "偏好设置写入失败");
+        }
+        else
+        {
+            SaveWriteStatus.ReportSuccess(UserPrefDataKey);
+        }
     }
 
     public async Task CleanData()
@@ -294,13 +356,59 @@ public class UserData
         if (!hasMainLine && infos.FirstOrDefault(i => i.id == FirstMainTaskChainId) is { } first) tasks.Add(new UserTaskData(first));
     }
 
+    /// <summary>
+    /// A progress record made anew beside a family that still has roles (its own record was damaged or lost)
+    /// takes the family's surname from what remains: the player's LittleWorld entry, else the head's name.
+    /// </summary>
+    private void RestoreFamilyName()
+    {
+        var family = UserFamilyData;
+        var roles = UserRoleDataList;
+        if (family is null || !string.IsNullOrWhiteSpace(family.familyName) || roles is not { Count: > 0 }) return;
+        var accountId = UserAccountData.id;
+        var name = TheLittleWorldData?.familyList?.FirstOrDefault(f => f.uid == accountId && !string.IsNullOrWhiteSpace(f.familyName))?.familyName;
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            var head = roles
+                .Where(r => !string.IsNullOrWhiteSpace(r.GetAttribute(StrConstants.RoleAttributesName.Name)))
+                .OrderBy(r => StringTool.ToInt(r.GetAttribute(StrConstants.RoleAttributesName.Generation)))
+                .FirstOrDefault();
+            name = head is null ? null : SurnameOf(head.GetAttribute(StrConstants.RoleAttributesName.Name)!);
+        }
+        if (string.IsNullOrWhiteSpace(name)) return;
+        family.familyName = name;
+        GameProgressStorage.AddChangeFlag();
+        DebugExtend.LogWarning("家族姓氏缺失, 由现有家族恢复为 " + name);
+    }
+
+    /// <summary>The longest surname of the surname table that starts the name, else its first character.</summary>
+    private static string SurnameOf(string fullName)
+    {
+        var known = SaveTables.Tables?.familyNameInfos?
+            .Select(i => i.familyName)
+            .Where(n => !string.IsNullOrEmpty(n) && n.Length < fullName.Length && fullName.StartsWith(n, StringComparison.Ordinal))
+            .OrderByDescending(n => n!.Length)
+            .FirstOrDefault();
+        return known ?? fullName[..1];
+    }
+
     private static bool IsTrue(string? text) => bool.TryParse(text, out var b) && b;
 
     private void HookFlush()
     {
         if (_flushHooked) return;
         _flushHooked = true;
-        Application.quitting += SaveAllMarkedNow;
+        EngineLoop.AddHook(FrameStage.AfterLateUpdate, AutoSave);
+        SaveFailureNotice.Follow();
+        Application.quitting += () =>
+        {
+            SaveAllMarkedNow();
+            if (SaveWriteStatus.IsFailing)
+            {
+                DebugExtend.LogError("最后一次保存失败: " + SaveWriteStatus.LastReason);
+                Application.exitCode = ExitSaveFailed;
+            }
+        };
         Application.focusChanged += focused =>
         {
             if (!focused) SaveAllMarkedNow();

@@ -77,7 +77,7 @@ public sealed class TutorialResourceManager : ITutorialResourceManager
             saved.Add(entry);
         }
         entry.isComplete = true;
-        userData.Save(DataType.UserMetaProgressData, false).Forget("save the tutorial progress");
+        userData.SaveAtOnce(DataType.UserMetaProgressData);
     }
 
     public Transform? GetUIRootTransform()

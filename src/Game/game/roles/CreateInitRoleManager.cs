@@ -46,7 +46,8 @@ public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
             family.familyName = PlaceholderFamilyName;
             userData.AddChangeFlag(DataType.UserGameProgressData);
         }
-        userData.Save(DataType.UserCoreAssetData, false).Forget("save the new family");
+        // The new family is on disk before anything else happens: a kill now keeps it.
+        userData.SaveAtOnce(DataType.All);
         CreateRoleComplete();
     }
 
