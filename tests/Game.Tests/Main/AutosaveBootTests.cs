@@ -32,6 +32,7 @@ public sealed class AutosaveBootTests : GameBootFixture
         Boot();
         StepUntil(() => GameManager.IsCanEnterGame && DataManager.Instance.UserData?.UserRoleDataList is { Count: > 0 }, what: "the family founded");
         Frames(12); // a save pass that was under way ends within 0.1 s; the family is written right after
+        Settle();
         // Written before any quit or focus change.
         Assert.Equal(7, StoredCore()?.userRoleDataList?.Count);
         Assert.False(string.IsNullOrEmpty(StoredProgress()?.userFamilyData?.familyName));
@@ -45,10 +46,18 @@ public sealed class AutosaveBootTests : GameBootFixture
         Assert.NotEqual(before, shown);
         // At most one interval behind what the game shows.
         Frames((int)(interval * 60) + 30);
+        Settle();
         var stored = StoredProgress()?.userFamilyData?.gameDate;
         Assert.NotNull(stored);
         Assert.True(DateKey(stored!) >= DateKey(shown!), "stored " + stored + " is more than one interval behind " + shown);
         Assert.True(DateKey(stored!) <= DateKey(data.UserFamilyData.gameDate!));
+    }
+
+    private static void Settle()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Game.Core.Sdk.BackgroundFileWriter.IsBusy && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(1);
+        Frames(2);
     }
 
     private static long DateKey(string date)

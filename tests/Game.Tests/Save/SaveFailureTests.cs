@@ -135,6 +135,7 @@ public sealed class SaveFailureTests : IDisposable
         Assert.True(data.AccountStorage.IsPossibleChanges);
         SaveTestEnv.Steps(205);
         SaveTestEnv.Run(() => data.Save(DataType.None, false));
+        SaveTestEnv.Settle();
         Assert.False(data.AccountStorage.IsPossibleChanges);
     }
 

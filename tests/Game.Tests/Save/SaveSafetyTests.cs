@@ -189,6 +189,7 @@ public sealed class SaveSafetyTests : IDisposable
         data.UserRewardData!.firstEnterGame = 8;
         data.AddChangeFlag(DataType.UserMetaProgressData);
         SaveTestEnv.Steps(210); // past the upload interval: the frame loop writes, and fails
+        SaveTestEnv.Settle();
 
         Assert.True(data.MetaProgressStorage.IsPossibleChanges);
         var notice = SaveFailureNotice.Shown;
@@ -201,6 +202,7 @@ public sealed class SaveSafetyTests : IDisposable
 
         Directory.Delete(blocker);
         SaveTestEnv.Steps(210); // the next interval tries again, and succeeds
+        SaveTestEnv.Settle();
         Assert.False(data.MetaProgressStorage.IsPossibleChanges);
         Assert.Null(SaveFailureNotice.Shown);
         Assert.True(SaveRecordCodec.TryDecode<UserMetaProgressData>(File.ReadAllText(_env.FileOf(UserData.UserMetaProgressDataKey)), "", out var saved, out _));
@@ -226,6 +228,7 @@ public sealed class SaveSafetyTests : IDisposable
         data.AddChangeFlag(DataType.UserMetaProgressData);
 
         SaveTestEnv.Steps((int)(UserDataCloudStorage<UserMetaProgressData>.StorageIntervalSeconds / SaveTestEnv.Dt) + 2);
+        SaveTestEnv.Settle();
 
         Assert.True(SaveRecordCodec.TryDecode<UserMetaProgressData>(File.ReadAllText(path), "", out var saved, out _));
         Assert.Equal(11, saved!.userRewardData!.firstEnterGame);

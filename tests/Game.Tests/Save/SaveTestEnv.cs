@@ -126,6 +126,14 @@ internal sealed class SaveTestEnv : IDisposable
         for (var i = 0; i < frames; i++) EngineLoop.Step(dt);
     }
 
+    /// <summary>Waits (in real time) for the background writes to reach the disk, then runs the frames that take their answers.</summary>
+    public static void Settle()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (BackgroundFileWriter.IsBusy && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(1);
+        Steps(2);
+    }
+
     public string FileOf(string key) => LocalTextFiles.GetFilePath(key);
 
     public void Dispose()

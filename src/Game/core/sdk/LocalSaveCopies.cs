@@ -9,15 +9,33 @@ namespace Game.Core.Sdk;
 /// </summary>
 public abstract class LocalSaveCopies : ILocalSaveCopies
 {
+    // Read by the background writer as well as the frame loop.
     private readonly HashSet<string> _knownGood = new(StringComparer.Ordinal);
 
     public bool HasLocalFile(string key) => File.Exists(LocalTextFiles.GetFilePath(key));
 
-    public void ConfirmGood(string key) => _knownGood.Add(key);
+    public void ConfirmGood(string key)
+    {
+        lock (_knownGood) _knownGood.Add(key);
+    }
+
+    /// <summary>
+    /// Writes the key's file on the background writer: produce (the compression) runs there too; onComplete gets
+    /// true once the file is written, on the frame loop. The outcome reaches <see cref="SaveWriteStatus"/> there.
+    /// </summary>
+    public void SaveInBackground(string key, Func<string> produce, Action<bool>? onComplete)
+    {
+        var path = LocalTextFiles.GetFilePath(key);
+        BackgroundFileWriter.Enqueue(() => TryWrite(key, path, produce()), error =>
+        {
+            Report(key, error);
+            onComplete?.Invoke(error is null);
+        });
+    }
 
     public bool SetAside(string key)
     {
-        _knownGood.Remove(key);
+        lock (_knownGood) _knownGood.Remove(key);
         var path = LocalTextFiles.GetFilePath(key);
         return !File.Exists(path) || LocalTextFiles.SetAside(path) is not null;
     }
@@ -57,27 +75,43 @@ public abstract class LocalSaveCopies : ILocalSaveCopies
     /// </summary>
     protected bool WriteLocal(string key, string value)
     {
-        var path = LocalTextFiles.GetFilePath(key);
+        // A background write of the same key that is still queued must not land after this one.
+        BackgroundFileWriter.Drain();
+        var error = TryWrite(key, LocalTextFiles.GetFilePath(key), value);
+        Report(key, error);
+        return error is null;
+    }
+
+    private string? TryWrite(string key, string path, string value)
+    {
         try
         {
             if (string.IsNullOrWhiteSpace(value))
             {
                 LocalTextFiles.Delete(path);
-                _knownGood.Remove(key);
+                lock (_knownGood) _knownGood.Remove(key);
+                return null;
             }
-            else
-            {
-                LocalTextFiles.Write(path, value, keepPrevious: _knownGood.Contains(key));
-                _knownGood.Add(key);
-            }
-            SaveWriteStatus.ReportSuccess(key);
-            return true;
+            bool keepPrevious;
+            lock (_knownGood) keepPrevious = _knownGood.Contains(key);
+            LocalTextFiles.Write(path, value, keepPrevious);
+            lock (_knownGood) _knownGood.Add(key);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            EngineLog.Error("写入失败: " + e.Message);
-            SaveWriteStatus.ReportFailure(key, e.Message);
-            return false;
+            return e.Message;
         }
+    }
+
+    private static void Report(string key, string? error)
+    {
+        if (error is null)
+        {
+            SaveWriteStatus.ReportSuccess(key);
+            return;
+        }
+        EngineLog.Error("写入失败: " + error);
+        SaveWriteStatus.ReportFailure(key, error);
     }
 }

@@ -20,6 +20,9 @@ public interface IUserDataStorage<T> where T : UserDataBase
     /// <summary>Writes the record if the storage's rules say so.</summary>
     Task Save(bool isImmediately);
 
+    /// <summary>Writes a marked record inside the call, whatever the interval (the last save before closing).</summary>
+    void SaveNow();
+
     void AddChangeFlag();
 
     /// <summary>Erases the stored record.</summary>

@@ -35,6 +35,7 @@ public class UserData
     private bool _isSaving;
     private bool _flushHooked;
     private DataType? _atOnce;
+    private int _autoSaveNext;
 
     public IUserDataStorage<UserAccountData> AccountStorage => _userAccountDataStorage ?? throw NotLoaded();
     public IUserDataStorage<UserPrefData> PrefStorage => _userPrefDataStorage ?? throw NotLoaded();
@@ -172,8 +173,22 @@ public class UserData
             if (all || atOnce == DataType.UserCoreAssetData) Flush(_userCoreAssetDataStorage, "core assets");
             return;
         }
-        if (SaveDue(_userPrefDataStorage) || SaveDue(_userAccountDataStorage) || SaveDue(_userGameProgressDataStorage)
-            || SaveDue(_userMetaProgressDataStorage) || SaveDue(_userCoreAssetDataStorage)) return;
+        // Taken in turn from after the last one written, so a record changed every frame cannot starve the others.
+        for (var i = 0; i < 5; i++)
+        {
+            var slot = (_autoSaveNext + i) % 5;
+            var wrote = slot switch
+            {
+                0 => SaveDue(_userPrefDataStorage),
+                1 => SaveDue(_userAccountDataStorage),
+                2 => SaveDue(_userGameProgressDataStorage),
+                3 => SaveDue(_userMetaProgressDataStorage),
+                _ => SaveDue(_userCoreAssetDataStorage),
+            };
+            if (!wrote) continue;
+            _autoSaveNext = slot + 1;
+            return;
+        }
     }
 
     private static bool SaveDue<T>(IUserDataStorage<T>? storage) where T : UserDataBase
@@ -197,11 +212,12 @@ public class UserData
     public void SaveAllMarkedNow()
     {
         if (_userAccountDataStorage is null) return;
-        Flush(_userPrefDataStorage, "preferences");
-        Flush(_userAccountDataStorage, "account");
-        Flush(_userGameProgressDataStorage, "game progress");
-        Flush(_userMetaProgressDataStorage, "meta progress");
-        Flush(_userCoreAssetDataStorage, "core assets");
+        BackgroundFileWriter.Drain();
+        Flush(_userPrefDataStorage, "preferences", inline: true);
+        Flush(_userAccountDataStorage, "account", inline: true);
+        Flush(_userGameProgressDataStorage, "game progress", inline: true);
+        Flush(_userMetaProgressDataStorage, "meta progress", inline: true);
+        Flush(_userCoreAssetDataStorage, "core assets", inline: true);
         if (!MiniGameSolution.PlayerPrefs.Save())
         {
             DebugExtend.LogError("偏好设置写入失败, 下次保存重试");
@@ -415,12 +431,13 @@ public class UserData
         };
     }
 
-    private static void Flush<T>(IUserDataStorage<T>? storage, string name) where T : UserDataBase
+    private static void Flush<T>(IUserDataStorage<T>? storage, string name, bool inline = false) where T : UserDataBase
     {
         if (storage is null || !storage.IsPossibleChanges) return;
         try
         {
-            storage.Save(isImmediately: true).Forget("saving the " + name + " record");
+            if (inline) storage.SaveNow();
+            else storage.Save(isImmediately: true).Forget("saving the " + name + " record");
         }
         catch (Exception e)
         {

@@ -84,24 +84,41 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
 
     public Task Save(bool isImmediately)
     {
-        if (!_isPossibleChanges || _value is null) return Task.CompletedTask;
+        Write(isImmediately, inline: false);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Writes a marked record inside the call, whatever the interval: the last save before closing.</summary>
+    public void SaveNow() => Write(true, inline: true);
+
+    // The frame pays only for the JSON text; where the storage allows it, compression and the file go to the worker.
+    private void Write(bool isImmediately, bool inline)
+    {
+        if (!_isPossibleChanges || _value is null) return;
         if (_writeBlocked)
         {
             DebugExtend.LogWarning("存档" + _key + "未写入: 已存的存档无法读取, 保留原样");
-            return Task.CompletedTask;
+            return;
         }
-        if (!isImmediately && Time.unscaledTime <= _nextCloudSaveTime) return Task.CompletedTask;
-        UpdatePlayTime();
-        var text = SaveRecordCodec.Encode(_value);
-        RestartInterval();
-        var sentVersion = _changeVersion;
+        if (!isImmediately && Time.unscaledTime <= _nextCloudSaveTime) return;
         var storage = SDKManager.Storage ?? throw new InvalidOperationException("The save storage is not set up.");
-        storage.Save(_key, text, ok =>
+        UpdatePlayTime();
+        var sentVersion = _changeVersion;
+        Action<bool> done = ok =>
         {
             // A change made while the write was under way is not in the text that was stored.
             if (ok && sentVersion == _changeVersion) _isPossibleChanges = false;
-        });
-        return Task.CompletedTask;
+        };
+        if (!inline && storage is IBackgroundSave background)
+        {
+            var json = SaveJson.Serialize(_value);
+            RestartInterval();
+            background.SaveInBackground(_key, () => GZipTool.CompressJsonToBase64(json), done);
+            return;
+        }
+        var text = SaveRecordCodec.Encode(_value);
+        RestartInterval();
+        storage.Save(_key, text, done);
     }
 
     public async Task<bool> CleanData()

@@ -81,6 +81,8 @@ public sealed class UserDataLocalStorage<T> : IUserDataStorage<T> where T : User
         return Task.CompletedTask;
     }
 
+    public void SaveNow() => Save(true);
+
     public Task<bool> CleanData()
     {
         MiniGameSolution.PlayerPrefs.DeleteKey(_key);
