@@ -75,7 +75,7 @@ public sealed class SaveFailureNotice : Component
         bandRect.anchorMin = new Vector2(0f, 1f);
         bandRect.anchorMax = new Vector2(1f, 1f);
         bandRect.pivot = new Vector2(0.5f, 1f);
-        bandRect.sizeDelta = new Vector2(0f, line * 6);
+        bandRect.sizeDelta = new Vector2(0f, line * 10); // title, a reason that may wrap twice, the folder
         var background = band.AddComponent<Image>();
         background.color = new Color(0.55f, 0.08f, 0.06f, 0.92f);
         background.raycastTarget = false;
