@@ -28,10 +28,20 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private static readonly Microsoft.Xna.Framework.Color BarColor = new(10, 9, 12);
     private const float FixedDelta = 1f / 60f;
 
+    /// <summary>
+    /// Real seconds after which an unchanged image is rendered again anyway: with no compositor a window that was
+    /// covered has lost its pixels, and the host is told of no expose.
+    /// </summary>
+    private const double RefreshSeconds = 1.0;
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
     private readonly Func<IGameBoot> _bootFactory;
     private readonly DrawList _drawList = new();
+    private readonly DrawChangeTracker _changes = new();
+    private readonly FramePacer _pacer;
+    private long _lastRenderTicks;
+    private int _backBufferWidth, _backBufferHeight;
     private readonly FontSystemCache _fonts = new();
     private readonly List<Engine.Key> _keys = new();
     private readonly List<char> _typed = new();
@@ -41,7 +51,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private Letterbox _letterbox;
     private int _lastWheel;
     private bool _wheelKnown;
-    private int _framesDrawn;
+    private int _frames;
     private bool _finishAfterDraw;
     private bool _screenShown;
 
@@ -49,6 +59,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         _options = options;
         _bootFactory = bootFactory;
+        _pacer = new FramePacer(FramePacer.ReadUnfocusedRate());
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,
@@ -59,7 +70,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         };
         // --fixed-step runs one update per drawn frame as fast as possible, so frame N is always the same picture.
         IsFixedTimeStep = !options.FixedStep;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        TargetElapsedTime = _pacer.Interval(focused: true);
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -115,7 +126,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         UpdateLetterbox();
         FeedInput();
         var dt = _options.FixedStep ? FixedDelta : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        EngineLoop.Step(dt);
+        // Slow frames (an unfocused window) are stepped in pieces, so the game's clocks see real time in steps the
+        // frame loop takes whole (no cut at the longest frame, no fixed steps dropped).
+        var slices = FramePacer.Slices(dt);
+        for (var i = 0; i < slices; i++) EngineLoop.Step(dt / slices);
         if (_options.UntilScreen != null && !_screenShown && ScreenSearch.IsShown(_options.UntilScreen))
         {
             _screenShown = true;
@@ -127,10 +141,33 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _stats.AddUpdate(System.Diagnostics.Stopwatch.GetElapsedTime(t0));
     }
 
-    protected override void Draw(GameTime gameTime)
+    /// <summary>
+    /// Builds the frame's draw list and renders it only when it differs from the image already in the window (or that
+    /// image may be gone); an unchanged frame skips drawing and presenting, and the window keeps its last image.
+    /// </summary>
+    protected override bool BeginDraw()
     {
-        var renderer = _renderer!;
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        BuildFrame();
+        _buildTime = System.Diagnostics.Stopwatch.GetElapsedTime(t0);
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth != _backBufferWidth || pp.BackBufferHeight != _backBufferHeight
+            || System.Diagnostics.Stopwatch.GetElapsedTime(_lastRenderTicks).TotalSeconds >= RefreshSeconds)
+        {
+            _backBufferWidth = pp.BackBufferWidth;
+            _backBufferHeight = pp.BackBufferHeight;
+            _changes.Invalidate();
+        }
+        if (_changes.ShouldRender(_drawList) && base.BeginDraw()) return true;
+        _stats.AddFrame(_buildTime, TimeSpan.Zero, rendered: false);
+        EndFrame();
+        return false;
+    }
+
+    private TimeSpan _buildTime;
+
+    private void BuildFrame()
+    {
         _drawList.Clear();
         _drawList.ScreenSize = new System.Numerics.Vector2(_letterbox.Width, _letterbox.Height);
         try
@@ -142,18 +179,27 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             // A fault in one frame's drawing must not close the window; the frame shows what was built.
             EngineLog.Exception(e, "building the frame");
         }
+    }
 
+    protected override void Draw(GameTime gameTime)
+    {
         var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(BarColor);
-        renderer.Render(_drawList, new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height));
+        _renderer!.Render(_drawList, new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height));
         base.Draw(gameTime);
-        _stats.AddDraw(System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1), System.Diagnostics.Stopwatch.GetElapsedTime(t1));
-
-        _framesDrawn++;
-        if (_framesDrawn == 1)
+        _lastRenderTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+        _stats.AddFrame(_buildTime, System.Diagnostics.Stopwatch.GetElapsedTime(t1), rendered: true);
+        if (_changes.RenderedFrames == 1)
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {StartupClock.MillisecondsSinceProcessStart()} ms after process start"));
-        if (_options.Frames > 0 && _framesDrawn >= _options.Frames) _finishAfterDraw = true;
+        EndFrame();
+    }
+
+    /// <summary>Counts a frame, drawn or kept, and ends a scripted run after its last one.</summary>
+    private void EndFrame()
+    {
+        _frames++;
+        if (_options.Frames > 0 && _frames >= _options.Frames) _finishAfterDraw = true;
         if (_finishAfterDraw) Finish();
     }
 
@@ -247,9 +293,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Input.BeginFrame(point, mouse.LeftButton == ButtonState.Pressed, wheel, _keys, _typedThisFrame);
     }
 
-    private static void OnFocus(bool focused)
+    private void OnFocus(bool focused)
     {
         EngineLog.Info(focused ? "Window focus gained" : "Window focus lost");
+        // An unfocused or minimised window runs at the low rate; the game's clocks follow real time either way.
+        if (!_options.FixedStep) TargetElapsedTime = _pacer.Interval(focused);
+        _changes.Invalidate();
         Application.NotifyFocus(focused);
     }
 

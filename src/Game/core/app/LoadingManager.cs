@@ -8,8 +8,8 @@ namespace Game.Core;
 
 /// <summary>
 /// Drives the loading screen of the first scene: the bar creeps forward but never passes the cap of the stage
-/// start-up has reached, and jumps to full once the game may be entered; then the screen goes and
-/// "OnLoadingCompleted" is fired.
+/// start-up has reached, and jumps to full once the game may be entered; the screen stays until the main screen
+/// takes over (so the window never shows an empty frame in between), then it goes and "OnLoadingCompleted" is fired.
 /// </summary>
 public sealed class LoadingManager : ManagerBase<LoadingManager>
 {
@@ -74,7 +74,7 @@ public sealed class LoadingManager : ManagerBase<LoadingManager>
             else if (GameManager.IsCanEnterGame)
             {
                 progress = 1f;
-                IsLoadingCompleted = true;
+                IsLoadingCompleted = CoreGameManager.IsShowing && UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.CoreGameMainPanel, out _);
                 status = LoadingStatus_Ready;
             }
             else
