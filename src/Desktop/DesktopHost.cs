@@ -52,6 +52,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private int _lastWheel;
     private bool _wheelKnown;
     private int _frames;
+    private bool _firstUpdateDone;
     private bool _finishAfterDraw;
     private bool _screenShown;
 
@@ -75,6 +76,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = Application.productName;
+        StartupClock.Phase("window");
     }
 
     /// <summary>The renderer, once the device exists (for releasing GPU copies of unloaded textures).</summary>
@@ -87,6 +89,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        StartupClock.Phase("graphics device");
         Window.TextInput += OnTextInput;
         Activated += (_, _) => OnFocus(true);
         Deactivated += (_, _) => OnFocus(false);
@@ -97,13 +100,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
             $"Graphics: {GraphicsDevice.Adapter.Description}, back buffer {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}"));
+        StartupClock.Phase("input and window events");
         _fonts.Default = LoadDefaultFont();
         TextMetrics.Measurer = new FontStashTextMeasurer(_fonts);
+        StartupClock.Phase("font file");
         _renderer = new MonoGameRenderer(GraphicsDevice, _fonts);
+        StartupClock.Phase("renderer");
         if (AudioProbe.Run()) Engine.Audio.AudioOutput.UseDevice(() => new MonoGameAudioBackend());
+        StartupClock.Phase("audio probe");
         UpdateLetterbox();
         Engine.Async.FrameSynchronizationContext.Install();
         _bootFactory().Start();
+        StartupClock.Phase("game boot");
     }
 
     private static Font? LoadDefaultFont()
@@ -122,6 +130,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        // The window runs one update before its first frame; further ones wait until that frame is on screen, so a
+        // slow start (the window catching up on its first update's time) cannot push the next frames' work, such as
+        // the managers' start, in front of the loading screen.
+        if (_firstUpdateDone && _changes.RenderedFrames == 0)
+        {
+            base.Update(gameTime);
+            return;
+        }
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         UpdateLetterbox();
         FeedInput();
@@ -130,6 +146,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         // frame loop takes whole (no cut at the longest frame, no fixed steps dropped).
         var slices = FramePacer.Slices(dt);
         for (var i = 0; i < slices; i++) EngineLoop.Step(dt / slices);
+        if (!_firstUpdateDone)
+        {
+            _firstUpdateDone = true;
+            StartupClock.Phase("first update");
+        }
         if (_options.UntilScreen != null && !_screenShown && ScreenSearch.IsShown(_options.UntilScreen))
         {
             _screenShown = true;
@@ -150,6 +171,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         BuildFrame();
         _buildTime = System.Diagnostics.Stopwatch.GetElapsedTime(t0);
+        if (_frames == 0) StartupClock.Phase("first draw list");
         var pp = GraphicsDevice.PresentationParameters;
         if (pp.BackBufferWidth != _backBufferWidth || pp.BackBufferHeight != _backBufferHeight
             || System.Diagnostics.Stopwatch.GetElapsedTime(_lastRenderTicks).TotalSeconds >= RefreshSeconds)
@@ -191,7 +213,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _lastRenderTicks = System.Diagnostics.Stopwatch.GetTimestamp();
         _stats.AddFrame(_buildTime, System.Diagnostics.Stopwatch.GetElapsedTime(t1), rendered: true);
         if (_changes.RenderedFrames == 1)
+        {
+            StartupClock.Phase("first render");
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {StartupClock.MillisecondsSinceProcessStart()} ms after process start"));
+            EngineLog.Info("Start-up: " + StartupClock.Breakdown());
+        }
         EndFrame();
     }
 
