@@ -323,7 +323,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         EngineLog.Info(focused ? "Window focus gained" : "Window focus lost");
         // An unfocused or minimised window runs at the low rate; the game's clocks follow real time either way.
-        if (!_options.FixedStep) TargetElapsedTime = _pacer.Interval(focused);
+        if (!_options.FixedStep)
+        {
+            TargetElapsedTime = _pacer.Interval(focused);
+            // Waiting for the next frame in a few long sleeps instead of a millisecond at a time; the fixed step
+            // carries any overshoot into the next frame, so no game time is lost.
+            InactiveSleepTime = focused ? TimeSpan.Zero : _pacer.Interval(focused) / 5;
+        }
         _changes.Invalidate();
         Application.NotifyFocus(focused);
     }

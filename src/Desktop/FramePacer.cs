@@ -19,13 +19,23 @@ public sealed class FramePacer
 
     /// <summary>
     /// Longest single step handed to the frame loop: below its longest accepted frame (a third of a second) and short
-    /// enough that the fixed steps of one frame stay under its per-frame cap.
+    /// enough that the fixed steps of one frame stay under its per-frame cap (8 of 0.02 s).
     /// </summary>
-    public const float MaxStepSeconds = 0.1f;
+    public const float MaxStepSeconds = 0.125f;
+
+    /// <summary>
+    /// Rates a wish is rounded down to: a second is a whole number of their steps, and those steps add up to a full
+    /// second on the frame loop's single-precision clock, so once-a-second clocks (which drop their excess) tick at
+    /// the same frames' worth of time as at the focused rate.
+    /// </summary>
+    public static readonly int[] UsableRates = { 4, 5, 10, 20, FocusedRate };
 
     public FramePacer(int unfocusedRate)
     {
-        UnfocusedRate = Math.Clamp(unfocusedRate, MinUnfocusedRate, FocusedRate);
+        var rate = MinUnfocusedRate;
+        foreach (var r in UsableRates)
+            if (r <= unfocusedRate) rate = r;
+        UnfocusedRate = rate;
     }
 
     public int UnfocusedRate { get; }
