@@ -20,6 +20,7 @@ public abstract class GameBootFixture : ShellTestBase
     protected static GameLauncher BootFirstScene()
     {
         GameBoot.StartGame();
+        StepUntil(() => EngineObject.FindObjectOfType<GameLauncher>() != null, maxFrames: 3, what: "the launcher started after the first frame");
         return EngineObject.FindObjectOfType<GameLauncher>()!;
     }
 

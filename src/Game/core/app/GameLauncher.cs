@@ -72,10 +72,6 @@ public sealed class GameLauncher : Component
     private async Task InitManager()
     {
         Loading();
-        // The managers start after the first frame (a wait registered before it resumes within it), so the window
-        // shows the loading screen from its first frame instead of waiting for them.
-        await EngineTask.NextFrame();
-        await EngineTask.NextFrame();
         DebugExtend.Log(" InitManager");
         foreach (var (name, init) in ManagerSteps())
             await RunStep(name, init);
