@@ -27,7 +27,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly List<EngineTexture> _uploaded = new();
     private readonly HashSet<int> _reportedMissing = new();
-    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxBatchVertices];
+    private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxBatchVertices];
     private int _vertexCount;
     private XnaTexture? _batchTexture;
     private SamplerState _batchSampler = SamplerState.LinearClamp;

@@ -120,7 +120,7 @@ public sealed class ShellScreen : Component, IGameScene
         _sample = template.Result.Instantiate();
     }
 
-    private static void Switch(SceneName mode) => EventManager.Instance.TriggerEvent(StrConstants.Events.OnGameSwitch, mode);
+    private static void Switch(SceneName mode) => EventManager.Instance.Trigger(StrConstants.Events.Keys.OnGameSwitch, mode);
 
     private static void ToggleLanguage()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Battle;
-using Game.Core;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.Roles;

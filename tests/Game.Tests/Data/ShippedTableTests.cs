@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Text.RegularExpressions;
 using Game.Data.Config;
 using Newtonsoft.Json;

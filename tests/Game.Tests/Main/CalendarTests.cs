@@ -1,6 +1,5 @@
 using Game.Core;
 using Game.Data.Config;
-using Game.Data.Save;
 using Game.GameMain;
 using static Game.StrConstants;
 
@@ -49,7 +48,7 @@ public sealed class CalendarTests : GameBootFixture
     {
         BootIntoCoreGame();
         var years = new List<object?>();
-        EventManager.Instance.StartListening(Events.ANewYear, y => years.Add(y));
+        EventManager.Instance.Listen(Events.Keys.ANewYear, y => years.Add(y));
         var date = NoteManager.CoreGameDateCtrl!;
         var start = date.GetDate(0);
 
@@ -76,7 +75,7 @@ public sealed class CalendarTests : GameBootFixture
         DataManager.Instance.UserData!.UserFamilyData!.gameDate = "31.12.9";
         NoteManager.Instance.EnterGame();
         var years = new List<object?>();
-        EventManager.Instance.StartListening(Events.ANewYear, y => years.Add(y));
+        EventManager.Instance.Listen(Events.Keys.ANewYear, y => years.Add(y));
         var date = NoteManager.CoreGameDateCtrl!;
         date.ToIncreaseTime(0.05f);
         Assert.Equal("31.12.9", date.GetDate(0));

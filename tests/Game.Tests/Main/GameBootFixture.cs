@@ -19,6 +19,9 @@ public abstract class GameBootFixture : ShellTestBase
 
     protected static GameLauncher BootFirstScene()
     {
+        // What the desktop host does before the first scene: the term tables and the game's own language.
+        GameTerms.Load();
+        Engine.Localization.TermStore.Instance.CurrentLanguage = StrConstants.LanguageCode.ZhCn;
         GameBoot.StartGame();
         StepUntil(() => EngineObject.FindObjectOfType<GameLauncher>() != null, maxFrames: 3, what: "the launcher started after the first frame");
         return EngineObject.FindObjectOfType<GameLauncher>()!;
@@ -53,6 +56,17 @@ public abstract class GameBootFixture : ShellTestBase
                 EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);
             return !TutorialManager.Instance.IsChainRunning && !GamePauseManager.IsGamePaused && GamePauseManager.Instance.QueuedCount == 0;
         }, what: "the new game's tutorials finished");
+    }
+
+    /// <summary>Presses and releases the pointer on the middle of a UI rectangle, through the input and the ray cast.</summary>
+    protected static void TapCentre(Transform target)
+    {
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        var rect = (RectTransform)target;
+        var at = Engine.UI.RectTransformUtility.WorldToScreenPoint(null, new System.Numerics.Vector3(rect.TransformPoint(rect.rect.center), 0f));
+        Frame(at, held: true);
+        Frame(at, held: false);
+        Frames(2);
     }
 
     protected static LoadingPanel? LoadingPanel => EngineObject.FindObjectOfType<LoadingPanel>();

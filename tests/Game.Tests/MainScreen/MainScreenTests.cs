@@ -1,5 +1,4 @@
 using Game.Data.Config;
-using Game.Cave;
 using Game.Roles;
 using System.Numerics;
 using Engine;

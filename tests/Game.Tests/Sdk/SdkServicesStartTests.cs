@@ -1,6 +1,4 @@
-using Engine;
 using Engine.Async;
-using Game.Core;
 using Game.Core.Sdk;
 using Game.Core.Server;
 using Game.Tests.Server;

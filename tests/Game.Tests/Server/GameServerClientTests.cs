@@ -17,7 +17,7 @@ public sealed class GameServerClientTests : ShellTestBase
         TamberHttpServerManager.ServerAddress = _server.Address;
         TamberHttpServerManager.Token = TestToken;
         TamberHttpServerManager.RequestTimeout = TimeSpan.FromSeconds(5);
-        EventManager.Instance.StartListening(StrConstants.Events.TamberServerLoginFail, _ => _outcomes.Add("loginFail"));
+        EventManager.Instance.Listen(StrConstants.Events.Keys.TamberServerLoginFail, () => _outcomes.Add("loginFail"));
     }
 
     public override void Dispose()

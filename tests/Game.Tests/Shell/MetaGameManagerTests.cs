@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Audio;
-using Engine.UI;
 using Game.Core;
 
 namespace Game.Tests.Shell;

@@ -1,4 +1,3 @@
-using Game.Core;
 using Game.Data.Save;
 using Game.Tests.UI;
 using Game.UI;

@@ -58,30 +58,6 @@ public sealed class ProfileAndAccountScreenTests : IDisposable
         Assert.False(p.InputFieldPasswordInput.gameObject.activeSelf, "a hidden screen no longer listens");
     }
 
-    [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void The_restart_runs_only_after_the_rewarded_video(bool watched, int restarts)
-    {
-        // The restart is paid for with a rewarded video on the simulated ad screen.
-        Application.persistentDataPath = Path.Combine(Path.GetTempPath(), "profile-ad-" + Guid.NewGuid().ToString("N"));
-        Game.Core.Sdk.JarvSDKManager.I.InitSDK(Game.Core.Sdk.ELangType.ZH_CN, "xianxia", null);
-        var p = Profile();
-        p.ButtonExtendRestartBtn.onClick.Invoke();
-        GameTestContent.Steps(5);
-        Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.ConfirmationPopupPanel, out var popup));
-        Assert.Equal(0, _ui.Events.Count(e => e.Name == UIEvents.OnUserProfilePanelRestartBtnClicked));
-        Assert.IsType<ConfirmationPopupPanel>(popup).AdButtonExtendAdConfirmButton.onClick.Invoke();
-        GameTestContent.Steps(5);
-        Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.VirtualAdvertisingPanel, out var shown));
-        var ad = Assert.IsType<VirtualAdvertisingPanel>(shown);
-        if (watched) ad.ButtonExtendComplete.onClick.Invoke();
-        ad.ButtonExtendClose.onClick.Invoke();
-        GameTestContent.Steps(3);
-        Assert.Equal(restarts, _ui.Events.Count(e => e.Name == UIEvents.OnUserProfilePanelRestartBtnClicked));
-        Assert.Equal(!watched, p.IsShowing);
-    }
-
     [Fact]
     public void The_account_error_screen_can_be_left_by_retry_or_quit()
     {

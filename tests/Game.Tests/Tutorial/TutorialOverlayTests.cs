@@ -21,7 +21,7 @@ public sealed class TutorialOverlayTests : IDisposable
     public TutorialOverlayTests()
     {
         _panel = Assert.IsType<TutorialPanel>(GameTestContent.Run(UIManager.Instance.GetPanel(PanelPaths.TutorialPanel)));
-        EventManager.Instance.StartListening(StrConstTutorial.OnTutorialBtnClick, a => _clicks.Add(a));
+        EventManager.Instance.Listen(StrConstTutorial.Keys.OnTutorialBtnClick, a => _clicks.Add(a));
     }
 
     public void Dispose() => _ui.Dispose();

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Templates;
 using Game.UI;
 

@@ -16,8 +16,8 @@ public sealed class PauseLockTests : IDisposable
         Assert.True(GamePauseManager.IsGamePaused);
         _lock = GamePauseManager.Instance;
         GameTestContent.Run(_lock.Init());
-        EventManager.Instance.StartListening(Events.GamePauseSwitch, v => _switches.Add(v));
-        EventManager.Instance.TriggerEvent(Events.OnCoreGameChangeActive, true);
+        EventManager.Instance.Listen(Events.Keys.GamePauseSwitch, v => _switches.Add(v));
+        EventManager.Instance.Trigger(Events.Keys.OnCoreGameChangeActive, true);
         _lock.Unpause();
     }
 

@@ -1,5 +1,3 @@
-using Engine;
-using Game.Core.Sdk;
 using Game.UI;
 using static Game.StrConstants;
 

@@ -35,7 +35,7 @@ public sealed class BadgeManager : ManagerBase<BadgeManager>
         }
         if (graph == null || !BadgeGraphService.Initialize(graph)) return;
         IsInitialized = true;
-        EventManager.Instance.TriggerEvent(StrConstants.Events.OnBadgeManagerInitialized);
+        EventManager.Instance.Trigger(StrConstants.Events.Keys.OnBadgeManagerInitialized);
     }
 
     /// <summary>Lights the named leaf (sets it to 1, not a count).</summary>

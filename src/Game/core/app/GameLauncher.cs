@@ -23,9 +23,7 @@ public sealed class GameLauncher : Component
     internal static Func<IReadOnlyList<(string Name, Func<Task> Init)>>? ManagerStepsOverride { get; set; }
 
     [NonSerialized] private TaskCompletionSource<bool>? _retry;
-    [NonSerialized] private Action<object?>? _onLoadingCompleted;
-    [NonSerialized] private Action<object?>? _onRetry;
-    [NonSerialized] private Action<object?>? _onQuit;
+    [NonSerialized] private IDisposable? _onLoadingCompleted;
 
     static GameLauncher() => ManagerBase.RegisterReset(static () =>
     {
@@ -60,15 +58,6 @@ public sealed class GameLauncher : Component
         Completion.Forget("start-up");
     }
 
-    protected override void OnDestroy()
-    {
-        var events = EngineObject.FindObjectOfType<EventManager>();
-        if (events == null) return;
-        if (_onLoadingCompleted != null) events.StopListening(StrConstants.Events.OnLoadingCompleted, _onLoadingCompleted);
-        if (_onRetry != null) events.StopListening(LoadingPanel.OnLoadingPanelRetryBtnClicked, _onRetry);
-        if (_onQuit != null) events.StopListening(LoadingPanel.OnLoadingPanelQuitBtnClicked, _onQuit);
-    }
-
     private async Task InitManager()
     {
         Loading();
@@ -85,19 +74,15 @@ public sealed class GameLauncher : Component
     {
         DebugExtend.Log(" Loading");
         LoadingManager.Instance.StartLoading().Forget("loading screen start");
-        var events = EventManager.Instance;
-        _onLoadingCompleted = LoadingCompleted;
-        events.StartListening(StrConstants.Events.OnLoadingCompleted, _onLoadingCompleted);
-        _onRetry = _ => _retry?.TrySetResult(true);
-        _onQuit = _ => Application.Quit();
-        events.StartListening(LoadingPanel.OnLoadingPanelRetryBtnClicked, _onRetry);
-        events.StartListening(LoadingPanel.OnLoadingPanelQuitBtnClicked, _onQuit);
+        _onLoadingCompleted = this.Listen(StrConstants.Events.Keys.OnLoadingCompleted, LoadingCompleted);
+        this.Listen(LoadingPanel.Keys.OnLoadingPanelRetryBtnClicked, () => _retry?.TrySetResult(true));
+        this.Listen(LoadingPanel.Keys.OnLoadingPanelQuitBtnClicked, Application.Quit);
     }
 
-    private void LoadingCompleted(object? _)
+    private void LoadingCompleted()
     {
         DebugExtend.Log("LoadingCompleted");
-        if (_onLoadingCompleted != null) EventManager.Instance.StopListening(StrConstants.Events.OnLoadingCompleted, _onLoadingCompleted);
+        _onLoadingCompleted?.Dispose();
         _onLoadingCompleted = null;
     }
 

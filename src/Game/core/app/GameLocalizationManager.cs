@@ -76,7 +76,7 @@ public sealed class GameLocalizationManager : Component
         _currentFont = LoadFromBundle(fontAddress);
         Terms.CurrentLanguage = newLanguage;
         RefreshTexts();
-        EventManager.Instance.TriggerEvent(StrConstants.Events.OnLanguageChanged, Terms.CurrentLanguage);
+        EventManager.Instance.Trigger(StrConstants.Events.Keys.OnLanguageChanged, Terms.CurrentLanguage);
     }
 
     /// <summary>Loads a font by address unless it is loaded already; false when the load failed (logged by the store).</summary>

@@ -88,7 +88,7 @@ public sealed class LoadingManager : ManagerBase<LoadingManager>
         }
         if (_loadingPanel.IsAlive()) Destroy(_loadingPanel!.gameObject);
         _loadingPanel = null;
-        EventManager.Instance.TriggerEvent(StrConstants.Events.OnLoadingCompleted);
+        EventManager.Instance.Trigger(StrConstants.Events.Keys.OnLoadingCompleted);
     }
 
     private static LoadingPanel? FindLoadingPanel()

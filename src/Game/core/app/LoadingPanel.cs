@@ -8,7 +8,8 @@ namespace Game.UI;
 /// The loading screen of the first scene: a bar that the loading manager fills and a flavour line derived from
 /// the bar's position; on a failed start-up, the failure tip with retry and quit.
 /// </summary>
-public sealed class LoadingPanel : LoadingPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/Loading/LoadingPanel.template.json")]
+public sealed partial class LoadingPanel : LoadingPanelComponents
 {
     public const string LoadEndTxt = "天命之路已經開啟";
     public const float BarLength = 693f;
@@ -16,6 +17,13 @@ public sealed class LoadingPanel : LoadingPanelComponents
     /// <summary>Fired by the failure tip's buttons (their generated click events).</summary>
     public const string OnLoadingPanelRetryBtnClicked = "OnLoadingPanelRetryBtnClicked";
     public const string OnLoadingPanelQuitBtnClicked = "OnLoadingPanelQuitBtnClicked";
+
+    /// <summary>The typed keys of the two names above, named as their constants.</summary>
+    public static class Keys
+    {
+        public static readonly EventKey OnLoadingPanelRetryBtnClicked = new(LoadingPanel.OnLoadingPanelRetryBtnClicked);
+        public static readonly EventKey OnLoadingPanelQuitBtnClicked = new(LoadingPanel.OnLoadingPanelQuitBtnClicked);
+    }
 
     private static readonly List<string> PercentageTxtList = new() { "推演天道中 {0}%", "正在開闢三千小世界 {0}%" };
 

@@ -58,11 +58,12 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     {
         if (!_listening)
         {
-            EventManager.Instance.StartListening(StrConstants.Events.OnGameSwitch, OnGameSwitch);
+            this.Listen(StrConstants.Events.Keys.OnGameSwitch, OnGameSwitch);
             _listening = true;
         }
         // The save records are loaded by now; the wallet indexes their amounts.
         await Game.Data.Save.UserResourcesManager.Instance.Init();
+        await Game.UI.UIPanelBgManager.Instance.Init();
     }
 
     /// <summary>Enters the meta parts of a starting family (formations, bosses, cave, world, mail: none built yet).</summary>
@@ -72,15 +73,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     public void ExitGame() { }
 
     /// <summary>Listener of "OnGameSwitch": leaves the current mode and enters the one in the argument.</summary>
-    public static void OnGameSwitch(object? arg)
-    {
-        if (arg is not SceneName newMode)
-        {
-            DebugExtend.LogError($"MetaGameManager: \"{StrConstants.Events.OnGameSwitch}\" needs a SceneName, got '{arg ?? "null"}'; the mode stays {_currentGameName}");
-            return;
-        }
-        Instance.Switch(_currentGameName, newMode);
-    }
+    public static void OnGameSwitch(SceneName newMode) => Instance.Switch(_currentGameName, newMode);
 
     /// <summary>Shows or hides a scene; a scene is never loaded just to be hidden. Takes effect once the scene is available.</summary>
     public void SetSceneActive(string address, bool isActive) => SetSceneActiveAsync(address, isActive).Forget("show scene " + address);
@@ -126,7 +119,6 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
 
     protected override void OnDestroy()
     {
-        if (_listening) EngineObject.FindObjectOfType<EventManager>()?.StopListening(StrConstants.Events.OnGameSwitch, OnGameSwitch);
         foreach (var address in _gameSceneDic.Keys.ToArray()) UnloadScene(address);
     }
 
@@ -155,7 +147,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
                 break;
             case SceneName.LittleWorldLingMaiMonsterCombat:
                 SetSceneActive(BeastTideSceneAddress, false);
-                EventManager.Instance.TriggerEvent(StrConstants.Events.OnLittleWorldReturnToLittleWorldScene);
+                EventManager.Instance.Trigger(StrConstants.Events.Keys.OnLittleWorldReturnToLittleWorldScene);
                 break;
         }
         if (StandInScenes.TryGetValue(mode, out var standIn)) SetSceneActive(standIn, false);

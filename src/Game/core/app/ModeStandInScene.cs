@@ -38,5 +38,5 @@ public sealed class ModeStandInScene : Component, IGameScene
         if (backButton.IsAlive()) backButton!.onClick.RemoveListener(OnBack);
     }
 
-    private static void OnBack() => EventManager.Instance.TriggerEvent(StrConstants.Events.OnGameSwitch, SceneName.Idle);
+    private static void OnBack() => EventManager.Instance.Trigger(StrConstants.Events.Keys.OnGameSwitch, SceneName.Idle);
 }

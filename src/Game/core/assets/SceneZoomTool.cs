@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Animation;
 
@@ -44,29 +43,10 @@ public sealed class SceneZoomTool
 
     /// <summary>
     /// Sets the ratio (not clamped: a value outside [0, 1] gives a lens outside the two settings) and the lens
-    /// size; usable as an event listener whose argument holds the ratio.
+    /// size; the listener of the zoom slider's value.
     /// </summary>
-    public void OnScaleValueChange(object? value)
+    public void OnScaleValueChange(float ratio)
     {
-        float ratio;
-        switch (value)
-        {
-            case float f: ratio = f; break;
-            case IConvertible c:
-                try
-                {
-                    ratio = c.ToSingle(CultureInfo.InvariantCulture);
-                }
-                catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
-                {
-                    DebugExtend.LogError($"SceneZoomTool: '{value}' is not a zoom ratio");
-                    return;
-                }
-                break;
-            default:
-                DebugExtend.LogError($"SceneZoomTool: '{value ?? "null"}' is not a zoom ratio");
-                return;
-        }
         _currentScaleRatio = ratio;
         _virtualCamera.orthographicSize = _minScale + ratio * (_maxScale - _minScale);
         if (_sceneDragTool.IsLimit) _sceneDragTool.CalculateBoundary();

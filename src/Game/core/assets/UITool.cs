@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Engine.UI;
 using Game.UI;
 
 namespace Game.Core;

@@ -11,7 +11,6 @@ public sealed class TipPopUI : Component
     private const float ShowSeconds = 1f;
 
     [NonSerialized] public bool active;
-    [NonSerialized] private Image? _backImg;
     [NonSerialized] private Text? _text;
     [NonSerialized] private RectTransform? _rect;
     [NonSerialized] private float _timer;
@@ -33,7 +32,6 @@ public sealed class TipPopUI : Component
     {
         if (_captured) return;
         _captured = true;
-        _backImg = GetComponent<Image>();
         _text = transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<Text>() : null;
         _rect = (RectTransform)transform;
         _originPos = _rect.anchoredPosition;

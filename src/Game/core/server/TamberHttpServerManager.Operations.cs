@@ -55,7 +55,7 @@ public static partial class TamberHttpServerManager
     private static void LoginFailed(string reason)
     {
         DebugExtend.LogError("Login Failed: " + reason);
-        EventManager.Instance.TriggerEvent(StrConstants.Events.TamberServerLoginFail, null);
+        EventManager.Instance.Trigger(StrConstants.Events.Keys.TamberServerLoginFail);
     }
 
     /// <summary>The server's Unix time in seconds; -1 to the error callback when it cannot be had.</summary>

@@ -55,8 +55,8 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         if (!_isListening)
         {
             _isListening = true;
-            EventManager.Instance.StartListening(Events.UpdateGenealogyCenter, UpdateMapPos);
-            EventManager.Instance.StartListening(Events.UpdateGenealogy, OnUpdateGenealogy);
+            this.Listen(Events.Keys.UpdateGenealogyCenter, UpdateMapPos);
+            this.Listen(Events.Keys.UpdateGenealogy, OnUpdateGenealogy);
         }
     }
 
@@ -107,11 +107,10 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
     }
 
     /// <summary>Moves the camera to the role's figure, or to the first living figure when no id is given.</summary>
-    public void UpdateMapPos(object? roleId)
+    public void UpdateMapPos(string? id)
     {
         var entities = RoleManager.Instance.RoleEntityCtrl;
         RoleIdleEntity? target;
-        var id = roleId?.ToString();
         if (string.IsNullOrEmpty(id))
         {
             target = entities.LivingRoleEntities.FirstOrDefault();
@@ -123,14 +122,14 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         if (target == null || _genealogyTrans == null) return;
         var camera = CoreGameManager.Instance.VirtualCamera;
         if (camera == null) return;
-        EventManager.Instance.TriggerEvent(Events.GenealogyStopDrag);
+        EventManager.Instance.Trigger(Events.Keys.GenealogyStopDrag);
         var t = camera.transform;
         Tweens.Kill(t);
         var p = target.transform.position;
         t.DOMove(new Vector3(p.X, p.Y, t.position.Z), 0.3f);
     }
 
-    private void OnUpdateGenealogy(object? _) => RecoverMap(RoleManager.Instance.RoleDataCtrl.HeadId);
+    private void OnUpdateGenealogy() => RecoverMap(RoleManager.Instance.RoleDataCtrl.HeadId);
 
     private float SetPosition(RoleIdleEntity entity, int depth)
     {
@@ -153,7 +152,10 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         }
         entity.transform.localPosition = new Vector3(x, y, 0f);
         _pointList.Add(new Vector2(x, y));
-        SetCompanion(entity, role.PartnerId ?? string.Empty);
+        // A partner takes room in the row: the next leaf starts a node width right of it, so it never lands on a
+        // sibling or cousin (and a parent centred over later leaves stays right of it too).
+        if (SetCompanion(entity, role.PartnerId ?? string.Empty) && _nodeWidth > 0f)
+            _currentIndex = MathF.Max(_currentIndex, (x + _companionWidth) / _nodeWidth);
         return x;
     }
 

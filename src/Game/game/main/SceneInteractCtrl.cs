@@ -15,7 +15,7 @@ public sealed class SceneInteractCtrl
     private readonly Camera? _mainCamera;
     private readonly int _targetEntityLayer;
     private readonly Action<GameObject> _onClickEntity;
-    private readonly Action<object?> _stopDragListener;
+    private readonly IDisposable _stopDragListening;
     private TouchZoomHandler? _mouseDownTarget;
     private bool _isFingerDown;
 
@@ -25,8 +25,7 @@ public sealed class SceneInteractCtrl
         _targetEntityLayer = targetEntityLayer;
         _onClickEntity = onClickEntity;
         _mainCamera = CameraManager.Instance.MainCamera;
-        _stopDragListener = _ => OnFingerUp();
-        EventManager.Instance.StartListening(StrConstants.Events.GenealogyStopDrag, _stopDragListener);
+        _stopDragListening = EventManager.Instance.Listen(StrConstants.Events.Keys.GenealogyStopDrag, OnFingerUp);
     }
 
     public SceneZoomTool SceneZoomTool => _sceneZoomTool;
@@ -34,7 +33,7 @@ public sealed class SceneInteractCtrl
     public bool IsFingerDown => _isFingerDown;
 
     /// <summary>Stops listening; the owning scene calls it when it goes.</summary>
-    public void Dispose() => EventManager.Instance.StopListening(StrConstants.Events.GenealogyStopDrag, _stopDragListener);
+    public void Dispose() => _stopDragListening.Dispose();
 
     /// <summary>One frame of input; returns the frame time, or 0 while the game is paused (input is handled either way).</summary>
     public float ToUpdate(float deltaTime)

@@ -12,22 +12,18 @@ namespace Game.Roles;
 /// </summary>
 public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
 {
-    private bool _isListening;
+    private IDisposable? _listening;
     private Action? _onCreateComplete;
 
     public override Task Init()
     {
-        if (!_isListening)
-        {
-            _isListening = true;
-            EventManager.Instance.StartListening(Events.ShowCreateRolePanel, ShowCreateRolePanel);
-        }
+        _listening ??= this.Listen(Events.Keys.ShowCreateRolePanel, ShowCreateRolePanel);
         return Task.CompletedTask;
     }
 
-    private void ShowCreateRolePanel(object? arg)
+    private void ShowCreateRolePanel(Action? onComplete)
     {
-        _onCreateComplete = arg as Action;
+        _onCreateComplete = onComplete;
         var userData = DataManager.Instance.UserData;
         if (userData == null)
         {

@@ -3,7 +3,6 @@ using Engine;
 using Engine.Rendering;
 using Game.Battle;
 using Game.Core;
-using Game.Core.Tools;
 using Game.GameMain;
 using static Game.StrConstants;
 

@@ -1,5 +1,4 @@
 using Game.Battle;
-using Game.Data.Config;
 using Game.Data.Save;
 using static Game.StrConstants;
 

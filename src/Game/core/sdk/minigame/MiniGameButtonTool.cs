@@ -12,6 +12,8 @@ internal static class MiniGameButtonTool
         if (group is null) return;
         group.alpha = shown ? 1f : 0f;
         group.interactable = shown && interactable;
+        // A hidden button lets taps through instead of swallowing them.
+        group.blocksRaycasts = shown;
     }
 
     /// <summary>Runs <paramref name="check"/> every 0.5 s of game time from 1 s on, while the owner lives.</summary>

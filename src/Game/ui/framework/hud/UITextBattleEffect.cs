@@ -10,7 +10,8 @@ namespace Game.UI;
 /// A battle word or healing number in its kind's style: an outline label behind the text, either rising
 /// (<see cref="moveType"/> 1) or landing large and shrinking into place; it fades out and lasts a second.
 /// </summary>
-public sealed class UITextBattleEffect : UITextBattleEffectComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/BaseElements/_Effect/UITextBattleEffect1.template.json", Shape = BindingShape.Pooled)]
+public sealed partial class UITextBattleEffect : UITextBattleEffectComponents
 {
     public int moveType;
 

@@ -10,7 +10,8 @@ namespace Game.UI;
 /// A floating text that pops in, rises and fades, then goes back to its pool. The fade counter starts above 1 so
 /// the text stays opaque for a while before it fades.
 /// </summary>
-public class UITextEffect : UITextEffectComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/BaseElements/_Effect/UITextEffect.template.json", Shape = BindingShape.Pooled, Base = typeof(UITextEffectBase))]
+public partial class UITextEffect : UITextEffectComponents
 {
     public float alpha;
     public Vector2 speed = new(0f, 30f);

@@ -1,7 +1,6 @@
 using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Config;
-using Game.GameMain;
 using Game.Cave;
 using Game.Cultivation;
 using Game.Roles;
@@ -10,10 +9,11 @@ using static Game.StrConstants;
 namespace Game.UI;
 
 /// <summary>The family header of the main screen: head avatar, family power, player name, family and member count, game date.</summary>
-public sealed class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/CoreGameFamilyInfos.template.json", Shape = BindingShape.Element)]
+public sealed partial class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
 {
     /// <summary>Refreshes the header from the family's state; with no roles it keeps what it shows.</summary>
-    public void UpdateUI(object? _ = null)
+    public void UpdateUI()
     {
         var roles = RoleManager.Instance.RoleDataList;
         if (roles.Count == 0) return;
