@@ -4,8 +4,9 @@
 # real time (/proc/PID/stat) and prints it per 1/60 s. States:
 #   moving     a new game's first tutorial step: the pointing finger bobs every frame
 #   still      two taps later: a tutorial text waits for a tap, nothing moves
+#   floating   as still, with a cultivation text floating up over the family head every second (developer key F2)
 #   unfocused  as moving, with the focus on another window
-# Usage: bench/idle.sh [seconds] [exe ...]   (default 20 s; the repository's Release build; give two or more
+# Usage: [IDLE_STATES="still ..."] bench/idle.sh [seconds] [exe ...]   (default 20 s; the repository's Release build; give two or more
 # executables to measure them side by side, interleaved). Needs a display (Xvfb) and xdotool; xmessage for unfocused.
 set -euo pipefail
 
@@ -33,6 +34,11 @@ run() { # exe state
     tap() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1; sleep 0.05; xdotool mouseup 1; sleep 1.5; }
     case "$state" in
         still) tap 270 830; tap 333 1050 ;;
+        floating)
+            tap 270 830; tap 333 1050
+            xdotool mousemove --window "$win" 270 400
+            ( for _ in $(seq "$((secs + 2))"); do xdotool key F2; sleep 1; done ) &
+            other=$! ;;
         unfocused)
             xmessage -geometry 100x40+0+0 unfocused >/dev/null 2>&1 &
             other=$!
@@ -50,6 +56,6 @@ run() { # exe state
         'BEGIN { w = (t1 - t0) / 1e9; c = (b - a) / hz; printf "%-10s %6.2f s processor in %5.2f s = %5.2f ms per 1/60 s   %s\n", s, c, w, c / w * 1000 / 60, n }'
 }
 
-for state in moving still unfocused; do
+for state in ${IDLE_STATES:-moving still floating unfocused}; do
     for exe in "${exes[@]}"; do run "$exe" "$state"; done
 done

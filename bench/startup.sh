@@ -3,21 +3,23 @@
 # each with --frames 1 several times, interleaved so both see the same machine load, and prints the medians of the
 # "first frame drawn N ms after process start" figure, of the whole run and of the peak memory.
 # The game's runs share one data folder (after the first run the save and the start-up JIT profile exist).
-# Usage: bench/startup.sh [runs] [game executable]   (default 7; Release builds; works with or without a display)
+# Usage: bench/startup.sh [runs] [game executable ...]   (default 7; Release builds; with or without a display;
+# several game executables, e.g. an older build beside this one, are measured interleaved too)
 set -euo pipefail
 
 runs="${1:-7}"
 repo="$(cd "$(dirname "$0")/.." && pwd)"
-exe="${2:-}"
-if [ -z "$exe" ]; then
+shift || true
+exes=("$@")
+if [ ${#exes[@]} -eq 0 ]; then
     dotnet build "$repo/src/Desktop/Desktop.csproj" -c Release -v quiet -nologo >/dev/null
-    exe="$repo/src/Desktop/bin/Release/net10.0/Desktop"
+    exes=("$repo/src/Desktop/bin/Release/net10.0/Desktop")
 fi
 dotnet build "$repo/bench/Bare/Bare.csproj" -c Release -v quiet -nologo >/dev/null
 bare="$repo/bench/Bare/bin/Release/net10.0/Bare"
-data="$(mktemp -d)"
-out="$(mktemp)"
-trap 'rm -rf "$data" "$out"' EXIT
+work="$(mktemp -d)"
+out="$work/out"
+trap 'rm -rf "$work"' EXIT
 
 median() { sort -n | awk '{ a[NR] = $1 } END { if (NR % 2) print a[(NR + 1) / 2]; else print (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
 
@@ -36,11 +38,13 @@ one() { # name command...
     peak[$name]+="$(( kb / 1024 )) "
     echo "$name: first frame ${ms} ms, whole run $(( (end - start) / 1000000 )) ms, peak $(( kb / 1024 )) MB"
 }
+names=()
+for k in "${!exes[@]}"; do names+=("game$((k + 1))"); echo "game$((k + 1)) = ${exes[$k]}"; done
 for i in $(seq 1 "$runs"); do
-    one game "$exe" --frames 1 --data "$data"
+    for k in "${!exes[@]}"; do one "game$((k + 1))" "${exes[$k]}" --frames 1 --data "$work/data$k"; done
     one bare "$bare" --frames 1
 done
-for name in game bare; do
+for name in "${names[@]}" bare; do
     printf '%s: median first frame %s ms, whole run %s ms, peak memory %s MB (of %s runs)\n' "$name" \
         "$(tr ' ' '\n' <<<"${first[$name]}" | grep . | median)" "$(tr ' ' '\n' <<<"${total[$name]}" | grep . | median)" \
         "$(tr ' ' '\n' <<<"${peak[$name]}" | grep . | median)" "$runs"
