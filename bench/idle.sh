@@ -21,7 +21,7 @@ fi
 [ -n "${DISPLAY:-}" ] || { echo "needs a display (DISPLAY)" >&2; exit 1; }
 export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 hz=$(getconf CLK_TCK)
-cpu() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
+cpu() { awk '{ print $14 + $15 }' "/proc/$1/stat" 2>/dev/null || echo gone; }
 
 run() { # exe state
     local exe=$1 state=$2 data pid win other="" s0 s1 t0 t1
@@ -29,7 +29,7 @@ run() { # exe state
     "$exe" --data "$data" >/dev/null 2>&1 &
     pid=$!
     win=""
-    for _ in $(seq 100); do win=$(xdotool search --pid "$pid" --name Xianxia 2>/dev/null | head -1 || true); [ -n "$win" ] && break; sleep 0.1; done
+    for _ in $(seq 100); do win=$(xdotool search --onlyvisible --pid "$pid" --name Xianxia 2>/dev/null | tail -1 || true); [ -n "$win" ] && break; sleep 0.1; done
     sleep 6 # loading screen, then the main screen with its first tutorial step
     tap() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1; sleep 0.05; xdotool mouseup 1; sleep 1.5; }
     case "$state" in
@@ -49,9 +49,10 @@ run() { # exe state
     s0=$(cpu "$pid"); t0=$(date +%s%N)
     sleep "$secs"
     s1=$(cpu "$pid"); t1=$(date +%s%N)
-    kill "$pid"; wait "$pid" 2>/dev/null || true
-    [ -n "$other" ] && { kill "$other"; wait "$other" 2>/dev/null || true; }
+    kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null || true
+    if [ -n "$other" ]; then kill "$other" 2>/dev/null || true; wait "$other" 2>/dev/null || true; fi
     rm -rf "$data"
+    if [ "$s0" = gone ] || [ "$s1" = gone ]; then printf '%-10s the game ended during the run (see its log)   %s\n' "$state" "$exe"; return; fi
     awk -v a="$s0" -v b="$s1" -v t0="$t0" -v t1="$t1" -v hz="$hz" -v n="$exe" -v s="$state" \
         'BEGIN { w = (t1 - t0) / 1e9; c = (b - a) / hz; printf "%-10s %6.2f s processor in %5.2f s = %5.2f ms per 1/60 s   %s\n", s, c, w, c / w * 1000 / 60, n }'
 }

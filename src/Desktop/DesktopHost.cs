@@ -180,7 +180,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             _backBufferHeight = pp.BackBufferHeight;
             _changes.Invalidate();
         }
-        if (_changes.ShouldRender(_drawList) && base.BeginDraw()) return true;
+        if (_changes.ShouldRender(_drawList))
+        {
+            if (base.BeginDraw()) return true;
+            _changes.Invalidate(); // not drawn after all: the window does not show this list
+        }
         _stats.AddFrame(_buildTime, TimeSpan.Zero, rendered: false);
         EndFrame();
         return false;
