@@ -17,11 +17,10 @@ public abstract class GameBootFixture : ShellTestBase
         Launcher = BootFirstScene();
     }
 
+    /// <summary>What the desktop host does: its own set-up (terms, language, camera, event system), then the first scene.</summary>
     protected static GameLauncher BootFirstScene()
     {
-        // What the desktop host does before the first scene: the term tables and the game's own language.
-        GameTerms.Load();
-        Engine.Localization.TermStore.Instance.CurrentLanguage = StrConstants.LanguageCode.ZhCn;
+        GameBoot.StartHost();
         GameBoot.StartGame();
         StepUntil(() => EngineObject.FindObjectOfType<GameLauncher>() != null, maxFrames: 3, what: "the launcher started after the first frame");
         return EngineObject.FindObjectOfType<GameLauncher>()!;
@@ -59,13 +58,10 @@ public abstract class GameBootFixture : ShellTestBase
     }
 
     /// <summary>Presses and releases the pointer on the middle of a UI rectangle, through the input and the ray cast.</summary>
+    /// <summary>Taps the control at its screen point and lets the screens settle for two frames.</summary>
     protected static void TapCentre(Transform target)
     {
-        Engine.UI.Canvas.ForceUpdateCanvases();
-        var rect = (RectTransform)target;
-        var at = Engine.UI.RectTransformUtility.WorldToScreenPoint(null, new System.Numerics.Vector3(rect.TransformPoint(rect.rect.center), 0f));
-        Frame(at, held: true);
-        Frame(at, held: false);
+        Tap(target);
         Frames(2);
     }
 

@@ -19,7 +19,7 @@ public sealed class GameLifeCycleTests : GameBootFixture
         Assert.True(GameManager.IsCanEnterGame);
         Assert.Equal(1, completed);
         Assert.Null(LoadingPanel);
-        Assert.Equal(7, RoleManager.Instance.RoleEntityCtrl.LivingRoleEntities.Count);
+        Assert.Equal(7, RoleManager.RoleEntityCtrl.LivingRoleEntities.Count);
         Assert.DoesNotContain(Log.Errors, e => e.Contains("启动失败", StringComparison.Ordinal));
     }
 
@@ -31,8 +31,7 @@ public sealed class GameLifeCycleTests : GameBootFixture
         var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
         cameraObject.AddComponent<Engine.Animation.CameraBrain>();
         BootIntoCoreGame();
-        var roles = RoleManager.Instance;
-        var byName = roles.RoleEntityCtrl.LivingRoleEntities.ToDictionary(e => e.Role!.Name, e => e.transform.localPosition);
+        var byName = RoleManager.RoleEntityCtrl.LivingRoleEntities.ToDictionary(e => e.Role!.Name, e => e.transform.localPosition);
         var config = GameConfigManager.GameGlobalConfig!;
         float w = config.GenealogyNodeWidth, c = config.GenealogyCompanionWidth, h = config.GenealogyNodeHeight;
         // Generations rise row by row from the head; a partner stands one companion width right of the spouse and
@@ -46,7 +45,7 @@ public sealed class GameLifeCycleTests : GameBootFixture
         Assert.Equal(byName["林远山"] + new System.Numerics.Vector3(c, 0, 0), byName["苏婉清"]);
         Assert.Equal(4, GenealogyChartManager.Instance.ConnectEntityMap.Count);
 
-        var figures = roles.RoleEntityCtrl.LivingRoleEntities.ToList();
+        var figures = RoleManager.RoleEntityCtrl.LivingRoleEntities.ToList();
         Assert.Equal(7, figures.Count);
         for (var i = 0; i < figures.Count; i++)
             for (var j = i + 1; j < figures.Count; j++)
@@ -73,7 +72,7 @@ public sealed class GameLifeCycleTests : GameBootFixture
     public void Game_over_resets_the_family_shows_the_fail_screen_and_its_restart_starts_a_new_game()
     {
         BootIntoCoreGame();
-        var oldHead = RoleManager.Instance.RoleDataCtrl.HeadId;
+        var oldHead = RoleManager.RoleDataCtrl!.HeadId;
         GamePauseManager.Instance.AddUnpauseQueue(() => Assert.Fail("an action queued in the ended game ran in the next one"));
         GamePauseManager.Instance.ChangeDisplayState(true, UIEvents.OnMailPanelChangeActive);
         GamePauseManager.Instance.AddUnpauseQueue(() => Assert.Fail("an action queued in the ended game ran in the next one"));
@@ -87,12 +86,13 @@ public sealed class GameLifeCycleTests : GameBootFixture
         Frames(5);
 
         GamePauseManager.Instance.ChangeDisplayState(false, UIEvents.OnMailPanelChangeActive);
-        ((CoreGameFailPanel)fail!).ButtonExtendRestartBtn.onClick.Invoke();
+        Frames(15); // the screen's opening animation blocks input
+        Tap(((CoreGameFailPanel)fail!).ButtonExtendRestartBtn.transform);
         StepUntil(() => CoreGameManager.IsShowing && !GamePauseManager.IsGamePaused, what: "the new game running");
         Frames(5);
         Assert.False(fail.IsShowing);
-        Assert.NotEqual(oldHead, RoleManager.Instance.RoleDataCtrl.HeadId);
-        Assert.Equal(7, RoleManager.Instance.RoleEntityCtrl.LivingRoleEntities.Count);
+        Assert.NotEqual(oldHead, RoleManager.RoleDataCtrl!.HeadId);
+        Assert.Equal(7, RoleManager.RoleEntityCtrl.LivingRoleEntities.Count);
         Assert.Equal(1, NoteManager.Instance.CurrentYear);
     }
 }

@@ -22,14 +22,7 @@ public sealed class ProfileRenameTests : GameBootFixture
         return Assert.IsType<T>(panel);
     }
 
-    private static void Tap(Component control)
-    {
-        Canvas.ForceUpdateCanvases();
-        var at = RectTransformUtility.WorldToScreenPoint(null, control.transform.position);
-        Frame(at, held: true);
-        Frame(at, held: false);
-        Frames(2);
-    }
+    private static void Tap(Component control) => TapCentre(control.transform);
 
     [Fact]
     public void A_new_name_from_the_profile_reaches_the_main_screen_header_and_the_profile_holds_the_pause_while_shown()

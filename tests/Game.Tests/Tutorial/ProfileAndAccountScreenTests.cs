@@ -50,7 +50,7 @@ public sealed class ProfileAndAccountScreenTests : IDisposable
         Assert.False(p.InputFieldPasswordInput.gameObject.activeSelf);
         EventManager.Instance.TriggerEvent(Events.ChangePasswordInputState, true);
         Assert.True(p.InputFieldPasswordInput.gameObject.activeSelf);
-        p.ButtonExtendPasswordInputBtn.onClick.Invoke();
+        _ui.TapOpened(p.ButtonExtendPasswordInputBtn);
         Assert.Contains((UIEvents.OnUserProfilePanelPasswordInputValueChanged, (object?)""), _ui.Events);
         Assert.False(p.InputFieldPasswordInput.gameObject.activeSelf);
         p.Hide();
@@ -64,12 +64,12 @@ public sealed class ProfileAndAccountScreenTests : IDisposable
         var panel = _ui.Show<ServerAccountErrorPanel>(PanelPaths.ServerAccountErrorPanel);
         Assert.Contains((UIEvents.OnServerAccountErrorPanelChangeActive, (object?)true), _ui.Events);
         _ui.ExpectError("Login");
-        panel.ButtonExtendRetryBtn.onClick.Invoke();
+        _ui.TapOpened(panel.ButtonExtendRetryBtn);
         Assert.False(panel.IsShowing);
         Assert.Contains((UIEvents.OnServerAccountErrorPanelChangeActive, (object?)false), _ui.Events);
         panel.Show(null);
         Assert.False(Application.QuitRequested);
-        panel.ButtonExtendQuitBtn.onClick.Invoke();
+        _ui.TapOpened(panel.ButtonExtendQuitBtn);
         Assert.True(Application.QuitRequested);
     }
 }

@@ -32,8 +32,6 @@ public sealed class TutorialChainTests : GameBootFixture
 
     private void BootIntoFirstStep()
     {
-        // The desktop shell makes the event system; a test makes its own.
-        new GameObject("EventSystem").AddComponent<EventSystem>();
         Boot();
         StepUntil(() => EventManager.HasInstance && TutorialManager.Instance.IsChainRunning, what: "a tutorial started");
         Record(StrConstTutorial.OnTutorialPanelChangeState, StrConstTutorial.OnTutorialBtnClick, UIEvents.OnCoreGameMainBtnClicked,
@@ -44,8 +42,7 @@ public sealed class TutorialChainTests : GameBootFixture
 
     private static void Tap(Vector2 at)
     {
-        Frame(at, held: true);
-        Frame(at, held: false);
+        Pointer.Tap(at);
         Frames(2);
     }
 

@@ -178,6 +178,7 @@ public static partial class StrConstants
             public static readonly EventKey RoleAttributeChange = new(Events.RoleAttributeChange);
             public static readonly EventKey RoleGroupsUpdate = new(Events.RoleGroupsUpdate);
             public static readonly EventKey<int> ANewYear = new(Events.ANewYear);
+            public static readonly EventKey<bool> RoleDaoZhongUpLevelCallBack = new(Events.RoleDaoZhongUpLevelCallBack);
             public static readonly EventKey<bool> TriggeredEventChangeSate = new(Events.TriggeredEventChangeSate);
             public static readonly EventKey<KeyValue<BigInteger, int>> UpdateHappeningPrice = new(Events.UpdateHappeningPrice);
             public static readonly EventKey<bool> OnFamilyActivityChangeActive = new(Events.OnFamilyActivityChangeActive);

@@ -11,6 +11,12 @@ public sealed class SceneZoomTool
 {
     public const float ZoomSpeed = 0.5f;
 
+    /// <summary>Relative finger spread of one mouse-wheel notch.</summary>
+    public const float WheelPinchStep = 0.1f;
+
+    private static readonly Vector2 PinchFinger0 = new(0f, 0f);
+    private static readonly Vector2 PinchFinger1 = new(100f, 0f);
+
     private readonly VirtualCamera _virtualCamera;
     private readonly float _minScale;
     private readonly float _maxScale;
@@ -67,6 +73,19 @@ public sealed class SceneZoomTool
         var r = _currentScaleRatio + (n / _initialDistance - 1f) * ZoomSpeed;
         _initialDistance = n;
         _onScaleChange?.Invoke(Math.Clamp(r, 0f, 1f));
+    }
+
+    /// <summary>
+    /// The desktop's pinch: one wheel notch moves two virtual fingers by a tenth, so that turning the wheel forward
+    /// gives a closer look (a smaller lens) and back a wider one, as desktop wheels do.
+    /// </summary>
+    public void WheelToZoom(float notches)
+    {
+        if (notches == 0f) return;
+        PinchToZoomStarts(PinchFinger0, PinchFinger1);
+        // Whichever way the ratio runs, forward shrinks the lens.
+        var closer = _maxScale >= _minScale ? -1f : 1f;
+        PinchToZoomUpdate(PinchFinger0, PinchFinger1 * MathF.Max(0.1f, 1f + closer * notches * WheelPinchStep));
     }
 
     public void OnMouseInput(bool isPointerDown) => _sceneDragTool.OnMouseInput(isPointerDown);

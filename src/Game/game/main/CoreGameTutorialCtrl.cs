@@ -124,11 +124,11 @@ public sealed class CoreGameTutorialCtrl
     public void CheckBreakthroughTutorial()
     {
         if (_waitRealmUpgradeTrans.IsAlive()) return;
-        if (!RoleManager.HasInstance) return;
-        foreach (var role in RoleManager.Instance.LivingRoles)
+        if (!RoleManager.IsReady) return;
+        foreach (var role in RoleManager.RoleStatCtrl.LivingRoles)
         {
             if (!role.IsWaitRealmUpgrade) continue;
-            if (!RoleManager.Instance.RoleEntityCtrl.GetRoleEntity(role.RoleData.id, out var entity) || entity == null) continue;
+            if (!RoleManager.RoleEntityCtrl.GetRoleEntity(role.RoleData.id, out var entity) || entity == null) continue;
             _waitRealmUpgradeTrans = entity.transform;
             _breakthroughCheck?.Dispose();
             var id = role.RoleData.id;

@@ -96,7 +96,7 @@ public sealed class GameManager : ManagerBase<GameManager>
             UITextEffectManager.Instance.Init(),
             CollectTweenManager.Instance.Init(),
             AdButtonManager.Instance.Init(),
-            RoleInfoManager.Instance.RoleAvatarConfigCtrl.LoadSpecialAvatars());
+            RoleInfoManager.RoleAvatarConfigCtrl.LoadSpecialAvatars());
     }
 
     public void StartCoreGame() => StartCoreGameAsync().Forget("start the core game");
@@ -146,7 +146,7 @@ public sealed class GameManager : ManagerBase<GameManager>
     public static object?[] ProfilePanelArgs()
     {
         var userData = DataManager.Instance.UserData;
-        var living = RoleManager.HasInstance ? RoleManager.Instance.LivingRoles : new List<RoleStatTemp>();
+        var living = RoleManager.IsReady ? RoleManager.RoleStatCtrl.LivingRoles : new List<RoleStatTemp>();
         var power = Game.Cultivation.IdleManager.HasInstance ? Game.Cultivation.IdleManager.Instance.FamilyPower : System.Numerics.BigInteger.Zero;
         var facts = new List<IReadOnlyList<string>>
         {

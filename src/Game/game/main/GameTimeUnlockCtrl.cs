@@ -171,10 +171,10 @@ public sealed class GameTimeUnlockCtrl
     /// <summary>The first living role with a scene figure as a 3×3×3 target; centres the chart on it.</summary>
     public ITutorialPointInfo? GetRoleAvatar()
     {
-        if (!RoleManager.HasInstance) return null;
-        foreach (var role in RoleManager.Instance.LivingRoles)
+        if (!RoleManager.IsReady) return null;
+        foreach (var role in RoleManager.RoleStatCtrl.LivingRoles)
         {
-            if (!RoleManager.Instance.RoleEntityCtrl.GetRoleEntity(role.RoleData.id, out var entity) || entity == null) continue;
+            if (!RoleManager.RoleEntityCtrl.GetRoleEntity(role.RoleData.id, out var entity) || entity == null) continue;
             var point = new TutorialPointTransInfo(entity.transform, new Vector3(3f, 3f, 3f));
             Events_.Trigger(Events.Keys.UpdateGenealogyCenter, role.RoleData.id);
             if (role.IsWaitRealmUpgrade) _breakThroughReadyShown = Events_.Listen(UIEvents.Keys.OnBreakThroughReadyPanelChangeActive, OnBreakThroughReadyPanelChangeActive);

@@ -63,7 +63,7 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
     public void EnterGame()
     {
         _pointList = new List<Vector2>();
-        var head = RoleManager.Instance.RoleDataCtrl.HeadId;
+        var head = (RoleManager.RoleDataCtrl?.HeadId ?? string.Empty);
         RecoverMap(head);
         UpdateMapPos(head);
     }
@@ -79,7 +79,7 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
     public void RecoverMap(string headId)
     {
         _currentIndex = 0;
-        var entities = RoleManager.Instance.RoleEntityCtrl;
+        var entities = RoleManager.RoleEntityCtrl;
         if (!entities.GetRoleEntity(headId, out var head)) return;
         _pointList.Clear();
         SetPosition(head!, 0);
@@ -89,13 +89,13 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
 
     public bool SetCompanion(string oldId, string newId)
     {
-        if (!RoleManager.Instance.RoleEntityCtrl.GetRoleEntity(oldId, out var old)) return false;
+        if (!RoleManager.RoleEntityCtrl.GetRoleEntity(oldId, out var old)) return false;
         return SetCompanion(old!, newId);
     }
 
     public bool SetCompanion(RoleIdleEntity entity, string newId)
     {
-        if (string.IsNullOrEmpty(newId) || !RoleManager.Instance.RoleEntityCtrl.GetRoleEntity(newId, out var partner)) return false;
+        if (string.IsNullOrEmpty(newId) || !RoleManager.RoleEntityCtrl.GetRoleEntity(newId, out var partner)) return false;
         partner!.transform.localPosition = entity.transform.localPosition + new Vector3(_companionWidth, 0f, 0f);
         return true;
     }
@@ -109,7 +109,7 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
     /// <summary>Moves the camera to the role's figure, or to the first living figure when no id is given.</summary>
     public void UpdateMapPos(string? id)
     {
-        var entities = RoleManager.Instance.RoleEntityCtrl;
+        var entities = RoleManager.RoleEntityCtrl;
         RoleIdleEntity? target;
         if (string.IsNullOrEmpty(id))
         {
@@ -129,7 +129,7 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         t.DOMove(new Vector3(p.X, p.Y, t.position.Z), 0.3f);
     }
 
-    private void OnUpdateGenealogy() => RecoverMap(RoleManager.Instance.RoleDataCtrl.HeadId);
+    private void OnUpdateGenealogy() => RecoverMap(RoleManager.RoleDataCtrl?.HeadId ?? string.Empty);
 
     private float SetPosition(RoleIdleEntity entity, int depth)
     {
@@ -144,7 +144,7 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         }
         else
         {
-            var entities = RoleManager.Instance.RoleEntityCtrl;
+            var entities = RoleManager.RoleEntityCtrl;
             var xs = new float[kids.Count];
             for (var i = 0; i < kids.Count; i++)
                 if (entities.GetRoleEntity(kids[i], out var child)) xs[i] = SetPosition(child!, depth + 1);
@@ -161,7 +161,7 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
 
     private void RecoverChildConnect(RoleIdleEntity parent)
     {
-        var entities = RoleManager.Instance.RoleEntityCtrl;
+        var entities = RoleManager.RoleEntityCtrl;
         foreach (var id in parent.Role!.ChildId)
         {
             if (!entities.GetRoleEntity(id, out var child)) continue;

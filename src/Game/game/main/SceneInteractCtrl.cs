@@ -6,8 +6,8 @@ using Game.Core;
 namespace Game.GameMain;
 
 /// <summary>
-/// Input of a scene the player looks around in: one finger drags the camera, two fingers pinch-zoom it and a tap
-/// picks a clickable entity of the target layers. Stepped once per frame by the scene that owns it.
+/// Input of a scene the player looks around in: one finger drags the camera, two fingers (the mouse wheel on the
+/// desktop) pinch-zoom it and a tap picks a clickable entity of the target layers. Stepped once per frame by the scene that owns it.
 /// </summary>
 public sealed class SceneInteractCtrl
 {
@@ -38,6 +38,9 @@ public sealed class SceneInteractCtrl
     /// <summary>One frame of input; returns the frame time, or 0 while the game is paused (input is handled either way).</summary>
     public float ToUpdate(float deltaTime)
     {
+        // The desktop has no second finger: the wheel over the scene (not over a screen) zooms as a pinch would.
+        var wheel = Input.mouseScrollDelta;
+        if (wheel != 0f && !IsHoveringScreen()) _sceneZoomTool.WheelToZoom(wheel);
         if (Input.touchCount == 2)
         {
             if (_isFingerDown) OnFingerUp();
@@ -58,6 +61,9 @@ public sealed class SceneInteractCtrl
         }
         return GamePauseManager.IsGamePaused ? 0f : deltaTime;
     }
+
+    // Unlike a press, the wheel comes with no button held: ask the event system where the pointer hovers.
+    private static bool IsHoveringScreen() => Game.UI.UIManager.Instance.SceneEventSystem is { } events && events.IsPointerOverGameObject();
 
     public bool OnFingerDown()
     {

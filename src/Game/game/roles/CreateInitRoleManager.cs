@@ -36,10 +36,17 @@ public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
             DebugExtend.LogError("CreateInitRoleManager: the save has no role list; the family cannot be created");
             return;
         }
-        roles.AddRange(PlaceholderFamily());
-        if (userData.UserFamilyData is { } family && string.IsNullOrEmpty(family.familyName))
+        var family = PlaceholderFamily();
+        // Role generation is not built yet: the placeholder members get their portrait set and lifespan here.
+        foreach (var role in family)
         {
-            family.familyName = PlaceholderFamilyName;
+            role.SetValue(RoleAttributesName.AvatarIndex, RoleInfoManager.RoleAvatarConfigCtrl.GetAvatar(role.IsMale));
+            role.SetValue(RoleAttributesName.MaxAge, PlaceholderMaxAge);
+        }
+        roles.AddRange(family);
+        if (userData.UserFamilyData is { } familyData && string.IsNullOrEmpty(familyData.familyName))
+        {
+            familyData.familyName = PlaceholderFamilyName;
             userData.AddChangeFlag(DataType.UserGameProgressData);
         }
         userData.Save(DataType.UserCoreAssetData, false).Forget("save the new family");
@@ -53,10 +60,13 @@ public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
         action?.Invoke();
     }
 
-    /// <summary>A founder couple, three children and a grandchild; the head comes first.</summary>
+    /// <summary>The lifespan of the placeholder members.</summary>
+    public const int PlaceholderMaxAge = 100;
+
     /// <summary>The surname of the placeholder family.</summary>
     public const string PlaceholderFamilyName = "林";
 
+    /// <summary>A founder couple, three children and a grandchild; the head comes first.</summary>
     public static List<RoleData> PlaceholderFamily()
     {
         var stamp = Guid.NewGuid().ToString("N")[..8];

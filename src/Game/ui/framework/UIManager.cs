@@ -27,6 +27,7 @@ public sealed class UIManager : ManagerBase<UIManager>
     public override Task Init()
     {
         if (!_panelsParent.IsAlive()) _panelsParent = new GameObject(PanelsRootName).transform;
+        CoreScreenRequests.Listen(EventManager.Instance);
         return Task.CompletedTask;
     }
 

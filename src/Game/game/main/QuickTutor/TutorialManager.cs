@@ -18,7 +18,7 @@ public sealed class TutorialManager
     public const string StrConstantsCommonSymbols = "/";
     public const int MaxFindCount = 60;
 
-    private static TutorialManager? _instance;
+    private static readonly SingletonSlot<TutorialManager> Slot = new(() => new TutorialManager(), () => _resManager = null);
     private static ITutorialResourceManager? _resManager;
 
     private readonly Dictionary<string, TutorialSetupInfo> _tutorialInfoDic = new(StringComparer.Ordinal);
@@ -30,13 +30,7 @@ public sealed class TutorialManager
     private bool _isListening;
     private IDisposable? _dragEnd;
 
-    static TutorialManager() => EngineLoop.Resetting += () =>
-    {
-        _instance = null;
-        _resManager = null;
-    };
-
-    public static TutorialManager Instance => _instance ??= new TutorialManager();
+    public static TutorialManager Instance => Slot.Value;
 
     public static ITutorialResourceManager? TutorialResManager => _resManager;
 

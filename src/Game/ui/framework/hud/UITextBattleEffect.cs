@@ -3,6 +3,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
+using Game.Core.Tools;
 
 namespace Game.UI;
 
@@ -26,7 +27,7 @@ public sealed partial class UITextBattleEffect : UITextBattleEffectComponents
         TextTextBg.color = style.outlineColor;
         TextText.text = string.IsNullOrEmpty(style.gradient) ? text : "<gradient=" + style.gradient + ">" + text + "</gradient>";
         transform.position = new Vector3(anchorPos.X, anchorPos.Y, 0f);
-        ((RectTransform)transform).anchoredPosition += new Vector2(Random.Shared.Next(-50, 50), Random.Shared.Next(30, 80));
+        ((RectTransform)transform).anchoredPosition += new Vector2(RandomTool.Range(-50, 50), RandomTool.Range(30, 80));
         ResetInfo();
     }
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
+using Game.Core.Tools;
 
 namespace Game.UI;
 
@@ -25,7 +26,7 @@ public partial class UITextEffect : UITextEffectComponents
         canvasGroup = GetComponent<CanvasGroup>();
     }
 
-    public virtual Vector2 RandomDiff => new(Random.Shared.Next(-50, 50), 50f);
+    public virtual Vector2 RandomDiff => new(RandomTool.Range(-50, 50), 50f);
 
     public override void Show(string text, Vector2 anchorPos)
     {

@@ -15,18 +15,22 @@ public sealed partial class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
     /// <summary>Refreshes the header from the family's state; with no roles it keeps what it shows.</summary>
     public void UpdateUI()
     {
-        var roles = RoleManager.Instance.RoleDataList;
-        if (roles.Count == 0) return;
+        if (!RoleManager.IsReady || RoleManager.RoleCount == 0) return;
         PowerItemUIPowerItemUI.UpdateInfo(new object?[] { IdleManager.Instance.FamilyPower.ToShortString() });
         var userData = DataManager.Instance.UserData;
         TextUserName.text = userData?.UserAccountData.username ?? string.Empty;
-        var living = RoleManager.Instance.LivingRoles.Count;
+        var living = RoleManager.RoleStatCtrl.LivingRoles.Count;
         var limit = MemberLimit();
         var surname = StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_Surname,
             userData?.UserFamilyData?.familyName ?? string.Empty, living, limit?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "-");
         if (limit is { } l && living >= l) surname += StringTool.GetLocalization(LocalizationKeys.Common_FullText);
         TextSurname.text = surname;
+        if (HeadRole() is { } head && RoleInfoManager.RoleAvatarConfigCtrl.GetAvatar(head) is { } portrait) ImageHeadIcon.sprite = portrait;
     }
+
+    // The head of the family: the first saved role, else the first living one.
+    private static RoleStatTemp? HeadRole() =>
+        RoleManager.GetRoleById(RoleManager.RoleDataCtrl?.HeadId, out var head) ? head : RoleManager.RoleStatCtrl.LivingRoles.FirstOrDefault();
 
     public void UpdateGameTime(string? text) => TextGameTime.text = text ?? string.Empty;
 
