@@ -42,6 +42,20 @@ public static class KernelBench
         var boxed = (object)42;
         BenchHarness.Run("event.fire.10listeners", 1_000_000, () => bus.TriggerEvent("BenchEvent", boxed), "0 B");
 
+        // Typed firing of a value type: typed listeners get it unboxed, so nothing is allocated either.
+        var key = new EventKey<int>("BenchTypedEvent");
+        for (var i = 0; i < 10; i++) bus.Listen(key, n => hits += n);
+        BenchHarness.Run("event.fire.10typed", 1_000_000, () => bus.Trigger(key, 42), "0 B");
+        var mixed = new EventKey<int>("BenchMixedEvent");
+        for (var i = 0; i < 5; i++)
+        {
+            bus.Listen(mixed, n => hits += n);
+            bus.StartListening(mixed.Name, _ => hits++);
+        }
+        BenchHarness.Run("event.fire.5typed+5string", 1_000_000, () => bus.TriggerEvent(mixed.Name, boxed), "0 B");
+        // A typed value-type firing boxes once for the string listeners of its name.
+        BenchHarness.Run("event.trigger.5typed+5string", 1_000_000, () => bus.Trigger(mixed, 42), "one box");
+
         EngineLoop.Reset();
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Templates;
-using Engine.UI;
 
 namespace Bench;
 

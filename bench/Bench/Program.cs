@@ -25,6 +25,7 @@ public static class Program
         BenchHarness.Filter = filter;
         KernelBench.Run();
         DataBench.Run();
+        RoleBench.Run();
         if (Matches("template"))
         {
             TemplateBench.Run();

@@ -51,11 +51,13 @@ public static class Program
             return ExitAlreadyRunning;
         }
 
+        UseStartupJitProfile(dataDir);
         Application.persistentDataPath = dataDir;
         Application.contentPath = Path.GetFullPath(options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content"));
         Application.isHeadless = false;
 
         using var log = LogFileSink.Open(Path.Combine(dataDir, "logs"));
+        StartupClock.Phase("options and log file");
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             EngineLog.Error($"Unhandled exception on a background thread: {e.ExceptionObject}");
         EngineLog.Info($"Starting {Application.productName} {Application.version}; data {dataDir}; content {Application.contentPath}");
@@ -64,6 +66,7 @@ public static class Program
 
         try
         {
+            StartupClock.Phase("signal handlers");
             using var host = new DesktopHost(options, () => options.TestCard ? new DemoBoot() : new Game.Core.GameBoot());
             host.Run();
             // A failed start-up or a last save that did not reach the disk ends with the game's failure code.
@@ -75,6 +78,25 @@ public static class Program
         {
             EngineLog.Exception(e, "Unhandled exception");
             return 1;
+        }
+    }
+
+    /// <summary>
+    /// Multi-core JIT: the methods compiled during one start are written down, and the next start compiles them on
+    /// other cores ahead of use while this thread builds the window and the first screens.
+    /// </summary>
+    private static void UseStartupJitProfile(string dataDir)
+    {
+        try
+        {
+            var dir = Path.Combine(dataDir, "cache");
+            Directory.CreateDirectory(dir);
+            System.Runtime.ProfileOptimization.SetProfileRoot(dir);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Start-up is only slower without it.
         }
     }
 

@@ -12,61 +12,30 @@ namespace Game.Generators;
 /// </summary>
 internal sealed class TemplateBinding
 {
-    // Classes whose companion derives from a plain component or from the pooled-object base; every other is a screen.
-    private static readonly HashSet<string> ElementShape = new(StringComparer.Ordinal)
-    {
-        "BeastTideSceneEntity", "CoreGameSceneEntity", "DongFuBuildingEntity", "HappeningFightingSceneEntity", "RealmUpgradeSceneEntity",
-        "ResourceEntity", "AttributeItem", "BearChildElement", "BearChildSelectXiuLianLeiXingPage", "BearChildTitle", "BreakThroughRoleUI",
-        "BreakThroughTypeInfo", "BuildingIconContent", "CoreGameFamilyInfos", "CoreGameMainBtn", "DaoZhongAttribute", "DaoZhongInfo",
-        "DiaryInfo", "DongFuBuildingDetails", "DongFuUpgradeItem", "DongFuUpgradeRewardItem", "EquipBaseMessage", "EquipmentSlots",
-        "FamilyRuleItem", "FamilyRuleUI", "LeaderboardListItem", "LeaderboardProfile", "LeaderboardTopItem", "MailItem",
-        "OtherAttributePieChart", "PowerItemUI", "ResourceCoefficient", "RoleBaseAttributeInfo", "RoleDiaryItem", "RoleHeadBtn",
-        "RoleInfoPetPage", "RoleInfoUIElement", "RoleMessageEntity", "RoleMessageInRoleInfo", "RolePetInfoEntity", "RoleTalentInfoUIList",
-        "TacticalInfoUI", "TacticalUI", "TalentItem",
-    };
-
-    private static readonly HashSet<string> PooledShape = new(StringComparer.Ordinal)
-    {
-        "BulletRender", "EquipWeaponRender1", "EquipWeaponRender2", "PetBattleRender", "RoleMark", "RoleRender", "TriggerEnemy",
-        "AvatarAndName", "ConquerBossUI", "DongFuEnemyUI", "DongFuUpgradeValueItem", "PowerGrowthEffect", "QuestionEquipAffix",
-        "QuestionEquipAttr", "QuestionEquip", "QuestionEquipMessage", "QuestionPercentProp", "QuestionProp", "QuestionRoleAttr",
-        "RewardItemUI", "RoleUnitUI", "SelectRoleUI", "TacticalEffectUI", "UITextBattleEffect", "UITextEffect",
-        "DailyRewardItemSingle",
-    };
-
-    // Screens on the simpler, older binding: chosen kinds only, click listeners added in BindButtonEvent, empty handlers.
-    private static readonly HashSet<string> OlderStyle = new(StringComparer.Ordinal)
-    {
-        "DailyTaskPanel", "HeroCardPanel", "HeroCardUI", "HeroCardsContent", "HpBarUI", "MetaSwitchBtn", "MetaSwitchPanel",
-        "SubMetaEntryBtn", "SubMetaEntryButtonsPanel", "TaskScrollRect", "UserResourceUI",
-    };
-
-    // Older-style getters that the creation hook resolves at once into public fields.
-    private static readonly HashSet<string> OlderPublicFields = new(StringComparer.Ordinal)
-    {
-        "CloseBtnBtn", "HeroCardUIBtn", "MetaSwitchBtnBtn", "SubMetaEntryBtnBtn",
-    };
-
-    // Templates whose root node is named differently from the class it carries.
-    private static readonly Dictionary<string, string> RenamedRoots = new(StringComparer.Ordinal)
-    {
-        ["ShotcutPanel"] = "ShortcutPanel",
-        ["TriggerEnemyUI"] = "ConquerBossUI",
-        ["RoleDiary"] = "DiaryInfo",
-    };
-
-    // Marked nodes whose whole subtree one binding lists anyway, as if they carried no marker.
-    private static readonly Dictionary<string, string> UnmarkedSubtrees = new(StringComparer.Ordinal)
-    {
-        ["LittleWorldFamilySneakIntoFightSelectPanel"] = "Img_Bg2/RoleScrollView/Viewport/Content/SelectRoleInfoItem/RoleMessageShortEntity",
-    };
-
     private const string IgnoreChildMarker = "UIPanelIgnoreChildComponent";
     private const string ScriptNameMarker = "UIPanelScriptNameSet";
 
     public enum Shape { Screen, Element, Pooled }
 
     public enum Style { Regular, Older }
+
+    /// <summary>How the bindings hook into creation, as the class asks for it.</summary>
+    public enum Wiring { OnCreate, FromInit, None, Unbound }
+
+    /// <summary>What the class's attribute asks of its bindings.</summary>
+    public sealed class Options
+    {
+        public Shape Shape = Shape.Screen;
+        public Style Style = Style.Regular;
+        public Wiring Wiring = Wiring.OnCreate;
+        public string? BaseType;
+        public bool? PanelMarker;
+        public bool EmptyHandlers;
+        public bool EventsNamedByGetter;
+        public bool OmitOwnGetter;
+        public HashSet<string> PublicFields = new(StringComparer.Ordinal);
+        public HashSet<string> ListedSubtrees = new(StringComparer.Ordinal);
+    }
 
     public sealed class Entry
     {
@@ -81,39 +50,33 @@ internal sealed class TemplateBinding
         public bool PublicField; // older style: resolved at creation into a public field named as the getter
     }
 
-    private TemplateBinding(string file, string rootName, string className, Shape shape, Style style)
+    private TemplateBinding(string file, string rootName, string className, Options options)
     {
         File = file;
         RootName = rootName;
         ClassName = className;
-        BindingShape = shape;
-        BindingStyle = style;
+        Opts = options;
     }
 
     public string File { get; }
     public string RootName { get; }
     public string ClassName { get; }
-    public Shape BindingShape { get; }
-    public Style BindingStyle { get; }
+    public Options Opts { get; }
+    public Shape BindingShape => Opts.Shape;
+    public Style BindingStyle => Opts.Style;
     public List<Entry> Entries { get; } = new();
 
-    /// <summary>The binding of a template, or null when its root carries no class of its own to bind.</summary>
-    public static TemplateBinding? From(string file, JsonObject root)
+    /// <summary>Whether the template's root carries the class, so the class can bind it.</summary>
+    public static bool RootCarries(JsonObject root, string className) => Components(root).Any(c => TypeOf(c) == className);
+
+    /// <summary>The binding of a template for the class on its root, wired as the options ask.</summary>
+    public static TemplateBinding From(string file, JsonObject root, string className, Options options)
     {
         var rootName = NameOf(root);
-        var className = rootName;
-        foreach (var c in Components(root))
-            if (TypeOf(c) == ScriptNameMarker && c["scriptName"] is string s && s.Length > 0) className = s;
-        if (RenamedRoots.TryGetValue(rootName, out var renamed) && Components(root).Any(c => TypeOf(c) == renamed)) className = renamed;
-        if (!Components(root).Any(c => TypeOf(c) == className)) return null;
-        var shape = PooledShape.Contains(className) ? Shape.Pooled
-            : ElementShape.Contains(className) || className == "TestSelectorPanel" ? Shape.Element : Shape.Screen;
-        var style = OlderStyle.Contains(className) ? Style.Older : Style.Regular;
-        var binding = new TemplateBinding(file, rootName, className, shape, style);
+        var binding = new TemplateBinding(file, rootName, className, options);
         var listed = new List<(JsonObject Node, string Path)>();
-        UnmarkedSubtrees.TryGetValue(className, out var unmarked);
-        Visit(root, "", "", unmarked, listed, hidden: false);
-        if (style == Style.Older)
+        Visit(root, "", "", options.ListedSubtrees, listed, hidden: false);
+        if (options.Style == Style.Older)
         {
             binding.ListOlder(listed);
             return binding;
@@ -128,8 +91,7 @@ internal sealed class TemplateBinding
             var dup = seen == 0 ? "" : seen.ToString(CultureInfo.InvariantCulture);
             var types = new List<string> { node["rect"] is JsonObject ? "RectTransform" : "Transform" };
             types.AddRange(Components(node).Select(TypeOf).Where(t => t.Length > 0 && t != ScriptNameMarker));
-            // This screen's root was renamed; its own class has no getter.
-            if (isRoot && className == "ShortcutPanel") types.Remove(className);
+            if (isRoot && options.OmitOwnGetter) types.Remove(className);
             foreach (var type in types)
             {
                 var getter = type + UpperFirst(n) + dup;
@@ -154,13 +116,41 @@ internal sealed class TemplateBinding
                         e.Event = "On" + rootName + n + "ValueChanged";
                         break;
                 }
-                if (e.Event != null && className == "TestSelectorPanel") e.Event = e.Event.Substring(0, 2 + rootName.Length) + getter + e.Event.Substring(2 + rootName.Length + n.Length);
-                // Its root scroll view is left unbound, and with it the whole wiring.
-                if (className == "DiaryInfo") e.Hook = e.Handler = e.Event = null;
+                if (e.Event != null && options.EventsNamedByGetter) e.Event = e.Event.Substring(0, 2 + rootName.Length) + getter + e.Event.Substring(2 + rootName.Length + n.Length);
+                if (options.Wiring == Wiring.Unbound) e.Hook = e.Handler = e.Event = null;
                 binding.Entries.Add(e);
             }
         }
         return binding;
+    }
+
+    /// <summary>What in the options or the template would make the bindings name nothing or fail to compile.</summary>
+    public IEnumerable<string> Misfits(JsonObject root)
+    {
+        var getters = new HashSet<string>(StringComparer.Ordinal);
+        var badNodes = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var e in Entries)
+        {
+            if (!Microsoft.CodeAnalysis.CSharp.SyntaxFacts.IsValidIdentifier(e.Getter))
+            {
+                if (badNodes.Add(e.Path)) yield return $"the node \"{e.Path}\" gives the getter {e.Getter}, which is no C# name";
+            }
+            else if (!getters.Add(e.Getter)) yield return $"two nodes give the getter {e.Getter} (\"{e.Path}\" is the second)";
+        }
+        foreach (var f in Opts.PublicFields.Where(f => !getters.Contains(f)).OrderBy(f => f, StringComparer.Ordinal))
+            yield return $"PublicFields names {f}, which is no getter of the bindings";
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        CollectPaths(root, "", paths);
+        foreach (var p in Opts.ListedSubtrees.Where(p => !paths.Contains(p)).OrderBy(p => p, StringComparer.Ordinal))
+            yield return $"ListedSubtrees names \"{p}\", which is no node path of the template";
+    }
+
+    private static void CollectPaths(JsonObject node, string path, HashSet<string> paths)
+    {
+        paths.Add(path);
+        if (node["children"] is not List<object?> children) return;
+        foreach (var child in children.OfType<JsonObject>())
+            CollectPaths(child, path.Length == 0 ? NameOf(child) : path + "/" + NameOf(child), paths);
     }
 
     // Older style: only rectangles, images, texts and buttons, named node + kind ("Rect", "Img", "Text", "Btn").
@@ -191,7 +181,7 @@ internal sealed class TemplateBinding
                 var e = new Entry
                 {
                     Path = path, NodeName = n, Type = type, Getter = getter, Field = "_" + LowerFirst(getter),
-                    PublicField = OlderPublicFields.Contains(getter),
+                    PublicField = Opts.PublicFields.Contains(getter),
                 };
                 if (kind == "Btn")
                 {
@@ -204,13 +194,13 @@ internal sealed class TemplateBinding
     }
 
     // Depth first, pre-order. Below a node marked to keep its children out, only nodes marked the same way are listed.
-    // templatePath names the node as the template does (no sibling index), to match the one unmarked subtree.
-    private static void Visit(JsonObject node, string path, string templatePath, string? unmarked, List<(JsonObject, string)> listed, bool hidden)
+    // templatePath names the node as the template does (no sibling index), to match the subtrees listed whole.
+    private static void Visit(JsonObject node, string path, string templatePath, HashSet<string> whole, List<(JsonObject, string)> listed, bool hidden)
     {
         var marked = Components(node).Any(c => TypeOf(c) == IgnoreChildMarker);
         if (!hidden || marked) listed.Add((node, path));
-        // The unmarked subtree is listed whole, whatever hid the node above it.
-        var childHidden = templatePath == unmarked ? false : hidden || marked;
+        // A subtree listed whole is listed whatever hid the node above it.
+        var childHidden = !whole.Contains(templatePath) && (hidden || marked);
         if (node["children"] is not List<object?> children) return;
         var earlier = new List<string>();
         foreach (var child in children.OfType<JsonObject>())
@@ -220,23 +210,33 @@ internal sealed class TemplateBinding
             earlier.Add(name);
             var segment = index == 0 ? name : name + "[" + index.ToString(CultureInfo.InvariantCulture) + "]";
             Visit(child, path.Length == 0 ? segment : path + "/" + segment,
-                templatePath.Length == 0 ? name : templatePath + "/" + name, unmarked, listed, childHidden);
+                templatePath.Length == 0 ? name : templatePath + "/" + name, whole, listed, childHidden);
         }
     }
 
-    public string Emit()
+    /// <summary>The namespaces every generated file opens; component types from elsewhere add their own.</summary>
+    public static readonly string[] Usings = { "Engine", "Engine.Animation", "Engine.UI", "Game.Core", "Game.UI" };
+
+    /// <summary>The class the shape derives from, unless the options name a class derived from it.</summary>
+    public static string ShapeBase(Shape shape) => shape switch
+    {
+        Shape.Pooled => "PoolObjBase",
+        Shape.Element => "Component",
+        _ => "UIPanel",
+    };
+
+    /// <summary>The component types the bindings name, each once.</summary>
+    public IEnumerable<string> ComponentTypes => Entries.Select(e => e.Type).Distinct(StringComparer.Ordinal);
+
+    public string Emit(IEnumerable<string>? extraUsings = null)
     {
         var sb = new StringBuilder();
-        var baseType = BindingShape switch
-        {
-            Shape.Pooled => ClassName == "DailyRewardItemSingle" ? "PoolObjBase, IUIPanelComponents"
-                : ClassName == "UITextEffect" ? "UITextEffectBase" : "PoolObjBase",
-            Shape.Element => "Component",
-            _ => BindingStyle == Style.Older || ClassName == "BaseTutorialPanel" ? "UIPanel" : "UIPanel, IUIPanelComponents",
-        };
+        var baseType = Opts.BaseType ?? ShapeBase(BindingShape);
+        if (Opts.PanelMarker ?? (BindingShape == Shape.Screen && BindingStyle == Style.Regular)) baseType += ", IUIPanelComponents";
         sb.Append("// <auto-generated/> from ").Append(File).Append('\n');
         sb.Append("#nullable enable\n");
-        sb.Append("using Engine;\nusing Engine.Animation;\nusing Engine.UI;\nusing Game.Core;\nusing Game.UI;\nusing BadgeGraph.Demo;\n\n");
+        foreach (var u in Usings.Concat(extraUsings ?? Enumerable.Empty<string>())) sb.Append("using ").Append(u).Append(";\n");
+        sb.Append('\n');
         sb.Append("namespace Game.UI;\n\n");
         sb.Append("/// <summary>Control bindings of the template ").Append(File).Append(".</summary>\n");
         sb.Append("public abstract class ").Append(ClassName).Append("Components : ").Append(baseType).Append('\n').Append("{\n");
@@ -268,13 +268,13 @@ internal sealed class TemplateBinding
             return sb.ToString();
         }
 
-        var wiresFromInit = ClassName is "TestSelectorPanel" or "BaseTutorialPanel";
-        var emptyWiring = ClassName == "DailyRewardItemSingle";
-        if (BindingShape == Shape.Element) EmitHandlers(sb, bound, empty: false);
+        var wiresFromInit = Opts.Wiring == Wiring.FromInit;
+        var emptyWiring = Opts.Wiring == Wiring.None;
+        if (BindingShape == Shape.Element) EmitHandlers(sb, bound, Opts.EmptyHandlers);
 
         if (wiresFromInit)
         {
-            if (BindingShape == Shape.Screen) EmitHandlers(sb, bound, empty: ClassName == "BaseTutorialPanel");
+            if (BindingShape == Shape.Screen) EmitHandlers(sb, bound, Opts.EmptyHandlers);
             sb.Append("    public virtual void Init() => AddEvent();\n\n");
         }
         else if (emptyWiring)
@@ -315,7 +315,7 @@ internal sealed class TemplateBinding
         if (BindingShape != Shape.Element && !(wiresFromInit && BindingShape == Shape.Screen))
         {
             sb.Append('\n');
-            EmitHandlers(sb, bound, empty: false);
+            EmitHandlers(sb, bound, Opts.EmptyHandlers);
         }
         sb.Append("}\n");
         return sb.ToString();
@@ -352,7 +352,7 @@ internal sealed class TemplateBinding
 
     private static string TypeOf(JsonObject component) => component["type"] as string ?? "";
 
-    private static string NameOf(JsonObject node) => node["name"] as string ?? "GameObject";
+    public static string NameOf(JsonObject node) => node["name"] as string ?? "GameObject";
 
     private static string UpperFirst(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s.Substring(1);
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Desktop;
 
 namespace Desktop.Tests;
 

@@ -1,4 +1,3 @@
-using Engine;
 
 namespace Engine.Tests;
 
@@ -123,5 +122,29 @@ public sealed class SceneLifecycleTests : IDisposable
         Assert.Equal(380, cr.rect.width);
         var corners = cr.GetWorldCorners();
         Assert.Equal(new System.Numerics.Vector2(-190, -40), corners[0]);
+    }
+
+    [Theory]
+    [InlineData(true, false)]  // the object is destroyed after it woke
+    [InlineData(false, false)] // the object never woke: its OnDestroy does not run, the token still ends
+    [InlineData(true, true)]   // only the component is destroyed
+    public void The_destroy_token_ends_after_OnDestroy_whether_or_not_the_component_woke(bool active, bool componentOnly)
+    {
+        var go = new GameObject("a");
+        go.SetActive(active);
+        var r = go.AddComponent<Recorder>();
+        r.Tag = "a";
+        var token = r.destroyCancellationToken;
+        token.Register(() => Calls.Add("token"));
+        Calls.Clear();
+        EngineLoop.Step(0.016f);
+        Assert.False(token.IsCancellationRequested);
+        if (componentOnly) EngineObject.Destroy(r);
+        else EngineObject.Destroy(go);
+        Assert.True(token.IsCancellationRequested);
+        Assert.Equal("token", Calls[^1]);
+        if (active) Assert.Equal("a.OnDestroy", Calls[^2]);
+        else Assert.DoesNotContain("a.OnDestroy", Calls);
+        Assert.True(r.destroyCancellationToken.IsCancellationRequested, "asked after the end, the token is already cancelled");
     }
 }

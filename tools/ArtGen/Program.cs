@@ -22,6 +22,7 @@ public static class Program
         UiArt.Draw();
         IconArt.Draw();
         SceneArt.Draw();
+        AvatarArt.Draw();
         Console.WriteLine($"art written to {_out}");
         return 0;
     }
@@ -39,6 +40,14 @@ public static class Program
     }
 
     public static SKTypeface Face => _face;
+
+    /// <summary>Writes a text file relative to the content folder (the parent of the art folder).</summary>
+    public static void WriteContent(string relative, string text)
+    {
+        var path = Path.Combine(_out, "..", relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text.Replace("\r\n", "\n"));
+    }
 
     /// <summary>Creates a transparent canvas, lets <paramref name="draw"/> paint it and saves it as PNG (with an optional nine-slice sidecar).</summary>
     public static void Save(string relative, int w, int h, Action<SKCanvas> draw, (int l, int b, int r, int t)? border = null, (float x, float y)? pivot = null)

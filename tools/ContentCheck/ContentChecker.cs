@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using System.Reflection;
 using System.Text.RegularExpressions;
 using Engine;
-using Game;
 using Game.Core;
 using Game.Data.Config;
 using Newtonsoft.Json;
@@ -17,12 +15,12 @@ namespace ContentCheck;
 /// ids, references to rows that do not exist, formulas that do not parse, localisation keys without Chinese and
 /// English text, and unusable global settings.
 /// </summary>
-public static class ContentChecker
+public static partial class ContentChecker
 {
     public const string TableFolder = "tables/packed/";
     public const string TermsFolder = "terms";
     public const string TermsPattern = "*.terms.json";
-    public static readonly string[] Sheets = { "Default", "Day01", "Day02", "Day03", "Day04" };
+    public static IReadOnlyList<string> Sheets => GlobalInfo.SheetNames;
     public static readonly string[] RequiredLanguages = { "zh-CN", "en" };
 
     /// <summary>Every table address (sheets expanded) with the record type it maps to.</summary>
@@ -35,9 +33,12 @@ public static class ContentChecker
         var run = new Run(contentRoot);
         run.LoadTables();
         run.CheckReferences();
+        run.CheckValueKeys();
         run.CheckFormulas();
         run.CheckTerms();
         run.CheckGlobalConfig();
+        run.CheckTutorialTargets();
+        run.CheckRules();
         return run.Problems;
     }
 
@@ -48,59 +49,11 @@ public static class ContentChecker
         return null;
     }
 
-    private static List<(string, Type)> BuildTables()
-    {
-        var fields = typeof(GlobalInfo).GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .Where(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(List<>))
-            .ToDictionary(f => f.Name);
-        var list = new List<(string, Type)>();
-        foreach (var (address, field) in AddressFields)
-        {
-            var record = fields[field].FieldType.GetGenericArguments()[0];
-            if (address.Contains("{0}")) list.AddRange(Sheets.Select(s => (address.Replace("{0}", s), record)));
-            else list.Add((address, record));
-        }
-        return list;
-    }
-
-    private static readonly (string Address, string Field)[] AddressFields =
-    {
-        (StrConstants.JsonPath.GlobalBaseAssetsInfoJson, "baseAssetInfos"), (StrConstants.JsonPath.GlobalFormulasInfoJson, "formulaInfos"),
-        (StrConstants.JsonPath.GlobalTutorialInfoJson, "tutorialInfos"), (StrConstants.JsonPath.GlobalTaskInfoJson, "taskInfos"),
-        (StrConstants.JsonPath.GlobalRareLevelInfoJson, "rareLevelInfos"), (StrConstants.JsonPath.HappeningRandomValueInfoJson, "happeningRandomValueInfos"),
-        (StrConstants.JsonPath.HappeningConditionValueInfoJson, "happeningConditionValueInfos"), (StrConstants.JsonPath.HappeningEventInfoJson, "happeningEventInfos"),
-        (StrConstants.JsonPath.HappeningOptionInfoJson, "happeningOptionInfos"), (StrConstants.JsonPath.HappeningResultInfoJson, "happeningResultInfos"),
-        (StrConstants.JsonPath.HappeningTypeInfoJson, "happeningTypeInfos"), (StrConstants.JsonPath.RoleAttributesInfoJson, "roleAttributesInfos"),
-        (StrConstants.JsonPath.RoleGroupsInfoJson, "roleGroupsInfos"), (StrConstants.JsonPath.RolePetInfoJson, "rolePetInfos"),
-        (StrConstants.JsonPath.RolePetSlotInfoJson, "rolePetSlotInfos"), (StrConstants.JsonPath.RolePrefixInfoJson, "rolePrefixInfos"),
-        (StrConstants.JsonPath.RoleStateInfoJson, "roleStateInfos"), (StrConstants.JsonPath.RoleTalentInfoJson, "roleTalentInfos"),
-        (StrConstants.JsonPath.RoleTalentRarityInfoJson, "roleTalentRarityInfos"), (StrConstants.JsonPath.RoleCardTitleInfoJson, "roleCardTitleInfos"),
-        (StrConstants.JsonPath.RoleRealmInfoJson, "roleRealmInfos"), (StrConstants.JsonPath.RoleRealmUpgradeInfoJson, "roleRealmUpgradeInfos"),
-        (StrConstants.JsonPath.RoleEnemyPresetInfoJson, "roleEnemyPresetInfos"), (StrConstants.JsonPath.FamilyFactionInfoJson, "familyFactionInfos"),
-        (StrConstants.JsonPath.RoleTalkInfoJson, "roleTalkInfos"), (StrConstants.JsonPath.RoleDaoZhongInfoJson, "roleDaoZhongInfos"),
-        (StrConstants.JsonPath.GlobalDailyRewardInfoJson, "dailyRewardInfos"), (StrConstants.JsonPath.GlobalIdleRewardInfoJson, "idleRewardInfos"),
-        (StrConstants.JsonPath.GlobalFamilyActivityInfoJson, "globalFamilyActivityInfos"), (StrConstants.JsonPath.GlobalFamilyRuleInfoJson, "globalFamilyRuleInfos"),
-        (StrConstants.JsonPath.FamilyRuleChanceInfoJson, "familyRuleChanceInfos"), (StrConstants.JsonPath.LeaderboardRewardInfo, "leaderboardRewardInfos"),
-        (StrConstants.JsonPath.CombatChapterInfoJson, "combatChapterInfos"), (StrConstants.JsonPath.IdleChapterEnemyStatsInfo, "combatChapterEnemyInfos"),
-        (StrConstants.JsonPath.CombatEnemyTypeInfoJson, "combatEnemyTypeInfos"), (StrConstants.JsonPath.CombatTacticalInfoJson, "combatTacticalInfos"),
-        (StrConstants.JsonPath.IdleConquerBossStatsInfo, "combatConquerBossInfos"), (StrConstants.JsonPath.GlobalFamilyNameInfo, "familyNameInfos"),
-        (StrConstants.JsonPath.GlobalDongFuShouHuShouInfo, "globalDongShouHuShouInfos"), (StrConstants.JsonPath.GlobalDongFuLianQiShiInfo, "globalDongFuLianQiShiInfos"),
-        (StrConstants.JsonPath.GlobalDongFuLianDanFangInfo, "globalDongFuLianDanFangInfos"), (StrConstants.JsonPath.GlobalDongFuJuLingZhenInfo, "globalDongFuJuLingZhenInfos"),
-        (StrConstants.JsonPath.GlobalDongFuInfo, "globalDongFuInfos"), (StrConstants.JsonPath.GlobalDanFangInfo, "globalDanFangInfos"),
-        (StrConstants.JsonPath.GlobalDongFuCangJingGeInfo, "globalDongFuCangJingGeInfos"), (StrConstants.JsonPath.DongFuEnemyStatsInfo, "dongFuEnemyStatsInfos"),
-        (StrConstants.JsonPath.DongFuShouHuShouStatsInfo, "dongFuShouHuShouStatsInfos"), (StrConstants.JsonPath.GlobalLittleWorldInfo, "globalLittleWorldInfos"),
-        (StrConstants.JsonPath.GlobalLittleWorldRuleInfo, "globalLittleWorldRuleInfos"), (StrConstants.JsonPath.GlobalLittleWorldLingMaiInfo, "globalLittleWorldLingMaiInfos"),
-        (StrConstants.JsonPath.GlobalEquipInfoBenMingWu, "benMingWuEquipInfos"), (StrConstants.JsonPath.GlobalEquipInfoChuanCheng, "chuanChengEquipInfos"),
-        (StrConstants.JsonPath.GlobalEquipInfoFaBao, "faBaoEquipInfos"), (StrConstants.JsonPath.GlobalEquipInfoGongFa, "gongFaEquipInfos"),
-        (StrConstants.JsonPath.GlobalEquipInfoLingShi, "lingShiEquipInfos"), (StrConstants.JsonPath.GlobalEquipInfoShenTong, "shenTongEquipInfos"),
-        (StrConstants.JsonPath.GlobalEquipInfoXieZi, "xieZiEquipInfos"), (StrConstants.JsonPath.GlobalEquipInfoYiFu, "yiFuEquipInfos"),
-        (StrConstants.JsonPath.EquipAffixInfo, "equipAffixInfos"), (StrConstants.JsonPath.EquipFormulaInfo, "equipFormulaInfos"),
-        (StrConstants.JsonPath.EquipmentRollRule, "equipRollRuleInfos"), (StrConstants.JsonPath.GlobalRareChanceInfoEquip, "equipRarityChanceInfos"),
-        (StrConstants.JsonPath.RoleEquipSlotInfo, "roleEquipSlotInfos"),
-    };
+    private static List<(string, Type)> BuildTables() =>
+        GlobalInfo.Tables.SelectMany(t => t.IsSheeted ? Sheets.Select(s => (t.FileAddress(s), t.RecordType)) : new[] { (t.Address, t.RecordType) }).ToList();
 
     /// <summary>How a cell names rows of another table.</summary>
-    private enum Cell { One, CommaList, SemicolonKeys, DictionaryKeys }
+    private enum Cell { One, CommaList, SemicolonKeys, DictionaryKeys, SemicolonList, AfterColon, SemicolonCommaKeys }
 
     /// <summary>(table, column, how the cell is read, target tables, target column).</summary>
     private static readonly (string Table, string Column, Cell Kind, string[] Targets, string TargetColumn)[] References =
@@ -142,9 +95,22 @@ public static class ContentChecker
         ("GlobalTaskInfo", "rewardAssetId", Cell.One, new[] { "GlobalBaseAssetsInfo" }, "id"),
         ("GlobalTutorialInfo", "nextId", Cell.One, new[] { "GlobalTutorialInfo" }, "id"),
         ("GlobalLittleWorldInfo", "banedTacticals", Cell.CommaList, new[] { "CombatTacticalInfo" }, "id"),
+        ("GlobalLittleWorldInfo", "lingMaiLevelAndCount", Cell.SemicolonKeys, new[] { "GlobalLittleWorldLingMaiInfo" }, "level"),
+        ("GlobalLittleWorldInfo", "fudiLevelRange", Cell.CommaList, new[] { "GlobalDongFuInfo" }, "level"),
+        ("IdleChapterEnemyStatsInfo", "reward", Cell.DictionaryKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("IdleConquerBossStatsInfo", "reward", Cell.DictionaryKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("DongFuEnemyStatsInfo", "reward", Cell.DictionaryKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("DongFuShouHuShouStatsInfo", "reward", Cell.DictionaryKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("GlobalLittleWorldLingMaiInfo", "reward", Cell.DictionaryKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("GlobalDongFuInfo", "roleLevelReward", Cell.DictionaryKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("GlobalDongFuInfo", "travelReward", Cell.DictionaryKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("GlobalDongFuInfo", "enemyReward", Cell.DictionaryKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("CombatTacticalInfo", "buyType", Cell.AfterColon, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("CombatTacticalInfo", "upgradeType", Cell.AfterColon, new[] { "GlobalBaseAssetsInfo" }, "id"),
+        ("GlobalIdleRewardInfo", "rewardsPerMinutes", Cell.SemicolonCommaKeys, new[] { "GlobalBaseAssetsInfo" }, "id"),
     };
 
-    private enum Formula { Real, Integer, Words, WeightOrNumber, NumberOrWords, ParametersOrWords }
+    private enum Formula { Real, Integer, Words, WeightOrNumber, NumberOrWords, ParametersOrWords, Effects, WeightedEntries }
 
     private static readonly (string Table, string Column, Formula Kind)[] Formulas =
     {
@@ -158,6 +124,10 @@ public static class ContentChecker
         ("RolePetInfo", "attack", Formula.Words),
         ("HappeningTypeInfo", "weight", Formula.WeightOrNumber),
         ("RoleAttributesInfo", "progressMax", Formula.NumberOrWords),
+        // "attribute:formula" entries, split by ';'.
+        ("CombatTacticalInfo", "otherEffectsFormula", Formula.Effects),
+        // "id:weight" entries whose weight is a word formula.
+        ("HappeningOptionInfo{0}", "resultIds", Formula.WeightedEntries),
     };
 
     /// <summary>Functions of the expression evaluator, which are not game-value words.</summary>
@@ -190,14 +160,20 @@ public static class ContentChecker
         ("GlobalDanFangInfo", "name", Term.Key), ("GlobalFamilyActivityInfo", "content", Term.Key), ("GlobalFamilyRuleInfo", "name", Term.Key),
         ("GlobalFamilyRuleInfo", "content", Term.Key), ("GlobalTaskInfo", "description", Term.Key), ("GlobalTutorialInfo", "tutorialContent", Term.Key),
         ("GlobalLittleWorldInfo", "name", Term.Key), ("GlobalLittleWorldInfo", "upQualityPretigeRankName", Term.Key),
-        ("GlobalLittleWorldLingMaiInfo", "name", Term.Key),
+        ("GlobalLittleWorldLingMaiInfo", "name", Term.Key), ("FamilyFactionInfo", "initRoleXiuLianLeiXing", Term.Key),
+        ("GlobalEquipInfoBenMingWu", "descriptionKey", Term.Key), ("GlobalEquipInfoChuanCheng", "descriptionKey", Term.Key),
+        ("GlobalEquipInfoFaBao", "descriptionKey", Term.Key), ("GlobalEquipInfoGongFa", "descriptionKey", Term.Key),
+        ("GlobalEquipInfoLingShi", "descriptionKey", Term.Key), ("GlobalEquipInfoShenTong", "descriptionKey", Term.Key),
+        ("GlobalEquipInfoXieZi", "descriptionKey", Term.Key), ("GlobalEquipInfoYiFu", "descriptionKey", Term.Key),
     };
 
-    private sealed class Run
+    private sealed partial class Run
     {
         private readonly string _root;
         // File name without folder (sheets expanded) → rows as read.
         private readonly Dictionary<string, JArray> _rows = new(StringComparer.Ordinal);
+        // The same tables mapped to their records, for rules that read a cell as the game parses it.
+        private readonly Dictionary<string, IList> _records = new(StringComparer.Ordinal);
         private Dictionary<string, JObject>? _terms;
 
         public Run(string root) => _root = root;
@@ -236,6 +212,7 @@ public static class ContentChecker
                         continue;
                     }
                     var rows = (IList)call[2]!;
+                    _records[Path.GetFileName(address)] = rows;
                     var ids = new HashSet<string>(StringComparer.Ordinal);
                     foreach (GlobalInfoBase row in rows)
                     {
@@ -294,8 +271,23 @@ public static class ContentChecker
                 Cell.One => new[] { cell.Trim() },
                 Cell.CommaList => cell.Split(',').Select(s => s.Trim()).Where(s => s.Length > 0),
                 Cell.SemicolonKeys => cell.Split(';').Select(s => s.Split(':')[0].Trim()).Where(s => s.Length > 0),
+                Cell.SemicolonList => cell.Split(';').Select(s => s.Trim()).Where(s => s.Length > 0),
+                Cell.AfterColon => new[] { cell[(cell.IndexOf(':') + 1)..].Trim() },
+                Cell.SemicolonCommaKeys => cell.Split(';').Select(s => s.Split(',')[0].Trim()).Where(s => s.Length > 0),
                 _ => cell.Split(';').Where(s => s.Contains(':')).Select(s => s[..s.IndexOf(':')].Trim()).Where(s => s.Length > 0),
             };
+        }
+
+        // The DaoZhong cap and progress maximum look an attribute up by its valueKey, so a capped attribute
+        // must name itself there.
+        public void CheckValueKeys()
+        {
+            foreach (var (file, id, row) in RowsOf("RoleAttributesInfo"))
+            {
+                if (!GameConfigManager.RoleBaseAttr.Contains(id)) continue;
+                var valueKey = Text(row, "valueKey");
+                if (valueKey != id) Add(FileKey(file), id + ".valueKey", $"'{valueKey}' must be the attribute's own key '{id}'");
+            }
         }
 
         public void CheckFormulas()
@@ -312,10 +304,24 @@ public static class ContentChecker
                         Formula.Words => WordsProblem(text),
                         Formula.WeightOrNumber => WeightProblem(text),
                         Formula.ParametersOrWords => RealProblem(Game.Core.Tools.StringCalculateUtil.CalculatePattern1.Replace(text, m => Functions.Contains(m.Value) ? m.Value : "2")),
+                        Formula.Effects => EffectsProblem(text),
+                        Formula.WeightedEntries => text.Split(';').Where(e => e.Contains(':')).Select(e => WordsProblem(e[(e.IndexOf(':') + 1)..])).FirstOrDefault(p => p is not null),
                         _ => ConfigText.TryBigInteger(text, out _) ? null : WordsProblem(text),
                     };
                     if (problem is not null) Add(FileKey(file), $"{id}.{column}", $"formula '{text}' {problem}");
                 }
+        }
+
+        private static string? EffectsProblem(string text)
+        {
+            foreach (var effect in text.Split(';'))
+            {
+                var parts = effect.Split(':');
+                if (parts.Length != 2) return $"has '{effect}', which is not attribute:formula";
+                var problem = RealProblem(parts[1]);
+                if (problem is not null) return problem;
+            }
+            return null;
         }
 
         private static string? WeightProblem(string text)
@@ -429,6 +435,9 @@ public static class ContentChecker
             }
             return _terms;
         }
+
+        public void CheckTutorialTargets() =>
+            TutorialTargetCheck.Check(_root, RowsOf("GlobalTutorialInfo").Select(r => (FileKey(r.File), r.Id, r.Row)), Add);
 
         public void CheckGlobalConfig()
         {

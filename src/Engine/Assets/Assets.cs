@@ -1,5 +1,3 @@
-using Engine.Audio;
-using Engine.Rendering;
 using Engine.Templates;
 
 namespace Engine;

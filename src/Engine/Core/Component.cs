@@ -14,6 +14,7 @@ public abstract class Component : EngineObject
     [NonSerialized] internal bool Started;
     [NonSerialized] internal bool Live; // OnEnable ran and OnDisable has not
     [NonSerialized] internal int[] ListSlots = Array.Empty<int>();
+    [NonSerialized] private CancellationTokenSource? _destroyed;
 
     /// <summary>The scene object this component is attached to.</summary>
     public GameObject gameObject
@@ -41,6 +42,20 @@ public abstract class Component : EngineObject
             if (_enabled == value) return;
             _enabled = value;
             if (_gameObject != null && !IsDestroyed) Lifecycle.Refresh(this);
+        }
+    }
+
+    /// <summary>
+    /// Cancelled when the component is destroyed, alone or with its object, after its <see cref="OnDestroy"/>; also
+    /// for a component that never woke (whose OnDestroy does not run). Already cancelled once destroyed.
+    /// </summary>
+    public CancellationToken destroyCancellationToken
+    {
+        get
+        {
+            if (IsDestroyed) return new CancellationToken(true);
+            _destroyed ??= new CancellationTokenSource();
+            return _destroyed.Token;
         }
     }
 
@@ -82,6 +97,22 @@ public abstract class Component : EngineObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => _gameObject.GetComponentsInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => _gameObject.GetComponentInParent<T>(includeInactive);
     public T AddComponent<T>() where T : Component, new() => _gameObject.AddComponent<T>();
+
+    internal void CancelDestroyToken()
+    {
+        var source = _destroyed;
+        if (source == null) return;
+        _destroyed = null;
+        try
+        {
+            source.Cancel();
+        }
+        catch (AggregateException e)
+        {
+            EngineLog.Exception(e, $"{GetType().Name}: a callback of its destruction on '{name}'");
+        }
+        source.Dispose();
+    }
 
     internal void DestroyComponent()
     {

@@ -44,7 +44,7 @@ public abstract class EngineObject
                 return (T)(object)ObjectCloner.Clone(go, parent, worldPositionStays);
             case Component c:
                 var copy = ObjectCloner.Clone(c.gameObject, parent, worldPositionStays);
-                return (T)(object)ObjectCloner.Counterpart(c, copy);
+                return (T)(object)ObjectCloner.Counterpart(c);
             default:
                 throw new ArgumentException("Only scene objects and components can be instantiated.", nameof(original));
         }

@@ -75,6 +75,7 @@ internal static class Lifecycle
         }
         c.IsDestroyed = true;
         if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        c.CancelDestroyToken();
     }
 
     private static void Register(Component c)

@@ -65,7 +65,7 @@ internal static class ObjectCloner
     }
 
     /// <summary>The copy of <paramref name="original"/> made by the last <see cref="Clone"/> on this thread.</summary>
-    public static Component Counterpart(Component original, GameObject copyRoot)
+    public static Component Counterpart(Component original)
     {
         if (_lastMap != null && _lastMap.TryGetValue(original, out var c)) return (Component)c;
         throw new InvalidOperationException("No counterpart for the component.");

@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Builds a frame's draw list: per camera in depth order the world drawables (and, for the main camera, the
-/// world-space canvases) by sorting layer then order, then the screen canvases by sorting order. Canvas trees are
+/// world-space canvases) by sorting layer then order, then the screen canvases in <see cref="Canvas.CompareDrawOrder"/>. Canvas trees are
 /// walked depth first in sibling order; inactive objects, disabled graphics and disabled canvases are skipped,
 /// canvas groups multiply alpha, masks push clips, and nested canvases with their own sorting draw in their slot.
 /// A frame with nothing changed allocates nothing.
@@ -150,13 +150,12 @@ public sealed class FrameRenderer
             if (root.renderMode == RenderMode.WorldSpace) _world.Add(new CanvasBatch(c, root));
             else _screen.Add(new CanvasBatch(c, root));
         }
-        // Stable insertion sort by order, then by when the canvas was enabled; the list is short.
+        // Insertion sort by the canvases' one draw order (ray casts use it too); the list is short.
         for (var i = 1; i < _screen.Count; i++)
         {
             var b = _screen[i];
             var j = i - 1;
-            while (j >= 0 && (_screen[j].Canvas.sortingOrder > b.Canvas.sortingOrder
-                              || (_screen[j].Canvas.sortingOrder == b.Canvas.sortingOrder && _screen[j].Canvas.Seq > b.Canvas.Seq)))
+            while (j >= 0 && Canvas.CompareDrawOrder(_screen[j].Canvas, b.Canvas) > 0)
             {
                 _screen[j + 1] = _screen[j];
                 j--;

@@ -31,7 +31,7 @@ public sealed partial class Canvas : Component
 
     public RenderMode renderMode = RenderMode.ScreenSpaceCamera;
 
-    /// <summary>Order among screen canvases; higher draws on top and receives input first.</summary>
+    /// <summary>Order among canvases of one render mode; higher draws on top and receives input first.</summary>
     public int sortingOrder;
 
     /// <summary>Sorting layer name for world-space canvases.</summary>
@@ -46,7 +46,7 @@ public sealed partial class Canvas : Component
     /// <summary>Canvas units to screen pixels (set by the scaler).</summary>
     public float scaleFactor = 1f;
 
-    /// <summary>Order of enabling, to keep equal sorting orders stable.</summary>
+    /// <summary>Order of enabling: among equal sorting orders the canvas enabled last draws on top and takes input first.</summary>
     [NonSerialized] internal int Seq;
 
     /// <summary>The outermost enabled canvas above (or this one).</summary>
@@ -79,8 +79,7 @@ public sealed partial class Canvas : Component
 
     /// <summary>
     /// Enabled canvases that draw as their own batch (root canvases and nested ones with <see cref="overrideSorting"/>),
-    /// back to front: world-space ones first (by sorting layer, then order), then screen-space ones ascending by
-    /// <see cref="sortingOrder"/>. Ray casts walk it from the end. Canvases hidden under a disabled canvas are left out.
+    /// back to front by <see cref="CompareDrawOrder"/>. Canvases hidden under a disabled canvas are left out.
     /// </summary>
     public static IReadOnlyList<Canvas> SortedCanvases
     {
@@ -94,7 +93,7 @@ public sealed partial class Canvas : Component
             {
                 var c = Sorted[i];
                 var j = i - 1;
-                while (j >= 0 && Compare(Sorted[j], c) > 0)
+                while (j >= 0 && CompareDrawOrder(Sorted[j], c) > 0)
                 {
                     Sorted[j + 1] = Sorted[j];
                     j--;
@@ -118,12 +117,18 @@ public sealed partial class Canvas : Component
         FrameRenderer.RefreshDrawOrder();
     }
 
-    private static int Compare(Canvas a, Canvas b)
+    /// <summary>
+    /// The one back-to-front order of sorting units (root canvases and nested ones with <see cref="overrideSorting"/>):
+    /// the renderer draws by it and ray casts test in its reverse, so what shows on top takes the tap. World-space
+    /// canvases first (by sorting layer), then camera canvases, then overlay canvases; within those by
+    /// <see cref="sortingOrder"/>; equal orders by when the canvas was last enabled (a screen shown later is on top).
+    /// </summary>
+    internal static int CompareDrawOrder(Canvas a, Canvas b)
     {
-        var aw = a.rootCanvas.renderMode == RenderMode.WorldSpace;
-        var bw = b.rootCanvas.renderMode == RenderMode.WorldSpace;
-        if (aw != bw) return aw ? -1 : 1;
-        if (aw)
+        var ra = RenderRank(a.rootCanvas.renderMode);
+        var rb = RenderRank(b.rootCanvas.renderMode);
+        if (ra != rb) return ra.CompareTo(rb);
+        if (ra == 0)
         {
             var la = SortingLayers.GetId(a.sortingLayerName);
             var lb = SortingLayers.GetId(b.sortingLayerName);
@@ -132,6 +137,14 @@ public sealed partial class Canvas : Component
         if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);
         return a.Seq.CompareTo(b.Seq);
     }
+
+    /// <summary>World 0, camera 1, overlay 2: a higher rank draws later.</summary>
+    internal static int RenderRank(RenderMode mode) => mode switch
+    {
+        RenderMode.ScreenSpaceOverlay => 2,
+        RenderMode.ScreenSpaceCamera => 1,
+        _ => 0,
+    };
 
     /// <summary>
     /// True when this canvas draws as its own batch: it is enabled, no canvas above it is disabled, and it has no

@@ -5,14 +5,13 @@ namespace Engine.Tests.UI;
 
 public sealed class ControlTests : IDisposable
 {
-    private readonly UITestScene _scene;
     private readonly Canvas _canvas;
     private readonly List<string> _log = new();
 
     public ControlTests()
     {
         EngineLoop.Reset();
-        _scene = new UITestScene();
+        _ = new UITestScene();
         _canvas = UITestScene.Canvas("c");
     }
 

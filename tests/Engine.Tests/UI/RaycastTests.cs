@@ -54,7 +54,7 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
-    public void Equal_sorting_orders_follow_tree_order_and_nested_override_canvases_use_their_own()
+    public void Equal_sorting_orders_follow_enable_order_and_nested_override_canvases_use_their_own()
     {
         var a = UITestScene.Canvas("a");
         var b = UITestScene.Canvas("b");
@@ -74,6 +74,35 @@ public sealed class RaycastTests : IDisposable
         nested.enabled = false;
         Assert.Equal("inB", TopAt(10, 10));
         Assert.DoesNotContain("inPopup", AllAt(10, 10));
+    }
+
+    // What the renderer draws last is what ray casts meet first: two full-screen canvases, one re-shown after the
+    // other, or one an overlay and the other a camera canvas with a higher order.
+    [Theory]
+    [InlineData(RenderMode.ScreenSpaceCamera, 200, RenderMode.ScreenSpaceCamera, 200, true)]
+    [InlineData(RenderMode.ScreenSpaceCamera, 200, RenderMode.ScreenSpaceCamera, 200, false)]
+    [InlineData(RenderMode.ScreenSpaceCamera, 300, RenderMode.ScreenSpaceOverlay, 100, false)]
+    [InlineData(RenderMode.ScreenSpaceOverlay, 100, RenderMode.ScreenSpaceCamera, 300, true)]
+    public void The_canvas_drawn_on_top_takes_the_tap(RenderMode firstMode, int firstOrder, RenderMode secondMode, int secondOrder, bool reshowFirst)
+    {
+        // The first canvas is also first in the tree, as a screen loaded early is (a popup loaded before the screen it covers).
+        var first = UITestScene.Canvas("first", firstOrder, firstMode);
+        var second = UITestScene.Canvas("second", secondOrder, secondMode);
+        var a = UITestScene.Image("inFirst", first, 0, 0, 500, 500);
+        var b = UITestScene.Image("inSecond", second, 0, 0, 500, 500);
+        if (reshowFirst)
+        {
+            first.enabled = false;
+            first.enabled = true;
+        }
+        new FrameRenderer().Build(new DrawList());
+        var top = a.DrawOrderIndex > b.DrawOrderIndex ? "inFirst" : "inSecond";
+        Assert.Equal(top, TopAt(10, 10));
+        Assert.Equal(top == "inFirst" ? first : second, Canvas.SortedCanvases[^1]);
+        var expected = firstMode != secondMode
+            ? (firstMode == RenderMode.ScreenSpaceOverlay ? "inFirst" : "inSecond")
+            : (reshowFirst ? "inFirst" : "inSecond");
+        Assert.Equal(expected, top);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.UI;
+using TestKit;
 
 namespace Engine.Tests.UI;
 
@@ -62,37 +63,23 @@ internal sealed class UITestScene
         return b;
     }
 
-    public static void Frame(Vector2 pos, bool held, float wheel = 0f, string typed = "", params Key[] keys)
-    {
-        Input.BeginFrame(pos, held, wheel, keys, typed);
-        EngineLoop.Step(Dt);
-    }
+    /// <summary>The pointer driver every UI test steps frames through.</summary>
+    public static readonly PointerDriver Pointer = new(Dt);
+
+    public static void Frame(Vector2 pos, bool held, float wheel = 0f, string typed = "", params Key[] keys) =>
+        Pointer.Frame(pos, held, wheel, typed, keys);
 
     public static void Frame(float x, float y, bool held) => Frame(new Vector2(x, y), held);
 
     /// <summary>Moves there, presses and releases, one frame each.</summary>
-    public static void Click(float x, float y)
-    {
-        Frame(x, y, false);
-        Frame(x, y, true);
-        Frame(x, y, false);
-    }
+    public static void Click(float x, float y) => Pointer.Tap(new Vector2(x, y));
 
     /// <summary>Presses at <paramref name="from"/>, moves in steps to <paramref name="to"/>, releases there.</summary>
-    public static void Drag(Vector2 from, Vector2 to, int steps = 10, bool release = true)
-    {
-        Frame(from, false);
-        Frame(from, true);
-        for (var i = 1; i <= steps; i++) Frame(Vector2.Lerp(from, to, i / (float)steps), true);
-        if (release) Frame(to, false);
-    }
+    public static void Drag(Vector2 from, Vector2 to, int steps = 10, bool release = true) => Pointer.Drag(from, to - from, steps, release);
 
     /// <summary>A frame with the pointer up where it is, typing <paramref name="typed"/> with <paramref name="keys"/> held.</summary>
     public static void Type(string typed, params Key[] keys) => Frame(Input.mousePosition, false, 0f, typed, keys);
 
     /// <summary>Idle frames with the button up where the pointer is.</summary>
-    public static void Idle(int frames)
-    {
-        for (var i = 0; i < frames; i++) Frame(Input.mousePosition, false);
-    }
+    public static void Idle(int frames) => Pointer.Idle(frames);
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine;
 using static Game.StrConstants;
 
@@ -40,5 +41,26 @@ public sealed class EventNameTests : IDisposable
         Assert.Equal(
             new[] { "NewProgress", "OnRewardPanelCloseBtnClick", "OnRoleAdd", "OnTacticalAdvanced", "TaskTipEvent" },
             differing);
+    }
+
+    [Theory]
+    [InlineData(typeof(Events.Keys))]
+    [InlineData(typeof(UIEvents.Keys))]
+    [InlineData(typeof(Game.QuickTutor.StrConstTutorial.Keys))]
+    [InlineData(typeof(Game.UI.LoadingPanel.Keys))]
+    public void Every_typed_key_carries_the_name_of_its_constant(Type keys)
+    {
+        // A key named as one constant but carrying another's value would listen to the wrong event.
+        var names = keys.DeclaringType!;
+        var fields = keys.GetFields(BindingFlags.Public | BindingFlags.Static);
+        Assert.NotEmpty(fields);
+        foreach (var field in fields)
+        {
+            var key = field.GetValue(null);
+            var name = Assert.IsType<string>(key?.GetType().GetProperty("Name")?.GetValue(key));
+            var constant = names.GetField(field.Name, BindingFlags.Public | BindingFlags.Static);
+            Assert.True(constant is { IsLiteral: true }, $"{keys.FullName}.{field.Name} has no constant of its name");
+            Assert.Equal((string)constant!.GetRawConstantValue()!, name);
+        }
     }
 }

@@ -42,11 +42,13 @@ public sealed class GameValueWordTests : IDisposable
         foreach (var f in GlobalInfo.Current.formulaInfos) f.InitInfo();
         ConfigTerms.Lookup = key => key == "RandomList_Colours" ? "Red" : null;
         GameTestContent.Run(RoleInfoManager.Instance.Init());
+        // This fixture's content folder has no avatar art; its missing-asset report is not under test.
+        _content.Log.Lines.RemoveAll(l => l.Message.Contains("RoleAvatarConfig.asset", StringComparison.Ordinal));
         GameTestContent.Run(HappeningManager.Instance.Init());
         _a = new RoleStatTemp(Role("a", ("XiuWei", "100"), ("Gender", "Male"), ("Level", "12"), ("RoleIdChild", "b"), ("JianDaoZiZhi", "55")));
         _b = new RoleStatTemp(Role("b", ("XiuWei", "250"), ("Gender", "Female"), ("Level", "3"), ("XiuWeiThreshold", "1000")));
-        RoleManager.Instance.AddRole(_a);
-        RoleManager.Instance.AddRole(_b);
+        RoleManager.RoleStatCtrl.AddRole(_a, false);
+        RoleManager.RoleStatCtrl.AddRole(_b, false);
         NoteManager.Instance.CurrentYear = 37;
     }
 
@@ -105,7 +107,7 @@ public sealed class GameValueWordTests : IDisposable
     {
         var roles = new List<RoleStatTemp> { _a, _b };
         Assert.Equal(700f, StringCalculateUtil.CalculateString("XiuWei*2", roles));
-        for (var i = 0; i < 3; i++) RoleManager.Instance.AddRole(new RoleStatTemp(Role("x" + i)));
+        for (var i = 0; i < 3; i++) RoleManager.RoleStatCtrl.AddRole(new RoleStatTemp(Role("x" + i)), false);
         Assert.Equal(10f, StringCalculateUtil.CalculateString("RoleCount", roles));
         Assert.Equal(37f, StringCalculateUtil.CalculateString("CurrentYear", new List<RoleStatTemp>()));
     }
@@ -122,13 +124,13 @@ public sealed class GameValueWordTests : IDisposable
     }
 
     [Fact]
-    public void Props_win_over_game_values_and_a_huge_stat_is_not_arithmetic()
+    public void Props_win_over_game_values_and_a_huge_stat_is_still_arithmetic()
     {
         Assert.Equal(12f, StringCalculateUtil.CalculateString("XiuWei+2", _a, new Dictionary<string, string> { ["XiuWei"] = "10" }));
         _a._stats.SetBaseValue(BattleStatType.Attack, 2e7f);
-        Assert.False(StringCalculateUtil.GetFormula("Attack+1", _a, null, out var resolved));
-        Assert.Equal("2E+07+1", resolved);
-        Assert.Equal(0f, StringCalculateUtil.CalculateString("Attack+1", _a, null));
+        Assert.True(StringCalculateUtil.GetFormula("Attack*3", _a, null, out var resolved));
+        Assert.Equal("20000000*3", resolved);
+        Assert.Equal(6e7f, StringCalculateUtil.CalculateString("Attack*3", _a, null));
     }
 
     [Fact]

@@ -94,6 +94,51 @@ public sealed class ManagerBaseTests : IDisposable
         Assert.Same(m.transform, b.transform.parent);
     }
 
+    // The services that keep their own single instance instead of deriving from ManagerBase.
+    private static readonly Dictionary<string, Func<object>> Singletons = new()
+    {
+        ["TutorialManager"] = () => Game.QuickTutor.TutorialManager.Instance,
+        ["GameLocalizationManager"] = () => GameLocalizationManager.Instance,
+        ["JarvSDKManager"] = () => Game.Core.Sdk.JarvSDKManager.Instance,
+        ["TipManager"] = () => TipManager.Instance,
+        ["MiniGameSolution"] = () => Game.Core.Sdk.MiniGameSolution.Instance,
+        ["WebApiClient"] = () => Game.Core.Tools.WebApiClient.Instance,
+        ["MsgDispatcher"] = () => Game.Core.Sdk.MsgDispatcher.I,
+        ["SdkLang"] = () => Game.Core.Sdk.SdkLang.I,
+        ["TimeToolRunner"] = () => Game.Core.Tools.TimeToolRunner.Inst,
+    };
+
+    public static TheoryData<string> SingletonNames => new(Singletons.Keys);
+
+    [Theory]
+    [MemberData(nameof(SingletonNames))]
+    public void Every_single_instance_service_is_dropped_by_the_shared_reset(string name)
+    {
+        var first = Singletons[name]();
+        Assert.Same(first, Singletons[name]());
+
+        ManagerBase.ResetAll();
+
+        Assert.NotSame(first, Singletons[name]());
+        if (first is Component component) Assert.True(component.IsDestroyed, name + "'s object outlived the reset");
+    }
+
+    [Fact]
+    public void The_shared_reset_also_clears_the_state_kept_beside_the_instance()
+    {
+        Game.Core.Sdk.MiniGameSolution.Init(null);
+        var listened = 0;
+        Game.Core.Sdk.MsgDispatcher.AddEventListener("probe", _ => listened++);
+        Assert.True(Game.Core.Sdk.MiniGameSolution.Initialized);
+
+        ManagerBase.ResetAll();
+
+        Assert.False(Game.Core.Sdk.MiniGameSolution.Initialized);
+        Game.Core.Sdk.MsgDispatcher.SendMessage("probe");
+        Assert.Equal(0, listened);
+        Assert.Null(Game.QuickTutor.TutorialManager.TutorialResManager);
+    }
+
     public sealed class SampleManager : ManagerBase<SampleManager>
     {
         public bool InitRan;

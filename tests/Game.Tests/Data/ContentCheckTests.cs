@@ -60,7 +60,12 @@ public sealed class ContentCheckTests : IDisposable
         Edit("RoleTalentRarityInfo.json", rows => { firstRarity = (string)rows[0]["id"]!; rows.Add(rows[0].DeepClone()); });
         Edit("RoleTalkInfo.json", rows => { talk = (string)rows[0]["id"]!; rows[0]["targetGroupId"] = "NoSuchGroup"; });
         Edit("RolePetInfo.json", rows => { pet = (string)rows[0]["id"]!; rows[0]["attack"] = "TiPo*(2"; });
-        Edit("RoleAttributesInfo.json", rows => { attribute = (string)rows[0]["id"]!; rows[0]["name"] = "Term_That_Is_Missing"; });
+        Edit("RoleAttributesInfo.json", rows =>
+        {
+            attribute = (string)rows[0]["id"]!;
+            rows[0]["name"] = "Term_That_Is_Missing";
+            rows.OfType<JObject>().First(r => (string?)r["id"] == "GenGu")["valueKey"] = "BaseAttr";
+        });
         File.WriteAllText(Path.Combine(_copy, Tables, "CombatEnemyTypeInfo.json"), "[{\"id\": ");
         File.Delete(Path.Combine(_copy, Tables, "GlobalDongFuLianQiShiInfo.json"));
         var config = Path.Combine(_copy, GameConfigManager.GameGlobalConfigPath);
@@ -77,10 +82,179 @@ public sealed class ContentCheckTests : IDisposable
         Reported(Tables + "RoleTalkInfo.json", talk + ".targetGroupId", "'NoSuchGroup' names no row of RoleGroupsInfo");
         Reported(Tables + "RolePetInfo.json", pet + ".attack", "does not parse");
         Reported(Tables + "RoleAttributesInfo.json", attribute + ".name", "'Term_That_Is_Missing'");
+        Reported(Tables + "RoleAttributesInfo.json", "GenGu.valueKey", "'BaseAttr' must be the attribute's own key 'GenGu'");
         Reported(Tables + "CombatEnemyTypeInfo.json", "-", "does not load");
         Reported(Tables + "GlobalDongFuLianQiShiInfo.json", "-", "missing");
         Reported(GameConfigManager.GameGlobalConfigPath, "attrColorList", "needs 4 colours");
         // The unreadable enemy kinds make every stats row that names one a dangling reference too.
         Assert.Contains(problems, p => p.Key.EndsWith(".enemyTypeId", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Each_kind_of_table_rule_is_reported_with_its_file_and_key()
+    {
+        CopyContent();
+        var ids = new Dictionary<string, string>();
+        string Id(string table, JToken row) => ids[table] = (string)row["id"]!;
+        Edit("CombatChapterInfo.json", rows => { Id("chapter", rows[0]); rows[0]["statsInfoId"] = ""; });
+        Edit("HappeningOptionInfoDefault.json", rows =>
+        {
+            Id("option", rows[0]);
+            rows[0]["type"] = "Dance";
+            Id("option2", rows[1]);
+            rows[1]["successResultId"] = "R_None";
+            var weighted = rows.First(r => ((string?)r["resultIds"])!.Contains(':'));
+            Id("weighted", weighted);
+            weighted["resultIds"] = ((string)weighted["resultIds"]!).Split(':')[0] + ":TiPo*(";
+        });
+        Edit("GlobalTaskInfo.json", rows =>
+        {
+            Id("task", rows[0]);
+            rows[0]["taskConditionType"] = "Dance";
+            rows.First(r => (string?)r["id"] == UserDataFirstTask)["id"] = UserDataFirstTask + "x";
+        });
+        Edit("GlobalDailyRewardInfo.json", rows =>
+        {
+            Id("daily", rows[0]);
+            rows[0]["rewardAssetId"] = "20001,20003";
+            rows[0]["rewardValue"] = "500";
+            foreach (var r in rows) r["loop"] = "1";
+            Id("dailyLast", rows[rows.Count - 1]);
+        });
+        Edit("EquipmentRollRule.json", rows =>
+        {
+            Id("roll", rows[1]);
+            rows[1]["level"] = rows[0]["level"];
+            Id("roll0", rows[0]);
+            rows[0]["currentRarityChance"] = 0.5;
+        });
+        Edit("GlobalRareLevelInfo.json", rows => { Id("rare", rows[0]); rows[0]["level"] = "0"; });
+        Edit("GlobalLittleWorldInfo.json", rows => rows.RemoveAt(rows.Count - 1));
+        Edit("GlobalFamilyActivityInfo.json", rows =>
+        {
+            var combat = rows.First(r => (string?)r["familyActivity"] == "FamilyActivityFamilyCombat");
+            Id("activity", combat);
+            combat["group"] = "Group01";
+        });
+        Edit("GlobalRareChanceInfoFamilyRule.json", rows =>
+        {
+            var extra = rows[0].DeepClone();
+            extra["id"] = "99";
+            extra["rareLevel"] = 9;
+            rows.Add(extra);
+        });
+        var firstDefault = (string)JArray.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "content/tables/src/01GlobalInfos/JsonData/HappeningEventInfoDefault.json")))[0]["id"]!;
+        Edit("HappeningEventInfoDay01.json", rows => rows[0]["id"] = firstDefault);
+        Edit("HappeningEventInfoDefault.json", rows =>
+        {
+            Id("event", rows[0]);
+            rows[0]["targetGroupIds"] = "NoGroup:1";
+            Id("event2", rows[1]);
+            rows[1]["cnContent"] = rows[1]["cnContent"] + "<NoSuchKey>";
+        });
+        Edit("HappeningTypeInfo.json", rows => { Id("type", rows[0]); rows[0]["panelPath"] = "NoScreen"; });
+        Edit("HappeningResultInfoDefault.json", rows => { Id("result", rows[0]); rows[0]["function"] = "FlyFunction_1"; });
+        Edit("GlobalFamilyRuleInfo.json", rows =>
+        {
+            var rule = rows.First(r => (string?)r["familyRule"] == "FamilyRuleUserResources");
+            Id("rule", rule);
+            rule["args"] = "99999,2000";
+        });
+        Edit("RoleEnemyPresetInfo.json", rows => { Id("preset", rows[0]); rows[0]["benMingWu"] = "99999,0"; });
+        Edit("CombatTacticalInfo.json", rows =>
+        {
+            Id("tactic", rows[0]);
+            rows[0]["groupLevel"] = "9";
+            rows[0]["otherEffectsFormula"] = "Attack";
+        });
+        Edit("RoleTalkInfo.json", rows => { Id("talk", rows[0]); rows[0]["enContent"] = ""; });
+        Edit("GlobalFormulasInfo.json", rows =>
+            rows.First(r => (string?)r["id"] == Game.StrConstants.FormulaId.BeastTidePowerFormula)["valueFormula"] = "x1/x2");
+        Edit("RoleDaoZhongInfo.json", rows => { Id("daoZhong", rows[1]); rows[1]["attributeMax"] = rows[0]["attributeMax"]; });
+        Edit("RoleRealmUpgradeInfo.json", rows => rows.RemoveAt(rows.Count - 1));
+        Edit("GlobalDongFuCangJingGeInfo.json", rows => { Id("cangJingGe", rows[0]); rows[0]["dongFuLevelNeed"] = "99"; });
+        var termsFile = Path.Combine(_copy, "terms", "tables.terms.json");
+        var termsJson = JObject.Parse(File.ReadAllText(termsFile));
+        ((JObject)termsJson["terms"]!).Remove("EightRareLevelName_2");
+        ((JObject)termsJson["terms"]!).Remove("Common_Unlock");
+        File.WriteAllText(termsFile, termsJson.ToString());
+        Edit("RoleEquipSlotInfo.json", rows => rows[0]["equipType"] = rows[1]["equipType"]);
+        Edit("EquipFormulaInfo.json", rows =>
+        {
+            foreach (var r in rows.Where(r => (int)r["rareLevel"]! == 1 && (int)r["tierLevel"]! == 1).ToList()) r.Remove();
+        });
+        Edit("GlobalIdleRewardInfo.json", rows => { Id("idle", rows[0]); rows[0]["rewardsPerMinutes"] = "99999,30,70"; });
+
+        var problems = ContentChecker.Check(_copy);
+
+        void Reported(string table, string key, string text) =>
+            Assert.True(problems.Any(p => p.File == Tables + table && p.Key == key && p.Message.Contains(text, StringComparison.Ordinal)),
+                $"expected {table}: {key}: …{text}… among\n{string.Join("\n", problems)}");
+        Reported("CombatChapterInfo.json", ids["chapter"] + ".statsInfoId", "empty");
+        Reported("HappeningOptionInfoDefault.json", ids["option"] + ".type", "'Dance' is not one of");
+        Reported("HappeningOptionInfoDefault.json", ids["option2"] + ".successResultId", "'R_None' is not one of the option's results");
+        Reported("GlobalTaskInfo.json", ids["task"] + ".taskConditionType", "'Dance' is not one of");
+        Reported("GlobalTaskInfo.json", UserDataFirstTask, "first main-line task");
+        Reported("GlobalDailyRewardInfo.json", ids["daily"] + ".rewardValue", "has 1 entries for the 2 of rewardAssetId");
+        Reported("GlobalDailyRewardInfo.json", ids["dailyLast"] + ".loop", "rows share '1', at most 7");
+        Reported("EquipmentRollRule.json", ids["roll"] + ".level", "already used");
+        Reported("GlobalRareLevelInfo.json", ids["rare"] + ".level", "numbering expects 1");
+        Reported("GlobalLittleWorldInfo.json", "-", "one row per LittleWorld level");
+        Reported("GlobalFamilyActivityInfo.json", ids["activity"] + ".group", "'Group02'");
+        Reported("GlobalRareChanceInfoFamilyRule.json", "rareLevel", "'9' is used by no row");
+        Reported("HappeningEventInfoDay01.json", firstDefault, "already in the Default sheet");
+        Reported("HappeningEventInfoDefault.json", ids["event"] + ".targetGroupIds", "'NoGroup' names no row of RoleGroupsInfo");
+        Reported("HappeningEventInfoDefault.json", ids["event2"] + ".cnContent", "<NoSuchKey>");
+        Reported("HappeningTypeInfo.json", ids["type"] + ".panelPath", "'NoScreen' names no screen");
+        Reported("HappeningResultInfoDefault.json", ids["result"] + ".function", "'FlyFunction_1' names no function");
+        Reported("GlobalFamilyRuleInfo.json", ids["rule"] + ".args", "'99999' names no row of GlobalBaseAssetsInfo");
+        Reported("RoleEnemyPresetInfo.json", ids["preset"] + ".benMingWu", "'99999' names no row of GlobalEquipInfoBenMingWu");
+        Reported("CombatTacticalInfo.json", ids["tactic"] + ".groupLevel", "not 1 to");
+        Reported("RoleEquipSlotInfo.json", "BenMingWu", "0 slots");
+        Reported("GlobalEquipInfoBenMingWu.json", "XiuLian_TiXiu", "rarity 1 has no first tier");
+        Reported("GlobalIdleRewardInfo.json", ids["idle"] + ".rewardsPerMinutes", "'99999' names no row of GlobalBaseAssetsInfo");
+        Reported("HappeningOptionInfoDefault.json", ids["weighted"] + ".resultIds", "TiPo*(");
+        Reported("EquipmentRollRule.json", ids["roll0"] + ".higherRarityChance+currentRarityChance+nextRarityChance+secondNextRarityChance", "not 1");
+        Reported("CombatTacticalInfo.json", ids["tactic"] + ".otherEffectsFormula", "not attribute:formula");
+        Reported("RoleTalkInfo.json", ids["talk"] + ".enContent", "the shown text is empty");
+        Reported("GlobalFormulasInfo.json", Game.StrConstants.FormulaId.BeastTidePowerFormula + ".valueFormula", "integer formula 'x1/x2'");
+        Reported("RoleDaoZhongInfo.json", ids["daoZhong"] + ".attributeMax", "does not rise");
+        Reported("RoleRealmUpgradeInfo.json", "id", "do not match the realm walls");
+        Reported("GlobalDongFuCangJingGeInfo.json", ids["cangJingGe"] + ".dongFuLevelNeed", "'99' is not a level of GlobalDongFuInfo");
+        Reported("GlobalRareLevelInfo.json", "2.level", "'EightRareLevelName_2'");
+        Assert.Contains(problems, p => p.File == "terms" && p.Key == "Common_Unlock" && p.Message.Contains("the code names", StringComparison.Ordinal));
+    }
+
+    private const string UserDataFirstTask = Game.Data.Save.UserData.FirstMainTaskChainId;
+
+    [Fact]
+    public void A_tutorial_target_that_no_tap_reaches_is_reported()
+    {
+        CopyContent();
+        foreach (var template in Directory.EnumerateFiles(RepoPaths.Content, TutorialTargetCheck.TemplatePattern, SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(_copy, Path.GetRelativePath(RepoPaths.Content, template));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(template, to);
+        }
+        Edit("GlobalTutorialInfo.json", rows =>
+        {
+            JObject Step(string id) => rows.OfType<JObject>().Single(r => (string?)r["id"] == id);
+            Step("2000")["maskPoints"] = "CoreGameMainPanel/MetaRewardBtnLock";
+            Step("5000")["maskPoints"] = "CoreGameMainPanel/Top/NoSuchNode";
+            Step("1002")["maskPoints"] = "CoreGameMainPanel/Botton/BottomMinorBtns/Btn_PaiHang/BadgePoint";
+            Step("1001")["maskPoints"] = "TutorModule.Nobody.GetNothing";
+        });
+
+        var problems = ContentChecker.Check(_copy);
+
+        void Reported(string key, string text) =>
+            Assert.True(problems.Any(p => p.File == Tables + "GlobalTutorialInfo.json" && p.Key == key && p.Message.Contains(text, StringComparison.Ordinal)),
+                $"expected {key}: …{text}… among\n{string.Join("\n", problems)}");
+        Reported("2000.maskPoints", "has no tappable area (0×0)");
+        Reported("5000.maskPoints", "has no node Top/NoSuchNode");
+        Reported("1002.maskPoints", "BadgePoint is hidden");
+        Reported("1001.maskPoints", "neither a screen path nor a registered point provider");
+        Assert.Equal(4, problems.Count(p => p.File == Tables + "GlobalTutorialInfo.json"));
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Battle;
-using Game.Core;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.Roles;
@@ -205,7 +204,7 @@ public sealed class RoleAccessorTests : IDisposable
         var alive = Role();
         alive.id = "c1";
         var role = new RoleStatTemp(Role(("RoleIdPartner", "p1"), ("RoleIdChild", "c1"), ("RoleIdChild", "c2"), ("RoleIdChild", "c9")));
-        foreach (var r in new[] { partner, new RoleStatTemp(dead), new RoleStatTemp(alive) }) RoleManager.Instance.AddRole(r);
+        foreach (var r in new[] { partner, new RoleStatTemp(dead), new RoleStatTemp(alive) }) RoleManager.RoleStatCtrl.AddRole(r, false);
 
         Assert.True(role.TryGetPartner(out var found));
         Assert.Same(partner, found);

@@ -8,38 +8,7 @@ namespace Game.Tests.Data;
 /// <summary>Loads the shipped table sources into a <see cref="GlobalInfo"/> the way the loader fills it.</summary>
 internal static class ShippedTables
 {
-    public static readonly string[] Sheets = { "Default", "Day01", "Day02", "Day03", "Day04" };
-
-    /// <summary>Table file name (without its folder) to the <see cref="GlobalInfo"/> list it fills.</summary>
-    public static readonly Dictionary<string, string> FieldOfFile = new()
-    {
-        ["GlobalBaseAssetsInfo.json"] = "baseAssetInfos", ["GlobalFormulasInfo.json"] = "formulaInfos", ["GlobalTutorialInfo.json"] = "tutorialInfos",
-        ["GlobalTaskInfo.json"] = "taskInfos", ["GlobalRareLevelInfo.json"] = "rareLevelInfos", ["HappeningRandomValueInfo.json"] = "happeningRandomValueInfos",
-        ["HappeningConditionValueInfo.json"] = "happeningConditionValueInfos", ["HappeningEventInfo{0}.json"] = "happeningEventInfos",
-        ["HappeningOptionInfo{0}.json"] = "happeningOptionInfos", ["HappeningResultInfo{0}.json"] = "happeningResultInfos", ["HappeningTypeInfo.json"] = "happeningTypeInfos",
-        ["RoleAttributesInfo.json"] = "roleAttributesInfos", ["RoleGroupsInfo.json"] = "roleGroupsInfos", ["RolePetInfo.json"] = "rolePetInfos",
-        ["RolePetSlotInfo.json"] = "rolePetSlotInfos", ["RolePrefixInfo.json"] = "rolePrefixInfos", ["RoleStateInfo.json"] = "roleStateInfos",
-        ["RoleTalentInfo.json"] = "roleTalentInfos", ["RoleTalentRarityInfo.json"] = "roleTalentRarityInfos", ["RoleCardTitleInfo.json"] = "roleCardTitleInfos",
-        ["RoleRealmInfo.json"] = "roleRealmInfos", ["RoleRealmUpgradeInfo.json"] = "roleRealmUpgradeInfos", ["RoleEnemyPresetInfo.json"] = "roleEnemyPresetInfos",
-        ["FamilyFactionInfo.json"] = "familyFactionInfos", ["RoleTalkInfo.json"] = "roleTalkInfos", ["RoleDaoZhongInfo.json"] = "roleDaoZhongInfos",
-        ["GlobalDailyRewardInfo.json"] = "dailyRewardInfos", ["GlobalIdleRewardInfo.json"] = "idleRewardInfos",
-        ["GlobalFamilyActivityInfo.json"] = "globalFamilyActivityInfos", ["GlobalFamilyRuleInfo.json"] = "globalFamilyRuleInfos",
-        ["GlobalRareChanceInfoFamilyRule.json"] = "familyRuleChanceInfos", ["LeaderboardRewardInfo.json"] = "leaderboardRewardInfos",
-        ["CombatChapterInfo.json"] = "combatChapterInfos", ["IdleChapterEnemyStatsInfo.json"] = "combatChapterEnemyInfos",
-        ["CombatEnemyTypeInfo.json"] = "combatEnemyTypeInfos", ["CombatTacticalInfo.json"] = "combatTacticalInfos",
-        ["IdleConquerBossStatsInfo.json"] = "combatConquerBossInfos", ["GlobalFamilyNameInfo.json"] = "familyNameInfos",
-        ["GlobalDongFuShouHuShouInfo.json"] = "globalDongShouHuShouInfos", ["GlobalDongFuLianQiShiInfo.json"] = "globalDongFuLianQiShiInfos",
-        ["GlobalDongFuLianDanFangInfo.json"] = "globalDongFuLianDanFangInfos", ["GlobalDongFuJuLingZhenInfo.json"] = "globalDongFuJuLingZhenInfos",
-        ["GlobalDongFuInfo.json"] = "globalDongFuInfos", ["GlobalDanFangInfo.json"] = "globalDanFangInfos",
-        ["GlobalDongFuCangJingGeInfo.json"] = "globalDongFuCangJingGeInfos", ["DongFuEnemyStatsInfo.json"] = "dongFuEnemyStatsInfos",
-        ["DongFuShouHuShouStatsInfo.json"] = "dongFuShouHuShouStatsInfos", ["GlobalLittleWorldInfo.json"] = "globalLittleWorldInfos",
-        ["GlobalLittleWorldRuleInfo.json"] = "globalLittleWorldRuleInfos", ["GlobalLittleWorldLingMaiInfo.json"] = "globalLittleWorldLingMaiInfos",
-        ["GlobalEquipInfoBenMingWu.json"] = "benMingWuEquipInfos", ["GlobalEquipInfoChuanCheng.json"] = "chuanChengEquipInfos",
-        ["GlobalEquipInfoFaBao.json"] = "faBaoEquipInfos", ["GlobalEquipInfoGongFa.json"] = "gongFaEquipInfos", ["GlobalEquipInfoLingShi.json"] = "lingShiEquipInfos",
-        ["GlobalEquipInfoShenTong.json"] = "shenTongEquipInfos", ["GlobalEquipInfoXieZi.json"] = "xieZiEquipInfos", ["GlobalEquipInfoYiFu.json"] = "yiFuEquipInfos",
-        ["EquipAffixInfo.json"] = "equipAffixInfos", ["EquipFormulaInfo.json"] = "equipFormulaInfos", ["EquipmentRollRule.json"] = "equipRollRuleInfos",
-        ["GlobalRareChanceInfoEquip.json"] = "equipRarityChanceInfos", ["RoleEquipSlotInfo.json"] = "roleEquipSlotInfos",
-    };
+    public static IReadOnlyList<string> Sheets => GlobalInfo.SheetNames;
 
     public static string RepoRoot => TablePacker.FindRepoRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("repository root not found");
 
@@ -49,19 +18,12 @@ internal static class ShippedTables
             .Select(f => (string)f.GetRawConstantValue()!)
             .SelectMany(a => a.Contains("{0}") ? Sheets.Select(s => a.Replace("{0}", s)) : new[] { a });
 
-    public static string FileOf(string address)
-    {
-        var name = Path.GetFileName(address);
-        foreach (var s in Sheets)
-            if (name.EndsWith(s + ".json", StringComparison.Ordinal) && name.StartsWith("Happening", StringComparison.Ordinal) && FieldOfFile.ContainsKey(name.Replace(s, "{0}")))
-                return name.Replace(s, "{0}");
-        return name;
-    }
+    /// <summary>The declaration of the table an address (a sheet's file for a happening table) belongs to.</summary>
+    public static TableDeclaration Table(string address) =>
+        GlobalInfo.Tables.FirstOrDefault(t => t.IsSheeted ? Sheets.Any(s => t.FileAddress(s) == address) : t.Address == address)
+        ?? throw new InvalidOperationException("no table is declared for " + address);
 
-    public static FieldInfo Field(string address) =>
-        typeof(GlobalInfo).GetField(FieldOfFile[FileOf(address)]) ?? throw new InvalidOperationException(address);
-
-    public static Type RecordType(string address) => Field(address).FieldType.GetGenericArguments()[0];
+    public static Type RecordType(string address) => Table(address).RecordType;
 
     public static IList LoadRows(string address)
     {
@@ -74,15 +36,7 @@ internal static class ShippedTables
     public static GlobalInfo LoadAll()
     {
         var info = new GlobalInfo();
-        foreach (var address in Addresses())
-        {
-            var field = Field(address);
-            var rows = LoadRows(address);
-            if (field.GetValue(info) is IList existing)
-                foreach (var r in rows) existing.Add(r);
-            else
-                field.SetValue(info, rows);
-        }
+        foreach (var address in Addresses()) Table(address).Set(info, LoadRows(address), append: true);
         return info;
     }
 }

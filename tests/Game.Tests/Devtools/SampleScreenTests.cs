@@ -3,6 +3,7 @@ using Engine;
 using Engine.Templates;
 using Engine.UI;
 using Game.Devtools;
+using TestKit;
 
 namespace Game.Tests.Devtools;
 
@@ -34,17 +35,7 @@ public sealed class SampleScreenTests : IDisposable
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
-    private static void Frame(Vector2 pointer, bool held)
-    {
-        Input.BeginFrame(pointer, held, 0f, Array.Empty<Key>(), Array.Empty<char>());
-        EngineLoop.Step(1f / 60f);
-    }
-
-    private static Vector2 ScreenCentre(RectTransform rt)
-    {
-        var r = rt.WorldRect; // screen canvases: world units are screen pixels, origin bottom-left
-        return r.center;
-    }
+    private readonly PointerDriver _pointer = new();
 
     [Fact]
     public void Tapping_the_button_counts_and_the_list_shows_only_visible_rows()
@@ -53,16 +44,11 @@ public sealed class SampleScreenTests : IDisposable
         var template = Engine.Assets.Load<TemplateAsset>(Game.Core.GameBoot.SampleScreenAddress);
         Assert.True(template.IsValid, template.Error);
         var screen = template.Result!.Instantiate().GetComponent<SampleScreen>()!;
-        for (var i = 0; i < 3; i++) Frame(new Vector2(-10, -10), false);
+        for (var i = 0; i < 3; i++) _pointer.Frame(new Vector2(-10, -10), false);
 
         var button = screen.tapButton!;
-        var at = ScreenCentre((RectTransform)button.transform);
-        for (var tap = 0; tap < 2; tap++)
-        {
-            Frame(at, true);
-            Frame(at, false);
-            Frame(at, false);
-        }
+        _pointer.Tap(button.transform);
+        _pointer.Tap(button.transform);
         Assert.Equal(2, screen.Taps);
         Assert.Contains("Taps: 2", screen.counterText!.text, StringComparison.Ordinal);
 
@@ -73,11 +59,8 @@ public sealed class SampleScreenTests : IDisposable
         Assert.NotNull(list.GetShownItemByItemIndex(0));
 
         // Drag the list up by 250 pixels and let it coast: later rows come into view, the first ones leave.
-        var start = ScreenCentre((RectTransform)list.transform);
-        Frame(start, true);
-        for (var i = 1; i <= 10; i++) Frame(start + new Vector2(0, 25 * i), true);
-        Frame(start + new Vector2(0, 250), false);
-        for (var i = 0; i < 60; i++) Frame(start + new Vector2(0, 250), false);
+        _pointer.Drag(list.transform, new Vector2(0, 250));
+        _pointer.Idle(60);
         Assert.Null(list.GetShownItemByItemIndex(0));
         var shown = Enumerable.Range(0, 30).Where(i => list.GetShownItemByItemIndex(i) != null).ToArray();
         Assert.True(shown.Length > 0 && shown[0] >= 3 && shown.Length <= 8, "shown rows: " + string.Join(",", shown));

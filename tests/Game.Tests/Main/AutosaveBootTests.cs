@@ -1,10 +1,8 @@
 using Engine;
-using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.GameMain;
-using Game.UI;
 
 namespace Game.Tests.Main;
 

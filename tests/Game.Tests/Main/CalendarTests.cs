@@ -1,6 +1,5 @@
 using Game.Core;
 using Game.Data.Config;
-using Game.Data.Save;
 using Game.GameMain;
 using static Game.StrConstants;
 
@@ -49,7 +48,7 @@ public sealed class CalendarTests : GameBootFixture
     {
         BootIntoCoreGame();
         var years = new List<object?>();
-        EventManager.Instance.StartListening(Events.ANewYear, y => years.Add(y));
+        EventManager.Instance.Listen(Events.Keys.ANewYear, y => years.Add(y));
         var date = NoteManager.CoreGameDateCtrl!;
         var start = date.GetDate(0);
 
@@ -76,7 +75,7 @@ public sealed class CalendarTests : GameBootFixture
         DataManager.Instance.UserData!.UserFamilyData!.gameDate = "31.12.9";
         NoteManager.Instance.EnterGame();
         var years = new List<object?>();
-        EventManager.Instance.StartListening(Events.ANewYear, y => years.Add(y));
+        EventManager.Instance.Listen(Events.Keys.ANewYear, y => years.Add(y));
         var date = NoteManager.CoreGameDateCtrl!;
         date.ToIncreaseTime(0.05f);
         Assert.Equal("31.12.9", date.GetDate(0));
@@ -93,7 +92,7 @@ public sealed class CalendarTests : GameBootFixture
     {
         BootIntoCoreGame();
         var notes = NoteManager.Instance;
-        var head = Game.Roles.RoleManager.Instance.RoleStatCtrl.LivingRoles[0];
+        var head = Game.Roles.RoleManager.RoleStatCtrl.LivingRoles[0];
         notes.ToAddNote(new[] { head }, "first");
         for (var i = 1; i <= 200; i++) notes.ToAddNote(null, "note " + i);
         Assert.Equal(200, notes.Notes.Count);
@@ -125,7 +124,7 @@ public sealed class CalendarResumeTests : GameBootFixture
     {
         BootIntoCoreGame();
         Frames(60 * 5);
-        var head = Game.Roles.RoleManager.Instance.RoleDataCtrl.HeadId;
+        var head = Game.Roles.RoleManager.RoleDataCtrl!.HeadId;
         var before = NoteManager.CoreGameDateCtrl!.GetDate(0);
         // What the host does when the window closes.
         Engine.Application.NotifyQuitting();
@@ -135,7 +134,7 @@ public sealed class CalendarResumeTests : GameBootFixture
         Engine.Async.FrameSynchronizationContext.Install();
         BootIntoCoreGame();
 
-        Assert.Equal(head, Game.Roles.RoleManager.Instance.RoleDataCtrl.HeadId);
+        Assert.Equal(head, Game.Roles.RoleManager.RoleDataCtrl!.HeadId);
         Assert.True(CoreGameTimer.TryParse(before, out var expected));
         Assert.True(CoreGameTimer.TryParse(NoteManager.CoreGameDateCtrl!.GetDate(0), out var resumed));
         Assert.Equal(expected.year, resumed.year);

@@ -17,9 +17,12 @@ public abstract class GameBootFixture : ShellTestBase
         Launcher = BootFirstScene();
     }
 
+    /// <summary>What the desktop host does: its own set-up (terms, language, camera, event system), then the first scene.</summary>
     protected static GameLauncher BootFirstScene()
     {
+        GameBoot.StartHost();
         GameBoot.StartGame();
+        StepUntil(() => EngineObject.FindObjectOfType<GameLauncher>() != null, maxFrames: 3, what: "the launcher started after the first frame");
         return EngineObject.FindObjectOfType<GameLauncher>()!;
     }
 
@@ -52,6 +55,14 @@ public abstract class GameBootFixture : ShellTestBase
                 EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);
             return !TutorialManager.Instance.IsChainRunning && !GamePauseManager.IsGamePaused && GamePauseManager.Instance.QueuedCount == 0;
         }, what: "the new game's tutorials finished");
+    }
+
+    /// <summary>Presses and releases the pointer on the middle of a UI rectangle, through the input and the ray cast.</summary>
+    /// <summary>Taps the control at its screen point and lets the screens settle for two frames.</summary>
+    protected static void TapCentre(Transform target)
+    {
+        Tap(target);
+        Frames(2);
     }
 
     protected static LoadingPanel? LoadingPanel => EngineObject.FindObjectOfType<LoadingPanel>();

@@ -13,38 +13,66 @@ public sealed class GameLifeCycleTests : GameBootFixture
     public void Start_up_goes_from_the_loading_screen_into_the_core_game_with_a_new_family()
     {
         var completed = 0;
-        EventManager.Instance.StartListening(Events.OnLoadingCompleted, _ => completed++);
+        EventManager.Instance.Listen(Events.Keys.OnLoadingCompleted, () => completed++);
         BootIntoCoreGame();
 
         Assert.True(GameManager.IsCanEnterGame);
         Assert.Equal(1, completed);
         Assert.Null(LoadingPanel);
-        Assert.Equal(7, RoleManager.Instance.RoleEntityCtrl.LivingRoleEntities.Count);
+        Assert.Equal(7, RoleManager.RoleEntityCtrl.LivingRoleEntities.Count);
         Assert.DoesNotContain(Log.Errors, e => e.Contains("启动失败", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void The_family_tree_puts_leaves_left_to_right_and_parents_over_their_children()
+    public void The_family_tree_puts_leaves_left_to_right_parents_over_their_children_and_every_figure_on_its_own_spot_on_screen()
     {
+        // The desktop host's camera, which the scene's virtual camera drives.
+        var cameraObject = new Engine.GameObject("Main Camera");
+        var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
+        cameraObject.AddComponent<Engine.Animation.CameraBrain>();
         BootIntoCoreGame();
-        var roles = RoleManager.Instance;
-        var byName = roles.RoleEntityCtrl.LivingRoleEntities.ToDictionary(e => e.Role!.Name, e => e.transform.localPosition);
-        const float w = 5f, h = 2.8f;
+        var byName = RoleManager.RoleEntityCtrl.LivingRoleEntities.ToDictionary(e => e.Role!.Name, e => e.transform.localPosition);
+        var config = GameConfigManager.GameGlobalConfig!;
+        float w = config.GenealogyNodeWidth, c = config.GenealogyCompanionWidth, h = config.GenealogyNodeHeight;
+        // Generations rise row by row from the head; a partner stands one companion width right of the spouse and
+        // the next leaf a node width right of that partner.
         Assert.Equal(new System.Numerics.Vector3(w, 2 * h, 0), byName["林玄"]);
         Assert.Equal(new System.Numerics.Vector3(w, h, 0), byName["林青云"]);
-        Assert.Equal(new System.Numerics.Vector3(2 * w, h, 0), byName["林青霓"]);
-        Assert.Equal(new System.Numerics.Vector3(3 * w, h, 0), byName["林青岩"]);
-        Assert.Equal(new System.Numerics.Vector3(2 * w, 0, 0), byName["林远山"]);
-        // Partners stand beside their spouse and get no connector.
-        Assert.Equal(byName["林远山"] + new System.Numerics.Vector3(w, 0, 0), byName["苏婉清"]);
+        Assert.Equal(new System.Numerics.Vector3(w + c, h, 0), byName["赵紫烟"]);
+        Assert.Equal(new System.Numerics.Vector3(w + c + w, h, 0), byName["林青霓"]);
+        Assert.Equal(new System.Numerics.Vector3(w + c + 2 * w, h, 0), byName["林青岩"]);
+        Assert.Equal(new System.Numerics.Vector3((w + w + c + 2 * w) / 2, 0, 0), byName["林远山"]);
+        Assert.Equal(byName["林远山"] + new System.Numerics.Vector3(c, 0, 0), byName["苏婉清"]);
         Assert.Equal(4, GenealogyChartManager.Instance.ConnectEntityMap.Count);
+
+        var figures = RoleManager.RoleEntityCtrl.LivingRoleEntities.ToList();
+        Assert.Equal(7, figures.Count);
+        for (var i = 0; i < figures.Count; i++)
+            for (var j = i + 1; j < figures.Count; j++)
+            {
+                var (a, b) = (figures[i].transform.localPosition, figures[j].transform.localPosition);
+                Assert.True(MathF.Abs(a.Y - b.Y) >= h - 0.01f || MathF.Abs(a.X - b.X) >= MathF.Min(w, c) - 0.01f,
+                    $"{figures[i].Role!.Name} at {a} and {figures[j].Role!.Name} at {b} stand closer than a node in one row");
+            }
+
+        // The new family fits the screen the camera opens on, with room for half a figure at each side.
+        Frames(60);
+        foreach (var f in figures)
+        {
+            var at = camera.WorldToScreenPoint(f.transform.position);
+            // Half a figure: about 0.6 of the tree's own units, in screen pixels.
+            var parent = f.transform.parent!;
+            var unit = System.Numerics.Vector3.Distance(parent.TransformPoint(System.Numerics.Vector3.Zero), parent.TransformPoint(System.Numerics.Vector3.UnitX));
+            var margin = camera.PixelsPerUnit * unit * 0.6f;
+            Assert.True(at.X >= margin && at.X <= Engine.Screen.width - margin, $"{f.Role!.Name} at {at} on a screen {Engine.Screen.width}x{Engine.Screen.height}, ortho {camera.orthographicSize} cam {camera.transform.position}");
+        }
     }
 
     [Fact]
     public void Game_over_resets_the_family_shows_the_fail_screen_and_its_restart_starts_a_new_game()
     {
         BootIntoCoreGame();
-        var oldHead = RoleManager.Instance.RoleDataCtrl.HeadId;
+        var oldHead = RoleManager.RoleDataCtrl!.HeadId;
         GamePauseManager.Instance.AddUnpauseQueue(() => Assert.Fail("an action queued in the ended game ran in the next one"));
         GamePauseManager.Instance.ChangeDisplayState(true, UIEvents.OnMailPanelChangeActive);
         GamePauseManager.Instance.AddUnpauseQueue(() => Assert.Fail("an action queued in the ended game ran in the next one"));
@@ -58,12 +86,13 @@ public sealed class GameLifeCycleTests : GameBootFixture
         Frames(5);
 
         GamePauseManager.Instance.ChangeDisplayState(false, UIEvents.OnMailPanelChangeActive);
-        ((CoreGameFailPanel)fail!).ButtonExtendRestartBtn.onClick.Invoke();
+        Frames(15); // the screen's opening animation blocks input
+        Tap(((CoreGameFailPanel)fail!).ButtonExtendRestartBtn.transform);
         StepUntil(() => CoreGameManager.IsShowing && !GamePauseManager.IsGamePaused, what: "the new game running");
         Frames(5);
         Assert.False(fail.IsShowing);
-        Assert.NotEqual(oldHead, RoleManager.Instance.RoleDataCtrl.HeadId);
-        Assert.Equal(7, RoleManager.Instance.RoleEntityCtrl.LivingRoleEntities.Count);
+        Assert.NotEqual(oldHead, RoleManager.RoleDataCtrl!.HeadId);
+        Assert.Equal(7, RoleManager.RoleEntityCtrl.LivingRoleEntities.Count);
         Assert.Equal(1, NoteManager.Instance.CurrentYear);
     }
 }

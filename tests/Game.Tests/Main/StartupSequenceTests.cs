@@ -33,7 +33,7 @@ public sealed class StartupSequenceTests : GameBootFixture
         Assert.Contains("SDKManager", LoadingPanel.TextFailMessage.text, StringComparison.Ordinal);
         Assert.Contains(Log.Errors, e => e.Contains("SDKManager", StringComparison.Ordinal) && e.Contains("no bridge", StringComparison.Ordinal));
 
-        LoadingPanel.ButtonExtendRetryBtn.onClick.Invoke();
+        Tap(LoadingPanel.ButtonExtendRetryBtn.transform);
         Frames(5);
         Assert.Equal(new[] { "AssetsManager", "GameConfigManager", "SDKManager", "SDKManager", "TimeManager", "EventManager" }, _order);
         Assert.Null(Launcher.FailedStep);
@@ -56,7 +56,7 @@ public sealed class StartupSequenceTests : GameBootFixture
         Assert.DoesNotContain("SDKManager", _order);
 
         // Retry waits for the same run again; once it ends, start-up goes on.
-        LoadingPanel.ButtonExtendRetryBtn.onClick.Invoke();
+        Tap(LoadingPanel.ButtonExtendRetryBtn.transform);
         never.SetResult();
         Frames(5);
         Assert.Contains("SDKManager", _order);

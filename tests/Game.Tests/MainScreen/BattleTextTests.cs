@@ -39,6 +39,27 @@ public sealed class BattleTextTests : IDisposable
         Assert.Empty(Active<UITextCriticalEffect>());
     }
 
+    [Theory]
+    [InlineData(BattleDamageName.Normal)]
+    [InlineData(BattleDamageName.Critical)]
+    [InlineData(BattleDamageName.Dodge)]
+    public void Floating_text_offsets_come_from_the_game_random_source(BattleDamageName kind)
+    {
+        Vector3 Shown()
+        {
+            RandomTool.Seed(11);
+            UITextEffectManager.Instance.ShowBattleEffect(Hit(kind));
+            var text = Active<Component>().Last(c => c is UITextEffect or UITextCriticalEffect or UITextBattleEffect);
+            var at = text.transform.localPosition;
+            for (var i = 0; i < 30; i++) EngineLoop.Step(0.1f);
+            return at;
+        }
+        // The same seed gives the same scatter, shown after shown.
+        var first = Shown();
+        Assert.Equal(first, Shown());
+        Assert.Equal(first, Shown());
+    }
+
     [Fact]
     public void A_critical_hit_lands_large_shrinks_fades_and_goes_back_to_its_pool_after_a_second()
     {

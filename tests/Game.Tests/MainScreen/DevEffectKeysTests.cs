@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Devtools;
@@ -10,14 +9,6 @@ namespace Game.Tests.MainScreen;
 
 public sealed class DevEffectKeysTests : GameBootFixture
 {
-    private static void Press(Key key)
-    {
-        Input.BeginFrame(Input.mousePosition, false, 0f, new[] { key }, string.Empty);
-        EngineLoop.Step(1 / 60f);
-        Input.BeginFrame(Input.mousePosition, false, 0f, Array.Empty<Key>(), string.Empty);
-        EngineLoop.Step(1 / 60f);
-    }
-
     private static CoreGameMainPanel MainScreen()
     {
         Assert.True(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p));
@@ -30,15 +21,15 @@ public sealed class DevEffectKeysTests : GameBootFixture
         BootIntoCoreGame();
         Assert.NotNull(MainScreen().GetComponent<DevEffectKeys>());
 
-        Press(Key.F2);
+        Pointer.Press(Key.F2);
         var word = SceneManager.GetActiveScene().GetRootGameObjects().First(g => g.name == UITextEffectManager.WordCanvasName);
         Assert.Single(word.GetComponentsInChildren<UITextXiuWeiEffect>(false));
 
-        Press(Key.F3);
+        Pointer.Press(Key.F3);
         Frames(3);
         Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.PowerGrowthPanel, out _));
 
-        Press(Key.F4);
+        Pointer.Press(Key.F4);
         Assert.True(UIManager.Instance.TryGetPanel(PanelPaths.CollectTweenPanel, out var p));
         var collect = Assert.IsType<CollectTweenPanel>(p);
         Assert.NotEmpty(collect.Contents[CollectTweenManager.GetCollectName(ResourcesId.LingShi)].Containers);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Core;
 using Game.UI;
 using Game.Tests.UI;
 

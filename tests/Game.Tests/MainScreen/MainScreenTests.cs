@@ -1,5 +1,4 @@
 using Game.Data.Config;
-using Game.Cave;
 using Game.Roles;
 using System.Numerics;
 using Engine;
@@ -40,12 +39,7 @@ public sealed class MainScreenTests : IDisposable
         for (var t = 0f; t < seconds - 1e-4f; t += Dt) EngineLoop.Step(Dt);
     }
 
-    private static void Hold(CoreGameMainBtn btn, float seconds)
-    {
-        btn.ButtonExtendBtn.OnPointerDownAction!();
-        Frames(seconds);
-        btn.ButtonExtendBtn.OnPointerUpAction!();
-    }
+    private void Hold(CoreGameMainBtn btn, float seconds) => _ui.Hold(btn.ButtonExtendBtn.transform, seconds);
 
     private int Taps => _ui.Events.Count(e => e.Name == UIEvents.OnCoreGameMainBtnClicked);
 
@@ -100,8 +94,7 @@ public sealed class MainScreenTests : IDisposable
         Assert.Equal(CoreBtnAutoState.Automatic, btn.CurrentAutoState);
 
         // A tap of the player stops auto mode.
-        btn.ButtonExtendBtn.OnPointerDownAction!();
-        btn.ButtonExtendBtn.OnPointerUpAction!();
+        _ui.Tap(btn.ButtonExtendBtn.transform);
         Assert.Equal(CoreBtnAutoState.Idle, btn.CurrentAutoState);
         Assert.Equal((Events.OnAutomaticHappeningChangeActive, (object?)false), _ui.Events[^1]);
     }
@@ -169,8 +162,8 @@ public sealed class MainScreenTests : IDisposable
     public void The_formation_button_asks_for_the_formation_screen_instead_of_its_own_event()
     {
         var main = Main();
-        main.ButtonExtendBtnBuZhen.onClick.Invoke();
-        main.ButtonExtendBtnDongFu.onClick.Invoke();
+        _ui.TapOpened(main.ButtonExtendBtnBuZhen);
+        _ui.TapOpened(main.ButtonExtendBtnDongFu);
         Assert.Contains(_ui.Events, e => e.Name == Events.ShowTacticalConfiguredPanel);
         Assert.DoesNotContain(_ui.Events, e => e.Name == UIEvents.OnCoreGameMainPanelBtnBuZhenClicked);
         Assert.Contains(_ui.Events, e => e.Name == UIEvents.OnCoreGameMainPanelBtnDongFuClicked);
@@ -184,9 +177,7 @@ public sealed class MainScreenTests : IDisposable
         Assert.Equal("01.02.3", main.FamilyInfos.TextGameTime.text);
         for (var i = 0; i < 5; i++)
         {
-            var role = new Game.Data.Save.RoleData { id = "r" + i };
-            RoleManager.Instance.RoleDataList.Add(role);
-            RoleManager.Instance.AddRole(new RoleStatTemp(role));
+            RoleManager.RoleStatCtrl.AddRole(new RoleStatTemp(new Game.Data.Save.RoleData { id = "r" + i }), false);
         }
         var cave = new GlobalDongFuInfo { membersLimit = "5" };
         DataManager.Instance.GlobalInfo = new GlobalInfo { globalDongFuInfos = new List<GlobalDongFuInfo> { cave } };

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Engine;
 using Game.Core.Tools;
-using Game.Data.Config;
 using Game.Data.Save;
 
 namespace Game.Tests.Save;

@@ -1,4 +1,3 @@
-using System.Text;
 using Engine;
 using Game.Core.Sdk;
 using Game.Core.Tools;

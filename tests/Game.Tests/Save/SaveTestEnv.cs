@@ -52,7 +52,7 @@ internal sealed class SaveTestEnv : IDisposable
         gongFaEquipInfos = new List<GlobalEquipInfo> { new() { id = "GF_1", rareLevel = 1 } },
     };
 
-    /// <summary>Starts the services the save needs and loads the records, as start-up does.</summary>
+    /// <summary>Starts the services the save needs, hands their storage to the records and loads them, as start-up does.</summary>
     public UserData Boot()
     {
         UserData? data = null;
@@ -63,6 +63,7 @@ internal sealed class SaveTestEnv : IDisposable
             await SDKManager.Instance.Init();
             await TimeManager.Instance.Init();
             await EngineTask.WaitUntil(() => SDKManager.Instance.IsReady && TimeManager.Instance.IsNetworkConnected);
+            UserDataCloudStorage.Use(SDKManager.Storage!);
             data = new UserData();
             DataManager.Instance.UserData = data;
             await data.InitData(SDKManager.Instance.GuestId!);
@@ -79,6 +80,7 @@ internal sealed class SaveTestEnv : IDisposable
             DataManager.Instance.GlobalInfo = Tables();
             await SDKManager.Instance.Init();
             if (storage is not null) SDKManager.Instance.UseStorage(storage);
+            UserDataCloudStorage.Use(SDKManager.Storage!);
             await TimeManager.Instance.Init();
         });
     }

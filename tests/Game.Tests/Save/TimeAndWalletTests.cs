@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Game.Core;
 using Game.Core.Sdk;
 using Game.Core.Server;
@@ -40,12 +39,60 @@ public sealed class TimeAndWalletTests : IDisposable
     private static void DataManagerSave() => Game.Data.Config.DataManager.Instance.UserData!.SaveAllMarkedNow();
 
     [Fact]
-    public void Without_a_server_the_clock_is_the_device_clock_in_the_game_zone()
+    public void Without_a_server_the_clock_is_the_device_local_time_and_so_is_a_new_account_creation()
     {
-        _env.Boot();
-        var expected = DateTime.UtcNow.AddHours(8);
+        var data = _env.Boot();
         Assert.True(TimeManager.Instance.IsNetworkConnected);
-        Assert.InRange((TimeManager.Instance.GetNetworkTime() - expected).TotalSeconds, -5, 5);
+        Assert.InRange((TimeManager.Instance.GetNetworkTime() - DateTime.Now).TotalSeconds, -5, 5);
+        Assert.InRange((data.UserAccountData.accountCreationTime - DateTime.Now).TotalSeconds, -5, 5);
+    }
+
+    [Fact]
+    public void With_network_time_on_and_no_server_the_local_clock_is_used_at_once_without_a_request()
+    {
+        SaveTestEnv.Run(async () =>
+        {
+            GameConfigManager.Override = new GameGlobalConfig { isEnableNetworkTime = true };
+            await TimeManager.Instance.Init();
+        });
+        Assert.True(TimeManager.Instance.IsNetworkConnected);
+        Assert.InRange((TimeManager.Instance.GetNetworkTime() - DateTime.Now).TotalSeconds, -5, 5);
+        Assert.Empty(_env.Log.Errors);
+    }
+
+    [Fact]
+    public void Of_two_saved_records_of_one_timer_the_one_loaded_is_the_one_written()
+    {
+        var data = _env.Boot();
+        var t0 = new DateTime(2026, 1, 1, 8, 0, 0);
+        data.UserTimeDataList!.Add(new UserTimeData { key = "Build", startTime = t0, targetEndTime = t0.AddHours(1) });
+        data.UserTimeDataList!.Add(new UserTimeData { key = "Build", startTime = t0, targetEndTime = t0.AddHours(2) });
+        TimeManager.Instance.LoadTimers();
+        Assert.Equal(t0.AddHours(2), TimeManager.Instance.GetTimer("Build")!.TargetEndTime);
+        Assert.Single(data.UserTimeDataList!, r => r.key == "Build");
+
+        TimeManager.Instance.GetTimer("Build")!.Restart(TimeSpan.FromMinutes(5));
+        var end = TimeManager.Instance.GetTimer("Build")!.TargetEndTime;
+        DataManagerSave();
+        _env.Restart();
+        _env.Boot();
+        TimeManager.Instance.LoadTimers();
+        Assert.Equal(end, TimeManager.Instance.GetTimer("Build")!.TargetEndTime);
+    }
+
+    [Fact]
+    public void A_configured_server_out_of_reach_leaves_the_device_clock_in_the_server_zone()
+    {
+        // A closed port on this machine: the request fails at once.
+        TamberHttpServerManager.ServerAddress = "http://127.0.0.1:9";
+        SaveTestEnv.Run(async () =>
+        {
+            GameConfigManager.Override = new GameGlobalConfig { isEnableNetworkTime = true };
+            await TimeManager.Instance.Init();
+            while (!TimeManager.Instance.IsNetworkConnected) await Engine.Async.EngineTask.NextFrame();
+        }, maxFrames: 20000);
+        Assert.InRange((TimeManager.Instance.GetNetworkTime() - DateTime.UtcNow.AddHours(8)).TotalSeconds, -5, 5);
+        Assert.Contains(_env.Log.Errors, e => e.Contains("使用本地时间", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -57,21 +104,9 @@ public sealed class TimeAndWalletTests : IDisposable
     {
         File.WriteAllText(SDKManager.GetFilePath(StrConstants.DataKeys.TestOffsetHours), stored);
         _env.Boot();
-        var offset = (TimeManager.Instance.GetNetworkTime() - DateTime.UtcNow.AddHours(8)).TotalHours;
+        var offset = (TimeManager.Instance.GetNetworkTime() - DateTime.Now).TotalHours;
         Assert.InRange(offset, hours - 0.01, hours + 0.01);
         Assert.Equal(hours == 0, _env.Log.Errors.Any(e => e.Contains("TestOffsetHours", StringComparison.Ordinal)));
-    }
-
-    [Fact]
-    public void With_network_time_on_and_no_server_the_device_clock_is_used_at_once()
-    {
-        SaveTestEnv.Run(async () =>
-        {
-            GameConfigManager.Override = new GameGlobalConfig { isEnableNetworkTime = true };
-            await TimeManager.Instance.Init();
-        });
-        Assert.True(TimeManager.Instance.IsNetworkConnected);
-        Assert.Contains(_env.Log.Errors, e => e.Contains("使用本地时间", StringComparison.Ordinal));
     }
 
     [Theory]

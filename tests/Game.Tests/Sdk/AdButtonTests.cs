@@ -1,7 +1,9 @@
+using System.Numerics;
 using Engine;
 using Game.Core.Sdk;
 using Game.Tests.Shell;
 using Game.UI;
+using TestKit;
 
 namespace Game.Tests.Sdk;
 
@@ -14,7 +16,9 @@ public sealed class AdButtonTests : ShellTestBase
 
     private AdButtonExtend Button(Action onComplete, string placement = "double_daily_reward")
     {
-        var button = new GameObject("ad", rect: true).AddComponent<AdButtonExtend>();
+        var go = new GameObject("ad", rect: true);
+        TestScreen.Place(go, new Vector2(300, 120));
+        var button = go.AddComponent<AdButtonExtend>();
         button.SetInfo(placement, onComplete, "p1", "p2");
         Frames(1);
         return button;
@@ -25,7 +29,7 @@ public sealed class AdButtonTests : ShellTestBase
     {
         var done = 0;
         var button = Button(() => done++);
-        button.onClick.Invoke();
+        Tap(button.transform);
         Frames(30);
         Assert.Equal(new[] { 0 }, _host.Videos);
         Assert.Equal(0, done);
@@ -41,7 +45,7 @@ public sealed class AdButtonTests : ShellTestBase
     {
         var done = 0;
         var button = Button(() => done++);
-        button.onClick.Invoke();
+        Tap(button.transform);
         Frames(30);
         JarvSDKManager.I.ReceiveHostMessage("onVideoRewardedCallback", "{\"code\":1}");
         Assert.Equal(0, done);
@@ -54,7 +58,7 @@ public sealed class AdButtonTests : ShellTestBase
         _host.Ready = false;
         var done = 0;
         var button = Button(() => done++);
-        button.onClick.Invoke();
+        Tap(button.transform);
         Frames(30);
         Assert.Equal(0, done);
         Assert.Single(_host.Toasts);
@@ -70,7 +74,7 @@ public sealed class AdButtonTests : ShellTestBase
         var done = 0;
         var button = Button(() => done++, string.Empty);
         Assert.Equal(AdButtonExtend.DefaultPlacementName, button.PlacementName);
-        button.onClick.Invoke();
+        Tap(button.transform);
         Assert.Equal(1, done);
         Assert.Equal(new[] { "video_show1" }, _host.Events.Where(e => e!.EndsWith('1')));
         Assert.Empty(_host.Videos);
@@ -84,7 +88,7 @@ public sealed class AdButtonTests : ShellTestBase
         var button = Button(() => first++);
         button.SetInfo("again", () => second++);
         SDKManager.Ad.RemoveRewardedAds();
-        button.onClick.Invoke();
+        Tap(button.transform);
         Assert.Equal((0, 1), (first, second));
         Assert.Single(button.GetComponents<VideoButton>());
     }

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core.Sdk;
 using Game.Tests.Shell;
+using TestKit;
 
 namespace Game.Tests.Sdk;
 
@@ -10,11 +12,12 @@ public sealed class MiniGameButtonsTests : ShellTestBase
 {
     private static T ButtonWith<T>(string name) where T : Component, new()
     {
-        var go = new GameObject(name);
+        var go = new GameObject(name, rect: true);
+        TestScreen.Place(go, new Vector2(200, 100));
         go.SetActive(false);
         go.AddComponent<CanvasGroup>();
         go.AddComponent<Button>();
-        var label = new GameObject("RecordingBtnText");
+        var label = new GameObject("RecordingBtnText", rect: true);
         label.AddComponent<Text>();
         label.transform.SetParent(go.transform, false);
         var component = go.AddComponent<T>();
@@ -31,7 +34,7 @@ public sealed class MiniGameButtonsTests : ShellTestBase
         Frames(120);
         Assert.Equal(0f, recording.GetComponent<CanvasGroup>()!.alpha);
         Assert.False(slideBar.GetComponent<CanvasGroup>()!.interactable);
-        recording.OnRecordingBtnClick();
+        Tap(recording.transform);
         Assert.Equal(string.Empty, recording.transform.Find("RecordingBtnText")!.GetComponent<Text>()!.text);
     }
 
@@ -43,7 +46,8 @@ public sealed class MiniGameButtonsTests : ShellTestBase
         MiniGameSolution.UseUtilities(host);
         var button = ButtonWith<RecordingBtn>("RecordingBtn");
         var group = button.GetComponent<CanvasGroup>()!;
-        button.OnRecordingBtnClick();
+        Frames(70); // the button shows itself after a second
+        Tap(button.transform);
         Assert.True(host.IsRecording);
         host.Timer = 2f;
         button.UpdateEnable();
@@ -61,10 +65,12 @@ public sealed class MiniGameButtonsTests : ShellTestBase
     [Fact]
     public void The_demo_initialises_once_and_adds_the_feature_buttons()
     {
-        var root = new GameObject("Demo");
+        var root = new GameObject("Demo", rect: true);
+        TestScreen.Place(root, new Vector2(600, 1000));
         root.SetActive(false);
-        new GameObject("ButtonsContent").transform.SetParent(root.transform, false);
-        var template = new GameObject("Button");
+        new GameObject("ButtonsContent", rect: true).transform.SetParent(root.transform, false);
+        var template = new GameObject("Button", rect: true);
+        template.AddComponent<Image>();
         template.AddComponent<Button>();
         new GameObject("Label").AddComponent<Text>().transform.SetParent(template.transform, false);
         template.transform.SetParent(root.transform, false);
@@ -74,7 +80,7 @@ public sealed class MiniGameButtonsTests : ShellTestBase
 
         var content = root.transform.Find("ButtonsContent")!;
         var init = content.GetChild(0).GetComponent<Button>()!;
-        init.onClick.Invoke();
+        Tap(init.transform);
         Assert.False(init.interactable);
         Assert.Equal("Initialized", init.transform.GetChild(0).GetComponent<Text>()!.text);
         Assert.True(MiniGameSolution.Initialized);

@@ -1,6 +1,4 @@
-using Engine;
 using Engine.Async;
-using Game.Core;
 using Game.Core.Sdk;
 using Game.Core.Server;
 using Game.Tests.Server;
@@ -23,7 +21,9 @@ public sealed class SdkServicesStartTests : ShellTestBase
         Assert.IsType<TestStorage>(SDKManager.Storage);
         Assert.Equal(JarvSDKManager.I.Sdk.GetDeviceId(), SDKManager.Instance.GuestId);
         Assert.IsType<JarvsdkAdlmpl>(SDKManager.Ad);
-        Assert.Contains(Log.Errors, e => e.Contains("Login Failed: no server address configured", StringComparison.Ordinal));
+        // No server is the default: the skipped login is no error.
+        Assert.Contains(Log.Lines, l => l.Message.Contains("Login skipped: no game server configured", StringComparison.Ordinal));
+        Assert.Empty(Log.Errors);
     }
 
     [Fact]

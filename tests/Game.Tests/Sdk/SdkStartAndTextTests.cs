@@ -1,5 +1,4 @@
 using Engine;
-using Game.Core;
 using Game.Core.Sdk;
 using Game.Tests.Shell;
 

@@ -17,7 +17,7 @@ public sealed class GameServerClientTests : ShellTestBase
         TamberHttpServerManager.ServerAddress = _server.Address;
         TamberHttpServerManager.Token = TestToken;
         TamberHttpServerManager.RequestTimeout = TimeSpan.FromSeconds(5);
-        EventManager.Instance.StartListening(StrConstants.Events.TamberServerLoginFail, _ => _outcomes.Add("loginFail"));
+        EventManager.Instance.Listen(StrConstants.Events.Keys.TamberServerLoginFail, () => _outcomes.Add("loginFail"));
     }
 
     public override void Dispose()
@@ -246,20 +246,17 @@ public sealed class GameServerClientTests : ShellTestBase
     [Fact]
     public void An_account_conflict_code_asks_for_the_account_error_screen_and_reaches_the_caller()
     {
+        // The client raises the account conflict on the event bus (the screens answer it in the booted game).
+        var conflicts = 0;
+        using var listening = EventManager.Instance.Listen(TamberHttpServerManager.AccountConflict, () => conflicts++);
         _server.Answer(TamberHttpServerManager.GetRankUrl, "{\"code\":1001}");
         Assert.Equal("err:1001", Call("GetRankData"));
-        // The client asks the panel manager for the account error screen (shown, or its request logged where the
-        // panel manager cannot load it in this fixture).
-        for (var i = 0; i < 5; i++) EngineLoop.Step(1f / 60f);
-        Assert.True(Game.UI.UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.ServerAccountErrorPanel, out _)
-            || Log.Lines.Any(l => l.Message.Contains("ServerAccountErrorPanel", StringComparison.Ordinal)),
-            "the account error screen was not asked for");
-        Log.Lines.Clear();
+        Assert.Equal(1, conflicts);
 
         // A conflict on login is only a failed login.
         _server.Answer(TamberHttpServerManager.LoginUrl, "{\"code\":1001}");
         Assert.Equal("loginFail", Call("Login"));
-        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains("ServerAccountErrorPanel", StringComparison.Ordinal));
+        Assert.Equal(1, conflicts);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Engine.UI;
 using Game.Core;
+using TestKit;
 
 namespace Game.Tests.Shell;
 
@@ -124,6 +126,7 @@ public sealed class AudioManagerTests : ShellTestBase
         var on = new Engine.Rendering.Sprite(new Engine.Rendering.Texture2D(1, 1, new byte[4], "on"));
         var off = new Engine.Rendering.Sprite(new Engine.Rendering.Texture2D(1, 1, new byte[4], "off"));
         var root = new GameObject("Btn", rect: true);
+        TestScreen.Place(root, new Vector2(120, 120));
         root.SetActive(false);
         root.AddComponent<Button>();
         var icon = new GameObject("Icon", rect: true);
@@ -136,7 +139,7 @@ public sealed class AudioManagerTests : ShellTestBase
         root.SetActive(true);
         Assert.Same(off, image.sprite);
 
-        root.GetComponent<Button>()!.onClick.Invoke();
+        Tap(root.transform);
         Assert.True(audio.IsBgmEnabled);
         Assert.Same(on, image.sprite);
 

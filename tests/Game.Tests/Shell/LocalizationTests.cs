@@ -52,7 +52,7 @@ public sealed class LocalizationTests : ShellTestBase
         Assert.NotNull(title.GetComponent<Outline>());
 
         var announced = new List<object?>();
-        EventManager.Instance.StartListening(StrConstants.Events.OnLanguageChanged, announced.Add);
+        EventManager.Instance.Listen(StrConstants.Events.Keys.OnLanguageChanged, announced.Add);
         await manager.ChangeLanguage(StrConstants.LanguageCode.En);
         Assert.Equal("Xianxia Family", title.text);
         Assert.Equal(new object?[] { "en" }, announced);
@@ -105,7 +105,7 @@ public sealed class LocalizationTests : ShellTestBase
         var manager = Started();
         TermStore.Instance.AddTerms("ko", new Dictionary<string, string> { [GameLocalizationManager.FontKey] = "fonts/NoSuchFont.asset" });
         var announced = 0;
-        EventManager.Instance.StartListening(StrConstants.Events.OnLanguageChanged, _ => announced++);
+        EventManager.Instance.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ => announced++);
         await manager.ChangeLanguage("ko");
         Assert.Equal(StrConstants.LanguageCode.ZhCn, TermStore.Instance.CurrentLanguage);
         Assert.Equal(0, announced);

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Audio;
-using Engine.UI;
 using Game.Core;
+using TestKit;
 
 namespace Game.Tests.Shell;
 
@@ -100,7 +100,8 @@ public sealed class MetaGameManagerTests : ShellTestBase
         Assert.NotNull(shown);
         Assert.Equal(mode.ToString(), shown!.titleText!.text);
 
-        shown.backButton!.onClick.Invoke();
+        TestScreen.EnsureEventSystem();
+        Tap(shown.backButton!.transform);
         Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
         Assert.True(_core.IsShowing);
         Assert.Equal(ClipName(StrConstants.AudioClipPath.Bgm1), Music);

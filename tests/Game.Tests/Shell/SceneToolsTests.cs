@@ -130,7 +130,7 @@ public sealed class SceneToolsTests : ShellTestBase
     public void Zoom_slider_event_reaches_the_tool_and_bad_values_are_logged()
     {
         var zoom = new SceneZoomTool(_virtual, 54f, 18f);
-        EventManager.Instance.StartListening(StrConstants.UIEvents.OnCoreGameSliderSliderValueChanged, zoom.OnScaleValueChange);
+        using var listening = EventManager.Instance.Listen(StrConstants.UIEvents.Keys.OnCoreGameSliderSliderValueChanged, zoom.OnScaleValueChange);
         EventManager.Instance.TriggerEvent(StrConstants.UIEvents.OnCoreGameSliderSliderValueChanged, 1f);
         Assert.Equal(18f, _virtual.orthographicSize, 3);
         EventManager.Instance.TriggerEvent(StrConstants.UIEvents.OnCoreGameSliderSliderValueChanged, "wide");

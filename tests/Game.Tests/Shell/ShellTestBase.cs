@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Templates;
 using Game.Core;
+using TestKit;
 
 namespace Game.Tests.Shell;
 
@@ -47,22 +48,30 @@ public abstract class ShellTestBase : IDisposable
         }
     }
 
+    /// <summary>The pointer driver these tests step frames through (1/60 s each).</summary>
+    protected static readonly PointerDriver Pointer = new(1 / 60f);
+
     /// <summary>Runs frames of 1/60 s with the pointer where it is.</summary>
     protected static void Frames(int count)
     {
         for (var i = 0; i < count; i++)
         {
             Input.BeginFrameUnchanged();
-            EngineLoop.Step(1 / 60f);
+            EngineLoop.Step(Pointer.Dt);
         }
     }
 
     /// <summary>One frame with the given pointer state and wheel.</summary>
-    protected static void Frame(Vector2 pointer, bool held, float wheel = 0f)
-    {
-        Input.BeginFrame(pointer, held, wheel, Array.Empty<Key>(), string.Empty);
-        EngineLoop.Step(1 / 60f);
-    }
+    protected static void Frame(Vector2 pointer, bool held, float wheel = 0f) => Pointer.Frame(pointer, held, wheel);
+
+    /// <summary>Taps the control at its screen point; the ray cast decides what receives it.</summary>
+    protected static void Tap(Transform target) => Pointer.Tap(target);
+
+    /// <summary>Presses the control at its screen point for <paramref name="seconds"/>, then releases.</summary>
+    protected static void Hold(Transform target, float seconds) => Pointer.Hold(target, seconds);
+
+    /// <summary>Presses the control at its screen point and drags by <paramref name="delta"/> screen pixels.</summary>
+    protected static void Drag(Transform target, Vector2 delta) => Pointer.Drag(target, delta);
 
     /// <summary>Steps frames until the task ends and returns its result.</summary>
     protected static T Run<T>(Task<T> task, int maxFrames = 600)

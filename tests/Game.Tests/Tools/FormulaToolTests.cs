@@ -88,10 +88,26 @@ public sealed class FormulaToolTests : IDisposable
     }
 
     [Fact]
-    public void A_shared_expression_keeps_parameters_of_earlier_calls()
+    public void A_parameter_a_call_leaves_unset_does_not_keep_an_earlier_calls_value()
     {
         Assert.Equal(5f, FormulaTool.CalculationFormulaToFloat("x1+x2", 2f, 3f));
-        Assert.Equal(13f, FormulaTool.CalculationFormulaToFloat("x1+x2", 10f));
+        Assert.Equal(0f, FormulaTool.CalculationFormulaToFloat("x1+x2", 10f));
+        Assert.Contains(FailurePrefix + "x1+x2，", Assert.Single(_log.Errors));
+        Assert.Equal(13f, FormulaTool.CalculationFormulaToFloat("x1+x2", 10f, 3f));
+    }
+
+    [Theory]
+    [InlineData(12345678f, "12345680")]
+    [InlineData(10000000f, "10000000")]
+    [InlineData(-2.5e9f, "-2500000000")]
+    [InlineData(1.5e30f, "1500000000000000000000000000000")]
+    [InlineData(0.00001234f, "0.00001234")]
+    [InlineData(1234.5f, "1234.5")]
+    [InlineData(0f, "0")]
+    public void Float_texts_are_plain_decimals_with_seven_significant_digits(float value, string expected)
+    {
+        Assert.Equal(expected, StringResolveUtil.ToFloatText(value));
+        Assert.Equal((double)float.Parse(expected, CultureInfo.InvariantCulture), FormulaTool.CalculateStringToFloat(expected + "*1"), 6);
     }
 
     [Fact]

@@ -50,36 +50,12 @@ public sealed class ProfileAndAccountScreenTests : IDisposable
         Assert.False(p.InputFieldPasswordInput.gameObject.activeSelf);
         EventManager.Instance.TriggerEvent(Events.ChangePasswordInputState, true);
         Assert.True(p.InputFieldPasswordInput.gameObject.activeSelf);
-        p.ButtonExtendPasswordInputBtn.onClick.Invoke();
+        _ui.TapOpened(p.ButtonExtendPasswordInputBtn);
         Assert.Contains((UIEvents.OnUserProfilePanelPasswordInputValueChanged, (object?)""), _ui.Events);
         Assert.False(p.InputFieldPasswordInput.gameObject.activeSelf);
         p.Hide();
         EventManager.Instance.TriggerEvent(Events.ChangePasswordInputState, true);
         Assert.False(p.InputFieldPasswordInput.gameObject.activeSelf, "a hidden screen no longer listens");
-    }
-
-    [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void The_restart_runs_only_after_the_rewarded_video(bool watched, int restarts)
-    {
-        // The restart is paid for with a rewarded video on the simulated ad screen.
-        Application.persistentDataPath = Path.Combine(Path.GetTempPath(), "profile-ad-" + Guid.NewGuid().ToString("N"));
-        Game.Core.Sdk.JarvSDKManager.I.InitSDK(Game.Core.Sdk.ELangType.ZH_CN, "xianxia", null);
-        var p = Profile();
-        p.ButtonExtendRestartBtn.onClick.Invoke();
-        GameTestContent.Steps(5);
-        Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.ConfirmationPopupPanel, out var popup));
-        Assert.Equal(0, _ui.Events.Count(e => e.Name == UIEvents.OnUserProfilePanelRestartBtnClicked));
-        Assert.IsType<ConfirmationPopupPanel>(popup).AdButtonExtendAdConfirmButton.onClick.Invoke();
-        GameTestContent.Steps(5);
-        Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.VirtualAdvertisingPanel, out var shown));
-        var ad = Assert.IsType<VirtualAdvertisingPanel>(shown);
-        if (watched) ad.ButtonExtendComplete.onClick.Invoke();
-        ad.ButtonExtendClose.onClick.Invoke();
-        GameTestContent.Steps(3);
-        Assert.Equal(restarts, _ui.Events.Count(e => e.Name == UIEvents.OnUserProfilePanelRestartBtnClicked));
-        Assert.Equal(!watched, p.IsShowing);
     }
 
     [Fact]
@@ -88,12 +64,12 @@ public sealed class ProfileAndAccountScreenTests : IDisposable
         var panel = _ui.Show<ServerAccountErrorPanel>(PanelPaths.ServerAccountErrorPanel);
         Assert.Contains((UIEvents.OnServerAccountErrorPanelChangeActive, (object?)true), _ui.Events);
         _ui.ExpectError("Login");
-        panel.ButtonExtendRetryBtn.onClick.Invoke();
+        _ui.TapOpened(panel.ButtonExtendRetryBtn);
         Assert.False(panel.IsShowing);
         Assert.Contains((UIEvents.OnServerAccountErrorPanelChangeActive, (object?)false), _ui.Events);
         panel.Show(null);
         Assert.False(Application.QuitRequested);
-        panel.ButtonExtendQuitBtn.onClick.Invoke();
+        _ui.TapOpened(panel.ButtonExtendQuitBtn);
         Assert.True(Application.QuitRequested);
     }
 }

@@ -32,8 +32,6 @@ public sealed class TutorialChainTests : GameBootFixture
 
     private void BootIntoFirstStep()
     {
-        // The desktop shell makes the event system; a test makes its own.
-        new GameObject("EventSystem").AddComponent<EventSystem>();
         Boot();
         StepUntil(() => EventManager.HasInstance && TutorialManager.Instance.IsChainRunning, what: "a tutorial started");
         Record(StrConstTutorial.OnTutorialPanelChangeState, StrConstTutorial.OnTutorialBtnClick, UIEvents.OnCoreGameMainBtnClicked,
@@ -44,8 +42,7 @@ public sealed class TutorialChainTests : GameBootFixture
 
     private static void Tap(Vector2 at)
     {
-        Frame(at, held: true);
-        Frame(at, held: false);
+        Pointer.Tap(at);
         Frames(2);
     }
 
@@ -111,6 +108,37 @@ public sealed class TutorialChainTests : GameBootFixture
         Assert.Equal(new object?[] { false, true }, states);
         Assert.False(TutorialManager.Instance.TutorialCheck("1000"), "a complete step does not start again");
         Assert.DoesNotContain(Log.Errors, e => e.Contains("utorial", StringComparison.Ordinal) || e.Contains("TargetRect", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_step_whose_overlay_is_gone_is_not_shown_and_stays_incomplete_with_its_unlock_closed()
+    {
+        BootIntoFirstStep();
+        EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);
+        // The overlay is lost before the cave step opens, as when its template cannot be loaded.
+        EngineObject.Destroy(Overlay.gameObject);
+        StepUntil(() => !TutorialManager.Instance.IsChainRunning && !GamePauseManager.IsGamePaused && GamePauseManager.Instance.QueuedCount == 0,
+            what: "the game running again without the overlay");
+        Frames(30);
+
+        Assert.True(TutorialManager.IsStepComplete("1000"), "the step the player saw and tapped is done");
+        foreach (var id in new[] { CoreGameTutorialCtrl.DongFuTutorialId, "9001", CoreGameTutorialCtrl.HappeningTutorialId2 })
+        {
+            Assert.False(TutorialManager.IsStepComplete(id), $"step {id} was never shown");
+            Assert.DoesNotContain(DataManager.Instance.UserData!.UserTutorialDataList!, d => d.id == id && d.isComplete);
+        }
+        Assert.False(TutorialEventManager.IsUnlock(Events.UnlockDongFu));
+        // The unlock controllers start their steps the same way; none of them grants its feature unseen.
+        foreach (var (step, unlock) in new[] { (CoreGameTutorialCtrl.AutoHappeningTutorialId, Events.UnlockAutoHappening), (CoreGameTutorialCtrl.QuickBreakthroughId, Events.UnlockQuickBreakthrough) })
+        {
+            TutorialManager.Instance.TutorialCheck(step);
+            Frames(90);
+            Assert.False(TutorialManager.IsStepComplete(step));
+            Assert.False(TutorialEventManager.IsUnlock(unlock));
+            Assert.False(TutorialManager.Instance.IsChainRunning);
+        }
+        Assert.False(GamePauseManager.IsGamePaused);
+        Assert.Contains(Log.Errors, e => e.Contains("overlay is not loaded", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Game.Data.Config;
 using Game.QuickTutor;
 using Game.Tests.UI;
 using Game.UI;
+using TestKit;
 using static Game.StrConstants;
 
 namespace Game.Tests.Tutorial;
@@ -21,7 +22,7 @@ public sealed class TutorialOverlayTests : IDisposable
     public TutorialOverlayTests()
     {
         _panel = Assert.IsType<TutorialPanel>(GameTestContent.Run(UIManager.Instance.GetPanel(PanelPaths.TutorialPanel)));
-        EventManager.Instance.StartListening(StrConstTutorial.OnTutorialBtnClick, a => _clicks.Add(a));
+        EventManager.Instance.Listen(StrConstTutorial.Keys.OnTutorialBtnClick, a => _clicks.Add(a));
     }
 
     public void Dispose() => _ui.Dispose();
@@ -43,13 +44,30 @@ public sealed class TutorialOverlayTests : IDisposable
         GameTestContent.Steps(1);
     }
 
-    // One frame with the pointer, then the overlay's answer for that frame.
+    /// <summary>A full-screen target under every screen: what the overlay lets through lands here.</summary>
+    private sealed class BelowProbe : Component, IPointerDownHandler, IPointerUpHandler
+    {
+        public int Events;
+        public void OnPointerDown(PointerEventData eventData) => Events++;
+        public void OnPointerUp(PointerEventData eventData) => Events++;
+    }
+
+    private BelowProbe? _below;
+
+    // One pointer frame through the event system; true when the overlay kept it (nothing below received it).
     private bool Touch(Vector2 at, bool held)
     {
-        Input.BeginFrame(at, held, 0f, Array.Empty<Key>(), "");
-        var answer = _panel.IsRaycastLocationValid(at, null);
-        EngineLoop.Step(GameTestContent.Dt);
-        return answer;
+        if (_below == null)
+        {
+            _ui.EnsureEventSystem();
+            // Under every screen, on a camera canvas as screens are.
+            var canvas = TestScreen.Canvas("Below", sortingOrder: -100).gameObject;
+            canvas.AddComponent<Image>().color = Color.clear;
+            _below = canvas.AddComponent<BelowProbe>();
+        }
+        var before = _below.Events;
+        _ui.Pointer.Frame(at, held);
+        return _below.Events == before;
     }
 
     [Theory]

@@ -5,8 +5,11 @@ namespace Game.Tests.UI;
 /// <summary>The naming and listing rules of the generated bindings, on small templates.</summary>
 public sealed class BindingGeneratorTests
 {
-    private static TemplateBinding Bind(string json) =>
-        TemplateBinding.From("test.template.json", (JsonObject)MiniJson.Parse(json)!)!;
+    private static TemplateBinding Bind(string json, TemplateBinding.Shape shape = TemplateBinding.Shape.Screen)
+    {
+        var root = (JsonObject)MiniJson.Parse(json)!;
+        return TemplateBinding.From("test.template.json", root, TemplateBinding.NameOf(root), new TemplateBinding.Options { Shape = shape });
+    }
 
     private const string WarReport = """
     { "name": "LittleWorldWarReportDetailsPanel", "rect": {}, "components": [ { "type": "Canvas" }, { "type": "LittleWorldWarReportDetailsPanel" } ],
@@ -64,11 +67,11 @@ public sealed class BindingGeneratorTests
     }
 
     [Theory]
-    [InlineData("RewardItemUI", "PoolObjBase", "public override void Init()")]
-    [InlineData("MailItem", "Component", "protected override void Awake() => AddEvent();")]
-    public void Pooled_and_element_classes_get_their_own_shape(string name, string baseType, string creation)
+    [InlineData("RewardItemUI", "Pooled", "PoolObjBase", "public override void Init()")]
+    [InlineData("MailItem", "Element", "Component", "protected override void Awake() => AddEvent();")]
+    public void Pooled_and_element_classes_get_their_own_shape(string name, string shape, string baseType, string creation)
     {
-        var code = Bind($$"""{ "name": "{{name}}", "rect": {}, "components": [ { "type": "{{name}}" }, { "type": "Button" } ] }""").Emit();
+        var code = Bind($$"""{ "name": "{{name}}", "rect": {}, "components": [ { "type": "{{name}}" }, { "type": "Button" } ] }""", Enum.Parse<TemplateBinding.Shape>(shape)).Emit();
         Assert.Contains($"class {name}Components : {baseType}", code);
         Assert.Contains(creation, code);
         Assert.DoesNotContain("ChangeActive", code);
@@ -76,8 +79,10 @@ public sealed class BindingGeneratorTests
     }
 
     [Fact]
-    public void A_template_without_its_own_class_on_the_root_gets_no_binding()
+    public void A_template_whose_root_does_not_carry_the_class_cannot_bind_it()
     {
-        Assert.Null(TemplateBinding.From("x", (JsonObject)MiniJson.Parse("""{ "name": "Plain", "components": [ { "type": "Image" } ] }""")!));
+        var root = (JsonObject)MiniJson.Parse("""{ "name": "Plain", "components": [ { "type": "Image" } ] }""")!;
+        Assert.False(TemplateBinding.RootCarries(root, "Plain"));
+        Assert.True(TemplateBinding.RootCarries(root, "Image"));
     }
 }

@@ -1,37 +1,54 @@
-using Game.Generators;
+using System.Text.RegularExpressions;
 
 namespace Game.Tests.UI;
 
-/// <summary>The older binding style and the irregular bindings, on the fixture templates beside this file.</summary>
-public sealed class BindingStyleTests
+/// <summary>
+/// The older binding style and the irregular bindings, asked for through the attribute on the fixture templates
+/// beside this file; the generated code must also compile against the game.
+/// </summary>
+public sealed partial class BindingStyleTests
 {
-    private static TemplateBinding Bind(string file)
+    private static string Generate(string fixture, string className, string options = "")
     {
-        var path = Path.Combine(RepoPaths.Root, "tests", "Game.Tests", "UI", "BindingFixtures", file);
-        return TemplateBinding.From(file, (JsonObject)MiniJson.Parse(File.ReadAllText(path))!)!;
+        var json = File.ReadAllText(Path.Combine(RepoPaths.Root, "tests", "Game.Tests", "UI", "BindingFixtures", fixture));
+        var result = BindingDriver.Run($$"""
+            using Game.UI;
+            [TemplateBinding("{{fixture}}"{{options}})]
+            public abstract partial class {{className}} { }
+            """, (fixture, json));
+        Assert.Empty(result.Diagnostics);
+        Assert.Empty(result.CompileErrors());
+        return result.Components(className);
     }
 
-    private static List<(string? Handler, string? Event)> Bound(TemplateBinding b) =>
-        b.Entries.Where(e => e.Hook != null).Select(e => (e.Handler, e.Event)).ToList();
+    [GeneratedRegex(@"^    (?:\[System\.NonSerialized\] public \w+\? (\w+);|public \w+ (\w+) => )", RegexOptions.Multiline)]
+    private static partial Regex GetterLine();
+
+    [GeneratedRegex(@"^    protected virtual void (\w+)\([^)]*\)(?: => EventManager\.Instance\.TriggerEvent\(""(\w+)""| \{ \})", RegexOptions.Multiline)]
+    private static partial Regex HandlerLine();
+
+    private static List<string> Getters(string code) =>
+        GetterLine().Matches(code).Select(m => m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value).ToList();
+
+    private static List<(string Handler, string? Event)> Handlers(string code) =>
+        HandlerLine().Matches(code).Select(m => (m.Groups[1].Value, m.Groups[2].Success ? m.Groups[2].Value : null)).ToList();
 
     [Fact]
     public void The_older_style_lists_only_rects_images_texts_and_buttons_named_node_plus_kind()
     {
-        var b = Bind("DailyTaskPanel.template.json");
-        Assert.Equal(TemplateBinding.Style.Older, b.BindingStyle);
+        var code = Generate("DailyTaskPanel.template.json", "DailyTaskPanel",
+            ", Shape = BindingShape.OlderScreen, PublicFields = new[] { \"CloseBtnBtn\" }");
         Assert.Equal(new[]
         {
             "DailyTaskPanelRect", "BlackBackRect", "BlackBackImg", "TitleTextRect", "TitleTextText", "UpgradeAllBtnRect", "UpgradeAllBtnImg",
             "UpgradeAllBtnBtn", "CloseBtnRect", "CloseBtnImg", "CloseBtnBtn", "RowRect", "BlackBackRect1", "BlackBackImg1",
-        }, b.Entries.Select(e => e.Getter));
-        Assert.Equal(new (string?, string?)[] { ("OnUpgradeAllBtnBtnClick", null), ("OnCloseBtnBtnClick", null) }, Bound(b));
+        }, Getters(code));
+        Assert.Equal(new (string, string?)[] { ("OnUpgradeAllBtnBtnClick", null), ("OnCloseBtnBtnClick", null) }, Handlers(code));
 
-        var code = b.Emit();
         Assert.Contains("class DailyTaskPanelComponents : UIPanel\n", code);
         Assert.Contains("public Button? CloseBtnBtn;", code); // resolved at creation into a public field
         Assert.Contains("CloseBtnBtn = UIBindingTool.Resolve(this, ref CloseBtnBtn, \"CloseBtn\");\n        BindButtonEvent();", code);
         Assert.Contains("public override void BindButtonEvent()", code);
-        Assert.Contains("protected virtual void OnUpgradeAllBtnBtnClick() { }", code);
         Assert.DoesNotContain("TriggerEvent", code); // no click and no show/hide events
         Assert.DoesNotContain("Outline", code);
     }
@@ -39,37 +56,37 @@ public sealed class BindingStyleTests
     [Fact]
     public void Renamed_roots_keep_their_node_name_in_the_events()
     {
-        var shortcut = Bind("ShotcutPanel.template.json");
-        Assert.Equal("ShortcutPanel", shortcut.ClassName);
-        Assert.Equal(new (string?, string?)[]
+        var shortcut = Generate("ShotcutPanel.template.json", "ShortcutPanel", ", OmitOwnGetter = true");
+        Assert.Equal(new (string, string?)[]
         {
             ("OnButtonExtendCloseBtnClicked", "OnShotcutPanelCloseBtnClicked"),
             ("OnButtonExtendAddShotCutBtnClicked", "OnShotcutPanelAddShotCutBtnClicked"),
-        }, Bound(shortcut));
-        Assert.DoesNotContain(shortcut.Entries, e => e.Type == "ShortcutPanel");
-        Assert.Contains("\"OnShotcutPanelChangeActive\", true", shortcut.Emit());
+        }, Handlers(shortcut));
+        Assert.DoesNotContain("\"ShortcutPanel\")", shortcut);
+        Assert.Contains("\"OnShotcutPanelChangeActive\", true", shortcut);
 
-        var boss = Bind("TriggerEnemyUI.template.json");
-        Assert.Equal(("ConquerBossUI", TemplateBinding.Shape.Pooled), (boss.ClassName, boss.BindingShape));
-        Assert.Equal(new (string?, string?)[] { ("OnButtonExtendConfirmBtnClicked", "OnTriggerEnemyUIConfirmBtnClicked") }, Bound(boss));
+        var boss = Generate("TriggerEnemyUI.template.json", "ConquerBossUI", ", Shape = BindingShape.Pooled");
+        Assert.Contains("class ConquerBossUIComponents : PoolObjBase\n", boss);
+        Assert.Equal(new (string, string?)[] { ("OnButtonExtendConfirmBtnClicked", "OnTriggerEnemyUIConfirmBtnClicked") }, Handlers(boss));
 
-        var diary = Bind("RoleDiary.template.json");
-        Assert.Equal(("DiaryInfo", TemplateBinding.Shape.Element), (diary.ClassName, diary.BindingShape));
-        Assert.Contains(diary.Entries, e => e.Getter == "ScrollRectRoleDiary");
-        Assert.Empty(Bound(diary));
+        var diary = Generate("RoleDiary.template.json", "DiaryInfo", ", Shape = BindingShape.Element, Wiring = BindingWiring.Unbound");
+        Assert.Contains("class DiaryInfoComponents : Component\n", diary);
+        Assert.Contains("ScrollRectRoleDiary", Getters(diary));
+        Assert.Empty(Handlers(diary));
+        Assert.DoesNotContain("AddListener", diary);
     }
 
     [Fact]
     public void Test_selector_and_tutorial_wire_from_a_virtual_Init()
     {
-        var selector = Bind("TestSelectorPanel.template.json");
-        Assert.Equal(TemplateBinding.Shape.Element, selector.BindingShape);
-        Assert.Equal(new (string?, string?)[] { ("OnButtonSelectBtnClicked", "OnTestSelectorPanelButtonSelectBtnClicked") }, Bound(selector));
-        var code = selector.Emit();
-        Assert.Contains("public virtual void Init() => AddEvent();", code);
-        Assert.DoesNotContain("Awake", code);
+        var selector = Generate("TestSelectorPanel.template.json", "TestSelectorPanel",
+            ", Shape = BindingShape.Element, Wiring = BindingWiring.FromInit, EventsNamedByGetter = true");
+        Assert.Equal(new (string, string?)[] { ("OnButtonSelectBtnClicked", "OnTestSelectorPanelButtonSelectBtnClicked") }, Handlers(selector));
+        Assert.Contains("public virtual void Init() => AddEvent();", selector);
+        Assert.DoesNotContain("Awake", selector);
 
-        var tutorial = Bind("BaseTutorialPanel.template.json").Emit();
+        var tutorial = Generate("BaseTutorialPanel.template.json", "BaseTutorialPanel",
+            ", Wiring = BindingWiring.FromInit, EmptyHandlers = true, PanelMarker = false");
         Assert.Contains("class BaseTutorialPanelComponents : UIPanel\n", tutorial);
         Assert.DoesNotContain("ChangeActive", tutorial);
         Assert.DoesNotContain("Awake", tutorial);
@@ -80,20 +97,24 @@ public sealed class BindingStyleTests
     [Fact]
     public void The_daily_reward_item_is_pooled_with_the_screen_marker_and_wires_nothing()
     {
-        var code = Bind("DailyRewardItemSingle.template.json").Emit();
+        var code = Generate("DailyRewardItemSingle.template.json", "DailyRewardItemSingle",
+            ", Shape = BindingShape.Pooled, Wiring = BindingWiring.None, PanelMarker = true");
         Assert.Contains("class DailyRewardItemSingleComponents : PoolObjBase, IUIPanelComponents", code);
         Assert.DoesNotContain("override void Init", code);
         Assert.DoesNotContain("AddListener", code);
+        Assert.Equal(new (string, string?)[] { ("OnButtonExtendGetBtnClicked", "OnDailyRewardItemSingleGetBtnClicked") }, Handlers(code));
     }
 
     [Fact]
     public void The_sneak_in_picker_lists_its_marked_role_entry_whole()
     {
-        var b = Bind("LittleWorldFamilySneakIntoFightSelectPanel.template.json");
         const string entity = "Img_Bg2/RoleScrollView/Viewport/Content/SelectRoleInfoItem/RoleMessageShortEntity";
-        Assert.Contains(b.Entries, e => e.Path == entity + "/HeadBtn" && e.Handler == "OnButtonExtendHeadBtnClicked");
+        var code = Generate("LittleWorldFamilySneakIntoFightSelectPanel.template.json", "LittleWorldFamilySneakIntoFightSelectPanel",
+            $", ListedSubtrees = new[] {{ \"{entity}\" }}");
+        Assert.Contains($"ButtonExtendHeadBtn => UIBindingTool.Resolve(this, ref _buttonExtendHeadBtn, \"{entity}/HeadBtn\")", code);
+        Assert.Contains("protected virtual void OnButtonExtendHeadBtnClicked()", code);
         // Other marked nodes keep their children out as usual.
-        Assert.DoesNotContain(b.Entries, e => e.Path.EndsWith("/Hidden", StringComparison.Ordinal));
-        Assert.DoesNotContain(b.Entries, e => e.Path == "Other/OtherBtn");
+        Assert.DoesNotContain("/Hidden\"", code);
+        Assert.DoesNotContain("Other/OtherBtn", code);
     }
 }

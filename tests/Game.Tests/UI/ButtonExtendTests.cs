@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Tests.Shell;
 using Game.UI;
+using TestKit;
 
 namespace Game.Tests.UI;
 
@@ -18,7 +19,13 @@ public sealed class ButtonExtendTests : ShellTestBase
     public ButtonExtendTests()
     {
         ButtonExtend.PressFeedback = level => _feedback.Add(level);
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = new GameObject("Canvas", rect: true);
+        canvas.AddComponent<Canvas>().renderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.AddComponent<GraphicRaycaster>();
         var go = new GameObject("Btn", rect: true);
+        go.transform.SetParent(canvas.transform, false);
+        ((RectTransform)go.transform).sizeDelta = new Vector2(100, 100);
         go.SetActive(false);
         go.AddComponent<Image>();
         _button = go.AddComponent<ButtonExtend>();
@@ -29,20 +36,25 @@ public sealed class ButtonExtendTests : ShellTestBase
         _button.OnPointerUpAction += () => _ups++;
     }
 
-    private static PointerEventData Pointer() => new(null);
+    // Presses and releases at the button's point, or off it, one pointer frame each, through the event system.
+    private void Down() => Frame(PointerDriver.ScreenPoint(_button.transform), true);
+
+    private void Up() => Frame(PointerDriver.ScreenPoint(_button.transform), false);
+
+    private static void Leave() => Frame(new Vector2(1, 1), true);
 
     private Vector3 Scale => _button.transform.localScale;
 
     [Fact]
     public void A_press_shrinks_by_a_tenth_in_a_tenth_of_a_second_and_release_grows_it_back()
     {
-        _button.OnPointerDown(Pointer());
+        Down();
         Assert.Equal(1, _downs);
         Assert.Equal(new[] { HapticTypes.MediumImpact }, _feedback);
         Frames(12);
         AssertNear(new Vector3(1.9f, 1.9f, 0.9f), Scale);
 
-        _button.OnPointerUp(Pointer());
+        Up();
         Assert.Equal(1, _ups);
         Assert.False(_button.IsPointerDown);
         Frames(12);
@@ -52,10 +64,10 @@ public sealed class ButtonExtendTests : ShellTestBase
     [Fact]
     public void Leaving_then_releasing_ends_the_press_once_and_returns_to_rest()
     {
-        _button.OnPointerDown(Pointer());
+        Down();
         Frames(3);
-        _button.OnPointerExit(Pointer());
-        _button.OnPointerUp(Pointer());
+        Leave();
+        Frame(new Vector2(1, 1), false);
         Assert.Equal(1, _ups);
         Frames(8); // 0.1 s is enough for the way back
         Assert.Equal(new Vector3(2f, 2f, 1f), Scale);
@@ -64,13 +76,13 @@ public sealed class ButtonExtendTests : ShellTestBase
     [Fact]
     public void Quick_repeated_presses_end_at_the_resting_scale()
     {
-        _button.OnPointerDown(Pointer());
+        Down();
         Frames(4);
-        _button.OnPointerUp(Pointer());
+        Up();
         Frames(1); // on its way back
-        _button.OnPointerDown(Pointer());
+        Down();
         Frames(2);
-        _button.OnPointerUp(Pointer());
+        Up();
         Frames(20);
         Assert.Equal(new Vector3(2f, 2f, 1f), Scale);
         Assert.Equal(2, _downs);
@@ -81,10 +93,10 @@ public sealed class ButtonExtendTests : ShellTestBase
     public void With_the_animation_off_the_scale_stays_but_feedback_and_callbacks_run()
     {
         _button.isCloseAnim = true;
-        _button.OnPointerDown(Pointer());
+        Down();
         Frames(6);
         Assert.Equal(new Vector3(2f, 2f, 1f), Scale);
-        _button.OnPointerUp(Pointer());
+        Up();
         Assert.Equal((1, 1, 1), (_downs, _ups, _feedback.Count));
     }
 
@@ -92,9 +104,9 @@ public sealed class ButtonExtendTests : ShellTestBase
     public void A_non_interactable_button_gives_no_feedback_and_no_callbacks()
     {
         _button.interactable = false;
-        _button.OnPointerDown(Pointer());
+        Down();
         Frames(6);
-        _button.OnPointerUp(Pointer());
+        Up();
         Assert.Equal((0, 0), (_downs, _ups));
         Assert.Empty(_feedback);
         Assert.Equal(new Vector3(2f, 2f, 1f), Scale);
@@ -103,7 +115,7 @@ public sealed class ButtonExtendTests : ShellTestBase
     [Fact]
     public void Destroying_a_pressed_button_kills_its_tween_without_touching_the_object()
     {
-        _button.OnPointerDown(Pointer());
+        Down();
         Frames(2);
         var before = Engine.Tweening.Tweens.ActiveCount;
         EngineObject.Destroy(_button.gameObject);

@@ -30,7 +30,7 @@ public sealed class FingerTipListenerTests : IDisposable
     [InlineData("TaskTipEvent_PassChapter", 8)]
     public void The_event_opens_the_finger_hint_on_the_button(string eventKey, int roles)
     {
-        for (var i = 0; i < roles; i++) RoleManager.Instance.AddRole(new RoleStatTemp(new RoleData { id = "r" + i }));
+        for (var i = 0; i < roles; i++) RoleManager.RoleStatCtrl.AddRole(new RoleStatTemp(new RoleData { id = "r" + i }), false);
         var listener = Listener(eventKey);
         EventManager.Instance.TriggerEvent(eventKey, null);
         GameTestContent.Steps(2);
@@ -42,7 +42,7 @@ public sealed class FingerTipListenerTests : IDisposable
     [Fact]
     public void A_family_below_eight_gets_a_toast_instead_of_the_beast_tide_hint()
     {
-        for (var i = 0; i < 7; i++) RoleManager.Instance.AddRole(new RoleStatTemp(new RoleData { id = "r" + i }));
+        for (var i = 0; i < 7; i++) RoleManager.RoleStatCtrl.AddRole(new RoleStatTemp(new RoleData { id = "r" + i }), false);
         Listener("TaskTipEvent_PassChapter");
         EventManager.Instance.TriggerEvent("TaskTipEvent_PassChapter", null);
         GameTestContent.Steps(2);

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Templates;
 using Game.UI;
 
@@ -20,8 +19,8 @@ public sealed class MetaScreenTests : IDisposable
     {
         var panel = _ui.Show<HeroCardPanel>(Folder + "HeroCardPanel.prefab");
         Assert.Equal("0/0", panel.CardCollectCountText.text);
-        panel.UpgradeAllBtnBtn.onClick.Invoke();
-        panel.GuideBtnBtn.onClick.Invoke();
+        _ui.TapOpened(panel.UpgradeAllBtnBtn);
+        _ui.TapOpened(panel.GuideBtnBtn);
         Assert.Equal(1, panel.UpgradeAllBtnBtn.onClick.ListenerCount);
         Assert.Equal(1, panel.GuideBtnBtn.onClick.ListenerCount);
         Assert.Empty(_ui.Events); // no show/hide or click events on this binding

@@ -16,8 +16,8 @@ public sealed class PauseLockTests : IDisposable
         Assert.True(GamePauseManager.IsGamePaused);
         _lock = GamePauseManager.Instance;
         GameTestContent.Run(_lock.Init());
-        EventManager.Instance.StartListening(Events.GamePauseSwitch, v => _switches.Add(v));
-        EventManager.Instance.TriggerEvent(Events.OnCoreGameChangeActive, true);
+        EventManager.Instance.Listen(Events.Keys.GamePauseSwitch, v => _switches.Add(v));
+        EventManager.Instance.Trigger(Events.Keys.OnCoreGameChangeActive, true);
         _lock.Unpause();
     }
 
@@ -83,13 +83,29 @@ public sealed class PauseLockTests : IDisposable
         Assert.Equal(0, _lock.QueuedCount);
     }
 
+    // The designed list, in its order; written out here so a name lost or misspelt in the lock is caught.
+    private static readonly string[] DesignedEvents =
+    {
+        "TriggeredEventChangeSate", "StartLoadPanelAsset", "OnBreakThroughChangeActive", "OnFamilyActivityChangeActive",
+        "OnTutorialPanelChangeState", "OnRoleInfoPanelChangeActive", "OnTacticalConfiguredPanelChangeActive",
+        "OnTacticalSelectPanelChangeActive", "OnTacticalUpgradeAndDeploymentPanelChangeActive", "OnVictoryOrFailPanelChangeActive",
+        "OnBeastTideDetailPanelChangeActive", "OnBeastTideTacticalPanelChangeActive", "OnBreakThroughReadyPanelChangeActive",
+        "OnLeaderboardPanelChangeActive", "OnRewardPanelChangeActive", "OnBearChildPanelChangeActive",
+        "OnUserProfilePanelChangeActive", "OnDailyRewardPanelChangeActive", "OnIdleRewardPanelChangeActive",
+        "OnSelectRolePanelChangeActive", "OnBeastTideFailPanelChangeActive", "OnShareRewardPanelChangeActive",
+        "OnShotcutPanelChangeActive", "OnSlideBarRewardPanelChangeActive", "OnOneClickBreakThroughPanelChangeActive",
+        "OnLingQiKuJiePanelChangeActive", "OnSelectFamilyRulePanelChangeActive", "OnGameClubRewardPanelChangeActive",
+        "OnYouLiSettingPanelChangeActive", "OnLittleWorldWarReportDetailsPanelChangeActive", "OnMailPanelChangeActive",
+        "OnServerAccountErrorPanelChangeActive",
+    };
+
     [Fact]
     public void The_lock_listens_to_its_thirty_two_events()
     {
-        Assert.Equal(32, GamePauseManager.ListenedEvents.Count);
-        Assert.Equal(32, GamePauseManager.ListenedEvents.Distinct().Count());
-        Assert.Contains("OnShotcutPanelChangeActive", GamePauseManager.ListenedEvents);
-        foreach (var name in GamePauseManager.ListenedEvents)
+        Assert.Equal(32, DesignedEvents.Length);
+        Assert.Equal(DesignedEvents, GamePauseManager.ListenedEvents);
+        // Each name of the table takes and releases the lock when fired, whatever the lock's own list says.
+        foreach (var name in DesignedEvents)
         {
             Fire(name, true);
             Assert.True(GamePauseManager.IsGamePaused, name);

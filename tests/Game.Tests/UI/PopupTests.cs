@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine;
-using Engine.UI;
 using Game.UI;
 using static Game.StrConstants;
 
@@ -32,7 +30,7 @@ public sealed class PopupTests : IDisposable
         Assert.True(popup.ButtonExtendConfirmButton.gameObject.activeSelf);
         Assert.False(popup.AdButtonExtendAdConfirmButton.gameObject.activeSelf);
 
-        popup.ButtonExtendConfirmButton.onClick.Invoke();
+        _ui.TapOpened(popup.ButtonExtendConfirmButton);
 
         Assert.Equal(new[] { "confirm" }, log);
         Assert.False(popup.IsShowing);
@@ -50,7 +48,7 @@ public sealed class PopupTests : IDisposable
         Assert.Equal("second", popup.TextContent.text);
         Assert.Equal(string.Empty, popup.TextTitleText.text);
 
-        popup.ButtonExtendCloseButton.onClick.Invoke();
+        _ui.TapOpened(popup.ButtonExtendCloseButton);
         Assert.Equal(new[] { "cancel1", "cancel2" }, log);
         Assert.False(popup.IsShowing);
         Assert.DoesNotContain(_ui.Events, e => e.Name == UIEvents.OnConfirmationPopupPanelCloseButtonClicked);
@@ -73,8 +71,8 @@ public sealed class PopupTests : IDisposable
         Assert.Equal(!ad, popup.ButtonExtendConfirmButton.gameObject.activeSelf);
         // With rewarded ads removed the ad button confirms at once.
         Game.Core.Sdk.SDKManager.Ad.RemoveRewardedAds();
-        if (ad) popup.AdButtonExtendAdConfirmButton.onClick.Invoke();
-        else popup.ButtonExtendConfirmButton.onClick.Invoke();
+        if (ad) _ui.TapOpened(popup.AdButtonExtendAdConfirmButton);
+        else _ui.TapOpened(popup.ButtonExtendConfirmButton);
         Assert.Equal(1, confirmed);
         Assert.False(popup.IsShowing);
     }
@@ -91,15 +89,15 @@ public sealed class PopupTests : IDisposable
             var popup = Confirm("", LocalizationKeys.ConfirmationPopupPanel_RestartBtn, (Action)(() => confirmed++), null, "restart_game");
             GameTestContent.Steps(2);
             Assert.Equal("restart_game", popup.AdButtonExtendAdConfirmButton.PlacementName);
-            popup.AdButtonExtendAdConfirmButton.onClick.Invoke();
+            _ui.TapOpened(popup.AdButtonExtendAdConfirmButton);
             GameTestContent.Steps(5);
             Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.VirtualAdvertisingPanel, out var shown));
             var ad = Assert.IsType<VirtualAdvertisingPanel>(shown);
             Assert.Equal(0, confirmed);
             Assert.True(popup.IsShowing);
 
-            ad.ButtonExtendComplete.onClick.Invoke();
-            ad.ButtonExtendClose.onClick.Invoke();
+            _ui.TapOpened(ad.ButtonExtendComplete);
+            _ui.TapOpened(ad.ButtonExtendClose);
             GameTestContent.Steps(3);
             Assert.Equal(1, confirmed);
             Assert.False(popup.IsShowing);
@@ -122,26 +120,6 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
-    public void A_real_tap_on_the_confirm_button_goes_through_the_event_system()
-    {
-        var events = new GameObject("EventSystem").AddComponent<EventSystem>();
-        Input.mousePresent = true;
-        var confirmed = 0;
-        var popup = Confirm("", "message", (Action)(() => confirmed++));
-        GameTestContent.Steps(5); // the opening animation blocks input for 0.2 s
-        Canvas.ForceUpdateCanvases();
-        var at = RectTransformUtility.WorldToScreenPoint(null, popup.ButtonExtendConfirmButton.transform.position);
-        foreach (var held in new[] { false, true, false })
-        {
-            Input.BeginFrame(at, held, 0f, Array.Empty<Key>(), "");
-            EngineLoop.Step(GameTestContent.Dt);
-        }
-        Assert.Equal(1, confirmed);
-        Assert.False(popup.IsShowing);
-        Assert.NotNull(events);
-    }
-
-    [Fact]
     public void The_notification_closes_on_a_tap_even_while_it_opens_and_shows_its_hint_after()
     {
         var popup = _ui.Show<NotificationPopupPanel>(PanelPaths.NotificationPopupPanel, "ConfirmationPopupPanel_Title", "Common_Ok");
@@ -152,9 +130,9 @@ public sealed class PopupTests : IDisposable
         Assert.Equal("点击任意处关闭", popup.TextCloseTip.text);
 
         popup = _ui.Show<NotificationPopupPanel>(PanelPaths.NotificationPopupPanel, "", "Common_Ok");
-        popup.OnPointerClick(new PointerEventData(null));
+        _ui.Tap(popup.transform);
         Assert.False(popup.IsShowing);
-        popup.OnPointerClick(new PointerEventData(null));
+        _ui.Tap(popup.transform);
         Assert.Single(_ui.Events, e => e.Name == UIEvents.OnNotificationPopupPanelChangeActive && e.Arg is false);
     }
 }

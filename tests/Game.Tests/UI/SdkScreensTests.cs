@@ -1,5 +1,3 @@
-using Engine;
-using Game.Core.Sdk;
 using Game.UI;
 using static Game.StrConstants;
 
@@ -21,9 +19,9 @@ public sealed class SdkScreensTests : IDisposable
         var ad = _ui.Show<VirtualAdvertisingPanel>(PanelPaths.VirtualAdvertisingPanel, true, "Flag2");
         Assert.True(ad.ButtonExtendComplete.gameObject.activeSelf);
         Assert.Equal("AdId:Flag2", ad.TextAdName.text);
-        ad.ButtonExtendComplete.onClick.Invoke();
+        _ui.TapOpened(ad.ButtonExtendComplete);
         Assert.True(ad.IsShowing);
-        ad.ButtonExtendClose.onClick.Invoke();
+        _ui.TapOpened(ad.ButtonExtendClose);
         Assert.False(ad.IsShowing);
         Assert.Equal(new (string, object?)[]
         {

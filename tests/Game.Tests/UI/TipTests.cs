@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.GameMain;
 using Game.UI;
+using TestKit;
 using static Game.StrConstants;
 
 namespace Game.Tests.UI;
@@ -73,11 +75,18 @@ public sealed class TipTests : IDisposable
     [Fact]
     public void The_tip_never_takes_a_hit_and_a_fresh_press_closes_it()
     {
-        var tip = _ui.Show<TextTipPanel>(PanelPaths.TextTipPanel, "一", Target(540, 1110));
+        // A button under the tip, on a canvas that sorts below every screen.
+        var below = TestScreen.Place(new GameObject("Below", rect: true), new Vector2(200, 200));
+        below.GetComponentInParent<Engine.UI.Canvas>()!.sortingOrder = -100;
+        var clicks = 0;
+        below.gameObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        var tip = _ui.Show<TextTipPanel>(PanelPaths.TextTipPanel, "一", below);
         GameTestContent.Steps(4);
-        Input.BeginFrame(new Vector2(540, 1110), true, 0f, Array.Empty<Key>(), "");
-        Assert.False(tip.IsRaycastLocationValid(new Vector2(540, 1110), null));
+
+        _ui.Tap(below);
         GameTestContent.Steps(2);
+
+        Assert.Equal(1, clicks);
         Assert.False(tip.IsShowing);
     }
 

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.UI;
+using TestKit;
 
 namespace Game.Tests.UI;
 
@@ -35,6 +37,40 @@ internal sealed class UIFixture : IDisposable
             EventManager.Instance.StartListening(name, arg => Events.Add((name, arg)));
         }
     }
+
+    /// <summary>The pointer driver, stepping frames of <see cref="GameTestContent.Dt"/>.</summary>
+    public PointerDriver Pointer { get; } = new(GameTestContent.Dt);
+
+    /// <summary>Taps the control at its screen point; the ray cast decides what receives it.</summary>
+    public void Tap(Transform target)
+    {
+        EnsureEventSystem();
+        Pointer.Tap(target);
+    }
+
+    /// <summary>Lets a screen's opening animation (it blocks input for 0.2 s) finish, then taps the control.</summary>
+    public void TapOpened(Engine.Component control)
+    {
+        GameTestContent.Steps(3);
+        Tap(control.transform);
+    }
+
+    /// <summary>Presses the control at its screen point for <paramref name="seconds"/>, then releases.</summary>
+    public void Hold(Transform target, float seconds)
+    {
+        EnsureEventSystem();
+        Pointer.Hold(target, seconds);
+    }
+
+    /// <summary>Presses the control at its screen point and drags by <paramref name="delta"/> screen pixels.</summary>
+    public void Drag(Transform target, Vector2 delta)
+    {
+        EnsureEventSystem();
+        Pointer.Drag(target, delta);
+    }
+
+    /// <summary>The game creates its event system at start-up; these screens are opened without it.</summary>
+    public void EnsureEventSystem() => TestScreen.EnsureEventSystem();
 
     public void ExpectError(string part) => _expectedErrors.Add(part);
 

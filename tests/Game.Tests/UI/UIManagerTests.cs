@@ -68,9 +68,9 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void A_hide_issued_while_the_screen_loads_keeps_it_hidden_when_the_load_completes()
     {
-        EventManager.Instance.StartListening(Events.StartLoadPanelAsset, loading =>
+        EventManager.Instance.Listen(Events.Keys.StartLoadPanelAsset, loading =>
         {
-            if (loading is true) UIManager.Instance.HidePanel(PanelPaths.ConfirmationPopupPanel);
+            if (loading) UIManager.Instance.HidePanel(PanelPaths.ConfirmationPopupPanel);
         });
         GameTestContent.Run(UIManager.Instance.ShowPanel(PanelPaths.ConfirmationPopupPanel, "", "Common_Ok"));
         Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.ConfirmationPopupPanel, out var panel));

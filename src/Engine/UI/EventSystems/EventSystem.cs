@@ -310,7 +310,7 @@ public class EventSystem : Component
         return null;
     }
 
-    /// <summary>Top-most first: render mode, sorting layer, sorting order, then tree order of the canvases, then drawing depth.</summary>
+    /// <summary>Top-most first: the canvases' draw order reversed (<see cref="Canvas.CompareDrawOrder"/>), then drawing depth.</summary>
     private sealed class RaycastComparer : IComparer<RaycastResult>
     {
         public static readonly RaycastComparer Instance = new();
@@ -320,12 +320,11 @@ public class EventSystem : Component
             if (a.RenderRank != b.RenderRank) return b.RenderRank.CompareTo(a.RenderRank);
             if (a.sortingLayer != b.sortingLayer) return b.sortingLayer.CompareTo(a.sortingLayer);
             if (a.sortingOrder != b.sortingOrder) return b.sortingOrder.CompareTo(a.sortingOrder);
-            if (!ReferenceEquals(a.module, b.module) && a.module != null && b.module != null)
+            if (!ReferenceEquals(a.Unit, b.Unit) && a.Unit != null && b.Unit != null)
             {
-                var h = UIPointerMath.CompareHierarchy(a.module.transform, b.module.transform);
-                if (h != 0) return -h;
+                var c = Canvas.CompareDrawOrder(a.Unit, b.Unit);
+                if (c != 0) return -c;
             }
-            if (a.UnitIndex != b.UnitIndex) return b.UnitIndex.CompareTo(a.UnitIndex);
             return b.depth.CompareTo(a.depth);
         }
     }

@@ -17,7 +17,6 @@ public class GraphicRaycaster : Component
     static GraphicRaycaster() => EngineLoop.Resetting += Registered.Clear;
 
     [NonSerialized] private int _depth;
-    [NonSerialized] private int _unitCounter;
     [NonSerialized] private int _renderRank;
     [NonSerialized] private int _sortingLayer;
     [NonSerialized] private Vector2 _world;
@@ -63,19 +62,14 @@ public class GraphicRaycaster : Component
         if (!UIPointerMath.ScreenToWorld(root, eventData.position, out _world)) return;
         _screen = eventData.position;
         _camera = UIPointerMath.EventCamera(root);
-        _renderRank = root.renderMode switch
-        {
-            RenderMode.ScreenSpaceOverlay => 2,
-            RenderMode.ScreenSpaceCamera => 1,
-            _ => 0,
-        };
+        _renderRank = Canvas.RenderRank(root.renderMode);
         _sortingLayer = root.renderMode == RenderMode.WorldSpace ? SortingLayers.GetId(root.sortingLayerName) : 0;
         _depth = 0;
-        _unitCounter = 0;
         _into = resultAppendList;
         try
         {
-            Walk(c.transform, SortingOrderOf(c), 0, isStart: true);
+            var unit = SortingUnitOf(c);
+            Walk(c.transform, unit.sortingOrder, unit, isStart: true);
         }
         finally
         {
@@ -85,18 +79,18 @@ public class GraphicRaycaster : Component
     }
 
     // A canvas that does not override sorting draws inside the nearest one above that does (or the root).
-    private static int SortingOrderOf(Canvas c)
+    private static Canvas SortingUnitOf(Canvas c)
     {
         for (Transform? t = c.transform; t != null; t = t.parent)
         {
             var pc = t.gameObject.GetComponent<Canvas>();
             if (pc == null) continue;
-            if (pc.overrideSorting || t.parent == null || pc.isRootCanvas) return pc.sortingOrder;
+            if (pc.overrideSorting || t.parent == null || pc.isRootCanvas) return pc;
         }
-        return c.sortingOrder;
+        return c;
     }
 
-    private void Walk(Transform t, int order, int unit, bool isStart)
+    private void Walk(Transform t, int order, Canvas unit, bool isStart)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
@@ -114,7 +108,7 @@ public class GraphicRaycaster : Component
                     if (nested.overrideSorting)
                     {
                         order = nested.sortingOrder;
-                        unit = ++_unitCounter;
+                        unit = nested;
                     }
                     break;
                 case RectMask2D mask when rect != null && mask.isActiveAndEnabled:
@@ -143,7 +137,7 @@ public class GraphicRaycaster : Component
                 screenPosition = _screen,
                 worldPosition = _world,
                 RenderRank = _renderRank,
-                UnitIndex = unit,
+                Unit = unit,
             });
         }
 

@@ -35,8 +35,8 @@ public struct RaycastResult
     /// <summary>Overlay canvases above camera canvases above world canvases.</summary>
     internal int RenderRank;
 
-    /// <summary>Which sorting unit of the raycaster's tree (0 the canvas itself, then nested override canvases in tree order).</summary>
-    internal int UnitIndex;
+    /// <summary>The canvas the graphic draws with: the raycaster's sorting root or a nested override canvas.</summary>
+    internal Canvas? Unit;
 
     /// <summary>True when the result holds a live object.</summary>
     public readonly bool isValid => gameObject.IsAlive() && module != null;

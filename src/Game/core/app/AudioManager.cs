@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Async;
 using Engine.Audio;
+using Game.Data.Config;
+using Game.Data.Save;
 
 namespace Game.Core;
 
@@ -14,7 +16,8 @@ public sealed class AudioManager : ManagerBase<AudioManager>
     /// <summary>Shortest gap between two plays of the same sound effect, in seconds of game time.</summary>
     public const float SameSfxInterval = 0.05f;
 
-    // Persisted switches; the preferences record of the save takes them over once the save model exists.
+    // The switches live in the save's preferences record; before a save is loaded (the developer shell) they
+    // fall back to the engine preferences under the same names.
     internal const string BgmEnableKey = "isAudioBgmEnable";
     internal const string SfxEnableKey = "isAudioSfxEnable";
 
@@ -127,14 +130,14 @@ public sealed class AudioManager : ManagerBase<AudioManager>
     {
         _isBgmEnabled = !_isBgmEnabled;
         EnsureBgmSource().volume = _isBgmEnabled ? 1f : 0f;
-        WriteSwitch(BgmEnableKey, _isBgmEnabled);
+        WriteSwitch(BgmEnableKey, _isBgmEnabled, static (p, v) => p.isAudioBgmEnable = v);
         Notify(_onBgmEnableChanged, _isBgmEnabled);
     }
 
     public void SwitchSfxEnable()
     {
         _isSfxEnabled = !_isSfxEnabled;
-        WriteSwitch(SfxEnableKey, _isSfxEnabled);
+        WriteSwitch(SfxEnableKey, _isSfxEnabled, static (p, v) => p.isAudioSfxEnable = v);
         Notify(_onSfxEnableChanged, _isSfxEnabled);
     }
 
@@ -152,8 +155,9 @@ public sealed class AudioManager : ManagerBase<AudioManager>
     /// <summary>Applies the saved switches; the argument is ignored.</summary>
     public void InitAudio(object? _)
     {
-        _isBgmEnabled = ReadSwitch(BgmEnableKey);
-        _isSfxEnabled = ReadSwitch(SfxEnableKey);
+        var record = SavedPrefs;
+        _isBgmEnabled = record?.isAudioBgmEnable ?? ReadSwitch(BgmEnableKey);
+        _isSfxEnabled = record?.isAudioSfxEnable ?? ReadSwitch(SfxEnableKey);
         Notify(_onBgmEnableChanged, _isBgmEnabled);
         Notify(_onSfxEnableChanged, _isSfxEnabled);
         EnsureBgmSource().volume = _isBgmEnabled ? 1f : 0f;
@@ -203,7 +207,19 @@ public sealed class AudioManager : ManagerBase<AudioManager>
 
     private static bool ReadSwitch(string key) => Preferences.GetInt(key, 1) == 1;
 
-    private static void WriteSwitch(string key, bool value) => Preferences.SetInt(key, value ? 1 : 0);
+    private static UserPrefData? SavedPrefs => DataManager.HasInstance ? DataManager.Instance.UserData?.LoadedPrefData : null;
+
+    private static void WriteSwitch(string key, bool value, Action<UserPrefData, bool> store)
+    {
+        var data = DataManager.HasInstance ? DataManager.Instance.UserData : null;
+        if (data?.LoadedPrefData is not { } prefs)
+        {
+            Preferences.SetInt(key, value ? 1 : 0);
+            return;
+        }
+        store(prefs, value);
+        data.Save(DataType.UserPrefData, false).Forget("saving the audio switches");
+    }
 
     private AudioSource EnsureBgmSource()
     {

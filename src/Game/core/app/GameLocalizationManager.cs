@@ -20,35 +20,30 @@ public sealed class GameLocalizationManager : Component
     private const string FontAssetSuffix = ".asset";
     private const string MaterialPatternSuffix = "{0}.mat";
 
-    private static GameLocalizationManager? _instance;
+    private static readonly SingletonSlot<GameLocalizationManager> Slot = new(Create);
 
     private readonly Dictionary<string, EngineFont> _fontDict = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FontMaterial> _fontMaterialDic = new(StringComparer.Ordinal);
     private readonly List<AssetLease<EngineFont>> _fontHandles = new();
     private readonly List<AssetLease<FontMaterial>> _materialHandles = new();
-    private readonly List<LocalizeText> _texts = new();
+    private readonly List<ILocalizable> _texts = new();
     private EngineFont? _currentFont;
 
-    static GameLocalizationManager() => ManagerBase.RegisterReset(ResetInstance);
-
     /// <summary>The single instance, created on first use on "CustomBundlesManager" and kept across scene loads.</summary>
-    public static GameLocalizationManager Instance
+    public static GameLocalizationManager Instance => Slot.Value;
+
+    private static GameLocalizationManager Create()
     {
-        get
-        {
-            if (_instance.IsAlive()) return _instance!;
-            var go = new GameObject(ObjectName);
-            SceneManager.DontDestroyOnLoad(go);
-            _instance = go.AddComponent<GameLocalizationManager>();
-            return _instance;
-        }
+        var go = new GameObject(ObjectName);
+        SceneManager.DontDestroyOnLoad(go);
+        return go.AddComponent<GameLocalizationManager>();
     }
 
     /// <summary>The current language's font (null before <see cref="Init"/> or when it could not be loaded).</summary>
     public EngineFont? CurrentFont => _currentFont;
 
     /// <summary>Localised texts currently alive, refreshed on every language change.</summary>
-    public IReadOnlyList<LocalizeText> Texts => _texts;
+    public IReadOnlyList<ILocalizable> Texts => _texts;
 
     private static TermStore Terms => TermStore.Instance;
 
@@ -76,7 +71,7 @@ public sealed class GameLocalizationManager : Component
         _currentFont = LoadFromBundle(fontAddress);
         Terms.CurrentLanguage = newLanguage;
         RefreshTexts();
-        EventManager.Instance.TriggerEvent(StrConstants.Events.OnLanguageChanged, Terms.CurrentLanguage);
+        EventManager.Instance.Trigger(StrConstants.Events.Keys.OnLanguageChanged, Terms.CurrentLanguage);
     }
 
     /// <summary>Loads a font by address unless it is loaded already; false when the load failed (logged by the store).</summary>
@@ -147,12 +142,12 @@ public sealed class GameLocalizationManager : Component
 
     private readonly HashSet<string> _reportedFallback = new(StringComparer.Ordinal);
 
-    internal void Register(LocalizeText text)
+    internal void Register(ILocalizable text)
     {
         if (!_texts.Contains(text)) _texts.Add(text);
     }
 
-    internal void Unregister(LocalizeText text) => _texts.Remove(text);
+    internal void Unregister(ILocalizable text) => _texts.Remove(text);
 
     protected override void OnDestroy()
     {
@@ -161,13 +156,12 @@ public sealed class GameLocalizationManager : Component
         _fontHandles.Clear();
         _fontDict.Clear();
         _texts.Clear();
-        if (ReferenceEquals(_instance, this)) _instance = null;
     }
 
     private void RefreshTexts()
     {
         foreach (var text in _texts.ToArray())
-            if (text.IsAlive()) text.Localize();
+            if (text is not EngineObject o || o.IsAlive()) text.Localize();
     }
 
     private static string Translation(string languageCode)
@@ -188,11 +182,4 @@ public sealed class GameLocalizationManager : Component
     private static Task<AssetLease<EngineFont>?> LoadFontAsset(string address) => AssetsManager.Instance.AcquireAssetAsync<EngineFont>(address);
 
     private static Task<AssetLease<FontMaterial>?> LoadMaterialAsset(string address) => AssetsManager.Instance.AcquireAssetAsync<FontMaterial>(address);
-
-    private static void ResetInstance()
-    {
-        var instance = _instance;
-        _instance = null;
-        if (instance.IsAlive()) Destroy(instance!.gameObject);
-    }
 }

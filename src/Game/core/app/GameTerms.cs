@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Localization;
 using Game.Core.Tools;
+using Game.Data.Config;
 
 namespace Game.Core;
 
@@ -35,5 +36,9 @@ public static class GameTerms
             DebugExtend.LogError($"GameTerms: no term folder {dir}");
         }
         StringTool.TermLookup = static key => TermStore.Instance.TryGetTranslation(key, out var text) ? text : null;
+        // Table texts and number units follow the store's current language, also after a switch.
+        ConfigTerms.Lookup = StringTool.TermLookup;
+        ConfigTerms.CurrentLanguage = static () => TermStore.Instance.CurrentLanguage;
+        BigIntegerTool.CurrentLanguageCode = static () => TermStore.Instance.CurrentLanguage;
     }
 }

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Game.Core;
+using Game.Core.Tools;
+
 namespace Game;
 
 public static partial class StrConstants
@@ -140,5 +144,53 @@ public static partial class StrConstants
         public const string OnLittleWorldPlayEffectAni = "OnLittleWorldPlayEffectAni";
         public const string OnLittleWorldRefreshEntityData = "OnLittleWorldRefreshEntityData";
         public const string ReportLeaderboardData = "ReportLeaderboardData";
+    
+        /// <summary>
+        /// Typed keys of the names above that code listens to or fires with a known argument (each key is named
+        /// and valued as its constant). A key without a type argument carries nothing its listeners read.
+        /// </summary>
+        public static class Keys
+        {
+            public static readonly EventKey<bool> ChangePasswordInputState = new(Events.ChangePasswordInputState);
+            public static readonly EventKey OnLoadingCompleted = new(Events.OnLoadingCompleted);
+            public static readonly EventKey OnFullyInitialized = new(Events.OnFullyInitialized);
+            public static readonly EventKey<string> OnLanguageChanged = new(Events.OnLanguageChanged);
+            public static readonly EventKey<bool> GamePauseSwitch = new(Events.GamePauseSwitch);
+            public static readonly EventKey OnCoreGameFail = new(Events.OnCoreGameFail);
+            public static readonly EventKey<SceneName> OnGameSwitch = new(Events.OnGameSwitch);
+            public static readonly EventKey<bool> OnCoreGameChangeActive = new(Events.OnCoreGameChangeActive);
+            public static readonly EventKey<bool> StartLoadPanelAsset = new(Events.StartLoadPanelAsset);
+            public static readonly EventKey UnlockTheIdleEnemy = new(Events.UnlockTheIdleEnemy);
+            public static readonly EventKey UnlockTheChapterBattle = new(Events.UnlockTheChapterBattle);
+            public static readonly EventKey UnlockAutoHappening = new(Events.UnlockAutoHappening);
+            public static readonly EventKey UnlockQuickBreakthrough = new(Events.UnlockQuickBreakthrough);
+            public static readonly EventKey UnlockMetaReward = new(Events.UnlockMetaReward);
+            public static readonly EventKey UnlockPetSystem = new(Events.UnlockPetSystem);
+            public static readonly EventKey UnlockFamilyActivity = new(Events.UnlockFamilyActivity);
+            public static readonly EventKey UnlockDongFu = new(Events.UnlockDongFu);
+            public static readonly EventKey UnlockLittleWorld = new(Events.UnlockLittleWorld);
+            public static readonly EventKey UnlockYouLiSetting = new(Events.UnlockYouLiSetting);
+            public static readonly EventKey<string?> UpdateGenealogyCenter = new(Events.UpdateGenealogyCenter);
+            public static readonly EventKey UpdateGenealogy = new(Events.UpdateGenealogy);
+            public static readonly EventKey GenealogyStopDrag = new(Events.GenealogyStopDrag);
+            public static readonly EventKey<Action?> ShowCreateRolePanel = new(Events.ShowCreateRolePanel);
+            public static readonly EventKey OnRoleAdd = new(Events.OnRoleAdd);
+            public static readonly EventKey RoleAttributeChange = new(Events.RoleAttributeChange);
+            public static readonly EventKey RoleGroupsUpdate = new(Events.RoleGroupsUpdate);
+            public static readonly EventKey<int> ANewYear = new(Events.ANewYear);
+            public static readonly EventKey<bool> RoleDaoZhongUpLevelCallBack = new(Events.RoleDaoZhongUpLevelCallBack);
+            public static readonly EventKey<bool> TriggeredEventChangeSate = new(Events.TriggeredEventChangeSate);
+            public static readonly EventKey<KeyValue<BigInteger, int>> UpdateHappeningPrice = new(Events.UpdateHappeningPrice);
+            public static readonly EventKey<bool> OnFamilyActivityChangeActive = new(Events.OnFamilyActivityChangeActive);
+            public static readonly EventKey TamberServerLoginFail = new(Events.TamberServerLoginFail);
+            public static readonly EventKey ShowTacticalConfiguredPanel = new(Events.ShowTacticalConfiguredPanel);
+            public static readonly EventKey UpdateFamilyInfoUI = new(Events.UpdateFamilyInfoUI);
+            public static readonly EventKey<bool> ShowBreakThroughAll = new(Events.ShowBreakThroughAll);
+            public static readonly EventKey<bool> OnBreakThroughChangeActive = new(Events.OnBreakThroughChangeActive);
+            public static readonly EventKey<bool> OnAutomaticHappeningChangeActive = new(Events.OnAutomaticHappeningChangeActive);
+            public static readonly EventKey OnAddLingQiAdCompleted = new(Events.OnAddLingQiAdCompleted);
+            public static readonly EventKey OnBadgeManagerInitialized = new(Events.OnBadgeManagerInitialized);
+            public static readonly EventKey OnLittleWorldReturnToLittleWorldScene = new(Events.OnLittleWorldReturnToLittleWorldScene);
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Game.Core;
+
 namespace Game;
 
 public static partial class StrConstants
@@ -699,5 +701,64 @@ public static partial class StrConstants
         public const string OnSelectTacticalRolePanelSelectRole = "OnSelectTacticalRolePanelSelectRole";
         public const string QuestionRoleAttrCheckUpdate = "QuestionRoleAttrCheckUpdate";
         public const string OnYouLiSettingPanelResourceChange = "OnYouLiSettingPanelResourceChange";
+    
+        /// <summary>
+        /// Typed keys of the names above that code listens to or fires with a known argument (each key is named
+        /// and valued as its constant): a screen's show and hide carry a bool, a button's tap carries nothing.
+        /// </summary>
+        public static class Keys
+        {
+            public static readonly EventKey<bool> OnDailyRewardPanelChangeActive = new(UIEvents.OnDailyRewardPanelChangeActive);
+            public static readonly EventKey<bool> OnRewardPanelChangeActive = new(UIEvents.OnRewardPanelChangeActive);
+            public static readonly EventKey<bool> OnVirtualAdvertisingPanelChangeActive = new(UIEvents.OnVirtualAdvertisingPanelChangeActive);
+            public static readonly EventKey OnVirtualAdvertisingPanelCompleteClicked = new(UIEvents.OnVirtualAdvertisingPanelCompleteClicked);
+            public static readonly EventKey<bool> OnHappeningQuestionPanelChangeActive = new(UIEvents.OnHappeningQuestionPanelChangeActive);
+            public static readonly EventKey<bool> OnRoleInfoPanelChangeActive = new(UIEvents.OnRoleInfoPanelChangeActive);
+            public static readonly EventKey OnCoreGameMainPanelBeastTideBtnClicked = new(UIEvents.OnCoreGameMainPanelBeastTideBtnClicked);
+            public static readonly EventKey OnCoreGameMainPanelBtnPaiHangClicked = new(UIEvents.OnCoreGameMainPanelBtnPaiHangClicked);
+            public static readonly EventKey OnCoreGameMainPanelBtnDongFuClicked = new(UIEvents.OnCoreGameMainPanelBtnDongFuClicked);
+            public static readonly EventKey OnCoreGameMainPanelBtnShiJieClicked = new(UIEvents.OnCoreGameMainPanelBtnShiJieClicked);
+            public static readonly EventKey OnCoreGameMainPanelMainTaskBackClicked = new(UIEvents.OnCoreGameMainPanelMainTaskBackClicked);
+            public static readonly EventKey OnCoreGameMainPanelRecordingBtnClicked = new(UIEvents.OnCoreGameMainPanelRecordingBtnClicked);
+            public static readonly EventKey OnCoreGameMainPanelSlideBarBtnClicked = new(UIEvents.OnCoreGameMainPanelSlideBarBtnClicked);
+            public static readonly EventKey OnCoreGameMainPanelDailyRewardBtnClicked = new(UIEvents.OnCoreGameMainPanelDailyRewardBtnClicked);
+            public static readonly EventKey OnCoreGameMainPanelIdleRewardBtnClicked = new(UIEvents.OnCoreGameMainPanelIdleRewardBtnClicked);
+            public static readonly EventKey OnCoreGameMainPanelBreakThroughAllBtnClicked = new(UIEvents.OnCoreGameMainPanelBreakThroughAllBtnClicked);
+            public static readonly EventKey OnCoreGameMainPanelMailBtnClicked = new(UIEvents.OnCoreGameMainPanelMailBtnClicked);
+            public static readonly EventKey OnCoreGameMainPanelYouLiSettingBtnClicked = new(UIEvents.OnCoreGameMainPanelYouLiSettingBtnClicked);
+            public static readonly EventKey<bool> OnBearChildPanelChangeActive = new(UIEvents.OnBearChildPanelChangeActive);
+            public static readonly EventKey<bool> OnBeastTideDetailPanelChangeActive = new(UIEvents.OnBeastTideDetailPanelChangeActive);
+            public static readonly EventKey OnCoreGameMainBtnClicked = new(UIEvents.OnCoreGameMainBtnClicked);
+            public static readonly EventKey<bool> OnTacticalUpgradeAndDeploymentPanelChangeActive = new(UIEvents.OnTacticalUpgradeAndDeploymentPanelChangeActive);
+            public static readonly EventKey<bool> OnTacticalConfiguredPanelChangeActive = new(UIEvents.OnTacticalConfiguredPanelChangeActive);
+            public static readonly EventKey OnCoreGameFailPanelRestartBtnClicked = new(UIEvents.OnCoreGameFailPanelRestartBtnClicked);
+            public static readonly EventKey<bool> OnTacticalSelectPanelChangeActive = new(UIEvents.OnTacticalSelectPanelChangeActive);
+            public static readonly EventKey<bool> OnBeastTideFailPanelChangeActive = new(UIEvents.OnBeastTideFailPanelChangeActive);
+            public static readonly EventKey<bool> OnUserProfilePanelChangeActive = new(UIEvents.OnUserProfilePanelChangeActive);
+            public static readonly EventKey OnUserProfilePanelChangeUserNameBtnClicked = new(UIEvents.OnUserProfilePanelChangeUserNameBtnClicked);
+            public static readonly EventKey OnUserProfilePanelRestartBtnClicked = new(UIEvents.OnUserProfilePanelRestartBtnClicked);
+            public static readonly EventKey<string> OnUserProfilePanelPasswordInputValueChanged = new(UIEvents.OnUserProfilePanelPasswordInputValueChanged);
+            public static readonly EventKey<bool> OnBeastTideTacticalPanelChangeActive = new(UIEvents.OnBeastTideTacticalPanelChangeActive);
+            public static readonly EventKey<bool> OnSelectRolePanelChangeActive = new(UIEvents.OnSelectRolePanelChangeActive);
+            public static readonly EventKey<bool> OnBreakThroughReadyPanelChangeActive = new(UIEvents.OnBreakThroughReadyPanelChangeActive);
+            public static readonly EventKey<bool> OnIdleRewardPanelChangeActive = new(UIEvents.OnIdleRewardPanelChangeActive);
+            public static readonly EventKey<bool> OnShotcutPanelChangeActive = new(UIEvents.OnShotcutPanelChangeActive);
+            public static readonly EventKey<bool> OnShareRewardPanelChangeActive = new(UIEvents.OnShareRewardPanelChangeActive);
+            public static readonly EventKey<bool> OnSlideBarRewardPanelChangeActive = new(UIEvents.OnSlideBarRewardPanelChangeActive);
+            public static readonly EventKey OnCoreGameFamilyInfosHeadBgClicked = new(UIEvents.OnCoreGameFamilyInfosHeadBgClicked);
+            public static readonly EventKey<bool> OnOneClickBreakThroughPanelChangeActive = new(UIEvents.OnOneClickBreakThroughPanelChangeActive);
+            public static readonly EventKey<bool> OnLingQiKuJiePanelChangeActive = new(UIEvents.OnLingQiKuJiePanelChangeActive);
+            public static readonly EventKey<bool> OnGameClubRewardPanelChangeActive = new(UIEvents.OnGameClubRewardPanelChangeActive);
+            public static readonly EventKey<bool> OnLeaderboardPanelChangeActive = new(UIEvents.OnLeaderboardPanelChangeActive);
+            public static readonly EventKey<bool> OnYouLiSettingPanelChangeActive = new(UIEvents.OnYouLiSettingPanelChangeActive);
+            public static readonly EventKey<bool> OnServerAccountErrorPanelChangeActive = new(UIEvents.OnServerAccountErrorPanelChangeActive);
+            public static readonly EventKey<bool> OnMailPanelChangeActive = new(UIEvents.OnMailPanelChangeActive);
+            public static readonly EventKey<float> OnCoreGameSliderSliderValueChanged = new(UIEvents.OnCoreGameSliderSliderValueChanged);
+            public static readonly EventKey<bool> OnVictoryOrFailPanelChangeActive = new(UIEvents.OnVictoryOrFailPanelChangeActive);
+            public static readonly EventKey<bool> OnSelectFamilyRulePanelChangeActive = new(UIEvents.OnSelectFamilyRulePanelChangeActive);
+            public static readonly EventKey<bool> OnLittleWorldWarReportDetailsPanelChangeActive = new(UIEvents.OnLittleWorldWarReportDetailsPanelChangeActive);
+            public static readonly EventKey OnMainReadyPanelStartBtnBtnClick = new(UIEvents.OnMainReadyPanelStartBtnBtnClick);
+            public static readonly EventKey<string?> OnTaskUIElementClaimClick = new(UIEvents.OnTaskUIElementClaimClick);
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Animation;
 
@@ -11,6 +10,12 @@ namespace Game.Core;
 public sealed class SceneZoomTool
 {
     public const float ZoomSpeed = 0.5f;
+
+    /// <summary>Relative finger spread of one mouse-wheel notch.</summary>
+    public const float WheelPinchStep = 0.1f;
+
+    private static readonly Vector2 PinchFinger0 = new(0f, 0f);
+    private static readonly Vector2 PinchFinger1 = new(100f, 0f);
 
     private readonly VirtualCamera _virtualCamera;
     private readonly float _minScale;
@@ -44,29 +49,10 @@ public sealed class SceneZoomTool
 
     /// <summary>
     /// Sets the ratio (not clamped: a value outside [0, 1] gives a lens outside the two settings) and the lens
-    /// size; usable as an event listener whose argument holds the ratio.
+    /// size; the listener of the zoom slider's value.
     /// </summary>
-    public void OnScaleValueChange(object? value)
+    public void OnScaleValueChange(float ratio)
     {
-        float ratio;
-        switch (value)
-        {
-            case float f: ratio = f; break;
-            case IConvertible c:
-                try
-                {
-                    ratio = c.ToSingle(CultureInfo.InvariantCulture);
-                }
-                catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
-                {
-                    DebugExtend.LogError($"SceneZoomTool: '{value}' is not a zoom ratio");
-                    return;
-                }
-                break;
-            default:
-                DebugExtend.LogError($"SceneZoomTool: '{value ?? "null"}' is not a zoom ratio");
-                return;
-        }
         _currentScaleRatio = ratio;
         _virtualCamera.orthographicSize = _minScale + ratio * (_maxScale - _minScale);
         if (_sceneDragTool.IsLimit) _sceneDragTool.CalculateBoundary();
@@ -87,6 +73,19 @@ public sealed class SceneZoomTool
         var r = _currentScaleRatio + (n / _initialDistance - 1f) * ZoomSpeed;
         _initialDistance = n;
         _onScaleChange?.Invoke(Math.Clamp(r, 0f, 1f));
+    }
+
+    /// <summary>
+    /// The desktop's pinch: one wheel notch moves two virtual fingers by a tenth, so that turning the wheel forward
+    /// gives a closer look (a smaller lens) and back a wider one, as desktop wheels do.
+    /// </summary>
+    public void WheelToZoom(float notches)
+    {
+        if (notches == 0f) return;
+        PinchToZoomStarts(PinchFinger0, PinchFinger1);
+        // Whichever way the ratio runs, forward shrinks the lens.
+        var closer = _maxScale >= _minScale ? -1f : 1f;
+        PinchToZoomUpdate(PinchFinger0, PinchFinger1 * MathF.Max(0.1f, 1f + closer * notches * WheelPinchStep));
     }
 
     public void OnMouseInput(bool isPointerDown) => _sceneDragTool.OnMouseInput(isPointerDown);

@@ -62,18 +62,18 @@ public sealed partial class DesktopSDK
     {
         if (_listening) return;
         _listening = true;
-        EventManager.Instance.StartListening(StrConstants.UIEvents.OnVirtualAdvertisingPanelCompleteClicked, OnAdCompleted);
-        EventManager.Instance.StartListening(StrConstants.UIEvents.OnVirtualAdvertisingPanelChangeActive, OnAdScreenChangeActive);
+        EventManager.Instance.Listen(StrConstants.UIEvents.Keys.OnVirtualAdvertisingPanelCompleteClicked, OnAdCompleted);
+        EventManager.Instance.Listen(StrConstants.UIEvents.Keys.OnVirtualAdvertisingPanelChangeActive, OnAdScreenChangeActive);
     }
 
-    private void OnAdCompleted(object? _)
+    private void OnAdCompleted()
     {
         if (_onScreen == AdKind.Rewarded) _earned = true;
     }
 
-    private void OnAdScreenChangeActive(object? active)
+    private void OnAdScreenChangeActive(bool shown)
     {
-        if (active is true || _onScreen == AdKind.None) return;
+        if (shown || _onScreen == AdKind.None) return;
         var kind = _onScreen;
         _onScreen = AdKind.None;
         if (kind == AdKind.Rewarded)

@@ -1,34 +1,41 @@
+using System.Globalization;
 using Engine;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Game.Core.Sdk;
 
-// The host's answers: one method per callback name, each taking the answer's JSON text.
+// The host's answers, one row per callback name: how the answer is logged, and what reading it does.
 public sealed partial class JarvSDKManager
 {
-    private static readonly Dictionary<string, Action<JarvSDKManager, string>> Callbacks = new(StringComparer.Ordinal)
+    private static readonly HostCallback[] CallbackTable =
     {
-        [nameof(onVideoRewardedCallback)] = static (m, d) => m.onVideoRewardedCallback(d),
-        [nameof(onBannerClickCallback)] = static (m, d) => m.onBannerClickCallback(d),
-        [nameof(onInterstitialShowCallback)] = static (m, d) => m.onInterstitialShowCallback(d),
-        [nameof(onInterstitialCloseCallback)] = static (m, d) => m.onInterstitialCloseCallback(d),
-        [nameof(setVideoButtonStatus)] = static (m, d) => m.setVideoButtonStatus(d),
-        [nameof(setAdConfig)] = static (m, d) => m.setAdConfig(d),
-        [nameof(loginCallback)] = static (m, d) => m.loginCallback(d),
-        [nameof(loginOffCallback)] = static (m, d) => m.loginOffCallback(d),
-        [nameof(loginOutCallback)] = static (m, d) => m.loginOutCallback(d),
-        [nameof(upLoadDataCallBack)] = static (m, d) => m.upLoadDataCallBack(d),
-        [nameof(downDataCallBack)] = static (m, d) => m.downDataCallBack(d),
-        [nameof(checkThirdSensitiveInfoCallback)] = static (m, d) => m.checkThirdSensitiveInfoCallback(d),
-        [nameof(showGDPRCallback)] = static (m, d) => m.showGDPRCallback(d),
-        [nameof(uploadCloudArchiveCallback)] = static (m, d) => m.uploadCloudArchiveCallback(d),
-        [nameof(pullCloudArchiveCallback)] = static (m, d) => m.pullCloudArchiveCallback(d),
-        [nameof(downloadGoogleAssetScheduleCallback)] = static (m, d) => m.downloadGoogleAssetScheduleCallback(d),
-        [nameof(downloadGoogleAssetSuccessCallback)] = static (m, d) => m.downloadGoogleAssetSuccessCallback(d),
-        [nameof(downloadGoogleAssetFailCallback)] = static (m, d) => m.downloadGoogleAssetFailCallback(d),
-        [nameof(certificationCallback)] = static (m, d) => m.certificationCallback(d),
+        new(nameof(onVideoRewardedCallback), "收到激励视频onVideoRewardedCallback回调：{0}", false, static (m, d) => m.OnVideoRewarded(d)),
+        Signal(nameof(onBannerClickCallback), "onBannerClickCallback回调：{0}", static m => m.Ads_BannerClick),
+        Signal(nameof(onInterstitialShowCallback), "onInterstitialShowCallback回调：{0}", static m => m.Ads_InterstitialShow),
+        Signal(nameof(onInterstitialCloseCallback), "onInterstitialCloseCallback回调：{0}", static m => m.Ads_InterstitialClose),
+        new(nameof(setVideoButtonStatus), "setVideoButtonStatus：{0}", false, static (_, d) => OnVideoButtonStatus(d)),
+        new(nameof(setAdConfig), "Ads : setAdConfig{0}", false, static (m, d) => m.OnAdConfig(d)),
+        new(nameof(loginCallback), "Login:收到登录回调：[{0}]", true, static (m, d) => m.OnLogin(d)),
+        Relay<SdkResult>(nameof(loginOffCallback), "Login:收到注销回调：[{0}]", static m => m.Login_Off),
+        Relay<SdkResult>(nameof(loginOutCallback), "Login:收到退出回调：[{0}]", static m => m.Login_Out),
+        Relay<UploadDataResult>(nameof(upLoadDataCallBack), "Login:收到上传信息 回调：[{0}]", static m => m.Login_UpLoadData),
+        Relay<DownDataResult>(nameof(downDataCallBack), "Login:收到下载信息 回调：[{0}]", static m => m.Login_DownData, redacted: true),
+        Relay<SensitiveInfoResult>(nameof(checkThirdSensitiveInfoCallback), "checkThirdSensitiveInfoCallback回调：[{0}]", static m => m.SensitiveInfoResult),
+        Relay<GDPRResult>(nameof(showGDPRCallback), "showGDPRCallback回调：[{0}]", static m => m.ShowGDPRResult),
+        Relay<UpLoadCloudArchiveResult>(nameof(uploadCloudArchiveCallback), "上传游戏数据uploadCloudArchiveCallback回调：[{0}]", static m => m.UploadCloudArchiveCallBack),
+        Relay<PullCloudArchiveResult>(nameof(pullCloudArchiveCallback), "下载游戏数据pullCloudArchiveCallback回调：[{0}]", static m => m.PullCloudArchiveCallBack,
+            redacted: true),
+        Relay<DownloadGoogleAssetScheduleResult>(nameof(downloadGoogleAssetScheduleCallback), "downloadGoogleAssetScheduleCallback 回调：[{0}]",
+            static m => m.DownloadGoogleAssetScheduleCallback),
+        Relay<DownloadGoogleAssetSuccessResult>(nameof(downloadGoogleAssetSuccessCallback), "downloadGoogleAssetSuccessCallback 回调：[{0}]",
+            static m => m.DownloadGoogleAssetSuccessCallback),
+        Relay<DownloadGoogleAssetFailResult>(nameof(downloadGoogleAssetFailCallback), "doownloadGoogleAssetFailCallback 回调：[{0}]",
+            static m => m.DownloadGoogleAssetFailCallback),
+        Relay<CertificationCallbackResult>(nameof(certificationCallback), "certificationCallback 回调：[{0}]", static m => m.CertificationCallbackCallback),
     };
+
+    private static readonly Dictionary<string, HostCallback> Callbacks = CallbackTable.ToDictionary(c => c.Name, StringComparer.Ordinal);
 
     public event Action? Ads_BannerClick;
     public event Action? Ads_InterstitialShow;
@@ -57,13 +64,38 @@ public sealed partial class JarvSDKManager
     /// </summary>
     public void ReceiveHostMessage(string method, string data)
     {
-        if (Callbacks.TryGetValue(method, out var callback)) callback(this, data);
-        else EngineLog.Error("JarvSDKManager has no callback " + method);
+        if (!Callbacks.TryGetValue(method, out var callback))
+        {
+            EngineLog.Error("JarvSDKManager has no callback " + method);
+            return;
+        }
+        EngineLog.Info(string.Format(CultureInfo.InvariantCulture, callback.LogFormat, callback.Redacted ? Redact(data) : data));
+        callback.Handle(this, data);
     }
 
-    public void onVideoRewardedCallback(string data)
+    // The host's entry points, by the names it calls.
+    public void onVideoRewardedCallback(string data) => ReceiveHostMessage(nameof(onVideoRewardedCallback), data);
+    public void onBannerClickCallback(string data) => ReceiveHostMessage(nameof(onBannerClickCallback), data);
+    public void onInterstitialShowCallback(string data) => ReceiveHostMessage(nameof(onInterstitialShowCallback), data);
+    public void onInterstitialCloseCallback(string data) => ReceiveHostMessage(nameof(onInterstitialCloseCallback), data);
+    public void setVideoButtonStatus(string data) => ReceiveHostMessage(nameof(setVideoButtonStatus), data);
+    public void setAdConfig(string data) => ReceiveHostMessage(nameof(setAdConfig), data);
+    public void loginCallback(string data) => ReceiveHostMessage(nameof(loginCallback), data);
+    public void loginOffCallback(string data) => ReceiveHostMessage(nameof(loginOffCallback), data);
+    public void loginOutCallback(string data) => ReceiveHostMessage(nameof(loginOutCallback), data);
+    public void upLoadDataCallBack(string data) => ReceiveHostMessage(nameof(upLoadDataCallBack), data);
+    public void downDataCallBack(string data) => ReceiveHostMessage(nameof(downDataCallBack), data);
+    public void checkThirdSensitiveInfoCallback(string data) => ReceiveHostMessage(nameof(checkThirdSensitiveInfoCallback), data);
+    public void showGDPRCallback(string data) => ReceiveHostMessage(nameof(showGDPRCallback), data);
+    public void uploadCloudArchiveCallback(string data) => ReceiveHostMessage(nameof(uploadCloudArchiveCallback), data);
+    public void pullCloudArchiveCallback(string data) => ReceiveHostMessage(nameof(pullCloudArchiveCallback), data);
+    public void downloadGoogleAssetScheduleCallback(string data) => ReceiveHostMessage(nameof(downloadGoogleAssetScheduleCallback), data);
+    public void downloadGoogleAssetSuccessCallback(string data) => ReceiveHostMessage(nameof(downloadGoogleAssetSuccessCallback), data);
+    public void downloadGoogleAssetFailCallback(string data) => ReceiveHostMessage(nameof(downloadGoogleAssetFailCallback), data);
+    public void certificationCallback(string data) => ReceiveHostMessage(nameof(certificationCallback), data);
+
+    private void OnVideoRewarded(string data)
     {
-        EngineLog.Info("收到激励视频onVideoRewardedCallback回调：" + data);
         var result = Parse<SdkResult>(data, nameof(onVideoRewardedCallback));
         if (result is null) return;
         var rewarded = result.code == 0;
@@ -71,34 +103,14 @@ public sealed partial class JarvSDKManager
         videoPlayAction?.Invoke(rewarded);
     }
 
-    public void onBannerClickCallback(string data)
+    private static void OnVideoButtonStatus(string data)
     {
-        EngineLog.Info("onBannerClickCallback回调：" + data);
-        Ads_BannerClick?.Invoke();
-    }
-
-    public void onInterstitialShowCallback(string data)
-    {
-        EngineLog.Info("onInterstitialShowCallback回调：" + data);
-        Ads_InterstitialShow?.Invoke();
-    }
-
-    public void onInterstitialCloseCallback(string data)
-    {
-        EngineLog.Info("onInterstitialCloseCallback回调：" + data);
-        Ads_InterstitialClose?.Invoke();
-    }
-
-    public void setVideoButtonStatus(string data)
-    {
-        EngineLog.Info("setVideoButtonStatus：" + data);
         var result = Parse<VideoStatus>(data, nameof(setVideoButtonStatus));
         if (result is not null) MsgDispatcher.SendMessage(GlobalEventType.VideoButtonStatus, new object?[] { result.status });
     }
 
-    public void setAdConfig(string data)
+    private void OnAdConfig(string data)
     {
-        EngineLog.Info("Ads : setAdConfig" + data);
         ImmersiveAdConfig? config;
         try
         {
@@ -114,86 +126,24 @@ public sealed partial class JarvSDKManager
         ImmersiveAdConfigCallBack?.Invoke(config);
     }
 
-    public void loginCallback(string data)
+    private void OnLogin(string data)
     {
-        EngineLog.Info("Login:收到登录回调：[" + Redact(data) + "]");
         var result = Parse<LoginResult>(data, nameof(loginCallback));
         if (result is null) return;
         if (!string.IsNullOrEmpty(result.userInfo)) result.loginInfo = Parse<LoginInfo>(result.userInfo, nameof(loginCallback) + ".userInfo");
         Login_CallBack?.Invoke(result);
     }
 
-    public void loginOffCallback(string data)
-    {
-        EngineLog.Info("Login:收到注销回调：[" + data + "]");
-        Raise(data, nameof(loginOffCallback), Login_Off);
-    }
+    /// <summary>An answer that only says it happened: its subscribers are called, the text is not read.</summary>
+    private static HostCallback Signal(string name, string logFormat, Func<JarvSDKManager, Action?> subscribers) =>
+        new(name, logFormat, false, (m, _) => subscribers(m)?.Invoke());
 
-    public void loginOutCallback(string data)
-    {
-        EngineLog.Info("Login:收到退出回调：[" + data + "]");
-        Raise(data, nameof(loginOutCallback), Login_Out);
-    }
+    /// <summary>An answer read as <typeparamref name="T"/> and handed to its subscribers (an unreadable one is logged and dropped).</summary>
+    private static HostCallback Relay<T>(string name, string logFormat, Func<JarvSDKManager, Action<T>?> subscribers, bool redacted = false) where T : class =>
+        new(name, logFormat, redacted, (m, d) => Raise(d, name, subscribers(m)));
 
-    public void upLoadDataCallBack(string data)
-    {
-        EngineLog.Info("Login:收到上传信息 回调：[" + data + "]");
-        Raise(data, nameof(upLoadDataCallBack), Login_UpLoadData);
-    }
-
-    public void downDataCallBack(string data)
-    {
-        EngineLog.Info("Login:收到下载信息 回调：[" + Redact(data) + "]");
-        Raise(data, nameof(downDataCallBack), Login_DownData);
-    }
-
-    public void checkThirdSensitiveInfoCallback(string data)
-    {
-        EngineLog.Info("checkThirdSensitiveInfoCallback回调：[" + data + "]");
-        Raise(data, nameof(checkThirdSensitiveInfoCallback), SensitiveInfoResult);
-    }
-
-    public void showGDPRCallback(string data)
-    {
-        EngineLog.Info("showGDPRCallback回调：[" + data + "]");
-        Raise(data, nameof(showGDPRCallback), ShowGDPRResult);
-    }
-
-    public void uploadCloudArchiveCallback(string data)
-    {
-        EngineLog.Info("上传游戏数据uploadCloudArchiveCallback回调：[" + data + "]");
-        Raise(data, nameof(uploadCloudArchiveCallback), UploadCloudArchiveCallBack);
-    }
-
-    public void pullCloudArchiveCallback(string data)
-    {
-        EngineLog.Info("下载游戏数据pullCloudArchiveCallback回调：[" + Redact(data) + "]");
-        Raise(data, nameof(pullCloudArchiveCallback), PullCloudArchiveCallBack);
-    }
-
-    public void downloadGoogleAssetScheduleCallback(string data)
-    {
-        EngineLog.Info("downloadGoogleAssetScheduleCallback 回调：[" + data + "]");
-        Raise(data, nameof(downloadGoogleAssetScheduleCallback), DownloadGoogleAssetScheduleCallback);
-    }
-
-    public void downloadGoogleAssetSuccessCallback(string data)
-    {
-        EngineLog.Info("downloadGoogleAssetSuccessCallback 回调：[" + data + "]");
-        Raise(data, nameof(downloadGoogleAssetSuccessCallback), DownloadGoogleAssetSuccessCallback);
-    }
-
-    public void downloadGoogleAssetFailCallback(string data)
-    {
-        EngineLog.Info("doownloadGoogleAssetFailCallback 回调：[" + data + "]");
-        Raise(data, nameof(downloadGoogleAssetFailCallback), DownloadGoogleAssetFailCallback);
-    }
-
-    public void certificationCallback(string data)
-    {
-        EngineLog.Info("certificationCallback 回调：[" + data + "]");
-        Raise(data, nameof(certificationCallback), CertificationCallbackCallback);
-    }
+    /// <summary>One host callback: its name, its log line ("{0}" is the answer, masked when <paramref name="Redacted"/>), its handling.</summary>
+    private sealed record HostCallback(string Name, string LogFormat, bool Redacted, Action<JarvSDKManager, string> Handle);
 
     private static void Raise<T>(string data, string callback, Action<T>? subscribers) where T : class
     {

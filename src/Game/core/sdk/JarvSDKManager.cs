@@ -18,8 +18,7 @@ public sealed partial class JarvSDKManager : Component
     /// <summary>Least unscaled seconds between two rewarded-video requests.</summary>
     public const float ShowVideoGateSeconds = 4f;
 
-    private static JarvSDKManager? m_Instance;
-    private static GameObject? _instanceObject;
+    private static readonly SingletonSlot<JarvSDKManager> Slot = new(Create, () => SDKInitOver_Event = null);
 
     private ISDK sdkInterface = new NoHostSDK();
     private XYXHandler _xyxHandler = new();
@@ -32,30 +31,18 @@ public sealed partial class JarvSDKManager : Component
     private StateSource currStateSource = StateSource.AppFocus;
     private bool _listeningToFocus;
 
-    static JarvSDKManager() => ManagerBase.RegisterReset(static () =>
-    {
-        var instance = m_Instance;
-        m_Instance = null;
-        _instanceObject = null;
-        SDKInitOver_Event = null;
-        if (instance is not null && !instance.IsDestroyed) Destroy(instance.gameObject);
-    });
-
     /// <summary>Raised at the end of the first <see cref="InitSDK"/>.</summary>
     public static event EventHandler? SDKInitOver_Event;
 
     public static JarvSDKManager I => Instance;
 
-    public static JarvSDKManager Instance
+    public static JarvSDKManager Instance => Slot.Value;
+
+    private static JarvSDKManager Create()
     {
-        get
-        {
-            if (m_Instance is not null && !m_Instance.IsDestroyed) return m_Instance;
-            _instanceObject = new GameObject(adsObjName);
-            SceneManager.DontDestroyOnLoad(_instanceObject);
-            m_Instance = _instanceObject.AddComponent<JarvSDKManager>();
-            return m_Instance;
-        }
+        var go = new GameObject(adsObjName);
+        SceneManager.DontDestroyOnLoad(go);
+        return go.AddComponent<JarvSDKManager>();
     }
 
     public bool IsInitSDK { get; private set; }

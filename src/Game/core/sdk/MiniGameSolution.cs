@@ -8,32 +8,24 @@ namespace Game.Core.Sdk;
 /// </summary>
 public sealed class MiniGameSolution : Component
 {
-    private static MiniGameSolution? _instance;
-    private static readonly NoAdsMiniGameUtilities FallbackUtilities = new();
-
-    static MiniGameSolution() => ManagerBase.RegisterReset(static () =>
+    private static readonly SingletonSlot<MiniGameSolution> Slot = new(Create, () =>
     {
-        var instance = _instance;
-        _instance = null;
         Initialized = false;
         _config = null;
-        if (instance is not null && !instance.IsDestroyed) Destroy(instance.gameObject);
     });
+    private static readonly NoAdsMiniGameUtilities FallbackUtilities = new();
 
     public static bool Initialized { get; private set; }
 
-    public static MiniGameSolution Instance
+    public static MiniGameSolution Instance => Slot.Value;
+
+    private static MiniGameSolution Create()
     {
-        get
-        {
-            if (_instance is not null && !_instance.IsDestroyed) return _instance;
-            _instance = FindObjectOfType<MiniGameSolution>();
-            if (_instance is not null) return _instance;
-            var go = new GameObject(nameof(MiniGameSolution));
-            SceneManager.DontDestroyOnLoad(go);
-            _instance = go.AddComponent<MiniGameSolution>();
-            return _instance;
-        }
+        var found = FindObjectOfType<MiniGameSolution>();
+        if (found is not null) return found;
+        var go = new GameObject(nameof(MiniGameSolution));
+        SceneManager.DontDestroyOnLoad(go);
+        return go.AddComponent<MiniGameSolution>();
     }
 
     public IAdManager? AdManager { get; private set; }

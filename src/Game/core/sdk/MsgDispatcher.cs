@@ -8,13 +8,11 @@ public sealed class MsgDispatcher
 {
     public delegate void EventHandler(object?[]? parms);
 
-    private static MsgDispatcher? _instance;
+    private static readonly SingletonSlot<MsgDispatcher> Slot = new(() => new MsgDispatcher());
 
     private readonly Dictionary<string, List<EventHandler>> events = new(StringComparer.Ordinal);
 
-    static MsgDispatcher() => ManagerBase.RegisterReset(static () => _instance = null);
-
-    public static MsgDispatcher I => _instance ??= new MsgDispatcher();
+    public static MsgDispatcher I => Slot.Value;
 
     public void AddEvent(string type, EventHandler eventHandle)
     {
@@ -54,7 +52,8 @@ public sealed class MsgDispatcher
         foreach (var handler in list.ToArray()) handler(withKey);
     }
 
-    public void ClearAll() => _instance = new MsgDispatcher();
+    /// <summary>Drops every listener: the next use gets a fresh dispatcher.</summary>
+    public void ClearAll() => Slot.Reset();
 
     public static void AddEventListener(string type, EventHandler eventHandle) => I.AddEvent(type, eventHandle);
 

@@ -23,7 +23,7 @@ public sealed class SDKManager : ManagerBase<SDKManager>
     private ReportBase? _reportBase;
     private AbTestBase? _abTest;
     private ICloudStorage? _storage;
-    private Action<object?>? _loginFailListener;
+    private IDisposable? _loginFailListener;
 
     static SDKManager() => ManagerBase.RegisterReset(static () =>
     {
@@ -87,8 +87,7 @@ public sealed class SDKManager : ManagerBase<SDKManager>
             // Registered before the storage starts the login, which without a server fails before it returns. The
             // fallback runs on the next frame, once the storage being built here is in place. One listener is
             // enough: the login is attempted once per run.
-            _loginFailListener = _ => FallBackToLocalStorage().Forget("SDK ready step after a failed login");
-            EventManager.Instance.StartListening(StrConstants.Events.TamberServerLoginFail, _loginFailListener);
+            _loginFailListener = this.Listen(StrConstants.Events.Keys.TamberServerLoginFail, () => FallBackToLocalStorage().Forget("SDK ready step after a failed login"));
         }
         _storage = !IsCloseCloudStorage && !string.IsNullOrEmpty(id) ? new TamberStorage(id) : new TestStorage();
         while (!(_storage?.IsConnect() ?? false)) await EngineTask.NextFrame();

@@ -13,16 +13,15 @@ public sealed class SdkLang
 
     public delegate string? GetValueDelegate(string key, ELangType type);
 
-    private static SdkLang? _instance;
+    private static readonly SingletonSlot<SdkLang> Slot = new(() => new SdkLang());
 
     private readonly Dictionary<string, SdkLanguageConfig> dicLang = new(StringComparer.Ordinal);
     private GetValueDelegate? _getValueDelegate;
 
-    static SdkLang() => ManagerBase.RegisterReset(static () => _instance = null);
 
     private SdkLang() => LoadLangConfig();
 
-    public static SdkLang I => _instance ??= new SdkLang();
+    public static SdkLang I => Slot.Value;
 
     public void LoadLangConfig()
     {

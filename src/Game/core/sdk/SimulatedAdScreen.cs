@@ -1,11 +1,10 @@
-using Engine.Async;
-using Game.UI;
-
 namespace Game.Core.Sdk;
 
-/// <summary>Opens the simulated ad screen with its arguments: whether it is a rewarded ad, and the placement.</summary>
+/// <summary>Asks for the simulated ad screen with its arguments: whether it is a rewarded ad, and the placement.</summary>
 public static class SimulatedAdScreen
 {
-    public static void Open(object?[] args) =>
-        UIManager.Instance.ShowPanel(StrConstants.PanelPaths.VirtualAdvertisingPanel, args).Forget("simulated ad screen");
+    /// <summary>Raised with the screen's arguments; the screens answer it.</summary>
+    public static readonly EventKey<object?[]> OpenRequested = new("SimulatedAdScreenOpenRequested");
+
+    public static void Open(object?[] args) => EventManager.Instance.Trigger(OpenRequested, args);
 }

@@ -44,15 +44,15 @@ public sealed class TestAdImpl : AdBase
 
     public override void Init()
     {
-        EventManager.Instance.StartListening(StrConstants.UIEvents.OnVirtualAdvertisingPanelCompleteClicked, _ => RewardedAdRewardedEvent());
-        EventManager.Instance.StartListening(StrConstants.UIEvents.OnVirtualAdvertisingPanelChangeActive, OnScreenChangeActive);
+        EventManager.Instance.Listen(StrConstants.UIEvents.Keys.OnVirtualAdvertisingPanelCompleteClicked, RewardedAdRewardedEvent);
+        EventManager.Instance.Listen(StrConstants.UIEvents.Keys.OnVirtualAdvertisingPanelChangeActive, OnScreenChangeActive);
         BannerPoll().Forget("test banner poll");
         RemoveInterstitialAds();
     }
 
-    private void OnScreenChangeActive(object? active)
+    private void OnScreenChangeActive(bool shown)
     {
-        if (active is true)
+        if (shown)
         {
             AdOpenEvent(_isPlayingRewarded ? AdType.Rewarded : AdType.Inter);
             return;

@@ -1,3 +1,4 @@
+using Engine;
 using System.Globalization;
 using System.Numerics;
 using Game.Data.Save;
@@ -26,6 +27,13 @@ public static partial class TamberHttpServerManager
     /// </summary>
     public static void Login(Action<string>? onSuccess)
     {
+        if (!IsServerConfigured)
+        {
+            // Playing without a server is the desktop default, not a failure: local storage takes over at once.
+            EngineLog.Info("Login skipped: no game server configured, playing on local storage");
+            EventManager.Instance.TriggerEvent(StrConstants.Events.TamberServerLoginFail, null);
+            return;
+        }
         var loggedIn = false;
         var body = SaveJson.Serialize(new LoginBody { uid = Uid, gameId = GameId });
         Post<HttpLoginResponse>(LoginUrl, body, Shape.ContentType, reply =>
@@ -55,81 +63,53 @@ public static partial class TamberHttpServerManager
     private static void LoginFailed(string reason)
     {
         DebugExtend.LogError("Login Failed: " + reason);
-        EventManager.Instance.TriggerEvent(StrConstants.Events.TamberServerLoginFail, null);
+        EventManager.Instance.Trigger(StrConstants.Events.Keys.TamberServerLoginFail);
     }
 
-    /// <summary>The server's Unix time in seconds; -1 to the error callback when it cannot be had.</summary>
-    public static void GetServerTime(Action<long>? successCallBack, Action<int>? errorCallBack)
+    private const string RequestFailed = "Request Failed: {0}";
+
+    /// <summary>
+    /// How each operation answers what it does not read itself: its request shape, the codes the error callback gets
+    /// for a request that did not complete and for an unreadable reply, the errors logged then, and how a reply
+    /// with another code than 0 is reported (to <see cref="OnRequestFail"/>, or logged with <c>CodeLog</c>) and
+    /// whether before the error callback.
+    /// </summary>
+    private static readonly Dictionary<string, ReplyRule> Rules = new(StringComparer.Ordinal)
     {
-        Post<HttpGetServerTimeResponse>(GetServerTimeUrl, null, Shape.None, reply =>
+        [GetServerTimeUrl] = new(Shape.None, -1, -1, "Get Time Failed", RequestFailed),
+        [SaveDataUrl] = new(Shape.Standard, 2, -1, RequestFailed, RequestFailed),
+        [GetDataUrl] = new(Shape.Standard, 4, 4, RequestFailed, "{0}"),
+        [GetRankUrl] = new(Shape.Standard, 4, 4, RequestFailed, RequestFailed, ReportFirst: true),
+        [ReportRankUrl] = new(Shape.Standard, 4, 4, RequestFailed, RequestFailed, ReportFirst: true),
+        [GetFamilyNameCountUrl] = new(Shape.Standard, 4, 4, RequestFailed, RequestFailed),
+        [GetMailUrl] = new(Shape.Standard, -1, -1, RequestFailed, RequestFailed),
+        [GetAttachmentUrl] = new(Shape.Standard, -1, -1, "Get Attachment Failed Error: {0}", "Get Attachment Failed Error: {0}"),
+        [GetGlobalDataUrl] = new(Shape.Standard, -1, -1, "Get Global Configure Error: {0}", "Get Global Configure Error: {0}"),
+        [GetContestDataUrl] = new(Shape.Standard, -1, -1, "Get Contest Data Fail:{0}", "Get Contest Data Err:{0}", ReportFirst: true,
+            CodeLog: "Get Contest Data Fail [code:{0},msg:{1}]"),
+        [ReportContestDataUrl] = new(Shape.Standard, -1, -1, "Report Contest Data Err:{0}", "Report Contest Data Err:{0}",
+            CodeLog: "Report Contest Data Fail:code-{0},msg-{1}"),
+        [GetContestHistoryRankUrl] = new(Shape.Standard, -1, -1, "Get Contest History Rank Err:{0}", "Get Contest History Rank Err:{0}",
+            CodeLog: "Get Contest History Rank Fail:[code:{0},msg:{1}]"),
+    };
+
+    /// <summary>The server's Unix time in seconds; -1 to the error callback when it cannot be had.</summary>
+    public static void GetServerTime(Action<long>? successCallBack, Action<int>? errorCallBack) =>
+        Call<HttpGetServerTimeResponse>(GetServerTimeUrl, null, reply =>
         {
-            if (reply.code != 0)
-            {
-                errorCallBack?.Invoke(reply.code);
-                OnRequestFail(reply.code);
-                return;
-            }
             // Without its data the reply names no time; reading it as 0 would set the clock to 1970.
             if (reply.data is null) throw new InvalidDataException("server time reply without data");
             successCallBack?.Invoke(reply.data.serverTime);
-        }, _ =>
-        {
-            DebugExtend.LogError("Get Time Failed");
-            errorCallBack?.Invoke(-1);
-        }, e =>
-        {
-            DebugExtend.LogError("Request Failed: " + e.Message);
-            errorCallBack?.Invoke(-1);
-        });
-    }
+        }, errorCallBack);
 
     /// <summary>Stores a value under a key on the server. The value is never logged.</summary>
-    public static void Save(string key, string value, Action? successCallBack, Action<int>? errorCallBack)
-    {
-        var body = SaveJson.Serialize(new SaveBody { key = key, json = value });
-        Post<HttpSaveDataResponse>(SaveDataUrl, body, Shape.Standard, reply =>
-        {
-            if (reply.code == 0)
-            {
-                successCallBack?.Invoke();
-                return;
-            }
-            errorCallBack?.Invoke(reply.code);
-            OnRequestFail(reply.code);
-        }, error =>
-        {
-            DebugExtend.LogError("Request Failed: " + error + " (key " + key + ", " + (value?.Length ?? 0).ToString(CultureInfo.InvariantCulture) + " chars)");
-            errorCallBack?.Invoke(2);
-        }, e =>
-        {
-            DebugExtend.LogError(string.Format(CultureInfo.InvariantCulture, "Request Failed: {0}", e.Message));
-            errorCallBack?.Invoke(-1);
-        });
-    }
+    public static void Save(string key, string value, Action? successCallBack, Action<int>? errorCallBack) =>
+        Call<HttpSaveDataResponse>(SaveDataUrl, SaveJson.Serialize(new SaveBody { key = key, json = value }), _ => successCallBack?.Invoke(), errorCallBack,
+            notCompletedDetail: " (key " + key + ", " + (value?.Length ?? 0).ToString(CultureInfo.InvariantCulture) + " chars)");
 
     /// <summary>The value stored under a key on the server.</summary>
-    public static void Get(string key, Action<string?>? successCallBack, Action<int>? errorCallBack)
-    {
-        var body = SaveJson.Serialize(new KeyBody { key = key });
-        Post<HttpGetDataResponse>(GetDataUrl, body, Shape.Standard, reply =>
-        {
-            if (reply.code == 0)
-            {
-                successCallBack?.Invoke(reply.data?.json);
-                return;
-            }
-            errorCallBack?.Invoke(reply.code);
-            OnRequestFail(reply.code);
-        }, error =>
-        {
-            DebugExtend.LogError("Request Failed: " + error);
-            errorCallBack?.Invoke(4);
-        }, e =>
-        {
-            DebugExtend.LogError(e.Message);
-            errorCallBack?.Invoke(4);
-        });
-    }
+    public static void Get(string key, Action<string?>? successCallBack, Action<int>? errorCallBack) =>
+        Call<HttpGetDataResponse>(GetDataUrl, SaveJson.Serialize(new KeyBody { key = key }), reply => successCallBack?.Invoke(reply.data?.json), errorCallBack);
 
     /// <summary>The leaderboard snapshot; 1001 at once when not logged in.</summary>
     public static void GetRankData(Action<string?>? successCallBack, Action<int>? errorCallBack)
@@ -139,24 +119,7 @@ public static partial class TamberHttpServerManager
             errorCallBack?.Invoke((int)TamberHttpErrorCode.AccountConflict);
             return;
         }
-        Post<HttpGetRankResponse>(GetRankUrl, null, Shape.Standard, reply =>
-        {
-            if (reply.code == 0)
-            {
-                successCallBack?.Invoke(reply.data?.ranKData);
-                return;
-            }
-            OnRequestFail(reply.code);
-            errorCallBack?.Invoke(reply.code);
-        }, error =>
-        {
-            DebugExtend.LogError("Request Failed: " + error);
-            errorCallBack?.Invoke(4);
-        }, e =>
-        {
-            DebugExtend.LogError("Request Failed: " + e.Message);
-            errorCallBack?.Invoke(4);
-        });
+        Call<HttpGetRankResponse>(GetRankUrl, null, reply => successCallBack?.Invoke(reply.data?.ranKData), errorCallBack);
     }
 
     /// <summary>Reports a rank entry; code 3 means below the board's minimum, which the error callback receives.</summary>
@@ -167,55 +130,19 @@ public static partial class TamberHttpServerManager
             errorCallBack?.Invoke((int)TamberHttpErrorCode.AccountConflict, BigInteger.Zero);
             return;
         }
-        var body = SaveJson.Serialize(new ReportBody { data = content });
-        Post<HttpReportRankResponse>(ReportRankUrl, body, Shape.Standard, reply =>
-        {
-            if (reply.code == 0)
+        Call<HttpReportRankResponse>(ReportRankUrl, SaveJson.Serialize(new ReportBody { data = content }), _ => successCallBack?.Invoke(),
+            code => errorCallBack?.Invoke(code, BigInteger.MinusOne), reply =>
             {
-                successCallBack?.Invoke();
-                return;
-            }
-            if (reply.code == 3)
-            {
+                if (reply.code != 3) return false;
                 errorCallBack?.Invoke(3, reply.data?.minScore ?? BigInteger.Zero);
-                return;
-            }
-            OnRequestFail(reply.code);
-            errorCallBack?.Invoke(reply.code, BigInteger.MinusOne);
-        }, error =>
-        {
-            DebugExtend.LogError("Request Failed: " + error);
-            errorCallBack?.Invoke(4, BigInteger.MinusOne);
-        }, e =>
-        {
-            DebugExtend.LogError("Request Failed: " + e.Message);
-            errorCallBack?.Invoke(4, BigInteger.MinusOne);
-        });
+                return true;
+            });
     }
 
     /// <summary>How many families bear a name.</summary>
-    public static void GetFamilyNameCount(string familyName, Action<int>? successCallBack, Action<int>? errorCallBack)
-    {
-        var body = SaveJson.Serialize(new NameBody { name = familyName });
-        Post<HttpGetFamilyNameCountResponse>(GetFamilyNameCountUrl, body, Shape.Standard, reply =>
-        {
-            if (reply.code == 0)
-            {
-                successCallBack?.Invoke(reply.data?.count ?? 0);
-                return;
-            }
-            errorCallBack?.Invoke(reply.code);
-            OnRequestFail(reply.code);
-        }, error =>
-        {
-            DebugExtend.LogError("Request Failed: " + error);
-            errorCallBack?.Invoke(4);
-        }, e =>
-        {
-            DebugExtend.LogError("Request Failed: " + e.Message);
-            errorCallBack?.Invoke(4);
-        });
-    }
+    public static void GetFamilyNameCount(string familyName, Action<int>? successCallBack, Action<int>? errorCallBack) =>
+        Call<HttpGetFamilyNameCountResponse>(GetFamilyNameCountUrl, SaveJson.Serialize(new NameBody { name = familyName }),
+            reply => successCallBack?.Invoke(reply.data?.count ?? 0), errorCallBack);
 
     /// <summary>The player's mail: the claimed ids joined by "&amp;" and the mail list; 1001 at once without a token.</summary>
     public static void GetMail(string time, Action<string?, List<MailInfo>?>? successCallBack, Action<int>? errorCallBack)
@@ -225,149 +152,77 @@ public static partial class TamberHttpServerManager
             errorCallBack?.Invoke((int)TamberHttpErrorCode.AccountConflict);
             return;
         }
-        var body = SaveJson.Serialize(new MailBody { registerTime = time });
-        Post<GetMailResponse>(GetMailUrl, body, Shape.Standard, reply =>
-        {
-            if (reply.code == 0)
-            {
-                successCallBack?.Invoke(reply.data?.receive, reply.data?.mailList);
-                return;
-            }
-            errorCallBack?.Invoke(reply.code);
-            OnRequestFail(reply.code);
-        }, error =>
-        {
-            DebugExtend.LogError("Request Failed: " + error);
-            errorCallBack?.Invoke(-1);
-        }, e =>
-        {
-            DebugExtend.LogError("Request Failed: " + e.Message);
-            errorCallBack?.Invoke(-1);
-        });
+        Call<GetMailResponse>(GetMailUrl, SaveJson.Serialize(new MailBody { registerTime = time }),
+            reply => successCallBack?.Invoke(reply.data?.receive, reply.data?.mailList), errorCallBack);
     }
 
     /// <summary>Claims the attachments of one mail; success receives the mail id.</summary>
-    public static void GetAttachment(string mailId, Action<string?>? successCallBack, Action<int>? errorCallBack)
-    {
-        var body = SaveJson.Serialize(new AttachmentBody { mailId = mailId });
-        Post<GetAttachmentResponse>(GetAttachmentUrl, body, Shape.Standard, reply =>
-        {
-            if (reply.code == 0)
-            {
-                successCallBack?.Invoke(reply.data?.mailId);
-                return;
-            }
-            errorCallBack?.Invoke(reply.code);
-            OnRequestFail(reply.code);
-        }, error =>
-        {
-            DebugExtend.LogError("Get Attachment Failed Error: " + error);
-            errorCallBack?.Invoke(-1);
-        }, e =>
-        {
-            DebugExtend.LogError("Get Attachment Failed Error: " + e.Message);
-            errorCallBack?.Invoke(-1);
-        });
-    }
+    public static void GetAttachment(string mailId, Action<string?>? successCallBack, Action<int>? errorCallBack) =>
+        Call<GetAttachmentResponse>(GetAttachmentUrl, SaveJson.Serialize(new AttachmentBody { mailId = mailId }),
+            reply => successCallBack?.Invoke(reply.data?.mailId), errorCallBack);
 
     /// <summary>A global value of the game kept on the server.</summary>
-    public static void GetGlobalConfigure(string key, Action<string?, string?>? successCallBack, Action<int>? errorCallBack)
-    {
-        var body = SaveJson.Serialize(new KeyBody { key = key });
-        Post<GetGlobalDataResponse>(GetGlobalDataUrl, body, Shape.Standard, reply =>
-        {
-            if (reply.code == 0)
-            {
-                successCallBack?.Invoke(reply.data?.key, reply.data?.json);
-                return;
-            }
-            errorCallBack?.Invoke(reply.code);
-            OnRequestFail(reply.code);
-        }, error =>
-        {
-            DebugExtend.LogError("Get Global Configure Error: " + error);
-            errorCallBack?.Invoke(-1);
-        }, e =>
-        {
-            DebugExtend.LogError("Get Global Configure Error: " + e.Message);
-            errorCallBack?.Invoke(-1);
-        });
-    }
+    public static void GetGlobalConfigure(string key, Action<string?, string?>? successCallBack, Action<int>? errorCallBack) =>
+        Call<GetGlobalDataResponse>(GetGlobalDataUrl, SaveJson.Serialize(new KeyBody { key = key }),
+            reply => successCallBack?.Invoke(reply.data?.key, reply.data?.json), errorCallBack);
 
     /// <summary>An arena board.</summary>
-    public static void GetContestData(int type, string dwId, Action<HttpContestData>? onSuccess, Action<int>? onFail)
-    {
-        var body = SaveJson.Serialize(new ContestBody { type = type, dwId = dwId });
-        Post<HttpGetContestDataResponse>(GetContestDataUrl, body, Shape.Standard, reply =>
-        {
-            if (reply.code == 0)
-            {
-                onSuccess?.Invoke(reply.data ?? new HttpContestData());
-                return;
-            }
-            DebugExtend.Log(string.Format(CultureInfo.InvariantCulture, "Get Contest Data Fail [code:{0},msg:{1}]", reply.code, reply.msg));
-            onFail?.Invoke(reply.code);
-        }, error =>
-        {
-            DebugExtend.LogError("Get Contest Data Fail:" + error);
-            onFail?.Invoke(-1);
-        }, e =>
-        {
-            DebugExtend.LogError("Get Contest Data Err:" + e.Message);
-            onFail?.Invoke(-1);
-        });
-    }
+    public static void GetContestData(int type, string dwId, Action<HttpContestData>? onSuccess, Action<int>? onFail) =>
+        Call<HttpGetContestDataResponse>(GetContestDataUrl, SaveJson.Serialize(new ContestBody { type = type, dwId = dwId }),
+            reply => onSuccess?.Invoke(reply.data ?? new HttpContestData()), onFail);
 
     /// <summary>Reports an arena entry (the caller's JSON as it is); code 3 is a success carrying the board's minimum.</summary>
-    public static void ReportContestData(string requestJson, Action<int>? onSuccess, Action<int>? onFail)
+    public static void ReportContestData(string requestJson, Action<int>? onSuccess, Action<int>? onFail) =>
+        Call<HttpReportContestDataResponse>(ReportContestDataUrl, requestJson ?? string.Empty, _ => onSuccess?.Invoke(-1), onFail, reply =>
+        {
+            if (reply.code != 3) return false;
+            onSuccess?.Invoke(reply.data?.minScore ?? 0);
+            return true;
+        });
+
+    /// <summary>The player's past arena ranks.</summary>
+    public static void GetContestHistoryRank(Action<HttpGetContestHistoryRankData>? onSuccess, Action<int>? onFail) =>
+        Call<HttpGetContestHistoryRankResponse>(GetContestHistoryRankUrl, null, reply => onSuccess?.Invoke(reply.data ?? new HttpGetContestHistoryRankData()), onFail);
+
+    /// <summary>
+    /// One operation by its rule: code 0 to <paramref name="onSuccess"/>; another code to <paramref name="otherCode"/>
+    /// first (true when it handled it), else reported and given to <paramref name="onError"/>; a request that did not
+    /// complete or an unreadable reply logged and given to <paramref name="onError"/> with the rule's code.
+    /// </summary>
+    private static void Call<T>(string path, string? body, Action<T> onSuccess, Action<int>? onError, Func<T, bool>? otherCode = null,
+        string notCompletedDetail = "") where T : HttpReply
     {
-        Post<HttpReportContestDataResponse>(ReportContestDataUrl, requestJson ?? string.Empty, Shape.Standard, reply =>
+        var rule = Rules[path];
+        Post<T>(path, body, rule.Shape, reply =>
         {
             if (reply.code == 0)
             {
-                onSuccess?.Invoke(-1);
+                onSuccess(reply);
                 return;
             }
-            if (reply.code == 3)
-            {
-                onSuccess?.Invoke(reply.data?.minScore ?? 0);
-                return;
-            }
-            onFail?.Invoke(reply.code);
-            DebugExtend.Log(string.Format(CultureInfo.InvariantCulture, "Report Contest Data Fail:code-{0},msg-{1}", reply.code, reply.msg));
+            if (otherCode?.Invoke(reply) == true) return;
+            if (rule.ReportFirst) Report(rule, reply);
+            onError?.Invoke(reply.code);
+            if (!rule.ReportFirst) Report(rule, reply);
         }, error =>
         {
-            DebugExtend.LogError("Report Contest Data Err:" + error);
-            onFail?.Invoke(-1);
+            DebugExtend.LogError(string.Format(CultureInfo.InvariantCulture, rule.NotCompletedLog, error) + notCompletedDetail);
+            onError?.Invoke(rule.NotCompletedCode);
         }, e =>
         {
-            DebugExtend.LogError("Report Contest Data Err:" + e.Message);
-            onFail?.Invoke(-1);
+            DebugExtend.LogError(string.Format(CultureInfo.InvariantCulture, rule.UnreadableLog, e.Message));
+            onError?.Invoke(rule.UnreadableCode);
         });
     }
 
-    /// <summary>The player's past arena ranks.</summary>
-    public static void GetContestHistoryRank(Action<HttpGetContestHistoryRankData>? onSuccess, Action<int>? onFail)
+    private static void Report(ReplyRule rule, HttpReply reply)
     {
-        Post<HttpGetContestHistoryRankResponse>(GetContestHistoryRankUrl, null, Shape.Standard, reply =>
-        {
-            if (reply.code == 0)
-            {
-                onSuccess?.Invoke(reply.data ?? new HttpGetContestHistoryRankData());
-                return;
-            }
-            onFail?.Invoke(reply.code);
-            DebugExtend.Log(string.Format(CultureInfo.InvariantCulture, "Get Contest History Rank Fail:[code:{0},msg:{1}]", reply.code, reply.msg));
-        }, error =>
-        {
-            DebugExtend.LogError("Get Contest History Rank Err:" + error);
-            onFail?.Invoke(-1);
-        }, e =>
-        {
-            DebugExtend.LogError("Get Contest History Rank Err:" + e.Message);
-            onFail?.Invoke(-1);
-        });
+        if (rule.CodeLog is null) OnRequestFail(reply.code);
+        else DebugExtend.Log(string.Format(CultureInfo.InvariantCulture, rule.CodeLog, reply.code, reply.msg));
     }
+
+    private sealed record ReplyRule(Shape Shape, int NotCompletedCode, int UnreadableCode, string NotCompletedLog, string UnreadableLog,
+        bool ReportFirst = false, string? CodeLog = null);
 
     private sealed class LoginBody
     {

@@ -5,95 +5,76 @@ namespace Game.Core.Server;
 // Reply records: the envelope of each operation and the record in its data member, read by member name.
 public static partial class TamberHttpServerManager
 {
-    public class HttpLoginResponse
+    /// <summary>The envelope every reply shares: its code (0 is success) and the server's message.</summary>
+    public abstract class HttpReply
     {
         public int code;
+        public string? msg;
+    }
+
+    public class HttpLoginResponse : HttpReply
+    {
         public HttpLoginData? data;
-        public string? msg;
     }
 
-    public class HttpGetServerTimeResponse
+    public class HttpGetServerTimeResponse : HttpReply
     {
-        public int code;
         public HttpGetServerTimeData? data;
-        public string? msg;
     }
 
-    public class HttpSaveDataResponse
+    public class HttpSaveDataResponse : HttpReply
     {
-        public int code;
         public HttpSaveData? data;
-        public string? msg;
     }
 
-    public class HttpGetDataResponse
+    public class HttpGetDataResponse : HttpReply
     {
-        public int code;
         public HttpGetData? data;
-        public string? msg;
     }
 
-    public class HttpGetRankResponse
+    public class HttpGetRankResponse : HttpReply
     {
-        public int code;
         public HttpGetRankData? data;
-        public string? msg;
     }
 
-    public class HttpReportRankResponse
+    public class HttpReportRankResponse : HttpReply
     {
-        public int code;
         public HttpReportRankData? data;
-        public string? msg;
     }
 
-    public class HttpGetFamilyNameCountResponse
+    public class HttpGetFamilyNameCountResponse : HttpReply
     {
-        public int code;
         public HttpGetFamilyNameCount? data;
-        public string? msg;
     }
 
-    public class GetMailResponse
+    public class GetMailResponse : HttpReply
     {
-        public int code;
         public GetMailData? data;
-        public string? msg;
     }
 
-    public class GetAttachmentResponse
+    public class GetAttachmentResponse : HttpReply
     {
-        public int code;
         public GetAttachmentData? data;
-        public string? msg;
     }
 
-    public class GetGlobalDataResponse
+    public class GetGlobalDataResponse : HttpReply
     {
-        public int code;
         public GetGlobalData? data;
-        public string? msg;
     }
 
-    public class HttpGetContestDataResponse
+    public class HttpGetContestDataResponse : HttpReply
     {
-        public int code;
         public HttpContestData? data;
-        public string? msg;
     }
 
-    public class HttpReportContestDataResponse
+    public class HttpReportContestDataResponse : HttpReply
     {
-        public int code;
         public HttpReportContestData? data;
-        public string? msg;
     }
 
-    public class HttpGetContestHistoryRankResponse
+    public class HttpGetContestHistoryRankResponse : HttpReply
     {
-        public int code;
         public HttpGetContestHistoryRankData? data;
-        public string? msg;
     }
 
     public class HttpLoginData

@@ -40,6 +40,10 @@ public static partial class TamberHttpServerManager
     /// <summary>The server's base address; when not set here, the preference <see cref="ServerAddressKey"/> is read.</summary>
     public static string? ServerAddress { get; set; }
 
+    /// <summary>Whether a server address is set at all (valid or not); without one nothing is ever sent.</summary>
+    public static bool IsServerConfigured =>
+        !string.IsNullOrWhiteSpace(ServerAddress) || !string.IsNullOrWhiteSpace(Preferences.GetString(ServerAddressKey, string.Empty));
+
     /// <summary>How long one request may take before it counts as not completed.</summary>
     public static TimeSpan RequestTimeout { get; set; } = DefaultRequestTimeout;
 
@@ -94,8 +98,10 @@ public static partial class TamberHttpServerManager
         if (errorCode == (int)TamberHttpErrorCode.AccountConflict) ShowAccountError();
     }
 
-    private static void ShowAccountError() =>
-        Game.UI.UIManager.Instance.ShowPanel(StrConstants.PanelPaths.ServerAccountErrorPanel).Forget("account error screen");
+    /// <summary>Event raised when the server reports the account in use elsewhere; the screens answer it.</summary>
+    public static readonly EventKey AccountConflict = new("TamberServerAccountConflict");
+
+    private static void ShowAccountError() => EventManager.Instance.Trigger(AccountConflict);
 
     /// <summary>How a request is formed.</summary>
     [Flags]

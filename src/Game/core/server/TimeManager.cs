@@ -8,11 +8,12 @@ using Game.Data.Save;
 namespace Game.Core.Server;
 
 /// <summary>
-/// The game's clock: the wall-clock time of UTC+8, taken from the game server at start-up and on regaining focus
-/// and advanced one second per second of play, plus a debug offset in hours. When the server cannot be reached,
-/// or network time is off, the device clock is used, converted to the same zone, so times from the server and from
-/// the device never differ by the zone. On top of it: named persistent timers stored in the meta-progress record,
-/// and the day rollover at the clock's midnight.
+/// The game's clock, advanced one second per second of play, plus a debug offset in hours. With a game server
+/// configured and network time on, it is the server's wall-clock time of UTC+8, taken at start-up and on regaining
+/// focus; while that server cannot be reached the device clock stands in, converted to the same zone, so the two
+/// never differ by the zone. With no server (the default), network time off or the cloud closed, it is the device's
+/// local time, so day rollover and daily allowances fall at the player's own midnight. On top of it: named
+/// persistent timers stored in the meta-progress record, and the day rollover at the clock's midnight.
 /// </summary>
 public sealed partial class TimeManager : ManagerBase<TimeManager>
 {
@@ -68,8 +69,31 @@ public sealed partial class TimeManager : ManagerBase<TimeManager>
     /// <summary>A UTC moment as the wall-clock time of the game's zone.</summary>
     public static DateTime ConvertTimeFromUtc(DateTime start) => DateTime.SpecifyKind(start.AddHours(ZoneHours), DateTimeKind.Unspecified);
 
-    /// <summary>The device clock in the game's zone, in whole seconds like the server's time.</summary>
-    public static DateTime DeviceTime()
+    /// <summary>Whether the clock follows a game server (and so its zone); otherwise it is the device's local time.</summary>
+    public static bool IsServerClock
+    {
+        get
+        {
+            var config = GameConfigManager.GameGlobalConfig;
+            return config is not null && config.IsEnableNetworkTime && !SDKManager.IsCloseCloudStorage && TamberHttpServerManager.IsServerConfigured;
+        }
+    }
+
+    /// <summary>
+    /// The device clock as the game's clock reads it, in whole seconds like the server's time: the server's zone
+    /// when the clock follows a server, else the device's local time.
+    /// </summary>
+    public static DateTime DeviceTime() => IsServerClock ? DeviceTimeInServerZone() : DeviceLocalTime();
+
+    /// <summary>The device's local wall-clock time in whole seconds.</summary>
+    public static DateTime DeviceLocalTime()
+    {
+        var now = DateTime.Now;
+        return DateTime.SpecifyKind(now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond)), DateTimeKind.Unspecified);
+    }
+
+    /// <summary>The device clock in the server's zone, standing in while a configured server's time is unknown.</summary>
+    public static DateTime DeviceTimeInServerZone()
     {
         var now = DateTime.UtcNow;
         return ConvertTimeFromUtc(now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond)));
@@ -103,13 +127,14 @@ public sealed partial class TimeManager : ManagerBase<TimeManager>
     private void FetchNetworkTime()
     {
         if (_isFetchingNetworkTime) return;
-        var config = GameConfigManager.GameGlobalConfig;
-        if (config is not null && config.IsEnableNetworkTime && !SDKManager.IsCloseCloudStorage)
+        if (IsServerClock)
         {
             FetchRoutine().Forget("network time fetch");
             return;
         }
-        UseDeviceTime(null);
+        _networkTime = DeviceLocalTime();
+        _isFetchingNetworkTime = false;
+        IsNetworkConnected = true;
     }
 
     /// <summary>
@@ -165,12 +190,12 @@ public sealed partial class TimeManager : ManagerBase<TimeManager>
         UseDeviceTime("获取服务器时间错误,使用本地时间!!");
     }
 
-    private void UseDeviceTime(string? error)
+    private void UseDeviceTime(string error)
     {
-        _networkTime = DeviceTime();
+        _networkTime = DeviceTimeInServerZone();
         _isFetchingNetworkTime = false;
         IsNetworkConnected = true;
-        if (error is not null) DebugExtend.LogError(error);
+        DebugExtend.LogError(error);
     }
 
     private async Task Tick()
@@ -197,7 +222,15 @@ public sealed partial class TimeManager : ManagerBase<TimeManager>
                 DataManager.Instance.UserData?.AddChangeFlag(DataType.UserMetaProgressData);
                 continue;
             }
-            if (!_timers.ContainsKey(record.key)) _timers[record.key] = new Timer(this, record);
+            if (!_timers.ContainsKey(record.key))
+            {
+                _timers[record.key] = new Timer(this, record);
+                continue;
+            }
+            // Of two records with one key the later one is used; the earlier would be the one written next.
+            DebugExtend.LogWarning("Timer " + record.key + " is saved twice; the earlier record is dropped");
+            list.RemoveAt(i);
+            DataManager.Instance.UserData?.AddChangeFlag(DataType.UserMetaProgressData);
         }
         _toZeroTimer = GetTimer(StrConstants.TimerKeys.TimeToZeroKey) ?? CreateTimer(StrConstants.TimerKeys.TimeToZeroKey, GetTimeSpanToZero());
         if (_secondTickSubscribed) return;

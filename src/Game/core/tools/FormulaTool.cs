@@ -30,7 +30,9 @@ public static class FormulaTool
         {
             var expression = GetExpression(formula);
             var parameters = expression.Parameters;
-            // A shared expression keeps parameters of earlier calls that this call does not set.
+            // The expression is shared by every call with this text: a parameter this call does not set must not
+            // keep an earlier call's value (a formula that needs it then fails, logged, instead).
+            parameters.Clear();
             for (var i = 0; i < args.Length; i++) parameters[ParametersName[i]] = args[i];
             return ToFloat(expression.Evaluate());
         }

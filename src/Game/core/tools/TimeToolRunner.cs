@@ -11,19 +11,12 @@ public sealed class TimeToolRunner : Component
 {
     private const string ObjectName = "TimeTool";
 
-    private static TimeToolRunner? _instance;
+    private static readonly SingletonSlot<TimeToolRunner> Slot = new(() => new GameObject(ObjectName).AddComponent<TimeToolRunner>());
     private readonly List<IEnumerator> _routines = new();
     private IEnumerator[] _running = Array.Empty<IEnumerator>();
 
     /// <summary>The live runner, made on a new "TimeTool" object when there is none (or its scene was unloaded).</summary>
-    public static TimeToolRunner Inst
-    {
-        get
-        {
-            if (_instance is null || _instance.IsDestroyed) _instance = new GameObject(ObjectName).AddComponent<TimeToolRunner>();
-            return _instance;
-        }
-    }
+    public static TimeToolRunner Inst => Slot.Value;
 
     public void StartRoutine(IEnumerator routine)
     {

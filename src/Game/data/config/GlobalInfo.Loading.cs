@@ -15,92 +15,100 @@ public partial class GlobalInfo
     /// <summary>Raised with each table address as its load starts, in load order (diagnostics and tests).</summary>
     public event Action<string>? TableLoadStarted;
 
+    /// <summary>
+    /// Every table once, in load order: its batch, its address (a "{0}" address is a happening table with one file per
+    /// sheet) and the list it fills. Loading, the content check and the tests all read this list.
+    /// </summary>
+    public static readonly IReadOnlyList<TableDeclaration> Tables = new TableDeclaration[]
+    {
+        Table<GlobalBaseAssetsInfo>(TableBatch.Main, Path.GlobalBaseAssetsInfoJson, g => g.baseAssetInfos, (g, l) => g.baseAssetInfos = l),
+        Table<GlobalFormulasInfo>(TableBatch.Main, Path.GlobalFormulasInfoJson, g => g.formulaInfos, (g, l) => g.formulaInfos = l),
+        Table<GlobalTutorialInfo>(TableBatch.Main, Path.GlobalTutorialInfoJson, g => g.tutorialInfos, (g, l) => g.tutorialInfos = l),
+        Table<GlobalTaskInfo>(TableBatch.Main, Path.GlobalTaskInfoJson, g => g.taskInfos, (g, l) => g.taskInfos = l),
+        Table<GlobalRareLevelInfo>(TableBatch.Main, Path.GlobalRareLevelInfoJson, g => g.rareLevelInfos, (g, l) => g.rareLevelInfos = l),
+        Table<KeyValueInfo>(TableBatch.Main, Path.HappeningRandomValueInfoJson, g => g.happeningRandomValueInfos, (g, l) => g.happeningRandomValueInfos = l),
+        Table<HappeningConditionValueInfo>(TableBatch.Main, Path.HappeningConditionValueInfoJson, g => g.happeningConditionValueInfos, (g, l) => g.happeningConditionValueInfos = l),
+        Table<HappeningEventInfo>(TableBatch.Main, Path.HappeningEventInfoJson, g => g.happeningEventInfos, (g, l) => g.happeningEventInfos = l),
+        Table<HappeningOptionInfo>(TableBatch.Main, Path.HappeningOptionInfoJson, g => g.happeningOptionInfos, (g, l) => g.happeningOptionInfos = l),
+        Table<HappeningResultInfo>(TableBatch.Main, Path.HappeningResultInfoJson, g => g.happeningResultInfos, (g, l) => g.happeningResultInfos = l),
+        Table<HappeningTypeInfo>(TableBatch.Main, Path.HappeningTypeInfoJson, g => g.happeningTypeInfos, (g, l) => g.happeningTypeInfos = l),
+        Table<RoleAttributesInfo>(TableBatch.Main, Path.RoleAttributesInfoJson, g => g.roleAttributesInfos, (g, l) => g.roleAttributesInfos = l),
+        Table<RoleGroupsInfo>(TableBatch.Main, Path.RoleGroupsInfoJson, g => g.roleGroupsInfos, (g, l) => g.roleGroupsInfos = l),
+        Table<RolePetInfo>(TableBatch.Main, Path.RolePetInfoJson, g => g.rolePetInfos, (g, l) => g.rolePetInfos = l),
+        Table<RolePetSlotInfo>(TableBatch.Main, Path.RolePetSlotInfoJson, g => g.rolePetSlotInfos, (g, l) => g.rolePetSlotInfos = l),
+        Table<RolePrefixInfo>(TableBatch.Main, Path.RolePrefixInfoJson, g => g.rolePrefixInfos, (g, l) => g.rolePrefixInfos = l),
+        Table<RoleStateInfo>(TableBatch.Main, Path.RoleStateInfoJson, g => g.roleStateInfos, (g, l) => g.roleStateInfos = l),
+        Table<RoleTalentInfo>(TableBatch.Main, Path.RoleTalentInfoJson, g => g.roleTalentInfos, (g, l) => g.roleTalentInfos = l),
+        Table<RoleTalentRarityInfo>(TableBatch.Main, Path.RoleTalentRarityInfoJson, g => g.roleTalentRarityInfos, (g, l) => g.roleTalentRarityInfos = l),
+        Table<RoleCardTitleInfo>(TableBatch.Main, Path.RoleCardTitleInfoJson, g => g.roleCardTitleInfos, (g, l) => g.roleCardTitleInfos = l),
+        Table<RoleRealmInfo>(TableBatch.Main, Path.RoleRealmInfoJson, g => g.roleRealmInfos, (g, l) => g.roleRealmInfos = l),
+        Table<RoleRealmUpgradeInfo>(TableBatch.Main, Path.RoleRealmUpgradeInfoJson, g => g.roleRealmUpgradeInfos, (g, l) => g.roleRealmUpgradeInfos = l),
+        Table<RoleEnemyPresetInfo>(TableBatch.Main, Path.RoleEnemyPresetInfoJson, g => g.roleEnemyPresetInfos, (g, l) => g.roleEnemyPresetInfos = l),
+        Table<FamilyFactionInfo>(TableBatch.Main, Path.FamilyFactionInfoJson, g => g.familyFactionInfos, (g, l) => g.familyFactionInfos = l),
+        Table<RoleTalkInfo>(TableBatch.Main, Path.RoleTalkInfoJson, g => g.roleTalkInfos, (g, l) => g.roleTalkInfos = l),
+        Table<RoleDaoZhongInfo>(TableBatch.Main, Path.RoleDaoZhongInfoJson, g => g.roleDaoZhongInfos, (g, l) => g.roleDaoZhongInfos = l),
+        Table<GlobalDailyRewardInfo>(TableBatch.Main, Path.GlobalDailyRewardInfoJson, g => g.dailyRewardInfos, (g, l) => g.dailyRewardInfos = l),
+        Table<GlobalIdleRewardInfo>(TableBatch.Main, Path.GlobalIdleRewardInfoJson, g => g.idleRewardInfos, (g, l) => g.idleRewardInfos = l),
+        Table<GlobalFamilyActivityInfo>(TableBatch.Main, Path.GlobalFamilyActivityInfoJson, g => g.globalFamilyActivityInfos, (g, l) => g.globalFamilyActivityInfos = l),
+        Table<GlobalFamilyRuleInfo>(TableBatch.Main, Path.GlobalFamilyRuleInfoJson, g => g.globalFamilyRuleInfos, (g, l) => g.globalFamilyRuleInfos = l),
+        Table<GlobalRareChanceInfo>(TableBatch.Main, Path.FamilyRuleChanceInfoJson, g => g.familyRuleChanceInfos, (g, l) => g.familyRuleChanceInfos = l),
+        Table<LeaderboardRewardInfo>(TableBatch.Main, Path.LeaderboardRewardInfo, g => g.leaderboardRewardInfos, (g, l) => g.leaderboardRewardInfos = l),
+        Table<CombatChapterInfo>(TableBatch.Main, Path.CombatChapterInfoJson, g => g.combatChapterInfos, (g, l) => g.combatChapterInfos = l),
+        Table<IdleChapterEnemyStatsInfo>(TableBatch.Main, Path.IdleChapterEnemyStatsInfo, g => g.combatChapterEnemyInfos, (g, l) => g.combatChapterEnemyInfos = l),
+        Table<CombatEnemyTypeInfo>(TableBatch.Main, Path.CombatEnemyTypeInfoJson, g => g.combatEnemyTypeInfos, (g, l) => g.combatEnemyTypeInfos = l),
+        Table<CombatTacticalInfo>(TableBatch.Main, Path.CombatTacticalInfoJson, g => g.combatTacticalInfos, (g, l) => g.combatTacticalInfos = l),
+        Table<IdleConquerBossStatsInfo>(TableBatch.Main, Path.IdleConquerBossStatsInfo, g => g.combatConquerBossInfos, (g, l) => g.combatConquerBossInfos = l),
+        Table<GlobalFamilyNameInfo>(TableBatch.Main, Path.GlobalFamilyNameInfo, g => g.familyNameInfos, (g, l) => g.familyNameInfos = l),
+        Table<GlobalDongFuShouHuShouInfo>(TableBatch.Cave, Path.GlobalDongFuShouHuShouInfo, g => g.globalDongShouHuShouInfos, (g, l) => g.globalDongShouHuShouInfos = l),
+        Table<GlobalDongFuLianQiShiInfo>(TableBatch.Cave, Path.GlobalDongFuLianQiShiInfo, g => g.globalDongFuLianQiShiInfos, (g, l) => g.globalDongFuLianQiShiInfos = l),
+        Table<GlobalDongFuLianDanFangInfo>(TableBatch.Cave, Path.GlobalDongFuLianDanFangInfo, g => g.globalDongFuLianDanFangInfos, (g, l) => g.globalDongFuLianDanFangInfos = l),
+        Table<GlobalDongFuJuLingZhenInfo>(TableBatch.Cave, Path.GlobalDongFuJuLingZhenInfo, g => g.globalDongFuJuLingZhenInfos, (g, l) => g.globalDongFuJuLingZhenInfos = l),
+        Table<GlobalDongFuInfo>(TableBatch.Cave, Path.GlobalDongFuInfo, g => g.globalDongFuInfos, (g, l) => g.globalDongFuInfos = l),
+        Table<GlobalDanFangInfo>(TableBatch.Cave, Path.GlobalDanFangInfo, g => g.globalDanFangInfos, (g, l) => g.globalDanFangInfos = l),
+        Table<GlobalDongFuCangJingGeInfo>(TableBatch.Cave, Path.GlobalDongFuCangJingGeInfo, g => g.globalDongFuCangJingGeInfos, (g, l) => g.globalDongFuCangJingGeInfos = l),
+        Table<DongFuEnemyStatsInfo>(TableBatch.Cave, Path.DongFuEnemyStatsInfo, g => g.dongFuEnemyStatsInfos, (g, l) => g.dongFuEnemyStatsInfos = l),
+        Table<DongFuShouHuShouStatsInfo>(TableBatch.Cave, Path.DongFuShouHuShouStatsInfo, g => g.dongFuShouHuShouStatsInfos, (g, l) => g.dongFuShouHuShouStatsInfos = l),
+        Table<GlobalLittleWorldInfo>(TableBatch.LittleWorld, Path.GlobalLittleWorldInfo, g => g.globalLittleWorldInfos, (g, l) => g.globalLittleWorldInfos = l),
+        Table<GlobalLittleWorldRuleInfo>(TableBatch.LittleWorld, Path.GlobalLittleWorldRuleInfo, g => g.globalLittleWorldRuleInfos, (g, l) => g.globalLittleWorldRuleInfos = l),
+        Table<GlobalLittleWorldLingMaiInfo>(TableBatch.LittleWorld, Path.GlobalLittleWorldLingMaiInfo, g => g.globalLittleWorldLingMaiInfos, (g, l) => g.globalLittleWorldLingMaiInfos = l),
+        Table<GlobalEquipInfo>(TableBatch.Equipment, Path.GlobalEquipInfoBenMingWu, g => g.benMingWuEquipInfos, (g, l) => g.benMingWuEquipInfos = l),
+        Table<GlobalEquipInfo>(TableBatch.Equipment, Path.GlobalEquipInfoChuanCheng, g => g.chuanChengEquipInfos, (g, l) => g.chuanChengEquipInfos = l),
+        Table<GlobalEquipInfo>(TableBatch.Equipment, Path.GlobalEquipInfoFaBao, g => g.faBaoEquipInfos, (g, l) => g.faBaoEquipInfos = l),
+        Table<GlobalEquipInfo>(TableBatch.Equipment, Path.GlobalEquipInfoGongFa, g => g.gongFaEquipInfos, (g, l) => g.gongFaEquipInfos = l),
+        Table<GlobalEquipInfo>(TableBatch.Equipment, Path.GlobalEquipInfoLingShi, g => g.lingShiEquipInfos, (g, l) => g.lingShiEquipInfos = l),
+        Table<GlobalEquipInfo>(TableBatch.Equipment, Path.GlobalEquipInfoShenTong, g => g.shenTongEquipInfos, (g, l) => g.shenTongEquipInfos = l),
+        Table<GlobalEquipInfo>(TableBatch.Equipment, Path.GlobalEquipInfoXieZi, g => g.xieZiEquipInfos, (g, l) => g.xieZiEquipInfos = l),
+        Table<GlobalEquipInfo>(TableBatch.Equipment, Path.GlobalEquipInfoYiFu, g => g.yiFuEquipInfos, (g, l) => g.yiFuEquipInfos = l),
+        Table<EquipAffixInfo>(TableBatch.Equipment, Path.EquipAffixInfo, g => g.equipAffixInfos, (g, l) => g.equipAffixInfos = l),
+        Table<EquipFormulaInfo>(TableBatch.Equipment, Path.EquipFormulaInfo, g => g.equipFormulaInfos, (g, l) => g.equipFormulaInfos = l),
+        Table<EquipmentRollRule>(TableBatch.Equipment, Path.EquipmentRollRule, g => g.equipRollRuleInfos, (g, l) => g.equipRollRuleInfos = l),
+        Table<GlobalRareChanceInfo>(TableBatch.Equipment, Path.GlobalRareChanceInfoEquip, g => g.equipRarityChanceInfos, (g, l) => g.equipRarityChanceInfos = l),
+        Table<RoleEquipSlotInfo>(TableBatch.Equipment, Path.RoleEquipSlotInfo, g => g.roleEquipSlotInfos, (g, l) => g.roleEquipSlotInfos = l),
+    };
+
     /// <summary>The main batch, then the cave and LittleWorld batches, then the equipment batch; each batch loads its tables at once.</summary>
     public async Task InitInfoStep1()
     {
-        var sheet = _sheetName[0];
-        var batch = new Batch(this);
-        batch.Add<GlobalBaseAssetsInfo>(Path.GlobalBaseAssetsInfoJson, l => baseAssetInfos = l);
-        batch.Add<GlobalFormulasInfo>(Path.GlobalFormulasInfoJson, l => formulaInfos = l);
-        batch.Add<GlobalTutorialInfo>(Path.GlobalTutorialInfoJson, l => tutorialInfos = l);
-        batch.Add<GlobalTaskInfo>(Path.GlobalTaskInfoJson, l => taskInfos = l);
-        batch.Add<GlobalRareLevelInfo>(Path.GlobalRareLevelInfoJson, l => rareLevelInfos = l);
-        batch.Add<KeyValueInfo>(Path.HappeningRandomValueInfoJson, l => happeningRandomValueInfos = l);
-        batch.Add<HappeningConditionValueInfo>(Path.HappeningConditionValueInfoJson, l => happeningConditionValueInfos = l);
-        batch.Add<HappeningEventInfo>(Sheet(Path.HappeningEventInfoJson, sheet), l => happeningEventInfos = l);
-        batch.Add<HappeningOptionInfo>(Sheet(Path.HappeningOptionInfoJson, sheet), l => happeningOptionInfos = l);
-        batch.Add<HappeningResultInfo>(Sheet(Path.HappeningResultInfoJson, sheet), l => happeningResultInfos = l);
-        batch.Add<HappeningTypeInfo>(Path.HappeningTypeInfoJson, l => happeningTypeInfos = l);
-        batch.Add<RoleAttributesInfo>(Path.RoleAttributesInfoJson, l => roleAttributesInfos = l);
-        batch.Add<RoleGroupsInfo>(Path.RoleGroupsInfoJson, l => roleGroupsInfos = l);
-        batch.Add<RolePetInfo>(Path.RolePetInfoJson, l => rolePetInfos = l);
-        batch.Add<RolePetSlotInfo>(Path.RolePetSlotInfoJson, l => rolePetSlotInfos = l);
-        batch.Add<RolePrefixInfo>(Path.RolePrefixInfoJson, l => rolePrefixInfos = l);
-        batch.Add<RoleStateInfo>(Path.RoleStateInfoJson, l => roleStateInfos = l);
-        batch.Add<RoleTalentInfo>(Path.RoleTalentInfoJson, l => roleTalentInfos = l);
-        batch.Add<RoleTalentRarityInfo>(Path.RoleTalentRarityInfoJson, l => roleTalentRarityInfos = l);
-        batch.Add<RoleCardTitleInfo>(Path.RoleCardTitleInfoJson, l => roleCardTitleInfos = l);
-        batch.Add<RoleRealmInfo>(Path.RoleRealmInfoJson, l => roleRealmInfos = l);
-        batch.Add<RoleRealmUpgradeInfo>(Path.RoleRealmUpgradeInfoJson, l => roleRealmUpgradeInfos = l);
-        batch.Add<RoleEnemyPresetInfo>(Path.RoleEnemyPresetInfoJson, l => roleEnemyPresetInfos = l);
-        batch.Add<FamilyFactionInfo>(Path.FamilyFactionInfoJson, l => familyFactionInfos = l);
-        batch.Add<RoleTalkInfo>(Path.RoleTalkInfoJson, l => roleTalkInfos = l);
-        batch.Add<RoleDaoZhongInfo>(Path.RoleDaoZhongInfoJson, l => roleDaoZhongInfos = l);
-        batch.Add<GlobalDailyRewardInfo>(Path.GlobalDailyRewardInfoJson, l => dailyRewardInfos = l);
-        batch.Add<GlobalIdleRewardInfo>(Path.GlobalIdleRewardInfoJson, l => idleRewardInfos = l);
-        batch.Add<GlobalFamilyActivityInfo>(Path.GlobalFamilyActivityInfoJson, l => globalFamilyActivityInfos = l);
-        batch.Add<GlobalFamilyRuleInfo>(Path.GlobalFamilyRuleInfoJson, l => globalFamilyRuleInfos = l);
-        batch.Add<GlobalRareChanceInfo>(Path.FamilyRuleChanceInfoJson, l => familyRuleChanceInfos = l);
-        batch.Add<LeaderboardRewardInfo>(Path.LeaderboardRewardInfo, l => leaderboardRewardInfos = l);
-        batch.Add<CombatChapterInfo>(Path.CombatChapterInfoJson, l => combatChapterInfos = l);
-        batch.Add<IdleChapterEnemyStatsInfo>(Path.IdleChapterEnemyStatsInfo, l => combatChapterEnemyInfos = l);
-        batch.Add<CombatEnemyTypeInfo>(Path.CombatEnemyTypeInfoJson, l => combatEnemyTypeInfos = l);
-        batch.Add<CombatTacticalInfo>(Path.CombatTacticalInfoJson, l => combatTacticalInfos = l);
-        batch.Add<IdleConquerBossStatsInfo>(Path.IdleConquerBossStatsInfo, l => combatConquerBossInfos = l);
-        batch.Add<GlobalFamilyNameInfo>(Path.GlobalFamilyNameInfo, l => familyNameInfos = l);
-        await batch.Run();
+        await LoadBatch(TableBatch.Main);
         await LoadDongFuInfo();
         await LoadEquipInfo();
     }
 
     public async Task LoadDongFuInfo()
     {
-        var cave = new Batch(this);
-        cave.Add<GlobalDongFuShouHuShouInfo>(Path.GlobalDongFuShouHuShouInfo, l => globalDongShouHuShouInfos = l);
-        cave.Add<GlobalDongFuLianQiShiInfo>(Path.GlobalDongFuLianQiShiInfo, l => globalDongFuLianQiShiInfos = l);
-        cave.Add<GlobalDongFuLianDanFangInfo>(Path.GlobalDongFuLianDanFangInfo, l => globalDongFuLianDanFangInfos = l);
-        cave.Add<GlobalDongFuJuLingZhenInfo>(Path.GlobalDongFuJuLingZhenInfo, l => globalDongFuJuLingZhenInfos = l);
-        cave.Add<GlobalDongFuInfo>(Path.GlobalDongFuInfo, l => globalDongFuInfos = l);
-        cave.Add<GlobalDanFangInfo>(Path.GlobalDanFangInfo, l => globalDanFangInfos = l);
-        cave.Add<GlobalDongFuCangJingGeInfo>(Path.GlobalDongFuCangJingGeInfo, l => globalDongFuCangJingGeInfos = l);
-        cave.Add<DongFuEnemyStatsInfo>(Path.DongFuEnemyStatsInfo, l => dongFuEnemyStatsInfos = l);
-        cave.Add<DongFuShouHuShouStatsInfo>(Path.DongFuShouHuShouStatsInfo, l => dongFuShouHuShouStatsInfos = l);
-        await cave.Run();
-
-        var littleWorld = new Batch(this);
-        littleWorld.Add<GlobalLittleWorldInfo>(Path.GlobalLittleWorldInfo, l => globalLittleWorldInfos = l);
-        littleWorld.Add<GlobalLittleWorldRuleInfo>(Path.GlobalLittleWorldRuleInfo, l => globalLittleWorldRuleInfos = l);
-        littleWorld.Add<GlobalLittleWorldLingMaiInfo>(Path.GlobalLittleWorldLingMaiInfo, l => globalLittleWorldLingMaiInfos = l);
-        await littleWorld.Run();
+        await LoadBatch(TableBatch.Cave);
+        await LoadBatch(TableBatch.LittleWorld);
     }
 
-    public async Task LoadEquipInfo()
+    public Task LoadEquipInfo() => LoadBatch(TableBatch.Equipment);
+
+    // The happening tables load their Default sheet here; the day sheet is appended later.
+    private Task LoadBatch(TableBatch which)
     {
         var batch = new Batch(this);
-        batch.Add<GlobalEquipInfo>(Path.GlobalEquipInfoBenMingWu, l => benMingWuEquipInfos = l);
-        batch.Add<GlobalEquipInfo>(Path.GlobalEquipInfoChuanCheng, l => chuanChengEquipInfos = l);
-        batch.Add<GlobalEquipInfo>(Path.GlobalEquipInfoFaBao, l => faBaoEquipInfos = l);
-        batch.Add<GlobalEquipInfo>(Path.GlobalEquipInfoGongFa, l => gongFaEquipInfos = l);
-        batch.Add<GlobalEquipInfo>(Path.GlobalEquipInfoLingShi, l => lingShiEquipInfos = l);
-        batch.Add<GlobalEquipInfo>(Path.GlobalEquipInfoShenTong, l => shenTongEquipInfos = l);
-        batch.Add<GlobalEquipInfo>(Path.GlobalEquipInfoXieZi, l => xieZiEquipInfos = l);
-        batch.Add<GlobalEquipInfo>(Path.GlobalEquipInfoYiFu, l => yiFuEquipInfos = l);
-        batch.Add<EquipAffixInfo>(Path.EquipAffixInfo, l => equipAffixInfos = l);
-        batch.Add<EquipFormulaInfo>(Path.EquipFormulaInfo, l => equipFormulaInfos = l);
-        batch.Add<EquipmentRollRule>(Path.EquipmentRollRule, l => equipRollRuleInfos = l);
-        batch.Add<GlobalRareChanceInfo>(Path.GlobalRareChanceInfoEquip, l => equipRarityChanceInfos = l);
-        batch.Add<RoleEquipSlotInfo>(Path.RoleEquipSlotInfo, l => roleEquipSlotInfos = l);
-        await batch.Run();
+        foreach (var table in Tables)
+            if (table.Batch == which) table.AddTo(batch, table.FileAddress(_sheetName[0]), this);
+        return batch.Run();
     }
 
     /// <summary>The day sheet of the rotation for the current network time and the account's creation time.</summary>
@@ -116,18 +124,14 @@ public partial class GlobalInfo
     {
         LoopDay = ComputeLoopDay(networkTime, accountCreationTime);
         var sheet = _sheetName[LoopDay];
-        List<HappeningEventInfo>? events = null;
-        List<HappeningOptionInfo>? options = null;
-        List<HappeningResultInfo>? results = null;
+        var day = new GlobalInfo();
         var batch = new Batch(this);
-        batch.Add<HappeningEventInfo>(Sheet(Path.HappeningEventInfoJson, sheet), l => events = l);
-        batch.Add<HappeningOptionInfo>(Sheet(Path.HappeningOptionInfoJson, sheet), l => options = l);
-        batch.Add<HappeningResultInfo>(Sheet(Path.HappeningResultInfoJson, sheet), l => results = l);
+        foreach (var table in Tables)
+            if (table.IsSheeted) table.AddTo(batch, table.FileAddress(sheet), day);
         await batch.Run();
         // The happening features index these lists by id, so a day sheet must not repeat a default id.
-        happeningEventInfos = Append(happeningEventInfos, events!, Sheet(Path.HappeningEventInfoJson, sheet));
-        happeningOptionInfos = Append(happeningOptionInfos, options!, Sheet(Path.HappeningOptionInfoJson, sheet));
-        happeningResultInfos = Append(happeningResultInfos, results!, Sheet(Path.HappeningResultInfoJson, sheet));
+        foreach (var table in Tables)
+            if (table.IsSheeted) table.Append(this, day, table.FileAddress(sheet));
     }
 
     /// <summary>
@@ -177,9 +181,7 @@ public partial class GlobalInfo
         return GZipTool.TryDecompressJsonFromBase64(text.Trim(), out json);
     }
 
-    private static string Sheet(string pattern, string sheet) => pattern.Replace("{0}", sheet, StringComparison.Ordinal);
-
-    private static List<T> Append<T>(List<T>? defaults, List<T> day, string dayAddress) where T : GlobalInfoBase
+    internal static List<T> Append<T>(List<T>? defaults, List<T> day, string dayAddress) where T : GlobalInfoBase
     {
         var combined = defaults is null ? new List<T>() : new List<T>(defaults);
         var ids = combined.Select(r => r.id).Where(id => !string.IsNullOrEmpty(id)).ToHashSet(StringComparer.Ordinal);
@@ -190,6 +192,9 @@ public partial class GlobalInfo
         return combined;
     }
 
+    private static TableDeclaration<T> Table<T>(TableBatch batch, string address, Func<GlobalInfo, List<T>?> get, Action<GlobalInfo, List<T>?> set)
+        where T : GlobalInfoBase => new(batch, address, get, set);
+
     private static TableLoadException Fail(string address, string reason)
     {
         // Two lines, address then reason; errors are written whatever the debug switch says.
@@ -199,7 +204,7 @@ public partial class GlobalInfo
     }
 
     /// <summary>Loads that start together and are assigned together once all have finished.</summary>
-    private sealed class Batch
+    internal sealed class Batch
     {
         private readonly GlobalInfo _owner;
         private readonly List<Task> _loads = new();

@@ -9,7 +9,10 @@ public partial class GlobalInfo
     public const int EventLoopCycle = 4;
 
     /// <summary>Suffixes of the happening sheets: index 0 loads first, 1 to 4 are the day sheets.</summary>
-    public readonly string[] _sheetName = { "Default", "Day01", "Day02", "Day03", "Day04" };
+    public static readonly IReadOnlyList<string> SheetNames = new[] { "Default", "Day01", "Day02", "Day03", "Day04" };
+
+    /// <summary>The sheet suffixes (<see cref="SheetNames"/>) of this instance.</summary>
+    public readonly string[] _sheetName = SheetNames.ToArray();
 
     /// <summary>Index of the day sheet in use (1 to 4); 0 until the day sheet has loaded.</summary>
     public static int LoopDay { get; set; }

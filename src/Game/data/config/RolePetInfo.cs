@@ -31,7 +31,7 @@ public class RolePetInfo : GlobalBaseAssetsInfo
         {
             var lo = ConfigText.ToInt(minAge, 0, Where("minAge"));
             var hi = ConfigText.ToInt(maxAge, 0, Where("maxAge"));
-            return hi <= lo ? lo : Random.Shared.Next(lo, hi);
+            return RandomTool.Range(lo, hi);
         }
     }
 

@@ -6,4 +6,7 @@ public class RoleTalentInfo : GlobalInfoBase
     public string? name;
     public string? rareLevelId;
     public string? attributeBoost;
+
+    /// <summary>The bonuses as attribute → whole number; a bad pair is logged with the row.</summary>
+    public Dictionary<string, int> GetAttributeBoost() => ConfigText.ToIntDictionary(attributeBoost, Where("attributeBoost"));
 }

@@ -45,6 +45,9 @@ public class UserData
 
     public UserAccountData UserAccountData => AccountStorage.Value!;
     public UserPrefData UserPrefData => PrefStorage.Value!;
+
+    /// <summary>The preferences record once it is loaded; null before.</summary>
+    public UserPrefData? LoadedPrefData => _userPrefDataStorage?.Value;
     public UserHappeningData? UserHappeningData => UserPrefData.userHappeningData;
     public UserFamilyData? UserFamilyData => GameProgressStorage.Value!.userFamilyData;
     public ChapterProgressData? ChapterProgressData => GameProgressStorage.Value!.chapterProgressData;
@@ -293,7 +296,7 @@ public class UserData
         {
             id = guestId,
             username = IdGenerator.GenerateChineseName(),
-            // The device clock, in the game's zone, so it compares with network time without an 8-hour error.
+            // The device clock as the game's clock reads it (local, or the server's zone), so the two compare.
             accountCreationTime = TimeManager.DeviceTime(),
             installedVersion = GameConfigManager.GameGlobalConfig?.Version ?? 1,
         };

@@ -17,6 +17,8 @@ namespace Game.Data.Save;
 /// </summary>
 public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : UserDataBase
 {
+    private static ICloudStorage Storage => UserDataCloudStorage.Backend;
+
     public const float StorageIntervalSeconds = 20f;
     public const int LoadAttempts = 3;
     public const float LoadRetrySeconds = 2f;
@@ -62,7 +64,7 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
         RestartInterval();
         for (var attempt = 1; ; attempt++)
         {
-            var storage = SDKManager.Storage ?? throw new InvalidOperationException("The save storage is not set up.");
+            var storage = Storage;
             var (ok, text) = await LoadOnce(storage, key);
             if (ok)
             {
@@ -101,7 +103,7 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
             return;
         }
         if (!isImmediately && Time.unscaledTime <= _nextCloudSaveTime) return;
-        var storage = SDKManager.Storage ?? throw new InvalidOperationException("The save storage is not set up.");
+        var storage = Storage;
         UpdatePlayTime();
         var sentVersion = _changeVersion;
         Action<bool> done = ok =>
@@ -123,7 +125,7 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
 
     public async Task<bool> CleanData()
     {
-        var storage = SDKManager.Storage ?? throw new InvalidOperationException("The save storage is not set up.");
+        var storage = Storage;
         var done = new TaskCompletionSource<bool>();
         storage.Save(_key, " ", ok => done.TrySetResult(ok));
         return await done.Task;
@@ -198,4 +200,21 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
         if (_value is not null) _value.saveTime = _activeGameTimeTotal.ToString(CultureInfo.InvariantCulture);
         _activeGameTime = now;
     }
+}
+
+/// <summary>
+/// The storage backend every save record reads and writes through, handed over once by start-up when the SDK
+/// services have chosen and connected it.
+/// </summary>
+public static class UserDataCloudStorage
+{
+    private static ICloudStorage? _backend;
+
+    static UserDataCloudStorage() => ManagerBase.RegisterReset(static () => _backend = null);
+
+    /// <summary>The backend handed over; reading it before start-up has done so is a fault.</summary>
+    public static ICloudStorage Backend => _backend ?? throw new InvalidOperationException("The save storage is not set up.");
+
+    /// <summary>Hands the backend over (start-up does, once the storage is ready).</summary>
+    public static void Use(ICloudStorage backend) => _backend = backend;
 }

@@ -57,7 +57,7 @@ public sealed class CoreGameDateCtrl
         var lastYear = _coreGameTimer.year;
         _coreGameTimer.IncreaseDay((int)MathF.Floor(_secondsOfDay / _secondsToDaysRatio));
         _secondsOfDay %= _secondsToDaysRatio;
-        if (_coreGameTimer.year > lastYear) EventManager.Instance.TriggerEvent(StrConstants.Events.ANewYear, _coreGameTimer.year);
+        if (_coreGameTimer.year > lastYear) EventManager.Instance.Trigger(StrConstants.Events.Keys.ANewYear, _coreGameTimer.year);
         // Written every day, not only at a new year: a quit then loses at most the day under way.
         ToSaveTime();
     }

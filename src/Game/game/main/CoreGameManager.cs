@@ -3,7 +3,6 @@ using Engine.Animation;
 using Engine.Async;
 using Game.Battle;
 using Game.Core;
-using Game.Core.Tools;
 using Game.Cultivation;
 using Game.Data.Save;
 using Game.Happenings;
@@ -66,8 +65,9 @@ public sealed class CoreGameManager : ManagerBase<CoreGameManager>
         if (!_isListening)
         {
             _isListening = true;
-            EventManager.Instance.StartListening(Events.GamePauseSwitch, PauseGame);
-            EventManager.Instance.StartListening(UIEvents.OnCoreGameSliderSliderValueChanged, _sceneZoomTool.OnScaleValueChange);
+            this.Listen(Events.Keys.GamePauseSwitch, PauseGame);
+            this.Listen(UIEvents.Keys.OnCoreGameSliderSliderValueChanged, _sceneZoomTool.OnScaleValueChange);
+            LockedFeatureTips.Register();
         }
     }
 
@@ -81,7 +81,7 @@ public sealed class CoreGameManager : ManagerBase<CoreGameManager>
         IdleManager.Instance.EnterGame();
         LeaderboardManager.Instance.EnterGame();
         await EngineTask.NextFrame();
-        EventManager.Instance.TriggerEvent(Events.RoleAttributeChange);
+        EventManager.Instance.Trigger(Events.Keys.RoleAttributeChange);
         await EngineTask.NextFrame();
         IsShowing = true;
     }
@@ -100,9 +100,9 @@ public sealed class CoreGameManager : ManagerBase<CoreGameManager>
     }
 
     /// <summary>Listener of "GamePauseSwitch": a pause ends any drag of the scene.</summary>
-    public void PauseGame(object? isPaused)
+    public void PauseGame(bool isPaused)
     {
-        if (isPaused is true) _sceneZoomTool?.OnMouseInput(false);
+        if (isPaused) _sceneZoomTool?.OnMouseInput(false);
     }
 
     protected override void Update()
@@ -117,10 +117,7 @@ public sealed class CoreGameManager : ManagerBase<CoreGameManager>
     protected override void OnDestroy()
     {
         _sceneInteractCtrl?.Dispose();
-        if (!_isListening) return;
-        var events = EngineObject.FindObjectOfType<EventManager>();
-        events?.StopListening(Events.GamePauseSwitch, PauseGame);
-        if (_sceneZoomTool != null) events?.StopListening(UIEvents.OnCoreGameSliderSliderValueChanged, _sceneZoomTool.OnScaleValueChange);
+        if (_isListening) LockedFeatureTips.Unregister();
     }
 
     private void SetShowing(bool value)

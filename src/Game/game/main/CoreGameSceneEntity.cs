@@ -1,12 +1,12 @@
 using Engine;
 using Engine.Animation;
-using Engine.UI;
 using Game.Core;
 
 namespace Game.UI;
 
 /// <summary>The main idle scene: its virtual camera, the family-tree node and the background.</summary>
-public sealed class CoreGameSceneEntity : CoreGameSceneEntityComponents, IGameScene
+[TemplateBinding("02CoreIdleGameBundle/Prefabs/CoreGame/CoreGameSceneEntity.template.json", Shape = BindingShape.Element)]
+public sealed partial class CoreGameSceneEntity : CoreGameSceneEntityComponents, IGameScene
 {
     [NonSerialized] private bool _isShowing;
 
@@ -17,7 +17,7 @@ public sealed class CoreGameSceneEntity : CoreGameSceneEntityComponents, IGameSc
         {
             _isShowing = value;
             gameObject.SetActive(value);
-            EventManager.Instance.TriggerEvent(StrConstants.Events.OnCoreGameChangeActive, value);
+            EventManager.Instance.Trigger(StrConstants.Events.Keys.OnCoreGameChangeActive, value);
         }
     }
 

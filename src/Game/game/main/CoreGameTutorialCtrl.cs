@@ -24,6 +24,11 @@ public sealed class CoreGameTutorialCtrl
     private int _autoHappeningUnlockCount;
     private int _quickBreakthroughUnlockCount;
     private bool _isDongFuQueued;
+    private IDisposable? _breakthroughCheck;
+    private IDisposable? _autoHappeningCheck;
+    private IDisposable? _quickBreakthroughCheck;
+    private IDisposable? _dongFuRoleCheck;
+    private IDisposable? _dongFuSceneCheck;
 
     static CoreGameTutorialCtrl() => EngineLoop.Resetting += () => _waitRealmUpgradeTrans = null;
 
@@ -35,24 +40,24 @@ public sealed class CoreGameTutorialCtrl
     {
         TutorialProviderRegistry.Register(ProviderClass, nameof(GetBreakthroughPoint), _ => new CoreGameTutorialCtrl().GetBreakthroughPoint());
         if (!TutorialManager.IsStepComplete(HappeningTutorialId1)) ShowHappeningTutorial1();
-        if (!TutorialManager.IsStepComplete(BreakthroughTutorialId)) Events_.StartListening(Events.RoleGroupsUpdate, CheckBreakthroughTutorial);
-        if (IsUnlock(Events.UnlockAutoHappening)) Events_.TriggerEvent(Events.UnlockAutoHappening);
+        if (!TutorialManager.IsStepComplete(BreakthroughTutorialId)) _breakthroughCheck = Events_.Listen(Events.Keys.RoleGroupsUpdate, CheckBreakthroughTutorial);
+        if (IsUnlock(Events.UnlockAutoHappening)) Events_.Trigger(Events.Keys.UnlockAutoHappening);
         else
         {
             _autoHappeningUnlockCount = Config.autoHappeningChildUnlockCount;
-            Events_.StartListening(Events.OnRoleAdd, CheckAutoHappeningUnlock);
+            _autoHappeningCheck = Events_.Listen(Events.Keys.OnRoleAdd, CheckAutoHappeningUnlock);
         }
-        if (TutorialManager.IsStepComplete(QuickBreakthroughId)) Events_.TriggerEvent(Events.UnlockQuickBreakthrough);
+        if (TutorialManager.IsStepComplete(QuickBreakthroughId)) Events_.Trigger(Events.Keys.UnlockQuickBreakthrough);
         else
         {
             _quickBreakthroughUnlockCount = Config.quickBreakthroughUnlockCount;
-            Events_.StartListening(Events.RoleGroupsUpdate, CheckQuickBreakthroughUnlock);
+            _quickBreakthroughCheck = Events_.Listen(Events.Keys.RoleGroupsUpdate, CheckQuickBreakthroughUnlock);
         }
-        if (IsUnlock(Events.UnlockDongFu)) Events_.TriggerEvent(Events.UnlockDongFu);
+        if (IsUnlock(Events.UnlockDongFu)) Events_.Trigger(Events.Keys.UnlockDongFu);
         else
         {
-            Events_.StartListening(Events.OnRoleAdd, CheckDongFuTutorial);
-            Events_.StartListening(Events.OnCoreGameChangeActive, OnCoreGameChangeActiveCheckDongFuTutorial);
+            _dongFuRoleCheck = Events_.Listen(Events.Keys.OnRoleAdd, CheckDongFuTutorial);
+            _dongFuSceneCheck = Events_.Listen(Events.Keys.OnCoreGameChangeActive, OnCoreGameChangeActiveCheckDongFuTutorial);
         }
     }
 
@@ -70,67 +75,67 @@ public sealed class CoreGameTutorialCtrl
         GamePauseManager.Instance.AddUnpauseQueue(() => TutorialManager.Instance.TutorialCheck(HappeningTutorialId2));
     });
 
-    public void CheckAutoHappeningUnlock(object? _)
+    public void CheckAutoHappeningUnlock()
     {
         if (RoleManager.RoleCount < _autoHappeningUnlockCount) return;
-        Events_.StopListening(Events.OnRoleAdd, CheckAutoHappeningUnlock);
+        _autoHappeningCheck?.Dispose();
         GamePauseManager.Instance.AddUnpauseQueue(() =>
         {
             TutorialManager.Instance.TutorialCheck(AutoHappeningTutorialId);
-            Events_.TriggerEvent(Events.UnlockAutoHappening);
+            Events_.Trigger(Events.Keys.UnlockAutoHappening);
         });
     }
 
-    public void CheckQuickBreakthroughUnlock(object? _)
+    public void CheckQuickBreakthroughUnlock()
     {
         var family = Game.Data.Config.DataManager.Instance.UserData?.UserFamilyData;
         if (family == null || family.quickBreakthroughMaxLv < _quickBreakthroughUnlockCount) return;
         if (RoleManager.RoleGroupsCtrl.GetRoleGroupNum(RoleGroupId.CanBigUpgrade) < 1) return;
-        Events_.StopListening(Events.RoleGroupsUpdate, CheckQuickBreakthroughUnlock);
+        _quickBreakthroughCheck?.Dispose();
         GamePauseManager.Instance.AddUnpauseQueue(() =>
         {
-            Events_.TriggerEvent(Events.UnlockQuickBreakthrough);
+            Events_.Trigger(Events.Keys.UnlockQuickBreakthrough);
             TutorialManager.Instance.TutorialCheck(QuickBreakthroughId);
         });
     }
 
-    public void CheckDongFuTutorial(object? _)
+    public void CheckDongFuTutorial()
     {
         if (RoleManager.RoleCount < Config.dongFuChildUnlockCount) return;
-        Events_.StopListening(Events.OnRoleAdd, CheckDongFuTutorial);
-        Events_.StopListening(Events.OnCoreGameChangeActive, OnCoreGameChangeActiveCheckDongFuTutorial);
+        _dongFuRoleCheck?.Dispose();
+        _dongFuSceneCheck?.Dispose();
         // Both triggers may pass on the same family; the unlock is queued once.
         if (_isDongFuQueued) return;
         _isDongFuQueued = true;
         GamePauseManager.Instance.AddUnpauseQueue(() =>
         {
             TutorialManager.Instance.TutorialCheck(DongFuTutorialId);
-            Events_.TriggerEvent(Events.UnlockDongFu);
+            Events_.Trigger(Events.Keys.UnlockDongFu);
         });
     }
 
-    public void OnCoreGameChangeActiveCheckDongFuTutorial(object? active)
+    public void OnCoreGameChangeActiveCheckDongFuTutorial(bool shown)
     {
-        if (active is not true) return;
-        Events_.StopListening(Events.OnCoreGameChangeActive, OnCoreGameChangeActiveCheckDongFuTutorial);
-        CheckDongFuTutorial(null);
+        if (!shown) return;
+        _dongFuSceneCheck?.Dispose();
+        CheckDongFuTutorial();
     }
 
-    public void CheckBreakthroughTutorial(object? _)
+    public void CheckBreakthroughTutorial()
     {
         if (_waitRealmUpgradeTrans.IsAlive()) return;
-        if (!RoleManager.HasInstance) return;
-        foreach (var role in RoleManager.Instance.LivingRoles)
+        if (!RoleManager.IsReady) return;
+        foreach (var role in RoleManager.RoleStatCtrl.LivingRoles)
         {
             if (!role.IsWaitRealmUpgrade) continue;
-            if (!RoleManager.Instance.RoleEntityCtrl.GetRoleEntity(role.RoleData.id, out var entity) || entity == null) continue;
+            if (!RoleManager.RoleEntityCtrl.GetRoleEntity(role.RoleData.id, out var entity) || entity == null) continue;
             _waitRealmUpgradeTrans = entity.transform;
-            Events_.StopListening(Events.RoleGroupsUpdate, CheckBreakthroughTutorial);
+            _breakthroughCheck?.Dispose();
             var id = role.RoleData.id;
             GamePauseManager.Instance.AddUnpauseQueue(() =>
             {
                 if (!role.IsWaitRealmUpgrade) return;
-                Events_.TriggerEvent(Events.UpdateGenealogyCenter, id);
+                Events_.Trigger(Events.Keys.UpdateGenealogyCenter, id);
                 TutorialManager.Instance.TutorialCheck(BreakthroughTutorialId);
             });
             return;

@@ -15,6 +15,8 @@ public sealed class FightingUnlockCtrl
     private int _idleEnemyChildUnlockCount;
     private int _chapterBattleChildUnlockCount;
     private int _game;
+    private IDisposable? _idleEnemyCheck;
+    private IDisposable? _chapterBattleCheck;
 
     /// <summary>Queues the happening that announces a feature; set by the happening system.</summary>
     public static Action<string>? AddWaitingHappening { get; set; }
@@ -27,25 +29,25 @@ public sealed class FightingUnlockCtrl
     {
         _game++;
         var config = GameConfigManager.GameGlobalConfig ?? new GameGlobalConfig();
-        if (IsUnlock(EventIdUnlockTheIdleEnemy)) Events_.TriggerEvent(EventIdUnlockTheIdleEnemy);
+        if (IsUnlock(EventIdUnlockTheIdleEnemy)) Events_.Trigger(Events.Keys.UnlockTheIdleEnemy);
         else
         {
             _idleEnemyChildUnlockCount = config.idleEnemyChildUnlockCount;
-            Events_.StartListening(Events.OnRoleAdd, CheckTheIdleEnemyUnlock);
+            _idleEnemyCheck = Events_.Listen(Events.Keys.OnRoleAdd, CheckTheIdleEnemyUnlock);
         }
-        if (IsUnlock(EventIdUnlockTheChapterBattle)) Events_.TriggerEvent(EventIdUnlockTheChapterBattle);
+        if (IsUnlock(EventIdUnlockTheChapterBattle)) Events_.Trigger(Events.Keys.UnlockTheChapterBattle);
         else
         {
             _chapterBattleChildUnlockCount = config.chapterBattleChildUnlockCount;
-            Events_.StartListening(Events.OnRoleAdd, CheckTheChapterBattleUnlock);
+            _chapterBattleCheck = Events_.Listen(Events.Keys.OnRoleAdd, CheckTheChapterBattleUnlock);
         }
     }
 
     public void ExitGame()
     {
         _game++;
-        Events_.StopListening(Events.OnRoleAdd, CheckTheIdleEnemyUnlock);
-        Events_.StopListening(Events.OnRoleAdd, CheckTheChapterBattleUnlock);
+        _idleEnemyCheck?.Dispose();
+        _chapterBattleCheck?.Dispose();
     }
 
     public bool IsUnlock(string id) => id switch
@@ -55,21 +57,21 @@ public sealed class FightingUnlockCtrl
         _ => false,
     };
 
-    public void CheckTheIdleEnemyUnlock(object? _)
+    public void CheckTheIdleEnemyUnlock()
     {
         if (RoleManager.RoleCount < _idleEnemyChildUnlockCount) return;
-        Events_.StopListening(Events.OnRoleAdd, CheckTheIdleEnemyUnlock);
-        QueueUnlock(EventIdUnlockTheIdleEnemy, f => f.isUnlockTheIdleEnemy = true);
+        _idleEnemyCheck?.Dispose();
+        QueueUnlock(Events.Keys.UnlockTheIdleEnemy, f => f.isUnlockTheIdleEnemy = true);
     }
 
-    public void CheckTheChapterBattleUnlock(object? _)
+    public void CheckTheChapterBattleUnlock()
     {
         if (RoleManager.RoleCount < _chapterBattleChildUnlockCount) return;
-        Events_.StopListening(Events.OnRoleAdd, CheckTheChapterBattleUnlock);
-        QueueUnlock(EventIdUnlockTheChapterBattle, f => f.isUnlockTheChapterBattle = true);
+        _chapterBattleCheck?.Dispose();
+        QueueUnlock(Events.Keys.UnlockTheChapterBattle, f => f.isUnlockTheChapterBattle = true);
     }
 
-    private void QueueUnlock(string id, Action<UserFamilyData> setFlag)
+    private void QueueUnlock(EventKey unlock, Action<UserFamilyData> setFlag)
     {
         var game = _game;
         GamePauseManager.Instance.AddUnpauseQueue(() =>
@@ -84,8 +86,8 @@ public sealed class FightingUnlockCtrl
                 userData.AddChangeFlag(DataType.UserGameProgressData);
                 userData.SaveAllMarkedNow();
             }
-            AddWaitingHappening?.Invoke(id);
-            Events_.TriggerEvent(id);
+            AddWaitingHappening?.Invoke(unlock.Name);
+            Events_.Trigger(unlock);
         });
     }
 }

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Async;
 using Game.Core;
 using Game.Core.Sdk;
@@ -21,7 +20,7 @@ public sealed class GameManager : ManagerBase<GameManager>
     private bool _isCoreGameInit;
     private bool _isNeedReportEnterGame = true;
     private bool _isListening;
-    private bool _isListeningFail;
+    private IDisposable? _failListening;
 
     static GameManager() => ManagerBase.RegisterReset(static () => _isCanEnterGame = false);
 
@@ -39,11 +38,10 @@ public sealed class GameManager : ManagerBase<GameManager>
         if (!_isListening)
         {
             _isListening = true;
-            var events = EventManager.Instance;
-            events.StartListening(UIEvents.OnCoreGameFailPanelRestartBtnClicked, RestartGame);
-            events.StartListening(UIEvents.OnUserProfilePanelChangeUserNameBtnClicked, ChangeUserName);
-            events.StartListening(UIEvents.OnCoreGameFamilyInfosHeadBgClicked, ShowProfilePanel);
-            events.StartListening(UIEvents.OnUserProfilePanelRestartBtnClicked, Replay);
+            this.Listen(UIEvents.Keys.OnCoreGameFailPanelRestartBtnClicked, RestartGame);
+            this.Listen(UIEvents.Keys.OnUserProfilePanelChangeUserNameBtnClicked, ChangeUserName);
+            this.Listen(UIEvents.Keys.OnCoreGameFamilyInfosHeadBgClicked, ShowProfilePanel);
+            this.Listen(UIEvents.Keys.OnUserProfilePanelRestartBtnClicked, Replay);
         }
         await RoleInfoManager.Instance.Init();
         EnterGame();
@@ -64,8 +62,7 @@ public sealed class GameManager : ManagerBase<GameManager>
         await CreateInitRoleManager.Instance.Init();
         _isNeedReportEnterGame = false;
         _isCanEnterGame = true;
-        Action start = StartCoreGame;
-        EventManager.Instance.TriggerEvent(Events.ShowCreateRolePanel, start);
+        EventManager.Instance.Trigger(Events.Keys.ShowCreateRolePanel, StartCoreGame);
         if (DataManager.Instance.UserData?.UserRewardData is { firstEnterGame: 0 }) MiniGameSolution.Ad.ReportEnterGame();
         await EngineTask.Delay(2f);
         InitCoreGame();
@@ -78,9 +75,7 @@ public sealed class GameManager : ManagerBase<GameManager>
     /// </summary>
     public void InitCoreGame()
     {
-        var launcher = FindObjectOfType<GameLauncher>();
-        var run = launcher != null ? launcher.RunGuarded("GameManager.InitCoreGame", InitCoreGameAsync) : InitCoreGameAsync();
-        run.Forget("one-time initialisation of the game");
+        StartupGuard.Run("GameManager.InitCoreGame", InitCoreGameAsync).Forget("one-time initialisation of the game");
     }
 
     private Task? _coreGameInit;
@@ -106,7 +101,7 @@ public sealed class GameManager : ManagerBase<GameManager>
             () => BadgeManager.Instance.Init(),
         };
         for (; _coreGameInitStepsDone < steps.Length; _coreGameInitStepsDone++) await steps[_coreGameInitStepsDone]();
-        EventManager.Instance.TriggerEvent(Events.OnFullyInitialized);
+        EventManager.Instance.Trigger(Events.Keys.OnFullyInitialized);
         _isCoreGameInit = true;
     }
 
@@ -122,7 +117,7 @@ public sealed class GameManager : ManagerBase<GameManager>
             UITextEffectManager.Instance.Init(),
             CollectTweenManager.Instance.Init(),
             AdButtonManager.Instance.Init(),
-            RoleInfoManager.Instance.RoleAvatarConfigCtrl.LoadSpecialAvatars());
+            RoleInfoManager.RoleAvatarConfigCtrl.LoadSpecialAvatars());
     }
 
     public void StartCoreGame() => StartCoreGameAsync().Forget("start the core game");
@@ -135,11 +130,7 @@ public sealed class GameManager : ManagerBase<GameManager>
         TutorialEventManager.Instance.EnterGame();
         _isCanEnterGame = true;
         GamePauseManager.Instance.Unpause();
-        if (!_isListeningFail)
-        {
-            _isListeningFail = true;
-            EventManager.Instance.StartListening(Events.OnCoreGameFail, OnGameFail);
-        }
+        _failListening ??= this.Listen(Events.Keys.OnCoreGameFail, OnGameFail);
         if (_isNeedReportEnterGame)
         {
             MiniGameSolution.Ad.ReportEnterGame();
@@ -148,13 +139,10 @@ public sealed class GameManager : ManagerBase<GameManager>
     }
 
     /// <summary>Game over: the family's data is reset, the game exited and the fail screen shown.</summary>
-    public void OnGameFail(object? failReason)
+    public void OnGameFail()
     {
-        if (_isListeningFail)
-        {
-            _isListeningFail = false;
-            EventManager.Instance.StopListening(Events.OnCoreGameFail, OnGameFail);
-        }
+        _failListening?.Dispose();
+        _failListening = null;
         ExitGame();
         UIManager.Instance.ShowPanel(PanelPaths.CoreGameFailPanel).Forget("show the fail screen");
     }
@@ -168,18 +156,18 @@ public sealed class GameManager : ManagerBase<GameManager>
         TutorialEventManager.Instance.ExitGame();
     }
 
-    private void Replay(object? _) => OnGameFail(null);
+    private void Replay() => OnGameFail();
 
-    private void RestartGame(object? _) => EnterGame();
+    private void RestartGame() => EnterGame();
 
-    private void ShowProfilePanel(object? _) =>
+    private void ShowProfilePanel() =>
         UIManager.Instance.ShowPanel(PanelPaths.UserProfilePanel, ProfilePanelArgs()).Forget("show the profile screen");
 
     /// <summary>The profile screen's arguments: the user name, four family facts and the living roles.</summary>
     public static object?[] ProfilePanelArgs()
     {
         var userData = DataManager.Instance.UserData;
-        var living = RoleManager.HasInstance ? RoleManager.Instance.LivingRoles : new List<RoleStatTemp>();
+        var living = RoleManager.IsReady ? RoleManager.RoleStatCtrl.LivingRoles : new List<RoleStatTemp>();
         var power = Game.Cultivation.IdleManager.HasInstance ? Game.Cultivation.IdleManager.Instance.FamilyPower : System.Numerics.BigInteger.Zero;
         var facts = new List<IReadOnlyList<string>>
         {
@@ -192,27 +180,13 @@ public sealed class GameManager : ManagerBase<GameManager>
         return new object?[] { userData?.UserAccountData.username ?? string.Empty, facts, living };
     }
 
-    private void ChangeUserName(object? _)
+    private void ChangeUserName()
     {
         var userData = DataManager.Instance.UserData;
         if (userData == null) return;
         userData.UserAccountData.username = Game.Core.Tools.IdGenerator.GenerateChineseName();
         userData.Save(Game.Data.Save.DataType.UserAccountData, false).Forget("save the new name");
-        ShowProfilePanel(null);
-        EventManager.Instance.TriggerEvent(Events.UpdateFamilyInfoUI);
-    }
-
-    protected override void OnDestroy()
-    {
-        var events = EngineObject.FindObjectOfType<EventManager>();
-        if (events == null) return;
-        if (_isListening)
-        {
-            events.StopListening(UIEvents.OnCoreGameFailPanelRestartBtnClicked, RestartGame);
-            events.StopListening(UIEvents.OnUserProfilePanelChangeUserNameBtnClicked, ChangeUserName);
-            events.StopListening(UIEvents.OnCoreGameFamilyInfosHeadBgClicked, ShowProfilePanel);
-            events.StopListening(UIEvents.OnUserProfilePanelRestartBtnClicked, Replay);
-        }
-        if (_isListeningFail) events.StopListening(Events.OnCoreGameFail, OnGameFail);
+        ShowProfilePanel();
+        EventManager.Instance.Trigger(Events.Keys.UpdateFamilyInfoUI);
     }
 }

@@ -1,4 +1,3 @@
-using Engine;
 using Game.Core;
 using static Game.StrConstants;
 
@@ -17,49 +16,49 @@ public sealed class GamePauseManager : ManagerBase<GamePauseManager>
     /// <summary>Fired by the tutorial engine: true when a tutorial chain starts, false when its last step ends.</summary>
     public const string OnTutorialPanelChangeState = "OnTutorialPanelChangeState";
 
-    private static readonly string[] PanelName =
+    private static readonly EventKey<bool>[] PanelName =
     {
-        Events.TriggeredEventChangeSate,
-        Events.StartLoadPanelAsset,
-        Events.OnBreakThroughChangeActive,
-        Events.OnFamilyActivityChangeActive,
-        OnTutorialPanelChangeState,
-        UIEvents.OnRoleInfoPanelChangeActive,
-        UIEvents.OnTacticalConfiguredPanelChangeActive,
-        UIEvents.OnTacticalSelectPanelChangeActive,
-        UIEvents.OnTacticalUpgradeAndDeploymentPanelChangeActive,
-        UIEvents.OnVictoryOrFailPanelChangeActive,
-        UIEvents.OnBeastTideDetailPanelChangeActive,
-        UIEvents.OnBeastTideTacticalPanelChangeActive,
-        UIEvents.OnBreakThroughReadyPanelChangeActive,
-        UIEvents.OnLeaderboardPanelChangeActive,
-        UIEvents.OnRewardPanelChangeActive,
-        UIEvents.OnBearChildPanelChangeActive,
-        UIEvents.OnUserProfilePanelChangeActive,
-        UIEvents.OnDailyRewardPanelChangeActive,
-        UIEvents.OnIdleRewardPanelChangeActive,
-        UIEvents.OnSelectRolePanelChangeActive,
-        UIEvents.OnBeastTideFailPanelChangeActive,
-        UIEvents.OnShareRewardPanelChangeActive,
-        UIEvents.OnShotcutPanelChangeActive,
-        UIEvents.OnSlideBarRewardPanelChangeActive,
-        UIEvents.OnOneClickBreakThroughPanelChangeActive,
-        UIEvents.OnLingQiKuJiePanelChangeActive,
-        UIEvents.OnSelectFamilyRulePanelChangeActive,
-        UIEvents.OnGameClubRewardPanelChangeActive,
-        UIEvents.OnYouLiSettingPanelChangeActive,
-        UIEvents.OnLittleWorldWarReportDetailsPanelChangeActive,
-        UIEvents.OnMailPanelChangeActive,
-        UIEvents.OnServerAccountErrorPanelChangeActive,
+        Events.Keys.TriggeredEventChangeSate,
+        Events.Keys.StartLoadPanelAsset,
+        Events.Keys.OnBreakThroughChangeActive,
+        Events.Keys.OnFamilyActivityChangeActive,
+        Game.QuickTutor.StrConstTutorial.Keys.OnTutorialPanelChangeState,
+        UIEvents.Keys.OnRoleInfoPanelChangeActive,
+        UIEvents.Keys.OnTacticalConfiguredPanelChangeActive,
+        UIEvents.Keys.OnTacticalSelectPanelChangeActive,
+        UIEvents.Keys.OnTacticalUpgradeAndDeploymentPanelChangeActive,
+        UIEvents.Keys.OnVictoryOrFailPanelChangeActive,
+        UIEvents.Keys.OnBeastTideDetailPanelChangeActive,
+        UIEvents.Keys.OnBeastTideTacticalPanelChangeActive,
+        UIEvents.Keys.OnBreakThroughReadyPanelChangeActive,
+        UIEvents.Keys.OnLeaderboardPanelChangeActive,
+        UIEvents.Keys.OnRewardPanelChangeActive,
+        UIEvents.Keys.OnBearChildPanelChangeActive,
+        UIEvents.Keys.OnUserProfilePanelChangeActive,
+        UIEvents.Keys.OnDailyRewardPanelChangeActive,
+        UIEvents.Keys.OnIdleRewardPanelChangeActive,
+        UIEvents.Keys.OnSelectRolePanelChangeActive,
+        UIEvents.Keys.OnBeastTideFailPanelChangeActive,
+        UIEvents.Keys.OnShareRewardPanelChangeActive,
+        UIEvents.Keys.OnShotcutPanelChangeActive,
+        UIEvents.Keys.OnSlideBarRewardPanelChangeActive,
+        UIEvents.Keys.OnOneClickBreakThroughPanelChangeActive,
+        UIEvents.Keys.OnLingQiKuJiePanelChangeActive,
+        UIEvents.Keys.OnSelectFamilyRulePanelChangeActive,
+        UIEvents.Keys.OnGameClubRewardPanelChangeActive,
+        UIEvents.Keys.OnYouLiSettingPanelChangeActive,
+        UIEvents.Keys.OnLittleWorldWarReportDetailsPanelChangeActive,
+        UIEvents.Keys.OnMailPanelChangeActive,
+        UIEvents.Keys.OnServerAccountErrorPanelChangeActive,
     };
 
     private bool _isGamePaused = true;
     private List<string>? _displayingPanelNames;
     private Queue<Action?>? _unpauseQueue;
-    private readonly List<(string Name, Action<object?> Listener)> _listeners = new();
+    private static readonly string[] PanelNames = Array.ConvertAll(PanelName, k => k.Name);
 
     /// <summary>The names the lock listens to, in order (the show and hide events carry a bool).</summary>
-    public static IReadOnlyList<string> ListenedEvents => PanelName;
+    public static IReadOnlyList<string> ListenedEvents => PanelNames;
 
     /// <summary>The pause flag; true until the list first becomes empty (also before the manager exists).</summary>
     public static bool IsGamePaused => Instance._isGamePaused;
@@ -76,13 +75,12 @@ public sealed class GamePauseManager : ManagerBase<GamePauseManager>
     {
         _unpauseQueue = new Queue<Action?>();
         _displayingPanelNames = new List<string> { GameLoadingLock };
-        var events = EventManager.Instance;
-        foreach (var name in PanelName)
+        foreach (var key in PanelName)
         {
-            var lockName = name;
-            Listen(events, lockName, value => ChangeDisplayState(value is true, lockName));
+            var lockName = key.Name;
+            this.Listen(key, isActive => ChangeDisplayState(isActive, lockName));
         }
-        Listen(events, Events.OnCoreGameChangeActive, value => ChangeDisplayState(value is not true, Events.OnCoreGameChangeActive));
+        this.Listen(Events.Keys.OnCoreGameChangeActive, shown => ChangeDisplayState(!shown, Events.OnCoreGameChangeActive));
         return Task.CompletedTask;
     }
 
@@ -106,7 +104,7 @@ public sealed class GamePauseManager : ManagerBase<GamePauseManager>
     {
         if (value == _isGamePaused) return;
         _isGamePaused = value;
-        EventManager.Instance.TriggerEvent(Events.GamePauseSwitch, value);
+        EventManager.Instance.Trigger(Events.Keys.GamePauseSwitch, value);
     }
 
     /// <summary>
@@ -143,16 +141,4 @@ public sealed class GamePauseManager : ManagerBase<GamePauseManager>
 
     // The late-frame step of the lock.
     protected override void LateUpdate() => InvokeUnpauseQueue();
-
-    protected override void OnDestroy()
-    {
-        foreach (var (name, listener) in _listeners) EventManager.Instance.StopListening(name, listener);
-        _listeners.Clear();
-    }
-
-    private void Listen(EventManager events, string name, Action<object?> listener)
-    {
-        events.StartListening(name, listener);
-        _listeners.Add((name, listener));
-    }
 }

@@ -32,6 +32,8 @@ public sealed class GameTimeUnlockCtrl
     private int _familyActivityDelayInt;
     private int _youLiSettingDelayInt;
     private int _littleWorldDelatInt;
+    private IDisposable? _roleInfoShown;
+    private IDisposable? _breakThroughReadyShown;
 
     /// <summary>The current time; the network time unless a test sets it.</summary>
     public static Func<DateTime>? NowSource { get; set; }
@@ -54,23 +56,23 @@ public sealed class GameTimeUnlockCtrl
     {
         CopyLimits(GameConfigManager.GameGlobalConfig ?? new GameGlobalConfig());
         TutorialProviderRegistry.Register(ProviderClass, nameof(GetRoleAvatar), _ => new GameTimeUnlockCtrl().GetRoleAvatar());
-        if (IsUnlock(Events.UnlockMetaReward) && TutorialManager.IsStepComplete(MetaRewardTutorialId)) Events_.TriggerEvent(Events.UnlockMetaReward);
+        if (IsUnlock(Events.UnlockMetaReward) && TutorialManager.IsStepComplete(MetaRewardTutorialId)) Events_.Trigger(Events.Keys.UnlockMetaReward);
         else GameUpdateManager.SubscribeSecondUpdate(CheckMetaRewardUnlock);
         if (IsUnlock(Events.UnlockPetSystem))
         {
-            Events_.TriggerEvent(Events.UnlockPetSystem);
+            Events_.Trigger(Events.Keys.UnlockPetSystem);
             if (!TutorialManager.IsStepComplete(PetSystemTutorialId1)) GameUpdateManager.SubscribeFrameLateUpdate(ShowPetSystemTutorial);
         }
         if (IsUnlock(Events.UnlockFamilyActivity) && !TutorialManager.IsStepComplete(FamilyActivityTutorialId))
             GameUpdateManager.SubscribeFrameLateUpdate(ShowFamilyActivityTutorial);
         if (IsUnlock(Events.UnlockLittleWorld))
         {
-            Events_.TriggerEvent(Events.UnlockLittleWorld);
+            Events_.Trigger(Events.Keys.UnlockLittleWorld);
             if (!TutorialManager.IsStepComplete(LittlrWorldTutorialId)) GameUpdateManager.SubscribeFrameLateUpdate(LittleWorldTutorial);
         }
         if (IsUnlock(Events.UnlockYouLiSetting))
         {
-            Events_.TriggerEvent(Events.UnlockYouLiSetting);
+            Events_.Trigger(Events.Keys.UnlockYouLiSetting);
             if (!TutorialManager.IsStepComplete(YouLiSettingTutorialId)) GameUpdateManager.SubscribeFrameLateUpdate(YouLiSettingTutorial);
         }
     }
@@ -106,7 +108,7 @@ public sealed class GameTimeUnlockCtrl
         GameUpdateManager.UnSubscribeSecondUpdate(CheckMetaRewardUnlock);
         GamePauseManager.Instance.AddUnpauseQueue(() =>
         {
-            Events_.TriggerEvent(Events.UnlockMetaReward);
+            Events_.Trigger(Events.Keys.UnlockMetaReward);
             TutorialManager.Instance.TutorialCheck(MetaRewardTutorialId);
         });
     }
@@ -123,14 +125,14 @@ public sealed class GameTimeUnlockCtrl
     public void ShowPetSystemTutorial()
     {
         if (!CountDown(ref _petSystemDelayInt, ShowPetSystemTutorial)) return;
-        Events_.StartListening(UIEvents.OnRoleInfoPanelChangeActive, OnRoleInfoPanelChangeActive);
+        _roleInfoShown = Events_.Listen(UIEvents.Keys.OnRoleInfoPanelChangeActive, OnRoleInfoPanelChangeActive);
         TutorialManager.Instance.TutorialCheck(PetSystemTutorialId1);
     }
 
     public void ShowFamilyActivityTutorial()
     {
         if (!CountDown(ref _familyActivityDelayInt, ShowFamilyActivityTutorial)) return;
-        Events_.TriggerEvent(Events.UnlockFamilyActivity);
+        Events_.Trigger(Events.Keys.UnlockFamilyActivity);
         TutorialManager.Instance.TutorialCheck(FamilyActivityTutorialId);
     }
 
@@ -146,10 +148,10 @@ public sealed class GameTimeUnlockCtrl
         TutorialManager.Instance.TutorialCheck(YouLiSettingTutorialId);
     }
 
-    public void OnRoleInfoPanelChangeActive(object? active)
+    public void OnRoleInfoPanelChangeActive(bool shown)
     {
-        if (active is not true) return;
-        Events_.StopListening(UIEvents.OnRoleInfoPanelChangeActive, OnRoleInfoPanelChangeActive);
+        if (!shown) return;
+        _roleInfoShown?.Dispose();
         StartAfterFrame(PetSystemTutorialId2).Forget("pet tutorial");
     }
 
@@ -159,23 +161,23 @@ public sealed class GameTimeUnlockCtrl
         TutorialManager.Instance.TutorialCheck(id);
     }
 
-    public void OnBreakThroughReadyPanelChangeActive(object? active)
+    public void OnBreakThroughReadyPanelChangeActive(bool shown)
     {
-        if (active is not true) return;
-        Events_.StopListening(UIEvents.OnBreakThroughReadyPanelChangeActive, OnBreakThroughReadyPanelChangeActive);
+        if (!shown) return;
+        _breakThroughReadyShown?.Dispose();
         TutorialManager.Instance.TutorialCheck(PetSystemTutorialId3);
     }
 
     /// <summary>The first living role with a scene figure as a 3×3×3 target; centres the chart on it.</summary>
     public ITutorialPointInfo? GetRoleAvatar()
     {
-        if (!RoleManager.HasInstance) return null;
-        foreach (var role in RoleManager.Instance.LivingRoles)
+        if (!RoleManager.IsReady) return null;
+        foreach (var role in RoleManager.RoleStatCtrl.LivingRoles)
         {
-            if (!RoleManager.Instance.RoleEntityCtrl.GetRoleEntity(role.RoleData.id, out var entity) || entity == null) continue;
+            if (!RoleManager.RoleEntityCtrl.GetRoleEntity(role.RoleData.id, out var entity) || entity == null) continue;
             var point = new TutorialPointTransInfo(entity.transform, new Vector3(3f, 3f, 3f));
-            Events_.TriggerEvent(Events.UpdateGenealogyCenter, role.RoleData.id);
-            if (role.IsWaitRealmUpgrade) Events_.StartListening(UIEvents.OnBreakThroughReadyPanelChangeActive, OnBreakThroughReadyPanelChangeActive);
+            Events_.Trigger(Events.Keys.UpdateGenealogyCenter, role.RoleData.id);
+            if (role.IsWaitRealmUpgrade) _breakThroughReadyShown = Events_.Listen(UIEvents.Keys.OnBreakThroughReadyPanelChangeActive, OnBreakThroughReadyPanelChangeActive);
             return point;
         }
         return null;

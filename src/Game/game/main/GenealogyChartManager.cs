@@ -55,15 +55,15 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         if (!_isListening)
         {
             _isListening = true;
-            EventManager.Instance.StartListening(Events.UpdateGenealogyCenter, UpdateMapPos);
-            EventManager.Instance.StartListening(Events.UpdateGenealogy, OnUpdateGenealogy);
+            this.Listen(Events.Keys.UpdateGenealogyCenter, UpdateMapPos);
+            this.Listen(Events.Keys.UpdateGenealogy, OnUpdateGenealogy);
         }
     }
 
     public void EnterGame()
     {
         _pointList = new List<Vector2>();
-        var head = RoleManager.Instance.RoleDataCtrl.HeadId;
+        var head = (RoleManager.RoleDataCtrl?.HeadId ?? string.Empty);
         RecoverMap(head);
         UpdateMapPos(head);
     }
@@ -79,7 +79,7 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
     public void RecoverMap(string headId)
     {
         _currentIndex = 0;
-        var entities = RoleManager.Instance.RoleEntityCtrl;
+        var entities = RoleManager.RoleEntityCtrl;
         if (!entities.GetRoleEntity(headId, out var head)) return;
         _pointList.Clear();
         SetPosition(head!, 0);
@@ -89,13 +89,13 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
 
     public bool SetCompanion(string oldId, string newId)
     {
-        if (!RoleManager.Instance.RoleEntityCtrl.GetRoleEntity(oldId, out var old)) return false;
+        if (!RoleManager.RoleEntityCtrl.GetRoleEntity(oldId, out var old)) return false;
         return SetCompanion(old!, newId);
     }
 
     public bool SetCompanion(RoleIdleEntity entity, string newId)
     {
-        if (string.IsNullOrEmpty(newId) || !RoleManager.Instance.RoleEntityCtrl.GetRoleEntity(newId, out var partner)) return false;
+        if (string.IsNullOrEmpty(newId) || !RoleManager.RoleEntityCtrl.GetRoleEntity(newId, out var partner)) return false;
         partner!.transform.localPosition = entity.transform.localPosition + new Vector3(_companionWidth, 0f, 0f);
         return true;
     }
@@ -107,11 +107,10 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
     }
 
     /// <summary>Moves the camera to the role's figure, or to the first living figure when no id is given.</summary>
-    public void UpdateMapPos(object? roleId)
+    public void UpdateMapPos(string? id)
     {
-        var entities = RoleManager.Instance.RoleEntityCtrl;
+        var entities = RoleManager.RoleEntityCtrl;
         RoleIdleEntity? target;
-        var id = roleId?.ToString();
         if (string.IsNullOrEmpty(id))
         {
             target = entities.LivingRoleEntities.FirstOrDefault();
@@ -123,14 +122,14 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         if (target == null || _genealogyTrans == null) return;
         var camera = CoreGameManager.Instance.VirtualCamera;
         if (camera == null) return;
-        EventManager.Instance.TriggerEvent(Events.GenealogyStopDrag);
+        EventManager.Instance.Trigger(Events.Keys.GenealogyStopDrag);
         var t = camera.transform;
         Tweens.Kill(t);
         var p = target.transform.position;
         t.DOMove(new Vector3(p.X, p.Y, t.position.Z), 0.3f);
     }
 
-    private void OnUpdateGenealogy(object? _) => RecoverMap(RoleManager.Instance.RoleDataCtrl.HeadId);
+    private void OnUpdateGenealogy() => RecoverMap(RoleManager.RoleDataCtrl?.HeadId ?? string.Empty);
 
     private float SetPosition(RoleIdleEntity entity, int depth)
     {
@@ -145,7 +144,7 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         }
         else
         {
-            var entities = RoleManager.Instance.RoleEntityCtrl;
+            var entities = RoleManager.RoleEntityCtrl;
             var xs = new float[kids.Count];
             for (var i = 0; i < kids.Count; i++)
                 if (entities.GetRoleEntity(kids[i], out var child)) xs[i] = SetPosition(child!, depth + 1);
@@ -153,13 +152,16 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         }
         entity.transform.localPosition = new Vector3(x, y, 0f);
         _pointList.Add(new Vector2(x, y));
-        SetCompanion(entity, role.PartnerId ?? string.Empty);
+        // A partner takes room in the row: the next leaf starts a node width right of it, so it never lands on a
+        // sibling or cousin (and a parent centred over later leaves stays right of it too).
+        if (SetCompanion(entity, role.PartnerId ?? string.Empty) && _nodeWidth > 0f)
+            _currentIndex = MathF.Max(_currentIndex, (x + _companionWidth) / _nodeWidth);
         return x;
     }
 
     private void RecoverChildConnect(RoleIdleEntity parent)
     {
-        var entities = RoleManager.Instance.RoleEntityCtrl;
+        var entities = RoleManager.RoleEntityCtrl;
         foreach (var id in parent.Role!.ChildId)
         {
             if (!entities.GetRoleEntity(id, out var child)) continue;

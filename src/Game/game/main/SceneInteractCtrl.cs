@@ -6,8 +6,8 @@ using Game.Core;
 namespace Game.GameMain;
 
 /// <summary>
-/// Input of a scene the player looks around in: one finger drags the camera, two fingers pinch-zoom it and a tap
-/// picks a clickable entity of the target layers. Stepped once per frame by the scene that owns it.
+/// Input of a scene the player looks around in: one finger drags the camera, two fingers (the mouse wheel on the
+/// desktop) pinch-zoom it and a tap picks a clickable entity of the target layers. Stepped once per frame by the scene that owns it.
 /// </summary>
 public sealed class SceneInteractCtrl
 {
@@ -15,7 +15,7 @@ public sealed class SceneInteractCtrl
     private readonly Camera? _mainCamera;
     private readonly int _targetEntityLayer;
     private readonly Action<GameObject> _onClickEntity;
-    private readonly Action<object?> _stopDragListener;
+    private readonly IDisposable _stopDragListening;
     private TouchZoomHandler? _mouseDownTarget;
     private bool _isFingerDown;
 
@@ -25,8 +25,7 @@ public sealed class SceneInteractCtrl
         _targetEntityLayer = targetEntityLayer;
         _onClickEntity = onClickEntity;
         _mainCamera = CameraManager.Instance.MainCamera;
-        _stopDragListener = _ => OnFingerUp();
-        EventManager.Instance.StartListening(StrConstants.Events.GenealogyStopDrag, _stopDragListener);
+        _stopDragListening = EventManager.Instance.Listen(StrConstants.Events.Keys.GenealogyStopDrag, OnFingerUp);
     }
 
     public SceneZoomTool SceneZoomTool => _sceneZoomTool;
@@ -34,11 +33,14 @@ public sealed class SceneInteractCtrl
     public bool IsFingerDown => _isFingerDown;
 
     /// <summary>Stops listening; the owning scene calls it when it goes.</summary>
-    public void Dispose() => EventManager.Instance.StopListening(StrConstants.Events.GenealogyStopDrag, _stopDragListener);
+    public void Dispose() => _stopDragListening.Dispose();
 
     /// <summary>One frame of input; returns the frame time, or 0 while the game is paused (input is handled either way).</summary>
     public float ToUpdate(float deltaTime)
     {
+        // The desktop has no second finger: the wheel over the scene (not over a screen) zooms as a pinch would.
+        var wheel = Input.mouseScrollDelta;
+        if (wheel != 0f && !IsHoveringScreen()) _sceneZoomTool.WheelToZoom(wheel);
         if (Input.touchCount == 2)
         {
             if (_isFingerDown) OnFingerUp();
@@ -59,6 +61,9 @@ public sealed class SceneInteractCtrl
         }
         return GamePauseManager.IsGamePaused ? 0f : deltaTime;
     }
+
+    // Unlike a press, the wheel comes with no button held: ask the event system where the pointer hovers.
+    private static bool IsHoveringScreen() => Game.UI.UIManager.Instance.SceneEventSystem is { } events && events.IsPointerOverGameObject();
 
     public bool OnFingerDown()
     {

@@ -40,7 +40,7 @@ public sealed class TutorialEventManager : ManagerBase<TutorialEventManager>
             UIManager.Instance.GetPanel(PanelPaths.TextTipPanel));
         if (_isListening) return;
         _isListening = true;
-        EventManager.Instance.StartListening(StrConstTutorial.OnTutorialPanelChangeState, OnTutorialPanelChangeState);
+        this.Listen(StrConstTutorial.Keys.OnTutorialPanelChangeState, OnTutorialPanelChangeState);
     }
 
     public void EnterGame() => _fightingUnlockCtrl?.EnterGame();
@@ -80,16 +80,9 @@ public sealed class TutorialEventManager : ManagerBase<TutorialEventManager>
         if (Instance._forced.Add(unlockId)) EventManager.Instance.TriggerEvent(unlockId);
     }
 
-    public void OnTutorialPanelChangeState(object? state)
+    public void OnTutorialPanelChangeState(bool started)
     {
-        if (state is not true) return;
+        if (!started) return;
         DataManager.Instance.UserData?.Save(DataType.UserMetaProgressData, false).Forget("save the tutorial progress");
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!_isListening) return;
-        var events = FindObjectOfType<EventManager>();
-        events?.StopListening(StrConstTutorial.OnTutorialPanelChangeState, OnTutorialPanelChangeState);
     }
 }

@@ -1,4 +1,3 @@
-using Engine.Async;
 using Engine;
 using Engine.Rendering;
 using Game.Core;

@@ -1,4 +1,3 @@
-using Engine.Async;
 using Game.Core;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -12,22 +11,18 @@ namespace Game.Roles;
 /// </summary>
 public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
 {
-    private bool _isListening;
+    private IDisposable? _listening;
     private Action? _onCreateComplete;
 
     public override Task Init()
     {
-        if (!_isListening)
-        {
-            _isListening = true;
-            EventManager.Instance.StartListening(Events.ShowCreateRolePanel, ShowCreateRolePanel);
-        }
+        _listening ??= this.Listen(Events.Keys.ShowCreateRolePanel, ShowCreateRolePanel);
         return Task.CompletedTask;
     }
 
-    private void ShowCreateRolePanel(object? arg)
+    private void ShowCreateRolePanel(Action? onComplete)
     {
-        _onCreateComplete = arg as Action;
+        _onCreateComplete = onComplete;
         var userData = DataManager.Instance.UserData;
         if (userData == null)
         {
@@ -40,10 +35,17 @@ public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
             DebugExtend.LogError("CreateInitRoleManager: the save has no role list; the family cannot be created");
             return;
         }
-        roles.AddRange(PlaceholderFamily());
-        if (userData.UserFamilyData is { } family && string.IsNullOrEmpty(family.familyName))
+        var family = PlaceholderFamily();
+        // Role generation is not built yet: the placeholder members get their portrait set and lifespan here.
+        foreach (var role in family)
         {
-            family.familyName = PlaceholderFamilyName;
+            role.SetValue(RoleAttributesName.AvatarIndex, RoleInfoManager.RoleAvatarConfigCtrl.GetAvatar(role.IsMale));
+            role.SetValue(RoleAttributesName.MaxAge, PlaceholderMaxAge);
+        }
+        roles.AddRange(family);
+        if (userData.UserFamilyData is { } familyData && string.IsNullOrEmpty(familyData.familyName))
+        {
+            familyData.familyName = PlaceholderFamilyName;
             userData.AddChangeFlag(DataType.UserGameProgressData);
         }
         // The new family is on disk before anything else happens: a kill now keeps it.
@@ -58,10 +60,13 @@ public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
         action?.Invoke();
     }
 
-    /// <summary>A founder couple, three children and a grandchild; the head comes first.</summary>
+    /// <summary>The lifespan of the placeholder members.</summary>
+    public const int PlaceholderMaxAge = 100;
+
     /// <summary>The surname of the placeholder family.</summary>
     public const string PlaceholderFamilyName = "林";
 
+    /// <summary>A founder couple, three children and a grandchild; the head comes first.</summary>
     public static List<RoleData> PlaceholderFamily()
     {
         var stamp = Guid.NewGuid().ToString("N")[..8];

@@ -3,7 +3,6 @@ using Engine;
 using Engine.Rendering;
 using Game.Battle;
 using Game.Core;
-using Game.Core.Tools;
 using Game.GameMain;
 using static Game.StrConstants;
 
@@ -28,9 +27,26 @@ public sealed class RoleEntityCtrl
         return true;
     }
 
-    public void CreateEntities(IEnumerable<RoleStatTemp> livingRoles, Transform parent)
+    private Transform? _parent;
+
+    /// <summary>Keeps the family-tree node the figures are placed under for this game.</summary>
+    public void EnterGame(Transform? parent) => _parent = parent;
+
+    /// <summary>A figure for a living role, once the game has a family-tree node.</summary>
+    public void CreateRoleEntity(RoleStatTemp role, bool isNewRole)
     {
-        foreach (var role in livingRoles) CreateEntity(role, parent);
+        _ = isNewRole;
+        if (_parent == null || !role.IsLiving || GetRoleEntity(role.Id, out _)) return;
+        CreateEntity(role, _parent);
+    }
+
+    /// <summary>The figure of a role that died leaves the scene.</summary>
+    public void RoleDeath(string? id) => RoleDelete(id);
+
+    public void RoleDelete(string? id)
+    {
+        if (string.IsNullOrEmpty(id) || !_entities.Remove(id, out var e)) return;
+        if (e.IsAlive()) EngineObject.Destroy(e.gameObject);
     }
 
     public RoleIdleEntity CreateEntity(RoleStatTemp role, Transform parent)
@@ -52,6 +68,7 @@ public sealed class RoleEntityCtrl
 
     public void Clear()
     {
+        _parent = null;
         foreach (var e in _entities.Values)
             if (e.IsAlive()) EngineObject.Destroy(e.gameObject);
         _entities.Clear();

@@ -11,5 +11,8 @@ public class RoleGroupsCtrl
     /// <summary>The number of roles in the group; 0 for a group not yet formed.</summary>
     public int GetRoleGroupNum(string groupId) => _groups.TryGetValue(groupId, out var list) ? list.Count : 0;
 
+    /// <summary>Empties every group.</summary>
+    public void ExitGame() => _groups.Clear();
+
     public bool IsContainRole(string groupId, RoleStatTemp role) => _groups.TryGetValue(groupId, out var list) && list.Contains(role);
 }

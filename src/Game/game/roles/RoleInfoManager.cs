@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Happenings;
 
@@ -11,7 +12,7 @@ namespace Game.Roles;
 public sealed class RoleInfoManager : ManagerBase<RoleInfoManager>
 {
     private readonly Dictionary<string, RoleAttributesInfo> _roleAttributesInfoDic = new(StringComparer.Ordinal);
-    private RoleDaoZhongCtrl _roleDaoZhongCtrl = new(null);
+    private RoleDaoZhongCtrl _roleDaoZhongCtrl = new(null, false);
     private RolePetCtrl _rolePetCtrl = new(null);
     private HappeningRandomValueCtrl _happeningRandomValueCtrl = new(null);
 
@@ -21,12 +22,21 @@ public sealed class RoleInfoManager : ManagerBase<RoleInfoManager>
 
     public static HappeningRandomValueCtrl HappeningRandomValueCtrl => Instance._happeningRandomValueCtrl;
 
-    /// <summary>The avatar table of the role figures.</summary>
-    public RoleAvatarConfigCtrl RoleAvatarConfigCtrl { get; } = new();
+    private RoleAvatarConfigCtrl _roleAvatarConfigCtrl = new(null);
+
+    /// <summary>The avatar sets of the role portraits.</summary>
+    public static RoleAvatarConfigCtrl RoleAvatarConfigCtrl => Instance._roleAvatarConfigCtrl;
+
+    private readonly RoleAttrConfigCtrl _roleAttrConfigCtrl = new();
+
+    /// <summary>The aptitude icons and talent rarity backgrounds.</summary>
+    public static RoleAttrConfigCtrl RoleAttrConfigCtrl => Instance._roleAttrConfigCtrl;
 
     /// <summary>Builds the lookups from the loaded tables; a repeated attribute key fails.</summary>
-    public override Task Init()
+    public override async Task Init()
     {
+        _roleAvatarConfigCtrl = new RoleAvatarConfigCtrl(await RoleAvatarConfigCtrl.LoadRootConfig());
+        Game.UI.UserProfilePanel.RoleAvatarSprite = static role => RoleAvatarConfigCtrl.GetAvatar(role);
         var tables = DataManager.Instance.GlobalInfo ?? GlobalInfo.Current;
         _roleAttributesInfoDic.Clear();
         foreach (var row in tables?.roleAttributesInfos ?? new List<RoleAttributesInfo>())
@@ -34,11 +44,28 @@ public sealed class RoleInfoManager : ManagerBase<RoleInfoManager>
             if (!_roleAttributesInfoDic.TryAdd(row.id ?? string.Empty, row.InitInfo()))
                 throw new InvalidOperationException($"RoleAttributesInfo: attribute '{row.id}' is defined twice");
         }
+        _roleDaoZhongCtrl.StopListening();
         _roleDaoZhongCtrl = new RoleDaoZhongCtrl(tables?.roleDaoZhongInfos);
         _rolePetCtrl = new RolePetCtrl(tables?.rolePetInfos);
         _happeningRandomValueCtrl = new HappeningRandomValueCtrl(tables?.happeningRandomValueInfos);
-        return Task.CompletedTask;
     }
+
+    public static string GetRandomFamilyName() => HappeningRandomValueCtrl.GetStr(StrConstants.HappeningRandomInfoId.FamilyNames);
+
+    public static string GetRandomName(bool isMale) =>
+        HappeningRandomValueCtrl.GetStr(isMale ? StrConstants.HappeningRandomInfoId.BoyNames : StrConstants.HappeningRandomInfoId.GirlNames);
+
+    /// <summary>Given name first; then the family's own surname for a member, else a random one. No separator.</summary>
+    public static string GetRandomFullName(bool isMale, bool isFamily)
+    {
+        var name = GetRandomName(isMale);
+        var surname = isFamily ? DataManager.Instance.UserData?.UserFamilyData?.familyName ?? string.Empty : GetRandomFamilyName();
+        return surname + name;
+    }
+
+    /// <summary>The localised name of an attribute; the key's own localisation when it has no description.</summary>
+    public static string GetAttrName(string key) =>
+        StringTool.GetLocalization(TryGetRoleAttributesInfo(key, out var info) && !string.IsNullOrEmpty(info.name) ? info.name! : key);
 
     /// <summary>The definition of an attribute key (exact case).</summary>
     public static bool TryGetRoleAttributesInfo(string? key, out RoleAttributesInfo info)

@@ -1,84 +1,110 @@
+using Engine.Async;
 using Game.Core;
 using Game.Data.Config;
+using Game.Data.Save;
 using Game.GameMain;
+using Game.UI;
 
 namespace Game.Roles;
 
 /// <summary>
-/// The family's roles: their saved data, the live roles built from it and one idle figure per living role on
-/// the main scene.
+/// The role controllers that work on the family of the current save: the registry of runtime roles, the saved
+/// role list, groups, talents, boosts and the idle-scene figures. Created once; entered and exited per game.
 /// </summary>
 public sealed class RoleManager : ManagerBase<RoleManager>
 {
-    private static bool _isBloodlineCutOff;
+    public const string RoleInfoPanelPath = "02UIBundle/Prefabs/UI/Panels/RolePanel/RoleInfoPanel.prefab";
 
-    static RoleManager() => ManagerBase.RegisterReset(static () => _isBloodlineCutOff = false);
+    private RoleGroupsCtrl? _roleGroupsCtrl;
+    private RoleDataCtrl? _roleDataCtrl;
+    private RoleTalentCtrl? _roleTalentCtrl;
+    private RoleAttrBoostCtrl? _roleAttrBoostCtrl;
+    private RoleStatCtrl? _roleStatCtrl;
+    private RoleEntityCtrl? _roleEntityCtrl;
 
-    public RoleDataCtrl RoleDataCtrl { get; } = new();
+    public static RoleStatCtrl RoleStatCtrl => Instance.Controllers()._roleStatCtrl!;
 
-    public RoleStatCtrl RoleStatCtrl { get; } = new();
+    public static RoleEntityCtrl RoleEntityCtrl => Instance.Controllers()._roleEntityCtrl!;
 
-    public RoleEntityCtrl RoleEntityCtrl { get; } = new();
+    public static RoleGroupsCtrl RoleGroupsCtrl => Instance.Controllers()._roleGroupsCtrl!;
 
-    /// <summary>True once no blood relative of the family is left.</summary>
-    public static bool IsBloodlineCutOff
-    {
-        get => _isBloodlineCutOff;
-        set => _isBloodlineCutOff = value;
-    }
+    public static RoleTalentCtrl RoleTalentCtrl => Instance.Controllers()._roleTalentCtrl!;
 
-    /// <summary>Every role's saved data, the founder first.</summary>
-    public List<Game.Data.Save.RoleData> RoleDataList => RoleDataCtrl.RoleDataList;
+    public static RoleAttrBoostCtrl RoleAttrBoostCtrl => Instance.Controllers()._roleAttrBoostCtrl!;
 
-    /// <summary>The live roles that are neither dead nor gone.</summary>
-    public List<RoleStatTemp> LivingRoles => RoleStatCtrl.LivingRoles;
+    /// <summary>The saved role list of the game being played; none outside a game.</summary>
+    public static RoleDataCtrl? RoleDataCtrl => HasInstance ? Instance._roleDataCtrl : null;
+
+    /// <summary>The boosts, without creating the manager (stats of roles built before it exist).</summary>
+    internal static RoleAttrBoostCtrl? RoleAttrBoostCtrlOrNull => HasInstance ? Instance._roleAttrBoostCtrl : null;
+
+    /// <summary>True once the controllers exist.</summary>
+    public static bool IsReady => HasInstance && Instance._roleStatCtrl != null;
+
+    /// <summary>True when the bloodline group has no member: the game is lost.</summary>
+    public static bool IsBloodlineCutOff => RoleGroupsCtrl.GetRoleGroupNum(StrConstants.RoleGroupId.Consanguinity) < 1;
 
     /// <summary>The number of living roles.</summary>
-    public static int RoleCount => Instance.RoleStatCtrl.LivingRoles.Count;
+    public static int RoleCount => RoleStatCtrl.LivingRoles.Count;
 
-    private readonly RoleGroupsCtrl _roleGroupsCtrl = new();
+    /// <summary>Any registered role, living, dead or departed.</summary>
+    public static bool GetRoleById(string? id, out RoleStatTemp role) => RoleStatCtrl.GetRoleById(id, out role);
 
-    public static RoleGroupsCtrl RoleGroupsCtrl => Instance._roleGroupsCtrl;
-
-    /// <summary>Finds a role of the family by id.</summary>
-    public static bool GetRoleById(string? id, out RoleStatTemp role)
+    public override async Task Init()
     {
-        role = null!;
-        if (string.IsNullOrEmpty(id)) return false;
-        foreach (var r in Instance.RoleStatCtrl.Roles)
-        {
-            if (r.Id != id) continue;
-            role = r;
-            return true;
-        }
-        return false;
+        Controllers();
+        // The role screen is not authored yet; preload it only once it exists.
+        if (Engine.Assets.Exists(RoleInfoPanelPath)) await UIManager.Instance.GetPanel(RoleInfoPanelPath);
     }
 
-    /// <summary>Registers a live role (a new member, or a role a test or tool builds by hand).</summary>
-    public void AddRole(RoleStatTemp role) => RoleStatCtrl.Add(role);
+    // Creation order fixes the order of the controllers' event listeners: a role ages before it cultivates.
+    private RoleManager Controllers()
+    {
+        if (_roleStatCtrl != null) return this;
+        _roleAttrBoostCtrl = new RoleAttrBoostCtrl();
+        _roleTalentCtrl = new RoleTalentCtrl(GlobalInfo.Current);
+        _roleStatCtrl = new RoleStatCtrl();
+        _roleGroupsCtrl = new RoleGroupsCtrl();
+        _roleEntityCtrl = new RoleEntityCtrl();
+        return this;
+    }
 
-    public override Task Init() => Task.CompletedTask;
-
-    /// <summary>Builds the live roles from the save and places a figure per living role on the family-tree node.</summary>
+    /// <summary>Names the family when needed, then builds the runtime roles of the save over several frames.</summary>
     public async Task EnterGame()
     {
-        RoleStatCtrl.Build(RoleDataCtrl.RoleDataList);
-        _isBloodlineCutOff = RoleStatCtrl.LivingRoles.Count == 0;
+        Controllers();
+        var userData = DataManager.Instance.UserData;
+        if (userData?.UserFamilyData is { } family && string.IsNullOrEmpty(family.familyName))
+        {
+            family.familyName = RoleInfoManager.GetRandomFamilyName();
+            userData.AddChangeFlag(DataType.UserGameProgressData);
+        }
         var scene = await CoreGameManager.GetCoreGameScene();
         var parent = scene?.GenealogyTrans;
-        if (parent == null)
-        {
-            DebugExtend.LogError("RoleManager: the main scene has no family-tree node; no figures are placed");
-            return;
-        }
-        RoleEntityCtrl.CreateEntities(RoleStatCtrl.LivingRoles, parent);
+        if (parent == null) DebugExtend.LogError("RoleManager: the main scene has no family-tree node; no figures are placed");
+        _roleDataCtrl = new RoleDataCtrl();
+        _roleAttrBoostCtrl!.EnterGame();
+        _roleEntityCtrl!.EnterGame(parent);
+        await _roleStatCtrl!.EnterGame();
     }
 
     public void ExitGame()
     {
-        RoleEntityCtrl.Clear();
-        RoleStatCtrl.Clear();
+        _roleDataCtrl = null;
+        _roleEntityCtrl?.Clear();
+        _roleGroupsCtrl?.ExitGame();
+        _roleStatCtrl?.ExitGame();
+        _roleAttrBoostCtrl?.ExitGame();
     }
 
-    protected override void OnDestroy() => RoleEntityCtrl.Clear();
+    /// <summary>Opens the role screen for a runtime role or a registered role id; anything else does nothing.</summary>
+    public void ShowRoleInfoPanel(object? arg)
+    {
+        var role = arg as RoleStatTemp;
+        if (role == null && (arg?.ToString() is not { } id || !GetRoleById(id, out role))) return;
+        if (!Engine.Assets.Exists(RoleInfoPanelPath)) return;
+        UIManager.Instance.ShowPanel(RoleInfoPanelPath, role).Forget("show the role screen");
+    }
+
+    protected override void OnDestroy() => _roleEntityCtrl?.Clear();
 }

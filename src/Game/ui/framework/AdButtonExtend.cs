@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Core;
 using Game.Core.Sdk;
 
 namespace Game.UI;

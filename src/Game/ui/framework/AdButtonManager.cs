@@ -12,8 +12,7 @@ public sealed class AdButtonManager : ManagerBase<AdButtonManager>
     [NonSerialized] private readonly List<AdButtonExtend> _adButtons = new();
     [NonSerialized] private Sprite? _iconAdSprite;
     // The video-coupon icon has no asset yet; buttons keep the ad icon.
-    [NonSerialized] private Sprite? _iconAdCouponsSprite = null;
-    [NonSerialized] private Sprite? _iconFreeSprite;
+    [NonSerialized] private readonly Sprite? _iconAdCouponsSprite = null;
     [NonSerialized] private bool _isNeedWatchAds = true;
     [NonSerialized] private bool _btnInteractable = true;
     [NonSerialized] private Sprite? _adIcon;
@@ -24,7 +23,6 @@ public sealed class AdButtonManager : ManagerBase<AdButtonManager>
 
     public override async Task Init()
     {
-        _iconFreeSprite = await AssetsManager.Instance.LoadAssetAsync<Sprite>(IconFreePath);
         _iconAdSprite = await AssetsManager.Instance.LoadAssetAsync<Sprite>(IconAdPath);
         _adIcon = _iconAdSprite;
     }

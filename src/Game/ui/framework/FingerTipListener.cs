@@ -18,25 +18,21 @@ public sealed class FingerTipListener : Component
     private const string PassChapterKey = "PassChapter";
 
     [NonSerialized] private string? _listingEventKey;
+    [NonSerialized] private IDisposable? _listening;
 
     public string? ListingEventKey => _listingEventKey;
 
     /// <summary>Listens to the named event until the object is destroyed; a second call moves to the new name.</summary>
     public void Init(string eventKey)
     {
-        if (_listingEventKey != null) EventManager.Instance.StopListening(_listingEventKey, OnTip);
+        _listening?.Dispose();
+        _listening = null;
         _listingEventKey = eventKey;
-        EventManager.Instance.StartListening(eventKey, OnTip);
+        // The hint names (one per task condition) are made at run time; their firings carry nothing read here.
+        if (!string.IsNullOrEmpty(eventKey)) _listening = this.Listen(new EventKey(eventKey), OnTip);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_listingEventKey == null) return;
-        if (EventManager.HasInstance) EventManager.Instance.StopListening(_listingEventKey, OnTip);
-        _listingEventKey = null;
-    }
-
-    private void OnTip(object? _)
+    private void OnTip()
     {
         if (_listingEventKey != null && _listingEventKey.Contains(PassChapterKey, StringComparison.Ordinal) && RoleManager.RoleCount < PassChapterMinRoles)
         {

@@ -27,6 +27,7 @@ public sealed class UIManager : ManagerBase<UIManager>
     public override Task Init()
     {
         if (!_panelsParent.IsAlive()) _panelsParent = new GameObject(PanelsRootName).transform;
+        CoreScreenRequests.Listen(EventManager.Instance);
         return Task.CompletedTask;
     }
 
@@ -154,7 +155,7 @@ public sealed class UIManager : ManagerBase<UIManager>
         var events = EventManager.Instance;
         TemplateAsset? template;
         _loading[panelPath] = _loading.GetValueOrDefault(panelPath) + 1;
-        events.TriggerEvent(StrConstants.Events.StartLoadPanelAsset, true);
+        events.Trigger(StrConstants.Events.Keys.StartLoadPanelAsset, true);
         try
         {
             template = await AssetsManager.Instance.LoadAssetAsync<TemplateAsset>(panelPath);
@@ -162,7 +163,7 @@ public sealed class UIManager : ManagerBase<UIManager>
         finally
         {
             if (--_loading[panelPath] == 0) _loading.Remove(panelPath);
-            events.TriggerEvent(StrConstants.Events.StartLoadPanelAsset, false);
+            events.Trigger(StrConstants.Events.Keys.StartLoadPanelAsset, false);
         }
         if (TryGetPanel(panelPath, out var cached)) return cached;
         if (template == null) return null;

@@ -9,28 +9,33 @@ public sealed class UIPanelBgManager : ManagerBase<UIPanelBgManager>
     public const string LeaderboardPanelBg = "LeaderboardPanelBg";
     public const string BearChildPanelBg = "BearChildPanelBg";
 
-    private readonly Dictionary<string, string[]> _panelNameAndBgNames = new(StringComparer.Ordinal)
+    private static readonly (EventKey<bool> Shown, string Bg, string Panel)[] Backdrops =
     {
-        [StrConstants.UIEvents.OnLeaderboardPanelChangeActive] = new[] { LeaderboardPanelBg, StrConstants.PanelPaths.LeaderboardPanel },
-        [StrConstants.UIEvents.OnTacticalSelectPanelChangeActive] = new[] { TacticalPanelBg, StrConstants.PanelPaths.TacticalSelectPanel },
-        [StrConstants.UIEvents.OnTacticalConfiguredPanelChangeActive] = new[] { TacticalPanelBg, StrConstants.PanelPaths.TacticalConfiguredPanel },
-        [StrConstants.UIEvents.OnBeastTideTacticalPanelChangeActive] = new[] { TacticalPanelBg, StrConstants.PanelPaths.BeastTideTacticalPanel },
-        [StrConstants.UIEvents.OnBearChildPanelChangeActive] = new[] { BearChildPanelBg, StrConstants.PanelPaths.BearChildPanel },
+        (StrConstants.UIEvents.Keys.OnLeaderboardPanelChangeActive, LeaderboardPanelBg, StrConstants.PanelPaths.LeaderboardPanel),
+        (StrConstants.UIEvents.Keys.OnTacticalSelectPanelChangeActive, TacticalPanelBg, StrConstants.PanelPaths.TacticalSelectPanel),
+        (StrConstants.UIEvents.Keys.OnTacticalConfiguredPanelChangeActive, TacticalPanelBg, StrConstants.PanelPaths.TacticalConfiguredPanel),
+        (StrConstants.UIEvents.Keys.OnBeastTideTacticalPanelChangeActive, TacticalPanelBg, StrConstants.PanelPaths.BeastTideTacticalPanel),
+        (StrConstants.UIEvents.Keys.OnBearChildPanelChangeActive, BearChildPanelBg, StrConstants.PanelPaths.BearChildPanel),
     };
+
+    private readonly Dictionary<string, string[]> _panelNameAndBgNames = Backdrops.ToDictionary(b => b.Shown.Name, b => new[] { b.Bg, b.Panel }, StringComparer.Ordinal);
 
     private readonly List<string> _displayingPanelNames = new();
     private readonly List<string> _displayingBgNames = new();
-    private readonly List<(string Name, Action<object?> Listener)> _listeners = new();
     [NonSerialized] private UIBgPanel? _uiBgPanel;
+    [NonSerialized] private bool _isListening;
 
     public override async Task Init()
     {
-        foreach (var name in _panelNameAndBgNames.Keys)
+        // Start-up initialises the manager more than once; listen only the first time.
+        if (!_isListening)
         {
-            var panel = name;
-            Action<object?> listener = value => ChangeDisplayState(value is true, panel);
-            EventManager.Instance.StartListening(panel, listener);
-            _listeners.Add((panel, listener));
+            _isListening = true;
+            foreach (var (shown, _, _) in Backdrops)
+            {
+                var panel = shown.Name;
+                this.Listen(shown, isActive => ChangeDisplayState(isActive, panel));
+            }
         }
         _uiBgPanel = await UIManager.Instance.GetPanel(StrConstants.PanelPaths.UIBgPanel) as UIBgPanel;
     }
@@ -64,11 +69,5 @@ public sealed class UIPanelBgManager : ManagerBase<UIPanelBgManager>
         {
             _uiBgPanel.Hide();
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        foreach (var (name, listener) in _listeners) EventManager.Instance.StopListening(name, listener);
-        _listeners.Clear();
     }
 }

@@ -3,11 +3,9 @@ namespace Game.Core.Tools;
 /// <summary>A JSON client that carries an authorisation token and ends every request at its time-out.</summary>
 public sealed class WebApiClient
 {
-    private static WebApiClient? _instance;
+    private static readonly SingletonSlot<WebApiClient> Slot = new(() => new WebApiClient());
 
-    static WebApiClient() => ManagerBase.RegisterReset(static () => _instance = null);
-
-    public static WebApiClient Instance => _instance ??= new WebApiClient();
+    public static WebApiClient Instance => Slot.Value;
 
     /// <summary>Sent as the "Authorization" header; never logged.</summary>
     public string access_token = string.Empty;

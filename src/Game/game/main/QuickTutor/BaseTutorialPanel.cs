@@ -73,14 +73,7 @@ public abstract class BaseTutorialPanel : BaseTutorialPanelComponents, ICanvasRa
         MaskImg.color = new Color(0f, 0f, 0f, 0f);
         if (_isListening) return;
         _isListening = true;
-        EventManager.Instance.StartListening(StrConstTutorial.EndCurrentTutorial, EndCurrentTutorial);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!_isListening) return;
-        var events = FindObjectOfType<EventManager>();
-        events?.StopListening(StrConstTutorial.EndCurrentTutorial, EndCurrentTutorial);
+        this.Listen(StrConstTutorial.Keys.EndCurrentTutorial, EndCurrentTutorial);
     }
 
     /// <summary>[0] mask points, [1] slide points, [2] action type, [3] mask type, [4] text, [5] text position.</summary>
@@ -229,7 +222,7 @@ public abstract class BaseTutorialPanel : BaseTutorialPanelComponents, ICanvasRa
         var clicked = _clickPoint;
         _clickPoint = null;
         _isWaitTriggerEvent = false;
-        EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick, clicked);
+        EventManager.Instance.Trigger(StrConstTutorial.Keys.OnTutorialBtnClick, clicked);
         clicked?.OnClick();
     }
 
@@ -346,7 +339,7 @@ public abstract class BaseTutorialPanel : BaseTutorialPanelComponents, ICanvasRa
         IntroText.maxVisibleCharacters = 1000;
     }
 
-    public void EndCurrentTutorial(object? _)
+    public void EndCurrentTutorial()
     {
         _maskPoints = new List<ITutorialPointInfo>();
         _slideAnimPoints = new List<ITutorialPointInfo>();

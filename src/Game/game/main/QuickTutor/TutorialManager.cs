@@ -18,7 +18,7 @@ public sealed class TutorialManager
     public const string StrConstantsCommonSymbols = "/";
     public const int MaxFindCount = 60;
 
-    private static TutorialManager? _instance;
+    private static readonly SingletonSlot<TutorialManager> Slot = new(() => new TutorialManager(), () => _resManager = null);
     private static ITutorialResourceManager? _resManager;
 
     private readonly Dictionary<string, TutorialSetupInfo> _tutorialInfoDic = new(StringComparer.Ordinal);
@@ -28,15 +28,9 @@ public sealed class TutorialManager
     private int _currentFindCount;
     private bool _isChainRunning;
     private bool _isListening;
-    private string? _dragEndEvent;
+    private IDisposable? _dragEnd;
 
-    static TutorialManager() => EngineLoop.Resetting += () =>
-    {
-        _instance = null;
-        _resManager = null;
-    };
-
-    public static TutorialManager Instance => _instance ??= new TutorialManager();
+    public static TutorialManager Instance => Slot.Value;
 
     public static ITutorialResourceManager? TutorialResManager => _resManager;
 
@@ -58,7 +52,7 @@ public sealed class TutorialManager
         }
         if (_isListening) return;
         _isListening = true;
-        EventManager.Instance.StartListening(StrConstTutorial.OnTutorialBtnClick, OnTutorialBtnClick);
+        EventManager.Instance.Listen(StrConstTutorial.Keys.OnTutorialBtnClick, OnTutorialBtnClick);
     }
 
     public static bool IsStepComplete(string id) => _resManager?.IsComplete(id) ?? false;
@@ -79,7 +73,7 @@ public sealed class TutorialManager
             return false;
         }
         _isChainRunning = true;
-        EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialPanelChangeState, true);
+        EventManager.Instance.Trigger(StrConstTutorial.Keys.OnTutorialPanelChangeState, true);
         StartTutorial(id).Forget("start a tutorial step");
         return true;
     }
@@ -112,8 +106,9 @@ public sealed class TutorialManager
             }
             else
             {
-                _dragEndEvent = info.EndTriggerEvent;
-                EventManager.Instance.StartListening(info.EndTriggerEvent, OnDragTutorialEnd);
+                // The end event is the table's; a drag step's end carries nothing read here.
+                _dragEnd?.Dispose();
+                _dragEnd = EventManager.Instance.Listen(new EventKey(info.EndTriggerEvent), OnDragTutorialEnd);
             }
         }
         StartTutorial(maskPoints, slidePoints, info.TutorialActionType, info.MaskType, info.TutorialContent, info.TutorialTextPos);
@@ -186,8 +181,12 @@ public sealed class TutorialManager
         var panel = _resManager?.GetTutorialPanel();
         if (panel == null)
         {
-            DebugExtend.LogError("TutorialManager: the tutorial overlay is not loaded; the step is skipped");
-            EndTutorial().Forget("end a tutorial step");
+            // A step the player never saw stays open (its unlocks with it); the chain ends so the game is not held paused.
+            DebugExtend.LogError($"TutorialManager: the tutorial overlay is not loaded; step '{_currentId}' was not shown and stays incomplete");
+            _dragEnd?.Dispose();
+            _dragEnd = null;
+            _currentId = null;
+            EndChain();
             return;
         }
         panel.Base_Open(new object?[] { maskPoints, slidePoints, actionType, maskType, text ?? "", textPos ?? "" });
@@ -197,7 +196,7 @@ public sealed class TutorialManager
     public async Task EndTutorial()
     {
         var id = _currentId;
-        EventManager.Instance.TriggerEvent(StrConstTutorial.EndCurrentTutorial);
+        EventManager.Instance.Trigger(StrConstTutorial.Keys.EndCurrentTutorial);
         if (id == null) return;
         _resManager?.SetComplete(id);
         _tutorialInfoDic.TryGetValue(id, out var info);
@@ -213,7 +212,7 @@ public sealed class TutorialManager
     private void EndChain()
     {
         _isChainRunning = false;
-        EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialPanelChangeState, false);
+        EventManager.Instance.Trigger(StrConstTutorial.Keys.OnTutorialPanelChangeState, false);
         _resManager?.GetTutorialPanel()?.Base_Close();
         if (_pendingChains.Count > 0) StartPendingChain().Forget("start a waiting tutorial");
     }
@@ -225,7 +224,7 @@ public sealed class TutorialManager
             TutorialCheck(id);
     }
 
-    public void OnTutorialBtnClick(object? _)
+    public void OnTutorialBtnClick(ITutorialPointInfo? _)
     {
         if (_currentId == null || !_tutorialInfoDic.TryGetValue(_currentId, out var info)) return;
         if (info.TutorialActionType == TutorialActionType.Drag) return;
@@ -233,10 +232,10 @@ public sealed class TutorialManager
         EndTutorial().Forget("end a tutorial step");
     }
 
-    public void OnDragTutorialEnd(object? _)
+    public void OnDragTutorialEnd()
     {
-        if (_dragEndEvent != null) EventManager.Instance.StopListening(_dragEndEvent, OnDragTutorialEnd);
-        _dragEndEvent = null;
+        _dragEnd?.Dispose();
+        _dragEnd = null;
         EndTutorial().Forget("end a tutorial step");
     }
 }

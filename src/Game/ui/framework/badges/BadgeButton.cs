@@ -11,28 +11,34 @@ public sealed class BadgeButton : Component
     public bool m_InvokeEnable;
     public GameObject? m_PointObj;
 
-    [NonSerialized] private Action<object?>? _waitListener;
+    [NonSerialized] private IDisposable? _waitListener;
     [NonSerialized] private OnPointNumberChanged? _handler;
+    [NonSerialized] private bool _subscribed;
 
     protected override void Awake()
     {
         _handler = OnBadgePointChanged;
         if (BadgeManager.Instance.IsInitialized)
         {
-            Init(null);
+            Init();
             return;
         }
         DebugExtend.Log("红点管理器尚未初始化");
-        _waitListener = Init;
-        EventManager.Instance.StartListening(StrConstants.Events.OnBadgeManagerInitialized, _waitListener);
+        _waitListener = this.Listen(StrConstants.Events.Keys.OnBadgeManagerInitialized, Init);
     }
 
-    /// <summary>Subscribes to the named node (the argument is ignored, so it can serve as an event listener).</summary>
-    public void Init(object? _)
+    /// <summary>Subscribes to the named node.</summary>
+    public void Init()
     {
         StopWaiting();
-        if (string.IsNullOrWhiteSpace(m_BadgeName)) return;
+        // A dot without a node is never lit: nothing in the badge tree can raise it.
+        if (string.IsNullOrWhiteSpace(m_BadgeName))
+        {
+            m_PointObj?.SetActive(false);
+            return;
+        }
         BadgeGraphService.SetBadgeNodeCallback(m_BadgeName, true, _handler ??= OnBadgePointChanged, m_InvokeEnable);
+        _subscribed = true;
         m_PointObj?.SetActive(BadgeGraphService.GetNodeNumber(m_BadgeName) > 0);
     }
 
@@ -41,13 +47,14 @@ public sealed class BadgeButton : Component
     protected override void OnDestroy()
     {
         StopWaiting();
-        BadgeGraphService.SetBadgeNodeCallback(m_BadgeName, false, _handler ??= OnBadgePointChanged, false);
+        // Only a subscribed dot has a callback to take back (a dot destroyed while waiting for the tree has none).
+        if (_subscribed) BadgeGraphService.SetBadgeNodeCallback(m_BadgeName, false, _handler ??= OnBadgePointChanged, false);
+        _subscribed = false;
     }
 
     private void StopWaiting()
     {
-        if (_waitListener == null) return;
-        EventManager.Instance.StopListening(StrConstants.Events.OnBadgeManagerInitialized, _waitListener);
+        _waitListener?.Dispose();
         _waitListener = null;
     }
 }

@@ -8,7 +8,8 @@ namespace Game.UI;
 /// The overlay on which gained resources fly to their counters: [content name, start (UI world position), pieces].
 /// It never blocks taps, and once shown it stays up; each show only starts another batch.
 /// </summary>
-public sealed class CollectTweenPanel : CollectTweenPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/ToolPanel/CollectTweenPanel.template.json")]
+public sealed partial class CollectTweenPanel : CollectTweenPanelComponents
 {
     public const string CoinSound = "04AudiosBundle/SFXBundle/Coin.mp3";
     private const int MaxPieces = 10;

@@ -3,7 +3,8 @@ using Engine;
 namespace Game.UI;
 
 /// <summary>The HP bar over a battle or idle unit: its HP text and a fill from 0 to 1. Handed out by <see cref="UIHUDManager"/>.</summary>
-public sealed class HpBarUI : HpBarUIComponents, IHUDElement
+[TemplateBinding("02UIBundle/Prefabs/UI/BaseElements/_Effect/HpBarUI.template.json", Shape = BindingShape.OlderScreen)]
+public sealed partial class HpBarUI : HpBarUIComponents, IHUDElement
 {
     [NonSerialized] private Transform? _target;
     [NonSerialized] private float _yOffset;

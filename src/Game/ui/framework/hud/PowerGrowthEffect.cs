@@ -11,7 +11,8 @@ namespace Game.UI;
 /// Counts a change of combat power: pops in, counts the number from the old value by the change while the signed
 /// change slides away and fades, then shrinks away. The change is a big integer, so no change is ever cut short.
 /// </summary>
-public class PowerGrowthEffect : PowerGrowthEffectComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Elements/PowerGrowthEffect.template.json", Shape = BindingShape.Pooled)]
+public partial class PowerGrowthEffect : PowerGrowthEffectComponents
 {
     public const float AddNumStartPosXDiff = -100f;
     public const float AddNumStartPosMin = 0f;

@@ -8,7 +8,8 @@ namespace Game.UI;
 /// The popup for one change of the family's power: [old power, change]. A change that is not a number is logged
 /// and ignored; a change of any size is counted as it is.
 /// </summary>
-public sealed class PowerGrowthPanel : PowerGrowthPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/ToolPanel/PowerGrowthPanel.template.json")]
+public sealed partial class PowerGrowthPanel : PowerGrowthPanelComponents
 {
     public PowerGrowthEffect Effect => PowerGrowthEffectPowerGrowthEffect;
 

@@ -4,7 +4,8 @@ using Game.Core.Tools;
 namespace Game.UI;
 
 /// <summary>The combat-power number on its backdrop.</summary>
-public sealed class PowerItemUI : PowerItemUIComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Elements/PowerItemUI.template.json", Shape = BindingShape.Element)]
+public sealed partial class PowerItemUI : PowerItemUIComponents
 {
     /// <summary>A big integer shows in short form; anything else as its text (callers often pass formatted text).</summary>
     public void UpdateInfo(object?[]? args)

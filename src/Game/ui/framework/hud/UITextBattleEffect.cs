@@ -3,6 +3,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
+using Game.Core.Tools;
 
 namespace Game.UI;
 
@@ -10,7 +11,8 @@ namespace Game.UI;
 /// A battle word or healing number in its kind's style: an outline label behind the text, either rising
 /// (<see cref="moveType"/> 1) or landing large and shrinking into place; it fades out and lasts a second.
 /// </summary>
-public sealed class UITextBattleEffect : UITextBattleEffectComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/BaseElements/_Effect/UITextBattleEffect1.template.json", Shape = BindingShape.Pooled)]
+public sealed partial class UITextBattleEffect : UITextBattleEffectComponents
 {
     public int moveType;
 
@@ -25,7 +27,7 @@ public sealed class UITextBattleEffect : UITextBattleEffectComponents
         TextTextBg.color = style.outlineColor;
         TextText.text = string.IsNullOrEmpty(style.gradient) ? text : "<gradient=" + style.gradient + ">" + text + "</gradient>";
         transform.position = new Vector3(anchorPos.X, anchorPos.Y, 0f);
-        ((RectTransform)transform).anchoredPosition += new Vector2(Random.Shared.Next(-50, 50), Random.Shared.Next(30, 80));
+        ((RectTransform)transform).anchoredPosition += new Vector2(RandomTool.Range(-50, 50), RandomTool.Range(30, 80));
         ResetInfo();
     }
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
+using Game.Core.Tools;
 
 namespace Game.UI;
 
@@ -30,7 +31,7 @@ public sealed class UITextCriticalEffect : UITextEffectBase
         ResetInfo();
     }
 
-    private static Vector2 RandomOffset() => new(Random.Shared.Next(-50, 50), Random.Shared.Next(30, 80));
+    private static Vector2 RandomOffset() => new(RandomTool.Range(-50, 50), RandomTool.Range(30, 80));
 
     private void ResetInfo()
     {

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
+using Game.Core.Tools;
 
 namespace Game.UI;
 
@@ -10,7 +11,8 @@ namespace Game.UI;
 /// A floating text that pops in, rises and fades, then goes back to its pool. The fade counter starts above 1 so
 /// the text stays opaque for a while before it fades.
 /// </summary>
-public class UITextEffect : UITextEffectComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/BaseElements/_Effect/UITextEffect.template.json", Shape = BindingShape.Pooled, Base = typeof(UITextEffectBase))]
+public partial class UITextEffect : UITextEffectComponents
 {
     public float alpha;
     public Vector2 speed = new(0f, 30f);
@@ -24,7 +26,7 @@ public class UITextEffect : UITextEffectComponents
         canvasGroup = GetComponent<CanvasGroup>();
     }
 
-    public virtual Vector2 RandomDiff => new(Random.Shared.Next(-50, 50), 50f);
+    public virtual Vector2 RandomDiff => new(RandomTool.Range(-50, 50), 50f);
 
     public override void Show(string text, Vector2 anchorPos)
     {

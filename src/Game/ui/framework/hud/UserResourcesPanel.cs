@@ -8,12 +8,13 @@ namespace Game.UI;
 /// The strip of the two main currencies. The wallet pushes the amount texts in (one element: the list of texts)
 /// and the signed gains (two elements: counter slot and text), which float over the counter.
 /// </summary>
-public sealed class UserResourcesPanel : UserResourcesPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/UserResourcesPanel.template.json")]
+public sealed partial class UserResourcesPanel : UserResourcesPanelComponents
 {
     private const float QuestionScale = 1.3f;
 
     [NonSerialized] private UserResourceUI[] _resourceUis = Array.Empty<UserResourceUI>();
-    [NonSerialized] private Action<object?>? _onQuestion;
+    [NonSerialized] private IDisposable? _onQuestion;
 
     public IReadOnlyList<UserResourceUI> ResourceUis => _resourceUis;
 
@@ -27,15 +28,14 @@ public sealed class UserResourcesPanel : UserResourcesPanelComponents
     {
         base.Show(args);
         UpdateInfo(args);
-        _onQuestion ??= OnTriggeredEventChangeSate;
-        EventManager.Instance.StopListening(UIEvents.OnHappeningQuestionPanelChangeActive, _onQuestion);
-        EventManager.Instance.StartListening(UIEvents.OnHappeningQuestionPanelChangeActive, _onQuestion);
+        _onQuestion ??= this.Listen(UIEvents.Keys.OnHappeningQuestionPanelChangeActive, OnTriggeredEventChangeSate);
     }
 
     public override void Hide()
     {
         base.Hide();
-        if (_onQuestion != null) EventManager.Instance.StopListening(UIEvents.OnHappeningQuestionPanelChangeActive, _onQuestion);
+        _onQuestion?.Dispose();
+        _onQuestion = null;
     }
 
     public override void UpdateInfo(object?[]? args)
@@ -64,14 +64,9 @@ public sealed class UserResourcesPanel : UserResourcesPanelComponents
         UITextEffectManager.Instance.ShowResourcesTextEffect(text, local, PositionType.UIPosition);
     }
 
-    protected override void OnDestroy()
+    private void OnTriggeredEventChangeSate(bool questionShown)
     {
-        if (_onQuestion != null) EventManager.Instance.StopListening(UIEvents.OnHappeningQuestionPanelChangeActive, _onQuestion);
-    }
-
-    private void OnTriggeredEventChangeSate(object? arg)
-    {
-        var s = arg is true ? QuestionScale : 1f;
+        var s = questionShown ? QuestionScale : 1f;
         RectTransformArea.localScale = new Vector3(s, s, s);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Game.Core;
 using Game.Core.Tools;
 
@@ -10,7 +9,8 @@ namespace Game.UI;
 /// arguments the confirm button plays a rewarded video first. A new request replaces the one on screen and
 /// cancels it; exactly one callback runs per request that ends by a button, the ad, or being replaced.
 /// </summary>
-public sealed class ConfirmationPopupPanel : ConfirmationPopupPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/TutorialPanel/ConfirmationPopupPanel.template.json")]
+public sealed partial class ConfirmationPopupPanel : ConfirmationPopupPanelComponents
 {
     private const float ContentMargin = 408f;
     private const float MinHeight = 745f;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
-using Game.Core;
 using Game.GameMain;
 
 namespace Game.UI;
 
 /// <summary>A pointing finger on a target: [target]. The next tap or a pause removes the finger; the screen stays showing.</summary>
-public sealed class FingerAnimTipPanel : FingerAnimTipPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/TutorialPanel/FingerAnimTipPanel.template.json")]
+public sealed partial class FingerAnimTipPanel : FingerAnimTipPanelComponents
 {
     [NonSerialized] private Tween? _bob;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
@@ -8,7 +7,8 @@ using Game.Core.Tools;
 namespace Game.UI;
 
 /// <summary>The shared explanation popup: [title key, message key]; a tap on it closes it, also during its opening.</summary>
-public sealed class NotificationPopupPanel : NotificationPopupPanelComponents, IPointerClickHandler
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/TutorialPanel/NotificationPopupPanel.template.json")]
+public sealed partial class NotificationPopupPanel : NotificationPopupPanelComponents, IPointerClickHandler
 {
     private const float ContentMargin = 408f;
     private const float MinHeight = 130f;

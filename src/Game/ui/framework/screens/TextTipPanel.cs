@@ -11,7 +11,8 @@ namespace Game.UI;
 /// A small window with one text placed next to a target: [text, target, offset, min size, max size]. A tap on the
 /// open tip or its overlay closes it, and the tap still reaches what lies below (the tip never takes a hit).
 /// </summary>
-public sealed class TextTipPanel : TextTipPanelComponents, ICanvasRaycastFilter
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/TutorialPanel/TextTipPanel.template.json")]
+public sealed partial class TextTipPanel : TextTipPanelComponents, ICanvasRaycastFilter
 {
     private static readonly Vector2 DefaultOffset = new(0, 20);
     private static readonly Vector2 DefaultMin = new(250, 100);

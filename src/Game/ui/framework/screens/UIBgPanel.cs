@@ -1,7 +1,8 @@
 namespace Game.UI;
 
 /// <summary>The shared backdrop: [background name, show it, sorting order of the screen it serves].</summary>
-public sealed class UIBgPanel : UIBgPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/ToolPanel/UIBgPanel.template.json")]
+public sealed partial class UIBgPanel : UIBgPanelComponents
 {
     public override void Show(object?[]? args)
     {

@@ -1,7 +1,8 @@
 namespace Game.UI;
 
 /// <summary>The game-over screen: a fixed message and a restart button that starts a new family.</summary>
-public sealed class CoreGameFailPanel : CoreGameFailPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameFailPanel.template.json")]
+public sealed partial class CoreGameFailPanel : CoreGameFailPanelComponents
 {
     protected override void OnButtonExtendRestartBtnClicked()
     {

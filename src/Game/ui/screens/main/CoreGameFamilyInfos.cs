@@ -1,7 +1,6 @@
 using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Config;
-using Game.GameMain;
 using Game.Cave;
 using Game.Cultivation;
 using Game.Roles;
@@ -10,23 +9,28 @@ using static Game.StrConstants;
 namespace Game.UI;
 
 /// <summary>The family header of the main screen: head avatar, family power, player name, family and member count, game date.</summary>
-public sealed class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/CoreGameFamilyInfos.template.json", Shape = BindingShape.Element)]
+public sealed partial class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
 {
     /// <summary>Refreshes the header from the family's state; with no roles it keeps what it shows.</summary>
-    public void UpdateUI(object? _ = null)
+    public void UpdateUI()
     {
-        var roles = RoleManager.Instance.RoleDataList;
-        if (roles.Count == 0) return;
+        if (!RoleManager.IsReady || RoleManager.RoleCount == 0) return;
         PowerItemUIPowerItemUI.UpdateInfo(new object?[] { IdleManager.Instance.FamilyPower.ToShortString() });
         var userData = DataManager.Instance.UserData;
         TextUserName.text = userData?.UserAccountData.username ?? string.Empty;
-        var living = RoleManager.Instance.LivingRoles.Count;
+        var living = RoleManager.RoleStatCtrl.LivingRoles.Count;
         var limit = MemberLimit();
         var surname = StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_Surname,
             userData?.UserFamilyData?.familyName ?? string.Empty, living, limit?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "-");
         if (limit is { } l && living >= l) surname += StringTool.GetLocalization(LocalizationKeys.Common_FullText);
         TextSurname.text = surname;
+        if (HeadRole() is { } head && RoleInfoManager.RoleAvatarConfigCtrl.GetAvatar(head) is { } portrait) ImageHeadIcon.sprite = portrait;
     }
+
+    // The head of the family: the first saved role, else the first living one.
+    private static RoleStatTemp? HeadRole() =>
+        RoleManager.GetRoleById(RoleManager.RoleDataCtrl?.HeadId, out var head) ? head : RoleManager.RoleStatCtrl.LivingRoles.FirstOrDefault();
 
     public void UpdateGameTime(string? text) => TextGameTime.text = text ?? string.Empty;
 

@@ -16,7 +16,8 @@ namespace Game.UI;
 /// holding it through two stages switches auto mode on, in which the button taps itself whenever its cooldown
 /// ends. It refuses taps while a happening runs or its cooldown runs.
 /// </summary>
-public sealed class CoreGameMainBtn : CoreGameMainBtnComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/CoreGameMainBtn.template.json", Shape = BindingShape.Element)]
+public sealed partial class CoreGameMainBtn : CoreGameMainBtnComponents
 {
     private const string LightExplosionEffect = "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/LightExplosionEffectUI.prefab";
     private const float DefaultEventCd = 6f;
@@ -34,7 +35,6 @@ public sealed class CoreGameMainBtn : CoreGameMainBtnComponents
     [NonSerialized] private Tweener<float>? _progressTween;
     [NonSerialized] private Tweener<float>? _cdTween;
     [NonSerialized] private Action? _holdTracker;
-    [NonSerialized] private readonly List<(string Name, Action<object?> Listener)> _listeners = new();
 
     public CoreBtnAutoState CurrentAutoState => _currentAutoState;
 
@@ -94,7 +94,7 @@ public sealed class CoreGameMainBtn : CoreGameMainBtnComponents
         if (_inited) return;
         _inited = true;
         _cdDuration = GameConfigManager.GameGlobalConfig?.EventCd ?? DefaultEventCd;
-        Listen(Events.UpdateHappeningPrice, UpdateHappeningPrice);
+        this.Listen(Events.Keys.UpdateHappeningPrice, UpdateHappeningPrice);
         var btn = ButtonExtendBtn;
         btn.OnPointerDownAction += OnButtonExtendBtnDown;
         btn.OnPointerUpAction += OnButtonExtendBtnUp;
@@ -106,10 +106,10 @@ public sealed class CoreGameMainBtn : CoreGameMainBtnComponents
         else
         {
             TextMainBtnAutoTip.text = string.Empty;
-            Listen(Events.UnlockAutoHappening, UnlockAutoHappening);
+            this.Listen(Events.Keys.UnlockAutoHappening, UnlockAutoHappening);
         }
-        Listen(GamePauseManager.OnTutorialPanelChangeState, OnTutorialPanelChangeState);
-        Listen(Events.TriggeredEventChangeSate, OnTriggeredEventChangeSate);
+        this.Listen(Game.QuickTutor.StrConstTutorial.Keys.OnTutorialPanelChangeState, OnTutorialPanelChangeState);
+        this.Listen(Events.Keys.TriggeredEventChangeSate, OnTriggeredEventChangeSate);
     }
 
     /// <summary>One tap: ignored during a happening or the cooldown; while paused only an auto tap waits.</summary>
@@ -119,7 +119,7 @@ public sealed class CoreGameMainBtn : CoreGameMainBtnComponents
         SDKManager.Instance.ShowEvaluate();
         if (!GamePauseManager.IsGamePaused)
         {
-            EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainBtnClicked);
+            EventManager.Instance.Trigger(UIEvents.Keys.OnCoreGameMainBtnClicked);
             return;
         }
         if (!IsAutomatic) return;
@@ -127,7 +127,7 @@ public sealed class CoreGameMainBtn : CoreGameMainBtnComponents
         GamePauseManager.Instance.AddUnpauseQueue(() =>
         {
             if (_currentAutoState != CoreBtnAutoState.AutomaticWait) return;
-            EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainBtnClicked);
+            EventManager.Instance.Trigger(UIEvents.Keys.OnCoreGameMainBtnClicked);
             _currentAutoState = CoreBtnAutoState.Automatic;
         });
     }
@@ -205,7 +205,7 @@ public sealed class CoreGameMainBtn : CoreGameMainBtnComponents
         _currentAutoState = CoreBtnAutoState.Automatic;
         OnButtonExtendBtnClicked();
         TextMainBtnAutoTip.text = StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_MainBtnAutoTipEnd);
-        EventManager.Instance.TriggerEvent(Events.OnAutomaticHappeningChangeActive, true);
+        EventManager.Instance.Trigger(Events.Keys.OnAutomaticHappeningChangeActive, true);
     }
 
     private void StopAutomatic()
@@ -213,16 +213,11 @@ public sealed class CoreGameMainBtn : CoreGameMainBtnComponents
         _currentAutoState = CoreBtnAutoState.Idle;
         TextMainBtnAutoTip.text = StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_MainBtnAutoTipStart);
         if (!_isInEvent) SetProgress(0f);
-        EventManager.Instance.TriggerEvent(Events.OnAutomaticHappeningChangeActive, false);
+        EventManager.Instance.Trigger(Events.Keys.OnAutomaticHappeningChangeActive, false);
     }
 
-    private void UpdateHappeningPrice(object? arg)
+    private void UpdateHappeningPrice(KeyValue<BigInteger, int> price)
     {
-        if (arg is not KeyValue<BigInteger, int> price)
-        {
-            DebugExtend.LogError($"{Events.UpdateHappeningPrice}: expected the amount and the price, got {arg?.GetType().Name ?? "null"}");
-            return;
-        }
         var text = price.key.ToShortString() + "/" + price.value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var widget = UserResourceUIUserWenXianShiResourceUI;
         if (price.key >= price.value)
@@ -234,18 +229,18 @@ public sealed class CoreGameMainBtn : CoreGameMainBtnComponents
         if (IsAutomatic) StopAutomatic();
     }
 
-    private void UnlockAutoHappening(object? _)
+    private void UnlockAutoHappening()
     {
         _isUnlockAuto = true;
         StopAutomatic();
     }
 
-    private void OnTutorialPanelChangeState(object? _)
+    private void OnTutorialPanelChangeState(bool _)
     {
         if (IsAutomatic) StopAutomatic();
     }
 
-    private void OnTriggeredEventChangeSate(object? arg) => IsInEvent = arg is true;
+    private void OnTriggeredEventChangeSate(bool inEvent) => IsInEvent = inEvent;
 
     private void TweenProgress(float to, float duration)
     {
@@ -255,17 +250,10 @@ public sealed class CoreGameMainBtn : CoreGameMainBtnComponents
 
     private void SetProgress(float fill) => ImageCDProgress.fillAmount = fill;
 
-    private void Listen(string name, Action<object?> listener)
-    {
-        EventManager.Instance.StartListening(name, listener);
-        _listeners.Add((name, listener));
-    }
-
-    // Listeners, the hold tracker and the tweens end with the screen, so an unloaded button is never reached.
+    // The hold tracker and the tweens end with the screen (its listeners end with it by themselves), so an
+    // unloaded button is never reached.
     protected override void OnDestroy()
     {
-        foreach (var (name, listener) in _listeners) EventManager.Instance.StopListening(name, listener);
-        _listeners.Clear();
         if (_holdTracker != null) GameUpdateManager.UnSubscribeFrameUpdate(_holdTracker);
         _progressTween?.Kill();
         _cdTween?.Kill();

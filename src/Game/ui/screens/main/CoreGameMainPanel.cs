@@ -3,9 +3,7 @@ using Engine;
 using Game.Core;
 using Game.Core.Tools;
 using Game.GameMain;
-using Game.Cave;
 using Game.Cultivation;
-using Game.Roles;
 using static Game.StrConstants;
 
 namespace Game.UI;
@@ -14,15 +12,14 @@ namespace Game.UI;
 /// The idle screen over the family scene: family header and activities on top, the travel button and the
 /// feature entries below. Most buttons only fire their events; the controllers of the features answer them.
 /// </summary>
-public sealed class CoreGameMainPanel : CoreGameMainPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainPanel.template.json")]
+public sealed partial class CoreGameMainPanel : CoreGameMainPanelComponents
 {
     private const float ShowDelaySeconds = 0.1f;
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
     [NonSerialized] private bool _hasBreakThroughRole;
-    [NonSerialized] private Action<object?>? _onBreakThroughAll;
-    [NonSerialized] private Action<object?>? _onFamilyInfo;
-    [NonSerialized] private bool _familyInfoListened;
+    [NonSerialized] private IDisposable? _onFamilyInfo;
 
     public bool HasBreakThroughRole => _hasBreakThroughRole;
 
@@ -36,8 +33,7 @@ public sealed class CoreGameMainPanel : CoreGameMainPanelComponents
         if (Game.Devtools.DevEffectKeys.IsEnabled && GetComponent<Game.Devtools.DevEffectKeys>() == null) gameObject.AddComponent<Game.Devtools.DevEffectKeys>();
         MainBtn.ToInit();
         ImageBreakThroughAllBtn.color = Grey;
-        _onBreakThroughAll = SetBreakThroughAllBtnShow;
-        EventManager.Instance.StartListening(Events.ShowBreakThroughAll, _onBreakThroughAll);
+        this.Listen(Events.Keys.ShowBreakThroughAll, SetBreakThroughAllBtnShow);
     }
 
     public override void Show(object?[]? args)
@@ -77,12 +73,7 @@ public sealed class CoreGameMainPanel : CoreGameMainPanelComponents
         if (this.IsDestroyed) return;
         FamilyInfos.UpdateUI();
         UpdateChapterInfo();
-        if (!_familyInfoListened)
-        {
-            _onFamilyInfo ??= FamilyInfos.UpdateUI;
-            EventManager.Instance.StartListening(Events.UpdateFamilyInfoUI, _onFamilyInfo);
-            _familyInfoListened = true;
-        }
+        _onFamilyInfo ??= this.Listen(Events.Keys.UpdateFamilyInfoUI, FamilyInfos.UpdateUI);
         GameLockEntityChapterBattleLock.UpdateInfo();
         GameClubBtnLockGameClubBtnLook.UpdateInfo();
         BtnColorLockEntityYouLiSettingBtnLock.UpdateInfo();
@@ -90,9 +81,8 @@ public sealed class CoreGameMainPanel : CoreGameMainPanelComponents
 
     private void StopFamilyInfo()
     {
-        if (!_familyInfoListened || _onFamilyInfo == null) return;
-        EventManager.Instance.StopListening(Events.UpdateFamilyInfoUI, _onFamilyInfo);
-        _familyInfoListened = false;
+        _onFamilyInfo?.Dispose();
+        _onFamilyInfo = null;
     }
 
     // The main task line is not built yet: the banner keeps its asset text.
@@ -104,9 +94,9 @@ public sealed class CoreGameMainPanel : CoreGameMainPanelComponents
         TextChapterNameText.text = StringTool.GetLocalization(LocalizationKeys.Common_BeastTide) + (chapter.Length > 0 ? " " + chapter : string.Empty);
     }
 
-    private void SetBreakThroughAllBtnShow(object? arg)
+    private void SetBreakThroughAllBtnShow(bool hasRole)
     {
-        _hasBreakThroughRole = arg is true;
+        _hasBreakThroughRole = hasRole;
         ImageBreakThroughAllBtn.color = _hasBreakThroughRole ? Color.white : Grey;
     }
 
@@ -143,11 +133,5 @@ public sealed class CoreGameMainPanel : CoreGameMainPanelComponents
         UIManager.Instance.ShowPanel(PanelPaths.ShortcutPanel).Forget(nameof(CoreGameMainPanel));
     }
 
-    protected override void OnButtonExtendBtnBuZhenClicked() => EventManager.Instance.TriggerEvent(Events.ShowTacticalConfiguredPanel);
-
-    protected override void OnDestroy()
-    {
-        if (_onBreakThroughAll != null) EventManager.Instance.StopListening(Events.ShowBreakThroughAll, _onBreakThroughAll);
-        StopFamilyInfo();
-    }
+    protected override void OnButtonExtendBtnBuZhenClicked() => EventManager.Instance.Trigger(Events.Keys.ShowTacticalConfiguredPanel);
 }

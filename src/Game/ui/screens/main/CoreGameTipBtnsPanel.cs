@@ -3,7 +3,8 @@ using Game.Core;
 namespace Game.UI;
 
 /// <summary>Tip buttons over the main screen; one so far, shown while the family's spirit energy is exhausted.</summary>
-public sealed class CoreGameTipBtnsPanel : CoreGameTipBtnsPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameTipBtnsPanel.template.json")]
+public sealed partial class CoreGameTipBtnsPanel : CoreGameTipBtnsPanelComponents
 {
     public override void Show(object?[]? args)
     {

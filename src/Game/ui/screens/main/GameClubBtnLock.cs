@@ -18,7 +18,7 @@ public sealed class GameClubBtnLock : Component
         if (onLock.IsAlive()) onLock!.Invoke(Apply);
     }
 
-    public void OnUnlock(object? _)
+    public void OnUnlock()
     {
         if (onUnlock.IsAlive()) onUnlock!.Invoke(Apply);
     }

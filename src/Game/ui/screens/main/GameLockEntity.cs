@@ -15,7 +15,7 @@ public class GameLockEntity : Component
     public LockActionList? onUnlock;
     public LockActionList? onLock;
 
-    [NonSerialized] private Action<object?>? _listener;
+    [NonSerialized] private bool _listening;
 
     protected override void Awake() => UpdateInfo();
 
@@ -29,12 +29,13 @@ public class GameLockEntity : Component
         }
         RunList(onLock);
         // One registration per widget: a second show must not make the unlock run twice per firing.
-        if (_listener != null || string.IsNullOrEmpty(unlockEvent)) return;
-        _listener = OnUnlock;
-        EventManager.Instance.StartListening(unlockEvent, _listener);
+        if (_listening || string.IsNullOrEmpty(unlockEvent)) return;
+        _listening = true;
+        // The unlock id is the asset's; the widget stops listening when its screen is unloaded.
+        this.Listen(new EventKey(unlockEvent), OnUnlock);
     }
 
-    public void OnUnlock(object? _) => RunList(onUnlock);
+    public void OnUnlock() => RunList(onUnlock);
 
     public void ShowCanvasGroup(CanvasGroup group) => group.ShowCanvasGroup();
 
@@ -54,14 +55,6 @@ public class GameLockEntity : Component
             default:
                 return false;
         }
-    }
-
-    // A widget whose screen is unloaded must not be reached by a later unlock event.
-    protected override void OnDestroy()
-    {
-        if (_listener == null) return;
-        EventManager.Instance.StopListening(unlockEvent, _listener);
-        _listener = null;
     }
 
     private void RunList(LockActionList? list)

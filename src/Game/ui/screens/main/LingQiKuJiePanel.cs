@@ -11,7 +11,8 @@ namespace Game.UI;
 /// Tells the player the family's spirit energy is exhausted: counts down to the next refill and offers the
 /// rewarded video that refills it early. Opened and closed by the cultivation controller.
 /// </summary>
-public sealed class LingQiKuJiePanel : LingQiKuJiePanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/LingQiKuJiePanel.template.json")]
+public sealed partial class LingQiKuJiePanel : LingQiKuJiePanelComponents
 {
     /// <summary>The ads that refill the budget early.</summary>
     public const int AdsToRefill = 2;
@@ -23,7 +24,7 @@ public sealed class LingQiKuJiePanel : LingQiKuJiePanelComponents
     protected override void Awake()
     {
         base.Awake();
-        AdButtonExtendAdButton.SetInfo(AdPlacement, () => EventManager.Instance.TriggerEvent(Events.OnAddLingQiAdCompleted));
+        AdButtonExtendAdButton.SetInfo(AdPlacement, () => EventManager.Instance.Trigger(Events.Keys.OnAddLingQiAdCompleted));
     }
 
     public override void Show(object?[]? args)

@@ -6,31 +6,46 @@ namespace Game.GameMain;
 
 /// <summary>
 /// STAND-IN (delete entry by entry as the features land): answers a tap on the main screen's entry of a feature
-/// that is not built yet with a toast, in place of the feature's own listener.
+/// that is not built yet with a toast, in place of the feature's own listener. The core game registers it.
 /// </summary>
 public static class LockedFeatureTips
 {
-    private static readonly string[] NotBuilt =
+    private static readonly EventKey[] NotBuilt =
     {
-        UIEvents.OnCoreGameMainPanelBeastTideBtnClicked, UIEvents.OnCoreGameMainPanelYouLiSettingBtnClicked,
-        UIEvents.OnCoreGameMainPanelMailBtnClicked, UIEvents.OnCoreGameMainPanelDailyRewardBtnClicked,
-        UIEvents.OnCoreGameMainPanelIdleRewardBtnClicked, UIEvents.OnCoreGameMainPanelMainTaskBackClicked,
-        UIEvents.OnCoreGameMainPanelBtnPaiHangClicked, Events.ShowTacticalConfiguredPanel,
-        UIEvents.OnCoreGameMainPanelBtnDongFuClicked, UIEvents.OnCoreGameMainPanelBtnShiJieClicked,
-        UIEvents.OnCoreGameMainPanelBreakThroughAllBtnClicked, UIEvents.OnCoreGameMainPanelRecordingBtnClicked,
-        UIEvents.OnCoreGameMainPanelSlideBarBtnClicked,
+        UIEvents.Keys.OnCoreGameMainPanelBeastTideBtnClicked, UIEvents.Keys.OnCoreGameMainPanelYouLiSettingBtnClicked,
+        UIEvents.Keys.OnCoreGameMainPanelMailBtnClicked, UIEvents.Keys.OnCoreGameMainPanelDailyRewardBtnClicked,
+        UIEvents.Keys.OnCoreGameMainPanelIdleRewardBtnClicked, UIEvents.Keys.OnCoreGameMainPanelMainTaskBackClicked,
+        UIEvents.Keys.OnCoreGameMainPanelBtnPaiHangClicked, Events.Keys.ShowTacticalConfiguredPanel,
+        UIEvents.Keys.OnCoreGameMainPanelBtnDongFuClicked, UIEvents.Keys.OnCoreGameMainPanelBtnShiJieClicked,
+        UIEvents.Keys.OnCoreGameMainPanelBreakThroughAllBtnClicked, UIEvents.Keys.OnCoreGameMainPanelRecordingBtnClicked,
+        UIEvents.Keys.OnCoreGameMainPanelSlideBarBtnClicked,
     };
 
-    /// <summary>Listens for the tap events of the unbuilt features (once per event bus).</summary>
+    public const string FeatureLockedKey = "CoreGameMainPanel_FeatureLocked";
+
+    private static readonly List<IDisposable> Subscriptions = new();
+
+    static LockedFeatureTips() => ManagerBase.RegisterReset(static () => Subscriptions.Clear());
+
+    /// <summary>Listens for the tap events of the unbuilt features on the event bus.</summary>
     public static void Register()
     {
-        foreach (var e in NotBuilt) EventManager.Instance.StartListening(e, ShowTip);
+        foreach (var key in NotBuilt)
+            Subscriptions.Add(key == UIEvents.Keys.OnCoreGameMainPanelYouLiSettingBtnClicked
+                ? EventManager.Instance.Listen(key, () => ShowTip(Events.UnlockYouLiSetting, LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition))
+                : EventManager.Instance.Listen(key, () => ShowTip(null, null)));
     }
 
     public static void Unregister()
     {
-        foreach (var e in NotBuilt) EventManager.Instance.StopListening(e, ShowTip);
+        foreach (var subscription in Subscriptions) subscription.Dispose();
+        Subscriptions.Clear();
     }
 
-    private static void ShowTip(object? _) => TipManager.ShowTip(StringTool.GetLocalization("CoreGameMainPanel_FeatureLocked"));
+    // A feature still locked names what opens it; otherwise the entry is simply not open yet.
+    private static void ShowTip(string? unlockId, string? conditionKey)
+    {
+        var key = unlockId != null && conditionKey != null && !TutorialEventManager.IsUnlock(unlockId) ? conditionKey : FeatureLockedKey;
+        TipManager.ShowTip(StringTool.GetLocalization(key));
+    }
 }

@@ -11,7 +11,8 @@ using static Game.StrConstants;
 namespace Game.UI;
 
 /// <summary>The meta layer's ready screen: a start button and the current main task with its reward, which a tap claims.</summary>
-public sealed class MainReadyPanel : MainReadyPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/MetaGame/MainReadyPanel.template.json")]
+public sealed partial class MainReadyPanel : MainReadyPanelComponents
 {
     [NonSerialized] private UserTaskData? _userTaskData;
 
@@ -50,12 +51,12 @@ public sealed class MainReadyPanel : MainReadyPanelComponents
     protected override void OnButtonExtendStartBtnClicked()
     {
         base.OnButtonExtendStartBtnClicked();
-        EventManager.Instance.TriggerEvent(UIEvents.OnMainReadyPanelStartBtnBtnClick);
+        EventManager.Instance.Trigger(UIEvents.Keys.OnMainReadyPanelStartBtnBtnClick);
     }
 
     protected override void OnButtonMainTaskBackClicked()
     {
         base.OnButtonMainTaskBackClicked();
-        if (_userTaskData != null) EventManager.Instance.TriggerEvent(UIEvents.OnTaskUIElementClaimClick, _userTaskData.id);
+        if (_userTaskData != null) EventManager.Instance.Trigger(UIEvents.Keys.OnTaskUIElementClaimClick, _userTaskData.id);
     }
 }

@@ -7,7 +7,8 @@ namespace Game.UI;
 /// Shown when the game server reports the account in use elsewhere. It holds the game paused while shown, and
 /// offers a way out: log in again (a renewed conflict shows it again), or quit.
 /// </summary>
-public sealed class ServerAccountErrorPanel : ServerAccountErrorPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/TutorialPanel/ServerAccountErrorPanel.template.json")]
+public sealed partial class ServerAccountErrorPanel : ServerAccountErrorPanelComponents
 {
     protected override void OnButtonExtendRetryBtnClicked()
     {

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Async;
 using Engine.UI;
 using Game.Core;
@@ -15,14 +14,15 @@ namespace Game.UI;
 /// facts, the chosen family rules, the legal pages and feedback, a restart after a rewarded video, and the
 /// developer box that the developer tools open.
 /// </summary>
-public sealed class UserProfilePanel : UserProfilePanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/SettingsPanel/UserProfilePanel.template.json")]
+public sealed partial class UserProfilePanel : UserProfilePanelComponents
 {
     public const string RestartPlacement = "restart_game";
     public const string RestartContentKey = "ConfirmationPopupPanel_RestartBtn";
 
     [NonSerialized] private SettingsFamilyInfoUI[] _familyInfoUis = Array.Empty<SettingsFamilyInfoUI>();
     [NonSerialized] private Image[] _familyAvatarImages = Array.Empty<Image>();
-    [NonSerialized] private bool _isListeningPassword;
+    [NonSerialized] private IDisposable? _passwordListening;
 
     public IReadOnlyList<SettingsFamilyInfoUI> FamilyInfoUis => _familyInfoUis;
 
@@ -40,11 +40,7 @@ public sealed class UserProfilePanel : UserProfilePanelComponents
         base.Show(args);
         UpdateInfo(args);
         RectTransformContent.AnimExpansion();
-        if (!_isListeningPassword)
-        {
-            _isListeningPassword = true;
-            EventManager.Instance.StartListening(Events.ChangePasswordInputState, ChangePasswordInputState);
-        }
+        _passwordListening ??= this.Listen(Events.Keys.ChangePasswordInputState, ChangePasswordInputState);
         ButtonExtendGDPRBtn.gameObject.SetActive(JarvSDKManager.I.Sdk.IsRequestLocationInEeaOrUnknownStatic());
     }
 
@@ -54,13 +50,10 @@ public sealed class UserProfilePanel : UserProfilePanelComponents
         StopListeningPassword();
     }
 
-    protected override void OnDestroy() => StopListeningPassword();
-
     private void StopListeningPassword()
     {
-        if (!_isListeningPassword) return;
-        _isListeningPassword = false;
-        FindObjectOfType<EventManager>()?.StopListening(Events.ChangePasswordInputState, ChangePasswordInputState);
+        _passwordListening?.Dispose();
+        _passwordListening = null;
     }
 
     public override void UpdateInfo(object?[]? args)
@@ -94,7 +87,7 @@ public sealed class UserProfilePanel : UserProfilePanelComponents
         LayoutElementFamilyRuleContent.ignoreLayout = !has;
     }
 
-    public void ChangePasswordInputState(object? state) => InputFieldPasswordInput.gameObject.SetActive(state is true);
+    public void ChangePasswordInputState(bool shown) => InputFieldPasswordInput.gameObject.SetActive(shown);
 
     protected override void OnButtonExtendFeedbackBtnClicked()
     {
@@ -146,7 +139,7 @@ public sealed class UserProfilePanel : UserProfilePanelComponents
     // The submitted text goes to the developer tools, which decide what it opens.
     protected override void OnButtonExtendPasswordInputBtnClicked()
     {
-        EventManager.Instance.TriggerEvent(UIEvents.OnUserProfilePanelPasswordInputValueChanged, InputFieldPasswordInput.text);
+        EventManager.Instance.Trigger(UIEvents.Keys.OnUserProfilePanelPasswordInputValueChanged, InputFieldPasswordInput.text);
         ChangePasswordInputState(false);
     }
 }

@@ -7,7 +7,8 @@ namespace Game.UI;
 /// The busy overlay shown around server requests: a mask that takes every tap and an icon turning once a second.
 /// Hiding pauses the turn where it is; the next show continues from there.
 /// </summary>
-public sealed class PurchasingLoadingPanel : PurchasingLoadingPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/TestPanel/PurchasingLoadingPanel.template.json")]
+public sealed partial class PurchasingLoadingPanel : PurchasingLoadingPanelComponents
 {
     [NonSerialized] private Tweener<Vector3>? _rotationTween;
 

@@ -6,7 +6,8 @@ namespace Game.UI;
 /// The simulated ad screen: [isRewarded, placement]. Complete earns a rewarded ad's reward and leaves the screen
 /// open; Close closes it, and the ad ends with the close.
 /// </summary>
-public sealed class VirtualAdvertisingPanel : VirtualAdvertisingPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/TestPanel/VirtualAdvertisingPanel.template.json")]
+public sealed partial class VirtualAdvertisingPanel : VirtualAdvertisingPanelComponents
 {
     public override void Show(object?[]? args)
     {

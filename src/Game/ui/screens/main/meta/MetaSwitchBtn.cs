@@ -1,6 +1,7 @@
 namespace Game.UI;
 
 /// <summary>A screen of the meta layer around the idle game; nothing opens it yet, its binding carries its controls.</summary>
-public sealed class MetaSwitchBtn : MetaSwitchBtnComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/MetaPanel/MetaSwitchBtn.template.json", Shape = BindingShape.OlderScreen, PublicFields = new[] { "MetaSwitchBtnBtn" })]
+public sealed partial class MetaSwitchBtn : MetaSwitchBtnComponents
 {
 }

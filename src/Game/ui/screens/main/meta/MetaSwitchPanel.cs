@@ -1,6 +1,7 @@
 namespace Game.UI;
 
 /// <summary>A screen of the meta layer around the idle game; nothing opens it yet, its binding carries its controls.</summary>
-public sealed class MetaSwitchPanel : MetaSwitchPanelComponents
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/MetaPanel/MetaSwitchPanel.template.json", Shape = BindingShape.OlderScreen)]
+public sealed partial class MetaSwitchPanel : MetaSwitchPanelComponents
 {
 }

@@ -1,0 +1,79 @@
+using Engine;
+using Engine.Async;
+using Game.Battle;
+using Game.Core;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.Roles;
+
+namespace Bench;
+
+/// <summary>Role cases over the shipped tables: stat recomputation of a family, a final value, family power.</summary>
+public static class RoleBench
+{
+    public static void Run()
+    {
+        if (!BenchHarness.Selected("role.") && !BenchHarness.Selected("stat.")) return;
+        var content = FindContent();
+        if (content is null) return;
+        var previous = Application.contentPath;
+        var context = SynchronizationContext.Current;
+        var sink = EngineLog.AddSink((_, _) => { });
+        try
+        {
+            EngineLoop.Reset();
+            ManagerBase.ResetAll();
+            FrameSynchronizationContext.Install();
+            Application.contentPath = content;
+            Complete(AssetsManager.Instance.Init());
+            Complete(DataManager.Instance.Init());
+            Complete(RoleInfoManager.Instance.Init());
+            Complete(RoleManager.Instance.Init());
+            var roles = Enumerable.Range(0, 200).Select(i => new RoleStatTemp(Role(i))).ToList();
+            BenchHarness.Run("role.UpdateLvAttr.200roles", 50, () =>
+            {
+                foreach (var r in roles) RoleCombatAttrCtrl.UpdateLvAttr(r);
+            }, "≤ 5 ms");
+            var stats = new BattleStatSystem(1000f, 50f, 100f, "XiuLian_JianXiu", 1f, 1f, 0f, 1.5f, 0f, 0f, 0f, 0f, 0f, 0f, 1f, 1f);
+            for (var i = 0; i < 8; i++)
+                stats.AddModifier(new BattleStatModifier("m" + i, BattleStatType.Attack, 0.1f * i, (BattleCalculationType)(i % 3)));
+            var sum = 0f;
+            BenchHarness.Run("stat.GetFinalValue.8modifiers", 2_000_000, () => sum += stats.GetFinalValue(BattleStatType.Attack), "≤ 50 ns, 0 B");
+            BenchHarness.Run("role.GetCombatPower.200roles", 200, () =>
+            {
+                foreach (var r in roles) r.GetCombatPower();
+            }, "≤ 1 ms");
+        }
+        finally
+        {
+            sink.Dispose();
+            ManagerBase.ResetAll();
+            EngineLoop.Reset();
+            Application.contentPath = previous;
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
+    }
+
+    private static RoleData Role(int i)
+    {
+        var attributes = new List<KeyValueInfo>
+        {
+            new("Level", (1 + i % 90).ToString(System.Globalization.CultureInfo.InvariantCulture)), new("XiuLianLeiXing", "XiuLian_JianXiu"),
+            new("TiPo", "80"), new("GenGu", "70"), new("FuYuan", "60"), new("ShenShi", "50"), new("WuXing", "40"), new("JianDaoZiZhi", "120"),
+        };
+        return new RoleData(attributes, new List<string>()) { id = "B" + i };
+    }
+
+    private static void Complete(Task task)
+    {
+        for (var i = 0; !task.IsCompleted && i < 10_000; i++) EngineLoop.Step(1f / 60f);
+        if (!task.IsCompletedSuccessfully) throw new InvalidOperationException("start-up did not complete: " + task.Exception?.InnerException?.Message);
+    }
+
+    private static string? FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Xianxia.slnx"))) return Path.Combine(dir.FullName, "content");
+        return null;
+    }
+}

@@ -1,0 +1,114 @@
+using Engine;
+using Engine.Animation;
+using Engine.Async;
+using Engine.Localization;
+using Engine.Rendering;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Game.Core;
+
+/// <summary>
+/// What the host starts once the window, fonts and sound are ready: the camera, the UI event system, the frame
+/// renderer, the term tables, the application shell's managers and the first screen.
+/// </summary>
+public sealed class GameBoot : IGameBoot
+{
+    /// <summary>Address of the sample screen of the platform layer.</summary>
+    public const string SampleScreenAddress = "samples/SampleScreen.template.json";
+
+    /// <summary>Address of the shell screen that stands in for the idle scene until the core game exists.</summary>
+    public const string ShellScreenAddress = "samples/ShellScreen.template.json";
+
+    /// <summary>Address of the loading screen, part of the first scene.</summary>
+    public const string LoadingPanelAddress = "02UIBundle/Prefabs/UI/Panels/Loading/LoadingPanel.prefab";
+
+    /// <summary>Set (to any value) to start the developer shell in place of the game.</summary>
+    public const string ShellEnvironmentVariable = "XIANXIA_SHELL";
+
+    private FrameRenderer? _renderer;
+
+    public void Start()
+    {
+        StartHost();
+        _renderer = new FrameRenderer();
+        FrameBuilder.Build = _renderer.Build;
+
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(ShellEnvironmentVariable)))
+        {
+            // The developer shell reaches the modes whose screens are not built yet.
+            StartShell().Forget("application shell start");
+            return;
+        }
+        StartGame();
+    }
+
+    /// <summary>
+    /// What the host sets up before any scene: the template registry, the term tables and the language (which
+    /// the table texts and number units read), the main camera, the UI event system, the layers and the buttons'
+    /// press feedback.
+    /// </summary>
+    public static void StartHost()
+    {
+        TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
+        Time.targetFrameRate = 60;
+        GameTerms.Load();
+        // The game's own language until the language switch restores the player's choice.
+        TermStore.Instance.CurrentLanguage = StrConstants.LanguageCode.ZhCn;
+
+        var camera = new GameObject("Main Camera");
+        camera.AddComponent<Camera>();
+        camera.AddComponent<CameraBrain>();
+        SceneManager.DontDestroyOnLoad(camera);
+        var events = new GameObject("EventSystem");
+        events.AddComponent<EventSystem>();
+        SceneManager.DontDestroyOnLoad(events);
+
+        LayerMaskTool.DefineLayers();
+        // Buttons give their click sound and haptic pulse through the audio manager once it is ready.
+        Game.UI.ButtonExtend.PressFeedback = Game.UI.ButtonExtend.PlayPressFeedback;
+    }
+
+    /// <summary>Builds the first scene: the loading screen, and after its first frame the launcher, which starts everything else.</summary>
+    public static void StartGame()
+    {
+        var loading = Engine.Assets.Load<TemplateAsset>(LoadingPanelAddress);
+        if (!loading.IsValid || loading.Result == null) EngineLog.Error($"The loading screen {LoadingPanelAddress} could not be loaded: {loading.Error}");
+        else loading.Result.Instantiate();
+        StartAfterFirstFrame().Forget("start-up");
+    }
+
+    /// <summary>
+    /// The SDK and the launcher start once the first frame, the loading screen, is drawn: much of the start-up runs
+    /// before its first real wait, and the window would show nothing until it had. (A wait begun before the first
+    /// frame ends within it, hence two.) Both start in the same frame, as they always did.
+    /// </summary>
+    private static async Task StartAfterFirstFrame()
+    {
+        await EngineTask.NextFrame();
+        await EngineTask.NextFrame();
+        // The SDK starts before the launcher, whose SDK services ask it for the device id.
+        new GameObject(nameof(Sdk.JarvSDKSetUp)).AddComponent<Sdk.JarvSDKSetUp>();
+        new GameObject(nameof(GameLauncher)).AddComponent<GameLauncher>();
+    }
+
+    /// <summary>Initialises the shell's managers in order and shows the first screen.</summary>
+    public static async Task StartShell()
+    {
+        await AssetsManager.Instance.Init();
+        await EventManager.Instance.Init();
+        await CameraManager.Instance.Init();
+        await Game.UI.UIManager.Instance.Init();
+        await AudioManager.Instance.Init();
+        await GameLocalizationManager.Instance.Init();
+        await MetaGameManager.Instance.Init();
+
+        var template = Engine.Assets.Load<TemplateAsset>(ShellScreenAddress);
+        if (!template.IsValid || template.Result == null)
+        {
+            EngineLog.Error($"The shell screen {ShellScreenAddress} could not be loaded: {template.Error}");
+            return;
+        }
+        template.Result.Instantiate();
+    }
+}

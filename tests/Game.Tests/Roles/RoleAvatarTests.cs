@@ -1,0 +1,106 @@
+using Engine.UI;
+using Game.Core.Tools;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.Roles;
+using Game.Tests.Main;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.Roles;
+
+/// <summary>Avatar sets and attribute art in the booted game over the shipped avatar configs and art.</summary>
+public sealed class RoleAvatarTests : GameBootFixture
+{
+    private static RoleAvatarConfigCtrl Avatars => RoleInfoManager.RoleAvatarConfigCtrl;
+
+    private static RoleData Data(string gender, int age, int maxAge, string set, bool pet = false) =>
+        new(new List<KeyValueInfo> { new("Gender", gender), new("Age", age.ToString()), new("MaxAge", maxAge.ToString()), new("AvatarIndex", set) },
+            pet ? new List<string> { RoleAttributesName.IsPet } : new List<string>()) { id = "a" };
+
+    [Theory]
+    [InlineData(5, 80, false, -1)]
+    [InlineData(6, 80, false, 0)]
+    [InlineData(17, 80, false, 0)]
+    [InlineData(18, 80, false, 1)]
+    [InlineData(72, 80, false, 1)]
+    [InlineData(73, 80, false, 2)]
+    [InlineData(1, 10, true, 0)]
+    public void The_portrait_follows_the_age_stage(int age, int maxAge, bool pet, int stage)
+    {
+        BootIntoCoreGame();
+        var male = Data("Male", age, maxAge, "Male02", pet);
+        var female = Data("Female", age, maxAge, "Female03", pet);
+        Assert.Equal(stage, male.AvatarIndex);
+        var maleSet = Avatars.AvatarDic["Male02"].Sprites;
+        var baby = Avatars.GetAvatar(true, -1, null);
+        Assert.NotNull(baby);
+        Assert.Same(stage < 0 ? baby : maleSet[stage], Avatars.GetAvatar(male));
+        Assert.Same(stage < 0 ? Avatars.GetAvatar(false, -1, null) : Avatars.AvatarDic["Female03"].Sprites[stage], Avatars.GetAvatar(female));
+        Assert.NotSame(Avatars.GetAvatarBg(true), Avatars.GetAvatarBg(false));
+    }
+
+    [Fact]
+    public void A_used_up_sex_starts_over_without_touching_the_other_sex()
+    {
+        BootIntoCoreGame();
+        RandomTool.Seed(3);
+        var male = Enumerable.Range(1, 8).Select(i => "Male" + i.ToString("00")).ToList();
+        Assert.All(male, n => Assert.True(Avatars.AvatarDic.ContainsKey(n), n));
+        RoleAvatarConfigCtrl.UsedIdList = male.Append("Female01").ToList();
+        var drawn = Avatars.GetAvatar(true);
+        Assert.Contains(drawn, male);
+        Assert.Equal(new[] { "Female01", drawn }, RoleAvatarConfigCtrl.UsedIdList);
+        var female = Avatars.GetAvatar(false);
+        Assert.NotEqual("Female01", female);
+        Assert.StartsWith("Female", female, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_set_name_that_names_no_set_gets_one_fixed_stand_in_logged_once()
+    {
+        BootIntoCoreGame();
+        var used = RoleAvatarConfigCtrl.UsedIdList.ToList();
+        var lost = Data("Male", 30, 90, "NoSuchSet");
+        var first = Avatars.GetAvatar(lost);
+        Assert.Same(first, Avatars.GetAvatar(lost));
+        Assert.Same(Avatars.AvatarDic["Male01"].Sprites[1], first);
+        Assert.Equal(used, RoleAvatarConfigCtrl.UsedIdList);
+        Assert.Single(Log.Errors, e => e.Contains("name is null or not exist [NoSuchSet]", StringComparison.Ordinal));
+        Log.Lines.RemoveAll(l => l.Message.Contains("NoSuchSet", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Aptitude_icons_and_talent_backgrounds_load_once_per_key()
+    {
+        BootIntoCoreGame();
+        var art = RoleInfoManager.RoleAttrConfigCtrl;
+        foreach (var key in new[] { "JianDaoZiZhi", "TiDaoZiZhi", "DanDaoZiZhi", "FuDaoZiZhi", "GuiDaoZiZhi" })
+            Assert.NotNull(Game.Tests.GameTestContent.Run(art.GetZiZhiIcon(key)));
+        foreach (var rarity in GlobalInfo.Current!.roleTalentRarityInfos!)
+        {
+            var bg = Game.Tests.GameTestContent.Run(art.GetTalentBg(rarity.id!));
+            Assert.NotNull(bg);
+            Assert.Same(bg, Game.Tests.GameTestContent.Run(art.GetTalentBg(rarity.id!)));
+        }
+    }
+
+    [Fact]
+    public void The_header_shows_the_heads_portrait_and_a_tap_on_it_opens_the_profile_with_three_portraits()
+    {
+        new Engine.GameObject("EventSystem").AddComponent<EventSystem>();
+        BootIntoCoreGame();
+        var main = Assert.IsType<CoreGameMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) ? p : null);
+        Assert.True(RoleManager.GetRoleById(RoleManager.RoleDataCtrl!.HeadId, out var head));
+        Assert.Same(Avatars.GetAvatar(head), main.FamilyInfos.ImageHeadIcon.sprite);
+
+        Canvas.ForceUpdateCanvases();
+        TapCentre(main.FamilyInfos.RectTransformHeadBg);
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.UserProfilePanel, out _), 120, "the profile shown");
+        var profile = Assert.IsType<UserProfilePanel>(UIManager.Instance.TryGetPanel(PanelPaths.UserProfilePanel, out var q) ? q : null);
+        var roles = RoleManager.RoleStatCtrl.LivingRoles;
+        var shown = new[] { profile.ImageAvatar1.sprite, profile.ImageAvatar2.sprite, profile.ImageAvatar3.sprite };
+        for (var i = 0; i < 3; i++) Assert.Same(Avatars.GetAvatar(roles[i]), shown[i]);
+        Assert.Equal(3, shown.Distinct().Count());
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Data.Config;
+using Game.Core;
+using Game.Core.Server;
+using Game.GameMain;
+using Game.QuickTutor;
+using Game.Tests.Main;
+using Game.UI;
+
+namespace Game.Tests.Tutorial;
+
+/// <summary>
+/// A new game whose clock passes every time-based unlock: each tutorial step that starts is ended by a tap on its
+/// target through the pointer input and the ray caster, and the game runs on afterwards, also after a restart.
+/// </summary>
+public sealed class TimeUnlockTutorialTests : GameBootFixture
+{
+    private readonly List<string> _shown = new();
+
+    private static TutorialPanel Overlay => Assert.IsType<TutorialPanel>(TutorialManager.TutorialResManager!.GetTutorialPanel());
+
+    private static void Tap(Vector2 at)
+    {
+        Pointer.Tap(at);
+        Frames(3);
+    }
+
+    /// <summary>The middle of the screen points that the step's first target counts as on it.</summary>
+    private static Vector2 TargetPoint()
+    {
+        var target = Overlay.MaskPoints[0];
+        var hits = new List<Vector2>();
+        for (var y = 5f; y < Screen.height; y += 10f)
+        for (var x = 5f; x < Screen.width; x += 10f)
+            if (target.IsClickedInRange(new Vector3(x, y, 0f))) hits.Add(new Vector2(x, y));
+        Assert.True(hits.Count > 0, $"step {TutorialManager.Instance.CurrentId}: no screen point reaches its target");
+        return hits.Aggregate(Vector2.Zero, (a, b) => a + b) / hits.Count;
+    }
+
+    /// <summary>Taps through every step that shows until no chain runs, nothing waits in the pause queue and the game runs.</summary>
+    private void TapThroughTutorials(int maxFrames = 3000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            var tutorials = TutorialManager.Instance;
+            if (!tutorials.IsChainRunning && !GamePauseManager.IsGamePaused && GamePauseManager.Instance.QueuedCount == 0)
+            {
+                // Delayed starters count ten unpaused frames before they start their steps.
+                Frames(15);
+                if (!tutorials.IsChainRunning && !GamePauseManager.IsGamePaused) return;
+            }
+            if (tutorials.IsChainRunning && Overlay.IsShowing && !Overlay.IsTexAnimPlaying && Overlay.MaskImg.color.a > 0f)
+            {
+                var id = tutorials.CurrentId!;
+                _shown.Add(id);
+                Canvas.ForceUpdateCanvases();
+                var at = Overlay.CurrentActionType == TutorialActionType.Click && Overlay.MaskPoints.Count > 0
+                    ? TargetPoint()
+                    : new Vector2(Screen.width / 2f, Screen.height / 2f);
+                Tap(at);
+                StepUntil(() => TutorialManager.IsStepComplete(id), 120, "step " + id + " completed by its tap");
+                continue;
+            }
+            Frames(1);
+        }
+        Assert.Fail("the tutorials did not end; steps shown: " + string.Join(", ", _shown));
+    }
+
+    private void Restart()
+    {
+        // What the host does when the window closes, then a new start on the same data folder.
+        Application.NotifyQuitting();
+        EngineLoop.Reset();
+        ManagerBase.ResetAll();
+        Engine.Async.FrameSynchronizationContext.Install();
+        Boot();
+        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the game shown again");
+    }
+
+    [Fact]
+    public void Every_step_of_every_time_unlock_ends_with_a_tap_on_its_target_and_the_calendar_runs_on()
+    {
+        Boot();
+        StepUntil(() => CoreGameManager.IsShowing && TutorialManager.Instance.IsChainRunning, what: "the first tutorial");
+        TapThroughTutorials();
+        Assert.Contains(CoreGameTutorialCtrl.HappeningTutorialId1, _shown);
+
+        // Twenty minutes after the account was made the rewards unlock: the sign-in entry shows and its step starts.
+        TimeManager.Instance.AddOffsetHours(1);
+        StepUntil(() => TutorialManager.Instance.CurrentId == GameTimeUnlockCtrl.MetaRewardTutorialId && Overlay.IsShowing, 300, "the reward step");
+        var entry = Assert.IsType<RectTransform>(Overlay.MaskPoints.OfType<TutorialPointRectTransInfo>().Single().Rect);
+        Assert.Equal("DailyRewardBtn", entry.name);
+        Assert.True(entry.rect.width > 0f && entry.rect.height > 0f);
+        TapThroughTutorials();
+        Assert.Contains(GameTimeUnlockCtrl.MetaRewardTutorialId, _shown);
+        Assert.True(TutorialManager.IsStepComplete(GameTimeUnlockCtrl.MetaRewardTutorialId));
+        Assert.False(GamePauseManager.IsGamePaused);
+        var date = NoteManager.CoreGameDateCtrl!.GetDate(0);
+        Frames(240);
+        Assert.NotEqual(date, NoteManager.CoreGameDateCtrl!.GetDate(0));
+
+        // Three days on, the day unlocks start their steps at the next launch.
+        TimeManager.Instance.AddOffsetHours(72);
+        Restart();
+        TapThroughTutorials();
+        foreach (var id in new[]
+                 {
+                     GameTimeUnlockCtrl.PetSystemTutorialId1, GameTimeUnlockCtrl.FamilyActivityTutorialId,
+                     GameTimeUnlockCtrl.LittlrWorldTutorialId, GameTimeUnlockCtrl.YouLiSettingTutorialId,
+                 })
+            Assert.Contains(id, _shown);
+        Assert.All(_shown, id => Assert.True(TutorialManager.IsStepComplete(id), "step " + id));
+
+        // Nothing waits at the next start: the calendar runs at once.
+        Restart();
+        Frames(30);
+        Assert.False(TutorialManager.Instance.IsChainRunning);
+        Assert.False(GamePauseManager.IsGamePaused);
+        Assert.DoesNotContain(Log.Errors, e => e.Contains("utorial", StringComparison.Ordinal) || e.Contains("TargetRect", StringComparison.Ordinal));
+    }
+}

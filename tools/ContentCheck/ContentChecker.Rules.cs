@@ -1,0 +1,669 @@
+using System.Reflection;
+using Game;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.GameMain;
+
+namespace ContentCheck;
+
+// The rules the code relies on beyond references, formulas and terms: cells that may not be empty, words a
+// column may hold, rows the code looks up by id, paired columns, numbering, and the happening texts' functions
+// and placeholders. Each problem names the file and the row's id and column.
+public static partial class ContentChecker
+{
+    /// <summary>The cultivation paths an item or affix may be tied to.</summary>
+    private static readonly string[] Paths = { "XiuLian_JianXiu", "XiuLian_TiXiu", "XiuLian_DanXiu", "XiuLian_FuXiu", "XiuLian_GuiXiu" };
+
+    /// <summary>Attributes a pill may change.</summary>
+    private static readonly string[] BaseAttributes =
+        { "TiPo", "GenGu", "FuYuan", "ShenShi", "WuXing", "JianDaoZiZhi", "TiDaoZiZhi", "DanDaoZiZhi", "FuDaoZiZhi", "GuiDaoZiZhi", "MaxAge", "XiuWei", "ZiZhi" };
+
+    /// <summary>Family rule kinds: which table the first argument names, and when it names one.</summary>
+    private static readonly (string Kind, string Target, Func<IReadOnlyList<string>, bool> NamesRow)[] FamilyRuleArguments =
+    {
+        ("FamilyRuleUserResources", "GlobalBaseAssetsInfo", _ => true),
+        ("FamilyRuleRoleAttrBoost", "RoleGroupsInfo", _ => true),
+        ("FamilyRuleXiuLianSpeedBoost", "RoleGroupsInfo", args => args[0] != "Any"),
+        ("FamilyRuleChildbirthBoost", "RoleGroupsInfo", args => args.Count == 3),
+    };
+
+    /// <summary>Cells that must not be empty.</summary>
+    private static readonly (string Table, string Column)[] Required =
+    {
+        ("HappeningEventInfo{0}", "type"), ("RoleTalentInfo", "rareLevelId"), ("FamilyFactionInfo", "unlockTactical"),
+        ("RoleEnemyPresetInfo", "level"), ("RoleTalkInfo", "targetGroupId"), ("CombatChapterInfo", "statsInfoId"),
+        ("IdleChapterEnemyStatsInfo", "enemyTypeId"), ("IdleConquerBossStatsInfo", "enemyTypeId"), ("DongFuEnemyStatsInfo", "enemyTypeId"),
+        ("DongFuShouHuShouStatsInfo", "enemyTypeId"), ("GlobalLittleWorldLingMaiInfo", "enemyTypeId"),
+        ("GlobalDongFuShouHuShouInfo", "statsInfoId"), ("DongFuShouHuShouStatsInfo", "realmLevel"),
+        ("GlobalDongFuInfo", "upgradeResourceType"), ("GlobalDongFuCangJingGeInfo", "upgradeResourceType"),
+        ("GlobalDongFuJuLingZhenInfo", "upgradeResourceType"), ("GlobalDongFuLianDanFangInfo", "upgradeResourceType"),
+        ("GlobalDongFuLianQiShiInfo", "upgradeResourceType"), ("GlobalDongFuShouHuShouInfo", "upgradeResourceType"),
+        ("GlobalDanFangInfo", "unlockResourceType"), ("GlobalDanFangInfo", "attrChange"), ("GlobalTaskInfo", "rewardAssetId"),
+        ("GlobalTaskInfo", "taskConditionType"), ("CombatTacticalInfo", "buyType"), ("CombatTacticalInfo", "upgradeType"),
+        ("GlobalLittleWorldInfo", "fudiLevelRange"),
+    };
+
+    /// <summary>Texts shown as they stand (no term key): both shipped languages must be filled.</summary>
+    private static readonly (string Table, string[] Columns)[] ShownTexts =
+    {
+        ("HappeningEventInfo{0}", new[] { "cnContent", "enContent" }), ("HappeningOptionInfo{0}", new[] { "cnContent", "enContent" }),
+        ("HappeningResultInfo{0}", new[] { "cnContent", "enContent" }), ("RoleTalkInfo", new[] { "cnContent", "enContent" }),
+        ("GlobalEquipInfoBenMingWu", new[] { "cnContent", "enContent" }), ("GlobalEquipInfoChuanCheng", new[] { "cnContent", "enContent" }),
+        ("GlobalEquipInfoFaBao", new[] { "cnContent", "enContent" }), ("GlobalEquipInfoGongFa", new[] { "cnContent", "enContent" }),
+        ("GlobalEquipInfoLingShi", new[] { "cnContent", "enContent" }), ("GlobalEquipInfoShenTong", new[] { "cnContent", "enContent" }),
+        ("GlobalEquipInfoXieZi", new[] { "cnContent", "enContent" }), ("GlobalEquipInfoYiFu", new[] { "cnContent", "enContent" }),
+    };
+
+    /// <summary>Terms the code asks for by a key made from a column ("{0}" is the cell).</summary>
+    private static readonly (string Table, string Column, string KeyFormat)[] TermPatterns =
+    {
+        ("GlobalRareLevelInfo", "level", "EightRareLevelName_{0}"),
+    };
+
+    /// <summary>Terms the code asks for by name.</summary>
+    private static readonly string[] CodeTerms =
+        new[] { RoleRealmLevelTool.RealmSuffixKey, "Common_Unlock" }.Concat(new RoleRealmUpgradeInfo()._typeNames).ToArray();
+
+    /// <summary>Named formulas that the integer evaluator reads (only + - * and parentheses, arguments written in).</summary>
+    private static readonly (string Table, string Id, string Column)[] IntegerFormulaRows =
+    {
+        ("GlobalFormulasInfo", StrConstants.FormulaId.BeastTidePowerFormula, "valueFormula"),
+    };
+
+    /// <summary>Columns whose whole numbers rise strictly from row to row.</summary>
+    private static readonly (string Table, string Column)[] Rising =
+    {
+        ("RoleRealmInfo", "xiuwei"), ("RoleDaoZhongInfo", "attributeMax"), ("RoleCardTitleInfo", "condition"),
+        ("RoleTalentRarityInfo", "value"), ("GlobalDongFuInfo", "lingShiLimit"),
+    };
+
+    /// <summary>Columns with exactly this many different values.</summary>
+    private static readonly (string Table, string Column, int Count, string Why)[] DistinctCounts =
+    {
+        ("RoleRealmInfo", "mainLevel", 9, "nine main realms"),
+    };
+
+    /// <summary>Columns that name a level of another table: 0 up to its row count.</summary>
+    private static readonly (string Table, string Column, string Levels)[] LevelNeeds =
+    {
+        ("GlobalDongFuInfo", "dongFuLevelNeed", "GlobalDongFuInfo"), ("GlobalDongFuCangJingGeInfo", "dongFuLevelNeed", "GlobalDongFuInfo"),
+        ("GlobalDongFuJuLingZhenInfo", "dongFuLevelNeed", "GlobalDongFuInfo"), ("GlobalDongFuLianDanFangInfo", "dongFuLevelNeed", "GlobalDongFuInfo"),
+        ("GlobalDongFuLianQiShiInfo", "dongFuLevelNeed", "GlobalDongFuInfo"), ("GlobalDongFuShouHuShouInfo", "dongFuLevelNeed", "GlobalDongFuInfo"),
+    };
+
+    /// <summary>Chances of one row that together make 1.</summary>
+    private static readonly (string Table, string[] Columns)[] ChancesSumToOne =
+    {
+        ("EquipmentRollRule", new[] { "higherRarityChance", "currentRarityChance", "nextRarityChance", "secondNextRarityChance" }),
+    };
+
+    /// <summary>Columns whose entries come from a fixed set of words.</summary>
+    private static readonly (string Table, string Column, Cell Kind, IReadOnlyCollection<string> Words)[] AllowedWords =
+    {
+        ("HappeningOptionInfo{0}", "type", Cell.One, new[] { "Impact", "Choose", "DrawingLots", "Fight" }),
+        ("HappeningResultInfo{0}", "emotion", Cell.SemicolonList, ConstantsOf(typeof(StrConstants.HappeningEmojis))),
+        ("GlobalDanFangInfo", "attrChange", Cell.DictionaryKeys, BaseAttributes),
+        ("GlobalFamilyActivityInfo", "familyActivity", Cell.One, new[] { "FamilyActivityFamilyCombat", "FamilyActivitySingleCombat" }),
+        ("GlobalFamilyRuleInfo", "familyRule", Cell.One, FamilyRuleArguments.Select(r => r.Kind).ToArray()),
+        ("GlobalTaskInfo", "taskType", Cell.One, new[] { "DailyTask", "AchievementTask", "Chain" }),
+        ("GlobalTaskInfo", "taskConditionType", Cell.One, ConstantsOf(typeof(StrConstants.TaskConditionType))),
+        ("LeaderboardRewardInfo", "type", Cell.One, new[] { "Family", "Role" }),
+        ("EquipAffixInfo", "equipType", Cell.CommaList, Enum.GetNames<EquipType>()),
+        ("EquipAffixInfo", "xiuLianLeiXing", Cell.One, Paths),
+        ("RoleEquipSlotInfo", "equipType", Cell.One, Enum.GetNames<EquipType>()),
+    };
+
+    /// <summary>Rows the code looks up by id.</summary>
+    private static readonly (string Table, string What, string[] Ids)[] CodeNamedRows =
+    {
+        ("GlobalBaseAssetsInfo", "resource", new[]
+        {
+            StrConstants.ResourcesId.LingShi, StrConstants.ResourcesId.DaoGuo, StrConstants.ResourcesId.WenXianShi,
+            StrConstants.ResourcesId.ZhenHunShi, StrConstants.ResourcesId.XianLing,
+        }),
+        ("HappeningEventInfo{0}", "event queued by a feature", new[]
+        {
+            StrConstants.HappeningEventInfoId.ShiJian_Age_6_18_09, StrConstants.Events.UnlockTheIdleEnemy, StrConstants.Events.UnlockTheChapterBattle,
+            StrConstants.HappeningEventInfoId.BorrowMoney, StrConstants.HappeningEventInfoId.RewardAd, StrConstants.HappeningEventInfoId.MustExecute,
+        }),
+        ("RoleGroupsInfo", "role group", ConstantsOf(typeof(StrConstants.RoleGroupId))),
+        ("GlobalTaskInfo", "first main-line task", new[] { UserData.FirstMainTaskChainId }),
+        ("GlobalTutorialInfo", "tutorial start", new[]
+        {
+            CoreGameTutorialCtrl.HappeningTutorialId1, CoreGameTutorialCtrl.HappeningTutorialId2, GameTimeUnlockCtrl.MetaRewardTutorialId,
+            GameTimeUnlockCtrl.PetSystemTutorialId1, GameTimeUnlockCtrl.PetSystemTutorialId2, GameTimeUnlockCtrl.PetSystemTutorialId3,
+            GameTimeUnlockCtrl.FamilyActivityTutorialId, CoreGameTutorialCtrl.BreakthroughTutorialId, CoreGameTutorialCtrl.AutoHappeningTutorialId,
+            CoreGameTutorialCtrl.QuickBreakthroughId, CoreGameTutorialCtrl.DongFuTutorialId, GameTimeUnlockCtrl.YouLiSettingTutorialId,
+            GameTimeUnlockCtrl.LittlrWorldTutorialId,
+        }),
+        ("GlobalFormulasInfo", "named formula", ConstantsOf(typeof(StrConstants.FormulaId))),
+        ("GlobalIdleRewardInfo", "idle reward", new[] { "1" }),
+    };
+
+    /// <summary>Columns that hold one entry for each entry of another column of the row.</summary>
+    private static readonly (string Table, string Column, string Other, char Separator)[] SameCounts =
+    {
+        ("GlobalDailyRewardInfo", "rewardValue", "rewardAssetId", ','),
+        ("CombatTacticalInfo", "otherEffectsCondition", "otherEffectsFormula", ';'),
+    };
+
+    /// <summary>Columns (taken together) that no two rows share.</summary>
+    private static readonly (string Table, string[] Columns)[] Unique =
+    {
+        ("EquipmentRollRule", new[] { "level" }),
+        ("LeaderboardRewardInfo", new[] { "type", "number" }),
+    };
+
+    /// <summary>Columns numbered in row order from a first value, one up per row.</summary>
+    private static readonly (string Table, string Column, int First)[] Numbered =
+    {
+        ("GlobalRareLevelInfo", "level", 1), ("GlobalLittleWorldInfo", "level", 1), ("RoleRealmInfo", "level", 1), ("RoleDaoZhongInfo", "level", 0),
+        ("CombatChapterInfo", "progress", 1), ("RoleRealmUpgradeInfo", "id", 1), ("GlobalDongFuInfo", "level", 1),
+        ("GlobalDongFuCangJingGeInfo", "level", 1), ("GlobalDongFuJuLingZhenInfo", "level", 1), ("GlobalDongFuLianDanFangInfo", "level", 1),
+        ("GlobalDongFuLianQiShiInfo", "level", 1), ("GlobalDongFuShouHuShouInfo", "level", 1),
+    };
+
+    /// <summary>Row counts the code relies on.</summary>
+    private static readonly (string Table, int Min, int Max, string Why)[] RowCounts =
+    {
+        ("GlobalRareLevelInfo", 8, 8, "one row per rarity"),
+        ("GlobalLittleWorldInfo", StrConstants.LittleWorld.LittleWorldMaxLevel, StrConstants.LittleWorld.LittleWorldMaxLevel, "one row per LittleWorld level"),
+        ("GlobalDailyRewardInfo", 8, int.MaxValue, "the reward calendar shows eight days"),
+        ("RoleCardTitleInfo", 0, 5, "a newborn's title index is the count of rows it reaches, and the card has six titles"),
+        ("RoleRealmUpgradeInfo", 8, 8, "one breakthrough for each wall between the nine main realms"),
+    };
+
+    /// <summary>Rows that share a value of a column, at most this many (a week of daily rewards).</summary>
+    private static readonly (string Table, string Column, int Max)[] GroupSizes =
+    {
+        ("GlobalDailyRewardInfo", "loop", 7),
+    };
+
+    /// <summary>A column holds the value exactly in the rows where another column holds its value.</summary>
+    private static readonly (string Table, string Column, string Value, string Other, string OtherValue)[] Pairs =
+    {
+        // The family-combat group stays locked until its own unlock day.
+        ("GlobalFamilyActivityInfo", "familyActivity", "FamilyActivityFamilyCombat", "group", "Group02"),
+    };
+
+    /// <summary>The values of one column that every value of another table's column must match, and back.</summary>
+    private static readonly (string Table, string Column, string Other, string OtherColumn)[] SameValueSets =
+    {
+        ("GlobalFamilyRuleInfo", "rareLevel", "GlobalRareChanceInfoFamilyRule", "rareLevel"),
+    };
+
+    /// <summary>Happening columns that run functions ("Name_args", several split by ';' or '|').</summary>
+    private static readonly string[] FunctionTables = { "HappeningEventInfo{0}", "HappeningOptionInfo{0}", "HappeningResultInfo{0}" };
+
+    private static readonly HashSet<string> HappeningFunctions = new(StringComparer.Ordinal)
+    {
+        "ChangeMarkFunction", "DeathFunction", "DefaultFunction", "EnemyFunction", "EquipFunction", "NPCFunction", "PartnerFunction",
+        "PetFunction", "ResetPropFunction", "TriggerEventFunction",
+    };
+
+    /// <summary>Happening cells whose "&lt;Key&gt;" placeholders are filled in when shown or run.</summary>
+    private static readonly (string Table, string[] Columns)[] PlaceholderCells =
+    {
+        ("HappeningEventInfo{0}", new[] { "cnContent", "enContent", "function", "attrChange" }),
+        ("HappeningOptionInfo{0}", new[] { "cnContent", "enContent", "resultIds", "function", "attrChange", "lingShi", "daoGuo" }),
+        ("HappeningResultInfo{0}", new[] { "cnContent", "enContent", "function", "attrChange", "xiuWei", "lingShi", "daoGuo", "wenXianShi", "jinJieShi" }),
+    };
+
+    /// <summary>Placeholders the happening text tool fills from the game state.</summary>
+    private static readonly HashSet<string> NamedPlaceholders = new(StringComparer.Ordinal)
+    {
+        "Faction", "FamilyName", "QuickBreakthroughMaxLv", "RoleCount", "CurrentYear", "DongFuRoleLimit", "ChildrenCount", "RandomBabyName",
+        "EquipTypeName", "EquipName", "EquipTierLv", "EquipRareLv", "OriginalPrice", "DiscountPrice",
+    };
+
+    private static string[] ConstantsOf(Type holder) =>
+        holder.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToArray();
+
+    private sealed partial class Run
+    {
+        public void CheckRules()
+        {
+            CheckRequired();
+            CheckAllowedWords();
+            CheckCodeNamedRows();
+            CheckSameCounts();
+            CheckUnique();
+            CheckNumbered();
+            CheckRowCounts();
+            CheckGroupSizes();
+            CheckPairs();
+            CheckSameValueSets();
+            CheckDaySheets();
+            CheckHappeningGroups();
+            CheckHappeningTypes();
+            CheckOptionResults();
+            CheckFunctions();
+            CheckPlaceholders();
+            CheckFamilyRuleArguments();
+            CheckEnemyEquipment();
+            CheckTacticalGroups();
+            CheckEquipSlots();
+            CheckEquipRarities();
+            CheckShownTexts();
+            CheckTermPatterns();
+            CheckIntegerFormulaRows();
+            CheckRising();
+            CheckDistinctCounts();
+            CheckLevelNeeds();
+            CheckChances();
+            CheckRealmWalls();
+        }
+
+        private static string Key(string id, string column) => $"{id}.{column}";
+
+        // A table that did not load is reported already; its rules would only repeat that.
+        private bool Loaded(string table) => FilesOf(table).All(_rows.ContainsKey);
+
+        private string FirstFile(string table) => FileKey(FilesOf(table).First());
+
+        private HashSet<string> Values(string table, string column) =>
+            RowsOf(table).Select(r => Text(r.Row, column)).Where(v => !string.IsNullOrEmpty(v)).Select(v => v!).ToHashSet(StringComparer.Ordinal);
+
+        private IEnumerable<(string File, T Row)> RecordsOf<T>(string table) where T : GlobalInfoBase
+        {
+            foreach (var file in FilesOf(table))
+                if (_records.TryGetValue(file, out var rows))
+                    foreach (var row in rows.OfType<T>())
+                        yield return (file, row);
+        }
+
+        private void CheckRequired()
+        {
+            foreach (var (table, column) in Required)
+                foreach (var (file, id, row) in RowsOf(table))
+                    if (string.IsNullOrWhiteSpace(Text(row, column))) Add(FileKey(file), Key(id, column), "the cell is empty but must name something");
+        }
+
+        private void CheckAllowedWords()
+        {
+            foreach (var (table, column, kind, words) in AllowedWords)
+                foreach (var (file, id, row) in RowsOf(table))
+                    foreach (var word in Names(Text(row, column), kind))
+                        if (!words.Contains(word))
+                            Add(FileKey(file), Key(id, column), $"'{word}' is not one of {string.Join(", ", words)}");
+        }
+
+        private void CheckCodeNamedRows()
+        {
+            foreach (var (table, what, ids) in CodeNamedRows)
+            {
+                if (!Loaded(table)) continue;
+                var known = Values(table, "id");
+                foreach (var id in ids.Where(i => !known.Contains(i)))
+                    Add(FirstFile(table), id, $"the {what} '{id}' the code names has no row");
+            }
+        }
+
+        private void CheckSameCounts()
+        {
+            foreach (var (table, column, other, separator) in SameCounts)
+                foreach (var (file, id, row) in RowsOf(table))
+                {
+                    var count = Entries(Text(row, column), separator);
+                    var expected = Entries(Text(row, other), separator);
+                    if (count != expected) Add(FileKey(file), Key(id, column), $"has {count} entries for the {expected} of {other}");
+                }
+
+            static int Entries(string? cell, char separator) => ConfigText.SplitList(cell, separator).Count;
+        }
+
+        private void CheckUnique()
+        {
+            foreach (var (table, columns) in Unique)
+            {
+                var seen = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var (file, id, row) in RowsOf(table))
+                {
+                    var value = string.Join("/", columns.Select(c => Text(row, c)));
+                    if (!seen.Add(value)) Add(FileKey(file), Key(id, string.Join("+", columns)), $"'{value}' is already used by another row");
+                }
+            }
+        }
+
+        private void CheckNumbered()
+        {
+            foreach (var (table, column, first) in Numbered)
+            {
+                var expected = first;
+                foreach (var (file, id, row) in RowsOf(table))
+                {
+                    var text = Text(row, column);
+                    if (text != expected.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                        Add(FileKey(file), Key(id, column), $"is '{text}' where the numbering expects {expected}");
+                    expected++;
+                }
+            }
+        }
+
+        private void CheckRowCounts()
+        {
+            foreach (var (table, min, max, why) in RowCounts)
+            {
+                if (!Loaded(table)) continue;
+                var count = RowsOf(table).Count();
+                if (count < min || count > max)
+                    Add(FirstFile(table), "-", $"has {count} rows where {(min == max ? min.ToString(System.Globalization.CultureInfo.InvariantCulture) : "at least " + min)} are needed: {why}");
+            }
+        }
+
+        private void CheckGroupSizes()
+        {
+            foreach (var (table, column, max) in GroupSizes)
+                foreach (var group in RowsOf(table).GroupBy(r => Text(r.Row, column)).Where(g => g.Count() > max))
+                    Add(FileKey(group.First().File), Key(group.Last().Id, column), $"{group.Count()} rows share '{group.Key}', at most {max} may");
+        }
+
+        private void CheckPairs()
+        {
+            foreach (var (table, column, value, other, otherValue) in Pairs)
+                foreach (var (file, id, row) in RowsOf(table))
+                    if ((Text(row, column) == value) != (Text(row, other) == otherValue))
+                        Add(FileKey(file), Key(id, other), $"'{value}' in {column} goes with '{otherValue}' in {other}, and only there");
+        }
+
+        private void CheckSameValueSets()
+        {
+            foreach (var (table, column, other, otherColumn) in SameValueSets)
+            {
+                if (!Loaded(table) || !Loaded(other)) continue;
+                var mine = Values(table, column);
+                var theirs = Values(other, otherColumn);
+                foreach (var v in mine.Except(theirs)) Add(FirstFile(table), column, $"'{v}' has no row in {other}.{otherColumn}");
+                foreach (var v in theirs.Except(mine)) Add(FirstFile(other), otherColumn, $"'{v}' is used by no row of {table}.{column}");
+            }
+        }
+
+        // The game appends the day sheet to the Default sheet and looks rows up by id.
+        private void CheckDaySheets()
+        {
+            foreach (var table in References.Select(r => r.Table).Concat(FunctionTables).Where(t => t.Contains("{0}")).Distinct())
+            {
+                var files = FilesOf(table).ToList();
+                if (!_rows.ContainsKey(files[0])) continue;
+                var defaults = RowsOf(table).Where(r => r.File == files[0]).Select(r => r.Id).ToHashSet(StringComparer.Ordinal);
+                foreach (var (file, id, _) in RowsOf(table).Where(r => r.File != files[0]))
+                    if (defaults.Contains(id)) Add(FileKey(file), id, "the id is already in the Default sheet");
+            }
+        }
+
+        private void CheckHappeningGroups()
+        {
+            var groups = Values("RoleGroupsInfo", "id");
+            foreach (var (file, e) in RecordsOf<HappeningEventInfo>("HappeningEventInfo{0}"))
+            {
+                e.InitInfo();
+                var entries = ConfigText.SplitList(e.targetGroupIds, ';').Count;
+                if (entries != e.VisibleGroup.Count + e.HiddenGroup.Count)
+                    Add(FileKey(file), Key(e.id!, "targetGroupIds"), $"only {e.VisibleGroup.Count + e.HiddenGroup.Count} of {entries} entries read as groups");
+                foreach (var g in e.VisibleGroup.Concat(e.HiddenGroup).Where(g => !g.isSub && !groups.Contains(g.groupId)))
+                    Add(FileKey(file), Key(e.id!, "targetGroupIds"), $"'{g.groupId}' names no row of RoleGroupsInfo");
+            }
+        }
+
+        private void CheckHappeningTypes()
+        {
+            foreach (var (file, t) in RecordsOf<HappeningTypeInfo>("HappeningTypeInfo"))
+            {
+                t.InitInfo();
+                if (t.PanelPath.Length == 0) Add(FileKey(file), Key(t.id!, "panelPath"), $"'{t.panelPath}' names no screen");
+                if (t.AudioClipPath.Length == 0) Add(FileKey(file), Key(t.id!, "audioClipPath"), $"'{t.audioClipPath}' names no sound");
+            }
+        }
+
+        private void CheckOptionResults()
+        {
+            foreach (var (file, id, row) in RowsOf("HappeningOptionInfo{0}"))
+            {
+                var results = Names(Text(row, "resultIds"), Cell.SemicolonKeys).ToList();
+                var success = Text(row, "successResultId");
+                if (!string.IsNullOrEmpty(success) && !results.Contains(success))
+                    Add(FileKey(file), Key(id, "successResultId"), $"'{success}' is not one of the option's results");
+                if (Text(row, "type") == "Fight" && string.IsNullOrEmpty(success))
+                    Add(FileKey(file), Key(id, "successResultId"), "a fight needs a success result");
+            }
+        }
+
+        private void CheckFunctions()
+        {
+            var presets = Values("RoleEnemyPresetInfo", "id");
+            var pets = RowsOf("RolePetInfo").Select(r => (r.Id, Rarity: Text(r.Row, "rareLevel"))).ToList();
+            foreach (var table in FunctionTables)
+                foreach (var (file, id, row) in RowsOf(table))
+                    foreach (var command in Names(Text(row, "function"), Cell.SemicolonList).SelectMany(e => e.Split('|')).Where(c => c.Length > 0))
+                    {
+                        var problem = FunctionProblem(command, presets, pets);
+                        if (problem is not null) Add(FileKey(file), Key(id, "function"), problem);
+                    }
+        }
+
+        private static string? FunctionProblem(string command, HashSet<string> presets, List<(string Id, string? Rarity)> pets)
+        {
+            var at = command.IndexOf('_');
+            if (at < 0 || !HappeningFunctions.Contains(command[..at])) return $"'{command}' names no function";
+            var args = command[(at + 1)..];
+            var m = System.Text.RegularExpressions.Regex.Match(args, @"^(.*)\[(.*)\]$");
+            switch (command[..at])
+            {
+                case "EnemyFunction" or "NPCFunction" when m.Success && m.Groups[1].Value is "New" or "Friend":
+                    var missing = m.Groups[2].Value.Split(',').Where(p => !presets.Contains(p)).ToList();
+                    return missing.Count == 0 ? null : $"'{string.Join(", ", missing)}' names no row of RoleEnemyPresetInfo";
+                case "EquipFunction" when args.StartsWith("New", StringComparison.Ordinal):
+                    var eq = System.Text.RegularExpressions.Regex.Match(args, @"New\[(\w+),(\d+)\]");
+                    return eq.Success && Enum.TryParse<EquipType>(eq.Groups[1].Value, out _) ? null : $"'{args}' is not New[equipment type,count]";
+                case "PetFunction" when m.Success:
+                    var wanted = m.Groups[2].Value;
+                    return pets.Any(p => p.Id.Contains(wanted, StringComparison.Ordinal) || p.Rarity == wanted) ? null : $"no pet matches '{args}'";
+                default:
+                    return null;
+            }
+        }
+
+        // A bracketed placeholder is drawn from a range (only keys naming "Range" are); any other names a role
+        // attribute (optionally of the n-th role), a condition text, a random list, a value drawn before or a game value.
+        private void CheckPlaceholders()
+        {
+            var attributes = Values("RoleAttributesInfo", "id");
+            var conditions = Values("HappeningConditionValueInfo", "id");
+            var randomLists = Values("HappeningRandomValueInfo", "id");
+            var found = new List<(string File, string Id, string Column, string Key)>();
+            foreach (var (table, columns) in PlaceholderCells)
+                foreach (var (file, id, row) in RowsOf(table))
+                    foreach (var column in columns)
+                        foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(Text(row, column) ?? "", "<.*?>"))
+                            found.Add((file, id, column, m.Value[1..^1]));
+            var drawn = found.Where(f => f.Key.Contains('[')).Select(f => f.Key[..f.Key.IndexOf('[')]).ToHashSet(StringComparer.Ordinal);
+            foreach (var (file, id, column, key) in found)
+            {
+                var bare = System.Text.RegularExpressions.Regex.Replace(key, @"\d+$", "");
+                var ok = key.Contains('[')
+                    ? key.Contains("Range", StringComparison.OrdinalIgnoreCase)
+                    : bare == "Name" || attributes.Contains(bare) || drawn.Contains(key) || NamedPlaceholders.Contains(key) || conditions.Contains(bare)
+                      || (key.StartsWith("Random", StringComparison.Ordinal) && randomLists.Contains(key[6..]));
+                if (!ok) Add(FileKey(file), Key(id, column), $"placeholder <{key}> is filled by nothing");
+            }
+        }
+
+        private void CheckFamilyRuleArguments()
+        {
+            foreach (var (file, id, row) in RowsOf("GlobalFamilyRuleInfo"))
+            {
+                var kind = FamilyRuleArguments.FirstOrDefault(r => r.Kind == Text(row, "familyRule"));
+                var args = ConfigText.SplitList(Text(row, "args"), ',');
+                if (kind.Kind is null || !kind.NamesRow(args.Count == 0 ? new[] { string.Empty } : args)) continue;
+                var first = args.Count == 0 ? string.Empty : args[0];
+                if (!Values(kind.Target, "id").Contains(first)) Add(FileKey(file), Key(id, "args"), $"'{first}' names no row of {kind.Target}");
+            }
+        }
+
+        private void CheckEnemyEquipment()
+        {
+            var affixes = Values("EquipAffixInfo", "id");
+            foreach (var (file, p) in RecordsOf<RoleEnemyPresetInfo>("RoleEnemyPresetInfo"))
+                foreach (var (type, equip) in p.InitInfo().EquipDic)
+                {
+                    var column = char.ToLowerInvariant(type.ToString()[0]) + type.ToString()[1..];
+                    if (!Values("GlobalEquipInfo" + type, "id").Contains(equip.equipId))
+                        Add(FileKey(file), Key(p.id!, column), $"'{equip.equipId}' names no row of GlobalEquipInfo{type}");
+                    if (equip.affixId.Length > 0 && !affixes.Contains(equip.affixId))
+                        Add(FileKey(file), Key(p.id!, column), $"affix '{equip.affixId}' names no row of EquipAffixInfo");
+                }
+        }
+
+        // Each formation group is levelled 1, 2, 3… without gaps.
+        private void CheckTacticalGroups()
+        {
+            foreach (var group in RecordsOf<CombatTacticalInfo>("CombatTacticalInfo").GroupBy(t => t.Row.group))
+            {
+                var levels = group.Select(t => ConfigText.TryFloat(t.Row.groupLevel, out var l) ? (int)l : -1).Order().ToList();
+                if (!levels.SequenceEqual(Enumerable.Range(1, levels.Count)))
+                    Add(FileKey(group.First().File), Key(group.First().Row.id!, "groupLevel"), $"group '{group.Key}' has levels {string.Join(",", levels)}, not 1 to {levels.Count}");
+            }
+        }
+
+        private void CheckEquipSlots()
+        {
+            if (!Loaded("RoleEquipSlotInfo")) return;
+            var slots = RecordsOf<RoleEquipSlotInfo>("RoleEquipSlotInfo").Select(s => s.Row.equipType).ToList();
+            foreach (var type in Enum.GetValues<EquipType>().Where(t => slots.Count(s => s == t) != 1))
+                Add(FirstFile("RoleEquipSlotInfo"), type.ToString(), $"the equipment type has {slots.Count(s => s == type)} slots instead of one");
+        }
+
+        // A roll picks a rarity between the lowest and highest of the slot's rows for the path (or "Common") and
+        // then a row of that rarity, so each path's rarities must have no gaps, and every rarity needs a chance and a first tier.
+        private void CheckEquipRarities()
+        {
+            var chances = RecordsOf<GlobalRareChanceInfo>("GlobalRareChanceInfoEquip").Select(c => c.Row.rareLevel).ToHashSet();
+            var tiers = RecordsOf<EquipFormulaInfo>("EquipFormulaInfo").Where(f => f.Row.tierLevel == 1).Select(f => f.Row.rareLevel).ToHashSet();
+            foreach (var type in Enum.GetValues<EquipType>())
+            {
+                var table = "GlobalEquipInfo" + type;
+                if (!Loaded(table)) continue;
+                var items = RecordsOf<GlobalEquipInfo>(table).Select(e => e.Row).ToList();
+                foreach (var path in Paths)
+                {
+                    var rows = items.Where(e => e.xiuLianType == path).ToList();
+                    if (rows.Count == 0) rows = items.Where(e => e.xiuLianType == "Common").ToList();
+                    if (rows.Count == 0)
+                    {
+                        Add(FirstFile(table), path, "no item for this path and none for \"Common\"");
+                        continue;
+                    }
+                    var rarities = rows.Select(e => e.rareLevel).Distinct().Order().ToList();
+                    if (!rarities.SequenceEqual(Enumerable.Range(rarities[0], rarities[^1] - rarities[0] + 1)))
+                        Add(FirstFile(table), path, $"the rarities {string.Join(",", rarities)} have a gap");
+                    foreach (var r in rarities.Where(r => !chances.Contains(r)))
+                        Add(FirstFile(table), path, $"rarity {r} has no row in GlobalRareChanceInfoEquip");
+                    foreach (var r in rarities.Where(r => !tiers.Contains(r)))
+                        Add(FirstFile(table), path, $"rarity {r} has no first tier in EquipFormulaInfo");
+                }
+            }
+        }
+
+        private void CheckShownTexts()
+        {
+            foreach (var (table, columns) in ShownTexts)
+                foreach (var (file, id, row) in RowsOf(table))
+                    foreach (var column in columns.Where(c => string.IsNullOrWhiteSpace(Text(row, c))))
+                        Add(FileKey(file), Key(id, column), "the shown text is empty");
+        }
+
+        private void CheckTermPatterns()
+        {
+            var terms = LoadTerms();
+            foreach (var (table, column, format) in TermPatterns)
+                foreach (var (file, id, row) in RowsOf(table))
+                {
+                    var key = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, Text(row, column));
+                    var missing = MissingLanguages(terms, key);
+                    if (missing.Count > 0) Add(FileKey(file), Key(id, column), $"term '{key}' has no {string.Join(" or ", missing)} text");
+                }
+            foreach (var key in CodeTerms)
+            {
+                var missing = MissingLanguages(terms, key);
+                if (missing.Count > 0) Add(TermsFolder, key, $"the term the code names has no {string.Join(" or ", missing)} text");
+            }
+        }
+
+        private void CheckIntegerFormulaRows()
+        {
+            foreach (var (table, wanted, column) in IntegerFormulaRows)
+                foreach (var (file, id, row) in RowsOf(table).Where(r => r.Id == wanted))
+                {
+                    var text = Text(row, column) ?? string.Empty;
+                    var problem = IntegerProblem(text);
+                    if (problem is not null) Add(FileKey(file), Key(id, column), $"integer formula '{text}' {problem}");
+                }
+        }
+
+        private void CheckRising()
+        {
+            foreach (var (table, column) in Rising)
+            {
+                System.Numerics.BigInteger? previous = null;
+                foreach (var (file, id, row) in RowsOf(table))
+                {
+                    var text = Text(row, column);
+                    if (!ConfigText.TryBigInteger(text, out var value))
+                    {
+                        Add(FileKey(file), Key(id, column), $"'{text}' is not a whole number");
+                        continue;
+                    }
+                    if (previous is { } p && value <= p) Add(FileKey(file), Key(id, column), $"{value} does not rise above the row before ({p})");
+                    previous = value;
+                }
+            }
+        }
+
+        private void CheckDistinctCounts()
+        {
+            foreach (var (table, column, count, why) in DistinctCounts)
+            {
+                if (!Loaded(table)) continue;
+                var distinct = Values(table, column).Count;
+                if (distinct != count) Add(FirstFile(table), column, $"has {distinct} different values where {count} are needed: {why}");
+            }
+        }
+
+        private void CheckLevelNeeds()
+        {
+            foreach (var (table, column, levels) in LevelNeeds)
+            {
+                if (!Loaded(levels)) continue;
+                var max = RowsOf(levels).Count();
+                foreach (var (file, id, row) in RowsOf(table))
+                {
+                    var text = Text(row, column);
+                    if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var level) || level < 0 || level > max)
+                        Add(FileKey(file), Key(id, column), $"'{text}' is not a level of {levels} (0 to {max})");
+                }
+            }
+        }
+
+        private void CheckChances()
+        {
+            foreach (var (table, columns) in ChancesSumToOne)
+                foreach (var (file, id, row) in RowsOf(table))
+                {
+                    var sum = columns.Sum(c => ConfigText.TryFloat(Text(row, c), out var v) ? v : 0f);
+                    if (MathF.Abs(sum - 1f) > 0.001f) Add(FileKey(file), Key(id, string.Join("+", columns)), $"the chances add up to {sum.ToString(System.Globalization.CultureInfo.InvariantCulture)}, not 1");
+                }
+        }
+
+        // Every realm but the last ends in a wall where the name changes; its breakthrough row is named after the main level.
+        private void CheckRealmWalls()
+        {
+            if (!Loaded("RoleRealmInfo") || !Loaded("RoleRealmUpgradeInfo")) return;
+            var realms = RowsOf("RoleRealmInfo").ToList();
+            var walls = realms.Zip(realms.Skip(1)).Where(p => Text(p.First.Row, "name") != Text(p.Second.Row, "name"))
+                .Select(p => Text(p.First.Row, "mainLevel")).ToList();
+            var upgrades = RowsOf("RoleRealmUpgradeInfo").Select(r => r.Id).ToList();
+            if (!walls.SequenceEqual(upgrades))
+                Add(FirstFile("RoleRealmUpgradeInfo"), "id", $"the breakthroughs {string.Join(",", upgrades)} do not match the realm walls {string.Join(",", walls)}");
+        }
+    }
+}
