@@ -107,6 +107,8 @@ public static class SaveBench
             };
             await SDKManager.Instance.Init();
             await TimeManager.Instance.Init();
+            await EngineTask.WaitUntil(() => SDKManager.Instance.IsReady);
+            UserDataCloudStorage.Use(SDKManager.Storage!);
             data = new UserData();
             DataManager.Instance.UserData = data;
             await data.InitData(SDKManager.Instance.GuestId!);
