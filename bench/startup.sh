@@ -1,29 +1,51 @@
 #!/usr/bin/env bash
-# Startup time of the desktop executable: launches it with --frames 1 several times and prints the median
-# of the host's own "first frame drawn N ms after process start" figure (and of the whole run, for reference).
-# Usage: bench/startup.sh [runs]   (default 5; uses a Release build; works with or without a display)
+# Startup time of the desktop executable beside the bare MonoGame + FontStashSharp reference (bench/Bare): launches
+# each with --frames 1 several times, interleaved so both see the same machine load, and prints the medians of the
+# "first frame drawn N ms after process start" figure, of the whole run and of the peak memory.
+# The game's runs share one data folder (after the first run the save and the start-up JIT profile exist).
+# Usage: bench/startup.sh [runs] [game executable ...]   (default 7; Release builds; with or without a display;
+# several game executables, e.g. an older build beside this one, are measured interleaved too)
 set -euo pipefail
 
-runs="${1:-5}"
+runs="${1:-7}"
 repo="$(cd "$(dirname "$0")/.." && pwd)"
-dotnet build "$repo/src/Desktop/Desktop.csproj" -c Release -v quiet -nologo >/dev/null
-exe="$repo/src/Desktop/bin/Release/net10.0/Desktop"
-data="$(mktemp -d)"
-trap 'rm -rf "$data"' EXIT
+shift || true
+exes=("$@")
+if [ ${#exes[@]} -eq 0 ]; then
+    dotnet build "$repo/src/Desktop/Desktop.csproj" -c Release -v quiet -nologo >/dev/null
+    exes=("$repo/src/Desktop/bin/Release/net10.0/Desktop")
+fi
+dotnet build "$repo/bench/Bare/Bare.csproj" -c Release -v quiet -nologo >/dev/null
+bare="$repo/bench/Bare/bin/Release/net10.0/Bare"
+work="$(mktemp -d)"
+out="$work/out"
+trap 'rm -rf "$work"' EXIT
 
 median() { sort -n | awk '{ a[NR] = $1 } END { if (NR % 2) print a[(NR + 1) / 2]; else print (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
 
-first=()
-total=()
-for i in $(seq 1 "$runs"); do
+declare -A first total peak
+one() { # name command...
+    local name=$1 start end ms kb
+    shift
     start=$(date +%s%N)
-    out="$("$exe" --frames 1 --data "$data" 2>/dev/null)"
+    /usr/bin/time -f "%M" -o "$out.mem" "$@" >"$out" 2>/dev/null
     end=$(date +%s%N)
-    ms="$(printf '%s\n' "$out" | sed -n 's/.*First frame drawn \([0-9]*\) ms after process start.*/\1/p')"
-    [ -n "$ms" ] || { echo "run $i: no first-frame line in the output" >&2; printf '%s\n' "$out" >&2; exit 1; }
-    first+=("$ms")
-    total+=("$(( (end - start) / 1000000 ))")
-    echo "run $i: first frame ${ms} ms, whole run $(( (end - start) / 1000000 )) ms"
+    ms="$(sed -n 's/.*First frame drawn \([0-9]*\) ms after process start.*/\1/p' "$out" | head -1)"
+    [ -n "$ms" ] || { echo "$name: no first-frame line in the output" >&2; cat "$out" >&2; exit 1; }
+    kb="$(tail -1 "$out.mem")"
+    first[$name]+="$ms "
+    total[$name]+="$(( (end - start) / 1000000 )) "
+    peak[$name]+="$(( kb / 1024 )) "
+    echo "$name: first frame ${ms} ms, whole run $(( (end - start) / 1000000 )) ms, peak $(( kb / 1024 )) MB"
+}
+names=()
+for k in "${!exes[@]}"; do names+=("game$((k + 1))"); echo "game$((k + 1)) = ${exes[$k]}"; done
+for i in $(seq 1 "$runs"); do
+    for k in "${!exes[@]}"; do one "game$((k + 1))" "${exes[$k]}" --frames 1 --data "$work/data$k"; done
+    one bare "$bare" --frames 1
 done
-echo "median first frame after process start: $(printf '%s\n' "${first[@]}" | median) ms (of $runs runs)"
-echo "median whole run (start to exit):       $(printf '%s\n' "${total[@]}" | median) ms"
+for name in "${names[@]}" bare; do
+    printf '%s: median first frame %s ms, whole run %s ms, peak memory %s MB (of %s runs)\n' "$name" \
+        "$(tr ' ' '\n' <<<"${first[$name]}" | grep . | median)" "$(tr ' ' '\n' <<<"${total[$name]}" | grep . | median)" \
+        "$(tr ' ' '\n' <<<"${peak[$name]}" | grep . | median)" "$runs"
+done

@@ -28,10 +28,20 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private static readonly Microsoft.Xna.Framework.Color BarColor = new(10, 9, 12);
     private const float FixedDelta = 1f / 60f;
 
+    /// <summary>
+    /// Real seconds after which an unchanged image is rendered again anyway: with no compositor a window that was
+    /// covered has lost its pixels, and the host is told of no expose.
+    /// </summary>
+    private const double RefreshSeconds = 1.0;
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
     private readonly Func<IGameBoot> _bootFactory;
     private readonly DrawList _drawList = new();
+    private readonly DrawChangeTracker _changes = new();
+    private readonly FramePacer _pacer;
+    private long _lastRenderTicks;
+    private int _backBufferWidth, _backBufferHeight;
     private readonly FontSystemCache _fonts = new();
     private readonly List<Engine.Key> _keys = new();
     private readonly List<char> _typed = new();
@@ -41,7 +51,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private Letterbox _letterbox;
     private int _lastWheel;
     private bool _wheelKnown;
-    private int _framesDrawn;
+    private int _frames;
+    private bool _firstUpdateDone;
     private bool _finishAfterDraw;
     private bool _screenShown;
 
@@ -49,6 +60,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         _options = options;
         _bootFactory = bootFactory;
+        _pacer = new FramePacer(FramePacer.ReadUnfocusedRate());
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,
@@ -59,11 +71,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         };
         // --fixed-step runs one update per drawn frame as fast as possible, so frame N is always the same picture.
         IsFixedTimeStep = !options.FixedStep;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        TargetElapsedTime = _pacer.Interval(focused: true);
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = Application.productName;
+        StartupClock.Phase("window");
     }
 
     /// <summary>The renderer, once the device exists (for releasing GPU copies of unloaded textures).</summary>
@@ -76,6 +89,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        StartupClock.Phase("graphics device");
         Window.TextInput += OnTextInput;
         Activated += (_, _) => OnFocus(true);
         Deactivated += (_, _) => OnFocus(false);
@@ -86,13 +100,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
             $"Graphics: {GraphicsDevice.Adapter.Description}, back buffer {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}"));
+        StartupClock.Phase("input and window events");
         _fonts.Default = LoadDefaultFont();
         TextMetrics.Measurer = new FontStashTextMeasurer(_fonts);
+        StartupClock.Phase("font file");
         _renderer = new MonoGameRenderer(GraphicsDevice, _fonts);
+        StartupClock.Phase("renderer");
         if (AudioProbe.Run()) Engine.Audio.AudioOutput.UseDevice(() => new MonoGameAudioBackend());
+        StartupClock.Phase("audio probe");
         UpdateLetterbox();
         Engine.Async.FrameSynchronizationContext.Install();
         _bootFactory().Start();
+        StartupClock.Phase("game boot");
     }
 
     private static Font? LoadDefaultFont()
@@ -111,11 +130,27 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        // The window runs one update before its first frame; further ones wait until that frame is on screen, so a
+        // slow start (the window catching up on its first update's time) cannot push the next frames' work, such as
+        // the managers' start, in front of the loading screen.
+        if (_firstUpdateDone && _changes.RenderedFrames == 0)
+        {
+            base.Update(gameTime);
+            return;
+        }
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         UpdateLetterbox();
         FeedInput();
         var dt = _options.FixedStep ? FixedDelta : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        EngineLoop.Step(dt);
+        // Slow frames (an unfocused window) are stepped in pieces, so the game's clocks see real time in steps the
+        // frame loop takes whole (no cut at the longest frame, no fixed steps dropped).
+        var slices = FramePacer.Slices(dt);
+        for (var i = 0; i < slices; i++) EngineLoop.Step(dt / slices);
+        if (!_firstUpdateDone)
+        {
+            _firstUpdateDone = true;
+            StartupClock.Phase("first update");
+        }
         if (_options.UntilScreen != null && !_screenShown && ScreenSearch.IsShown(_options.UntilScreen))
         {
             _screenShown = true;
@@ -127,10 +162,38 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _stats.AddUpdate(System.Diagnostics.Stopwatch.GetElapsedTime(t0));
     }
 
-    protected override void Draw(GameTime gameTime)
+    /// <summary>
+    /// Builds the frame's draw list and renders it only when it differs from the image already in the window (or that
+    /// image may be gone); an unchanged frame skips drawing and presenting, and the window keeps its last image.
+    /// </summary>
+    protected override bool BeginDraw()
     {
-        var renderer = _renderer!;
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        BuildFrame();
+        _buildTime = System.Diagnostics.Stopwatch.GetElapsedTime(t0);
+        if (_frames == 0) StartupClock.Phase("first draw list");
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth != _backBufferWidth || pp.BackBufferHeight != _backBufferHeight
+            || System.Diagnostics.Stopwatch.GetElapsedTime(_lastRenderTicks).TotalSeconds >= RefreshSeconds)
+        {
+            _backBufferWidth = pp.BackBufferWidth;
+            _backBufferHeight = pp.BackBufferHeight;
+            _changes.Invalidate();
+        }
+        if (_changes.ShouldRender(_drawList))
+        {
+            if (base.BeginDraw()) return true;
+            _changes.Invalidate(); // not drawn after all: the window does not show this list
+        }
+        _stats.AddFrame(_buildTime, TimeSpan.Zero, rendered: false);
+        EndFrame();
+        return false;
+    }
+
+    private TimeSpan _buildTime;
+
+    private void BuildFrame()
+    {
         _drawList.Clear();
         _drawList.ScreenSize = new System.Numerics.Vector2(_letterbox.Width, _letterbox.Height);
         try
@@ -142,18 +205,31 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             // A fault in one frame's drawing must not close the window; the frame shows what was built.
             EngineLog.Exception(e, "building the frame");
         }
+    }
 
+    protected override void Draw(GameTime gameTime)
+    {
         var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(BarColor);
-        renderer.Render(_drawList, new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height));
+        _renderer!.Render(_drawList, new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height));
         base.Draw(gameTime);
-        _stats.AddDraw(System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1), System.Diagnostics.Stopwatch.GetElapsedTime(t1));
-
-        _framesDrawn++;
-        if (_framesDrawn == 1)
+        _lastRenderTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+        _stats.AddFrame(_buildTime, System.Diagnostics.Stopwatch.GetElapsedTime(t1), rendered: true);
+        if (_changes.RenderedFrames == 1)
+        {
+            StartupClock.Phase("first render");
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {StartupClock.MillisecondsSinceProcessStart()} ms after process start"));
-        if (_options.Frames > 0 && _framesDrawn >= _options.Frames) _finishAfterDraw = true;
+            EngineLog.Info("Start-up: " + StartupClock.Breakdown());
+        }
+        EndFrame();
+    }
+
+    /// <summary>Counts a frame, drawn or kept, and ends a scripted run after its last one.</summary>
+    private void EndFrame()
+    {
+        _frames++;
+        if (_options.Frames > 0 && _frames >= _options.Frames) _finishAfterDraw = true;
         if (_finishAfterDraw) Finish();
     }
 
@@ -247,9 +323,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Input.BeginFrame(point, mouse.LeftButton == ButtonState.Pressed, wheel, _keys, _typedThisFrame);
     }
 
-    private static void OnFocus(bool focused)
+    private void OnFocus(bool focused)
     {
         EngineLog.Info(focused ? "Window focus gained" : "Window focus lost");
+        // An unfocused or minimised window runs at the low rate; the game's clocks follow real time either way.
+        if (!_options.FixedStep)
+        {
+            TargetElapsedTime = _pacer.Interval(focused);
+            // Waiting for the next frame in a few long sleeps instead of a millisecond at a time; the fixed step
+            // carries any overshoot into the next frame, so no game time is lost.
+            InactiveSleepTime = focused ? TimeSpan.Zero : _pacer.Interval(focused) / 5;
+        }
+        _changes.Invalidate();
         Application.NotifyFocus(focused);
     }
 

@@ -5,23 +5,26 @@ namespace Desktop;
 
 /// <summary>
 /// Time spent per frame in the game's update, in building the draw list and in submitting it, skipping the first
-/// frames (start-up work). A scripted run logs the figures when it ends; the frame benchmark reads that line.
+/// frames (start-up work); frames whose image was unchanged and kept count with no submit. A scripted run logs the
+/// figures when it ends; the frame benchmark reads that line.
 /// </summary>
 public sealed class FrameStats
 {
     private const int WarmUpFrames = 30;
     private int _frames;
+    private int _rendered;
     private double _update, _build, _render;
     private long _startTicks;
     private double _pendingUpdate;
 
     public void AddUpdate(TimeSpan t) => _pendingUpdate = t.TotalMilliseconds;
 
-    public void AddDraw(TimeSpan build, TimeSpan render)
+    public void AddFrame(TimeSpan build, TimeSpan render, bool rendered)
     {
         _frames++;
         if (_frames == WarmUpFrames) _startTicks = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_frames <= WarmUpFrames) return;
+        if (rendered) _rendered++;
         _update += _pendingUpdate;
         _build += build.TotalMilliseconds;
         _render += render.TotalMilliseconds;
@@ -33,6 +36,6 @@ public sealed class FrameStats
         if (n <= 0) return;
         var wall = System.Diagnostics.Stopwatch.GetElapsedTime(_startTicks).TotalMilliseconds;
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Frame stats over {n} frames: wall {wall / n:F2} ms/frame; update {_update / n:F2} ms, build {_build / n:F2} ms, submit {_render / n:F2} ms"));
+            $"Frame stats over {n} frames: wall {wall / n:F2} ms/frame; update {_update / n:F2} ms, build {_build / n:F2} ms, submit {_render / n:F2} ms; {_rendered} rendered, {n - _rendered} unchanged"));
     }
 }

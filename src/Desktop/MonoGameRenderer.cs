@@ -27,6 +27,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly List<EngineTexture> _uploaded = new();
     private readonly HashSet<int> _reportedMissing = new();
+    private readonly HashSet<string> _reportedOversized = new(StringComparer.Ordinal);
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxBatchVertices];
     private int _vertexCount;
     private XnaTexture? _batchTexture;
@@ -155,7 +156,16 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
             // Whole pixels keep unrotated glyphs crisp.
             pos = new XnaVector2(MathF.Round(pos.X * _scaleX) / _scaleX, MathF.Round(pos.Y * _scaleY) / _scaleY);
         }
-        font.DrawText(this, c.Text, pos, Premultiplied(c.Color), c.Rotation * (MathF.PI / 180f));
+        try
+        {
+            font.DrawText(this, c.Text, pos, Premultiplied(c.Color), c.Rotation * (MathF.PI / 180f));
+        }
+        catch (Exception e) when (e.Message.Contains("atlas", StringComparison.Ordinal))
+        {
+            // A glyph larger than a whole atlas page cannot be rasterised; that run is left out, the frame goes on.
+            if (_reportedOversized.Add(c.Text))
+                EngineLog.Error($"Text '{c.Text}' at {c.FontSize:F0} px has glyphs larger than the glyph atlas; it is not drawn");
+        }
     }
 
     private void DrawMesh(ReadOnlySpan<DrawVertex> source, int start, int count, Engine.Color tint)

@@ -8,6 +8,9 @@ public static class Program
     /// <summary>Exit code for a bad command line.</summary>
     public const int ExitUsage = 64;
 
+    /// <summary>Exit code when another copy of the game already runs on the data folder.</summary>
+    public const int ExitAlreadyRunning = 4;
+
     public static int Main(string[] args)
     {
         StartupClock.Mark();
@@ -39,11 +42,22 @@ public static class Program
             return 1;
         }
 
+        // Before anything reads or writes the folder: a second copy would overwrite the first one's saves.
+        using var instance = SingleInstanceLock.TryAcquire(dataDir, out var holder);
+        if (instance == null)
+        {
+            var who = holder > 0 ? $" (process {holder.ToString(System.Globalization.CultureInfo.InvariantCulture)})" : string.Empty;
+            Console.Error.WriteLine($"Desktop: the game is already running on the data folder {dataDir}{who}; this copy closes and leaves the saves untouched.");
+            return ExitAlreadyRunning;
+        }
+
+        UseStartupJitProfile(dataDir);
         Application.persistentDataPath = dataDir;
         Application.contentPath = Path.GetFullPath(options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content"));
         Application.isHeadless = false;
 
         using var log = LogFileSink.Open(Path.Combine(dataDir, "logs"));
+        StartupClock.Phase("options and log file");
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             EngineLog.Error($"Unhandled exception on a background thread: {e.ExceptionObject}");
         EngineLog.Info($"Starting {Application.productName} {Application.version}; data {dataDir}; content {Application.contentPath}");
@@ -52,15 +66,37 @@ public static class Program
 
         try
         {
+            StartupClock.Phase("signal handlers");
             using var host = new DesktopHost(options, () => options.TestCard ? new DemoBoot() : new Game.Core.GameBoot());
             host.Run();
-            EngineLog.Info($"Exiting with code {host.ExitCode}");
-            return host.ExitCode;
+            // A failed start-up or a last save that did not reach the disk ends with the game's failure code.
+            var code = host.ExitCode != 0 ? host.ExitCode : Application.exitCode;
+            EngineLog.Info($"Exiting with code {code}");
+            return code;
         }
         catch (Exception e)
         {
             EngineLog.Exception(e, "Unhandled exception");
             return 1;
+        }
+    }
+
+    /// <summary>
+    /// Multi-core JIT: the methods compiled during one start are written down, and the next start compiles them on
+    /// other cores ahead of use while this thread builds the window and the first screens.
+    /// </summary>
+    private static void UseStartupJitProfile(string dataDir)
+    {
+        try
+        {
+            var dir = Path.Combine(dataDir, "cache");
+            Directory.CreateDirectory(dir);
+            System.Runtime.ProfileOptimization.SetProfileRoot(dir);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Start-up is only slower without it.
         }
     }
 

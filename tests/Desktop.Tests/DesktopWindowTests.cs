@@ -64,6 +64,30 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Equal(0, past);
     }
 
+    [SkippableFact]
+    public void An_unchanged_game_frame_is_not_drawn_again_and_the_screenshot_is_the_frame_on_screen()
+    {
+        var required = Environment.GetEnvironmentVariable("CI_WINDOW_TESTS") == "1";
+        Skip.If(!required && !CanOpenAWindow(), "no X display and no EGL for offscreen rendering (set CI_WINDOW_TESTS=1 to require this test)");
+        Directory.CreateDirectory(_dir);
+        var png = Path.Combine(_dir, "loading.png");
+
+        // The loading screen waits for the start-up's first answers: with unpaced frames it stands still for many.
+        var (exit, output) = Run(RepoPaths.DesktopDll, "--frames", "90", "--fixed-step", "--screenshot", png, "--data", Path.Combine(_dir, "data"));
+
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        var stats = System.Text.RegularExpressions.Regex.Match(output, @"Frame stats over (\d+) frames: .*; (\d+) rendered, (\d+) unchanged");
+        Assert.True(stats.Success, "no frame stats line\n" + output);
+        var (rendered, unchanged) = (int.Parse(stats.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), int.Parse(stats.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(unchanged > rendered, $"{rendered} rendered, {unchanged} unchanged\n{output}");
+        Assert.DoesNotContain("ALSA lib", output, StringComparison.Ordinal);
+
+        // The screenshot after those kept frames is the loading screen as drawn: its title ribbon over the backdrop.
+        var shot = new Shot(ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha));
+        var ribbon = shot.At(270, 210);
+        Assert.True(ribbon.R > 150 && ribbon.G < 110 && ribbon.B < 110, $"title ribbon is {ribbon}");
+    }
+
     private static bool CanOpenAWindow()
     {
         if (!OperatingSystem.IsLinux()) return true;

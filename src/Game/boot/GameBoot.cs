@@ -69,12 +69,24 @@ public sealed class GameBoot : IGameBoot
         Game.UI.ButtonExtend.PressFeedback = Game.UI.ButtonExtend.PlayPressFeedback;
     }
 
-    /// <summary>Builds the first scene: the loading screen and the launcher, which starts everything else.</summary>
+    /// <summary>Builds the first scene: the loading screen, and after its first frame the launcher, which starts everything else.</summary>
     public static void StartGame()
     {
         var loading = Engine.Assets.Load<TemplateAsset>(LoadingPanelAddress);
         if (!loading.IsValid || loading.Result == null) EngineLog.Error($"The loading screen {LoadingPanelAddress} could not be loaded: {loading.Error}");
         else loading.Result.Instantiate();
+        StartAfterFirstFrame().Forget("start-up");
+    }
+
+    /// <summary>
+    /// The SDK and the launcher start once the first frame, the loading screen, is drawn: much of the start-up runs
+    /// before its first real wait, and the window would show nothing until it had. (A wait begun before the first
+    /// frame ends within it, hence two.) Both start in the same frame, as they always did.
+    /// </summary>
+    private static async Task StartAfterFirstFrame()
+    {
+        await EngineTask.NextFrame();
+        await EngineTask.NextFrame();
         // The SDK starts before the launcher, whose SDK services ask it for the device id.
         new GameObject(nameof(Sdk.JarvSDKSetUp)).AddComponent<Sdk.JarvSDKSetUp>();
         new GameObject(nameof(GameLauncher)).AddComponent<GameLauncher>();

@@ -22,6 +22,7 @@ public abstract class GameBootFixture : ShellTestBase
     {
         GameBoot.StartHost();
         GameBoot.StartGame();
+        StepUntil(() => EngineObject.FindObjectOfType<GameLauncher>() != null, maxFrames: 3, what: "the launcher started after the first frame");
         return EngineObject.FindObjectOfType<GameLauncher>()!;
     }
 
