@@ -25,10 +25,11 @@ public sealed class DevEquipKeyTests : GameBootFixture
         Frames(3);
 
         Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.PowerGrowthPanel, out _));
-        var record = Assert.Single(DataManager.Instance.UserData!.UserEquipDataList!, r => r.roleId == role.Id);
+        // A new role wears its default pieces; the rolled one is saved last and fills or replaces its slot.
+        var record = DataManager.Instance.UserData!.UserEquipDataList!.Last(r => r.roleId == role.Id);
         Assert.True(role.GetEquip(record.equipType, out var piece));
         Assert.Same(record, piece!.Data);
-        Assert.Equal(worn + 1, role.EquipDic.Count);
+        Assert.Equal(worn + (record.equipType is EquipType.BenMingWu or EquipType.GongFa ? 0 : 1), role.EquipDic.Count);
         Assert.True(role.GetCombatPower() >= before);
 
         // What the host does when the window closes, then a new start on the same data folder.

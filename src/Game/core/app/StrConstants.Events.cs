@@ -174,8 +174,11 @@ public static partial class StrConstants
             public static readonly EventKey UpdateGenealogy = new(Events.UpdateGenealogy);
             public static readonly EventKey GenealogyStopDrag = new(Events.GenealogyStopDrag);
             public static readonly EventKey<Action?> ShowCreateRolePanel = new(Events.ShowCreateRolePanel);
-            public static readonly EventKey OnRoleAdd = new(Events.OnRoleAdd);
-            public static readonly EventKey RoleAttributeChange = new(Events.RoleAttributeChange);
+            /// <summary>With the new runtime role.</summary>
+            public static readonly EventKey<object?> OnRoleAdd = new(Events.OnRoleAdd);
+
+            /// <summary>With the roles that changed: one role, a list of roles or none (all living roles).</summary>
+            public static readonly EventKey<object?> RoleAttributeChange = new(Events.RoleAttributeChange);
             public static readonly EventKey RoleGroupsUpdate = new(Events.RoleGroupsUpdate);
             public static readonly EventKey<string?> RoleLeaveOrDie = new(Events.RoleLeaveOrDie);
             public static readonly EventKey<int> ANewYear = new(Events.ANewYear);

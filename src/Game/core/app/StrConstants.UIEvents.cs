@@ -748,6 +748,7 @@ public static partial class StrConstants
             public static readonly EventKey OnCoreGameFamilyInfosHeadBgClicked = new(UIEvents.OnCoreGameFamilyInfosHeadBgClicked);
             public static readonly EventKey<bool> OnOneClickBreakThroughPanelChangeActive = new(UIEvents.OnOneClickBreakThroughPanelChangeActive);
             public static readonly EventKey<bool> OnLingQiKuJiePanelChangeActive = new(UIEvents.OnLingQiKuJiePanelChangeActive);
+            public static readonly EventKey OnCoreGameTipBtnsPanelLingQiKuJieBtnClicked = new(UIEvents.OnCoreGameTipBtnsPanelLingQiKuJieBtnClicked);
             public static readonly EventKey<bool> OnGameClubRewardPanelChangeActive = new(UIEvents.OnGameClubRewardPanelChangeActive);
             public static readonly EventKey<bool> OnLeaderboardPanelChangeActive = new(UIEvents.OnLeaderboardPanelChangeActive);
             public static readonly EventKey<bool> OnYouLiSettingPanelChangeActive = new(UIEvents.OnYouLiSettingPanelChangeActive);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Security.Cryptography;
 
 namespace Game.Core.Tools;
 
@@ -128,7 +127,7 @@ public static class BigIntegerTool
         return kept * scale;
     }
 
-    /// <summary>A value from min to max, both included, drawn from the cryptographic generator (bounds swap when reversed).</summary>
+    /// <summary>A uniform value from min to max, both included, drawn from the engine's seeded source so a seed replays (bounds swap when reversed).</summary>
     public static BigInteger Random(BigInteger min, BigInteger max)
     {
         if (min > max) (min, max) = (max, min);
@@ -142,12 +141,11 @@ public static class BigIntegerTool
             while ((top & (1 << highest)) == 0) highest--;
             mask = (byte)((1 << (highest + 1)) - 1);
         }
-        using var rng = RandomNumberGenerator.Create();
         var buffer = new byte[bytes.Length];
         BigInteger v;
         do
         {
-            rng.GetBytes(buffer);
+            RandomTool.Source.NextBytes(buffer);
             buffer[^1] &= mask;
             v = new BigInteger(buffer);
         }

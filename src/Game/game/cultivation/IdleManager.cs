@@ -1,4 +1,6 @@
+using Engine.Async;
 using Game.Core;
+using Game.Data.Config;
 
 namespace Game.Cultivation;
 
@@ -7,15 +9,42 @@ public sealed class IdleManager : ManagerBase<IdleManager>
 {
     private IdleXiuLianSpeedCtrl? _idleXiuLianSpeedCtrl;
     private IdleXiuLianCtrl? _idleXiuLianCtrl;
+    private IdleRoleUpgradeCtrl? _idleRoleUpgradeCtrl;
+    private IdleModeRewardCtrl? _idleModeRewardCtrl;
+    private FamilyPowerCtrl? _familyPowerCtrl;
+    private BreakthroughCtrl? _breakthroughCtrl;
+    private QuickBreakthroughCtrl? _quickBreakthroughCtrl;
+    private CombatChapterCtrl? _combatChapterCtrl;
+    private IdleEnemyCtrl? _enemyCtrl;
 
     public IdleXiuLianSpeedCtrl? IdleXiuLianSpeedCtrl => _idleXiuLianSpeedCtrl;
 
     public IdleXiuLianCtrl? IdleXiuLianCtrl => _idleXiuLianCtrl;
 
+    public IdleRoleUpgradeCtrl? IdleRoleUpgradeCtrl => _idleRoleUpgradeCtrl;
+
+    public FamilyPowerCtrl? FamilyPowerCtrl => _familyPowerCtrl;
+
+    public BreakthroughCtrl? BreakthroughCtrl => _breakthroughCtrl;
+
+    public CombatChapterCtrl? CombatChapterCtrl => _combatChapterCtrl;
+
+    /// <summary>Reached by its events only; kept here for the life of the run.</summary>
+    internal QuickBreakthroughCtrl? QuickBreakthroughCtrl => _quickBreakthroughCtrl;
+
+    // Creation order fixes the order of the controllers' listeners on shared events.
     public override Task Init()
     {
-        _idleXiuLianSpeedCtrl ??= new IdleXiuLianSpeedCtrl();
-        _idleXiuLianCtrl ??= new IdleXiuLianCtrl();
+        if (_idleXiuLianSpeedCtrl != null) return Task.CompletedTask;
+        _idleXiuLianSpeedCtrl = new IdleXiuLianSpeedCtrl();
+        _idleXiuLianCtrl = new IdleXiuLianCtrl();
+        _idleRoleUpgradeCtrl = new IdleRoleUpgradeCtrl();
+        _idleModeRewardCtrl = new IdleModeRewardCtrl();
+        _familyPowerCtrl = new FamilyPowerCtrl();
+        _breakthroughCtrl = new BreakthroughCtrl();
+        _quickBreakthroughCtrl = new QuickBreakthroughCtrl();
+        _combatChapterCtrl = new CombatChapterCtrl();
+        _enemyCtrl = new IdleEnemyCtrl();
         return Task.CompletedTask;
     }
 
@@ -25,10 +54,122 @@ public sealed class IdleManager : ManagerBase<IdleManager>
     /// <summary>Name of the chapter the family is in; the chapter progression sets it.</summary>
     public string ChapterName { get; set; } = string.Empty;
 
-    public void EnterGame() { }
+    public void EnterGame()
+    {
+        _familyPowerCtrl?.EnterGame();
+        _combatChapterCtrl?.EnterGame();
+        _enemyCtrl?.EnterGame();
+    }
 
-    public void ExitGame() => _idleXiuLianSpeedCtrl?.ExitGame();
+    public void ExitGame()
+    {
+        _idleModeRewardCtrl?.ExitGame();
+        _idleXiuLianSpeedCtrl?.ExitGame();
+        _enemyCtrl?.ExitGame();
+    }
 
     /// <summary>One unpaused frame of the idle loop.</summary>
+    public void OnUpdate(float deltaTime) => _idleModeRewardCtrl?.OnUpdate(deltaTime);
+}
+
+/// <summary>The rewards of the idle enemies (dropped spirit stones).</summary>
+public sealed class IdleModeRewardCtrl
+{
+    public void EnterGame() { }
+
+    public void ExitGame() { }
+
     public void OnUpdate(float deltaTime) { }
+}
+
+/// <summary>The family's combat power.</summary>
+public sealed class FamilyPowerCtrl
+{
+    public void EnterGame() { }
+
+    public void ExitGame() { }
+}
+
+/// <summary>The realm breakthrough of one role.</summary>
+public sealed class BreakthroughCtrl { }
+
+/// <summary>The breakthrough of every waiting role at once.</summary>
+public sealed class QuickBreakthroughCtrl { }
+
+/// <summary>The family's current combat chapter.</summary>
+public sealed class CombatChapterCtrl
+{
+    public void EnterGame() { }
+
+    public void ExitGame() { }
+}
+
+/// <summary>The idle enemies of the main scene.</summary>
+public sealed class IdleEnemyCtrl
+{
+    public void EnterGame() { }
+
+    public void ExitGame() { }
+}
+
+/// <summary>Levels from accumulated XiuWei, up to the realm wall; the last level of the table pauses a role.</summary>
+public sealed class IdleRoleUpgradeCtrl
+{
+    public IdleRoleUpgradeCtrl()
+    {
+        EventManager.Instance.Listen(StrConstants.Events.Keys.RoleGroupsUpdate, OnRoleGroupUpdate);
+    }
+
+    /// <summary>One level step; true when the role rose.</summary>
+    public static bool CheckUpgrade(Roles.RoleStatTemp role, bool isStopAtRealmUpgrade)
+    {
+        var level = role.Level();
+        var text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!RoleRealmInfo.TryFindByLevel((level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), out var next) || next == null)
+        {
+            role.AddMark(StrConstants.RoleAttributesName.IsPauseUpgrade);
+            return false;
+        }
+        if (role.XiuWei() < role.XiuWeiThreshold()) return false;
+        // A marked role stays at its wall: only the breakthrough (which clears the mark) passes it.
+        if (isStopAtRealmUpgrade && Roles.XiuLianDataTool.NextLevelCanRealmUpgrade(text))
+        {
+            role.AddMark(StrConstants.RoleAttributesName.IsWaitRealmUpgrade);
+            return false;
+        }
+        role.SetValue(StrConstants.RoleAttributesName.Level, next.level);
+        role.SetValue(StrConstants.RoleAttributesName.XiuWeiThreshold, next.xiuwei);
+        return true;
+    }
+
+    /// <summary>Rises while it can, up to the wall, then recomputes the level-dependent stats.</summary>
+    public static void ToUpgrade(Roles.RoleStatTemp role)
+    {
+        while (CheckUpgrade(role, true)) { }
+        Roles.RoleCombatAttrCtrl.UpdateLvAttr(role).Forget("update the level stats");
+    }
+
+    private static int Marks(Roles.RoleStatTemp role) =>
+        (role.IsContain(StrConstants.RoleAttributesName.IsWaitRealmUpgrade) ? 1 : 0) + (role.IsContain(StrConstants.RoleAttributesName.IsPauseUpgrade) ? 2 : 0);
+
+    // Each round raises the members of "CanUpgrade" and reports them, which regroups them; the chain ends when the
+    // group is empty. A round in which no member rose or stopped at a wall would repeat for ever (the group's rows
+    // let in a role that cannot rise), so it ends the chain with one logged error.
+    private void OnRoleGroupUpdate()
+    {
+        if (!Roles.RoleManager.IsReady || !Roles.RoleManager.RoleGroupsCtrl.GetGroupRoles(StrConstants.RoleGroupId.CanUpgrade, out var members)) return;
+        var moved = false;
+        foreach (var role in members!)
+        {
+            var before = (role.Level(), Marks(role));
+            ToUpgrade(role);
+            moved |= (role.Level(), Marks(role)) != before;
+        }
+        if (!moved)
+        {
+            DebugExtend.LogError($"IdleRoleUpgradeCtrl: {members.Count} member(s) of '{StrConstants.RoleGroupId.CanUpgrade}' cannot rise; its rows must exclude them");
+            return;
+        }
+        EventManager.Instance.Trigger(StrConstants.Events.Keys.RoleAttributeChange, members);
+    }
 }

@@ -13,13 +13,14 @@ public sealed class IdleXiuLianSpeedCtrl
     public static float GetXiuLianSpeed(RoleStatTemp role) =>
         IdleManager.HasInstance && IdleManager.Instance.IdleXiuLianSpeedCtrl is { } ctrl ? ctrl.GetSpeed(role) : 1f;
 
+    /// <summary>The shared speed plus the boosts of the role's groups; never below 0 (a negative speed would take XiuWei away).</summary>
     public float GetSpeed(RoleStatTemp role)
     {
         var speed = _xiuLianSpeed;
-        if (role.IsDeadOrLeave) return speed;
-        foreach (var (groupId, value) in _groupXiuLianSpeedBoostDic)
-            if (RoleManager.RoleGroupsCtrl.IsContainRole(groupId, role)) speed += value;
-        return speed;
+        if (!role.IsDeadOrLeave)
+            foreach (var (groupId, value) in _groupXiuLianSpeedBoostDic)
+                if (RoleManager.RoleGroupsCtrl.IsContainRole(groupId, role)) speed += value;
+        return MathF.Max(0f, speed);
     }
 
     public void AddAllRolesSpeed(float value) => _xiuLianSpeed += value;
@@ -31,22 +32,5 @@ public sealed class IdleXiuLianSpeedCtrl
     {
         _xiuLianSpeed = 1f;
         _groupXiuLianSpeedBoostDic.Clear();
-    }
-}
-
-/// <summary>The yearly cultivation gain of the living roles (the spirit-energy budget is not kept yet).</summary>
-public sealed class IdleXiuLianCtrl
-{
-    public IdleXiuLianCtrl() => Game.Core.EventManager.Instance.Listen(StrConstants.Events.Keys.ANewYear, RoleAddXiuWei);
-
-    /// <summary>Listener of "ANewYear": every living role not waiting for a breakthrough gains its yearly XiuWei.</summary>
-    public void RoleAddXiuWei(int _)
-    {
-        if (!RoleManager.IsReady) return;
-        foreach (var role in RoleManager.RoleStatCtrl.LivingRoles)
-        {
-            if (role.IsWaitRealmUpgrade) continue;
-            role.ValueAdd(StrConstants.RoleAttributesName.XiuWei, role.GetRoleXiuWeiValue());
-        }
     }
 }

@@ -8,13 +8,13 @@ public sealed class HappeningManager : ManagerBase<HappeningManager>
 {
     private readonly Dictionary<string, HappeningConditionValueInfo> _conditionValueInfos = new(StringComparer.Ordinal);
 
-    public override Task Init()
+    public override async Task Init()
     {
+        await HappeningTriggerManager.Instance.Init();
         _conditionValueInfos.Clear();
         var tables = DataManager.Instance.GlobalInfo ?? GlobalInfo.Current;
         foreach (var row in tables?.happeningConditionValueInfos ?? new List<HappeningConditionValueInfo>())
             if (row.id is not null) _conditionValueInfos.TryAdd(row.id, row.InitInfo());
-        return Task.CompletedTask;
     }
 
     public void EnterGame() { }

@@ -22,6 +22,9 @@ public sealed class UserEquipManager : ManagerBase<UserEquipManager>
     public static EquipDataCtrl DataCtrl => Instance._dataCtrl ?? throw NotReady();
     public static EquipRandomCtrl RandomCtrl => Instance._randomCtrl ?? throw NotReady();
 
+    /// <summary>True once the controllers exist (generation equips roles only then).</summary>
+    public static bool IsReady => HasInstance && Instance._randomCtrl != null;
+
     private static InvalidOperationException NotReady() => new("UserEquipManager is used before its Init");
 
     /// <summary>The pieces a role wears; false when it has none.</summary>

@@ -81,7 +81,7 @@ public sealed class CoreGameManager : ManagerBase<CoreGameManager>
         IdleManager.Instance.EnterGame();
         LeaderboardManager.Instance.EnterGame();
         await EngineTask.NextFrame();
-        EventManager.Instance.Trigger(Events.Keys.RoleAttributeChange);
+        EventManager.Instance.Trigger(Events.Keys.RoleAttributeChange, null);
         await EngineTask.NextFrame();
         IsShowing = true;
     }

@@ -45,7 +45,7 @@ public sealed class CoreGameTutorialCtrl
         else
         {
             _autoHappeningUnlockCount = Config.autoHappeningChildUnlockCount;
-            _autoHappeningCheck = Events_.Listen(Events.Keys.OnRoleAdd, CheckAutoHappeningUnlock);
+            _autoHappeningCheck = Events_.Listen(Events.Keys.OnRoleAdd, _ => CheckAutoHappeningUnlock());
         }
         if (TutorialManager.IsStepComplete(QuickBreakthroughId)) Events_.Trigger(Events.Keys.UnlockQuickBreakthrough);
         else
@@ -56,7 +56,7 @@ public sealed class CoreGameTutorialCtrl
         if (IsUnlock(Events.UnlockDongFu)) Events_.Trigger(Events.Keys.UnlockDongFu);
         else
         {
-            _dongFuRoleCheck = Events_.Listen(Events.Keys.OnRoleAdd, CheckDongFuTutorial);
+            _dongFuRoleCheck = Events_.Listen(Events.Keys.OnRoleAdd, _ => CheckDongFuTutorial());
             _dongFuSceneCheck = Events_.Listen(Events.Keys.OnCoreGameChangeActive, OnCoreGameChangeActiveCheckDongFuTutorial);
         }
     }

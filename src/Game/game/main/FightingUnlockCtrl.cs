@@ -33,13 +33,13 @@ public sealed class FightingUnlockCtrl
         else
         {
             _idleEnemyChildUnlockCount = config.idleEnemyChildUnlockCount;
-            _idleEnemyCheck = Events_.Listen(Events.Keys.OnRoleAdd, CheckTheIdleEnemyUnlock);
+            _idleEnemyCheck = Events_.Listen(Events.Keys.OnRoleAdd, _ => CheckTheIdleEnemyUnlock());
         }
         if (IsUnlock(EventIdUnlockTheChapterBattle)) Events_.Trigger(Events.Keys.UnlockTheChapterBattle);
         else
         {
             _chapterBattleChildUnlockCount = config.chapterBattleChildUnlockCount;
-            _chapterBattleCheck = Events_.Listen(Events.Keys.OnRoleAdd, CheckTheChapterBattleUnlock);
+            _chapterBattleCheck = Events_.Listen(Events.Keys.OnRoleAdd, _ => CheckTheChapterBattleUnlock());
         }
     }
 

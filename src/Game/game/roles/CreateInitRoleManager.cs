@@ -6,8 +6,8 @@ using static Game.StrConstants;
 namespace Game.Roles;
 
 /// <summary>
-/// Creation of a new family. Until the role-creation screens exist, a request founds a placeholder family
-/// (a founder couple and their children) at once and runs the kept action on the next frame.
+/// Creation of a new family. Until the role-creation screens exist, a request names the family, keeps placeholder
+/// choices for the head and completes at once; entering the game then creates the roles.
 /// </summary>
 public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
 {
@@ -29,28 +29,23 @@ public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
             DebugExtend.LogError("CreateInitRoleManager: no save is loaded; the family cannot be created");
             return;
         }
-        var roles = userData.UserRoleDataList;
-        if (roles == null)
-        {
-            DebugExtend.LogError("CreateInitRoleManager: the save has no role list; the family cannot be created");
-            return;
-        }
-        var family = PlaceholderFamily();
-        // Role generation is not built yet: the placeholder members get their portrait set and lifespan here.
-        foreach (var role in family)
-        {
-            role.SetValue(RoleAttributesName.AvatarIndex, RoleInfoManager.RoleAvatarConfigCtrl.GetAvatar(role.IsMale));
-            role.SetValue(RoleAttributesName.MaxAge, PlaceholderMaxAge);
-        }
-        roles.AddRange(family);
         if (userData.UserFamilyData is { } familyData && string.IsNullOrEmpty(familyData.familyName))
         {
             familyData.familyName = PlaceholderFamilyName;
             userData.AddChangeFlag(DataType.UserGameProgressData);
         }
-        // The new family is on disk before anything else happens: a kill now keeps it.
-        userData.SaveAtOnce(DataType.All);
+        // Entering the game creates the head from these choices and writes every record at once.
         CreateRoleComplete();
+    }
+
+    /// <summary>The choices of the new-game flow for the family head, in the order they were made.</summary>
+    public static List<KeyValueInfo> GetInitialRoleInfo()
+    {
+        var head = PlaceholderFamily()[0];
+        var info = new List<KeyValueInfo>();
+        foreach (var key in new[] { RoleAttributesName.Name, RoleAttributesName.Gender, RoleAttributesName.XiuLianLeiXing })
+            info.Add(new KeyValueInfo(key, head.GetAttribute(key)));
+        return info;
     }
 
     private void CreateRoleComplete()
@@ -59,9 +54,6 @@ public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
         _onCreateComplete = null;
         action?.Invoke();
     }
-
-    /// <summary>The lifespan of the placeholder members.</summary>
-    public const int PlaceholderMaxAge = 100;
 
     /// <summary>The surname of the placeholder family.</summary>
     public const string PlaceholderFamilyName = "林";

@@ -1,18 +1,124 @@
+using Engine.Async;
+using Game.Core;
+using Game.Data.Config;
+using Keys = Game.StrConstants.Events.Keys;
+
 namespace Game.Roles;
 
-/// <summary>The role groups: which living roles each configured group currently holds.</summary>
+/// <summary>
+/// The role groups: which living roles each configured group holds. Memberships are rebuilt from the roles'
+/// attributes and never saved; the controller changes no role.
+/// </summary>
 public class RoleGroupsCtrl
 {
-    private readonly Dictionary<string, List<RoleStatTemp>> _groups = new(StringComparer.Ordinal);
+    /// <summary>A full pass waits for the next frame after every this many roles.</summary>
+    public const int RolesPerFrame = 10;
 
-    /// <summary>Replaces the members of a group (the group update fills these).</summary>
-    public void SetGroupRoles(string groupId, IEnumerable<RoleStatTemp> roles) => _groups[groupId] = roles.ToList();
+    private readonly Dictionary<string, List<RoleStatTemp>> _roleGroupsDic = new(StringComparer.Ordinal);
+    private readonly List<RoleGroupsInfo> _groupInfos;
+    private bool _isFindAllRoleGroup;
 
-    /// <summary>The number of roles in the group; 0 for a group not yet formed.</summary>
-    public int GetRoleGroupNum(string groupId) => _groups.TryGetValue(groupId, out var list) ? list.Count : 0;
+    public RoleGroupsCtrl()
+    {
+        var rows = GlobalInfo.Current?.roleGroupsInfos ?? new List<RoleGroupsInfo>();
+        foreach (var row in rows)
+        {
+            row.Init(rows);
+            if (row.id != null) _roleGroupsDic.TryAdd(row.id, new List<RoleStatTemp>());
+        }
+        // Stable: rows with as many exclusions keep their table order.
+        _groupInfos = rows.Where(r => r.id != null).OrderByDescending(r => r.ExclusiveGroupList.Count).ToList();
+        EventManager.Instance.Listen(Keys.RoleLeaveOrDie, RoleLeaveOrDie);
+    }
 
-    /// <summary>Empties every group.</summary>
-    public void ExitGame() => _groups.Clear();
+    /// <summary>True while a regrouping runs.</summary>
+    public bool IsUpdating => _isFindAllRoleGroup;
 
-    public bool IsContainRole(string groupId, RoleStatTemp role) => _groups.TryGetValue(groupId, out var list) && list.Contains(role);
+    /// <summary>Replaces the members of a group (fixtures of rules that read groups).</summary>
+    public void SetGroupRoles(string groupId, IEnumerable<RoleStatTemp> roles) => _roleGroupsDic[groupId] = roles.ToList();
+
+    public void EnterGame() { }
+
+    /// <summary>Empties every group; the group ids stay.</summary>
+    public void ExitGame()
+    {
+        foreach (var list in _roleGroupsDic.Values) list.Clear();
+    }
+
+    /// <summary>The number of members; 0 for a group without a row.</summary>
+    public int GetRoleGroupNum(string groupId) => _roleGroupsDic.TryGetValue(groupId, out var list) ? list.Count : 0;
+
+    /// <summary>A copy of the members, or false and none for an empty or unknown group.</summary>
+    public bool GetGroupRoles(string groupId, out List<RoleStatTemp>? roles)
+    {
+        roles = _roleGroupsDic.TryGetValue(groupId, out var list) && list.Count > 0 ? new List<RoleStatTemp>(list) : null;
+        return roles != null;
+    }
+
+    public bool IsContainRole(string groupId, RoleStatTemp role) => _roleGroupsDic.TryGetValue(groupId, out var list) && list.Contains(role);
+
+    /// <summary>
+    /// Regroups nothing (all living roles, ten per frame), one role or a list of roles. A request made while a pass
+    /// runs waits for that pass, then runs and answers true, so its caller still reports the change.
+    /// </summary>
+    public async Task<bool> UpdateAllRoleGroup(object? argument)
+    {
+        // A request during a pass runs after it: dropping it would leave its roles in stale groups.
+        while (_isFindAllRoleGroup) await EngineTask.NextFrame();
+        _isFindAllRoleGroup = true;
+        try
+        {
+            var living = RoleManager.RoleStatCtrl.LivingRoles;
+            switch (argument)
+            {
+                case null:
+                    var count = living.Count;
+                    for (var i = 0; i < count && i < living.Count; i++)
+                    {
+                        SetRoleGroup(living[i]);
+                        if (i % RolesPerFrame == 0) await EngineTask.NextFrame();
+                    }
+                    break;
+                case RoleStatTemp role:
+                    if (living.Contains(role)) SetRoleGroup(role);
+                    break;
+                case IEnumerable<RoleStatTemp> roles:
+                    foreach (var r in roles.ToList())
+                        if (living.Contains(r)) SetRoleGroup(r);
+                    break;
+            }
+        }
+        finally
+        {
+            _isFindAllRoleGroup = false;
+        }
+        return true;
+    }
+
+    /// <summary>The role joins every group it meets, except those excluded by the first matching row with exclusions.</summary>
+    private void SetRoleGroup(RoleStatTemp role)
+    {
+        List<string>? excluded = null;
+        foreach (var row in _groupInfos)
+        {
+            if (excluded != null && excluded.Contains(row.id!)) continue;
+            var members = _roleGroupsDic[row.id!];
+            if (!row.IsMeetTheCriteria(role))
+            {
+                members.Remove(role);
+                continue;
+            }
+            if (!members.Contains(role)) members.Add(role);
+            if (excluded != null || row.ExclusiveGroupList.Count == 0) continue;
+            excluded = row.ExclusiveGroupList;
+            foreach (var id in excluded)
+                if (_roleGroupsDic.TryGetValue(id, out var other)) other.Remove(role);
+        }
+    }
+
+    private void RoleLeaveOrDie(string? roleId)
+    {
+        if (!RoleManager.GetRoleById(roleId, out var role)) return;
+        foreach (var list in _roleGroupsDic.Values) list.Remove(role);
+    }
 }

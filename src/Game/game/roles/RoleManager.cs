@@ -21,10 +21,13 @@ public sealed class RoleManager : ManagerBase<RoleManager>
     private RoleAttrBoostCtrl? _roleAttrBoostCtrl;
     private RoleStatCtrl? _roleStatCtrl;
     private RoleEntityCtrl? _roleEntityCtrl;
+    private RoleCreateCtrl? _roleCreateCtrl;
 
     public static RoleStatCtrl RoleStatCtrl => Instance.Controllers()._roleStatCtrl!;
 
     public static RoleEntityCtrl RoleEntityCtrl => Instance.Controllers()._roleEntityCtrl!;
+
+    public static RoleCreateCtrl RoleCreateCtrl => Instance.Controllers()._roleCreateCtrl!;
 
     public static RoleGroupsCtrl RoleGroupsCtrl => Instance.Controllers()._roleGroupsCtrl!;
 
@@ -66,6 +69,7 @@ public sealed class RoleManager : ManagerBase<RoleManager>
         _roleStatCtrl = new RoleStatCtrl();
         _roleGroupsCtrl = new RoleGroupsCtrl();
         _roleEntityCtrl = new RoleEntityCtrl();
+        _roleCreateCtrl = new RoleCreateCtrl();
         return this;
     }
 
@@ -85,11 +89,13 @@ public sealed class RoleManager : ManagerBase<RoleManager>
         _roleDataCtrl = new RoleDataCtrl();
         _roleAttrBoostCtrl!.EnterGame();
         _roleEntityCtrl!.EnterGame(parent);
+        _roleCreateCtrl!.EnterGame();
         await _roleStatCtrl!.EnterGame();
     }
 
     public void ExitGame()
     {
+        _roleCreateCtrl?.ExitGame();
         _roleDataCtrl = null;
         _roleEntityCtrl?.Clear();
         _roleGroupsCtrl?.ExitGame();

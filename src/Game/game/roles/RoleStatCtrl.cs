@@ -136,6 +136,6 @@ public sealed class RoleStatCtrl
     {
         foreach (var role in LivingRoles) role.AddAge();
         await EngineTask.NextFrame();
-        EventManager.Instance.Trigger(Keys.RoleAttributeChange);
+        EventManager.Instance.Trigger(Keys.RoleAttributeChange, null);
     }
 }

@@ -1,0 +1,157 @@
+using Engine.Async;
+using Game.Core;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.Rewards;
+using Names = Game.StrConstants.RoleAttributesName;
+using Keys = Game.StrConstants.Events.Keys;
+
+namespace Game.Roles;
+
+/// <summary>Roles entering and leaving the family: the first role, new members, death and the pruning of the tree.</summary>
+public sealed class RoleCreateCtrl
+{
+    public const string FamilyRoleCountTask = "FamilyRoleCount";
+
+    private static RoleDataCtrl DataCtrl => RoleManager.RoleDataCtrl!;
+
+    /// <summary>Creates the first role when the save has none; the saved list holds it before this returns.</summary>
+    public void EnterGame()
+    {
+        if (DataCtrl.RoleDataList.Count == 0) GetInitialRole().Forget("create the first role");
+    }
+
+    public void ExitGame() { }
+
+    private async Task GetInitialRole()
+    {
+        var config = GameConfigManager.HasInstance ? GameConfigManager.GameGlobalConfig : null;
+        var attributes = new List<KeyValueInfo>
+        {
+            new(Names.Generation, "1"),
+            new(Names.Age, config?.FirstRoleAge ?? "22"),
+            new(Names.Level, config?.FirstRoleLevel ?? "2"),
+        };
+        foreach (var kv in CreateInitRoleManager.GetInitialRoleInfo()) attributes.Add(new KeyValueInfo(kv.id!, kv.value));
+        var head = DataCtrl.GenerateRoleData(attributes, null, true);
+        DataCtrl.SaveTempData(head);
+        StandInRelatives(head);
+        await EngineTask.NextFrame();
+        DataManager.Instance.UserData?.SaveAtOnce(DataType.All);
+    }
+
+    // Stand-in until the new-game flow makes the family: the placeholder relatives of the head, generated like any
+    // role from their names, sexes, ages and links.
+    private static void StandInRelatives(RoleStatTemp head)
+    {
+        var plan = CreateInitRoleManager.PlaceholderFamily();
+        var ids = new Dictionary<string, string>(StringComparer.Ordinal) { [plan[0].id!] = head.Id! };
+        var made = new List<(RoleData Plan, RoleStatTemp Role)> { (plan[0], head) };
+        foreach (var entry in plan.Skip(1))
+        {
+            var attributes = new List<KeyValueInfo>();
+            foreach (var key in new[] { Names.Name, Names.Gender, Names.Age, Names.Generation, Names.XiuLianLeiXing })
+                if (entry.GetAttribute(key) is { } value) attributes.Add(new KeyValueInfo(key, value));
+            var role = DataCtrl.GenerateRoleData(attributes, null, true);
+            ids[entry.id!] = role.Id!;
+            made.Add((entry, role));
+        }
+        foreach (var (entry, role) in made)
+        {
+            if (ids.TryGetValue(entry.GetAttribute(Names.RoleIdPartner) ?? string.Empty, out var partner)) role.SetValue(Names.RoleIdPartner, partner);
+            foreach (var child in entry.GetAttributeList(Names.RoleIdChild))
+            {
+                role.SetValue(Names.RoleIdChild, ids[child], false);
+                var childRole = made.First(m => m.Plan.id == child).Role;
+                childRole.SetValue(role.IsMale ? Names.RoleIdFather : Names.RoleIdMother, role.Id);
+                if (ids.TryGetValue(entry.GetAttribute(Names.RoleIdPartner) ?? string.Empty, out var other))
+                    childRole.SetValue(role.IsMale ? Names.RoleIdMother : Names.RoleIdFather, other);
+            }
+        }
+        foreach (var (entry, role) in made.Skip(1))
+        {
+            // A spouse without parents in the family married in.
+            if (!string.IsNullOrEmpty(role.PartnerId) && string.IsNullOrEmpty(role.FatherId) && string.IsNullOrEmpty(role.MotherId)) role.AddMark(Names.IsOutsider);
+            DataCtrl.SaveTempData(role);
+        }
+    }
+
+    /// <summary>Saves and registers a new family member (a newborn or a partner).</summary>
+    public void AddNewRole(RoleStatTemp role)
+    {
+        DataCtrl.SaveTempData(role);
+        RoleManager.RoleStatCtrl.AddRole(role, true);
+        EventManager.Instance.Trigger(Keys.OnRoleAdd, role);
+        TaskManager.SetTaskProgress(FamilyRoleCountTask, RoleManager.RoleCount);
+        SaveCoreAssetsNextFrame().Forget("save the new role");
+    }
+
+    private static async Task SaveCoreAssetsNextFrame()
+    {
+        await EngineTask.NextFrame();
+        DataManager.Instance.UserData?.SaveAtOnce(DataType.UserCoreAssetData);
+    }
+
+    public void RoleDeath(string? roleId)
+    {
+        if (RoleManager.GetRoleById(roleId, out var role)) RoleDeath(role);
+    }
+
+    public void RoleDeath(RoleStatTemp role)
+    {
+        if (DeleteRole(role, null, null)) EventManager.Instance.Trigger(Keys.UpdateGenealogy);
+    }
+
+    /// <summary>
+    /// The death of a role (no family id) or the unlinking of a relative from it; a dead role goes from the save
+    /// once its last link is gone, and its blood parent is pruned the same way. True when a member of blood went.
+    /// </summary>
+    public bool DeleteRole(RoleStatTemp role, string? familyId, string? linkKey)
+    {
+        var id = role.Id;
+        if (familyId != null)
+        {
+            var attributes = role.Self.attributes;
+            var index = attributes?.FindIndex(kv => string.Equals(kv.id, linkKey, StringComparison.OrdinalIgnoreCase) && kv.value == familyId) ?? -1;
+            if (index >= 0) attributes!.RemoveAt(index);
+            if (!role.IsDead) return false;
+        }
+        else
+        {
+            DataCtrl.RoleDeath(role);
+            RoleManager.RoleStatCtrl.RoleDeath(role);
+        }
+        var fatherId = role.FatherId;
+        var motherId = role.MotherId;
+        var children = role.ChildId;
+        if (role.IsOutside)
+        {
+            Delete(role);
+            return RoleManager.GetRoleById(role.PartnerId, out var partner) && DeleteRole(partner, id, Names.RoleIdPartner);
+        }
+        if (children.Count > 0 || !string.IsNullOrEmpty(role.PartnerId)) return false;
+        Delete(role);
+        RoleStatTemp? parent = null;
+        if (RoleManager.GetRoleById(fatherId, out var father) && !father.IsOutside) parent = father;
+        else if (RoleManager.GetRoleById(motherId, out var mother)) parent = mother;
+        if (parent != null) DeleteRole(parent, id, Names.RoleIdChild);
+        return true;
+    }
+
+    private static void Delete(RoleStatTemp role)
+    {
+        DataCtrl.RoleDelete(role);
+        RoleManager.RoleStatCtrl.RoleDelete(role);
+    }
+
+    /// <summary>An unsaved, unregistered enemy for a fight, rolled twice for its items.</summary>
+    public RoleStatTemp CreateEnemyData(List<KeyValueInfo>? attributes)
+    {
+        attributes ??= new List<KeyValueInfo>();
+        attributes.Add(new KeyValueInfo(Names.EquipmentLv, "0"));
+        var role = DataCtrl.GenerateRoleData(attributes, new List<string> { Names.IsLeave, Names.IsEnemy }, false);
+        RoleEquipCtrl.AddRandomEquip(role);
+        RoleInfoManager.RoleDaoZhongCtrl.SetDaoZhong(role);
+        return role;
+    }
+}
