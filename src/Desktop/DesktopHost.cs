@@ -212,9 +212,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
-        _canvas!.Draw(_drawList, BarColor);
-        GraphicsDevice.Clear(BarColor);
-        _canvas.Present(new Point(_letterbox.X, _letterbox.Y));
+        _canvas!.Draw(_drawList, BarColor, new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height));
         base.Draw(gameTime);
         _lastRenderTicks = System.Diagnostics.Stopwatch.GetTimestamp();
         _stats.AddFrame(_buildTime, System.Diagnostics.Stopwatch.GetElapsedTime(t1), rendered: true);
@@ -248,7 +246,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Exit();
     }
 
-    /// <summary>Saves the frame on screen (the canvas's image of the game screen) as PNG.</summary>
+    /// <summary>Saves the frame on screen as PNG: the kept image of it, or the current list drawn again offscreen.</summary>
     private bool SaveScreenshot(string path)
     {
         try
@@ -256,14 +254,23 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             var full = Path.GetFullPath(path);
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var target = _canvas?.Target;
-            if (target == null)
+            var kept = _canvas?.Frame;
+            if (kept != null)
             {
-                EngineLog.Error($"Screenshot {path} could not be written: no frame was drawn");
-                return false;
+                using var file = File.Create(full);
+                kept.SaveAsPng(file, kept.Width, kept.Height);
             }
-            using (var file = File.Create(full)) target.SaveAsPng(file, target.Width, target.Height);
-            EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"Screenshot {target.Width}x{target.Height} written to {full}"));
+            else
+            {
+                // The frame went straight into the window: the same list drawn offscreen is the same picture.
+                using var target = new RenderTarget2D(GraphicsDevice, _letterbox.Width, _letterbox.Height, false, SurfaceFormat.Color, DepthFormat.None);
+                GraphicsDevice.SetRenderTarget(target);
+                _renderer!.Render(_drawList, new Rectangle(0, 0, _letterbox.Width, _letterbox.Height));
+                GraphicsDevice.SetRenderTarget(null);
+                using var file = File.Create(full);
+                target.SaveAsPng(file, _letterbox.Width, _letterbox.Height);
+            }
+            EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"Screenshot {_letterbox.Width}x{_letterbox.Height} written to {full}"));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

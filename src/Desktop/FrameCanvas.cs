@@ -7,9 +7,10 @@ using Color = Microsoft.Xna.Framework.Color;
 namespace Desktop;
 
 /// <summary>
-/// Keeps the last frame in a render target of the game-screen size and brings it up to date by drawing only the
-/// pixels that changed since (all of them after a resize, a lost target or a change too large to be worth it), then
-/// copies it into the window. With partial drawing off (a setting) every frame is drawn whole into the target.
+/// Draws each frame into the window. A frame that differs from the last one in only a part of the screen is drawn
+/// there alone, into a render target that keeps the last frame, which is then copied into the window. A frame that
+/// changed (nearly) everywhere is drawn straight into the window as before, since the copy would only add to it; the
+/// kept frame is then out of date and the next partial frame draws it whole. Partial drawing is a setting.
 /// </summary>
 public sealed class FrameCanvas : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class FrameCanvas : IDisposable
     private readonly DrawDamage _damage;
     private readonly SpriteBatch _copy;
     private RenderTarget2D? _target;
+    private bool _targetCurrent;
 
     public FrameCanvas(GraphicsDevice device, MonoGameRenderer renderer, bool partial)
     {
@@ -34,33 +36,44 @@ public sealed class FrameCanvas : IDisposable
     /// <summary>Whether frames are drawn only where they changed.</summary>
     public bool Partial { get; }
 
-    /// <summary>The last frame drawn, or null before the first.</summary>
-    public RenderTarget2D? Target => _target;
+    /// <summary>The kept image of the last frame drawn, or null when that frame went straight into the window.</summary>
+    public RenderTarget2D? Frame => _targetCurrent ? _target : null;
 
     /// <summary>Pixels drawn by the last <see cref="Draw"/> (the whole screen for a full frame).</summary>
     public long LastDrawnPixels { get; private set; }
 
     public static bool ReadPartialSetting() => Preferences.GetInt(PartialRedrawKey, 1) != 0;
 
-    /// <summary>Brings the target up to <paramref name="list"/>, drawn at its own size with <paramref name="background"/> under it.</summary>
-    public void Draw(DrawList list, Color background)
+    /// <summary>
+    /// Draws <paramref name="list"/> (made for the size of <paramref name="screen"/>) into <paramref name="screen"/> of
+    /// the window's back buffer, over <paramref name="background"/>, which also fills the rest of the window.
+    /// </summary>
+    public void Draw(DrawList list, Color background, Rectangle screen)
     {
-        var w = Math.Max(1, (int)MathF.Ceiling(list.ScreenSize.X));
-        var h = Math.Max(1, (int)MathF.Ceiling(list.ScreenSize.Y));
-        if (_target == null || _target.Width != w || _target.Height != h)
+        if (Partial) _damage.Update(list);
+        if (!Partial || _damage.Full || list.ScreenSize != new System.Numerics.Vector2(screen.Width, screen.Height))
+        {
+            _targetCurrent = false;
+            _device.SetRenderTarget(null);
+            _device.Clear(background);
+            _renderer.Render(list, screen);
+            LastDrawnPixels = (long)screen.Width * screen.Height;
+            return;
+        }
+        if (_target == null || _target.Width != screen.Width || _target.Height != screen.Height)
         {
             _target?.Dispose();
-            _target = new RenderTarget2D(_device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            _damage.Invalidate();
+            _target = new RenderTarget2D(_device, screen.Width, screen.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _targetCurrent = false;
         }
-        if (Partial) _damage.Update(list);
         _device.SetRenderTarget(_target);
-        var viewport = new Rectangle(0, 0, w, h);
-        if (!Partial || _damage.Full)
+        var viewport = new Rectangle(0, 0, screen.Width, screen.Height);
+        if (!_targetCurrent)
         {
             _device.Clear(background);
             _renderer.Render(list, viewport);
-            LastDrawnPixels = (long)w * h;
+            LastDrawnPixels = (long)screen.Width * screen.Height;
+            _targetCurrent = true;
         }
         else
         {
@@ -68,19 +81,14 @@ public sealed class FrameCanvas : IDisposable
             LastDrawnPixels = _damage.Region.Area;
         }
         _device.SetRenderTarget(null);
-    }
-
-    /// <summary>Copies the last frame unchanged into the current target at <paramref name="at"/>.</summary>
-    public void Present(Point at)
-    {
-        if (_target == null) return;
+        var pp = _device.PresentationParameters;
+        // The frame is copied over the window opaque; only bars beside it need their colour.
+        if (screen.X != 0 || screen.Y != 0 || screen.Width != pp.BackBufferWidth || screen.Height != pp.BackBufferHeight)
+            _device.Clear(background);
         _copy.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _copy.Draw(_target, new Vector2(at.X, at.Y), Color.White);
+        _copy.Draw(_target, new Vector2(screen.X, screen.Y), Color.White);
         _copy.End();
     }
-
-    /// <summary>Forgets the target's image, so the next frame is drawn whole.</summary>
-    public void Invalidate() => _damage.Invalidate();
 
     public void Dispose()
     {

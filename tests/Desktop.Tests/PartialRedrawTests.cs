@@ -30,8 +30,9 @@ public sealed class PartialRedrawTests
         var device = game.GraphicsDevice;
         using var fonts = new FontSystemCache { Default = new Font("default", File.ReadAllBytes(RepoPaths.DefaultFont)) };
         using var renderer = new MonoGameRenderer(device, fonts);
-        using var partial = new FrameCanvas(device, renderer, partial: true);
-        using var whole = new FrameCanvas(device, renderer, partial: false);
+        using var canvas = new FrameCanvas(device, renderer, partial: true);
+        using var whole = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None);
+        var window = new Microsoft.Xna.Framework.Rectangle(0, 0, W, H);
         var frames = new Frames(scenario);
         var list = new DrawList();
         var a = new uint[W * H];
@@ -42,11 +43,16 @@ public sealed class PartialRedrawTests
             list.Clear();
             list.ScreenSize = new Vector2(W, H);
             frames.Build(list, f);
-            partial.Draw(list, Bar);
-            whole.Draw(list, Bar);
-            if (f > 0 && partial.LastDrawnPixels < W * H / 2) partialFrames++;
-            partial.Target!.GetData(a);
-            whole.Target!.GetData(b);
+            canvas.Draw(list, Bar, window);
+            // Frames that changed nearly everywhere go straight to the window, drawn whole like the reference.
+            if (canvas.Frame == null) continue;
+            if (canvas.LastDrawnPixels < W * H / 2) partialFrames++;
+            device.SetRenderTarget(whole);
+            device.Clear(Bar);
+            renderer.Render(list, window);
+            device.SetRenderTarget(null);
+            canvas.Frame.GetData(a);
+            whole.GetData(b);
             var wrong = 0;
             var first = -1;
             for (var i = 0; i < a.Length; i++)
@@ -59,6 +65,43 @@ public sealed class PartialRedrawTests
         }
         // The comparison means something only if most frames were in fact drawn in part.
         Assert.True(partialFrames > frames.Count / 2, $"{scenario}: only {partialFrames} of {frames.Count} frames were drawn in part");
+    }
+
+    [SkippableFact]
+    public void Shapes_drawn_before_a_text_with_new_glyphs_keep_their_texture()
+    {
+        var required = Environment.GetEnvironmentVariable("CI_WINDOW_TESTS") == "1";
+        Skip.If(!required && !DesktopWindowTests.CanOpenAWindow(), "no X display and no EGL for offscreen rendering (set CI_WINDOW_TESTS=1 to require this test)");
+        using var game = new DeviceGame();
+        game.RunOneFrame();
+        var device = game.GraphicsDevice;
+        using var fonts = new FontSystemCache { Default = new Font("default", File.ReadAllBytes(RepoPaths.DefaultFont)) };
+        using var renderer = new MonoGameRenderer(device, fonts);
+        var list = new DrawList { ScreenSize = new Vector2(W, H) };
+        // A clip between two panels of one texture flushes the first and leaves the second waiting in the batch.
+        list.FillRoundedRect(new Rect(20, 20, 200, 60), 10, new EngineColor(0.3f, 0.5f, 0.8f, 1f));
+        list.PushClip(new Rect(0, 90, W, 200));
+        list.FillRoundedRect(new Rect(20, 100, 200, 60), 10, new EngineColor(0.8f, 0.5f, 0.3f, 1f));
+        list.TextRun("新的字形", null, 30, new Vector2(30, 110), EngineColor.white);
+        list.PopClip();
+
+        // The first drawing rasterises the glyphs while the second panel waits in the batch; the second finds them made.
+        var first = Draw(device, renderer, list);
+        var second = Draw(device, renderer, list);
+
+        Assert.Equal(second, first);
+    }
+
+    private static uint[] Draw(GraphicsDevice device, MonoGameRenderer renderer, DrawList list)
+    {
+        using var target = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None);
+        device.SetRenderTarget(target);
+        device.Clear(Bar);
+        renderer.Render(list, new Microsoft.Xna.Framework.Rectangle(0, 0, W, H));
+        device.SetRenderTarget(null);
+        var pixels = new uint[W * H];
+        target.GetData(pixels);
+        return pixels;
     }
 
     /// <summary>The frames of one scenario; textures live across its frames so their changes are seen as such.</summary>
