@@ -16,29 +16,38 @@ public static class MainScreenCases
         yield return new BenchCase("ui.main-screen", "main screen + resource bar + 50 role figures: frame step + draw list", () =>
         {
             EngineLoop.Reset();
-            Screen.SetSize(1080, 2220);
-            Application.contentPath = ContentFolder();
-            Engine.Templates.TemplateRegistry.RegisterAssembly(typeof(Game.UI.CoreGameMainPanel).Assembly);
-            Instantiate("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainPanel.prefab");
-            Instantiate("02UIBundle/Prefabs/UI/Panels/CoreGameMain/UserResourcesPanel.prefab");
-            var figure = Assets.Load<Texture2D>("art/roles/figure_male.png").Result;
-            var camera = new GameObject("Main Camera").AddComponent<Camera>();
-            camera.orthographicSize = 10f;
-            for (var i = 0; i < 50; i++)
-            {
-                var go = new GameObject("Role" + i);
-                go.transform.position = new Vector3(i % 10 - 4.5f, i / 10 * 2f - 4f, 0f);
-                var sr = go.AddComponent<SpriteRenderer>();
-                if (figure != null) sr.sprite = new Sprite(figure);
-            }
-            var renderer = new FrameRenderer();
-            var list = new DrawList();
-            return () =>
-            {
-                EngineLoop.Step(1f / 60f);
-                renderer.Build(list);
-            };
+            return BuildScene(50);
         });
+    }
+
+    /// <summary>
+    /// The main screen and resource bar over a scene of role figures, on a fresh engine loop that the caller has
+    /// reset; returns one frame: a step of 1/60 s plus building the draw list.
+    /// </summary>
+    public static Action BuildScene(int figures)
+    {
+        Screen.SetSize(1080, 2220);
+        Application.contentPath = ContentFolder();
+        Engine.Templates.TemplateRegistry.RegisterAssembly(typeof(Game.UI.CoreGameMainPanel).Assembly);
+        Instantiate("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainPanel.prefab");
+        Instantiate("02UIBundle/Prefabs/UI/Panels/CoreGameMain/UserResourcesPanel.prefab");
+        var figure = Assets.Load<Texture2D>("art/roles/figure_male.png").Result;
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.orthographicSize = 10f;
+        for (var i = 0; i < figures; i++)
+        {
+            var go = new GameObject("Role" + i);
+            go.transform.position = new Vector3(i % 10 - 4.5f, i / 10 * 2f - 4f, 0f);
+            var sr = go.AddComponent<SpriteRenderer>();
+            if (figure != null) sr.sprite = new Sprite(figure);
+        }
+        var renderer = new FrameRenderer();
+        var list = new DrawList();
+        return () =>
+        {
+            EngineLoop.Step(1f / 60f);
+            renderer.Build(list);
+        };
     }
 
     private static void Instantiate(string address)

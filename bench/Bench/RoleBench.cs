@@ -2,8 +2,10 @@ using Engine;
 using Engine.Async;
 using Game.Battle;
 using Game.Core;
+using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
+using Game.Happenings;
 using Game.Roles;
 
 namespace Bench;
@@ -13,7 +15,7 @@ public static class RoleBench
 {
     public static void Run()
     {
-        if (!BenchHarness.Selected("role.") && !BenchHarness.Selected("stat.")) return;
+        if (!BenchHarness.Selected("role.") && !BenchHarness.Selected("stat.") && !BenchHarness.Selected("equip.") && !BenchHarness.Selected("condition.")) return;
         var content = FindContent();
         if (content is null) return;
         var previous = Application.contentPath;
@@ -43,6 +45,20 @@ public static class RoleBench
             {
                 foreach (var r in roles) r.GetCombatPower();
             }, "≤ 1 ms");
+            const string conditions = "Level>=10,XiuLianLeiXing=XiuLian_JianXiu,NoIsMarried";
+            var matched = 0;
+            BenchHarness.Run("condition.3conditions.200roles", 2000, () =>
+            {
+                foreach (var r in roles)
+                    if (StringCompareUtil.IsMatchConditions(conditions, r)) matched++;
+            }, "≤ 100 µs, no parsing after the first use");
+            Complete(UserEquipManager.Instance.Init());
+            BenchHarness.Run("equip.GetTempEquip.10000rolls", 10, () =>
+            {
+                for (var i = 0; i < 10_000; i++)
+                    if (UserEquipManager.RandomCtrl.GetTempEquip(null, EquipType.BenMingWu, "XiuLian_JianXiu", 0) is null)
+                        throw new InvalidOperationException("the shipped tables failed a roll");
+            }, "≤ 50 ms");
         }
         finally
         {

@@ -14,7 +14,7 @@ public static class SaveBench
 {
     public static void Run()
     {
-        if (!BenchHarness.Selected("save")) return;
+        if (!BenchHarness.Selected("save") && !BenchHarness.Selected("save.autosave-frame.200roles")) return;
         var folder = Path.Combine(Path.GetTempPath(), "xianxia-save-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         EngineLoop.Reset();
@@ -38,6 +38,15 @@ public static class SaveBench
                 SaveRecordCodec.Encode(data.CoreAssetStorage.Value!);
             });
 
+            BenchHarness.Run("save.json.200roles", 50, () =>
+            {
+                SaveJson.Serialize(data.UserAccountData);
+                SaveJson.Serialize(data.UserPrefData);
+                SaveJson.Serialize(data.GameProgressStorage.Value!);
+                SaveJson.Serialize(data.MetaProgressStorage.Value!);
+                SaveJson.Serialize(data.CoreAssetStorage.Value!);
+            });
+
             BenchHarness.Run("save.encode+write.200roles", 20, () =>
             {
                 data.AddChangeFlag(DataType.All);
@@ -45,6 +54,8 @@ public static class SaveBench
             }, "≤ 20 ms");
 
             BenchHarness.Run("save.load.200roles", 20, () => LoadAll(), "≤ 50 ms");
+
+            if (BenchHarness.Selected("save.autosave-frame")) AutosaveFrames(data, folder);
         }
         finally
         {
@@ -52,6 +63,35 @@ public static class SaveBench
             EngineLoop.Reset();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Play on the main screen with 200 role figures while the frame loop writes the records of a family of 200
+    /// roles: every record changes every frame, so each interval's writes happen. Reports the worst frame with a
+    /// write and the worst without one.
+    /// </summary>
+    private static void AutosaveFrames(UserData data, string folder)
+    {
+        var frame = MainScreenCases.BuildScene(200);
+        long Stamp() => Directory.GetFiles(folder, "*.txt").Sum(f => File.GetLastWriteTimeUtc(f).Ticks);
+        var withWrite = new List<double>();
+        var without = new List<double>();
+        var seconds = 130;
+        for (var i = 0; i < seconds * 60; i++)
+        {
+            data.AddChangeFlag(DataType.All);
+            var before = Stamp();
+            var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            frame();
+            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            var after = Stamp();
+            if (i < 120) continue; // warm-up
+            (after != before ? withWrite : without).Add(ms);
+        }
+        withWrite.Sort();
+        without.Sort();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{"save.autosave-frame.200roles",-34} worst frame with a write {withWrite.LastOrDefault(),6:0.00} ms ({withWrite.Count} frames, median {(withWrite.Count > 0 ? withWrite[withWrite.Count / 2] : 0),5:0.00} ms), worst without {without.LastOrDefault(),6:0.00} ms (median {without[without.Count / 2],5:0.00} ms)   (target ≤ 8 ms)"));
     }
 
     private static UserData Boot()
@@ -67,6 +107,8 @@ public static class SaveBench
             };
             await SDKManager.Instance.Init();
             await TimeManager.Instance.Init();
+            await EngineTask.WaitUntil(() => SDKManager.Instance.IsReady);
+            UserDataCloudStorage.Use(SDKManager.Storage!);
             data = new UserData();
             DataManager.Instance.UserData = data;
             await data.InitData(SDKManager.Instance.GuestId!);

@@ -8,6 +8,9 @@ public static class Program
     /// <summary>Exit code for a bad command line.</summary>
     public const int ExitUsage = 64;
 
+    /// <summary>Exit code when another copy of the game already runs on the data folder.</summary>
+    public const int ExitAlreadyRunning = 4;
+
     public static int Main(string[] args)
     {
         StartupClock.Mark();
@@ -39,6 +42,15 @@ public static class Program
             return 1;
         }
 
+        // Before anything reads or writes the folder: a second copy would overwrite the first one's saves.
+        using var instance = SingleInstanceLock.TryAcquire(dataDir, out var holder);
+        if (instance == null)
+        {
+            var who = holder > 0 ? $" (process {holder.ToString(System.Globalization.CultureInfo.InvariantCulture)})" : string.Empty;
+            Console.Error.WriteLine($"Desktop: the game is already running on the data folder {dataDir}{who}; this copy closes and leaves the saves untouched.");
+            return ExitAlreadyRunning;
+        }
+
         UseStartupJitProfile(dataDir);
         Application.persistentDataPath = dataDir;
         Application.contentPath = Path.GetFullPath(options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content"));
@@ -57,8 +69,10 @@ public static class Program
             StartupClock.Phase("signal handlers");
             using var host = new DesktopHost(options, () => options.TestCard ? new DemoBoot() : new Game.Core.GameBoot());
             host.Run();
-            EngineLog.Info($"Exiting with code {host.ExitCode}");
-            return host.ExitCode;
+            // A failed start-up or a last save that did not reach the disk ends with the game's failure code.
+            var code = host.ExitCode != 0 ? host.ExitCode : Application.exitCode;
+            EngineLog.Info($"Exiting with code {code}");
+            return code;
         }
         catch (Exception e)
         {

@@ -21,6 +21,7 @@ public static class Program
         Directory.CreateDirectory(_out);
         UiArt.Draw();
         IconArt.Draw();
+        EquipArt.Draw();
         SceneArt.Draw();
         AvatarArt.Draw();
         Console.WriteLine($"art written to {_out}");

@@ -3,6 +3,8 @@ using Game;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.GameMain;
+using Game.Battle;
+using Game.Happenings;
 
 namespace ContentCheck;
 
@@ -62,7 +64,8 @@ public static partial class ContentChecker
 
     /// <summary>Terms the code asks for by name.</summary>
     private static readonly string[] CodeTerms =
-        new[] { RoleRealmLevelTool.RealmSuffixKey, "Common_Unlock" }.Concat(new RoleRealmUpgradeInfo()._typeNames).ToArray();
+        new[] { RoleRealmLevelTool.RealmSuffixKey, "Common_Unlock" }.Concat(new RoleRealmUpgradeInfo()._typeNames)
+            .Concat(Enum.GetNames<EquipType>().Select(t => "EquipType_" + t)).ToArray();
 
     /// <summary>Named formulas that the integer evaluator reads (only + - * and parentheses, arguments written in).</summary>
     private static readonly (string Table, string Id, string Column)[] IntegerFormulaRows =
@@ -97,6 +100,20 @@ public static partial class ContentChecker
         ("EquipmentRollRule", new[] { "higherRarityChance", "currentRarityChance", "nextRarityChance", "secondNextRarityChance" }),
     };
 
+    /// <summary>What each equipment skill reads from its arguments; the problem with a row's arguments, or null.</summary>
+    private static readonly Dictionary<string, Func<IReadOnlyList<string>, string?>> SkillArguments = new(StringComparer.Ordinal)
+    {
+        ["StatModifierSkill"] = a => a.Count == 2 && BattleSkillDispatcher.TryParseName<BattleStatType>(a[0], out _) && BattleSkillDispatcher.TryParseName<BattleCalculationType>(a[1], out _)
+            ? null : "needs a stat name and a calculation name (Flat, PercentAdd or PercentMult)",
+        ["LeiXingExtraDamage"] = a => a.Count == 1 && Paths.Contains(a[0]) ? null : "needs one cultivation path",
+        ["HealingSkill"] = a => a.Count == 2 && int.TryParse(a[0], out _) && ConfigText.TryFloat(a[1], out _) ? null : "needs a count and a cooling time",
+        ["FirstFreezeSkill"] = a => a.Count == 1 && ConfigText.TryFloat(a[0], out _) ? null : "needs one chance",
+        ["FirstFewAttacksCrit"] = a => a.Count == 0 ? null : "takes no arguments",
+        ["IgnoreFatalStrike"] = a => a.Count == 0 ? null : "takes no arguments",
+        ["FirstFewIgnoreFatalStrike"] = a => a.Count == 0 ? null : "takes no arguments",
+        ["ReviveAtHalfHealth"] = a => a.Count == 0 ? null : "takes no arguments",
+    };
+
     /// <summary>Columns whose entries come from a fixed set of words.</summary>
     private static readonly (string Table, string Column, Cell Kind, IReadOnlyCollection<string> Words)[] AllowedWords =
     {
@@ -109,6 +126,7 @@ public static partial class ContentChecker
         ("GlobalTaskInfo", "taskConditionType", Cell.One, ConstantsOf(typeof(StrConstants.TaskConditionType))),
         ("LeaderboardRewardInfo", "type", Cell.One, new[] { "Family", "Role" }),
         ("EquipAffixInfo", "equipType", Cell.CommaList, Enum.GetNames<EquipType>()),
+        ("EquipAffixInfo", "battleSkill", Cell.One, BattleSkillDispatcher.SkillNames.ToArray()),
         ("EquipAffixInfo", "xiuLianLeiXing", Cell.One, Paths),
         ("RoleEquipSlotInfo", "equipType", Cell.One, Enum.GetNames<EquipType>()),
     };
@@ -151,6 +169,8 @@ public static partial class ContentChecker
     private static readonly (string Table, string[] Columns)[] Unique =
     {
         ("EquipmentRollRule", new[] { "level" }),
+        ("GlobalRareChanceInfoEquip", new[] { "rareLevel" }),
+        ("EquipFormulaInfo", new[] { "rareLevel", "tierLevel" }),
         ("LeaderboardRewardInfo", new[] { "type", "number" }),
     };
 
@@ -244,6 +264,7 @@ public static partial class ContentChecker
             CheckTacticalGroups();
             CheckEquipSlots();
             CheckEquipRarities();
+            CheckAffixArguments();
             CheckShownTexts();
             CheckTermPatterns();
             CheckIntegerFormulaRows();
@@ -539,6 +560,8 @@ public static partial class ContentChecker
         {
             var chances = RecordsOf<GlobalRareChanceInfo>("GlobalRareChanceInfoEquip").Select(c => c.Row.rareLevel).ToHashSet();
             var tiers = RecordsOf<EquipFormulaInfo>("EquipFormulaInfo").Where(f => f.Row.tierLevel == 1).Select(f => f.Row.rareLevel).ToHashSet();
+            var formulas = RecordsOf<EquipFormulaInfo>("EquipFormulaInfo").Select(f => f.Row).ToList();
+            var weights = RecordsOf<GlobalRareChanceInfo>("GlobalRareChanceInfoEquip").GroupBy(c => c.Row.rareLevel).ToDictionary(g => g.Key, g => g.First().Row.chance);
             foreach (var type in Enum.GetValues<EquipType>())
             {
                 var table = "GlobalEquipInfo" + type;
@@ -560,8 +583,25 @@ public static partial class ContentChecker
                         Add(FirstFile(table), path, $"rarity {r} has no row in GlobalRareChanceInfoEquip");
                     foreach (var r in rarities.Where(r => !tiers.Contains(r)))
                         Add(FirstFile(table), path, $"rarity {r} has no first tier in EquipFormulaInfo");
+                    if (rarities.All(r => !weights.TryGetValue(r, out var w) || w <= 0f))
+                        Add(FirstFile(table), path, $"every chance of rarities {rarities[0]} to {rarities[^1]} in GlobalRareChanceInfoEquip is 0");
+                    // Rolls reach every tier from 1 to the rarity's row count.
+                    foreach (var r in rarities)
+                    {
+                        var have = formulas.Where(f => f.rareLevel == r).Select(f => f.tierLevel).ToHashSet();
+                        foreach (var t in Enumerable.Range(1, have.Count).Where(t => !have.Contains(t)))
+                            Add(FirstFile(table), path, $"rolls can reach rarity {r} tier {t}, which has no row in EquipFormulaInfo");
+                    }
                 }
             }
+        }
+
+        private void CheckAffixArguments()
+        {
+            foreach (var (file, a) in RecordsOf<EquipAffixInfo>("EquipAffixInfo"))
+                if (a.battleSkill is { } skill && SkillArguments.TryGetValue(skill, out var rule)
+                    && rule(string.IsNullOrEmpty(a.args) ? Array.Empty<string>() : a.args.Split(',')) is { } problem)
+                    Add(FileKey(file), Key(a.id!, "args"), $"'{a.args}' for {skill}: {problem}");
         }
 
         private void CheckShownTexts()

@@ -31,6 +31,9 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>The code the process ends with unless the host has its own failure to report; 0 by default.</summary>
+    public static int exitCode { get; set; }
+
     /// <summary>The host reports a focus change.</summary>
     public static void NotifyFocus(bool focused)
     {
@@ -46,6 +49,7 @@ public static class Application
     {
         isFocused = true;
         QuitRequested = false;
+        exitCode = 0;
         focusChanged = null;
         quitting = null;
     }

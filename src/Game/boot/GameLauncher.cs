@@ -17,6 +17,9 @@ namespace Game.Core;
 /// </summary>
 public sealed class GameLauncher : Component
 {
+    /// <summary>Exit code when the player quits from the failure tip, or closes the window while it shows.</summary>
+    public const int ExitStartupFailed = 6;
+
     /// <summary>Seconds of real time any one step may take before start-up reports it as stuck.</summary>
     public static float StepTimeoutSeconds { get; set; } = 30f;
 
@@ -60,6 +63,7 @@ public sealed class GameLauncher : Component
     {
         Time.targetFrameRate = 60;
         SceneManager.DontDestroyOnLoad(gameObject);
+        StartupGuard.Use(RunStep);
         Completion = InitManager();
         Completion.Forget("start-up");
     }
@@ -82,7 +86,15 @@ public sealed class GameLauncher : Component
         LoadingManager.Instance.StartLoading().Forget("loading screen start");
         _onLoadingCompleted = this.Listen(StrConstants.Events.Keys.OnLoadingCompleted, LoadingCompleted);
         this.Listen(LoadingPanel.Keys.OnLoadingPanelRetryBtnClicked, () => _retry?.TrySetResult(true));
-        this.Listen(LoadingPanel.Keys.OnLoadingPanelQuitBtnClicked, Application.Quit);
+        this.Listen(LoadingPanel.Keys.OnLoadingPanelQuitBtnClicked, () =>
+        {
+            Application.exitCode = ExitStartupFailed;
+            Application.Quit();
+        });
+        Application.quitting += () =>
+        {
+            if (FailedStep != null) Application.exitCode = ExitStartupFailed;
+        };
     }
 
     private void LoadingCompleted()
@@ -159,10 +171,13 @@ public sealed class GameLauncher : Component
         var message = name + ": " + error.Message;
         DebugExtend.LogError("启动失败 " + message);
         _retry = new TaskCompletionSource<bool>();
-        LoadingManager.Instance.ShowFailTip("啟動失敗\n" + message);
+        LoadingManager.Instance.ShowFailTip(FailTipTitle + "\n" + message);
         await _retry.Task;
         LoadingManager.Instance.HideFailTip();
     }
+
+    /// <summary>The failure tip's title.</summary>
+    public const string FailTipTitle = "启动失败";
 
     private void Recovered()
     {

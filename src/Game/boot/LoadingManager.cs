@@ -20,6 +20,7 @@ public sealed class LoadingManager : ManagerBase<LoadingManager>
     public const string LoadingStatus_Ready = "準備就緒";
 
     private LoadingPanel? _loadingPanel;
+    private LoadingPanel? _failPanel;
 
     public bool IsLoadingCompleted { get; set; }
 
@@ -41,15 +42,33 @@ public sealed class LoadingManager : ManagerBase<LoadingManager>
         return Task.CompletedTask;
     }
 
-    /// <summary>Shows the failure tip with a message; the start-up's retry and quit answer it.</summary>
+    /// <summary>
+    /// Shows the failure tip with a message; the start-up's retry and quit answer it. A failure after the loading
+    /// screen has gone (in the game's one-time initialisation) brings the screen back for the tip.
+    /// </summary>
     public void ShowFailTip(string message)
     {
-        if (_loadingPanel.IsAlive()) _loadingPanel!.InvokeMethod(message, null);
+        var panel = _loadingPanel.IsAlive() ? _loadingPanel : _failPanel.IsAlive() ? _failPanel : _failPanel = ReloadPanel();
+        if (panel.IsAlive()) panel!.InvokeMethod(message, null);
     }
 
     public void HideFailTip()
     {
         if (_loadingPanel.IsAlive()) _loadingPanel!.HideFailTip();
+        if (_failPanel.IsAlive()) Destroy(_failPanel!.gameObject);
+        _failPanel = null;
+    }
+
+    /// <summary>The loading screen brought back to show a failure tip, or null.</summary>
+    public LoadingPanel? FailPanel => _failPanel.IsAlive() ? _failPanel : null;
+
+    private static LoadingPanel? ReloadPanel()
+    {
+        var template = Assets.Load<Engine.Templates.TemplateAsset>(GameBoot.LoadingPanelAddress);
+        var panel = template.IsValid ? template.Result?.Instantiate().GetComponent<LoadingPanel>() : null;
+        if (panel == null) DebugExtend.LogError("LoadingManager: the loading screen could not be loaded for the failure tip: " + template.Error);
+        else panel.transform.SetAsLastSibling();
+        return panel;
     }
 
     private async Task Loop()

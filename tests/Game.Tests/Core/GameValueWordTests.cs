@@ -191,6 +191,10 @@ public sealed class GameValueWordTests : IDisposable
         { "RoleIdPartner.Level>0", false },
         { "*Elders", true },
         { "*Youths", false },
+        { "NoSpouse=x", false },
+        { "NoSpouse!=x", true },
+        { "RoleIdChild.*Elders", false },
+        { "RoleIdChild.NoSpouse", true },
     };
 
     [Theory]
@@ -199,6 +203,32 @@ public sealed class GameValueWordTests : IDisposable
     {
         RoleManager.RoleGroupsCtrl.SetGroupRoles("Elders", new[] { _a });
         Assert.Equal(expected, new HappeningConditionTemp(condition).IsMatch(_a));
+    }
+
+    [Theory]
+    [InlineData("RoleIdFather.Level==12", true)]
+    [InlineData("RoleIdFatherAll.Level==12", true)]
+    [InlineData("RoleIdFather.*Elders", true)]
+    [InlineData("RoleIdFather.Level>12", false)]
+    [InlineData("RoleIdChild.Level==12", false)]
+    [InlineData("RoleIdChild.RoleIdFather.Level==12", true)]   // the second prefix replaces the first
+    [InlineData("RoleIdFather.RoleIdChild.Level==3", false)]
+    public void A_relative_prefix_tests_the_listed_roles(string condition, bool expected)
+    {
+        RoleManager.RoleGroupsCtrl.SetGroupRoles("Elders", new[] { _a });
+        _b.Self.attributes!.Add(new KeyValueInfo("RoleIdFather", "a"));
+        Assert.Equal(expected, new HappeningConditionTemp(condition).IsMatch(_b));
+    }
+
+    [Theory]
+    [InlineData("250", false, true)]
+    [InlineData("199", false, false)]
+    [InlineData("100", true, false)]
+    public void IsTianJiao_is_the_talent_mark_type_not_a_mark_of_that_name(string ziZhi, bool carriesMark, bool expected)
+    {
+        var data = Role("t", ("JianDaoZiZhi", ziZhi), ("Level", "1"));
+        if (carriesMark) data.markList!.Add("IsTianJiao");
+        Assert.Equal(expected, new HappeningConditionTemp("IsTianJiao").IsMatch(new RoleStatTemp(data)));
     }
 
     [Fact]

@@ -182,7 +182,20 @@ public sealed class ContentCheckTests : IDisposable
         Edit("EquipFormulaInfo.json", rows =>
         {
             foreach (var r in rows.Where(r => (int)r["rareLevel"]! == 1 && (int)r["tierLevel"]! == 1).ToList()) r.Remove();
+            foreach (var r in rows.Where(r => (int)r["rareLevel"]! == 3 && (int)r["tierLevel"]! == 2).ToList()) r.Remove();
         });
+        Edit("EquipAffixInfo.json", rows =>
+        {
+            Id("affixSkill", rows[1]);
+            rows[1]["battleSkill"] = "CriticalUpSkill";
+            var stat = rows.First(r => (string?)r["battleSkill"] == "StatModifierSkill");
+            Id("affixArgs", stat);
+            stat["args"] = "3,PercentAdd";
+            var heal = rows.First(r => (string?)r["battleSkill"] == "HealingSkill");
+            Id("affixHeal", heal);
+            heal["args"] = "";
+        });
+        Edit("GlobalRareChanceInfoEquip.json", rows => { foreach (var r in rows) r["chance"] = 0; });
         Edit("GlobalIdleRewardInfo.json", rows => { Id("idle", rows[0]); rows[0]["rewardsPerMinutes"] = "99999,30,70"; });
 
         var problems = ContentChecker.Check(_copy);
@@ -212,6 +225,11 @@ public sealed class ContentCheckTests : IDisposable
         Reported("CombatTacticalInfo.json", ids["tactic"] + ".groupLevel", "not 1 to");
         Reported("RoleEquipSlotInfo.json", "BenMingWu", "0 slots");
         Reported("GlobalEquipInfoBenMingWu.json", "XiuLian_TiXiu", "rarity 1 has no first tier");
+        Reported("GlobalEquipInfoYiFu.json", "XiuLian_DanXiu", "rolls can reach rarity 3 tier 2");
+        Reported("GlobalEquipInfoGongFa.json", "XiuLian_JianXiu", "every chance of rarities 1 to 8");
+        Reported("EquipAffixInfo.json", ids["affixSkill"] + ".battleSkill", "'CriticalUpSkill' is not one of");
+        Reported("EquipAffixInfo.json", ids["affixArgs"] + ".args", "needs a stat name");
+        Reported("EquipAffixInfo.json", ids["affixHeal"] + ".args", "needs a count");
         Reported("GlobalIdleRewardInfo.json", ids["idle"] + ".rewardsPerMinutes", "'99999' names no row of GlobalBaseAssetsInfo");
         Reported("HappeningOptionInfoDefault.json", ids["weighted"] + ".resultIds", "TiPo*(");
         Reported("EquipmentRollRule.json", ids["roll0"] + ".higherRarityChance+currentRarityChance+nextRarityChance+secondNextRarityChance", "not 1");

@@ -303,12 +303,13 @@ public sealed class RoleRulesTests : IDisposable
         var role = Role("r", ("Level", "1"), ("JianDaoZiZhi", "100"));
         var reports = new List<(object? Old, object New)>();
         role.onEquipChanged = (o, n) => reports.Add((o, n));
-        var sword = new Game.Happenings.UserEquipTemp(EquipType.BenMingWu, "sword").With(BattleStatType.Attack, 50f, BattleCalculationType.Flat);
-        var blade = new Game.Happenings.UserEquipTemp(EquipType.BenMingWu, "blade").With(BattleStatType.Attack, 0.5f, BattleCalculationType.PercentAdd);
+        var item = new GlobalEquipInfo { id = "sword" };
+        var sword = new Game.Happenings.UserEquipTemp(EquipType.BenMingWu, item, new EquipFormulaInfo { rareLevel = 1, tierLevel = 1, benMingWuAttackRate = 0.5f }, null);
+        var blade = new Game.Happenings.UserEquipTemp(EquipType.BenMingWu, item, new EquipFormulaInfo { rareLevel = 1, tierLevel = 2, benMingWuAttackRate = 1f }, null);
         role.AddEquip(sword);
         Assert.Equal(150f, role.Stats.GetFinalValue(BattleStatType.Attack));
         role.AddEquip(blade);
-        Assert.Equal(150f, role.Stats.GetFinalValue(BattleStatType.Attack));
+        Assert.Equal(200f, role.Stats.GetFinalValue(BattleStatType.Attack));
         Assert.Equal(new[] { (null, (object)sword), ((object?)sword, (object)blade) }, reports);
     }
 }

@@ -29,7 +29,7 @@ public sealed class SaveFailureTests : IDisposable
         var data = BootWithTwoSaves(1, 2);
         data.UserRewardData!.firstEnterGame = 3;
         data.AddChangeFlag(DataType.UserMetaProgressData);
-        LocalTextFiles.BeforeReplace = _ => throw new IOException("power cut");
+        LocalTextFiles.WriteStepReached = (step, _) => { if (step == "temp-flushed") throw new IOException("power cut"); };
 
         data.SaveAllMarkedNow();
 
@@ -135,6 +135,7 @@ public sealed class SaveFailureTests : IDisposable
         Assert.True(data.AccountStorage.IsPossibleChanges);
         SaveTestEnv.Steps(205);
         SaveTestEnv.Run(() => data.Save(DataType.None, false));
+        SaveTestEnv.Settle();
         Assert.False(data.AccountStorage.IsPossibleChanges);
     }
 

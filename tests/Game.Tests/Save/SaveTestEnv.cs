@@ -128,12 +128,20 @@ internal sealed class SaveTestEnv : IDisposable
         for (var i = 0; i < frames; i++) EngineLoop.Step(dt);
     }
 
+    /// <summary>Waits (in real time) for the background writes to reach the disk, then runs the frames that take their answers.</summary>
+    public static void Settle()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (BackgroundFileWriter.IsBusy && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(1);
+        Steps(2);
+    }
+
     public string FileOf(string key) => LocalTextFiles.GetFilePath(key);
 
     public void Dispose()
     {
         Log.Dispose();
-        LocalTextFiles.BeforeReplace = null;
+        LocalTextFiles.WriteStepReached = null;
         ManagerBase.ResetAll();
         EngineLoop.Reset();
         try
@@ -147,7 +155,7 @@ internal sealed class SaveTestEnv : IDisposable
 
     private void ResetEngine()
     {
-        LocalTextFiles.BeforeReplace = null;
+        LocalTextFiles.WriteStepReached = null;
         ManagerBase.ResetAll();
         EngineLoop.Reset();
         Application.persistentDataPath = Folder;

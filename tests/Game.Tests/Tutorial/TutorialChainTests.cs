@@ -157,7 +157,7 @@ public sealed class TutorialChainTests : GameBootFixture
         Assert.Equal(0, Count(Events.UnlockTheChapterBattle));
         Assert.True(TutorialEventManager.IsUnlock(Events.UnlockTheIdleEnemy));
         Assert.False(TutorialEventManager.IsUnlock(Events.UnlockTheChapterBattle));
-        var file = Directory.GetFiles(Application.persistentDataPath, UserData.UserGameProgressDataKey + "*", SearchOption.AllDirectories).Single();
+        var file = Directory.GetFiles(Application.persistentDataPath, UserData.UserGameProgressDataKey + ".txt", SearchOption.AllDirectories).Single();
         Assert.True(Game.Data.Save.SaveRecordCodec.TryDecode<Game.Data.Save.UserGameProgressData>(File.ReadAllText(file), "", out var saved, out var problem), problem);
         Assert.True(saved!.userFamilyData!.isUnlockTheIdleEnemy, "the unlock is saved when it happens");
         Assert.DoesNotContain(Log.Errors, e => e.Contains("utorial", StringComparison.Ordinal) || e.Contains("TargetRect", StringComparison.Ordinal));

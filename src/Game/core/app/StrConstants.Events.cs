@@ -177,6 +177,7 @@ public static partial class StrConstants
             public static readonly EventKey OnRoleAdd = new(Events.OnRoleAdd);
             public static readonly EventKey RoleAttributeChange = new(Events.RoleAttributeChange);
             public static readonly EventKey RoleGroupsUpdate = new(Events.RoleGroupsUpdate);
+            public static readonly EventKey<string?> RoleLeaveOrDie = new(Events.RoleLeaveOrDie);
             public static readonly EventKey<int> ANewYear = new(Events.ANewYear);
             public static readonly EventKey<bool> RoleDaoZhongUpLevelCallBack = new(Events.RoleDaoZhongUpLevelCallBack);
             public static readonly EventKey<bool> TriggeredEventChangeSate = new(Events.TriggeredEventChangeSate);

@@ -105,17 +105,49 @@ public sealed class SDKManager : ManagerBase<SDKManager>
     /// <summary>Test seam: replaces the storage backend.</summary>
     internal void UseStorage(ICloudStorage storage) => _storage = storage;
 
-    /// <summary>A stable id for a device without one: made once, then read back from the preferences.</summary>
+    /// <summary>
+    /// A stable id for a device without one: read back from the preferences; when they were lost, from the stored
+    /// account record, which holds the same id; made anew only when neither has it.
+    /// </summary>
     public static string LocalGuestId()
     {
         var prefs = MiniGameSolution.PlayerPrefs;
         var id = prefs.GetString(LocalGuestIdKey, string.Empty);
         if (!string.IsNullOrWhiteSpace(id)) return id;
-        id = "guest-" + Guid.NewGuid().ToString("N");
+        id = StoredAccountId();
+        if (id is not null)
+        {
+            DebugExtend.Log("Local guest id restored from the account record " + id);
+        }
+        else
+        {
+            id = "guest-" + Guid.NewGuid().ToString("N");
+            DebugExtend.Log("New local guest id " + id);
+        }
         prefs.SetString(LocalGuestIdKey, id);
         prefs.Save();
-        DebugExtend.Log("New local guest id " + id);
         return id;
+    }
+
+    /// <summary>The id in the stored account record or its previous copy; null when neither can be read.</summary>
+    private static string? StoredAccountId()
+    {
+        var path = LocalTextFiles.GetFilePath(UserData.UserAccountDataKey);
+        foreach (var read in new Func<string>[] { () => LocalTextFiles.Read(path), () => LocalTextFiles.ReadBackup(path) })
+        {
+            try
+            {
+                // Damage is reported when the records load; here an unreadable copy only means "not this one".
+                if (SaveRecordCodec.TryDecode<UserAccountData>(read(), "本地账号记录未经压缩", out var account, out _)
+                    && !string.IsNullOrWhiteSpace(account?.id))
+                    return account.id;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Warning("读取账号记录失败: " + e.Message);
+            }
+        }
+        return null;
     }
 
     public static void GotoTermsServiceStatic() => JarvSDKManager.I.Sdk.GotoTermsServiceStatic();

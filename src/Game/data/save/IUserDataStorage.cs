@@ -9,6 +9,9 @@ public interface IUserDataStorage<T> where T : UserDataBase
     /// <summary>True while the record has changes not yet confirmed as stored.</summary>
     bool IsPossibleChanges { get; }
 
+    /// <summary>True when a save without isImmediately would write the record now.</summary>
+    bool IsSaveDue { get; }
+
     bool IsNull();
 
     /// <summary>Reads the stored record; completes with the storage itself.</summary>
@@ -16,6 +19,9 @@ public interface IUserDataStorage<T> where T : UserDataBase
 
     /// <summary>Writes the record if the storage's rules say so.</summary>
     Task Save(bool isImmediately);
+
+    /// <summary>Writes a marked record inside the call, whatever the interval (the last save before closing).</summary>
+    void SaveNow();
 
     void AddChangeFlag();
 

@@ -9,28 +9,53 @@ public static class SaveRecordCodec
     public static string Encode(object record) => GZipTool.CompressJsonToBase64(SaveJson.Serialize(record));
 
     /// <summary>
-    /// Reads a stored text. True with a record (or null for an empty text); false when the text is damaged
-    /// (neither Base64-gzip nor whole JSON), with the reason.
+    /// Reads a stored text. True with a record, or with null for an empty text (nothing stored); false when the
+    /// text is damaged, with the reason: a compressed text that does not decompress, JSON that does not parse, or
+    /// JSON <c>null</c>, which no write of ours produces.
     /// </summary>
     public static bool TryDecode<T>(string? text, string plainLog, out T? record, out string problem) where T : class
     {
         record = null;
         problem = string.Empty;
         if (string.IsNullOrWhiteSpace(text)) return true;
-        if (!GZipTool.TryDecompressJsonFromBase64(text, out var json))
+        string json;
+        if (LooksLikeJson(text))
         {
             Engine.EngineLog.Info(plainLog);
             json = text;
         }
+        else
+        {
+            try
+            {
+                json = GZipTool.DecompressJsonFromBase64(text);
+            }
+            catch (Exception e) when (e is FormatException or InvalidDataException or ArgumentException)
+            {
+                // Not JSON, so it was meant to be compressed: a cut-off or damaged compressed text.
+                problem = "解压失败 (" + e.Message + ")";
+                return false;
+            }
+        }
         try
         {
             record = SaveJson.Deserialize<T>(json);
-            return true;
         }
         catch (JsonException e)
         {
             problem = e.Message;
             return false;
         }
+        if (record is not null) return true;
+        problem = "记录为空 (null)";
+        return false;
+    }
+
+    /// <summary>Plain JSON starts with an object, an array, a string or a literal; Base64 of gzip starts "H4sI".</summary>
+    private static bool LooksLikeJson(string text)
+    {
+        var t = text.AsSpan().TrimStart();
+        return t.Length > 0 && (t[0] is '{' or '[' or '"' || t.StartsWith("null", StringComparison.Ordinal)
+                                || t.StartsWith("true", StringComparison.Ordinal) || t.StartsWith("false", StringComparison.Ordinal));
     }
 }

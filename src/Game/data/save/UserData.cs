@@ -10,8 +10,10 @@ namespace Game.Data.Save;
 
 /// <summary>
 /// The player's whole persistent state: five save records, each in its storage. Features read and change the
-/// records through the getters, mark what they changed and ask for a write with <see cref="Save"/>. Every marked
-/// record is also written when the window closes or loses focus, so changes inside the upload interval survive.
+/// records through the getters, mark what they changed and ask for a write with <see cref="Save"/>. During play a
+/// marked record is written on the frame loop once its upload interval has passed (one record per frame, so the
+/// writes of an interval never stack into one frame), at the end of the frame after <see cref="SaveAtOnce"/>, and
+/// every marked record is written when the window closes or loses focus: a kill loses at most one interval.
 /// </summary>
 public class UserData
 {
@@ -27,8 +29,13 @@ public class UserData
     private IUserDataStorage<UserGameProgressData>? _userGameProgressDataStorage;
     private IUserDataStorage<UserMetaProgressData>? _userMetaProgressDataStorage;
     private IUserDataStorage<UserCoreAssetData>? _userCoreAssetDataStorage;
+    /// <summary>Exit code when the last save before closing did not reach the disk.</summary>
+    public const int ExitSaveFailed = 5;
+
     private bool _isSaving;
     private bool _flushHooked;
+    private DataType? _atOnce;
+    private int _autoSaveNext;
 
     public IUserDataStorage<UserAccountData> AccountStorage => _userAccountDataStorage ?? throw NotLoaded();
     public IUserDataStorage<UserPrefData> PrefStorage => _userPrefDataStorage ?? throw NotLoaded();
@@ -94,6 +101,7 @@ public class UserData
         InitUserGameProgressData();
         InitUserMetaProgressData();
         InitUserCoreAssetData();
+        RestoreFamilyName();
         HookFlush();
     }
 
@@ -140,18 +148,88 @@ public class UserData
     }
 
     /// <summary>
+    /// Marks dataType and writes it at the end of this frame whatever the upload interval: for the changes that
+    /// must never be lost (a new family, a finished tutorial step, a breakthrough, a spend). Several requests in one
+    /// frame make one write.
+    /// </summary>
+    public void SaveAtOnce(DataType dataType)
+    {
+        AddChangeFlag(dataType);
+        _atOnce = _atOnce is null || _atOnce == dataType ? dataType : DataType.All;
+    }
+
+    /// <summary>
+    /// The frame loop's save: the records asked for at once, else the first record whose interval has passed.
+    /// A write that failed keeps its mark and is tried again after the next interval.
+    /// </summary>
+    internal void AutoSave()
+    {
+        if (_isSaving || _userAccountDataStorage is null) return;
+        if (_atOnce is { } atOnce)
+        {
+            _atOnce = null;
+            var all = atOnce == DataType.All;
+            if (all || atOnce == DataType.UserPrefData) Flush(_userPrefDataStorage, "preferences");
+            if (all || atOnce == DataType.UserAccountData) Flush(_userAccountDataStorage, "account");
+            if (all || atOnce == DataType.UserGameProgressData) Flush(_userGameProgressDataStorage, "game progress");
+            if (all || atOnce == DataType.UserMetaProgressData) Flush(_userMetaProgressDataStorage, "meta progress");
+            if (all || atOnce == DataType.UserCoreAssetData) Flush(_userCoreAssetDataStorage, "core assets");
+            return;
+        }
+        // Taken in turn from after the last one written, so a record changed every frame cannot starve the others.
+        for (var i = 0; i < 5; i++)
+        {
+            var slot = (_autoSaveNext + i) % 5;
+            var wrote = slot switch
+            {
+                0 => SaveDue(_userPrefDataStorage),
+                1 => SaveDue(_userAccountDataStorage),
+                2 => SaveDue(_userGameProgressDataStorage),
+                3 => SaveDue(_userMetaProgressDataStorage),
+                _ => SaveDue(_userCoreAssetDataStorage),
+            };
+            if (!wrote) continue;
+            _autoSaveNext = slot + 1;
+            return;
+        }
+    }
+
+    private static bool SaveDue<T>(IUserDataStorage<T>? storage) where T : UserDataBase
+    {
+        if (storage is null || !storage.IsSaveDue) return false;
+        try
+        {
+            storage.Save(isImmediately: false).Forget("saving a record");
+        }
+        catch (Exception e)
+        {
+            DebugExtend.LogError("存档写入失败: " + e.Message);
+        }
+        return true;
+    }
+
+    /// <summary>
     /// Writes every marked record now, inside the call, whatever the upload interval: the last chance before the
     /// window closes or the player leaves it. A record whose write fails stays marked.
     /// </summary>
     public void SaveAllMarkedNow()
     {
         if (_userAccountDataStorage is null) return;
-        Flush(_userPrefDataStorage, "preferences");
-        Flush(_userAccountDataStorage, "account");
-        Flush(_userGameProgressDataStorage, "game progress");
-        Flush(_userMetaProgressDataStorage, "meta progress");
-        Flush(_userCoreAssetDataStorage, "core assets");
-        if (!MiniGameSolution.PlayerPrefs.Save()) DebugExtend.LogError("偏好设置写入失败, 下次保存重试");
+        BackgroundFileWriter.Drain();
+        Flush(_userPrefDataStorage, "preferences", inline: true);
+        Flush(_userAccountDataStorage, "account", inline: true);
+        Flush(_userGameProgressDataStorage, "game progress", inline: true);
+        Flush(_userMetaProgressDataStorage, "meta progress", inline: true);
+        Flush(_userCoreAssetDataStorage, "core assets", inline: true);
+        if (!MiniGameSolution.PlayerPrefs.Save())
+        {
+            DebugExtend.LogError("偏好设置写入失败, 下次保存重试");
+            SaveWriteStatus.ReportFailure(UserPrefDataKey, "偏好设置写入失败");
+        }
+        else
+        {
+            SaveWriteStatus.ReportSuccess(UserPrefDataKey);
+        }
     }
 
     public async Task CleanData()
@@ -297,25 +375,72 @@ public class UserData
         if (!hasMainLine && infos.FirstOrDefault(i => i.id == FirstMainTaskChainId) is { } first) tasks.Add(new UserTaskData(first));
     }
 
+    /// <summary>
+    /// A progress record made anew beside a family that still has roles (its own record was damaged or lost)
+    /// takes the family's surname from what remains: the player's LittleWorld entry, else the head's name.
+    /// </summary>
+    private void RestoreFamilyName()
+    {
+        var family = UserFamilyData;
+        var roles = UserRoleDataList;
+        if (family is null || !string.IsNullOrWhiteSpace(family.familyName) || roles is not { Count: > 0 }) return;
+        var accountId = UserAccountData.id;
+        var name = TheLittleWorldData?.familyList?.FirstOrDefault(f => f.uid == accountId && !string.IsNullOrWhiteSpace(f.familyName))?.familyName;
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            var head = roles
+                .Where(r => !string.IsNullOrWhiteSpace(r.GetAttribute(StrConstants.RoleAttributesName.Name)))
+                .OrderBy(r => StringTool.ToInt(r.GetAttribute(StrConstants.RoleAttributesName.Generation)))
+                .FirstOrDefault();
+            name = head is null ? null : SurnameOf(head.GetAttribute(StrConstants.RoleAttributesName.Name)!);
+        }
+        if (string.IsNullOrWhiteSpace(name)) return;
+        family.familyName = name;
+        GameProgressStorage.AddChangeFlag();
+        DebugExtend.LogWarning("家族姓氏缺失, 由现有家族恢复为 " + name);
+    }
+
+    /// <summary>The longest surname of the surname table that starts the name, else its first character.</summary>
+    private static string SurnameOf(string fullName)
+    {
+        var known = SaveTables.Tables?.familyNameInfos?
+            .Select(i => i.familyName)
+            .Where(n => !string.IsNullOrEmpty(n) && n.Length < fullName.Length && fullName.StartsWith(n, StringComparison.Ordinal))
+            .OrderByDescending(n => n!.Length)
+            .FirstOrDefault();
+        return known ?? fullName[..1];
+    }
+
     private static bool IsTrue(string? text) => bool.TryParse(text, out var b) && b;
 
     private void HookFlush()
     {
         if (_flushHooked) return;
         _flushHooked = true;
-        Application.quitting += SaveAllMarkedNow;
+        EngineLoop.AddHook(FrameStage.AfterLateUpdate, AutoSave);
+        SaveFailureNotice.Follow();
+        Application.quitting += () =>
+        {
+            SaveAllMarkedNow();
+            if (SaveWriteStatus.IsFailing)
+            {
+                DebugExtend.LogError("最后一次保存失败: " + SaveWriteStatus.LastReason);
+                Application.exitCode = ExitSaveFailed;
+            }
+        };
         Application.focusChanged += focused =>
         {
             if (!focused) SaveAllMarkedNow();
         };
     }
 
-    private static void Flush<T>(IUserDataStorage<T>? storage, string name) where T : UserDataBase
+    private static void Flush<T>(IUserDataStorage<T>? storage, string name, bool inline = false) where T : UserDataBase
     {
         if (storage is null || !storage.IsPossibleChanges) return;
         try
         {
-            storage.Save(isImmediately: true).Forget("saving the " + name + " record");
+            if (inline) storage.SaveNow();
+            else storage.Save(isImmediately: true).Forget("saving the " + name + " record");
         }
         catch (Exception e)
         {

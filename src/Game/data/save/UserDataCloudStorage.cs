@@ -52,6 +52,8 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
     /// <summary>True when the stored copy could not be read or moved aside: this run never writes the record.</summary>
     public bool IsWriteBlocked => _writeBlocked;
 
+    public bool IsSaveDue => _isPossibleChanges && _value is not null && !_writeBlocked && Time.unscaledTime > _nextCloudSaveTime;
+
     public bool IsNull() => _value is null;
 
     public void AddChangeFlag() => Mark();
@@ -84,24 +86,41 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
 
     public Task Save(bool isImmediately)
     {
-        if (!_isPossibleChanges || _value is null) return Task.CompletedTask;
+        Write(isImmediately, inline: false);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Writes a marked record inside the call, whatever the interval: the last save before closing.</summary>
+    public void SaveNow() => Write(true, inline: true);
+
+    // The frame pays only for the JSON text; where the storage allows it, compression and the file go to the worker.
+    private void Write(bool isImmediately, bool inline)
+    {
+        if (!_isPossibleChanges || _value is null) return;
         if (_writeBlocked)
         {
             DebugExtend.LogWarning("存档" + _key + "未写入: 已存的存档无法读取, 保留原样");
-            return Task.CompletedTask;
+            return;
         }
-        if (!isImmediately && Time.unscaledTime <= _nextCloudSaveTime) return Task.CompletedTask;
-        UpdatePlayTime();
-        var text = SaveRecordCodec.Encode(_value);
-        RestartInterval();
-        var sentVersion = _changeVersion;
+        if (!isImmediately && Time.unscaledTime <= _nextCloudSaveTime) return;
         var storage = Storage;
-        storage.Save(_key, text, ok =>
+        UpdatePlayTime();
+        var sentVersion = _changeVersion;
+        Action<bool> done = ok =>
         {
             // A change made while the write was under way is not in the text that was stored.
             if (ok && sentVersion == _changeVersion) _isPossibleChanges = false;
-        });
-        return Task.CompletedTask;
+        };
+        if (!inline && storage is IBackgroundSave background)
+        {
+            var json = SaveJson.Serialize(_value);
+            RestartInterval();
+            background.SaveInBackground(_key, () => GZipTool.CompressJsonToBase64(json), done);
+            return;
+        }
+        var text = SaveRecordCodec.Encode(_value);
+        RestartInterval();
+        storage.Save(_key, text, done);
     }
 
     public async Task<bool> CleanData()
@@ -121,14 +140,23 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
 
     private void Read(ICloudStorage storage, string key, string text)
     {
-        if (SaveRecordCodec.TryDecode<T>(text, "远端json" + key + "未经压缩, 不进行解压", out var record, out var problem))
+        var copies = storage as ILocalSaveCopies;
+        string problem;
+        if (string.IsNullOrWhiteSpace(text))
         {
-            if (record is not null) Value = record;
+            // Nothing stored; but a file that is there and blank is damage, not a new player.
+            if (copies is null || !copies.HasLocalFile(key)) return;
+            problem = "文件为空";
+        }
+        else if (SaveRecordCodec.TryDecode<T>(text, PlainLog(key), out var record, out problem))
+        {
+            Value = record;
+            copies?.ConfirmGood(key);
             return;
         }
 
         DebugExtend.LogError("存档" + key + "已损坏: " + problem);
-        if (storage is not ILocalSaveCopies copies)
+        if (copies is null)
         {
             _writeBlocked = true;
             return;
@@ -142,23 +170,19 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
         var backup = copies.ReadBackup(key);
         if (!string.IsNullOrWhiteSpace(backup))
         {
-            if (SaveRecordCodec.TryDecode<T>(backup, "远端json" + key + "未经压缩, 不进行解压", out var previous, out var backupProblem))
+            if (SaveRecordCodec.TryDecode<T>(backup, PlainLog(key), out var previous, out var backupProblem))
             {
-                if (previous is not null)
-                {
-                    DebugExtend.LogError("存档" + key + "已从上一份存档恢复");
-                    Value = previous;
-                    return;
-                }
+                DebugExtend.LogError("存档" + key + "已从上一份存档恢复");
+                Value = previous;
+                return;
             }
-            else
-            {
-                DebugExtend.LogError("存档" + key + "的上一份也已损坏: " + backupProblem);
-                copies.SetAsideBackup(key);
-            }
+            DebugExtend.LogError("存档" + key + "的上一份也已损坏: " + backupProblem);
+            copies.SetAsideBackup(key);
         }
         DebugExtend.LogError("存档" + key + "没有可用的存档, 从新记录开始");
     }
+
+    private static string PlainLog(string key) => "远端json" + key + "未经压缩, 不进行解压";
 
     private void Mark()
     {

@@ -32,20 +32,37 @@ public sealed class UserDataLocalStorage<T> : IUserDataStorage<T> where T : User
         _key = key;
         var prefs = MiniGameSolution.PlayerPrefs;
         var text = prefs.GetString(key, string.Empty);
-        if (SaveRecordCodec.TryDecode<T>(text, "本地json未经压缩, 不进行解压", out var record, out var problem))
+        string problem;
+        if (string.IsNullOrWhiteSpace(text) && !prefs.HasKey(key))
+        {
+            _value = null;
+        }
+        else if (string.IsNullOrWhiteSpace(text))
+        {
+            problem = "记录为空";
+            SetAside(prefs, key, text, problem);
+        }
+        else if (SaveRecordCodec.TryDecode<T>(text, "本地json未经压缩, 不进行解压", out var record, out problem))
         {
             _value = record;
         }
         else
         {
-            // Kept under a side key, so the damaged text survives the new record written over the key.
-            var aside = key + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            prefs.SetString(aside, text);
-            prefs.Save();
-            DebugExtend.LogError("本地存档" + key + "已损坏 (" + problem + "), 另存为 " + aside + ", 使用默认值");
-            _value = null;
+            SetAside(prefs, key, text, problem);
         }
         return Task.FromResult<IUserDataStorage<T>>(this);
+    }
+
+    public bool IsSaveDue => _isPossibleChanges && _value is not null;
+
+    // Kept under a side key, so the damaged text survives the new record written over the key.
+    private void SetAside(ICustomPlayerPrefs prefs, string key, string text, string problem)
+    {
+        var aside = key + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        prefs.SetString(aside, text);
+        prefs.Save();
+        DebugExtend.LogError("本地存档" + key + "已损坏 (" + problem + "), 另存为 " + aside + ", 使用默认值");
+        _value = null;
     }
 
     public Task Save(bool isImmediately)
@@ -63,6 +80,8 @@ public sealed class UserDataLocalStorage<T> : IUserDataStorage<T> where T : User
         }
         return Task.CompletedTask;
     }
+
+    public void SaveNow() => Save(true);
 
     public Task<bool> CleanData()
     {

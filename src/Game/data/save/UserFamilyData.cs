@@ -40,11 +40,11 @@ public class UserFamilyData : UserDataBase
         Data.Config.DataManager.Instance.UserData?.AddChangeFlag(DataType.UserGameProgressData);
     }
 
-    /// <summary>Only raises the level; a raise marks the game progress changed.</summary>
+    /// <summary>Only raises the level; a raise (a breakthrough) is saved at once.</summary>
     public void SetQuickBreakthroughMaxLv(int value)
     {
         if (value <= quickBreakthroughMaxLv) return;
         quickBreakthroughMaxLv = value;
-        Data.Config.DataManager.Instance.UserData?.AddChangeFlag(DataType.UserGameProgressData);
+        Data.Config.DataManager.Instance.UserData?.SaveAtOnce(DataType.UserGameProgressData);
     }
 }

@@ -7,94 +7,126 @@ using Game.Roles;
 
 namespace Game.Happenings;
 
+/// <summary>The kinds of one condition of the shared condition grammar.</summary>
+public enum HappeningConditionType
+{
+    None = 0,
+    IsSingle = 1,
+    IsFree = 2,
+    IsTianJiao = 3,
+    CompareStr = 4,
+    CompareInt = 5,
+    Contains = 6,
+    Exclusive = 7,
+    Group = 8,
+}
+
 /// <summary>
 /// One condition of the shared condition grammar, parsed once from its text: "*Group" (member of a role group),
-/// "IsSingle", "IsFree", "IsTianJiao", "RoleIdX.condition" (the condition holds for a role listed under the
-/// relation attribute), "property op target" comparisons, "NoName" (neither a mark nor an attribute of that
-/// name) and a bare name (a mark or an attribute of that name). An empty text always matches.
+/// "IsSingle", "IsFree", "IsTianJiao", "RoleIdX.condition" (holds for some role listed under the relation
+/// attribute), "name op target" comparisons, "NoName" (neither a mark nor an attribute of that name) and a bare
+/// name (a mark or an attribute of that name). An empty text always holds.
 /// </summary>
 public class HappeningConditionTemp
 {
-    public const string GroupPrefix = "*";
-    public const string NotPrefix = "No";
-    public const string IsSingleKey = StrConstants.HappeningCondition.IsSingle;
-    public const string IsFreeKey = StrConstants.HappeningCondition.IsFree;
-    /// <summary>Also the name of the mark a TianJiao role carries.</summary>
-    public const string IsTianJiaoKey = StrConstants.HappeningCondition.IsTianJiao;
+    public static readonly Regex RelativeRegex = new(@"(^RoleId.*?)(All)?\.(.*?)$", RegexOptions.Compiled);
+    public static readonly Regex CompareRegex = new(@"(.+?)([><=!]{1,2})(.+)", RegexOptions.Compiled);
+    public const string StartNo = "No";
+    public const string StartGroup = "*";
 
-    public static readonly Regex RelationPattern = new(@"(^RoleId.*?)(All)?\.(.*?)$", RegexOptions.Compiled);
-    public static readonly Regex ComparePattern = new(@"(.+?)([><=!]{1,2})(.+)", RegexOptions.Compiled);
+    /// <summary>The mark type of a TianJiao role.</summary>
+    private const int TianJiaoMarkType = 1;
 
-    private enum Kind { Always, Group, IsSingle, IsFree, IsTianJiao, Relation, Compare, Lacks, Has }
-
-    private readonly Kind _kind;
-    private readonly string _name = string.Empty;
-    private readonly string _operator = string.Empty;
-    private readonly string _target = string.Empty;
-    private readonly HappeningConditionTemp? _relationCondition;
+    private readonly HappeningConditionType _type;
+    private readonly BigInteger _targetIntValue;
+    private readonly string _targetValue = string.Empty;
+    private readonly string _propName = string.Empty;
+    private readonly string _operatorType = string.Empty;
+    private readonly string _relativeRole = string.Empty;
 
     public HappeningConditionTemp(string? text)
     {
         Text = text ?? string.Empty;
         var t = Text;
-        Match m;
-        if (t.Length == 0) _kind = Kind.Always;
-        else if (t.StartsWith(GroupPrefix, StringComparison.Ordinal)) (_kind, _name) = (Kind.Group, t[GroupPrefix.Length..]);
-        else if (t == IsSingleKey) _kind = Kind.IsSingle;
-        else if (t == IsFreeKey) _kind = Kind.IsFree;
-        else if (t == IsTianJiaoKey) _kind = Kind.IsTianJiao;
-        else if ((m = RelationPattern.Match(t)).Success)
+        while (true)
         {
-            _kind = Kind.Relation;
-            _name = m.Groups[1].Value;
-            _relationCondition = new HappeningConditionTemp(m.Groups[3].Value);
+            if (t.Length == 0) { _type = HappeningConditionType.None; return; }
+            if (t.StartsWith(StartGroup, StringComparison.Ordinal)) { (_type, _propName) = (HappeningConditionType.Group, t[StartGroup.Length..]); return; }
+            if (t == StrConstants.HappeningCondition.IsSingle) { _type = HappeningConditionType.IsSingle; return; }
+            if (t == StrConstants.HappeningCondition.IsFree) { _type = HappeningConditionType.IsFree; return; }
+            if (t == StrConstants.HappeningCondition.IsTianJiao) { _type = HappeningConditionType.IsTianJiao; return; }
+            var m = RelativeRegex.Match(t);
+            if (m.Success)
+            {
+                // A further prefix in the rest replaces this one.
+                _relativeRole = m.Groups[1].Value;
+                t = m.Groups[3].Value.Trim();
+                continue;
+            }
+            m = CompareRegex.Match(t);
+            if (m.Success)
+            {
+                _propName = m.Groups[1].Value.Trim();
+                _operatorType = m.Groups[2].Value.Trim();
+                _targetValue = m.Groups[3].Value.Trim();
+                _type = BigInteger.TryParse(_targetValue, NumberStyles.Integer, CultureInfo.InvariantCulture, out _targetIntValue)
+                    ? HappeningConditionType.CompareInt
+                    : HappeningConditionType.CompareStr;
+                return;
+            }
+            if (t.StartsWith(StartNo, StringComparison.Ordinal)) { (_type, _propName) = (HappeningConditionType.Exclusive, t[StartNo.Length..]); return; }
+            (_type, _propName) = (HappeningConditionType.Contains, t);
+            return;
         }
-        else if ((m = ComparePattern.Match(t)).Success)
-        {
-            _kind = Kind.Compare;
-            _name = m.Groups[1].Value.Trim();
-            _operator = m.Groups[2].Value.Trim();
-            _target = m.Groups[3].Value.Trim();
-        }
-        else if (t.StartsWith(NotPrefix, StringComparison.Ordinal)) (_kind, _name) = (Kind.Lacks, t[NotPrefix.Length..]);
-        else (_kind, _name) = (Kind.Has, t);
     }
 
     /// <summary>The condition text as written.</summary>
     public string Text { get; }
 
+    public HappeningConditionType ConditionType => _type;
+    public string PropName => _propName;
+    public BigInteger TargetIntValue => _targetIntValue;
+
+    /// <summary>The attribute listing the roles tested instead of the role itself; empty when none.</summary>
+    public string RelativeRole => _relativeRole;
+
     public bool IsMatch(RoleStatTemp? role)
     {
-        switch (_kind)
-        {
-            case Kind.Always: return true;
-            case Kind.Compare: return Compare(role);
-        }
+        if (_relativeRole.Length == 0) return IsMatchSingleRole(role);
         if (role is null) return false;
-        switch (_kind)
-        {
-            case Kind.Group: return RoleManager.RoleGroupsCtrl.IsContainRole(_name, role);
-            case Kind.IsSingle: return role.IsSingle;
-            case Kind.IsFree: return !role.IsDeadOrLeave;
-            case Kind.IsTianJiao: return role.IsContain(IsTianJiaoKey);
-            case Kind.Relation:
-                foreach (var id in role.GetAttributeList(_name))
-                    if (RoleManager.GetRoleById(id, out var other) && _relationCondition!.IsMatch(other)) return true;
-                return false;
-            case Kind.Lacks: return !Has(role, _name);
-            default: return Has(role, _name);
-        }
+        foreach (var id in role.GetAttributeList(_relativeRole))
+            if (RoleManager.GetRoleById(id, out var other) && IsMatchSingleRole(other)) return true;
+        return false;
     }
 
-    private static bool Has(RoleStatTemp role, string name) => role.IsContain(name) || role.TryGetAttribute(name, out string? _);
-
-    private bool Compare(RoleStatTemp? role)
+    private bool IsMatchSingleRole(RoleStatTemp? role)
     {
-        if (ConfigText.TryBigInteger(_target, out var target)) return CompareNumbers(role, target);
-        var resolvedTarget = StringResolveUtil.GetContent(_target, role);
-        if (int.TryParse(resolvedTarget, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) return CompareNumbers(role, n);
-        var value = StringResolveUtil.GetContent(_name, role);
-        return _operator switch
+        switch (_type)
+        {
+            case HappeningConditionType.None: return true;
+            case HappeningConditionType.CompareInt: return CompareInt(role, _targetIntValue);
+            case HappeningConditionType.CompareStr: return CompareStr(role);
+        }
+        if (role is null) return false;
+        return _type switch
+        {
+            HappeningConditionType.IsSingle => role.IsSingle,
+            HappeningConditionType.IsFree => !role.IsDeadOrLeave,
+            HappeningConditionType.IsTianJiao => role.GetRoleMarkType() == TianJiaoMarkType,
+            HappeningConditionType.Group => RoleManager.RoleGroupsCtrl.IsContainRole(_propName, role),
+            HappeningConditionType.Exclusive => !IsContains(role),
+            _ => IsContains(role),
+        };
+    }
+
+    private bool IsContains(RoleStatTemp role) => role.IsContain(_propName) || role.TryGetAttribute(_propName, out string? _);
+
+    private bool CompareStr(RoleStatTemp? role)
+    {
+        var resolvedTarget = StringResolveUtil.GetContent(_targetValue, role);
+        if (int.TryParse(resolvedTarget, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) return CompareInt(role, n);
+        var value = StringResolveUtil.GetContent(_propName, role);
+        return _operatorType switch
         {
             "=" or "==" => string.Equals(value, resolvedTarget, StringComparison.OrdinalIgnoreCase),
             "!=" => !string.Equals(value, resolvedTarget, StringComparison.OrdinalIgnoreCase),
@@ -102,10 +134,10 @@ public class HappeningConditionTemp
         };
     }
 
-    private bool CompareNumbers(RoleStatTemp? role, BigInteger target)
+    private bool CompareInt(RoleStatTemp? role, BigInteger target)
     {
-        if (!ConfigText.TryBigInteger(StringResolveUtil.GetContent(_name, role), out var value)) return false;
-        return _operator switch
+        if (!ConfigText.TryBigInteger(StringResolveUtil.GetContent(_propName, role), out var value)) return false;
+        return _operatorType switch
         {
             ">=" => value >= target,
             "=" or "==" => value == target,

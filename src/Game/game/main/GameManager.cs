@@ -69,17 +69,38 @@ public sealed class GameManager : ManagerBase<GameManager>
         if (DataManager.Instance.UserData?.UserPrefData is { } pref) pref.isLittleWorldRestart = true;
     }
 
-    public void InitCoreGame() => InitCoreGameAsync().Forget("one-time initialisation of the game");
+    /// <summary>
+    /// The one-time initialisation, under the launcher's guard: a failure shows the failure tip, and retry goes on
+    /// from the manager that failed.
+    /// </summary>
+    public void InitCoreGame()
+    {
+        StartupGuard.Run("GameManager.InitCoreGame", InitCoreGameAsync).Forget("one-time initialisation of the game");
+    }
 
-    private async Task InitCoreGameAsync()
+    private Task? _coreGameInit;
+    private int _coreGameInitStepsDone;
+
+    // Both entries (a saved family and a new one) may ask; one run serves both, and a retry starts a new run.
+    private Task InitCoreGameAsync()
+    {
+        if (_coreGameInit is { IsFaulted: false, IsCanceled: false }) return _coreGameInit;
+        return _coreGameInit = RunCoreGameInit();
+    }
+
+    private async Task RunCoreGameInit()
     {
         if (_isCoreGameInit) return;
-        await InitPreManager();
-        await GamePauseManager.Instance.Init();
-        await MetaGameManager.Instance.Init();
-        await CoreGameManager.Instance.Init();
-        await TutorialEventManager.Instance.Init();
-        await BadgeManager.Instance.Init();
+        var steps = new Func<Task>[]
+        {
+            InitPreManager,
+            () => GamePauseManager.Instance.Init(),
+            () => MetaGameManager.Instance.Init(),
+            () => CoreGameManager.Instance.Init(),
+            () => TutorialEventManager.Instance.Init(),
+            () => BadgeManager.Instance.Init(),
+        };
+        for (; _coreGameInitStepsDone < steps.Length; _coreGameInitStepsDone++) await steps[_coreGameInitStepsDone]();
         EventManager.Instance.Trigger(Events.Keys.OnFullyInitialized);
         _isCoreGameInit = true;
     }

@@ -1,4 +1,3 @@
-using Engine.Async;
 using Engine;
 using Engine.Rendering;
 using Game.Core;
@@ -77,7 +76,7 @@ public sealed class TutorialResourceManager : ITutorialResourceManager
             saved.Add(entry);
         }
         entry.isComplete = true;
-        userData.Save(DataType.UserMetaProgressData, false).Forget("save the tutorial progress");
+        userData.SaveAtOnce(DataType.UserMetaProgressData);
     }
 
     public Transform? GetUIRootTransform()

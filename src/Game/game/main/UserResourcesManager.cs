@@ -112,9 +112,12 @@ public sealed class UserResourcesManager : ManagerBase<UserResourcesManager>
             DebugExtend.LogError("资源 " + id + " 不能小于0: " + amount.ToString(CultureInfo.InvariantCulture) + ", 记为0");
             amount = BigInteger.Zero;
         }
+        var spent = amount < StringTool.ToBigInteger(entry.count, BigInteger.Zero);
         entry.count = amount.ToString(CultureInfo.InvariantCulture);
         if (_userResourceChangeActionDict.TryGetValue(id, out var listeners)) listeners?.Invoke(amount);
-        DataManager.Instance.UserData?.AddChangeFlag(DataType.UserCoreAssetData);
+        // A spend is written at once: a kill must not give the resources back while keeping what they bought.
+        if (spent) DataManager.Instance.UserData?.SaveAtOnce(DataType.UserCoreAssetData);
+        else DataManager.Instance.UserData?.AddChangeFlag(DataType.UserCoreAssetData);
         if (TryGetBar(out var bar)) bar.UpdateInfo(new object?[] { GetResourcesCountList() });
     }
 

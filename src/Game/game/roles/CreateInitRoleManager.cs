@@ -1,4 +1,3 @@
-using Engine.Async;
 using Game.Core;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -49,7 +48,8 @@ public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
             familyData.familyName = PlaceholderFamilyName;
             userData.AddChangeFlag(DataType.UserGameProgressData);
         }
-        userData.Save(DataType.UserCoreAssetData, false).Forget("save the new family");
+        // The new family is on disk before anything else happens: a kill now keeps it.
+        userData.SaveAtOnce(DataType.All);
         CreateRoleComplete();
     }
 

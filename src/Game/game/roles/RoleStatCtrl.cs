@@ -104,7 +104,7 @@ public sealed class RoleStatCtrl
         {
             role.PetList.Clear();
             role.EquipDic.Clear();
-            EventManager.Instance.TriggerEvent(Events.RoleLeaveOrDie, role.Id);
+            EventManager.Instance.Trigger(Keys.RoleLeaveOrDie, role.Id);
         }
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldFamilySneakIntoRefreshData);
         RoleManager.RoleEntityCtrl.RoleDeath(role.Id);

@@ -3,6 +3,12 @@ namespace Game.Core.Sdk;
 /// <summary>A storage that keeps local files of its keys: a damaged file can be set aside and the previous copy read.</summary>
 public interface ILocalSaveCopies
 {
+    /// <summary>True when the key has a local file (an empty one included).</summary>
+    bool HasLocalFile(string key);
+
+    /// <summary>The key's file was read and holds a record: the next write may keep it as the previous copy.</summary>
+    void ConfirmGood(string key);
+
     /// <summary>Renames the key's damaged file so it is kept but not read again; false when it could not be moved.</summary>
     bool SetAside(string key);
 

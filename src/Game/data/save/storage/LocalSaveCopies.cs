@@ -2,11 +2,40 @@ using Engine;
 
 namespace Game.Core.Sdk;
 
-/// <summary>The local-file side shared by the storages that keep one file per key.</summary>
+/// <summary>
+/// The local-file side shared by the storages that keep one file per key. A file becomes the previous copy
+/// (".bak") at the next write only when it is known to hold a record: written by this run or read and decoded by
+/// it. Any other file found in the way is set aside, so a damaged file never replaces a good previous copy.
+/// </summary>
 public abstract class LocalSaveCopies : ILocalSaveCopies
 {
+    // Read by the background writer as well as the frame loop.
+    private readonly HashSet<string> _knownGood = new(StringComparer.Ordinal);
+
+    public bool HasLocalFile(string key) => File.Exists(LocalTextFiles.GetFilePath(key));
+
+    public void ConfirmGood(string key)
+    {
+        lock (_knownGood) _knownGood.Add(key);
+    }
+
+    /// <summary>
+    /// Writes the key's file on the background writer: produce (the compression) runs there too; onComplete gets
+    /// true once the file is written, on the frame loop. The outcome reaches <see cref="SaveWriteStatus"/> there.
+    /// </summary>
+    public void SaveInBackground(string key, Func<string> produce, Action<bool>? onComplete)
+    {
+        var path = LocalTextFiles.GetFilePath(key);
+        BackgroundFileWriter.Enqueue(() => TryWrite(key, path, produce()), error =>
+        {
+            Report(key, error);
+            onComplete?.Invoke(error is null);
+        });
+    }
+
     public bool SetAside(string key)
     {
+        lock (_knownGood) _knownGood.Remove(key);
         var path = LocalTextFiles.GetFilePath(key);
         return !File.Exists(path) || LocalTextFiles.SetAside(path) is not null;
     }
@@ -40,18 +69,49 @@ public abstract class LocalSaveCopies : ILocalSaveCopies
         }
     }
 
-    /// <summary>Writes the key's file; false (and a log line) when it failed.</summary>
-    protected static bool WriteLocal(string key, string value)
+    /// <summary>
+    /// Writes the key's file; false (logged and reported to <see cref="SaveWriteStatus"/>) when it failed. A blank
+    /// value is the erase of a record: the file and its previous copy are deleted rather than left blank.
+    /// </summary>
+    protected bool WriteLocal(string key, string value)
+    {
+        // A background write of the same key that is still queued must not land after this one.
+        BackgroundFileWriter.Drain();
+        var error = TryWrite(key, LocalTextFiles.GetFilePath(key), value);
+        Report(key, error);
+        return error is null;
+    }
+
+    private string? TryWrite(string key, string path, string value)
     {
         try
         {
-            LocalTextFiles.Write(LocalTextFiles.GetFilePath(key), value);
-            return true;
+            if (string.IsNullOrWhiteSpace(value))
+            {
+                LocalTextFiles.Delete(path);
+                lock (_knownGood) _knownGood.Remove(key);
+                return null;
+            }
+            bool keepPrevious;
+            lock (_knownGood) keepPrevious = _knownGood.Contains(key);
+            LocalTextFiles.Write(path, value, keepPrevious);
+            lock (_knownGood) _knownGood.Add(key);
+            return null;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            EngineLog.Error("写入失败: " + e.Message);
-            return false;
+            return e.Message;
         }
+    }
+
+    private static void Report(string key, string? error)
+    {
+        if (error is null)
+        {
+            SaveWriteStatus.ReportSuccess(key);
+            return;
+        }
+        EngineLog.Error("写入失败: " + error);
+        SaveWriteStatus.ReportFailure(key, error);
     }
 }

@@ -5,9 +5,10 @@ using Engine;
 namespace Game.Core.Sdk;
 
 /// <summary>
-/// One UTF-8 text file per key in the persistent data folder. A write goes to a temporary file in the same folder,
-/// is flushed to disk and then renamed over the old file, after the old file has been copied to "&lt;file&gt;.bak";
-/// so a crash at any point leaves either the old or the new text whole, and one previous copy to fall back on.
+/// One UTF-8 text file per key in the persistent data folder. A write goes to a temporary file in the same folder and
+/// is flushed to disk; then the old file is renamed to "&lt;file&gt;.bak" and the temporary file renamed into its
+/// place. Every step is one rename, so a kill at any point leaves the old or the new text whole (between the two
+/// renames only the previous copy exists, and it is read).
 /// </summary>
 public static class LocalTextFiles
 {
@@ -16,8 +17,11 @@ public static class LocalTextFiles
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>Test seam: runs after the temporary file is complete and before it replaces the file.</summary>
-    internal static Action<string>? BeforeReplace { get; set; }
+    /// <summary>The points between the steps of a write, in order.</summary>
+    public static readonly IReadOnlyList<string> WriteSteps = new[] { "temp-written", "temp-flushed", "previous-kept", "replaced" };
+
+    /// <summary>Fault injection for tests: called with (step, path) at each point of <see cref="WriteSteps"/>.</summary>
+    internal static Action<string, string>? WriteStepReached { get; set; }
 
     /// <summary>
     /// The file of a key: every character other than a letter, a digit, "_" or "-" becomes "_", so a key can never
@@ -51,23 +55,34 @@ public static class LocalTextFiles
         return File.Exists(backup) ? File.ReadAllText(backup, Utf8) : string.Empty;
     }
 
-    /// <summary>Replaces a file atomically, keeping the old text as the previous copy. Throws on failure; the old file stays.</summary>
-    public static void Write(string path, string text)
+    /// <summary>
+    /// Replaces a file atomically. With <paramref name="keepPrevious"/> the old file becomes the previous copy;
+    /// without it the old file is not known to be good, so it is set aside and the previous copy stays as it is.
+    /// Throws on failure; the old file stays.
+    /// </summary>
+    public static void Write(string path, string text, bool keepPrevious = true)
     {
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var temp = path + TempSuffix;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.Read))
             {
                 var bytes = Utf8.GetBytes(text);
                 stream.Write(bytes, 0, bytes.Length);
+                WriteStepReached?.Invoke(WriteSteps[0], path);
                 stream.Flush(flushToDisk: true);
             }
-            BeforeReplace?.Invoke(path);
-            if (File.Exists(path)) File.Copy(path, path + BackupSuffix, overwrite: true);
+            WriteStepReached?.Invoke(WriteSteps[1], path);
+            if (File.Exists(path))
+            {
+                if (keepPrevious) File.Move(path, path + BackupSuffix, overwrite: true);
+                else if (SetAside(path, "存档文件未经确认, 另存为: ") is null) throw new IOException("the old file could not be set aside: " + path);
+            }
+            WriteStepReached?.Invoke(WriteSteps[2], path);
             File.Move(temp, path, overwrite: true);
+            WriteStepReached?.Invoke(WriteSteps[3], path);
         }
         catch
         {
@@ -84,7 +99,9 @@ public static class LocalTextFiles
     }
 
     /// <summary>Renames a damaged file with a time stamp so it is kept but no longer read; the new name, or null.</summary>
-    public static string? SetAside(string path)
+    public static string? SetAside(string path) => SetAside(path, "存档文件已损坏, 另存为: ");
+
+    private static string? SetAside(string path, string logPrefix)
     {
         if (!File.Exists(path)) return null;
         try
@@ -93,7 +110,7 @@ public static class LocalTextFiles
             var target = path + ".corrupt-" + stamp;
             for (var n = 2; File.Exists(target); n++) target = path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
             File.Move(path, target);
-            EngineLog.Error("存档文件已损坏, 另存为: " + Path.GetFileName(target));
+            EngineLog.Error(logPrefix + Path.GetFileName(target));
             return target;
         }
         catch (Exception e)

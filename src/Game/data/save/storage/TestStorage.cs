@@ -3,7 +3,7 @@ using Engine;
 namespace Game.Core.Sdk;
 
 /// <summary>The local-only backend: one file per key, always connected.</summary>
-public sealed class TestStorage : LocalSaveCopies, ICloudStorage
+public sealed class TestStorage : LocalSaveCopies, ICloudStorage, IBackgroundSave
 {
     public TestStorage() => EngineLog.Info("关闭云存储");
 

@@ -4,7 +4,9 @@ using Engine.Async;
 using Game.Core;
 using Game.Core.Tools;
 using Game.Cultivation;
+using Game.Data.Config;
 using Game.GameMain;
+using Game.Happenings;
 using Game.Roles;
 using Game.UI;
 
@@ -13,7 +15,8 @@ namespace Game.Devtools;
 /// <summary>
 /// Developer keys that play the HUD effects on demand, so their look can be checked without waiting for the game
 /// to cause them: F2 a cultivation text over the family head, F3 the power-growth popup, F4 spirit stones flying
-/// from the head into the resource bar. Added by the main screen while the global configuration enables it.
+/// from the head into the resource bar, F5 a freshly rolled piece equipped on the first role with the popup of its
+/// gain. Added by the main screen while the global configuration enables it.
 /// </summary>
 public sealed class DevEffectKeys : Component
 {
@@ -25,6 +28,7 @@ public sealed class DevEffectKeys : Component
         if (Input.GetKeyDown(Key.F2)) PlayFloatingText();
         if (Input.GetKeyDown(Key.F3)) PlayPowerGrowth();
         if (Input.GetKeyDown(Key.F4)) PlayCollectFly();
+        if (Input.GetKeyDown(Key.F5)) RollEquipForFirstRole();
     }
 
     /// <summary>Whether the switch of the global configuration is on.</summary>
@@ -41,6 +45,29 @@ public sealed class DevEffectKeys : Component
         var power = IdleManager.Instance.FamilyPower;
         var change = BigInteger.Max(power / 10, 100);
         UIManager.Instance.ShowPanel(StrConstants.PanelPaths.PowerGrowthPanel, power, change).Forget("developer power popup");
+    }
+
+    /// <summary>Rolls a fresh piece of a random slot for the first living role, equips and saves it, and shows the power gain.</summary>
+    public static UserEquipTemp? RollEquipForFirstRole()
+    {
+        var roles = RoleManager.RoleStatCtrl.LivingRoles;
+        if (roles.Count == 0 || roles[0].Id is not { } id)
+        {
+            DebugExtend.LogWarning("Developer keys: the family has no living role");
+            return null;
+        }
+        var role = roles[0];
+        var slots = Enum.GetValues<EquipType>();
+        var slot = slots[RandomTool.Range(0, slots.Length)];
+        role.GetEquip(slot, out var old);
+        var piece = UserEquipManager.RandomCtrl.GetTempEquip(old, slot, role.XiuLianLeiXing(), 0);
+        if (piece is null) return null;
+        var before = role.GetCombatPower();
+        role.AddEquip(piece);
+        UserEquipManager.DataCtrl.SaveTempData(id, piece);
+        var gain = role.GetCombatPower() - before;
+        UIManager.Instance.ShowPanel(StrConstants.PanelPaths.PowerGrowthPanel, before, gain).Forget("developer equipment popup");
+        return piece;
     }
 
     public static void PlayCollectFly()

@@ -1,0 +1,67 @@
+using Engine;
+using Game.Core;
+using Game.Data.Config;
+using Game.GameMain;
+using Game.Happenings;
+using Game.Roles;
+using Game.Tests.Main;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.MainScreen;
+
+/// <summary>F5 over the booted game and the shipped tables: a rolled piece is worn, its gain shown, and kept across a restart.</summary>
+public sealed class DevEquipKeyTests : GameBootFixture
+{
+    [Fact]
+    public void F5_equips_a_rolled_piece_on_the_first_role_shows_its_gain_and_the_piece_survives_a_restart()
+    {
+        BootIntoCoreGame();
+        var role = RoleManager.RoleStatCtrl.LivingRoles[0];
+        var worn = role.EquipDic.Count;
+        var before = role.GetCombatPower();
+
+        Pointer.Press(Key.F5);
+        Frames(3);
+
+        Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.PowerGrowthPanel, out _));
+        var record = Assert.Single(DataManager.Instance.UserData!.UserEquipDataList!, r => r.roleId == role.Id);
+        Assert.True(role.GetEquip(record.equipType, out var piece));
+        Assert.Same(record, piece!.Data);
+        Assert.Equal(worn + 1, role.EquipDic.Count);
+        Assert.True(role.GetCombatPower() >= before);
+
+        // What the host does when the window closes, then a new start on the same data folder.
+        Application.NotifyQuitting();
+        EngineLoop.Reset();
+        ManagerBase.ResetAll();
+        Engine.Async.FrameSynchronizationContext.Install();
+        Boot();
+        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the game shown again");
+
+        Assert.True(RoleManager.GetRoleById(role.Id, out var again));
+        Assert.True(again.GetEquip(record.equipType, out var kept));
+        Assert.Equal((record.infoId, record.rareLv, record.tierLv), (kept!.EquipInfo.id, kept.FormulaInfo.rareLevel, kept.FormulaInfo.tierLevel));
+        Assert.True(UserEquipManager.TryGetUserEquip(role.Id, out _));
+        Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_slot_has_a_name_and_every_slot_and_path_rolls_from_the_shipped_tables_without_error()
+    {
+        BootIntoCoreGame();
+        foreach (var slot in Enum.GetValues<EquipType>())
+        {
+            Assert.NotEqual("EquipType_" + slot, UserEquipManager.GetEquipTypeName(slot));
+            foreach (var path in new[] { "XiuLian_JianXiu", "XiuLian_TiXiu", "XiuLian_DanXiu", "XiuLian_FuXiu", "XiuLian_GuiXiu" })
+                for (var level = -1; level <= 1; level++)
+                {
+                    var piece = UserEquipManager.RandomCtrl.GetTempEquip(null, slot, path, level);
+                    Assert.NotNull(piece);
+                    Assert.NotEmpty(piece.GetStatModifier());
+                    Assert.All(piece.AffixInfoDic.Keys, a => Assert.True(BattleSkillDispatcher.IsSkillName(a.battleSkill), a.battleSkill));
+                }
+        }
+        Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
+    }
+}
