@@ -48,6 +48,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly List<char> _typedThisFrame = new();
     private Keys[] _pressed = new Keys[16];
     private MonoGameRenderer? _renderer;
+    private FrameCanvas? _canvas;
     private Letterbox _letterbox;
     private int _lastWheel;
     private bool _wheelKnown;
@@ -105,6 +106,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         TextMetrics.Measurer = new FontStashTextMeasurer(_fonts);
         StartupClock.Phase("font file");
         _renderer = new MonoGameRenderer(GraphicsDevice, _fonts);
+        _canvas = new FrameCanvas(GraphicsDevice, _renderer, FrameCanvas.ReadPartialSetting());
         StartupClock.Phase("renderer");
         if (AudioProbe.Run()) Engine.Audio.AudioOutput.UseDevice(() => new MonoGameAudioBackend());
         StartupClock.Phase("audio probe");
@@ -210,9 +212,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
-        GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(BarColor);
-        _renderer!.Render(_drawList, new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height));
+        _canvas!.Draw(_drawList, BarColor, new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height));
         base.Draw(gameTime);
         _lastRenderTicks = System.Diagnostics.Stopwatch.GetTimestamp();
         _stats.AddFrame(_buildTime, System.Diagnostics.Stopwatch.GetElapsedTime(t1), rendered: true);
@@ -246,7 +246,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Exit();
     }
 
-    /// <summary>Draws the current list again into an offscreen target of the game-screen size and saves it as PNG.</summary>
+    /// <summary>Saves the frame on screen as PNG: the kept image of it, or the current list drawn again offscreen.</summary>
     private bool SaveScreenshot(string path)
     {
         try
@@ -254,11 +254,22 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             var full = Path.GetFullPath(path);
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using var target = new RenderTarget2D(GraphicsDevice, _letterbox.Width, _letterbox.Height, false, SurfaceFormat.Color, DepthFormat.None);
-            GraphicsDevice.SetRenderTarget(target);
-            _renderer!.Render(_drawList, new Rectangle(0, 0, _letterbox.Width, _letterbox.Height));
-            GraphicsDevice.SetRenderTarget(null);
-            using (var file = File.Create(full)) target.SaveAsPng(file, _letterbox.Width, _letterbox.Height);
+            var kept = _canvas?.Frame;
+            if (kept != null)
+            {
+                using var file = File.Create(full);
+                kept.SaveAsPng(file, kept.Width, kept.Height);
+            }
+            else
+            {
+                // The frame went straight into the window: the same list drawn offscreen is the same picture.
+                using var target = new RenderTarget2D(GraphicsDevice, _letterbox.Width, _letterbox.Height, false, SurfaceFormat.Color, DepthFormat.None);
+                GraphicsDevice.SetRenderTarget(target);
+                _renderer!.Render(_drawList, new Rectangle(0, 0, _letterbox.Width, _letterbox.Height));
+                GraphicsDevice.SetRenderTarget(null);
+                using var file = File.Create(full);
+                target.SaveAsPng(file, _letterbox.Width, _letterbox.Height);
+            }
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"Screenshot {_letterbox.Width}x{_letterbox.Height} written to {full}"));
             return true;
         }
@@ -351,6 +362,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _canvas?.Dispose();
+        _canvas = null;
         _renderer?.Dispose();
         _renderer = null;
         _fonts.Dispose();

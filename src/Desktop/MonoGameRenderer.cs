@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using FontStashSharp;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -28,6 +29,11 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     private readonly List<EngineTexture> _uploaded = new();
     private readonly HashSet<int> _reportedMissing = new();
     private readonly HashSet<string> _reportedOversized = new(StringComparer.Ordinal);
+    /// <summary>Runs whose glyphs do not fit the atlas: not laid out again (it fails the same, at great cost, every frame).</summary>
+    private readonly HashSet<(DynamicSpriteFont, string)> _oversized = new();
+    private const int MaxOversized = 1024;
+    /// <summary>Glyph quads of the run being laid out: a run reaches the batch whole or, when it fails, not at all.</summary>
+    private readonly List<GlyphQuad> _runQuads = new();
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxBatchVertices];
     private int _vertexCount;
     private XnaTexture? _batchTexture;
@@ -36,6 +42,10 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     private int _clipDepth;
     private byte[] _scratch = Array.Empty<byte>();
     private Rectangle _viewport;
+    /// <summary>What drawing is limited to outside any clip: the viewport, or its damaged part.</summary>
+    private Rectangle _scissorBase;
+    private bool _measuring;
+    private XnaVector2 _measureMin, _measureMax;
     private float _scaleX = 1f, _scaleY = 1f, _screenW, _screenH;
 
     public MonoGameRenderer(GraphicsDevice device, FontSystemCache fonts)
@@ -63,9 +73,12 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
 
     /// <summary>
     /// Draws the list into <paramref name="viewport"/> of the current render target, scaling the list's screen
-    /// size to the viewport. The viewport is first filled with the list's clear colour.
+    /// size to the viewport. The viewport is first filled with the list's clear colour. With a
+    /// <paramref name="damage"/> that is not full (it must have been updated with this list, and the viewport be the
+    /// list's own size), only the damaged pixels are drawn, from the commands that reach them; the rest of the target
+    /// keeps the image of the list before.
     /// </summary>
-    public void Render(DrawList list, Rectangle viewport)
+    public void Render(DrawList list, Rectangle viewport, DrawDamage? damage = null)
     {
         _viewport = viewport;
         _screenW = list.ScreenSize.X > 0 ? list.ScreenSize.X : viewport.Width;
@@ -77,7 +90,15 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _rasterizer;
-        _device.ScissorRectangle = viewport;
+        var partial = damage is { Full: false };
+        _scissorBase = viewport;
+        if (partial)
+        {
+            var r = damage!.Region;
+            _scissorBase = Rectangle.Intersect(viewport, new Rectangle(viewport.X + r.X0, viewport.Y + r.Y0, r.Width, r.Height));
+            if (_scissorBase.Width <= 0 || _scissorBase.Height <= 0) return; // nothing changed
+        }
+        _device.ScissorRectangle = _scissorBase;
         _clipDepth = 0;
         _vertexCount = 0;
         _batchTexture = null;
@@ -91,6 +112,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
+            if (partial && c.Kind is DrawKind.Quad or DrawKind.Mesh or DrawKind.Text && !damage!.Touches(i)) continue;
             switch (c.Kind)
             {
                 case DrawKind.Quad:
@@ -132,30 +154,75 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     public void DrawQuad(XnaTexture texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        SetBatch(texture, SamplerState.LinearClamp);
+        _runQuads.Add(new GlyphQuad(texture, topLeft, topRight, bottomLeft, bottomRight));
+    }
+
+    private void AddGlyph(in GlyphQuad q)
+    {
+        if (_measuring)
+        {
+            Measure(q.TopLeft.Position);
+            Measure(q.TopRight.Position);
+            Measure(q.BottomLeft.Position);
+            Measure(q.BottomRight.Position);
+            return;
+        }
+        SetBatch(q.Texture, SamplerState.LinearClamp);
         Reserve(6);
         var v = _vertices;
         var n = _vertexCount;
-        v[n] = topLeft;
-        v[n + 1] = topRight;
-        v[n + 2] = bottomRight;
-        v[n + 3] = topLeft;
-        v[n + 4] = bottomRight;
-        v[n + 5] = bottomLeft;
+        v[n] = q.TopLeft;
+        v[n + 1] = q.TopRight;
+        v[n + 2] = q.BottomRight;
+        v[n + 3] = q.TopLeft;
+        v[n + 4] = q.BottomRight;
+        v[n + 5] = q.BottomLeft;
         _vertexCount = n + 6;
     }
 
+    /// <summary>
+    /// Screen pixels the glyphs of a text run cover when drawn at the list's own size: the run is laid out as for
+    /// drawing, and its glyph quads are only measured.
+    /// </summary>
+    public PixelRect TextBounds(in DrawCommand text, PixelRect screen)
+    {
+        var (sx, sy) = (_scaleX, _scaleY);
+        _scaleX = _scaleY = 1f;
+        _measuring = true;
+        _measureMin = new XnaVector2(float.PositiveInfinity);
+        _measureMax = new XnaVector2(float.NegativeInfinity);
+        try
+        {
+            DrawText(in text);
+        }
+        finally
+        {
+            _measuring = false;
+            (_scaleX, _scaleY) = (sx, sy);
+        }
+        if (_measureMin.X > _measureMax.X) return default;
+        return PixelRect.Covering(_measureMin.X, _measureMin.Y, _measureMax.X, _measureMax.Y, 1, screen);
+    }
+
+    private void Measure(XnaVector3 p)
+    {
+        _measureMin = XnaVector2.Min(_measureMin, new XnaVector2(p.X, p.Y));
+        _measureMax = XnaVector2.Max(_measureMax, new XnaVector2(p.X, p.Y));
+    }
+
+    /// <summary>Draws (or measures) a text run.</summary>
     private void DrawText(in DrawCommand c)
     {
         if (string.IsNullOrEmpty(c.Text)) return;
         var font = _fonts.Get(c.Font, c.FontSize);
-        if (font == null) return;
+        if (font == null || _oversized.Contains((font, c.Text))) return;
         var pos = ToXna(c.P0);
         if (c.Rotation == 0f)
         {
             // Whole pixels keep unrotated glyphs crisp.
             pos = new XnaVector2(MathF.Round(pos.X * _scaleX) / _scaleX, MathF.Round(pos.Y * _scaleY) / _scaleY);
         }
+        _runQuads.Clear();
         try
         {
             font.DrawText(this, c.Text, pos, Premultiplied(c.Color), c.Rotation * (MathF.PI / 180f));
@@ -163,9 +230,15 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         catch (Exception e) when (e.Message.Contains("atlas", StringComparison.Ordinal))
         {
             // A glyph larger than a whole atlas page cannot be rasterised; that run is left out, the frame goes on.
-            if (_reportedOversized.Add(c.Text))
+            _runQuads.Clear();
+            if (_oversized.Count >= MaxOversized) _oversized.Clear();
+            _oversized.Add((font, c.Text));
+            if (_reportedOversized.Count < MaxOversized && _reportedOversized.Add(c.Text))
                 EngineLog.Error($"Text '{c.Text}' at {c.FontSize:F0} px has glyphs larger than the glyph atlas; it is not drawn");
+            return;
         }
+        foreach (var q in _runQuads) AddGlyph(in q);
+        _runQuads.Clear();
     }
 
     private void DrawMesh(ReadOnlySpan<DrawVertex> source, int start, int count, Engine.Color tint)
@@ -279,6 +352,9 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
             _vertexCount = 0;
             return;
         }
+        // Creating or filling a texture (the text rasteriser does so for new glyphs, even while a batch is pending)
+        // binds it behind the device's back; forgetting the device's record makes the draw bind the batch's own.
+        _device.Textures[0] = null;
         _effect.Texture = _batchTexture;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = _batchSampler;
@@ -306,7 +382,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         Flush();
         if (_clipDepth == 0)
         {
-            _device.ScissorRectangle = _viewport;
+            _device.ScissorRectangle = _scissorBase;
             return;
         }
         var c = _clips[_clipDepth - 1];
@@ -315,7 +391,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         var y0 = Math.Clamp((int)MathF.Floor(_viewport.Y + c.yMin * _scaleY + 0.001f), _viewport.Top, _viewport.Bottom);
         var x1 = Math.Clamp((int)MathF.Ceiling(_viewport.X + c.xMax * _scaleX - 0.001f), x0, _viewport.Right);
         var y1 = Math.Clamp((int)MathF.Ceiling(_viewport.Y + c.yMax * _scaleY - 0.001f), y0, _viewport.Bottom);
-        _device.ScissorRectangle = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        _device.ScissorRectangle = Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), _scissorBase);
     }
 
     private static XnaVector2 ToXna(System.Numerics.Vector2 v) => new(v.X, v.Y);
@@ -338,6 +414,9 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         _effect.Dispose();
         _rasterizer.Dispose();
     }
+
+    private readonly record struct GlyphQuad(XnaTexture Texture, VertexPositionColorTexture TopLeft, VertexPositionColorTexture TopRight,
+        VertexPositionColorTexture BottomLeft, VertexPositionColorTexture BottomRight);
 
     /// <summary>What is kept in an engine texture's <see cref="EngineTexture.NativeHandle"/>.</summary>
     private sealed class GpuTexture(XnaTexture texture, int version)

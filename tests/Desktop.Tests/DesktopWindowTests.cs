@@ -88,7 +88,7 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.True(ribbon.R > 150 && ribbon.G < 110 && ribbon.B < 110, $"title ribbon is {ribbon}");
     }
 
-    private static bool CanOpenAWindow()
+    internal static bool CanOpenAWindow()
     {
         if (!OperatingSystem.IsLinux()) return true;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;

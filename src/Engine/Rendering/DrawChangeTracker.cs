@@ -60,17 +60,22 @@ public sealed class DrawChangeTracker
     }
 
     private static bool Same(in DrawCommand a, in DrawCommand b) =>
+        SameLook(in a, in b) && a.Clip == b.Clip && a.VertexStart == b.VertexStart;
+
+    /// <summary>Equal commands apart from the clip rectangle and where a mesh's vertices start in the buffer.</summary>
+    internal static bool SameLook(in DrawCommand a, in DrawCommand b) =>
         a.Kind == b.Kind
         && ReferenceEquals(a.Texture, b.Texture)
         && a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3
         && a.UvMin == b.UvMin && a.UvMax == b.UvMax
         && a.Color == b.Color
-        && a.Clip == b.Clip
         && string.Equals(a.Text, b.Text, StringComparison.Ordinal)
         && ReferenceEquals(a.Font, b.Font)
         && a.FontSize == b.FontSize
         && a.Rotation == b.Rotation
-        && a.VertexStart == b.VertexStart && a.VertexCount == b.VertexCount;
+        && a.VertexCount == b.VertexCount;
+
+    internal static bool SameVertex(in DrawVertex a, in DrawVertex b) => a.Position == b.Position && a.Uv == b.Uv && a.Color == b.Color;
 
     private void Remember(DrawList list)
     {
@@ -98,7 +103,7 @@ public sealed class DrawChangeTracker
     {
         public static readonly VertexComparer Instance = new();
 
-        public bool Equals(DrawVertex a, DrawVertex b) => a.Position == b.Position && a.Uv == b.Uv && a.Color == b.Color;
+        public bool Equals(DrawVertex a, DrawVertex b) => SameVertex(in a, in b);
 
         public int GetHashCode(DrawVertex v) => HashCode.Combine(v.Position, v.Uv, v.Color);
     }

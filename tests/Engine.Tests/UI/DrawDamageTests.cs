@@ -1,0 +1,135 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.Tests.UI;
+
+/// <summary>
+/// Which pixels a change between two draw lists damages. Text runs are measured here as a box of 10 px per
+/// character and one font size high from their top-left; quads cover their corners' bounds grown by a pixel.
+/// </summary>
+public sealed class DrawDamageTests
+{
+    private static readonly Texture2D Tex = new(4, 4, new byte[64]);
+
+    private static PixelRect TextBox(in DrawCommand c, PixelRect screen) =>
+        PixelRect.Covering(c.P0.X, c.P0.Y, c.P0.X + 10 * c.Text!.Length, c.P0.Y + c.FontSize, 0, screen);
+
+    /// <summary>A screen of 400x400: a backdrop, a masked list of two rows, a textured sprite, a label and a top bar.</summary>
+    private static void Scene(DrawList l, Action<DrawList>? rows = null, float maskY = 100, float labelX = 50, Color? spriteColor = null, bool swapBar = false)
+    {
+        l.ScreenSize = new Vector2(400, 400);
+        l.FillRect(new Rect(0, 0, 400, 400), Color.gray);
+        l.PushClip(new Rect(0, maskY, 200, 100));
+        if (rows != null) rows(l);
+        else
+        {
+            l.FillRect(new Rect(10, 110, 100, 20), Color.red);
+            l.FillRect(new Rect(10, 140, 100, 20), Color.red);
+        }
+        l.PopClip();
+        l.Quad(Tex, new Rect(300, 300, 20, 20), Vector2.Zero, Vector2.One, spriteColor ?? Color.white);
+        l.TextRun("label", null, 20, new Vector2(labelX, 250), Color.white);
+        if (swapBar) l.FillRect(new Rect(0, 0, 400, 30), Color.white);
+        l.FillRect(new Rect(0, 0, 400, 30), Color.black);
+        if (!swapBar) l.FillRect(new Rect(0, 0, 400, 30), Color.white);
+    }
+
+    public static TheoryData<string, Action<DrawList>, PixelRect?> Cases => new()
+    {
+        { "nothing changed", l => Scene(l), new PixelRect(0, 0, 0, 0) },
+        { "a text moved: its old and new boxes", l => Scene(l, labelX: 60), new PixelRect(50, 250, 110, 270) },
+        { "a sprite recoloured", l => Scene(l, spriteColor: Color.red), new PixelRect(299, 299, 321, 321) },
+        {
+            "a row added between the others: only its own pixels",
+            l => Scene(l, rows: r =>
+            {
+                r.FillRect(new Rect(10, 110, 100, 20), Color.red);
+                r.FillRect(new Rect(10, 135, 50, 3), Color.green);
+                r.FillRect(new Rect(10, 140, 100, 20), Color.red);
+            }),
+            new PixelRect(9, 134, 61, 139)
+        },
+        { "a row removed", l => Scene(l, rows: r => r.FillRect(new Rect(10, 110, 100, 20), Color.red)), new PixelRect(9, 139, 111, 161) },
+        {
+            "a row moved under the mask: cut by the mask",
+            l => Scene(l, rows: r =>
+            {
+                r.FillRect(new Rect(10, 90, 100, 20), Color.red);
+                r.FillRect(new Rect(10, 140, 100, 20), Color.red);
+            }),
+            new PixelRect(9, 100, 111, 131)
+        },
+        { "the mask moved: every row under it, in the old and the new mask", l => Scene(l, maskY: 120), new PixelRect(9, 109, 111, 161) },
+        { "two overlapping items changed places in the order", l => Scene(l, swapBar: true), new PixelRect(0, 0, 400, 31) },
+        { "the screen size changed", l => { Scene(l); l.ScreenSize = new Vector2(401, 400); }, null },
+        { "a translucent clear colour", l => { Scene(l); l.ClearColor = new Color(0, 0, 0, 0.5f); }, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_change_damages_the_pixels_the_changed_items_cover(string name, Action<DrawList> after, PixelRect? expected)
+    {
+        var damage = new DrawDamage(TextBox);
+        var list = new DrawList();
+        Scene(list);
+        damage.Update(list);
+        Assert.True(damage.Full, "the first list is drawn whole");
+
+        list.Clear();
+        after(list);
+        damage.Update(list);
+
+        if (expected == null)
+            Assert.True(damage.Full, name + ": drawn whole, damage " + damage.Region);
+        else
+        {
+            Assert.False(damage.Full, name + ": not drawn whole");
+            Assert.Equal(expected.Value, damage.Region);
+        }
+    }
+
+    [Fact]
+    public void Only_commands_reaching_the_damage_are_drawn_again_and_a_new_texture_version_is_a_change()
+    {
+        var damage = new DrawDamage(TextBox);
+        var list = new DrawList();
+        Scene(list);
+        damage.Update(list);
+        Tex.Apply();
+        list.Clear();
+        Scene(list);
+        damage.Update(list);
+
+        Assert.Equal(new PixelRect(299, 299, 321, 321), damage.Region);
+        var touched = new List<int>();
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].Kind is not (DrawKind.PushClip or DrawKind.PopClip) && damage.Touches(i)) touched.Add(i);
+        // The backdrop under the sprite and the sprite itself; not the rows, the label or the bar.
+        Assert.Equal(new[] { 0, 5 }, touched);
+
+        list.Clear();
+        Scene(list);
+        damage.Update(list);
+        Assert.True(damage.Region.IsEmpty, "an unchanged list after that damages nothing");
+    }
+
+    [Fact]
+    public void A_change_over_most_of_the_screen_is_drawn_whole_and_forgetting_the_image_draws_the_next_whole()
+    {
+        var damage = new DrawDamage(TextBox);
+        var list = new DrawList();
+        Scene(list);
+        damage.Update(list);
+        list.Clear();
+        Scene(list);
+        list.FillRect(new Rect(0, 0, 400, 300), new Color(0, 0, 0, 0.2f));
+        damage.Update(list);
+        Assert.True(damage.Full);
+
+        damage.Update(list);
+        Assert.False(damage.Full);
+        damage.Invalidate();
+        damage.Update(list);
+        Assert.True(damage.Full);
+    }
+}
