@@ -1,6 +1,7 @@
 using Desktop;
 using Engine;
 using Game.Core;
+using Game.Data.Config;
 using Game.GameMain;
 
 namespace Game.Tests.Main;
@@ -22,6 +23,12 @@ public sealed class FramePacingTests : GameBootFixture
     public void An_unfocused_window_moves_the_game_as_far_as_a_focused_one_in_the_same_real_time(int unfocusedRate)
     {
         BootIntoCoreGame();
+        // A family that gains nothing at the new year: no level-up, no breakthrough tip pausing the calendar.
+        foreach (var role in Game.Roles.RoleManager.RoleStatCtrl.LivingRoles)
+        {
+            role.SetValue(role.ZiZhiName(), 0);
+            role.SetValue(StrConstants.RoleAttributesName.WuXing, 0);
+        }
         var pacer = new FramePacer(unfocusedRate);
         var ticks = 0;
         var fixedSteps = 0;
