@@ -1,0 +1,135 @@
+using Game.Core;
+using Game.Cultivation;
+using Game.Data.Config;
+using Game.GameMain;
+using Game.Roles;
+using Game.Tests.Main;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.Roles;
+
+/// <summary>
+/// The family's life over the booted game on the shipped tables: the first role of a new game, the yearly
+/// ageing and gain up to the first realm wall, the exhausted spirit energy, the pruning of the tree after a death
+/// and the game over when the bloodline is cut off.
+/// </summary>
+public sealed class RoleLifeCycleBootTests : GameBootFixture
+{
+    private static RoleStatTemp Named(string name) => RoleManager.RoleStatCtrl.LivingRoles.Single(r => r.GetAttribute(RoleAttributesName.Name) == name);
+
+    private static void UntilNewYear()
+    {
+        var year = NoteManager.CoreGameDateCtrl!.GetDate(0).Split('.')[^1];
+        StepUntil(() => NoteManager.CoreGameDateCtrl!.GetDate(0).Split('.')[^1] != year, 3000, "a new year");
+        // The registry reports the change one frame later; the level-up chain runs on the regroupings after it.
+        Frames(3);
+        StepUntil(() => RoleManager.RoleGroupsCtrl.GetRoleGroupNum(RoleGroupId.CanUpgrade) == 0 && !RoleManager.RoleGroupsCtrl.IsUpdating, 300, "the level-ups done");
+    }
+
+    [Fact]
+    public void A_new_game_makes_its_head_of_generation_1_aged_22_at_level_2_wearing_the_default_pieces()
+    {
+        BootIntoCoreGame();
+        var data = RoleManager.RoleDataCtrl!.RoleDataList[0];
+        Assert.True(RoleManager.GetRoleById(data.id, out var head));
+        Assert.Equal(RoleManager.RoleDataCtrl.HeadId, head.Id);
+        Assert.Equal("1", head.Generation);
+        Assert.Equal("2", head.LevelStr());
+        Assert.InRange(head.Age, 22, 23);
+        Assert.InRange(head.XiuWei(), XiuLianDataTool.GetXiuWeiThresholdByLevel(1), XiuLianDataTool.GetXiuWeiThresholdByLevel(3));
+        Assert.True(head.GetAttribute<int>(RoleAttributesName.MaxAge) >= 42);
+        Assert.True(head.GetEquip(EquipType.BenMingWu, out _));
+        Assert.True(head.GetEquip(EquipType.GongFa, out _));
+        Assert.Null(head.GetAttribute(RoleAttributesName.EquipmentLv));
+        Assert.Equal(7, RoleManager.RoleCount);
+        Assert.True(RoleManager.RoleGroupsCtrl.GetRoleGroupNum(RoleGroupId.Consanguinity) > 0);
+        Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Each_year_every_living_role_ages_gains_its_cultivation_and_rises_no_further_than_the_first_wall()
+    {
+        BootIntoCoreGame();
+        for (var year = 0; year < 4; year++)
+        {
+            var before = RoleManager.RoleStatCtrl.LivingRoles.ToDictionary(r => r, r => (r.Age, r.XiuWei(), r.IsWaitRealmUpgrade ? 0 : r.GetRoleXiuWeiValue()));
+            UntilNewYear();
+            foreach (var (role, (age, xiuWei, gain)) in before)
+            {
+                Assert.Equal(age + 1, role.Age);
+                Assert.Equal(xiuWei + gain, role.XiuWei());
+                Assert.InRange(role.Level(), 1, 10);
+                // Below the wall a role stops only for want of XiuWei; at the wall it waits for its breakthrough.
+                if (role.Level() < 10) Assert.True(role.XiuWei() < role.XiuWeiThreshold());
+                else Assert.Equal(role.XiuWei() >= role.XiuWeiThreshold(), role.IsWaitRealmUpgrade);
+            }
+            FinishTutorials();
+        }
+        Assert.Contains(RoleManager.RoleStatCtrl.LivingRoles, r => r.Level() > 2);
+    }
+
+    [Fact]
+    public void With_the_spirit_energy_exhausted_the_family_ages_but_gains_nothing_and_two_ads_refill_it()
+    {
+        BootIntoCoreGame();
+        var ctrl = IdleManager.Instance.IdleXiuLianCtrl!;
+        ctrl.PlaySeconds = IdleXiuLianCtrl.PlaySecondsBudget;
+        Assert.False(ctrl.IsLingQiKuJie);
+        StepUntil(() => ctrl.IsLingQiKuJie, 120, "the budget spent");
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.LingQiKuJiePanel, out _), 120, "the exhausted-energy screen");
+        // Opened once per exhaustion: once closed, the tick does not bring it back.
+        Run(UIManager.Instance.HidePanel(PanelPaths.LingQiKuJiePanel).ContinueWith(_ => true, TaskScheduler.Current));
+        Frames(120);
+        Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.LingQiKuJiePanel, out _));
+        var before = RoleManager.RoleStatCtrl.LivingRoles.ToDictionary(r => r, r => (r.Age, r.XiuWei()));
+        UntilNewYear();
+        foreach (var (role, (age, xiuWei)) in before)
+        {
+            Assert.Equal(age + 1, role.Age);
+            Assert.Equal(xiuWei, role.XiuWei());
+        }
+
+        EventManager.Instance.Trigger(Events.Keys.OnAddLingQiAdCompleted);
+        Assert.True(ctrl.IsLingQiKuJie);
+        EventManager.Instance.Trigger(Events.Keys.OnAddLingQiAdCompleted);
+        Frames(2);
+        Assert.False(ctrl.IsLingQiKuJie);
+        var family = DataManager.Instance.UserData!.UserFamilyData!;
+        Assert.Equal((0, 0), (family.playSeconds < 5 ? 0 : family.playSeconds, family.watchAddLingQiAdCount));
+        Assert.Equal(Game.Core.Server.TimeManager.Instance.GetNetworkTime().Date.AddDays(1), ctrl.NextAddLingQiTime);
+    }
+
+    [Fact]
+    public void A_death_prunes_the_tree_and_an_empty_bloodline_ends_the_game_with_the_fail_screen()
+    {
+        BootIntoCoreGame();
+        var genealogy = 0;
+        using var listening = EventManager.Instance.Listen(Events.Keys.UpdateGenealogy, () => genealogy++);
+        var saved = RoleManager.RoleDataCtrl!.RoleDataList;
+        var grandchild = Named("林玄");
+        var father = Named("林青云");
+        var mother = Named("赵紫烟");
+
+        // A childless, unmarried role goes from the save and from its father's children.
+        RoleManager.RoleCreateCtrl.RoleDeath(grandchild);
+        Assert.Equal(1, genealogy);
+        Assert.DoesNotContain(grandchild.Self, saved);
+        Assert.False(RoleManager.GetRoleById(grandchild.Id, out _));
+        Assert.Empty(father.ChildId);
+
+        // A married role stays as a dead member; its outsider partner goes at once and takes the last link with it.
+        RoleManager.RoleCreateCtrl.RoleDeath(father);
+        Assert.Contains(father.Self, saved);
+        Assert.True(father.IsDead);
+        Assert.Equal(1, genealogy);
+        RoleManager.RoleCreateCtrl.RoleDeath(mother);
+        Assert.DoesNotContain(mother.Self, saved);
+        Assert.DoesNotContain(father.Self, saved);
+        Assert.Equal(2, genealogy);
+
+        foreach (var role in RoleManager.RoleStatCtrl.LivingRoles.ToList()) RoleManager.RoleCreateCtrl.RoleDeath(role);
+        EventManager.Instance.Trigger(Events.Keys.RoleAttributeChange, null);
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.CoreGameFailPanel, out _), 300, "the fail screen");
+    }
+}
