@@ -1,0 +1,145 @@
+using Game.Core.Tools;
+using Game.Cultivation;
+using Game.Data.Config;
+using Game.Roles;
+using Game.Tests.Main;
+using static Game.StrConstants;
+
+namespace Game.Tests.Roles;
+
+/// <summary>
+/// Generation, level-ups, cultivation speed, the refill time and regrouping on the booted game with the shipped
+/// tables (names, avatars, realms, slots, groups), seeded.
+/// </summary>
+public sealed class RoleRulesBootTests : GameBootFixture
+{
+    private static readonly string[] BaseAttributes = { "TiPo", "GenGu", "FuYuan", "WuXing", "ShenShi" };
+
+    private static List<KeyValueInfo> Keys(params (string Key, string Value)[] pairs) => pairs.Select(p => new KeyValueInfo(p.Key, p.Value)).ToList();
+
+    private static RoleDataCtrl Data => RoleManager.RoleDataCtrl!;
+
+    [Fact]
+    public void Generation_keeps_the_caller_keys_and_rolls_the_rest_within_the_table_bounds()
+    {
+        BootIntoCoreGame();
+        RandomTool.Seed(11);
+        for (var i = 0; i < 30; i++)
+        {
+            // A given "Trait" skips the talents and "IsLeave" the faction bonus: the rolls stand as drawn.
+            var role = Data.GenerateRoleData(Keys(("Gender", "Female"), ("Age", "16"), ("Trait", "none"), ("Level", "3")), new List<string> { RoleAttributesName.IsLeave }, true);
+            Assert.Equal("Female", role.Gender);
+            Assert.Equal(16, role.Age);
+            Assert.Single(role.Self.attributes!, kv => kv.id == "Age");
+            Assert.All(BaseAttributes, key => Assert.InRange(role.GetAttribute<int>(key), 40, 59));
+            Assert.InRange(role.ZiZhiValue(), 40, 59);
+            Assert.InRange(role.XiuWei(), XiuLianDataTool.GetXiuWeiThresholdByLevel(2), XiuLianDataTool.GetXiuWeiThresholdByLevel(3));
+            Assert.Equal(XiuLianDataTool.GetXiuWeiThresholdByLevel(3), role.XiuWeiThreshold());
+            Assert.True(role.GetAttribute<int>(RoleAttributesName.MaxAge) >= 36);
+            Assert.Equal(36, role.Id!.Length);
+        }
+        var old = Data.GenerateRoleData(Keys(("Age", "90")), null, true);
+        Assert.True(old.GetAttribute<int>(RoleAttributesName.MaxAge) >= 110);
+        var kept = Data.GenerateRoleData(Keys(("MaxAge", "77")), null, true);
+        Assert.Equal(77, kept.GetAttribute<int>(RoleAttributesName.MaxAge));
+    }
+
+    [Theory]
+    [InlineData("-2", new string[0])]
+    [InlineData("-1", new[] { "BenMingWu", "GongFa" })]
+    [InlineData(null, new[] { "BenMingWu", "GongFa" })]
+    public void EquipmentLv_is_used_once_for_no_items_the_default_pieces_or_the_unlocked_slots(string? level, string[] atLeast)
+    {
+        BootIntoCoreGame();
+        var role = Data.GenerateRoleData(level == null ? Keys() : Keys(("EquipmentLv", level)), null, true);
+        if (level == null) role.Self.attributes!.RemoveAll(kv => kv.id == RoleAttributesName.EquipmentLv);
+        if (level == null) RoleEquipCtrl.AddRandomEquip(role);
+        Assert.Null(role.GetAttribute(RoleAttributesName.EquipmentLv));
+        Assert.All(atLeast, t => Assert.True(role.GetEquip(Enum.Parse<EquipType>(t), out _), t));
+        if (level == "-2") Assert.Empty(role.EquipDic);
+        if (level == "-1") Assert.Equal(2, role.EquipDic.Count);
+        var unlocked = RoleEquipCtrl.GetRoleEquipLockDic(role).Where(p => !p.Value).Select(p => p.Key);
+        if (level == null) Assert.All(unlocked, t => Assert.True(role.GetEquip(t, out _), t.ToString()));
+    }
+
+    [Fact]
+    public void An_enemy_carries_its_marks_and_no_equipment_instruction_and_is_neither_saved_nor_registered()
+    {
+        BootIntoCoreGame();
+        var saved = Data.RoleDataList.Count;
+        var enemy = RoleManager.RoleCreateCtrl.CreateEnemyData(null);
+        Assert.True(enemy.IsContain(RoleAttributesName.IsLeave) && enemy.IsContain(RoleAttributesName.IsEnemy));
+        Assert.Null(enemy.GetAttribute(RoleAttributesName.EquipmentLv));
+        Assert.Equal(saved, Data.RoleDataList.Count);
+        Assert.False(RoleManager.GetRoleById(enemy.Id, out _));
+    }
+
+    [Fact]
+    public void A_role_rises_through_several_levels_to_the_wall_and_at_the_last_level_pauses_once()
+    {
+        BootIntoCoreGame();
+        var role = Data.GenerateRoleData(Keys(("Level", "1")), null, true);
+        role.SetValue(RoleAttributesName.XiuWei, XiuLianDataTool.GetXiuWeiThresholdByLevel(40));
+        IdleRoleUpgradeCtrl.ToUpgrade(role);
+        Assert.Equal(10, role.Level());
+        Assert.True(role.IsWaitRealmUpgrade);
+        // The breakthrough clears the mark and steps over the wall with the stop off; the next wall stops it again.
+        role.RemoveMark(RoleAttributesName.IsWaitRealmUpgrade);
+        Assert.True(IdleRoleUpgradeCtrl.CheckUpgrade(role, false));
+        Assert.Equal(11, role.Level());
+        var last = GlobalInfo.Current!.roleRealmInfos!.Last().level!;
+        role.SetValue(RoleAttributesName.Level, last);
+        Assert.False(IdleRoleUpgradeCtrl.CheckUpgrade(role, true));
+        Assert.False(IdleRoleUpgradeCtrl.CheckUpgrade(role, true));
+        Assert.Single(role.Self.markList!, m => m == RoleAttributesName.IsPauseUpgrade);
+    }
+
+    [Fact]
+    public void A_negative_speed_gives_no_gain_and_an_unreadable_refill_time_becomes_the_next_midnight()
+    {
+        BootIntoCoreGame();
+        var role = RoleManager.RoleStatCtrl.LivingRoles[0];
+        var speed = IdleManager.Instance.IdleXiuLianSpeedCtrl!;
+        speed.AddAllRolesSpeed(-5f);
+        Assert.Equal(0f, IdleXiuLianSpeedCtrl.GetXiuLianSpeed(role));
+        Assert.Equal(0, role.GetRoleXiuWeiValue());
+        speed.AddAllRolesSpeed(5f);
+
+        var family = DataManager.Instance.UserData!.UserFamilyData!;
+        family.nextAddLingQiTime = "not a time";
+        var ctrl = IdleManager.Instance.IdleXiuLianCtrl!;
+        ctrl.UpdateNextAddLingQiTime();
+        Assert.Equal(Game.Core.Server.TimeManager.Instance.GetNetworkTime().Date.AddDays(1), ctrl.NextAddLingQiTime);
+        Assert.True(TimeTool.TryParseDateTime(family.nextAddLingQiTime, out _));
+        Assert.Contains(Log.Errors, e => e.Contains("not a time", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_full_pass_places_ten_roles_a_frame_and_a_regrouping_asked_meanwhile_runs_after_it()
+    {
+        BootIntoCoreGame();
+        while (RoleManager.RoleCount < 25) RoleManager.RoleCreateCtrl.AddNewRole(Data.GenerateRoleData(Keys(("Age", "20")), null, true));
+        Frames(2);
+        var groups = RoleManager.RoleGroupsCtrl;
+        var first = groups.UpdateAllRoleGroup(null);
+        var second = groups.UpdateAllRoleGroup(RoleManager.RoleStatCtrl.LivingRoles[^1]);
+        var frames = 0;
+        while (!first.IsCompleted && frames < 10)
+        {
+            Frames(1);
+            frames++;
+        }
+        // Yields after the roles at 0, 10 and 20.
+        Assert.Equal(3, frames);
+        Frames(2);
+        Assert.True(Run(first));
+        Assert.True(second.IsCompleted);
+        Assert.True(Run(second));
+        Assert.Equal(25, groups.GetRoleGroupNum("All"));
+        Assert.True(groups.GetGroupRoles("All", out var copy));
+        copy!.Clear();
+        Assert.Equal(25, groups.GetRoleGroupNum("All"));
+        Assert.False(groups.GetGroupRoles("NoSuchGroup", out var none));
+        Assert.Null(none);
+    }
+}
