@@ -255,6 +255,7 @@ public static partial class ContentChecker
             CheckSameValueSets();
             CheckDaySheets();
             CheckHappeningGroups();
+            CheckUpgradeGroup();
             CheckHappeningTypes();
             CheckOptionResults();
             CheckFunctions();
@@ -423,6 +424,18 @@ public static partial class ContentChecker
                     Add(FileKey(file), Key(e.id!, "targetGroupIds"), $"only {e.VisibleGroup.Count + e.HiddenGroup.Count} of {entries} entries read as groups");
                 foreach (var g in e.VisibleGroup.Concat(e.HiddenGroup).Where(g => !g.isSub && !groups.Contains(g.groupId)))
                     Add(FileKey(file), Key(e.id!, "targetGroupIds"), $"'{g.groupId}' names no row of RoleGroupsInfo");
+            }
+        }
+
+        // The level-up chain regroups "CanUpgrade" until it is empty: a member that cannot rise would keep it going.
+        private void CheckUpgradeGroup()
+        {
+            if (!Loaded("RoleGroupsInfo")) return;
+            foreach (var (file, row) in RecordsOf<RoleGroupsInfo>("RoleGroupsInfo").Where(r => r.Row.id == StrConstants.RoleGroupId.CanUpgrade))
+            {
+                var conditions = ConfigText.SplitList(row.specialConditions, ',').Select(c => c.Replace(" ", "", StringComparison.Ordinal)).ToList();
+                foreach (var needed in new[] { "NoIsWaitRealmUpgrade", "NoIsPauseUpgrade", "XiuWei>=XiuWeiThreshold" }.Where(n => !conditions.Contains(n)))
+                    Add(FileKey(file), Key(row.id!, "specialConditions"), $"lacks '{needed}': the level-ups would run for a role that cannot rise");
             }
         }
 

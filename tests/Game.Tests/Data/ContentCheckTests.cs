@@ -197,6 +197,7 @@ public sealed class ContentCheckTests : IDisposable
         });
         Edit("GlobalRareChanceInfoEquip.json", rows => { foreach (var r in rows) r["chance"] = 0; });
         Edit("GlobalIdleRewardInfo.json", rows => { Id("idle", rows[0]); rows[0]["rewardsPerMinutes"] = "99999,30,70"; });
+        Edit("RoleGroupsInfo.json", rows => rows.First(r => (string?)r["id"] == "CanUpgrade")["specialConditions"] = "IsFree,NoIsPauseUpgrade");
 
         var problems = ContentChecker.Check(_copy);
 
@@ -204,6 +205,8 @@ public sealed class ContentCheckTests : IDisposable
             Assert.True(problems.Any(p => p.File == Tables + table && p.Key == key && p.Message.Contains(text, StringComparison.Ordinal)),
                 $"expected {table}: {key}: …{text}… among\n{string.Join("\n", problems)}");
         Reported("CombatChapterInfo.json", ids["chapter"] + ".statsInfoId", "empty");
+        Reported("RoleGroupsInfo.json", "CanUpgrade.specialConditions", "lacks 'NoIsWaitRealmUpgrade'");
+        Reported("RoleGroupsInfo.json", "CanUpgrade.specialConditions", "lacks 'XiuWei>=XiuWeiThreshold'");
         Reported("HappeningOptionInfoDefault.json", ids["option"] + ".type", "'Dance' is not one of");
         Reported("HappeningOptionInfoDefault.json", ids["option2"] + ".successResultId", "'R_None' is not one of the option's results");
         Reported("GlobalTaskInfo.json", ids["task"] + ".taskConditionType", "'Dance' is not one of");
