@@ -59,6 +59,7 @@ public static class RoleBench
                     if (UserEquipManager.RandomCtrl.GetTempEquip(null, EquipType.BenMingWu, "XiuLian_JianXiu", 0) is null)
                         throw new InvalidOperationException("the shipped tables failed a roll");
             }, "≤ 50 ms");
+            LifeCycle(roles);
         }
         finally
         {
@@ -68,6 +69,25 @@ public static class RoleBench
             Application.contentPath = previous;
             SynchronizationContext.SetSynchronizationContext(context);
         }
+    }
+
+    // Generation of a new role, the new year of 200 living roles (ageing and gain) and one regrouping frame of ten.
+    private static void LifeCycle(List<RoleStatTemp> roles)
+    {
+        var data = new RoleDataCtrl();
+        BenchHarness.Run("role.GenerateRoleData.100roles", 20, () =>
+        {
+            for (var i = 0; i < 100; i++) data.GenerateRoleData(null, null, true);
+        }, "≤ 10 ms (100 µs a role)");
+        foreach (var r in roles) RoleManager.RoleStatCtrl.AddRole(r, false);
+        var idle = new Game.Cultivation.IdleXiuLianCtrl();
+        BenchHarness.Run("role.NewYear.200roles", 200, () =>
+        {
+            foreach (var r in RoleManager.RoleStatCtrl.LivingRoles) r.AddAge();
+            idle.RoleAddXiuWei(0);
+        }, "≤ 3 ms");
+        var ten = roles.Take(RoleGroupsCtrl.RolesPerFrame).ToList();
+        BenchHarness.Run("role.RegroupFrame.10roles", 500, () => Complete(RoleManager.RoleGroupsCtrl.UpdateAllRoleGroup(ten)), "≤ 1 ms");
     }
 
     private static RoleData Role(int i)
