@@ -3,6 +3,7 @@ using Game.Core.Sdk;
 using Game.Core.Tools;
 using Game.Data.Save;
 using Game.Roles;
+using Game.UI;
 
 namespace Game.Tests.Save;
 

@@ -62,6 +62,7 @@ internal sealed class SaveTestEnv : IDisposable
             DataManager.Instance.GlobalInfo = Tables();
             await SDKManager.Instance.Init();
             await TimeManager.Instance.Init();
+            await Game.UI.UIManager.Instance.Init();
             await EngineTask.WaitUntil(() => SDKManager.Instance.IsReady && TimeManager.Instance.IsNetworkConnected);
             UserDataCloudStorage.Use(SDKManager.Storage!);
             data = new UserData();

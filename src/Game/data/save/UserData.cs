@@ -418,7 +418,6 @@ public class UserData
         if (_flushHooked) return;
         _flushHooked = true;
         EngineLoop.AddHook(FrameStage.AfterLateUpdate, AutoSave);
-        SaveFailureNotice.Follow();
         Application.quitting += () =>
         {
             SaveAllMarkedNow();

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Core;
+using Game.Core.Sdk;
 
-namespace Game.Core.Sdk;
+namespace Game.UI;
 
 /// <summary>
 /// A band across the top of the screen, above everything, while the save records cannot be written: the player
