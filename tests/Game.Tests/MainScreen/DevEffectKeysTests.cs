@@ -44,16 +44,19 @@ public sealed class DevEffectKeysTests : GameBootFixture
     {
         BootIntoCoreGame();
         Assert.True(RoleManager.RoleEntityCtrl.GetRoleEntity(RoleManager.RoleDataCtrl?.HeadId, out var head) && head != null);
-        var headOnScreen = Vector2.Transform(new Vector2(head!.transform.position.X, head.transform.position.Y), FrameRenderer.WorldToDrawMatrix(Camera.main!));
 
         Pointer.Press(Key.F2);
         Frames(30); // past the pop-in
         var first = FloatingRun();
-        Assert.InRange(first.FontSize, 14f, 40f);
+        var feet = Vector2.Transform(new Vector2(head!.transform.position.X, head.transform.position.Y), FrameRenderer.WorldToDrawMatrix(Camera.main!));
+        Assert.InRange(first.FontSize * 2220f / Screen.height, 28f, 80f); // reference pixels, as the header's texts
         Assert.InRange(first.P0.X, 0f, Screen.width - 1f);
         Assert.InRange(first.P0.Y, 0f, Screen.height - 1f);
-        Assert.InRange(Vector2.Distance(first.P0, headOnScreen), 0f, 120f);
-        Assert.True(first.P0.Y < headOnScreen.Y, "the text starts above the head's point");
+        // In world units, so the scene's zoom does not matter: the run starts a little left of the figure's centre
+        // line and above its top (the figure is about 0.11 units tall), not far off.
+        var ppu = Camera.main!.PixelsPerUnit;
+        Assert.InRange((first.P0.X - feet.X) / ppu, -0.08f, 0.03f);
+        Assert.InRange((feet.Y - first.P0.Y) / ppu, 0.13f, 0.3f);
 
         Frames(30);
         var later = FloatingRun();
