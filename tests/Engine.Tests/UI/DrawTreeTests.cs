@@ -199,4 +199,31 @@ public sealed class DrawTreeTests : UITestBase
         Assert.Equal(1f, q.UvMin.X);
         Assert.Equal(0f, q.UvMax.X);
     }
+
+    [Theory]
+    [InlineData(5f, 0f, 600f, 100f, 40f)] // 50 pixels per unit
+    [InlineData(2.5f, 1f, 600f, -50f, 80f)] // zoomed in twice, camera one unit right
+    public void World_canvas_text_is_sized_and_placed_by_its_world_matrix_and_the_camera(float orthoSize, float camX, float x, float y, float pixels)
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.orthographicSize = orthoSize;
+        cam.transform.position = new Vector3(camX, 0f, 0f);
+        var world = MakeCanvas("world");
+        world.renderMode = RenderMode.WorldSpace;
+        world.rectTransform.sizeDelta = Vector2.Zero;
+        world.rectTransform.localScale = new Vector3(0.02f, 0.02f, 0.02f);
+        world.rectTransform.position = new Vector3(2f, 1f, 0f);
+        var rt = Child(world.transform, "label", new Vector2(200, 100));
+        rt.anchoredPosition = new Vector2(100, 50);
+        var text = Add<Text>(rt);
+        text.fontSize = 40;
+        text.alignment = TextAnchor.UpperLeft;
+        text.text = "+1000";
+
+        Build();
+        // The rectangle's top-left corner is (0, 100) on the canvas, (2, 3) in the world; the font is 40 x 0.02 x ppu.
+        var run = Assert.Single(Commands(DrawKind.Text));
+        AssertNear(new Vector2(x, y), run.P0);
+        AssertNear(pixels, run.FontSize);
+    }
 }

@@ -23,17 +23,28 @@ public static class CreateCanvasTool
         return rect;
     }
 
-    /// <summary>A world-space canvas on the "Effects" sorting layer, scaled 0.017, with the main camera as event camera.</summary>
+    /// <summary>
+    /// World units per canvas unit of a world canvas: one canvas unit is about one reference pixel at the family
+    /// scene's usual zoom (the scene camera shows about 1.6 world units over the 2220 reference pixels), so a
+    /// template's font sizes and offsets read as they do on the screens.
+    /// </summary>
+    public const float WorldCanvasScale = 0.0007f;
+
+    /// <summary>A world-space canvas on the "Effects" sorting layer, scaled by <see cref="WorldCanvasScale"/>, with the main camera as event camera.</summary>
     public static RectTransform CreateWorldCanvas(string name, int sortingOrder)
     {
         var go = new GameObject(name, rect: true) { layer = 0 };
+        // Inactive until the mode is set: an enabled canvas that is still screen-space is sized to the screen at once,
+        // which would replace this canvas's own scale and place it at the screen centre.
+        go.SetActive(false);
         var rect = Fill(go);
-        rect.localScale = new Vector3(0.017f, 0.017f, 0.017f);
+        rect.localScale = new Vector3(WorldCanvasScale, WorldCanvasScale, WorldCanvasScale);
         var canvas = go.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
         canvas.sortingLayerName = "Effects";
         canvas.sortingOrder = sortingOrder;
         canvas.worldCamera = Camera.main;
+        go.SetActive(true);
         return rect;
     }
 
