@@ -142,4 +142,28 @@ public sealed class RoleRulesBootTests : GameBootFixture
         Assert.False(groups.GetGroupRoles("NoSuchGroup", out var none));
         Assert.Null(none);
     }
+
+    [Theory]
+    [InlineData("All:2;All:1", true, 3)]
+    [InlineData("All:2;All:2", false, 2)]
+    [InlineData("All:3;All:0", true, 3)]
+    [InlineData("All:1;All:-1", true, 3)]
+    [InlineData("All:4", false, 0)]
+    [InlineData("NoSuchGroup:1", false, 0)]
+    public void A_group_slot_short_of_members_already_taken_draws_from_those_left(string targetGroups, bool filled, int count)
+    {
+        BootIntoCoreGame();
+        var members = Enumerable.Range(0, 3).Select(_ => Data.GenerateRoleData(Keys(("Age", "20")), null, true)).ToList();
+        var groups = RoleManager.RoleGroupsCtrl;
+        groups.SetGroupRoles("All", members);
+        var happening = new HappeningEventInfo { targetGroupIds = targetGroups }.InitInfo();
+        for (var seed = 0; seed < 20; seed++)
+        {
+            RandomTool.Seed(seed);
+            Assert.Equal(filled, groups.GetRoleList(happening, out var targets, false, false));
+            Assert.Equal(count, targets.Count);
+            Assert.Equal(count, targets.Distinct().Count());
+            Assert.All(targets, t => Assert.Contains(t, members));
+        }
+    }
 }

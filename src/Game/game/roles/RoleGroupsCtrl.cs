@@ -1,6 +1,8 @@
 using Engine.Async;
 using Game.Core;
+using Game.Core.Tools;
 using Game.Data.Config;
+using Game.Happenings;
 using Keys = Game.StrConstants.Events.Keys;
 
 namespace Game.Roles;
@@ -92,6 +94,40 @@ public class RoleGroupsCtrl
         {
             _isFindAllRoleGroup = false;
         }
+        return true;
+    }
+
+    /// <summary>
+    /// Fills the role slots of a happening from its hidden or visible target groups, in entry order; the list is
+    /// returned also on failure. Slots related to a role already chosen are not filled here yet and fail.
+    /// </summary>
+    public bool GetRoleList(HappeningEventInfo happening, out List<RoleStatTemp> targets, bool isHide, bool isAllMatchingObjects)
+    {
+        targets = new List<RoleStatTemp>();
+        foreach (var entry in isHide ? happening.HiddenGroup : happening.VisibleGroup)
+        {
+            if (entry.isSub || !GetGroupRoles(entry, targets, isAllMatchingObjects)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Appends the members an entry asks for. A count is drawn from the members not yet in the target, so a member
+    /// taken by an earlier slot is replaced rather than leaving the slot short; false only when too few are left.
+    /// </summary>
+    private bool GetGroupRoles(HappeningGroupTemp entry, List<RoleStatTemp> targets, bool isAllMatchingObjects)
+    {
+        if (!_roleGroupsDic.TryGetValue(entry.groupId, out var members)) return false;
+        if (isAllMatchingObjects || entry.requireNum < 0)
+        {
+            foreach (var member in members)
+                if (!targets.Contains(member)) targets.Add(member);
+            return true;
+        }
+        if (members.Count < entry.requireNum) return false;
+        var free = members.Where(m => !targets.Contains(m)).ToList();
+        if (free.Count < entry.requireNum) return false;
+        targets.AddRange(free.GetRandomObject(entry.requireNum));
         return true;
     }
 
