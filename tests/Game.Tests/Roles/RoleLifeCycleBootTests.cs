@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.Core;
 using Game.Cultivation;
 using Game.Data.Config;
@@ -131,5 +132,62 @@ public sealed class RoleLifeCycleBootTests : GameBootFixture
         foreach (var role in RoleManager.RoleStatCtrl.LivingRoles.ToList()) RoleManager.RoleCreateCtrl.RoleDeath(role);
         EventManager.Instance.Trigger(Events.Keys.RoleAttributeChange, null);
         StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.CoreGameFailPanel, out _), 300, "the fail screen");
+    }
+
+    private static CanvasGroup TipButton()
+    {
+        Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.CoreGameTipBtnsPanel, out var panel));
+        return ((CoreGameTipBtnsPanel)panel!).CanvasGroupLingQiKuJieBtn;
+    }
+
+    private static bool EnergyScreenShowing => UIManager.Instance.IsPanelShowing(PanelPaths.LingQiKuJiePanel, out _);
+
+    [Theory]
+    [InlineData(IdleXiuLianCtrl.PlaySecondsBudget, false)]
+    [InlineData(IdleXiuLianCtrl.PlaySecondsBudget + 1, true)]
+    public void The_energy_is_exhausted_only_past_the_budget_with_the_tip_button_shown_and_the_screen_opened_once(int seconds, bool exhausted)
+    {
+        BootIntoCoreGame();
+        var ctrl = IdleManager.Instance.IdleXiuLianCtrl!;
+        ctrl.PlaySeconds = seconds - 1;
+        StepUntil(() => ctrl.PlaySeconds == seconds, 120, "one play second");
+        Frames(3);
+        Assert.Equal(exhausted, ctrl.IsLingQiKuJie);
+        Assert.Equal(exhausted ? 1f : 0f, TipButton().alpha);
+        Assert.Equal(exhausted, EnergyScreenShowing);
+        if (!exhausted) return;
+
+        // Closed, the tick leaves it closed; the tip button taps it open again.
+        Run(UIManager.Instance.HidePanel(PanelPaths.LingQiKuJiePanel).ContinueWith(_ => true, TaskScheduler.Current));
+        Frames(130);
+        Assert.False(EnergyScreenShowing);
+        Assert.Equal(1f, TipButton().alpha);
+        TapCentre(TipButton().transform);
+        StepUntil(() => EnergyScreenShowing, 60, "the energy screen opened by its tip button");
+    }
+
+    [Fact]
+    public void The_network_midnight_refills_the_spent_energy_and_sets_the_next_midnight()
+    {
+        BootIntoCoreGame();
+        var ctrl = IdleManager.Instance.IdleXiuLianCtrl!;
+        var family = DataManager.Instance.UserData!.UserFamilyData!;
+        ctrl.PlaySeconds = IdleXiuLianCtrl.PlaySecondsBudget + 100;
+        family.watchAddLingQiAdCount = 1;
+        StepUntil(() => EnergyScreenShowing, 120, "the energy screen");
+        var midnight = ctrl.NextAddLingQiTime;
+        Frames(120);
+        Assert.True(ctrl.IsLingQiKuJie);
+
+        var time = Game.Core.Server.TimeManager.Instance;
+        time.AddOffsetHours((int)Math.Ceiling((midnight - time.GetNetworkTime()).TotalHours) + 1);
+        StepUntil(() => !ctrl.IsLingQiKuJie, 120, "the midnight refill");
+        Frames(3);
+        Assert.Equal(0, family.watchAddLingQiAdCount);
+        Assert.True(family.playSeconds < 3);
+        Assert.Equal(time.GetNetworkTime().Date.AddDays(1), ctrl.NextAddLingQiTime);
+        Assert.True(ctrl.NextAddLingQiTime > midnight);
+        Assert.Equal(0f, TipButton().alpha);
+        Assert.False(EnergyScreenShowing);
     }
 }
