@@ -166,4 +166,18 @@ public sealed class RoleRulesBootTests : GameBootFixture
             Assert.All(targets, t => Assert.Contains(t, members));
         }
     }
+
+    [Theory]
+    [InlineData(false, false, 1f)]
+    [InlineData(true, false, 1.5f)]
+    [InlineData(true, true, 1f)]
+    public void Only_a_family_member_studying_in_the_library_gets_its_bonus(bool inLibrary, bool left, float expected)
+    {
+        BootIntoCoreGame();
+        Game.Cave.DongFuManager.Instance.CangJingGeXiuLianSpeedAdd = 0.5f;
+        var role = RoleManager.RoleStatCtrl.LivingRoles[0];
+        if (inLibrary) role.AddMark(RoleAttributesName.IsInCangJingGe);
+        if (left) role.AddMark(RoleAttributesName.IsLeave);
+        Assert.Equal(expected, IdleXiuLianSpeedCtrl.GetXiuLianSpeed(role));
+    }
 }

@@ -23,5 +23,8 @@ public sealed class DongFuManager : ManagerBase<DongFuManager>
     /// <summary>The most LingShi the family can hold; the cave's spirit-gathering array raises it.</summary>
     public System.Numerics.BigInteger LingShiLimit { get; set; } = System.Numerics.BigInteger.Pow(10, 12);
 
+    /// <summary>The cultivation-speed bonus of the roles studying in the library; its building's level sets it.</summary>
+    public float CangJingGeXiuLianSpeedAdd { get; set; }
+
     public override Task Init() => Task.CompletedTask;
 }

@@ -1,9 +1,10 @@
+using Game.Cave;
 using Game.Data.Config;
 using Game.Roles;
 
 namespace Game.Cultivation;
 
-/// <summary>The cultivation speed that scales each role's yearly gain: one shared speed plus group bonuses.</summary>
+/// <summary>The cultivation speed that scales each role's yearly gain: one shared speed plus the library and group bonuses.</summary>
 public sealed class IdleXiuLianSpeedCtrl
 {
     private float _xiuLianSpeed = 1f;
@@ -13,13 +14,16 @@ public sealed class IdleXiuLianSpeedCtrl
     public static float GetXiuLianSpeed(RoleStatTemp role) =>
         IdleManager.HasInstance && IdleManager.Instance.IdleXiuLianSpeedCtrl is { } ctrl ? ctrl.GetSpeed(role) : 1f;
 
-    /// <summary>The shared speed plus the boosts of the role's groups; never below 0 (a negative speed would take XiuWei away).</summary>
+    /// <summary>The shared speed plus the library's bonus and the boosts of the role's groups; never below 0 (a negative speed would take XiuWei away).</summary>
     public float GetSpeed(RoleStatTemp role)
     {
         var speed = _xiuLianSpeed;
         if (!role.IsDeadOrLeave)
+        {
+            if (role.IsInCangJingGe && DongFuManager.HasInstance) speed += DongFuManager.Instance.CangJingGeXiuLianSpeedAdd;
             foreach (var (groupId, value) in _groupXiuLianSpeedBoostDic)
                 if (RoleManager.RoleGroupsCtrl.IsContainRole(groupId, role)) speed += value;
+        }
         return MathF.Max(0f, speed);
     }
 
