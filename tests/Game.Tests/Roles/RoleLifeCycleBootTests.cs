@@ -134,6 +134,30 @@ public sealed class RoleLifeCycleBootTests : GameBootFixture
         StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.CoreGameFailPanel, out _), 300, "the fail screen");
     }
 
+    [Fact]
+    public void Releasing_a_role_from_its_screen_kills_it_and_regroups_it_with_its_partner()
+    {
+        BootIntoCoreGame();
+        var father = Named("林青云");
+        var mother = Named("赵紫烟");
+        Frames(5);
+        Assert.True(RoleManager.RoleGroupsCtrl.IsContainRole("All", father));
+        var changes = new List<object?>();
+        using var listening = EventManager.Instance.Listen(Events.Keys.RoleAttributeChange, changes.Add);
+
+        EventManager.Instance.Trigger(UIEvents.Keys.OnRoleInfoPanelBingJieBtnClicked, father);
+        Assert.True(father.IsDead);
+        Assert.DoesNotContain(father, RoleManager.RoleStatCtrl.LivingRoles);
+        var change = Assert.IsType<List<RoleStatTemp>>(Assert.Single(changes));
+        Assert.Equal(new[] { father, mother }, change);
+        StepUntil(() => !RoleManager.RoleGroupsCtrl.IsContainRole("All", father), 30, "the released role out of its groups");
+        Assert.True(RoleManager.RoleGroupsCtrl.IsContainRole("All", mother));
+
+        // Anything but a role is ignored.
+        EventManager.Instance.Trigger(UIEvents.Keys.OnRoleInfoPanelBingJieBtnClicked, "not a role");
+        Assert.Single(changes);
+    }
+
     private static CanvasGroup TipButton()
     {
         Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.CoreGameTipBtnsPanel, out var panel));

@@ -714,6 +714,8 @@ public static partial class StrConstants
             public static readonly EventKey OnVirtualAdvertisingPanelCompleteClicked = new(UIEvents.OnVirtualAdvertisingPanelCompleteClicked);
             public static readonly EventKey<bool> OnHappeningQuestionPanelChangeActive = new(UIEvents.OnHappeningQuestionPanelChangeActive);
             public static readonly EventKey<bool> OnRoleInfoPanelChangeActive = new(UIEvents.OnRoleInfoPanelChangeActive);
+            /// <summary>The release button of the role screen; carries the role shown.</summary>
+            public static readonly EventKey<object?> OnRoleInfoPanelBingJieBtnClicked = new(UIEvents.OnRoleInfoPanelBingJieBtnClicked);
             public static readonly EventKey OnCoreGameMainPanelBeastTideBtnClicked = new(UIEvents.OnCoreGameMainPanelBeastTideBtnClicked);
             public static readonly EventKey OnCoreGameMainPanelBtnPaiHangClicked = new(UIEvents.OnCoreGameMainPanelBtnPaiHangClicked);
             public static readonly EventKey OnCoreGameMainPanelBtnDongFuClicked = new(UIEvents.OnCoreGameMainPanelBtnDongFuClicked);

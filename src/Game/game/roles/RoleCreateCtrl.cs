@@ -3,6 +3,7 @@ using Game.Core;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.Rewards;
+using Game.UI;
 using Names = Game.StrConstants.RoleAttributesName;
 using Keys = Game.StrConstants.Events.Keys;
 
@@ -14,6 +15,11 @@ public sealed class RoleCreateCtrl
     public const string FamilyRoleCountTask = "FamilyRoleCount";
 
     private static RoleDataCtrl DataCtrl => RoleManager.RoleDataCtrl!;
+
+    public RoleCreateCtrl()
+    {
+        EventManager.Instance.Listen(StrConstants.UIEvents.Keys.OnRoleInfoPanelBingJieBtnClicked, OnRoleSuicide);
+    }
 
     /// <summary>Creates the first role when the save has none; the saved list holds it before this returns.</summary>
     public void EnterGame()
@@ -90,6 +96,21 @@ public sealed class RoleCreateCtrl
     {
         await EngineTask.NextFrame();
         DataManager.Instance.UserData?.SaveAtOnce(DataType.UserCoreAssetData);
+    }
+
+    /// <summary>The player releases the role shown on the role screen: its screens close, it dies and it and its partner regroup.</summary>
+    public void OnRoleSuicide(object? argument)
+    {
+        if (argument is not RoleStatTemp role) return;
+        if (UIManager.HasInstance)
+        {
+            UIManager.Instance.HidePanel(StrConstants.PanelPaths.RoleInfoPanel).Forget("hide the role screen");
+            UIManager.Instance.HidePanel(StrConstants.PanelPaths.BreakThroughReadyPanel).Forget("hide the breakthrough screen");
+        }
+        RoleDeath(role);
+        var changed = new List<RoleStatTemp> { role };
+        if (RoleManager.GetRoleById(role.PartnerId, out var partner)) changed.Add(partner);
+        EventManager.Instance.Trigger(Keys.RoleAttributeChange, changed);
     }
 
     public void RoleDeath(string? roleId)
