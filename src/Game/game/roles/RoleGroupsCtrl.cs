@@ -124,7 +124,6 @@ public class RoleGroupsCtrl
                 if (!targets.Contains(member)) targets.Add(member);
             return true;
         }
-        if (members.Count < entry.requireNum) return false;
         var free = members.Where(m => !targets.Contains(m)).ToList();
         if (free.Count < entry.requireNum) return false;
         targets.AddRange(free.GetRandomObject(entry.requireNum));
