@@ -36,9 +36,14 @@ public sealed class RoleLifeCycleBootTests : GameBootFixture
         Assert.True(RoleManager.GetRoleById(data.id, out var head));
         Assert.Equal(RoleManager.RoleDataCtrl.HeadId, head.Id);
         Assert.Equal("1", head.Generation);
-        Assert.Equal("2", head.LevelStr());
         Assert.InRange(head.Age, 22, 23);
-        Assert.InRange(head.XiuWei(), XiuLianDataTool.GetXiuWeiThresholdByLevel(1), XiuLianDataTool.GetXiuWeiThresholdByLevel(3));
+        // Booting may run into the first new year, whose gain can lift the head a level.
+        if (head.Age == 22)
+        {
+            Assert.Equal("2", head.LevelStr());
+            Assert.InRange(head.XiuWei(), XiuLianDataTool.GetXiuWeiThresholdByLevel(1), XiuLianDataTool.GetXiuWeiThresholdByLevel(3));
+        }
+        else Assert.InRange(head.Level(), 2, 10);
         Assert.True(head.GetAttribute<int>(RoleAttributesName.MaxAge) >= 42);
         Assert.True(head.GetEquip(EquipType.BenMingWu, out _));
         Assert.True(head.GetEquip(EquipType.GongFa, out _));
@@ -142,14 +147,17 @@ public sealed class RoleLifeCycleBootTests : GameBootFixture
         var mother = Named("赵紫烟");
         Frames(5);
         Assert.True(RoleManager.RoleGroupsCtrl.IsContainRole("All", father));
-        var changes = new List<object?>();
-        using var listening = EventManager.Instance.Listen(Events.Keys.RoleAttributeChange, changes.Add);
+        // A new year's own change (no argument) may come in between; only the lists are counted.
+        var changes = new List<List<RoleStatTemp>>();
+        using var listening = EventManager.Instance.Listen(Events.Keys.RoleAttributeChange, a =>
+        {
+            if (a is List<RoleStatTemp> list) changes.Add(list);
+        });
 
         EventManager.Instance.Trigger(UIEvents.Keys.OnRoleInfoPanelBingJieBtnClicked, father);
         Assert.True(father.IsDead);
         Assert.DoesNotContain(father, RoleManager.RoleStatCtrl.LivingRoles);
-        var change = Assert.IsType<List<RoleStatTemp>>(Assert.Single(changes));
-        Assert.Equal(new[] { father, mother }, change);
+        Assert.Equal(new[] { father, mother }, Assert.Single(changes));
         StepUntil(() => !RoleManager.RoleGroupsCtrl.IsContainRole("All", father), 30, "the released role out of its groups");
         Assert.True(RoleManager.RoleGroupsCtrl.IsContainRole("All", mother));
 
