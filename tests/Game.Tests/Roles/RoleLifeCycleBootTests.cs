@@ -37,10 +37,11 @@ public sealed class RoleLifeCycleBootTests : GameBootFixture
         Assert.Equal(RoleManager.RoleDataCtrl.HeadId, head.Id);
         Assert.Equal("1", head.Generation);
         Assert.InRange(head.Age, 22, 23);
-        // Booting may run into the first new year, whose gain can lift the head a level.
+        // Booting may run into the first new year, whose gain can lift the head a level. The starting XiuWei is
+        // drawn with both bounds included, so a draw of the upper bound already meets level 3 (one in eleven).
         if (head.Age == 22)
         {
-            Assert.Equal("2", head.LevelStr());
+            Assert.InRange(head.Level(), 2, head.XiuWei() >= XiuLianDataTool.GetXiuWeiThresholdByLevel(2) ? 3 : 2);
             Assert.InRange(head.XiuWei(), XiuLianDataTool.GetXiuWeiThresholdByLevel(1), XiuLianDataTool.GetXiuWeiThresholdByLevel(3));
         }
         else Assert.InRange(head.Level(), 2, 10);
