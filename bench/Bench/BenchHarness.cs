@@ -11,6 +11,21 @@ public static class BenchHarness
 {
     private const int Rounds = 7;
 
+    /// <summary>Steps the frame loop until the task ends; a task that failed or never ended stops the benchmark.</summary>
+    public static void Complete(Task task)
+    {
+        for (var i = 0; !task.IsCompleted && i < 10_000; i++) Engine.EngineLoop.Step(1f / 60f);
+        if (!task.IsCompletedSuccessfully) throw new InvalidOperationException("a set-up step did not complete: " + task.Exception?.InnerException?.Message);
+    }
+
+    /// <summary>The repository's content folder, found upwards from the benchmark's own folder.</summary>
+    public static string? FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Xianxia.slnx"))) return Path.Combine(dir.FullName, "content");
+        return null;
+    }
+
     /// <summary>Only cases whose name contains this text run (set from --filter).</summary>
     public static string? Filter { get; set; }
 

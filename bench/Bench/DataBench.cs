@@ -14,7 +14,7 @@ public static class DataBench
     public static void Run()
     {
         if (!BenchHarness.Selected("data.step1")) return;
-        var content = FindContent();
+        var content = BenchHarness.FindContent();
         if (content is null)
         {
             Console.WriteLine("data.step1: content folder not found");
@@ -43,8 +43,8 @@ public static class DataBench
         ManagerBase.ResetAll();
         FrameSynchronizationContext.Install();
         Application.contentPath = content;
-        Complete(AssetsManager.Instance.Init());
-        Complete(DataManager.Instance.Init());
+        BenchHarness.Complete(AssetsManager.Instance.Init());
+        BenchHarness.Complete(DataManager.Instance.Init());
         var g = DataManager.Instance.GlobalInfo!;
         foreach (var r in g.happeningEventInfos!) r.InitInfo();
         foreach (var r in g.happeningOptionInfos!) r.InitInfo();
@@ -62,18 +62,5 @@ public static class DataBench
         foreach (var r in g.globalDongFuInfos!) r.InitInfo();
         foreach (var r in g.globalFamilyActivityInfos!) r.InitInfo();
         foreach (var r in g.taskInfos!) r.InitInfo();
-    }
-
-    private static void Complete(Task task)
-    {
-        for (var i = 0; !task.IsCompleted && i < 10_000; i++) EngineLoop.Step(1f / 60f);
-        if (!task.IsCompletedSuccessfully) throw new InvalidOperationException("loading did not complete: " + task.Exception?.InnerException?.Message);
-    }
-
-    private static string? FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Xianxia.slnx"))) return Path.Combine(dir.FullName, "content");
-        return null;
     }
 }

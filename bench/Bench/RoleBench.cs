@@ -16,7 +16,7 @@ public static class RoleBench
     public static void Run()
     {
         if (!BenchHarness.Selected("role.") && !BenchHarness.Selected("stat.") && !BenchHarness.Selected("equip.") && !BenchHarness.Selected("condition.")) return;
-        var content = FindContent();
+        var content = BenchHarness.FindContent();
         if (content is null) return;
         var previous = Application.contentPath;
         var context = SynchronizationContext.Current;
@@ -27,10 +27,10 @@ public static class RoleBench
             ManagerBase.ResetAll();
             FrameSynchronizationContext.Install();
             Application.contentPath = content;
-            Complete(AssetsManager.Instance.Init());
-            Complete(DataManager.Instance.Init());
-            Complete(RoleInfoManager.Instance.Init());
-            Complete(RoleManager.Instance.Init());
+            BenchHarness.Complete(AssetsManager.Instance.Init());
+            BenchHarness.Complete(DataManager.Instance.Init());
+            BenchHarness.Complete(RoleInfoManager.Instance.Init());
+            BenchHarness.Complete(RoleManager.Instance.Init());
             var roles = Enumerable.Range(0, 200).Select(i => new RoleStatTemp(Role(i))).ToList();
             BenchHarness.Run("role.UpdateLvAttr.200roles", 50, () =>
             {
@@ -52,7 +52,7 @@ public static class RoleBench
                 foreach (var r in roles)
                     if (StringCompareUtil.IsMatchConditions(conditions, r)) matched++;
             }, "≤ 100 µs, no parsing after the first use");
-            Complete(UserEquipManager.Instance.Init());
+            BenchHarness.Complete(UserEquipManager.Instance.Init());
             BenchHarness.Run("equip.GetTempEquip.10000rolls", 10, () =>
             {
                 for (var i = 0; i < 10_000; i++)
@@ -87,7 +87,7 @@ public static class RoleBench
             idle.RoleAddXiuWei(0);
         }, "≤ 3 ms");
         var ten = roles.Take(RoleGroupsCtrl.RolesPerFrame).ToList();
-        BenchHarness.Run("role.RegroupFrame.10roles", 500, () => Complete(RoleManager.RoleGroupsCtrl.UpdateAllRoleGroup(ten)), "≤ 1 ms");
+        BenchHarness.Run("role.RegroupFrame.10roles", 500, () => BenchHarness.Complete(RoleManager.RoleGroupsCtrl.UpdateAllRoleGroup(ten)), "≤ 1 ms");
     }
 
     private static RoleData Role(int i)
@@ -98,18 +98,5 @@ public static class RoleBench
             new("TiPo", "80"), new("GenGu", "70"), new("FuYuan", "60"), new("ShenShi", "50"), new("WuXing", "40"), new("JianDaoZiZhi", "120"),
         };
         return new RoleData(attributes, new List<string>()) { id = "B" + i };
-    }
-
-    private static void Complete(Task task)
-    {
-        for (var i = 0; !task.IsCompleted && i < 10_000; i++) EngineLoop.Step(1f / 60f);
-        if (!task.IsCompletedSuccessfully) throw new InvalidOperationException("start-up did not complete: " + task.Exception?.InnerException?.Message);
-    }
-
-    private static string? FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Xianxia.slnx"))) return Path.Combine(dir.FullName, "content");
-        return null;
     }
 }
