@@ -22,6 +22,9 @@ public sealed class RoleManager : ManagerBase<RoleManager>
     private RoleStatCtrl? _roleStatCtrl;
     private RoleEntityCtrl? _roleEntityCtrl;
     private RoleCreateCtrl? _roleCreateCtrl;
+    private RoleAttrPartnerCtrl? _roleAttrPartnerCtrl;
+    private RoleAttrEnemyCtrl? _roleAttrEnemyCtrl;
+    private RoleAttrChildCtrl? _roleAttrChildCtrl;
 
     public static RoleStatCtrl RoleStatCtrl => Instance.Controllers()._roleStatCtrl!;
 
@@ -34,6 +37,12 @@ public sealed class RoleManager : ManagerBase<RoleManager>
     public static RoleTalentCtrl RoleTalentCtrl => Instance.Controllers()._roleTalentCtrl!;
 
     public static RoleAttrBoostCtrl RoleAttrBoostCtrl => Instance.Controllers()._roleAttrBoostCtrl!;
+
+    public static RoleAttrPartnerCtrl RoleAttrPartnerCtrl => Instance.Controllers()._roleAttrPartnerCtrl!;
+
+    public static RoleAttrEnemyCtrl RoleAttrEnemyCtrl => Instance.Controllers()._roleAttrEnemyCtrl!;
+
+    public static RoleAttrChildCtrl RoleAttrChildCtrl => Instance.Controllers()._roleAttrChildCtrl!;
 
     /// <summary>The saved role list of the game being played; none outside a game.</summary>
     public static RoleDataCtrl? RoleDataCtrl => HasInstance ? Instance._roleDataCtrl : null;
@@ -70,6 +79,9 @@ public sealed class RoleManager : ManagerBase<RoleManager>
         _roleGroupsCtrl = new RoleGroupsCtrl();
         _roleEntityCtrl = new RoleEntityCtrl();
         _roleCreateCtrl = new RoleCreateCtrl();
+        _roleAttrPartnerCtrl = new RoleAttrPartnerCtrl();
+        _roleAttrEnemyCtrl = new RoleAttrEnemyCtrl();
+        _roleAttrChildCtrl = new RoleAttrChildCtrl();
         return this;
     }
 
@@ -91,11 +103,13 @@ public sealed class RoleManager : ManagerBase<RoleManager>
         _roleEntityCtrl!.EnterGame(parent);
         _roleCreateCtrl!.EnterGame();
         await _roleStatCtrl!.EnterGame();
+        _roleAttrChildCtrl!.EnterGame();
     }
 
     public void ExitGame()
     {
         _roleCreateCtrl?.ExitGame();
+        _roleAttrChildCtrl?.ExitGame();
         _roleDataCtrl = null;
         _roleEntityCtrl?.Clear();
         _roleGroupsCtrl?.ExitGame();
