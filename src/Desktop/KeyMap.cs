@@ -26,6 +26,7 @@ public static class KeyMap
         Keys.F3 => Key.F3,
         Keys.F4 => Key.F4,
         Keys.F5 => Key.F5,
+        Keys.F6 => Key.F6,
         Keys.F12 => Key.F12,
         Keys.LeftShift => Key.LeftShift,
         Keys.LeftControl => Key.LeftControl,
