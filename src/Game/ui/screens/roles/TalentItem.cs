@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Core;
 using Game.Core.Tools;
 using Game.Roles;
 
@@ -31,10 +32,15 @@ public sealed class TalentItem : Component
         if (sprite != null && talentNameBg != null) talentNameBg.sprite = sprite;
     }
 
-    /// <summary>A short pulse for the rarities that have an effect.</summary>
+    /// <summary>A short pulse of the background for the rarities that have an effect, with its sound.</summary>
     public Task ShowEffect()
     {
-        if (_hasEffect) transform.DOPunchScale(new System.Numerics.Vector3(0.15f, 0.15f, 0f), 0.3f).SetTarget(this);
+        if (!_hasEffect || talentNameBg == null) return Task.CompletedTask;
+        // The badge itself may still be scaling in, so the pulse runs on its background.
+        var bg = talentNameBg.transform;
+        Tweens.Kill(bg, true);
+        bg.DOPunchScale(new System.Numerics.Vector3(0.2f, 0.2f, 0f), 0.3f).SetTarget(bg);
+        if (AudioManager.HasInstance) AudioManager.Instance.PlaySFX(StrConstants.AudioClipPath.PopUpQiYu, 1f);
         return Task.CompletedTask;
     }
 }
