@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -135,6 +136,31 @@ public sealed class PartnerAndEnemyBootTests : GameBootFixture
         ctrl.SavePartner(candidate);
         Assert.Equal(before, SaveJson.Serialize(RoleManager.RoleDataCtrl.RoleDataList));
         Assert.Equal(count + 1, RoleManager.RoleCount);
+        AssertNoUnexpectedErrors();
+    }
+
+    [Fact]
+    public void A_spouse_marrying_in_stands_beside_its_partner_and_on_no_sibling_s_spot()
+    {
+        BootIntoCoreGame();
+        var head = Head();
+        var elder = NewChildOf(head);
+        var younger = NewChildOf(head);
+        Frames(2);
+        var ctrl = RoleManager.RoleAttrPartnerCtrl;
+        var candidate = ctrl.CreatePartner(elder)!;
+        ctrl.SavePartner(candidate);
+
+        var figures = RoleManager.RoleEntityCtrl;
+        Assert.True(figures.GetRoleEntity(elder.Id, out var elderFigure));
+        Assert.True(figures.GetRoleEntity(younger.Id, out var youngerFigure));
+        Assert.True(figures.GetRoleEntity(candidate.Id, out var partnerFigure));
+        var companion = GameConfigManager.GameGlobalConfig!.GenealogyCompanionWidth;
+        var at = partnerFigure!.transform.localPosition;
+        Assert.Equal(elderFigure!.transform.localPosition + new System.Numerics.Vector3(companion, 0f, 0f), at);
+        Assert.True(youngerFigure!.transform.localPosition.X > elderFigure.transform.localPosition.X);
+        foreach (var other in figures.LivingRoleEntities.Where(f => !ReferenceEquals(f, partnerFigure) && MathF.Abs(f.transform.localPosition.Y - at.Y) < 0.01f))
+            Assert.True(MathF.Abs(other.transform.localPosition.X - at.X) >= companion - 0.01f, $"{other.Role!.Name} stands on the new partner's spot {at}");
         AssertNoUnexpectedErrors();
     }
 
