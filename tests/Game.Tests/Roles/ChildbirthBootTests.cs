@@ -66,6 +66,7 @@ public sealed class ChildbirthBootTests : GameBootFixture
         var card = Card;
         var child = card.Child!;
         Assert.True(GamePauseManager.IsGamePaused);
+        Assert.True(UIPanelBgManager.Instance.CanShowPanelBg(UIPanelBgManager.BearChildPanelBg));
         Assert.Equal("2", child.GetAttribute(Names.ChildbirthLevel));
         Assert.Contains(BearChildPanel.GetTalents(child), t => t.rareLevelId == RoleTalentCtrl.RareLevel5);
         Assert.Same(child.Self, DataManager.Instance.UserData!.PendingChildbirth!.child);
@@ -129,6 +130,18 @@ public sealed class ChildbirthBootTests : GameBootFixture
         Assert.Equal(parentFigure!.transform.localPosition.Y + height, childFigure!.transform.localPosition.Y, 3);
         Assert.True(GenealogyChartManager.Instance.ConnectEntityMap.ContainsKey(child.Id!));
         StepUntil(() => !GamePauseManager.IsGamePaused, 60, "the game running again");
+        Assert.False(UIPanelBgManager.Instance.CanShowPanelBg(UIPanelBgManager.BearChildPanelBg));
+
+        // The next childbirth reuses the picker, with no path marked.
+        EventManager.Instance.Trigger(Events.Keys.ChildbirthCostA, parent);
+        UntilRevealed();
+        Assert.NotSame(child, card.Child);
+        Tap(card.ButtonExtendNextBtn.transform);
+        Frames(2);
+        Assert.Same(page, card.Page2);
+        Assert.Equal(-1, page.CurrentIndex);
+        Assert.All(page.SelectImages, i => Assert.False(i.enabled));
+        Assert.Equal(card.ZiziTexts.Select(t => t.text), page.AptitudeTexts.Select(t => t.text));
         AssertNoUnexpectedErrors();
     }
 
