@@ -23,7 +23,7 @@ public sealed class RoleAttrPartnerCtrl
     {
         if (!role.IsSingle) return null;
         if (!string.IsNullOrEmpty(role.PartnerId)) DeletePartner(role);
-        return RoleManager.RoleDataCtrl!.GenerateRoleData(GetPartnerAttrList(role), new List<string> { Names.IsOutsider, Names.IsLeave }, false);
+        return RoleManager.GeneratingCtrl.GenerateRoleData(GetPartnerAttrList(role), new List<string> { Names.IsOutsider, Names.IsLeave }, false);
     }
 
     /// <summary>The candidate's fixed attributes: the spouse's generation and id, a drawn age and level, an outside name, the other sex.</summary>

@@ -25,6 +25,7 @@ public sealed class RoleManager : ManagerBase<RoleManager>
     private RoleAttrPartnerCtrl? _roleAttrPartnerCtrl;
     private RoleAttrEnemyCtrl? _roleAttrEnemyCtrl;
     private RoleAttrChildCtrl? _roleAttrChildCtrl;
+    private RoleDataCtrl? _standInDataCtrl;
 
     public static RoleStatCtrl RoleStatCtrl => Instance.Controllers()._roleStatCtrl!;
 
@@ -46,6 +47,12 @@ public sealed class RoleManager : ManagerBase<RoleManager>
 
     /// <summary>The saved role list of the game being played; none outside a game.</summary>
     public static RoleDataCtrl? RoleDataCtrl => HasInstance ? Instance._roleDataCtrl : null;
+
+    /// <summary>
+    /// What generates unregistered roles (children on their card, partners, enemies): the game's role list, or outside
+    /// a game (tools, benchmarks, table tests) a list of its own that is never saved.
+    /// </summary>
+    public static RoleDataCtrl GeneratingCtrl => RoleDataCtrl ?? (Instance._standInDataCtrl ??= new RoleDataCtrl());
 
     /// <summary>The boosts, without creating the manager (stats of roles built before it exist).</summary>
     internal static RoleAttrBoostCtrl? RoleAttrBoostCtrlOrNull => HasInstance ? Instance._roleAttrBoostCtrl : null;
