@@ -18,7 +18,13 @@ public class HappeningOptionInfo : HappeningContentInfo
 
     public string Content { get; private set; } = string.Empty;
 
-    public bool IsAd => !string.IsNullOrEmpty(isAd);
+    public const string AdPrefix = "Ad";
+
+    /// <summary>"Ad", one separator and a placement name: the option plays a rewarded ad before it is taken.</summary>
+    public bool IsAd => isAd is not null && isAd.StartsWith(AdPrefix, StringComparison.Ordinal);
+
+    /// <summary>The placement of an ad option: the cell from its fourth character on.</summary>
+    public string AdPlacement => IsAd && isAd!.Length > AdPrefix.Length + 1 ? isAd[(AdPrefix.Length + 1)..] : string.Empty;
 
     public HappeningAttrChangeTemp HappeningAttrChangeTemp
     {
