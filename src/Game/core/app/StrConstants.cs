@@ -71,9 +71,6 @@ public static partial class StrConstants
         public const string Female = "Female";
         public const string Generation = "Generation";
         public const string RoleIdChild = "RoleIdChild";
-        public const string RoleIdBrother = "RoleIdBrother";
-        /// <summary>Attributes whose values are role ids start with this.</summary>
-        public const string RoleIdPrefix = "RoleId";
         public const string RoleIdPartner = "RoleIdPartner";
         public const string RoleIdMother = "RoleIdMother";
         public const string RoleIdFather = "RoleIdFather";

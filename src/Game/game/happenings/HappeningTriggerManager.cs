@@ -50,7 +50,8 @@ public sealed class HappeningTriggerManager : ManagerBase<HappeningTriggerManage
 
     public override async Task Init()
     {
-        await UIManager.Instance.ShowPanel(StrConstants.PanelPaths.EffectPlayerPanel);
+        // The opening effects play on this layer; content without it (table fixtures) runs without effects.
+        if (Engine.Assets.Exists(StrConstants.PanelPaths.EffectPlayerPanel)) await UIManager.Instance.ShowPanel(StrConstants.PanelPaths.EffectPlayerPanel);
         _waitingHappenings.Clear();
         _happeningQuestionCtrl = new HappeningQuestionCtrl();
         ResetTriggerInterTime();

@@ -4,7 +4,6 @@ using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Happenings;
 using Keys = Game.StrConstants.Events.Keys;
-using Names = Game.StrConstants.RoleAttributesName;
 
 namespace Game.Roles;
 
@@ -16,6 +15,12 @@ public class RoleGroupsCtrl
 {
     /// <summary>A full pass waits for the next frame after every this many roles.</summary>
     public const int RolesPerFrame = 10;
+
+    /// <summary>The relation of a target group to the other children of a role's father.</summary>
+    public const string RoleIdBrother = "RoleIdBrother";
+
+    /// <summary>Relations starting with this name an attribute that lists role ids.</summary>
+    public const string RoleIdPrefix = "RoleId";
 
     private readonly Dictionary<string, List<RoleStatTemp>> _roleGroupsDic = new(StringComparer.Ordinal);
     private readonly List<RoleGroupsInfo> _groupInfos;
@@ -139,12 +144,12 @@ public class RoleGroupsCtrl
         if (entry.targetIndex < 0 || entry.targetIndex >= targets.Count) return false;
         var from = targets[entry.targetIndex];
         List<RoleStatTemp> candidates;
-        if (entry.relation == Names.RoleIdBrother)
+        if (entry.relation == RoleIdBrother)
         {
             if (!RoleManager.GetRoleById(from.FatherId, out var father)) return false;
             candidates = RolesByIds(father.ChildId).Where(r => r != from).ToList();
         }
-        else if (entry.relation.StartsWith(Names.RoleIdPrefix, StringComparison.Ordinal))
+        else if (entry.relation.StartsWith(RoleIdPrefix, StringComparison.Ordinal))
         {
             candidates = RolesByIds(from.GetAttributeList(entry.relation)).ToList();
         }
