@@ -26,16 +26,25 @@ public class HappeningOptionInfo : HappeningContentInfo
     /// <summary>The placement of an ad option: the cell from its fourth character on.</summary>
     public string AdPlacement => IsAd && isAd!.Length > AdPrefix.Length + 1 ? isAd[(AdPrefix.Length + 1)..] : string.Empty;
 
+    /// <summary>The row's change description, built once on first use.</summary>
     public HappeningAttrChangeTemp HappeningAttrChangeTemp
     {
         get
         {
             if (_attrChangeTemp is not null) return _attrChangeTemp;
-            var t = new HappeningAttrChangeTemp(attrChange, null);
-            t.AddFamilyAttrAffectedDict(StrConstants.HappeningContent.FamilyAttrLingShi, lingShi);
-            t.AddFamilyAttrAffectedDict(StrConstants.HappeningContent.FamilyAttrDaoGuo, daoGuo);
+            var t = CreateAttrChangeTemp();
+            ReportRepeats(t);
             return _attrChangeTemp = t;
         }
+    }
+
+    /// <summary>A new change description from the row's cells.</summary>
+    public HappeningAttrChangeTemp CreateAttrChangeTemp()
+    {
+        var t = new HappeningAttrChangeTemp(attrChange, null);
+        t.AddFamilyAttrAffectedDict(StrConstants.HappeningContent.FamilyAttrLingShi, lingShi);
+        t.AddFamilyAttrAffectedDict(StrConstants.HappeningContent.FamilyAttrDaoGuo, daoGuo);
+        return t;
     }
 
     public void InitContent() => Content = GetContent();
