@@ -48,11 +48,4 @@ public class HappeningContentInfo : GlobalInfoBase
         };
         return string.IsNullOrEmpty(text) ? cnContent ?? string.Empty : text;
     }
-
-    /// <summary>Logs the keys a row's change cells name twice; the first of each is used.</summary>
-    protected void ReportRepeats(Game.Happenings.HappeningAttrChangeTemp description)
-    {
-        foreach (var key in description.RepeatedKeys)
-            Game.Core.DebugExtend.LogError($"{Where("attrChange")}: '{key}' is changed twice; only its first value counts");
-    }
 }

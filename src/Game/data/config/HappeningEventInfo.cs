@@ -39,7 +39,7 @@ public class HappeningEventInfo : HappeningContentInfo
         {
             if (_attrChangeTemp is not null) return _attrChangeTemp;
             var t = CreateAttrChangeTemp();
-            ReportRepeats(t);
+            t.ReportRepeats(Where("attrChange"));
             return _attrChangeTemp = t;
         }
     }

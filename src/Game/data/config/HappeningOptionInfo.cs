@@ -33,7 +33,7 @@ public class HappeningOptionInfo : HappeningContentInfo
         {
             if (_attrChangeTemp is not null) return _attrChangeTemp;
             var t = CreateAttrChangeTemp();
-            ReportRepeats(t);
+            t.ReportRepeats(Where("attrChange"));
             return _attrChangeTemp = t;
         }
     }

@@ -25,7 +25,7 @@ public class HappeningResultInfo : HappeningContentInfo
         {
             if (_attrChangeTemp is not null) return _attrChangeTemp;
             var t = CreateAttrChangeTemp();
-            ReportRepeats(t);
+            t.ReportRepeats(Where("attrChange"));
             return _attrChangeTemp = t;
         }
     }

@@ -56,6 +56,12 @@ public class HappeningAttrChangeTemp
         if (values.Count > 0) Repeated(key);
     }
 
+    /// <summary>Logs each repeated key; the first value of each is used.</summary>
+    public void ReportRepeats(string where)
+    {
+        foreach (var key in RepeatedKeys) Game.Core.DebugExtend.LogError($"{where}: '{key}' is changed twice; only its first value counts");
+    }
+
     private void Repeated(string key) => (_repeatedKeys ??= new List<string>()).Add(key);
 
     /// <summary>The emotion at min(position, count - 1), when there is a non-empty one.</summary>
