@@ -62,7 +62,10 @@ public class HappeningSettingCtrl
         }
     }
 
-    private static readonly UserHappeningSettingData Fallback = UserHappeningSettingData.Get();
+    // Before a save is loaded (tests of the rules alone) the settings live here.
+    private static UserHappeningSettingData Fallback = UserHappeningSettingData.Get();
+
+    static HappeningSettingCtrl() => ManagerBase.RegisterReset(static () => Fallback = UserHappeningSettingData.Get());
 
     public int Price => _currentTemp.price;
     public int LingShiMultiplier => _currentTemp.lingShi;
