@@ -48,7 +48,10 @@ internal sealed class HappeningFixture : IDisposable
             },
             happeningOptionInfos = new List<HappeningOptionInfo>(),
             happeningResultInfos = new List<HappeningResultInfo>(),
-            happeningConditionValueInfos = new List<HappeningConditionValueInfo>(),
+            happeningConditionValueInfos = new List<HappeningConditionValueInfo>
+            {
+                new() { id = "Title", conditions = "Gender=Male", trueValue = "Word_Sir", falseValue = "Word_Madam" },
+            },
         };
         extra?.Invoke(tables);
         GlobalInfo.Current = tables;

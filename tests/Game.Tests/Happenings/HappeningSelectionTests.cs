@@ -171,4 +171,31 @@ public sealed class HappeningSelectionTests : IDisposable
         Assert.Equal(price / 2, HappeningFixture.Setting.Price);
         Assert.Equal(string.Empty, HappeningSettingCtrl.Data.roleId);
     }
+
+    [Fact]
+    public void Must_execute_events_are_queued_one_at_a_time_and_never_while_shown()
+    {
+        using var f = new HappeningFixture(t =>
+        {
+            t.happeningEventInfos = new List<HappeningEventInfo>
+            {
+                HappeningFixture.Event("m1", HappeningInfoCtrl.MustExecuteType, "", "G1:1"),
+                HappeningFixture.Event("m2", HappeningInfoCtrl.MustExecuteType, "", "G2:1"),
+                HappeningFixture.Event("m3", HappeningInfoCtrl.MustExecuteType, "", "G3:1"),
+            };
+        });
+        var trigger = HappeningTriggerManager.Instance;
+        trigger.CheckMustExecuteEvent();
+        trigger.CheckMustExecuteEvent();
+        Assert.Equal(new[] { "m1" }, trigger.WaitingHappenings.Select(p => p.key.id));
+        Assert.True(trigger.TriggerEvent());
+        Assert.Equal("m1", HappeningTriggerManager.HappeningQuestionCtrl.TriggeredEvent!.id);
+        trigger.CheckMustExecuteEvent();
+        trigger.CheckMustExecuteEvent();
+        // m1 is shown and m3's group is empty: only m2 waits.
+        Assert.Equal(new[] { "m2" }, trigger.WaitingHappenings.Select(p => p.key.id));
+        trigger.ExitGame();
+        Assert.Empty(trigger.WaitingHappenings);
+        Assert.False(HappeningTriggerManager.IsEventing);
+    }
 }

@@ -151,4 +151,24 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
         Assert.Equal(1, fails);
         Assert.Equal("ShiJian_Rain", Shown);
     }
+
+    [Fact]
+    public void A_death_command_kills_the_role_or_the_role_an_attribute_names_and_the_dead_leave_the_groups()
+    {
+        BootAndWatch();
+        var living = RoleManager.RoleStatCtrl.LivingRoles;
+        var head = RoleManager.RoleDataCtrl!.HeadId;
+        var others = living.Where(r => r.Id != head).ToList();
+        var (first, second) = (others[^1], others[^2]);
+        first.SetValue("RoleIdEnemyTarget", second.Id);
+        Assert.True(FunctionDispatcher.InvokeFunction("DeathFunction_Death[RoleIdEnemyTarget,Age:3]", first));
+        Assert.Equal((false, true), (first.IsDead, second.IsDead));
+        Assert.True(FunctionDispatcher.InvokeFunction("DeathFunction_Death", first));
+        Assert.True(first.IsDead);
+        Assert.False(FunctionDispatcher.InvokeFunction("DeathFunction_Death", first));
+        Assert.DoesNotContain(first, living);
+        Assert.DoesNotContain(second, living);
+        Frames(5);
+        Assert.False(RoleManager.RoleGroupsCtrl.IsContainRole(RoleGroupId.Consanguinity, first));
+    }
 }
