@@ -68,10 +68,13 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
         // With every event blocked by its repeat penalty the selection fails five times: nothing is paid.
         wallet.WenXianShi = 5;
         foreach (var list in AllExecutable()) list.Clear();
+        // A save without a penalty map starts with an empty one.
+        DataManager.Instance.UserData!.UserHappeningData!.happeningPriorityMap = null;
         EventManager.Instance.Trigger(UIEvents.Keys.OnCoreGameMainBtnClicked);
         Assert.Equal(5, wallet.WenXianShi);
         Assert.False(HappeningTriggerManager.IsEventing);
         Assert.Contains(Log.Errors, e => e.Contains(HappeningTriggerManager.FindFailMessage, StringComparison.Ordinal));
+        Assert.Empty(DataManager.Instance.UserData!.UserHappeningData!.happeningPriorityMap!);
         Log.Lines.RemoveAll(l => l.Message.Contains(HappeningTriggerManager.FindFailMessage, StringComparison.Ordinal));
     }
 
@@ -170,5 +173,40 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
         Assert.DoesNotContain(second, living);
         Frames(5);
         Assert.False(RoleManager.RoleGroupsCtrl.IsContainRole(RoleGroupId.Consanguinity, first));
+    }
+
+    [Fact]
+    public void The_end_of_a_happening_during_a_full_regroup_waits_for_it_and_still_starts_the_next_one()
+    {
+        BootAndWatch();
+        var trigger = HappeningTriggerManager.Instance;
+        var regrouping = new List<bool>();
+        EventManager.Instance.Listen(Events.Keys.SingleTriggeredEventEnd, _ => regrouping.Add(RoleManager.RoleGroupsCtrl.IsUpdating));
+        Assert.True(trigger.AddWaitingHappening("ShiJian_Rain", new List<RoleStatTemp>()));
+        Assert.False(trigger.AddWaitingHappening("ShiJian_Herb", new List<RoleStatTemp>()));
+        // A regroup of every role starts now and is still running when the happening ends on the next frame.
+        EventManager.Instance.Trigger(Events.Keys.RoleAttributeChange, null);
+        StepUntil(() => Shown == "ShiJian_Herb", 10, what: "the waiting happening started after the regroup");
+        Assert.True(regrouping[0]);
+        Assert.Empty(trigger.WaitingHappenings);
+    }
+
+    [Fact]
+    public void The_main_role_dying_clears_it_from_the_settings_and_marks_the_progress_record()
+    {
+        BootAndWatch();
+        var setting = HappeningManager.HappeningSettingCtrl;
+        var main = RoleManager.RoleStatCtrl.LivingRoles[^1];
+        setting.SelectResourceMultiplier(new HappeningSettingTemp(HappeningSettingCtrl.Data) { role = main });
+        setting.SaveSetting();
+        Assert.Equal((2, main.Id), (setting.Price, HappeningSettingCtrl.Data.roleId));
+        Assert.Equal("2", PriceText.Split('/')[1]);
+        DataManager.Instance.UserData!.SaveAllMarkedNow();
+        Assert.False(DataManager.Instance.UserData.GameProgressStorage.IsPossibleChanges);
+        RoleManager.RoleCreateCtrl.RoleDeath(main);
+        Assert.False(setting.TryGetRole(out _));
+        Assert.Equal((1, ""), (setting.Price, HappeningSettingCtrl.Data.roleId));
+        Assert.Equal("1", PriceText.Split('/')[1]);
+        Assert.True(DataManager.Instance.UserData.GameProgressStorage.IsPossibleChanges);
     }
 }

@@ -187,13 +187,15 @@ public class HappeningSettingCtrl
         }
     }
 
-    /// <summary>The main role leaving clears it from the setting in force at once; the record keeps it until its next save.</summary>
+    /// <summary>The main role leaving clears it from the setting in force at once and marks the record for the next save.</summary>
     public void OnRoleLeaveOrDie(string? roleId)
     {
         if (_currentTemp.role is null || roleId is null || _currentTemp.role.Id != roleId) return;
         _currentTemp.role = null;
         _currentTemp.UpdatePrice();
         Data.roleId = string.Empty;
+        // The cleared id must reach storage; a stale id would otherwise wait for an unrelated save.
+        DataManager.Instance.UserData?.AddChangeFlag(DataType.UserGameProgressData);
         UpdateHappeningPrice(BigInteger.Zero);
     }
 
