@@ -209,4 +209,39 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
         Assert.Equal("1", PriceText.Split('/')[1]);
         Assert.True(DataManager.Instance.UserData.GameProgressStorage.IsPossibleChanges);
     }
+
+    // The text without its rich-text tags: what is left in angle brackets is a placeholder nothing filled.
+    private static string Plain(object text) => System.Text.RegularExpressions.Regex.Replace((string)text, "</?(color|b|sprite)[^>]*>", "");
+
+    [Fact]
+    public void Every_shipped_event_and_option_parses_with_its_roles_without_a_logged_error()
+    {
+        BootAndWatch();
+        var parse = HappeningTriggerManager.HappeningQuestionCtrl.HappeningParseCtrl;
+        var parsed = 0;
+        foreach (var info in DataManager.Instance.GlobalInfo!.happeningEventInfos!)
+        {
+            if (!RoleManager.RoleGroupsCtrl.GetRoleList(info, out var roles, false, false)) continue;
+            // Events without groups are queued by features with their own role.
+            if (roles.Count == 0 && RoleManager.RoleStatCtrl.LivingRoles.Count > 0) roles.Add(RoleManager.RoleStatCtrl.LivingRoles[0]);
+            var optionIds = (info.optionIds ?? "").Split(';').Select(e => e.Split(':')[0]).Where(e => e.Length > 0).ToList();
+            foreach (var optionId in optionIds.DefaultIfEmpty(""))
+            {
+                var question = HappeningTriggerManager.HappeningQuestionCtrl;
+                question.Roles = roles.ToList();
+                question.Props = new Dictionary<string, Dictionary<string, string>>();
+                var visible = new Dictionary<string, object>();
+                var page = parse.ParseEventContent(info, question.Roles, question.Props, visible);
+                Assert.DoesNotContain("<", Plain(page[HappeningParseCtrl.EventContent]));
+                if (HappeningManager.Instance.TryGetOptionInfoById(optionId, out var option))
+                {
+                    parse.ParseResultContent(option, question.Roles, question.EventProps!, page, visible);
+                    if (page.TryGetValue(HappeningParseCtrl.ResultContent, out var text)) Assert.DoesNotContain("<", Plain(text));
+                }
+                parsed++;
+            }
+        }
+        Assert.True(parsed > 40, parsed + " pages parsed"); // a new family lacks some groups (married, elders)
+        Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
+    }
 }
