@@ -198,4 +198,18 @@ public sealed class HappeningSelectionTests : IDisposable
         Assert.Empty(trigger.WaitingHappenings);
         Assert.False(HappeningTriggerManager.IsEventing);
     }
+
+    [Fact]
+    public void A_happening_queued_by_type_comes_from_that_types_executable_events_with_the_given_roles()
+    {
+        var trigger = HappeningTriggerManager.Instance;
+        trigger.AddWaitingHappeningByType("A", new List<RoleStatTemp> { _f.C });
+        var q = HappeningTriggerManager.HappeningQuestionCtrl;
+        Assert.Contains(q.TriggeredEvent!.id, new[] { "a1", "a0" });
+        Assert.Same(_f.C, Assert.Single(q.Roles));
+        trigger.ExitGame();
+        trigger.AddWaitingHappeningByType("None", null);
+        Assert.False(HappeningTriggerManager.IsEventing);
+        Assert.Empty(trigger.WaitingHappenings);
+    }
 }
