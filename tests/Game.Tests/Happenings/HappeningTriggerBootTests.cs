@@ -244,4 +244,28 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
         Assert.True(parsed > 40, parsed + " pages parsed"); // a new family lacks some groups (married, elders)
         Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void An_offered_piece_is_rolled_for_the_role_saved_and_worn_and_the_page_then_shows_the_replaced_pieces_levels()
+    {
+        BootAndWatch();
+        var head = RoleManager.RoleStatCtrl.LivingRoles[0];
+        Assert.True(HappeningTriggerManager.Instance.AddWaitingHappening("ShiJian_Rain", new List<RoleStatTemp> { head }));
+        var q = HappeningTriggerManager.HappeningQuestionCtrl;
+        Assert.True(head.GetEquip(EquipType.BenMingWu, out var old));
+        Assert.True(FunctionDispatcher.InvokeFunction("EquipFunction_New[BenMingWu,1]", head));
+        var offered = q.Equip!;
+        Assert.Equal((EquipType.BenMingWu, offered.RareLevel, offered.TierLevel), (offered.Type, q.EventProps![HappeningQuestionCtrl.EquipRareLv], q.EventProps[HappeningQuestionCtrl.EquipTierLv]));
+        Assert.Equal(offered.EquipInfo.LocalName, q.EventProps[HappeningQuestionCtrl.EquipName]);
+        var tasks = new List<string?>();
+        EventManager.Instance.Listen(Events.Keys.AddTaskProgress, t => tasks.Add(t));
+        Assert.True(FunctionDispatcher.InvokeFunction("EquipFunction_Save", head));
+        Assert.True(head.GetEquip(EquipType.BenMingWu, out var worn));
+        Assert.Same(offered, worn);
+        Assert.Equal((old!.RareLevel, old.TierLevel), (q.EventProps[HappeningQuestionCtrl.EquipRareLv], q.EventProps[HappeningQuestionCtrl.EquipTierLv]));
+        Assert.Equal(new[] { TaskConditionType.NewEquip }, tasks);
+        Assert.True(FunctionDispatcher.InvokeFunction("EquipFunction_Destroy", null));
+        Assert.Null(q.Equip);
+        Assert.False(FunctionDispatcher.InvokeFunction("EquipFunction_Save", head));
+    }
 }
