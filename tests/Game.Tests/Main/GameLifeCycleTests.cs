@@ -19,7 +19,7 @@ public sealed class GameLifeCycleTests : GameBootFixture
         Assert.True(GameManager.IsCanEnterGame);
         Assert.Equal(1, completed);
         Assert.Null(LoadingPanel);
-        Assert.Equal(7, RoleManager.RoleEntityCtrl.LivingRoleEntities.Count);
+        Assert.Single(RoleManager.RoleEntityCtrl.LivingRoleEntities);
         Assert.DoesNotContain(Log.Errors, e => e.Contains("启动失败", StringComparison.Ordinal));
     }
 
@@ -30,7 +30,7 @@ public sealed class GameLifeCycleTests : GameBootFixture
         var cameraObject = new Engine.GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
         cameraObject.AddComponent<Engine.Animation.CameraBrain>();
-        BootIntoCoreGame();
+        BootIntoSavedFamily();
         var byName = RoleManager.RoleEntityCtrl.LivingRoleEntities.ToDictionary(e => e.Role!.Name, e => e.transform.localPosition);
         var config = GameConfigManager.GameGlobalConfig!;
         float w = config.GenealogyNodeWidth, c = config.GenealogyCompanionWidth, h = config.GenealogyNodeHeight;
@@ -88,11 +88,12 @@ public sealed class GameLifeCycleTests : GameBootFixture
         GamePauseManager.Instance.ChangeDisplayState(false, UIEvents.OnMailPanelChangeActive);
         Frames(15); // the screen's opening animation blocks input
         Tap(((CoreGameFailPanel)fail!).ButtonExtendRestartBtn.transform);
+        FoundFamilyByTaps();
         StepUntil(() => CoreGameManager.IsShowing && !GamePauseManager.IsGamePaused, what: "the new game running");
         Frames(5);
         Assert.False(fail.IsShowing);
         Assert.NotEqual(oldHead, RoleManager.RoleDataCtrl!.HeadId);
-        Assert.Equal(7, RoleManager.RoleEntityCtrl.LivingRoleEntities.Count);
+        Assert.Single(RoleManager.RoleEntityCtrl.LivingRoleEntities);
         Assert.Equal(1, NoteManager.Instance.CurrentYear);
     }
 }
