@@ -44,7 +44,8 @@ public abstract class GameBootFixture : ShellTestBase
         StepUntil(() => CoreGameManager.IsShowing && (!GamePauseManager.IsGamePaused || TutorialManager.Instance.IsChainRunning), what: "the core game shown and running");
         FinishTutorials();
         StepUntil(() => LoadingManager.Instance.IsLoadingCompleted, what: "loading completed");
-        Frames(2);
+        // The main screen's header follows 0.1 s after the screen is shown.
+        Frames(8);
     }
 
     /// <summary>The saved family of seven (<see cref="SavedFamily"/>) resumed by a new start on its data folder.</summary>
@@ -91,6 +92,10 @@ public abstract class GameBootFixture : ShellTestBase
     /// <summary>A player who changes nothing: next on the create-role screen, next on the faction screen.</summary>
     protected static void FoundFamilyByTaps()
     {
+        // A saved family goes straight to the main scene.
+        StepUntil(() => CoreGameManager.IsShowing
+            || (UIManager.HasInstance && UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.CreateRolePanel, out _)), what: "the main scene or the create-role screen");
+        if (CoreGameManager.IsShowing) return;
         TapCentre(WaitForCreateRolePanel().ButtonExtendNextBtn.transform);
         TapCentre(WaitForFactionPanel().ButtonExtendNextBtn.transform);
     }

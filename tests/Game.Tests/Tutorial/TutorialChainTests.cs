@@ -33,6 +33,7 @@ public sealed class TutorialChainTests : GameBootFixture
     private void BootIntoFirstStep()
     {
         Boot();
+        FoundFamilyByTaps();
         StepUntil(() => EventManager.HasInstance && TutorialManager.Instance.IsChainRunning, what: "a tutorial started");
         Record(StrConstTutorial.OnTutorialPanelChangeState, StrConstTutorial.OnTutorialBtnClick, UIEvents.OnCoreGameMainBtnClicked,
             Events.UnlockTheIdleEnemy, Events.UnlockTheChapterBattle, Events.UnlockDongFu);
@@ -50,6 +51,14 @@ public sealed class TutorialChainTests : GameBootFixture
     public void A_new_game_shows_the_travel_step_with_a_hole_and_hand_and_only_a_tap_in_the_hole_travels()
     {
         BootIntoFirstStep();
+        // The new head alone has no room for the cave; four members born while the step shows make room.
+        Assert.Equal(0, Count(Events.UnlockDongFu));
+        for (var i = 0; i < 4; i++)
+        {
+            var child = Game.Roles.RoleManager.RoleDataCtrl!.GenerateRoleData(
+                new List<KeyValueInfo> { new(RoleAttributesName.Gender, RoleAttributesName.Male) }, null, true);
+            Game.Roles.RoleManager.RoleCreateCtrl.AddNewRole(child);
+        }
         Assert.Equal(CoreGameTutorialCtrl.HappeningTutorialId1, TutorialManager.Instance.CurrentId);
         Assert.True(GamePauseManager.IsGamePaused);
         var main = Assert.IsType<CoreGameMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) ? p : null);
@@ -79,7 +88,7 @@ public sealed class TutorialChainTests : GameBootFixture
         Assert.Contains(DataManager.Instance.UserData!.UserTutorialDataList!, d => d is { id: "1000", isComplete: true });
         Assert.True(TutorialManager.IsStepComplete("1000"));
         Assert.Equal(false, _events.First(e => e.Name == StrConstTutorial.OnTutorialPanelChangeState).Arg);
-        // A family of 7 has room for the cave: its unlock was queued when the core game showed, before step 1001.
+        // A family grown to the cave's size has room for it: its unlock was queued on the role added, before step 1001.
         StepUntil(() => TutorialManager.Instance.CurrentId == CoreGameTutorialCtrl.DongFuTutorialId && Overlay.IsShowing, what: "the cave step shown");
         Assert.Equal(1, Count(Events.UnlockDongFu));
         Assert.False(TutorialEventManager.IsUnlock(Events.UnlockDongFu), "the cave opens when its step is done");
@@ -144,9 +153,8 @@ public sealed class TutorialChainTests : GameBootFixture
     [Fact]
     public void A_grown_family_unlocks_idle_enemies_once_and_saves_the_flag_but_not_chapter_battles()
     {
-        BootIntoFirstStep();
-        EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);
-        FinishTutorials();
+        BootIntoSavedFamily();
+        Record(Events.UnlockTheIdleEnemy, Events.UnlockTheChapterBattle);
         Assert.Equal(7, Game.Roles.RoleManager.RoleCount);
         Assert.False(TutorialEventManager.IsUnlock(Events.UnlockTheIdleEnemy));
 
