@@ -55,7 +55,7 @@ public abstract class GameBootFixture : ShellTestBase
         SavedFamily.AddToRunningGame();
         RestartOnSameData();
         FinishTutorials();
-        Frames(2);
+        Frames(8);
     }
 
     /// <summary>What the host does when the window closes, then a new start on the same data folder.</summary>

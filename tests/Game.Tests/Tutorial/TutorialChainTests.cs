@@ -51,14 +51,6 @@ public sealed class TutorialChainTests : GameBootFixture
     public void A_new_game_shows_the_travel_step_with_a_hole_and_hand_and_only_a_tap_in_the_hole_travels()
     {
         BootIntoFirstStep();
-        // The new head alone has no room for the cave; four members born while the step shows make room.
-        Assert.Equal(0, Count(Events.UnlockDongFu));
-        for (var i = 0; i < 4; i++)
-        {
-            var child = Game.Roles.RoleManager.RoleDataCtrl!.GenerateRoleData(
-                new List<KeyValueInfo> { new(RoleAttributesName.Gender, RoleAttributesName.Male) }, null, true);
-            Game.Roles.RoleManager.RoleCreateCtrl.AddNewRole(child);
-        }
         Assert.Equal(CoreGameTutorialCtrl.HappeningTutorialId1, TutorialManager.Instance.CurrentId);
         Assert.True(GamePauseManager.IsGamePaused);
         var main = Assert.IsType<CoreGameMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) ? p : null);
@@ -88,19 +80,29 @@ public sealed class TutorialChainTests : GameBootFixture
         Assert.Contains(DataManager.Instance.UserData!.UserTutorialDataList!, d => d is { id: "1000", isComplete: true });
         Assert.True(TutorialManager.IsStepComplete("1000"));
         Assert.Equal(false, _events.First(e => e.Name == StrConstTutorial.OnTutorialPanelChangeState).Arg);
-        // A family grown to the cave's size has room for it: its unlock was queued on the role added, before step 1001.
-        StepUntil(() => TutorialManager.Instance.CurrentId == CoreGameTutorialCtrl.DongFuTutorialId && Overlay.IsShowing, what: "the cave step shown");
-        Assert.Equal(1, Count(Events.UnlockDongFu));
-        Assert.False(TutorialEventManager.IsUnlock(Events.UnlockDongFu), "the cave opens when its step is done");
-        EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);
-        StepUntil(() => TutorialManager.Instance.CurrentId == "9001" && Overlay.IsShowing, what: "the cave's second step");
-        Assert.True(TutorialEventManager.IsUnlock(Events.UnlockDongFu));
-        EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);
+        // The new head alone has no room for the cave: step 1001 follows at once.
         StepUntil(() => TutorialManager.Instance.CurrentId == CoreGameTutorialCtrl.HappeningTutorialId2 && Overlay.IsShowing, what: "step 1001 shown");
         Assert.Equal(TutorialActionType.TapAnywhere, Overlay.CurrentActionType);
         Assert.False(Overlay.IsOpenMask);
         Assert.Equal(TutorialActionType.TapAnywhere, Overlay.CurrentActionType);
         Assert.False(Overlay.IsOpenMask);
+        Assert.Equal(0, Count(Events.UnlockDongFu));
+        Assert.DoesNotContain(Log.Errors, e => e.Contains("utorial", StringComparison.Ordinal) || e.Contains("TargetRect", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_family_with_room_for_the_cave_shows_its_two_steps_when_the_game_shows_and_opens_the_cave_between_them()
+    {
+        BootIntoCoreGame();
+        SavedFamily.AddToRunningGame();
+        RestartOnSameData();
+        // A family of 7 has room for the cave: its unlock was queued when the core game showed.
+        StepUntil(() => TutorialManager.Instance.CurrentId == CoreGameTutorialCtrl.DongFuTutorialId && Overlay.IsShowing, what: "the cave step shown");
+        Assert.False(TutorialEventManager.IsUnlock(Events.UnlockDongFu), "the cave opens when its step is done");
+        EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);
+        StepUntil(() => TutorialManager.Instance.CurrentId == "9001" && Overlay.IsShowing, what: "the cave's second step");
+        Assert.True(TutorialEventManager.IsUnlock(Events.UnlockDongFu));
+        EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);
         Assert.DoesNotContain(Log.Errors, e => e.Contains("utorial", StringComparison.Ordinal) || e.Contains("TargetRect", StringComparison.Ordinal));
     }
 
