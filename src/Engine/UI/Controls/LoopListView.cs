@@ -84,8 +84,10 @@ public class LoopListView : LoopViewBase
             var start = paddingStart;
             for (var i = 0; i < count; i++)
             {
-                var end = start + LengthOf(i);
-                if (end >= from && start <= to)
+                var length = LengthOf(i);
+                var end = start + length;
+                // An item of no length is never shown (nothing is asked for it).
+                if (length > 0 && end >= from && start <= to)
                 {
                     if (first < 0) first = i;
                     last = i;
