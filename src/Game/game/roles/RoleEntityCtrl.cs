@@ -61,7 +61,7 @@ public sealed class RoleEntityCtrl
         var entity = go.AddComponent<RoleIdleEntity>();
         entity.SetRole(role);
         go.AddComponent<TouchZoomHandler>();
-        go.AddComponent<CollisionTriggerHandler>().battleEntity = entity;
+        go.AddComponent<CollisionTriggerHandler>();
         _entities[role.Id ?? string.Empty] = entity;
         return entity;
     }
