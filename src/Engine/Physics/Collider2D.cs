@@ -19,6 +19,9 @@ public abstract class Collider2D : Component
 
     internal readonly int ColliderId = Interlocked.Increment(ref _nextId);
 
+    // When the shape last joined the pass; orders the reports of one pass.
+    internal long EnableOrder;
+
     /// <summary>The shape's bounds in world units (for the pass's sweep along x).</summary>
     internal abstract (Vector2 Min, Vector2 Max) WorldBounds();
 

@@ -20,9 +20,13 @@ public static class Physics2D
     /// <summary>The shapes taking part, in the order they were enabled.</summary>
     public static IReadOnlyList<Collider2D> All => Shapes;
 
+    private static long _enableCount;
+
     internal static void Register(Collider2D shape)
     {
-        if (!Shapes.Contains(shape)) Shapes.Add(shape);
+        if (Shapes.Contains(shape)) return;
+        shape.EnableOrder = ++_enableCount;
+        Shapes.Add(shape);
     }
 
     internal static void Unregister(Collider2D shape) => Shapes.Remove(shape);
@@ -49,12 +53,13 @@ public static class Physics2D
                 if (ReferenceEquals(a.gameObject, b.gameObject) || !a.Overlaps(b)) continue;
                 var key = Key(a, b);
                 _next.Add(key);
-                if (!_touching.Contains(key)) Entered.Add(a.ColliderId < b.ColliderId ? (a, b) : (b, a));
+                if (!_touching.Contains(key)) Entered.Add(a.EnableOrder < b.EnableOrder ? (a, b) : (b, a));
             }
         }
         (_touching, _next) = (_next, _touching);
-        // Reported in the order the shapes were made, so a run does not depend on the sort's tie order.
-        Entered.Sort(static (x, y) => x.A.ColliderId != y.A.ColliderId ? x.A.ColliderId.CompareTo(y.A.ColliderId) : x.B.ColliderId.CompareTo(y.B.ColliderId));
+        // Reported in the order the shapes were switched on, so a run depends neither on the sort's tie order nor
+        // on whether a pooled shape is new or reused: the same steps give the same reports.
+        Entered.Sort(static (x, y) => x.A.EnableOrder != y.A.EnableOrder ? x.A.EnableOrder.CompareTo(y.A.EnableOrder) : x.B.EnableOrder.CompareTo(y.B.EnableOrder));
         foreach (var (a, b) in Entered)
         {
             Notify(a, b);
@@ -91,6 +96,7 @@ public static class Physics2D
     private static void Reset()
     {
         Shapes.Clear();
+        _enableCount = 0;
         Sweep.Clear();
         _touching.Clear();
         _next.Clear();

@@ -3,6 +3,9 @@ using Engine;
 using Game.Battle;
 using Game.Core;
 using Game.Core.Tools;
+using Game.Data.Config;
+using Game.Happenings;
+using Game.Roles;
 using Game.Tests.Shell;
 
 namespace Game.Tests.Battle;
@@ -78,6 +81,26 @@ public abstract class BattleTestBase : ShellTestBase
     {
         var unit = new StubUnit(Root) { Stats = stats ?? StatsOf(), Id = id };
         unit.Transform!.position = at ?? Vector3.Zero;
+        return unit;
+    }
+
+    internal static UserEquipTemp Blade(string path = "Common", float speed = 0f) => new(EquipType.BenMingWu,
+        new GlobalEquipInfo { id = "60001", xiuLianType = path, iconPath = "art/icons/equip/BenMingWu_60001.png" },
+        new EquipFormulaInfo { rareLevel = 1, tierLevel = 1, benMingWuSpeed = speed }, null);
+
+    internal BareRoleUnit RoleUnit(BattleCtrl battle, Vector3 at, float coolingTime = 3f, float attack = 10f, bool isPlayer = true)
+    {
+        var role = new RoleStatTemp();
+        role.Stats.SetBaseValue(BattleStatType.MaxHp, 1000f);
+        role.Stats.SetBaseValue(BattleStatType.Hp, 1000f);
+        role.Stats.SetBaseValue(BattleStatType.Attack, attack);
+        role.Stats.SetBaseValue(BattleStatType.CoolingTime, coolingTime);
+        role.Stats.SetBaseValue(BattleStatType.MoveSpeed, 1f);
+        if (!isPlayer) role.RoleData.AddMark(StrConstants.RoleAttributesName.IsEnemy);
+        var unit = new BareRoleUnit(role, Root);
+        unit.Transform!.position = at;
+        battle.AddBattleEntity(unit, isPlayer);
+        unit.SetTargetSelector(8f);
         return unit;
     }
 

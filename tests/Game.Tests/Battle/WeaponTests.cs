@@ -31,25 +31,6 @@ internal sealed class BareRoleUnit : RoleBasicEntity
 
 public sealed class WeaponTests : BattleTestBase
 {
-    internal static UserEquipTemp Blade(string path = "Common", float speed = 0f) => new(EquipType.BenMingWu,
-        new GlobalEquipInfo { id = "60001", xiuLianType = path, iconPath = "art/icons/equip/BenMingWu_60001.png" },
-        new EquipFormulaInfo { rareLevel = 1, tierLevel = 1, benMingWuSpeed = speed }, null);
-
-    internal BareRoleUnit RoleUnit(BattleCtrl battle, Vector3 at, float coolingTime = 3f, float attack = 10f, bool isPlayer = true)
-    {
-        var role = new RoleStatTemp();
-        role.Stats.SetBaseValue(BattleStatType.MaxHp, 1000f);
-        role.Stats.SetBaseValue(BattleStatType.Attack, attack);
-        role.Stats.SetBaseValue(BattleStatType.CoolingTime, coolingTime);
-        role.Stats.SetBaseValue(BattleStatType.MoveSpeed, 1f);
-        if (!isPlayer) role.RoleData.AddMark(StrConstants.RoleAttributesName.IsEnemy);
-        var unit = new BareRoleUnit(role, Root);
-        unit.Transform!.position = at;
-        battle.AddBattleEntity(unit, isPlayer);
-        unit.SetTargetSelector(8f);
-        return unit;
-    }
-
     private (BattleCtrl Battle, BareRoleUnit Owner, EquipWeaponEntity Weapon) Armed(float coolingTime = 3f, params Vector3[] enemies)
     {
         var battle = BattleCtrl.Create("weapon");

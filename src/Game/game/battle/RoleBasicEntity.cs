@@ -83,7 +83,8 @@ public abstract class RoleBasicEntity : BattleEntity
     public override void TriggerAttack(BattleEntity target)
     {
         var now = BattleClock.EngineTime;
-        if (now - _lastTriggerTime < MinTriggerInterval) return;
+        // The tolerance keeps the rule from hanging on float rounding of the clock: same steps, same hits.
+        if (now - _lastTriggerTime < MinTriggerInterval - 1e-4f) return;
         _lastTriggerTime = now;
         if (target.Transform == null || Transform == null)
         {
