@@ -27,6 +27,18 @@ public sealed class BuffAndTargetTests : BattleTestBase
     }
 
     [Fact]
+    public void Every_buff_kind_makes_its_class_with_the_duration()
+    {
+        foreach (var id in Enum.GetValues<BattleBuffId>())
+        {
+            var buff = BattleBuffRegistry.Create(id, 1.5f);
+            Assert.Equal(id, buff.Id);
+            Assert.Equal(1.5f, buff.TimeLeft);
+        }
+        Assert.IsType<StunnedBuff>(BattleBuffRegistry.Create(BattleBuffId.Stunned, 1f));
+    }
+
+    [Fact]
     public void A_stun_ends_in_the_update_that_takes_its_time_to_exactly_zero()
     {
         var unit = Unit();

@@ -66,7 +66,7 @@ public static class BattleDamageCalculator
             if (stunRoll < a.GetFinalValue(BattleStatType.StunChance))
             {
                 AddEffectType(d, BattleDamageName.Stun, 0f);
-                def.Buffs.AddBuff(new StunnedBuff(StunDuration));
+                def.Buffs.AddBuff(BattleBuffRegistry.Create(BattleBuffId.Stunned, StunDuration));
             }
         }
         atk.TryCastPassiveSkill(d, false);

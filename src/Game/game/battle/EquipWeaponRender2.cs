@@ -9,7 +9,7 @@ namespace Game.Battle;
 [TemplateBinding("04EquipsSpritesBundle/Prefabs/EquipWeaponRender_2_Common.template.json", Shape = BindingShape.Pooled)]
 public sealed partial class EquipWeaponRender2 : EquipWeaponRender2Components, IEquipWeaponRender
 {
-    public bool isReplaceIcon;
+    public bool isReplaceIcon = true;
 
     public GameObject Obj => gameObject;
 

@@ -23,7 +23,7 @@ public sealed class FirstFreezeSkill : ActiveSkillBase
         if (!Self.TargetSelector.SelectTargets(out var target) || target == null) return false;
         if (!_chance.IsRandom()) return false;
         _isExecutable = false;
-        target.Buffs.AddBuff(new StunnedBuff(_value));
+        target.Buffs.AddBuff(BattleBuffRegistry.Create(BattleBuffId.Stunned, _value));
         BattleDamageCalculator.Show(new BattleDamageEffectTemp(BattleDamageName.Freeze, 0f, target.Position));
         return true;
     }
