@@ -115,10 +115,8 @@ public class BattleCtrl
 
     public int GetCount(bool isPlayer) => Side(isPlayer)?.entityList.Count ?? 0;
 
-    /// <summary>The side's live list itself; empty once the battle is over.</summary>
-    public List<BattleEntity> GetEntity(bool isPlayer) => Side(isPlayer)?.entityList ?? EmptyList;
-
-    private static readonly List<BattleEntity> EmptyList = new();
+    /// <summary>The side's live list itself; an empty one once the battle is over.</summary>
+    public List<BattleEntity> GetEntity(bool isPlayer) => Side(isPlayer)?.entityList ?? new List<BattleEntity>();
 
     public void SetEntityTotalCount(int count, bool isPlayer)
     {
