@@ -71,4 +71,31 @@ public sealed class IdleFigureBootTests : GameBootFixture
         Frames(3);
         Assert.IsType<EquipWeaponRender1>(head.EquipHandler.Weapon.RenderHandler.Render);
     }
+
+    [Fact]
+    public void A_figure_struck_down_stays_on_the_scene_without_blade_or_pet_and_leaves_the_idle_battle()
+    {
+        BootIntoCoreGame();
+        Frames(10);
+        BattleCtrl.TryGet(BattleCtrl.CoreGameSceneId, out var battle);
+        var figure = RoleManager.RoleEntityCtrl.LivingRoleEntities.First(f => f.EquipHandler?.Weapon != null);
+        var icon = figure.EquipHandler!.Weapon!.RenderHandler.Render!;
+        var striker = RoleManager.RoleEntityCtrl.LivingRoleEntities.First(f => !ReferenceEquals(f, figure));
+        var attack = striker.Stats.GetBaseValue(BattleStatType.Attack);
+        striker.Stats.SetBaseValue(BattleStatType.Attack, 1e9f);
+
+        // The figure may dodge a blow; the next ones land.
+        for (var i = 0; i < 50 && !figure.IsDeath; i++) BattleDamageCalculator.ApplyAttack(striker, figure, striker.Position, figure.Position);
+        striker.Stats.SetBaseValue(BattleStatType.Attack, attack);
+        Frames(2);
+
+        Assert.True(figure.IsDeath);
+        Assert.True(figure.IsShown);
+        Assert.True(figure.gameObject.activeInHierarchy);
+        Assert.Null(figure.EquipHandler);
+        Assert.Null(figure.PetHandler);
+        Assert.False(icon.Obj.activeInHierarchy);
+        Assert.DoesNotContain(figure, battle.GetEntity(true));
+        Assert.Equal(BattleState.RealTimePhase, battle.CurrentState);
+    }
 }
