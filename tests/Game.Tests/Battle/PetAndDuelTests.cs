@@ -200,4 +200,60 @@ public sealed class PetAndDuelTests : BattleTestBase
         Assert.Equal(first, second);
         Assert.NotEqual(first, Duel(12));
     }
+
+    private static RoleStatTemp TableRole(string id, bool enemy = false)
+    {
+        var attributes = new List<KeyValueInfo>
+        {
+            new("Level", "12"), new("XiuLianLeiXing", "XiuLian_JianXiu"), new("TiPo", "80"), new("GenGu", "70"), new("FuYuan", "60"),
+            new("ShenShi", "50"), new("WuXing", "40"), new("JianDaoZiZhi", "120"),
+        };
+        var data = new RoleData(attributes, enemy ? new List<string> { StrConstants.RoleAttributesName.IsEnemy } : new List<string>()) { id = id };
+        var role = new RoleStatTemp(data);
+        role.AddEquip(Blade());
+        return role;
+    }
+
+    [Fact]
+    public void A_fight_unit_works_on_a_copy_of_its_role_and_a_stun_holds_its_weapon_while_its_skills_still_run()
+    {
+        var role = TableRole("r1");
+        var hpBefore = role.Stats.GetFinalValue(BattleStatType.Hp);
+        var modifiers = role.Stats.GetModifierCount(BattleStatType.Hp);
+        var battle = BattleCtrl.Create("fight");
+        var unit = new RoleBattleEntity(role, Root);
+        battle.AddBattleEntity(unit, true);
+        unit.SetTargetSelector(8f);
+        var enemy = new RoleBattleEntity(TableRole("e1", enemy: true), Root);
+        enemy.Transform!.position = new Vector3(0f, 4f, 0f);
+        battle.AddBattleEntity(enemy, false);
+        enemy.SetTargetSelector(8f);
+        var heal = new HealingSkill();
+        heal.Init(0.1f, new List<string> { "-1", "0.5" });
+        unit.Skills.AddSkill(heal);
+        Assert.NotSame(role.Stats, unit.Stats);
+        Assert.Equal(RoleBasicEntity.PlayerTag, unit.Transform!.gameObject.tag);
+        Assert.Equal(RoleBasicEntity.EnemyTag, enemy.Transform.gameObject.tag);
+        Assert.Equal(RoleBasicEntity.PlayerTag, enemy.TargetTag);
+        battle.CurrentState = BattleState.PreBattle;
+        RunPreparation(battle);
+
+        var weapon = unit.EquipHandler!.Weapon!;
+        unit.Buffs.AddBuff(new StunnedBuff(1f));
+        BattleDamageCalculator.ApplyAttack(enemy, unit, enemy.Position, unit.Position);
+        var hurt = unit.Stats.GetFinalValue(BattleStatType.Hp);
+        var place = weapon.MoveHandler.CurrentPos;
+        Steps(40);
+        Assert.Equal(EquipWeaponEntity.WeaponState.Idle, weapon.CurrentState); // held while stunned
+        Assert.Equal(place, weapon.MoveHandler.CurrentPos);
+        Assert.True(unit.Stats.GetFinalValue(BattleStatType.Hp) > hurt, "its healing ran during the stun");
+        Steps(20);
+        Assert.NotEqual(EquipWeaponEntity.WeaponState.Idle, weapon.CurrentState);
+
+        Assert.Equal(hpBefore, role.Stats.GetFinalValue(BattleStatType.Hp));
+        Assert.Equal(modifiers, role.Stats.GetModifierCount(BattleStatType.Hp));
+        battle.CurrentState = BattleState.Over;
+        Assert.True(unit.IsDeath);
+        Assert.Null(unit.Figure);
+    }
 }

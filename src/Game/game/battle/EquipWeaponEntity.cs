@@ -23,6 +23,9 @@ public sealed class EquipWeaponEntity
     public const float FlightSpeed = 15f;
     public const float RestHeight = 0.16f;
 
+    // The idle icon's fill, boxed once: every waiting weapon refreshes it on every step.
+    private static readonly object?[] NoCharge = { 0.0f };
+
     private readonly EquipWeaponMoveHandler _moveHandler;
     private readonly EquipWeaponRenderHandler _renderHandler;
     private readonly UserEquipTemp _equipTemp;
@@ -103,7 +106,7 @@ public sealed class EquipWeaponEntity
                 }
                 else
                 {
-                    _renderHandler.UpdateRender(0.0f);
+                    _renderHandler.UpdateRender(NoCharge);
                 }
                 break;
             case WeaponState.Charging:
