@@ -80,17 +80,14 @@ public sealed class IdleFigureBootTests : GameBootFixture
         BattleCtrl.TryGet(BattleCtrl.CoreGameSceneId, out var battle);
         var figure = RoleManager.RoleEntityCtrl.LivingRoleEntities.First(f => f.EquipHandler?.Weapon != null);
         var icon = figure.EquipHandler!.Weapon!.RenderHandler.Render!;
-        var striker = RoleManager.RoleEntityCtrl.LivingRoleEntities.First(f => !ReferenceEquals(f, figure));
-        var attack = striker.Stats.GetBaseValue(BattleStatType.Attack);
-        striker.Stats.SetBaseValue(BattleStatType.Attack, 1e9f);
+        var striker = new StubUnit { Stats = BattleTestBase.StatsOf(attack: 1e9f) };
 
         // The figure may dodge a blow; the next ones land.
         for (var i = 0; i < 50 && !figure.IsDeath; i++) BattleDamageCalculator.ApplyAttack(striker, figure, striker.Position, figure.Position);
-        striker.Stats.SetBaseValue(BattleStatType.Attack, attack);
         Frames(2);
 
         Assert.True(figure.IsDeath);
-        Assert.True(figure.IsShown);
+        Assert.True(figure.IsAlive());
         Assert.True(figure.gameObject.activeInHierarchy);
         Assert.Null(figure.EquipHandler);
         Assert.Null(figure.PetHandler);

@@ -113,6 +113,13 @@ public class BattleCtrl
         if (_currentState == BattleState.RealTimePhase) EntityPreBattle(entity, isPlayer);
     }
 
+    /// <summary>Takes a unit off its side without counting a death (a figure whose role died or left).</summary>
+    public void RemoveBattleEntity(BattleEntity entity)
+    {
+        if (_player != null && _player.entityList.Remove(entity)) entity.UnsubscribeOnDead(OnPlayerDead);
+        if (_enemy != null && _enemy.entityList.Remove(entity)) entity.UnsubscribeOnDead(OnEnemyDead);
+    }
+
     public int GetCount(bool isPlayer) => Side(isPlayer)?.entityList.Count ?? 0;
 
     /// <summary>The side's live list itself; an empty one once the battle is over.</summary>

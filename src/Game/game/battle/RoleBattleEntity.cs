@@ -52,7 +52,7 @@ public sealed class RoleBattleEntity : RoleBasicEntity
         _cts = cts;
         try
         {
-            var path = Role.Gender == StrConstants.RoleAttributesName.Female ? RoleEntityCtrl.FemaleFigure : RoleEntityCtrl.MaleFigure;
+            var path = Role.Gender == StrConstants.RoleAttributesName.Female ? RoleIdleEntity.FemaleFigure : RoleIdleEntity.MaleFigure;
             var lease = await AssetsManager.Instance.AcquireAssetAsync<Sprite>(path);
             if (lease == null) return;
             if (cts.IsCancellationRequested || !anchor.IsAlive())
