@@ -24,6 +24,7 @@ public static class Program
         EquipArt.Draw();
         SceneArt.Draw();
         AvatarArt.Draw();
+        FxArt.Draw();
         Console.WriteLine($"art written to {_out}");
         return 0;
     }

@@ -90,9 +90,6 @@ public sealed class FamilyPowerCtrl
     public void ExitGame() { }
 }
 
-/// <summary>The realm breakthrough of one role.</summary>
-public sealed class BreakthroughCtrl { }
-
 /// <summary>The breakthrough of every waiting role at once.</summary>
 public sealed class QuickBreakthroughCtrl { }
 

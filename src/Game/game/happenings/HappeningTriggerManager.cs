@@ -12,10 +12,12 @@ namespace Game.Happenings;
 public sealed class HappeningTriggerManager : ManagerBase<HappeningTriggerManager>
 {
     private IDisposable? _listening;
+    private HappeningSelectRoleCtrl? _happeningSelectRoleCtrl;
 
     public override Task Init()
     {
         _listening ??= this.Listen(Keys.RoleAttributeChange, OnRoleAttributeChange);
+        _happeningSelectRoleCtrl ??= new HappeningSelectRoleCtrl();
         return Task.CompletedTask;
     }
 
