@@ -159,6 +159,18 @@ public sealed class BreakthroughFlowTests : GameBootFixture
         Assert.Contains(role, Fired(Events.RoleAttributeChange));
         Assert.Empty(Log.Errors);
 
+        // Through the same wall again: the highest level stays and nothing more is fired.
+        WaitingRole(role);
+        LingShi = 1000;
+        Frames(120);
+        FinishTutorials();
+        var again = PlayToResult(OpenReadyPanel(role));
+        Frames(30);
+        Assert.Equal(11, family.quickBreakthroughMaxLv);
+        Assert.Single(Fired(Events.RoleBreakThroughMaxLv));
+        TapCentre(again.ButtonMask.transform);
+        Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
+        Assert.Empty(Log.Errors);
     }
 
     [Fact]

@@ -11,9 +11,9 @@ public sealed partial class BreakThroughTypeInfo : BreakThroughTypeInfoComponent
     public const string AttrFormat = "{0}<color=#367B00>+{1}</color>";
     public const string AttrFormat2 = "{0}<color=#FF2400>{1}</color>";
 
-    public const string TiPoLabel = "體魄";
+    public const string TiPoLabel = "体魄";
     public const string GenGuLabel = "根骨";
-    public const string MaxAgeLabel = "壽元";
+    public const string MaxAgeLabel = "寿元";
     public const string SuccessRateLabel = "成功率 : ";
 
     public void UpdateUI(string typeName, string ziZhi, RoleRealmUpgradeLevelInfo info)
