@@ -136,6 +136,9 @@ public sealed class BreakthroughFlowTests : GameBootFixture
         Assert.Equal(new object?[] { SceneName.BreakThrough }, Fired(Events.OnGameSwitch));
         Assert.Equal(new object?[] { true }, Fired(Events.OnBreakThroughChangeActive));
         Assert.False(ready.IsShowing);
+        // The idle mode left with its screens: the tribulation has the window to itself.
+        Assert.False(Panel<CoreGameMainPanel>(PanelPaths.CoreGameMainPanel).IsShowing);
+        Assert.True(Ctrl.RealmUpgradeSceneEntity!.IsShowing);
         Assert.Equal(1f, end.CanvasGroupSuccesss.alpha);
         Assert.Equal(0f, end.CanvasGroupFail.alpha);
         Assert.True(end.RectTransformJingJieChange.gameObject.activeSelf);
@@ -152,6 +155,7 @@ public sealed class BreakthroughFlowTests : GameBootFixture
         Frames(2);
         Assert.False(GamePauseManager.IsGamePaused);
         Assert.False(end.IsShowing);
+        Assert.True(Panel<CoreGameMainPanel>(PanelPaths.CoreGameMainPanel).IsShowing);
         Assert.False(role.IsWaitRealmUpgrade);
         Assert.Equal(11, role.Level());
         Assert.Equal(11, family.quickBreakthroughMaxLv);
