@@ -178,6 +178,30 @@ public sealed class BreakthroughFlowTests : GameBootFixture
     }
 
     [Fact]
+    public void A_skip_on_the_hud_brings_the_result_at_once_with_the_outcome_already_drawn()
+    {
+        BootBreakthrough();
+        var role = WaitingRole();
+        FirstRow.UpgradeLevelInfos[0].successRate = 1f;
+        LingShi = 5000;
+        var ready = OpenReadyPanel(role);
+        TapCentre(ready.ButtonExtendStartBtn.transform);
+        StepUntil(() => UIManager.Instance.TryGetPanel(PanelPaths.BreakThroughPanel, out var p) && p.IsShowing, what: "the HUD shown");
+        Frames(30);
+        var hud = Panel<BreakThroughPanel>(PanelPaths.BreakThroughPanel);
+        Assert.Equal("第一道天雷", hud.TextTitle.text);
+        TapCentre(hud.ButtonExtendCloseBtn.transform);
+        Frames(3);
+        Assert.False(hud.IsShowing);
+        Assert.True(Panel<BreakThroughEndPanel>(PanelPaths.BreakThroughEndPanel).IsShowing);
+        Assert.True(Assert.IsType<BreakThroughEndTemp>(Ctrl.BreakTemp).IsSuccess);
+        Frames(200);
+        Assert.True(Panel<BreakThroughEndPanel>(PanelPaths.BreakThroughEndPanel).IsShowing);
+        Assert.Equal("第一道天雷", hud.TextTitle.text);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void A_failure_shows_the_cultivation_bar_and_takes_a_quarter_of_the_xiuwei_truncated()
     {
         BootBreakthrough();

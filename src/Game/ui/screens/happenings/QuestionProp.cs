@@ -15,6 +15,8 @@ namespace Game.UI;
 public class QuestionProp : Component
 {
     public const float CountUpTime = 0.3f;
+    public const string ArrowGrowthPath = "art/ui/arrow_up.png";
+    public const string ArrowDecreasesPath = "art/ui/arrow_down.png";
     public const string FullTextKey = "Common_FullText";
 
     [NonSerialized] private Tween? _countUp;
@@ -31,7 +33,7 @@ public class QuestionProp : Component
         newText.text = change.NewValue.ToShortString();
         var isGrowth = change.NewValue >= change.OldValue;
         if (GameConfigManager.GameGlobalConfig is { } config) newText.color = config.GetNumDarkColor(isGrowth);
-        if (RoleCardParts.Find<Image>(transform, "Arrow") is { } arrow) arrow.rectTransform.localEulerAngles = new Vector3(0f, 0f, isGrowth ? 0f : 180f);
+        if (RoleCardParts.Find<Image>(transform, "Arrow") is { } arrow) arrow.sprite = Arrow(isGrowth);
         var isFull = change.MaxValue > BigInteger.Zero && change.NewValue >= change.MaxValue;
         if (change.ChangeValue == BigInteger.Zero || change.ChangeValue <= int.MinValue || change.ChangeValue >= int.MaxValue)
         {
@@ -51,6 +53,16 @@ public class QuestionProp : Component
                 _countUp = null;
                 if (isFull) newText.text += FullMark();
             });
+    }
+
+    private static readonly Dictionary<bool, Engine.AssetHandle<Engine.Rendering.Sprite>> Arrows = new();
+
+    // Two small sprites for the life of the run.
+    private static Engine.Rendering.Sprite? Arrow(bool isGrowth)
+    {
+        if (!Arrows.TryGetValue(isGrowth, out var handle))
+            Arrows[isGrowth] = handle = Engine.Assets.Load<Engine.Rendering.Sprite>(isGrowth ? ArrowGrowthPath : ArrowDecreasesPath);
+        return handle.Result;
     }
 
     private static string FullMark() => " (" + StringTool.GetLocalization(FullTextKey) + ")";
