@@ -338,6 +338,22 @@ public sealed class BreakthroughFlowTests : GameBootFixture
     }
 
     [Fact]
+    public void A_happening_that_starts_closes_the_screen_without_its_close_event()
+    {
+        BootBreakthrough();
+        var role = WaitingRole();
+        var ready = OpenReadyPanel(role);
+        Record(UIEvents.OnBreakThroughReadyPanelCloseButtonClicked);
+        EventManager.Instance.Trigger(Events.Keys.TriggeredEventChangeSate, true);
+        Assert.False(ready.IsShowing);
+        Assert.Empty(Fired(UIEvents.OnBreakThroughReadyPanelCloseButtonClicked));
+        EventManager.Instance.Trigger(Events.Keys.TriggeredEventChangeSate, false);
+        Frames(2);
+        Assert.False(GamePauseManager.IsGamePaused);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void A_role_in_a_realm_without_a_row_gets_no_screen()
     {
         BootBreakthrough();
