@@ -259,6 +259,10 @@ public sealed class BreakthroughFlowTests : GameBootFixture
         Assert.Equal("600/600", ready.TextCostNum.text);
         Assert.Equal(GameConfigManager.GameGlobalConfig!.GetNumLightColor(true), ready.TextCostNum.color);
 
+        // The portrait asks for the role screen, which is not built yet: the usual tip, nothing logged.
+        TapCentre(ready.ButtonExtendAvatarBgImage.transform);
+        Assert.True(ready.IsShowing);
+
         TapCentre(ready.ButtonExtendCloseButton.transform);
         Assert.False(ready.IsShowing);
         Frames(2);
