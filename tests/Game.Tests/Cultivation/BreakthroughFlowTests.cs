@@ -210,8 +210,14 @@ public sealed class BreakthroughFlowTests : GameBootFixture
         RandomTool.Seed(3);
         LingShi = 1000;
         var ready = OpenReadyPanel(role);
+        Record(UIEvents.OnBreakThroughTypeInfoBreakThroughTypeInfoClicked);
         TapCentre(ready.ButtonExtendBreakThroughType3.transform);
         Assert.Equal(2, ready.SelectType);
+        // One tap, both bindings of the card's button: the card's own event and the screen's selection.
+        Assert.Single(Fired(UIEvents.OnBreakThroughTypeInfoBreakThroughTypeInfoClicked));
+        Assert.True(ready.TypeInfoEntityList[2].ImageSelectImg.enabled);
+        Assert.False(ready.TypeInfoEntityList[0].ImageSelectImg.enabled);
+        Assert.Equal(new Vector2(290f, 520f), ((RectTransform)ready.TypeInfoEntityList[0].transform).sizeDelta);
         Assert.Equal("1000/200", ready.TextCostNum.text);
         role.SetValue(RoleAttributesName.XiuWei, 1003);
 
