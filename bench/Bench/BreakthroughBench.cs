@@ -37,6 +37,8 @@ public static class BreakthroughBench
             Engine.Templates.TemplateRegistry.RegisterAssembly(Game.GameAssemblyMarker.Assembly);
             FrameSynchronizationContext.Install();
             GameBoot.StartHost();
+            // Unattended: the new family is founded with random choices, as the window's random-family switch does.
+            CreateInitRoleManager.AutoCreateFamily = true;
             GameBoot.StartGame();
             StepUntil(() => CoreGameManager.IsShowing && RoleManager.IsReady);
             var ctrl = IdleManager.Instance.BreakthroughCtrl!;
@@ -72,6 +74,7 @@ public static class BreakthroughBench
         }
         finally
         {
+            CreateInitRoleManager.AutoCreateFamily = false;
             sink.Dispose();
             ManagerBase.ResetAll();
             EngineLoop.Reset();
