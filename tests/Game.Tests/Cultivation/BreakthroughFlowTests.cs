@@ -71,7 +71,7 @@ public sealed class BreakthroughFlowTests : GameBootFixture
     private static Vector2 FigurePoint(RoleStatTemp role)
     {
         Assert.True(RoleManager.RoleEntityCtrl.GetRoleEntity(role.Id, out var entity));
-        var handler = entity!.GetComponent<TouchZoomHandler>()!;
+        var handler = entity!.transform.GetComponent<TouchZoomHandler>()!;
         var world = entity.transform.TransformPoint(new Vector3(handler.hitOffset, 0f));
         return RectTransformUtility.WorldToScreenPoint(Engine.Rendering.Camera.main, world);
     }

@@ -67,9 +67,12 @@ public sealed class RoleEntityCtrl
     {
         _genealogyTrans = genealogyTrans;
         _livingRoleEntities = new List<RoleIdleEntity>();
-        _battleCtrl = BattleCtrl.Create(CoreGameManager.CoreGameSceneAddress, true);
+        _battleCtrl = BattleCtrl.Create(BattleCtrl.CoreGameSceneId, true);
         var battle = _battleCtrl;
-        GamePauseManager.Instance.AddUnpauseQueue(() => battle.CurrentState = BattleState.PreBattle);
+        GamePauseManager.Instance.AddUnpauseQueue(() =>
+        {
+            if (battle.CurrentState == BattleState.Initializing) battle.CurrentState = BattleState.PreBattle;
+        });
     }
 
     public void ExitGame()
@@ -89,13 +92,9 @@ public sealed class RoleEntityCtrl
     {
         if (role.IsContain(RoleAttributesName.IsLeave) || _genealogyTrans == null || string.IsNullOrEmpty(role.Id)) return;
         if (GetRoleEntity(role.Id, out _)) return;
-        var go = new GameObject("RoleIdleEntity_" + role.Id) { layer = LayerMaskTool.RoleLayer };
-        go.transform.SetParent(_genealogyTrans, false);
-        var entity = go.AddComponent<RoleIdleEntity>();
-        entity.SetRole(role);
-        entity.SearchRadius = SearchRadius;
-        go.AddComponent<TouchZoomHandler>();
-        go.AddComponent<CollisionTriggerHandler>().battleEntity = entity;
+        var entity = new RoleIdleEntity(role, _genealogyTrans);
+        entity.gameObject.name = "RoleIdleEntity_" + role.Id;
+        entity.SetTargetSelector(SearchRadius);
         _roleEntityMap[role.Id!] = entity;
         if (isNewRole) entity.LoadRender();
         if (role.IsContain(RoleAttributesName.IsDead))
@@ -111,8 +110,9 @@ public sealed class RoleEntityCtrl
     public void RoleDeath(string? id)
     {
         if (!GetRoleEntity(id, out var entity) || _livingRoleEntities == null || !_livingRoleEntities.Remove(entity!)) return;
-        _battleCtrl?.RemoveBattleEntity(entity!);
+        // Its death takes it off the battle's side (and off the list of one not yet readied).
         entity!.ToDeath();
+        _battleCtrl?.RemoveBattleEntity(entity);
     }
 
     /// <summary>The role left the family tree: its figure and its node go.</summary>
@@ -122,8 +122,8 @@ public sealed class RoleEntityCtrl
         if (GenealogyChartManager.HasInstance) GenealogyChartManager.Instance.RemoveNode(id);
         if (_livingRoleEntities?.Remove(entity) == true)
         {
-            _battleCtrl?.RemoveBattleEntity(entity);
             if (entity.IsAlive()) entity.ToDeath();
+            _battleCtrl?.RemoveBattleEntity(entity);
         }
         if (entity.IsAlive()) entity.ToDestroy();
     }
@@ -232,10 +232,12 @@ public sealed class RoleEntityCtrl
     public void Clear()
     {
         CancelLoad();
-        foreach (var e in _roleEntityMap.Values)
-            if (e.IsAlive()) EngineObject.Destroy(e.gameObject);
+        foreach (var e in _roleEntityMap.Values) e.ToDestroy();
         _roleEntityMap.Clear();
         _livingRoleEntities = null;
+        if (_battleCtrl != null && BattleCtrl.TryGet(BattleCtrl.CoreGameSceneId, out var battle) && ReferenceEquals(battle, _battleCtrl))
+            battle.CurrentState = BattleState.Over;
+        _battleCtrl = null;
         _genealogyTrans = null;
     }
 }

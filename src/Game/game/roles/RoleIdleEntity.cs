@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Battle;
 using Game.Core;
 using Game.Data.Config;
 using static Game.StrConstants;
@@ -10,9 +11,11 @@ namespace Game.Roles;
 
 /// <summary>
 /// A role's figure on the main idle scene: the figure, its name and realm, greyed when dead, with the role's
-/// mark badge above it. The render lives in its own methods, so a fuller render can take their place.
+/// mark badge above it, its flying blade and its pet. It is a unit of the idle scene's endless battle working on
+/// the role's own stats; its death detaches it from the battle and drops blade and pet, the figure stays.
+/// The render lives in its own methods, so a fuller render can take their place.
 /// </summary>
-public sealed class RoleIdleEntity : Component
+public sealed class RoleIdleEntity : RoleBasicEntity
 {
     public const string MaleFigure = "art/roles/figure_male.png";
     public const string FemaleFigure = "art/roles/figure_female.png";
@@ -24,17 +27,27 @@ public sealed class RoleIdleEntity : Component
     private static readonly Color DeadTint = new(0.45f, 0.45f, 0.45f, 1f);
     private static readonly Color LabelInk = new(0.17f, 0.16f, 0.2f, 1f);
 
-    [NonSerialized] private RoleStatTemp? _role;
-    [NonSerialized] private AssetHandle<Sprite>? _figure;
-    [NonSerialized] private Text? _label;
-    [NonSerialized] private RoleMark? _mark;
-    [NonSerialized] private int _markType = -1;
-    [NonSerialized] private bool _isDead;
-    [NonSerialized] private bool _isRenderLoaded;
+    private AssetHandle<Sprite>? _figure;
+    private Text? _label;
+    private RoleMark? _mark;
+    private int _markType = -1;
+    private bool _isRenderLoaded;
 
-    public RoleStatTemp? Role => _role;
+    public RoleIdleEntity(RoleStatTemp role, Transform parent) : base(role, parent)
+    {
+        Stats = role.Stats;
+        RegisterPassiveHandler();
+    }
 
-    public bool IsDead => _isDead;
+    /// <summary>The figure object, which carries the unit's position.</summary>
+    public Transform transform => Transform ?? throw new InvalidOperationException("the figure of role " + Role.RoleData.id + " is gone");
+
+    public GameObject gameObject => transform.gameObject;
+
+    /// <summary>True while the figure object exists.</summary>
+    public bool IsAlive() => Transform != null;
+
+    public bool IsDead => IsDeath;
 
     public bool IsRenderLoaded => _isRenderLoaded;
 
@@ -44,67 +57,65 @@ public sealed class RoleIdleEntity : Component
     /// <summary>The name and realm line shown under the figure.</summary>
     public string LabelText => _label?.text ?? string.Empty;
 
-    /// <summary>Target-search radius of the unit (used once the idle scene fights).</summary>
-    public float SearchRadius { get; set; }
-
-    public void SetRole(RoleStatTemp role) => _role = role;
-
+    /// <summary>The figure, its texts and badge, and for a living role its blade and pet.</summary>
     public void LoadRender()
     {
-        if (_role == null) return;
-        var renderer = GetComponent<SpriteRenderer>() ?? gameObject.AddComponent<SpriteRenderer>();
+        if (!IsAlive()) return;
+        var role = Role;
+        var renderer = gameObject.GetComponent<SpriteRenderer>() ?? gameObject.AddComponent<SpriteRenderer>();
         renderer.sortingLayerName = "Role";
         _figure?.Release();
-        _figure = Engine.Assets.Load<Sprite>(_role.Gender == RoleAttributesName.Female ? FemaleFigure : MaleFigure);
+        _figure = Engine.Assets.Load<Sprite>(role.Gender == RoleAttributesName.Female ? FemaleFigure : MaleFigure);
         renderer.sprite = _figure.Result;
         _label ??= CreateLabel();
         _isRenderLoaded = true;
         UpdateRender();
+        if (!IsDeath && equip == null) CreateHandlers(petFirst: true);
     }
 
     /// <summary>Name, realm, the dead or living look and the badge from the role as it is now.</summary>
     public void UpdateRender()
     {
-        if (!_isRenderLoaded || _role == null) return;
-        if (GetComponent<SpriteRenderer>() is { } renderer) renderer.color = _isDead ? DeadTint : Color.white;
+        if (!_isRenderLoaded || !IsAlive()) return;
+        var role = Role;
+        var isDead = IsDeath;
+        if (gameObject.GetComponent<SpriteRenderer>() is { } renderer) renderer.color = isDead ? DeadTint : Color.white;
         if (_label != null)
         {
-            var realm = RoleRealmInfo.FindByLevel(_role.GetAttribute(RoleAttributesName.Level));
-            _label.text = _role.GetAttribute(RoleAttributesName.Name) + "\n" + ConfigTerms.Localize(realm?.name);
-            _label.color = _isDead ? DeadTint : LabelInk;
+            var realm = RoleRealmInfo.FindByLevel(role.GetAttribute(RoleAttributesName.Level));
+            _label.text = role.GetAttribute(RoleAttributesName.Name) + "\n" + ConfigTerms.Localize(realm?.name);
+            _label.color = isDead ? DeadTint : LabelInk;
         }
-        UpdateMark(_isDead ? -1 : _role.GetRoleMarkType());
+        UpdateMark(isDead ? -1 : role.GetRoleMarkType());
     }
 
     public void UnloadRender()
     {
-        if (GetComponent<SpriteRenderer>() is { } renderer) renderer.sprite = null;
+        DestroyHandlers();
+        if (IsAlive() && gameObject.GetComponent<SpriteRenderer>() is { } renderer) renderer.sprite = null;
         _figure?.Release();
         _figure = null;
-        if (_label.IsAlive()) Destroy(_label!.transform.parent!.gameObject);
+        if (_label.IsAlive()) EngineObject.Destroy(_label!.transform.parent!.gameObject);
         _label = null;
         UpdateMark(-1);
         _isRenderLoaded = false;
     }
 
-    /// <summary>The role died: the figure stays, drawn dead.</summary>
-    public void ToDeath()
+    /// <summary>The role died: the figure leaves the battle and loses blade and pet; it stays, drawn dead.</summary>
+    public override void ToDeath()
     {
-        _isDead = true;
+        if (IsDeath) return;
+        RaiseDead();
+        DestroyHandlers();
         UpdateRender();
     }
 
-    public void ToDestroy()
-    {
-        UnloadRender();
-        Destroy(gameObject);
-    }
+    protected override void DestroyRender() => UnloadRender();
 
-    protected override void OnDestroy()
-    {
-        _figure?.Release();
-        _figure = null;
-    }
+    // No buffs or skills run on the idle scene.
+    public override void ToUpdate(float deltaTime) { }
+
+    public override void TryCastPassiveSkill(BattleDamageTemp damage, bool isPreCalculation) { }
 
     private void UpdateMark(int type)
     {
@@ -117,7 +128,7 @@ public sealed class RoleIdleEntity : Component
             return;
         }
         if (!_mark.IsAlive()) _mark = TakeMark();
-        _mark?.SetData(type, _role?.IsContain(RoleAttributesName.IsOutsider) == true ? 300 : 0);
+        _mark?.SetData(type, Role.IsContain(RoleAttributesName.IsOutsider) ? 300 : 0);
     }
 
     private RoleMark? TakeMark()
