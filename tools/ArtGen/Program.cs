@@ -24,6 +24,7 @@ public static class Program
         EquipArt.Draw();
         SceneArt.Draw();
         AvatarArt.Draw();
+        HappeningArt.Draw();
         Console.WriteLine($"art written to {_out}");
         return 0;
     }

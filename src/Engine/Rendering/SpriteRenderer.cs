@@ -8,6 +8,7 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
     [SerializeField] private Sprite? _sprite;
     [SerializeField] private string _sortingLayerName = "Default";
     [NonSerialized] private int _sortingLayerId = -1;
+    [SerializeField] private Material? _material;
 
     public Color color = Color.white;
     public bool flipX;
@@ -20,6 +21,13 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
     {
         get => _sprite;
         set => _sprite = value;
+    }
+
+    /// <summary>Tint and greyscale applied when drawing (null draws the sprite as it is).</summary>
+    public Material? sharedMaterial
+    {
+        get => _material;
+        set => _material = value;
     }
 
     public string sortingLayerName
@@ -48,12 +56,13 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
         var (uvA, uvB) = sp.UV;
         if (flipX) (uvA.X, uvB.X) = (uvB.X, uvA.X);
         if (flipY) (uvA.Y, uvB.Y) = (uvB.Y, uvA.Y);
-        list.Quad(sp.texture,
+        var mat = _material;
+        list.Quad(mat == null ? sp.texture : mat.Apply(sp.texture) ?? sp.texture,
             Vector2.Transform(new Vector2(x0, y1), m),
             Vector2.Transform(new Vector2(x1, y1), m),
             Vector2.Transform(new Vector2(x1, y0), m),
             Vector2.Transform(new Vector2(x0, y0), m),
-            uvA, uvB, color);
+            uvA, uvB, mat == null ? color : mat.Apply(color));
     }
 
     protected internal override void OnEnable() => WorldDrawables.Add(this);
