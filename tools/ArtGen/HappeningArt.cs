@@ -51,6 +51,18 @@ public static class HappeningArt
             using var white = Fill(SKColors.White);
             c.DrawPath(play, white);
         });
+        var rare = new[] { Palette.Gray, Palette.Jade, Palette.Mist, Palette.Purple, Palette.Gold, Palette.Cinnabar, SKColor.Parse("#E36FA8"), SKColor.Parse("#F2F2F2") };
+        for (var i = 0; i < rare.Length; i++)
+        {
+            var col = rare[i];
+            Save($"../02UIBundle/Sprites/RareBack/rare_circle_{i + 1}.png", 128, 128, c =>
+            {
+                using var p = Radial(new SKPoint(64, 56), 64, col.WithAlpha(255), col.WithAlpha(200));
+                c.DrawCircle(64, 64, 60, p);
+                using var rim = Stroke(Palette.GoldLight, 4f);
+                c.DrawCircle(64, 64, 58, rim);
+            });
+        }
         Emotion("Good", "喜", Palette.Jade);
         Emotion("Bad", "忧", Palette.Gray);
         Emotion("Love", "缘", SKColor.Parse("#D9577E"));

@@ -46,6 +46,11 @@ public partial class HappeningQuestionPanel : HappeningQuestionPanelComponents
     public Sequence? ShowSequence => _showSequence;
     public float MaxContentHeight => _maxContentHeight;
 
+    /// <summary>When the current page's parts start on its timeline: equipment, rewards, role rows, answers.</summary>
+    public readonly record struct PageSchedule(float TextEnd, float EquipEnd, float RewardsEnd, float OptionsStart);
+
+    public PageSchedule Schedule { get; private set; }
+
     protected override void Awake()
     {
         base.Awake();
@@ -132,6 +137,7 @@ public partial class HappeningQuestionPanel : HappeningQuestionPanelComponents
         var t2 = t1 + SetEquip(roles, equip, t1);
         var t3 = t2 + CreateFamilyAttrChange(changes, t2);
         var t4 = t3 + CreateRoleAttrChange(changes, t3);
+        Schedule = new PageSchedule(t1, t2, t3, t4);
         SetOptions(options, t4);
         SetScale();
     }
