@@ -11,7 +11,7 @@ public class QuestionRewardItemUI : RewardItemUI
     {
         var data = new UserAssetData(change.AttrInfo.valueKey ?? string.Empty,
             change.ChangeValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        UpdateInfo(new object?[] { data });
+        UpdateInfo(data);
         var config = GameConfigManager.GameGlobalConfig;
         if (config != null) TextCount.color = config.GetNumLightColor(change.ChangeValue.Sign >= 0);
     }

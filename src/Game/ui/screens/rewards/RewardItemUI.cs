@@ -18,10 +18,8 @@ public partial class RewardItemUI : RewardItemUIComponents
 
     public UserAssetData? Data => _data;
 
-    /// <summary>[asset data]; anything else leaves the item as it was.</summary>
-    public void UpdateInfo(object?[]? args)
+    public void UpdateInfo(UserAssetData data)
     {
-        if (args is not { Length: > 0 } || args[0] is not UserAssetData data) return;
         _data = data;
         var info = data.GetInfo();
         TextName.text = StringTool.GetLocalization(info?.name ?? data.infoId ?? string.Empty);
