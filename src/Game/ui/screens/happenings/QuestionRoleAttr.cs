@@ -21,6 +21,8 @@ public partial class QuestionRoleAttr : QuestionRoleAttrComponents
     public const float LineHeight = 56f;
     public const float StartDuration = 0.2f;
     public const string LevelUpEffectPath = "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/LightExplosionEffectUI";
+    // The shared burst is sized for the travel button; on a row it stays within the avatar.
+    public const float LevelUpEffectScale = 0.45f;
     public const string LevelUpSoundPath = "04AudiosBundle/SFXBundle/Reward.mp3";
 
     [NonSerialized] private readonly List<PoolObjBase> _eventItems = new();
@@ -79,7 +81,7 @@ public partial class QuestionRoleAttr : QuestionRoleAttrComponents
         if (_roleData is null) return;
         EventManager.Instance.TriggerEvent(UIEvents.QuestionRoleAttrCheckUpdate, _roleData);
         TextLevelTxt.text = _roleData.GetRealmLevelName(true);
-        ObjPoolManager.Instance.GetFromPool(LevelUpEffectPath, RectTransformLevelTxt, 1f, 3f, 1).Forget("level-up effect");
+        ObjPoolManager.Instance.GetFromPool(LevelUpEffectPath, RectTransformLevelTxt, LevelUpEffectScale, 3f, 1).Forget("level-up effect");
         AudioManager.Instance.PlaySFX(LevelUpSoundPath);
     }
 
