@@ -46,6 +46,7 @@ public sealed class HappeningOverlayTests : QuestionPageFixture
         Assert.True(burstAt is >= 0.88f and <= 0.92f, "burst at " + burstAt + ", mask off at " + maskOff);
         Assert.InRange(maskOff, 1.09f, 1.12f);
         Assert.False(effect.trailParticleSystem!.gameObject.activeSelf);
+        Assert.False(title.gameObject.activeSelf);
         var path = effect.LastPath!;
         Assert.Equal(31, path.Count);
         Assert.Equal(panel.RectTransformHappeningStartPoint.localPosition, path[0]);
