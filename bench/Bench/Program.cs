@@ -26,6 +26,8 @@ public static class Program
         KernelBench.Run();
         DataBench.Run();
         RoleBench.Run();
+        HappeningBench.Run();
+        QuestionPageBench.Run();
         if (Matches("template"))
         {
             TemplateBench.Run();

@@ -215,11 +215,10 @@ public static partial class ContentChecker
     /// <summary>Happening columns that run functions ("Name_args", several split by ';' or '|').</summary>
     private static readonly string[] FunctionTables = { "HappeningEventInfo{0}", "HappeningOptionInfo{0}", "HappeningResultInfo{0}" };
 
-    private static readonly HashSet<string> HappeningFunctions = new(StringComparer.Ordinal)
-    {
-        "ChangeMarkFunction", "DeathFunction", "DefaultFunction", "EnemyFunction", "EquipFunction", "NPCFunction", "PartnerFunction",
-        "PetFunction", "ResetPropFunction", "TriggerEventFunction",
-    };
+    private static readonly HashSet<string> HappeningFunctions = new(FunctionDispatcher.FunctionNames, StringComparer.Ordinal);
+
+    /// <summary>The event names a "TriggerEventFunction" command may fire.</summary>
+    private static readonly HashSet<string> EventNames = new(ConstantsOf(typeof(StrConstants.Events)).Concat(ConstantsOf(typeof(StrConstants.UIEvents))), StringComparer.Ordinal);
 
     /// <summary>Happening cells whose "&lt;Key&gt;" placeholders are filled in when shown or run.</summary>
     private static readonly (string Table, string[] Columns)[] PlaceholderCells =
@@ -258,6 +257,7 @@ public static partial class ContentChecker
             CheckUpgradeGroup();
             CheckHappeningTypes();
             CheckOptionResults();
+            CheckRepeatedChanges();
             CheckFunctions();
             CheckPlaceholders();
             CheckFamilyRuleArguments();
@@ -446,7 +446,26 @@ public static partial class ContentChecker
                 t.InitInfo();
                 if (t.PanelPath.Length == 0) Add(FileKey(file), Key(t.id!, "panelPath"), $"'{t.panelPath}' names no screen");
                 if (t.AudioClipPath.Length == 0) Add(FileKey(file), Key(t.id!, "audioClipPath"), $"'{t.audioClipPath}' names no sound");
+                if (ConfigText.SplitList(t.weight, ',').Count == 2)
+                    Add(FileKey(file), Key(t.id!, "weight"), "two pieces: a weight is one number or a formula, min and max");
             }
+        }
+
+        // A key changed twice by one row cannot mean both values; only the first would count.
+        private void CheckRepeatedChanges()
+        {
+            foreach (var (file, e) in RecordsOf<HappeningEventInfo>("HappeningEventInfo{0}"))
+                ReportRepeated(file, e.id!, e.CreateAttrChangeTemp());
+            foreach (var (file, o) in RecordsOf<HappeningOptionInfo>("HappeningOptionInfo{0}"))
+                ReportRepeated(file, o.id!, o.CreateAttrChangeTemp());
+            foreach (var (file, r) in RecordsOf<HappeningResultInfo>("HappeningResultInfo{0}"))
+                ReportRepeated(file, r.id!, r.CreateAttrChangeTemp());
+        }
+
+        private void ReportRepeated(string file, string id, HappeningAttrChangeTemp description)
+        {
+            foreach (var key in description.RepeatedKeys)
+                Add(FileKey(file), Key(id, "attrChange"), $"'{key}' is changed twice by the row (its own columns count)");
         }
 
         private void CheckOptionResults()
@@ -489,6 +508,8 @@ public static partial class ContentChecker
                 case "EquipFunction" when args.StartsWith("New", StringComparison.Ordinal):
                     var eq = System.Text.RegularExpressions.Regex.Match(args, @"New\[(\w+),(\d+)\]");
                     return eq.Success && Enum.TryParse<EquipType>(eq.Groups[1].Value, out _) ? null : $"'{args}' is not New[equipment type,count]";
+                case "TriggerEventFunction":
+                    return EventNames.Contains(args) ? null : $"'{args}' is no event name";
                 case "PetFunction" when m.Success:
                     var wanted = m.Groups[2].Value;
                     return pets.Any(p => p.Id.Contains(wanted, StringComparison.Ordinal) || p.Rarity == wanted) ? null : $"no pet matches '{args}'";

@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Engine;
 using Game.Core;
 using Game.Data.Config;
+using Game.Happenings;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -53,7 +54,7 @@ public static partial class ContentChecker
         GlobalInfo.Tables.SelectMany(t => t.IsSheeted ? Sheets.Select(s => (t.FileAddress(s), t.RecordType)) : new[] { (t.Address, t.RecordType) }).ToList();
 
     /// <summary>How a cell names rows of another table.</summary>
-    private enum Cell { One, CommaList, SemicolonKeys, DictionaryKeys, SemicolonList, AfterColon, SemicolonCommaKeys }
+    private enum Cell { One, CommaList, SemicolonKeys, DictionaryKeys, SemicolonList, AfterColon, SemicolonCommaKeys, ChangeKeys }
 
     /// <summary>(table, column, how the cell is read, target tables, target column).</summary>
     private static readonly (string Table, string Column, Cell Kind, string[] Targets, string TargetColumn)[] References =
@@ -61,7 +62,7 @@ public static partial class ContentChecker
         ("HappeningEventInfo{0}", "type", Cell.One, new[] { "HappeningTypeInfo" }, "id"),
         ("HappeningEventInfo{0}", "optionIds", Cell.SemicolonKeys, new[] { "HappeningOptionInfo{0}" }, "id"),
         ("HappeningOptionInfo{0}", "resultIds", Cell.SemicolonKeys, new[] { "HappeningResultInfo{0}", "HappeningEventInfo{0}" }, "id"),
-        ("HappeningResultInfo{0}", "attrChange", Cell.DictionaryKeys, new[] { "RoleAttributesInfo" }, "id"),
+        ("HappeningResultInfo{0}", "attrChange", Cell.ChangeKeys, new[] { "RoleAttributesInfo" }, "id"),
         ("RoleGroupsInfo", "exclusiveGroup", Cell.CommaList, new[] { "RoleGroupsInfo" }, "id"),
         ("RoleGroupsInfo", "containsGroup", Cell.CommaList, new[] { "RoleGroupsInfo" }, "id"),
         ("RoleTalentInfo", "rareLevelId", Cell.One, new[] { "RoleTalentRarityInfo" }, "id"),
@@ -274,6 +275,8 @@ public static partial class ContentChecker
                 Cell.SemicolonList => cell.Split(';').Select(s => s.Trim()).Where(s => s.Length > 0),
                 Cell.AfterColon => new[] { cell[(cell.IndexOf(':') + 1)..].Trim() },
                 Cell.SemicolonCommaKeys => cell.Split(';').Select(s => s.Split(',')[0].Trim()).Where(s => s.Length > 0),
+                // A key ending in "Set" sets the attribute named without it.
+                Cell.ChangeKeys => Names(cell, Cell.DictionaryKeys).Select(k => k.EndsWith(HappeningResultParseCtrl.Set, StringComparison.Ordinal) ? k[..^HappeningResultParseCtrl.Set.Length] : k),
                 _ => cell.Split(';').Where(s => s.Contains(':')).Select(s => s[..s.IndexOf(':')].Trim()).Where(s => s.Length > 0),
             };
         }

@@ -152,8 +152,25 @@ public sealed class ContentCheckTests : IDisposable
             Id("event2", rows[1]);
             rows[1]["cnContent"] = rows[1]["cnContent"] + "<NoSuchKey>";
         });
-        Edit("HappeningTypeInfo.json", rows => { Id("type", rows[0]); rows[0]["panelPath"] = "NoScreen"; });
-        Edit("HappeningResultInfoDefault.json", rows => { Id("result", rows[0]); rows[0]["function"] = "FlyFunction_1"; });
+        Edit("HappeningTypeInfo.json", rows =>
+        {
+            Id("type", rows[0]);
+            rows[0]["panelPath"] = "NoScreen";
+            Id("type2", rows[1]);
+            rows[1]["weight"] = "10,5";
+        });
+        Edit("HappeningResultInfoDefault.json", rows =>
+        {
+            Id("result", rows[0]);
+            rows[0]["function"] = "FlyFunction_1";
+            Id("result2", rows[1]);
+            rows[1]["function"] = "TriggerEventFunction_OnNoSuchEvent";
+            Id("result3", rows[2]);
+            rows[2]["attrChange"] = "XiuWei:5";
+            rows[2]["xiuWei"] = "10";
+            Id("result4", rows[3]);
+            rows[3]["attrChange"] = "GenGu:1;GenGu:2";
+        });
         Edit("GlobalFamilyRuleInfo.json", rows =>
         {
             var rule = rows.First(r => (string?)r["familyRule"] == "FamilyRuleUserResources");
@@ -223,6 +240,10 @@ public sealed class ContentCheckTests : IDisposable
         Reported("HappeningEventInfoDefault.json", ids["event2"] + ".cnContent", "<NoSuchKey>");
         Reported("HappeningTypeInfo.json", ids["type"] + ".panelPath", "'NoScreen' names no screen");
         Reported("HappeningResultInfoDefault.json", ids["result"] + ".function", "'FlyFunction_1' names no function");
+        Reported("HappeningResultInfoDefault.json", ids["result2"] + ".function", "'OnNoSuchEvent' is no event name");
+        Reported("HappeningResultInfoDefault.json", ids["result3"] + ".attrChange", "'XiuWei' is changed twice");
+        Reported("HappeningResultInfoDefault.json", ids["result4"] + ".attrChange", "'GenGu' is changed twice");
+        Reported("HappeningTypeInfo.json", ids["type2"] + ".weight", "two pieces");
         Reported("GlobalFamilyRuleInfo.json", ids["rule"] + ".args", "'99999' names no row of GlobalBaseAssetsInfo");
         Reported("RoleEnemyPresetInfo.json", ids["preset"] + ".benMingWu", "'99999' names no row of GlobalEquipInfoBenMingWu");
         Reported("CombatTacticalInfo.json", ids["tactic"] + ".groupLevel", "not 1 to");

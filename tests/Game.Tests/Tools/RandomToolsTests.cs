@@ -103,7 +103,18 @@ public sealed class RandomToolsTests : IDisposable
         RandomTool.Source = new FixedRandom(int.MaxValue); // a draw of exactly 5
         Assert.Equal("only", map.RandomValueByWeight());
         RandomTool.Source = new FixedRandom(int.MaxValue);
-        Assert.Null(map.RandomValueByWeight(6f)); // the walk runs past the weights
+        Assert.Equal("only", map.RandomValueByWeight(6f)); // a remainder past the weights belongs to the last one with weight
+    }
+
+    [Theory]
+    [InlineData(0, "b")]            // a draw of 0 skips the leading zero weight
+    [InlineData(int.MaxValue, "c")] // the top of the range, past every weight by rounding, goes to the last positive entry
+    public void Entries_without_weight_are_never_drawn(int draw, string expected)
+    {
+        var map = new OrderedDictionary<string, float> { ["a"] = 0f, ["b"] = 0.1f, ["c"] = 0.2f, ["d"] = 0f };
+        RandomTool.Source = new FixedRandom(draw);
+        Assert.Equal(expected, map.RandomValueByWeight(0.3000001f));
+        Assert.Null(new OrderedDictionary<string, float> { ["a"] = 0f, ["b"] = -1f }.RandomValueByWeight(1f));
     }
 
     [Fact]

@@ -80,7 +80,8 @@ public sealed class TutorialChainTests : GameBootFixture
         Assert.True(TutorialManager.IsStepComplete("1000"));
         Assert.Equal(false, _events.First(e => e.Name == StrConstTutorial.OnTutorialPanelChangeState).Arg);
         // A family of 7 has room for the cave: its unlock was queued when the core game showed, before step 1001.
-        StepUntil(() => TutorialManager.Instance.CurrentId == CoreGameTutorialCtrl.DongFuTutorialId && Overlay.IsShowing, what: "the cave step shown");
+        // The tap started a happening; the cave step follows once its pages are answered.
+        Happenings.HappeningPlayer.PlayUntil(() => TutorialManager.Instance.CurrentId == CoreGameTutorialCtrl.DongFuTutorialId && Overlay.IsShowing, what: "the cave step shown");
         Assert.Equal(1, Count(Events.UnlockDongFu));
         Assert.False(TutorialEventManager.IsUnlock(Events.UnlockDongFu), "the cave opens when its step is done");
         EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);

@@ -16,21 +16,20 @@ public class ReportBase
     public const string ItemGetEvent = "item_get";
     public const string ItemCostEvent = "item_cost";
 
-    /// <summary>A gained item: its id, name and amount, and the wallet's count after the gain.</summary>
-    public void Report_item_get(int mode, int system, UserAssetData asset)
+    /// <summary>A gained item: its id, name and amount, and the wallet's count after the gain (from the caller).</summary>
+    public void Report_item_get(int mode, int system, UserAssetData asset, string? currentCount = null)
     {
         ArgumentNullException.ThrowIfNull(asset);
-        SendItem(ItemGetEvent, mode, system, asset.infoId, asset.count);
+        SendItem(ItemGetEvent, mode, system, asset.infoId, asset.count, currentCount);
     }
 
     /// <summary>A spent item: its id and the (negative) amount.</summary>
-    public void Report_item_cost(int mode, int system, string id, System.Numerics.BigInteger amount) =>
-        SendItem(ItemCostEvent, mode, system, id, amount.ToString(CultureInfo.InvariantCulture));
+    public void Report_item_cost(int mode, int system, string id, System.Numerics.BigInteger amount, string? currentCount = null) =>
+        SendItem(ItemCostEvent, mode, system, id, amount.ToString(CultureInfo.InvariantCulture), currentCount);
 
-    private static void SendItem(string name, int mode, int system, string? id, string? amount)
+    private static void SendItem(string name, int mode, int system, string? id, string? amount, string? current)
     {
         var info = SaveTables.Tables?.baseAssetInfos?.FirstOrDefault(i => i.id == id);
-        var current = id is null || !Data.Save.UserResourcesManager.HasInstance ? string.Empty : Data.Save.UserResourcesManager.Instance.GetResourceCount(id).ToString(CultureInfo.InvariantCulture);
         var properties = new Dictionary<string, string?>
         {
             ["mode_type"] = mode.ToString(CultureInfo.InvariantCulture),

@@ -710,6 +710,7 @@ public static partial class StrConstants
         {
             public static readonly EventKey<bool> OnDailyRewardPanelChangeActive = new(UIEvents.OnDailyRewardPanelChangeActive);
             public static readonly EventKey<bool> OnRewardPanelChangeActive = new(UIEvents.OnRewardPanelChangeActive);
+            public static readonly EventKey OnHappeningSelectRolePanelConfirmClicked = new(UIEvents.OnHappeningSelectRolePanelConfirmClicked);
             public static readonly EventKey<bool> OnVirtualAdvertisingPanelChangeActive = new(UIEvents.OnVirtualAdvertisingPanelChangeActive);
             public static readonly EventKey OnVirtualAdvertisingPanelCompleteClicked = new(UIEvents.OnVirtualAdvertisingPanelCompleteClicked);
             public static readonly EventKey<bool> OnHappeningQuestionPanelChangeActive = new(UIEvents.OnHappeningQuestionPanelChangeActive);
@@ -731,6 +732,14 @@ public static partial class StrConstants
             public static readonly EventKey<bool> OnBearChildPanelChangeActive = new(UIEvents.OnBearChildPanelChangeActive);
             public static readonly EventKey<bool> OnBeastTideDetailPanelChangeActive = new(UIEvents.OnBeastTideDetailPanelChangeActive);
             public static readonly EventKey OnCoreGameMainBtnClicked = new(UIEvents.OnCoreGameMainBtnClicked);
+            public static readonly EventKey<bool> OnCoreGameMainPanelChangeActive = new(UIEvents.OnCoreGameMainPanelChangeActive);
+            public static readonly EventKey OnYouLiSettingPanelYesBtnClicked = new(UIEvents.OnYouLiSettingPanelYesBtnClicked);
+            public static readonly EventKey OnYouLiSettingPanelSelectRoleBtnClicked = new(UIEvents.OnYouLiSettingPanelSelectRoleBtnClicked);
+            public static readonly EventKey OnYouLiSettingPanelNullRoleBtnClicked = new(UIEvents.OnYouLiSettingPanelNullRoleBtnClicked);
+            /// <summary>With the edited travel setting.</summary>
+            public static readonly EventKey<object?> OnYouLiSettingPanelResourceChange = new(UIEvents.OnYouLiSettingPanelResourceChange);
+            /// <summary>With the picked role.</summary>
+            public static readonly EventKey<object?> OnSelectRoleInfoItemBtnSelectClicked = new(UIEvents.OnSelectRoleInfoItemBtnSelectClicked);
             public static readonly EventKey<bool> OnTacticalUpgradeAndDeploymentPanelChangeActive = new(UIEvents.OnTacticalUpgradeAndDeploymentPanelChangeActive);
             public static readonly EventKey<bool> OnTacticalConfiguredPanelChangeActive = new(UIEvents.OnTacticalConfiguredPanelChangeActive);
             public static readonly EventKey OnCoreGameFailPanelRestartBtnClicked = new(UIEvents.OnCoreGameFailPanelRestartBtnClicked);

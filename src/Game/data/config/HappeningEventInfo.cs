@@ -32,7 +32,24 @@ public class HappeningEventInfo : HappeningContentInfo
     /// <summary>The priority as a number; 1 when empty or not a number.</summary>
     public float Priority => ConfigText.TryFloat(priority, out var p) ? p : 1f;
 
-    public HappeningAttrChangeTemp HappeningAttrChangeTemp => _attrChangeTemp ??= new HappeningAttrChangeTemp(attrChange, null);
+    /// <summary>The row's change description, built once on first use.</summary>
+    public HappeningAttrChangeTemp HappeningAttrChangeTemp
+    {
+        get
+        {
+            if (_attrChangeTemp is not null) return _attrChangeTemp;
+            var t = CreateAttrChangeTemp();
+            t.ReportRepeats(Where("attrChange"));
+            return _attrChangeTemp = t;
+        }
+    }
+
+    /// <summary>A new change description from the row's cells.</summary>
+    public HappeningAttrChangeTemp CreateAttrChangeTemp()
+    {
+        var t = new HappeningAttrChangeTemp(attrChange, null);
+        return t;
+    }
 
     public void InitContent() => Content = GetContent();
 

@@ -18,18 +18,33 @@ public class HappeningOptionInfo : HappeningContentInfo
 
     public string Content { get; private set; } = string.Empty;
 
-    public bool IsAd => !string.IsNullOrEmpty(isAd);
+    public const string AdPrefix = "Ad";
 
+    /// <summary>"Ad", one separator and a placement name: the option plays a rewarded ad before it is taken.</summary>
+    public bool IsAd => isAd is not null && isAd.StartsWith(AdPrefix, StringComparison.Ordinal);
+
+    /// <summary>The placement of an ad option: the cell from its fourth character on.</summary>
+    public string AdPlacement => IsAd && isAd!.Length > AdPrefix.Length + 1 ? isAd[(AdPrefix.Length + 1)..] : string.Empty;
+
+    /// <summary>The row's change description, built once on first use.</summary>
     public HappeningAttrChangeTemp HappeningAttrChangeTemp
     {
         get
         {
             if (_attrChangeTemp is not null) return _attrChangeTemp;
-            var t = new HappeningAttrChangeTemp(attrChange, null);
-            t.AddFamilyAttrAffectedDict(StrConstants.HappeningContent.FamilyAttrLingShi, lingShi);
-            t.AddFamilyAttrAffectedDict(StrConstants.HappeningContent.FamilyAttrDaoGuo, daoGuo);
+            var t = CreateAttrChangeTemp();
+            t.ReportRepeats(Where("attrChange"));
             return _attrChangeTemp = t;
         }
+    }
+
+    /// <summary>A new change description from the row's cells.</summary>
+    public HappeningAttrChangeTemp CreateAttrChangeTemp()
+    {
+        var t = new HappeningAttrChangeTemp(attrChange, null);
+        t.AddFamilyAttrAffectedDict(StrConstants.HappeningContent.FamilyAttrLingShi, lingShi);
+        t.AddFamilyAttrAffectedDict(StrConstants.HappeningContent.FamilyAttrDaoGuo, daoGuo);
+        return t;
     }
 
     public void InitContent() => Content = GetContent();

@@ -46,8 +46,8 @@ public class HappeningTypeInfo : GlobalInfoBase
 
     public HappeningTypeInfo InitInfo()
     {
-        AudioClipPath = StrConstantLookup.GetValue(typeof(StrConstants.AudioClipPath), audioClipPath);
-        PanelPath = StrConstantLookup.GetValue(typeof(StrConstants.PanelPaths), panelPath);
+        AudioClipPath = StrConstantLookup.GetValue(StrConstantLookup.HappeningSounds, audioClipPath, Where("audioClipPath"));
+        PanelPath = StrConstantLookup.GetValue(StrConstantLookup.HappeningPanels, panelPath, Where("panelPath"));
         var parts = ConfigText.SplitList(weight, ConfigText.ItemSeparator);
         if (parts.Count > 1)
         {

@@ -11,6 +11,7 @@ public class HappeningAttrChangeTemp
     private Dictionary<string, string>? _familyAttrAffectedDict;
     private readonly Dictionary<string, List<string>> _attrChangeDict = new();
     private readonly List<string>? _emotionList;
+    private List<string>? _repeatedKeys;
 
     public HappeningAttrChangeTemp(string? attrChange, string? emotion)
     {
@@ -23,7 +24,7 @@ public class HappeningAttrChangeTemp
             if (key.Contains(Game.StrConstants.HappeningContent.FamilyAttr, StringComparison.Ordinal))
                 AddFamilyAttrAffectedDict(key, values[0]);
             else
-                _attrChangeDict[key] = values;
+                AddAttrChange(key, values);
         }
         if (emotion is not null && emotion.Length > 0)
             _emotionList = emotion.Split(ConfigText.EntrySeparator).ToList();
@@ -33,12 +34,35 @@ public class HappeningAttrChangeTemp
     public Dictionary<string, List<string>> AttrChangeDict => _attrChangeDict;
     public IReadOnlyList<string>? EmotionList => _emotionList;
 
+    /// <summary>Keys the row names more than once (the first stays); a configuration error the content check reports.</summary>
+    public IReadOnlyList<string> RepeatedKeys => _repeatedKeys ?? (IReadOnlyList<string>)Array.Empty<string>();
+
+    /// <summary>A family-wide entry; an empty value adds nothing, a key given twice keeps its first value.</summary>
     public void AddFamilyAttrAffectedDict(string key, string? value)
     {
         if (string.IsNullOrEmpty(value)) return;
         _familyAttrAffectedDict ??= new Dictionary<string, string>();
-        _familyAttrAffectedDict[key] = value;
+        if (!_familyAttrAffectedDict.TryAdd(key, value)) Repeated(key);
     }
+
+    /// <summary>A per-role entry; a key given twice keeps its first values, except that an empty list gives way.</summary>
+    public void AddAttrChange(string key, List<string> values)
+    {
+        if (!_attrChangeDict.TryGetValue(key, out var existing) || existing.Count == 0)
+        {
+            _attrChangeDict[key] = values;
+            return;
+        }
+        if (values.Count > 0) Repeated(key);
+    }
+
+    /// <summary>Logs each repeated key; the first value of each is used.</summary>
+    public void ReportRepeats(string where)
+    {
+        foreach (var key in RepeatedKeys) Game.Core.DebugExtend.LogError($"{where}: '{key}' is changed twice; only its first value counts");
+    }
+
+    private void Repeated(string key) => (_repeatedKeys ??= new List<string>()).Add(key);
 
     /// <summary>The emotion at min(position, count - 1), when there is a non-empty one.</summary>
     public bool GetEmotionByIndex(int index, out string? emotion)

@@ -16,6 +16,12 @@ public class RoleGroupsCtrl
     /// <summary>A full pass waits for the next frame after every this many roles.</summary>
     public const int RolesPerFrame = 10;
 
+    /// <summary>The relation of a target group to the other children of a role's father.</summary>
+    public const string RoleIdBrother = "RoleIdBrother";
+
+    /// <summary>Relations starting with this name an attribute that lists role ids.</summary>
+    public const string RoleIdPrefix = "RoleId";
+
     private readonly Dictionary<string, List<RoleStatTemp>> _roleGroupsDic = new(StringComparer.Ordinal);
     private readonly List<RoleGroupsInfo> _groupInfos;
     private bool _isFindAllRoleGroup;
@@ -97,18 +103,78 @@ public class RoleGroupsCtrl
         return true;
     }
 
+    /// <summary>Fills the role slots of a happening without the travel settings.</summary>
+    public bool GetRoleList(HappeningEventInfo happening, out List<RoleStatTemp> targets, bool isHide, bool isAllMatchingObjects) =>
+        GetRoleList(happening, out targets, isHide, isAllMatchingObjects, false);
+
     /// <summary>
     /// Fills the role slots of a happening from its hidden or visible target groups, in entry order; the list is
-    /// returned also on failure. Slots related to a role already chosen are not filled here yet and fail.
+    /// returned also on failure. A relative entry starts from a role already chosen. With the travel settings and a
+    /// main role, a plain entry gives exactly the main role.
     /// </summary>
-    public bool GetRoleList(HappeningEventInfo happening, out List<RoleStatTemp> targets, bool isHide, bool isAllMatchingObjects)
+    public bool GetRoleList(HappeningEventInfo happening, out List<RoleStatTemp> targets, bool isHide, bool isAllMatchingObjects, bool isByHappeningSetting)
     {
         targets = new List<RoleStatTemp>();
+        RoleStatTemp? main = null;
+        if (isByHappeningSetting && HappeningManager.IsReady && HappeningManager.HappeningSettingCtrl.TryGetRole(out var m)) main = m;
         foreach (var entry in isHide ? happening.HiddenGroup : happening.VisibleGroup)
         {
-            if (entry.isSub || !GetGroupRoles(entry, targets, isAllMatchingObjects)) return false;
+            bool ok;
+            if (entry.isSub) ok = GetRelativeRoles(entry, targets, isAllMatchingObjects);
+            else if (main is not null) ok = GetMainRole(entry, main, targets);
+            else ok = GetGroupRoles(entry, targets, isAllMatchingObjects);
+            if (!ok) return false;
         }
         return true;
+    }
+
+    private bool GetMainRole(HappeningGroupTemp entry, RoleStatTemp main, List<RoleStatTemp> targets)
+    {
+        if (entry.requireNum != 1 || !IsContainRole(entry.groupId, main)) return false;
+        if (!targets.Contains(main)) targets.Add(main);
+        return true;
+    }
+
+    /// <summary>
+    /// Roles found from the role at the entry's index: the father's other children, the roles listed under a
+    /// "RoleId…" attribute, or the living roles sharing the value of another attribute; filtered by the entry's condition.
+    /// </summary>
+    private static bool GetRelativeRoles(HappeningGroupTemp entry, List<RoleStatTemp> targets, bool isAllMatchingObjects)
+    {
+        if (entry.targetIndex < 0 || entry.targetIndex >= targets.Count) return false;
+        var from = targets[entry.targetIndex];
+        List<RoleStatTemp> candidates;
+        if (entry.relation == RoleIdBrother)
+        {
+            if (!RoleManager.GetRoleById(from.FatherId, out var father)) return false;
+            candidates = RolesByIds(father.ChildId).Where(r => r != from).ToList();
+        }
+        else if (entry.relation.StartsWith(RoleIdPrefix, StringComparison.Ordinal))
+        {
+            candidates = RolesByIds(from.GetAttributeList(entry.relation)).ToList();
+        }
+        else
+        {
+            candidates = from.TryGetAttribute(entry.relation, out string? own)
+                ? RoleManager.RoleStatCtrl.LivingRoles.Where(r => r != from && r.TryGetAttribute(entry.relation, out string? v) && v == own).ToList()
+                : new List<RoleStatTemp>();
+        }
+        candidates = candidates.Where(c => !targets.Contains(c) && (!entry.isConditional || StringCompareUtil.IsMatchConditions(entry.condition, c))).ToList();
+        if (isAllMatchingObjects || entry.requireNum < 0)
+        {
+            if (candidates.Count < Math.Abs(entry.requireNum)) return false;
+            targets.AddRange(candidates);
+            return true;
+        }
+        if (candidates.Count < entry.requireNum) return false;
+        targets.AddRange(candidates.GetRandomObject(entry.requireNum));
+        return true;
+    }
+
+    private static IEnumerable<RoleStatTemp> RolesByIds(IEnumerable<string> ids)
+    {
+        foreach (var id in ids)
+            if (RoleManager.GetRoleById(id, out var role)) yield return role;
     }
 
     /// <summary>

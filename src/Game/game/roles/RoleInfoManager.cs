@@ -47,6 +47,7 @@ public sealed class RoleInfoManager : ManagerBase<RoleInfoManager>
         _roleDaoZhongCtrl.StopListening();
         _roleDaoZhongCtrl = new RoleDaoZhongCtrl(tables?.roleDaoZhongInfos);
         _rolePetCtrl = new RolePetCtrl(tables?.rolePetInfos);
+        _happeningRandomValueCtrl.StopListening();
         _happeningRandomValueCtrl = new HappeningRandomValueCtrl(tables?.happeningRandomValueInfos);
     }
 

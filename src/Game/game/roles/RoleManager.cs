@@ -22,6 +22,8 @@ public sealed class RoleManager : ManagerBase<RoleManager>
     private RoleStatCtrl? _roleStatCtrl;
     private RoleEntityCtrl? _roleEntityCtrl;
     private RoleCreateCtrl? _roleCreateCtrl;
+    private RoleAttrPartnerCtrl? _roleAttrPartnerCtrl;
+    private RoleAttrEnemyCtrl? _roleAttrEnemyCtrl;
 
     public static RoleStatCtrl RoleStatCtrl => Instance.Controllers()._roleStatCtrl!;
 
@@ -34,6 +36,10 @@ public sealed class RoleManager : ManagerBase<RoleManager>
     public static RoleTalentCtrl RoleTalentCtrl => Instance.Controllers()._roleTalentCtrl!;
 
     public static RoleAttrBoostCtrl RoleAttrBoostCtrl => Instance.Controllers()._roleAttrBoostCtrl!;
+
+    public static RoleAttrPartnerCtrl RoleAttrPartnerCtrl => Instance.Controllers()._roleAttrPartnerCtrl!;
+
+    public static RoleAttrEnemyCtrl RoleAttrEnemyCtrl => Instance.Controllers()._roleAttrEnemyCtrl!;
 
     /// <summary>The saved role list of the game being played; none outside a game.</summary>
     public static RoleDataCtrl? RoleDataCtrl => HasInstance ? Instance._roleDataCtrl : null;
@@ -70,6 +76,8 @@ public sealed class RoleManager : ManagerBase<RoleManager>
         _roleGroupsCtrl = new RoleGroupsCtrl();
         _roleEntityCtrl = new RoleEntityCtrl();
         _roleCreateCtrl = new RoleCreateCtrl();
+        _roleAttrPartnerCtrl = new RoleAttrPartnerCtrl();
+        _roleAttrEnemyCtrl = new RoleAttrEnemyCtrl();
         return this;
     }
 

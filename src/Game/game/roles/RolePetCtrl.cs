@@ -42,4 +42,25 @@ public class RolePetCtrl
         boosts = list;
         return true;
     }
+
+    /// <summary>A temporary pet chosen by a pet id, group or part of an id. Not built yet: none.</summary>
+    public Game.Data.Save.RoleData? GetTempPetData(string? key)
+    {
+        DebugExtend.Log($"RolePetCtrl.GetTempPetData '{key}': happening pets are not available yet");
+        return null;
+    }
+
+    /// <summary>Adopts a temporary pet made earlier. Not built yet: false.</summary>
+    public bool AdoptPetByDataId(RoleStatTemp owner, string? petId)
+    {
+        DebugExtend.Log($"RolePetCtrl.AdoptPetByDataId '{owner.Id}' '{petId}': happening pets are not available yet");
+        return false;
+    }
+
+    public void AdoptPet(RoleStatTemp owner, Game.Data.Save.RoleData pet) =>
+        DebugExtend.Log($"RolePetCtrl.AdoptPet '{owner.Id}' '{pet.id}': happening pets are not available yet");
+
+    /// <summary>Removes a pet for good. Not built yet: changes nothing.</summary>
+    public static void PetDead(Game.Data.Save.RoleData pet) =>
+        DebugExtend.Log($"RolePetCtrl.PetDead '{pet.id}': happening pets are not available yet");
 }

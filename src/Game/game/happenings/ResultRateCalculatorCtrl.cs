@@ -1,0 +1,47 @@
+using Game.Core.Tools;
+using Game.Data.Config;
+using Game.Roles;
+
+namespace Game.Happenings;
+
+/// <summary>The weighted pick of a result from a result cell ("id:weight;id:weight" or plain ids of equal weight).</summary>
+public class ResultRateCalculatorCtrl
+{
+    /// <summary>The picked id; null when every weight is 0 (or less).</summary>
+    public string? GetRandomId(string? resultIds, IReadOnlyList<RoleStatTemp>? roles)
+    {
+        if (string.IsNullOrEmpty(resultIds)) return null;
+        var entries = resultIds.Split(ConfigText.EntrySeparator);
+        if (entries.Length < 2) return IdOf(entries[0]);
+        var weights = GetWeights(entries, roles, out var total);
+        // All weights 0: no entry deserves the pick, not even the first on a draw of exactly 0.
+        return total <= 0f ? null : weights.RandomValueByWeight(total);
+    }
+
+    /// <summary>The entries' weights in cell order; a later entry of the same id replaces an earlier one.</summary>
+    public static OrderedDictionary<string, float> GetWeights(string[] entries, IReadOnlyList<RoleStatTemp>? roles, out float total)
+    {
+        var weights = new OrderedDictionary<string, float>(StringComparer.Ordinal);
+        foreach (var entry in entries)
+        {
+            var at = entry.IndexOf(ConfigText.KeySeparator);
+            float w;
+            if (at < 0) w = 1f / entries.Length;
+            else
+            {
+                w = StringCalculateUtil.CalculateString(entry[(at + 1)..], roles);
+                if (!(w > 0f)) w = 0f;
+            }
+            weights[IdOf(entry)] = w;
+        }
+        total = 0f;
+        foreach (var (_, w) in weights) total += w;
+        return weights;
+    }
+
+    public static string IdOf(string entry)
+    {
+        var at = entry.IndexOf(ConfigText.KeySeparator);
+        return at < 0 ? entry : entry[..at];
+    }
+}
