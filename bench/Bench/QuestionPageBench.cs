@@ -29,6 +29,8 @@ public static class QuestionPageBench
             FrameSynchronizationContext.Install();
             Application.contentPath = content;
             Screen.SetSize(1080, 2220);
+            Engine.Templates.TemplateRegistry.RegisterAssembly(typeof(HappeningQuestionPanel).Assembly);
+            GameTerms.Load();
             BenchHarness.Complete(AssetsManager.Instance.Init());
             BenchHarness.Complete(DataManager.Instance.Init());
             BenchHarness.Complete(GameConfigManager.Instance.Init());
