@@ -26,6 +26,7 @@ public static class Program
         KernelBench.Run();
         DataBench.Run();
         RoleBench.Run();
+        BattleBench.Run();
         HappeningBench.Run();
         QuestionPageBench.Run();
         if (Matches("template"))

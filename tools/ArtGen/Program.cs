@@ -22,6 +22,7 @@ public static class Program
         UiArt.Draw();
         IconArt.Draw();
         EquipArt.Draw();
+        BattleArt.Draw();
         SceneArt.Draw();
         AvatarArt.Draw();
         HappeningArt.Draw();

@@ -123,6 +123,7 @@ public static partial class ContentChecker
         ("GlobalFamilyActivityInfo", "familyActivity", Cell.One, new[] { "FamilyActivityFamilyCombat", "FamilyActivitySingleCombat" }),
         ("GlobalFamilyRuleInfo", "familyRule", Cell.One, FamilyRuleArguments.Select(r => r.Kind).ToArray()),
         ("GlobalTaskInfo", "taskType", Cell.One, new[] { "DailyTask", "AchievementTask", "Chain" }),
+        ("GlobalFamilyNameInfo", "firstCharacter", Cell.One, Enumerable.Range('A', 26).Select(c => ((char)c).ToString()).ToArray()),
         ("GlobalTaskInfo", "taskConditionType", Cell.One, ConstantsOf(typeof(StrConstants.TaskConditionType))),
         ("LeaderboardRewardInfo", "type", Cell.One, new[] { "Family", "Role" }),
         ("EquipAffixInfo", "equipType", Cell.CommaList, Enum.GetNames<EquipType>()),
@@ -191,6 +192,7 @@ public static partial class ContentChecker
         ("GlobalDailyRewardInfo", 8, int.MaxValue, "the reward calendar shows eight days"),
         ("RoleCardTitleInfo", 0, 5, "a newborn's title index is the count of rows it reaches, and the card has six titles"),
         ("RoleRealmUpgradeInfo", 8, 8, "one breakthrough for each wall between the nine main realms"),
+        ("FamilyFactionInfo", 1, 5, "a new family takes the first faction, and the faction screen holds five buttons"),
     };
 
     /// <summary>Rows that share a value of a column, at most this many (a week of daily rewards).</summary>

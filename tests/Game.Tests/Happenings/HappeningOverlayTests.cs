@@ -151,7 +151,7 @@ public sealed class HappeningOverlayTests : QuestionPageFixture
     [MemberData(nameof(SelectStates))]
     public void A_role_pick_greys_what_cannot_be_picked_and_ends_clean(bool isStart, bool inRange, bool dead, bool? grey, bool keepsSelection)
     {
-        var role = Living[1];
+        var role = Living[0];
         if (dead) role.RoleData.AddMark(RoleAttributesName.IsDead);
         var render = Render(role);
         Assert.Equal(dead, render.IsGrey);
@@ -192,7 +192,7 @@ public sealed class HappeningOverlayTests : QuestionPageFixture
         Frames(1);
         Assert.False(card.HadAppear);
         Assert.Null(render.WaitUpgradeEffect);
-        Assert.False(ReferenceEquals(card.AvatarImg.sharedMaterial, MaterialsManager.Instance.SpriteMeshGrey));
+        Assert.False(ReferenceEquals(card.AvatarImg.material, MaterialsManager.Instance.SpriteMeshGrey));
     }
 
     [Theory]

@@ -9,12 +9,12 @@ using static Game.StrConstants;
 
 namespace Game.Tests.Happenings;
 
-/// <summary>The booted game on the shipped content, with helpers that build happening pages from its own tables and roles.</summary>
+/// <summary>The booted game on the shipped content with the saved family of seven, and helpers that build happening pages from its own tables and roles.</summary>
 public abstract class QuestionPageFixture : GameBootFixture
 {
     private readonly List<string> _expectedErrors = new();
 
-    protected QuestionPageFixture() => BootIntoCoreGame();
+    protected QuestionPageFixture() => BootIntoSavedFamily();
 
     /// <summary>An error whose text contains <paramref name="part"/> is expected and does not fail the test.</summary>
     protected void ExpectError(string part) => _expectedErrors.Add(part);

@@ -708,6 +708,10 @@ public static partial class StrConstants
         /// </summary>
         public static class Keys
         {
+            public static readonly EventKey OnRoleHeadBtnRoleHeadBtnClicked = new(UIEvents.OnRoleHeadBtnRoleHeadBtnClicked);
+            /// <summary>With the tapped surname entry.</summary>
+            public static readonly EventKey<object?> OnFamilyNameToggleFamilyNameToggleClicked = new(UIEvents.OnFamilyNameToggleFamilyNameToggleClicked);
+            public static readonly EventKey OnSelectFactionBtnSelectFactionBtnClicked = new(UIEvents.OnSelectFactionBtnSelectFactionBtnClicked);
             public static readonly EventKey<bool> OnDailyRewardPanelChangeActive = new(UIEvents.OnDailyRewardPanelChangeActive);
             public static readonly EventKey<bool> OnRewardPanelChangeActive = new(UIEvents.OnRewardPanelChangeActive);
             public static readonly EventKey OnHappeningSelectRolePanelConfirmClicked = new(UIEvents.OnHappeningSelectRolePanelConfirmClicked);

@@ -28,7 +28,7 @@ public class RoleFullRender : RoleBasicRender
     public PoolObjBase? SelectObj => _selectObj;
 
     /// <summary>True while the card shows the grey material.</summary>
-    public bool IsGrey => render != null && ReferenceEquals(render.AvatarImg.sharedMaterial, SpriteMeshGreyMaterial) && SpriteMeshGreyMaterial != null;
+    public bool IsGrey => render != null && ReferenceEquals(render.AvatarImg.material, SpriteMeshGreyMaterial) && SpriteMeshGreyMaterial != null;
 
     public override void UpdateInRoleDead()
     {
@@ -125,8 +125,8 @@ public class RoleFullRender : RoleBasicRender
     {
         if (render == null) return;
         var material = grey ? SpriteMeshGreyMaterial : SpriteMeshDefaultMaterial;
-        render.AvatarImg.sharedMaterial = material;
-        render.BgImg.sharedMaterial = material;
+        render.AvatarImg.material = material;
+        render.BgImg.material = material;
     }
 
     public override void ToDestroy()
