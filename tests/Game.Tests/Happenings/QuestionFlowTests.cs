@@ -169,13 +169,15 @@ public sealed class QuestionFlowTests : QuestionPageFixture
     [Fact]
     public void Drawing_lots_adds_a_role_of_the_hidden_group()
     {
-        Answer(Start("T_Lots"), 0);
+        // Started without roles, so the drawn member is the only one.
+        Answer(Start("T_Lots", roles: 0), 0);
         var page = WaitPage();
-        Assert.Equal(2, Flow.Roles.Count);
-        Assert.Equal(2, page.EventItems.OfType<AvatarAndName>().Count());
+        var drawn = Assert.Single(Flow.Roles);
+        Assert.Contains(drawn, Living);
+        Assert.Same(drawn, Assert.Single(page.EventItems.OfType<AvatarAndName>()).Role);
         Answer(page, 0);
         AssertEnded();
-        Assert.Equal(2, Assert.IsType<List<RoleStatTemp>>(_ends.Single()).Count);
+        Assert.Equal(new[] { drawn }, Assert.IsType<List<RoleStatTemp>>(_ends.Single()));
     }
 
     [Fact]
