@@ -25,7 +25,12 @@ internal static class HappeningPlayer
         if (buttons is not { Count: > 0 } || buttons.Any(b => b.transform.localScale.X < 0.99f)) return null;
         var wallet = Game.Data.Save.UserResourcesManager.Instance;
         bool Affordable(QuestionAnswerBtn b) => b.Option?.spendResourceDict.All(c => wallet.GetResourceCount(c.Key) >= -c.Value) != false;
-        return buttons.FirstOrDefault(b => b.Option?.isAd != true && Affordable(b)) ?? buttons.FirstOrDefault(Affordable) ?? buttons[0];
+        var pick = buttons.FirstOrDefault(b => b.Option?.isAd != true && Affordable(b)) ?? buttons.FirstOrDefault(Affordable);
+        if (pick != null) return pick;
+        // Every answer costs more than the family holds: the player would earn the stones first; the test grants them.
+        foreach (var (id, amount) in buttons[0].Option!.spendResourceDict)
+            if (wallet.GetResourceCount(id) < -amount) wallet.SetResourceCount(id, -amount);
+        return buttons[0];
     }
 
     /// <summary>One player action on a happening (an answer, a pick, Confirm, watching an ad), or false when there is none to take.</summary>
@@ -47,14 +52,15 @@ internal static class HappeningPlayer
     }
 
     /// <summary>Steps frames, answering every page, until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.</summary>
-    public static void PlayUntil(Func<bool> done, int maxFrames = 3000, string what = "condition")
+    public static void PlayUntil(Func<bool> done, int maxFrames = 900, string what = "condition")
     {
         for (var i = 0; i < maxFrames; i++)
         {
             if (done()) return;
             if (!TryAct()) Pointer.Idle(1);
         }
-        Assert.Fail("not reached within " + maxFrames + " frames: " + what);
+        Assert.Fail("not reached within " + maxFrames + " frames: " + what + "; happening running: " + HappeningTriggerManager.IsEventing
+            + ", paused by: " + string.Join(",", GameMain.GamePauseManager.Instance.HeldNames));
     }
 
     // During a pick: the first unpicked candidate's figure is tapped until the count is complete, then Confirm.

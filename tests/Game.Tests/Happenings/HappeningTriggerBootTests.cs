@@ -49,7 +49,11 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
         Assert.Equal((before - 1).ToShortString() + "/1", PriceText);
         Assert.Equal(travels + 1, DataManager.Instance.UserData!.UserFamilyData!.travelCount);
         Assert.NotNull(Shown);
-        HappeningPlayer.PlayUntil(() => !HappeningTriggerManager.IsEventing && !GamePauseManager.IsGamePaused, what: "the happening ended and the game runs");
+        // A role the happening lifts to a breakthrough may open its screen afterwards, which pauses the game again.
+        HappeningPlayer.PlayUntil(() => !HappeningTriggerManager.IsEventing, what: "the happening ended");
+        Frames(2);
+        Assert.True(!GamePauseManager.IsGamePaused || UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughReadyPanel, out _),
+            "paused by " + string.Join(",", GamePauseManager.Instance.HeldNames));
         Assert.DoesNotContain(Log.Errors, e => e.Contains("Happening", StringComparison.Ordinal) || e.Contains("Event", StringComparison.Ordinal));
     }
 
