@@ -30,6 +30,7 @@ public static class Program
         BreakthroughBench.Run();
         BattleBench.Run();
         HappeningBench.Run();
+        QuestionPageBench.Run();
         if (Matches("template"))
         {
             TemplateBench.Run();

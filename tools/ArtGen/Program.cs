@@ -26,6 +26,7 @@ public static class Program
         SceneArt.Draw();
         AvatarArt.Draw();
         FxArt.Draw();
+        HappeningArt.Draw();
         Console.WriteLine($"art written to {_out}");
         return 0;
     }

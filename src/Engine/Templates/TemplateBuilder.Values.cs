@@ -63,6 +63,13 @@ internal sealed partial class TemplateBuilder
             value = n == 2 ? new Vector2(f[0], f[1]) : n == 3 ? new Vector3(f[0], f[1], f[2]) : new Vector4(f[0], f[1], f[2], f[3]);
             return true;
         }
+        if (type == typeof(UI.RectOffset))
+        {
+            if (token is not JArray o || o.Count != 4 || o.Any(x => x.Type != JTokenType.Integer))
+                return Fail(path, token, $"{what}: expected [left, right, top, bottom] as four whole numbers");
+            value = new UI.RectOffset(o[0].Value<int>(), o[1].Value<int>(), o[2].Value<int>(), o[3].Value<int>());
+            return true;
+        }
         if (type == typeof(Color))
         {
             if (token.Type != JTokenType.String || !Color.TryParseHex(token.Value<string>(), out var c))

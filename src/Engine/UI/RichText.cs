@@ -7,7 +7,8 @@ namespace Engine.UI;
 /// Parses the rich-text tags labels understand: <c>&lt;color=#RRGGBB[AA]&gt;</c> or <c>&lt;color=name&gt;</c>,
 /// <c>&lt;size=n&gt;</c>, <c>&lt;b&gt;</c> and their closing tags, and <c>&lt;sprite name=x&gt;</c>. Colour-gradient
 /// tags (<c>&lt;gradient=name&gt;</c>, <c>&lt;/gradient&gt;</c>) are accepted and dropped: gradients are not drawn,
-/// so the text keeps its label colour instead of showing the tags. Anything else
+/// so the text keeps its label colour instead of showing the tags; underline tags (<c>&lt;u&gt;</c>) are dropped
+/// the same way. Anything else
 /// in angle brackets, and tags with a value that does not parse, stay as literal text.
 /// </summary>
 public static class RichText
@@ -100,7 +101,8 @@ public static class RichText
             if (Sizes.Count > 0) Sizes.RemoveAt(Sizes.Count - 1);
             return true;
         }
-        if (tag.Equals("/gradient", StringComparison.OrdinalIgnoreCase) || tag.StartsWith("gradient=", StringComparison.OrdinalIgnoreCase))
+        if (tag.Equals("/gradient", StringComparison.OrdinalIgnoreCase) || tag.StartsWith("gradient=", StringComparison.OrdinalIgnoreCase)
+            || tag.Equals("u", StringComparison.OrdinalIgnoreCase) || tag.Equals("/u", StringComparison.OrdinalIgnoreCase))
             return true;
         if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
         {

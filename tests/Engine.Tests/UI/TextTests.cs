@@ -94,6 +94,8 @@ public sealed class TextTests : UITestBase
         Assert.Equal("abcde<x>", RichText.StripTags("a<color=#FF0000>b<size=20>c</size></color><b>d</b><sprite name=coin>e<x>"));
         // Gradients are not drawn; their tags are dropped rather than shown.
         Assert.Equal("123", RichText.StripTags("<gradient=Critical>123</gradient>"));
+        // Underlines are not drawn either; a prefixed name reads without its tags.
+        Assert.Equal("仙子 林青", RichText.StripTags("<u>仙子 林青</u>"));
     }
 
     [Fact]

@@ -265,8 +265,14 @@ public sealed class BreakthroughFlowTests : GameBootFixture
         Assert.Equal("600/600", ready.TextCostNum.text);
         Assert.Equal(GameConfigManager.GameGlobalConfig!.GetNumLightColor(true), ready.TextCostNum.color);
 
-        // The portrait asks for the role screen, which is not built yet: the usual tip, nothing logged.
+        // The portrait opens the role screen over the preparation screen; closing it returns there.
         TapCentre(ready.ButtonExtendAvatarBgImage.transform);
+        Frames(5);
+        var info = Panel<RoleInfoPanel>(RoleManager.RoleInfoPanelPath);
+        Assert.True(info.IsShowing);
+        TapCentre(info.ButtonExtendCloseBtn.transform);
+        Frames(2);
+        Assert.False(info.IsShowing);
         Assert.True(ready.IsShowing);
 
         TapCentre(ready.ButtonExtendCloseButton.transform);
@@ -380,7 +386,7 @@ public sealed class BreakthroughFlowTests : GameBootFixture
     }
 
     [Fact]
-    public void A_figure_that_does_not_wait_or_a_paused_game_opens_nothing()
+    public void A_figure_that_does_not_wait_opens_its_role_screen_and_a_paused_game_opens_no_preparation()
     {
         BootBreakthrough();
         var role = RoleManager.RoleStatCtrl.LivingRoles.First(IsTappable);
@@ -388,6 +394,11 @@ public sealed class BreakthroughFlowTests : GameBootFixture
         TapFigure(role);
         Frames(10);
         Assert.False(UIManager.Instance.TryGetPanel(PanelPaths.BreakThroughReadyPanel, out _));
+        var info = Panel<RoleInfoPanel>(RoleManager.RoleInfoPanelPath);
+        Assert.True(info.IsShowing);
+        TapCentre(info.ButtonExtendCloseBtn.transform);
+        Frames(2);
+        Assert.False(info.IsShowing);
         role = WaitingRole();
         EventManager.Instance.Trigger(UIEvents.Keys.OnBreakThroughReadyPanelChangeActive, true);
         TapFigure(role);

@@ -49,8 +49,11 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
         Assert.Equal((before - 1).ToShortString() + "/1", PriceText);
         Assert.Equal(travels + 1, DataManager.Instance.UserData!.UserFamilyData!.travelCount);
         Assert.NotNull(Shown);
-        Assert.Contains(Log.Lines, l => l.Message.Contains("Happening '" + Shown + "'", StringComparison.Ordinal));
-        StepUntil(() => !HappeningTriggerManager.IsEventing && !GamePauseManager.IsGamePaused, what: "the happening ended and the game runs");
+        // A role the happening lifts to a breakthrough may open its screen afterwards, which pauses the game again.
+        HappeningPlayer.PlayUntil(() => !HappeningTriggerManager.IsEventing, what: "the happening ended");
+        Frames(2);
+        Assert.True(!GamePauseManager.IsGamePaused || UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughReadyPanel, out _),
+            "paused by " + string.Join(",", GamePauseManager.Instance.HeldNames));
         Assert.DoesNotContain(Log.Errors, e => e.Contains("Happening", StringComparison.Ordinal) || e.Contains("Event", StringComparison.Ordinal));
     }
 
@@ -96,9 +99,9 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
         Assert.False(trigger.AddWaitingHappening(Events.UnlockTheIdleEnemy, null));
         Assert.False(trigger.AddWaitingHappening("NoSuchEvent", null));
         Assert.Equal(new[] { Events.UnlockTheIdleEnemy, "ShiJian_Herb" }, trigger.WaitingHappenings.Select(p => p.key.id));
-        StepUntil(() => Shown == Events.UnlockTheIdleEnemy, 120, what: "the last queued started next");
-        StepUntil(() => Shown == "ShiJian_Herb", 120, what: "then the first queued");
-        StepUntil(() => !HappeningTriggerManager.IsEventing && trigger.WaitingHappenings.Count == 0, what: "the stack empty");
+        HappeningPlayer.PlayUntil(() => Shown == Events.UnlockTheIdleEnemy, what: "the last queued started next");
+        HappeningPlayer.PlayUntil(() => Shown == "ShiJian_Herb", what: "then the first queued");
+        HappeningPlayer.PlayUntil(() => !HappeningTriggerManager.IsEventing && trigger.WaitingHappenings.Count == 0, what: "the stack empty");
 
         // A travel tap while a named happening waits starts that one and pays for it.
         var wallet = UserResourcesManager.Instance;
@@ -106,7 +109,7 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
         GamePauseManager.Instance.ChangeDisplayState(true, "TestHold");
         Assert.True(trigger.AddWaitingHappening("ShiJian_Rain", null));
         Assert.False(trigger.AddWaitingHappening("ShiJian_Herb", null));
-        StepUntil(() => !HappeningTriggerManager.IsEventing, 10, what: "the first ended");
+        HappeningPlayer.PlayUntil(() => !HappeningTriggerManager.IsEventing, what: "the first ended");
         Frames(90);
         Assert.Equal("ShiJian_Herb", Assert.Single(trigger.WaitingHappenings).key.id);
         GamePauseManager.Instance.ChangeDisplayState(false, "TestHold");
@@ -125,6 +128,7 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
         Assert.True(trigger.AddWaitingHappening("ShiJian_Rain", null));
         FightingUnlockCtrl.AddWaitingHappening!(Events.UnlockTheChapterBattle);
         Assert.Equal("ShiJian_Rain", Shown);
+        HappeningPlayer.PlayUntil(() => !HappeningTriggerManager.IsEventing, what: "the first ended");
         Frames(150);
         Assert.False(HappeningTriggerManager.IsEventing);
         Assert.Equal(Events.UnlockTheChapterBattle, Assert.Single(trigger.WaitingHappenings).key.id);
@@ -149,10 +153,10 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
             EventManager.Instance.Trigger(Events.Keys.RoleLeaveOrDie, role.Id);
         }
         Assert.Equal(0, fails);
-        StepUntil(() => fails > 0, 10, what: "the game over");
+        HappeningPlayer.PlayUntil(() => fails > 0, what: "the game over");
         Frames(120);
         Assert.Equal(1, fails);
-        Assert.Equal("ShiJian_Rain", Shown);
+        Assert.False(HappeningTriggerManager.IsEventing);
     }
 
     [Fact]
@@ -186,8 +190,11 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
         EventManager.Instance.Listen(Events.Keys.SingleTriggeredEventEnd, _ => regrouping.Add(RoleManager.RoleGroupsCtrl.IsUpdating));
         Assert.True(trigger.AddWaitingHappening("ShiJian_Rain", new List<RoleStatTemp>()));
         Assert.False(trigger.AddWaitingHappening("ShiJian_Herb", new List<RoleStatTemp>()));
-        // A regroup of every role starts now and is still running when the happening ends on the next frame.
+        // A regroup of every role starts just before the closing tap and is still running when the happening ends.
+        var last = HappeningPlayer.PlayToLastPage();
         EventManager.Instance.Trigger(Events.Keys.RoleAttributeChange, null);
+        TapCentre(HappeningPlayer.ReadyAnswer()!.btn!.transform);
+        _ = last;
         StepUntil(() => Shown == "ShiJian_Herb", 10, what: "the waiting happening started after the regroup");
         Assert.True(regrouping[0]);
         Assert.Empty(trigger.WaitingHappenings);

@@ -63,6 +63,8 @@ public sealed class TimeUnlockTutorialTests : GameBootFixture
                 StepUntil(() => TutorialManager.IsStepComplete(id), 120, "step " + id + " completed by its tap");
                 continue;
             }
+            // A travel step starts a happening; its pages are answered as a player would.
+            if (Happenings.HappeningPlayer.TryAct()) continue;
             Frames(1);
         }
         Assert.Fail("the tutorials did not end; steps shown: " + string.Join(", ", _shown));

@@ -80,8 +80,8 @@ public sealed class TutorialChainTests : GameBootFixture
         Assert.Contains(DataManager.Instance.UserData!.UserTutorialDataList!, d => d is { id: "1000", isComplete: true });
         Assert.True(TutorialManager.IsStepComplete("1000"));
         Assert.Equal(false, _events.First(e => e.Name == StrConstTutorial.OnTutorialPanelChangeState).Arg);
-        // The new head alone has no room for the cave: step 1001 follows at once.
-        StepUntil(() => TutorialManager.Instance.CurrentId == CoreGameTutorialCtrl.HappeningTutorialId2 && Overlay.IsShowing, what: "step 1001 shown");
+        // The new head alone has no room for the cave: step 1001 follows once the happening's pages are answered.
+        Happenings.HappeningPlayer.PlayUntil(() => TutorialManager.Instance.CurrentId == CoreGameTutorialCtrl.HappeningTutorialId2 && Overlay.IsShowing, what: "step 1001 shown");
         Assert.Equal(TutorialActionType.TapAnywhere, Overlay.CurrentActionType);
         Assert.False(Overlay.IsOpenMask);
         Assert.Equal(TutorialActionType.TapAnywhere, Overlay.CurrentActionType);

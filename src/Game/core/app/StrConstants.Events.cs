@@ -197,6 +197,14 @@ public static partial class StrConstants
             public static readonly EventKey<bool> TriggeredEventChangeSate = new(Events.TriggeredEventChangeSate);
             /// <summary>With a copy of the ended happening's roles, or none.</summary>
             public static readonly EventKey<object?> SingleTriggeredEventEnd = new(Events.SingleTriggeredEventEnd);
+            /// <summary>With the position of the answer the player chose.</summary>
+            public static readonly EventKey<int> QuestionSelect = new(Events.QuestionSelect);
+            /// <summary>With the tapped role figure of the idle scene.</summary>
+            public static readonly EventKey<object?> ClickRoleEntity = new(Events.ClickRoleEntity);
+            /// <summary>With the role of the tapped card.</summary>
+            public static readonly EventKey<object?> RoleAvatarAndNameClicked = new(Events.RoleAvatarAndNameClicked);
+            /// <summary>With the role whose breakthrough should open.</summary>
+            public static readonly EventKey<object?> BreakThroughReady = new(Events.BreakThroughReady);
             public static readonly EventKey<object?> OnDongFuUpgrade = new(Events.OnDongFuUpgrade);
             public static readonly EventKey<string?> AddTaskProgress = new(Events.AddTaskProgress);
             public static readonly EventKey<KeyValue<BigInteger, int>> UpdateHappeningPrice = new(Events.UpdateHappeningPrice);

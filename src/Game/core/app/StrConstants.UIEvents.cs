@@ -714,6 +714,7 @@ public static partial class StrConstants
             public static readonly EventKey OnSelectFactionBtnSelectFactionBtnClicked = new(UIEvents.OnSelectFactionBtnSelectFactionBtnClicked);
             public static readonly EventKey<bool> OnDailyRewardPanelChangeActive = new(UIEvents.OnDailyRewardPanelChangeActive);
             public static readonly EventKey<bool> OnRewardPanelChangeActive = new(UIEvents.OnRewardPanelChangeActive);
+            public static readonly EventKey OnHappeningSelectRolePanelConfirmClicked = new(UIEvents.OnHappeningSelectRolePanelConfirmClicked);
             public static readonly EventKey<bool> OnVirtualAdvertisingPanelChangeActive = new(UIEvents.OnVirtualAdvertisingPanelChangeActive);
             public static readonly EventKey OnVirtualAdvertisingPanelCompleteClicked = new(UIEvents.OnVirtualAdvertisingPanelCompleteClicked);
             public static readonly EventKey<bool> OnHappeningQuestionPanelChangeActive = new(UIEvents.OnHappeningQuestionPanelChangeActive);

@@ -21,12 +21,11 @@ public sealed class HappeningTriggerManager : ManagerBase<HappeningTriggerManage
     public const string FindFailMessage = "Find Event Or Role Fail !!!";
 
     private static bool _isEventing;
-    private HappeningQuestionCtrl _happeningQuestionCtrl = new();
+    private HappeningQuestionCtrl? _happeningQuestionCtrl;
     private readonly Stack<KeyValue<HappeningEventInfo, List<RoleStatTemp>>> _waitingHappenings = new();
     private string _triggeringEventId = string.Empty;
     private readonly List<IDisposable> _listening = new();
     // Taps on figures are answered once for the life of the run, however often the manager is initialised.
-    private HappeningSelectRoleCtrl? _happeningSelectRoleCtrl;
     private bool _ticking;
 
     static HappeningTriggerManager() => ManagerBase.RegisterReset(static () => _isEventing = false);
@@ -43,7 +42,7 @@ public sealed class HappeningTriggerManager : ManagerBase<HappeningTriggerManage
         }
     }
 
-    public static HappeningQuestionCtrl HappeningQuestionCtrl => Instance._happeningQuestionCtrl;
+    public static HappeningQuestionCtrl HappeningQuestionCtrl => Instance._happeningQuestionCtrl ??= new HappeningQuestionCtrl();
 
     /// <summary>The waiting happenings, top first (a copy).</summary>
     public IReadOnlyList<KeyValue<HappeningEventInfo, List<RoleStatTemp>>> WaitingHappenings => _waitingHappenings.ToList();
@@ -55,6 +54,8 @@ public sealed class HappeningTriggerManager : ManagerBase<HappeningTriggerManage
         // The opening effects play on this layer; content without it (table fixtures) runs without effects.
         if (Engine.Assets.Exists(StrConstants.PanelPaths.EffectPlayerPanel)) await UIManager.Instance.ShowPanel(StrConstants.PanelPaths.EffectPlayerPanel);
         _waitingHappenings.Clear();
+        // One controller answers the page's events; an earlier one stops listening first.
+        _happeningQuestionCtrl?.Dispose();
         _happeningQuestionCtrl = new HappeningQuestionCtrl();
         ResetTriggerInterTime();
         if (_listening.Count == 0)
@@ -63,7 +64,6 @@ public sealed class HappeningTriggerManager : ManagerBase<HappeningTriggerManage
             _listening.Add(this.Listen(Keys.RoleAttributeChange, OnRoleAttributeChange));
         }
         FightingUnlockCtrl.AddWaitingHappening = id => AddWaitingHappening(id, null);
-        _happeningSelectRoleCtrl ??= new HappeningSelectRoleCtrl();
     }
 
     public void EnterGame()
@@ -119,7 +119,7 @@ public sealed class HappeningTriggerManager : ManagerBase<HappeningTriggerManage
         }
         var top = _waitingHappenings.Pop();
         _triggeringEventId = top.key.id ?? string.Empty;
-        _happeningQuestionCtrl.ShowQuestion(top.key, top.value);
+        HappeningQuestionCtrl.ShowQuestion(top.key, top.value);
         return true;
     }
 

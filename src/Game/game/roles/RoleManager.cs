@@ -130,7 +130,7 @@ public sealed class RoleManager : ManagerBase<RoleManager>
         var role = arg as RoleStatTemp;
         if (role == null && (arg?.ToString() is not { } id || !GetRoleById(id, out role))) return;
         if (!Engine.Assets.Exists(RoleInfoPanelPath)) return;
-        UIManager.Instance.ShowPanel(RoleInfoPanelPath, role).Forget("show the role screen");
+        UIManager.Instance.ShowPanel(RoleInfoPanelPath, role, true).Forget("show the role screen");
     }
 
     protected override void OnDestroy() => _roleEntityCtrl?.Clear();

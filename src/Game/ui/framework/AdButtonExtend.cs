@@ -39,6 +39,9 @@ public class AdButtonExtend : ButtonExtend
 
     public VideoButton? Video => _videoButton;
 
+    /// <summary>Asked at each tap before the ad plays; false refuses the tap and no ad plays.</summary>
+    public Func<bool>? CanPlay { get; set; }
+
     public Image? AdIcon => _adIcon;
 
     public bool IsRegister
@@ -122,6 +125,7 @@ public class AdButtonExtend : ButtonExtend
 
     private void OnClick()
     {
+        if (CanPlay != null && !CanPlay()) return;
         if (SDKManager.Ad.IsRemovedRewardedAds)
         {
             _mOnAdComplete?.Invoke();

@@ -1,69 +1,79 @@
 using System.Numerics;
-using Engine;
+using Engine.Rendering;
 using Engine.Tweening;
-using Engine.UI;
 using Game.Core;
 using Game.Core.Tools;
 using Game.Happenings;
+using Engine.Async;
 
 namespace Game.UI;
 
 /// <summary>
-/// One attribute change: name, old value, an arrow and the new value, counted up from the old one after the row's
-/// start delay.
+/// One text attribute change of a role: name, old value, an arrow, and the new value counted up from the old one
+/// after the row's start time on the page's timeline.
 /// </summary>
-public class QuestionProp : Component
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/HappeningPanel/HappeningElements/QuestionProp.template.json", Shape = BindingShape.Pooled)]
+public partial class QuestionProp : QuestionPropComponents
 {
+    public const string ArrowGrowthPath = "Sprites/CommonBundle/Common/ArrowGrowth.png";
+    public const string ArrowDecreasesPath = "Sprites/CommonBundle/Common/ArrowDecreases.png";
     public const float CountUpTime = 0.3f;
-    public const string ArrowGrowthPath = "art/ui/arrow_up.png";
-    public const string ArrowDecreasesPath = "art/ui/arrow_down.png";
     public const string FullTextKey = "Common_FullText";
 
+    // A row taken again before an earlier count-up ended must not have its label rewritten by it.
     [NonSerialized] private Tween? _countUp;
+    [NonSerialized] private int _use;
 
-    public void SetData(HappeningAttrChangeDataTemp change, float startPos)
+    public void SetData(HappeningAttrChangeDataTemp change, float startPos) => SetDataAsync(change, startPos).Forget("QuestionProp.SetData");
+
+    private async Task SetDataAsync(HappeningAttrChangeDataTemp change, float startPos)
     {
-        _countUp?.Kill();
-        _countUp = null;
-        var title = RoleCardParts.Find<Text>(transform, "TitleText");
-        var newText = RoleCardParts.Find<Text>(transform, "NewValueText");
-        if (title != null) title.text = StringTool.GetLocalization(change.Name);
-        if (RoleCardParts.Find<Text>(transform, "OldValueText") is { } oldText) oldText.text = change.OldValue.ToShortString();
-        if (newText == null) return;
-        newText.text = change.NewValue.ToShortString();
-        var isGrowth = change.NewValue >= change.OldValue;
-        if (GameConfigManager.GameGlobalConfig is { } config) newText.color = config.GetNumDarkColor(isGrowth);
-        if (RoleCardParts.Find<Image>(transform, "Arrow") is { } arrow) arrow.sprite = Arrow(isGrowth);
+        StopCountUp();
+        var use = ++_use;
+        var oldValue = change.OldValue;
         var isFull = change.MaxValue > BigInteger.Zero && change.NewValue >= change.MaxValue;
-        if (change.ChangeValue == BigInteger.Zero || change.ChangeValue <= int.MinValue || change.ChangeValue >= int.MaxValue)
+        TextTitleText.text = StringTool.GetLocalization(change.Name);
+        TextOldValueText.text = oldValue.ToShortString();
+        TextNewValueText.text = change.NewValue.ToShortString();
+        var isGrowth = change.NewValue >= oldValue;
+        var sprite = await AssetsManager.Instance.LoadAssetAsync<Sprite>(isGrowth ? ArrowGrowthPath : ArrowDecreasesPath);
+        if (use != _use || IsDestroyed) return;
+        ImageArrow.sprite = sprite;
+        var config = GameConfigManager.GameGlobalConfig;
+        if (config != null) TextNewValueText.color = config.GetNumDarkColor(isGrowth);
+        if (change.ChangeValue <= int.MinValue || change.ChangeValue >= int.MaxValue) return;
+        var c = (int)change.ChangeValue;
+        if (c == 0)
         {
-            if (isFull) newText.text += FullMark();
+            if (isFull) AppendFullMark();
             return;
         }
-        var steps = (int)change.ChangeValue;
         var value = 0;
-        var old = change.OldValue;
+        var label = TextNewValueText;
         _countUp = Tweens.To(() => value, v =>
             {
                 value = v;
-                newText.text = (old + v).ToShortString();
-            }, steps, CountUpTime).SetDelay(startPos).SetTarget(this)
+                label.text = (oldValue + v).ToShortString();
+            }, c, CountUpTime).SetDelay(startPos).SetTarget(this)
             .OnComplete(() =>
             {
                 _countUp = null;
-                if (isFull) newText.text += FullMark();
+                if (isFull) AppendFullMark();
             });
     }
 
-    private static readonly Dictionary<bool, Engine.AssetHandle<Engine.Rendering.Sprite>> Arrows = new();
+    private void AppendFullMark() => TextNewValueText.text += " (" + StringTool.GetLocalization(FullTextKey) + ")";
 
-    // Two small sprites for the life of the run.
-    private static Engine.Rendering.Sprite? Arrow(bool isGrowth)
+    public override void Disappear()
     {
-        if (!Arrows.TryGetValue(isGrowth, out var handle))
-            Arrows[isGrowth] = handle = Engine.Assets.Load<Engine.Rendering.Sprite>(isGrowth ? ArrowGrowthPath : ArrowDecreasesPath);
-        return handle.Result;
+        StopCountUp();
+        _use++;
+        base.Disappear();
     }
 
-    private static string FullMark() => " (" + StringTool.GetLocalization(FullTextKey) + ")";
+    private void StopCountUp()
+    {
+        _countUp?.Kill();
+        _countUp = null;
+    }
 }

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Game.Core;
+using Game.Data.Config;
+using Game.Happenings;
+using Game.Roles;
+using Engine.Async;
+using static Game.StrConstants;
+
+namespace Game.UI;
+
+/// <summary>One role's block on a result page: avatar, name and realm beside one line per changed attribute.</summary>
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/HappeningPanel/HappeningElements/QuestionRoleAttr.template.json", Shape = BindingShape.Pooled)]
+public partial class QuestionRoleAttr : QuestionRoleAttrComponents
+{
+    public const string ShowTypeStr = "Str";
+    public const string ShowTypePercent = "Percent";
+    public const string ShowTypeReward = "Reward";
+    public const float DefaultHeight = 0f;
+    public const float AvatarHeight = 145f;
+    public const float LineHeight = 56f;
+    public const float StartDuration = 0.2f;
+    public const string LevelUpEffectPath = "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/LightExplosionEffectUI";
+    // The shared burst is sized for the travel button; on a row it stays within the avatar.
+    public const float LevelUpEffectScale = 0.45f;
+    public const float LevelUpEffectTime = 0.6f;
+    public const string LevelUpSoundPath = "04AudiosBundle/SFXBundle/Reward.mp3";
+
+    [NonSerialized] private readonly List<PoolObjBase> _eventItems = new();
+    [NonSerialized] private float _height;
+    [NonSerialized] private RoleStatTemp? _roleData;
+
+    public IReadOnlyList<PoolObjBase> Lines => _eventItems;
+
+    public override void Init()
+    {
+        base.Init();
+        _height = DefaultHeight;
+    }
+
+    /// <summary>Fills the block; returns how long its line animations take (the last bar decides).</summary>
+    public float SetData(HappeningRoleAttrChangeDataTemp data, GameObject questionProp, GameObject questionPercentProp, float startPos)
+    {
+        _roleData = data.Role;
+        var avatars = RoleInfoManager.RoleAvatarConfigCtrl;
+        ImageAvatarImg.sprite = avatars.GetAvatar(data.Role);
+        ImageAvatarBgImage.sprite = avatars.GetAvatarBg(data.Role);
+        TextNameTxt.text = Core.Tools.StringTool.GetLocalization(data.Role.Name);
+        TextLevelTxt.text = data.Role.GetRealmLevelName(true);
+        var duration = StartDuration;
+        var pool = ObjPoolManager.Instance;
+        foreach (var change in data.AttrChangeList)
+        {
+            switch (change.ShowType)
+            {
+                case ShowTypeStr:
+                {
+                    var line = (QuestionProp)pool.GetFromPool(questionProp, RectTransformAttrParent, 1f, -1f, 1);
+                    line.SetData(change, startPos);
+                    _eventItems.Add(line);
+                    break;
+                }
+                case ShowTypePercent:
+                {
+                    var line = (QuestionPercentProp)pool.GetFromPool(questionPercentProp, RectTransformAttrParent, 1f, -1f, 1);
+                    duration = line.SetData(change, data.Role, startPos);
+                    _eventItems.Add(line);
+                    break;
+                }
+            }
+            _height += LineHeight;
+        }
+        if (_height < AvatarHeight) _height = AvatarHeight;
+        var rect = RectTransformQuestionRoleAttr;
+        rect.sizeDelta = new Vector2(rect.sizeDelta.X, _height);
+        return duration;
+    }
+
+    /// <summary>A bar of the block filled a level: the role is checked for its level-up and the realm text flashes.</summary>
+    public void ToUpdate()
+    {
+        if (_roleData is null) return;
+        EventManager.Instance.TriggerEvent(UIEvents.QuestionRoleAttrCheckUpdate, _roleData);
+        TextLevelTxt.text = _roleData.GetRealmLevelName(true);
+        PlayLevelUpEffect().Forget("level-up effect");
+        AudioManager.Instance.PlaySFX(LevelUpSoundPath);
+    }
+
+    // The shared burst is a still picture: on a row it swells and fades, then goes back with its colours restored.
+    private async Task PlayLevelUpEffect()
+    {
+        var effect = await ObjPoolManager.Instance.GetFromPool(LevelUpEffectPath, RectTransformLevelTxt, LevelUpEffectScale * 0.3f, -1f, 1);
+        if (effect == null) return;
+        var images = effect.GetComponentsInChildren<Engine.UI.Image>(true);
+        var colours = images.Select(i => i.color).ToArray();
+        var t = effect.transform;
+        var k = 0f;
+        Tweens.To(() => k, v =>
+            {
+                k = v;
+                var s = LevelUpEffectScale * (0.3f + 0.7f * v);
+                t.localScale = new Vector3(s, s, 1f);
+                for (var i = 0; i < images.Length; i++) images[i].color = colours[i].WithAlpha(colours[i].a * (1f - v));
+            }, 1f, LevelUpEffectTime).SetEase(Ease.OutQuad).SetTarget(t)
+            .OnComplete(() =>
+            {
+                for (var i = 0; i < images.Length; i++) images[i].color = colours[i];
+                ObjPoolManager.Instance.Recycle(effect);
+            });
+    }
+
+    public override void Disappear()
+    {
+        var pool = ObjPoolManager.Instance;
+        foreach (var item in _eventItems) pool.Recycle(item);
+        _eventItems.Clear();
+        _height = DefaultHeight;
+        base.Disappear();
+    }
+}

@@ -1,0 +1,95 @@
+using Game.Data.Config;
+using Game.Happenings;
+using Game.UI;
+using TestKit;
+
+namespace Game.Tests.Happenings;
+
+/// <summary>Plays happenings the way a player does: each page is answered with its first answer once it has popped in.</summary>
+internal static class HappeningPlayer
+{
+    private static readonly PointerDriver Pointer = new(1 / 60f);
+
+    /// <summary>The question page on screen, or null.</summary>
+    public static HappeningQuestionPanel? Page()
+    {
+        foreach (var path in HappeningQuestionCtrl.QuestionPanels)
+            if (UIManager.Instance.IsPanelShowing(path, out var p)) return p as HappeningQuestionPanel;
+        return null;
+    }
+
+    /// <summary>The first answer of the page on screen once all have popped in (a plain one the family can pay before an ad one), or null.</summary>
+    public static QuestionAnswerBtn? ReadyAnswer()
+    {
+        var buttons = Page()?.EventItems.OfType<QuestionAnswerBtn>().ToList();
+        if (buttons is not { Count: > 0 } || buttons.Any(b => b.transform.localScale.X < 0.99f)) return null;
+        var wallet = Game.Data.Save.UserResourcesManager.Instance;
+        bool Affordable(QuestionAnswerBtn b) => b.Option?.spendResourceDict.All(c => wallet.GetResourceCount(c.Key) >= -c.Value) != false;
+        var pick = buttons.FirstOrDefault(b => b.Option?.isAd != true && Affordable(b)) ?? buttons.FirstOrDefault(Affordable);
+        if (pick != null) return pick;
+        // Every answer costs more than the family holds: the player would earn the stones first; the test grants them.
+        foreach (var (id, amount) in buttons[0].Option!.spendResourceDict)
+            if (wallet.GetResourceCount(id) < -amount) wallet.SetResourceCount(id, -amount);
+        return buttons[0];
+    }
+
+    /// <summary>One player action on a happening (an answer, a pick, Confirm, watching an ad), or false when there is none to take.</summary>
+    public static bool TryAct()
+    {
+        if (UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.VirtualAdvertisingPanel, out var ad) && ad != null)
+        {
+            var complete = ad.transform.Find("Complete");
+            if (complete != null && complete.gameObject.activeInHierarchy) Pointer.Tap(complete);
+            Pointer.Tap(ad.transform.Find("Close")!);
+            return true;
+        }
+        if (ReadyAnswer() is { } answer)
+        {
+            Pointer.Tap(answer.btn!.transform);
+            return true;
+        }
+        return PickOrConfirm();
+    }
+
+    /// <summary>Steps frames, answering every page, until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.</summary>
+    public static void PlayUntil(Func<bool> done, int maxFrames = 900, string what = "condition")
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (done()) return;
+            if (!TryAct()) Pointer.Idle(1);
+        }
+        Assert.Fail("not reached within " + maxFrames + " frames: " + what + "; happening running: " + HappeningTriggerManager.IsEventing
+            + ", paused by: " + string.Join(",", GameMain.GamePauseManager.Instance.HeldNames));
+    }
+
+    // During a pick: the first unpicked candidate's figure is tapped until the count is complete, then Confirm.
+    private static bool PickOrConfirm()
+    {
+        var select = HappeningTriggerManager.HappeningQuestionCtrl.HappeningSelectRoleCtrl;
+        if (!select.IsSelecting || !UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.HappeningSelectRolePanel, out var p) || p is not HappeningSelectRolePanel banner) return false;
+        if (banner.ButtonConfirm.gameObject.activeSelf)
+        {
+            Pointer.Tap(banner.ButtonConfirm.transform);
+            return true;
+        }
+        var next = select.Candidates.FirstOrDefault(c => !select.Picked.Contains(c));
+        if (next is null || !Game.Roles.RoleManager.RoleEntityCtrl.GetRoleEntity(next.Id, out var figure)) return false;
+        Pointer.Tap(figure!.transform);
+        return true;
+    }
+
+    /// <summary>Steps frames, answering pages, until a page that ends the happening with its tap (no options) is on screen.</summary>
+    public static HappeningQuestionPanel PlayToLastPage(int maxFrames = 3000)
+    {
+        HappeningQuestionPanel? last = null;
+        PlayUntil(() =>
+        {
+            var page = Page();
+            if (page is null || ReadyAnswer() is not { } answer || answer.Option?.id != string.Empty) return false;
+            last = page;
+            return true;
+        }, maxFrames, "the closing page");
+        return last!;
+    }
+}
