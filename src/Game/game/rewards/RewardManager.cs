@@ -36,7 +36,7 @@ public sealed class RewardManager : ManagerBase<RewardManager>
     {
         if (!_listening)
         {
-            this.Listen(Events.Keys.OnRewardPanelClose, () => CloseRewardPanel(null));
+            this.Listen(Events.Keys.OnRewardPanelCloseBtnClick, () => CloseRewardPanel(null));
             _listening = true;
         }
         var template = await AssetsManager.Instance.LoadAssetAsync<TemplateAsset>(PanelPaths.RewardItemUI);

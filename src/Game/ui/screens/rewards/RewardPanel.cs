@@ -47,7 +47,7 @@ public sealed partial class RewardPanel : RewardPanelComponents
     protected override void OnButtonExtendConfirmBtnClicked()
     {
         base.OnButtonExtendConfirmBtnClicked();
-        EventManager.Instance.Trigger(Events.Keys.OnRewardPanelClose);
+        EventManager.Instance.Trigger(Events.Keys.OnRewardPanelCloseBtnClick);
         Hide();
     }
 
