@@ -191,7 +191,7 @@ public sealed class TaskManager : ManagerBase<TaskManager>
         var reset = false;
         foreach (var task in GetAllTasksByType(TaskType.DailyTask))
         {
-            if (TimeTool.TryParseDateTime(task.limitDateTime, out var limit))
+            if (TimeTool.TryParseDateTime(task.limitDateTime, out var limit, logFailure: false))
             {
                 if (now < limit) continue;
             }
