@@ -4,6 +4,8 @@
 # creates the family, the rest resume it) and prints each run's wall time and the median of the warm runs.
 # Usage: bench/warmstart.sh [runs]   (default 5; uses a Release build; works with or without a display)
 set -euo pipefail
+# A new family is founded with random choices, so the first run reaches the main scene unattended.
+export XIANXIA_RANDOM_FAMILY=1
 
 runs="${1:-5}"
 repo="$(cd "$(dirname "$0")/.." && pwd)"

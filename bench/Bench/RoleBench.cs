@@ -45,6 +45,9 @@ public static class RoleBench
             {
                 foreach (var r in roles) r.GetCombatPower();
             }, "≤ 1 ms");
+            var power = new Game.Cultivation.FamilyPowerDataCtrl();
+            power.InitFamilyPower(roles);
+            BenchHarness.Run("role.ChangeFamilyPower.200roles", 200, () => power.ChangeFamilyPower(roles), "≤ 2 ms");
             const string conditions = "Level>=10,XiuLianLeiXing=XiuLian_JianXiu,NoIsMarried";
             var matched = 0;
             BenchHarness.Run("condition.3conditions.200roles", 2000, () =>

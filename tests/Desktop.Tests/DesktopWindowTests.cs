@@ -82,9 +82,10 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.True(unchanged > rendered, $"{rendered} rendered, {unchanged} unchanged\n{output}");
         Assert.DoesNotContain("ALSA lib", output, StringComparison.Ordinal);
 
-        // The screenshot after those kept frames is the loading screen as drawn: its title ribbon over the backdrop.
+        // The screenshot after those kept frames is the screen as drawn: a fresh data folder stops on the create-role
+        // screen, its title ribbon over the ink backdrop.
         var shot = new Shot(ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha));
-        var ribbon = shot.At(270, 210);
+        var ribbon = shot.At(270, 90);
         Assert.True(ribbon.R > 150 && ribbon.G < 110 && ribbon.B < 110, $"title ribbon is {ribbon}");
     }
 

@@ -27,6 +27,33 @@ public static class IconArt
                      ("icons/feat_lock.png", "锁", Palette.GrayLight, Palette.Gray),
                  })
             Badge(file, glyph, light, dark);
+        // Faction icons, at the addresses the faction table names.
+        foreach (var (n, glyph, light, dark) in new[]
+                 {
+                     (1, "剑", Palette.MistLight, Palette.Mist),
+                     (2, "体", Palette.CinnabarLight, Palette.Cinnabar),
+                     (3, "丹", Palette.JadeLight, Palette.Jade),
+                     (4, "符", Palette.GoldLight, Palette.GoldDark),
+                     (5, "鬼", Palette.PurpleLight, Palette.Purple),
+                 })
+            Badge($"../01FirstBundle/Sprites/Faction/faction_{n}.png", glyph, light, dark);
+        // Role mark badges: a ribbon behind the rank name.
+        Ribbon("../Sprites/CommonBundle/Common/RoleMark/RoleMark_RenJie.png", Palette.MistLight, Palette.Mist);
+        Ribbon("../Sprites/CommonBundle/Common/RoleMark/RoleMark_TianJiao.png", Palette.GoldLight, Palette.GoldDark);
+        Ribbon("../Sprites/CommonBundle/Common/RoleMark/RoleMark_ShenRen.png", Palette.CinnabarLight, Palette.Cinnabar);
+    }
+
+    private static void Ribbon(string file, SKColor light, SKColor dark)
+    {
+        Save(file, 160, 56, c =>
+        {
+            using var path = new SKPath();
+            path.MoveTo(4, 8); path.LineTo(156, 8); path.LineTo(144, 28); path.LineTo(156, 48); path.LineTo(4, 48); path.LineTo(16, 28); path.Close();
+            using var fill = Gradient(new SKPoint(0, 8), new SKPoint(0, 48), light, dark);
+            c.DrawPath(path, fill);
+            using var rim = Stroke(SKColors.White.WithAlpha(200), 2);
+            c.DrawPath(path, rim);
+        });
     }
 
     private static void Gem(string file, SKColor light, SKColor dark, string glyph)

@@ -22,8 +22,10 @@ public static class Program
         UiArt.Draw();
         IconArt.Draw();
         EquipArt.Draw();
+        BattleArt.Draw();
         SceneArt.Draw();
         AvatarArt.Draw();
+        FxArt.Draw();
         Console.WriteLine($"art written to {_out}");
         return 0;
     }

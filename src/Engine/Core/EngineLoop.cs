@@ -14,7 +14,7 @@ public enum FrameStage
 }
 
 /// <summary>
-/// The frame loop. Each <see cref="Step"/>: timing; fixed steps (FixedUpdate); Input stage; pending Starts;
+/// The frame loop. Each <see cref="Step"/>: timing; fixed steps (FixedUpdate, then the 2D overlap pass); Input stage; pending Starts;
 /// Update; AfterUpdate stage (awaitables); Tweens stage; LateUpdate; AfterLateUpdate stage. The host calls
 /// <see cref="Step"/> once per frame and then draws; tests call it with a fixed step.
 /// </summary>
@@ -69,7 +69,9 @@ public static class EngineLoop
         {
             _fixedAccumulator -= Time.fixedDeltaTime;
             Time.fixedTime += Time.fixedDeltaTime;
-            if (++steps <= MaxFixedStepsPerFrame) Lifecycle.Run(Lifecycle.Hook.FixedUpdate);
+            if (++steps > MaxFixedStepsPerFrame) continue;
+            Lifecycle.Run(Lifecycle.Hook.FixedUpdate);
+            Physics.Physics2D.RunOverlapPass();
         }
 
         RunHooks(FrameStage.Input);

@@ -6,7 +6,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// How a UI image is drawn beyond its own colour: a tint, and a greyscale switch used to grey out locked or dead
-/// things. Loaded from a small JSON asset (".mat"): {"shader": "...", "color": [r, g, b, a], "greyscale": true}.
+/// things. Loaded from a small JSON asset (".mat"): {"shader": "...", "color": [r, g, b, a], "greyscale": true,
+/// "floats": {"_Fill": 0}}. A sprite drawn with a "_Fill" float shows only that share of itself, from the bottom.
 /// The shader name is carried for reference only; the UI renderer honours the tint and the greyscale switch.
 /// </summary>
 public sealed class Material : IAssetObject
@@ -22,6 +23,35 @@ public sealed class Material : IAssetObject
     }
 
     public string name { get; set; }
+
+    private Dictionary<int, float>? _floats;
+    private static readonly Dictionary<string, int> PropertyIds = new(StringComparer.Ordinal);
+
+    /// <summary>The id of a named shader property (the same name always gives the same id).</summary>
+    public static int PropertyToID(string property)
+    {
+        lock (PropertyIds)
+        {
+            if (!PropertyIds.TryGetValue(property, out var id)) PropertyIds[property] = id = PropertyIds.Count + 1;
+            return id;
+        }
+    }
+
+    /// <summary>A copy with its own float properties (an object's own instance of a shared material).</summary>
+    public Material(Material source) : this(source.name, source.shaderName, source.color, source.greyscale)
+    {
+        if (source._floats != null) _floats = new Dictionary<int, float>(source._floats);
+    }
+
+    public bool HasProperty(int id) => _floats != null && _floats.ContainsKey(id);
+
+    public float GetFloat(int id) => _floats != null && _floats.TryGetValue(id, out var v) ? v : 0f;
+
+    public float GetFloat(string property) => GetFloat(PropertyToID(property));
+
+    public void SetFloat(int id, float value) => (_floats ??= new Dictionary<int, float>())[id] = value;
+
+    public void SetFloat(string property, float value) => SetFloat(PropertyToID(property), value);
 
     /// <summary>The shader the asset names; informational.</summary>
     public string shaderName { get; set; }
@@ -62,6 +92,17 @@ public sealed class Material : IAssetObject
                 case "greyscale":
                     if (value?.Type == JTokenType.Boolean) material.greyscale = value.Value<bool>();
                     else EngineLog.Error($"Material '{name}': 'greyscale' must be true or false");
+                    break;
+                case "floats":
+                    if (value is JObject floats)
+                    {
+                        foreach (var (property, number) in floats)
+                        {
+                            if (number?.Type is JTokenType.Integer or JTokenType.Float) material.SetFloat(property, number.Value<float>());
+                            else EngineLog.Error($"Material '{name}': the float '{property}' must be a number");
+                        }
+                    }
+                    else EngineLog.Error($"Material '{name}': 'floats' must be an object of numbers");
                     break;
                 default:
                     EngineLog.Error($"Material '{name}': unknown key '{key}'");

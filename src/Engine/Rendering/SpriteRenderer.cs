@@ -8,6 +8,9 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
     [SerializeField] private Sprite? _sprite;
     [SerializeField] private string _sortingLayerName = "Default";
     [NonSerialized] private int _sortingLayerId = -1;
+    [SerializeField] private Material? _material;
+
+    private static readonly int FillId = Material.PropertyToID("_Fill");
 
     public Color color = Color.white;
     public bool flipX;
@@ -20,6 +23,13 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
     {
         get => _sprite;
         set => _sprite = value;
+    }
+
+    /// <summary>Tint and greyscale of the drawing; a "_Fill" float draws only that share, from the bottom up.</summary>
+    public Material? material
+    {
+        get => _material;
+        set => _material = value;
     }
 
     public string sortingLayerName
@@ -46,14 +56,29 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
         var y1 = y0 + s.Y;
         var m = transform.localToWorldMatrix * FrameRenderer.WorldToDrawMatrix(camera);
         var (uvA, uvB) = sp.UV;
+        var tint = color;
+        var texture = sp.texture;
+        if (_material != null)
+        {
+            tint = _material.Apply(tint);
+            texture = _material.Apply(texture) ?? texture;
+            if (_material.HasProperty(FillId))
+            {
+                var fill = Math.Clamp(_material.GetFloat(FillId), 0f, 1f);
+                if (fill <= 0f) return;
+                y1 = y0 + s.Y * fill;
+                // uvA is the top-left corner, uvB the bottom-right: keep the bottom share of the picture.
+                uvA.Y = uvB.Y + (uvA.Y - uvB.Y) * fill;
+            }
+        }
         if (flipX) (uvA.X, uvB.X) = (uvB.X, uvA.X);
         if (flipY) (uvA.Y, uvB.Y) = (uvB.Y, uvA.Y);
-        list.Quad(sp.texture,
+        list.Quad(texture,
             Vector2.Transform(new Vector2(x0, y1), m),
             Vector2.Transform(new Vector2(x1, y1), m),
             Vector2.Transform(new Vector2(x1, y0), m),
             Vector2.Transform(new Vector2(x0, y0), m),
-            uvA, uvB, color);
+            uvA, uvB, tint);
     }
 
     protected internal override void OnEnable() => WorldDrawables.Add(this);

@@ -26,11 +26,15 @@ public sealed class GameBoot : IGameBoot
     /// <summary>Set (to any value) to start the developer shell in place of the game.</summary>
     public const string ShellEnvironmentVariable = "XIANXIA_SHELL";
 
+    /// <summary>Set (to any value) to found a new family with random choices, skipping the new-game screens.</summary>
+    public const string RandomFamilyEnvironmentVariable = "XIANXIA_RANDOM_FAMILY";
+
     private FrameRenderer? _renderer;
 
     public void Start()
     {
         StartHost();
+        Game.Roles.CreateInitRoleManager.AutoCreateFamily = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(RandomFamilyEnvironmentVariable));
         _renderer = new FrameRenderer();
         FrameBuilder.Build = _renderer.Build;
 

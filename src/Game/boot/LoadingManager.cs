@@ -93,7 +93,9 @@ public sealed class LoadingManager : ManagerBase<LoadingManager>
             else if (GameManager.IsCanEnterGame)
             {
                 progress = 1f;
-                IsLoadingCompleted = CoreGameManager.IsShowing && UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.CoreGameMainPanel, out _);
+                // A new family is founded on the create-role screen, which takes over from the loading screen.
+                IsLoadingCompleted = (CoreGameManager.IsShowing && UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.CoreGameMainPanel, out _))
+                    || UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.CreateRolePanel, out _);
                 status = LoadingStatus_Ready;
             }
             else

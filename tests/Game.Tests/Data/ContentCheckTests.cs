@@ -277,7 +277,7 @@ public sealed class ContentCheckTests : IDisposable
         {
             var to = Path.Combine(_copy, Path.GetRelativePath(RepoPaths.Content, template));
             Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(template, to);
+            File.Copy(template, to, overwrite: true);
         }
         Edit("GlobalTutorialInfo.json", rows =>
         {

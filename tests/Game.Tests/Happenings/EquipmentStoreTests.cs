@@ -63,6 +63,7 @@ public sealed class EquipmentStoreTests : IDisposable
 
     private sealed class FakeSkill : IBattleSkill
     {
+        public BattleEntity? Self { get; set; }
         public int Order => 1;
         public float Value;
         public List<string> Args = new();
@@ -70,17 +71,18 @@ public sealed class EquipmentStoreTests : IDisposable
     }
 
     [Fact]
-    public void An_affix_of_level_three_gives_power_300_and_its_skill_the_level_three_value()
+    public void An_affix_of_level_three_gives_power_300_and_its_skill_the_level_three_value_and_names()
     {
         UserEquipManager.InfoCtrl.TryGetAffixInfo("A_All", out var affix);
         var piece = EquipFixture.Piece(EquipType.BenMingWu, 3, 1, (affix, 3));
         Assert.Equal(new BigInteger(300), piece.GetSkillPower());
 
-        // Without a class behind the name: no skill, one warning however often it is asked.
-        Assert.True(piece.TryGetSkill(out var none));
-        Assert.Empty(none);
-        piece.TryGetSkill(out _);
-        Assert.Single(_f.Env.Log.Lines, l => l.Message.Contains("GameModule.StatModifierSkill", StringComparison.Ordinal));
+        // The battle skill of the name, read by its stat and kind names; new objects on every request.
+        Assert.True(piece.TryGetSkill(out var built));
+        var stat = Assert.IsType<StatModifierSkill>(Assert.Single(built));
+        Assert.Equal((BattleStatType.Attack, BattleCalculationType.PercentAdd), (stat.StatType, stat.CalculationType));
+        piece.TryGetSkill(out var again);
+        Assert.NotSame(stat, Assert.Single(again));
 
         BattleSkillDispatcher.Register("StatModifierSkill", () => new FakeSkill());
         try

@@ -158,7 +158,9 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
     [Fact]
     public void A_death_command_kills_the_role_or_the_role_an_attribute_names_and_the_dead_leave_the_groups()
     {
-        BootAndWatch();
+        // A family with members beside the head.
+        BootIntoSavedFamily();
+        StepUntil(() => !HappeningTriggerManager.IsEventing && !GamePauseManager.IsGamePaused, what: "no happening running");
         var living = RoleManager.RoleStatCtrl.LivingRoles;
         var head = RoleManager.RoleDataCtrl!.HeadId;
         var others = living.Where(r => r.Id != head).ToList();

@@ -28,11 +28,12 @@ public sealed class AutosaveBootTests : GameBootFixture
     {
         new GameObject("EventSystem").AddComponent<Engine.UI.EventSystem>();
         Boot();
+        FoundFamilyByTaps();
         StepUntil(() => GameManager.IsCanEnterGame && DataManager.Instance.UserData?.UserRoleDataList is { Count: > 0 }, what: "the family founded");
         Frames(12); // a save pass that was under way ends within 0.1 s; the family is written right after
         Settle();
         // Written before any quit or focus change.
-        Assert.Equal(7, StoredCore()?.userRoleDataList?.Count);
+        Assert.Equal(1, StoredCore()?.userRoleDataList?.Count);
         Assert.False(string.IsNullOrEmpty(StoredProgress()?.userFamilyData?.familyName));
 
         FinishTutorials();

@@ -56,6 +56,7 @@ public sealed class CoreInitFailureTests : GameBootFixture
         Engine.UI.Canvas.ForceUpdateCanvases();
         Tap(tip.ButtonExtendRetryBtn.transform);
         StepUntil(() => GameManager.Instance.IsCoreGameInit, what: "the initialisation finished on retry");
+        FoundFamilyByTaps();
         StepUntil(() => CoreGameManager.IsShowing, what: "the game shown");
         Assert.Null(Tip());
     }

@@ -40,10 +40,64 @@ public abstract class GameBootFixture : ShellTestBase
     protected void BootIntoCoreGame()
     {
         Boot();
+        FoundFamilyByTaps();
         StepUntil(() => CoreGameManager.IsShowing && (!GamePauseManager.IsGamePaused || TutorialManager.Instance.IsChainRunning), what: "the core game shown and running");
         FinishTutorials();
         StepUntil(() => LoadingManager.Instance.IsLoadingCompleted, what: "loading completed");
+        // The main screen's header follows 0.1 s after the screen is shown.
+        Frames(8);
+    }
+
+    /// <summary>The saved family of seven (<see cref="SavedFamily"/>) resumed by a new start on its data folder.</summary>
+    protected void BootIntoSavedFamily()
+    {
+        BootIntoCoreGame();
+        SavedFamily.AddToRunningGame();
+        RestartOnSameData();
+        FinishTutorials();
+        Frames(8);
+    }
+
+    /// <summary>What the host does when the window closes, then a new start on the same data folder.</summary>
+    protected void RestartOnSameData()
+    {
+        Application.NotifyQuitting();
+        EngineLoop.Reset();
+        ManagerBase.ResetAll();
+        Engine.Async.FrameSynchronizationContext.Install();
+        Boot();
+        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the game shown again");
+    }
+
+    /// <summary>The create-role screen of a fresh data folder, once its head buttons are made.</summary>
+    protected static CreateRolePanel WaitForCreateRolePanel()
+    {
+        CreateRolePanel? panel = null;
+        StepUntil(() => UIManager.HasInstance && UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.CreateRolePanel, out var shown)
+            && (panel = shown as CreateRolePanel) != null && panel.RectTransformAllFemaleHeadBtns.childCount > 0
+            && panel.TextTxtName.text.Length > 0, what: "the create-role screen with its heads");
         Frames(2);
+        return panel!;
+    }
+
+    /// <summary>The faction screen once its pop-in has ended and it takes taps.</summary>
+    protected static SelectFactionPanel WaitForFactionPanel()
+    {
+        SelectFactionPanel? panel = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.SelectFactionPanel, out var shown)
+            && (panel = shown as SelectFactionPanel) != null && panel.GraphicRaycasterSelectFactionPanel.enabled, what: "the faction screen taking taps");
+        return panel!;
+    }
+
+    /// <summary>A player who changes nothing: next on the create-role screen, next on the faction screen.</summary>
+    protected static void FoundFamilyByTaps()
+    {
+        // A saved family goes straight to the main scene.
+        StepUntil(() => CoreGameManager.IsShowing
+            || (UIManager.HasInstance && UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.CreateRolePanel, out _)), what: "the main scene or the create-role screen");
+        if (CoreGameManager.IsShowing) return;
+        TapCentre(WaitForCreateRolePanel().ButtonExtendNextBtn.transform);
+        TapCentre(WaitForFactionPanel().ButtonExtendNextBtn.transform);
     }
 
     /// <summary>Taps through the tutorial chains a new game starts, until the game runs with none waiting.</summary>

@@ -19,18 +19,16 @@ public sealed class GameLifeCycleTests : GameBootFixture
         Assert.True(GameManager.IsCanEnterGame);
         Assert.Equal(1, completed);
         Assert.Null(LoadingPanel);
-        Assert.Equal(7, RoleManager.RoleEntityCtrl.LivingRoleEntities.Count);
+        Assert.Single(RoleManager.RoleEntityCtrl.LivingRoleEntities);
         Assert.DoesNotContain(Log.Errors, e => e.Contains("启动失败", StringComparison.Ordinal));
     }
 
     [Fact]
     public void The_family_tree_puts_leaves_left_to_right_parents_over_their_children_and_every_figure_on_its_own_spot_on_screen()
     {
+        BootIntoSavedFamily();
         // The desktop host's camera, which the scene's virtual camera drives.
-        var cameraObject = new Engine.GameObject("Main Camera");
-        var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
-        cameraObject.AddComponent<Engine.Animation.CameraBrain>();
-        BootIntoCoreGame();
+        var camera = Engine.Rendering.Camera.main!;
         var byName = RoleManager.RoleEntityCtrl.LivingRoleEntities.ToDictionary(e => e.Role!.Name, e => e.transform.localPosition);
         var config = GameConfigManager.GameGlobalConfig!;
         float w = config.GenealogyNodeWidth, c = config.GenealogyCompanionWidth, h = config.GenealogyNodeHeight;
@@ -55,7 +53,9 @@ public sealed class GameLifeCycleTests : GameBootFixture
                     $"{figures[i].Role!.Name} at {a} and {figures[j].Role!.Name} at {b} stand closer than a node in one row");
             }
 
-        // The new family fits the screen the camera opens on, with room for half a figure at each side.
+        // Centred on the head, as the first tutorial of a new game does, the family of seven fits the screen with
+        // room for half a figure at each side.
+        EventManager.Instance.Trigger(Events.Keys.UpdateGenealogyCenter, RoleManager.RoleDataCtrl!.HeadId);
         Frames(60);
         foreach (var f in figures)
         {
@@ -88,11 +88,12 @@ public sealed class GameLifeCycleTests : GameBootFixture
         GamePauseManager.Instance.ChangeDisplayState(false, UIEvents.OnMailPanelChangeActive);
         Frames(15); // the screen's opening animation blocks input
         Tap(((CoreGameFailPanel)fail!).ButtonExtendRestartBtn.transform);
+        FoundFamilyByTaps();
         StepUntil(() => CoreGameManager.IsShowing && !GamePauseManager.IsGamePaused, what: "the new game running");
         Frames(5);
         Assert.False(fail.IsShowing);
         Assert.NotEqual(oldHead, RoleManager.RoleDataCtrl!.HeadId);
-        Assert.Equal(7, RoleManager.RoleEntityCtrl.LivingRoleEntities.Count);
+        Assert.Single(RoleManager.RoleEntityCtrl.LivingRoleEntities);
         Assert.Equal(1, NoteManager.Instance.CurrentYear);
     }
 }

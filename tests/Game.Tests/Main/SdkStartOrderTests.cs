@@ -29,6 +29,7 @@ public sealed class SdkStartOrderTests : GameBootFixture
 
         // The account in use elsewhere: the server says so on a request, and the booted game shows its screen.
         server.Answer(TamberHttpServerManager.GetRankUrl, "{\"code\":1001}");
+        FoundFamilyByTaps();
         PumpUntil(() => CoreGameManager.IsShowing, "the core game shown");
         // Start-up handed the chosen storage to the save records.
         Assert.Same(SDKManager.Storage, UserDataCloudStorage.Backend);
@@ -42,6 +43,7 @@ public sealed class SdkStartOrderTests : GameBootFixture
     public void Without_a_server_the_booted_game_starts_at_once_on_local_storage_without_an_error()
     {
         Boot();
+        FoundFamilyByTaps();
         StepUntil(() => CoreGameManager.IsShowing, maxFrames: 600, what: "the core game shown");
         Assert.IsType<TestStorage>(SDKManager.Storage);
         Assert.Same(SDKManager.Storage, UserDataCloudStorage.Backend);

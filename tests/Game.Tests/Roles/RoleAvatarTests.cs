@@ -89,7 +89,7 @@ public sealed class RoleAvatarTests : GameBootFixture
     public void The_header_shows_the_heads_portrait_and_a_tap_on_it_opens_the_profile_with_three_portraits()
     {
         new Engine.GameObject("EventSystem").AddComponent<EventSystem>();
-        BootIntoCoreGame();
+        BootIntoSavedFamily();
         var main = Assert.IsType<CoreGameMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) ? p : null);
         Assert.True(RoleManager.GetRoleById(RoleManager.RoleDataCtrl!.HeadId, out var head));
         Assert.Same(Avatars.GetAvatar(head), main.FamilyInfos.ImageHeadIcon.sprite);

@@ -49,7 +49,7 @@ public sealed class RoleLifeCycleBootTests : GameBootFixture
         Assert.True(head.GetEquip(EquipType.BenMingWu, out _));
         Assert.True(head.GetEquip(EquipType.GongFa, out _));
         Assert.Null(head.GetAttribute(RoleAttributesName.EquipmentLv));
-        Assert.Equal(7, RoleManager.RoleCount);
+        Assert.Equal(1, RoleManager.RoleCount);
         Assert.True(RoleManager.RoleGroupsCtrl.GetRoleGroupNum(RoleGroupId.Consanguinity) > 0);
         Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
     }
@@ -110,7 +110,7 @@ public sealed class RoleLifeCycleBootTests : GameBootFixture
     [Fact]
     public void A_death_prunes_the_tree_and_an_empty_bloodline_ends_the_game_with_the_fail_screen()
     {
-        BootIntoCoreGame();
+        BootIntoSavedFamily();
         var genealogy = 0;
         using var listening = EventManager.Instance.Listen(Events.Keys.UpdateGenealogy, () => genealogy++);
         var saved = RoleManager.RoleDataCtrl!.RoleDataList;
@@ -143,7 +143,7 @@ public sealed class RoleLifeCycleBootTests : GameBootFixture
     [Fact]
     public void Releasing_a_role_from_its_screen_kills_it_and_regroups_it_with_its_partner()
     {
-        BootIntoCoreGame();
+        BootIntoSavedFamily();
         var father = Named("林青云");
         var mother = Named("赵紫烟");
         Frames(5);

@@ -2,7 +2,6 @@ using Engine;
 using Game.Core.Sdk;
 using Game.Core.Tools;
 using Game.Data.Save;
-using Game.Roles;
 using Game.UI;
 
 namespace Game.Tests.Save;
@@ -162,8 +161,8 @@ public sealed class SaveSafetyTests : IDisposable
     public void A_progress_record_made_anew_beside_the_family_takes_the_family_name_from_the_head()
     {
         var data = _env.Boot();
-        data.UserRoleDataList!.AddRange(CreateInitRoleManager.PlaceholderFamily());
-        data.UserFamilyData!.familyName = CreateInitRoleManager.PlaceholderFamilyName;
+        data.UserRoleDataList!.AddRange(Game.Tests.Main.SavedFamily.Records());
+        data.UserFamilyData!.familyName = Game.Tests.Main.SavedFamily.Surname;
         data.AddChangeFlag(DataType.All);
         data.SaveAllMarkedNow();
         var progress = _env.FileOf(UserData.UserGameProgressDataKey);
@@ -174,7 +173,7 @@ public sealed class SaveSafetyTests : IDisposable
         var loaded = _env.Boot();
 
         Assert.Equal(7, loaded.UserRoleDataList!.Count);
-        Assert.Equal(CreateInitRoleManager.PlaceholderFamilyName, loaded.UserFamilyData!.familyName);
+        Assert.Equal(Game.Tests.Main.SavedFamily.Surname, loaded.UserFamilyData!.familyName);
         Assert.True(loaded.GameProgressStorage.IsPossibleChanges);
     }
 

@@ -233,8 +233,11 @@ public sealed class RandomToolsTests : IDisposable
             Assert.False((-1f).IsRandom());
             Assert.True(1.01f.IsRandom());
         }
-        RandomTool.Source = new FixedRandom(int.MaxValue); // a draw of exactly 1
-        Assert.False(1f.IsRandom());
+        // Chance draws stop short of 1: even the highest draw passes a chance of 1 and fails a chance just below it.
+        RandomTool.Source = new FixedRandom(int.MaxValue);
+        Assert.True(1f.IsRandom());
+        Assert.False(0.99999994f.IsRandom());
+        Assert.Equal(1f, RandomTool.Value);
     }
 
     [Fact]

@@ -83,6 +83,7 @@ public sealed class TimeUnlockTutorialTests : GameBootFixture
     public void Every_step_of_every_time_unlock_ends_with_a_tap_on_its_target_and_the_calendar_runs_on()
     {
         Boot();
+        FoundFamilyByTaps();
         StepUntil(() => CoreGameManager.IsShowing && TutorialManager.Instance.IsChainRunning, what: "the first tutorial");
         TapThroughTutorials();
         Assert.Contains(CoreGameTutorialCtrl.HappeningTutorialId1, _shown);

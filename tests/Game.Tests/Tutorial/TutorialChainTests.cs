@@ -33,6 +33,7 @@ public sealed class TutorialChainTests : GameBootFixture
     private void BootIntoFirstStep()
     {
         Boot();
+        FoundFamilyByTaps();
         StepUntil(() => EventManager.HasInstance && TutorialManager.Instance.IsChainRunning, what: "a tutorial started");
         Record(StrConstTutorial.OnTutorialPanelChangeState, StrConstTutorial.OnTutorialBtnClick, UIEvents.OnCoreGameMainBtnClicked,
             Events.UnlockTheIdleEnemy, Events.UnlockTheChapterBattle, Events.UnlockDongFu);
@@ -79,19 +80,29 @@ public sealed class TutorialChainTests : GameBootFixture
         Assert.Contains(DataManager.Instance.UserData!.UserTutorialDataList!, d => d is { id: "1000", isComplete: true });
         Assert.True(TutorialManager.IsStepComplete("1000"));
         Assert.Equal(false, _events.First(e => e.Name == StrConstTutorial.OnTutorialPanelChangeState).Arg);
-        // A family of 7 has room for the cave: its unlock was queued when the core game showed, before step 1001.
-        StepUntil(() => TutorialManager.Instance.CurrentId == CoreGameTutorialCtrl.DongFuTutorialId && Overlay.IsShowing, what: "the cave step shown");
-        Assert.Equal(1, Count(Events.UnlockDongFu));
-        Assert.False(TutorialEventManager.IsUnlock(Events.UnlockDongFu), "the cave opens when its step is done");
-        EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);
-        StepUntil(() => TutorialManager.Instance.CurrentId == "9001" && Overlay.IsShowing, what: "the cave's second step");
-        Assert.True(TutorialEventManager.IsUnlock(Events.UnlockDongFu));
-        EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);
+        // The new head alone has no room for the cave: step 1001 follows at once.
         StepUntil(() => TutorialManager.Instance.CurrentId == CoreGameTutorialCtrl.HappeningTutorialId2 && Overlay.IsShowing, what: "step 1001 shown");
         Assert.Equal(TutorialActionType.TapAnywhere, Overlay.CurrentActionType);
         Assert.False(Overlay.IsOpenMask);
         Assert.Equal(TutorialActionType.TapAnywhere, Overlay.CurrentActionType);
         Assert.False(Overlay.IsOpenMask);
+        Assert.Equal(0, Count(Events.UnlockDongFu));
+        Assert.DoesNotContain(Log.Errors, e => e.Contains("utorial", StringComparison.Ordinal) || e.Contains("TargetRect", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_family_with_room_for_the_cave_shows_its_two_steps_when_the_game_shows_and_opens_the_cave_between_them()
+    {
+        BootIntoCoreGame();
+        SavedFamily.AddToRunningGame();
+        RestartOnSameData();
+        // A family of 7 has room for the cave: its unlock was queued when the core game showed.
+        StepUntil(() => TutorialManager.Instance.CurrentId == CoreGameTutorialCtrl.DongFuTutorialId && Overlay.IsShowing, what: "the cave step shown");
+        Assert.False(TutorialEventManager.IsUnlock(Events.UnlockDongFu), "the cave opens when its step is done");
+        EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);
+        StepUntil(() => TutorialManager.Instance.CurrentId == "9001" && Overlay.IsShowing, what: "the cave's second step");
+        Assert.True(TutorialEventManager.IsUnlock(Events.UnlockDongFu));
+        EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);
         Assert.DoesNotContain(Log.Errors, e => e.Contains("utorial", StringComparison.Ordinal) || e.Contains("TargetRect", StringComparison.Ordinal));
     }
 
@@ -144,9 +155,8 @@ public sealed class TutorialChainTests : GameBootFixture
     [Fact]
     public void A_grown_family_unlocks_idle_enemies_once_and_saves_the_flag_but_not_chapter_battles()
     {
-        BootIntoFirstStep();
-        EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);
-        FinishTutorials();
+        BootIntoSavedFamily();
+        Record(Events.UnlockTheIdleEnemy, Events.UnlockTheChapterBattle);
         Assert.Equal(7, Game.Roles.RoleManager.RoleCount);
         Assert.False(TutorialEventManager.IsUnlock(Events.UnlockTheIdleEnemy));
 

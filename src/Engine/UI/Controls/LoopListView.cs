@@ -28,6 +28,12 @@ public class LoopListView : LoopViewBase
 
     [NonSerialized] private Func<LoopListView, int, GameObject>? _onGetItemByIndex;
 
+    /// <summary>
+    /// When set, the length of each item along the scroll axis by index (items of differing lengths); otherwise
+    /// every item is <see cref="itemSize"/> long.
+    /// </summary>
+    [NonSerialized] public Func<int, float>? itemSizeOf;
+
     protected override bool IsVertical => arrangement == Arrangement.TopToBottom;
 
     /// <summary>Starts the list with a count and the callback that supplies item objects; scrolls to the first item.</summary>
@@ -53,13 +59,43 @@ public class LoopListView : LoopViewBase
 
     private float Stride => Size + spacing;
 
-    protected override float ContentLength(int count) =>
-        count <= 0 ? paddingStart + paddingEnd : paddingStart + count * Size + (count - 1) * spacing + paddingEnd;
+    private float LengthOf(int index) => itemSizeOf is { } of ? MathF.Max(0f, of(index)) : Size;
 
-    protected override float ItemStart(int index) => paddingStart + index * Stride;
+    protected override float ContentLength(int count)
+    {
+        if (count <= 0) return paddingStart + paddingEnd;
+        if (itemSizeOf == null) return paddingStart + count * Size + (count - 1) * spacing + paddingEnd;
+        return ItemStart(count - 1) + LengthOf(count - 1) + paddingEnd;
+    }
+
+    protected override float ItemStart(int index)
+    {
+        if (itemSizeOf == null) return paddingStart + index * Stride;
+        var start = paddingStart;
+        for (var i = 0; i < index; i++) start += LengthOf(i) + spacing;
+        return start;
+    }
 
     protected override void VisibleRange(float from, float to, int count, out int first, out int last)
     {
+        if (itemSizeOf != null)
+        {
+            first = last = -1;
+            var start = paddingStart;
+            for (var i = 0; i < count; i++)
+            {
+                var length = LengthOf(i);
+                var end = start + length;
+                // An item of no length is never shown (nothing is asked for it).
+                if (length > 0 && end >= from && start <= to)
+                {
+                    if (first < 0) first = i;
+                    last = i;
+                }
+                start = end + spacing;
+            }
+            return;
+        }
         var stride = MathF.Max(Stride, 0.01f);
         var size = Size;
         first = Math.Max(0, (int)MathF.Floor((from - paddingStart) / stride));
@@ -76,7 +112,7 @@ public class LoopListView : LoopViewBase
             item.anchorMin = new Vector2(item.anchorMin.X, 1f);
             item.anchorMax = new Vector2(item.anchorMax.X, 1f);
             item.pivot = new Vector2(item.pivot.X, 1f);
-            item.SetSizeWithCurrentAnchors(1, Size);
+            item.SetSizeWithCurrentAnchors(1, LengthOf(index));
             item.anchoredPosition = new Vector2(item.anchoredPosition.X, -start);
         }
         else
@@ -84,7 +120,7 @@ public class LoopListView : LoopViewBase
             item.anchorMin = new Vector2(0f, item.anchorMin.Y);
             item.anchorMax = new Vector2(0f, item.anchorMax.Y);
             item.pivot = new Vector2(0f, item.pivot.Y);
-            item.SetSizeWithCurrentAnchors(0, Size);
+            item.SetSizeWithCurrentAnchors(0, LengthOf(index));
             item.anchoredPosition = new Vector2(start, item.anchoredPosition.Y);
         }
     }

@@ -78,6 +78,9 @@ public sealed class AudioManager : ManagerBase<AudioManager>
         return task;
     }
 
+    /// <summary>True once the clip is loaded and cached.</summary>
+    public bool IsCached(string address) => _clipsCatch.ContainsKey(address);
+
     /// <summary>The cached clip, or null after logging that it is missing.</summary>
     public AudioClip? GetFromCatch(string address)
     {

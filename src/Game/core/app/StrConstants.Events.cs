@@ -174,6 +174,12 @@ public static partial class StrConstants
             public static readonly EventKey UpdateGenealogy = new(Events.UpdateGenealogy);
             public static readonly EventKey GenealogyStopDrag = new(Events.GenealogyStopDrag);
             public static readonly EventKey<Action?> ShowCreateRolePanel = new(Events.ShowCreateRolePanel);
+            /// <summary>A text array [key, value] of a choice for the new family head.</summary>
+            public static readonly EventKey<object?> SetInitRoleAttribute = new(Events.SetInitRoleAttribute);
+            public static readonly EventKey ShowSelectFactionPanel = new(Events.ShowSelectFactionPanel);
+            public static readonly EventKey CreateRoleComplete = new(Events.CreateRoleComplete);
+            /// <summary>A boxed board type, a role or a list of roles to report.</summary>
+            public static readonly EventKey<object?> ReportLeaderboardData = new(Events.ReportLeaderboardData);
             /// <summary>With the new runtime role.</summary>
             public static readonly EventKey<object?> OnRoleAdd = new(Events.OnRoleAdd);
 
@@ -197,6 +203,8 @@ public static partial class StrConstants
             public static readonly EventKey UpdateFamilyInfoUI = new(Events.UpdateFamilyInfoUI);
             public static readonly EventKey<bool> ShowBreakThroughAll = new(Events.ShowBreakThroughAll);
             public static readonly EventKey<bool> OnBreakThroughChangeActive = new(Events.OnBreakThroughChangeActive);
+            /// <summary>With the chosen method, 0 to 2.</summary>
+            public static readonly EventKey<int> BreakThroughStart = new(Events.BreakThroughStart);
             public static readonly EventKey<bool> OnAutomaticHappeningChangeActive = new(Events.OnAutomaticHappeningChangeActive);
             public static readonly EventKey OnAddLingQiAdCompleted = new(Events.OnAddLingQiAdCompleted);
             public static readonly EventKey OnBadgeManagerInitialized = new(Events.OnBadgeManagerInitialized);

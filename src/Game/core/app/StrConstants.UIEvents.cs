@@ -708,6 +708,10 @@ public static partial class StrConstants
         /// </summary>
         public static class Keys
         {
+            public static readonly EventKey OnRoleHeadBtnRoleHeadBtnClicked = new(UIEvents.OnRoleHeadBtnRoleHeadBtnClicked);
+            /// <summary>With the tapped surname entry.</summary>
+            public static readonly EventKey<object?> OnFamilyNameToggleFamilyNameToggleClicked = new(UIEvents.OnFamilyNameToggleFamilyNameToggleClicked);
+            public static readonly EventKey OnSelectFactionBtnSelectFactionBtnClicked = new(UIEvents.OnSelectFactionBtnSelectFactionBtnClicked);
             public static readonly EventKey<bool> OnDailyRewardPanelChangeActive = new(UIEvents.OnDailyRewardPanelChangeActive);
             public static readonly EventKey<bool> OnRewardPanelChangeActive = new(UIEvents.OnRewardPanelChangeActive);
             public static readonly EventKey<bool> OnVirtualAdvertisingPanelChangeActive = new(UIEvents.OnVirtualAdvertisingPanelChangeActive);
@@ -751,6 +755,9 @@ public static partial class StrConstants
             public static readonly EventKey<bool> OnBeastTideTacticalPanelChangeActive = new(UIEvents.OnBeastTideTacticalPanelChangeActive);
             public static readonly EventKey<bool> OnSelectRolePanelChangeActive = new(UIEvents.OnSelectRolePanelChangeActive);
             public static readonly EventKey<bool> OnBreakThroughReadyPanelChangeActive = new(UIEvents.OnBreakThroughReadyPanelChangeActive);
+            public static readonly EventKey OnBreakThroughReadyPanelAvatarBgImageClicked = new(UIEvents.OnBreakThroughReadyPanelAvatarBgImageClicked);
+            public static readonly EventKey OnBreakThroughEndPanelMaskClicked = new(UIEvents.OnBreakThroughEndPanelMaskClicked);
+            public static readonly EventKey OnBreakThroughPanelCloseBtnClicked = new(UIEvents.OnBreakThroughPanelCloseBtnClicked);
             public static readonly EventKey<bool> OnIdleRewardPanelChangeActive = new(UIEvents.OnIdleRewardPanelChangeActive);
             public static readonly EventKey<bool> OnShotcutPanelChangeActive = new(UIEvents.OnShotcutPanelChangeActive);
             public static readonly EventKey<bool> OnShareRewardPanelChangeActive = new(UIEvents.OnShareRewardPanelChangeActive);

@@ -24,6 +24,9 @@ public static class RandomTool
     /// <summary>A float in [0, 1], both ends included.</summary>
     public static float Value => _source.Next(0, ValueSteps + 1) / (float)ValueSteps;
 
+    /// <summary>A float in [0, 1), for chance rolls: a chance of 1 always holds, a chance of 0 never does.</summary>
+    public static float Chance => _source.Next(0, ValueSteps) / (float)ValueSteps;
+
     /// <summary>An integer in [min, max); an empty range gives min.</summary>
     public static int Range(int min, int max) => max <= min ? min : _source.Next(min, max);
 

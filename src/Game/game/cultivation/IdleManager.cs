@@ -48,9 +48,6 @@ public sealed class IdleManager : ManagerBase<IdleManager>
         return Task.CompletedTask;
     }
 
-    /// <summary>The family's combat power as the main screen shows it; the cultivation loop keeps it.</summary>
-    public System.Numerics.BigInteger FamilyPower { get; set; }
-
     /// <summary>Name of the chapter the family is in; the chapter progression sets it.</summary>
     public string ChapterName { get; set; } = string.Empty;
 
@@ -81,17 +78,6 @@ public sealed class IdleModeRewardCtrl
 
     public void OnUpdate(float deltaTime) { }
 }
-
-/// <summary>The family's combat power.</summary>
-public sealed class FamilyPowerCtrl
-{
-    public void EnterGame() { }
-
-    public void ExitGame() { }
-}
-
-/// <summary>The realm breakthrough of one role.</summary>
-public sealed class BreakthroughCtrl { }
 
 /// <summary>The breakthrough of every waiting role at once.</summary>
 public sealed class QuickBreakthroughCtrl { }

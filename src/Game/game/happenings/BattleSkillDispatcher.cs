@@ -19,17 +19,19 @@ public static class BattleSkillDispatcher
         "FirstFewIgnoreFatalStrike", "IgnoreFatalStrike", "LeiXingExtraDamage", "ReviveAtHalfHealth",
     };
 
-    private static readonly Dictionary<string, Func<IBattleSkill>?> Factories = SkillNames.ToDictionary(n => n, _ => (Func<IBattleSkill>?)null, StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<IBattleSkill>?> Factories = SkillNames.ToDictionary(n => n, Default, StringComparer.Ordinal);
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
     public static bool IsSkillName(string? name) => name is not null && Factories.ContainsKey(name);
 
-    /// <summary>Supplies the class behind one of the known skill names (null takes it away again).</summary>
+    /// <summary>Supplies another class behind one of the known skill names (null restores the battle skill of that name).</summary>
     public static void Register(string name, Func<IBattleSkill>? factory)
     {
         if (!Factories.ContainsKey(name)) throw new ArgumentException($"'{name}' is not an equipment skill name", nameof(name));
-        Factories[name] = factory;
+        Factories[name] = factory ?? Default(name);
     }
+
+    private static Func<IBattleSkill>? Default(string name) => BattleSkillRegistry.Factories.GetValueOrDefault(name);
 
     /// <summary>The affix's skill, initialised with its value at the level and its arguments; none when no class serves the name.</summary>
     public static IBattleSkill? CreateSkill(EquipAffixInfo info, int rareLv)

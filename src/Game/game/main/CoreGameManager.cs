@@ -156,6 +156,6 @@ public sealed class CoreGameManager : ManagerBase<CoreGameManager>
     private static void OnClickEntity(GameObject go)
     {
         var handler = go.GetComponent<CollisionTriggerHandler>();
-        EventManager.Instance.TriggerEvent(Events.ClickRoleEntity, handler?.battleEntity);
+        EventManager.Instance.TriggerEvent(Events.ClickRoleEntity, handler?.Entity);
     }
 }

@@ -168,17 +168,19 @@ public sealed class GameManager : ManagerBase<GameManager>
     {
         var userData = DataManager.Instance.UserData;
         var living = RoleManager.IsReady ? RoleManager.RoleStatCtrl.LivingRoles : new List<RoleStatTemp>();
-        var power = Game.Cultivation.IdleManager.HasInstance ? Game.Cultivation.IdleManager.Instance.FamilyPower : System.Numerics.BigInteger.Zero;
+        var power = Game.Cultivation.IdleManager.HasInstance ? Game.Cultivation.IdleManager.Instance.FamilyPowerCtrl?.FamilyPower ?? System.Numerics.BigInteger.Zero : System.Numerics.BigInteger.Zero;
         var facts = new List<IReadOnlyList<string>>
         {
             new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_CombatPower), Game.Core.Tools.BigIntegerTool.ToShortString(power) },
             new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_FamilyName), userData?.UserFamilyData?.familyName ?? string.Empty },
-            // Factions come with the faction feature; until then the row stays empty.
-            new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_Faction), string.Empty },
+            new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_Faction), FactionName(userData?.UserFamilyData?.familyFaction) },
             new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_FamilyMembers), living.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) },
         };
         return new object?[] { userData?.UserAccountData.username ?? string.Empty, facts, living };
     }
+
+    private static string FactionName(string? id) =>
+        !string.IsNullOrEmpty(id) && RoleFactionCtrl.FindFamilyFactionInfoById(id, out var faction) && faction != null ? faction.Name : string.Empty;
 
     private void ChangeUserName()
     {

@@ -1,93 +1,98 @@
+using Engine.Async;
 using Game.Core;
+using Game.Core.Sdk;
+using Game.Core.Tools;
 using Game.Data.Config;
-using Game.Data.Save;
-using static Game.StrConstants;
+using Game.Leaderboards;
+using Keys = Game.StrConstants.Events.Keys;
+using Names = Game.StrConstants.RoleAttributesName;
 
 namespace Game.Roles;
 
 /// <summary>
-/// Creation of a new family. Until the role-creation screens exist, a request names the family, keeps placeholder
-/// choices for the head and completes at once; entering the game then creates the roles.
+/// The founding of a new family: opens the create-role screen, keeps the choices the two new-game screens report
+/// and, on completion, writes the family name and faction and starts the core game.
 /// </summary>
 public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
 {
-    private IDisposable? _listening;
-    private Action? _onCreateComplete;
+    public const string FamilyStartEvent = "family_start";
 
-    public override Task Init()
+    private InitRoleCtrl? _initRoleCtrl;
+    private Action? _createRoleComplete;
+
+    /// <summary>
+    /// Developer switch: a new family is founded at once with random choices instead of waiting on the screens
+    /// (unattended runs that must reach the main scene).
+    /// </summary>
+    public static bool AutoCreateFamily { get; set; }
+
+    /// <summary>The collector of the choices; none before the first <see cref="Init"/>.</summary>
+    public InitRoleCtrl? InitRoleCtrl => _initRoleCtrl;
+
+    public override async Task Init()
     {
-        _listening ??= this.Listen(Events.Keys.ShowCreateRolePanel, ShowCreateRolePanel);
-        return Task.CompletedTask;
+        var config = await RoleAvatarConfigCtrl.LoadRootConfig();
+        if (_initRoleCtrl != null) return;
+        _initRoleCtrl = new InitRoleCtrl(config?.spriteAvatarInfos ?? new ScriptAvatarInfo());
+        var events = EventManager.Instance;
+        events.Listen(Keys.ShowCreateRolePanel, ShowCreateRolePanel);
+        events.Listen(Keys.ShowSelectFactionPanel, ShowSelectFactionPanel);
+        events.Listen(Keys.SetInitRoleAttribute, SetRoleInitAttribute);
+        events.Listen(Keys.CreateRoleComplete, OnCreateRoleComplete);
     }
 
     private void ShowCreateRolePanel(Action? onComplete)
     {
-        _onCreateComplete = onComplete;
-        var userData = DataManager.Instance.UserData;
-        if (userData == null)
+        _createRoleComplete = onComplete;
+        if (AutoCreateFamily)
         {
-            DebugExtend.LogError("CreateInitRoleManager: no save is loaded; the family cannot be created");
+            CreatRandomInitInfo();
+            OnCreateRoleComplete();
             return;
         }
-        if (userData.UserFamilyData is { } familyData && string.IsNullOrEmpty(familyData.familyName))
-        {
-            familyData.familyName = PlaceholderFamilyName;
-            userData.AddChangeFlag(DataType.UserGameProgressData);
-        }
-        // Entering the game creates the head from these choices and writes every record at once.
-        CreateRoleComplete();
+        _initRoleCtrl?.ShowCreateRolePanel();
     }
 
-    /// <summary>The choices of the new-game flow for the family head, in the order they were made.</summary>
-    public static List<KeyValueInfo> GetInitialRoleInfo()
+    private void ShowSelectFactionPanel() => _initRoleCtrl?.ShowSelectFactionPanel();
+
+    private void SetRoleInitAttribute(object? argument)
     {
-        var head = PlaceholderFamily()[0];
-        var info = new List<KeyValueInfo>();
-        foreach (var key in new[] { RoleAttributesName.Name, RoleAttributesName.Gender, RoleAttributesName.XiuLianLeiXing })
-            info.Add(new KeyValueInfo(key, head.GetAttribute(key)));
-        return info;
+        if (argument is not string[] { Length: >= 2 } pair) return;
+        _initRoleCtrl?.SetRoleInitAttribute(pair[0], pair[1]);
     }
 
-    private void CreateRoleComplete()
+    private void OnCreateRoleComplete()
     {
-        var action = _onCreateComplete;
-        _onCreateComplete = null;
-        action?.Invoke();
+        _initRoleCtrl?.OnCreateRoleComplete();
+        var complete = _createRoleComplete;
+        _createRoleComplete = null;
+        complete?.Invoke();
+        MiniGameSolution.Ad.ReportEvent(FamilyStartEvent, "0");
+        Report(0.1f, LeaderboardType.FamilyName).Forget("report the family name");
+        Report(0.2f, LeaderboardType.Faction).Forget("report the faction");
     }
 
-    /// <summary>The surname of the placeholder family.</summary>
-    public const string PlaceholderFamilyName = "林";
-
-    /// <summary>A founder couple, three children and a grandchild; the head comes first.</summary>
-    public static List<RoleData> PlaceholderFamily()
+    private static async Task Report(float delay, LeaderboardType type)
     {
-        var stamp = Guid.NewGuid().ToString("N")[..8];
-        string Id(string n) => "Role" + stamp + n;
-        return new List<RoleData>
-        {
-            Role(Id("1"), "林远山", RoleAttributesName.Male, 1, 42, partner: Id("2"), children: new[] { Id("3"), Id("4"), Id("5") }),
-            Role(Id("2"), "苏婉清", RoleAttributesName.Female, 1, 39, partner: Id("1")),
-            Role(Id("3"), "林青云", RoleAttributesName.Male, 2, 18, partner: Id("6"), children: new[] { Id("7") }),
-            Role(Id("4"), "林青霓", RoleAttributesName.Female, 2, 16),
-            Role(Id("5"), "林青岩", RoleAttributesName.Male, 2, 12),
-            Role(Id("6"), "赵紫烟", RoleAttributesName.Female, 2, 18, partner: Id("3")),
-            Role(Id("7"), "林玄", RoleAttributesName.Male, 3, 1),
-        };
+        await EngineTask.Delay(delay);
+        EventManager.Instance.Trigger(Keys.ReportLeaderboardData, type);
     }
 
-    private static RoleData Role(string id, string name, string gender, int generation, int age, string partner = "", string[]? children = null)
+    /// <summary>The first role's attributes: sex, avatar, full name and starting cultivation path.</summary>
+    public static List<KeyValueInfo> GetInitialRoleInfo() =>
+        HasInstance && Instance._initRoleCtrl is { } ctrl ? ctrl.GetInitialRoleInfo() : new List<KeyValueInfo>();
+
+    /// <summary>Every choice at random, reported as the screens would; the faction is the first one.</summary>
+    public void CreatRandomInitInfo()
     {
-        var attributes = new List<KeyValueInfo>
-        {
-            new(RoleAttributesName.Id, id),
-            new(RoleAttributesName.Name, name),
-            new(RoleAttributesName.Gender, gender),
-            new(RoleAttributesName.Generation, generation),
-            new(RoleAttributesName.Age, age),
-            new(RoleAttributesName.RoleIdPartner, partner),
-            new(RoleAttributesName.XiuLianLeiXing, gender == RoleAttributesName.Male ? "XiuLian_JianXiu" : "XiuLian_DanXiu"),
-        };
-        foreach (var child in children ?? Array.Empty<string>()) attributes.Add(new KeyValueInfo(RoleAttributesName.RoleIdChild, child));
-        return new RoleData(attributes, new List<string>()) { id = id };
+        var events = EventManager.Instance;
+        void Set(string key, string value) => events.Trigger(Keys.SetInitRoleAttribute, new[] { key, value });
+        Set(InitRoleCtrl.FamilyName, RoleInfoManager.GetRandomFamilyName());
+        var isMale = RandomTool.Value > 0.5f;
+        Set(Names.Gender, isMale ? Names.Male : Names.Female);
+        var heads = _initRoleCtrl == null ? null : isMale ? _initRoleCtrl.MaleHeads : _initRoleCtrl.FemaleHeads;
+        if (heads is { Count: > 0 }) Set(Names.AvatarIndex, heads.GetAt(RandomTool.Range(0, heads.Count)).Key);
+        Set(InitRoleCtrl.RoleName, RoleInfoManager.GetRandomName(isMale));
+        Set(InitRoleCtrl.FamilyFaction, RoleFactionCtrl.GetFamilyFactionInfos().FirstOrDefault()?.id ?? string.Empty);
     }
 }

@@ -41,45 +41,8 @@ public sealed class RoleCreateCtrl
         foreach (var kv in CreateInitRoleManager.GetInitialRoleInfo()) attributes.Add(new KeyValueInfo(kv.id!, kv.value));
         var head = DataCtrl.GenerateRoleData(attributes, null, true);
         DataCtrl.SaveTempData(head);
-        StandInRelatives(head);
         await EngineTask.NextFrame();
         DataManager.Instance.UserData?.SaveAtOnce(DataType.All);
-    }
-
-    // Stand-in until the new-game flow makes the family: the placeholder relatives of the head, generated like any
-    // role from their names, sexes, ages and links.
-    private static void StandInRelatives(RoleStatTemp head)
-    {
-        var plan = CreateInitRoleManager.PlaceholderFamily();
-        var ids = new Dictionary<string, string>(StringComparer.Ordinal) { [plan[0].id!] = head.Id! };
-        var made = new List<(RoleData Plan, RoleStatTemp Role)> { (plan[0], head) };
-        foreach (var entry in plan.Skip(1))
-        {
-            var attributes = new List<KeyValueInfo>();
-            foreach (var key in new[] { Names.Name, Names.Gender, Names.Age, Names.Generation, Names.XiuLianLeiXing })
-                if (entry.GetAttribute(key) is { } value) attributes.Add(new KeyValueInfo(key, value));
-            var role = DataCtrl.GenerateRoleData(attributes, null, true);
-            ids[entry.id!] = role.Id!;
-            made.Add((entry, role));
-        }
-        foreach (var (entry, role) in made)
-        {
-            if (ids.TryGetValue(entry.GetAttribute(Names.RoleIdPartner) ?? string.Empty, out var partner)) role.SetValue(Names.RoleIdPartner, partner);
-            foreach (var child in entry.GetAttributeList(Names.RoleIdChild))
-            {
-                role.SetValue(Names.RoleIdChild, ids[child], false);
-                var childRole = made.First(m => m.Plan.id == child).Role;
-                childRole.SetValue(role.IsMale ? Names.RoleIdFather : Names.RoleIdMother, role.Id);
-                if (ids.TryGetValue(entry.GetAttribute(Names.RoleIdPartner) ?? string.Empty, out var other))
-                    childRole.SetValue(role.IsMale ? Names.RoleIdMother : Names.RoleIdFather, other);
-            }
-        }
-        foreach (var (entry, role) in made.Skip(1))
-        {
-            // A spouse without parents in the family married in.
-            if (!string.IsNullOrEmpty(role.PartnerId) && string.IsNullOrEmpty(role.FatherId) && string.IsNullOrEmpty(role.MotherId)) role.AddMark(Names.IsOutsider);
-            DataCtrl.SaveTempData(role);
-        }
     }
 
     /// <summary>Saves and registers a new family member (a newborn or a partner).</summary>

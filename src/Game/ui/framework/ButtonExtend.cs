@@ -41,7 +41,8 @@ public class ButtonExtend : Button
     public static void PlayPressFeedback(HapticTypes level)
     {
         VibratorManager.Trigger(level);
-        AudioManager.Instance.PlaySFX(ClickSound, 1f);
+        // The new-game screens take taps before the audio is loaded; those presses stay silent.
+        if (AudioManager.HasInstance && AudioManager.Instance.IsCached(ClickSound)) AudioManager.Instance.PlaySFX(ClickSound, 1f);
     }
 
     public Action? OnPointerDownAction

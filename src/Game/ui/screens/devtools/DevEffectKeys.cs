@@ -42,7 +42,7 @@ public sealed class DevEffectKeys : Component
 
     public static void PlayPowerGrowth()
     {
-        var power = IdleManager.Instance.FamilyPower;
+        var power = (IdleManager.Instance.FamilyPowerCtrl?.FamilyPower ?? System.Numerics.BigInteger.Zero);
         var change = BigInteger.Max(power / 10, 100);
         UIManager.Instance.ShowPanel(StrConstants.PanelPaths.PowerGrowthPanel, power, change).Forget("developer power popup");
     }

@@ -16,7 +16,7 @@ public sealed partial class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
     public void UpdateUI()
     {
         if (!RoleManager.IsReady || RoleManager.RoleCount == 0) return;
-        PowerItemUIPowerItemUI.UpdateInfo(new object?[] { IdleManager.Instance.FamilyPower.ToShortString() });
+        PowerItemUIPowerItemUI.UpdateInfo(new object?[] { (IdleManager.Instance.FamilyPowerCtrl?.FamilyPower ?? System.Numerics.BigInteger.Zero).ToShortString() });
         var userData = DataManager.Instance.UserData;
         TextUserName.text = userData?.UserAccountData.username ?? string.Empty;
         var living = RoleManager.RoleStatCtrl.LivingRoles.Count;

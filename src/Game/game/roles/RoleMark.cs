@@ -1,0 +1,59 @@
+using Engine;
+using Engine.Async;
+using Engine.Rendering;
+using Game.Core;
+using Game.Core.Tools;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Roles;
+
+/// <summary>
+/// The badge over a role's figure: the rank's sprite with its name in coloured, outlined text, or for a
+/// complete DaoZhong the animated badge alone. Types 0 to 3 as the role's mark type gives them.
+/// </summary>
+[TemplateBinding("02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Role/RoleMark.template.json", Shape = BindingShape.Pooled)]
+public sealed partial class RoleMark : RoleMarkComponents
+{
+    public const string FormatColor = "<color=#{0}>{1}</color>";
+    public const string SpriteFolder = "Sprites/CommonBundle/Common/RoleMark/";
+
+    private static readonly string[] RoleMarkNames =
+        { LocalizationKeys.RoleEntity_RoleMark1, LocalizationKeys.RoleEntity_RoleMark2, LocalizationKeys.RoleEntity_RoleMark3, LocalizationKeys.RoleEntity_RoleMark3 };
+    private static readonly string[] TextColors = { "D4E7FF", "FBF5B5", "FBF5B5", "FF2339" };
+    private static readonly string[] OutlineColors = { "000000", "62150F", "62150F", "90000E" };
+    private static readonly string[] SpritePaths = { "RoleMark_RenJie", "RoleMark_TianJiao", "RoleMark_ShenRen", "RoleMark_ShenRen" };
+
+    [NonSerialized] private int _type = -1;
+
+    public int Type => _type;
+
+    /// <summary>Fills the badge for the type; the sprite arrives when loaded.</summary>
+    public void SetData(int type, int changeOrder)
+    {
+        if (type < 0 || type >= RoleMarkNames.Length)
+        {
+            DebugExtend.LogError($"RoleMark: no badge of type {type}");
+            return;
+        }
+        _type = type;
+        var name = StringTool.GetLocalization(RoleMarkNames[type]);
+        TextMarkText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, FormatColor, TextColors[type], name);
+        TextMarkTextBg.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, FormatColor, OutlineColors[type], name);
+        LoadSprite(type).Forget("load a role badge");
+        CanvasMarkTextBg.sortingOrder = type == 0 ? 1001 : 1002;
+        CanvasMarkText.sortingOrder = type == 0 ? 1002 : 1003;
+        SpriteRendererMarkImg.sortingOrder = changeOrder + 279 + type;
+        SpriteRendererRoleMarkShenRen.sortingOrder = changeOrder + 279 + type;
+        SpriteRendererMarkImg.gameObject.SetActive(type != 3);
+        SpriteRendererRoleMarkShenRen.gameObject.SetActive(type == 3);
+    }
+
+    private async Task LoadSprite(int type)
+    {
+        var sprite = await AssetsManager.Instance.LoadAssetAsync<Sprite>(SpriteFolder + SpritePaths[type] + ".png");
+        if (!this.IsAlive() || _type != type) return;
+        SpriteRendererMarkImg.sprite = sprite;
+        SpriteRendererRoleMarkShenRen.sprite = sprite;
+    }
+}
