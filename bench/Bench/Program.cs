@@ -27,6 +27,7 @@ public static class Program
         DataBench.Run();
         RoleBench.Run();
         BreakthroughBench.Run();
+        RewardBench.Run();
         BattleBench.Run();
         HappeningBench.Run();
         if (Matches("template"))

@@ -27,6 +27,9 @@ public sealed class TaskManager : ManagerBase<TaskManager>
     private Dictionary<string, List<UserTaskData>> _gameTasksChainGroupDict = new(StringComparer.Ordinal);
     private Dictionary<string, UserTaskData> _gameTasksIdDict = new(StringComparer.Ordinal);
     private readonly List<string> _chainGroupOrder = new();
+    private Dictionary<string, GlobalTaskInfo> _rowById = new(StringComparer.Ordinal);
+    // The current task of each chain group during one progress report, found once per group.
+    private readonly Dictionary<string, UserTaskData?> _currentOfGroup = new(StringComparer.Ordinal);
     [NonSerialized] private bool _listening;
 
     public override Task Init()
@@ -56,6 +59,9 @@ public sealed class TaskManager : ManagerBase<TaskManager>
         _gameTasksChainGroupDict = new Dictionary<string, List<UserTaskData>>(StringComparer.Ordinal);
         _gameTasksIdDict = new Dictionary<string, UserTaskData>(StringComparer.Ordinal);
         _chainGroupOrder.Clear();
+        _rowById = new Dictionary<string, GlobalTaskInfo>(StringComparer.Ordinal);
+        foreach (var row in DataManager.Instance.GlobalInfo?.taskInfos ?? new List<GlobalTaskInfo>())
+            if (row.id is not null) _rowById.TryAdd(row.id, row);
         foreach (var task in SavedTasks()) Enter(task);
         CheckLimitDateTaskReset();
     }
@@ -216,11 +222,17 @@ public sealed class TaskManager : ManagerBase<TaskManager>
     {
         if (!_gameTasksConditionDict.TryGetValue(conditionId, out var tasks)) return;
         string? refreshed = null;
+        _currentOfGroup.Clear();
         foreach (var task in tasks)
         {
-            var info = task.GetInfo();
+            var info = RowOf(task);
             if (info is null) continue;
-            if (info.progressCountType == TaskProgressCountType.Active && !IsActive(task)) continue;
+            if (info.progressCountType == TaskProgressCountType.Active && info.taskType == TaskType.Chain)
+            {
+                var group = info.chainGroup ?? string.Empty;
+                if (!_currentOfGroup.TryGetValue(group, out var current)) _currentOfGroup[group] = current = GetFirstTaskByChainGroup(group);
+                if (!ReferenceEquals(current, task)) continue;
+            }
             task.currentProgressCount = add ? task.currentProgressCount + amount : amount;
             if (refreshed != info.taskType)
             {
@@ -262,6 +274,10 @@ public sealed class TaskManager : ManagerBase<TaskManager>
         AddTo(_gameTasksChainGroupDict, group, task);
         _gameTasksIdDict[task.id ?? string.Empty] = task;
     }
+
+    // The row of a task from the table as loaded; a task of a row added since falls back to the table itself.
+    private GlobalTaskInfo? RowOf(UserTaskData task) =>
+        task.id is not null && _rowById.TryGetValue(task.id, out var row) ? row : task.GetInfo();
 
     private static void Restart(UserTaskData task)
     {

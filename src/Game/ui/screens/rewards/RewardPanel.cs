@@ -58,6 +58,7 @@ public sealed partial class RewardPanel : RewardPanelComponents
         title.gameObject.SetActive(false);
         title.AnimationState.ClearTracks();
         var back = ImageBlackBack;
+        Tweens.Kill(back);
         back.color = new Color(0f, 0f, 0f, 0f);
         back.DOFade(BackAlpha, BackFadeSeconds);
 
