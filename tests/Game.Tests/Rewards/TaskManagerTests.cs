@@ -185,4 +185,19 @@ public sealed class TaskManagerTests : GameBootFixture
         Assert.Contains(Log.Lines, l => l.Message.Contains("not a date", StringComparison.Ordinal));
         Assert.True(Log.Errors.Count() == 0, string.Join("\n", Log.Errors));
     }
+
+    [Fact]
+    public void After_a_game_over_the_tasks_counted_are_the_new_family_s()
+    {
+        BootIntoCoreGame();
+        TaskManager.Instance.AddTaskProgress("Travel", 2);
+        EventManager.Instance.TriggerEvent(Events.OnCoreGameFail, "cut off");
+        Frames(5);
+        var saved = DataManager.Instance.UserData!.UserTaskDataList!;
+        var task = TaskManager.Instance.GetCurrentMainTask()!;
+        Assert.Equal(("3001", 0), (task.id, task.currentProgressCount));
+        Assert.Contains(saved, t => ReferenceEquals(t, task));
+        TaskManager.Instance.AddTaskProgress("Travel", 1);
+        Assert.Equal(1, saved.Single(t => t.id == "1001").currentProgressCount);
+    }
 }
