@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Async;
 using Game.Core;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -180,5 +181,22 @@ public sealed class RewardScreenTests : GameBootFixture
         cell.SetItemGrey(false);
         Assert.Null(cell.ImageBack.material);
         Assert.Null(cell.ImageIcon.material);
+    }
+
+    [Fact]
+    public void The_mask_swallows_taps_while_shown_without_pausing_the_game()
+    {
+        BootIntoCoreGame();
+        Record(UIEvents.OnMaskPanelChangeActive, UIEvents.OnCoreGameMainPanelTaskBtnClicked);
+        UIManager.Instance.ShowPanel(PanelPaths.MaskPanel).Forget("mask");
+        Frames(3);
+        var main = Assert.IsType<CoreGameMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) ? p : null);
+        TapCentre(main.ButtonExtendTaskBtn.transform);
+        Assert.False(GamePauseManager.IsGamePaused);
+        UIManager.Instance.HidePanel(PanelPaths.MaskPanel).Forget("mask");
+        Frames(2);
+        TapCentre(main.ButtonExtendTaskBtn.transform);
+        Assert.Equal(new[] { "OnMaskPanelChangeActive:True", "OnMaskPanelChangeActive:False", "OnCoreGameMainPanelTaskBtnClicked:" },
+            _events.Select(e => e.Name + ":" + e.Arg));
     }
 }

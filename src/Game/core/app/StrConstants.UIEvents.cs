@@ -130,6 +130,7 @@ public static partial class StrConstants
         public const string OnCoreGameMainPanelBtnDongFuClicked = "OnCoreGameMainPanelBtnDongFuClicked";
         public const string OnCoreGameMainPanelBtnShiJieClicked = "OnCoreGameMainPanelBtnShiJieClicked";
         public const string OnCoreGameMainPanelMainTaskBackClicked = "OnCoreGameMainPanelMainTaskBackClicked";
+        public const string OnCoreGameMainPanelTaskBtnClicked = "OnCoreGameMainPanelTaskBtnClicked";
         public const string OnCoreGameMainPanelRecordingBtnClicked = "OnCoreGameMainPanelRecordingBtnClicked";
         public const string OnCoreGameMainPanelSlideBarBtnClicked = "OnCoreGameMainPanelSlideBarBtnClicked";
         public const string OnCoreGameMainPanelPinToDesktopBtnClicked = "OnCoreGameMainPanelPinToDesktopBtnClicked";
