@@ -28,6 +28,7 @@ public static class Program
         DataBench.Run();
         RoleBench.Run();
         BreakthroughBench.Run();
+        RewardBench.Run();
         BattleBench.Run();
         HappeningBench.Run();
         QuestionPageBench.Run();

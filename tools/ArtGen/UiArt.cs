@@ -17,6 +17,7 @@ public static class UiArt
         Button("ui/btn_ivory.png", SKColors.White, Palette.Parchment, Palette.ParchmentDark);
         Button("ui/btn_gray.png", Palette.GrayLight, Palette.Gray, SKColor.Parse("#5D5A63"));
         TitleRibbon();
+        RareBacks();
         Circles();
         Misc();
     }
@@ -54,6 +55,15 @@ public static class UiArt
             using var rimPaint = Stroke(rim, 3f);
             c.DrawRoundRect(body, rimPaint);
         }, border: (36, 36, 36, 36));
+    }
+
+    // Reward-cell frames, one per rarity level, in the level's light and dark colours.
+    private static void RareBacks()
+    {
+        string[] light = { "#D9D9D9", "#7BE07B", "#6FB4FF", "#C08CFF", "#FFC94D", "#FF7B6B", "#FF6BC8", "#FFE36B" };
+        string[] dark = { "#8C8C8C", "#3C8C3C", "#2F6FB5", "#7A3FB0", "#B07A1F", "#B03A2E", "#B02E7A", "#C89B00" };
+        for (var i = 0; i < light.Length; i++)
+            Panel($"ui/rare_back_{i + 1}.png", SKColor.Parse(light[i]), SKColor.Parse(dark[i]), SKColor.Parse(dark[i]));
     }
 
     private static void TitleRibbon()

@@ -265,6 +265,7 @@ public static partial class ContentChecker
             CheckFamilyRuleArguments();
             CheckEnemyEquipment();
             CheckTacticalGroups();
+            CheckTaskChains();
             CheckEquipSlots();
             CheckEquipRarities();
             CheckAffixArguments();
@@ -579,6 +580,16 @@ public static partial class ContentChecker
                 var levels = group.Select(t => ConfigText.TryFloat(t.Row.groupLevel, out var l) ? (int)l : -1).Order().ToList();
                 if (!levels.SequenceEqual(Enumerable.Range(1, levels.Count)))
                     Add(FileKey(group.First().File), Key(group.First().Row.id!, "groupLevel"), $"group '{group.Key}' has levels {string.Join(",", levels)}, not 1 to {levels.Count}");
+            }
+        }
+
+        // The claim of a chain task moves on along the main line only; a chain of another group would never move on.
+        private void CheckTaskChains()
+        {
+            foreach (var (file, row) in RecordsOf<GlobalTaskInfo>("GlobalTaskInfo"))
+            {
+                if (row.taskType == StrConstants.TaskType.Chain && row.chainGroup != StrConstants.TaskChainGroup.MainTask)
+                    Add(FileKey(file), Key(row.id!, "chainGroup"), $"a chain task of the group '{row.chainGroup}': chains other than '{StrConstants.TaskChainGroup.MainTask}' never move on");
             }
         }
 

@@ -102,7 +102,7 @@ public sealed class StrConstantsTests : IDisposable
     [InlineData(typeof(ReportAdSceneId), 13)]
     [InlineData(typeof(TaskConditionType), 9)]
     [InlineData(typeof(Events), 135)]
-    [InlineData(typeof(UIEvents), 539)]
+    [InlineData(typeof(UIEvents), 540)]
     public void Group_holds_every_listed_constant(Type group, int count) =>
         Assert.Equal(count, ConstantReflection.Constants(group).Count);
 

@@ -254,9 +254,14 @@ public sealed class BreakthroughFlowTests : GameBootFixture
         var ready = OpenReadyPanel(role);
         Assert.Equal(GameConfigManager.GameGlobalConfig!.GetNumLightColor(false), ready.TextCostNum.color);
         TapCentre(ready.ButtonExtendStartBtn.transform);
-        Frames(5);
+        Frames(20);
         Assert.Equal(599, (int)LingShi);
         Assert.True(ready.IsShowing);
+        // The shortfall offers spirit stones for an ad over the screen; going back leaves the screen as it was.
+        Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.NeedMoreResourcesPanel, out var needMore));
+        Assert.Equal(ResourcesId.LingShi, ((NeedMoreResourcesPanel)needMore!).ResourceData!.infoId);
+        TapCentre(((NeedMoreResourcesPanel)needMore).ButtonExtendBackBtn.transform);
+        Assert.False(needMore.IsShowing);
         Assert.True(ready.ButtonExtendStartBtn.interactable);
         Assert.True(ready.ButtonExtendCloseButton.interactable);
         Assert.Empty(Fired(Events.OnBreakThroughChangeActive));

@@ -112,6 +112,9 @@ public sealed class ContentCheckTests : IDisposable
             Id("task", rows[0]);
             rows[0]["taskConditionType"] = "Dance";
             rows.First(r => (string?)r["id"] == UserDataFirstTask)["id"] = UserDataFirstTask + "x";
+            var chain = rows.Last(r => (string?)r["taskType"] == "Chain");
+            Id("sideChain", chain);
+            chain["chainGroup"] = "SideLine";
         });
         Edit("GlobalDailyRewardInfo.json", rows =>
         {
@@ -228,6 +231,7 @@ public sealed class ContentCheckTests : IDisposable
         Reported("HappeningOptionInfoDefault.json", ids["option2"] + ".successResultId", "'R_None' is not one of the option's results");
         Reported("GlobalTaskInfo.json", ids["task"] + ".taskConditionType", "'Dance' is not one of");
         Reported("GlobalTaskInfo.json", UserDataFirstTask, "first main-line task");
+        Reported("GlobalTaskInfo.json", ids["sideChain"] + ".chainGroup", "'SideLine'");
         Reported("GlobalDailyRewardInfo.json", ids["daily"] + ".rewardValue", "has 1 entries for the 2 of rewardAssetId");
         Reported("GlobalDailyRewardInfo.json", ids["dailyLast"] + ".loop", "rows share '1', at most 7");
         Reported("EquipmentRollRule.json", ids["roll"] + ".level", "already used");

@@ -112,6 +112,7 @@ public sealed class QuestionFlowTests : QuestionPageFixture
 
         // The costly answer is refused and nothing moves on.
         Answer(page, 1);
+        CloseNeedMoreResources();
         Assert.Same(page, Page());
         Assert.True(Flow.IsRunning);
 
@@ -220,6 +221,7 @@ public sealed class QuestionFlowTests : QuestionPageFixture
         Answer(page, 0);
         Frames(10);
         Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.VirtualAdvertisingPanel, out _), "an ad played for an answer that is refused");
+        CloseNeedMoreResources();
         Assert.Same(page, Page());
 
         wallet.SetResourceCount(ResourcesId.LingShi, 6000);

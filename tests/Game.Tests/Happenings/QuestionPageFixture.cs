@@ -26,6 +26,16 @@ public abstract class QuestionPageFixture : GameBootFixture
         Assert.True(unexpected.Count == 0, "unexpected errors: " + string.Join(" | ", unexpected));
     }
 
+    /// <summary>A refused answer offers the missing resources on their own screen: it shows, and its back button closes it.</summary>
+    protected static void CloseNeedMoreResources()
+    {
+        NeedMoreResourcesPanel? panel = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.NeedMoreResourcesPanel, out var shown) && (panel = shown as NeedMoreResourcesPanel) != null, 120, "the need-more-resources screen");
+        Frames(30);
+        TapCentre(panel!.ButtonExtendBackBtn.transform);
+        StepUntil(() => !panel.IsShowing, 120, "the need-more-resources screen closed");
+    }
+
     /// <summary>Steps frames until the task ends.</summary>
     protected static void RunTask(Task task, int maxFrames = 600)
     {

@@ -99,6 +99,7 @@ public sealed class QuestionScreenTests : QuestionPageFixture
         TapCentre(pay.btn!.transform);
         Assert.Empty(answers);
         Assert.True(page.IsShowing);
+        CloseNeedMoreResources();
 
         wallet.SetResourceCount(ResourcesId.LingShi, 100);
         TapCentre(pay.btn!.transform);

@@ -5,6 +5,7 @@ using Game.Data.Save;
 using Game.GameMain;
 using Game.Roles;
 using Game.Tests.Main;
+using Game.UI;
 using static Game.StrConstants;
 
 namespace Game.Tests.Roles;
@@ -84,7 +85,7 @@ public sealed class RoleRegistryTests : GameBootFixture
     }
 
     [Fact]
-    public void A_daozhong_step_is_paid_in_daoguo_and_a_short_payment_only_tells_the_player()
+    public void A_daozhong_step_is_paid_in_daoguo_and_a_short_payment_offers_more_daoguo()
     {
         BootIntoCoreGame();
         var head = RoleManager.RoleStatCtrl.LivingRoles[0];
@@ -99,8 +100,9 @@ public sealed class RoleRegistryTests : GameBootFixture
         Assert.Equal(0, head.GetAttribute<int>("DaoZhongLv"));
         Assert.Empty(answers);
         Assert.Equal(cost - 1, (int)wallet.DaoGuo);
-        var toasts = TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
-        Assert.Contains(Game.Core.Tools.StringTool.GetLocalization(UserResourcesManager.NeedMoreResourcesKey, Game.Core.Tools.StringTool.GetLocalization("Res_DaoGuo")), toasts);
+        Frames(3);
+        Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.NeedMoreResourcesPanel, out var needMore));
+        Assert.Equal("20002", ((NeedMoreResourcesPanel)needMore!).ResourceData!.infoId);
         Assert.False(RoleInfoManager.RoleDaoZhongCtrl.IsShowBadgePoint(head.Self));
 
         wallet.DaoGuo = cost;

@@ -31,6 +31,16 @@ public sealed class BindingGoldenTests
             .ToDictionary(f => Path.GetFileName(f)[..^".txt".Length], f => File.ReadAllText(f).ReplaceLineEndings("\n"));
         var written = result.Sources.Where(s => s.Key.EndsWith("Components.g.cs", StringComparison.Ordinal))
             .ToDictionary(s => s.Key, s => s.Value);
+        // A new binding is recorded once on request (XIANXIA_WRITE_BINDING_GOLDEN=1); existing ones are never rewritten.
+        if (Environment.GetEnvironmentVariable("XIANXIA_WRITE_BINDING_GOLDEN") == "1")
+        {
+            foreach (var (key, text) in written.Where(w => !golden.ContainsKey(w.Key)))
+            {
+                var recorded = text.Contains(DroppedUsing, StringComparison.Ordinal) ? text : text.Replace("\n\nnamespace ", "\n" + DroppedUsing + "\nnamespace ", StringComparison.Ordinal);
+                File.WriteAllText(Path.Combine(RepoPaths.Root, "tests", "Game.Tests", "UI", "BindingGolden", key + ".txt"), recorded);
+                golden[key] = recorded;
+            }
+        }
         Assert.Equal(golden.Keys.Order(), written.Keys.Order());
         var differences = written.Select(w => FirstDifference(w.Key, golden[w.Key], w.Value)).OfType<string>().ToList();
         Assert.True(differences.Count == 0, string.Join("\n", differences));

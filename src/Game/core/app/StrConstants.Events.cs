@@ -207,6 +207,8 @@ public static partial class StrConstants
             public static readonly EventKey<object?> BreakThroughReady = new(Events.BreakThroughReady);
             public static readonly EventKey<object?> OnDongFuUpgrade = new(Events.OnDongFuUpgrade);
             public static readonly EventKey<string?> AddTaskProgress = new(Events.AddTaskProgress);
+            public static readonly EventKey OnRewardPanelCloseBtnClick = new(Events.OnRewardPanelCloseBtnClick);
+            public static readonly EventKey TaskClaimTipEvent = new(Events.TaskClaimTipEvent);
             public static readonly EventKey<KeyValue<BigInteger, int>> UpdateHappeningPrice = new(Events.UpdateHappeningPrice);
             public static readonly EventKey<bool> OnFamilyActivityChangeActive = new(Events.OnFamilyActivityChangeActive);
             public static readonly EventKey TamberServerLoginFail = new(Events.TamberServerLoginFail);

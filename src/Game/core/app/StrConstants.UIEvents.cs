@@ -130,6 +130,7 @@ public static partial class StrConstants
         public const string OnCoreGameMainPanelBtnDongFuClicked = "OnCoreGameMainPanelBtnDongFuClicked";
         public const string OnCoreGameMainPanelBtnShiJieClicked = "OnCoreGameMainPanelBtnShiJieClicked";
         public const string OnCoreGameMainPanelMainTaskBackClicked = "OnCoreGameMainPanelMainTaskBackClicked";
+        public const string OnCoreGameMainPanelTaskBtnClicked = "OnCoreGameMainPanelTaskBtnClicked";
         public const string OnCoreGameMainPanelRecordingBtnClicked = "OnCoreGameMainPanelRecordingBtnClicked";
         public const string OnCoreGameMainPanelSlideBarBtnClicked = "OnCoreGameMainPanelSlideBarBtnClicked";
         public const string OnCoreGameMainPanelPinToDesktopBtnClicked = "OnCoreGameMainPanelPinToDesktopBtnClicked";
@@ -784,6 +785,12 @@ public static partial class StrConstants
             public static readonly EventKey<bool> OnLittleWorldWarReportDetailsPanelChangeActive = new(UIEvents.OnLittleWorldWarReportDetailsPanelChangeActive);
             public static readonly EventKey OnMainReadyPanelStartBtnBtnClick = new(UIEvents.OnMainReadyPanelStartBtnBtnClick);
             public static readonly EventKey<string?> OnTaskUIElementClaimClick = new(UIEvents.OnTaskUIElementClaimClick);
+            public static readonly EventKey OnDailyTaskMetaBtnClick = new(UIEvents.OnDailyTaskMetaBtnClick);
+            public static readonly EventKey OnAchievementMetaBtnClick = new(UIEvents.OnAchievementMetaBtnClick);
+            public static readonly EventKey OnRewardPanelConfirmBtnClicked = new(UIEvents.OnRewardPanelConfirmBtnClicked);
+            /// <summary>With the wallet entry whose ad has paid.</summary>
+            public static readonly EventKey<object?> OnNeedMoreResourcesPanelAdButtonClicked = new(UIEvents.OnNeedMoreResourcesPanelAdButtonClicked);
+            public static readonly EventKey<bool> OnNeedMoreResourcesPanelChangeActive = new(UIEvents.OnNeedMoreResourcesPanelChangeActive);
         }
     }
 }

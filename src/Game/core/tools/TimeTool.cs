@@ -39,7 +39,10 @@ public static class TimeTool
     /// Reads a moment in one of <see cref="SupportedFormats"/>: without a zone it is taken as UTC, with one it is
     /// converted to UTC. Never throws; a non-empty text that fits no format is logged.
     /// </summary>
-    public static bool TryParseDateTime(string? text, out DateTime time)
+    public static bool TryParseDateTime(string? text, out DateTime time) => TryParseDateTime(text, out time, logFailure: true);
+
+    /// <summary>As <see cref="TryParseDateTime(string?, out DateTime)"/>; a caller with its own report of a bad text passes false.</summary>
+    public static bool TryParseDateTime(string? text, out DateTime time, bool logFailure)
     {
         time = default;
         if (string.IsNullOrEmpty(text)) return false;
@@ -50,7 +53,7 @@ public static class TimeTool
             time = DateTime.SpecifyKind(parsed, DateTimeKind.Utc);
             return true;
         }
-        DebugExtend.LogError("无法将字符串 '" + text + "' 转换为 DateTime。");
+        if (logFailure) DebugExtend.LogError("无法将字符串 '" + text + "' 转换为 DateTime。");
         return false;
     }
 

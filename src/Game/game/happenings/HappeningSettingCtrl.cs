@@ -167,7 +167,7 @@ public class HappeningSettingCtrl
         if (family is not null) family.travelCount++;
         wallet.WenXianShi -= _currentTemp.price;
         EventManager.Instance.Trigger(Events.Keys.AddTaskProgress, TaskConditionType.Travel);
-        TaskManager.AddTaskProgress(TaskConditionType.CostWenXianShi, _currentTemp.price);
+        TaskManager.Instance.AddTaskProgress(TaskConditionType.CostWenXianShi, _currentTemp.price);
         userData?.AddChangeFlag(DataType.UserGameProgressData);
     }
 

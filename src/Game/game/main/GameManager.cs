@@ -151,6 +151,8 @@ public sealed class GameManager : ManagerBase<GameManager>
     {
         GamePauseManager.Instance.Pause();
         DataManager.Instance.UserData?.ResetData();
+        // The reset made a fresh task list; the task lookups must hold its records, not the old family's.
+        Game.Rewards.TaskManager.Instance.InitData();
         CoreGameManager.Instance.ExitGame();
         MetaGameManager.Instance.ExitGame();
         TutorialEventManager.Instance.ExitGame();

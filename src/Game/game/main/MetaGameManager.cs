@@ -68,6 +68,8 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         }
         // The save records are loaded by now; the wallet indexes their amounts.
         await Game.Data.Save.UserResourcesManager.Instance.Init();
+        await Game.Rewards.RewardManager.Instance.Init();
+        Game.Rewards.TaskManager.Instance.Init().Forget("task manager start");
         await Game.UI.UIPanelBgManager.Instance.Init();
         if (_rewardModuleBadgeCtrl is not null) return;
         Game.Core.Server.TimeManager.Instance.RegisterOnTimeToZero(OnTimeToZero);

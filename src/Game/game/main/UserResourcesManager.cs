@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Async;
 using Game.Core;
 using Game.Core.Server;
 using Game.Core.Tools;
@@ -24,6 +25,7 @@ public sealed class UserResourcesManager : ManagerBase<UserResourcesManager>
     private Dictionary<string, UserAssetData> _userResourcesDataDict = new();
     private Dictionary<string, Action<BigInteger>?> _userResourceChangeActionDict = new();
     [NonSerialized] private float _nextTipTime;
+    [NonSerialized] private bool _adListening;
 
     public BigInteger LingShi
     {
@@ -51,19 +53,41 @@ public sealed class UserResourcesManager : ManagerBase<UserResourcesManager>
         set => SetResourceCount(StrConstants.ResourcesId.DaoGuo, value);
     }
 
-    /// <summary>
-    /// Tells the player that an asset is short. The need-more-resources screen is not authored yet, so a toast
-    /// names the asset instead; an id the wallet does not know does nothing.
-    /// </summary>
+    /// <summary>Opens the need-more-resources screen for a currency the wallet holds; any other id does nothing.</summary>
     public void ShowNeedMoreResourcesPanel(string resourceInfoId)
     {
-        if (!_userResourcesDataDict.ContainsKey(resourceInfoId)) return;
-        var row = GlobalInfo.Current?.baseAssetInfos?.FirstOrDefault(r => r.id == resourceInfoId);
-        var name = StringTool.GetLocalization(row?.name ?? resourceInfoId);
-        TipManager.ShowTip(StringTool.GetLocalization(NeedMoreResourcesKey, name));
+        if (!_userResourcesDataDict.TryGetValue(resourceInfoId, out var entry)) return;
+        UIManager.Instance.ShowPanel(StrConstants.PanelPaths.NeedMoreResourcesPanel, entry).Forget(nameof(UserResourcesManager));
     }
 
-    public const string NeedMoreResourcesKey = "TipContent_NeedMoreResources";
+    /// <summary>
+    /// A rewarded ad of the need-more-resources screen has paid: one of today's ads is used and the amount granted
+    /// through the reward screen. With none left today nothing is used or granted.
+    /// </summary>
+    public void AdForResources(object? argument)
+    {
+        if (argument is not UserAssetData entry) return;
+        if (entry.remainAdToday <= 0)
+        {
+            DebugExtend.LogWarning("今日广告次数已用完: " + entry.infoId);
+            UpdateNeedMoreResourcesPanel(entry).Forget(nameof(UserResourcesManager));
+            return;
+        }
+        entry.remainAdToday--;
+        var id = entry.GetInfo()?.id ?? entry.infoId ?? string.Empty;
+        var amount = id == StrConstants.ResourcesId.LingShi ? GetAdLingShiCount() : StringTool.ToBigInter(entry.GetInfo()?.adClaimValue);
+        var config = new RewardConfig();
+        config.AddAssetDataList(new List<UserAssetData> { new() { id = id, infoId = id, count = amount.ToString(CultureInfo.InvariantCulture) } });
+        Game.Rewards.RewardManager.Instance.RewardUserAndShowPanel(config);
+        UpdateNeedMoreResourcesPanel(entry).Forget(nameof(UserResourcesManager));
+    }
+
+    /// <summary>Refreshes the need-more-resources screen with the entry, loading the screen when needed.</summary>
+    public async Task UpdateNeedMoreResourcesPanel(UserAssetData entry)
+    {
+        var panel = await UIManager.Instance.GetPanel(StrConstants.PanelPaths.NeedMoreResourcesPanel);
+        panel?.UpdateInfo(new object?[] { entry });
+    }
 
     public BigInteger WenXianShi
     {
@@ -95,6 +119,11 @@ public sealed class UserResourcesManager : ManagerBase<UserResourcesManager>
             _userResourceChangeActionDict[id] = null;
         }
         UpdateAdClaimCount();
+        if (!_adListening)
+        {
+            this.Listen(StrConstants.UIEvents.Keys.OnNeedMoreResourcesPanelAdButtonClicked, AdForResources);
+            _adListening = true;
+        }
         return Task.CompletedTask;
     }
 

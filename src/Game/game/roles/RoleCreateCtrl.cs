@@ -51,7 +51,7 @@ public sealed class RoleCreateCtrl
         DataCtrl.SaveTempData(role);
         RoleManager.RoleStatCtrl.AddRole(role, true);
         EventManager.Instance.Trigger(Keys.OnRoleAdd, role);
-        TaskManager.SetTaskProgress(FamilyRoleCountTask, RoleManager.RoleCount);
+        TaskManager.Instance.SetTaskProgress(FamilyRoleCountTask, RoleManager.RoleCount);
         SaveCoreAssetsNextFrame().Forget("save the new role");
     }
 

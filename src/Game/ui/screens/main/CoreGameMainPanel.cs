@@ -85,8 +85,16 @@ public sealed partial class CoreGameMainPanel : CoreGameMainPanelComponents
         _onFamilyInfo = null;
     }
 
-    // The main task line is not built yet: the banner keeps its asset text.
-    private void UpdateMainTaskInfo() { }
+    /// <summary>The main-line task banner.</summary>
+    public MainTaskBack MainTaskBack => MainTaskBackMainTaskBack;
+
+    private void UpdateMainTaskInfo() => MainTaskBack.UpdateInfo(Game.Rewards.TaskManager.Instance.GetCurrentMainTask());
+
+    protected override void OnButtonExtendTaskBtnClicked()
+    {
+        base.OnButtonExtendTaskBtnClicked();
+        EventManager.Instance.Trigger(UIEvents.Keys.OnDailyTaskMetaBtnClick);
+    }
 
     private void UpdateChapterInfo()
     {

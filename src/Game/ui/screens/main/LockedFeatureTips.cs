@@ -14,7 +14,7 @@ public static class LockedFeatureTips
     {
         UIEvents.Keys.OnCoreGameMainPanelBeastTideBtnClicked, UIEvents.Keys.OnCoreGameMainPanelYouLiSettingBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelMailBtnClicked, UIEvents.Keys.OnCoreGameMainPanelDailyRewardBtnClicked,
-        UIEvents.Keys.OnCoreGameMainPanelIdleRewardBtnClicked, UIEvents.Keys.OnCoreGameMainPanelMainTaskBackClicked,
+        UIEvents.Keys.OnCoreGameMainPanelIdleRewardBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelBtnPaiHangClicked, Events.Keys.ShowTacticalConfiguredPanel,
         UIEvents.Keys.OnCoreGameMainPanelBtnDongFuClicked, UIEvents.Keys.OnCoreGameMainPanelBtnShiJieClicked,
         UIEvents.Keys.OnCoreGameMainPanelBreakThroughAllBtnClicked, UIEvents.Keys.OnCoreGameMainPanelRecordingBtnClicked,

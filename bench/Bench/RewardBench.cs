@@ -1,0 +1,90 @@
+using Engine;
+using Engine.Async;
+using Game.Core;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.GameMain;
+using Game.Rewards;
+using Game.Roles;
+
+namespace Bench;
+
+/// <summary>
+/// Rewards and tasks on the booted game over the shipped content: granting a ten-entry bundle and building its
+/// cells on the open reward screen, and one progress report over 200 saved tasks.
+/// </summary>
+public static class RewardBench
+{
+    public static void Run()
+    {
+        if (!BenchHarness.Selected("reward.") && !BenchHarness.Selected("task.")) return;
+        var content = BenchHarness.FindContent();
+        if (content is null) return;
+        var previous = (Application.contentPath, Application.persistentDataPath);
+        var data = Path.Combine(Path.GetTempPath(), "xianxia-bench-reward-" + Guid.NewGuid().ToString("N"));
+        var context = SynchronizationContext.Current;
+        var sink = EngineLog.AddSink((_, _) => { });
+        try
+        {
+            EngineLoop.Reset();
+            ManagerBase.ResetAll();
+            Application.contentPath = content;
+            Application.persistentDataPath = data;
+            Engine.Templates.TemplateRegistry.RegisterAssembly(Game.GameAssemblyMarker.Assembly);
+            FrameSynchronizationContext.Install();
+            GameBoot.StartHost();
+            CreateInitRoleManager.AutoCreateFamily = true;
+            GameBoot.StartGame();
+            for (var i = 0; !(CoreGameManager.IsShowing && RoleManager.IsReady && RewardManager.Instance.RewardItemTemplate != null); i++)
+            {
+                if (i > 20_000) throw new InvalidOperationException("the game did not reach the main screen");
+                EngineLoop.Step(1f / 60f);
+            }
+
+            var kinds = new[] { "20001", "20002", "20003", "20004", "20005" };
+            RewardConfig Bundle()
+            {
+                var config = new RewardConfig();
+                config.AddAssetDataList(Enumerable.Range(0, 10).Select(i => new UserAssetData { id = kinds[i % 5], infoId = kinds[i % 5], count = "1" }).ToList());
+                return config;
+            }
+            // Loads and opens the screen once, so the case measures the grant and the cells, not the first load.
+            RewardManager.Instance.RewardUserAndShowPanel(Bundle());
+            for (var i = 0; i < 30; i++) EngineLoop.Step(1f / 60f);
+            // Each grant is followed by one frame (the screen's show resumes on it); the plain frame beside it is
+            // the baseline to take away.
+            BenchHarness.Run("reward.frame-baseline", 500, () => EngineLoop.Step(1f / 60f));
+            BenchHarness.Run("reward.grant-and-cells.10+frame", 500, () =>
+            {
+                RewardManager.Instance.RewardUserAndShowPanel(Bundle());
+                EngineLoop.Step(1f / 60f);
+            }, "≤ 1 ms over the baseline");
+            BenchHarness.Run("reward.grant-only.10", 500, () => Bundle().SaveToUser());
+
+            var user = DataManager.Instance.UserData!;
+            var rows = DataManager.Instance.GlobalInfo!.taskInfos!;
+            var tasks = user.UserTaskDataList!;
+            tasks.Clear();
+            for (var i = 0; i < 200; i++) tasks.Add(new UserTaskData(rows[i % rows.Count]));
+            TaskManager.Instance.InitData();
+            BenchHarness.Run("task.add-progress.200tasks", 20_000, () => TaskManager.Instance.AddTaskProgress("Travel", 1), "≤ 20 µs");
+        }
+        finally
+        {
+            CreateInitRoleManager.AutoCreateFamily = false;
+            sink.Dispose();
+            ManagerBase.ResetAll();
+            EngineLoop.Reset();
+            (Application.contentPath, Application.persistentDataPath) = previous;
+            SynchronizationContext.SetSynchronizationContext(context);
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover scratch folder does no harm.
+            }
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using Game.Core;
+using Game.Core.Server;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.Rewards;
+using Game.Tests.Main;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.Rewards;
+
+/// <summary>The banner, the task screens and the need-more-resources screen over the booted game, tapped through the pointer.</summary>
+public sealed class TaskScreenTests : GameBootFixture
+{
+    private static CoreGameMainPanel MainScreen() =>
+        Assert.IsType<CoreGameMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) ? p : null);
+
+    private static T Showing<T>(string address) where T : UIPanel
+    {
+        Assert.True(UIManager.Instance.IsPanelShowing(address, out var panel), address + " is showing");
+        return Assert.IsType<T>(panel);
+    }
+
+    private static void ConfirmReward()
+    {
+        Frames(30);
+        TapCentre(Showing<RewardPanel>(PanelPaths.RewardPanel).ButtonExtendConfirmBtn.transform);
+    }
+
+    [Fact]
+    public void The_banner_counts_travel_in_red_turns_green_when_done_and_a_tap_pays_and_moves_on()
+    {
+        BootIntoCoreGame();
+        var banner = MainScreen().MainTaskBack;
+        var task = TaskManager.Instance.GetCurrentMainTask()!;
+        Assert.Equal("3001", task.id);
+        var described = Game.Core.Tools.StringTool.GetLocalization("Task_3001", 3);
+        Assert.Equal(described + "\n<color=red>0/3", banner.TextDesText.text);
+        Assert.Equal("x5", banner.TextRewardtext.text);
+
+        TapCentre(banner.transform);
+        Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.RewardPanel, out _));
+
+        for (var i = 0; i < 3; i++) EventManager.Instance.Trigger(Events.Keys.AddTaskProgress, TaskConditionType.Travel);
+        Assert.Equal(described + "\n<color=#37CD00>3/3", banner.TextDesText.text);
+        Assert.True(banner.SkeletonGraphicLightEffect.gameObject.activeSelf);
+
+        var stones = UserResourcesManager.Instance.WenXianShi;
+        TapCentre(banner.transform);
+        Assert.Equal(stones + 5, UserResourcesManager.Instance.WenXianShi);
+        Assert.NotEqual("3001", banner.ShownTask!.id);
+        Assert.Equal(banner.ShownTask.id, TaskManager.Instance.GetCurrentMainTask()!.id);
+        ConfirmReward();
+    }
+
+    [Fact]
+    public void A_banner_hidden_for_want_of_a_task_shows_again_when_one_comes()
+    {
+        BootIntoCoreGame();
+        var banner = MainScreen().MainTaskBack;
+        var task = TaskManager.Instance.GetCurrentMainTask();
+        banner.UpdateInfo((UserTaskData?)null);
+        Assert.False(banner.gameObject.activeSelf);
+        banner.UpdateInfo(task);
+        Assert.True(banner.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_tasks_entry_opens_the_daily_tasks_in_claim_order_and_a_row_tap_claims_its_task()
+    {
+        BootIntoCoreGame();
+        var daily = TaskManager.Instance.GetAllTasksByType(TaskType.DailyTask);
+        Assert.Equal(new[] { "1001", "1002", "1003", "1004" }, daily.Select(t => t.id));
+        // A in progress, B claimable, C claimed, D claimable.
+        daily[1].currentProgressCount = daily[1].targetProgressCount;
+        daily[2].currentProgressCount = daily[2].targetProgressCount;
+        daily[2].isClaimed = true;
+        daily[3].currentProgressCount = daily[3].targetProgressCount + 2;
+
+        TapCentre(MainScreen().ButtonExtendTaskBtn.transform);
+        Frames(5);
+        var screen = Showing<DailyTaskPanel>(PanelPaths.DailyTaskPanel);
+        Assert.False(Game.GameMain.GamePauseManager.IsGamePaused);
+        var rows = screen.List.Rows;
+        Assert.Equal(new[] { "1002", "1004", "1001", "1003" }, rows.Select(r => r.TaskId));
+        Assert.Equal(new[] { 0, 0, 1, 2 }, rows.Select(r => r.ClaimState));
+        Assert.Equal("3/1", rows[1].TextProgressText.text);
+        Assert.Equal(1f, rows[1].ImageProgressBar.fillAmount);
+        Assert.Equal("0/5", rows[2].TextProgressText.text);
+
+        var daoGuo = UserResourcesManager.Instance.DaoGuo;
+        TapCentre(rows[0].ButtonExtendClaimBtn.transform);
+        Assert.Equal(daoGuo + 3, UserResourcesManager.Instance.DaoGuo);
+        Assert.True(daily[1].isClaimed);
+        ConfirmReward();
+        Frames(3);
+        Assert.Equal(new[] { "1004", "1001", "1002", "1003" }, screen.List.Rows.Select(r => r.TaskId));
+
+        TapCentre(screen.SwitchBtnBtn.transform);
+        Frames(5);
+        var achievements = Showing<AchievementTaskPanel>(PanelPaths.AchievementTaskPanel);
+        Assert.Equal(TaskManager.Instance.GetAllAchievementTasks().Count, achievements.List.Rows.Count);
+        Assert.False(screen.IsShowing);
+        TapCentre(achievements.ButtonExtendCloseBtn.transform);
+        Assert.False(achievements.IsShowing);
+        Assert.Empty(achievements.List.Rows);
+    }
+
+    [Theory]
+    [InlineData("20001", "100000", 3.2, 250000)]
+    [InlineData("20001", "100000", 20, 600000)]
+    [InlineData("20002", "20", 20, 20)]
+    public void The_ad_amount_follows_the_account_age_for_spirit_stones_only(string id, string adValue, double ageDays, int amount)
+    {
+        BootIntoCoreGame();
+        DataManager.Instance.GlobalInfo!.baseAssetInfos!.Single(r => r.id == id).adClaimValue = adValue;
+        DataManager.Instance.UserData!.UserAccountData.accountCreationTime = TimeManager.Instance.GetNetworkTime().AddDays(-ageDays);
+        UserResourcesManager.Instance.ShowNeedMoreResourcesPanel(id);
+        Frames(5);
+        var screen = Showing<NeedMoreResourcesPanel>(PanelPaths.NeedMoreResourcesPanel);
+        Assert.Equal("x" + Game.Core.Tools.BigIntegerTool.ToShortString(amount), screen.RewardItemUIRewardItemUI.TextCount.text);
+    }
+
+    [Fact]
+    public void Travel_without_stones_offers_them_for_an_ad_that_pays_through_the_reward_screen_until_none_are_left()
+    {
+        BootIntoCoreGame();
+        var wallet = UserResourcesManager.Instance;
+        wallet.WenXianShi = 0;
+        var entry = wallet.GetResourceData(ResourcesId.WenXianShi);
+        entry.remainAdToday = 1;
+        EventManager.Instance.Trigger(UIEvents.Keys.OnCoreGameMainBtnClicked);
+        Frames(20); // the pop-up takes taps once it has grown
+        var screen = Showing<NeedMoreResourcesPanel>(PanelPaths.NeedMoreResourcesPanel);
+        Assert.False(Game.GameMain.GamePauseManager.IsGamePaused);
+        Assert.Equal(Game.Core.Tools.StringTool.GetLocalization("Common_TodayRemainCount", 1), screen.TextRemainCount.text);
+        Assert.True(screen.AdButtonExtendAdButton.interactable);
+
+        TapCentre(screen.AdButtonExtendAdButton.transform);
+        Frames(30);
+        var ad = Showing<VirtualAdvertisingPanel>(PanelPaths.VirtualAdvertisingPanel);
+        TapCentre(ad.ButtonExtendComplete.transform);
+        TapCentre(ad.ButtonExtendClose.transform);
+        Frames(5);
+        var paid = Game.Core.Tools.StringTool.ToBigInter(entry.GetInfo()!.adClaimValue);
+        Assert.Equal(paid, wallet.WenXianShi);
+        Assert.Equal(0, entry.remainAdToday);
+        Assert.True(screen.IsShowing);
+        Assert.False(screen.AdButtonExtendAdButton.interactable);
+        ConfirmReward();
+
+        // An ad that completes with none left (a second one already playing) uses nothing and pays nothing.
+        EventManager.Instance.Trigger(UIEvents.Keys.OnNeedMoreResourcesPanelAdButtonClicked, entry);
+        Assert.Equal(0, entry.remainAdToday);
+        Assert.Equal(paid, wallet.WenXianShi);
+        Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.RewardPanel, out _));
+
+        TapCentre(screen.ButtonExtendBackBtn.transform);
+        Assert.False(screen.IsShowing);
+    }
+}
