@@ -57,6 +57,7 @@ public sealed class GameBoot : IGameBoot
         TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
         Time.targetFrameRate = 60;
         GameTerms.Load();
+        Text.SpriteResolver = InlineResourceSprites.Resolve;
         // The game's own language until the language switch restores the player's choice.
         TermStore.Instance.CurrentLanguage = StrConstants.LanguageCode.ZhCn;
 

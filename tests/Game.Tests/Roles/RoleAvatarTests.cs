@@ -94,6 +94,9 @@ public sealed class RoleAvatarTests : GameBootFixture
         Assert.True(RoleManager.GetRoleById(RoleManager.RoleDataCtrl!.HeadId, out var head));
         Assert.Same(Avatars.GetAvatar(head), main.FamilyInfos.ImageHeadIcon.sprite);
 
+        // Three different portraits, so a profile showing one role's portrait three times cannot pass.
+        var living = RoleManager.RoleStatCtrl.LivingRoles;
+        for (var i = 0; i < 3; i++) living[i].SetValue(RoleAttributesName.AvatarIndex, $"{living[i].Gender}0{i + 1}");
         Canvas.ForceUpdateCanvases();
         TapCentre(main.FamilyInfos.RectTransformHeadBg);
         StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.UserProfilePanel, out _), 120, "the profile shown");

@@ -65,6 +65,13 @@ public sealed class TimeUnlockTutorialTests : GameBootFixture
             }
             // A travel step starts a happening; its pages are answered as a player would.
             if (Happenings.HappeningPlayer.TryAct()) continue;
+            // The travel settings step's tap opens the settings screen, which pauses the game until the player closes it.
+            if (!tutorials.IsChainRunning && UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.YouLiSettingPanel, out var settings))
+            {
+                Frames(20);
+                Tap(TestKit.PointerDriver.ScreenPoint(settings!.transform.Find("Window/CloseBtn")!));
+                continue;
+            }
             Frames(1);
         }
         Assert.Fail("the tutorials did not end; steps shown: " + string.Join(", ", _shown));

@@ -31,7 +31,7 @@ public class HappeningSettingCtrl
     {
         _resourceSetting = Enumerable.Range(0, 3).Select(_ => Enumerable.Range(1, OfferedMultipliers).ToList()).ToList();
         var events = EventManager.Instance;
-        // The settings-screen entry stays with the main screen's locked-feature tip until that screen exists.
+        _listening.Add(events.Listen(UIEvents.Keys.OnCoreGameMainPanelYouLiSettingBtnClicked, ShowYouLiPanel));
         _listening.Add(events.Listen(UIEvents.Keys.OnYouLiSettingPanelSelectRoleBtnClicked, SelectRole));
         _listening.Add(events.Listen(UIEvents.Keys.OnYouLiSettingPanelResourceChange, SelectResourceMultiplier));
         _listening.Add(events.Listen(UIEvents.Keys.OnYouLiSettingPanelYesBtnClicked, SaveSetting));

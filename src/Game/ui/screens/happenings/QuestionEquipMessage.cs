@@ -1,34 +1,51 @@
-using Engine;
-using Engine.UI;
 using Game.Happenings;
 using Game.Roles;
-using Engine.Async;
 
 namespace Game.UI;
 
-/// <summary>The piece of equipment a happening offers, shown on the question page under the text.</summary>
-public class QuestionEquipMessage : Component
+/// <summary>
+/// The question screen's equipment block: the piece a happening offers, compared with the one the role wears in that
+/// slot, and the worn one above it for reference. It has no buttons: the options keep or drop the piece.
+/// </summary>
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/HappeningPanel/HappeningElements/QuestionEquipMessage.template.json", Shape = BindingShape.Element)]
+public sealed partial class QuestionEquipMessage : QuestionEquipMessageComponents
 {
-    [SerializeField] public Text? nameTex;
-    [SerializeField] public Image? icon;
+    public QuestionEquip OldEquip => QuestionEquipOldEquip;
 
-    /// <summary>False (and nothing shown) without roles or without a piece.</summary>
-    public bool Show(List<RoleStatTemp>? roles, UserEquipTemp? equip)
+    public QuestionEquip NewEquip => QuestionEquipNewEquip;
+
+    /// <summary>Fills the block for the first role; false, with nothing changed, without a role or a piece.</summary>
+    public bool Show(IReadOnlyList<RoleStatTemp>? roles, UserEquipTemp? newEquip)
     {
-        if (roles is not { Count: > 0 } || equip is null) return false;
-        if (nameTex != null) nameTex.text = equip.EquipInfo.LocalName;
-        if (icon != null && !string.IsNullOrEmpty(equip.EquipInfo.iconPath)) LoadIcon(icon, equip.EquipInfo.iconPath).Forget("equipment icon");
+        if (roles is not { Count: > 0 } || newEquip is null) return false;
+        // A second show replaces the rows of the first.
+        ClearViews();
+        var role = roles[0];
+        role.GetEquip(newEquip.Type, out var worn);
+        var compared = worn != null && worn != newEquip;
+        RectTransformQuestionSeparator.gameObject.SetActive(compared);
+        OldEquip.gameObject.SetActive(compared);
+        if (worn is null) NewEquip.SetNewData(role, newEquip, null);
+        else if (worn == newEquip) NewEquip.SetOldData(newEquip);
+        else
+        {
+            OldEquip.SetOldData(worn);
+            NewEquip.SetNewData(role, newEquip, worn);
+        }
         return true;
     }
 
-    private static async Task LoadIcon(Image image, string path)
-    {
-        var sprite = await Game.Core.AssetsManager.Instance.LoadAssetAsync<Engine.Rendering.Sprite>(path);
-        if (image.IsAlive()) image.sprite = sprite;
-    }
-
+    /// <summary>Empties both views and deactivates the block when it is active.</summary>
     public void Hide()
     {
-        if (nameTex != null) nameTex.text = string.Empty;
+        if (!gameObject.activeSelf) return;
+        ClearViews();
+        gameObject.SetActive(false);
+    }
+
+    private void ClearViews()
+    {
+        OldEquip.Hide();
+        NewEquip.Hide();
     }
 }

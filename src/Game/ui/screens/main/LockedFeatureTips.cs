@@ -12,7 +12,7 @@ public static class LockedFeatureTips
 {
     private static readonly EventKey[] NotBuilt =
     {
-        UIEvents.Keys.OnCoreGameMainPanelBeastTideBtnClicked, UIEvents.Keys.OnCoreGameMainPanelYouLiSettingBtnClicked,
+        UIEvents.Keys.OnCoreGameMainPanelBeastTideBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelMailBtnClicked, UIEvents.Keys.OnCoreGameMainPanelDailyRewardBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelIdleRewardBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelBtnPaiHangClicked, Events.Keys.ShowTacticalConfiguredPanel,
@@ -31,9 +31,7 @@ public static class LockedFeatureTips
     public static void Register()
     {
         foreach (var key in NotBuilt)
-            Subscriptions.Add(key == UIEvents.Keys.OnCoreGameMainPanelYouLiSettingBtnClicked
-                ? EventManager.Instance.Listen(key, () => ShowTip(Events.UnlockYouLiSetting, LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition))
-                : EventManager.Instance.Listen(key, () => ShowTip(null, null)));
+            Subscriptions.Add(EventManager.Instance.Listen(key, ShowTip));
     }
 
     public static void Unregister()
@@ -42,10 +40,5 @@ public static class LockedFeatureTips
         Subscriptions.Clear();
     }
 
-    // A feature still locked names what opens it; otherwise the entry is simply not open yet.
-    private static void ShowTip(string? unlockId, string? conditionKey)
-    {
-        var key = unlockId != null && conditionKey != null && !TutorialEventManager.IsUnlock(unlockId) ? conditionKey : FeatureLockedKey;
-        TipManager.ShowTip(StringTool.GetLocalization(key));
-    }
+    private static void ShowTip() => TipManager.ShowTip(StringTool.GetLocalization(FeatureLockedKey));
 }

@@ -1,0 +1,67 @@
+using Engine;
+using Engine.Templates;
+using Game.Core;
+using Game.Core.Tools;
+using Game.Data.Config;
+using Game.Happenings;
+using Game.Roles;
+using Game.Tests.Main;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.Happenings;
+
+/// <summary>The equipment block built from its shipped template in the booted game, on the first role of a new family.</summary>
+public sealed class QuestionEquipMessageTests : GameBootFixture
+{
+    private static RoleStatTemp FirstRole => RoleManager.RoleStatCtrl.LivingRoles[0];
+
+    private static QuestionEquipMessage Block()
+    {
+        var template = Run(AssetsManager.Instance.LoadAssetAsync<TemplateAsset>(PanelPaths.QuestionEquipMessage))!;
+        Assert.True(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var main));
+        var go = EngineObject.Instantiate(template.Prototype, main.transform);
+        go.SetActive(true);
+        return go.GetComponent<QuestionEquipMessage>()!;
+    }
+
+    private static UserEquipTemp Roll(EquipType slot) =>
+        UserEquipManager.RandomCtrl.GetTempEquip(null, slot, FirstRole.XiuLianLeiXing(), 0) ?? throw new InvalidOperationException("no piece rolled");
+
+    private static int RowCount(UserEquipTemp piece) => piece.GetStatModifier().Count + piece.AffixInfoDic.Count;
+
+    [Fact]
+    public void The_block_compares_with_the_worn_piece_and_a_second_show_replaces_its_rows()
+    {
+        BootIntoCoreGame();
+        var block = Block();
+        var slot = EquipType.ShenTong;
+        FirstRole.GetEquip(slot, out var before);
+        Assert.False(block.Show(new List<RoleStatTemp>(), Roll(slot)));
+        Assert.False(block.Show(new[] { FirstRole }, null));
+
+        var worn = before ?? Roll(slot);
+        if (before is null) FirstRole.AddEquip(worn);
+        var offered = Roll(slot);
+        Assert.True(block.Show(new[] { FirstRole }, offered));
+        Assert.True(block.Show(new[] { FirstRole }, offered));
+        Frames(2);
+        Assert.True(block.OldEquip.gameObject.activeSelf);
+        Assert.Equal(RowCount(worn), block.OldEquip.Rows.Count);
+        Assert.Equal(RowCount(offered), block.NewEquip.Rows.Count);
+        Assert.StartsWith(StringTool.GetLocalization(LocalizationKeys.RoleAttributesInfo_CombatPower), block.NewEquip.PowerText);
+        Assert.Empty(block.OldEquip.PowerText);
+
+        // The offered piece already worn: one view, no marks, no power line.
+        Assert.True(block.Show(new[] { FirstRole }, worn));
+        Frames(2);
+        Assert.False(block.OldEquip.gameObject.activeSelf);
+        Assert.False(block.transform.Find("QuestionSeparator")!.gameObject.activeSelf);
+        Assert.Empty(block.NewEquip.PowerText);
+        Assert.All(block.NewEquip.Rows, r => Assert.Equal(QuestionEquipMarks.None, r.GetComponent<QuestionEquipAttr>()?.Mark ?? r.GetComponent<QuestionEquipAffix>()!.Mark));
+
+        block.Hide();
+        Assert.False(block.gameObject.activeSelf);
+        Assert.Empty(block.NewEquip.Rows);
+    }
+}
