@@ -19,6 +19,7 @@ public sealed class RoleManager : ManagerBase<RoleManager>
     private RoleDataCtrl? _roleDataCtrl;
     private RoleTalentCtrl? _roleTalentCtrl;
     private RoleAttrBoostCtrl? _roleAttrBoostCtrl;
+    private RoleAttrChildCtrl? _roleAttrChildCtrl;
     private RoleStatCtrl? _roleStatCtrl;
     private RoleEntityCtrl? _roleEntityCtrl;
     private RoleCreateCtrl? _roleCreateCtrl;
@@ -36,6 +37,8 @@ public sealed class RoleManager : ManagerBase<RoleManager>
     public static RoleTalentCtrl RoleTalentCtrl => Instance.Controllers()._roleTalentCtrl!;
 
     public static RoleAttrBoostCtrl RoleAttrBoostCtrl => Instance.Controllers()._roleAttrBoostCtrl!;
+
+    public static RoleAttrChildCtrl RoleAttrChildCtrl => Instance.Controllers()._roleAttrChildCtrl!;
 
     public static RoleAttrPartnerCtrl RoleAttrPartnerCtrl => Instance.Controllers()._roleAttrPartnerCtrl!;
 
@@ -71,6 +74,7 @@ public sealed class RoleManager : ManagerBase<RoleManager>
     {
         if (_roleStatCtrl != null) return this;
         _roleAttrBoostCtrl = new RoleAttrBoostCtrl();
+        _roleAttrChildCtrl = new RoleAttrChildCtrl();
         _roleTalentCtrl = new RoleTalentCtrl(GlobalInfo.Current);
         _roleStatCtrl = new RoleStatCtrl();
         _roleGroupsCtrl = new RoleGroupsCtrl();
@@ -109,6 +113,7 @@ public sealed class RoleManager : ManagerBase<RoleManager>
         _roleGroupsCtrl?.ExitGame();
         _roleStatCtrl?.ExitGame();
         _roleAttrBoostCtrl?.ExitGame();
+        _roleAttrChildCtrl?.ExitGame();
     }
 
     /// <summary>Opens the role screen for a runtime role or a registered role id; anything else does nothing.</summary>
