@@ -19,12 +19,13 @@ public sealed class RoleManager : ManagerBase<RoleManager>
     private RoleDataCtrl? _roleDataCtrl;
     private RoleTalentCtrl? _roleTalentCtrl;
     private RoleAttrBoostCtrl? _roleAttrBoostCtrl;
-    private RoleAttrChildCtrl? _roleAttrChildCtrl;
     private RoleStatCtrl? _roleStatCtrl;
     private RoleEntityCtrl? _roleEntityCtrl;
     private RoleCreateCtrl? _roleCreateCtrl;
     private RoleAttrPartnerCtrl? _roleAttrPartnerCtrl;
     private RoleAttrEnemyCtrl? _roleAttrEnemyCtrl;
+    private RoleAttrChildCtrl? _roleAttrChildCtrl;
+    private RoleDataCtrl? _standInDataCtrl;
 
     public static RoleStatCtrl RoleStatCtrl => Instance.Controllers()._roleStatCtrl!;
 
@@ -38,14 +39,20 @@ public sealed class RoleManager : ManagerBase<RoleManager>
 
     public static RoleAttrBoostCtrl RoleAttrBoostCtrl => Instance.Controllers()._roleAttrBoostCtrl!;
 
-    public static RoleAttrChildCtrl RoleAttrChildCtrl => Instance.Controllers()._roleAttrChildCtrl!;
-
     public static RoleAttrPartnerCtrl RoleAttrPartnerCtrl => Instance.Controllers()._roleAttrPartnerCtrl!;
 
     public static RoleAttrEnemyCtrl RoleAttrEnemyCtrl => Instance.Controllers()._roleAttrEnemyCtrl!;
 
+    public static RoleAttrChildCtrl RoleAttrChildCtrl => Instance.Controllers()._roleAttrChildCtrl!;
+
     /// <summary>The saved role list of the game being played; none outside a game.</summary>
     public static RoleDataCtrl? RoleDataCtrl => HasInstance ? Instance._roleDataCtrl : null;
+
+    /// <summary>
+    /// What generates unregistered roles (children on their card, partners, enemies): the game's role list, or outside
+    /// a game (tools, benchmarks, table tests) a list of its own that is never saved.
+    /// </summary>
+    public static RoleDataCtrl GeneratingCtrl => RoleDataCtrl ?? (Instance._standInDataCtrl ??= new RoleDataCtrl());
 
     /// <summary>The boosts, without creating the manager (stats of roles built before it exist).</summary>
     internal static RoleAttrBoostCtrl? RoleAttrBoostCtrlOrNull => HasInstance ? Instance._roleAttrBoostCtrl : null;
@@ -74,7 +81,6 @@ public sealed class RoleManager : ManagerBase<RoleManager>
     {
         if (_roleStatCtrl != null) return this;
         _roleAttrBoostCtrl = new RoleAttrBoostCtrl();
-        _roleAttrChildCtrl = new RoleAttrChildCtrl();
         _roleTalentCtrl = new RoleTalentCtrl(GlobalInfo.Current);
         _roleStatCtrl = new RoleStatCtrl();
         _roleGroupsCtrl = new RoleGroupsCtrl();
@@ -82,6 +88,7 @@ public sealed class RoleManager : ManagerBase<RoleManager>
         _roleCreateCtrl = new RoleCreateCtrl();
         _roleAttrPartnerCtrl = new RoleAttrPartnerCtrl();
         _roleAttrEnemyCtrl = new RoleAttrEnemyCtrl();
+        _roleAttrChildCtrl = new RoleAttrChildCtrl();
         return this;
     }
 
@@ -103,17 +110,18 @@ public sealed class RoleManager : ManagerBase<RoleManager>
         _roleEntityCtrl!.EnterGame(parent);
         _roleCreateCtrl!.EnterGame();
         await _roleStatCtrl!.EnterGame();
+        _roleAttrChildCtrl!.EnterGame();
     }
 
     public void ExitGame()
     {
         _roleCreateCtrl?.ExitGame();
+        _roleAttrChildCtrl?.ExitGame();
         _roleDataCtrl = null;
         _roleEntityCtrl?.Clear();
         _roleGroupsCtrl?.ExitGame();
         _roleStatCtrl?.ExitGame();
         _roleAttrBoostCtrl?.ExitGame();
-        _roleAttrChildCtrl?.ExitGame();
     }
 
     /// <summary>Opens the role screen for a runtime role or a registered role id; anything else does nothing.</summary>
