@@ -30,6 +30,7 @@ public static class Program
         BreakthroughBench.Run();
         BattleBench.Run();
         HappeningBench.Run();
+        FamilyRuleBench.Run();
         if (Matches("template"))
         {
             TemplateBench.Run();

@@ -95,7 +95,7 @@ public sealed class GlobalFamilyRuleCtrl
         row.id != null && row.rareLevel != null && _rareLevelWeights.ContainsKey(row.rareLevel) && FamilyRuleDispatcher.GetProblem(row) == null;
 
     /// <summary>The pending offer again, or a fresh draw of up to three rules not yet chosen; null when nothing is left.</summary>
-    internal List<GlobalFamilyRuleItemTemp>? GetRandomFamilyRuleItemTemps()
+    public List<GlobalFamilyRuleItemTemp>? GetRandomFamilyRuleItemTemps()
     {
         var chosen = Chosen;
         var rows = Rows;
