@@ -250,4 +250,23 @@ public sealed class FamilyRuleTests : GameBootFixture
         Assert.False(GamePauseManager.IsGamePaused);
         Assert.Empty(Data.UserRewardData!.lastRuleOptionIdList!);
     }
+
+    [Fact]
+    public void Breakthroughs_reported_while_paused_offer_only_the_picks_owed()
+    {
+        BootIntoCoreGame();
+        const string lockName = "TestModalScreen";
+        GamePauseManager.Instance.ChangeDisplayState(true, lockName);
+        BreakThroughTo(101);
+        BreakThroughTo(101);
+        Frames(10);
+        Assert.False(SelectShowing, "the offer waits while another screen pauses the game");
+        GamePauseManager.Instance.ChangeDisplayState(false, lockName);
+        WaitForCards(3);
+        TapCard(0);
+        Frames(30);
+        Assert.Single(Chosen);
+        Assert.False(SelectShowing);
+        Assert.False(GamePauseManager.IsGamePaused);
+    }
 }

@@ -208,6 +208,11 @@ public sealed class GlobalFamilyRuleCtrl
         _maxLevelRole = role;
         await UIManager.Instance.GetPanel(PanelPaths.SelectFamilyRulePanel);
         if (UIManager.Instance.IsPanelShowing(PanelPaths.SelectFamilyRulePanel, out _)) ShowSelectFamilyRulePanel();
-        else GamePauseManager.Instance.AddUnpauseQueue(() => ShowSelectFamilyRulePanel());
+        // Several breakthroughs while paused queue several offers: each asks again when it runs, so an offer queued
+        // for a pick that an earlier one already settled does not grant a pick that is not owed.
+        else GamePauseManager.Instance.AddUnpauseQueue(() =>
+        {
+            if (CanSelectFamilyRule()) ShowSelectFamilyRulePanel();
+        });
     }
 }
