@@ -33,6 +33,7 @@ public static class Program
         BattleBench.Run();
         HappeningBench.Run();
         QuestionPageBench.Run();
+        FamilyRuleBench.Run();
         if (Matches("template"))
         {
             TemplateBench.Run();

@@ -28,6 +28,7 @@ public static class KeyMap
         Keys.F5 => Key.F5,
         Keys.F6 => Key.F6,
         Keys.F7 => Key.F7,
+        Keys.F8 => Key.F8,
         Keys.F12 => Key.F12,
         Keys.F9 => Key.F9,
         Keys.LeftShift => Key.LeftShift,

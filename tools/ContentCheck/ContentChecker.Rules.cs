@@ -171,6 +171,7 @@ public static partial class ContentChecker
     {
         ("EquipmentRollRule", new[] { "level" }),
         ("GlobalRareChanceInfoEquip", new[] { "rareLevel" }),
+        ("GlobalRareChanceInfoFamilyRule", new[] { "rareLevel" }),
         ("EquipFormulaInfo", new[] { "rareLevel", "tierLevel" }),
         ("LeaderboardRewardInfo", new[] { "type", "number" }),
     };
@@ -548,6 +549,10 @@ public static partial class ContentChecker
 
         private void CheckFamilyRuleArguments()
         {
+            // A rule the game cannot apply is never offered, so the table would hold a rule no family ever sees.
+            foreach (var (file, rule) in RecordsOf<GlobalFamilyRuleInfo>("GlobalFamilyRuleInfo"))
+                if (Game.Family.FamilyRuleDispatcher.GetProblem(rule) is { } problem && FamilyRuleArguments.Any(r => r.Kind == rule.familyRule))
+                    Add(FileKey(file), Key(rule.id ?? string.Empty, "args"), problem);
             foreach (var (file, id, row) in RowsOf("GlobalFamilyRuleInfo"))
             {
                 var kind = FamilyRuleArguments.FirstOrDefault(r => r.Kind == Text(row, "familyRule"));

@@ -180,8 +180,8 @@ public sealed class HappeningOverlayTests : QuestionPageFixture
         Assert.DoesNotContain(render.GetComponentsInChildren<PoolObjBase>(), p => p != render.Render && p.HadAppear);
 
         render.IsWaitUpgradeEffect = true;
-        Frames(3);
-        Assert.NotNull(render.WaitUpgradeEffect);
+        // Loads finish on the loop after the file is read, which a loaded machine can stretch over a few frames.
+        StepUntil(() => render.WaitUpgradeEffect != null, 120, "the wait effect loaded");
         Assert.Same(render.transform, render.WaitUpgradeEffect!.transform.parent);
 
         // A card let go by the idle scene shows the default look when a fight takes it.

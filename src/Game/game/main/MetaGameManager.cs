@@ -43,6 +43,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     private bool _listening;
     private RewardModuleBadgeCtrl? _rewardModuleBadgeCtrl;
     private int _badgeRefreshGeneration;
+    private static Game.Family.GlobalFamilyRuleCtrl? _globalFamilyRuleCtrl;
 
     /// <summary>Seconds of game time between two refreshes of the reward badges while a game runs.</summary>
     public const float BadgeRefreshSeconds = 2f;
@@ -51,7 +52,11 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     {
         _currentGameName = SceneName.Idle;
         CoreGame = null;
+        _globalFamilyRuleCtrl = null;
     });
+
+    /// <summary>The family rules, built once the tables are loaded and kept for the run.</summary>
+    public static Game.Family.GlobalFamilyRuleCtrl? GlobalFamilyRuleCtrl => _globalFamilyRuleCtrl;
 
     /// <summary>The current mode.</summary>
     public static SceneName CurrentGameName => _currentGameName;
@@ -71,23 +76,35 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         await Game.Rewards.RewardManager.Instance.Init();
         Game.Rewards.TaskManager.Instance.Init().Forget("task manager start");
         await Game.UI.UIPanelBgManager.Instance.Init();
+        if (_globalFamilyRuleCtrl == null)
+        {
+            _globalFamilyRuleCtrl = new Game.Family.GlobalFamilyRuleCtrl();
+            Game.UI.UserProfilePanel.UnlockedFamilyRules = static () => _globalFamilyRuleCtrl?.UnlockedFamilyRule();
+        }
         if (_rewardModuleBadgeCtrl is not null) return;
         Game.Core.Server.TimeManager.Instance.RegisterOnTimeToZero(OnTimeToZero);
         _rewardModuleBadgeCtrl = new RewardModuleBadgeCtrl();
     }
 
     /// <summary>
-    /// Enters the meta parts of a starting family (formations, bosses, cave, world, mail: none built yet) and
-    /// refreshes the reward badges every 2 s of game time, the first 2 s from now.
+    /// Enters the meta parts of a starting family in their fixed order (formations, bosses, activities, cave,
+    /// family rules, world, mail; of these only the rules are built) and refreshes the reward badges every 2 s of
+    /// game time, the first 2 s from now. It runs before the core game enters, so the rules' bonuses are in place
+    /// when the roles derive their attributes.
     /// </summary>
     public Task EnterGame()
     {
+        _globalFamilyRuleCtrl?.EnterGame();
         RefreshBadges(++_badgeRefreshGeneration).Forget("reward badge refresh");
         return Task.CompletedTask;
     }
 
     /// <summary>Exits what <see cref="EnterGame"/> entered, at a family's end, and stops the badge refresh.</summary>
-    public void ExitGame() => _badgeRefreshGeneration++;
+    public void ExitGame()
+    {
+        _globalFamilyRuleCtrl?.ExitGame();
+        _badgeRefreshGeneration++;
+    }
 
     /// <summary>Refreshes the reward badges from the current state.</summary>
     public void UpdateBadge() => _rewardModuleBadgeCtrl?.UpdateBadge();

@@ -17,7 +17,8 @@ namespace Game.Devtools;
 /// to cause them: F2 a cultivation text over the family head, F3 the power-growth popup, F4 spirit stones flying
 /// from the head into the resource bar, F5 a freshly rolled piece equipped on the first role with the popup of its
 /// gain, F6 a childbirth of the first role that can have children (the newborn card at childbirth level 2), F7 the
-/// equipment tip of the first role's BenMingWu piece beside the travel button. Added by the main screen while the
+/// equipment tip of the first role's BenMingWu piece beside the travel button, F8 the
+/// highest role breaking through to the next family-rule level (the rule offer). Added by the main screen while the
 /// global configuration enables it.
 /// </summary>
 public sealed class DevEffectKeys : Component
@@ -33,6 +34,21 @@ public sealed class DevEffectKeys : Component
         if (Input.GetKeyDown(Key.F5)) RollEquipForFirstRole();
         if (Input.GetKeyDown(Key.F6)) StartChildbirth();
         if (Input.GetKeyDown(Key.F7)) ShowFirstRoleEquipTip();
+        if (Input.GetKeyDown(Key.F8)) BreakThroughToNextRuleLevel();
+    }
+
+    /// <summary>Raises the highest role and the family's best breakthrough to the next rule level and reports it as a breakthrough does.</summary>
+    public static bool BreakThroughToNextRuleLevel()
+    {
+        var family = DataManager.Instance.UserData?.UserFamilyData;
+        var levels = MetaGameManager.GlobalFamilyRuleCtrl?.SelectFamilyRuleLv;
+        var role = RoleManager.RoleStatCtrl.LivingRoles.OrderByDescending(r => r.Level()).FirstOrDefault();
+        var next = levels?.FirstOrDefault(l => l > (family?.quickBreakthroughMaxLv ?? int.MaxValue)) ?? 0;
+        if (family == null || role == null || next == 0) return false;
+        role.SetValue(StrConstants.RoleAttributesName.Level, next.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        family.SetQuickBreakthroughMaxLv(next);
+        EventManager.Instance.TriggerEvent(StrConstants.Events.RoleBreakThroughMaxLv, role);
+        return true;
     }
 
     /// <summary>Starts a childbirth as a happening result does, for the first role that can have children.</summary>

@@ -85,6 +85,9 @@ public sealed partial class UserProfilePanel : UserProfilePanelComponents
         group.interactable = has;
         group.blocksRaycasts = has;
         LayoutElementFamilyRuleContent.ignoreLayout = !has;
+        UnlockFamilyRulePanel.RecycleBadges(RectTransformFamilyRuleList);
+        if (has && rules!.OfType<Game.Family.GlobalFamilyRuleItemTemp>().ToList() is { Count: > 0 } badges)
+            UnlockFamilyRulePanel.FillBadges(RectTransformFamilyRuleList, badges, 1f).Forget("list the family rules on the profile");
     }
 
     public void ChangePasswordInputState(bool shown) => InputFieldPasswordInput.gameObject.SetActive(shown);
