@@ -16,6 +16,21 @@ public static class EnemyArt
         Beast("enemies/bear.png", SKColor.Parse("#6B4A2F"), ears: 0, horns: false, wings: false, tail: false);
         Beast("enemies/crow.png", SKColor.Parse("#2B2B3A"), ears: 0, horns: false, wings: true, tail: false);
         Beast("enemies/demon_king.png", SKColor.Parse("#5A2470"), ears: 1, horns: true, wings: true, tail: true, crown: true);
+        SpeedButton("../Sprites/CommonBundle/Common/Btn/BtnSpeed1.png", "×1", SKColor.Parse("#3E8E6E"));
+        SpeedButton("../Sprites/CommonBundle/Common/Btn/BtnSpeed2.png", "×2", SKColor.Parse("#C8741E"));
+    }
+
+    // The battle-speed button: a round seal with the speed written on it.
+    private static void SpeedButton(string file, string text, SKColor color)
+    {
+        Save(file, 128, 128, c =>
+        {
+            using var face = Fill(color);
+            c.DrawCircle(64, 64, 58, face);
+            using var ring = Stroke(Palette.Gold, 5);
+            c.DrawCircle(64, 64, 56, ring);
+            Glyph(c, text, 64, 64, 54, SKColors.White, Palette.Ink);
+        });
     }
 
     private static void Beast(string file, SKColor fur, int ears, bool horns, bool wings, bool tail, bool crown = false)
