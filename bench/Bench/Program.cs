@@ -28,6 +28,7 @@ public static class Program
         RoleBench.Run();
         BreakthroughBench.Run();
         BattleBench.Run();
+        EnemyBench.Run();
         HappeningBench.Run();
         if (Matches("template"))
         {
