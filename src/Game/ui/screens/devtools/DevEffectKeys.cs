@@ -16,7 +16,7 @@ namespace Game.Devtools;
 /// Developer keys that play the HUD effects on demand, so their look can be checked without waiting for the game
 /// to cause them: F2 a cultivation text over the family head, F3 the power-growth popup, F4 spirit stones flying
 /// from the head into the resource bar, F5 a freshly rolled piece equipped on the first role with the popup of its
-/// gain. Added by the main screen while the global configuration enables it.
+/// gain, F6 a happening fight of the first two roles against a copy of the head. Added by the main screen while the global configuration enables it.
 /// </summary>
 public sealed class DevEffectKeys : Component
 {
@@ -29,6 +29,25 @@ public sealed class DevEffectKeys : Component
         if (Input.GetKeyDown(Key.F3)) PlayPowerGrowth();
         if (Input.GetKeyDown(Key.F4)) PlayCollectFly();
         if (Input.GetKeyDown(Key.F5)) RollEquipForFirstRole();
+        if (Input.GetKeyDown(Key.F6)) PlayFight();
+    }
+
+    private static HappeningFightCtrl? _fightCtrl;
+
+    /// <summary>A fight of the first two living roles against an enemy copy of the head; its result is logged.</summary>
+    public static void PlayFight()
+    {
+        var roles = RoleManager.RoleStatCtrl.LivingRoles;
+        if (roles.Count == 0) return;
+        var data = Newtonsoft.Json.JsonConvert.DeserializeObject<Game.Data.Save.RoleData>(Newtonsoft.Json.JsonConvert.SerializeObject(roles[0].RoleData))!;
+        data.id = "dev-enemy";
+        data.AddMark(StrConstants.RoleAttributesName.IsEnemy);
+        var enemy = new RoleStatTemp();
+        enemy.Init(data, roles[0].EquipDic, null);
+        var option = new HappeningOptionInfo { id = "dev-fight", type = "Fight", resultIds = "101:5;102:5", successResultId = "101" };
+        _fightCtrl ??= new HappeningFightCtrl();
+        _fightCtrl.ShowFightScene(option, roles.Take(2).Append(enemy).ToList(),
+            r => DebugExtend.Log("Developer fight ended with the results " + r.resultIds));
     }
 
     /// <summary>Whether the switch of the global configuration is on.</summary>
