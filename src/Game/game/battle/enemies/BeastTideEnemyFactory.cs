@@ -1,23 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Engine;
 using Game.Core;
 using Game.Core.Tools;
 using Game.Cultivation;
 using Game.Data.Config;
 
 namespace Game.Battle;
-
-/// <summary>Produces the enemy units of one arena battle, asked once per battle frame.</summary>
-public interface IBattleBeastFactory
-{
-    /// <summary>True exactly when <paramref name="entity"/> is a new unit.</summary>
-    bool ToUpdate(float interval, out EnemyBaseEntity? entity);
-
-    string CurrentEnemyCount { get; }
-
-    IGameScene? ParentScene { get; set; }
-}
 
 /// <summary>
 /// Releases a chapter's beast tide in random bursts, one unit per frame; every unit gets its own template, a
@@ -122,37 +110,5 @@ public sealed class BeastTideEnemyFactory : IBattleBeastFactory
         var z = _interval * _depth + MinVisualRange;
         _depth++;
         return new Vector3(x, BeastTideSceneEntity.EnemyStartPositionY + UnitRadius, z);
-    }
-}
-
-/// <summary>Releases one given enemy on its first update (bosses, cave enemies, the guardian beast).</summary>
-public sealed class SingleEnemyFactory<T> : IBattleBeastFactory where T : EnemyBaseEntity
-{
-    private int _createNum = 1;
-    private readonly EnemyStatBaseTemp _statInfo;
-    private readonly Vector3 _localPos;
-    private readonly Func<EnemyStatBaseTemp, Transform?, float, T> _create;
-
-    public SingleEnemyFactory(EnemyStatBaseTemp statInfo, Vector3 localPos, Func<EnemyStatBaseTemp, Transform?, float, T> create)
-    {
-        _statInfo = statInfo;
-        _localPos = localPos;
-        _create = create;
-    }
-
-    public string CurrentEnemyCount => "1";
-
-    public IGameScene? ParentScene { get; set; }
-
-    public bool ToUpdate(float interval, out EnemyBaseEntity? entity)
-    {
-        entity = null;
-        if (_createNum < 1) return false;
-        _createNum--;
-        var arena = ParentScene as BeastTideSceneEntity;
-        var unit = _create(_statInfo, arena?.transform, arena?.CityWallYValue ?? 0f);
-        if (unit.Transform != null) unit.Transform.localPosition = _localPos;
-        entity = unit;
-        return true;
     }
 }
