@@ -31,6 +31,7 @@ public static class Program
         BreakthroughBench.Run();
         RewardBench.Run();
         BattleBench.Run();
+        EnemyBench.Run();
         HappeningBench.Run();
         QuestionPageBench.Run();
         FamilyRuleBench.Run();

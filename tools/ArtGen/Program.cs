@@ -23,6 +23,7 @@ public static class Program
         IconArt.Draw();
         EquipArt.Draw();
         BattleArt.Draw();
+        EnemyArt.Draw();
         SceneArt.Draw();
         AvatarArt.Draw();
         FxArt.Draw();

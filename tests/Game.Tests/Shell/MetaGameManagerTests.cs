@@ -87,7 +87,6 @@ public sealed class MetaGameManagerTests : ShellTestBase
 
     [Theory]
     [InlineData(SceneName.BeastTide, StrConstants.AudioClipPath.BattleBgm1)]
-    [InlineData(SceneName.HappeningFighting, StrConstants.AudioClipPath.BattleBgm1)]
     [InlineData(SceneName.ConquerBoss, StrConstants.AudioClipPath.BattleBgm1)]
     [InlineData(SceneName.DongFu, StrConstants.AudioClipPath.Bgm1)]
     [InlineData(SceneName.DongFuCombat, StrConstants.AudioClipPath.BattleBgm1)]

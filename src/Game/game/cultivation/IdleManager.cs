@@ -82,9 +82,62 @@ public sealed class IdleModeRewardCtrl
 /// <summary>The breakthrough of every waiting role at once.</summary>
 public sealed class QuickBreakthroughCtrl { }
 
-/// <summary>The family's current combat chapter.</summary>
+/// <summary>The family's current combat chapter: its row, its enemy stats row and its enemy kinds.</summary>
 public sealed class CombatChapterCtrl
 {
+    private string? _currentChapterId;
+
+    /// <summary>The current chapter; the first chapter until another is chosen.</summary>
+    public CombatChapterInfo? CurrentChapterInfo
+    {
+        get
+        {
+            var chapters = GlobalInfo.Current?.combatChapterInfos;
+            if (chapters == null || chapters.Count == 0) return null;
+            return chapters.FirstOrDefault(c => c.id == _currentChapterId) ?? chapters[0];
+        }
+    }
+
+    /// <summary>Makes the chapter of the id current; an unknown id is logged and changes nothing.</summary>
+    public void SetCurrentChapter(string id)
+    {
+        if (GlobalInfo.Current?.combatChapterInfos?.Any(c => c.id == id) != true)
+        {
+            DebugExtend.LogError($"CombatChapterCtrl: no chapter '{id}'");
+            return;
+        }
+        _currentChapterId = id;
+    }
+
+    /// <summary>The enemy stats row of the current chapter.</summary>
+    public IdleChapterEnemyStatsInfo? CurrentEnemyStatsInfo
+    {
+        get
+        {
+            var id = CurrentChapterInfo?.statsInfoId;
+            return GlobalInfo.Current?.combatChapterEnemyInfos?.FirstOrDefault(r => r.id == id);
+        }
+    }
+
+    /// <summary>The kinds named by the current stats row's comma-separated kind list, in list order.</summary>
+    public List<CombatEnemyTypeInfo> CurrentEnemyTypeInfoList
+    {
+        get
+        {
+            var list = new List<CombatEnemyTypeInfo>();
+            var kinds = GlobalInfo.Current?.combatEnemyTypeInfos;
+            var ids = CurrentEnemyStatsInfo?.enemyTypeId;
+            if (kinds == null || string.IsNullOrEmpty(ids)) return list;
+            foreach (var id in ids.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+            {
+                var kind = kinds.FirstOrDefault(k => k.id == id);
+                if (kind != null) list.Add(kind);
+                else DebugExtend.LogError($"CombatChapterCtrl: stats row '{CurrentEnemyStatsInfo!.id}' names no enemy kind '{id}'");
+            }
+            return list;
+        }
+    }
+
     public void EnterGame() { }
 
     public void ExitGame() { }

@@ -212,7 +212,7 @@ public class HappeningQuestionCtrl : IDisposable
             case HappeningContent.OptionTypeFight:
             {
                 var done = new TaskCompletionSource<HappeningOptionInfo>();
-                HappeningFightCtrl.ShowFightScene(option, Roles, narrowed => done.TrySetResult(narrowed));
+                HappeningTriggerManager.Instance.FightCtrl.ShowFightScene(option, Roles, narrowed => done.TrySetResult(narrowed));
                 var narrowed = await done.Task;
                 if (run != _run) return;
                 await ProcessingResult(run, narrowed);

@@ -18,8 +18,9 @@ namespace Game.Devtools;
 /// from the head into the resource bar, F5 a freshly rolled piece equipped on the first role with the popup of its
 /// gain, F6 a childbirth of the first role that can have children (the newborn card at childbirth level 2), F7 the
 /// equipment tip of the first role's BenMingWu piece beside the travel button, F8 the
-/// highest role breaking through to the next family-rule level (the rule offer). Added by the main screen while the
-/// global configuration enables it.
+/// highest role breaking through to the next family-rule level (the rule offer), F12 a
+/// happening fight of the first two roles against a copy of the head. Added by the main screen while the global
+/// configuration enables it.
 /// </summary>
 public sealed class DevEffectKeys : Component
 {
@@ -35,6 +36,7 @@ public sealed class DevEffectKeys : Component
         if (Input.GetKeyDown(Key.F6)) StartChildbirth();
         if (Input.GetKeyDown(Key.F7)) ShowFirstRoleEquipTip();
         if (Input.GetKeyDown(Key.F8)) BreakThroughToNextRuleLevel();
+        if (Input.GetKeyDown(Key.F12)) PlayFight();
     }
 
     /// <summary>Raises the highest role and the family's best breakthrough to the next rule level and reports it as a breakthrough does.</summary>
@@ -63,6 +65,22 @@ public sealed class DevEffectKeys : Component
         }
         EventManager.Instance.Trigger(StrConstants.Events.Keys.ChildbirthCostC, parent);
         return true;
+    }
+
+
+    /// <summary>A fight of the first two living roles against an enemy copy of the head; its result is logged.</summary>
+    public static void PlayFight()
+    {
+        var roles = RoleManager.RoleStatCtrl.LivingRoles;
+        if (roles.Count == 0) return;
+        var data = Newtonsoft.Json.JsonConvert.DeserializeObject<Game.Data.Save.RoleData>(Newtonsoft.Json.JsonConvert.SerializeObject(roles[0].RoleData))!;
+        data.id = "dev-enemy";
+        data.AddMark(StrConstants.RoleAttributesName.IsEnemy);
+        var enemy = new RoleStatTemp();
+        enemy.Init(data, roles[0].EquipDic, null);
+        var option = new HappeningOptionInfo { id = "dev-fight", type = "Fight", resultIds = "101:5;102:5", successResultId = "101" };
+        HappeningTriggerManager.Instance.FightCtrl.ShowFightScene(option, roles.Take(2).Append(enemy).ToList(),
+            r => DebugExtend.Log("Developer fight ended with the results " + r.resultIds));
     }
 
     /// <summary>Whether the switch of the global configuration is on.</summary>

@@ -1,0 +1,132 @@
+using Engine.Async;
+using Game.Battle;
+using Game.Core;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.GameMain;
+using Game.Happenings;
+using Game.Roles;
+using Game.Tests.Main;
+using Game.UI;
+
+namespace Game.Tests.Happenings;
+
+/// <summary>A Fight option over the booted game on the saved family: scene, screens, taps, battle and result.</summary>
+public sealed class HappeningFightBootTests : GameBootFixture
+{
+    private static RoleStatTemp EnemyLike(RoleStatTemp model)
+    {
+        var data = Newtonsoft.Json.JsonConvert.DeserializeObject<RoleData>(Newtonsoft.Json.JsonConvert.SerializeObject(model.RoleData))!;
+        data.id = "enemy-" + model.RoleData.id;
+        data.AddMark(StrConstants.RoleAttributesName.IsEnemy);
+        var enemy = new RoleStatTemp();
+        enemy.Init(data, model.EquipDic, null);
+        return enemy;
+    }
+
+    private static HappeningOptionInfo FightOption() => new()
+    {
+        id = "fight-test", type = "Fight", resultIds = "101:5;102:5;103", successResultId = "101",
+    };
+
+    [Theory]
+    [InlineData(true, "101")]
+    [InlineData(false, "102")]
+    public void AFightOptionPlaysOutAndHandsBackItsResult(bool playersWin, string expected)
+    {
+        BootIntoSavedFamily();
+        var living = RoleManager.RoleStatCtrl.LivingRoles;
+        var roles = new List<RoleStatTemp> { living[0], living[1], EnemyLike(living[0]) };
+        var ctrl = new HappeningFightCtrl();
+        var results = new List<HappeningOptionInfo>();
+        ctrl.ShowFightScene(FightOption(), roles, results.Add);
+
+        HappeningFightPanel? panel = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.HappeningFightPanel, out var shown)
+            && (panel = shown as HappeningFightPanel) != null && panel.GraphicRaycasterHappeningFightPanel.enabled, what: "the preparation screen taking taps");
+        var scene = ctrl.FightingScene!;
+        Assert.Equal(SceneName.HappeningFighting, MetaGameManager.CurrentGameName);
+        Assert.False(CoreGameManager.IsShowing);
+        var battle = scene.Battle!;
+        var players = battle.GetEntity(true);
+        var enemies = battle.GetEntity(false);
+        Assert.Equal(2, players.Count);
+        Assert.Single(enemies);
+        Assert.Same(scene.PlayerPoints[0], players[0].Transform!.parent);
+        Assert.Same(scene.PlayerPoints[1], players[1].Transform!.parent);
+        Assert.Same(scene.EnemyPoints[0], enemies[0].Transform!.parent);
+        Assert.Equal(living.Count - 2, ctrl.CanHelpRoles.Count);
+        Assert.EndsWith("0/3", panel!.TextAdHelpText.text);
+        // The outcome is settled by the numbers: one side far stronger than the other.
+        var loser = playersWin ? enemies[0] : players[0];
+        var winnerSide = playersWin ? players : enemies;
+        loser.Stats.SetBaseValue(BattleStatType.MaxHp, 1f);
+        if (!playersWin) players[1].Stats.SetBaseValue(BattleStatType.MaxHp, 1f);
+        foreach (var w in winnerSide) w.Stats.SetBaseValue(BattleStatType.MaxHp, 1e9f);
+
+        TapCentre(panel.ButtonConfirmBtn.transform);
+        FightScenePanel? speed = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.FightScenePanel, out var shown) && (speed = shown as FightScenePanel) != null
+            && speed.ShownIndex == 0, what: "the speed screen at speed 1");
+        Assert.False(panel.IsShowing);
+        TapCentre(speed!.ButtonSpeedButton.transform);
+        StepUntil(() => speed.ShownIndex == 1, maxFrames: 20, what: "speed 2 on the button");
+        Assert.Equal(2f, BattleCtrl.TimeScale);
+        TapCentre(speed.ButtonSpeedButton.transform);
+        StepUntil(() => speed.ShownIndex == 0, maxFrames: 20, what: "speed 1 on the button");
+        Assert.Equal(1f, BattleCtrl.TimeScale);
+
+        StepUntil(() => results.Count > 0, maxFrames: 20000, what: "the fight's end");
+        Frames(30);
+        var result = Assert.Single(results);
+        Assert.Equal(expected, result.resultIds);
+        Assert.Equal("Impact", result.type);
+        Assert.False(scene.IsShowing);
+        Assert.Null(ctrl.FightingScene);
+        Assert.False(BattleCtrl.TryGet(BattleCtrl.HappeningFightingSceneId, out _));
+        Assert.False(UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.FightScenePanel, out _));
+        Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
+        Assert.True(CoreGameManager.IsShowing);
+    }
+
+    [Fact]
+    public void ASecondHolderOfTheSpeedScreenShowsTheSpeedTheBattlesRunAt()
+    {
+        BootIntoSavedFamily();
+        var first = new EntityTimeScaleTemp(StrConstants.PanelPaths.FightScenePanel, StrConstants.UIEvents.OnFightScenePanelChangeActive);
+        var second = new EntityTimeScaleTemp(StrConstants.PanelPaths.FightScenePanel, StrConstants.UIEvents.OnFightScenePanelChangeActive);
+        first.AddSpeed();
+        Frames(3);
+        Assert.Equal(2f, BattleCtrl.TimeScale);
+        Assert.True(UIManager.Instance.TryGetPanel(StrConstants.PanelPaths.FightScenePanel, out var p));
+        var panel = (FightScenePanel)p;
+        // The second screen user shows the shared speed, and its next tap goes on from it.
+        UIManager.Instance.ShowPanel(StrConstants.PanelPaths.FightScenePanel).Forget("show");
+        Frames(5);
+        Assert.Equal(2f, second.Speed);
+        Assert.Equal(1, panel.ShownIndex);
+        second.AddSpeed();
+        Frames(3);
+        Assert.Equal(1f, BattleCtrl.TimeScale);
+        Assert.Equal(0, panel.ShownIndex);
+        first.AddSpeed();
+        Assert.Equal(2f, BattleCtrl.TimeScale);
+    }
+
+    [Fact]
+    public void WithNoFamilyRoleLeftToHelpTheCountStartsFull()
+    {
+        BootIntoSavedFamily();
+        var living = RoleManager.RoleStatCtrl.LivingRoles;
+        var roles = living.ToList();
+        roles.Add(EnemyLike(living[0]));
+        var ctrl = new HappeningFightCtrl();
+        ctrl.ShowFightScene(FightOption(), roles, _ => { });
+        HappeningFightPanel? panel = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.HappeningFightPanel, out var shown) && (panel = shown as HappeningFightPanel) != null);
+        Assert.Equal(3, ctrl.CurrentUseHelpNum);
+        Assert.EndsWith("3/3", panel!.TextAdHelpText.text);
+        Assert.Equal(0f, panel.CanvasGroupAdHelpBtn.alpha);
+        Assert.Equal(Math.Min(living.Count, 6), ctrl.FightingScene!.Battle!.GetCount(true));
+    }
+}
