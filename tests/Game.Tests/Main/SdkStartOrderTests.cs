@@ -1,3 +1,4 @@
+using GameServerStandIn;
 using System.Diagnostics;
 using Game.Core.Sdk;
 using Game.Core.Server;
@@ -14,7 +15,7 @@ public sealed class SdkStartOrderTests : GameBootFixture
     [Fact]
     public void With_a_server_the_booted_game_logs_in_with_the_device_id_and_its_records_use_the_cloud_storage()
     {
-        using var server = new LoopbackGameServer();
+        using var server = new StandInGameServer(stateful: false);
         server.Answer(TamberHttpServerManager.LoginUrl, "{\"code\":0,\"data\":{\"token\":\"T\"}}");
         server.Answer(TamberHttpServerManager.GetServerTimeUrl, "{\"code\":0,\"data\":{\"serverTime\":" + DateTimeOffset.UtcNow.ToUnixTimeSeconds() + "}}");
         TamberHttpServerManager.ServerAddress = server.Address;
