@@ -4,7 +4,6 @@ using Game.Core.Sdk;
 using Game.Core.Server;
 using Game.Data.Save;
 using Game.GameMain;
-using Game.Tests.Server;
 using Game.UI;
 
 namespace Game.Tests.Main;

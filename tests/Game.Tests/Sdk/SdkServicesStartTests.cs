@@ -1,8 +1,8 @@
 using GameServerStandIn;
+using Game.Tests.Server;
 using Engine.Async;
 using Game.Core.Sdk;
 using Game.Core.Server;
-using Game.Tests.Server;
 using Game.Tests.Shell;
 
 namespace Game.Tests.Sdk;

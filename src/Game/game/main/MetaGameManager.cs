@@ -70,23 +70,29 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         // The save records are loaded by now; the wallet indexes their amounts.
         await Game.Data.Save.UserResourcesManager.Instance.Init();
         await Game.UI.UIPanelBgManager.Instance.Init();
+        await Game.Leaderboards.MailManager.Instance.Init();
         if (_rewardModuleBadgeCtrl is not null) return;
         Game.Core.Server.TimeManager.Instance.RegisterOnTimeToZero(OnTimeToZero);
         _rewardModuleBadgeCtrl = new RewardModuleBadgeCtrl();
     }
 
     /// <summary>
-    /// Enters the meta parts of a starting family (formations, bosses, cave, world, mail: none built yet) and
+    /// Enters the meta parts of a starting family (the mail badge check; formations, bosses, cave and world are not built yet) and
     /// refreshes the reward badges every 2 s of game time, the first 2 s from now.
     /// </summary>
     public Task EnterGame()
     {
+        Game.Leaderboards.MailManager.Instance.EnterGame();
         RefreshBadges(++_badgeRefreshGeneration).Forget("reward badge refresh");
         return Task.CompletedTask;
     }
 
     /// <summary>Exits what <see cref="EnterGame"/> entered, at a family's end, and stops the badge refresh.</summary>
-    public void ExitGame() => _badgeRefreshGeneration++;
+    public void ExitGame()
+    {
+        _badgeRefreshGeneration++;
+        if (Game.Leaderboards.MailManager.HasInstance) Game.Leaderboards.MailManager.Instance.ExitGame();
+    }
 
     /// <summary>Refreshes the reward badges from the current state.</summary>
     public void UpdateBadge() => _rewardModuleBadgeCtrl?.UpdateBadge();
