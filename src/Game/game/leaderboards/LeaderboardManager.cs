@@ -25,7 +25,7 @@ public sealed class LeaderboardManager : ManagerBase<LeaderboardManager>
     public const string FamilyType = "Family";
     public const string OfflineTipKey = "TipContent_ServerOffline";
     public const string RankGetFailKey = "TipContent_RankGetFail";
-    public const string NetworkErrorTip = "網絡異常";
+    public const string NetworkErrorTip = "网络异常";
     public const int SnapshotHour = 2;
 
     /// <summary>Fired once the boards of a download are built (the screens and tests follow it).</summary>
@@ -80,8 +80,7 @@ public sealed class LeaderboardManager : ManagerBase<LeaderboardManager>
 
     public async Task UpdateData()
     {
-        var now = TimeManager.Instance.GetNetworkTime();
-        if (now - _lastGetRankDataTime > TimeSpan.FromHours(24))
+        if (IsDownloadDue(TimeManager.Instance.GetNetworkTime(), _lastGetRankDataTime))
         {
             if (UIManager.HasInstance) await UIManager.Instance.ShowPanel(PanelPaths.PurchasingLoadingPanel, Array.Empty<object?>());
             PlayerInfoController.Clean();
@@ -140,6 +139,9 @@ public sealed class LeaderboardManager : ManagerBase<LeaderboardManager>
     }
 
     public void UpdateGetDataTime(DateTime now) => _lastGetRankDataTime = SnapshotTime(now);
+
+    /// <summary>A new download is due more than 24 hours after the last download's snapshot start.</summary>
+    public static bool IsDownloadDue(DateTime now, DateTime lastSnapshot) => now - lastSnapshot > TimeSpan.FromHours(24);
 
     /// <summary>The start of the snapshot day a time falls in: 02:00 of its date, or of the day before before 02:00.</summary>
     public static DateTime SnapshotTime(DateTime now)

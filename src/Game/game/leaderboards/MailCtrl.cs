@@ -73,7 +73,7 @@ public sealed class MailCtrl
     public void GetMailFail(int code)
     {
         HideBusy();
-        TipManager.ShowTip(code == (int)TamberHttpErrorCode.AccountConflict ? "網絡異常" : string.Format(CultureInfo.InvariantCulture, "Get Mail Fail: {0}", code));
+        TipManager.ShowTip(code == (int)TamberHttpErrorCode.AccountConflict ? LeaderboardManager.NetworkErrorTip : string.Format(CultureInfo.InvariantCulture, "Get Mail Fail: {0}", code));
     }
 
     /// <summary>The mails a list shows: prepared, the broadcasts older than the account left out, bad ones logged and left out.</summary>
