@@ -246,13 +246,17 @@ public sealed class StandInGameServer : IDisposable
                 ["Uid"] = "npc-family-" + i.ToString(CultureInfo.InvariantCulture),
                 ["power"] = (5_000_000L - i * 40_000L).ToString(CultureInfo.InvariantCulture),
                 ["name"] = "道友" + (i + 1).ToString(CultureInfo.InvariantCulture) + "·" + surname + "氏",
-                ["avatarName"] = (i % 2 == 0 ? "Male" : "Female") + "," + (i % 3).ToString(CultureInfo.InvariantCulture) + ",XianxiaB001",
+                ["avatarName"] = Avatar(i % 2 == 0, i % 3, i),
                 ["surname"] = surname,
                 ["faction"] = ((i % 5) + 1).ToString(CultureInfo.InvariantCulture),
             });
         }
         return list;
     }
+
+    // Gender, age band and one of the game's six portrait sets per gender.
+    private static string Avatar(bool male, int band, int i) =>
+        (male ? "Male" : "Female") + "," + band.ToString(CultureInfo.InvariantCulture) + "," + (male ? "Male0" : "Female0") + (1 + i % 6).ToString(CultureInfo.InvariantCulture);
 
     private static List<JObject> FixtureRoleBoard()
     {
@@ -263,7 +267,7 @@ public sealed class StandInGameServer : IDisposable
                 ["Uid"] = "npc-role-" + i.ToString(CultureInfo.InvariantCulture),
                 ["power"] = (800_000L - i * 10_000L).ToString(CultureInfo.InvariantCulture),
                 ["name"] = "散修" + (i + 1).ToString(CultureInfo.InvariantCulture),
-                ["avatarName"] = (i % 2 == 0 ? "Female" : "Male") + ",1,XianxiaB001",
+                ["avatarName"] = Avatar(i % 2 != 0, 1, i),
                 ["level"] = (30 - i / 3).ToString(CultureInfo.InvariantCulture),
                 ["DwId"] = "npc-role-" + i.ToString(CultureInfo.InvariantCulture),
             });
@@ -273,7 +277,7 @@ public sealed class StandInGameServer : IDisposable
     private string EncodeBoards()
     {
         var families = new JArray(Families.Select(f => new JObject { ["Uid"] = f["Uid"], ["power"] = f["power"], ["name"] = f["name"], ["avatarName"] = f["avatarName"] }));
-        if (BadAvatarEntry && families.Count > 0) families[0]["avatarName"] = "Male,old,XianxiaB001";
+        if (BadAvatarEntry && families.Count > 0) families[0]["avatarName"] = "Male,old,Male01";
         var names = NameCounts().OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal)
             .Select(p => new JObject { ["name"] = p.Key, ["count"] = p.Value.ToString(CultureInfo.InvariantCulture) });
         var factions = FactionCounts().OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal)

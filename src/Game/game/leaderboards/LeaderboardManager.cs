@@ -44,6 +44,9 @@ public sealed class LeaderboardManager : ManagerBase<LeaderboardManager>
 
     public DateTime LastGetRankDataTime => _lastGetRankDataTime;
 
+    /// <summary>Whether the manager listens for reports yet (the new-family flow reports before the core game starts).</summary>
+    public static bool IsListening => HasInstance && Instance._listening;
+
     public override Task Init()
     {
         leaderboardPlayerInfoController ??= CreateSubController<LeaderboardPlayerInfoController>();
