@@ -26,6 +26,7 @@ public static class Program
         KernelBench.Run();
         DataBench.Run();
         RoleBench.Run();
+        BreakthroughBench.Run();
         BattleBench.Run();
         HappeningBench.Run();
         if (Matches("template"))

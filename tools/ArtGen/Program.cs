@@ -25,6 +25,7 @@ public static class Program
         BattleArt.Draw();
         SceneArt.Draw();
         AvatarArt.Draw();
+        FxArt.Draw();
         Console.WriteLine($"art written to {_out}");
         return 0;
     }

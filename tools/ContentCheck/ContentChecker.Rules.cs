@@ -191,7 +191,7 @@ public static partial class ContentChecker
         ("GlobalLittleWorldInfo", StrConstants.LittleWorld.LittleWorldMaxLevel, StrConstants.LittleWorld.LittleWorldMaxLevel, "one row per LittleWorld level"),
         ("GlobalDailyRewardInfo", 8, int.MaxValue, "the reward calendar shows eight days"),
         ("RoleCardTitleInfo", 0, 5, "a newborn's title index is the count of rows it reaches, and the card has six titles"),
-        ("RoleRealmUpgradeInfo", 8, 8, "one breakthrough for each wall between the nine main realms"),
+        ("RoleRealmUpgradeInfo", 9, 9, "one breakthrough for each wall between the nine main realms, and a row naming the last realm"),
         ("FamilyFactionInfo", 1, 5, "a new family takes the first faction, and the faction screen holds five buttons"),
     };
 
@@ -730,13 +730,15 @@ public static partial class ContentChecker
                 }
         }
 
-        // Every realm but the last ends in a wall where the name changes; its breakthrough row is named after the main level.
+        // Every realm but the last ends in a wall where the name changes; its breakthrough row is named after the main
+        // level. The last realm has a row too, so the breakthrough into it can name it.
         private void CheckRealmWalls()
         {
             if (!Loaded("RoleRealmInfo") || !Loaded("RoleRealmUpgradeInfo")) return;
             var realms = RowsOf("RoleRealmInfo").ToList();
             var walls = realms.Zip(realms.Skip(1)).Where(p => Text(p.First.Row, "name") != Text(p.Second.Row, "name"))
                 .Select(p => Text(p.First.Row, "mainLevel")).ToList();
+            if (realms.Count > 0) walls.Add(Text(realms[^1].Row, "mainLevel"));
             var upgrades = RowsOf("RoleRealmUpgradeInfo").Select(r => r.Id).ToList();
             if (!walls.SequenceEqual(upgrades))
                 Add(FirstFile("RoleRealmUpgradeInfo"), "id", $"the breakthroughs {string.Join(",", upgrades)} do not match the realm walls {string.Join(",", walls)}");

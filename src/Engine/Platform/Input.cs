@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>Keys the game reads from the keyboard.</summary>
 public enum Key
 {
-    None, Escape, Enter, Backspace, Delete, Tab, Left, Right, Up, Down, Home, End, Space, F1, F2, F3, F4, F5, F12,
+    None, Escape, Enter, Backspace, Delete, Tab, Left, Right, Up, Down, Home, End, Space, F1, F2, F3, F4, F5, F6, F9, F12,
     LeftShift, LeftControl, C, V, X, A,
 }
 

@@ -74,6 +74,7 @@ public sealed class GameLauncher : Component
         DebugExtend.Log(" InitManager");
         foreach (var (name, init) in ManagerSteps())
             await RunStep(name, init);
+        if (Game.Devtools.DevEffectKeys.IsEnabled) gameObject.AddComponent<Game.Devtools.DevLanguageKey>();
         var game = InitGame();
         if (GameConfigManager.GameGlobalConfig?.IsEnableMemoryDebug ?? false)
             DebugExtend.Log("GameLauncher: the performance overlay is not part of this build");

@@ -62,6 +62,9 @@ public sealed class NewGameFlowTests : GameBootFixture
         var rows = RoleFactionCtrl.GetFamilyFactionInfos();
         var buttons = faction.FactionButtons();
         Assert.Equal(new[] { true }.Concat(Enumerable.Repeat(false, rows.Count - 1)), buttons.Take(rows.Count).Select(b => b.IsSelected));
+        // The chosen faction ignores taps yet keeps its picture's colours, like the others.
+        Assert.False(buttons[0].ButtonExtendSelectFactionBtn.interactable);
+        Assert.Equal(buttons[1].ImageSelectFactionBtn.color, buttons[0].ImageSelectFactionBtn.color);
         Assert.Equal(Game.Core.Tools.StringTool.GetLocalization(rows[0].effect1!), faction.TextTxtEffectOne.text);
         Assert.Equal(Game.Core.Tools.StringTool.GetLocalization(rows[0].effect2!), faction.TextTxtEffectTwo.text);
         Assert.Same(Ctrl.MaleHeads[firstMale], faction.ImageImgRoleHeadIcon.sprite);

@@ -79,11 +79,14 @@ public sealed class MetaGameManagerTests : ShellTestBase
         Switch(SceneName.BreakThrough);
         Assert.Equal(ClipName(StrConstants.AudioClipPath.BattleBgm1), Music);
         Assert.Equal(SceneName.BreakThrough, MetaGameManager.CurrentGameName);
+        // The tribulation brings its own scene: the switch only hides the idle one.
+        Frames(2);
+        Assert.Null(EngineObject.FindObjectOfType<ModeStandInScene>());
+        Assert.False(_core.IsShowing);
     }
 
     [Theory]
     [InlineData(SceneName.BeastTide, StrConstants.AudioClipPath.BattleBgm1)]
-    [InlineData(SceneName.BreakThrough, StrConstants.AudioClipPath.Bgm1)]
     [InlineData(SceneName.HappeningFighting, StrConstants.AudioClipPath.BattleBgm1)]
     [InlineData(SceneName.ConquerBoss, StrConstants.AudioClipPath.BattleBgm1)]
     [InlineData(SceneName.DongFu, StrConstants.AudioClipPath.Bgm1)]

@@ -201,6 +201,8 @@ public static partial class StrConstants
             public static readonly EventKey UpdateFamilyInfoUI = new(Events.UpdateFamilyInfoUI);
             public static readonly EventKey<bool> ShowBreakThroughAll = new(Events.ShowBreakThroughAll);
             public static readonly EventKey<bool> OnBreakThroughChangeActive = new(Events.OnBreakThroughChangeActive);
+            /// <summary>With the chosen method, 0 to 2.</summary>
+            public static readonly EventKey<int> BreakThroughStart = new(Events.BreakThroughStart);
             public static readonly EventKey<bool> OnAutomaticHappeningChangeActive = new(Events.OnAutomaticHappeningChangeActive);
             public static readonly EventKey OnAddLingQiAdCompleted = new(Events.OnAddLingQiAdCompleted);
             public static readonly EventKey OnBadgeManagerInitialized = new(Events.OnBadgeManagerInitialized);

@@ -755,6 +755,9 @@ public static partial class StrConstants
             public static readonly EventKey<bool> OnBeastTideTacticalPanelChangeActive = new(UIEvents.OnBeastTideTacticalPanelChangeActive);
             public static readonly EventKey<bool> OnSelectRolePanelChangeActive = new(UIEvents.OnSelectRolePanelChangeActive);
             public static readonly EventKey<bool> OnBreakThroughReadyPanelChangeActive = new(UIEvents.OnBreakThroughReadyPanelChangeActive);
+            public static readonly EventKey OnBreakThroughReadyPanelAvatarBgImageClicked = new(UIEvents.OnBreakThroughReadyPanelAvatarBgImageClicked);
+            public static readonly EventKey OnBreakThroughEndPanelMaskClicked = new(UIEvents.OnBreakThroughEndPanelMaskClicked);
+            public static readonly EventKey OnBreakThroughPanelCloseBtnClicked = new(UIEvents.OnBreakThroughPanelCloseBtnClicked);
             public static readonly EventKey<bool> OnIdleRewardPanelChangeActive = new(UIEvents.OnIdleRewardPanelChangeActive);
             public static readonly EventKey<bool> OnShotcutPanelChangeActive = new(UIEvents.OnShotcutPanelChangeActive);
             public static readonly EventKey<bool> OnShareRewardPanelChangeActive = new(UIEvents.OnShareRewardPanelChangeActive);

@@ -79,9 +79,6 @@ public sealed class IdleModeRewardCtrl
     public void OnUpdate(float deltaTime) { }
 }
 
-/// <summary>The realm breakthrough of one role.</summary>
-public sealed class BreakthroughCtrl { }
-
 /// <summary>The breakthrough of every waiting role at once.</summary>
 public sealed class QuickBreakthroughCtrl { }
 

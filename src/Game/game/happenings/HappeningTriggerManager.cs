@@ -25,6 +25,8 @@ public sealed class HappeningTriggerManager : ManagerBase<HappeningTriggerManage
     private readonly Stack<KeyValue<HappeningEventInfo, List<RoleStatTemp>>> _waitingHappenings = new();
     private string _triggeringEventId = string.Empty;
     private readonly List<IDisposable> _listening = new();
+    // Taps on figures are answered once for the life of the run, however often the manager is initialised.
+    private HappeningSelectRoleCtrl? _happeningSelectRoleCtrl;
     private bool _ticking;
 
     static HappeningTriggerManager() => ManagerBase.RegisterReset(static () => _isEventing = false);
@@ -61,6 +63,7 @@ public sealed class HappeningTriggerManager : ManagerBase<HappeningTriggerManage
             _listening.Add(this.Listen(Keys.RoleAttributeChange, OnRoleAttributeChange));
         }
         FightingUnlockCtrl.AddWaitingHappening = id => AddWaitingHappening(id, null);
+        _happeningSelectRoleCtrl ??= new HappeningSelectRoleCtrl();
     }
 
     public void EnterGame()

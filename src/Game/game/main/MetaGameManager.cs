@@ -25,7 +25,6 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     // entered and left. An entry goes when its feature shows its own scene.
     private static readonly Dictionary<SceneName, string> StandInScenes = new()
     {
-        [SceneName.BreakThrough] = ModeStandInSceneAddress,
         [SceneName.HappeningFighting] = ModeStandInSceneAddress,
         [SceneName.DongFu] = DongFuSceneAddress,
         [SceneName.FamilyCombat] = ModeStandInSceneAddress,
@@ -242,9 +241,13 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         }
     }
 
+    // The idle mode is the core game's scene and its screens; the core game shows and hides them together.
     private static void SetCoreGameShowing(bool isShowing)
     {
-        if (CoreGame != null) CoreGame.IsShowing = isShowing;
+        if (CoreGame == null) return;
+        if (Game.GameMain.CoreGameManager.HasInstance && ReferenceEquals(CoreGame, Game.GameMain.CoreGameManager.Instance.CoreGameSceneEntity))
+            Game.GameMain.CoreGameManager.IsShowing = isShowing;
+        else CoreGame.IsShowing = isShowing;
     }
 
     // Screens open through the panel manager; until it exists there is no screen to show or hide.
