@@ -62,9 +62,15 @@ public sealed class MailCtrl
             TipManager.ShowTip(StringTool.GetLocalization(NoMailTipKey));
             return;
         }
+        Accept(receive, mailList);
+        ShowPanel(PanelPaths.MailPanel, _mailInfos);
+    }
+
+    /// <summary>Takes a server list as the current one: the claimed ids, the shown mails, the pruned read ids.</summary>
+    internal void Accept(string? receive, List<MailInfo> mailList)
+    {
         _receiveIds = SplitReceive(receive);
         HandleMailInfo(mailList);
-        ShowPanel(PanelPaths.MailPanel, _mailInfos);
     }
 
     internal static List<string> SplitReceive(string? receive) =>
@@ -274,9 +280,10 @@ public sealed class MailCtrl
         if (UIManager.HasInstance) UIManager.Instance.ShowPanel(path, argument).Forget("show " + path);
     }
 
-    private static async Task UpdatePanel(string path, params object?[] args)
+    // Only a screen that was opened before is redrawn; one never shown has nothing to redraw.
+    private static Task UpdatePanel(string path, params object?[] args)
     {
-        if (!UIManager.HasInstance) return;
-        if (await UIManager.Instance.GetPanel(path) is { } panel) panel.UpdateInfo(args);
+        if (UIManager.HasInstance && UIManager.Instance.TryGetPanel(path, out var panel)) panel.UpdateInfo(args);
+        return Task.CompletedTask;
     }
 }
