@@ -29,6 +29,7 @@ public static class Program
         BreakthroughBench.Run();
         BattleBench.Run();
         HappeningBench.Run();
+        LeaderboardBench.Run();
         if (Matches("template"))
         {
             TemplateBench.Run();
