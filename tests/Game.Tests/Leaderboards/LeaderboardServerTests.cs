@@ -167,4 +167,31 @@ public sealed class LeaderboardServerTests : GameBootFixture
         Assert.Equal(1, LeaderboardManager.PlayerInfoController.QueuedRoles);
         Assert.All(Log.Errors, e => Assert.Contains("time-out", e, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Family_reports_wait_for_the_answer_and_ten_seconds_and_then_send_the_latest_power_once()
+    {
+        _server.Families.RemoveRange(10, 90);
+        BootAgainstServer();
+        var info = LeaderboardManager.PlayerInfoController;
+        Pump(() => info.TodayInFamilyRank, "the first family report taken");
+        int Sent() => ReportsOf(1).Count;
+        Assert.Equal(1, Sent());
+        info.MinFamilyReportValue = 0;
+        for (var i = 0; i < 5; i++)
+        {
+            EventManager.Instance.Trigger(StrConstants.Events.Keys.ReportLeaderboardData, LeaderboardType.Family);
+            Frames(1);
+        }
+        Thread.Sleep(50);
+        Frames(5);
+        Assert.Equal(1, Sent());
+        // Ten seconds after the first: one report for all five changes.
+        for (var i = 0; i < 660; i++) Frames(1);
+        Pump(() => Sent() == 2, "the gathered family report");
+        for (var i = 0; i < 60; i++) Frames(1);
+        Thread.Sleep(50);
+        Frames(5);
+        Assert.Equal(2, Sent());
+    }
 }
