@@ -194,4 +194,26 @@ public sealed class LeaderboardServerTests : GameBootFixture
         Frames(5);
         Assert.Equal(2, Sent());
     }
+
+    private static IReadOnlyList<string> Toasts => TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
+
+    [Theory]
+    [InlineData("malformed")]
+    [InlineData("conflict")]
+    [InlineData("slow")]
+    public void A_failed_download_ends_the_busy_overlay_with_a_tip_and_is_tried_again_at_the_next_opening(string how)
+    {
+        BootAgainstServer();
+        Pump(() => ReportsOf(2).Count > 0 && !LeaderboardManager.PlayerInfoController.IsRoleReporting, "the entry reports answered");
+        TamberHttpServerManager.RequestTimeout = TimeSpan.FromSeconds(1);
+        if (how == "malformed") _server.MalformedRankData = true;
+        if (how == "conflict") _server.AccountConflict = true;
+        if (how == "slow") _server.SlowMs = 3000;
+        LeaderboardManager.Instance.UpdateData().Forget("download");
+        var expected = how == "conflict" ? LeaderboardManager.NetworkErrorTip : StringTool.GetLocalization(LeaderboardManager.RankGetFailKey);
+        Pump(() => Toasts.Contains(expected), "the tip " + expected);
+        Pump(() => !UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.PurchasingLoadingPanel, out _), "the busy overlay hidden");
+        Assert.Equal(DateTime.MinValue, LeaderboardManager.Instance.LastGetRankDataTime);
+        Assert.Contains(Log.Errors, e => e.Contains("排行榜请求错误", StringComparison.Ordinal));
+    }
 }
