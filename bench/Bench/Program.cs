@@ -16,6 +16,7 @@ public static class Program
         var frameCases = new List<BenchCase>();
         frameCases.AddRange(UIScreenCases.All());
         frameCases.AddRange(MainScreenCases.All());
+        frameCases.AddRange(NewbornCardCases.All());
         if (args.Contains("--list") || frameCases.Any(c => Matches(c.Name)))
         {
             Harness.Run(frameCases, args);

@@ -82,6 +82,12 @@ public static class RoleBench
         {
             for (var i = 0; i < 100; i++) data.GenerateRoleData(null, null, true);
         }, "≤ 10 ms (100 µs a role)");
+        var parent = roles[0];
+        var children = RoleManager.RoleAttrChildCtrl;
+        BenchHarness.Run("role.CreateTempChild.100children", 20, () =>
+        {
+            for (var i = 0; i < 100; i++) children.CreateTempChild(parent, i % 3);
+        }, "≤ 20 ms (200 µs a child)");
         foreach (var r in roles) RoleManager.RoleStatCtrl.AddRole(r, false);
         var idle = new Game.Cultivation.IdleXiuLianCtrl();
         BenchHarness.Run("role.NewYear.200roles", 200, () =>

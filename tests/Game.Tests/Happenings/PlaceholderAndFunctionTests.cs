@@ -176,14 +176,22 @@ public sealed class PlaceholderAndFunctionTests : IDisposable
         Assert.True(FunctionDispatcher.InvokeFunction("PartnerFunction_Remove", _f.C));
         Assert.True(FunctionDispatcher.InvokeFunction("PetFunction_Remove", _f.A));
         Assert.Empty(q.Roles);
-        // Roles these commands would make are not available yet: the commands answer and add nobody.
+        // Strangers come from the enemy presets (an unknown id from the first one); a single role brings a partner candidate.
+        GlobalInfo.Current!.roleEnemyPresetInfos = new List<RoleEnemyPresetInfo>
+        {
+            new() { id = "E1", name = "Wolf", gender = "Male", xiuLianLeiXing = "XiuLian_TiXiu", age = "30", level = "3", ziZhi = "45" },
+        };
         Assert.True(FunctionDispatcher.InvokeFunction("EnemyFunction_New[E1,E2]", null));
         Assert.True(FunctionDispatcher.InvokeFunction("NPCFunction_Friend[E1]", null));
         Assert.True(FunctionDispatcher.InvokeFunction("PartnerFunction_New", _f.A));
         Assert.False(FunctionDispatcher.InvokeFunction("PetFunction_New[Fox]", _f.A));
         Assert.False(FunctionDispatcher.InvokeFunction("EnemyFunction_Old[E1]", null));
         Assert.False(FunctionDispatcher.InvokeFunction("PartnerFunction_Kiss", _f.A));
-        Assert.Empty(q.Roles);
+        Assert.Equal(4, q.Roles.Count);
+        Assert.All(q.Roles.Take(2), r => Assert.Equal(("E1", true), (r.GetAttribute("InfoId"), r.IsEnemy)));
+        Assert.Equal(("E1", false, true), (q.Roles[2].GetAttribute("InfoId"), q.Roles[2].IsEnemy, q.Roles[2].IsFriend));
+        Assert.Equal((true, _f.A.Id), (q.Roles[3].IsOutside, q.Roles[3].PartnerId));
+        Assert.All(q.Roles, r => Assert.False(RoleManager.GetRoleById(r.Id, out _)));
     }
 
     [Fact]

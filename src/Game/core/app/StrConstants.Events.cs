@@ -185,6 +185,11 @@ public static partial class StrConstants
 
             /// <summary>With the roles that changed: one role, a list of roles or none (all living roles).</summary>
             public static readonly EventKey<object?> RoleAttributeChange = new(Events.RoleAttributeChange);
+
+            /// <summary>With the parent-to-be; the three differ only in the childbirth level.</summary>
+            public static readonly EventKey<object?> ChildbirthCostA = new(Events.ChildbirthCostA);
+            public static readonly EventKey<object?> ChildbirthCostB = new(Events.ChildbirthCostB);
+            public static readonly EventKey<object?> ChildbirthCostC = new(Events.ChildbirthCostC);
             public static readonly EventKey RoleGroupsUpdate = new(Events.RoleGroupsUpdate);
             public static readonly EventKey<string?> RoleLeaveOrDie = new(Events.RoleLeaveOrDie);
             public static readonly EventKey<int> ANewYear = new(Events.ANewYear);

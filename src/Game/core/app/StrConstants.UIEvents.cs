@@ -733,6 +733,12 @@ public static partial class StrConstants
             public static readonly EventKey OnCoreGameMainPanelMailBtnClicked = new(UIEvents.OnCoreGameMainPanelMailBtnClicked);
             public static readonly EventKey OnCoreGameMainPanelYouLiSettingBtnClicked = new(UIEvents.OnCoreGameMainPanelYouLiSettingBtnClicked);
             public static readonly EventKey<bool> OnBearChildPanelChangeActive = new(UIEvents.OnBearChildPanelChangeActive);
+
+            /// <summary>With the child shown on the newborn card.</summary>
+            public static readonly EventKey<object?> OnBearChildPanelBtnReRandomizeClicked = new(UIEvents.OnBearChildPanelBtnReRandomizeClicked);
+
+            /// <summary>With the child shown on the newborn card, its path chosen.</summary>
+            public static readonly EventKey<object?> OnBearChildPanelConfirmButtonClicked = new(UIEvents.OnBearChildPanelConfirmButtonClicked);
             public static readonly EventKey<bool> OnBeastTideDetailPanelChangeActive = new(UIEvents.OnBeastTideDetailPanelChangeActive);
             public static readonly EventKey OnCoreGameMainBtnClicked = new(UIEvents.OnCoreGameMainBtnClicked);
             public static readonly EventKey<bool> OnCoreGameMainPanelChangeActive = new(UIEvents.OnCoreGameMainPanelChangeActive);

@@ -10,6 +10,9 @@ public class UserCoreAssetData : UserDataBase
     public List<string>? archiveTaskIdList;
     public List<UserEquipData>? userEquipDataList;
 
+    /// <summary>The newborn on its card when the game last ended; none once it joined the family.</summary>
+    public PendingChildbirthData? pendingChildbirth;
+
     public static UserCoreAssetData Get() => new()
     {
         userAssetDataList = new List<UserAssetData>(),

@@ -70,6 +70,13 @@ public class UserData
     public List<string>? UserArchiveTaskIdList => CoreAssetStorage.Value!.archiveTaskIdList;
     public List<UserEquipData>? UserEquipDataList => CoreAssetStorage.Value!.userEquipDataList;
 
+    /// <summary>The newborn waiting on its card, if any.</summary>
+    public PendingChildbirthData? PendingChildbirth
+    {
+        get => CoreAssetStorage.Value!.pendingChildbirth;
+        set => CoreAssetStorage.Value!.pendingChildbirth = value;
+    }
+
     /// <summary>Loads, migrates and completes the five records.</summary>
     public async Task InitData(string guestId)
     {
@@ -250,6 +257,7 @@ public class UserData
         core.userRoleDataList?.Clear();
         core.userPetDataList?.Clear();
         core.userEquipDataList?.Clear();
+        core.pendingChildbirth = null;
         ResetTaskData();
 
         var oldProgress = GameProgressStorage.Value;

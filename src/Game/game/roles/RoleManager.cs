@@ -24,6 +24,8 @@ public sealed class RoleManager : ManagerBase<RoleManager>
     private RoleCreateCtrl? _roleCreateCtrl;
     private RoleAttrPartnerCtrl? _roleAttrPartnerCtrl;
     private RoleAttrEnemyCtrl? _roleAttrEnemyCtrl;
+    private RoleAttrChildCtrl? _roleAttrChildCtrl;
+    private RoleDataCtrl? _standInDataCtrl;
 
     public static RoleStatCtrl RoleStatCtrl => Instance.Controllers()._roleStatCtrl!;
 
@@ -41,8 +43,16 @@ public sealed class RoleManager : ManagerBase<RoleManager>
 
     public static RoleAttrEnemyCtrl RoleAttrEnemyCtrl => Instance.Controllers()._roleAttrEnemyCtrl!;
 
+    public static RoleAttrChildCtrl RoleAttrChildCtrl => Instance.Controllers()._roleAttrChildCtrl!;
+
     /// <summary>The saved role list of the game being played; none outside a game.</summary>
     public static RoleDataCtrl? RoleDataCtrl => HasInstance ? Instance._roleDataCtrl : null;
+
+    /// <summary>
+    /// What generates unregistered roles (children on their card, partners, enemies): the game's role list, or outside
+    /// a game (tools, benchmarks, table tests) a list of its own that is never saved.
+    /// </summary>
+    public static RoleDataCtrl GeneratingCtrl => RoleDataCtrl ?? (Instance._standInDataCtrl ??= new RoleDataCtrl());
 
     /// <summary>The boosts, without creating the manager (stats of roles built before it exist).</summary>
     internal static RoleAttrBoostCtrl? RoleAttrBoostCtrlOrNull => HasInstance ? Instance._roleAttrBoostCtrl : null;
@@ -78,6 +88,7 @@ public sealed class RoleManager : ManagerBase<RoleManager>
         _roleCreateCtrl = new RoleCreateCtrl();
         _roleAttrPartnerCtrl = new RoleAttrPartnerCtrl();
         _roleAttrEnemyCtrl = new RoleAttrEnemyCtrl();
+        _roleAttrChildCtrl = new RoleAttrChildCtrl();
         return this;
     }
 
@@ -99,11 +110,13 @@ public sealed class RoleManager : ManagerBase<RoleManager>
         _roleEntityCtrl!.EnterGame(parent);
         _roleCreateCtrl!.EnterGame();
         await _roleStatCtrl!.EnterGame();
+        _roleAttrChildCtrl!.EnterGame();
     }
 
     public void ExitGame()
     {
         _roleCreateCtrl?.ExitGame();
+        _roleAttrChildCtrl?.ExitGame();
         _roleDataCtrl = null;
         _roleEntityCtrl?.Clear();
         _roleGroupsCtrl?.ExitGame();

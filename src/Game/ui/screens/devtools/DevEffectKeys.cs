@@ -16,7 +16,8 @@ namespace Game.Devtools;
 /// Developer keys that play the HUD effects on demand, so their look can be checked without waiting for the game
 /// to cause them: F2 a cultivation text over the family head, F3 the power-growth popup, F4 spirit stones flying
 /// from the head into the resource bar, F5 a freshly rolled piece equipped on the first role with the popup of its
-/// gain. Added by the main screen while the global configuration enables it.
+/// gain, F6 a childbirth of the first role that can have children (the newborn card at childbirth level 2). Added by
+/// the main screen while the global configuration enables it.
 /// </summary>
 public sealed class DevEffectKeys : Component
 {
@@ -29,6 +30,21 @@ public sealed class DevEffectKeys : Component
         if (Input.GetKeyDown(Key.F3)) PlayPowerGrowth();
         if (Input.GetKeyDown(Key.F4)) PlayCollectFly();
         if (Input.GetKeyDown(Key.F5)) RollEquipForFirstRole();
+        if (Input.GetKeyDown(Key.F6)) StartChildbirth();
+    }
+
+    /// <summary>Starts a childbirth as a happening result does, for the first role that can have children.</summary>
+    public static bool StartChildbirth()
+    {
+        var groups = RoleManager.RoleGroupsCtrl;
+        var parent = RoleManager.RoleStatCtrl.LivingRoles.FirstOrDefault(r => groups.IsContainRole(StrConstants.RoleGroupId.CanHaveChildren, r));
+        if (parent == null)
+        {
+            DebugExtend.LogWarning("Developer keys: no role can have children");
+            return false;
+        }
+        EventManager.Instance.Trigger(StrConstants.Events.Keys.ChildbirthCostC, parent);
+        return true;
     }
 
     /// <summary>Whether the switch of the global configuration is on.</summary>
