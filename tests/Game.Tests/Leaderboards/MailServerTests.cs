@@ -1,47 +1,16 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Async;
-using GameServerStandIn;
 using Game.Core;
 using Game.Core.Server;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.Leaderboards;
-using Game.Tests.Main;
 
 namespace Game.Tests.Leaderboards;
 
 /// <summary>Server mail in the booted game against the stand-in: the list, claims and the badge.</summary>
-public sealed class MailServerTests : GameBootFixture
+public sealed class MailServerTests : StandInBootFixture
 {
-    private readonly StandInGameServer _server = new();
-
-    public override void Dispose()
-    {
-        _server.Dispose();
-        base.Dispose();
-    }
-
-    private void BootAgainstServer()
-    {
-        TamberHttpServerManager.ServerAddress = _server.Address;
-        BootIntoCoreGame();
-        Pump(() => TamberHttpServerManager.Token != null, "logged in");
-    }
-
-    private static void Pump(Func<bool> condition, string what, int atLeastFrames = 0)
-    {
-        var watch = Stopwatch.StartNew();
-        var frames = 0;
-        while (!condition() || frames < atLeastFrames)
-        {
-            if (watch.Elapsed > TimeSpan.FromSeconds(30)) Assert.Fail("not reached: " + what);
-            Frames(1);
-            frames++;
-            if (frames % 20 == 0) Thread.Sleep(1);
-        }
-    }
-
     private static MailCtrl Mail => MailManager.Instance.MailCtrl;
 
     /// <summary>Fetches the list the way the mail entry does, without opening the list screen.</summary>
@@ -88,22 +57,22 @@ public sealed class MailServerTests : GameBootFixture
     private static BigInteger Amount(string id) => UserResourcesManager.Instance.GetResourceCount(id);
 
     [Theory]
-    [InlineData("", 25000, 80, false)]
-    [InlineData("m2", 5000, 30, false)]
+    [InlineData("", 25, 80, false)]
+    [InlineData("m2", 5, 30, false)]
     [InlineData("m2,m3,m6", 0, 0, true)]
     public void Claim_all_sums_the_confirmed_mails_into_one_grant_and_leaves_refused_ones_claimable(string refused, int stones, int fruit, bool tip)
     {
         BootAgainstServer();
         foreach (var id in refused.Split(',', StringSplitOptions.RemoveEmptyEntries)) _server.RefuseClaims.Add(id);
         Fetch();
-        var stones0 = Amount("20001");
+        var stones0 = Amount("20004");
         var fruit0 = Amount("20002");
         // m5 has expired: never sent.
         Assert.Equal(new[] { "m2", "m6", "m3" }, Mail.ClaimableIds());
         Mail.GetAllAttachment().Forget("claim all");
         Pump(() => _server.Requests.Count(r => r.Path == TamberHttpServerManager.GetAttachmentUrl) == 3, "three claims sent");
         Pump(() => !UIManagerShowing(), "the busy overlay hidden", atLeastFrames: 10);
-        Assert.Equal(stones, (int)(Amount("20001") - stones0));
+        Assert.Equal(stones, (int)(Amount("20004") - stones0));
         Assert.Equal(fruit, (int)(Amount("20002") - fruit0));
         var refusedIds = refused.Split(',', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(refusedIds.OrderBy(x => x), Mail.ClaimableIds().OrderBy(x => x));
@@ -128,17 +97,17 @@ public sealed class MailServerTests : GameBootFixture
         BootAgainstServer();
         _server.ReplyOtherMailId = true;
         Fetch();
-        var stones0 = Amount("20001");
+        var stones0 = Amount("20004");
         var fruit0 = Amount("20002");
         Mail.GetAttachment("m3").Forget("claim m3");
         Pump(() => MailManager.MailAlreadyReceive("m3"), "m3 claimed");
-        Assert.Equal(5000, (int)(Amount("20001") - stones0));
+        Assert.Equal(5, (int)(Amount("20004") - stones0));
         Assert.Equal(0, (int)(Amount("20002") - fruit0));
         Assert.False(MailManager.MailAlreadyReceive("m2"));
         Assert.Single(Log.Errors, e => e.Contains("answered for m2", StringComparison.Ordinal));
         // A second claim of the same mail grants nothing (the server refuses it as well).
         Mail.GetAttachmentSuccess("m3", "m3");
-        Assert.Equal(5000, (int)(Amount("20001") - stones0));
+        Assert.Equal(5, (int)(Amount("20004") - stones0));
     }
 
     [Fact]
