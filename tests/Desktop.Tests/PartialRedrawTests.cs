@@ -12,7 +12,7 @@ namespace Desktop.Tests;
 /// Draws sequences of frames through the canvas twice, drawing only what changed and drawing every frame whole, and
 /// compares the two images pixel for pixel after every frame. Needs a GL device (a display or EGL offscreen).
 /// </summary>
-public sealed class PartialRedrawTests
+public sealed class PartialRedrawTests(PartialRedrawTests.DeviceFixture fixture) : IClassFixture<PartialRedrawTests.DeviceFixture>
 {
     private const int W = 320, H = 480;
     private static readonly XnaColor Bar = new(10, 9, 12);
@@ -25,9 +25,7 @@ public sealed class PartialRedrawTests
     {
         var required = Environment.GetEnvironmentVariable("CI_WINDOW_TESTS") == "1";
         Skip.If(!required && !DesktopWindowTests.CanOpenAWindow(), "no X display and no EGL for offscreen rendering (set CI_WINDOW_TESTS=1 to require this test)");
-        using var game = new DeviceGame();
-        game.RunOneFrame();
-        var device = game.GraphicsDevice;
+        var device = fixture.Device;
         using var fonts = new FontSystemCache { Default = new Font("default", File.ReadAllBytes(RepoPaths.DefaultFont)) };
         using var renderer = new MonoGameRenderer(device, fonts);
         using var canvas = new FrameCanvas(device, renderer, partial: true);
@@ -72,9 +70,7 @@ public sealed class PartialRedrawTests
     {
         var required = Environment.GetEnvironmentVariable("CI_WINDOW_TESTS") == "1";
         Skip.If(!required && !DesktopWindowTests.CanOpenAWindow(), "no X display and no EGL for offscreen rendering (set CI_WINDOW_TESTS=1 to require this test)");
-        using var game = new DeviceGame();
-        game.RunOneFrame();
-        var device = game.GraphicsDevice;
+        var device = fixture.Device;
         using var fonts = new FontSystemCache { Default = new Font("default", File.ReadAllBytes(RepoPaths.DefaultFont)) };
         using var renderer = new MonoGameRenderer(device, fonts);
         var list = new DrawList { ScreenSize = new Vector2(W, H) };
@@ -252,6 +248,30 @@ public sealed class PartialRedrawTests
     }
 
     /// <summary>Only for its graphics device.</summary>
+    /// <summary>
+    /// One GL device for every case of the class: making and tearing down a context per case crashed the software
+    /// rasteriser now and then on a loaded machine. Made on first use, so skipped cases open nothing.
+    /// </summary>
+    public sealed class DeviceFixture : IDisposable
+    {
+        private DeviceGame? _game;
+
+        public GraphicsDevice Device
+        {
+            get
+            {
+                if (_game == null)
+                {
+                    _game = new DeviceGame();
+                    _game.RunOneFrame();
+                }
+                return _game.GraphicsDevice;
+            }
+        }
+
+        public void Dispose() => _game?.Dispose();
+    }
+
     private sealed class DeviceGame : Microsoft.Xna.Framework.Game
     {
         public DeviceGame() => _ = new Microsoft.Xna.Framework.GraphicsDeviceManager(this)
