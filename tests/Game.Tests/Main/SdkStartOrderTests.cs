@@ -1,9 +1,9 @@
+using GameServerStandIn;
 using System.Diagnostics;
 using Game.Core.Sdk;
 using Game.Core.Server;
 using Game.Data.Save;
 using Game.GameMain;
-using Game.Tests.Server;
 using Game.UI;
 
 namespace Game.Tests.Main;
@@ -14,7 +14,7 @@ public sealed class SdkStartOrderTests : GameBootFixture
     [Fact]
     public void With_a_server_the_booted_game_logs_in_with_the_device_id_and_its_records_use_the_cloud_storage()
     {
-        using var server = new LoopbackGameServer();
+        using var server = new StandInGameServer(stateful: false);
         server.Answer(TamberHttpServerManager.LoginUrl, "{\"code\":0,\"data\":{\"token\":\"T\"}}");
         server.Answer(TamberHttpServerManager.GetServerTimeUrl, "{\"code\":0,\"data\":{\"serverTime\":" + DateTimeOffset.UtcNow.ToUnixTimeSeconds() + "}}");
         TamberHttpServerManager.ServerAddress = server.Address;

@@ -40,14 +40,15 @@ public sealed class MainScreenInGameTests : GameBootFixture
 
     private static IReadOnlyList<string> Toasts => TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
 
-    // The reward entries stay hidden until their unlock; the same stand-in answers them once they show.
+    // The reward entries stay hidden until their unlock; the same stand-in answers them once they show. Without a
+    // game server (the desktop default) mail and the leaderboards say so.
     public static TheoryData<string, string> UnbuiltEntries => new()
     {
-        { "Botton/BottomMinorBtns/Btn_PaiHang", LockedFeatureTips.FeatureLockedKey },
+        { "Botton/BottomMinorBtns/Btn_PaiHang", Game.Leaderboards.LeaderboardManager.OfflineTipKey },
         { "Botton/BottomMinorBtns/Btn_BuZhen", LockedFeatureTips.FeatureLockedKey },
         { "Botton/BottomMinorBtns/Btn_DongFu", LockedFeatureTips.FeatureLockedKey },
         { "Botton/BottomMinorBtns/Btn_ShiJie", LockedFeatureTips.FeatureLockedKey },
-        { "Top/MiniGameBtns/MailBtn", LockedFeatureTips.FeatureLockedKey },
+        { "Top/MiniGameBtns/MailBtn", Game.Leaderboards.LeaderboardManager.OfflineTipKey },
         { "BeastTideBtn", LockedFeatureTips.FeatureLockedKey },
         { "YouLiSettingBtn", LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition },
         { "BreakThroughAllBtn", LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition },

@@ -1,7 +1,8 @@
+using GameServerStandIn;
+using Game.Tests.Server;
 using Engine.Async;
 using Game.Core.Sdk;
 using Game.Core.Server;
-using Game.Tests.Server;
 using Game.Tests.Shell;
 
 namespace Game.Tests.Sdk;
@@ -29,7 +30,7 @@ public sealed class SdkServicesStartTests : ShellTestBase
     [Fact]
     public void With_a_server_the_cloud_storage_connects_and_saves_through_the_desktop_archive()
     {
-        using var server = new LoopbackGameServer();
+        using var server = new StandInGameServer(stateful: false);
         server.Answer(TamberHttpServerManager.LoginUrl, "{\"code\":0,\"data\":{\"token\":\"T\"}}");
         TamberHttpServerManager.ServerAddress = server.Address;
         SDKManager.Instance.Init().Forget("init");

@@ -1,3 +1,4 @@
+using GameServerStandIn;
 using System.Diagnostics;
 using Engine;
 using Game.Core;
@@ -9,7 +10,7 @@ namespace Game.Tests.Server;
 public sealed class GameServerClientTests : ShellTestBase
 {
     private const string TestToken = "tok-7f3a9c";
-    private readonly LoopbackGameServer _server = new();
+    private readonly StandInGameServer _server = new(stateful: false);
     private readonly List<string> _outcomes = new();
 
     public GameServerClientTests()

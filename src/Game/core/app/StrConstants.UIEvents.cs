@@ -779,6 +779,14 @@ public static partial class StrConstants
             public static readonly EventKey<bool> OnYouLiSettingPanelChangeActive = new(UIEvents.OnYouLiSettingPanelChangeActive);
             public static readonly EventKey<bool> OnServerAccountErrorPanelChangeActive = new(UIEvents.OnServerAccountErrorPanelChangeActive);
             public static readonly EventKey<bool> OnMailPanelChangeActive = new(UIEvents.OnMailPanelChangeActive);
+            /// <summary>A top item's claim button; carries the item's row.</summary>
+            public static readonly EventKey<object?> OnLeaderboardTopItemRankRewardBtnClicked = new(UIEvents.OnLeaderboardTopItemRankRewardBtnClicked);
+            /// <summary>A mail row tapped; carries the mail id.</summary>
+            public static readonly EventKey<object?> OnMailItemMailItemClicked = new(UIEvents.OnMailItemMailItemClicked);
+            public static readonly EventKey OnMailPanelReceiveBtnClicked = new(UIEvents.OnMailPanelReceiveBtnClicked);
+            /// <summary>The mail detail's receive button; carries the mail id.</summary>
+            public static readonly EventKey<object?> OnMailInfoPanelReceiveBtnClicked = new(UIEvents.OnMailInfoPanelReceiveBtnClicked);
+            public static readonly EventKey OnMailInfoPanelCloseBtnClicked = new(UIEvents.OnMailInfoPanelCloseBtnClicked);
             public static readonly EventKey<float> OnCoreGameSliderSliderValueChanged = new(UIEvents.OnCoreGameSliderSliderValueChanged);
             public static readonly EventKey<bool> OnVictoryOrFailPanelChangeActive = new(UIEvents.OnVictoryOrFailPanelChangeActive);
             public static readonly EventKey<bool> OnSelectFamilyRulePanelChangeActive = new(UIEvents.OnSelectFamilyRulePanelChangeActive);

@@ -1,10 +1,11 @@
 namespace Game.Leaderboards;
 
-/// <summary>The boards the game reports to the game server.</summary>
+/// <summary>The four boards of the game server.</summary>
 public enum LeaderboardType
 {
-    Role = 0,
+    Null = 0,
     Family = 1,
     FamilyName = 2,
     Faction = 3,
+    Role = 4,
 }

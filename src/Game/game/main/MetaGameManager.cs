@@ -80,6 +80,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
             _globalFamilyRuleCtrl = new Game.Family.GlobalFamilyRuleCtrl();
             Game.UI.UserProfilePanel.UnlockedFamilyRules = static () => _globalFamilyRuleCtrl?.UnlockedFamilyRule();
         }
+        await Game.Leaderboards.MailManager.Instance.Init();
         if (_rewardModuleBadgeCtrl is not null) return;
         Game.Core.Server.TimeManager.Instance.RegisterOnTimeToZero(OnTimeToZero);
         _rewardModuleBadgeCtrl = new RewardModuleBadgeCtrl();
@@ -87,13 +88,14 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
 
     /// <summary>
     /// Enters the meta parts of a starting family in their fixed order (formations, bosses, activities, cave,
-    /// family rules, world, mail; of these only the rules are built) and refreshes the reward badges every 2 s of
-    /// game time, the first 2 s from now. It runs before the core game enters, so the rules' bonuses are in place
-    /// when the roles derive their attributes.
+    /// family rules, world, mail; of these the rules and the mail badge check are built) and refreshes the reward
+    /// badges every 2 s of game time, the first 2 s from now. It runs before the core game enters, so the rules'
+    /// bonuses are in place when the roles derive their attributes.
     /// </summary>
     public Task EnterGame()
     {
         _globalFamilyRuleCtrl?.EnterGame();
+        Game.Leaderboards.MailManager.Instance.EnterGame();
         RefreshBadges(++_badgeRefreshGeneration).Forget("reward badge refresh");
         return Task.CompletedTask;
     }
@@ -103,6 +105,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     {
         _globalFamilyRuleCtrl?.ExitGame();
         _badgeRefreshGeneration++;
+        if (Game.Leaderboards.MailManager.HasInstance) Game.Leaderboards.MailManager.Instance.ExitGame();
     }
 
     /// <summary>Refreshes the reward badges from the current state.</summary>

@@ -75,6 +75,8 @@ public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
     private static async Task Report(float delay, LeaderboardType type)
     {
         await EngineTask.Delay(delay);
+        // The core game, whose start makes the leaderboards listen, may still be loading after a new family.
+        await EngineTask.WaitUntil(() => LeaderboardManager.IsListening);
         EventManager.Instance.Trigger(Keys.ReportLeaderboardData, type);
     }
 

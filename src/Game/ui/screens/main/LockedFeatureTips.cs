@@ -13,9 +13,9 @@ public static class LockedFeatureTips
     private static readonly EventKey[] NotBuilt =
     {
         UIEvents.Keys.OnCoreGameMainPanelBeastTideBtnClicked,
-        UIEvents.Keys.OnCoreGameMainPanelMailBtnClicked, UIEvents.Keys.OnCoreGameMainPanelDailyRewardBtnClicked,
+        UIEvents.Keys.OnCoreGameMainPanelDailyRewardBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelIdleRewardBtnClicked,
-        UIEvents.Keys.OnCoreGameMainPanelBtnPaiHangClicked, Events.Keys.ShowTacticalConfiguredPanel,
+        Events.Keys.ShowTacticalConfiguredPanel,
         UIEvents.Keys.OnCoreGameMainPanelBtnDongFuClicked, UIEvents.Keys.OnCoreGameMainPanelBtnShiJieClicked,
         UIEvents.Keys.OnCoreGameMainPanelBreakThroughAllBtnClicked, UIEvents.Keys.OnCoreGameMainPanelRecordingBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelSlideBarBtnClicked,

@@ -1,0 +1,429 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.IO.Compression;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace GameServerStandIn;
+
+/// <summary>
+/// A stand-in for the game server on 127.0.0.1. Stateful: logins hand out tokens, saves are kept in memory per
+/// token, mail claims are kept per token, rank reports enter fixture boards (100 families, 60 roles) and the boards
+/// are served as Base64 GZip JSON. A path given a fixed answer with <see cref="Answer"/> answers that instead; a
+/// stateless server (for client tests) answers 404 on any other path. Switches make it fail in chosen ways.
+/// Every request is recorded for tests to inspect.
+/// </summary>
+public sealed class StandInGameServer : IDisposable
+{
+    public const string AddressPreference = "GameServerAddress";
+    public const int BoardSize = 100;
+    public const int FixtureFamilies = 100;
+    public const int FixtureRoles = 60;
+
+    private readonly HttpListener _listener = new();
+    private readonly ConcurrentDictionary<string, Reply> _replies = new(StringComparer.Ordinal);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Task _loop;
+    private readonly bool _stateful;
+    private readonly object _gate = new();
+    private readonly Dictionary<string, string> _uidByToken = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Dictionary<string, string>> _saves = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HashSet<string>> _claims = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _familyNameByUid = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _factionByUid = new(StringComparer.Ordinal);
+
+    public StandInGameServer(bool stateful = true, int port = 0)
+    {
+        _stateful = stateful;
+        Port = port > 0 ? port : FreePort();
+        _listener.Prefixes.Add("http://127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture) + "/");
+        _listener.Start();
+        Families = FixtureFamilyBoard();
+        Roles = FixtureRoleBoard();
+        _loop = Task.Run(Serve);
+    }
+
+    public int Port { get; }
+
+    public string Address => "http://127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture);
+
+    public ConcurrentQueue<Received> Requests { get; } = new();
+
+    /// <summary>The server's clock (UTC); the real one unless set.</summary>
+    public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+
+    // Switches.
+    /// <summary>Never answers (the client's time-out ends the request).</summary>
+    public bool Silent { get; set; }
+
+    /// <summary>Waits this long before each answer.</summary>
+    public int SlowMs { get; set; }
+
+    /// <summary>Answers every request but the login with 1001 (the account is in use elsewhere).</summary>
+    public bool AccountConflict { get; set; }
+
+    /// <summary>Serves a rank text that is not Base64 GZip.</summary>
+    public bool MalformedRankData { get; set; }
+
+    /// <summary>Serves boards whose first family entry carries an avatar text with an age band that is not a number.</summary>
+    public bool BadAvatarEntry { get; set; }
+
+    /// <summary>Lists the personal mail with the same resource id twice in its attachments.</summary>
+    public bool DuplicateAttachmentIds { get; set; }
+
+    /// <summary>Answers a claim with the id of another mail than the one asked for.</summary>
+    public bool ReplyOtherMailId { get; set; }
+
+    /// <summary>Refuses claims of these mail ids with code 5.</summary>
+    public HashSet<string> RefuseClaims { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The family board, strongest first.</summary>
+    public List<JObject> Families { get; }
+
+    /// <summary>The role board, strongest first.</summary>
+    public List<JObject> Roles { get; }
+
+    /// <summary>Rank reports as decoded JSON, in arrival order.</summary>
+    public ConcurrentQueue<string> Reports { get; } = new();
+
+    public void Answer(string path, string body, int status = 200, int delayMs = 0) => _replies[path] = new Reply(status, body, delayMs);
+
+    public Received? Last(string path) => Requests.LastOrDefault(r => r.Path == path);
+
+    /// <summary>Mail ids claimed by a token.</summary>
+    public IReadOnlyCollection<string> ClaimedBy(string token)
+    {
+        lock (_gate) return _claims.TryGetValue(token, out var set) ? set.ToArray() : Array.Empty<string>();
+    }
+
+    /// <summary>Points a data folder's preferences at an address, keeping its other preferences.</summary>
+    public static void WriteAddressPreference(string dataFolder, string address)
+    {
+        Directory.CreateDirectory(dataFolder);
+        var path = Path.Combine(dataFolder, "prefs.json");
+        var prefs = File.Exists(path) ? JObject.Parse(File.ReadAllText(path)) : new JObject();
+        prefs[AddressPreference] = address;
+        File.WriteAllText(path, prefs.ToString(Formatting.Indented));
+    }
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        try
+        {
+            _listener.Stop();
+            _listener.Close();
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+        _loop.Wait(TimeSpan.FromSeconds(2));
+    }
+
+    private static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    private async Task Serve()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await _listener.GetContextAsync();
+            }
+            catch (Exception e) when (_stop.IsCancellationRequested || e is HttpListenerException or ObjectDisposedException)
+            {
+                return;
+            }
+            _ = Task.Run(() => Respond(context));
+        }
+    }
+
+    private async Task Respond(HttpListenerContext context)
+    {
+        try
+        {
+            string body;
+            using (var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8)) body = await reader.ReadToEndAsync();
+            var path = context.Request.Url!.AbsolutePath;
+            var token = context.Request.Headers["x-token"];
+            Requests.Enqueue(new Received(path, token, context.Request.ContentType, body));
+            if (Silent)
+            {
+                await Task.Delay(Timeout.Infinite, _stop.Token);
+                return;
+            }
+            Reply reply;
+            if (_replies.TryGetValue(path, out var fixedReply)) reply = fixedReply;
+            else if (_stateful) reply = new Reply(200, Route(path, token, body), 0);
+            else reply = new Reply(404, string.Empty, 0);
+            var delay = Math.Max(reply.DelayMs, SlowMs);
+            if (delay > 0) await Task.Delay(delay, _stop.Token);
+            var bytes = Encoding.UTF8.GetBytes(reply.Body);
+            context.Response.StatusCode = reply.Status;
+            context.Response.ContentType = "application/json";
+            context.Response.ContentLength64 = bytes.Length;
+            await context.Response.OutputStream.WriteAsync(bytes);
+            context.Response.Close();
+        }
+        catch (Exception)
+        {
+            // The client gave up (a time-out) or the server is stopping.
+            try { context.Response.Abort(); } catch (Exception) { }
+        }
+    }
+
+    private static string Ok(object? data = null) => JsonConvert.SerializeObject(new { code = 0, data, msg = "ok" });
+
+    private static string Code(int code, object? data = null) => JsonConvert.SerializeObject(new { code, data, msg = "error " + code.ToString(CultureInfo.InvariantCulture) });
+
+    private string Route(string path, string? token, string body)
+    {
+        var request = string.IsNullOrWhiteSpace(body) ? new JObject() : JObject.Parse(body);
+        if (path == "/public/user/login")
+        {
+            var uid = (string?)request["uid"] ?? "guest";
+            var issued = "tok-" + uid;
+            lock (_gate) _uidByToken[issued] = uid;
+            return Ok(new { token = issued, expiresAt = 0 });
+        }
+        if (path == "/public/user/getServerTime") return Ok(new { serverTime = new DateTimeOffset(UtcNow(), TimeSpan.Zero).ToUnixTimeSeconds() });
+        string? uidOfToken;
+        lock (_gate) uidOfToken = token != null && _uidByToken.TryGetValue(token, out var u) ? u : null;
+        if (uidOfToken is null || AccountConflict) return Code(1001);
+        lock (_gate)
+        {
+            return path switch
+            {
+                "/server/v1/game/saveData" => SaveData(token!, request),
+                "/server/v1/game/getData" => GetData(token!, request),
+                "/server/v1/rank/getData" => Ok(new { ranKData = MalformedRankData ? "%%not-a-board%%" : EncodeBoards() }),
+                "/server/v1/rank/report" => ReportRank(uidOfToken, (string?)request["data"]),
+                "/server/v1/rank/getFamilyNameCount" => Ok(new { count = NameCount((string?)request["name"]) }),
+                "/server/v1/mail/getMail" => GetMail(token!, uidOfToken, (string?)request["registerTime"]),
+                "/server/v1/mail/getAttachment" => Claim(token!, (string?)request["mailId"]),
+                _ => Code(404),
+            };
+        }
+    }
+
+    private string SaveData(string token, JObject request)
+    {
+        if (!_saves.TryGetValue(token, out var store)) _saves[token] = store = new Dictionary<string, string>(StringComparer.Ordinal);
+        var key = (string?)request["key"] ?? string.Empty;
+        store[key] = (string?)request["json"] ?? string.Empty;
+        return Ok(new { key });
+    }
+
+    private string GetData(string token, JObject request)
+    {
+        var key = (string?)request["key"] ?? string.Empty;
+        var json = _saves.TryGetValue(token, out var store) && store.TryGetValue(key, out var v) ? v : null;
+        return Ok(new { key, json });
+    }
+
+    // Boards.
+    private static readonly string[] Surnames = { "李", "王", "张", "刘", "陈", "杨", "赵", "黄", "周", "吴" };
+
+    private static List<JObject> FixtureFamilyBoard()
+    {
+        var list = new List<JObject>();
+        for (var i = 0; i < FixtureFamilies; i++)
+        {
+            var surname = Surnames[i % Surnames.Length];
+            list.Add(new JObject
+            {
+                ["Uid"] = "npc-family-" + i.ToString(CultureInfo.InvariantCulture),
+                ["power"] = (5_000_000L - i * 40_000L).ToString(CultureInfo.InvariantCulture),
+                ["name"] = "道友" + (i + 1).ToString(CultureInfo.InvariantCulture) + "·" + surname + "氏",
+                ["avatarName"] = Avatar(i % 2 == 0, i % 3, i),
+                ["surname"] = surname,
+                ["faction"] = ((i % 5) + 1).ToString(CultureInfo.InvariantCulture),
+            });
+        }
+        return list;
+    }
+
+    // Gender, age band and one of the game's six portrait sets per gender.
+    private static string Avatar(bool male, int band, int i) =>
+        (male ? "Male" : "Female") + "," + band.ToString(CultureInfo.InvariantCulture) + "," + (male ? "Male0" : "Female0") + (1 + i % 6).ToString(CultureInfo.InvariantCulture);
+
+    private static List<JObject> FixtureRoleBoard()
+    {
+        var list = new List<JObject>();
+        for (var i = 0; i < FixtureRoles; i++)
+            list.Add(new JObject
+            {
+                ["Uid"] = "npc-role-" + i.ToString(CultureInfo.InvariantCulture),
+                ["power"] = (800_000L - i * 10_000L).ToString(CultureInfo.InvariantCulture),
+                ["name"] = "散修" + (i + 1).ToString(CultureInfo.InvariantCulture),
+                ["avatarName"] = Avatar(i % 2 != 0, 1, i),
+                ["level"] = (30 - i / 3).ToString(CultureInfo.InvariantCulture),
+                ["DwId"] = "npc-role-" + i.ToString(CultureInfo.InvariantCulture),
+            });
+        return list;
+    }
+
+    private string EncodeBoards()
+    {
+        var families = new JArray(Families.Select(f => new JObject { ["Uid"] = f["Uid"], ["power"] = f["power"], ["name"] = f["name"], ["avatarName"] = f["avatarName"] }));
+        if (BadAvatarEntry && families.Count > 0) families[0]["avatarName"] = "Male,old,Male01";
+        var names = NameCounts().OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal)
+            .Select(p => new JObject { ["name"] = p.Key, ["count"] = p.Value.ToString(CultureInfo.InvariantCulture) });
+        var factions = FactionCounts().OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal)
+            .Select(p => new JObject { ["name"] = p.Key, ["count"] = p.Value.ToString(CultureInfo.InvariantCulture) });
+        var boards = new JObject
+        {
+            ["familyRank"] = families,
+            ["roleRank"] = new JArray(Roles.Select(r => (JObject)r.DeepClone())),
+            ["familyNameRank"] = new JArray(names),
+            ["factionRank"] = new JArray(factions),
+        };
+        return Compress(boards.ToString(Formatting.None));
+    }
+
+    private Dictionary<string, int> NameCounts()
+    {
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var f in Families)
+        {
+            var name = (string?)f["surname"];
+            if (name != null) counts[name] = counts.GetValueOrDefault(name) + 1;
+        }
+        foreach (var name in _familyNameByUid.Values) counts[name] = counts.GetValueOrDefault(name) + 1;
+        return counts;
+    }
+
+    private Dictionary<string, int> FactionCounts()
+    {
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var f in Families)
+        {
+            var faction = (string?)f["faction"];
+            if (faction != null) counts[faction] = counts.GetValueOrDefault(faction) + 1;
+        }
+        foreach (var faction in _factionByUid.Values) counts[faction] = counts.GetValueOrDefault(faction) + 1;
+        return counts;
+    }
+
+    private int NameCount(string? name) => name != null && NameCounts().TryGetValue(name, out var n) ? n : 0;
+
+    private string ReportRank(string uid, string? data)
+    {
+        if (string.IsNullOrEmpty(data)) return Code(2);
+        string json;
+        try
+        {
+            json = Decompress(data);
+        }
+        catch (Exception e) when (e is FormatException or InvalidDataException)
+        {
+            return Code(2);
+        }
+        Reports.Enqueue(json);
+        var report = JObject.Parse(json);
+        var type = (int?)report["type"] ?? 0;
+        switch (type)
+        {
+            case 1:
+                return Enter(Families, uid, null, report);
+            case 2:
+                return Enter(Roles, uid, (string?)report["dwid"], report);
+            case 3:
+                _familyNameByUid[uid] = (string?)report["name"] ?? string.Empty;
+                return Ok();
+            case 4:
+                _factionByUid[uid] = (string?)report["name"] ?? string.Empty;
+                return Ok();
+            default:
+                return Code(2);
+        }
+    }
+
+    // A full board takes an entry only above its last one; otherwise code 3 names the score to beat.
+    private static string Enter(List<JObject> board, string uid, string? dwId, JObject report)
+    {
+        var power = System.Numerics.BigInteger.Parse(report["power"]!.ToString(), CultureInfo.InvariantCulture);
+        board.RemoveAll(e => (string?)e["Uid"] == uid && (dwId is null || (string?)e["DwId"] == dwId));
+        if (board.Count >= BoardSize)
+        {
+            var last = System.Numerics.BigInteger.Parse((string)board[^1]["power"]!, CultureInfo.InvariantCulture);
+            if (power <= last) return JsonConvert.SerializeObject(new { code = 3, data = new { minScore = last }, msg = "below the board" });
+            board.RemoveAt(board.Count - 1);
+        }
+        var entry = new JObject { ["Uid"] = uid, ["power"] = power.ToString(CultureInfo.InvariantCulture), ["name"] = report["name"], ["avatarName"] = report["avatarName"] };
+        if (dwId != null)
+        {
+            entry["level"] = report["level"]?.ToString();
+            entry["DwId"] = dwId;
+        }
+        var at = board.FindIndex(e => System.Numerics.BigInteger.Parse((string)e["power"]!, CultureInfo.InvariantCulture) < power);
+        board.Insert(at < 0 ? board.Count : at, entry);
+        return Ok();
+    }
+
+    // Mail.
+    private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
+
+    private string GetMail(string token, string uid, string? registerTime)
+    {
+        var now = UtcNow();
+        // The account's creation, sent in the game's zone (UTC+8); a broadcast after it starts a minute later.
+        var created = DateTime.TryParseExact(registerTime, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t) ? t.AddHours(-8) : now;
+        string U(DateTime d) => d.ToString(TimeFormat, CultureInfo.InvariantCulture);
+        var longAgo = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var later = now.AddDays(30).AddHours(1);
+        var mails = new List<object>
+        {
+            Mail("m1", 1, "all", "system", "开服福利", "恭喜道友踏上仙途。", "20004:1000", U(longAgo), U(later)),
+            Mail("m2", 1, "all", "system", "版本更新补偿", "新版本已上线。\n特奉上补偿，请查收。", "20002:50;20004:20", U(created.AddMinutes(1)), U(later)),
+            Mail("m3", 2, uid, "system", "家族奖励", "道友家族声名远扬。", DuplicateAttachmentIds ? "20004:5;20004:1" : "20004:5", U(longAgo), U(now.AddDays(3))),
+            Mail("m4", 2, "all", "system", "仙途须知", "一、勤修不辍。\n二、广结善缘。\n三、慎入秘境。", "", U(longAgo.AddDays(1)), U(later)),
+            Mail("m5", 2, "all", "system", "过期补偿", "此邮件已过期。", "20003:10", U(longAgo.AddDays(2)), U(new DateTime(2021, 1, 1, 0, 0, 0, DateTimeKind.Utc))),
+            Mail("m6", 2, "all", "<b>天机阁</b>", "<color=red>阁主</color>来信", "附上灵石若干。<size=200>", "20002:30", U(longAgo.AddDays(3)), U(now.AddHours(12))),
+        };
+        var receive = string.Join("&", _claims.TryGetValue(token, out var set) ? set : new HashSet<string>());
+        return Ok(new { receive, mailList = mails });
+    }
+
+    private static object Mail(string id, int mailType, string receiverId, string senderId, string title, string content, string attachments, string startTime, string expiresAt) =>
+        new { id, title, content, attachments, receiverId, senderId, expiresAt, startTime, mailType };
+
+    private string Claim(string token, string? mailId)
+    {
+        if (mailId is null || RefuseClaims.Contains(mailId)) return Code(5);
+        if (!_claims.TryGetValue(token, out var set)) _claims[token] = set = new HashSet<string>(StringComparer.Ordinal);
+        if (!set.Add(mailId)) return Code(6);
+        return Ok(new { mailId = ReplyOtherMailId ? "m3" == mailId ? "m2" : "m3" : mailId });
+    }
+
+    public static string Compress(string json)
+    {
+        var bytes = Encoding.UTF8.GetBytes(json);
+        using var output = new MemoryStream();
+        using (var gzip = new GZipStream(output, CompressionLevel.Optimal, leaveOpen: true)) gzip.Write(bytes);
+        return Convert.ToBase64String(output.ToArray());
+    }
+
+    public static string Decompress(string base64)
+    {
+        using var input = new MemoryStream(Convert.FromBase64String(base64));
+        using var gzip = new GZipStream(input, CompressionMode.Decompress);
+        using var reader = new StreamReader(gzip, Encoding.UTF8);
+        return reader.ReadToEnd();
+    }
+
+    public sealed record Received(string Path, string? Token, string? ContentType, string Body);
+
+    private sealed record Reply(int Status, string Body, int DelayMs);
+}
