@@ -33,7 +33,7 @@ internal static class HappeningPlayer
         return buttons[0];
     }
 
-    /// <summary>One player action on a happening (an answer, a pick, Confirm, watching an ad), or false when there is none to take.</summary>
+    /// <summary>One player action on a happening (an answer, a pick, Confirm, a fight's Confirm, watching an ad), or false when there is none to take.</summary>
     public static bool TryAct()
     {
         if (UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.VirtualAdvertisingPanel, out var ad) && ad != null)
@@ -41,6 +41,13 @@ internal static class HappeningPlayer
             var complete = ad.transform.Find("Complete");
             if (complete != null && complete.gameObject.activeInHierarchy) Pointer.Tap(complete);
             Pointer.Tap(ad.transform.Find("Close")!);
+            return true;
+        }
+        // A Fight answer opens the fight's preparation screen: the player confirms once it takes taps, and the fight plays itself.
+        if (UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.HappeningFightPanel, out var fight) && fight is HappeningFightPanel preparation
+            && preparation.GraphicRaycasterHappeningFightPanel.enabled)
+        {
+            Pointer.Tap(preparation.ButtonConfirmBtn.transform);
             return true;
         }
         if (ReadyAnswer() is { } answer)
