@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Async;
 using Engine.Physics;
 using Game;
 using Game.Battle;
@@ -42,17 +41,8 @@ public static class BattleBench
     public static void Run()
     {
         if (!BenchHarness.Selected("battle.")) return;
-        var content = BenchHarness.FindContent();
-        if (content is null) return;
-        var previous = Application.contentPath;
-        var context = SynchronizationContext.Current;
-        var sink = EngineLog.AddSink((_, _) => { });
-        try
+        BenchHarness.OnShippedContent(content =>
         {
-            EngineLoop.Reset();
-            ManagerBase.ResetAll();
-            FrameSynchronizationContext.Install();
-            Application.contentPath = content;
             BenchHarness.Complete(AssetsManager.Instance.Init());
             BenchHarness.Complete(DataManager.Instance.Init());
             BenchHarness.Complete(RoleInfoManager.Instance.Init());
@@ -63,15 +53,7 @@ public static class BattleBench
             ApplyAttack();
             Duel();
             Idle();
-        }
-        finally
-        {
-            sink.Dispose();
-            ManagerBase.ResetAll();
-            EngineLoop.Reset();
-            Application.contentPath = previous;
-            SynchronizationContext.SetSynchronizationContext(context);
-        }
+        });
     }
 
     private static void ApplyAttack()

@@ -26,6 +26,36 @@ public static class BenchHarness
         return null;
     }
 
+    /// <summary>
+    /// Runs <paramref name="body"/> over a fresh engine loop and managers on the shipped content (nothing when the
+    /// content folder is not found), with the engine's log silenced; afterwards the managers, the loop, the content
+    /// folder and the synchronisation context are as before.
+    /// </summary>
+    public static void OnShippedContent(Action<string> body)
+    {
+        var content = FindContent();
+        if (content is null) return;
+        var previous = Engine.Application.contentPath;
+        var context = SynchronizationContext.Current;
+        var sink = Engine.EngineLog.AddSink((_, _) => { });
+        try
+        {
+            Engine.EngineLoop.Reset();
+            Game.Core.ManagerBase.ResetAll();
+            Engine.Async.FrameSynchronizationContext.Install();
+            Engine.Application.contentPath = content;
+            body(content);
+        }
+        finally
+        {
+            sink.Dispose();
+            Game.Core.ManagerBase.ResetAll();
+            Engine.EngineLoop.Reset();
+            Engine.Application.contentPath = previous;
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
+    }
+
     /// <summary>Only cases whose name contains this text run (set from --filter).</summary>
     public static string? Filter { get; set; }
 

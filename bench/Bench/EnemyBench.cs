@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Engine.Async;
 using Engine.Physics;
 using Game;
 using Game.Battle;
@@ -32,17 +31,8 @@ public static class EnemyBench
     public static void Run()
     {
         if (!BenchHarness.Selected("enemy.")) return;
-        var content = BenchHarness.FindContent();
-        if (content is null) return;
-        var previous = Application.contentPath;
-        var context = SynchronizationContext.Current;
-        var sink = EngineLog.AddSink((_, _) => { });
-        try
+        BenchHarness.OnShippedContent(content =>
         {
-            EngineLoop.Reset();
-            ManagerBase.ResetAll();
-            FrameSynchronizationContext.Install();
-            Application.contentPath = content;
             Engine.Templates.TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
             BenchHarness.Complete(AssetsManager.Instance.Init());
             BenchHarness.Complete(DataManager.Instance.Init());
@@ -51,15 +41,7 @@ public static class EnemyBench
             BattleDamageCalculator.ShowEffects = false;
             Tide();
             EventFight();
-        }
-        finally
-        {
-            sink.Dispose();
-            ManagerBase.ResetAll();
-            EngineLoop.Reset();
-            Application.contentPath = previous;
-            SynchronizationContext.SetSynchronizationContext(context);
-        }
+        });
     }
 
     private static void Step(BattleCtrl battle)

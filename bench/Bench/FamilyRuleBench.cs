@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Async;
 using Game.Core;
 using Game.Data.Config;
 using Game.Family;
@@ -12,17 +10,8 @@ public static class FamilyRuleBench
     public static void Run()
     {
         if (!BenchHarness.Selected("familyrule.")) return;
-        var content = BenchHarness.FindContent();
-        if (content is null) return;
-        var previous = Application.contentPath;
-        var context = SynchronizationContext.Current;
-        var sink = EngineLog.AddSink((_, _) => { });
-        try
+        BenchHarness.OnShippedContent(content =>
         {
-            EngineLoop.Reset();
-            ManagerBase.ResetAll();
-            FrameSynchronizationContext.Install();
-            Application.contentPath = content;
             BenchHarness.Complete(AssetsManager.Instance.Init());
             BenchHarness.Complete(DataManager.Instance.Init());
             var ctrl = new GlobalFamilyRuleCtrl();
@@ -32,14 +21,6 @@ public static class FamilyRuleBench
             {
                 if (ctrl.GetRandomFamilyRuleItemTemps() is not { Count: 3 }) throw new InvalidOperationException("no offer of three");
             }, "≤ 50 µs");
-        }
-        finally
-        {
-            sink.Dispose();
-            ManagerBase.ResetAll();
-            EngineLoop.Reset();
-            Application.contentPath = previous;
-            SynchronizationContext.SetSynchronizationContext(context);
-        }
+        });
     }
 }

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Async;
 using Game.Core;
 using Game.Data.Config;
 using Game.Happenings;
@@ -13,17 +11,8 @@ public static class HappeningBench
     public static void Run()
     {
         if (!BenchHarness.Selected("happening.")) return;
-        var content = BenchHarness.FindContent();
-        if (content is null) return;
-        var previous = Application.contentPath;
-        var context = SynchronizationContext.Current;
-        var sink = EngineLog.AddSink((_, _) => { });
-        try
+        BenchHarness.OnShippedContent(content =>
         {
-            EngineLoop.Reset();
-            ManagerBase.ResetAll();
-            FrameSynchronizationContext.Install();
-            Application.contentPath = content;
             BenchHarness.Complete(AssetsManager.Instance.Init());
             BenchHarness.Complete(DataManager.Instance.Init());
             BenchHarness.Complete(RoleInfoManager.Instance.Init());
@@ -48,14 +37,6 @@ public static class HappeningBench
                     && HappeningManager.Instance.TryGetOptionInfoById(options[0].id, out var option))
                     parse.ParseResultContent(option, roles, props[HappeningParseCtrl.EventContent], page, visible);
             }, "≤ 1 ms");
-        }
-        finally
-        {
-            sink.Dispose();
-            ManagerBase.ResetAll();
-            EngineLoop.Reset();
-            Application.contentPath = previous;
-            SynchronizationContext.SetSynchronizationContext(context);
-        }
+        });
     }
 }

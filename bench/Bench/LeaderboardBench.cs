@@ -1,6 +1,4 @@
 using System.Globalization;
-using Engine;
-using Engine.Async;
 using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Config;
@@ -16,17 +14,8 @@ public static class LeaderboardBench
     public static void Run()
     {
         if (!BenchHarness.Selected("leaderboard.")) return;
-        var content = BenchHarness.FindContent();
-        if (content is null) return;
-        var previous = Application.contentPath;
-        var context = SynchronizationContext.Current;
-        var sink = EngineLog.AddSink((_, _) => { });
-        try
+        BenchHarness.OnShippedContent(content =>
         {
-            EngineLoop.Reset();
-            ManagerBase.ResetAll();
-            FrameSynchronizationContext.Install();
-            Application.contentPath = content;
             BenchHarness.Complete(AssetsManager.Instance.Init());
             BenchHarness.Complete(DataManager.Instance.Init());
             BenchHarness.Complete(RoleInfoManager.Instance.Init());
@@ -39,15 +28,7 @@ public static class LeaderboardBench
                 controller.InitRankData(text);
                 if (controller.ShowLeaderboard(LeaderboardType.Role)!.Count != 100) throw new InvalidOperationException("boards not built");
             }, "≤ 5 ms");
-        }
-        finally
-        {
-            sink.Dispose();
-            ManagerBase.ResetAll();
-            EngineLoop.Reset();
-            Application.contentPath = previous;
-            SynchronizationContext.SetSynchronizationContext(context);
-        }
+        });
     }
 
     private static string FullBoards()

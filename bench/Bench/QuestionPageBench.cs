@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Async;
 using Game.Core;
 using Game.Data.Config;
 using Game.Happenings;
@@ -17,17 +16,8 @@ public static class QuestionPageBench
     public static void Run()
     {
         if (!BenchHarness.Selected("happening.page")) return;
-        var content = BenchHarness.FindContent();
-        if (content is null) return;
-        var previous = Application.contentPath;
-        var context = SynchronizationContext.Current;
-        var sink = EngineLog.AddSink((_, _) => { });
-        try
+        BenchHarness.OnShippedContent(content =>
         {
-            EngineLoop.Reset();
-            ManagerBase.ResetAll();
-            FrameSynchronizationContext.Install();
-            Application.contentPath = content;
             Screen.SetSize(1080, 2220);
             Engine.Templates.TemplateRegistry.RegisterAssembly(typeof(HappeningQuestionPanel).Assembly);
             GameTerms.Load();
@@ -74,14 +64,6 @@ public static class QuestionPageBench
             page.Show(Args(new string('道', 4000)));
             EngineLoop.Step(1f / 60f);
             BenchHarness.Run("happening.page.frame", 500, () => EngineLoop.Step(1f / 60f), "≤ 4 KB a frame");
-        }
-        finally
-        {
-            sink.Dispose();
-            ManagerBase.ResetAll();
-            EngineLoop.Reset();
-            Application.contentPath = previous;
-            SynchronizationContext.SetSynchronizationContext(context);
-        }
+        });
     }
 }

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Async;
 using Game.Battle;
 using Game.Core;
 using Game.Core.Tools;
@@ -16,17 +14,8 @@ public static class RoleBench
     public static void Run()
     {
         if (!BenchHarness.Selected("role.") && !BenchHarness.Selected("stat.") && !BenchHarness.Selected("equip.") && !BenchHarness.Selected("condition.")) return;
-        var content = BenchHarness.FindContent();
-        if (content is null) return;
-        var previous = Application.contentPath;
-        var context = SynchronizationContext.Current;
-        var sink = EngineLog.AddSink((_, _) => { });
-        try
+        BenchHarness.OnShippedContent(content =>
         {
-            EngineLoop.Reset();
-            ManagerBase.ResetAll();
-            FrameSynchronizationContext.Install();
-            Application.contentPath = content;
             BenchHarness.Complete(AssetsManager.Instance.Init());
             BenchHarness.Complete(DataManager.Instance.Init());
             BenchHarness.Complete(RoleInfoManager.Instance.Init());
@@ -63,15 +52,7 @@ public static class RoleBench
                         throw new InvalidOperationException("the shipped tables failed a roll");
             }, "≤ 50 ms");
             LifeCycle(roles);
-        }
-        finally
-        {
-            sink.Dispose();
-            ManagerBase.ResetAll();
-            EngineLoop.Reset();
-            Application.contentPath = previous;
-            SynchronizationContext.SetSynchronizationContext(context);
-        }
+        });
     }
 
     // Generation of a new role, the new year of 200 living roles (ageing and gain) and one regrouping frame of ten.
