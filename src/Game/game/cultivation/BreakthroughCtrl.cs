@@ -195,12 +195,6 @@ public sealed class BreakthroughCtrl
     private void ShowRoleInfo()
     {
         if (_breakTemp?.Role is not { } role) return;
-        // Until the role screens exist the portrait answers as every unbuilt entry does.
-        if (!Engine.Assets.Exists(PanelPaths.RoleInfoPanel))
-        {
-            TipManager.ShowTip(Game.Core.Tools.StringTool.GetLocalization(Game.GameMain.LockedFeatureTips.FeatureLockedKey));
-            return;
-        }
         UIManager.Instance.ShowPanel(PanelPaths.RoleInfoPanel, role, true).Forget("role information");
     }
 }

@@ -87,7 +87,7 @@ public class HappeningSelectRoleCtrl : IDisposable
         }
         if (GamePauseManager.IsGamePaused) return;
         if (role.IsWaitRealmUpgrade) EventManager.Instance.Trigger(Events.Keys.BreakThroughReady, role);
-        else RoleManager.Instance.ShowRoleInfoPanel(role);
+        else UIManager.Instance.ShowPanel(PanelPaths.RoleInfoPanel, role, true).Forget("role information");
     }
 
     /// <summary>Confirm: the pick goes to the happening whatever its size; the scene and the main screen come back.</summary>
