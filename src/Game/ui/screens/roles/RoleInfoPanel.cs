@@ -133,11 +133,8 @@ public sealed partial class RoleInfoPanel : RoleInfoPanelComponents
         foreach (var btn in _pageBtnList) btn.SetBadgePoint(false);
         if (!_isShowFullInfo || _role == null) return;
         _pageBtnList[1].SetBadgePoint(RoleInfoManager.RoleDaoZhongCtrl.IsShowBadgePoint(_role.Self));
-        _pageBtnList[2].SetBadgePoint(PetBadge());
+        _pageBtnList[2].SetBadgePoint(RoleInfoManager.RolePetCtrl.IsShowBadgePoint(_role));
     }
-
-    // The pet tab's dot: the pet system is open and the role's first slot is unlocked and empty.
-    private static bool PetBadge() => false;
 
     protected override void OnButtonExtendInfoPageBtnClicked() => ChangePage(0, false);
 
