@@ -17,6 +17,7 @@ public static class Program
         frameCases.AddRange(UIScreenCases.All());
         frameCases.AddRange(MainScreenCases.All());
         frameCases.AddRange(NewbornCardCases.All());
+        frameCases.AddRange(RoleInfoCases.All());
         frameCases.AddRange(EquipViewCases.All());
         if (args.Contains("--list") || frameCases.Any(c => Matches(c.Name)))
         {

@@ -276,6 +276,7 @@ public sealed class BreakthroughFlowTests : GameBootFixture
         Frames(20);
         var info = Panel<RoleInfoPanel>(RoleManager.RoleInfoPanelPath);
         Assert.True(info.IsShowing);
+        Assert.True(info.IsShowFullInfo);
         TapCentre(info.ButtonExtendCloseButton.transform);
         Frames(2);
         Assert.False(info.IsShowing);
