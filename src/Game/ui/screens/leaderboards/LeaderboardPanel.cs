@@ -103,6 +103,8 @@ public sealed partial class LeaderboardPanel : LeaderboardPanelComponents
             if (i < _topList.Count) _topItemList[i].Refresh(_openType, _topList[i]);
             else _topItemList[i].Refresh(LeaderboardType.Null, null);
         }
+        // Back at the top, and no coasting left over from a fling on the previous board.
+        ScrollRectScrollViewLoops.StopMovement();
         LoopListViewScrollViewLoops.SetListItemCount(_loopList.Count, resetPos: true);
         LoopListViewScrollViewLoops.RefreshAllShownItem();
         LeaderboardSelfInfoLeaderboardSelfInfo.Refresh(_openType, _tempSelf);
@@ -157,6 +159,7 @@ public sealed partial class LeaderboardPanel : LeaderboardPanelComponents
         _openType = LeaderboardType.Null;
         ToggleGroupChangeList.allowSwitchOff = true;
         _loopList = new List<LeaderboardDataTemp>();
+        ScrollRectScrollViewLoops.StopMovement();
         LoopListViewScrollViewLoops.SetListItemCount(0, resetPos: true);
         LoopListViewScrollViewLoops.RefreshAllShownItem();
         foreach (var toggle in _toggleList!) toggle.isOn = false;
