@@ -3,6 +3,7 @@ using Engine;
 using Game.Cave;
 using Game.Core;
 using Game.Core.Tools;
+using Game.Data.Config;
 using Game.Data.Save;
 using Game.Tests.Main;
 using Game.UI;
@@ -63,14 +64,16 @@ public sealed class ResourceBarWalletTests : GameBootFixture
     public void LingShi_stops_at_the_cave_limit_with_one_toast_and_the_bar_marks_it_full()
     {
         BootIntoCoreGame();
-        DongFuManager.Instance.LingShiLimit = 1000;
-        Wallet.LingShi = 990;
+        // The cap of the first abode level.
+        var cap = DongFuManager.LingShiLimit;
+        Assert.Equal(BigInteger.Parse(GlobalInfo.Current!.globalDongFuInfos![0].lingShiLimit!, System.Globalization.CultureInfo.InvariantCulture), cap);
+        Wallet.LingShi = cap - 10;
         var toasts = TipManager.Instance.tipPanel?.ActiveTips.Count ?? 0;
 
         Wallet.AddResourceCount(ResourcesId.LingShi, 50);
-        Assert.Equal(new BigInteger(1000), Wallet.LingShi);
+        Assert.Equal(cap, Wallet.LingShi);
         var full = StringTool.GetLocalization(LocalizationKeys.Common_FullText);
-        Assert.Equal(new BigInteger(1000).ToShortString() + " (" + full + ")", Texts()[0]);
+        Assert.Equal(cap.ToShortString() + " (" + full + ")", Texts()[0]);
         // The gain shown is the one asked for, though the cap cut it.
         Assert.Contains(ActiveGainTexts(), t => t.TextText.text == StringFormatUtil.SetNumStyle(50, "DefaultNeedPlusLight"));
         Frames(1);
@@ -79,7 +82,7 @@ public sealed class ResourceBarWalletTests : GameBootFixture
 
         Wallet.AddResourceCount(ResourcesId.LingShi, 50);
         Frames(1);
-        Assert.Equal(new BigInteger(1000), Wallet.LingShi);
+        Assert.Equal(cap, Wallet.LingShi);
         Assert.Equal(afterFirst, TipManager.Instance.tipPanel!.ActiveTips.Count);
     }
 }
