@@ -36,9 +36,10 @@ public sealed class ResourceBarWalletTests : GameBootFixture
         BootIntoCoreGame();
         Assert.Equal(new[] { Wallet.LingShi.ToShortString(), Wallet.DaoGuo.ToShortString() }, Texts());
 
-        Wallet.LingShi = 123456;
+        // Below the first abode level's cap.
+        Wallet.LingShi = 12345;
         Wallet.AddResourceCount(ResourcesId.DaoGuo, 7);
-        Assert.Equal(new[] { new BigInteger(123456).ToShortString(), Wallet.DaoGuo.ToShortString() }, Texts());
+        Assert.Equal(new[] { new BigInteger(12345).ToShortString(), Wallet.DaoGuo.ToShortString() }, Texts());
         var gain = Assert.Single(ActiveGainTexts());
         Assert.Equal(StringFormatUtil.SetNumStyle(7, "DefaultNeedPlusLight"), gain.TextText.text);
 

@@ -82,7 +82,14 @@ public sealed class DongFuManager : ManagerBase<DongFuManager>
     public static string DongFuRoleLimit => CurrentRow()?.membersLimit ?? string.Empty;
 
     /// <summary>The most LingShi the family can hold at the current abode level.</summary>
-    public static BigInteger LingShiLimit => CurrentRow() is { } row ? row.LingShiLimitBigInt : NoLingShiLimit;
+    public static BigInteger LingShiLimit
+    {
+        get
+        {
+            if (HasInstance && Instance._dongFuLevelCtrl?.CurrentDongFuInfo is { } entered) return entered.LingShiLimitBigInt;
+            return CurrentRow() is { } row ? StringTool.ToBigInteger(row.lingShiLimit, NoLingShiLimit) : NoLingShiLimit;
+        }
+    }
 
     /// <summary>The library's cultivation bonus for the roles studying in it; 0 while it is not built.</summary>
     public static float CangJingGeXiuLianSpeedAdd => Instance._dongFuCangJingGeCtrl?.XiuLianSpeedAdd ?? 0f;
@@ -103,7 +110,7 @@ public sealed class DongFuManager : ManagerBase<DongFuManager>
         var rows = (DataManager.Instance.GlobalInfo ?? GlobalInfo.Current)?.globalDongFuInfos;
         if (rows is null || rows.Count == 0) return null;
         var level = DataManager.Instance.UserData?.LoadedMetaProgressData?.userDongFuData?.dongFuLevelData?.dongFuLevel ?? 1;
-        return level < 1 ? null : rows[Math.Min(level, rows.Count) - 1].InitInfo();
+        return level < 1 ? null : rows[Math.Min(level, rows.Count) - 1];
     }
 
     public override Task Init()
