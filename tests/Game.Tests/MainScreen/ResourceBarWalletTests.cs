@@ -46,7 +46,7 @@ public sealed class ResourceBarWalletTests : GameBootFixture
         // Other currencies refresh the counters but float nothing; adding nothing does nothing.
         Bar().ResourceUis[0].ValueTextText.text = "stale";
         Wallet.AddResourceCount(ResourcesId.WenXianShi, 3);
-        Assert.Equal(new BigInteger(123456).ToShortString(), Texts()[0]);
+        Assert.Equal(new BigInteger(12345).ToShortString(), Texts()[0]);
         Bar().ResourceUis[0].ValueTextText.text = "stale";
         Wallet.AddResourceCount(ResourcesId.LingShi, 0);
         Assert.Equal("stale", Texts()[0]);

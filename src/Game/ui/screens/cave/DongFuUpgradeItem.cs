@@ -91,8 +91,8 @@ public sealed partial class DongFuUpgradeItem : DongFuUpgradeItemComponents
         {
             Switch(State.Upgradable);
             var isAd = temp.UpgradeResourceType == AdResourceType;
-            CanvasGroupResourceAd.SetActive(isAd);
-            CanvasGroupResourceLingShi.SetActive(!isAd);
+            SetShown(CanvasGroupResourceAd, isAd);
+            SetShown(CanvasGroupResourceLingShi, !isAd);
             var buttonText = PriceButtonText(temp.IsUnlock, temp.UpgradeMinutes);
             if (isAd)
             {
@@ -103,7 +103,8 @@ public sealed partial class DongFuUpgradeItem : DongFuUpgradeItemComponents
             var owned = UserResourcesManager.Instance.GetResourceCount(resource);
             var price = new BigInteger(temp.UpgradeResourceValue);
             SetText(TextResourceValueText, owned.ToShortString() + "/" + price.ToShortString());
-            if (GameConfigManager.GameGlobalConfig is { } config) TextResourceValueText.color = config.GetNumLightColor(owned >= price);
+            if (GameConfigManager.GameGlobalConfig is { } config && TextResourceValueText.color != config.GetNumLightColor(owned >= price))
+                TextResourceValueText.color = config.GetNumLightColor(owned >= price);
             SetText(TextPriceButtonTex, buttonText);
             if (resource != _iconResourceId) LoadIcon(resource).Forget("the price icon of a cave building");
         }
@@ -126,9 +127,15 @@ public sealed partial class DongFuUpgradeItem : DongFuUpgradeItemComponents
     {
         if (state == _state) return;
         _state = state;
-        CanvasGroupInConstruction.SetActive(state == State.Construction);
-        CanvasGroupUpgradePrice.SetActive(state == State.Upgradable);
-        CanvasGroupLock.SetActive(state == State.Locked);
+        SetShown(CanvasGroupInConstruction, state == State.Construction);
+        SetShown(CanvasGroupUpgradePrice, state == State.Upgradable);
+        SetShown(CanvasGroupLock, state == State.Locked);
+    }
+
+    // Only a change is written: a written group or text is laid out and drawn again.
+    private static void SetShown(CanvasGroup group, bool shown)
+    {
+        if (group.IsActive() != shown || group.blocksRaycasts != shown) group.SetActive(shown);
     }
 
     private static void SetText(Text text, string value)
