@@ -135,6 +135,12 @@ public sealed class CaveBootTests : GameBootFixture
         Assert.Equal(GameConfigManager.GameGlobalConfig!.GetNumLightColor(true), bar.TextResourceValueText.color);
         Assert.Equal(new[] { "0%", "0" }, unlock.Details.ValueItems.Select(r => r.TextCurrValue.text));
         Assert.Equal(new[] { "5%", "1" }, unlock.Details.ValueItems.Select(r => r.TextNextValue.text));
+        // The price row's icon is asked for once, not every frame.
+        StepUntil(() => bar.ImageResourceIconImg.sprite?.name == "res_20001" || bar.IconResourceId == ResourcesId.LingShi, what: "the price icon");
+        Frames(2);
+        var loads = AssetsManager.Instance.LoadRequests;
+        Frames(30);
+        Assert.Equal(loads, AssetsManager.Instance.LoadRequests);
 
         TapCentre(bar.ButtonExtendPriceButton.transform);
         Assert.Equal(BigInteger.Zero, Wallet.LingShi);

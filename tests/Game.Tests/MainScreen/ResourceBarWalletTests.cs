@@ -54,7 +54,7 @@ public sealed class ResourceBarWalletTests : GameBootFixture
 
         // A removal floats the red minus text after the counter shows the new total.
         Wallet.AddResourceCount(ResourcesId.LingShi, -456);
-        Assert.Equal(new BigInteger(123000).ToShortString(), Texts()[0]);
+        Assert.Equal(new BigInteger(12345 - 456).ToShortString(), Texts()[0]);
         Assert.Contains(ActiveGainTexts(), t => t.TextText.text == StringFormatUtil.SetNumStyle(-456, "DefaultNeedPlusLight"));
         // The boot still misses its font materials; nothing else may be logged.
         var errors = Log.Errors.Where(e => !e.Contains(".mat is not in the group", StringComparison.Ordinal)).ToList();
