@@ -136,9 +136,9 @@ public static class CaveArt
         c.DrawLine(110, 165, 180, 70, brace);
     });
 
-    private static void CountdownBg() => Save("cave/countdown_bg.png", 180, 50, c =>
+    private static void CountdownBg() => Save("cave/countdown_bg.png", 250, 50, c =>
     {
         using var bg = Fill(Palette.Cinnabar.WithAlpha(220));
-        c.DrawRoundRect(new SKRect(0, 0, 180, 50), 14, 14, bg);
+        c.DrawRoundRect(new SKRect(0, 0, 250, 50), 14, 14, bg);
     });
 }
