@@ -29,6 +29,7 @@ public static class Program
         FxArt.Draw();
         HappeningArt.Draw();
         RoleInfoArt.Draw();
+        CaveArt.Draw();
         BoardArt.Draw();
         Console.WriteLine($"art written to {_out}");
         return 0;
