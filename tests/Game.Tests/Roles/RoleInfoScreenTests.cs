@@ -559,6 +559,24 @@ public sealed class RoleInfoScreenTests : GameBootFixture
     }
 
     [Fact]
+    public void Updates_made_while_the_pet_cards_still_load_end_with_the_latest_role_and_view()
+    {
+        // The screen was loaded at start-up and never shown, so its pet page has made no card yet.
+        var page = Section<RoleInfoPetPage>(Screen);
+        Assert.Empty(page.Cards);
+        var first = Head;
+        var last = Outsider;
+        page.UpdateUI(first, true);
+        page.UpdateUI(last, false);
+        StepUntil(() => page.Cards.Count > 0, what: "the pet cards made");
+        Frames(2);
+        Assert.Equal(GlobalInfo.Current!.rolePetSlotInfos!.Count, page.Cards.Count);
+        Assert.All(page.Cards, c => Assert.Same(last, c.RoleData));
+        // The restricted view of a role without pets shows blank cards.
+        Assert.All(page.Cards, c => Assert.Equal(-1, c.ShownPage));
+    }
+
+    [Fact]
     public void Only_a_completed_rewarded_ad_unlocks_a_pet_slot_and_it_costs_nothing()
     {
         TutorialEventManager.Unlock(Events.UnlockPetSystem);
