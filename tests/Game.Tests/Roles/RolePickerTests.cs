@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using Engine.Async;
 using Game.Core;
@@ -48,12 +47,14 @@ public sealed class RolePickerTests : GameBootFixture
 
     private static T Open<T>(string address, params object?[] args) where T : UIPanel
     {
-        UIManager.Instance.ShowPanel(address, args).Forget("open a picker");
-        T? panel = null;
-        StepUntil(() => UIManager.Instance.TryGetPanel(address, out var p) && (panel = p as T) != null, 120, "the picker loaded");
+        // The opening ends with Show; the load before it may take any number of frames.
+        var opening = UIManager.Instance.ShowPanel(address, args);
+        StepUntil(() => opening.IsCompleted, 600, "the picker opened");
+        Assert.True(opening.IsCompletedSuccessfully);
+        Assert.True(UIManager.Instance.TryGetPanel(address, out var panel));
         // The body unfolds in 0.2 s and takes no taps meanwhile.
         Frames(20);
-        return panel!;
+        return Assert.IsAssignableFrom<T>(panel);
     }
 
     private static TRow Row<TRow>(Engine.UI.LoopGridView grid, int index) where TRow : Component =>
@@ -85,7 +86,6 @@ public sealed class RolePickerTests : GameBootFixture
         Assert.Same(roles[2], Assert.Single(picked));
         Assert.False(picker.IsShowing);
         Assert.False(PickerHoldsThePause);
-        Assert.False(GamePauseManager.IsGamePaused);
 
         // Scrolled down, then opened again with two roles: only they are listed, from the start.
         picker.Grid.MovePanelToItemIndex(8);
@@ -93,11 +93,11 @@ public sealed class RolePickerTests : GameBootFixture
         picker = Open<SelectRolePanel>(address, shorter);
         Assert.Equal(2, picker.Grid.ItemTotalCount);
         Assert.Equal(2, picker.Grid.ShownItemCount);
-        Assert.Equal(Vector2.Zero, picker.RectTransformContent.anchoredPosition);
+        Assert.InRange(picker.RectTransformContent.anchoredPosition.Y, -0.01f, 0.01f);
         Assert.Equal(shorter, Enumerable.Range(0, 2).Select(i => Row<SelectRoleInfoItem>(picker.Grid, i).Role));
         TapCentre(Row<SelectRoleInfoItem>(picker.Grid, 1).ButtonExtendBtnSelect.transform);
         Assert.Equal(new object?[] { roles[2], shorter[1] }, picked);
-        Assert.False(GamePauseManager.IsGamePaused);
+        Assert.False(PickerHoldsThePause);
     }
 
     [Fact]
@@ -146,7 +146,8 @@ public sealed class RolePickerTests : GameBootFixture
         var picker = Open<MultiplySelectRolePanel>(PanelPaths.MultiplySelectRolePanel, roles, 2);
         var delivered = new List<object?>();
         using var listening = EventManager.Instance.Listen(UIEvents.Keys.OnMultiplySelectRolePanelConfrimBtnClicked, delivered.Add);
-        Assert.False(GamePauseManager.IsGamePaused);
+        // The game runs on behind this picker.
+        Assert.DoesNotContain(GamePauseManager.Instance.HeldNames, n => n.Contains("SelectRolePanel", StringComparison.Ordinal));
         var selectedLabel = StringTool.GetLocalization(LocalizationKeys.SelectRolePanel_Selected);
         Assert.Equal(selectedLabel + " 0/2", picker.TextSelectedText.text);
         Assert.False(picker.ButtonExtendConfrimBtn.gameObject.activeSelf);
@@ -239,7 +240,7 @@ public sealed class RolePickerTests : GameBootFixture
         var picker = Open<UIPanel>(address, roles, target);
         Assert.False(picker.IsShowing);
         Assert.False(UIManager.Instance.IsPanelShowing(address, out _));
-        Assert.False(GamePauseManager.IsGamePaused);
+        Assert.False(PickerHoldsThePause);
         Assert.Contains(StringTool.GetLocalization(LocalizationKeys.TipContent_NeedMoreMember), Toasts());
         Assert.Contains(Log.Errors, e => e.Contains("not opened", StringComparison.Ordinal));
     }

@@ -61,8 +61,8 @@ public sealed partial class MultiplySelectRolePanel : MultiplySelectRolePanelCom
             RolePicker.Refuse(this, roles is not { Count: > 0 } ? "there is no role to choose" : $"the number to choose is {_targetCount}");
             return;
         }
+        // Setting the count asks again for every row in view.
         Grid.SetListItemCount(roles.Count);
-        Grid.RefreshAllShownItem();
         RolePicker.Unfold(RectTransformImgBg2, ScrollRectRoleScrollView, RectTransformContent);
         TextSelectedText.text = string.Format(CultureInfo.InvariantCulture, OpenCounterFormat,
             StringTool.GetLocalization(LocalizationKeys.SelectRolePanel_Selected), 0, _targetCount);

@@ -47,8 +47,8 @@ public partial class SelectRolePanel : SelectRolePanelComponents
             RolePicker.Refuse(this, roles == null ? "no role list was given" : "the role list is empty");
             return;
         }
+        // Setting the count asks again for every row in view.
         Grid.SetListItemCount(roles.Count);
-        Grid.RefreshAllShownItem();
         RolePicker.Unfold(RectTransformImgBg2, ScrollRectRoleScrollView, RectTransformContent);
     }
 
