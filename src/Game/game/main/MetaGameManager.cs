@@ -75,6 +75,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         await Game.Rewards.RewardManager.Instance.Init();
         Game.Rewards.TaskManager.Instance.Init().Forget("task manager start");
         await Game.UI.UIPanelBgManager.Instance.Init();
+        await Game.CombatModes.TacticalManager.Instance.Init();
         if (_globalFamilyRuleCtrl == null)
         {
             _globalFamilyRuleCtrl = new Game.Family.GlobalFamilyRuleCtrl();
@@ -88,12 +89,13 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
 
     /// <summary>
     /// Enters the meta parts of a starting family in their fixed order (formations, bosses, activities, cave,
-    /// family rules, world, mail; of these the rules and the mail badge check are built) and refreshes the reward
+    /// family rules, world, mail; of these the formations, the rules and the mail badge check are built) and refreshes the reward
     /// badges every 2 s of game time, the first 2 s from now. It runs before the core game enters, so the rules'
     /// bonuses are in place when the roles derive their attributes.
     /// </summary>
     public Task EnterGame()
     {
+        if (Game.CombatModes.TacticalManager.HasInstance) Game.CombatModes.TacticalManager.Instance.EnterGame();
         _globalFamilyRuleCtrl?.EnterGame();
         Game.Leaderboards.MailManager.Instance.EnterGame();
         RefreshBadges(++_badgeRefreshGeneration).Forget("reward badge refresh");
@@ -103,6 +105,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     /// <summary>Exits what <see cref="EnterGame"/> entered, at a family's end, and stops the badge refresh.</summary>
     public void ExitGame()
     {
+        if (Game.CombatModes.TacticalManager.HasInstance) Game.CombatModes.TacticalManager.Instance.ExitGame();
         _globalFamilyRuleCtrl?.ExitGame();
         _badgeRefreshGeneration++;
         if (Game.Leaderboards.MailManager.HasInstance) Game.Leaderboards.MailManager.Instance.ExitGame();
