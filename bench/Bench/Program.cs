@@ -35,6 +35,7 @@ public static class Program
         HappeningBench.Run();
         QuestionPageBench.Run();
         FamilyRuleBench.Run();
+        FormationBench.Run();
         LeaderboardBench.Run();
         if (Matches("template"))
         {
