@@ -15,7 +15,7 @@ public static class LockedFeatureTips
         UIEvents.Keys.OnCoreGameMainPanelBeastTideBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelDailyRewardBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelIdleRewardBtnClicked,
-        UIEvents.Keys.OnCoreGameMainPanelBtnDongFuClicked, UIEvents.Keys.OnCoreGameMainPanelBtnShiJieClicked,
+        UIEvents.Keys.OnCoreGameMainPanelBtnShiJieClicked,
         UIEvents.Keys.OnCoreGameMainPanelBreakThroughAllBtnClicked, UIEvents.Keys.OnCoreGameMainPanelRecordingBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelSlideBarBtnClicked,
     };
