@@ -7,7 +7,7 @@ namespace Game.Tests.Formations;
 public sealed class TacticalSettingsViewTests
 {
     [Theory]
-    [InlineData(PanelPaths.TacticalConfiguredPanel, false, false, false)]
+    [InlineData(PanelPaths.TacticalConfiguredPanel, false, true, false)]
     [InlineData("FamilyTactical", true, false, true)]
     [InlineData("LingMaiTactical", true, false, true)]
     [InlineData("FamilyChallenge", true, true, false)]
