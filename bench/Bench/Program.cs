@@ -39,6 +39,7 @@ public static class Program
         QuestionPageBench.Run();
         PickerBench.Run();
         FamilyRuleBench.Run();
+        FormationBench.Run();
         LeaderboardBench.Run();
         if (Matches("template"))
         {

@@ -15,7 +15,6 @@ public static class LockedFeatureTips
         UIEvents.Keys.OnCoreGameMainPanelBeastTideBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelDailyRewardBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelIdleRewardBtnClicked,
-        Events.Keys.ShowTacticalConfiguredPanel,
         UIEvents.Keys.OnCoreGameMainPanelBtnShiJieClicked,
         UIEvents.Keys.OnCoreGameMainPanelBreakThroughAllBtnClicked, UIEvents.Keys.OnCoreGameMainPanelRecordingBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelSlideBarBtnClicked,
