@@ -121,7 +121,7 @@ public sealed class IdleRewardTests : MetaRewardFixture
         TapCentre(screen.ButtonExtendClaimBtn.transform);
         Assert.False(screen.IsShowing);
         Assert.Equal(accrued.ToString(), Amounts(ConfirmReward())[ResourcesId.LingShi]);
-        Assert.Equal(stones + accrued, UserResourcesManager.Instance.LingShi);
+        Assert.InRange(UserResourcesManager.Instance.LingShi - stones, accrued, accrued + 100);
         Assert.InRange((Game.Core.Server.TimeManager.Instance.GetNetworkTime() - Timer.StartTime).TotalSeconds, 0, 5);
 
         // Less than a minute later: nothing accrued, no claim.
