@@ -150,4 +150,25 @@ public sealed class IdleRewardTests : MetaRewardFixture
         Assert.InRange((int)minutes, expected - 1, expected);
         Assert.InRange(expected, 80, 95);
     }
+
+    private static string SavedText(string key)
+    {
+        var path = Game.Core.Sdk.LocalTextFiles.GetFilePath(key);
+        if (!File.Exists(path)) return string.Empty;
+        var text = File.ReadAllText(path);
+        return text.TrimStart().StartsWith('{') ? text : GZipTool.DecompressJsonFromBase64(text);
+    }
+
+    [Fact]
+    public void A_claim_writes_the_new_window_and_the_paid_wallet_within_the_second()
+    {
+        BootWithRewards();
+        WindowStarted(300, picks: "20001,7,1");
+        Idle.UpdateReward();
+        TapCentre(Open<IdleRewardPanel>("Botton/IdleRewardBtn", PanelPaths.IdleRewardPanel).ButtonExtendClaimBtn.transform);
+        var start = Timer.StartTime.ToString("MM/dd/yyyy HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        var stones = UserResourcesManager.Instance.LingShi.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        StepUntil(() => SavedText(UserData.UserMetaProgressDataKey).Contains(start, StringComparison.Ordinal)
+                        && SavedText(UserData.UserCoreAssetDataKey).Contains(stones, StringComparison.Ordinal), 60, "both records written");
+    }
 }

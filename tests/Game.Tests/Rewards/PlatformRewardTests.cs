@@ -2,6 +2,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Core.Sdk;
 using Game.Core.Tools;
+using Game.Data.Config;
 using Game.Data.Save;
 using Game.Rewards;
 using Game.UI;
@@ -86,6 +87,28 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         screen = Open<ShareRewardPanel>("Top/MiniGameBtns/ShareRewardBtn", PanelPaths.ShareRewardPanel);
         Assert.False(screen.ButtonExtendShareBtn.interactable);
         Assert.EndsWith("3/3", screen.TextShareBtnText.text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_close_during_the_wait_neither_counts_nor_pays_the_share_and_it_can_be_made_again()
+    {
+        BootWithRewards(simulatedHost: true);
+        Reward.claimShareRewardTimes = 2;
+        DataManager.Instance.UserData!.AddChangeFlag(DataType.UserMetaProgressData);
+        var screen = Open<ShareRewardPanel>("Top/MiniGameBtns/ShareRewardBtn", PanelPaths.ShareRewardPanel);
+        TapCentre(screen.ButtonExtendShareBtn.transform);
+        AnswerHost(confirm: true);
+        Frames(60);
+        RestartOnSameData();
+        Assert.Equal(2, Reward.claimShareRewardTimes);
+        Frames(240);
+        Assert.False(IsShowing(PanelPaths.RewardPanel));
+        screen = Open<ShareRewardPanel>("Top/MiniGameBtns/ShareRewardBtn", PanelPaths.ShareRewardPanel);
+        Assert.True(screen.ButtonExtendShareBtn.interactable);
+        TapCentre(screen.ButtonExtendShareBtn.transform);
+        AnswerHost(confirm: true);
+        Assert.Equal("50000", Amounts(ConfirmReward(300))["20001"]);
+        Assert.Equal(3, Reward.claimShareRewardTimes);
     }
 
     [Fact]
