@@ -30,6 +30,7 @@ public static class Program
         DataBench.Run();
         RoleBench.Run();
         BreakthroughBench.Run();
+        CaveBench.Run();
         RewardBench.Run();
         BattleBench.Run();
         EnemyBench.Run();

@@ -14,7 +14,7 @@ public static class LockedFeatureTips
     {
         UIEvents.Keys.OnCoreGameMainPanelBeastTideBtnClicked,
         Events.Keys.ShowTacticalConfiguredPanel,
-        UIEvents.Keys.OnCoreGameMainPanelBtnDongFuClicked, UIEvents.Keys.OnCoreGameMainPanelBtnShiJieClicked,
+        UIEvents.Keys.OnCoreGameMainPanelBtnShiJieClicked,
         UIEvents.Keys.OnCoreGameMainPanelBreakThroughAllBtnClicked, UIEvents.Keys.OnCoreGameMainPanelRecordingBtnClicked,
     };
 
