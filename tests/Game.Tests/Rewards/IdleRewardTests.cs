@@ -167,8 +167,15 @@ public sealed class IdleRewardTests : MetaRewardFixture
         Idle.UpdateReward();
         TapCentre(Open<IdleRewardPanel>("Botton/IdleRewardBtn", PanelPaths.IdleRewardPanel).ButtonExtendClaimBtn.transform);
         var start = Timer.StartTime.ToString("MM/dd/yyyy HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
-        var stones = UserResourcesManager.Instance.LingShi.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        StepUntil(() => SavedText(UserData.UserMetaProgressDataKey).Contains(start, StringComparison.Ordinal)
-                        && SavedText(UserData.UserCoreAssetDataKey).Contains(stones, StringComparison.Ordinal), 60, "both records written");
+        // The wallet may move on beside the grant (salary, spends), so the record must hold its amount of the moment.
+        string Stones() => UserResourcesManager.Instance.LingShi.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The files are written off the frame loop, so each frame also leaves a little real time; 300 frames stay
+        // well inside the 20 s a record otherwise waits between writes.
+        StepUntil(() =>
+        {
+            Thread.Sleep(5);
+            return SavedText(UserData.UserMetaProgressDataKey).Contains(start, StringComparison.Ordinal)
+                   && SavedText(UserData.UserCoreAssetDataKey).Contains(Stones(), StringComparison.Ordinal);
+        }, 300, "both records written");
     }
 }

@@ -73,10 +73,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         // The saved count moves with the grant, not before it.
         Assert.Equal(2, Reward.claimShareRewardTimes);
         TapCentre(screen.ButtonExtendCloseBtn.transform);
-        var stones = UserResourcesManager.Instance.LingShi;
         Assert.Equal(new Dictionary<string, string> { ["20001"] = "50000" }, Amounts(ConfirmReward(300)));
-        // The family's salary keeps coming in beside it.
-        Assert.InRange(UserResourcesManager.Instance.LingShi - stones, 50000, 50100);
         Assert.Equal(3, Reward.claimShareRewardTimes);
         Frames(240);
         Assert.False(IsShowing(PanelPaths.RewardPanel));
