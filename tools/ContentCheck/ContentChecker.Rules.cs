@@ -285,6 +285,44 @@ public static partial class ContentChecker
             CheckLevelNeeds();
             CheckChances();
             CheckRealmWalls();
+            CheckSignInWeeks();
+            CheckIdlePicks();
+        }
+
+        // The sign-in shows a week as the rows of one loop value: each week must be one run of rows, and the first
+        // seven rows are the first week.
+        private void CheckSignInWeeks()
+        {
+            const string table = "GlobalDailyRewardInfo";
+            var rows = RowsOf(table).ToList();
+            var ended = new HashSet<string>(StringComparer.Ordinal);
+            string? current = null;
+            foreach (var (file, id, row) in rows)
+            {
+                var loop = Text(row, "loop") ?? string.Empty;
+                if (loop == current) continue;
+                if (current is not null) ended.Add(current);
+                if (ended.Contains(loop)) Add(FileKey(file), Key(id, "loop"), $"week '{loop}' goes on after other rows: the rows of a week must follow each other");
+                current = loop;
+            }
+            if (rows.Count < Game.Rewards.DailyRewardManager.WeekLength) return;
+            var first = Text(rows[0].Row, "loop");
+            var firstWeek = rows.TakeWhile(r => Text(r.Row, "loop") == first).Count();
+            if (firstWeek != Game.Rewards.DailyRewardManager.WeekLength)
+                Add(FileKey(rows[0].File), Key(rows[0].Id, "loop"), $"the first week has {firstWeek} rows where the first seven rows must be one week");
+        }
+
+        // The idle reward picks from "id,amount,weight" entries; a row without a usable entry accrues nothing.
+        private void CheckIdlePicks()
+        {
+            foreach (var (file, id, row) in RowsOf("GlobalIdleRewardInfo"))
+            {
+                var entries = (Text(row, "rewardsPerMinutes") ?? string.Empty).Split(';', StringSplitOptions.RemoveEmptyEntries);
+                if (entries.Length == 0) Add(FileKey(file), Key(id, "rewardsPerMinutes"), "has no entry: nothing would accrue");
+                foreach (var entry in entries)
+                    if (entry.Split(',', StringSplitOptions.RemoveEmptyEntries).Length < 3)
+                        Add(FileKey(file), Key(id, "rewardsPerMinutes"), $"entry '{entry}' is not id,amount,weight");
+            }
         }
 
         private static string Key(string id, string column) => $"{id}.{column}";

@@ -73,6 +73,8 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         await Game.Data.Save.UserResourcesManager.Instance.Init();
         await Game.Rewards.RewardManager.Instance.Init();
         Game.Rewards.TaskManager.Instance.Init().Forget("task manager start");
+        Game.Rewards.DailyRewardManager.Instance.Init().Forget("sign-in start");
+        Game.Rewards.IdleRewardManager.Instance.Init().Forget("idle reward start");
         await Game.UI.UIPanelBgManager.Instance.Init();
         await Game.CombatModes.TacticalManager.Instance.Init();
         if (_globalFamilyRuleCtrl == null)

@@ -13,11 +13,8 @@ public static class LockedFeatureTips
     private static readonly EventKey[] NotBuilt =
     {
         UIEvents.Keys.OnCoreGameMainPanelBeastTideBtnClicked,
-        UIEvents.Keys.OnCoreGameMainPanelDailyRewardBtnClicked,
-        UIEvents.Keys.OnCoreGameMainPanelIdleRewardBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelBtnShiJieClicked,
         UIEvents.Keys.OnCoreGameMainPanelBreakThroughAllBtnClicked, UIEvents.Keys.OnCoreGameMainPanelRecordingBtnClicked,
-        UIEvents.Keys.OnCoreGameMainPanelSlideBarBtnClicked,
     };
 
     public const string FeatureLockedKey = "CoreGameMainPanel_FeatureLocked";
