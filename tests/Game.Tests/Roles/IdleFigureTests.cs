@@ -186,9 +186,13 @@ public sealed partial class IdleFigureTests : GameBootFixture
         Assert.False(render.IsGrey);
         Assert.Null(render.WaitUpgradeEffect);
 
-        // Waiting for a breakthrough: the refresh after the change puts the effect on the card.
+        // Waiting for a breakthrough and a realm higher: the regroup after the change refreshes the card.
         role.AddMark(RoleAttributesName.IsWaitRealmUpgrade);
-        Figures.UpdateRoleEntity(role.Id);
+        var shown = card.LevelText.text;
+        role.SetValue(RoleAttributesName.Level, role.GetAttribute<int>(RoleAttributesName.Level) == 10 ? "9" : "10");
+        Assert.NotEqual(shown, role.GetRealmLevelNameWithColorGradient(false));
+        EventManager.Instance.Trigger(Events.Keys.RoleAttributeChange, role);
+        StepUntil(() => card.LevelText.text == role.GetRealmLevelNameWithColorGradient(false), 30, "the new realm on the card");
         StepUntil(() => render.WaitUpgradeEffect != null, 120, "the wait effect on the card");
         Assert.Same(render.transform, render.WaitUpgradeEffect!.transform.parent);
 

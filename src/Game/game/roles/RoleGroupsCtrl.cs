@@ -83,16 +83,16 @@ public class RoleGroupsCtrl
                     var count = living.Count;
                     for (var i = 0; i < count && i < living.Count; i++)
                     {
-                        SetRoleGroup(living[i]);
+                        Place(living[i]);
                         if (i % RolesPerFrame == 0) await EngineTask.NextFrame();
                     }
                     break;
                 case RoleStatTemp role:
-                    if (living.Contains(role)) SetRoleGroup(role);
+                    if (living.Contains(role)) Place(role);
                     break;
                 case IEnumerable<RoleStatTemp> roles:
                     foreach (var r in roles.ToList())
-                        if (living.Contains(r)) SetRoleGroup(r);
+                        if (living.Contains(r)) Place(r);
                     break;
             }
         }
@@ -101,6 +101,13 @@ public class RoleGroupsCtrl
             _isFindAllRoleGroup = false;
         }
         return true;
+    }
+
+    // Regrouped, the role's figure shows its new realm, mark and wait for a breakthrough.
+    private void Place(RoleStatTemp role)
+    {
+        SetRoleGroup(role);
+        RoleManager.RoleEntityCtrl.UpdateRoleEntity(role.Id);
     }
 
     /// <summary>Fills the role slots of a happening without the travel settings.</summary>
