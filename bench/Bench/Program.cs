@@ -18,6 +18,7 @@ public static class Program
         frameCases.AddRange(MainScreenCases.All());
         frameCases.AddRange(NewbornCardCases.All());
         frameCases.AddRange(EquipViewCases.All());
+        frameCases.AddRange(LeaderboardListCases.All());
         if (args.Contains("--list") || frameCases.Any(c => Matches(c.Name)))
         {
             Harness.Run(frameCases, args);
@@ -29,11 +30,13 @@ public static class Program
         DataBench.Run();
         RoleBench.Run();
         BreakthroughBench.Run();
+        CaveBench.Run();
         RewardBench.Run();
         BattleBench.Run();
         EnemyBench.Run();
         HappeningBench.Run();
         QuestionPageBench.Run();
+        PickerBench.Run();
         FamilyRuleBench.Run();
         LeaderboardBench.Run();
         if (Matches("template"))
