@@ -34,7 +34,7 @@ public sealed partial class EventFightTests : QuestionPageFixture
         HappeningManager.Instance.EnterGame();
     }
 
-    private sealed record FightRun(int Players, int Enemies, List<string> Trace, bool? Won, string LastPage);
+    private sealed record FightRun(int Players, int Enemies, List<string> Trace, bool? Won, string LastPage, float BarWidth);
 
     /// <summary>
     /// Queues the event for the roles, answers its fight and confirms, and records the battle (each change
@@ -52,11 +52,17 @@ public sealed partial class EventFightTests : QuestionPageFixture
         bool? won = null;
         battle.OnBattleEnd += w => won = w;
         var trace = new List<string>();
+        var barWidth = 0f;
         HappeningQuestionPanel? last = null;
         HappeningPlayer.PlayUntil(() =>
         {
             // The order of hits, not the frame they land on: the first run loads the renders the second finds pooled.
             if (battle.CurrentState is BattleState.RealTimePhase && Snapshot(units) is var now && (trace.Count == 0 || trace[^1] != now)) trace.Add(now);
+            if (Engine.EngineObject.FindObjectOfType<HpBarUI>() is { } bar)
+            {
+                var xs = ((Engine.RectTransform)bar.transform).GetWorldCorners().Select(c => c.X).ToList();
+                barWidth = MathF.Max(barWidth, xs.Max() - xs.Min());
+            }
             var page = HappeningPlayer.Page();
             if (won is null || page is null || HappeningPlayer.ReadyAnswer() is not { } answer || answer.Option?.id != string.Empty) return false;
             last = page;
@@ -64,7 +70,7 @@ public sealed partial class EventFightTests : QuestionPageFixture
         }, 30000, "the closing page after the fight: won " + won + ", battle " + battle.CurrentState);
         var text = Tags().Replace(last!.TextContentText.text, string.Empty);
         HappeningPlayer.PlayUntil(() => !HappeningTriggerManager.IsEventing, 600, "the happening's end");
-        return new FightRun(players.Count, enemies.Count, trace, won, text);
+        return new FightRun(players.Count, enemies.Count, trace, won, text, barWidth);
     }
 
     private static string Snapshot(IEnumerable<BattleEntity> units) =>
@@ -85,5 +91,7 @@ public sealed partial class EventFightTests : QuestionPageFixture
         Assert.Equal(first.Trace.Count, second.Trace.Count);
         for (var i = 0; i < first.Trace.Count; i++) Assert.True(first.Trace[i] == second.Trace[i], $"change {i}: {first.Trace[i]} against {second.Trace[i]}");
         Assert.Equal(first.Won == true ? "胜了。" : "败了。", first.LastPage);
+        // Under the fight scene's wide lens an HP bar is about as wide as its unit, not a dot.
+        Assert.InRange(first.BarWidth, 1f, 4f);
     }
 }
