@@ -60,7 +60,7 @@ public class HappeningSelectRoleCtrl : IDisposable
 
     private bool IsCandidate(RoleIdleEntity entity) => entity.Role is { } role && _candidates.Contains(role);
 
-    private static RoleFullRender? RenderOf(RoleIdleEntity entity) => entity.IsAlive() ? entity.gameObject.GetComponentInChildren<RoleFullRender>() : null;
+    private static RoleFullRender? RenderOf(RoleIdleEntity entity) => entity.IsAlive() ? entity.Render : null;
 
     private void OnClickRoleEntity(object? arg)
     {
