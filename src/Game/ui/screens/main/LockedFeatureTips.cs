@@ -17,7 +17,7 @@ public static class LockedFeatureTips
         UIEvents.Keys.OnCoreGameMainPanelIdleRewardBtnClicked,
         Events.Keys.ShowTacticalConfiguredPanel,
         UIEvents.Keys.OnCoreGameMainPanelBtnDongFuClicked, UIEvents.Keys.OnCoreGameMainPanelBtnShiJieClicked,
-        UIEvents.Keys.OnCoreGameMainPanelBreakThroughAllBtnClicked, UIEvents.Keys.OnCoreGameMainPanelRecordingBtnClicked,
+        UIEvents.Keys.OnCoreGameMainPanelRecordingBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelSlideBarBtnClicked,
     };
 
