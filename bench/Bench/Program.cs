@@ -29,6 +29,7 @@ public static class Program
         DataBench.Run();
         RoleBench.Run();
         BreakthroughBench.Run();
+        IdleBench.Run();
         RewardBench.Run();
         BattleBench.Run();
         EnemyBench.Run();
