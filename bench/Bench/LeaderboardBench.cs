@@ -31,7 +31,7 @@ public static class LeaderboardBench
         });
     }
 
-    private static string FullBoards()
+    internal static string FullBoards()
     {
         string S(long v) => v.ToString(CultureInfo.InvariantCulture);
         string Avatar(int i) => (i % 2 == 0 ? "Male,1,Male0" : "Female,2,Female0") + S(1 + i % 6);

@@ -18,6 +18,7 @@ public static class Program
         frameCases.AddRange(MainScreenCases.All());
         frameCases.AddRange(NewbornCardCases.All());
         frameCases.AddRange(EquipViewCases.All());
+        frameCases.AddRange(LeaderboardListCases.All());
         if (args.Contains("--list") || frameCases.Any(c => Matches(c.Name)))
         {
             Harness.Run(frameCases, args);
@@ -30,6 +31,7 @@ public static class Program
         RoleBench.Run();
         BreakthroughBench.Run();
         IdleBench.Run();
+        CaveBench.Run();
         RewardBench.Run();
         BattleBench.Run();
         EnemyBench.Run();

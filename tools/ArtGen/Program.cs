@@ -28,6 +28,8 @@ public static class Program
         AvatarArt.Draw();
         FxArt.Draw();
         HappeningArt.Draw();
+        CaveArt.Draw();
+        BoardArt.Draw();
         Console.WriteLine($"art written to {_out}");
         return 0;
     }

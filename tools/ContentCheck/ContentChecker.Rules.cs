@@ -194,6 +194,12 @@ public static partial class ContentChecker
         ("RoleCardTitleInfo", 0, 5, "a newborn's title index is the count of rows it reaches, and the card has six titles"),
         ("RoleRealmUpgradeInfo", 9, 9, "one breakthrough for each wall between the nine main realms, and a row naming the last realm"),
         ("FamilyFactionInfo", 1, 5, "a new family takes the first faction, and the faction screen holds five buttons"),
+        ("GlobalDongFuInfo", 1, int.MaxValue, "the abode starts at level 1, and its row sets the member limit and the LingShi cap"),
+        ("GlobalDongFuCangJingGeInfo", 1, int.MaxValue, "a cave building is built to its first row"),
+        ("GlobalDongFuJuLingZhenInfo", 1, int.MaxValue, "a cave building is built to its first row"),
+        ("GlobalDongFuShouHuShouInfo", 1, int.MaxValue, "a cave building is built to its first row"),
+        ("GlobalDongFuLianDanFangInfo", 1, int.MaxValue, "a cave building is built to its first row"),
+        ("GlobalDongFuLianQiShiInfo", 1, int.MaxValue, "a cave building is built to its first row"),
     };
 
     /// <summary>Rows that share a value of a column, at most this many (a week of daily rewards).</summary>

@@ -105,7 +105,9 @@ public sealed class StandInGameServer : IDisposable
         Directory.CreateDirectory(dataFolder);
         var path = Path.Combine(dataFolder, "prefs.json");
         var prefs = File.Exists(path) ? JObject.Parse(File.ReadAllText(path)) : new JObject();
-        prefs[AddressPreference] = address;
+        // The game keeps its text preferences under "strings"; a key at the top would make the file unreadable to it.
+        if (prefs["strings"] is not JObject strings) prefs["strings"] = strings = new JObject();
+        strings[AddressPreference] = address;
         File.WriteAllText(path, prefs.ToString(Formatting.Indented));
     }
 

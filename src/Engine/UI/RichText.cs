@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// <c>&lt;size=n&gt;</c>, <c>&lt;b&gt;</c> and their closing tags, and <c>&lt;sprite name=x&gt;</c>. Colour-gradient
 /// tags (<c>&lt;gradient=name&gt;</c>, <c>&lt;/gradient&gt;</c>) are accepted and dropped: gradients are not drawn,
 /// so the text keeps its label colour instead of showing the tags; underline tags (<c>&lt;u&gt;</c>) are dropped
-/// the same way. Anything else
+/// the same way. <c>&lt;indent=n&gt;</c> leaves n units blank before what follows on its line (<c>&lt;/indent&gt;</c> is accepted). Anything else
 /// in angle brackets, and tags with a value that does not parse, stay as literal text.
 /// </summary>
 public static class RichText
@@ -126,6 +126,16 @@ public static class RichText
             }
             Flush(into, bold);
             Sizes.Add(s);
+            return true;
+        }
+        // An indent moves the pen right by its width in text units; its closing tag has nothing left to undo.
+        if (tag.Equals("/indent", StringComparison.OrdinalIgnoreCase)) return true;
+        if (tag.StartsWith("indent=", StringComparison.OrdinalIgnoreCase))
+        {
+            if (!float.TryParse(Unquote(tag[7..]), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var width) || width < 0f || !float.IsFinite(width))
+                return false;
+            Flush(into, bold);
+            if (width > 0f) into.Add(new RichTextElement(string.Empty, null, null, false, null, width));
             return true;
         }
         if (tag.StartsWith("sprite", StringComparison.OrdinalIgnoreCase))

@@ -110,6 +110,12 @@ internal sealed class TextLayout
             var el = _elements[e];
             var size = el.Size ?? baseSize;
             Sprite? sprite = null;
+            if (el.Indent > 0f)
+            {
+                _sprites.Add(null);
+                Append(SpriteChar, e, el.Indent);
+                continue;
+            }
             if (el.IsSprite)
             {
                 sprite = _resolver?.Invoke(el.SpriteName!);
@@ -221,6 +227,12 @@ internal sealed class TextLayout
                 w = _advance[i];
                 j = i + 1;
                 Runs.Add(new Run { Text = string.Empty, X = x, Width = w, Size = size, Color = _elements[style].Color, Sprite = _sprites[style], VisibleStart = visibleAtStart + (i - start), Length = 1 });
+            }
+            else if (_chars[i] == SpriteChar)
+            {
+                // An indent: blank width, nothing drawn.
+                w = _advance[i];
+                j = i + 1;
             }
             else
             {

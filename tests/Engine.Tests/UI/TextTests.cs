@@ -128,6 +128,21 @@ public sealed class TextTests : UITestBase
         AssertNear(runs[2].P0.Y + 12.5f, runs[0].P0.Y);
     }
 
+    // A 200 wide rect starts at x 400; each line of an indented body starts 30 units in, and nothing is drawn for the indent.
+    [Theory]
+    [InlineData("<indent=30></indent>ab\n<indent=30></indent>cd", new[] { "ab", "cd" }, new[] { 430f, 430f })]
+    [InlineData("a<indent=30>b", new[] { "a", "b" }, new[] { 400f, 435.2f })]
+    [InlineData("<indent=x>ab", new[] { "<indent=x>ab" }, new[] { 400f })]
+    public void Indent_tags_leave_blank_width_before_the_text(string content, string[] texts, float[] xs)
+    {
+        MakeText(content, 200, 200);
+        Build();
+        var runs = Commands(DrawKind.Text);
+        Assert.Equal(texts, runs.Select(r => r.Text));
+        for (var i = 0; i < xs.Length; i++) AssertNear(xs[i], runs[i].P0.X);
+        Assert.Empty(Commands(DrawKind.Quad));
+    }
+
     [Theory]
     [InlineData("ab\ncd", 3, new[] { "ab", "c" })]
     [InlineData("<color=red>abc</color>def", 4, new[] { "abc", "d" })]

@@ -202,6 +202,29 @@ public sealed class BreakthroughFlowTests : GameBootFixture
     }
 
     [Fact]
+    public void Closing_the_window_during_the_strikes_keeps_the_paid_outcome_after_a_restart()
+    {
+        BootBreakthrough();
+        var role = WaitingRole();
+        FirstRow.UpgradeLevelInfos[0].successRate = 1f;
+        LingShi = 1000;
+        var tiPo = role.GetAttribute<BigInteger>(RoleAttributesName.TiPo);
+        var ready = OpenReadyPanel(role);
+        TapCentre(ready.ButtonExtendStartBtn.transform);
+        StepUntil(() => UIManager.Instance.TryGetPanel(PanelPaths.BreakThroughPanel, out var p) && p.IsShowing, what: "the HUD shown");
+        Frames(10);
+        Assert.IsNotType<BreakThroughEndTemp>(Ctrl.BreakTemp);
+
+        RestartOnSameData();
+        var again = RoleManager.RoleStatCtrl.LivingRoles.Single(r => r.Id == role.Id);
+        Assert.Equal(400, (int)LingShi);
+        Assert.False(again.IsWaitRealmUpgrade);
+        Assert.Equal(11, again.Level());
+        Assert.True(again.GetAttribute<BigInteger>(RoleAttributesName.TiPo) > tiPo);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void A_failure_shows_the_cultivation_bar_and_takes_a_quarter_of_the_xiuwei_truncated()
     {
         BootBreakthrough();

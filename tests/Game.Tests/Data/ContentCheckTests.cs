@@ -133,6 +133,7 @@ public sealed class ContentCheckTests : IDisposable
         });
         Edit("GlobalRareLevelInfo.json", rows => { Id("rare", rows[0]); rows[0]["level"] = "0"; });
         Edit("GlobalLittleWorldInfo.json", rows => rows.RemoveAt(rows.Count - 1));
+        Edit("GlobalDongFuLianDanFangInfo.json", rows => rows.Clear());
         Edit("GlobalFamilyActivityInfo.json", rows =>
         {
             var combat = rows.First(r => (string?)r["familyActivity"] == "FamilyActivityFamilyCombat");
@@ -237,6 +238,7 @@ public sealed class ContentCheckTests : IDisposable
         Reported("EquipmentRollRule.json", ids["roll"] + ".level", "already used");
         Reported("GlobalRareLevelInfo.json", ids["rare"] + ".level", "numbering expects 1");
         Reported("GlobalLittleWorldInfo.json", "-", "one row per LittleWorld level");
+        Reported("GlobalDongFuLianDanFangInfo.json", "-", "a cave building is built to its first row");
         Reported("GlobalFamilyActivityInfo.json", ids["activity"] + ".group", "'Group02'");
         Reported("GlobalRareChanceInfoFamilyRule.json", "rareLevel", "'9' is used by no row");
         Reported("HappeningEventInfoDay01.json", firstDefault, "already in the Default sheet");

@@ -58,8 +58,11 @@ internal static class HappeningPlayer
         return PickOrConfirm();
     }
 
-    /// <summary>Steps frames, answering every page, until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.</summary>
-    public static void PlayUntil(Func<bool> done, int maxFrames = 900, string what = "condition")
+    /// <summary>
+    /// Steps frames, answering every page, until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.
+    /// The default leaves room for a drawn happening that turns into a fight, which plays for a good minute.
+    /// </summary>
+    public static void PlayUntil(Func<bool> done, int maxFrames = 6000, string what = "condition")
     {
         for (var i = 0; i < maxFrames; i++)
         {

@@ -46,7 +46,6 @@ public sealed class MainScreenInGameTests : GameBootFixture
     {
         { "Botton/BottomMinorBtns/Btn_PaiHang", Game.Leaderboards.LeaderboardManager.OfflineTipKey },
         { "Botton/BottomMinorBtns/Btn_BuZhen", LockedFeatureTips.FeatureLockedKey },
-        { "Botton/BottomMinorBtns/Btn_DongFu", LockedFeatureTips.FeatureLockedKey },
         { "Botton/BottomMinorBtns/Btn_ShiJie", LockedFeatureTips.FeatureLockedKey },
         { "Top/MiniGameBtns/MailBtn", Game.Leaderboards.LeaderboardManager.OfflineTipKey },
         { "BeastTideBtn", LockedFeatureTips.FeatureLockedKey },

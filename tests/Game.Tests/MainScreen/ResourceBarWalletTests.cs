@@ -3,6 +3,7 @@ using Engine;
 using Game.Cave;
 using Game.Core;
 using Game.Core.Tools;
+using Game.Data.Config;
 using Game.Data.Save;
 using Game.Tests.Main;
 using Game.UI;
@@ -35,16 +36,17 @@ public sealed class ResourceBarWalletTests : GameBootFixture
         BootIntoCoreGame();
         Assert.Equal(new[] { Wallet.LingShi.ToShortString(), Wallet.DaoGuo.ToShortString() }, Texts());
 
-        Wallet.LingShi = 123456;
+        // Below the first abode level's cap.
+        Wallet.LingShi = 12345;
         Wallet.AddResourceCount(ResourcesId.DaoGuo, 7);
-        Assert.Equal(new[] { new BigInteger(123456).ToShortString(), Wallet.DaoGuo.ToShortString() }, Texts());
+        Assert.Equal(new[] { new BigInteger(12345).ToShortString(), Wallet.DaoGuo.ToShortString() }, Texts());
         var gain = Assert.Single(ActiveGainTexts());
         Assert.Equal(StringFormatUtil.SetNumStyle(7, "DefaultNeedPlusLight"), gain.TextText.text);
 
         // Other currencies refresh the counters but float nothing; adding nothing does nothing.
         Bar().ResourceUis[0].ValueTextText.text = "stale";
         Wallet.AddResourceCount(ResourcesId.WenXianShi, 3);
-        Assert.Equal(new BigInteger(123456).ToShortString(), Texts()[0]);
+        Assert.Equal(new BigInteger(12345).ToShortString(), Texts()[0]);
         Bar().ResourceUis[0].ValueTextText.text = "stale";
         Wallet.AddResourceCount(ResourcesId.LingShi, 0);
         Assert.Equal("stale", Texts()[0]);
@@ -52,7 +54,7 @@ public sealed class ResourceBarWalletTests : GameBootFixture
 
         // A removal floats the red minus text after the counter shows the new total.
         Wallet.AddResourceCount(ResourcesId.LingShi, -456);
-        Assert.Equal(new BigInteger(123000).ToShortString(), Texts()[0]);
+        Assert.Equal(new BigInteger(12345 - 456).ToShortString(), Texts()[0]);
         Assert.Contains(ActiveGainTexts(), t => t.TextText.text == StringFormatUtil.SetNumStyle(-456, "DefaultNeedPlusLight"));
         // The boot still misses its font materials; nothing else may be logged.
         var errors = Log.Errors.Where(e => !e.Contains(".mat is not in the group", StringComparison.Ordinal)).ToList();
@@ -63,14 +65,16 @@ public sealed class ResourceBarWalletTests : GameBootFixture
     public void LingShi_stops_at_the_cave_limit_with_one_toast_and_the_bar_marks_it_full()
     {
         BootIntoCoreGame();
-        DongFuManager.Instance.LingShiLimit = 1000;
-        Wallet.LingShi = 990;
+        // The cap of the first abode level.
+        var cap = DongFuManager.LingShiLimit;
+        Assert.Equal(BigInteger.Parse(GlobalInfo.Current!.globalDongFuInfos![0].lingShiLimit!, System.Globalization.CultureInfo.InvariantCulture), cap);
+        Wallet.LingShi = cap - 10;
         var toasts = TipManager.Instance.tipPanel?.ActiveTips.Count ?? 0;
 
         Wallet.AddResourceCount(ResourcesId.LingShi, 50);
-        Assert.Equal(new BigInteger(1000), Wallet.LingShi);
+        Assert.Equal(cap, Wallet.LingShi);
         var full = StringTool.GetLocalization(LocalizationKeys.Common_FullText);
-        Assert.Equal(new BigInteger(1000).ToShortString() + " (" + full + ")", Texts()[0]);
+        Assert.Equal(cap.ToShortString() + " (" + full + ")", Texts()[0]);
         // The gain shown is the one asked for, though the cap cut it.
         Assert.Contains(ActiveGainTexts(), t => t.TextText.text == StringFormatUtil.SetNumStyle(50, "DefaultNeedPlusLight"));
         Frames(1);
@@ -79,7 +83,7 @@ public sealed class ResourceBarWalletTests : GameBootFixture
 
         Wallet.AddResourceCount(ResourcesId.LingShi, 50);
         Frames(1);
-        Assert.Equal(new BigInteger(1000), Wallet.LingShi);
+        Assert.Equal(cap, Wallet.LingShi);
         Assert.Equal(afterFirst, TipManager.Instance.tipPanel!.ActiveTips.Count);
     }
 }

@@ -169,15 +169,18 @@ public sealed class RoleRulesBootTests : GameBootFixture
 
     [Theory]
     [InlineData(false, false, 1f)]
-    [InlineData(true, false, 1.5f)]
+    [InlineData(true, false, 1.05f)]
     [InlineData(true, true, 1f)]
     public void Only_a_family_member_studying_in_the_library_gets_its_bonus(bool inLibrary, bool left, float expected)
     {
         BootIntoCoreGame();
-        Game.Cave.DongFuManager.Instance.CangJingGeXiuLianSpeedAdd = 0.5f;
+        // A library of level 1 adds 5%.
+        Game.Cave.DongFuBuildingCtrlBase.UserDongFuData.cangJingGeData!.level = 1;
+        Game.Cave.DongFuManager.DongFuCangJingGeCtrl!.EnterGame();
+        Assert.Equal(0.05f, Game.Cave.DongFuManager.CangJingGeXiuLianSpeedAdd);
         var role = RoleManager.RoleStatCtrl.LivingRoles[0];
         if (inLibrary) role.AddMark(RoleAttributesName.IsInCangJingGe);
         if (left) role.AddMark(RoleAttributesName.IsLeave);
-        Assert.Equal(expected, IdleXiuLianSpeedCtrl.GetXiuLianSpeed(role));
+        Assert.Equal(expected, IdleXiuLianSpeedCtrl.GetXiuLianSpeed(role), 5);
     }
 }

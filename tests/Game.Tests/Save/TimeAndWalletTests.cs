@@ -118,7 +118,8 @@ public sealed class TimeAndWalletTests : IDisposable
     {
         var data = _env.Boot();
         data.UserAssetDataList!.Single(a => a.infoId == "20001").count = start;
-        Game.Cave.DongFuManager.Instance.LingShiLimit = BigInteger.Pow(10, 30); // the floor is under test, not the cave's cap
+        // No tables are loaded here, so the cave sets no cap: the floor is under test, not the cap.
+        Assert.True(Game.Cave.DongFuManager.LingShiLimit >= BigInteger.Pow(10, 20));
         SaveTestEnv.Run(() => UserResourcesManager.Instance.Init());
         var heard = new List<BigInteger>();
         UserResourcesManager.Instance.RegisterResourceChangeAction("20001", heard.Add, false);

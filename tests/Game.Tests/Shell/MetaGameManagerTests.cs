@@ -56,6 +56,9 @@ public sealed class MetaGameManagerTests : ShellTestBase
     [Fact]
     public void Cave_combat_hides_the_cave_and_leaving_it_brings_the_cave_back()
     {
+        // The cave shows its own scene, then switches the mode.
+        MetaGameManager.Instance.SetSceneActive(MetaGameManager.DongFuSceneAddress, true);
+        Frames(2);
         Switch(SceneName.DongFu);
         Assert.True(Shown(MetaGameManager.DongFuSceneAddress));
         Assert.Equal(ClipName(StrConstants.AudioClipPath.Bgm1), Music);
@@ -88,7 +91,6 @@ public sealed class MetaGameManagerTests : ShellTestBase
     [Theory]
     [InlineData(SceneName.BeastTide, StrConstants.AudioClipPath.BattleBgm1)]
     [InlineData(SceneName.ConquerBoss, StrConstants.AudioClipPath.BattleBgm1)]
-    [InlineData(SceneName.DongFu, StrConstants.AudioClipPath.Bgm1)]
     [InlineData(SceneName.DongFuCombat, StrConstants.AudioClipPath.BattleBgm1)]
     [InlineData(SceneName.FamilyCombat, StrConstants.AudioClipPath.BattleBgm1)]
     [InlineData(SceneName.LittleWorld, StrConstants.AudioClipPath.Bgm1)]

@@ -40,7 +40,7 @@ public sealed class TimeUnlockTutorialTests : GameBootFixture
     }
 
     /// <summary>Taps through every step that shows until no chain runs, nothing waits in the pause queue and the game runs.</summary>
-    private void TapThroughTutorials(int maxFrames = 3000)
+    private void TapThroughTutorials(int maxFrames = 10000)
     {
         for (var i = 0; i < maxFrames; i++)
         {

@@ -58,11 +58,11 @@ public sealed class UIManagerTests : IDisposable
         _ui.Record(Events.StartLoadPanelAsset);
         _ui.ExpectError("is not in the group configuration");
 
-        GameTestContent.Run(UIManager.Instance.ShowPanel(PanelPaths.MailPanel));
+        GameTestContent.Run(UIManager.Instance.ShowPanel(PanelPaths.LittleWorldFamilyChallengePanel));
 
         Assert.Equal(new (string, object?)[] { (Events.StartLoadPanelAsset, true), (Events.StartLoadPanelAsset, false) }, _ui.Events);
         Assert.False(GamePauseManager.IsGamePaused);
-        Assert.False(UIManager.Instance.TryGetPanel(PanelPaths.MailPanel, out _));
+        Assert.False(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldFamilyChallengePanel, out _));
     }
 
     [Fact]

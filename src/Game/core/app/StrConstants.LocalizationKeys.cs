@@ -117,6 +117,7 @@ public static partial class StrConstants
         public const string DongFuUpgradeItem_LockText2 = "DongFuUpgradeItem_LockText2";
         public const string DongFuUpgradeItem_LockText3 = "DongFuUpgradeItem_LockText3";
         public const string DongFuUpgradeItem_LockText4 = "DongFuUpgradeItem_LockText4";
+        public const string DongFuUpgradeItem_SpeedUpAd = "DongFuUpgradeItem_SpeedUpAd";
         public const string DongFuBuildingDetails_JuLingZhenDesLabel = "DongFuBuildingDetails_JuLingZhenDesLabel";
         public const string DongFuBuildingDetails_CangJingGeDesLabel = "DongFuBuildingDetails_CangJingGeDesLabel";
         public const string DongFuBuildingDetails_DongFuDesLabel = "DongFuBuildingDetails_DongFuDesLabel";

@@ -58,6 +58,7 @@ public sealed class AssetsManager : ManagerBase<AssetsManager>
     /// </summary>
     public async Task<T?> LoadAssetAsync<T>(string assetPath) where T : class
     {
+        LoadRequests++;
         var info = await AcquireEntryAsync<T>(assetPath);
         if (info is null) return null;
         var asset = Cast<T>(info);
@@ -76,6 +77,7 @@ public sealed class AssetsManager : ManagerBase<AssetsManager>
     /// </summary>
     public async Task<AssetLease<T>?> AcquireAssetAsync<T>(string assetPath) where T : class
     {
+        LoadRequests++;
         var info = await AcquireEntryAsync<T>(assetPath);
         if (info is null) return null;
         var asset = Cast<T>(info);
@@ -87,6 +89,9 @@ public sealed class AssetsManager : ManagerBase<AssetsManager>
         info.LeaseCount++;
         return new AssetLease<T>(this, info, asset);
     }
+
+    /// <summary>Requests made to the loader so far (loaded or cached alike); benchmarks count them per frame.</summary>
+    public long LoadRequests { get; private set; }
 
     /// <summary>References held on an address: its group's (0 or 1) plus its leases; 0 when it is not loaded.</summary>
     public int GetRefCount(string assetPath) => _assetHandleMap.TryGetValue(assetPath, out var info) ? info.RefCount : 0;

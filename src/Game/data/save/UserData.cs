@@ -48,6 +48,9 @@ public class UserData
 
     /// <summary>The preferences record once it is loaded; null before.</summary>
     public UserPrefData? LoadedPrefData => _userPrefDataStorage?.Value;
+
+    /// <summary>The meta-progress record once it is loaded; null before.</summary>
+    public UserMetaProgressData? LoadedMetaProgressData => _userMetaProgressDataStorage?.Value;
     public UserHappeningData? UserHappeningData => UserPrefData.userHappeningData;
     public UserFamilyData? UserFamilyData => GameProgressStorage.Value!.userFamilyData;
     public ChapterProgressData? ChapterProgressData => GameProgressStorage.Value!.chapterProgressData;

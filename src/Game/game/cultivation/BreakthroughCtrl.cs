@@ -31,6 +31,8 @@ public sealed class BreakthroughCtrl
     private readonly Dictionary<string, RoleRealmUpgradeInfo> _roleRealmUpgradeInfoDic = new(StringComparer.Ordinal);
     private BreakThroughReadyTemp? _breakTemp;
     private RealmUpgradeSceneEntity? _realmUpgradeSceneEntity;
+    // The outcome is applied but the level-ups that follow the result screen are not done yet.
+    private bool _levelUpPending;
 
     public BreakthroughCtrl()
     {
@@ -45,6 +47,7 @@ public sealed class BreakthroughCtrl
         events.Listen(UIKeys.OnBreakThroughEndPanelMaskClicked, () => BreakThroughClose(null));
         events.Listen(UIKeys.OnBreakThroughReadyPanelAvatarBgImageClicked, ShowRoleInfo);
         EffectManager.Instance.PreloadEffect(RoleWaitUpgradeEffectAddress);
+        Application.quitting += SettleOnQuit;
     }
 
     /// <summary>The breakthrough in progress, or the last one; a more derived record at each stage.</summary>
@@ -160,26 +163,69 @@ public sealed class BreakthroughCtrl
             DebugExtend.LogError("BreakthroughCtrl: a tribulation ended with no breakthrough under way");
             return;
         }
+        var end = ApplyOutcome(start);
+        await UIManager.Instance.ShowPanel(PanelPaths.BreakThroughEndPanel, end);
+        LevelUp(end);
+        await EngineTask.Delay(SaveDelay);
+        DataManager.Instance.UserData?.Save(DataType.UserCoreAssetData, true).Forget("save the breakthrough");
+        EventManager.Instance.Trigger(Keys.RoleAttributeChange, end.Role);
+    }
+
+    private BreakThroughEndTemp ApplyOutcome(BreakThroughStartTemp start)
+    {
         var nextId = (ConfigText.ToInt(start.UpgradeInfo.id, 0, "RoleRealmUpgradeInfo.id") + 1).ToString(CultureInfo.InvariantCulture);
         var end = new BreakThroughEndTemp(start, GetRoleRealmUpgradeInfo(nextId));
         _breakTemp = end;
-        await UIManager.Instance.ShowPanel(PanelPaths.BreakThroughEndPanel, end);
+        _levelUpPending = true;
+        return end;
+    }
+
+    private void LevelUp(BreakThroughEndTemp end)
+    {
+        if (!_levelUpPending) return;
+        _levelUpPending = false;
+        if (!end.IsSuccess) return;
         var role = end.Role;
-        if (end.IsSuccess)
+        var level = role.Level();
+        var family = DataManager.Instance.UserData?.UserFamilyData;
+        IdleRoleUpgradeCtrl.CheckUpgrade(role, false);
+        IdleRoleUpgradeCtrl.ToUpgrade(role);
+        if (family != null && level + 1 > family.quickBreakthroughMaxLv)
         {
-            var level = role.Level();
-            var family = DataManager.Instance.UserData?.UserFamilyData;
-            IdleRoleUpgradeCtrl.CheckUpgrade(role, false);
-            IdleRoleUpgradeCtrl.ToUpgrade(role);
-            if (family != null && level + 1 > family.quickBreakthroughMaxLv)
-            {
-                family.SetQuickBreakthroughMaxLv(level + 1);
-                EventManager.Instance.TriggerEvent(StrConstants.Events.RoleBreakThroughMaxLv, role);
-            }
+            family.SetQuickBreakthroughMaxLv(level + 1);
+            EventManager.Instance.TriggerEvent(StrConstants.Events.RoleBreakThroughMaxLv, role);
         }
-        await EngineTask.Delay(SaveDelay);
-        DataManager.Instance.UserData?.Save(DataType.UserCoreAssetData, true).Forget("save the breakthrough");
-        EventManager.Instance.Trigger(Keys.RoleAttributeChange, role);
+    }
+
+    /// <summary>
+    /// The window closed during the tribulation or before the result was saved. The outcome was drawn and paid for
+    /// at the start, so it is applied and written now; otherwise the price would be gone and the outcome lost.
+    /// </summary>
+    private void SettleOnQuit()
+    {
+        var userData = DataManager.Instance.UserData;
+        if (userData == null) return;
+        switch (_breakTemp)
+        {
+            case BreakThroughEndTemp end:
+                LevelUp(end);
+                break;
+            case BreakThroughStartTemp start:
+                try
+                {
+                    LevelUp(ApplyOutcome(start));
+                }
+                catch (Exception e)
+                {
+                    DebugExtend.LogError($"BreakthroughCtrl: the breakthrough of {start.Role.Name} cut short by closing could not be settled: {e.Message}");
+                    return;
+                }
+                break;
+            default:
+                return;
+        }
+        userData.AddChangeFlag(DataType.UserCoreAssetData);
+        userData.SaveAllMarkedNow();
     }
 
     /// <summary>The result screen's mask: back to the idle mode; the pause lock lets go last.</summary>

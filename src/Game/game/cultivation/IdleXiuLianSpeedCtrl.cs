@@ -20,7 +20,7 @@ public sealed class IdleXiuLianSpeedCtrl
         var speed = _xiuLianSpeed;
         if (!role.IsDeadOrLeave)
         {
-            if (role.IsInCangJingGe && DongFuManager.HasInstance) speed += DongFuManager.Instance.CangJingGeXiuLianSpeedAdd;
+            if (role.IsInCangJingGe && DongFuManager.HasInstance) speed += DongFuManager.CangJingGeXiuLianSpeedAdd;
             foreach (var (groupId, value) in _groupXiuLianSpeedBoostDic)
                 if (RoleManager.RoleGroupsCtrl.IsContainRole(groupId, role)) speed += value;
         }

@@ -1,11 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using Engine.Async;
 using Game.Core;
 using Game.Core.Server;
 using Game.Core.Tools;
 using Game.Data.Config;
-using Game.Data.Save;
 using Game.Roles;
 using Game.UI;
 using Newtonsoft.Json;
@@ -173,13 +171,10 @@ public sealed class LeaderboardManager : ManagerBase<LeaderboardManager>
     /// <summary>A report body as the server reads it: compact JSON, GZip, Base64.</summary>
     public static string Encode(object body) => GZipTool.CompressJsonToBase64(JsonConvert.SerializeObject(body, Formatting.None));
 
-    /// <summary>Grants resource amounts (id to count text) to the wallet; counts that are not integers grant nothing.</summary>
+    /// <summary>Pays resource amounts (id to count text) through the reward screen: the wallet at once, then the screen shows them.</summary>
     internal static void Grant(Dictionary<string, string> rewards)
     {
-        foreach (var (id, count) in rewards)
-        {
-            var amount = StringTool.ToBigInteger(count, BigInteger.Zero);
-            if (amount > 0) UserResourcesManager.Instance.AddResourceCount(id, amount);
-        }
+        if (rewards.Count == 0) return;
+        Game.Rewards.RewardManager.Instance.RewardUserAndShowPanel(rewards);
     }
 }

@@ -25,7 +25,6 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     // entered and left. An entry goes when its feature shows its own scene.
     private static readonly Dictionary<SceneName, string> StandInScenes = new()
     {
-        [SceneName.DongFu] = DongFuSceneAddress,
         [SceneName.FamilyCombat] = ModeStandInSceneAddress,
         [SceneName.LittleWorld] = LittleWorldSceneAddress,
     };
@@ -81,6 +80,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
             Game.UI.UserProfilePanel.UnlockedFamilyRules = static () => _globalFamilyRuleCtrl?.UnlockedFamilyRule();
         }
         await Game.Leaderboards.MailManager.Instance.Init();
+        await Game.Cave.DongFuManager.Instance.Init();
         if (_rewardModuleBadgeCtrl is not null) return;
         Game.Core.Server.TimeManager.Instance.RegisterOnTimeToZero(OnTimeToZero);
         _rewardModuleBadgeCtrl = new RewardModuleBadgeCtrl();
@@ -88,12 +88,13 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
 
     /// <summary>
     /// Enters the meta parts of a starting family in their fixed order (formations, bosses, activities, cave,
-    /// family rules, world, mail; of these the rules and the mail badge check are built) and refreshes the reward
+    /// family rules, world, mail; of these the cave, the rules and the mail badge check are built) and refreshes the reward
     /// badges every 2 s of game time, the first 2 s from now. It runs before the core game enters, so the rules'
     /// bonuses are in place when the roles derive their attributes.
     /// </summary>
     public Task EnterGame()
     {
+        Game.Cave.DongFuManager.Instance.EnterGame();
         _globalFamilyRuleCtrl?.EnterGame();
         Game.Leaderboards.MailManager.Instance.EnterGame();
         RefreshBadges(++_badgeRefreshGeneration).Forget("reward badge refresh");
@@ -103,6 +104,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     /// <summary>Exits what <see cref="EnterGame"/> entered, at a family's end, and stops the badge refresh.</summary>
     public void ExitGame()
     {
+        if (Game.Cave.DongFuManager.HasInstance) Game.Cave.DongFuManager.Instance.ExitGame();
         _globalFamilyRuleCtrl?.ExitGame();
         _badgeRefreshGeneration++;
         if (Game.Leaderboards.MailManager.HasInstance) Game.Leaderboards.MailManager.Instance.ExitGame();
@@ -265,10 +267,10 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         else CoreGame.IsShowing = isShowing;
     }
 
-    // Screens open through the panel manager; until it exists there is no screen to show or hide.
-    private static void ShowPanel(string address) => DebugExtend.Log("MetaGameManager: would open " + address);
+    // A screen shown again by the switch gets an empty argument array: it keeps what it showed before.
+    private static void ShowPanel(string address) => Game.UI.UIManager.Instance.ShowPanel(address).Forget("show " + address);
 
-    private static void HidePanel(string address) => DebugExtend.Log("MetaGameManager: would hide " + address);
+    private static void HidePanel(string address) => Game.UI.UIManager.Instance.HidePanel(address).Forget("hide " + address);
 
     private static void PlayMusic(string address) => AudioManager.Instance.PlayBGM(address);
 

@@ -33,7 +33,7 @@ public sealed class UserResourcesManager : ManagerBase<UserResourcesManager>
         set
         {
             // Capped at what the cave can hold; the toast is not repeated within half an hour of game time.
-            var limit = DongFuManager.Instance.LingShiLimit;
+            var limit = DongFuManager.LingShiLimit;
             if (value > limit)
             {
                 value = limit;
@@ -172,7 +172,7 @@ public sealed class UserResourcesManager : ManagerBase<UserResourcesManager>
     {
         var lingShi = LingShi;
         var first = lingShi.ToShortString();
-        if (lingShi >= DongFuManager.Instance.LingShiLimit)
+        if (lingShi >= DongFuManager.LingShiLimit)
             first += " (" + StringTool.GetLocalization(StrConstants.LocalizationKeys.Common_FullText) + ")";
         return new List<string> { first, DaoGuo.ToShortString() };
     }

@@ -16,7 +16,7 @@ public static class LockedFeatureTips
         UIEvents.Keys.OnCoreGameMainPanelDailyRewardBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelIdleRewardBtnClicked,
         Events.Keys.ShowTacticalConfiguredPanel,
-        UIEvents.Keys.OnCoreGameMainPanelBtnDongFuClicked, UIEvents.Keys.OnCoreGameMainPanelBtnShiJieClicked,
+        UIEvents.Keys.OnCoreGameMainPanelBtnShiJieClicked,
         UIEvents.Keys.OnCoreGameMainPanelRecordingBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelSlideBarBtnClicked,
     };

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Engine;
+using Game.Core;
+using Game.Core.Server;
+using Game.Core.Tools;
+using Game.Data.Save;
+using Game.GameMain;
+using Game.Leaderboards;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.Leaderboards;
+
+/// <summary>The mail screens in the booted game against the stand-in, played by taps.</summary>
+public sealed class MailScreenTests : StandInBootFixture
+{
+    private static T? Showing<T>(string path) where T : UIPanel =>
+        UIManager.Instance.IsPanelShowing(path, out var panel) ? panel as T : null;
+
+    private static void TapOn(Transform target, int settle = 20)
+    {
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        Pointer.Tap(target);
+        Frames(settle);
+    }
+
+    private static Transform MainEntry(string path)
+    {
+        Assert.True(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var main));
+        return main.transform.Find(path)!;
+    }
+
+    private static BigInteger Amount(string id) => UserResourcesManager.Instance.GetResourceCount(id);
+
+    private static IReadOnlyList<string> Toasts => TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
+
+    private static bool Shown(Engine.UI.CanvasGroup group) => group.alpha > 0.5f && group.blocksRaycasts;
+
+    private MailPanel OpenList()
+    {
+        TapOn(MainEntry("Top/MiniGameBtns/MailBtn"), settle: 1);
+        // The window unfolds before it takes taps.
+        Pump(() => Showing<MailPanel>(PanelPaths.MailPanel) is { Rows.Count: > 0 } list && list.RectTransformWindow.localScale.Y >= 1f, "the mail list on screen", atLeastFrames: 5);
+        Frames(2);
+        return Showing<MailPanel>(PanelPaths.MailPanel)!;
+    }
+
+    private void ConfirmReward()
+    {
+        Pump(() => Showing<RewardPanel>(PanelPaths.RewardPanel) is { RewardItems.Count: > 0 }, "the reward screen", atLeastFrames: 30);
+        var reward = Showing<RewardPanel>(PanelPaths.RewardPanel)!;
+        TapOn(reward.ButtonExtendConfirmBtn.transform);
+        Assert.Null(Showing<RewardPanel>(PanelPaths.RewardPanel));
+    }
+
+    [Fact]
+    public void The_list_shows_each_mails_state_a_mail_opens_with_its_stacked_text_and_claims_pay_through_the_reward_screen()
+    {
+        BootAgainstServer();
+        var list = OpenList();
+        // m1 began before the account; undone mails first, later starts first.
+        Assert.Equal(new[] { "m2", "m6", "m5", "m4", "m3" }, list.Rows.Select(r => r.Mail!.id));
+        Assert.True(Shown(list.CanvasGroupReceiveBtn));
+        Assert.True(GamePauseManager.IsGamePaused);
+        var rows = list.Rows.ToDictionary(r => r.Mail!.id!);
+        Assert.Equal(StringTool.GetLocalization(MailItem.ExpireKey), rows["m5"].TextRemainingTimeText.text);
+        Assert.Equal(StringTool.GetLocalization(MailItem.RemainingTimeKey, 30), rows["m2"].TextRemainingTimeText.text);
+        Assert.Equal(StringTool.GetLocalization(MailItem.RemainingTimeKey, 0), rows["m6"].TextRemainingTimeText.text);
+        Assert.Equal("＜color=red＞阁主＜/color＞来信", rows["m6"].TextMaillTitleText.text);
+        Assert.False(Shown(rows["m4"].CanvasGroupAttachmentIcon));
+        Assert.True(Shown(rows["m3"].CanvasGroupAttachmentIcon));
+        Assert.All(list.Rows, r => Assert.False(r.ShowsDone));
+
+        // A mail without attachments: its text stacks receiver, body, sender; no receive button.
+        TapOn(rows["m4"].transform);
+        var detail = Showing<MailInfoPanel>(PanelPaths.MailInfoPanel);
+        Assert.NotNull(detail);
+        Assert.Equal("m4", detail!.Mail!.id);
+        Assert.False(Shown(detail.CanvasGroupReceiveBtn));
+        Assert.StartsWith(MailInfo.FirstLineIndent, detail.TextMailContentText.text, StringComparison.Ordinal);
+        var receiver = detail.RectTransformRecipientText.rect.height;
+        var body = detail.RectTransformMailContentText.rect.height;
+        Assert.Equal(detail.TextMailContentText.preferredHeight, body, 2);
+        Assert.Equal(-receiver, detail.RectTransformMailContentText.anchoredPosition.Y, 2);
+        Assert.Equal(-(receiver + body), detail.RectTransformSenderText.anchoredPosition.Y, 2);
+        Assert.Equal(receiver + body + detail.RectTransformSenderText.rect.height, detail.RectTransformContent.sizeDelta.Y, 2);
+        Assert.Equal(StringTool.GetLocalization(MailInfo.SenderSystemKey), detail.TextSenderText.text);
+        // Closing the detail redraws the list: the read mail without attachments is done and last.
+        TapOn(detail.ButtonExtendCloseBtn.transform);
+        Assert.Null(Showing<MailInfoPanel>(PanelPaths.MailInfoPanel));
+        Pump(() => list.Rows.Count == 5 && list.Rows[^1].Mail!.id == "m4" && list.Rows[^1].ShowsDone, "m4 drawn done at the end", atLeastFrames: 5);
+
+        // Claiming one mail: the reward screen pays, the cells turn grey with a tick and the button goes.
+        var stones = Amount("20004");
+        TapOn(list.Rows.Single(r => r.Mail!.id == "m3").transform);
+        detail = Showing<MailInfoPanel>(PanelPaths.MailInfoPanel)!;
+        Assert.True(Shown(detail.CanvasGroupReceiveBtn));
+        Assert.Single(detail.RewardItems);
+        Assert.Empty(detail.Ticks);
+        TapOn(detail.ButtonExtendReceiveBtn.transform, settle: 1);
+        Pump(() => MailManager.MailAlreadyReceive("m3"), "m3 claimed");
+        Assert.Equal(stones + 5, Amount("20004"));
+        ConfirmReward();
+        Assert.False(Shown(detail.CanvasGroupReceiveBtn));
+        Assert.True(detail.ButtonExtendReceiveBtn.interactable);
+        Pump(() => detail.Ticks.Count == 1, "the claimed cell ticked");
+        Assert.Single(detail.RewardItems);
+        TapOn(detail.ButtonExtendCloseBtn.transform);
+
+        // Claim-all: the two mails left that have not expired, one grant and one reward screen with the sums.
+        var fruit = Amount("20002");
+        stones = Amount("20004");
+        TapOn(list.CanvasGroupReceiveBtn.transform, settle: 1);
+        Pump(() => MailManager.MailAlreadyReceive("m2") && MailManager.MailAlreadyReceive("m6"), "m2 and m6 claimed");
+        Assert.Equal(fruit + 80, Amount("20002"));
+        Assert.Equal(stones + 20, Amount("20004"));
+        Pump(() => Showing<RewardPanel>(PanelPaths.RewardPanel) is not null, "the reward screen");
+        var bundle = Game.Rewards.RewardManager.Instance.PendingReward!.rewardAssets!;
+        Assert.Equal(new[] { ("20002", "80"), ("20004", "20") }, bundle.Select(a => (a.id!, a.count!)).OrderBy(p => p.Item1));
+        ConfirmReward();
+        // The expired mail still has unclaimed attachments, so the button stays and the badge stays on.
+        Pump(() => list.Rows.Count == 5 && list.Rows[0].Mail!.id == "m5", "the list redrawn with the expired mail first", atLeastFrames: 5);
+        Assert.True(Shown(list.CanvasGroupReceiveBtn));
+        var fetches = _server.Requests.Count(r => r.Path == TamberHttpServerManager.GetMailUrl);
+        TapOn(list.ButtonExtendCloseBtn.transform);
+        Assert.Null(Showing<MailPanel>(PanelPaths.MailPanel));
+        Pump(() => _server.Requests.Count(r => r.Path == TamberHttpServerManager.GetMailUrl) > fetches, "the badge check after the list closes");
+        Pump(() => MailDotLit(), "the mail button's red dot on for the expired mail", atLeastFrames: 30);
+        Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));
+    }
+
+    private static bool MailDotLit()
+    {
+        var dot = MainEntry("Top/MiniGameBtns/MailBtn").gameObject.GetComponentInChildren<BadgeGraph.Demo.BadgeButton>(includeInactive: true)!;
+        return dot.m_PointObj!.activeSelf;
+    }
+
+    public static TheoryData<string, string> FetchFailures => new()
+    {
+        { "empty", "TipContent_NoMailTip" },
+        { "conflict", LeaderboardManager.NetworkErrorTip },
+        { "code7", "Get Mail Fail: 7" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FetchFailures))]
+    public void A_fetch_that_brings_no_mail_or_fails_says_so_and_opens_no_screen(string answer, string tip)
+    {
+        BootAgainstServer();
+        switch (answer)
+        {
+            case "empty": _server.Answer(TamberHttpServerManager.GetMailUrl, "{\"code\":0,\"data\":{\"receive\":\"\",\"mailList\":[]},\"msg\":\"ok\"}"); break;
+            case "conflict": _server.Answer(TamberHttpServerManager.GetMailUrl, "{\"code\":1001,\"data\":null,\"msg\":\"conflict\"}"); break;
+            default: _server.Answer(TamberHttpServerManager.GetMailUrl, "{\"code\":7,\"data\":null,\"msg\":\"no\"}"); break;
+        }
+        var expected = tip.StartsWith("TipContent", StringComparison.Ordinal) ? StringTool.GetLocalization(tip) : tip;
+        TapOn(MainEntry("Top/MiniGameBtns/MailBtn"), settle: 1);
+        Pump(() => Toasts.Contains(expected), "the tip " + expected);
+        Pump(() => !UIManager.Instance.IsPanelShowing(PanelPaths.PurchasingLoadingPanel, out _), "the busy overlay hidden");
+        Assert.False(UIManager.Instance.TryGetPanel(PanelPaths.MailPanel, out _));
+    }
+}
