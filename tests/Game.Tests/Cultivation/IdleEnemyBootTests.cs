@@ -26,6 +26,13 @@ public sealed class IdleEnemyBootTests : GameBootFixture
 
     private static List<EnemyInIdleEntity> Alive => Battle.GetEntity(false).OfType<EnemyInIdleEntity>().ToList();
 
+    // A seeded source would make the draws of the tests after this one the same every run.
+    public override void Dispose()
+    {
+        RandomTool.Source = new Random();
+        base.Dispose();
+    }
+
     private void BootWithEnemies()
     {
         BootIntoCoreGame();
