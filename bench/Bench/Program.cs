@@ -31,6 +31,7 @@ public static class Program
         DataBench.Run();
         RoleBench.Run();
         BreakthroughBench.Run();
+        IdleBench.Run();
         CaveBench.Run();
         RewardBench.Run();
         BattleBench.Run();

@@ -19,6 +19,13 @@ public sealed class PetRowTests : ShellTestBase
         new RolePetInfo { id = "5003", rareLevel = "3", name = "Pet_5003", minAge = "10", maxAge = "20" },
     });
 
+    // A seeded source would make the draws of the tests after this one the same every run.
+    public override void Dispose()
+    {
+        RandomTool.Source = new Random();
+        base.Dispose();
+    }
+
     [Theory]
     [InlineData("", new[] { "7", "1", "8", "5003" })]
     [InlineData("2", new[] { "1" })]

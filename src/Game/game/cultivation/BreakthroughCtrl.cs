@@ -127,7 +127,7 @@ public sealed class BreakthroughCtrl
     }
 
     /// <summary>What stops the start record from being built or the outcome from being applied, or null.</summary>
-    private static string? Validate(BreakThroughReadyTemp ready, int selectLevel)
+    internal static string? Validate(BreakThroughReadyTemp ready, int selectLevel)
     {
         var row = ready.UpgradeInfo;
         if (row == null) return "no breakthrough row";

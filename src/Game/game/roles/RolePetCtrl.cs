@@ -157,7 +157,7 @@ public class RolePetCtrl
         var userData = DataManager.Instance.UserData;
         userData?.UserPetDataList?.Add(pet);
         owner.AddPet(pet);
-        userData?.Save(DataType.UserCoreAssetData, true).Forget("save the adopted pet");
+        userData?.SaveAtOnce(DataType.UserCoreAssetData);
     }
 
     /// <summary>Removes a pet for good: from the save, and from its owner's stats when the owner is known.</summary>
@@ -255,7 +255,7 @@ public class RolePetCtrl
         }
         owner.ValueAdd(Names.UnlockPetSlotNum, BigInteger.One);
         EventManager.Instance.Trigger(RefreshRoleInfoPanel);
-        DataManager.Instance.UserData?.Save(DataType.UserCoreAssetData, true).Forget("save the unlocked pet slot");
+        DataManager.Instance.UserData?.SaveAtOnce(DataType.UserCoreAssetData);
     }
 
     /// <summary>The empty slot's button: queues the pet happening for the owner and clears the screens over the scene.</summary>

@@ -14,7 +14,7 @@ public static class LockedFeatureTips
     {
         UIEvents.Keys.OnCoreGameMainPanelBeastTideBtnClicked,
         UIEvents.Keys.OnCoreGameMainPanelBtnShiJieClicked,
-        UIEvents.Keys.OnCoreGameMainPanelBreakThroughAllBtnClicked, UIEvents.Keys.OnCoreGameMainPanelRecordingBtnClicked,
+        UIEvents.Keys.OnCoreGameMainPanelRecordingBtnClicked,
     };
 
     public const string FeatureLockedKey = "CoreGameMainPanel_FeatureLocked";
