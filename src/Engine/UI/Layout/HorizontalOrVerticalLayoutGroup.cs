@@ -76,7 +76,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             {
                 var child = children[k];
                 GetChildSizes(child, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
-                var required = Math.Clamp(innerSize, min, flexible > 0 ? size : preferred);
+                // A child whose minimum exceeds the group keeps its minimum (it overflows) instead of breaking the clamp.
+                var required = Math.Clamp(innerSize, min, Math.Max(min, flexible > 0 ? size : preferred));
                 var start = GetStartOffset(axis, required);
                 if (controlSize)
                 {
