@@ -156,11 +156,22 @@ public sealed class BeastTideBootTests : GameBootFixture
         BootWithChapters();
         var level = Chapters.GetCurrentLevel();
         var chapterId = Chapters.CurrentCombatChapterId;
+        // An event fight left the shared speed at ×2; a tap while no arena is shown changes nothing.
+        BattleCtrl.TimeScale = 2f;
+        EventManager.Instance.TriggerEvent(UIEvents.OnBeastTideCombatPanelSpeedButtonClicked);
+        Assert.Equal(2f, BattleCtrl.TimeScale);
         EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainPanelBeastTideBtnClicked);
         var (_, battle, unit) = ChallengeAndStart(Detail());
-        var hpBar = Showing<BeastTideCombatPanel>(PanelPaths.BeastTideCombatPanel).ImageImgHpBar;
-        Frames(2);
+        var combat = Showing<BeastTideCombatPanel>(PanelPaths.BeastTideCombatPanel);
+        var hpBar = combat.ImageImgHpBar;
+        StepUntil(() => combat.ShownSpeedIndex == 1, maxFrames: 20, what: "×2 on the button from the start");
         Assert.Equal(1f, hpBar.fillAmount, 3);
+        TapCentre(combat.ButtonExtendSpeedButton.transform);
+        StepUntil(() => combat.ShownSpeedIndex == 0, maxFrames: 20, what: "×1 on the button");
+        Assert.Equal(1f, BattleCtrl.TimeScale);
+        TapCentre(combat.ButtonExtendSpeedButton.transform);
+        StepUntil(() => combat.ShownSpeedIndex == 1, maxFrames: 20, what: "×2 again");
+        Assert.Equal(2f, BattleCtrl.TimeScale);
         Weaken(new BattleEntity[] { unit });
         StepUntil(() => battle.CurrentState == BattleState.Defeat, maxFrames: 20000, what: "the formation beaten");
         Assert.Equal(0f, hpBar.fillAmount, 3);
