@@ -36,6 +36,7 @@ public static class Program
         EnemyBench.Run();
         HappeningBench.Run();
         QuestionPageBench.Run();
+        PickerBench.Run();
         FamilyRuleBench.Run();
         LeaderboardBench.Run();
         if (Matches("template"))

@@ -31,6 +31,8 @@ public static class KeyMap
         Keys.F8 => Key.F8,
         Keys.F12 => Key.F12,
         Keys.F9 => Key.F9,
+        Keys.F10 => Key.F10,
+        Keys.F11 => Key.F11,
         Keys.LeftShift => Key.LeftShift,
         Keys.LeftControl => Key.LeftControl,
         Keys.C => Key.C,

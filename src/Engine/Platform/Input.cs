@@ -6,7 +6,7 @@ namespace Engine;
 public enum Key
 {
     None, Escape, Enter, Backspace, Delete, Tab, Left, Right, Up, Down, Home, End, Space, F1, F2, F3, F4, F5, F6, F7, F8, F9, F12,
-    LeftShift, LeftControl, C, V, X, A,
+    LeftShift, LeftControl, C, V, X, A, F10, F11,
 }
 
 /// <summary>A touch point (the mouse acts as the first touch).</summary>

@@ -129,4 +129,65 @@ public sealed class HappeningFightBootTests : GameBootFixture
         Assert.Equal(0f, panel.CanvasGroupAdHelpBtn.alpha);
         Assert.Equal(Math.Min(living.Count, 6), ctrl.FightingScene!.Battle!.GetCount(true));
     }
+    /// <summary>The desktop's stand-in rewarded ad: watched to the end, then closed.</summary>
+    private static void WatchTheAd()
+    {
+        VirtualAdvertisingPanel? ad = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.VirtualAdvertisingPanel, out var p) && (ad = p as VirtualAdvertisingPanel) != null,
+            120, "the stand-in ad");
+        Frames(10);
+        TapCentre(ad!.ButtonExtendComplete.transform);
+        TapCentre(ad.ButtonExtendClose.transform);
+    }
+
+    [Theory]
+    [InlineData(3, new[] { 4, 3, 2 })]
+    [InlineData(6, new[] { 1 })]
+    public void The_help_button_opens_the_picker_on_the_roles_left_to_help_and_never_once_none_can_be_called(int fighters, int[] offered)
+    {
+        BootIntoSavedFamily();
+        var living = RoleManager.RoleStatCtrl.LivingRoles;
+        var roles = living.Take(fighters).Append(EnemyLike(living[0])).ToList();
+        var ctrl = HappeningTriggerManager.Instance.FightCtrl;
+        ctrl.ShowFightScene(FightOption(), roles, _ => { });
+        HappeningFightPanel? panel = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.HappeningFightPanel, out var shown)
+            && (panel = shown as HappeningFightPanel) != null && panel.GraphicRaycasterHappeningFightPanel.enabled, what: "the preparation screen taking taps");
+        var battle = ctrl.FightingScene!.Battle!;
+        var seen = new List<int>();
+        while (panel!.CanvasGroupAdHelpBtn.blocksRaycasts)
+        {
+            var candidates = ctrl.CanHelpRoles.ToList();
+            // Rewarded ads share a play cool-down of a few seconds.
+            StepUntil(() => !Game.Core.Sdk.VideoButton.IsPlayCoolingDown, 600, "the ad cool-down over");
+            Frames(70);
+            TapCentre(panel.AdButtonExtendAdHelpBtn.transform);
+            WatchTheAd();
+            SelectRolePanel? picker = null;
+            StepUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.SelectRolePanel, out var p) && (picker = p as SelectRolePanel) != null,
+                600, "the picker after the ad");
+            Frames(20);
+            seen.Add(picker!.CurrentRoles.Count);
+            Assert.Equal(candidates, picker.CurrentRoles);
+            var units = battle.GetCount(true);
+            var row = picker.Grid.GetShownItemByItemIndex(0)!.GetComponent<SelectRoleInfoItem>()!;
+            TapCentre(row.ButtonExtendBtnSelect.transform);
+            Frames(3);
+            Assert.False(picker.IsShowing);
+            Assert.DoesNotContain(candidates[0], ctrl.CanHelpRoles);
+            Assert.Equal(Math.Min(units + 1, 6), battle.GetCount(true));
+            Assert.EndsWith(ctrl.CurrentUseHelpNum + "/3", panel.TextAdHelpText.text);
+            Assert.DoesNotContain(StrConstants.UIEvents.OnSelectRolePanelChangeActive, GamePauseManager.Instance.HeldNames);
+        }
+        Assert.Equal(offered, seen);
+        Assert.EndsWith("3/3", panel.TextAdHelpText.text);
+        Assert.Equal(0f, panel.CanvasGroupAdHelpBtn.alpha);
+
+        // A late ad completion with nobody left to call finds the picker closed.
+        TapCentre(panel.AdButtonExtendAdHelpBtn.transform);
+        EventManager.Instance.TriggerEvent(StrConstants.UIEvents.OnHappeningFightPanelAdHelpBtnClicked);
+        Frames(30);
+        Assert.False(UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.SelectRolePanel, out _));
+        Assert.DoesNotContain(StrConstants.UIEvents.OnSelectRolePanelChangeActive, GamePauseManager.Instance.HeldNames);
+    }
 }

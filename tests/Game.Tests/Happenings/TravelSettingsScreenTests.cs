@@ -138,9 +138,12 @@ public sealed class TravelSettingsScreenTests : GameBootFixture
         StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.SelectRolePanel, out _), what: "the role picker shown");
         Frames(20);
         var picker = Panel<SelectRolePanel>(PanelPaths.SelectRolePanel);
-        Assert.Equal(RoleManager.RoleStatCtrl.LivingRoles, picker.RoleRows.Select(r => r.Role));
-        var (row, role) = picker.RoleRows[^1];
-        TapCentre(row.transform);
+        Assert.Equal(RoleManager.RoleStatCtrl.LivingRoles, picker.CurrentRoles);
+        var last = RoleManager.RoleStatCtrl.LivingRoles.Count - 1;
+        var row = picker.Grid.GetShownItemByItemIndex(last)!.GetComponent<SelectRoleInfoItem>()!;
+        var role = row.Role!;
+        Assert.Same(RoleManager.RoleStatCtrl.LivingRoles[last], role);
+        TapCentre(row.ButtonExtendBtnSelect.transform);
         Frames(2);
         Assert.False(picker.IsShowing);
         Assert.Same(role, screen.Setting!.role);

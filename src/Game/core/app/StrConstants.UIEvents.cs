@@ -751,6 +751,10 @@ public static partial class StrConstants
             public static readonly EventKey<object?> OnYouLiSettingPanelResourceChange = new(UIEvents.OnYouLiSettingPanelResourceChange);
             /// <summary>With the picked role.</summary>
             public static readonly EventKey<object?> OnSelectRoleInfoItemBtnSelectClicked = new(UIEvents.OnSelectRoleInfoItemBtnSelectClicked);
+            /// <summary>With the row's role: toggles it in the multiple picker.</summary>
+            public static readonly EventKey<object?> OnMultiplySelectRoleInfoItemBtnSelectClicked = new(UIEvents.OnMultiplySelectRoleInfoItemBtnSelectClicked);
+            /// <summary>With the chosen roles, in the order they were chosen.</summary>
+            public static readonly EventKey<object?> OnMultiplySelectRolePanelConfrimBtnClicked = new(UIEvents.OnMultiplySelectRolePanelConfrimBtnClicked);
             public static readonly EventKey<bool> OnTacticalUpgradeAndDeploymentPanelChangeActive = new(UIEvents.OnTacticalUpgradeAndDeploymentPanelChangeActive);
             public static readonly EventKey<bool> OnTacticalConfiguredPanelChangeActive = new(UIEvents.OnTacticalConfiguredPanelChangeActive);
             public static readonly EventKey OnCoreGameFailPanelRestartBtnClicked = new(UIEvents.OnCoreGameFailPanelRestartBtnClicked);

@@ -98,6 +98,12 @@ public sealed class HappeningFightCtrl
 
     public void ShowSelectRolePanel()
     {
+        // The picker cannot be left without a pick: with nobody left to call in it is not opened.
+        if (_fightingSceneEntity == null || _canHelpRoleDataList.Count == 0 || _currentUseHelpNum >= _maxHelpNum)
+        {
+            DebugExtend.LogWarning("HappeningFightCtrl: no help role can be called in now; the picker stays closed");
+            return;
+        }
         _pickListener?.Dispose();
         _pickListener = EventManager.Instance.Listen(RolePicked, AddHelpRole);
         UIManager.Instance.ShowPanel(StrConstants.PanelPaths.SelectRolePanel, _canHelpRoleDataList).Forget("show the help-role picker");

@@ -19,7 +19,8 @@ namespace Game.Devtools;
 /// gain, F6 a childbirth of the first role that can have children (the newborn card at childbirth level 2), F7 the
 /// equipment tip of the first role's BenMingWu piece beside the travel button, F8 the
 /// highest role breaking through to the next family-rule level (the rule offer), F12 a
-/// happening fight of the first two roles against a copy of the head. Added by the main screen while the global
+/// happening fight of the first two roles against a copy of the head, F10 the alchemy room's role picker and F11
+/// the multiple role picker (two roles) on the living roles. Added by the main screen while the global
 /// configuration enables it.
 /// </summary>
 public sealed class DevEffectKeys : Component
@@ -37,6 +38,37 @@ public sealed class DevEffectKeys : Component
         if (Input.GetKeyDown(Key.F7)) ShowFirstRoleEquipTip();
         if (Input.GetKeyDown(Key.F8)) BreakThroughToNextRuleLevel();
         if (Input.GetKeyDown(Key.F12)) PlayFight();
+        if (Input.GetKeyDown(Key.F10)) ShowAlchemyPicker();
+        if (Input.GetKeyDown(Key.F11)) ShowMultiplePicker();
+    }
+
+    /// <summary>Opens the alchemy room's role picker on the living roles, highest aptitude first; the pick is logged.</summary>
+    public static void ShowAlchemyPicker()
+    {
+        var roles = RoleManager.RoleStatCtrl.LivingRoles
+            .OrderByDescending(r => int.TryParse(r.ZiZhi(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 0)
+            .ToList();
+        UIManager.Instance.ShowPanel(StrConstants.PanelPaths.LianDanSelectRolePanel, roles).Forget("developer alchemy picker");
+        IDisposable? listening = null;
+        listening = EventManager.Instance.Listen(StrConstants.UIEvents.Keys.OnSelectRoleInfoItemBtnSelectClicked, picked =>
+        {
+            listening?.Dispose();
+            DebugExtend.Log("Developer alchemy picker: picked " + (picked as RoleStatTemp)?.Name);
+        });
+    }
+
+    /// <summary>Opens the multiple role picker on the living roles with room for two; the confirmed roles are logged and the picker hidden.</summary>
+    public static void ShowMultiplePicker()
+    {
+        UIManager.Instance.ShowPanel(StrConstants.PanelPaths.MultiplySelectRolePanel, RoleManager.RoleStatCtrl.LivingRoles.ToList(), 2).Forget("developer multiple picker");
+        IDisposable? listening = null;
+        listening = EventManager.Instance.Listen(StrConstants.UIEvents.Keys.OnMultiplySelectRolePanelConfrimBtnClicked, chosen =>
+        {
+            listening?.Dispose();
+            var names = (chosen as IEnumerable<RoleStatTemp>)?.Select(r => r.Name) ?? Enumerable.Empty<string>();
+            DebugExtend.Log("Developer multiple picker: chose " + string.Join(", ", names));
+            UIManager.Instance.HidePanel(StrConstants.PanelPaths.MultiplySelectRolePanel).Forget("hide the developer multiple picker");
+        });
     }
 
     /// <summary>Raises the highest role and the family's best breakthrough to the next rule level and reports it as a breakthrough does.</summary>

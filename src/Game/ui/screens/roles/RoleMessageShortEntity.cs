@@ -1,10 +1,71 @@
 using Engine;
+using Engine.UI;
+using Game.Core;
+using Game.Data.Config;
 using Game.Roles;
 
 namespace Game.UI;
 
-/// <summary>The compact role card: portrait, name, realm and, where the card has them, its bar and power.</summary>
+/// <summary>
+/// The compact role card: name, avatar and realm, and wherever its layout has them the XiuWei bar, the path line,
+/// the combat power and the mark badge. Its parts are set in each layout, so one class serves layouts of any size;
+/// it keeps nothing of the role between refreshes.
+/// </summary>
 public class RoleMessageShortEntity : Component
 {
-    public void UpdateUI(RoleStatTemp role) => RoleCardParts.Fill(transform, role);
+    public Text? nameTxt;
+    public Text? levelTxt;
+    public Image? avatarBgImg;
+    public Image? avatarImg;
+
+    /// <summary>True: the bare realm name in its colour gradient; false: a labelled realm line.</summary>
+    public bool sortLevel;
+
+    public Text? xiuWeiAndThresholdTxt;
+    public Image? xiuWeiProgressImg;
+    public Text? jobTxt;
+    public PowerItemUI? powerItemUI;
+    public RoleMarkUI? roleMarkUI;
+
+    // Layouts that name no parts keep the node names the small cards have always used.
+    private static readonly string[] NameNodes = { "NameTxt", "RoleName" };
+    private static readonly string[] LevelNodes = { "LevelTxt", "RoleRealmText" };
+
+    [NonSerialized] private bool _resolved;
+
+    public void UpdateUI(RoleStatTemp roleData)
+    {
+        ResolveRequiredParts();
+        var avatars = RoleInfoManager.RoleAvatarConfigCtrl;
+        if (nameTxt != null) nameTxt.text = roleData.Name;
+        if (avatarBgImg != null) avatarBgImg.sprite = avatars.GetAvatarBg(roleData);
+        if (avatarImg != null) avatarImg.sprite = avatars.GetAvatar(roleData);
+        if (levelTxt != null)
+            levelTxt.text = sortLevel ? roleData.GetRealmLevelNameWithColorGradient(true)
+                : RoleCardText.Line(StrConstants.RoleAttributesName.Level, roleData.GetRealmLevelName(true));
+        if (xiuWeiAndThresholdTxt != null && xiuWeiProgressImg != null)
+            RoleTempMethodExtend.SetXiuWeiProgress(roleData, xiuWeiAndThresholdTxt, xiuWeiProgressImg);
+        if (jobTxt != null) jobTxt.text = RoleCardText.PathLine(roleData);
+        powerItemUI?.UpdateInfo(new object?[] { roleData.GetCombatPower() });
+        roleMarkUI?.UpdateInfo(roleData);
+    }
+
+    private void ResolveRequiredParts()
+    {
+        if (_resolved) return;
+        _resolved = true;
+        nameTxt ??= Child<Text>(NameNodes);
+        levelTxt ??= Child<Text>(LevelNodes);
+        avatarBgImg ??= Child<Image>("AvatarBgImage");
+        avatarImg ??= Child<Image>("AvatarBgImage/AvatarImg");
+        if (nameTxt == null || levelTxt == null || avatarBgImg == null || avatarImg == null)
+            DebugExtend.LogError($"{name}: the compact role card lacks its name, realm or avatar parts");
+    }
+
+    private T? Child<T>(params string[] paths) where T : Component
+    {
+        foreach (var path in paths)
+            if (transform.Find(path)?.GetComponent<T>() is { } found) return found;
+        return null;
+    }
 }

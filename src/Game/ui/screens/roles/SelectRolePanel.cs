@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Core;
 using Game.Roles;
 using static Game.StrConstants;
@@ -6,46 +7,55 @@ using static Game.StrConstants;
 namespace Game.UI;
 
 /// <summary>
-/// The single role picker in its least form: one row per role given; a tap on a row reports that role with
-/// "OnSelectRoleInfoItemBtnSelectClicked" and closes the picker.
+/// The single role picker: the opener's roles in a recycling grid of compact cards, each with a choose button. A
+/// choice fires "OnSelectRoleInfoItemBtnSelectClicked" with the role, on which the picker hides itself and the
+/// opener takes the role. It pauses the game while shown.
 /// </summary>
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/RolePanel/SelectRolePanel.template.json")]
-public sealed partial class SelectRolePanel : SelectRolePanelComponents
+public partial class SelectRolePanel : SelectRolePanelComponents
 {
-    [NonSerialized] private readonly List<(GameObject Row, RoleStatTemp Role)> _rows = new();
+    [NonSerialized] private IReadOnlyList<RoleStatTemp>? _currentRoleList;
+    [NonSerialized] private IDisposable? _pickListener;
 
-    public IReadOnlyList<(GameObject Row, RoleStatTemp Role)> RoleRows => _rows;
+    /// <summary>The roles of the last opening (the opener's list, not a copy).</summary>
+    public IReadOnlyList<RoleStatTemp> CurrentRoles => _currentRoleList ?? Array.Empty<RoleStatTemp>();
 
-    /// <summary>[the roles to offer].</summary>
+    public LoopGridView Grid => LoopGridViewRoleScrollView;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _pickListener = EventManager.Instance.Listen(UIEvents.Keys.OnSelectRoleInfoItemBtnSelectClicked, _ => { if (IsShowing) Hide(); });
+        Grid.InitGridView(0, OnGetItemByIndex);
+    }
+
+    protected override void OnDestroy()
+    {
+        _pickListener?.Dispose();
+        base.OnDestroy();
+    }
+
+    /// <summary>[the roles to offer]; further arguments are not used.</summary>
     public override void Show(object?[]? args)
     {
         base.Show(args);
-        foreach (var (row, _) in _rows) Destroy(row);
-        _rows.Clear();
-        var roles = args is { Length: > 0 } && args[0] is IEnumerable<RoleStatTemp> list ? list.ToList() : new List<RoleStatTemp>();
-        var template = RectTransformItem.gameObject;
-        foreach (var role in roles)
+        var roles = RolePicker.Candidates(args);
+        _currentRoleList = roles;
+        if (roles is not { Count: > 0 })
         {
-            var row = Instantiate(template, RectTransformList);
-            row.name = "Item" + _rows.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            row.SetActive(true);
-            row.GetComponent<RoleMessageShortEntity>()?.UpdateUI(role);
-            var picked = role;
-            row.GetComponent<ButtonExtend>()?.onClick.AddListener(() => Pick(picked));
-            _rows.Add((row, role));
+            Grid.SetListItemCount(0);
+            RolePicker.Refuse(this, roles == null ? "no role list was given" : "the role list is empty");
+            return;
         }
-        RectTransformWindow.AnimExpansion();
+        // Setting the count asks again for every row in view.
+        Grid.SetListItemCount(roles.Count);
+        RolePicker.Unfold(RectTransformImgBg2, ScrollRectRoleScrollView, RectTransformContent);
     }
 
-    private void Pick(RoleStatTemp role)
+    private GameObject OnGetItemByIndex(LoopGridView grid, int index)
     {
-        EventManager.Instance.Trigger(UIEvents.Keys.OnSelectRoleInfoItemBtnSelectClicked, role);
-        Hide();
-    }
-
-    protected override void OnButtonExtendCloseBtnClicked()
-    {
-        base.OnButtonExtendCloseBtnClicked();
-        Hide();
+        var go = grid.NewListViewItem();
+        go.GetComponent<SelectRoleInfoItem>()!.Init(CurrentRoles[index]);
+        return go;
     }
 }
