@@ -82,7 +82,7 @@ public sealed class CaveBuildingsBootTests : CaveFixture
     private static SelectRolePanel WaitPicker(string path)
     {
         StepUntil(() => Showing(path), what: "the role picker");
-        var picker = Panel<SelectRolePanel>(path);
+        var picker = Assert.IsAssignableFrom<SelectRolePanel>(UIManager.Instance.TryGetPanel(path, out var p) ? p : null);
         StepUntil(() => picker.Grid.ShownItemCount > 0 && picker.RectTransformImgBg2.localScale.Y >= 0.999f, what: "the picker's rows");
         Frames(2);
         return picker;
@@ -131,36 +131,32 @@ public sealed class CaveBuildingsBootTests : CaveFixture
         Assert.Equal((int)Math.Floor(Math.Pow(chosen.GetAttribute<float>(chosen.ZiZhiName()) + chosen.GetAttribute<float>(Names.WuXing), 2) * 0.01 * speed), gain);
         Assert.Equal(StringTool.GetLocalization(LocalizationKeys.DonFuCangJingGePanel_XiuLianSpeed, gain.ToString(System.Globalization.CultureInfo.InvariantCulture)), slots[1].TextEffectValue.text);
 
-        // One key fills the free open slots with the strongest idle roles; slot 1 keeps its occupant, slot 3 stays shut.
+        // The pill cultivator goes to the alchemy room: its picker offers pill cultivators only.
+        TapCentre(library.ButtonExtendCloseButton.transform);
+        var room = OpenBuilding<DongFuLianDanFangPanel>(BuildingType.LianDanFang, PanelPaths.DongFuLianDanFangPanel);
+        var pillRole = Role(added[2]);
+        TapCentre(room.BuildingItems[0].ButtonExtendNullAvatarBgImage.transform);
+        var pills = WaitPicker(PanelPaths.LianDanSelectRolePanel);
+        Assert.All(pills.CurrentRoles, r => Assert.Equal(XiuLianLeiXing.DanXiu, r.XiuLianLeiXing()));
+        Assert.DoesNotContain(chosen, pills.CurrentRoles);
+        TapCentre(PickerRow<LianDanSelectRoleInfoItem>(pills.Grid, pillRole).ButtonExtendBtnSelect.transform);
+        Assert.True(pillRole.IsInLianDanFang);
+        TapCentre(room.ButtonExtendCloseButton.transform);
+
+        // One key fills the free open slots with the strongest roles idle in the cave (never the alchemist);
+        // slot 1 keeps its occupant and the locked slot stays shut.
+        library = OpenBuilding<DongFuCangJingGePanel>(BuildingType.CangJingGe, PanelPaths.DongFuCangJingGePanel);
+        slots = library.BuildingItems;
         var expected = DongFuRoleSlots.Candidates(Living, r => r.IsIdleInDongFu, r => r.GetCombatPower()).Take(2).Select(r => r.Id).ToList();
+        Assert.DoesNotContain(pillRole.Id, expected);
         TapCentre(library.ButtonExtendOnekeyUpRoleButton.transform);
         var ids = Cave.cangJingGeData.cangJingGeRoleIds!;
         Assert.Equal(new[] { expected[0], chosen.Id, expected[1], "RoleNoLongerKnown" }, ids);
         Assert.Equal(StringTool.GetLocalization(LocalizationKeys.TipContent_AppointComplete), LastTip());
+        Frames(2);
         Assert.True(Shown(slots[0].CanvasGroupRoleMessageMiniEntity) && Shown(slots[3].CanvasGroupNotUnlock));
 
-        // A role in the library is not offered to the alchemy room, and the other way round.
-        TapCentre(library.ButtonExtendCloseButton.transform);
-        var room = OpenBuilding<DongFuLianDanFangPanel>(BuildingType.LianDanFang, PanelPaths.DongFuLianDanFangPanel);
-        var pillRole = Role(added[2]);
-        var pillInLibrary = ids.Contains(pillRole.Id!);
-        TapCentre(room.BuildingItems[0].ButtonExtendNullAvatarBgImage.transform);
-        if (pillInLibrary)
-        {
-            Assert.False(Showing(PanelPaths.LianDanSelectRolePanel));
-        }
-        else
-        {
-            var pills = WaitPicker(PanelPaths.LianDanSelectRolePanel);
-            Assert.All(pills.CurrentRoles, r => Assert.True(r.XiuLianLeiXing() == XiuLianLeiXing.DanXiu && !ids.Contains(r.Id!)));
-            TapCentre(PickerRow<LianDanSelectRoleInfoItem>(pills.Grid, pillRole).ButtonExtendBtnSelect.transform);
-            Assert.True(pillRole.IsInLianDanFang);
-            Assert.DoesNotContain(pillRole.Id, Cave.cangJingGeData.cangJingGeRoleIds!);
-        }
-
         // Emptying a library slot frees its role for the cave again.
-        TapCentre(room.ButtonExtendCloseButton.transform);
-        library = OpenBuilding<DongFuCangJingGePanel>(BuildingType.CangJingGe, PanelPaths.DongFuCangJingGePanel);
         TapCentre(library.BuildingItems[1].ButtonExtendRemoveRoleButton.transform);
         Assert.Equal("", Cave.cangJingGeData.cangJingGeRoleIds![1]);
         Assert.False(chosen.IsInCangJingGe);
@@ -295,5 +291,155 @@ public sealed class CaveBuildingsBootTests : CaveFixture
         Frames(3);
         Assert.True(room.RectTransformSelectPrescriptButton.gameObject.activeInHierarchy);
         Assert.False(Showing(PanelPaths.MultiplySelectRolePanel));
+    }
+
+    [Fact]
+    public void Quick_appointment_fills_free_open_slots_strongest_first_and_ties_keep_the_living_order()
+    {
+        BootIntoCoreGame();
+        var ids = AddMembers(("XiuLian_JianXiu", 10), ("XiuLian_JianXiu", 10), ("XiuLian_JianXiu", 10), ("XiuLian_JianXiu", 10));
+        RestartWithCave();
+        var roles = ids.Select(Role).ToList();
+        var power = new Dictionary<RoleStatTemp, int> { [roles[0]] = 50, [roles[1]] = 90, [roles[2]] = 70, [roles[3]] = 90 };
+        var saved = new List<string> { "", "Occupant", "", "" };
+        var slots = new DongFuRoleSlots(BuildingType.CangJingGe, Names.IsInCangJingGe, 4, () => saved, l => saved = l);
+
+        var candidates = DongFuRoleSlots.Candidates(roles, r => r.IsIdleInDongFu, r => power[r]);
+        Assert.Equal(new[] { roles[1], roles[3], roles[2], roles[0] }, candidates);
+        slots.QuickFill(candidates, openCount: 3);
+        Assert.Equal(new[] { roles[1].Id, "Occupant", roles[3].Id, "" }, saved);
+        Assert.Equal(new[] { true, true, false, false }, new[] { roles[1], roles[3], roles[2], roles[0] }.Select(r => r.IsInCangJingGe));
+        // Placed roles are no longer candidates of any building.
+        Assert.Equal(new[] { roles[2], roles[0] }, DongFuRoleSlots.Candidates(roles, r => r.IsIdleInDongFu, r => power[r]));
+        // A role already in a slot is refused; a short saved list is padded with free slots.
+        Assert.False(slots.Place(3, roles[1]));
+        saved = new List<string> { roles[1].Id! };
+        Assert.Equal(new[] { roles[1].Id, "", "", "" }, slots.Ids);
+    }
+
+    [Fact]
+    public void The_staffed_buildings_want_a_role_only_while_an_open_slot_is_free_and_a_death_frees_its_slot()
+    {
+        BootIntoCoreGame();
+        var added = AddMembers(("XiuLian_DanXiu", 50), ("XiuLian_JianXiu", 50), ("XiuLian_JianXiu", 50), ("XiuLian_JianXiu", 50));
+        RestartWithCave(library: 2, alchemy: 1, abode: 3);
+        var library = DongFuManager.DongFuCangJingGeCtrl!;
+        var alchemy = DongFuManager.DongFuLianDanFangCtrl!;
+        Assert.True(library.IsCanAppoint());
+        Assert.True(alchemy.IsCanAppoint());
+        Assert.True(alchemy.IsCanLianDan());
+        Assert.False(alchemy.IsCanUseDanYao());
+
+        EnterCave();
+        var screen = OpenBuilding<DongFuLianDanFangPanel>(BuildingType.LianDanFang, PanelPaths.DongFuLianDanFangPanel);
+        TapCentre(screen.ButtonExtendOnekeyUpRoleButton.transform);
+        Assert.Equal(added[0], Cave.lianDanFangData!.lianDanFangRoleIds![0]);
+        // The one pill cultivator works in the room: none is left, though other roles are idle.
+        Assert.False(alchemy.IsCanAppoint());
+        TapCentre(screen.BuildingItems[0].ButtonExtendAvatarBgImage.transform);
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.TipContent_NeedMoreDan), LastTip());
+        Assert.False(Showing(PanelPaths.LianDanSelectRolePanel));
+        TapCentre(screen.ButtonExtendCloseButton.transform);
+
+        var shelf = OpenBuilding<DongFuCangJingGePanel>(BuildingType.CangJingGe, PanelPaths.DongFuCangJingGePanel);
+        TapCentre(shelf.ButtonExtendOnekeyUpRoleButton.transform);
+        var ids = Cave.cangJingGeData!.cangJingGeRoleIds!;
+        Assert.DoesNotContain(added[0], ids);
+        Assert.False(library.IsCanAppoint());
+
+        // A death empties the slot without touching the mark or the save; the building wants a role again.
+        var dead = Role(ids[0]);
+        RoleManager.RoleStatCtrl.RoleDeath(dead);
+        Assert.Equal("", Cave.cangJingGeData.cangJingGeRoleIds![0]);
+        Assert.True(dead.IsInCangJingGe);
+        Assert.True(library.IsCanAppoint());
+    }
+
+    [Fact]
+    public void The_chooser_refills_its_items_for_the_new_level_and_a_recipe_no_row_names_hands_out_nothing()
+    {
+        BootIntoCoreGame();
+        RestartWithCave(alchemy: 6, abode: 8);
+        EnterCave();
+        var room = OpenBuilding<DongFuLianDanFangPanel>(BuildingType.LianDanFang, PanelPaths.DongFuLianDanFangPanel);
+        DongFuChooseDanFangPanel OpenChooser()
+        {
+            TapCentre(room.ButtonExtendSelectPrescriptButton.transform);
+            StepUntil(() => Showing(PanelPaths.DongFuChooseDanFangPanel), what: "the recipe chooser");
+            var c = Panel<DongFuChooseDanFangPanel>(PanelPaths.DongFuChooseDanFangPanel);
+            StepUntil(() => c.RectTransformBg.localScale.Y >= 0.999f, what: "the chooser unfolded");
+            Frames(2);
+            return c;
+        }
+        var chooser = OpenChooser();
+        var items = chooser.Items.ToList();
+        Assert.Equal(2, items.Count);
+        Assert.All(items, i => Assert.True(i.gameObject.activeSelf));
+        var ad = items.Single(i => i.Recipe!.unlockResourceType == DangFangUI.AdResourceType);
+        Assert.Equal("choose_dan_fang_" + ad.Recipe!.group, DangFangUI.Placement(ad.Recipe));
+        TapCentre(chooser.ButtonExtendCloseButton.transform);
+        Assert.False(Showing(PanelPaths.DongFuChooseDanFangPanel));
+
+        // Upgraded to level 7, which has no recipe: the same items are hidden, none is made.
+        Wallet.LingShi = 1000000;
+        TapCentre(room.UpgradeItem.ButtonExtendPriceButton.transform);
+        TimeManager.Instance.AddOffsetHours(5);
+        StepUntil(() => Cave.lianDanFangData!.lianDanFangLevel == 7, maxFrames: 150, what: "the room upgraded");
+        Frames(2);
+        chooser = OpenChooser();
+        Assert.Equal(items, chooser.Items);
+        Assert.All(items, i => Assert.False(i.gameObject.activeSelf));
+        TapCentre(chooser.ButtonExtendCloseButton.transform);
+
+        // Pills of a recipe the table dropped: shown as unknown, handed out for no gain, logged.
+        var data = Cave.lianDanFangData!;
+        data.currentLianDanId = "Dan_Dropped";
+        data.lianDanState = DongFuLianDanFangCtrl.StateReady;
+        DongFuManager.DongFuLianDanFangCtrl!.UpdateLianDanFangPanel();
+        Frames(3);
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.Common_Null), room.TextDrugName.text);
+        var head = Living[0];
+        var before = head.RoleData.attributes!.Select(a => a.value).ToList();
+        TapCentre(room.ButtonExtendUseDanYaoBtn.transform);
+        StepUntil(() => Showing(PanelPaths.MultiplySelectRolePanel), what: "the hand-out picker");
+        var handOut = Panel<MultiplySelectRolePanel>(PanelPaths.MultiplySelectRolePanel);
+        StepUntil(() => handOut.Grid.ShownItemCount > 0 && handOut.RectTransformImgBg2.localScale.Y >= 0.999f, what: "the hand-out rows");
+        Frames(2);
+        TapCentre(handOut.Grid.GetShownItemByItemIndex(0)!.GetComponent<MultiplySelectRoleInfoItem>()!.ButtonExtendBtnSelect.transform);
+        TapCentre(handOut.ButtonExtendConfrimBtn.transform);
+        Assert.Equal(DongFuLianDanFangCtrl.StateIdle, data.lianDanState);
+        Assert.Equal(before, head.RoleData.attributes!.Select(a => a.value));
+        Assert.Contains(Log.Errors, e => e.Contains("Dan_Dropped", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(40 * 60, 10 * 60, "00:10:00", 0.75f)]
+    [InlineData(30 * 3600, 26 * 3600 + 5 * 60 + 3, "26:05:03", 0.13053f)]
+    public void The_time_left_reads_hours_past_a_day_and_the_bar_the_share_done(int spanSeconds, int leftSeconds, string text, float fraction)
+    {
+        var start = new DateTime(2026, 1, 1, 8, 0, 0);
+        var end = start.AddSeconds(spanSeconds);
+        var (shown, done) = DongFuLianDanFangCtrl.Progress(end.AddSeconds(-leftSeconds), start, end);
+        Assert.Equal(text, shown);
+        Assert.Equal(fraction, done, 3);
+    }
+
+    [Theory]
+    [InlineData("WuXing:5", "WuXing", 5, "5")]
+    [InlineData("ZiZhi:10", "ZiZhi", 10, "10")]
+    [InlineData("TiPo:x", "TiPo", 0, "x")]
+    [InlineData("TiPo", "TiPo", 0, "")]
+    public void A_pills_effect_splits_into_its_attribute_and_a_whole_amount(string attrChange, string key, int amount, string text)
+    {
+        var (k, a, t) = DongFuLianDanFangCtrl.SplitAttrChange(attrChange);
+        Assert.Equal((key, new System.Numerics.BigInteger(amount), text), (k, a, t));
+    }
+
+    [Fact]
+    public void Slot_events_carry_the_building_in_their_name()
+    {
+        Assert.Equal("CangJingGe_OnBuildingItemNullAvatarBgImageClicked", DongFuRoleSlots.SelectEventName(BuildingType.CangJingGe));
+        Assert.Equal("LianDanFang_OnBuildingItemNullAvatarBgImageClicked", DongFuRoleSlots.SelectEventName(BuildingType.LianDanFang));
+        Assert.Equal("LianDanFang_OnBuildingItemRemoveRoleButtonClicked", DongFuRoleSlots.RemoveEventName(BuildingType.LianDanFang));
     }
 }
