@@ -37,6 +37,7 @@ public static class Program
         HappeningBench.Run();
         QuestionPageBench.Run();
         PickerBench.Run();
+        CaveBuildingsBench.Run();
         FamilyRuleBench.Run();
         LeaderboardBench.Run();
         if (Matches("template"))

@@ -116,24 +116,27 @@ public sealed class DongFuLianDanFangCtrl : DongFuBuildingCtrlBase
         return (parts[0], amount, amountText);
     }
 
-    /// <summary>The speed-up of one role in percent, by its own path's aptitude.</summary>
-    public float SpeedAdd(RoleStatTemp role) => FormulaTool.CalculationFormulaToFloat(Formula, role.ZiZhiValue());
-
     /// <summary>The speed-up of one role in percent, from the shipped formula.</summary>
     public static float SpeedAddOf(RoleStatTemp role) =>
         FormulaTool.CalculationFormulaToFloat(GlobalFormulasInfo.FindById(FormulaId.LianDanSpeedAddFormula)?.valueFormula, role.ZiZhiValue());
 
     // Read at first use: the tables may load after the cave's controllers are made.
-    private string? Formula => _lianDanFormula ??= GlobalFormulasInfo.FindById(FormulaId.LianDanSpeedAddFormula)?.valueFormula;
+    public string? Formula => _lianDanFormula ??= GlobalFormulasInfo.FindById(FormulaId.LianDanSpeedAddFormula)?.valueFormula;
 
     /// <summary>1 plus a hundredth of each known occupant's speed-up.</summary>
-    public float SpeedFactor()
+    public float SpeedFactor() => SpeedFactor(_slots.Ids, Formula);
+
+    /// <summary>1 plus a hundredth of the formula's speed-up for each id that names a role; an empty or unknown id adds nothing.</summary>
+    public static float SpeedFactor(IReadOnlyList<string> ids, string? formula)
     {
         var factor = 1f;
-        foreach (var id in _slots.Ids)
-            if (RoleManager.GetRoleById(id, out var role)) factor += 0.01f * SpeedAdd(role);
+        foreach (var id in ids)
+            if (RoleManager.GetRoleById(id, out var role)) factor += 0.01f * FormulaTool.CalculationFormulaToFloat(formula, role.ZiZhiValue());
         return factor;
     }
+
+    /// <summary>The end of a brew from start to target run faster by the factor, the whole brew divided, not only what is left.</summary>
+    public static DateTime TrueTarget(DateTime start, DateTime target, float factor) => start.AddSeconds((target - start).TotalSeconds / factor);
 
     /// <summary>The effective end of the brew from its stamps and the staff of now; the factor divides the whole brew.</summary>
     public void UpdateLianDanTime()
@@ -144,7 +147,7 @@ public sealed class DongFuLianDanFangCtrl : DongFuBuildingCtrlBase
         {
             TimeTool.TryParseDateTime(data.startLianDanTime, out _startTime);
             TimeTool.TryParseDateTime(data.targetLianDanTime, out var target);
-            _trueTargetTime = _startTime.AddSeconds((target - _startTime).TotalSeconds / SpeedFactor());
+            _trueTargetTime = TrueTarget(_startTime, target, SpeedFactor());
             data.trueTargetLianDanTime = TimeTool.ToStandardString(_trueTargetTime);
         }
         UpdateLianDanFangPanel();
