@@ -17,6 +17,7 @@ public static class Program
         frameCases.AddRange(UIScreenCases.All());
         frameCases.AddRange(MainScreenCases.All());
         frameCases.AddRange(NewbornCardCases.All());
+        frameCases.AddRange(RoleInfoCases.All());
         frameCases.AddRange(EquipViewCases.All());
         frameCases.AddRange(LeaderboardListCases.All());
         if (args.Contains("--list") || frameCases.Any(c => Matches(c.Name)))
@@ -30,6 +31,7 @@ public static class Program
         DataBench.Run();
         RoleBench.Run();
         BreakthroughBench.Run();
+        IdleBench.Run();
         CaveBench.Run();
         RewardBench.Run();
         BattleBench.Run();
@@ -39,6 +41,7 @@ public static class Program
         PickerBench.Run();
         CaveBuildingsBench.Run();
         FamilyRuleBench.Run();
+        FormationBench.Run();
         LeaderboardBench.Run();
         if (Matches("template"))
         {

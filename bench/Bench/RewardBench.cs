@@ -17,7 +17,7 @@ public static class RewardBench
 {
     public static void Run()
     {
-        if (!BenchHarness.Selected("reward.") && !BenchHarness.Selected("task.")) return;
+        if (!BenchHarness.Selected("reward.") && !BenchHarness.Selected("task.") && !BenchHarness.Selected("idle.") && !BenchHarness.Selected("badge.")) return;
         var content = BenchHarness.FindContent();
         if (content is null) return;
         var previous = (Application.contentPath, Application.persistentDataPath);
@@ -68,6 +68,7 @@ public static class RewardBench
             for (var i = 0; i < 200; i++) tasks.Add(new UserTaskData(rows[i % rows.Count]));
             TaskManager.Instance.InitData();
             BenchHarness.Run("task.add-progress.200tasks", 20_000, () => TaskManager.Instance.AddTaskProgress("Travel", 1), "≤ 20 µs");
+            MetaRewardCases();
         }
         finally
         {
@@ -86,5 +87,26 @@ public static class RewardBench
                 // A leftover scratch folder does no harm.
             }
         }
+    }
+
+    // The idle reward's count of a full window and one refresh of the seven reward badges, on the running game.
+    private static void MetaRewardCases()
+    {
+        var idle = IdleRewardManager.Instance;
+        var timer = idle.IdleRewardTempData!.idleRewardTimer;
+        void FullWindowAgo()
+        {
+            timer.StartTime = Game.Core.Server.TimeManager.Instance.GetNetworkTime().AddMinutes(-480);
+            timer.TargetEndTime = timer.StartTime.AddMinutes(480);
+            idle.Init();
+        }
+        // Each count needs a window not counted yet; setting one up is the baseline to take away.
+        BenchHarness.Run("idle.window-setup-baseline", 20_000, FullWindowAgo);
+        BenchHarness.Run("idle.count-480min+setup", 20_000, () =>
+        {
+            FullWindowAgo();
+            idle.UpdateReward();
+        }, "≤ 20 µs over the baseline");
+        BenchHarness.Run("badge.refresh-7", 20_000, () => MetaGameManager.Instance.UpdateBadge(), "≤ 20 µs");
     }
 }

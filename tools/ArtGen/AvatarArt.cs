@@ -21,6 +21,11 @@ public static class AvatarArt
 
     private static readonly SKColor[] Hair = { SKColor.Parse("#1E1B22"), SKColor.Parse("#3B2A20"), SKColor.Parse("#2A2F3E"), SKColor.Parse("#4A3A2A") };
 
+    private static readonly (string Name, string Fur)[] PetKinds =
+    {
+        ("pet_fox", "#E07B39"), ("pet_turtle", "#4E8F5A"), ("pet_phoenix", "#D9462B"), ("pet_baize", "#E8E4D8"),
+    };
+
     public static void Draw()
     {
         for (var sex = 0; sex < 2; sex++)
@@ -35,6 +40,13 @@ public static class AvatarArt
         {
             Creature($"avatars/pet_{i + 1:00}.png", i == 0 ? Palette.Gold : Palette.GrayLight, i);
             Creature($"avatars/animal_{i + 1:00}.png", i == 0 ? SKColor.Parse("#8B5A2B") : Palette.Gray, i + 2);
+        }
+        // The pet table's kinds: a portrait per avatar name and a small icon for the reward lists.
+        for (var i = 0; i < PetKinds.Length; i++)
+        {
+            var (name, fur) = PetKinds[i];
+            Creature($"avatars/{name}.png", SKColor.Parse(fur), i);
+            Creature($"icons/{name}.png", SKColor.Parse(fur), i);
         }
         var ziZhi = new[] { ("JianDaoZiZhi", "剑", Palette.Mist), ("TiDaoZiZhi", "体", Palette.Cinnabar), ("DanDaoZiZhi", "丹", Palette.Jade), ("FuDaoZiZhi", "符", Palette.Gold), ("GuiDaoZiZhi", "鬼", Palette.Purple) };
         foreach (var (key, glyph, color) in ziZhi) Icon($"../Sprites/CommonBundle/Common/ZizhiIcon/{key}.png", glyph, color);
@@ -193,7 +205,8 @@ public static class AvatarArt
             var f = $"avatars/{prefix}_{i:00}.png";
             return Set(name + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture), f, f, f);
         }));
-        WriteContent("02NPCAvatarBundle/Config/AvatarPetList.asset", List(Creatures("pet", "Pet")));
+        var kinds = string.Concat(PetKinds.Select(k => ",\n    " + Set(k.Name, $"avatars/{k.Name}.png", $"avatars/{k.Name}.png", $"avatars/{k.Name}.png")));
+        WriteContent("02NPCAvatarBundle/Config/AvatarPetList.asset", List(Creatures("pet", "Pet") + kinds));
         WriteContent("02NPCAvatarBundle/Config/AvatarAnimalList.asset", List(Creatures("animal", "Animal")));
     }
 }

@@ -28,6 +28,7 @@ public static class Program
         AvatarArt.Draw();
         FxArt.Draw();
         HappeningArt.Draw();
+        RoleInfoArt.Draw();
         CaveArt.Draw();
         BoardArt.Draw();
         Console.WriteLine($"art written to {_out}");

@@ -280,6 +280,7 @@ public static partial class ContentChecker
             CheckFamilyRuleArguments();
             CheckEnemyEquipment();
             CheckTacticalGroups();
+            CheckTacticalRows();
             CheckTaskChains();
             CheckEquipSlots();
             CheckEquipRarities();
@@ -292,6 +293,44 @@ public static partial class ContentChecker
             CheckLevelNeeds();
             CheckChances();
             CheckRealmWalls();
+            CheckSignInWeeks();
+            CheckIdlePicks();
+        }
+
+        // The sign-in shows a week as the rows of one loop value: each week must be one run of rows, and the first
+        // seven rows are the first week.
+        private void CheckSignInWeeks()
+        {
+            const string table = "GlobalDailyRewardInfo";
+            var rows = RowsOf(table).ToList();
+            var ended = new HashSet<string>(StringComparer.Ordinal);
+            string? current = null;
+            foreach (var (file, id, row) in rows)
+            {
+                var loop = Text(row, "loop") ?? string.Empty;
+                if (loop == current) continue;
+                if (current is not null) ended.Add(current);
+                if (ended.Contains(loop)) Add(FileKey(file), Key(id, "loop"), $"week '{loop}' goes on after other rows: the rows of a week must follow each other");
+                current = loop;
+            }
+            if (rows.Count < Game.Rewards.DailyRewardManager.WeekLength) return;
+            var first = Text(rows[0].Row, "loop");
+            var firstWeek = rows.TakeWhile(r => Text(r.Row, "loop") == first).Count();
+            if (firstWeek != Game.Rewards.DailyRewardManager.WeekLength)
+                Add(FileKey(rows[0].File), Key(rows[0].Id, "loop"), $"the first week has {firstWeek} rows where the first seven rows must be one week");
+        }
+
+        // The idle reward picks from "id,amount,weight" entries; a row without a usable entry accrues nothing.
+        private void CheckIdlePicks()
+        {
+            foreach (var (file, id, row) in RowsOf("GlobalIdleRewardInfo"))
+            {
+                var entries = (Text(row, "rewardsPerMinutes") ?? string.Empty).Split(';', StringSplitOptions.RemoveEmptyEntries);
+                if (entries.Length == 0) Add(FileKey(file), Key(id, "rewardsPerMinutes"), "has no entry: nothing would accrue");
+                foreach (var entry in entries)
+                    if (entry.Split(',', StringSplitOptions.RemoveEmptyEntries).Length < 3)
+                        Add(FileKey(file), Key(id, "rewardsPerMinutes"), $"entry '{entry}' is not id,amount,weight");
+            }
         }
 
         private static string Key(string id, string column) => $"{id}.{column}";
@@ -609,6 +648,40 @@ public static partial class ContentChecker
                     Add(FileKey(group.First().File), Key(group.First().Row.id!, "groupLevel"), $"group '{group.Key}' has levels {string.Join(",", levels)}, not 1 to {levels.Count}");
             }
         }
+
+        // Advancing compares the level with the maximum as text, so "05" never reaches "5"; an extra effect without
+        // its formula, or two descriptions with the same text, would show a wrong or a missing effect line.
+        private void CheckTacticalRows()
+        {
+            foreach (var (file, row) in RecordsOf<CombatTacticalInfo>("CombatTacticalInfo"))
+            {
+                foreach (var (column, value) in new[] { ("groupLevel", row.groupLevel), ("limitCount", row.limitCount), ("maxLevel", row.maxLevel) })
+                {
+                    if (!IsCanonicalInteger(value))
+                        Add(FileKey(file), Key(row.id!, column), $"'{value}' is not a plain whole number (no sign, spaces or leading zeros)");
+                }
+                var effects = (row.otherEffectsFormula ?? string.Empty).Split(';');
+                for (var i = 0; i < effects.Length; i++)
+                {
+                    var pair = effects[i].Split(':');
+                    // Entries that are no pair at all are reported with the table's other pair columns.
+                    if (pair.Length == 2 && (pair[0].Length == 0 || pair[1].Length == 0))
+                        Add(FileKey(file), Key(row.id!, "otherEffectsFormula"), $"extra effect {i + 1} '{effects[i]}' lacks its attribute or its formula");
+                }
+                var describe = (row.otherEffectsDescribe ?? string.Empty).Split(';');
+                var args = (row.otherEffectsDescribeArgs ?? string.Empty).Split(';');
+                var seen = new HashSet<string>(StringComparer.Ordinal);
+                for (var i = 0; i < describe.Length; i++)
+                {
+                    var text = describe[i] + "|" + (i < args.Length ? args[i] : string.Empty);
+                    if (!seen.Add(text))
+                        Add(FileKey(file), Key(row.id!, "otherEffectsDescribe"), $"effect text '{describe[i]}' appears twice with the same arguments; one effect line would hide the other");
+                }
+            }
+        }
+
+        private static bool IsCanonicalInteger(string? text) =>
+            !string.IsNullOrEmpty(text) && text.All(char.IsAsciiDigit) && (text == "0" || text[0] != '0');
 
         // The claim of a chain task moves on along the main line only; a chain of another group would never move on.
         private void CheckTaskChains()

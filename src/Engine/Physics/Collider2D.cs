@@ -39,6 +39,14 @@ public abstract class Collider2D : Component
         return SegmentDistanceSquared(a0, a1, b0, b1) <= r * r;
     }
 
+    /// <summary>Whether the world point lies inside this shape or on its edge.</summary>
+    public bool ContainsPoint(Vector2 point)
+    {
+        var (a, b) = WorldSegment();
+        var r = WorldRadius();
+        return SegmentDistanceSquared(a, b, point, point) <= r * r;
+    }
+
     protected internal override void OnEnable() => Physics2D.Register(this);
 
     protected internal override void OnDisable() => Physics2D.Unregister(this);

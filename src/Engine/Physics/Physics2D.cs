@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -30,6 +32,21 @@ public static class Physics2D
     }
 
     internal static void Unregister(Collider2D shape) => Shapes.Remove(shape);
+
+    /// <summary>
+    /// The shape under a world point among the enabled shapes on active objects whose layer is in the mask; the
+    /// last enabled wins where several overlap. Null when none is there.
+    /// </summary>
+    public static Collider2D? OverlapPoint(Vector2 point, int layerMask)
+    {
+        for (var i = Shapes.Count - 1; i >= 0; i--)
+        {
+            var s = Shapes[i];
+            if ((layerMask & (1 << s.gameObject.layer)) == 0 || !s.isActiveAndEnabled) continue;
+            if (s.ContainsPoint(point)) return s;
+        }
+        return null;
+    }
 
     /// <summary>Finds the overlapping pairs and reports the new ones. The engine loop calls it after each fixed step.</summary>
     public static void RunOverlapPass()

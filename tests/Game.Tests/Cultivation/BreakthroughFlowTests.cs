@@ -295,10 +295,12 @@ public sealed class BreakthroughFlowTests : GameBootFixture
 
         // The portrait opens the role screen over the preparation screen; closing it returns there.
         TapCentre(ready.ButtonExtendAvatarBgImage.transform);
-        Frames(5);
+        // The screen takes taps once its opening animation (0.2 s) has ended.
+        Frames(20);
         var info = Panel<RoleInfoPanel>(RoleManager.RoleInfoPanelPath);
         Assert.True(info.IsShowing);
-        TapCentre(info.ButtonExtendCloseBtn.transform);
+        Assert.True(info.IsShowFullInfo);
+        TapCentre(info.ButtonExtendCloseButton.transform);
         Frames(2);
         Assert.False(info.IsShowing);
         Assert.True(ready.IsShowing);
@@ -424,7 +426,7 @@ public sealed class BreakthroughFlowTests : GameBootFixture
         Assert.False(UIManager.Instance.TryGetPanel(PanelPaths.BreakThroughReadyPanel, out _));
         var info = Panel<RoleInfoPanel>(RoleManager.RoleInfoPanelPath);
         Assert.True(info.IsShowing);
-        TapCentre(info.ButtonExtendCloseBtn.transform);
+        TapCentre(info.ButtonExtendCloseButton.transform);
         Frames(2);
         Assert.False(info.IsShowing);
         role = WaitingRole();

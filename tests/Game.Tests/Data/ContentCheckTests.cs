@@ -187,6 +187,12 @@ public sealed class ContentCheckTests : IDisposable
             Id("tactic", rows[0]);
             rows[0]["groupLevel"] = "9";
             rows[0]["otherEffectsFormula"] = "Attack";
+            Id("tacticLevel", rows[1]);
+            rows[1]["maxLevel"] = "020";
+            rows[1]["otherEffectsFormula"] = "Attack:x1*0.01;MaxHp:";
+            Id("tacticText", rows[2]);
+            rows[2]["otherEffectsDescribe"] = "TacticalEffect_Full;TacticalEffect_Full";
+            rows[2]["otherEffectsDescribeArgs"] = "Attr_MaxHp;Attr_MaxHp";
         });
         Edit("RoleTalkInfo.json", rows => { Id("talk", rows[0]); rows[0]["enContent"] = ""; });
         Edit("GlobalFormulasInfo.json", rows =>
@@ -270,6 +276,9 @@ public sealed class ContentCheckTests : IDisposable
         Reported("HappeningOptionInfoDefault.json", ids["weighted"] + ".resultIds", "TiPo*(");
         Reported("EquipmentRollRule.json", ids["roll0"] + ".higherRarityChance+currentRarityChance+nextRarityChance+secondNextRarityChance", "not 1");
         Reported("CombatTacticalInfo.json", ids["tactic"] + ".otherEffectsFormula", "not attribute:formula");
+        Reported("CombatTacticalInfo.json", ids["tacticLevel"] + ".maxLevel", "'020' is not a plain whole number");
+        Reported("CombatTacticalInfo.json", ids["tacticLevel"] + ".otherEffectsFormula", "lacks its attribute or its formula");
+        Reported("CombatTacticalInfo.json", ids["tacticText"] + ".otherEffectsDescribe", "appears twice");
         Reported("RoleTalkInfo.json", ids["talk"] + ".enContent", "the shown text is empty");
         Reported("GlobalFormulasInfo.json", Game.StrConstants.FormulaId.BeastTidePowerFormula + ".valueFormula", "integer formula 'x1/x2'");
         Reported("RoleDaoZhongInfo.json", ids["daoZhong"] + ".attributeMax", "does not rise");

@@ -48,6 +48,7 @@ internal sealed class HappeningFixture : IDisposable
             },
             happeningOptionInfos = new List<HappeningOptionInfo>(),
             happeningResultInfos = new List<HappeningResultInfo>(),
+            rolePetInfos = new List<RolePetInfo> { new() { id = "Fox1", name = "Pet_Fox", rareLevel = "1", minAge = "10", maxAge = "20" } },
             happeningConditionValueInfos = new List<HappeningConditionValueInfo>
             {
                 new() { id = "Title", conditions = "Gender=Male", trueValue = "Word_Sir", falseValue = "Word_Madam" },

@@ -187,7 +187,8 @@ public sealed class PlaceholderAndFunctionTests : IDisposable
         Assert.False(FunctionDispatcher.InvokeFunction("PetFunction_New[Fox]", _f.A));
         Assert.False(FunctionDispatcher.InvokeFunction("EnemyFunction_Old[E1]", null));
         Assert.False(FunctionDispatcher.InvokeFunction("PartnerFunction_Kiss", _f.A));
-        Assert.Equal(4, q.Roles.Count);
+        Assert.Equal(5, q.Roles.Count);
+        Assert.Equal(("Fox1", true), (q.Roles[4].GetAttribute("InfoId"), q.Roles[4].IsContain("IsPet")));
         Assert.All(q.Roles.Take(2), r => Assert.Equal(("E1", true), (r.GetAttribute("InfoId"), r.IsEnemy)));
         Assert.Equal(("E1", false, true), (q.Roles[2].GetAttribute("InfoId"), q.Roles[2].IsEnemy, q.Roles[2].IsFriend));
         Assert.Equal((true, _f.A.Id), (q.Roles[3].IsOutside, q.Roles[3].PartnerId));

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Templates;
+using Game.Battle;
 using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Config;
@@ -63,5 +64,28 @@ public sealed class QuestionEquipMessageTests : GameBootFixture
         block.Hide();
         Assert.False(block.gameObject.activeSelf);
         Assert.Empty(block.NewEquip.Rows);
+    }
+
+    [Theory]
+    [InlineData(LanguageCode.ZhCn)]
+    [InlineData(LanguageCode.En)]
+    public void Every_stat_a_piece_can_carry_is_named_in_the_language(string language)
+    {
+        BootIntoCoreGame();
+        Run(GameLocalizationManager.Instance.ChangeLanguage(language).ContinueWith(_ => true));
+        Frames(1);
+        var seen = new HashSet<BattleStatType>();
+        foreach (var slot in Enum.GetValues<EquipType>())
+        {
+            foreach (var m in Roll(slot).GetStatModifier())
+            {
+                seen.Add(m.battleStatType);
+                // A stat without its attribute row or term shows its bare key.
+                Assert.True(RoleInfoManager.TryGetRoleAttributesInfo(m.battleStatType.ToString(), out var row), $"{m.battleStatType} of {slot} has no attribute row");
+                var name = m.GetNameLocal();
+                Assert.False(string.IsNullOrWhiteSpace(name) || name == row.name, $"{m.battleStatType} of {slot} shows as '{name}'");
+            }
+        }
+        Assert.Contains(BattleStatType.MoveSpeed, seen);
     }
 }

@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.GameMain;
@@ -26,6 +27,7 @@ public sealed class QuestionFlowTests : QuestionPageFixture
             Event("T_Chain2", "第二段。", "T_O_Impact", "Adult:1"),
             Event("T_Lots", "抽一位族人同行。", "T_O_Lots", "Adult:1;All:1[Hide]"),
             Event("T_Choose", "挑一位族人同行。", "T_O_Choose", "Adult:1;All:1[Hide]"),
+            Event("T_LotsAll", "余下的族人都来抽签。", "T_O_Lots", "Adult:1;All:" + (Living.Count - 1) + "[Hide]"),
             Event("T_Ad", "仙人赐福。", "T_O_Ad", "Adult:1"),
             Event("T_Bad", "坏的选项。", "T_O_Bogus", "Adult:1"),
             Event("T_BadType", "没有这一类。", "T_O_Impact", "Adult:1", type: "T_NoSuchType"),
@@ -181,6 +183,25 @@ public sealed class QuestionFlowTests : QuestionPageFixture
         Assert.Equal(new[] { drawn }, Assert.IsType<List<RoleStatTemp>>(_ends.Single()));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Drawing_lots_draws_only_roles_not_yet_in_the_happening(int seed)
+    {
+        // The hidden group asks for every member but the one already in: each slot must bring a new role.
+        RandomTool.Seed(seed);
+        var first = Living[0];
+        Answer(Start("T_LotsAll"), 0);
+        var page = WaitPage();
+        Assert.Equal(Living.Count, Flow.Roles.Count);
+        Assert.Equal(Flow.Roles.Count, Flow.Roles.Distinct().Count());
+        Assert.Same(first, Flow.Roles[0]);
+        Assert.Equal(Living.OrderBy(r => r.Id), Flow.Roles.OrderBy(r => r.Id));
+        Answer(page, 0);
+        AssertEnded();
+    }
+
     [Fact]
     public void A_choose_answer_lets_the_player_pick_figures_and_confirm()
     {
@@ -193,9 +214,15 @@ public sealed class QuestionFlowTests : QuestionPageFixture
         var banner = (HappeningSelectRolePanel)b;
         Assert.False(banner.ButtonConfirm.gameObject.activeSelf);
 
-        var other = RoleManager.RoleEntityCtrl.LivingRoleEntities.First(e => e.Role != first);
+        // The role already in the happening cannot be picked and turns grey; the candidates keep their look.
+        var figures = RoleManager.RoleEntityCtrl.LivingRoleEntities;
+        Assert.All(figures, e => Assert.Equal(e.Role == first, e.Render!.IsGrey));
+
+        var other = figures.First(e => e.Role != first);
         TapCentre(other.transform);
         Assert.Equal(new[] { other.Role! }, Flow.HappeningSelectRoleCtrl.Picked);
+        StepUntil(() => other.Render!.SelectObj != null, 60, "the pick marker on the picked figure");
+        Assert.Same(other.Render!.transform, other.Render.SelectObj!.transform.parent);
         Assert.Contains("1/1", banner.TextContent.text);
         Assert.True(banner.ButtonConfirm.gameObject.activeSelf);
         // A second pick beyond the target is refused.
@@ -206,6 +233,7 @@ public sealed class QuestionFlowTests : QuestionPageFixture
         TapCentre(banner.ButtonConfirm.transform);
         var page = WaitPage();
         Assert.Equal(new[] { first, other.Role! }, Flow.Roles);
+        Assert.All(figures, e => Assert.False(e.Render!.IsGrey || e.Render.IsSelect || e.Render.SelectObj != null, e.Role!.Name + " keeps its pick look"));
         Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.CoreGameMainPanel, out _));
         Answer(page, 0);
         AssertEnded();

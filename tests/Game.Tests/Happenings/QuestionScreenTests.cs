@@ -1,5 +1,7 @@
 using Game.Core;
 using Game.Data.Config;
+using Game.Happenings;
+using Game.Roles;
 using Game.UI;
 using static Game.StrConstants;
 
@@ -42,6 +44,38 @@ public sealed class QuestionScreenTests : QuestionPageFixture
         Assert.All(buttons, b => Assert.Equal(1f, Scale(b), 2));
         Assert.All(items, i => Assert.Equal(1f, Scale(i), 2));
         Assert.True(page.TextContentText.maxVisibleCharacters >= chars);
+    }
+
+    private static (float Low, float High) Span(Engine.Transform t)
+    {
+        var ys = ((Engine.RectTransform)t).GetWorldCorners().Select(c => c.Y).ToList();
+        return (ys.Min(), ys.Max());
+    }
+
+    [Fact]
+    public void The_equipment_views_grow_around_their_rows_and_do_not_overlap()
+    {
+        var role = Living[0];
+        UserEquipTemp Roll() => UserEquipManager.RandomCtrl.GetTempEquip(null, EquipType.BenMingWu, role.XiuLianLeiXing(), 0)!;
+        if (!role.GetEquip(EquipType.BenMingWu, out _)) role.AddEquip(Roll());
+        var page = ShowPage("标题", Text(10), new List<RoleStatTemp> { role }, null, null, Roll());
+        // Measured once the block has unfolded: before, its height is scaled to nothing.
+        Seconds(page.Schedule.EquipEnd + 0.1f);
+        var block = page.transform.Find("ContentBg/ToastLayout/Equip")!.GetComponent<QuestionEquipMessage>()!;
+        Assert.True(block.OldEquip.gameObject.activeSelf);
+        foreach (var view in new[] { block.OldEquip, block.NewEquip })
+        {
+            Assert.NotEmpty(view.Rows);
+            var bg = Span(view.transform.Find("Bg")!);
+            foreach (var row in view.Rows)
+            {
+                var r = Span(row.transform);
+                Assert.True(r.Low >= bg.Low - 0.5f && r.High <= bg.High + 0.5f, $"a row of {view.name} at {r} lies outside its background {bg}");
+            }
+        }
+        var (oldLow, oldHigh) = Span(block.OldEquip.transform);
+        var (newLow, newHigh) = Span(block.NewEquip.transform);
+        Assert.True(oldHigh <= newLow + 0.5f || newHigh <= oldLow + 0.5f, "the two views overlap");
     }
 
     private static HappeningQuestionPanel.PageSchedule Round(HappeningQuestionPanel.PageSchedule s) =>

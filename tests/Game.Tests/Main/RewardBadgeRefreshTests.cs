@@ -1,4 +1,6 @@
 using BadgeGraph;
+using Engine;
+using Game.Core.Sdk;
 using Game.Core.Server;
 using Game.Data.Config;
 using static Game.StrConstants;
@@ -13,6 +15,7 @@ public sealed class RewardBadgeRefreshTests : GameBootFixture
     [Fact]
     public void The_share_badge_follows_the_claims_within_two_seconds_and_midnight_resets_the_count()
     {
+        Preferences.SetInt(DesktopSimulatedHost.PreferenceKey, 1);
         BootIntoCoreGame();
         var reward = DataManager.Instance.UserData!.UserRewardData!;
         Frames(130);
@@ -27,5 +30,15 @@ public sealed class RewardBadgeRefreshTests : GameBootFixture
         Frames(200);
         Assert.Equal(0, reward.claimShareRewardTimes);
         Assert.Equal(1, Share);
+    }
+
+    [Fact]
+    public void Without_a_host_the_platform_badges_stay_off_while_the_sign_in_badge_lights()
+    {
+        BootIntoCoreGame();
+        Frames(130);
+        Assert.Equal(1, BadgeGraphService.GetNodeNumber(BadgeNames.DailyRewardClaim));
+        foreach (var leaf in new[] { BadgeNames.ShareBtn, BadgeNames.ShortcutBtn, BadgeNames.GameClubBtn, BadgeNames.SlideBarBtn })
+            Assert.Equal(0, BadgeGraphService.GetNodeNumber(leaf));
     }
 }

@@ -45,7 +45,6 @@ public sealed class MainScreenInGameTests : GameBootFixture
     public static TheoryData<string, string> UnbuiltEntries => new()
     {
         { "Botton/BottomMinorBtns/Btn_PaiHang", Game.Leaderboards.LeaderboardManager.OfflineTipKey },
-        { "Botton/BottomMinorBtns/Btn_BuZhen", LockedFeatureTips.FeatureLockedKey },
         { "Botton/BottomMinorBtns/Btn_ShiJie", LockedFeatureTips.FeatureLockedKey },
         { "Top/MiniGameBtns/MailBtn", Game.Leaderboards.LeaderboardManager.OfflineTipKey },
         { "BeastTideBtn", LockedFeatureTips.FeatureLockedKey },

@@ -133,7 +133,7 @@ public sealed partial class IdleFigureTests : GameBootFixture
     public void A_badge_sorts_its_sprite_by_type_and_offset_and_its_text_layers_by_type(int type, int offset, int sprite, int back, int front)
     {
         BootIntoCoreGame();
-        var mark = (RoleMark)ObjPoolManager.Instance.GetFromPool(Engine.Assets.Load<Engine.Templates.TemplateAsset>(RoleIdleEntity.RoleMarkAddress).Result!.Prototype,
+        var mark = (RoleMark)ObjPoolManager.Instance.GetFromPool(Engine.Assets.Load<Engine.Templates.TemplateAsset>(Game.Battle.RoleBasicRender.RoleMarkPath).Result!.Prototype,
             Figures.LivingRoleEntities[0].transform, 1f, -1f, 1);
         mark.SetData(type, offset);
         Assert.Equal(sprite, mark.SpriteRendererMarkImg.sortingOrder);
@@ -166,5 +166,52 @@ public sealed partial class IdleFigureTests : GameBootFixture
         Frames(2);
         Assert.DoesNotContain(entity, Figures.LivingRoleEntities);
         Assert.Null(entity.IsAlive() ? entity.Mark : null);
+    }
+
+    [Fact]
+    public void Each_figure_wears_its_role_card_which_shows_the_wait_for_a_breakthrough_and_greys_at_death()
+    {
+        BootIntoSavedFamily();
+        // A parent who is not the head: its links keep its figure on the tree after its death.
+        var head = Figures.LivingRoleEntities[0].Role!;
+        var role = RoleManager.RoleStatCtrl.LivingRoles.First(r => r != head && r.ChildId.Any());
+        Assert.True(Figures.GetRoleEntity(role.Id, out var entity));
+        var render = entity!.Render!;
+        Assert.NotNull(render);
+        var card = render.Render!;
+        Assert.Same(entity.transform, card.transform.parent);
+        Assert.Equal(role.Name, card.NameText.text);
+        Assert.Equal(role.GetRealmLevelNameWithColorGradient(false), card.LevelText.text);
+        Assert.Equal(role.IsMale ? 1 : 2, card.BgImg.sortingOrder);
+        Assert.False(render.IsGrey);
+        Assert.Null(render.WaitUpgradeEffect);
+
+        // Waiting for a breakthrough and a realm higher: the regroup after the change refreshes the card.
+        role.AddMark(RoleAttributesName.IsWaitRealmUpgrade);
+        var shown = card.LevelText.text;
+        role.SetValue(RoleAttributesName.Level, role.GetAttribute<int>(RoleAttributesName.Level) == 10 ? "9" : "10");
+        Assert.NotEqual(shown, role.GetRealmLevelNameWithColorGradient(false));
+        EventManager.Instance.Trigger(Events.Keys.RoleAttributeChange, role);
+        StepUntil(() => card.LevelText.text == role.GetRealmLevelNameWithColorGradient(false), 30, "the new realm on the card");
+        StepUntil(() => render.WaitUpgradeEffect != null, 120, "the wait effect on the card");
+        Assert.Same(render.transform, render.WaitUpgradeEffect!.transform.parent);
+
+        // Dead: grey, no effect, no badge; the card stays on the scene.
+        RoleManager.RoleCreateCtrl.RoleDeath(role);
+        Frames(2);
+        Assert.True(render.IsGrey);
+        Assert.False(render.IsWaitUpgradeEffect);
+        Assert.Null(render.WaitUpgradeEffect);
+        Assert.Null(render.RoleMarkObj);
+        Assert.True(card.gameObject.activeInHierarchy);
+
+        // Leaving the idle scene returns the card with its default look; coming back takes a card again.
+        CoreGameManager.IsShowing = false;
+        Frames(1);
+        Assert.Null(entity.Render);
+        Assert.False(ReferenceEquals(card.AvatarImg.material, MaterialsManager.Instance.SpriteMeshGrey));
+        CoreGameManager.IsShowing = true;
+        StepUntil(() => entity.Render != null, 30, "the card back");
+        Assert.True(entity.Render!.IsGrey);
     }
 }

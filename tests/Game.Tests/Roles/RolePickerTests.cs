@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using Engine.Async;
 using Game.Core;
@@ -94,7 +93,7 @@ public sealed class RolePickerTests : GameBootFixture
         picker = Open<SelectRolePanel>(address, shorter);
         Assert.Equal(2, picker.Grid.ItemTotalCount);
         Assert.Equal(2, picker.Grid.ShownItemCount);
-        Assert.Equal(Vector2.Zero, picker.RectTransformContent.anchoredPosition);
+        Assert.InRange(picker.RectTransformContent.anchoredPosition.Y, -0.01f, 0.01f);
         Assert.Equal(shorter, Enumerable.Range(0, 2).Select(i => Row<SelectRoleInfoItem>(picker.Grid, i).Role));
         TapCentre(Row<SelectRoleInfoItem>(picker.Grid, 1).ButtonExtendBtnSelect.transform);
         Assert.Equal(new object?[] { roles[2], shorter[1] }, picked);

@@ -72,6 +72,13 @@ public sealed class TimeUnlockTutorialTests : GameBootFixture
                 Tap(TestKit.PointerDriver.ScreenPoint(settings!.transform.Find("Window/CloseBtn")!));
                 continue;
             }
+            // So does the sign-in screen that the reward step's tap opens.
+            if (!tutorials.IsChainRunning && UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.DailyRewardPanel, out var signIn))
+            {
+                Frames(20);
+                Tap(TestKit.PointerDriver.ScreenPoint(signIn!.transform.Find("PopUp/CloseBtn")!));
+                continue;
+            }
             Frames(1);
         }
         Assert.Fail("the tutorials did not end; steps shown: " + string.Join(", ", _shown));

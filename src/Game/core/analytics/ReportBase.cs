@@ -11,8 +11,10 @@ namespace Game.Analytics;
 public class ReportBase
 {
     public const int ModeTour = 1;
+    public const int ModeSignIn = 2;
     public const int SystemCost2 = 2;
     public const int SystemCost6 = 6;
+    public const int SystemCost11 = 11;
     public const string ItemGetEvent = "item_get";
     public const string ItemCostEvent = "item_cost";
 

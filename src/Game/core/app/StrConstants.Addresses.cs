@@ -159,6 +159,7 @@ public static partial class StrConstants
         public const string CheatsButtonPanel = "02UIBundle/Prefabs/UI/Panels/TestPanel/CheatsButtonPanel.prefab";
         public const string PurchasingLoadingPanel = "02UIBundle/Prefabs/UI/Panels/TestPanel/PurchasingLoadingPanel.prefab";
         public const string VirtualAdvertisingPanel = "02UIBundle/Prefabs/UI/Panels/TestPanel/VirtualAdvertisingPanel.prefab";
+        public const string SimulatedHostPanel = "02UIBundle/Prefabs/UI/Panels/TestPanel/SimulatedHostPanel.prefab";
 
         public const string CollectTweenPanel = "02UIBundle/Prefabs/UI/Panels/ToolPanel/CollectTweenPanel.prefab";
         public const string PowerGrowthPanel = "02UIBundle/Prefabs/UI/Panels/ToolPanel/PowerGrowthPanel.prefab";

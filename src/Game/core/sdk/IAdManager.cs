@@ -15,5 +15,12 @@ public interface IAdManager
     void ReportCreateRole(string roleName);
     void Share(Action? rewardSuccessCallBack, Action? rewardFailCallBack);
     void TryRequireGameClubDataAuthorize(Action<bool>? complete);
+    void GameClubDataRequest(Action<IGetGameClubData>? success);
     void SetGameClubActive(bool show);
+
+    /// <summary>Whether the host can share the game at all; its share entry is hidden otherwise.</summary>
+    bool IsShareEnable { get; }
+
+    /// <summary>Whether the host runs a game club for the game; its entry stays locked otherwise.</summary>
+    bool IsGameClubEnable { get; }
 }

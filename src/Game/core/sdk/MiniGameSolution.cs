@@ -64,14 +64,18 @@ public sealed class MiniGameSolution : Component
     public static void Init(IAdManager? adManager)
     {
         var instance = Instance;
-        instance.AdManager = adManager ?? new NoAdsAdManager();
-        instance.MiniGameUtilities = new NoAdsMiniGameUtilities();
+        var simulated = DesktopSimulatedHost.IsOn;
+        instance.AdManager = adManager ?? (simulated ? new SimulatedHostAdManager() : new NoAdsAdManager());
+        instance.MiniGameUtilities = simulated ? new SimulatedHostMiniGameUtilities() : new NoAdsMiniGameUtilities();
         Initialized = true;
         DebugLog("MiniGameSolution 初始化成功");
     }
 
     /// <summary>Test seam: installs other platform services.</summary>
     internal static void UseUtilities(IMiniGameUtilities utilities) => Instance.MiniGameUtilities = utilities;
+
+    /// <summary>Test seam: installs another ad manager.</summary>
+    internal static void UseAd(IAdManager ad) => Instance.AdManager = ad;
 
     public static void DebugLog(string text) => EngineLog.Info("<color=orange> Tamber Log:" + text + "</color>");
 }

@@ -1,6 +1,9 @@
 namespace Game.Core.Sdk;
 
-/// <summary>The ad manager of this build: rewards and shares pay at once, the rest does nothing.</summary>
+/// <summary>
+/// The ad manager without a host: rewarded ads pay at once; there is no share and no game club, so a share reports
+/// failure (nothing was shared) and the game-club requests are never answered.
+/// </summary>
 public sealed class NoAdsAdManager : IAdManager
 {
     public bool IsLogin { get; set; }
@@ -13,7 +16,10 @@ public sealed class NoAdsAdManager : IAdManager
     public void ReportEvent(string eventName, string value) { }
     public void ReportEnterGame() { }
     public void ReportCreateRole(string roleName) { }
-    public void Share(Action? rewardSuccessCallBack, Action? rewardFailCallBack) => rewardSuccessCallBack?.Invoke();
+    public void Share(Action? rewardSuccessCallBack, Action? rewardFailCallBack) => rewardFailCallBack?.Invoke();
     public void TryRequireGameClubDataAuthorize(Action<bool>? complete) { }
+    public void GameClubDataRequest(Action<IGetGameClubData>? success) { }
     public void SetGameClubActive(bool show) { }
+    public bool IsShareEnable => false;
+    public bool IsGameClubEnable => false;
 }

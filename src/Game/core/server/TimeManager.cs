@@ -66,6 +66,9 @@ public sealed partial class TimeManager : ManagerBase<TimeManager>
 
     public DateTime GetNetworkTime() => _networkTime.AddHours(_offsetHours);
 
+    /// <summary>Test seam: the clock reads the given time from now on, advancing as before.</summary>
+    internal void SetNetworkTime(DateTime now) => _networkTime = now.AddHours(-_offsetHours);
+
     /// <summary>A UTC moment as the wall-clock time of the game's zone.</summary>
     public static DateTime ConvertTimeFromUtc(DateTime start) => DateTime.SpecifyKind(start.AddHours(ZoneHours), DateTimeKind.Unspecified);
 

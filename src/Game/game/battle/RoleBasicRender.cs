@@ -16,6 +16,8 @@ public class RoleBasicRender : Component
 {
     public const string RoleMarkPath = "02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Role/RoleMark";
     public const int OutsiderMarkOrder = 300;
+    /// <summary>Height of the badge above the card's origin, clear of the realm line.</summary>
+    public const float MarkOffset = 2.05f;
 
     [NonSerialized] protected RoleRender? render;
     [NonSerialized] private int _currentMarkIndex = -1;
@@ -94,11 +96,16 @@ public class RoleBasicRender : Component
             return;
         }
         _roleMark = badge;
+        badge.transform.localPosition = new System.Numerics.Vector3(0f, MarkOffset, 0f);
         ApplyMark(badge);
     }
 
     /// <summary>Puts the current mark type on the badge; the badge draws above outsiders' cards.</summary>
-    protected virtual void ApplyMark(PoolObjBase badge) => MarkOrder = RoleMessage?.IsContain(StrConstants.RoleAttributesName.IsOutsider) == true ? OutsiderMarkOrder : 0;
+    protected virtual void ApplyMark(PoolObjBase badge)
+    {
+        MarkOrder = RoleMessage?.IsContain(StrConstants.RoleAttributesName.IsOutsider) == true ? OutsiderMarkOrder : 0;
+        if (badge is RoleMark mark) mark.SetData(_currentMarkIndex, MarkOrder);
+    }
 
     /// <summary>The drawing-order change the badge was last given.</summary>
     public int MarkOrder { get; private set; }

@@ -127,7 +127,7 @@ public sealed class BreakthroughCtrl
     }
 
     /// <summary>What stops the start record from being built or the outcome from being applied, or null.</summary>
-    private static string? Validate(BreakThroughReadyTemp ready, int selectLevel)
+    internal static string? Validate(BreakThroughReadyTemp ready, int selectLevel)
     {
         var row = ready.UpgradeInfo;
         if (row == null) return "no breakthrough row";
@@ -241,12 +241,6 @@ public sealed class BreakthroughCtrl
     private void ShowRoleInfo()
     {
         if (_breakTemp?.Role is not { } role) return;
-        // Until the role screens exist the portrait answers as every unbuilt entry does.
-        if (!Engine.Assets.Exists(PanelPaths.RoleInfoPanel))
-        {
-            TipManager.ShowTip(Game.Core.Tools.StringTool.GetLocalization(Game.GameMain.LockedFeatureTips.FeatureLockedKey));
-            return;
-        }
         UIManager.Instance.ShowPanel(PanelPaths.RoleInfoPanel, role, true).Forget("role information");
     }
 }

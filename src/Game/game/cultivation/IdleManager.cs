@@ -29,6 +29,10 @@ public sealed class IdleManager : ManagerBase<IdleManager>
 
     public CombatChapterCtrl? CombatChapterCtrl => _combatChapterCtrl;
 
+    internal IdleEnemyCtrl? IdleEnemyCtrl => _enemyCtrl;
+
+    internal IdleModeRewardCtrl? IdleModeRewardCtrl => _idleModeRewardCtrl;
+
     /// <summary>Reached by its events only; kept here for the life of the run.</summary>
     internal QuickBreakthroughCtrl? QuickBreakthroughCtrl => _quickBreakthroughCtrl;
 
@@ -48,9 +52,6 @@ public sealed class IdleManager : ManagerBase<IdleManager>
         return Task.CompletedTask;
     }
 
-    /// <summary>Name of the chapter the family is in; the chapter progression sets it.</summary>
-    public string ChapterName { get; set; } = string.Empty;
-
     public void EnterGame()
     {
         _familyPowerCtrl?.EnterGame();
@@ -67,88 +68,6 @@ public sealed class IdleManager : ManagerBase<IdleManager>
 
     /// <summary>One unpaused frame of the idle loop.</summary>
     public void OnUpdate(float deltaTime) => _idleModeRewardCtrl?.OnUpdate(deltaTime);
-}
-
-/// <summary>The rewards of the idle enemies (dropped spirit stones).</summary>
-public sealed class IdleModeRewardCtrl
-{
-    public void EnterGame() { }
-
-    public void ExitGame() { }
-
-    public void OnUpdate(float deltaTime) { }
-}
-
-/// <summary>The breakthrough of every waiting role at once.</summary>
-public sealed class QuickBreakthroughCtrl { }
-
-/// <summary>The family's current combat chapter: its row, its enemy stats row and its enemy kinds.</summary>
-public sealed class CombatChapterCtrl
-{
-    private string? _currentChapterId;
-
-    /// <summary>The current chapter; the first chapter until another is chosen.</summary>
-    public CombatChapterInfo? CurrentChapterInfo
-    {
-        get
-        {
-            var chapters = GlobalInfo.Current?.combatChapterInfos;
-            if (chapters == null || chapters.Count == 0) return null;
-            return chapters.FirstOrDefault(c => c.id == _currentChapterId) ?? chapters[0];
-        }
-    }
-
-    /// <summary>Makes the chapter of the id current; an unknown id is logged and changes nothing.</summary>
-    public void SetCurrentChapter(string id)
-    {
-        if (GlobalInfo.Current?.combatChapterInfos?.Any(c => c.id == id) != true)
-        {
-            DebugExtend.LogError($"CombatChapterCtrl: no chapter '{id}'");
-            return;
-        }
-        _currentChapterId = id;
-    }
-
-    /// <summary>The enemy stats row of the current chapter.</summary>
-    public IdleChapterEnemyStatsInfo? CurrentEnemyStatsInfo
-    {
-        get
-        {
-            var id = CurrentChapterInfo?.statsInfoId;
-            return GlobalInfo.Current?.combatChapterEnemyInfos?.FirstOrDefault(r => r.id == id);
-        }
-    }
-
-    /// <summary>The kinds named by the current stats row's comma-separated kind list, in list order.</summary>
-    public List<CombatEnemyTypeInfo> CurrentEnemyTypeInfoList
-    {
-        get
-        {
-            var list = new List<CombatEnemyTypeInfo>();
-            var kinds = GlobalInfo.Current?.combatEnemyTypeInfos;
-            var ids = CurrentEnemyStatsInfo?.enemyTypeId;
-            if (kinds == null || string.IsNullOrEmpty(ids)) return list;
-            foreach (var id in ids.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
-            {
-                var kind = kinds.FirstOrDefault(k => k.id == id);
-                if (kind != null) list.Add(kind);
-                else DebugExtend.LogError($"CombatChapterCtrl: stats row '{CurrentEnemyStatsInfo!.id}' names no enemy kind '{id}'");
-            }
-            return list;
-        }
-    }
-
-    public void EnterGame() { }
-
-    public void ExitGame() { }
-}
-
-/// <summary>The idle enemies of the main scene.</summary>
-public sealed class IdleEnemyCtrl
-{
-    public void EnterGame() { }
-
-    public void ExitGame() { }
 }
 
 /// <summary>Levels from accumulated XiuWei, up to the realm wall; the last level of the table pauses a role.</summary>

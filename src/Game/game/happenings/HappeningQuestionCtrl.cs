@@ -206,7 +206,8 @@ public class HappeningQuestionCtrl : IDisposable
                 await ProcessingResult(run, option);
                 break;
             case HappeningContent.OptionTypeDrawingLots:
-                if (RoleManager.RoleGroupsCtrl.GetRoleList(ev, out var drawn, true, false, false)) Roles.AddRange(drawn.Where(d => !Roles.Contains(d)));
+                // Drawn among the roles not yet in the happening, so every drawn slot brings a new role.
+                if (RoleManager.RoleGroupsCtrl.GetRoleList(ev, out var drawn, true, false, false, Roles)) Roles.AddRange(drawn);
                 await ProcessingResult(run, option);
                 break;
             case HappeningContent.OptionTypeFight:

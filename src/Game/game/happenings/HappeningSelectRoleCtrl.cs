@@ -60,7 +60,7 @@ public class HappeningSelectRoleCtrl : IDisposable
 
     private bool IsCandidate(RoleIdleEntity entity) => entity.Role is { } role && _candidates.Contains(role);
 
-    private static RoleFullRender? RenderOf(RoleIdleEntity entity) => entity.IsAlive() ? entity.gameObject.GetComponentInChildren<RoleFullRender>() : null;
+    private static RoleFullRender? RenderOf(RoleIdleEntity entity) => entity.IsAlive() ? entity.Render : null;
 
     private void OnClickRoleEntity(object? arg)
     {
@@ -87,7 +87,7 @@ public class HappeningSelectRoleCtrl : IDisposable
         }
         if (GamePauseManager.IsGamePaused) return;
         if (role.IsWaitRealmUpgrade) EventManager.Instance.Trigger(Events.Keys.BreakThroughReady, role);
-        else RoleManager.Instance.ShowRoleInfoPanel(role);
+        else UIManager.Instance.ShowPanel(PanelPaths.RoleInfoPanel, role, true).Forget("role information");
     }
 
     /// <summary>Confirm: the pick goes to the happening whatever its size; the scene and the main screen come back.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Core.Tools;
 
 namespace Game.GameMain;
 
@@ -9,10 +10,6 @@ public sealed class GenealogyChartEntity
 
     private List<Vector2> _convexHull = new();
     private Vector2 _centroid;
-    private readonly Random _random;
-
-    public GenealogyChartEntity(Random? random = null) => _random = random ?? new Random();
-
     public IReadOnlyList<Vector2> ConvexHull => _convexHull;
 
     public Vector2 Centroid => _centroid;
@@ -57,10 +54,10 @@ public sealed class GenealogyChartEntity
             var r = RandomInUnitCircle();
             return r.Length() <= 0.00001f ? v : v + Vector2.Normalize(r) * offset;
         }
-        var vertex = _convexHull[_random.Next(_convexHull.Count)];
+        var vertex = _convexHull[RandomTool.Range(0, _convexHull.Count)];
         var d = vertex - _centroid;
         d = d.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(d);
-        var angle = (float)((_random.NextDouble() * 2 - 1) * MaxAngleVariation * Math.PI / 180.0);
+        var angle = (float)((RandomTool.NextDouble() * 2 - 1) * MaxAngleVariation * Math.PI / 180.0);
         var (sin, cos) = MathF.SinCos(angle);
         var turned = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
         return vertex + turned * offset;
@@ -72,7 +69,7 @@ public sealed class GenealogyChartEntity
     {
         while (true)
         {
-            var p = new Vector2((float)(_random.NextDouble() * 2 - 1), (float)(_random.NextDouble() * 2 - 1));
+            var p = new Vector2((float)(RandomTool.NextDouble() * 2 - 1), (float)(RandomTool.NextDouble() * 2 - 1));
             if (p.LengthSquared() <= 1f) return p;
         }
     }

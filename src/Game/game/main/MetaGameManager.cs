@@ -73,7 +73,10 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         await Game.Data.Save.UserResourcesManager.Instance.Init();
         await Game.Rewards.RewardManager.Instance.Init();
         Game.Rewards.TaskManager.Instance.Init().Forget("task manager start");
+        Game.Rewards.DailyRewardManager.Instance.Init().Forget("sign-in start");
+        Game.Rewards.IdleRewardManager.Instance.Init().Forget("idle reward start");
         await Game.UI.UIPanelBgManager.Instance.Init();
+        await Game.CombatModes.TacticalManager.Instance.Init();
         if (_globalFamilyRuleCtrl == null)
         {
             _globalFamilyRuleCtrl = new Game.Family.GlobalFamilyRuleCtrl();
@@ -88,12 +91,13 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
 
     /// <summary>
     /// Enters the meta parts of a starting family in their fixed order (formations, bosses, activities, cave,
-    /// family rules, world, mail; of these the cave, the rules and the mail badge check are built) and refreshes the reward
+    /// family rules, world, mail; of these the formations, the cave, the rules and the mail badge check are built) and refreshes the reward
     /// badges every 2 s of game time, the first 2 s from now. It runs before the core game enters, so the rules'
     /// bonuses are in place when the roles derive their attributes.
     /// </summary>
     public Task EnterGame()
     {
+        if (Game.CombatModes.TacticalManager.HasInstance) Game.CombatModes.TacticalManager.Instance.EnterGame();
         Game.Cave.DongFuManager.Instance.EnterGame();
         _globalFamilyRuleCtrl?.EnterGame();
         Game.Leaderboards.MailManager.Instance.EnterGame();
@@ -104,6 +108,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     /// <summary>Exits what <see cref="EnterGame"/> entered, at a family's end, and stops the badge refresh.</summary>
     public void ExitGame()
     {
+        if (Game.CombatModes.TacticalManager.HasInstance) Game.CombatModes.TacticalManager.Instance.ExitGame();
         if (Game.Cave.DongFuManager.HasInstance) Game.Cave.DongFuManager.Instance.ExitGame();
         _globalFamilyRuleCtrl?.ExitGame();
         _badgeRefreshGeneration++;

@@ -26,6 +26,9 @@ public sealed class RewardManager : ManagerBase<RewardManager>
     [NonSerialized] private GameObject? _rewardItemTemplate;
     [NonSerialized] private bool _listening;
 
+    /// <summary>Entry scenes of the host's side bar: entering the game from one pays the side-bar reward once a day.</summary>
+    public static readonly string[] SlideBarSceneIds = { "021001", "021036", "101001", "101036" };
+
     /// <summary>The bundle shown and not yet confirmed; none after the close.</summary>
     public RewardConfig? PendingReward => _rewardConfig;
 
@@ -37,6 +40,7 @@ public sealed class RewardManager : ManagerBase<RewardManager>
         if (!_listening)
         {
             this.Listen(Events.Keys.OnRewardPanelCloseBtnClick, () => CloseRewardPanel(null));
+            Game.Core.Sdk.MiniGameSolution.Utilities.OnShow(OnMiniGameShow);
             _listening = true;
         }
         var template = await AssetsManager.Instance.LoadAssetAsync<TemplateAsset>(PanelPaths.RewardItemUI);
@@ -73,5 +77,32 @@ public sealed class RewardManager : ManagerBase<RewardManager>
             if (!RewardConfigExtend.IsKnown(entry)) continue;
             CollectTweenManager.Instance.ShowCollectTween(entry.GetInfo()!.id!, CollectStart, CollectPieces);
         }
+    }
+
+    /// <summary>The host shows the game again; an entry from the side bar names its scene.</summary>
+    public void OnMiniGameShow(object? showData)
+    {
+        if (showData is Game.Core.Sdk.MiniGameShowData { scene: { } scene }) GiveRewardBySceneId(scene);
+    }
+
+    /// <summary>
+    /// The side-bar reward for an entry from the given scene: only the side-bar scenes pay, at most once per
+    /// calendar day of network time; the day is stamped and saved with the grant.
+    /// </summary>
+    public void GiveRewardBySceneId(string? sceneId)
+    {
+        if (sceneId is null || Array.IndexOf(SlideBarSceneIds, sceneId) < 0) return;
+        var user = DataManager.Instance.UserData;
+        if (user?.UserRewardData is not { } reward) return;
+        var now = Game.Core.Server.TimeManager.Instance.GetNetworkTime();
+        var today = new DateTime(now.Year, now.Month, now.Day);
+        if (reward.lastClaimSlideBarRewardTime != DateTime.MinValue && (today - reward.lastClaimSlideBarRewardTime).TotalDays < 1) return;
+        reward.lastClaimSlideBarRewardTime = today;
+        user.SaveAtOnce(DataType.UserMetaProgressData);
+        var config = new RewardConfig();
+        config.AddResources(ResourcesId.LingShi, 50000);
+        config.AddResources(ResourcesId.DaoGuo, 2);
+        config.AddResources(ResourcesId.WenXianShi, 50);
+        RewardUserAndShowPanel(config);
     }
 }

@@ -62,5 +62,13 @@ public static class RoleEquipCtrl
         return locks;
     }
 
+    /// <summary>A tap on a locked slot: the slot's unlock condition as a toast.</summary>
+    public static void OnEquipItemUIEquipItemUIClicked(object? argument)
+    {
+        if (argument is not EquipType type) return;
+        var slot = Slots().FirstOrDefault(s => s.equipType == type);
+        if (slot != null) Game.Core.TipManager.ShowTip(slot.GetConditionLocal());
+    }
+
     private static List<RoleEquipSlotInfo> Slots() => GlobalInfo.Current?.roleEquipSlotInfos ?? new List<RoleEquipSlotInfo>();
 }

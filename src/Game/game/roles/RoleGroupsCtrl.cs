@@ -83,16 +83,16 @@ public class RoleGroupsCtrl
                     var count = living.Count;
                     for (var i = 0; i < count && i < living.Count; i++)
                     {
-                        SetRoleGroup(living[i]);
+                        Place(living[i]);
                         if (i % RolesPerFrame == 0) await EngineTask.NextFrame();
                     }
                     break;
                 case RoleStatTemp role:
-                    if (living.Contains(role)) SetRoleGroup(role);
+                    if (living.Contains(role)) Place(role);
                     break;
                 case IEnumerable<RoleStatTemp> roles:
                     foreach (var r in roles.ToList())
-                        if (living.Contains(r)) SetRoleGroup(r);
+                        if (living.Contains(r)) Place(r);
                     break;
             }
         }
@@ -101,6 +101,13 @@ public class RoleGroupsCtrl
             _isFindAllRoleGroup = false;
         }
         return true;
+    }
+
+    // Regrouped, the role's figure shows its new realm, mark and wait for a breakthrough.
+    private void Place(RoleStatTemp role)
+    {
+        SetRoleGroup(role);
+        RoleManager.RoleEntityCtrl.UpdateRoleEntity(role.Id);
     }
 
     /// <summary>Fills the role slots of a happening without the travel settings.</summary>
@@ -112,35 +119,48 @@ public class RoleGroupsCtrl
     /// returned also on failure. A relative entry starts from a role already chosen. With the travel settings and a
     /// main role, a plain entry gives exactly the main role.
     /// </summary>
-    public bool GetRoleList(HappeningEventInfo happening, out List<RoleStatTemp> targets, bool isHide, bool isAllMatchingObjects, bool isByHappeningSetting)
+    public bool GetRoleList(HappeningEventInfo happening, out List<RoleStatTemp> targets, bool isHide, bool isAllMatchingObjects, bool isByHappeningSetting) =>
+        GetRoleList(happening, out targets, isHide, isAllMatchingObjects, isByHappeningSetting, null);
+
+    /// <summary>As above, drawing only among roles outside <paramref name="taken"/> (the roles a happening already has).</summary>
+    public bool GetRoleList(HappeningEventInfo happening, out List<RoleStatTemp> targets, bool isHide, bool isAllMatchingObjects, bool isByHappeningSetting,
+        IReadOnlyCollection<RoleStatTemp>? taken)
     {
         targets = new List<RoleStatTemp>();
+        var chosen = new ChosenRoles(targets, taken);
         RoleStatTemp? main = null;
         if (isByHappeningSetting && HappeningManager.IsReady && HappeningManager.HappeningSettingCtrl.TryGetRole(out var m)) main = m;
         foreach (var entry in isHide ? happening.HiddenGroup : happening.VisibleGroup)
         {
             bool ok;
-            if (entry.isSub) ok = GetRelativeRoles(entry, targets, isAllMatchingObjects);
-            else if (main is not null) ok = GetMainRole(entry, main, targets);
-            else ok = GetGroupRoles(entry, targets, isAllMatchingObjects);
+            if (entry.isSub) ok = GetRelativeRoles(entry, chosen, isAllMatchingObjects);
+            else if (main is not null) ok = GetMainRole(entry, main, chosen);
+            else ok = GetGroupRoles(entry, chosen, isAllMatchingObjects);
             if (!ok) return false;
         }
         return true;
     }
 
-    private bool GetMainRole(HappeningGroupTemp entry, RoleStatTemp main, List<RoleStatTemp> targets)
+    private bool GetMainRole(HappeningGroupTemp entry, RoleStatTemp main, ChosenRoles chosen)
     {
         if (entry.requireNum != 1 || !IsContainRole(entry.groupId, main)) return false;
-        if (!targets.Contains(main)) targets.Add(main);
+        if (!chosen.Contains(main)) chosen.List.Add(main);
         return true;
+    }
+
+    /// <summary>The roles chosen so far, and the roles that count as taken besides them.</summary>
+    private readonly record struct ChosenRoles(List<RoleStatTemp> List, IReadOnlyCollection<RoleStatTemp>? Taken)
+    {
+        public bool Contains(RoleStatTemp role) => List.Contains(role) || (Taken?.Contains(role) ?? false);
     }
 
     /// <summary>
     /// Roles found from the role at the entry's index: the father's other children, the roles listed under a
     /// "RoleId…" attribute, or the living roles sharing the value of another attribute; filtered by the entry's condition.
     /// </summary>
-    private static bool GetRelativeRoles(HappeningGroupTemp entry, List<RoleStatTemp> targets, bool isAllMatchingObjects)
+    private static bool GetRelativeRoles(HappeningGroupTemp entry, ChosenRoles chosen, bool isAllMatchingObjects)
     {
+        var targets = chosen.List;
         if (entry.targetIndex < 0 || entry.targetIndex >= targets.Count) return false;
         var from = targets[entry.targetIndex];
         List<RoleStatTemp> candidates;
@@ -159,7 +179,7 @@ public class RoleGroupsCtrl
                 ? RoleManager.RoleStatCtrl.LivingRoles.Where(r => r != from && r.TryGetAttribute(entry.relation, out string? v) && v == own).ToList()
                 : new List<RoleStatTemp>();
         }
-        candidates = candidates.Where(c => !targets.Contains(c) && (!entry.isConditional || StringCompareUtil.IsMatchConditions(entry.condition, c))).ToList();
+        candidates = candidates.Where(c => !chosen.Contains(c) && (!entry.isConditional || StringCompareUtil.IsMatchConditions(entry.condition, c))).ToList();
         if (isAllMatchingObjects || entry.requireNum < 0)
         {
             if (candidates.Count < Math.Abs(entry.requireNum)) return false;
@@ -181,16 +201,17 @@ public class RoleGroupsCtrl
     /// Appends the members an entry asks for. A count is drawn from the members not yet in the target, so a member
     /// taken by an earlier slot is replaced rather than leaving the slot short; false only when too few are left.
     /// </summary>
-    private bool GetGroupRoles(HappeningGroupTemp entry, List<RoleStatTemp> targets, bool isAllMatchingObjects)
+    private bool GetGroupRoles(HappeningGroupTemp entry, ChosenRoles chosen, bool isAllMatchingObjects)
     {
         if (!_roleGroupsDic.TryGetValue(entry.groupId, out var members)) return false;
+        var targets = chosen.List;
         if (isAllMatchingObjects || entry.requireNum < 0)
         {
             foreach (var member in members)
-                if (!targets.Contains(member)) targets.Add(member);
+                if (!chosen.Contains(member)) targets.Add(member);
             return true;
         }
-        var free = members.Where(m => !targets.Contains(m)).ToList();
+        var free = members.Where(m => !chosen.Contains(m)).ToList();
         if (free.Count < entry.requireNum) return false;
         targets.AddRange(free.GetRandomObject(entry.requireNum));
         return true;

@@ -46,7 +46,8 @@ public sealed class RoleInfoManager : ManagerBase<RoleInfoManager>
         }
         _roleDaoZhongCtrl.StopListening();
         _roleDaoZhongCtrl = new RoleDaoZhongCtrl(tables?.roleDaoZhongInfos);
-        _rolePetCtrl = new RolePetCtrl(tables?.rolePetInfos);
+        _rolePetCtrl.StopListening();
+        _rolePetCtrl = new RolePetCtrl(tables?.rolePetInfos, tables?.rolePetSlotInfos, true);
         _happeningRandomValueCtrl.StopListening();
         _happeningRandomValueCtrl = new HappeningRandomValueCtrl(tables?.happeningRandomValueInfos);
     }

@@ -72,8 +72,8 @@ public sealed class RoleManager : ManagerBase<RoleManager>
     public override async Task Init()
     {
         Controllers();
-        // The role screen is not authored yet; preload it only once it exists.
-        if (Engine.Assets.Exists(RoleInfoPanelPath)) await UIManager.Instance.GetPanel(RoleInfoPanelPath);
+        // Loaded once here so the first tap on a role opens its screen without a load.
+        await UIManager.Instance.GetPanel(RoleInfoPanelPath);
     }
 
     // Creation order fixes the order of the controllers' event listeners: a role ages before it cultivates.
@@ -89,6 +89,7 @@ public sealed class RoleManager : ManagerBase<RoleManager>
         _roleAttrPartnerCtrl = new RoleAttrPartnerCtrl();
         _roleAttrEnemyCtrl = new RoleAttrEnemyCtrl();
         _roleAttrChildCtrl = new RoleAttrChildCtrl();
+        EventManager.Instance.StartListening(StrConstants.UIEvents.OnEquipItemUIEquipItemUIClicked, RoleEquipCtrl.OnEquipItemUIEquipItemUIClicked);
         return this;
     }
 
@@ -124,13 +125,15 @@ public sealed class RoleManager : ManagerBase<RoleManager>
         _roleAttrBoostCtrl?.ExitGame();
     }
 
-    /// <summary>Opens the role screen for a runtime role or a registered role id; anything else does nothing.</summary>
+    /// <summary>
+    /// Opens the role screen in its restricted view (no actions) for a runtime role or a registered role id, as the
+    /// avatars of happenings and the taps in fights do; anything else does nothing.
+    /// </summary>
     public void ShowRoleInfoPanel(object? arg)
     {
         var role = arg as RoleStatTemp;
         if (role == null && (arg?.ToString() is not { } id || !GetRoleById(id, out role))) return;
-        if (!Engine.Assets.Exists(RoleInfoPanelPath)) return;
-        UIManager.Instance.ShowPanel(RoleInfoPanelPath, role, true).Forget("show the role screen");
+        UIManager.Instance.ShowPanel(RoleInfoPanelPath, role).Forget("show the role screen");
     }
 
     protected override void OnDestroy() => _roleEntityCtrl?.Clear();

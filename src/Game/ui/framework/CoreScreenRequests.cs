@@ -8,7 +8,7 @@ namespace Game.UI;
 
 /// <summary>
 /// The screens the SDK and the game server ask for without knowing them: the account-error screen, the simulated
-/// ad and the host's toasts. The panel manager listens from its Init on.
+/// ad, the simulated host and the host's toasts. The panel manager listens from its Init on.
 /// </summary>
 public static class CoreScreenRequests
 {
@@ -33,6 +33,8 @@ public static class CoreScreenRequests
                 UIManager.Instance.ShowPanel(StrConstants.PanelPaths.ServerAccountErrorPanel).Forget("account error screen")),
             events.Listen(SimulatedAdScreen.OpenRequested, static args =>
                 UIManager.Instance.ShowPanel(StrConstants.PanelPaths.VirtualAdvertisingPanel, args).Forget("simulated ad screen")),
+            events.Listen(SimulatedHostScreen.OpenRequested, static request =>
+                UIManager.Instance.ShowPanel(StrConstants.PanelPaths.SimulatedHostPanel, request).Forget("simulated host screen")),
             events.Listen(DesktopSDK.ToastRequested, static text => TipManager.ShowTip(text)),
         ];
     }

@@ -62,6 +62,7 @@ public sealed class UIHUDManager : ManagerBase<UIHUDManager>
     /// <summary>Moves every followed element to its target.</summary>
     public void UpdateHUDPositions()
     {
+        if (_wordCanvas.IsAlive()) CreateCanvasTool.FitWorldCanvas(_wordCanvas!);
         for (var i = 0; i < _hudElements.Count; i++) Place(_hudElements[i]);
     }
 
@@ -76,6 +77,7 @@ public sealed class UIHUDManager : ManagerBase<UIHUDManager>
     private Transform HUDCanvas()
     {
         if (!_wordCanvas.IsAlive()) _wordCanvas = CreateCanvasTool.CreateWorldCanvas(HUDCanvasName, 1000);
+        CreateCanvasTool.FitWorldCanvas(_wordCanvas!);
         return _wordCanvas!;
     }
 }

@@ -1,3 +1,4 @@
+using Game.Core.Sdk;
 using Game.Core.Server;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -8,8 +9,9 @@ using static Game.StrConstants;
 namespace Game.Core;
 
 /// <summary>
-/// Keeps the reward badges of the main screen in step with the reward record and the quick breakthrough; every
-/// condition is read afresh on each refresh. The sign-in and idle-reward badges join when their managers exist.
+/// Keeps the reward badges of the main screen in step with the sign-in, the idle reward, the reward record and the
+/// quick breakthrough; every condition is read afresh on each refresh. A platform entry the host does not offer
+/// never lights its badge.
 /// </summary>
 public sealed class RewardModuleBadgeCtrl
 {
@@ -18,6 +20,8 @@ public sealed class RewardModuleBadgeCtrl
 
     public void UpdateBadge()
     {
+        UpdateDailyRewardBadge();
+        UpdateIdleRewardBadge();
         UpdateShareBadge();
         UpdateAddShortCutBadge();
         UpdateGameClubBadge();
@@ -27,13 +31,21 @@ public sealed class RewardModuleBadgeCtrl
 
     private static UserRewardData? Reward => DataManager.Instance.UserData?.UserRewardData;
 
-    public void UpdateShareBadge() => Set(BadgeNames.ShareBtn, Reward is { } r && r.claimShareRewardTimes < ShareRewardTimesPerDay);
+    public void UpdateDailyRewardBadge() => Set(BadgeNames.DailyRewardClaim, Reward is not null && Game.Rewards.DailyRewardManager.IsCanSign());
 
-    public void UpdateAddShortCutBadge() => Set(BadgeNames.ShortcutBtn, Reward is { isAddShotCutRewardClaimed: false });
+    public void UpdateIdleRewardBadge() =>
+        Set(BadgeNames.IdleRewardClaim, Game.Rewards.IdleRewardManager.HasInstance && Game.Rewards.IdleRewardManager.Instance.IsCanShowBadgePoint());
 
-    public void UpdateGameClubBadge() => Set(BadgeNames.GameClubBtn, Reward is { } r && IsADayAfter(r.lastGameClubRewardTime));
+    public void UpdateShareBadge() =>
+        Set(BadgeNames.ShareBtn, MiniGameHost.IsShareOffered && Reward is { } r && r.claimShareRewardTimes < ShareRewardTimesPerDay);
 
-    public void UpdateSlideBarBadge() => Set(BadgeNames.SlideBarBtn, Reward is { } r && IsADayAfter(r.lastClaimSlideBarRewardTime));
+    public void UpdateAddShortCutBadge() => Set(BadgeNames.ShortcutBtn, MiniGameHost.IsShortcutOffered && Reward is { isAddShotCutRewardClaimed: false });
+
+    public void UpdateGameClubBadge() =>
+        Set(BadgeNames.GameClubBtn, MiniGameHost.IsGameClubOffered && Reward is { } r && IsADayAfter(r.lastGameClubRewardTime));
+
+    public void UpdateSlideBarBadge() =>
+        Set(BadgeNames.SlideBarBtn, MiniGameHost.IsSlideBarOffered && Reward is { } r && IsADayAfter(r.lastClaimSlideBarRewardTime));
 
     public void UpdateBreakThroughAllBadge() =>
         Set(BadgeNames.BreakThroughEntryBtn,

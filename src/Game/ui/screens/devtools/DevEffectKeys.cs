@@ -16,8 +16,7 @@ namespace Game.Devtools;
 /// Developer keys that play the HUD effects on demand, so their look can be checked without waiting for the game
 /// to cause them: F2 a cultivation text over the family head, F3 the power-growth popup, F4 spirit stones flying
 /// from the head into the resource bar, F5 a freshly rolled piece equipped on the first role with the popup of its
-/// gain, F6 a childbirth of the first role that can have children (the newborn card at childbirth level 2), F7 the
-/// equipment tip of the first role's BenMingWu piece beside the travel button, F8 the
+/// gain, F6 a childbirth of the first role that can have children (the newborn card at childbirth level 2), F8 the
 /// highest role breaking through to the next family-rule level (the rule offer), F12 a
 /// happening fight of the first two roles against a copy of the head, F10 the alchemy room's role picker and F11
 /// the multiple role picker (two roles) on the living roles. Added by the main screen while the global
@@ -35,7 +34,6 @@ public sealed class DevEffectKeys : Component
         if (Input.GetKeyDown(Key.F4)) PlayCollectFly();
         if (Input.GetKeyDown(Key.F5)) RollEquipForFirstRole();
         if (Input.GetKeyDown(Key.F6)) StartChildbirth();
-        if (Input.GetKeyDown(Key.F7)) ShowFirstRoleEquipTip();
         if (Input.GetKeyDown(Key.F8)) BreakThroughToNextRuleLevel();
         if (Input.GetKeyDown(Key.F12)) PlayFight();
         if (Input.GetKeyDown(Key.F10)) ShowAlchemyPicker();
@@ -132,22 +130,6 @@ public sealed class DevEffectKeys : Component
     }
 
     /// <summary>Rolls a fresh piece of a random slot for the first living role, equips and saves it, and shows the power gain.</summary>
-    /// <summary>Opens the equipment tip for the first living role's BenMingWu piece, placed by the travel button.</summary>
-    public static UserEquipTemp? ShowFirstRoleEquipTip()
-    {
-        var roles = RoleManager.RoleStatCtrl.LivingRoles;
-        if (roles.Count == 0 || !roles[0].GetEquip(EquipType.BenMingWu, out var piece) || piece is null)
-        {
-            DebugExtend.LogWarning("Developer keys: the first role wears no BenMingWu piece");
-            return null;
-        }
-        Transform? target = UIManager.Instance.TryGetPanel(StrConstants.PanelPaths.CoreGameMainPanel, out var main) && main is CoreGameMainPanel panel
-            ? panel.MainBtn.transform
-            : null;
-        UIManager.Instance.ShowPanel(StrConstants.PanelPaths.EquipTipPanel, piece, target).Forget("developer equipment tip");
-        return piece;
-    }
-
     public static UserEquipTemp? RollEquipForFirstRole()
     {
         var roles = RoleManager.RoleStatCtrl.LivingRoles;

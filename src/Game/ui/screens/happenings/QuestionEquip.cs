@@ -22,6 +22,7 @@ public sealed partial class QuestionEquip : QuestionEquipComponents
 
     [NonSerialized] private readonly List<PoolObjBase> _itemList = new();
     [NonSerialized] private int _fill;
+    [NonSerialized] private bool _relayoutPending;
 
     public IReadOnlyList<PoolObjBase> Rows => _itemList;
 
@@ -111,9 +112,24 @@ public sealed partial class QuestionEquip : QuestionEquipComponents
         Relayout();
     }
 
+    // Rows filled while the block is inactive cannot be measured: the view measures them once it is shown.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _relayoutPending = true;
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (_relayoutPending) Relayout();
+    }
+
     // The affixes follow the stat rows; the view grows with both so the block's layout makes room.
     private void Relayout()
     {
+        _relayoutPending = !RectTransformAttrParent.gameObject.activeInHierarchy;
+        if (_relayoutPending) return;
         LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransformAttrParent);
         LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransformAffixParent);
         var attr = RectTransformAttrParent;

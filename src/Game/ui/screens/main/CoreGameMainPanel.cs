@@ -98,8 +98,11 @@ public sealed partial class CoreGameMainPanel : CoreGameMainPanelComponents
 
     private void UpdateChapterInfo()
     {
-        var chapter = IdleManager.Instance.ChapterName;
-        TextChapterNameText.text = StringTool.GetLocalization(LocalizationKeys.Common_BeastTide) + (chapter.Length > 0 ? " " + chapter : string.Empty);
+        var chapters = IdleManager.Instance.CombatChapterCtrl;
+        var name = chapters?.CurrentChapterInfo?.name;
+        var text = StringTool.GetLocalization(LocalizationKeys.Common_BeastTide);
+        if (!string.IsNullOrEmpty(name)) text += " " + StringTool.GetLocalization(name) + "\n" + StringTool.GetLocalization(chapters!.ChapterName);
+        TextChapterNameText.text = text;
     }
 
     private void SetBreakThroughAllBtnShow(bool hasRole)

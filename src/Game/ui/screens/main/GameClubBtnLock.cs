@@ -4,7 +4,10 @@ using Game.Core;
 
 namespace Game.UI;
 
-/// <summary>The lock widget of the game-club entry, which the platform never opens here: it always looks locked.</summary>
+/// <summary>
+/// The lock widget of the game-club entry: open where the host runs a game club for the game, locked (and the entry
+/// hidden) where it does not.
+/// </summary>
 public sealed class GameClubBtnLock : Component
 {
     public string unlockEvent = string.Empty;
@@ -15,6 +18,11 @@ public sealed class GameClubBtnLock : Component
 
     public void UpdateInfo()
     {
+        if (Game.Core.Sdk.MiniGameHost.IsGameClubOffered)
+        {
+            OnUnlock();
+            return;
+        }
         if (onLock.IsAlive()) onLock!.Invoke(Apply);
     }
 

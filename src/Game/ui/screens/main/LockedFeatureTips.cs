@@ -13,12 +13,8 @@ public static class LockedFeatureTips
     private static readonly EventKey[] NotBuilt =
     {
         UIEvents.Keys.OnCoreGameMainPanelBeastTideBtnClicked,
-        UIEvents.Keys.OnCoreGameMainPanelDailyRewardBtnClicked,
-        UIEvents.Keys.OnCoreGameMainPanelIdleRewardBtnClicked,
-        Events.Keys.ShowTacticalConfiguredPanel,
         UIEvents.Keys.OnCoreGameMainPanelBtnShiJieClicked,
-        UIEvents.Keys.OnCoreGameMainPanelBreakThroughAllBtnClicked, UIEvents.Keys.OnCoreGameMainPanelRecordingBtnClicked,
-        UIEvents.Keys.OnCoreGameMainPanelSlideBarBtnClicked,
+        UIEvents.Keys.OnCoreGameMainPanelRecordingBtnClicked,
     };
 
     public const string FeatureLockedKey = "CoreGameMainPanel_FeatureLocked";

@@ -1,46 +1,102 @@
 using Engine;
-using Engine.Tweening;
-using Engine.UI;
+using Engine.Async;
 using Game.Core;
 using Game.Core.Tools;
+using Game.Data.Config;
 using Game.Roles;
 
 namespace Game.UI;
 
-/// <summary>A talent badge: the talent's name on the background of its rarity.</summary>
-public sealed class TalentItem : Component
+/// <summary>
+/// A talent badge: the talent's name over an outline in its rarity's colour, on the rarity's background. A tap opens
+/// a tip with the boosted attribute; the three highest rarities can play an effect with a sound.
+/// </summary>
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/TalentItem.template.json", Shape = BindingShape.Element)]
+public sealed partial class TalentItem : TalentItemComponents
 {
-    /// <summary>Rarities whose badges play an effect when they appear.</summary>
-    public static readonly IReadOnlySet<string> EffectRarities = new HashSet<string>(StringComparer.Ordinal) { "RareLevel5", "RareLevel6" };
+    public const string EffectSound = "04AudiosBundle/SFXBundle/Reward.mp3";
+    public const float EffectRecycleSeconds = 2f;
 
-    public Image? talentNameBg;
-    public Text? talentName;
+    /// <summary>Outline colour per rarity, in the order of <see cref="RareLevels"/>.</summary>
+    public List<Color> talentOutlineColorList = new();
 
-    [NonSerialized] private bool _hasEffect;
-    [NonSerialized] private string _rarityId = string.Empty;
-
-    /// <summary>The rarity shown.</summary>
-    public string RarityId => _rarityId;
-
-    public async Task SetData(string? talentNameKey, string? attributeBoost, string? rarityId)
+    private readonly string[] _effectTalentPath =
     {
-        _rarityId = rarityId ?? string.Empty;
-        _hasEffect = EffectRarities.Contains(_rarityId);
-        if (talentName != null) talentName.text = StringTool.GetLocalization(talentNameKey ?? string.Empty);
-        if (talentNameBg == null || string.IsNullOrEmpty(rarityId)) return;
-        var sprite = await RoleInfoManager.RoleAttrConfigCtrl.GetTalentBg(rarityId);
-        if (sprite != null && talentNameBg != null) talentNameBg.sprite = sprite;
+        "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/Eff_TalentRareLevel4",
+        "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/Eff_TalentRareLevel5",
+        "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/Eff_TalentRareLevel6",
+    };
+
+    private static readonly string[] RareLevelIds = { "RareLevel1", "RareLevel2", "RareLevel3", "RareLevel4", "RareLevel5", "RareLevel6" };
+
+    [NonSerialized] private bool _canShowEff;
+    [NonSerialized] private string _rarity = string.Empty;
+    [NonSerialized] private string _attributeName = string.Empty;
+    [NonSerialized] private string _attributeBoost = string.Empty;
+
+    public static IReadOnlyList<string> RareLevels => RareLevelIds;
+
+    public IReadOnlyList<string> EffectPaths => _effectTalentPath;
+
+    /// <summary>The rarity last given (as given, also when it was not one of the six).</summary>
+    public string RarityId => _rarity;
+
+    public bool CanShowEffect => _canShowEff;
+
+    /// <summary>The text the tip shows: the attribute's name, "+" and the boost as written.</summary>
+    public string TipText => _attributeName + "+" + _attributeBoost;
+
+    public string NameText => TextTalentName.text;
+
+    public Color OutlineColor => TextTalentNameBg.color;
+
+    /// <summary>Shows a talent: texts, colour and rarity at once, the background once its image has loaded.</summary>
+    public async Task SetData(string? content, string? attributeBoost, string? rarity)
+    {
+        _rarity = rarity ?? string.Empty;
+        var p = Array.IndexOf(RareLevelIds, _rarity);
+        var row = GlobalInfo.Current?.roleTalentRarityInfos?.FirstOrDefault(r => r.id == _rarity);
+        if (p < 0 || row == null)
+        {
+            // An unknown rarity shows as the lowest one rather than failing on the colour list.
+            DebugExtend.LogError($"TalentItem: rarity '{_rarity}' is not one of {string.Join(", ", RareLevelIds)} with a row; shown as {RareLevelIds[0]}");
+            p = 0;
+        }
+        var name = StringTool.GetLocalization(content ?? string.Empty);
+        var parts = StringTool.ToList(attributeBoost, ':');
+        if (parts.Count < 2) DebugExtend.LogError($"TalentItem: boost '{attributeBoost}' of talent '{content}' has no ':'");
+        _attributeName = parts.Count > 0 ? RoleInfoManager.GetAttrName(parts[0]) : string.Empty;
+        _attributeBoost = parts.Count > 1 ? parts[1] : string.Empty;
+        _canShowEff = p > 2;
+        if (p < talentOutlineColorList.Count) TextTalentNameBg.color = talentOutlineColorList[p];
+        TextTalentNameBg.text = name;
+        TextTalentName.text = name;
+        var sprite = await RoleInfoManager.RoleAttrConfigCtrl.GetTalentBg(RareLevelIds[p]);
+        if (sprite != null && this.IsAlive()) ImageTalentItem.sprite = sprite;
     }
 
-    /// <summary>A short pulse of the background for the rarities that have an effect, with its sound.</summary>
-    public Task ShowEffect()
+    /// <summary>The rarity effect and its sound, for the three highest rarities only.</summary>
+    public async Task ShowEffect()
     {
-        if (!_hasEffect || talentNameBg == null) return Task.CompletedTask;
-        // The badge itself may still be scaling in, so the pulse runs on its background.
-        var bg = talentNameBg.transform;
-        Tweens.Kill(bg, true);
-        bg.DOPunchScale(new System.Numerics.Vector3(0.2f, 0.2f, 0f), 0.3f).SetTarget(bg);
-        if (AudioManager.HasInstance) AudioManager.Instance.PlaySFX(StrConstants.AudioClipPath.PopUpQiYu, 1f);
-        return Task.CompletedTask;
+        if (!_canShowEff) return;
+        var p = Array.IndexOf(RareLevelIds, _rarity);
+        if (p < 3) return;
+        // Drawn on the badge's own canvas, at the badge, above the card.
+        var canvas = GetComponentInParent<Engine.UI.Canvas>();
+        var parent = canvas != null ? canvas.transform : transform;
+        var effect = await ObjPoolManager.Instance.GetFromPool(_effectTalentPath[p - 3], parent, 1f, EffectRecycleSeconds, 1);
+        if (effect == null || !this.IsAlive()) return;
+        effect.transform.SetAsLastSibling();
+        effect.transform.position = transform.position;
+        if (AudioManager.HasInstance) AudioManager.Instance.PlaySFX(EffectSound, 1f);
+    }
+
+    public void ShowTalentInfo(string attrName, string boost) =>
+        UIManager.Instance.ShowPanel(StrConstants.PanelPaths.TextTipPanel, attrName + "+" + boost, RectTransformTalentItem).Forget("talent tip");
+
+    protected override void OnButtonExtendTalentItemClicked()
+    {
+        base.OnButtonExtendTalentItemClicked();
+        ShowTalentInfo(_attributeName, _attributeBoost);
     }
 }

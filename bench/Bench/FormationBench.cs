@@ -1,0 +1,88 @@
+using Engine;
+using Engine.Async;
+using Game.CombatModes;
+using Game.Core;
+using Game.Data.Config;
+using Game.GameMain;
+using Game.Roles;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Bench;
+
+/// <summary>
+/// One deployment tap on the formation set-up screen with 200 candidate roles, assets loaded: the request event, the
+/// controller, and the frame that refreshes the grid, board, texts and power.
+/// </summary>
+public static class FormationBench
+{
+    public const int CandidateCount = 200;
+
+    public static void Run()
+    {
+        if (!BenchHarness.Selected("formation.")) return;
+        var content = BenchHarness.FindContent();
+        if (content is null) return;
+        var previous = (Application.contentPath, Application.persistentDataPath);
+        var data = Path.Combine(Path.GetTempPath(), "xianxia-bench-formation-" + Guid.NewGuid().ToString("N"));
+        var context = SynchronizationContext.Current;
+        var sink = EngineLog.AddSink((_, _) => { });
+        var stdout = Console.Out;
+        try
+        {
+            EngineLoop.Reset();
+            ManagerBase.ResetAll();
+            Application.contentPath = content;
+            Application.persistentDataPath = data;
+            Engine.Templates.TemplateRegistry.RegisterAssembly(Game.GameAssemblyMarker.Assembly);
+            FrameSynchronizationContext.Install();
+            GameBoot.StartHost();
+            CreateInitRoleManager.AutoCreateFamily = true;
+            GameBoot.StartGame();
+            StepUntil(() => CoreGameManager.IsShowing && RoleManager.IsReady && TacticalManager.TacticalDataCtrl.LaseSelectTacticalData != null);
+            while (RoleManager.RoleStatCtrl.LivingRoles.Count < CandidateCount)
+                RoleManager.RoleDataCtrl!.GenerateRoleData(null, null, true);
+            EventManager.Instance.TriggerEvent(Events.ShowTacticalSettingsPanel, "bench");
+            StepUntil(() => UIManager.Instance.TryGetPanel(PanelPaths.BeastTideTacticalPanel, out var p) && p is BeastTideTacticalPanel { IsRefreshing: false, CurrTacticalUI.IsBuilding: false });
+            for (var i = 0; i < 30; i++) EngineLoop.Step(1f / 60f);
+            var panel = (BeastTideTacticalPanel)(UIManager.Instance.TryGetPanel(PanelPaths.BeastTideTacticalPanel, out var shown) ? shown : throw new InvalidOperationException("no set-up screen"));
+            var tactical = panel.CurrTacticalData!;
+            var role = RoleManager.RoleStatCtrl.LivingRoles.First(r => !r.IsInTactical);
+            // The host's start takes over the console; the figures go to the original one.
+            Console.SetOut(stdout);
+            // Each tap alternates placing and removing the same role, so every run does the same work.
+            BenchHarness.Run("formation.deployment-tap", 300, () =>
+            {
+                EventManager.Instance.TriggerEvent(Events.TacticalSetRole, new object?[] { tactical, role });
+                EngineLoop.Step(1f / 60f);
+            }, "≤ 2 ms");
+        }
+        finally
+        {
+            Console.SetOut(stdout);
+            CreateInitRoleManager.AutoCreateFamily = false;
+            sink.Dispose();
+            ManagerBase.ResetAll();
+            EngineLoop.Reset();
+            (Application.contentPath, Application.persistentDataPath) = previous;
+            SynchronizationContext.SetSynchronizationContext(context);
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover scratch folder does no harm.
+            }
+        }
+    }
+
+    private static void StepUntil(Func<bool> condition)
+    {
+        for (var i = 0; !condition(); i++)
+        {
+            if (i > 20_000) throw new InvalidOperationException("the game did not reach the state the benchmark needs");
+            EngineLoop.Step(1f / 60f);
+        }
+    }
+}

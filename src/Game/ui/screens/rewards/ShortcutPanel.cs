@@ -1,0 +1,60 @@
+using Engine.Async;
+using Game.Core.Sdk;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.Rewards;
+using static Game.StrConstants;
+
+namespace Game.UI;
+
+/// <summary>
+/// Asks the host to add the game's shortcut to the desktop and pays 100000 LingShi once per save, 3 s after the
+/// first success. The claim is marked in memory at once, so two quick success reports pay once; the saved flag is
+/// written with the grant, so a close during the wait neither loses nor repeats the reward.
+/// </summary>
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/MinigamePanel/ShortcutPanel.template.json")]
+public sealed partial class ShortcutPanel : ShortcutPanelComponents
+{
+    public const int RewardCount = 100000;
+    public const float PayDelaySeconds = 3f;
+
+    [NonSerialized] private bool _claiming;
+
+    protected override void OnButtonExtendAddShotCutBtnClicked()
+    {
+        base.OnButtonExtendAddShotCutBtnClicked();
+        MiniGameSolution.Utilities.AddShotCut(isAddSuccess =>
+        {
+            if (!isAddSuccess) return;
+            Hide();
+            GiveReward().Forget(nameof(ShortcutPanel));
+        });
+    }
+
+    protected override void OnButtonExtendCloseBtnClicked()
+    {
+        base.OnButtonExtendCloseBtnClicked();
+        Hide();
+    }
+
+    public async Task GiveReward()
+    {
+        if (_claiming || DataManager.Instance.UserData?.UserRewardData is not { isAddShotCutRewardClaimed: false }) return;
+        _claiming = true;
+        try
+        {
+            await EngineTask.Delay(PayDelaySeconds);
+            var user = DataManager.Instance.UserData;
+            if (user?.UserRewardData is not { isAddShotCutRewardClaimed: false } reward) return;
+            reward.isAddShotCutRewardClaimed = true;
+            user.SaveAtOnce(DataType.UserMetaProgressData);
+            var config = new RewardConfig();
+            config.AddResources(ResourcesId.LingShi, RewardCount);
+            RewardManager.Instance.RewardUserAndShowPanel(config);
+        }
+        finally
+        {
+            _claiming = false;
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Game.Data.Save;
+
+namespace Game.UI;
+
+/// <summary>One diary entry: the date bar and the note, as tall as the note needs.</summary>
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/RoleDiaryItem.template.json", Shape = BindingShape.Element)]
+public sealed partial class RoleDiaryItem : RoleDiaryItemComponents
+{
+    /// <summary>Space of the entry besides its date bar and its text.</summary>
+    public const float FixedHeight = 60f;
+
+    public string DateText => TextTimeText.text;
+
+    public string NoteText => TextRoleDiaryTxt.text;
+
+    /// <summary>The height an entry of this note takes: date bar, the fixed space and the note's wrapped lines.</summary>
+    public float HeightOf(string? note)
+    {
+        var text = TextRoleDiaryTxt;
+        var old = text.text;
+        text.text = note ?? string.Empty;
+        var height = RectTransformGameTime.rect.height + FixedHeight + text.GetPreferredHeight(text.rectTransform.rect.width);
+        text.text = old;
+        return height;
+    }
+
+    public void UpdateUI(UserNoteData diary)
+    {
+        TextTimeText.text = diary.date ?? string.Empty;
+        TextRoleDiaryTxt.text = diary.note ?? string.Empty;
+        var rect = RectTransformRoleDiaryItem;
+        var height = RectTransformGameTime.rect.height + FixedHeight + TextRoleDiaryTxt.GetPreferredHeight(TextRoleDiaryTxt.rectTransform.rect.width);
+        rect.sizeDelta = new Vector2(rect.sizeDelta.X, height);
+    }
+}

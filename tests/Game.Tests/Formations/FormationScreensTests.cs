@@ -1,0 +1,214 @@
+using Engine;
+using Game.CombatModes;
+using Game.Core;
+using Game.Core.Tools;
+using Game.Data.Config;
+using Game.Roles;
+using Game.Tests.Main;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.Formations;
+
+/// <summary>
+/// The formation screens over the booted game, tapped through the pointer: the configured list, the set-up screen
+/// with its board, grid, pages and open types, and the formation list.
+/// </summary>
+public sealed class FormationScreensTests : GameBootFixture
+{
+    private readonly List<(string Name, object? Arg)> _events = new();
+
+    private static TacticalDataCtrl DataCtrl => TacticalManager.TacticalDataCtrl;
+
+    private void Record(params string[] names)
+    {
+        foreach (var n in names)
+        {
+            var name = n;
+            EventManager.Instance.StartListening(name, a => _events.Add((name, a)));
+        }
+    }
+
+    private static T Showing<T>(string address) where T : UIPanel
+    {
+        T? panel = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(address, out var p) && (panel = p as T) != null, what: address + " shown");
+        return panel!;
+    }
+
+    private static bool IsShowing(string address) => UIManager.Instance.IsPanelShowing(address, out _);
+
+    private static BeastTideTacticalPanel SetUp()
+    {
+        var panel = Showing<BeastTideTacticalPanel>(PanelPaths.BeastTideTacticalPanel);
+        StepUntil(() => !panel.IsRefreshing && panel.CurrTacticalUI is { IsBuilding: false } board && board.RoleUnitUIs.Count == panel.CurrTacticalData!.MaxRoleCount, what: "the board built");
+        Frames(3);
+        return panel;
+    }
+
+    private void BootWithChapterBattles()
+    {
+        BootIntoSavedFamily();
+        DataManager.Instance.UserData!.UserFamilyData!.isUnlockTheChapterBattle = true;
+    }
+
+    private static List<T> Shown<T>(Component root) where T : Component =>
+        root.GetComponentsInChildren<T>().Where(c => c.gameObject.activeInHierarchy).ToList();
+
+    [Fact]
+    public void Configuring_from_the_list_places_roles_by_taps_and_returns_to_the_list()
+    {
+        BootWithChapterBattles();
+        var main = Showing<CoreGameMainPanel>(PanelPaths.CoreGameMainPanel);
+        TapCentre(main.transform.Find("Botton/BottomMinorBtns/Btn_BuZhen")!);
+        var configured = Showing<TacticalConfiguredPanel>(PanelPaths.TacticalConfiguredPanel);
+        Frames(3);
+        var cards = Shown<TacticalInfoUI>(configured).OrderBy(c => -c.transform.position.Y).ToList();
+        Assert.Equal(new[] { "31001", "32001", "33001" }, cards.Take(3).Select(c => c.Info!.tacticalId));
+        Assert.True(cards[0].ButtonExtendBtnConfigured.gameObject.activeSelf);
+        Assert.False(cards[1].ButtonExtendBtnConfigured.gameObject.activeSelf);
+        Assert.True(cards[1].TextTxtNoCanUnlock.gameObject.activeSelf);
+        Assert.Equal("(1/3)", cards[0].TextRoleCounTxt.text);
+
+        TapCentre(cards[0].ButtonExtendBtnConfigured.transform);
+        Assert.False(IsShowing(PanelPaths.TacticalConfiguredPanel));
+        var setUp = SetUp();
+        var tactical = setUp.CurrTacticalData!;
+        Assert.Equal("31001", tactical.Id);
+        Assert.Equal(PanelPaths.TacticalConfiguredPanel, setUp.FromPanel);
+        Assert.False(setUp.CanvasGroupBeastTideBtnList.blocksRaycasts);
+        var board = setUp.CurrTacticalUI!;
+        Assert.Equal(new[] { false, true, false }, board.RoleUnitUIs.Select(c => c.IsSelected));
+
+        // A free role's cell puts it into the first empty slot; the grid and board follow.
+        var cell = Shown<SelectRoleUI>(setUp).First(c => !c.RoleData!.IsInTactical);
+        var role = cell.RoleData!;
+        TapCentre(cell.transform);
+        setUp = SetUp();
+        Assert.Same(role, tactical.RoleList[1]);
+        Assert.Equal(new[] { false, false, true }, setUp.CurrTacticalUI!.RoleUnitUIs.Select(c => c.IsSelected));
+        Assert.Contains("2</color>/3", setUp.TextTxtRoleCount.text);
+
+        TapCentre(setUp.ButtonExtendBtnGoOnStage.transform);
+        setUp = SetUp();
+        Assert.True(tactical.IsRoleFull);
+        Assert.DoesNotContain("color", setUp.TextTxtRoleCount.text);
+
+        // A member tapped on the board leaves it.
+        TapCentre(setUp.CurrTacticalUI!.RoleUnitUIs[1].transform);
+        setUp = SetUp();
+        Assert.Null(tactical.RoleList[1]);
+        Assert.False(role.IsInTactical);
+
+        TapCentre(setUp.ButtonExtendBtnSwitch.transform);
+        Assert.False(setUp.IsSelectRole);
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.TacticalUpgradeAndDeploymentPanel_CurrLevel, "0"), setUp.TextCurrLevel.text);
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.TacticalUpgradeAndDeploymentPanel_CurrLevel, "1"), setUp.TextLastLevel.text);
+        Assert.True(setUp.ButtonExtendBtnUpgrade.gameObject.activeSelf);
+        Assert.False(setUp.ButtonExtendBtnAdvanced.gameObject.activeSelf);
+        StepUntil(() => setUp.RectTransformEffect.childCount == new TacticalShowToUIInfo(tactical).effectDic.Count, what: "the effect rows");
+
+        TapCentre(setUp.ButtonExtendBtnReturn.transform);
+        Assert.True(setUp.IsSelectRole);
+        Assert.True(IsShowing(PanelPaths.BeastTideTacticalPanel));
+        TapCentre(setUp.ButtonExtendBtnReturn.transform);
+        Assert.False(IsShowing(PanelPaths.BeastTideTacticalPanel));
+        Showing<TacticalConfiguredPanel>(PanelPaths.TacticalConfiguredPanel);
+        Assert.Empty(Log.Errors);
+    }
+
+    // Open type → button tapped → the event it fires; a LittleWorld type passes the formation.
+    public static TheoryData<string?, string, string?, bool> OpenTypes => new()
+    {
+        { "FamilyTactical", "Button_3", Events.OnLittleWorldFamilyChangeTactical, true },
+        { "LingMaiTactical", "Button_3", Events.OnLittleWorldLingMaiChangeTactical, true },
+        { "FamilyChallenge", "Button_2", Events.OnLittleWorldFamilyChallenge, true },
+        { "FamilyDeportation", "Button_2", Events.OnLittleWorldFamilyDeportation, true },
+        { "LingMaiMonsterCapture", "Button_2", Events.OnLittleWorldLingMaiMonsterCapture, true },
+        { "LingMaiOtherFamiltCapture", "Button_2", Events.OnLittleWorldLingMaiOtherLingMaiCapture, true },
+        { PanelPaths.FamilyActivityNotifyPanel, "Button_2", Events.OnCombatTacticalSelectConfirm, false },
+        { PanelPaths.FamilyActivityNotifyPanel, "Btn_Return", Events.FamilyActivityCancel, false },
+        { "familytactical", "Button_2", Events.OnCombatTacticalSelectConfirm, false },
+        { "SomeEnemyScreen", "Btn_Return", Events.OnCombatTacticalSelectCancel, false },
+        { "FamilyTactical", "Btn_Return", null, false },
+        { PanelPaths.TacticalConfiguredPanel, "Btn_Return", Events.ShowTacticalConfiguredPanel, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(OpenTypes))]
+    public void The_open_type_decides_the_buttons_and_what_starting_or_leaving_fires(string? openType, string button, string? expected, bool withFormation)
+    {
+        BootWithChapterBattles();
+        var watched = new[]
+        {
+            Events.OnLittleWorldFamilyChangeTactical, Events.OnLittleWorldLingMaiChangeTactical, Events.OnLittleWorldFamilyChallenge,
+            Events.OnLittleWorldFamilyDeportation, Events.OnLittleWorldLingMaiMonsterCapture, Events.OnLittleWorldLingMaiOtherLingMaiCapture,
+            Events.OnCombatTacticalSelectConfirm, Events.OnCombatTacticalSelectCancel, Events.FamilyActivityCancel, Events.ShowTacticalConfiguredPanel,
+            UIEvents.OnBeastTideTacticalPanelButton2Clicked,
+        };
+        Record(watched);
+        EventManager.Instance.TriggerEvent(Events.ShowTacticalSettingsPanel, openType);
+        var setUp = SetUp();
+        var buttons = TacticalSettingsView.Buttons(openType);
+        Assert.Equal((buttons.Button2, buttons.Button3), (setUp.ButtonExtendButton2.gameObject.activeSelf, setUp.ButtonExtendButton3.gameObject.activeSelf));
+        // Full, so no warning stands between the tap and the start.
+        TapCentre(setUp.ButtonExtendBtnGoOnStage.transform);
+        setUp = SetUp();
+        var tactical = setUp.CurrTacticalData!;
+        TapCentre(setUp.transform.Find(button == "Btn_Return" ? "Btn_Return" : "Content/Img_SelectAndUpgradeBg/Content_Select/BeastTideBtnList/" + button)!);
+        Assert.False(IsShowing(PanelPaths.BeastTideTacticalPanel));
+        var fired = _events.Where(e => e.Name != UIEvents.OnBeastTideTacticalPanelButton2Clicked).ToList();
+        if (expected == null) Assert.Empty(fired);
+        else
+        {
+            var e = Assert.Single(fired);
+            Assert.Equal(expected, e.Name);
+            Assert.Equal(withFormation ? tactical : null, e.Arg);
+        }
+        Assert.Equal(button != "Btn_Return", _events.Any(e => e.Name == UIEvents.OnBeastTideTacticalPanelButton2Clicked));
+    }
+
+    [Fact]
+    public void A_pick_on_the_list_selects_the_formation_and_keeps_the_set_up_screens_source()
+    {
+        BootWithChapterBattles();
+        EventManager.Instance.TriggerEvent(Events.TacticalUnlock, "31002");
+        EventManager.Instance.TriggerEvent(Events.TacticalUnlock, "33001");
+        Record(Events.FamilyActivityCancel);
+        EventManager.Instance.TriggerEvent(Events.ShowTacticalSettingsPanel, PanelPaths.FamilyActivityNotifyPanel);
+        var setUp = SetUp();
+        Assert.Equal("33001", setUp.CurrTacticalData!.Id);
+        TapCentre(setUp.ButtonExtendButton1.transform);
+        var list = Showing<TacticalSelectPanel>(PanelPaths.TacticalSelectPanel);
+        Frames(3);
+        var cards = Shown<TacticalInfoUI>(list).OrderBy(c => -c.transform.position.Y).ToList();
+        Assert.Equal(new[] { "31002", "33001" }, cards.Select(c => c.Info!.tacticalId));
+        TapCentre(cards[0].ButtonExtendBtnSelect.transform);
+        Assert.False(IsShowing(PanelPaths.TacticalSelectPanel));
+        setUp = SetUp();
+        Assert.Equal("31002", setUp.CurrTacticalData!.Id);
+        Assert.Equal("31002", DataCtrl.LaseSelectTacticalData!.Id);
+        Assert.Equal(PanelPaths.FamilyActivityNotifyPanel, setUp.FromPanel);
+        // The board of 4 slots, at scale 1.5 on its anchors.
+        Assert.Equal(4, setUp.CurrTacticalUI!.RoleUnitUIs.Count);
+        Assert.All(setUp.CurrTacticalUI.RoleUnitUIs, c => Assert.Equal(1.5f, c.transform.localScale.X));
+        TapCentre(setUp.ButtonExtendBtnReturn.transform);
+        Assert.Equal(Events.FamilyActivityCancel, Assert.Single(_events).Name);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void The_path_toggles_filter_the_grid_in_the_openers_order()
+    {
+        BootWithChapterBattles();
+        EventManager.Instance.TriggerEvent(Events.ShowTacticalSettingsPanel, "x");
+        var setUp = SetUp();
+        var all = setUp.CanSelectRoles!.ToList();
+        Assert.Equal(RoleManager.RoleStatCtrl.LivingRoles.Count, all.Count);
+        TapCentre(setUp.ToggleToggle4.transform);
+        Assert.Equal(all.Where(r => r.XiuLianLeiXing() == "XiuLian_DanXiu"), setUp.CanSelectRoles!);
+        Assert.NotEmpty(setUp.CanSelectRoles!);
+        TapCentre(setUp.ToggleToggle1.transform);
+        Assert.Equal(all, setUp.CanSelectRoles!);
+    }
+}

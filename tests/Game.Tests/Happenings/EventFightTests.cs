@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Game.Battle;
+using Game.Core.Tools;
+using Game.Data.Config;
+using Game.Happenings;
+using Game.Roles;
+using Game.UI;
+
+namespace Game.Tests.Happenings;
+
+/// <summary>Fight happenings over the booted game on the saved family, played by taps from the waiting queue to the last page.</summary>
+public sealed partial class EventFightTests : QuestionPageFixture
+{
+    [GeneratedRegex("<[^>]+>")]
+    private static partial Regex Tags();
+
+    public EventFightTests()
+    {
+        // A fight whose outcomes change nothing, so two runs start from the same family.
+        var t = DataManager.Instance.GlobalInfo!;
+        t.happeningEventInfos!.Add(new HappeningEventInfo
+        {
+            id = "T_Fight", cnContent = "两位族人遇上一名鬼修。", enContent = "A ghost cultivator.", titleKey = "HappeningTitle_ShiJian_Bandit", type = "ShiJian",
+            optionIds = "T_O_Fight", targetGroupIds = "Adult:2", function = "EnemyFunction_New[E002]",
+        });
+        t.happeningOptionInfos!.Add(new HappeningOptionInfo { id = "T_O_Fight", cnContent = "迎战", enContent = "Fight", type = "Fight", resultIds = "T_R_Won;T_R_Lost", successResultId = "T_R_Won" });
+        t.happeningResultInfos!.AddRange(new[]
+        {
+            new HappeningResultInfo { id = "T_R_Won", cnContent = "胜了。", enContent = "Won.", emotion = "Good" },
+            new HappeningResultInfo { id = "T_R_Lost", cnContent = "败了。", enContent = "Lost.", emotion = "Bad" },
+        });
+        RunTask(HappeningManager.Instance.Init());
+        HappeningManager.Instance.EnterGame();
+    }
+
+    private sealed record FightRun(int Players, int Enemies, List<string> Trace, bool? Won, string LastPage, float BarWidth);
+
+    /// <summary>
+    /// Queues the event for the roles, answers its fight and confirms, and records the battle (each change
+    /// of the units' HP, players first, in their places) until the closing page, whose text it returns untagged.
+    /// </summary>
+    private static FightRun Play(string eventId, List<RoleStatTemp> roles, int? seed = null)
+    {
+        if (seed is { } s) RandomTool.Seed(s);
+        Assert.True(HappeningTriggerManager.Instance.AddWaitingHappening(eventId, roles));
+        HappeningPlayer.PlayUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.HappeningFightPanel, out _), 900, "the fight's preparation screen");
+        Assert.True(BattleCtrl.TryGet(BattleCtrl.HappeningFightingSceneId, out var battle));
+        var players = battle.GetEntity(true).ToList();
+        var enemies = battle.GetEntity(false).ToList();
+        var units = players.Concat(enemies).ToList();
+        bool? won = null;
+        battle.OnBattleEnd += w => won = w;
+        var trace = new List<string>();
+        var barWidth = 0f;
+        HappeningQuestionPanel? last = null;
+        HappeningPlayer.PlayUntil(() =>
+        {
+            // The order of hits, not the frame they land on: the first run loads the renders the second finds pooled.
+            if (battle.CurrentState is BattleState.RealTimePhase && Snapshot(units) is var now && (trace.Count == 0 || trace[^1] != now)) trace.Add(now);
+            if (Engine.EngineObject.FindObjectOfType<HpBarUI>() is { } bar)
+            {
+                var xs = ((Engine.RectTransform)bar.transform).GetWorldCorners().Select(c => c.X).ToList();
+                barWidth = MathF.Max(barWidth, xs.Max() - xs.Min());
+            }
+            var page = HappeningPlayer.Page();
+            if (won is null || page is null || HappeningPlayer.ReadyAnswer() is not { } answer || answer.Option?.id != string.Empty) return false;
+            last = page;
+            return true;
+        }, 30000, "the closing page after the fight: won " + won + ", battle " + battle.CurrentState);
+        var text = Tags().Replace(last!.TextContentText.text, string.Empty);
+        HappeningPlayer.PlayUntil(() => !HappeningTriggerManager.IsEventing, 600, "the happening's end");
+        return new FightRun(players.Count, enemies.Count, trace, won, text, barWidth);
+    }
+
+    private static string Snapshot(IEnumerable<BattleEntity> units) =>
+        string.Join(";", units.Select(u => (u.IsDeath ? "x" : "") + u.Stats.GetFinalValue(BattleStatType.Hp).ToString("R", CultureInfo.InvariantCulture)));
+
+    [Fact]
+    public void A_seeded_event_fight_replays_hit_for_hit_and_ends_with_the_same_result()
+    {
+        var roles = Living.Take(2).ToList();
+        var first = Play("T_Fight", roles.ToList(), seed: 5);
+        var second = Play("T_Fight", roles.ToList(), seed: 5);
+        // The event's function brings one enemy per role.
+        Assert.Equal((2, 2), (first.Players, first.Enemies));
+        Assert.True(first.Trace.Count > 5, "the battle changed HP only " + first.Trace.Count + " times");
+        Assert.NotEqual(first.Trace[0], first.Trace[^1]);
+        Assert.Equal(first.Won, second.Won);
+        Assert.Equal(first.LastPage, second.LastPage);
+        Assert.Equal(first.Trace.Count, second.Trace.Count);
+        for (var i = 0; i < first.Trace.Count; i++) Assert.True(first.Trace[i] == second.Trace[i], $"change {i}: {first.Trace[i]} against {second.Trace[i]}");
+        Assert.Equal(first.Won == true ? "胜了。" : "败了。", first.LastPage);
+        // Under the fight scene's wide lens an HP bar is about as wide as its unit, not a dot.
+        Assert.InRange(first.BarWidth, 1f, 4f);
+    }
+}

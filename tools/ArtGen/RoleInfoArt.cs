@@ -1,0 +1,52 @@
+using SkiaSharp;
+using static ArtGen.Program;
+
+namespace ArtGen;
+
+/// <summary>The role information screen's art: the seven DaoZhong level icons, the halo behind the figure, the locked slot back.</summary>
+public static class RoleInfoArt
+{
+    public static void Draw()
+    {
+        var tiers = new[] { Palette.Gray, Palette.Jade, Palette.Mist, Palette.Purple, Palette.Gold, Palette.Cinnabar, SKColor.Parse("#F2F2F2") };
+        for (var i = 0; i < tiers.Length; i++)
+        {
+            var col = tiers[i];
+            Save($"../02UIBundle/Sprites/DaoZhong/quality_{i}.png", 128, 128, c =>
+            {
+                using var glow = Radial(new SKPoint(64, 64), 62, col.WithAlpha(230), col.WithAlpha(0));
+                c.DrawCircle(64, 64, 62, glow);
+                using var seed = Radial(new SKPoint(56, 54), 40, SKColors.White, col);
+                c.DrawOval(new SKRect(40, 30, 88, 98), seed);
+                using var rim = Stroke(Palette.GoldLight, 3f);
+                c.DrawOval(new SKRect(40, 30, 88, 98), rim);
+                Glyph(c, "种", 64, 66, 34, Palette.Ink);
+            });
+        }
+        Save("fx/daozhong_halo.png", 256, 256, c =>
+        {
+            using var ray = Fill(Palette.GoldLight.WithAlpha(150));
+            for (var k = 0; k < 12; k++)
+            {
+                c.Save();
+                c.RotateDegrees(k * 30f, 128, 128);
+                using var path = new SKPath();
+                path.MoveTo(128, 4);
+                path.LineTo(140, 128);
+                path.LineTo(116, 128);
+                path.Close();
+                c.DrawPath(path, ray);
+                c.Restore();
+            }
+            using var ring = Stroke(Palette.Gold.WithAlpha(200), 6f);
+            c.DrawCircle(128, 128, 100, ring);
+        });
+        Save("../Sprites/CommonBundle/RareLevelsBack/bmp_kelvo_djk_9.png", 128, 128, c =>
+        {
+            using var back = Gradient(new SKPoint(0, 0), new SKPoint(0, 128), SKColor.Parse("#5B5763"), SKColor.Parse("#2B2A33"));
+            c.DrawRoundRect(new SKRect(4, 4, 124, 124), 14, 14, back);
+            using var rim = Stroke(SKColor.Parse("#8C8794"), 4f);
+            c.DrawRoundRect(new SKRect(4, 4, 124, 124), 14, 14, rim);
+        });
+    }
+}
