@@ -40,7 +40,7 @@ public static class BattleBench
 
     public static void Run()
     {
-        if (!BenchHarness.Selected("battle.")) return;
+        if (!BenchHarness.GroupSelected("battle.")) return;
         BenchHarness.OnShippedContent(content =>
         {
             BenchHarness.Complete(AssetsManager.Instance.Init());

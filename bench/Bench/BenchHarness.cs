@@ -62,6 +62,14 @@ public static class BenchHarness
     public static bool Selected(string name) =>
         string.IsNullOrEmpty(Filter) || name.Contains(Filter, StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// Whether a group whose case names start with <paramref name="prefix"/> may hold a selected case: a filter
+    /// inside the prefix ("formation") or one naming a case of the group ("breakthrough.ready"). Its cases still
+    /// check <see cref="Selected"/> one by one.
+    /// </summary>
+    public static bool GroupSelected(string prefix) =>
+        Selected(prefix) || Filter!.StartsWith(prefix, StringComparison.OrdinalIgnoreCase);
+
     /// <summary>Runs the body iterations times per round after a warm-up and prints one result line.</summary>
     public static void Run(string name, int iterations, Action body, string? target = null)
     {

@@ -21,7 +21,7 @@ public static class BreakthroughBench
 {
     public static void Run()
     {
-        if (!BenchHarness.Selected("breakthrough.")) return;
+        if (!BenchHarness.GroupSelected("breakthrough.")) return;
         var content = BenchHarness.FindContent();
         if (content is null) return;
         var previous = (Application.contentPath, Application.persistentDataPath);

@@ -18,7 +18,7 @@ public static class CaveBench
 {
     public static void Run()
     {
-        if (!BenchHarness.Selected("cave.")) return;
+        if (!BenchHarness.GroupSelected("cave.")) return;
         BenchHarness.OnShippedContent(_ =>
         {
             var previous = Application.persistentDataPath;

@@ -30,7 +30,7 @@ public static class EnemyBench
 
     public static void Run()
     {
-        if (!BenchHarness.Selected("enemy.")) return;
+        if (!BenchHarness.GroupSelected("enemy.")) return;
         BenchHarness.OnShippedContent(content =>
         {
             Engine.Templates.TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);

@@ -9,7 +9,7 @@ public static class FamilyRuleBench
 {
     public static void Run()
     {
-        if (!BenchHarness.Selected("familyrule.")) return;
+        if (!BenchHarness.GroupSelected("familyrule.")) return;
         BenchHarness.OnShippedContent(content =>
         {
             BenchHarness.Complete(AssetsManager.Instance.Init());

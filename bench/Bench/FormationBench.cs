@@ -20,7 +20,7 @@ public static class FormationBench
 
     public static void Run()
     {
-        if (!BenchHarness.Selected("formation.")) return;
+        if (!BenchHarness.GroupSelected("formation.")) return;
         var content = BenchHarness.FindContent();
         if (content is null) return;
         var previous = (Application.contentPath, Application.persistentDataPath);
@@ -40,8 +40,9 @@ public static class FormationBench
             CreateInitRoleManager.AutoCreateFamily = true;
             GameBoot.StartGame();
             StepUntil(() => CoreGameManager.IsShowing && RoleManager.IsReady && TacticalManager.TacticalDataCtrl.LaseSelectTacticalData != null);
+            // A generated role joins the family only when added.
             while (RoleManager.RoleStatCtrl.LivingRoles.Count < CandidateCount)
-                RoleManager.RoleDataCtrl!.GenerateRoleData(null, null, true);
+                RoleManager.RoleStatCtrl.AddRole(RoleManager.RoleDataCtrl!.GenerateRoleData(null, null, true), false);
             EventManager.Instance.TriggerEvent(Events.ShowTacticalSettingsPanel, "bench");
             StepUntil(() => UIManager.Instance.TryGetPanel(PanelPaths.BeastTideTacticalPanel, out var p) && p is BeastTideTacticalPanel { IsRefreshing: false, CurrTacticalUI.IsBuilding: false });
             for (var i = 0; i < 30; i++) EngineLoop.Step(1f / 60f);

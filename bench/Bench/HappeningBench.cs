@@ -10,7 +10,7 @@ public static class HappeningBench
 {
     public static void Run()
     {
-        if (!BenchHarness.Selected("happening.")) return;
+        if (!BenchHarness.GroupSelected("happening.")) return;
         BenchHarness.OnShippedContent(content =>
         {
             BenchHarness.Complete(AssetsManager.Instance.Init());

@@ -22,7 +22,7 @@ public static class IdleBench
 {
     public static void Run()
     {
-        if (!BenchHarness.Selected("idle.")) return;
+        if (!BenchHarness.GroupSelected("idle.")) return;
         var content = BenchHarness.FindContent();
         if (content is null) return;
         var previous = (Application.contentPath, Application.persistentDataPath);

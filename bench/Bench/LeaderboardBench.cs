@@ -13,7 +13,7 @@ public static class LeaderboardBench
 {
     public static void Run()
     {
-        if (!BenchHarness.Selected("leaderboard.")) return;
+        if (!BenchHarness.GroupSelected("leaderboard.")) return;
         BenchHarness.OnShippedContent(content =>
         {
             BenchHarness.Complete(AssetsManager.Instance.Init());

@@ -17,7 +17,7 @@ public static class RewardBench
 {
     public static void Run()
     {
-        if (!BenchHarness.Selected("reward.") && !BenchHarness.Selected("task.") && !BenchHarness.Selected("idle.") && !BenchHarness.Selected("badge.")) return;
+        if (!BenchHarness.GroupSelected("reward.") && !BenchHarness.GroupSelected("task.") && !BenchHarness.GroupSelected("idle.") && !BenchHarness.GroupSelected("badge.")) return;
         var content = BenchHarness.FindContent();
         if (content is null) return;
         var previous = (Application.contentPath, Application.persistentDataPath);

@@ -13,7 +13,7 @@ public static class RoleBench
 {
     public static void Run()
     {
-        if (!BenchHarness.Selected("role.") && !BenchHarness.Selected("stat.") && !BenchHarness.Selected("equip.") && !BenchHarness.Selected("condition.")) return;
+        if (!BenchHarness.GroupSelected("role.") && !BenchHarness.GroupSelected("stat.") && !BenchHarness.GroupSelected("equip.") && !BenchHarness.GroupSelected("condition.")) return;
         BenchHarness.OnShippedContent(content =>
         {
             BenchHarness.Complete(AssetsManager.Instance.Init());

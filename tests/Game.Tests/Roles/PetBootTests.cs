@@ -24,6 +24,18 @@ public sealed class PetBootTests : GameBootFixture
 
     private static PetState[] States(RoleStatTemp owner) => Pets.GetPetSlotTempList(owner).Select(s => s.State).ToArray();
 
+    // The slot conditions read as one sentence with the shipped terms in either language.
+    [Theory]
+    [InlineData(LanguageCode.ZhCn, "境界达到筑基解锁", "炼气三层解锁")]
+    [InlineData("en", "Reach Foundation Building to unlock", "Qi Refining Lv.3 to unlock")]
+    public void Slot_conditions_join_their_terms_into_one_sentence(string language, string petSlot, string equipSlot)
+    {
+        BootIntoCoreGame();
+        Engine.Localization.TermStore.Instance.CurrentLanguage = language;
+        Assert.Equal(petSlot, Pets.PetSlotInfos.Single(r => r.conditionStr == "PetSlot_Cond_2").GetConditionLocal());
+        Assert.Equal(equipSlot, GlobalInfo.Current!.roleEquipSlotInfos!.Single(r => r.conditionStr == "EquipSlot_Cond_3").GetConditionLocal());
+    }
+
     [Fact]
     public void Slots_show_pets_then_unlocked_empties_then_the_next_by_its_condition_and_the_ad_unlock_follows_the_rows()
     {
