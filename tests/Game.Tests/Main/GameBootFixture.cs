@@ -54,7 +54,15 @@ public abstract class GameBootFixture : ShellTestBase
         BootIntoCoreGame();
         SavedFamily.AddToRunningGame();
         RestartOnSameData();
-        FinishTutorials();
+        // Seven roles unlock the idle enemies at entry, with their tutorial and announcing happening.
+        StepUntil(() =>
+        {
+            if (TutorialManager.Instance.IsChainRunning && TutorialManager.TutorialResManager?.GetTutorialPanel() is { IsShowing: true })
+                EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);
+            if (Game.Happenings.HappeningTriggerManager.IsEventing) Game.Tests.Happenings.HappeningPlayer.TryAct();
+            return !TutorialManager.Instance.IsChainRunning && !Game.Happenings.HappeningTriggerManager.IsEventing
+                && !GamePauseManager.IsGamePaused && GamePauseManager.Instance.QueuedCount == 0;
+        }, 6000, "the saved family's unlocks played");
         Frames(8);
     }
 
