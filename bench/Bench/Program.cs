@@ -39,6 +39,7 @@ public static class Program
         HappeningBench.Run();
         QuestionPageBench.Run();
         PickerBench.Run();
+        CaveBuildingsBench.Run();
         FamilyRuleBench.Run();
         FormationBench.Run();
         LeaderboardBench.Run();

@@ -20,6 +20,75 @@ public static class CaveArt
         NamePlate();
         Construction();
         CountdownBg();
+        Slots();
+        Pills();
+    }
+
+    // The role slot's three looks: locked, empty with a plus, and the small arrow of the effect rows.
+    private static void Slots()
+    {
+        Save("cave/slot_locked.png", 190, 190, c =>
+        {
+            using var bg = Fill(Palette.Gray.WithAlpha(200));
+            c.DrawRoundRect(new SKRect(4, 4, 186, 186), 26, 26, bg);
+            using var edge = Stroke(Palette.InkLight, 5);
+            c.DrawRoundRect(new SKRect(6, 6, 184, 184), 24, 24, edge);
+        });
+        Save("cave/slot_lock.png", 70, 70, c =>
+        {
+            using var body = Fill(Palette.Ink);
+            c.DrawRoundRect(new SKRect(12, 30, 58, 66), 8, 8, body);
+            using var shackle = Stroke(Palette.Ink, 7);
+            c.DrawArc(new SKRect(20, 6, 50, 44), 180, 180, false, shackle);
+        });
+        Save("cave/slot_empty.png", 190, 190, c =>
+        {
+            using var bg = Fill(Palette.ParchmentDark);
+            c.DrawRoundRect(new SKRect(4, 4, 186, 186), 26, 26, bg);
+            using var edge = Stroke(Palette.Jade, 5);
+            c.DrawRoundRect(new SKRect(6, 6, 184, 184), 24, 24, edge);
+        });
+        Save("cave/slot_add.png", 80, 80, c =>
+        {
+            using var plus = Fill(Palette.Jade);
+            c.DrawRoundRect(new SKRect(32, 6, 48, 74), 6, 6, plus);
+            c.DrawRoundRect(new SKRect(6, 32, 74, 48), 6, 6, plus);
+        });
+        Save("cave/arrow.png", 40, 40, c =>
+        {
+            using var path = new SKPath();
+            path.MoveTo(6, 8); path.LineTo(34, 20); path.LineTo(6, 32); path.Close();
+            using var fill = Fill(Palette.Jade);
+            c.DrawPath(path, fill);
+        });
+        Save("cave/dan_back.png", 120, 120, c =>
+        {
+            using var bg = Fill(Palette.Parchment);
+            c.DrawRoundRect(new SKRect(2, 2, 118, 118), 18, 18, bg);
+            using var edge = Stroke(Palette.Gold, 4);
+            c.DrawRoundRect(new SKRect(4, 4, 116, 116), 16, 16, edge);
+        }, border: (30, 30, 30, 30));
+    }
+
+    // One round pill per recipe, each in its own colour with its glyph.
+    private static void Pills()
+    {
+        var colours = new[] { Palette.Jade, Palette.Gold, Palette.Cinnabar, Palette.Purple, Palette.Mist, Palette.CinnabarLight, Palette.JadeLight, Palette.GoldLight };
+        for (var i = 0; i < 14; i++)
+        {
+            var colour = colours[i % colours.Length];
+            var n = i + 1;
+            Save($"cave/dan/dan_{n}.png", 150, 150, c =>
+            {
+                using var glow = Radial(new SKPoint(75, 75), 72, colour.WithAlpha(120), colour.WithAlpha(0));
+                c.DrawCircle(75, 75, 72, glow);
+                using var pill = Radial(new SKPoint(60, 58), 60, SKColors.White, colour, colour.WithAlpha(255));
+                c.DrawCircle(75, 75, 46, pill);
+                using var rim = Stroke(Palette.Ink.WithAlpha(160), 3);
+                c.DrawCircle(75, 75, 46, rim);
+                Glyph(c, "丹", 75, 90, 40, Palette.Parchment, Palette.Ink);
+            });
+        }
     }
 
     private static void Backdrop()

@@ -202,6 +202,13 @@ public static partial class ContentChecker
         ("GlobalDongFuLianQiShiInfo", 1, int.MaxValue, "a cave building is built to its first row"),
     };
 
+    /// <summary>Whole-number columns with a largest value the code relies on.</summary>
+    private static readonly (string Table, string Column, int Max, string Why)[] Ceilings =
+    {
+        ("GlobalDongFuCangJingGeInfo", "membersCount", 4, "the library saves and shows four slots"),
+        ("GlobalDongFuLianDanFangInfo", "lianDanMembersCount", 3, "the alchemy room saves and shows three slots"),
+    };
+
     /// <summary>Rows that share a value of a column, at most this many (a week of daily rewards).</summary>
     private static readonly (string Table, string Column, int Max)[] GroupSizes =
     {
@@ -259,6 +266,7 @@ public static partial class ContentChecker
             CheckNumbered();
             CheckRowCounts();
             CheckGroupSizes();
+            CheckCeilings();
             CheckPairs();
             CheckSameValueSets();
             CheckDaySheets();
@@ -427,6 +435,14 @@ public static partial class ContentChecker
             foreach (var (table, column, max) in GroupSizes)
                 foreach (var group in RowsOf(table).GroupBy(r => Text(r.Row, column)).Where(g => g.Count() > max))
                     Add(FileKey(group.First().File), Key(group.Last().Id, column), $"{group.Count()} rows share '{group.Key}', at most {max} may");
+        }
+
+        private void CheckCeilings()
+        {
+            foreach (var (table, column, max, why) in Ceilings)
+                foreach (var (file, id, row) in RowsOf(table))
+                    if (int.TryParse(Text(row, column), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) && v > max)
+                        Add(FileKey(file), Key(id, column), $"is {v}, at most {max}: {why}");
         }
 
         private void CheckPairs()

@@ -1,14 +1,10 @@
 using System.Numerics;
-using Engine;
-using Engine.UI;
 using Game.Cave;
 using Game.Core;
 using Game.Core.Server;
 using Game.Core.Tools;
 using Game.Data.Config;
-using Game.Data.Save;
 using Game.GameMain;
-using Game.Tests.Main;
 using Game.UI;
 using static Game.StrConstants;
 using BuildingType = Game.Cave.DongFuManager.BuildingType;
@@ -19,76 +15,8 @@ namespace Game.Tests.Cave;
 /// The cave over the booted game on the shipped tables: opened from the main screen, its buildings tapped in the
 /// scene, built and upgraded through the screens' buttons, with timers that survive restarts and new games.
 /// </summary>
-public sealed class CaveBootTests : GameBootFixture
+public sealed class CaveBootTests : CaveFixture
 {
-    private readonly List<(string Name, object? Arg)> _events = new();
-
-    private static UserResourcesManager Wallet => UserResourcesManager.Instance;
-
-    private static UserDongFuData Cave => DongFuBuildingCtrlBase.UserDongFuData;
-
-    private static string TimerKey(BuildingType type) => string.Format(System.Globalization.CultureInfo.InvariantCulture, TimerKeys.DongFuTimerBuildingKey, type.ToString());
-
-    private static DongFuBuildingUpgradeTemp Record(BuildingType type) => DongFuManager.Instance.BuildingUpgradeTempDict[type];
-
-    private static T Panel<T>(string path) where T : UIPanel =>
-        Assert.IsType<T>(UIManager.Instance.TryGetPanel(path, out var p) ? p : null);
-
-    private static bool Showing(string path) => UIManager.Instance.IsPanelShowing(path, out _);
-
-    private void Record(params string[] names)
-    {
-        foreach (var n in names)
-        {
-            var name = n;
-            EventManager.Instance.StartListening(name, a => _events.Add((name, a)));
-        }
-    }
-
-    private static Transform CaveButton()
-    {
-        Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.CoreGameMainPanel, out var main));
-        return main!.transform.Find("Botton/BottomMinorBtns/Btn_DongFu")!;
-    }
-
-    private static DongFuMainPanel EnterCave()
-    {
-        TutorialEventManager.Unlock(Events.UnlockDongFu);
-        TapCentre(CaveButton());
-        StepUntil(() => Showing(PanelPaths.DongFuMainPanel) && DongFuManager.Instance.SceneEntity != null, what: "the cave and its main screen");
-        // The view blends over to the cave's camera before the buildings stand where they are drawn.
-        var lens = DongFuManager.Instance.SceneEntity!.VirtualCamera!;
-        StepUntil(() => CameraManager.Instance.Brain is { IsBlending: false } && MathF.Abs(CameraManager.Instance.MainCamera!.orthographicSize - lens.orthographicSize) < 0.01f,
-            what: "the view on the cave");
-        Frames(2);
-        return Panel<DongFuMainPanel>(PanelPaths.DongFuMainPanel);
-    }
-
-    private static DongFuBuildingEntity Building(BuildingType type) =>
-        DongFuManager.Instance.SceneEntity!.GetDongFuLevelEntity()!.buildingEntities.Single(b => b.BuildingType == type);
-
-    private static DongFuBuildingUnlockPanel OpenUnlockScreen(BuildingType type)
-    {
-        TapCentre(Building(type).transform);
-        StepUntil(() => Showing(PanelPaths.DongFuBuildingUnlockPanel), what: "the unlock screen of " + type);
-        var panel = Panel<DongFuBuildingUnlockPanel>(PanelPaths.DongFuBuildingUnlockPanel);
-        // The frame unfolds in 0.2 s and takes taps after it.
-        StepUntil(() => panel.Details.ValueItems.Count > 0 && panel.RectTransformBg.localScale.Y >= 0.999f, what: "the unlock screen unfolded");
-        Frames(2);
-        return panel;
-    }
-
-    private static void WatchAd(Transform adButton)
-    {
-        TapCentre(adButton);
-        StepUntil(() => Showing(PanelPaths.VirtualAdvertisingPanel), what: "the ad");
-        var ad = Panel<VirtualAdvertisingPanel>(PanelPaths.VirtualAdvertisingPanel);
-        TapCentre(ad.transform.Find("Complete")!);
-        TapCentre(ad.transform.Find("Close")!);
-    }
-
-    private static bool Shown(CanvasGroup group) => group.alpha > 0.99f && group.blocksRaycasts;
-
     [Fact]
     public void A_tap_on_the_cave_while_it_is_locked_names_the_members_it_needs_and_loads_nothing()
     {
@@ -164,7 +92,7 @@ public sealed class CaveBootTests : GameBootFixture
         Assert.True(library.TransformUnLock.gameObject.activeSelf);
         Assert.False(library.TransformInConstruction.gameObject.activeSelf);
         Assert.Equal(0.05f, DongFuManager.CangJingGeXiuLianSpeedAdd);
-        Assert.Equal(new object?[] { SceneName.DongFu }, _events.Select(e => e.Arg));
+        Assert.Equal(new object?[] { SceneName.DongFu }, RecordedEvents.Select(e => e.Arg));
     }
 
     [Fact]
@@ -179,7 +107,7 @@ public sealed class CaveBootTests : GameBootFixture
         Record(Events.OnGameSwitch);
 
         Tap(main.ButtonExtendCloseButton.transform);
-        Assert.Equal(new object?[] { SceneName.Idle }, _events.Select(e => e.Arg));
+        Assert.Equal(new object?[] { SceneName.Idle }, RecordedEvents.Select(e => e.Arg));
         Assert.True(CoreGameManager.IsShowing);
         Frames(2);
         Assert.False(Showing(PanelPaths.DongFuMainPanel));
@@ -392,7 +320,7 @@ public sealed class CaveBootTests : GameBootFixture
         WatchAd(bar.AdButtonExtendSpeedUpAdButton.transform);
         StepUntil(() => Cave.dongFuLevelData!.dongFuLevel == 2, maxFrames: 150, what: "the abode at level 2");
         Frames(2);
-        Assert.Single(_events);
+        Assert.Single(RecordedEvents);
         Assert.False(Cave.dongFuLevelData!.isGetRoleLevelReward || Cave.dongFuLevelData.isGetEnemyReward || Cave.dongFuLevelData.isGetTravelReward);
         Assert.Equal(new BigInteger(80000), DongFuManager.LingShiLimit);
         Assert.Equal("12", DongFuManager.DongFuRoleLimit);

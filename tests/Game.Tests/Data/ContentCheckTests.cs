@@ -199,7 +199,13 @@ public sealed class ContentCheckTests : IDisposable
             rows.First(r => (string?)r["id"] == Game.StrConstants.FormulaId.BeastTidePowerFormula)["valueFormula"] = "x1/x2");
         Edit("RoleDaoZhongInfo.json", rows => { Id("daoZhong", rows[1]); rows[1]["attributeMax"] = rows[0]["attributeMax"]; });
         Edit("RoleRealmUpgradeInfo.json", rows => rows.RemoveAt(rows.Count - 1));
-        Edit("GlobalDongFuCangJingGeInfo.json", rows => { Id("cangJingGe", rows[0]); rows[0]["dongFuLevelNeed"] = "99"; });
+        Edit("GlobalDongFuCangJingGeInfo.json", rows =>
+        {
+            Id("cangJingGe", rows[0]);
+            rows[0]["dongFuLevelNeed"] = "99";
+            Id("cangJingGeSlots", rows[rows.Count - 1]);
+            rows[rows.Count - 1]["membersCount"] = "5";
+        });
         var termsFile = Path.Combine(_copy, "terms", "tables.terms.json");
         var termsJson = JObject.Parse(File.ReadAllText(termsFile));
         ((JObject)termsJson["terms"]!).Remove("EightRareLevelName_2");
@@ -278,6 +284,7 @@ public sealed class ContentCheckTests : IDisposable
         Reported("RoleDaoZhongInfo.json", ids["daoZhong"] + ".attributeMax", "does not rise");
         Reported("RoleRealmUpgradeInfo.json", "id", "do not match the realm walls");
         Reported("GlobalDongFuCangJingGeInfo.json", ids["cangJingGe"] + ".dongFuLevelNeed", "'99' is not a level of GlobalDongFuInfo");
+        Reported("GlobalDongFuCangJingGeInfo.json", ids["cangJingGeSlots"] + ".membersCount", "is 5, at most 4");
         Reported("GlobalRareLevelInfo.json", "2.level", "'EightRareLevelName_2'");
         Assert.Contains(problems, p => p.File == "terms" && p.Key == "Common_Unlock" && p.Message.Contains("the code names", StringComparison.Ordinal));
     }
