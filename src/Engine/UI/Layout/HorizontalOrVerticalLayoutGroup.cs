@@ -76,7 +76,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             {
                 var child = children[k];
                 GetChildSizes(child, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
-                var required = Math.Clamp(innerSize, min, flexible > 0 ? size : preferred);
+                // A collapsed rect (negative size) gives a bound below the minimum: the minimum wins, no throw.
+                var upper = flexible > 0 ? size : preferred;
+                var required = innerSize < min ? min : innerSize > upper ? MathF.Max(upper, min) : innerSize;
                 var start = GetStartOffset(axis, required);
                 if (controlSize)
                 {
