@@ -47,6 +47,19 @@ public sealed class LayoutTests : UITestBase
     }
 
     [Fact]
+    public void A_child_taller_than_its_row_keeps_its_minimum_instead_of_failing_the_pass()
+    {
+        var (g, cs) = MakeGroup<HorizontalLayoutGroup>(new Vector2(300, 100), 50);
+        var h = g.GetComponent<HorizontalLayoutGroup>()!;
+        h.childForceExpandWidth = false;
+        var le = cs[0].GetComponent<LayoutElement>()!;
+        le.minHeight = 140;
+        le.flexibleHeight = 1;
+        Canvas.ForceUpdateCanvases();
+        AssertNear(140f, FromTopLeft(g, cs[0]).height);
+    }
+
+    [Fact]
     public void Force_expand_shares_the_spare_width()
     {
         var (g, cs) = MakeGroup<HorizontalLayoutGroup>(new Vector2(300, 100), 50, 50, 50);

@@ -32,7 +32,17 @@ public sealed class CombatChapterBootTests : GameBootFixture
     private static string? StoredChapterId()
     {
         var path = Path.Combine(Application.persistentDataPath, UserData.UserGameProgressDataKey + ".txt");
-        return File.Exists(path) && SaveRecordCodec.TryDecode<UserGameProgressData>(File.ReadAllText(path), "", out var record, out _)
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (IOException)
+        {
+            // Absent, or being replaced by the background writer at this moment: not stored yet.
+            return null;
+        }
+        return SaveRecordCodec.TryDecode<UserGameProgressData>(text, "", out var record, out _)
             ? record?.chapterProgressData?.combatChapterId : null;
     }
 

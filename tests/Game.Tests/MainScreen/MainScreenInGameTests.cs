@@ -47,7 +47,6 @@ public sealed class MainScreenInGameTests : GameBootFixture
         { "Botton/BottomMinorBtns/Btn_PaiHang", Game.Leaderboards.LeaderboardManager.OfflineTipKey },
         { "Botton/BottomMinorBtns/Btn_ShiJie", LockedFeatureTips.FeatureLockedKey },
         { "Top/MiniGameBtns/MailBtn", Game.Leaderboards.LeaderboardManager.OfflineTipKey },
-        { "BeastTideBtn", LockedFeatureTips.FeatureLockedKey },
         { "YouLiSettingBtn", LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition },
         { "BreakThroughAllBtn", LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition },
     };

@@ -18,7 +18,8 @@ internal sealed class FakeHostAd : IAdManager
     public void ShowInterstitial() { }
     public void ShowBanner() { }
     public void HideBanner() { }
-    public void ReportEvent(string eventName, string value) { }
+    public readonly List<(string Name, string Value)> Reports = new();
+    public void ReportEvent(string eventName, string value) => Reports.Add((eventName, value));
     public void ReportEnterGame() { }
     public void ReportCreateRole(string roleName) { }
     public void Share(Action? rewardSuccessCallBack, Action? rewardFailCallBack) => ShareSuccesses.Add(rewardSuccessCallBack);

@@ -89,12 +89,29 @@ public sealed class MetaGameManagerTests : ShellTestBase
     }
 
     [Theory]
-    [InlineData(SceneName.BeastTide, StrConstants.AudioClipPath.BattleBgm1)]
-    [InlineData(SceneName.ConquerBoss, StrConstants.AudioClipPath.BattleBgm1)]
-    [InlineData(SceneName.DongFuCombat, StrConstants.AudioClipPath.BattleBgm1)]
+    [InlineData(SceneName.BeastTide)]
+    [InlineData(SceneName.ConquerBoss)]
+    [InlineData(SceneName.DongFuCombat)]
+    [InlineData(SceneName.LittleWorldLingMaiMonsterCombat)]
+    public void The_formation_fight_modes_show_the_arena_and_no_stand_in(SceneName mode)
+    {
+        Switch(mode);
+        Frames(2);
+        Assert.True(Shown(MetaGameManager.BeastTideSceneAddress));
+        Assert.True(Game.Battle.BeastTideSceneEntity.IsShowingStatic);
+        Assert.Equal(ClipName(StrConstants.AudioClipPath.BattleBgm1), Music);
+        Assert.Null(EngineObject.FindObjectOfType<ModeStandInScene>());
+
+        Switch(SceneName.Idle);
+        Frames(1);
+        Assert.False(Game.Battle.BeastTideSceneEntity.IsShowingStatic);
+        Assert.True(_core.IsShowing);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
     [InlineData(SceneName.FamilyCombat, StrConstants.AudioClipPath.BattleBgm1)]
     [InlineData(SceneName.LittleWorld, StrConstants.AudioClipPath.Bgm1)]
-    [InlineData(SceneName.LittleWorldLingMaiMonsterCombat, StrConstants.AudioClipPath.BattleBgm1)]
     public void Every_mode_shows_a_scene_whose_back_button_returns_to_idle(SceneName mode, string music)
     {
         Switch(mode);
@@ -129,10 +146,10 @@ public sealed class MetaGameManagerTests : ShellTestBase
         var a = MetaGameManager.Instance.GetScene(MetaGameManager.BeastTideSceneAddress);
         var b = MetaGameManager.Instance.GetScene(MetaGameManager.BeastTideSceneAddress);
         Assert.Same(await a, await b);
-        Assert.Single(SceneManager.AllRoots(), r => r.GetComponent<ModeStandInScene>() != null);
+        Assert.Single(SceneManager.AllRoots(), r => r.GetComponent<Game.Battle.BeastTideSceneEntity>() != null);
         MetaGameManager.Instance.UnloadScene(MetaGameManager.BeastTideSceneAddress);
         Frames(1);
-        Assert.DoesNotContain(SceneManager.AllRoots(), r => r.GetComponent<ModeStandInScene>() != null);
+        Assert.DoesNotContain(SceneManager.AllRoots(), r => r.GetComponent<Game.Battle.BeastTideSceneEntity>() != null);
     }
 
     [Fact]

@@ -76,9 +76,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             {
                 var child = children[k];
                 GetChildSizes(child, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
-                // A collapsed rect (negative size) gives a bound below the minimum: the minimum wins, no throw.
-                var upper = flexible > 0 ? size : preferred;
-                var required = innerSize < min ? min : innerSize > upper ? MathF.Max(upper, min) : innerSize;
+                // A child whose minimum exceeds the group keeps its minimum (it overflows) instead of breaking the clamp.
+                var required = Math.Clamp(innerSize, min, Math.Max(min, flexible > 0 ? size : preferred));
                 var start = GetStartOffset(axis, required);
                 if (controlSize)
                 {

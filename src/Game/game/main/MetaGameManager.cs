@@ -29,12 +29,6 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         [SceneName.LittleWorld] = LittleWorldSceneAddress,
     };
 
-    // The scenes of these modes are themselves stand-ins until their battle features exist.
-    private static readonly HashSet<SceneName> StandInBattleModes = new()
-    {
-        SceneName.BeastTide, SceneName.ConquerBoss, SceneName.DongFuCombat, SceneName.LittleWorldLingMaiMonsterCombat,
-    };
-
     // null value: the scene is being loaded.
     private readonly Dictionary<string, IGameScene?> _gameSceneDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AssetLease<TemplateAsset>> _sceneHandles = new(StringComparer.Ordinal);
@@ -42,6 +36,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     private RewardModuleBadgeCtrl? _rewardModuleBadgeCtrl;
     private int _badgeRefreshGeneration;
     private static Game.Family.GlobalFamilyRuleCtrl? _globalFamilyRuleCtrl;
+    private Game.CombatModes.BeastTideCombatCtrl? _beastTideCombatCtrl;
 
     /// <summary>Seconds of game time between two refreshes of the reward badges while a game runs.</summary>
     public const float BadgeRefreshSeconds = 2f;
@@ -55,6 +50,9 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
 
     /// <summary>The family rules, built once the tables are loaded and kept for the run.</summary>
     public static Game.Family.GlobalFamilyRuleCtrl? GlobalFamilyRuleCtrl => _globalFamilyRuleCtrl;
+
+    /// <summary>The controller of the beast-tide chapters; made once by <see cref="Init"/>.</summary>
+    public Game.CombatModes.BeastTideCombatCtrl? BeastTideCombatCtrl => _beastTideCombatCtrl;
 
     /// <summary>The current mode.</summary>
     public static SceneName CurrentGameName => _currentGameName;
@@ -84,6 +82,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         }
         await Game.Leaderboards.MailManager.Instance.Init();
         await Game.Cave.DongFuManager.Instance.Init();
+        _beastTideCombatCtrl ??= new Game.CombatModes.BeastTideCombatCtrl();
         if (_rewardModuleBadgeCtrl is not null) return;
         Game.Core.Server.TimeManager.Instance.RegisterOnTimeToZero(OnTimeToZero);
         _rewardModuleBadgeCtrl = new RewardModuleBadgeCtrl();
@@ -256,10 +255,6 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         {
             EngineLog.Info($"Mode {mode}: its screens are not built yet; showing an empty scene with a way back");
             SetSceneActive(standIn, true);
-        }
-        else if (StandInBattleModes.Contains(mode))
-        {
-            EngineLog.Info($"Mode {mode}: its battle is not built yet; the battlefield is an empty scene with a way back");
         }
     }
 

@@ -1,0 +1,234 @@
+using Engine.UI;
+using Game.Battle;
+using Game.CombatModes;
+using Game.Core;
+using Game.Core.Sdk;
+using Game.Core.Tools;
+using Game.Cultivation;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.GameMain;
+using Game.Tests.Main;
+using Game.Tests.Rewards;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.Formations;
+
+/// <summary>The beast-tide chapters over the booted game: main screen → detail → set-up → 出战 → a win or a loss.</summary>
+public sealed class BeastTideBootTests : GameBootFixture
+{
+    private readonly FakeHostAd _host = new();
+
+    private static CombatChapterCtrl Chapters => IdleManager.Instance.CombatChapterCtrl!;
+
+    private static BeastTideCombatCtrl Mode => MetaGameManager.Instance.BeastTideCombatCtrl!;
+
+    private void BootWithChapters()
+    {
+        BootIntoSavedFamily();
+        DataManager.Instance.UserData!.UserFamilyData!.isUnlockTheChapterBattle = true;
+        MiniGameSolution.UseAd(_host);
+        Frames(2);
+    }
+
+    private static T Showing<T>(string address) where T : UIPanel
+    {
+        T? panel = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(address, out var p) && (panel = p as T) != null
+            && panel.GetComponent<GraphicRaycaster>()?.enabled != false, what: address + " shown");
+        return panel!;
+    }
+
+    private static bool IsShowing(string address) => UIManager.Instance.IsPanelShowing(address, out _);
+
+    private static BeastTideTacticalPanel SetUp()
+    {
+        var panel = Showing<BeastTideTacticalPanel>(PanelPaths.BeastTideTacticalPanel);
+        StepUntil(() => !panel.IsRefreshing && panel.CurrTacticalUI is { IsBuilding: false } board && board.RoleUnitUIs.Count == panel.CurrTacticalData!.MaxRoleCount, what: "the board built");
+        Frames(3);
+        return panel;
+    }
+
+    private static BeastTideDetailPanel Detail()
+    {
+        var detail = Showing<BeastTideDetailPanel>(PanelPaths.BeastTideDetailPanel);
+        // The frame unfolds for 0.2 s and takes no taps meanwhile.
+        Frames(15);
+        return detail;
+    }
+
+    // Challenge on the detail screen, fill the board, then 出战: the fight starts in the arena.
+    private static (BeastTacticalBattleCtrl Flow, BattleCtrl Battle, TacticalEntity Unit) ChallengeAndStart(BeastTideDetailPanel detail)
+    {
+        TapCentre(detail.ButtonExtendChallengeBtn.transform);
+        Assert.False(detail.IsShowing);
+        var setUp = SetUp();
+        TapCentre(setUp.ButtonExtendBtnGoOnStage.transform);
+        setUp = SetUp();
+        TapCentre(setUp.ButtonExtendButton2.transform);
+        var flow = Mode.BattleCtrl!;
+        StepUntil(() => flow.Battle != null && flow.TacticalUnit != null && flow.Battle.GetEntity(true).Contains(flow.TacticalUnit), what: "the formation in the battle");
+        return (flow, flow.Battle!, flow.TacticalUnit!);
+    }
+
+    private static void Weaken(IEnumerable<BattleEntity> units)
+    {
+        foreach (var unit in units.ToList())
+        {
+            unit.Stats.SetBaseValue(BattleStatType.MaxHp, 1f);
+            unit.Stats.SetBaseValue(BattleStatType.Hp, 1f);
+            unit.Stats.RemoveAllModifier(BattleStatType.Hp);
+        }
+    }
+
+    private static void Strengthen(TacticalEntity unit)
+    {
+        unit.Stats.SetBaseValue(BattleStatType.MaxHp, 1e12f);
+        unit.Stats.SetBaseValue(BattleStatType.Hp, 1e12f);
+    }
+
+    [Fact]
+    public void A_win_pays_advances_the_chapter_and_chains_the_next_challenge()
+    {
+        BootWithChapters();
+        var level = Chapters.GetCurrentLevel();
+        var firstChapter = Chapters.CurrentChapterInfo!;
+        var lingShi = UserResourcesManager.Instance.GetResourceCount(ResourceId(firstChapter));
+        var main = Showing<CoreGameMainPanel>(PanelPaths.CoreGameMainPanel);
+        TapCentre(main.transform.Find("BeastTideBtn")!);
+        var detail = Detail();
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.BeastTideDetailPanel_BeastTide), detail.TextPanelTitle.text);
+        Assert.Equal(PanelPaths.BeastTideDetailPanel, detail.PanelName);
+        Assert.StartsWith(StringTool.GetLocalization(firstChapter.sequenceName!) + " ", detail.TextChapterNum.text);
+        StepUntil(() => detail.RectTransformImgChapterIcon.childCount == 1 && detail.RectTransformRewardList.childCount == firstChapter.RewardDic.Count, what: "the enemy animation and the rewards");
+
+        var (flow, battle, unit) = ChallengeAndStart(detail);
+        Assert.Equal(SceneName.BeastTide, MetaGameManager.CurrentGameName);
+        Assert.True(BeastTideSceneEntity.IsShowingStatic);
+        Assert.False(CoreGameManager.IsShowing);
+        Assert.Contains((BeastTideCombatCtrl.LevelStartEvent, level.ToString()), _host.Reports);
+        var combat = Showing<BeastTideCombatPanel>(PanelPaths.BeastTideCombatPanel);
+        // The board stands with its front edge on the wall line, every member on the board.
+        var arena = EngineObjectFind();
+        Assert.Equal(arena.CityWallYValue, unit.Position.Y, 3);
+        Assert.Equal(unit.Tactical.GetRoleCount(), unit.RoleEntities.Count);
+        Assert.All(unit.RoleEntities, m => Assert.Contains(m, battle.GetEntity(true)));
+        Strengthen(unit);
+
+        var seenCounts = new HashSet<string>();
+        StepUntil(() =>
+        {
+            Weaken(battle.GetEntity(false));
+            seenCounts.Add(combat.TextTxtResidualValue.text);
+            return IsShowing(PanelPaths.RewardPanel);
+        }, maxFrames: 20000, what: "the reward screen after the win");
+        Assert.Contains("0", seenCounts);
+        Assert.True(seenCounts.Count > 2, "the enemies-left text follows the deaths");
+        Assert.Contains((BeastTideCombatCtrl.LevelWinEvent, level.ToString()), _host.Reports);
+        StepUntil(() => Chapters.GetCurrentLevel() == level + 1, maxFrames: 5, what: "the next chapter");
+        StepUntil(() => !IsShowing(PanelPaths.BeastTideCombatPanel), maxFrames: 5, what: "the battle screen hidden");
+
+        var reward = Showing<RewardPanel>(PanelPaths.RewardPanel);
+        Frames(60);
+        TapCentre(reward.ButtonExtendConfirmBtn.transform);
+        Frames(2);
+        Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
+        Assert.False(BeastTideSceneEntity.IsShowingStatic);
+        Assert.Equal(BattleState.Over, battle.CurrentState);
+        Assert.True(UserResourcesManager.Instance.GetResourceCount(ResourceId(firstChapter)) > lingShi);
+        // The teardown cleaned the first chapter's pools; the chained challenge records the next chapter's kinds.
+        Assert.Equal(Chapters.CurrentEnemyTypeInfoList.Count, Mode.EnemyPathList.Count);
+
+        // The next chapter is offered at once, and its fight is a battle of its own.
+        var next = Detail();
+        Assert.NotSame(flow, Mode.BattleCtrl);
+        Assert.StartsWith(StringTool.GetLocalization(Chapters.CurrentChapterInfo!.sequenceName!) + " ", next.TextChapterNum.text);
+        var (_, second, _) = ChallengeAndStart(next);
+        Assert.NotSame(battle, second);
+        StepUntil(() => second.GetEntity(false).Count > 0, maxFrames: 600, what: "the second tide walking in");
+        Assert.Equal(SceneName.BeastTide, MetaGameManager.CurrentGameName);
+    }
+
+    [Fact]
+    public void A_loss_shows_the_fail_screen_whose_close_is_blocked_while_it_smashes_in()
+    {
+        BootWithChapters();
+        var level = Chapters.GetCurrentLevel();
+        var chapterId = Chapters.CurrentCombatChapterId;
+        // An event fight left the shared speed at ×2; a tap while no arena is shown changes nothing.
+        BattleCtrl.TimeScale = 2f;
+        EventManager.Instance.TriggerEvent(UIEvents.OnBeastTideCombatPanelSpeedButtonClicked);
+        Assert.Equal(2f, BattleCtrl.TimeScale);
+        EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainPanelBeastTideBtnClicked);
+        var (_, battle, unit) = ChallengeAndStart(Detail());
+        var combat = Showing<BeastTideCombatPanel>(PanelPaths.BeastTideCombatPanel);
+        var hpBar = combat.ImageImgHpBar;
+        StepUntil(() => combat.ShownSpeedIndex == 1, maxFrames: 20, what: "×2 on the button from the start");
+        Assert.Equal(1f, hpBar.fillAmount, 3);
+        TapCentre(combat.ButtonExtendSpeedButton.transform);
+        StepUntil(() => combat.ShownSpeedIndex == 0, maxFrames: 20, what: "×1 on the button");
+        Assert.Equal(1f, BattleCtrl.TimeScale);
+        TapCentre(combat.ButtonExtendSpeedButton.transform);
+        StepUntil(() => combat.ShownSpeedIndex == 1, maxFrames: 20, what: "×2 again");
+        Assert.Equal(2f, BattleCtrl.TimeScale);
+        Weaken(new BattleEntity[] { unit });
+        StepUntil(() => battle.CurrentState == BattleState.Defeat, maxFrames: 20000, what: "the formation beaten");
+        Assert.Equal(0f, hpBar.fillAmount, 3);
+        Assert.Empty(battle.GetEntity(true));
+        // The outcome follows 1.5 s later.
+        var decided = Engine.Time.time;
+        StepUntil(() => IsShowing(PanelPaths.BeastTideFailPanel), maxFrames: 600, what: "the fail screen");
+        Assert.InRange(Engine.Time.time - decided, BeastTacticalBattleCtrl.EndDelaySeconds - 0.01f, BeastTacticalBattleCtrl.EndDelaySeconds + 0.2f);
+        Assert.False(IsShowing(PanelPaths.BeastTideCombatPanel));
+        Assert.Contains((BeastTideCombatCtrl.LevelLoseEvent, level.ToString()), _host.Reports);
+        UIManager.Instance.IsPanelShowing(PanelPaths.BeastTideFailPanel, out var shown);
+        var fail = (BeastTideFailPanel)shown!;
+        Assert.True(GamePauseManager.IsGamePaused);
+
+        var closes = 0;
+        EventManager.Instance.StartListening(UIEvents.OnBeastTideFailPanelBtnCloseClicked, _ => closes++);
+        TapCentre(fail.ButtonExtendBtnClose.transform);
+        Assert.Equal(0, closes);
+        Assert.True(fail.IsShowing);
+        Frames(20);
+        TapCentre(fail.ButtonExtendBtnClose.transform);
+        Assert.Equal(1, closes);
+        Assert.False(fail.IsShowing);
+        Frames(2);
+        Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
+        Assert.Equal(chapterId, Chapters.CurrentCombatChapterId);
+        Frames(10);
+        Assert.False(IsShowing(PanelPaths.BeastTideDetailPanel));
+        Assert.Null(Mode.BattleCtrl!.Battle is { CurrentState: not BattleState.Over } ? "running" : null);
+    }
+
+    [Fact]
+    public void Closing_the_detail_screen_cancels_and_a_later_confirmation_starts_nothing()
+    {
+        BootWithChapters();
+        EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainPanelBeastTideBtnClicked);
+        var detail = Detail();
+        var flow = Mode.BattleCtrl!;
+        Assert.True(flow.IsWaitingForSelection);
+        TapCentre(detail.ButtonExtendCloseBtn.transform);
+        Assert.False(detail.IsShowing);
+        Assert.False(flow.IsWaitingForSelection);
+        EventManager.Instance.TriggerEvent(Events.OnCombatTacticalSelectConfirm);
+        Frames(5);
+        Assert.Null(flow.Battle);
+        Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
+        Assert.Equal(2 * Chapters.CurrentEnemyTypeInfoList.Count, RecordedAfterSecondTap());
+        Assert.Empty(Log.Errors);
+    }
+
+    private static int RecordedAfterSecondTap()
+    {
+        EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainPanelBeastTideBtnClicked);
+        return Mode.EnemyPathList.Count;
+    }
+
+    private static BeastTideSceneEntity EngineObjectFind() => Engine.EngineObject.FindObjectOfType<BeastTideSceneEntity>()!;
+
+    private static string ResourceId(CombatChapterInfo chapter) => chapter.RewardDic.Keys.First();
+}
