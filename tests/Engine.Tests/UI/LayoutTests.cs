@@ -108,6 +108,22 @@ public sealed class LayoutTests : UITestBase
         AssertNear(new Rect(90, 15, 20, 10), FromTopLeft(g, cs[0]));
     }
 
+    // A group squeezed to a negative width (a stretched rect inside a smaller parent) lays its children at their
+    // minimum instead of throwing out of the frame.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collapsed_vertical_group_gives_its_children_their_minimum_width(bool flexible)
+    {
+        var (g, cs) = MakeGroup<VerticalLayoutGroup>(new Vector2(-232, 300), 40);
+        if (flexible) cs[0].GetComponent<LayoutElement>()!.flexibleWidth = 1;
+        else cs[0].GetComponent<LayoutElement>()!.preferredWidth = -232;
+        var v = g.GetComponent<VerticalLayoutGroup>()!;
+        v.childControlWidth = true;
+        Canvas.ForceUpdateCanvases();
+        AssertNear(0f, cs[0].rect.width);
+    }
+
     [Fact]
     public void Ignored_and_inactive_children_take_no_slot()
     {

@@ -55,8 +55,8 @@ public sealed class CaveBuildingsBootTests : CaveFixture
         cave.dongFuLevelData!.dongFuLevel = abode;
         DataManager.Instance.UserData!.AddChangeFlag(DataType.All);
         RestartOnSameData();
-        // Five members open the cave with its tutorial.
-        FinishTutorials();
+        // Five members open the cave with its tutorial, and the idle enemies with theirs.
+        FinishUnlocks();
         Frames(8);
     }
 

@@ -89,6 +89,32 @@ public sealed class HappeningFightBootTests : GameBootFixture
         Assert.True(CoreGameManager.IsShowing);
     }
 
+    // One frame with the key held, one without, the pointer where it is.
+    private static void PressKey(Engine.Key key)
+    {
+        Engine.Input.BeginFrame(Engine.Input.mousePosition, false, 0f, new[] { key }, "");
+        Engine.EngineLoop.Step(Pointer.Dt);
+        Frames(1);
+    }
+
+    [Fact]
+    public void The_developer_fight_key_opens_the_fight_after_a_restart_and_again_after_the_fight()
+    {
+        BootIntoSavedFamily();
+        for (var round = 0; round < 2; round++)
+        {
+            PressKey(Engine.Key.F12);
+            HappeningFightPanel? panel = null;
+            StepUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.HappeningFightPanel, out var shown)
+                && (panel = shown as HappeningFightPanel) != null && panel.GraphicRaycasterHappeningFightPanel.enabled, 600, "the developer fight's preparation screen, round " + round);
+            var battle = HappeningTriggerManager.Instance.FightCtrl.FightingScene!.Battle!;
+            foreach (var e in battle.GetEntity(false)) e.Stats.SetBaseValue(BattleStatType.MaxHp, 1f);
+            TapCentre(panel!.ButtonConfirmBtn.transform);
+            StepUntil(() => CoreGameManager.IsShowing && HappeningTriggerManager.Instance.FightCtrl.FightingScene == null, 20000, "back on the idle scene, round " + round);
+            Frames(30);
+        }
+    }
+
     [Fact]
     public void ASecondHolderOfTheSpeedScreenShowsTheSpeedTheBattlesRunAt()
     {

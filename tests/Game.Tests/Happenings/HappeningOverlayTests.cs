@@ -30,10 +30,12 @@ public sealed class HappeningOverlayTests : QuestionPageFixture
         Assert.False(mask.enabled);
         var (effect, title) = panel.Select(effectName);
         Assert.Equal(colourNode, effect.gameObject.name);
+        var burst = effect.explosionParticleSystem!;
+        // An earlier happening of the loaded family (its unlock announcement) may still have sparks in the air.
+        StepUntil(() => burst.GetComponentsInChildren<UIParticleSystem>().Sum(s => s.particleCount) == 0, 600, "the earlier burst faded");
         panel.InvokeMethod(EffectPlayerPanel.PlayHappeningEffectMethod, new object?[] { effectName });
         Assert.True(mask.enabled);
         Assert.True(title.gameObject.activeSelf);
-        var burst = effect.explosionParticleSystem!;
         var maskOff = -1f;
         var burstAt = -1f;
         for (var frame = 1; frame <= 90; frame++)

@@ -125,10 +125,11 @@ public sealed class QuestionScreenTests : QuestionPageFixture
         var answers = new List<int>();
         EventManager.Instance.StartListening(Events.QuestionSelect, a => answers.Add((int)a!));
         var wallet = Game.Data.Save.UserResourcesManager.Instance;
-        wallet.SetResourceCount(ResourcesId.LingShi, 99);
         var cost = new Dictionary<string, int> { [ResourcesId.LingShi] = -100, [ResourcesId.DaoGuo] = 0 };
         var page = ShowPage("t", "", null, null, new() { Option("甲"), Option("乙", cost: cost) }, null);
         Seconds(0.6f);
+        // Set just before the tap: the figures' salary comes in every second the game runs.
+        wallet.SetResourceCount(ResourcesId.LingShi, 99);
         var pay = Buttons(page)[1];
         TapCentre(pay.btn!.transform);
         Assert.Empty(answers);

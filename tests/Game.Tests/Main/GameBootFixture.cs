@@ -54,8 +54,24 @@ public abstract class GameBootFixture : ShellTestBase
         BootIntoCoreGame();
         SavedFamily.AddToRunningGame();
         RestartOnSameData();
-        FinishTutorials();
+        FinishUnlocks();
         Frames(8);
+    }
+
+    /// <summary>
+    /// Taps through tutorial steps and answers happenings until the game runs with none waiting: a loaded family of
+    /// five or more unlocks the idle enemies at entry, with their tutorial and announcing happening.
+    /// </summary>
+    protected static void FinishUnlocks()
+    {
+        StepUntil(() =>
+        {
+            if (TutorialManager.Instance.IsChainRunning && TutorialManager.TutorialResManager?.GetTutorialPanel() is { IsShowing: true })
+                EventManager.Instance.TriggerEvent(StrConstTutorial.OnTutorialBtnClick);
+            if (Game.Happenings.HappeningTriggerManager.IsEventing) Game.Tests.Happenings.HappeningPlayer.TryAct();
+            return !TutorialManager.Instance.IsChainRunning && !Game.Happenings.HappeningTriggerManager.IsEventing
+                && !GamePauseManager.IsGamePaused && GamePauseManager.Instance.QueuedCount == 0;
+        }, 6000, "the loaded family's unlocks played");
     }
 
     /// <summary>What the host does when the window closes, then a new start on the same data folder.</summary>

@@ -155,17 +155,17 @@ public sealed class TutorialChainTests : GameBootFixture
     [Fact]
     public void A_grown_family_unlocks_idle_enemies_once_and_saves_the_flag_but_not_chapter_battles()
     {
+        // The loaded family of seven reaches the count of five without adding a role: it unlocks at entry.
         BootIntoSavedFamily();
-        Record(Events.UnlockTheIdleEnemy, Events.UnlockTheChapterBattle);
         Assert.Equal(7, Game.Roles.RoleManager.RoleCount);
-        Assert.False(TutorialEventManager.IsUnlock(Events.UnlockTheIdleEnemy));
+        Assert.True(TutorialEventManager.IsUnlock(Events.UnlockTheIdleEnemy));
+        Record(Events.UnlockTheIdleEnemy, Events.UnlockTheChapterBattle);
 
         EventManager.Instance.TriggerEvent(Events.OnRoleAdd, "x");
         EventManager.Instance.TriggerEvent(Events.OnRoleAdd, "y");
         Frames(5);
-        Assert.Equal(1, Count(Events.UnlockTheIdleEnemy));
+        Assert.Equal(0, Count(Events.UnlockTheIdleEnemy));
         Assert.Equal(0, Count(Events.UnlockTheChapterBattle));
-        Assert.True(TutorialEventManager.IsUnlock(Events.UnlockTheIdleEnemy));
         Assert.False(TutorialEventManager.IsUnlock(Events.UnlockTheChapterBattle));
         var file = Directory.GetFiles(Application.persistentDataPath, UserData.UserGameProgressDataKey + ".txt", SearchOption.AllDirectories).Single();
         Assert.True(Game.Data.Save.SaveRecordCodec.TryDecode<Game.Data.Save.UserGameProgressData>(File.ReadAllText(file), "", out var saved, out var problem), problem);

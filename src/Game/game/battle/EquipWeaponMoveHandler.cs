@@ -4,7 +4,9 @@ namespace Game.Battle;
 
 /// <summary>
 /// The flying blade's flight: arcs of a fixed radius towards points farther than that radius, straight at nearer
-/// ones, and a straight dash of 5 units after each pass. Speed scales turning rate and dash time alike.
+/// ones, and a straight dash of 5 units after each pass. Speed scales turning rate and dash time alike. A blade
+/// flying in a scaled node (the idle scene's family tree) takes the node's scale on its lengths, so it curves and
+/// arrives as it does at full size; its turning rate and times stay.
 /// </summary>
 public sealed class EquipWeaponMoveHandler
 {
@@ -21,15 +23,20 @@ public sealed class EquipWeaponMoveHandler
     private Vector3 _currentSize;
     private float _currentAngle;
     private Action? _onComplete;
+    private readonly float _lengthScale = 1f;
 
-    public EquipWeaponMoveHandler(float moveSpeed)
+    public EquipWeaponMoveHandler(float moveSpeed, float lengthScale = 1f)
     {
         var k = 25f / moveSpeed;
         _rotationSpeed = 600f / k;
         _attackIdleDuration = 0.2f * k;
-        _moveSpeed = moveSpeed;
+        if (lengthScale > 0f && float.IsFinite(lengthScale)) _lengthScale = lengthScale;
+        _moveSpeed = moveSpeed * _lengthScale;
         _rotationRadius = _moveSpeed / (_rotationSpeed * MathF.PI / 180f);
     }
+
+    /// <summary>The factor on every length of the flight: 1 at full size.</summary>
+    public float LengthScale => _lengthScale;
 
     public float RotationSpeed => _rotationSpeed;
     public float MoveSpeed => _moveSpeed;
@@ -69,7 +76,7 @@ public sealed class EquipWeaponMoveHandler
         if (_isPause) return;
         if (_moveMode != 2) Steer(deltaTime);
         _currentPos += Heading() * (_moveSpeed * deltaTime);
-        if (Vector3.DistanceSquared(_currentPos, _targetPos) >= timeRate * ArriveDistance) return;
+        if (Vector3.DistanceSquared(_currentPos, _targetPos) >= timeRate * ArriveDistance * _lengthScale * _lengthScale) return;
         _isPause = true;
         var done = _onComplete;
         _onComplete = null;

@@ -34,12 +34,15 @@ public sealed class FightingUnlockCtrl
         {
             _idleEnemyChildUnlockCount = config.idleEnemyChildUnlockCount;
             _idleEnemyCheck = Events_.Listen(Events.Keys.OnRoleAdd, _ => CheckTheIdleEnemyUnlock());
+            // A loaded family may have reached the count already and adds no role to tell.
+            CheckTheIdleEnemyUnlock();
         }
         if (IsUnlock(EventIdUnlockTheChapterBattle)) Events_.Trigger(Events.Keys.UnlockTheChapterBattle);
         else
         {
             _chapterBattleChildUnlockCount = config.chapterBattleChildUnlockCount;
             _chapterBattleCheck = Events_.Listen(Events.Keys.OnRoleAdd, _ => CheckTheChapterBattleUnlock());
+            CheckTheChapterBattleUnlock();
         }
     }
 

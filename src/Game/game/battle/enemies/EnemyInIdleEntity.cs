@@ -17,7 +17,12 @@ public sealed class EnemyInIdleEntity : EnemyBaseEntity
 
     protected override void OnRenderArrived(Transform renderTransform)
     {
-        if (Transform != null) _move = new AnimalMoveHandler(Transform, statTemp.MoveSpeed(), StopHeight);
+        if (Transform == null) return;
+        // The idle scene is the family tree's scaled node: speed and stop height are in its units, so the
+        // enemies walk in among the figures instead of standing where they appeared.
+        var scale = Transform.parent?.lossyScale.X ?? 1f;
+        if (!(scale > 0f)) scale = 1f;
+        _move = new AnimalMoveHandler(Transform, statTemp.MoveSpeed() * scale, StopHeight * scale);
     }
 
     public override void ToUpdate(float deltaTime)

@@ -112,7 +112,13 @@ public sealed class IdleEnemyCtrl
     // The idle battle is made anew at each entry of the game.
     private static BattleCtrl? CurrentBattle() => BattleCtrl.TryGet(BattleCtrl.CoreGameSceneId, out var b) ? b : null;
 
-    /// <summary>One enemy of a random kind of the chapter, near the tree, at half size.</summary>
+    /// <summary>
+    /// The idle enemies' size in the tree's units: half size drew a 128-pixel beast at a third of a figure's card,
+    /// too small to make out beside the figures.
+    /// </summary>
+    public const float EnemyScale = 1.2f;
+
+    /// <summary>One enemy of a random kind of the chapter, near the tree, about a figure's size.</summary>
     public void CreateEnemyUnit()
     {
         _createNum--;
@@ -124,7 +130,7 @@ public sealed class IdleEnemyCtrl
         var t = enemy.Transform;
         if (t == null) return;
         t.localPosition = RandomLocation();
-        t.localScale = new Vector3(0.5f, 0.5f, 0.5f);
+        t.localScale = new Vector3(EnemyScale, EnemyScale, EnemyScale);
     }
 
     /// <summary>A spot 3 to 7 units out from the family tree's outline.</summary>
