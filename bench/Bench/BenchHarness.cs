@@ -56,6 +56,37 @@ public static class BenchHarness
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="body"/> over a booted game as <see cref="OnShippedContent"/> does: a fresh data folder
+    /// that founds a random family, the host and the game started. Afterwards the data folder is deleted.
+    /// </summary>
+    public static void OnBootedGame(string name, Action body) => OnShippedContent(_ =>
+    {
+        var previous = Engine.Application.persistentDataPath;
+        var data = Path.Combine(Path.GetTempPath(), "xianxia-bench-" + name + "-" + Guid.NewGuid().ToString("N"));
+        Engine.Application.persistentDataPath = data;
+        try
+        {
+            Engine.Templates.TemplateRegistry.RegisterAssembly(Game.GameAssemblyMarker.Assembly);
+            Game.Core.GameBoot.StartHost();
+            Game.Roles.CreateInitRoleManager.AutoCreateFamily = true;
+            Game.Core.GameBoot.StartGame();
+            body();
+        }
+        finally
+        {
+            Game.Roles.CreateInitRoleManager.AutoCreateFamily = false;
+            Engine.Application.persistentDataPath = previous;
+            try
+            {
+                if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    });
+
     /// <summary>Only cases whose name contains this text run (set from --filter).</summary>
     public static string? Filter { get; set; }
 

@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
-using Engine.Async;
 using Engine.Rendering;
-using Game.Core;
 using Game.Cultivation;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -22,24 +20,8 @@ public static class BreakthroughBench
     public static void Run()
     {
         if (!BenchHarness.GroupSelected("breakthrough.")) return;
-        var content = BenchHarness.FindContent();
-        if (content is null) return;
-        var previous = (Application.contentPath, Application.persistentDataPath);
-        var data = Path.Combine(Path.GetTempPath(), "xianxia-bench-breakthrough-" + Guid.NewGuid().ToString("N"));
-        var context = SynchronizationContext.Current;
-        var sink = EngineLog.AddSink((_, _) => { });
-        try
+        BenchHarness.OnBootedGame("breakthrough", () =>
         {
-            EngineLoop.Reset();
-            ManagerBase.ResetAll();
-            Application.contentPath = content;
-            Application.persistentDataPath = data;
-            Engine.Templates.TemplateRegistry.RegisterAssembly(Game.GameAssemblyMarker.Assembly);
-            FrameSynchronizationContext.Install();
-            GameBoot.StartHost();
-            // Unattended: the new family is founded with random choices, as the window's random-family switch does.
-            CreateInitRoleManager.AutoCreateFamily = true;
-            GameBoot.StartGame();
             StepUntil(() => CoreGameManager.IsShowing && RoleManager.IsReady);
             var ctrl = IdleManager.Instance.BreakthroughCtrl!;
             var role = RoleManager.RoleStatCtrl.LivingRoles[0];
@@ -71,24 +53,7 @@ public static class BreakthroughBench
                 EngineLoop.Step(1f / 60f);
                 renderer.Build(list);
             }, "≤ 1 ms");
-        }
-        finally
-        {
-            CreateInitRoleManager.AutoCreateFamily = false;
-            sink.Dispose();
-            ManagerBase.ResetAll();
-            EngineLoop.Reset();
-            (Application.contentPath, Application.persistentDataPath) = previous;
-            SynchronizationContext.SetSynchronizationContext(context);
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A leftover scratch folder does no harm.
-            }
-        }
+        });
     }
 
     // As a tap does it: the controller opens the screen; stepped until it shows.

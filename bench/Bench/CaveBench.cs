@@ -19,58 +19,35 @@ public static class CaveBench
     public static void Run()
     {
         if (!BenchHarness.GroupSelected("cave.")) return;
-        BenchHarness.OnShippedContent(_ =>
+        BenchHarness.OnBootedGame("cave", () =>
         {
-            var previous = Application.persistentDataPath;
-            var data = Path.Combine(Path.GetTempPath(), "xianxia-bench-cave-" + Guid.NewGuid().ToString("N"));
-            Application.persistentDataPath = data;
-            try
+            StepUntil(() => CoreGameManager.IsShowing && RoleManager.IsReady);
+            TutorialEventManager.Unlock(Events.UnlockDongFu);
+            UserResourcesManager.Instance.LingShi = 15000;
+            EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainPanelBtnDongFuClicked);
+            StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.DongFuMainPanel, out UIPanel? _));
+            EventManager.Instance.TriggerEvent(Events.OnDongFuBuildingClick, DongFuManager.BuildingType.CangJingGe);
+            StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.DongFuBuildingUnlockPanel, out var p)
+                && p is DongFuBuildingUnlockPanel { Details.ValueItems.Count: 2 });
+            for (var i = 0; i < 60; i++) EngineLoop.Step(1f / 60f);
+            var renderer = new FrameRenderer();
+            var list = new DrawList();
+            var loads = AssetsManager.Instance.LoadRequests;
+            const int frames = 300;
+            BenchHarness.Run("cave.frame.main+unlock-screen", frames, () =>
             {
-                Engine.Templates.TemplateRegistry.RegisterAssembly(Game.GameAssemblyMarker.Assembly);
-                GameBoot.StartHost();
-                CreateInitRoleManager.AutoCreateFamily = true;
-                GameBoot.StartGame();
-                StepUntil(() => CoreGameManager.IsShowing && RoleManager.IsReady);
-                TutorialEventManager.Unlock(Events.UnlockDongFu);
-                UserResourcesManager.Instance.LingShi = 15000;
-                EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainPanelBtnDongFuClicked);
-                StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.DongFuMainPanel, out UIPanel? _));
-                EventManager.Instance.TriggerEvent(Events.OnDongFuBuildingClick, DongFuManager.BuildingType.CangJingGe);
-                StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.DongFuBuildingUnlockPanel, out var p)
-                    && p is DongFuBuildingUnlockPanel { Details.ValueItems.Count: 2 });
-                for (var i = 0; i < 60; i++) EngineLoop.Step(1f / 60f);
-                var renderer = new FrameRenderer();
-                var list = new DrawList();
-                var loads = AssetsManager.Instance.LoadRequests;
-                const int frames = 300;
-                BenchHarness.Run("cave.frame.main+unlock-screen", frames, () =>
-                {
-                    EngineLoop.Step(1f / 60f);
-                    renderer.Build(list);
-                }, "≤ 0.5 ms");
-                UIManager.Instance.HidePanel(PanelPaths.DongFuBuildingUnlockPanel);
-                for (var i = 0; i < 5; i++) EngineLoop.Step(1f / 60f);
-                BenchHarness.Run("cave.frame.main-screen-only", frames, () =>
-                {
-                    EngineLoop.Step(1f / 60f);
-                    renderer.Build(list);
-                });
-                Console.WriteLine("cave.frame asset-loader requests over the measured frames: "
-                    + (AssetsManager.Instance.LoadRequests - loads).ToString(System.Globalization.CultureInfo.InvariantCulture) + " (target 0)");
-            }
-            finally
+                EngineLoop.Step(1f / 60f);
+                renderer.Build(list);
+            }, "≤ 0.5 ms");
+            UIManager.Instance.HidePanel(PanelPaths.DongFuBuildingUnlockPanel);
+            for (var i = 0; i < 5; i++) EngineLoop.Step(1f / 60f);
+            BenchHarness.Run("cave.frame.main-screen-only", frames, () =>
             {
-                CreateInitRoleManager.AutoCreateFamily = false;
-                Application.persistentDataPath = previous;
-                try
-                {
-                    Directory.Delete(data, recursive: true);
-                }
-                catch (IOException)
-                {
-                    // A leftover scratch folder does no harm.
-                }
-            }
+                EngineLoop.Step(1f / 60f);
+                renderer.Build(list);
+            });
+            Console.WriteLine("cave.frame asset-loader requests over the measured frames: "
+                + (AssetsManager.Instance.LoadRequests - loads).ToString(System.Globalization.CultureInfo.InvariantCulture) + " (target 0)");
         });
     }
 

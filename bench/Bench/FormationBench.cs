@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Async;
 using Game.CombatModes;
 using Game.Core;
 using Game.Data.Config;
@@ -21,24 +20,9 @@ public static class FormationBench
     public static void Run()
     {
         if (!BenchHarness.GroupSelected("formation.")) return;
-        var content = BenchHarness.FindContent();
-        if (content is null) return;
-        var previous = (Application.contentPath, Application.persistentDataPath);
-        var data = Path.Combine(Path.GetTempPath(), "xianxia-bench-formation-" + Guid.NewGuid().ToString("N"));
-        var context = SynchronizationContext.Current;
-        var sink = EngineLog.AddSink((_, _) => { });
         var stdout = Console.Out;
-        try
+        BenchHarness.OnBootedGame("formation", () =>
         {
-            EngineLoop.Reset();
-            ManagerBase.ResetAll();
-            Application.contentPath = content;
-            Application.persistentDataPath = data;
-            Engine.Templates.TemplateRegistry.RegisterAssembly(Game.GameAssemblyMarker.Assembly);
-            FrameSynchronizationContext.Install();
-            GameBoot.StartHost();
-            CreateInitRoleManager.AutoCreateFamily = true;
-            GameBoot.StartGame();
             StepUntil(() => CoreGameManager.IsShowing && RoleManager.IsReady && TacticalManager.TacticalDataCtrl.LaseSelectTacticalData != null);
             // A generated role joins the family only when added.
             while (RoleManager.RoleStatCtrl.LivingRoles.Count < CandidateCount)
@@ -57,25 +41,7 @@ public static class FormationBench
                 EventManager.Instance.TriggerEvent(Events.TacticalSetRole, new object?[] { tactical, role });
                 EngineLoop.Step(1f / 60f);
             }, "≤ 2 ms");
-        }
-        finally
-        {
-            Console.SetOut(stdout);
-            CreateInitRoleManager.AutoCreateFamily = false;
-            sink.Dispose();
-            ManagerBase.ResetAll();
-            EngineLoop.Reset();
-            (Application.contentPath, Application.persistentDataPath) = previous;
-            SynchronizationContext.SetSynchronizationContext(context);
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A leftover scratch folder does no harm.
-            }
-        }
+        });
     }
 
     private static void StepUntil(Func<bool> condition)

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Engine.Async;
 using Game.Battle;
 using Game.Core;
 using Game.Cultivation;
@@ -23,23 +22,8 @@ public static class IdleBench
     public static void Run()
     {
         if (!BenchHarness.GroupSelected("idle.")) return;
-        var content = BenchHarness.FindContent();
-        if (content is null) return;
-        var previous = (Application.contentPath, Application.persistentDataPath);
-        var data = Path.Combine(Path.GetTempPath(), "xianxia-bench-idle-" + Guid.NewGuid().ToString("N"));
-        var context = SynchronizationContext.Current;
-        var sink = EngineLog.AddSink((_, _) => { });
-        try
+        BenchHarness.OnBootedGame("idle", () =>
         {
-            EngineLoop.Reset();
-            ManagerBase.ResetAll();
-            Application.contentPath = content;
-            Application.persistentDataPath = data;
-            Engine.Templates.TemplateRegistry.RegisterAssembly(Game.GameAssemblyMarker.Assembly);
-            FrameSynchronizationContext.Install();
-            GameBoot.StartHost();
-            CreateInitRoleManager.AutoCreateFamily = true;
-            GameBoot.StartGame();
             StepUntil(() => CoreGameManager.IsShowing && RoleManager.IsReady);
             TutorialEventManager.Unlock(Game.StrConstants.Events.UnlockTheIdleEnemy);
             var enemies = IdleManager.Instance.IdleEnemyCtrl!;
@@ -99,23 +83,7 @@ public static class IdleBench
             BenchHarness.Complete(Drain(start));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-34} {1,14:0.000} ms   ({2} rows; the same frame without it {5:0.000} ms; confirm and first row {3:0.000} ms; slowest row frame {4:0.000} ms; target ≤ 1 ms)",
                 "idle.quick-breakthrough.row-frame", frames.Count > 0 ? frames.Average() : 0, rows, confirm.Elapsed.TotalMilliseconds, frames.Count > 0 ? frames.Max() : 0, idle.Average()));
-        }
-        finally
-        {
-            CreateInitRoleManager.AutoCreateFamily = false;
-            sink.Dispose();
-            ManagerBase.ResetAll();
-            EngineLoop.Reset();
-            (Application.contentPath, Application.persistentDataPath) = previous;
-            SynchronizationContext.SetSynchronizationContext(context);
-            try
-            {
-                if (Directory.Exists(data)) Directory.Delete(data, true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        });
     }
 
     private static async Task Drain(Task t)

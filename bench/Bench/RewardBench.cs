@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Async;
 using Game.Core;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -18,23 +17,8 @@ public static class RewardBench
     public static void Run()
     {
         if (!BenchHarness.GroupSelected("reward.") && !BenchHarness.GroupSelected("task.") && !BenchHarness.GroupSelected("idle.") && !BenchHarness.GroupSelected("badge.")) return;
-        var content = BenchHarness.FindContent();
-        if (content is null) return;
-        var previous = (Application.contentPath, Application.persistentDataPath);
-        var data = Path.Combine(Path.GetTempPath(), "xianxia-bench-reward-" + Guid.NewGuid().ToString("N"));
-        var context = SynchronizationContext.Current;
-        var sink = EngineLog.AddSink((_, _) => { });
-        try
+        BenchHarness.OnBootedGame("reward", () =>
         {
-            EngineLoop.Reset();
-            ManagerBase.ResetAll();
-            Application.contentPath = content;
-            Application.persistentDataPath = data;
-            Engine.Templates.TemplateRegistry.RegisterAssembly(Game.GameAssemblyMarker.Assembly);
-            FrameSynchronizationContext.Install();
-            GameBoot.StartHost();
-            CreateInitRoleManager.AutoCreateFamily = true;
-            GameBoot.StartGame();
             for (var i = 0; !(CoreGameManager.IsShowing && RoleManager.IsReady && RewardManager.Instance.RewardItemTemplate != null); i++)
             {
                 if (i > 20_000) throw new InvalidOperationException("the game did not reach the main screen");
@@ -69,24 +53,7 @@ public static class RewardBench
             TaskManager.Instance.InitData();
             BenchHarness.Run("task.add-progress.200tasks", 20_000, () => TaskManager.Instance.AddTaskProgress("Travel", 1), "≤ 20 µs");
             MetaRewardCases();
-        }
-        finally
-        {
-            CreateInitRoleManager.AutoCreateFamily = false;
-            sink.Dispose();
-            ManagerBase.ResetAll();
-            EngineLoop.Reset();
-            (Application.contentPath, Application.persistentDataPath) = previous;
-            SynchronizationContext.SetSynchronizationContext(context);
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A leftover scratch folder does no harm.
-            }
-        }
+        });
     }
 
     // The idle reward's count of a full window and one refresh of the seven reward badges, on the running game.
