@@ -57,6 +57,24 @@ public static class BenchHarness
     }
 
     /// <summary>
+    /// A fresh engine loop and managers on the shipped content at the reference canvas, with the game's templates,
+    /// the asset store and the tables ready and the engine's log silenced: what a screen case builds on.
+    /// </summary>
+    public static void StartScreenCase()
+    {
+        var content = FindContent() ?? throw new InvalidOperationException("no content folder");
+        Engine.EngineLoop.Reset();
+        Game.Core.ManagerBase.ResetAll();
+        Engine.Async.FrameSynchronizationContext.Install();
+        Engine.EngineLog.AddSink((_, _) => { });
+        Engine.Screen.SetSize(1080, 2220);
+        Engine.Application.contentPath = content;
+        Engine.Templates.TemplateRegistry.RegisterAssembly(Game.GameAssemblyMarker.Assembly);
+        Complete(Game.Core.AssetsManager.Instance.Init());
+        Complete(Game.Data.Config.DataManager.Instance.Init());
+    }
+
+    /// <summary>
     /// Runs <paramref name="body"/> over a booted game as <see cref="OnShippedContent"/> does: a fresh data folder
     /// that founds a random family, the host and the game started. Afterwards the data folder is deleted.
     /// </summary>

@@ -1,9 +1,6 @@
 using Engine;
-using Engine.Async;
 using Engine.Rendering;
 using Engine.Templates;
-using Game.Core;
-using Game.Data.Config;
 using Game.UI;
 
 namespace Bench;
@@ -18,16 +15,7 @@ public static class EquipViewCases
     {
         yield return new BenchCase("ui.equip-view-9-2", "equipment view refilled with 9 stat and 2 affix rows: rows + layout", () =>
         {
-            var content = BenchHarness.FindContent() ?? throw new InvalidOperationException("no content folder");
-            EngineLoop.Reset();
-            ManagerBase.ResetAll();
-            FrameSynchronizationContext.Install();
-            EngineLog.AddSink((_, _) => { });
-            Screen.SetSize(1080, 2220);
-            Application.contentPath = content;
-            TemplateRegistry.RegisterAssembly(typeof(QuestionEquip).Assembly);
-            BenchHarness.Complete(AssetsManager.Instance.Init());
-            BenchHarness.Complete(DataManager.Instance.Init());
+            BenchHarness.StartScreenCase();
             new GameObject("Main Camera").AddComponent<Camera>();
             var template = Assets.Load<TemplateAsset>(Game.StrConstants.PanelPaths.QuestionEquip).Result ?? throw new InvalidOperationException("the view did not load");
             var view = template.Instantiate().GetComponent<QuestionEquip>()!;

@@ -1,11 +1,8 @@
 using System.Numerics;
 using Engine;
-using Engine.Async;
 using Engine.Rendering;
 using Engine.Templates;
-using Game.Core;
 using Game.Core.Tools;
-using Game.Data.Config;
 using Game.Leaderboards;
 using Game.Roles;
 using Game.UI;
@@ -22,16 +19,7 @@ public static class LeaderboardListCases
     {
         yield return new BenchCase("ui.leaderboard-list-scroll", "leaderboard list of 97 rows scrolled 37 units a frame: refill + layout + draw list", () =>
         {
-            var content = BenchHarness.FindContent() ?? throw new InvalidOperationException("no content folder");
-            EngineLoop.Reset();
-            ManagerBase.ResetAll();
-            FrameSynchronizationContext.Install();
-            EngineLog.AddSink((_, _) => { });
-            Screen.SetSize(1080, 2220);
-            Application.contentPath = content;
-            TemplateRegistry.RegisterAssembly(typeof(LeaderboardPanel).Assembly);
-            BenchHarness.Complete(AssetsManager.Instance.Init());
-            BenchHarness.Complete(DataManager.Instance.Init());
+            BenchHarness.StartScreenCase();
             BenchHarness.Complete(RoleInfoManager.Instance.Init());
             BenchHarness.Complete(LeaderboardManager.Instance.Init());
             LeaderboardManager.Controller.InitRankData(GZipTool.CompressJsonToBase64(LeaderboardBench.FullBoards()));

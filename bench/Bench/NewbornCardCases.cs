@@ -1,8 +1,6 @@
 using Engine;
-using Engine.Async;
 using Engine.Rendering;
 using Engine.Templates;
-using Game.Core;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.Roles;
@@ -22,16 +20,7 @@ public static class NewbornCardCases
     {
         yield return new BenchCase("ui.newborn-card", "newborn card revealing a child: frame step + draw list", () =>
         {
-            var content = BenchHarness.FindContent() ?? throw new InvalidOperationException("no content folder");
-            EngineLoop.Reset();
-            ManagerBase.ResetAll();
-            FrameSynchronizationContext.Install();
-            EngineLog.AddSink((_, _) => { });
-            Screen.SetSize(1080, 2220);
-            Application.contentPath = content;
-            TemplateRegistry.RegisterAssembly(typeof(BearChildPanel).Assembly);
-            BenchHarness.Complete(AssetsManager.Instance.Init());
-            BenchHarness.Complete(DataManager.Instance.Init());
+            BenchHarness.StartScreenCase();
             BenchHarness.Complete(RoleInfoManager.Instance.Init());
             BenchHarness.Complete(RoleManager.Instance.Init());
             new GameObject("Main Camera").AddComponent<Camera>();

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Async;
 using Engine.Rendering;
 using Engine.Templates;
 using Game.Core;
@@ -37,16 +36,7 @@ public static class RoleInfoCases
 
     private static (RoleInfoPanel Screen, RoleStatTemp[] Roles) Build()
     {
-        var content = BenchHarness.FindContent() ?? throw new InvalidOperationException("no content folder");
-        EngineLoop.Reset();
-        ManagerBase.ResetAll();
-        FrameSynchronizationContext.Install();
-        EngineLog.AddSink((_, _) => { });
-        Screen.SetSize(1080, 2220);
-        Application.contentPath = content;
-        TemplateRegistry.RegisterAssembly(typeof(RoleInfoPanel).Assembly);
-        BenchHarness.Complete(AssetsManager.Instance.Init());
-        BenchHarness.Complete(DataManager.Instance.Init());
+        BenchHarness.StartScreenCase();
         BenchHarness.Complete(MaterialsManager.Instance.Init());
         BenchHarness.Complete(RoleInfoManager.Instance.Init());
         new GameObject("Main Camera").AddComponent<Camera>();
