@@ -76,10 +76,13 @@ public class FamilyActivitySingleCombat : FamilyActivityBase
     /// n enemies of age 20 whose compared properties are drawn from the numbers the row's conditions compare them
     /// with: from the smallest up to, but not including, the largest (exactly the number when there is one).
     /// </summary>
-    public List<RoleStatTemp> GetEnemyList(int targetNum)
+    public List<RoleStatTemp> GetEnemyList(int targetNum) => GetEnemyList(_activityConditionInfoList, targetNum);
+
+    /// <summary>The enemies for a set of parsed conditions; see <see cref="GetEnemyList(int)"/>.</summary>
+    public static List<RoleStatTemp> GetEnemyList(List<HappeningConditionTemp>? conditions, int targetNum)
     {
         var ranges = new List<(string Name, CompareIntAttr Range)>();
-        foreach (var condition in _activityConditionInfoList ?? new List<HappeningConditionTemp>())
+        foreach (var condition in conditions ?? new List<HappeningConditionTemp>())
         {
             if (condition.ConditionType != HappeningConditionType.CompareInt) continue;
             var at = ranges.FindIndex(r => r.Name == condition.PropName);
