@@ -42,6 +42,7 @@ public static class Program
         CaveBuildingsBench.Run();
         FamilyRuleBench.Run();
         FormationBench.Run();
+        FamilyCombatBench.Run();
         LeaderboardBench.Run();
         if (Matches("template"))
         {
