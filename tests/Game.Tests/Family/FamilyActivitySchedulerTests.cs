@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.Core.Server;
 using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -120,5 +121,51 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
         Assert.Equal(new[] { "S@7", "N@9", "S@11" }, Listed(ctrl));
         ToYear(7);
         Assert.Equal("S", ctrl.LastStarted!.id);
+    }
+
+    private static GlobalFamilyActivityCtrl Shipped => MetaGameManager.GlobalFamilyActivityCtrl!;
+
+    private static string[] ShippedGroups() => Shipped.Upcoming.Select(u => u.Info.group!).Distinct().OrderBy(g => g, StringComparer.Ordinal).ToArray();
+
+    // The unlock starters each wait ten unpaused frames before their events and tutorial steps.
+    private static void PlayUnlocks()
+    {
+        for (var round = 0; round < 10 && !Shipped.IsScheduling; round++)
+        {
+            FinishUnlocks();
+            Frames(15);
+        }
+        FinishUnlocks();
+    }
+
+    [Fact]
+    public void The_shipped_schedule_starts_at_the_unlock_and_the_family_combat_group_joins_at_the_new_year_after_its_day()
+    {
+        BootIntoCoreGame();
+        Assert.False(Shipped.IsScheduling);
+
+        // Two days on, the next start unlocks the activities; the family combat waits for its third day.
+        TimeManager.Instance.AddOffsetHours(50);
+        RestartOnSameData();
+        PlayUnlocks();
+        Assert.True(Shipped.IsScheduling);
+        var start = Family.familyActivityStartYear;
+        Assert.InRange(start, 1, NoteManager.Instance.CurrentYear);
+        Assert.Equal(start, Shipped.StartYear);
+        Assert.Equal(new[] { "Group01" }, ShippedGroups());
+        Assert.Equal(3, MainScreenLines().Length);
+
+        // The third day passes while playing: the group joins at the next new year, without a restart.
+        TimeManager.Instance.AddOffsetHours(24);
+        ToYear(NoteManager.Instance.CurrentYear + 1);
+        Assert.Equal(new[] { "Group01", "Group02" }, ShippedGroups());
+
+        // The start year survives a restart, and the schedule resumes from it at once.
+        RestartOnSameData();
+        PlayUnlocks();
+        Assert.True(Shipped.IsScheduling);
+        Assert.Equal(start, Shipped.StartYear);
+        Assert.Equal(new[] { "Group01", "Group02" }, ShippedGroups());
+        Assert.Empty(Log.Errors);
     }
 }
