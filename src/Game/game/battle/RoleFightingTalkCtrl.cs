@@ -25,6 +25,9 @@ public sealed class RoleFightingTalkCtrl
     private List<RoleBattleEntity>? _playerEntities;
     private List<RoleBattleEntity>? _enemyEntities;
     private int _talkInterval = MinInterval;
+    // The chatter's own stream, seeded from the game's source when a fight starts: its draws fall on wall-clock
+    // seconds, and drawing them from the shared source would make a seeded battle replay differently.
+    private Random _random = new(0);
 
     static RoleFightingTalkCtrl() => ManagerBase.RegisterReset(() => _roleTalkInfoDic = null);
 
@@ -68,6 +71,7 @@ public sealed class RoleFightingTalkCtrl
 
     public void Start()
     {
+        _random = new Random(RandomTool.Range(0, int.MaxValue));
         UpdateTalkInterval();
         IsTalking = true;
         GameUpdateManager.SubscribeSecondUpdate(_onSecondUpdate);
@@ -79,7 +83,7 @@ public sealed class RoleFightingTalkCtrl
         GameUpdateManager.UnSubscribeSecondUpdate(_onSecondUpdate);
     }
 
-    public void UpdateTalkInterval() => _talkInterval = RandomTool.Range(MinInterval, MaxInterval + 1);
+    public void UpdateTalkInterval() => _talkInterval = _random.Next(MinInterval, MaxInterval + 1);
 
     private void OnSecondUpdate()
     {
@@ -89,15 +93,15 @@ public sealed class RoleFightingTalkCtrl
         var isPlayer = ChooseSide();
         var side = isPlayer ? _playerEntities : _enemyEntities;
         if (side == null || side.Count == 0) return;
-        var speaker = side[RandomTool.Range(0, side.Count)];
+        var speaker = side[_random.Next(0, side.Count)];
         var map = TalkMap;
-        var groups = map.Keys.ToList();
-        groups.Shuffle();
+        var groups = map.Keys.ToArray();
+        _random.Shuffle(groups);
         foreach (var group in groups)
         {
             if (!Belongs(group, speaker, isPlayer)) continue;
             var lines = map[group];
-            var line = lines[RandomTool.Range(0, lines.Count)].Content;
+            var line = lines[_random.Next(0, lines.Count)].Content;
             ShowBubble(speaker, line).Forget("battle talk bubble");
             return;
         }
@@ -107,7 +111,7 @@ public sealed class RoleFightingTalkCtrl
     {
         if (_playerEntities is not { Count: > 0 }) return false;
         if (_enemyEntities is not { Count: > 0 }) return true;
-        return RandomTool.Range(0, 10) < PlayerSideChanceInTen;
+        return _random.Next(0, 10) < PlayerSideChanceInTen;
     }
 
     // Family members are asked of the family's groups; anyone else (generated enemies) of the group's conditions.
