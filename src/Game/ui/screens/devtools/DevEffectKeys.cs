@@ -19,7 +19,8 @@ namespace Game.Devtools;
 /// gain, F6 a childbirth of the first role that can have children (the newborn card at childbirth level 2), F8 the
 /// highest role breaking through to the next family-rule level (the rule offer), F12 a
 /// happening fight of the first two roles against a copy of the head, F10 the alchemy room's role picker and F11
-/// the multiple role picker (two roles) on the living roles. Added by the main screen while the global
+/// the multiple role picker (two roles) on the living roles, Shift+F1 a formation fight of the selected formation
+/// against a drawn enemy formation. Added by the main screen while the global
 /// configuration enables it.
 /// </summary>
 public sealed class DevEffectKeys : Component
@@ -38,6 +39,33 @@ public sealed class DevEffectKeys : Component
         if (Input.GetKeyDown(Key.F12)) PlayFight();
         if (Input.GetKeyDown(Key.F10)) ShowAlchemyPicker();
         if (Input.GetKeyDown(Key.F11)) ShowMultiplePicker();
+        if (Input.GetKey(Key.LeftShift) && Input.GetKeyDown(Key.F1)) PlayFormationFight();
+    }
+
+    /// <summary>
+    /// A formation fight of the selected formation (its empty slots filled with the strongest free members) against
+    /// one enemy formation drawn as the family combat draws them; the scene goes when the result is logged.
+    /// </summary>
+    public static void PlayFormationFight() => PlayFormationFightAsync().Forget("developer formation fight");
+
+    private static async Task PlayFormationFightAsync()
+    {
+        var player = Game.CombatModes.TacticalManager.TacticalDataCtrl.LaseSelectTacticalData;
+        if (player == null)
+        {
+            DebugExtend.LogWarning("Developer formation fight: the family has no formation");
+            return;
+        }
+        if (!player.IsRoleFull) EventManager.Instance.TriggerEvent(StrConstants.UIEvents.OnTacticalUpgradeAndDeploymentPanelBtnOneKeyDeploymentClicked, player);
+        if (await MetaGameManager.Instance.GetScene(Game.Family.FamilyCombatSceneEntity.Address) is not Game.Family.FamilyCombatSceneEntity scene || scene.IsShowing) return;
+        scene.IsShowing = true;
+        var enemy = Game.Family.FamilyActivityFamilyCombat.GetEnemyTacticalList(1, player)[0];
+        await scene.UpdateInfo(player, enemy, won =>
+        {
+            DebugExtend.Log("Developer formation fight ended: " + (won ? "won" : "lost"));
+            scene.IsShowing = false;
+        });
+        scene.StartTheFight();
     }
 
     /// <summary>Opens the alchemy room's role picker on the living roles, highest aptitude first; the pick is logged.</summary>
