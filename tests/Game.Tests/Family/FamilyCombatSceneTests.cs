@@ -79,6 +79,10 @@ public sealed class FamilyCombatSceneTests : GameBootFixture
     public void Showing_the_scene_is_the_family_combat_mode_and_hiding_it_goes_back()
     {
         BootIntoSavedFamily();
+        var loaded = (FamilyCombatSceneEntity)Run(MetaGameManager.Instance.GetScene(FamilyCombatSceneEntity.Address))!;
+        Frames(2);
+        Assert.False(loaded.IsShowing);
+        Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
         var scene = ShowScene();
         Assert.Equal(SceneName.FamilyCombat, MetaGameManager.CurrentGameName);
         Assert.False(CoreGameManager.IsShowing);
@@ -137,6 +141,7 @@ public sealed class FamilyCombatSceneTests : GameBootFixture
         Assert.Equal(first, BattleCtrl.TimeScale);
 
         SetHp(battle.GetEntity(true), 1e12f);
+        SetHp(battle.GetEntity(false), 1f);
         StepUntil(() => battle.CurrentState == BattleState.Victory, maxFrames: 60 * 60, what: "the player's win");
         Assert.Empty(results);
         StepUntil(() => results.Count == 1, maxFrames: 90, what: "the outcome a second after the end");

@@ -86,6 +86,8 @@ public sealed partial class FamilyCombatSceneEntity : FamilyCombatSceneEntityCom
         // No limit until a fight frames its two boards.
         var zoom = new SceneZoomTool(VirtualCameraVirCamera, MinScale, MaxScale, StartZoomRatio);
         _sceneZoomDragCtrl = new SceneInteractCtrl(zoom, LayerMaskTool.RoleLayerMask, OnClickRole);
+        // Loaded, the scene waits hidden until a caller shows it and so switches the mode.
+        gameObject.SetActive(false);
     }
 
     protected override void Update()

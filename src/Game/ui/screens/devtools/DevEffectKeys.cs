@@ -43,20 +43,25 @@ public sealed class DevEffectKeys : Component
     }
 
     /// <summary>
-    /// A formation fight of the selected formation (its empty slots filled with the strongest free members) against
-    /// one enemy formation drawn as the family combat draws them; the scene goes when the result is logged.
+    /// A formation fight of the selected formation (its empty slots filled with the strongest free members; without
+    /// one, the first row's board with the first members) against one enemy formation drawn as the family combat
+    /// draws them; the scene goes when the result is logged.
     /// </summary>
     public static void PlayFormationFight() => PlayFormationFightAsync().Forget("developer formation fight");
 
     private static async Task PlayFormationFightAsync()
     {
         var player = Game.CombatModes.TacticalManager.TacticalDataCtrl.LaseSelectTacticalData;
-        if (player == null)
+        if (player != null && !player.IsRoleFull) EventManager.Instance.TriggerEvent(StrConstants.UIEvents.OnTacticalUpgradeAndDeploymentPanelBtnOneKeyDeploymentClicked, player);
+        // A family without a formation yet fights on an unsaved board of the first row.
+        if (player == null && GlobalInfo.Current?.combatTacticalInfos is { Count: > 0 } rows)
         {
-            DebugExtend.LogWarning("Developer formation fight: the family has no formation");
-            return;
+            var slots = StringTool.ToInt(rows[0].limitCount);
+            var members = RoleManager.RoleStatCtrl.LivingRoles.Take(slots).Select(r => (RoleStatTemp?)r).ToList();
+            while (members.Count < slots) members.Add(null);
+            player = new Game.CombatModes.TacticalDataTemp(rows[0], members, 1);
         }
-        if (!player.IsRoleFull) EventManager.Instance.TriggerEvent(StrConstants.UIEvents.OnTacticalUpgradeAndDeploymentPanelBtnOneKeyDeploymentClicked, player);
+        if (player == null) return;
         if (await MetaGameManager.Instance.GetScene(Game.Family.FamilyCombatSceneEntity.Address) is not Game.Family.FamilyCombatSceneEntity scene || scene.IsShowing) return;
         scene.IsShowing = true;
         var enemy = Game.Family.FamilyActivityFamilyCombat.GetEnemyTacticalList(1, player)[0];
