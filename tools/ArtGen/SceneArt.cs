@@ -35,13 +35,14 @@ public static class SceneArt
                 using var speck = Fill(Palette.Ink.WithAlpha((byte)(15 + rnd.Next(25))));
                 c.DrawCircle(rnd.Next(w), rnd.Next(h), 1 + rnd.Next(4), speck);
             }
-            using var court = Stroke(Palette.Gold.WithAlpha(150), 6);
-            c.DrawRoundRect(new SKRect(40, 120, w - 40, h - 120), 30, 30, court);
-            using var ring = Stroke(Palette.Parchment.WithAlpha(120), 4);
-            c.DrawCircle(w / 2f, h * 0.32f, 150, ring);
-            c.DrawCircle(w / 2f, h * 0.68f, 150, ring);
-            using var middle = Stroke(Palette.Cinnabar.WithAlpha(160), 5);
-            c.DrawLine(40, h / 2f, w - 40, h / 2f, middle);
+            // The scene draws this at 10 pixels a unit: the boards stand about 6 units above and below the middle.
+            using var court = Stroke(Palette.Gold.WithAlpha(150), 3);
+            c.DrawRoundRect(new SKRect(w / 2f - 110, h / 2f - 130, w / 2f + 110, h / 2f + 130), 12, 12, court);
+            using var ring = Stroke(Palette.Parchment.WithAlpha(120), 2);
+            c.DrawCircle(w / 2f, h / 2f - 62, 44, ring);
+            c.DrawCircle(w / 2f, h / 2f + 62, 44, ring);
+            using var middle = Stroke(Palette.Cinnabar.WithAlpha(160), 2);
+            c.DrawLine(w / 2f - 110, h / 2f, w / 2f + 110, h / 2f, middle);
             using var vignette = Radial(new SKPoint(w / 2f, h / 2f), h * 0.7f, SKColors.Transparent, SKColors.Transparent, Palette.Ink.WithAlpha(140));
             c.DrawRect(new SKRect(0, 0, w, h), vignette);
         });
