@@ -168,4 +168,22 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
         Assert.Equal(new[] { "Group01", "Group02" }, ShippedGroups());
         Assert.Empty(Log.Errors);
     }
+
+    [Fact]
+    public void The_developer_key_opens_the_activities_and_runs_the_calendar_to_the_next_one()
+    {
+        BootIntoCoreGame();
+        Assert.False(Shipped.IsScheduling);
+        Pointer.Press(Engine.Key.F1);
+        Frames(2);
+        Assert.True(Shipped.IsScheduling);
+        // The first row of the first group falls due first; it started, and the list moved past this year.
+        var first = GlobalInfo.Current!.globalFamilyActivityInfos![0];
+        Assert.Same(first, Shipped.LastStarted);
+        Assert.Equal(Shipped.StartYear + first.InterVal, NoteManager.Instance.CurrentYear);
+        Assert.All(Shipped.Upcoming, u => Assert.True(u.Year > NoteManager.Instance.CurrentYear));
+        // The calendar went on with the year's first day.
+        Assert.Equal(1, NoteManager.CoreGameDateCtrl!.Month);
+        Assert.Empty(Log.Errors);
+    }
 }
