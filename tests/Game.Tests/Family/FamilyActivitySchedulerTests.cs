@@ -186,4 +186,26 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
         Assert.Equal(1, NoteManager.CoreGameDateCtrl!.Month);
         Assert.Empty(Log.Errors);
     }
+
+    [Fact]
+    public void A_family_founded_after_a_lost_game_is_scheduled_without_the_unlock_event_start_up_sends()
+    {
+        BootIntoCoreGame();
+        // The unlock arrived in this run while its tutorial step is still open.
+        TutorialEventManager.Unlock(Events.UnlockFamilyActivity);
+        Assert.True(Shipped.IsScheduling);
+        Assert.False(TutorialEventManager.GameTimeUnlockCtrl!.IsFamilyActivityTutorialComplete());
+
+        EventManager.Instance.TriggerEvent(Events.OnCoreGameFail, "cut off");
+        Frames(5);
+        Assert.False(Shipped.IsScheduling);
+        Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.CoreGameFailPanel, out var fail));
+        Frames(15);
+        Tap(((CoreGameFailPanel)fail!).ButtonExtendRestartBtn.transform);
+        FoundFamilyByTaps();
+        StepUntil(() => CoreGameManager.IsShowing && !GamePauseManager.IsGamePaused, what: "the new game running");
+        Frames(5);
+        Assert.True(Shipped.IsScheduling);
+        Assert.Equal(3, MainScreenLines().Length);
+    }
 }
