@@ -258,8 +258,13 @@ public sealed class ConquerBossBootTests : GameBootFixture
         Assert.True(UserResourcesManager.Instance.GetResourceCount(reward.Key) > before);
         Assert.Equal(Rows[1].id, Data.CurrBossInfoId);
         Assert.Equal(Rows[1].id, Progress.conquerBossId);
-        // Written now, not with the record's next timed save.
-        StepUntil(() => !DataManager.Instance.UserData!.GameProgressStorage.IsPossibleChanges, 60, "the new boss written at once");
+        // Written now, not with the record's next timed save 20 s on: the file is written by a worker, so the
+        // frames wait for it in real time as well, staying far short of the timed save.
+        StepUntil(() =>
+        {
+            Thread.Sleep(10);
+            return !DataManager.Instance.UserData!.GameProgressStorage.IsPossibleChanges;
+        }, 300, "the new boss written at once");
         Assert.False(Boss.IsHaveBoss);
         Assert.Equal(0, BossesInUse());
         Assert.False(MarkerShowing(out _));
