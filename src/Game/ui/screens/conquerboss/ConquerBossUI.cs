@@ -62,7 +62,8 @@ public sealed partial class ConquerBossUI : ConquerBossUIComponents
     // After the frame's camera moves, so the marker sits on the boss in the frame drawn.
     protected override void LateUpdate() => Follow();
 
-    private void Follow()
+    /// <summary>Puts the marker over its boss as the main camera sees it now.</summary>
+    public void Follow()
     {
         var target = _targetTf;
         if (target == null) return;
