@@ -168,4 +168,44 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
         Assert.Equal(new[] { "Group01", "Group02" }, ShippedGroups());
         Assert.Empty(Log.Errors);
     }
+
+    [Fact]
+    public void The_developer_key_opens_the_activities_and_runs_the_calendar_to_the_next_one()
+    {
+        BootIntoCoreGame();
+        Assert.False(Shipped.IsScheduling);
+        Pointer.Press(Engine.Key.F1);
+        Frames(2);
+        Assert.True(Shipped.IsScheduling);
+        // The first row of the first group falls due first; it started, and the list moved past this year.
+        var first = GlobalInfo.Current!.globalFamilyActivityInfos![0];
+        Assert.Same(first, Shipped.LastStarted);
+        Assert.Equal(Shipped.StartYear + first.InterVal, NoteManager.Instance.CurrentYear);
+        Assert.All(Shipped.Upcoming, u => Assert.True(u.Year > NoteManager.Instance.CurrentYear));
+        // The calendar went on with the year's first day.
+        Assert.Equal(1, NoteManager.CoreGameDateCtrl!.Month);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_family_founded_after_a_lost_game_is_scheduled_without_the_unlock_event_start_up_sends()
+    {
+        BootIntoCoreGame();
+        // The unlock arrived in this run while its tutorial step is still open.
+        TutorialEventManager.Unlock(Events.UnlockFamilyActivity);
+        Assert.True(Shipped.IsScheduling);
+        Assert.False(TutorialEventManager.GameTimeUnlockCtrl!.IsFamilyActivityTutorialComplete());
+
+        EventManager.Instance.TriggerEvent(Events.OnCoreGameFail, "cut off");
+        Frames(5);
+        Assert.False(Shipped.IsScheduling);
+        Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.CoreGameFailPanel, out var fail));
+        Frames(15);
+        Tap(((CoreGameFailPanel)fail!).ButtonExtendRestartBtn.transform);
+        FoundFamilyByTaps();
+        StepUntil(() => CoreGameManager.IsShowing && !GamePauseManager.IsGamePaused, what: "the new game running");
+        Frames(5);
+        Assert.True(Shipped.IsScheduling);
+        Assert.Equal(3, MainScreenLines().Length);
+    }
 }

@@ -32,7 +32,6 @@ public abstract class FamilyActivityBase
     private Action? _onComplete;
     private bool _listening;
     private bool _completed;
-    private bool _shown;
 
     /// <summary>The row being run.</summary>
     public GlobalFamilyActivityInfo ActivityInfo => activityInfo;
@@ -73,7 +72,6 @@ public abstract class FamilyActivityBase
         {
             if (_completed) return;
             panel.Show(new object?[] { content, activityInfo.RewardDic });
-            _shown = true;
             Events_.Trigger(Events.Keys.OnFamilyActivityChangeActive, true);
         });
     }
@@ -119,9 +117,6 @@ public abstract class FamilyActivityBase
 
     /// <summary>The player accepted the invitation.</summary>
     public abstract void OnFamilyActivityConfirm(object? arg);
-
-    /// <summary>Whether the invitation was shown (and so the pause lock taken).</summary>
-    protected bool WasShown => _shown;
 
     /// <summary>The translated stage title for the number of contestants left; empty for a count without a title.</summary>
     public static string GetFightTitle(int contestantCount) =>

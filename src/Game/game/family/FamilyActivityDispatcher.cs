@@ -21,9 +21,6 @@ public static class FamilyActivityDispatcher
 
     public static string Qualified(string? name) => string.Format(CultureInfo.InvariantCulture, ClassName, name);
 
-    /// <summary>Whether the row names a known activity.</summary>
-    public static bool IsKnown(string? name) => Activities.ContainsKey(Qualified(name));
-
     /// <summary>
     /// Creates the row's activity and runs it; <paramref name="onComplete"/> is called once when it ends. A row
     /// naming no activity is logged and completes at once, so its group moves on instead of stalling.

@@ -24,14 +24,6 @@ public sealed class FamilyActivityGroupTemp
 
     public string GroupId => _groupId;
 
-    public IReadOnlyList<GlobalFamilyActivityInfo> ActivityInfoList => _activityInfoList;
-
-    /// <summary>The length of one cycle of the group in years.</summary>
-    public int TotalInterVal => _totalInterVal;
-
-    /// <summary>Every row's next due relative year, ascending; empty until computed.</summary>
-    public IReadOnlyDictionary<int, GlobalFamilyActivityInfo> ActivityInfoDic => _activityInfoDic;
-
     /// <summary>
     /// The interval the schedule uses for a row. In a group of several rows an interval below 1 would give two rows
     /// the same year; it counts as 1 (the content check reports it). A lone row may have 0: it then never falls due.

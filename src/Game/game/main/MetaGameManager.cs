@@ -79,6 +79,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         Game.Rewards.IdleRewardManager.Instance.Init().Forget("idle reward start");
         await Game.UI.UIPanelBgManager.Instance.Init();
         await Game.CombatModes.TacticalManager.Instance.Init();
+        await Game.CombatModes.ConquerBossManager.Instance.Init();
         _globalFamilyActivityCtrl ??= new Game.Family.GlobalFamilyActivityCtrl();
         if (_globalFamilyRuleCtrl == null)
         {
@@ -95,13 +96,14 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
 
     /// <summary>
     /// Enters the meta parts of a starting family in their fixed order (formations, bosses, activities, cave,
-    /// family rules, world, mail; of these the formations, the activities, the cave, the rules and the mail badge check are built) and refreshes the reward
+    /// family rules, world, mail; of these the formations, the bosses, the activities, the cave, the rules and the mail badge check are built) and refreshes the reward
     /// badges every 2 s of game time, the first 2 s from now. It runs before the core game enters, so the rules'
     /// bonuses are in place when the roles derive their attributes.
     /// </summary>
     public Task EnterGame()
     {
         if (Game.CombatModes.TacticalManager.HasInstance) Game.CombatModes.TacticalManager.Instance.EnterGame();
+        if (Game.CombatModes.ConquerBossManager.HasInstance) Game.CombatModes.ConquerBossManager.Instance.EnterGame();
         _globalFamilyActivityCtrl?.EnterGame();
         Game.Cave.DongFuManager.Instance.EnterGame();
         _globalFamilyRuleCtrl?.EnterGame();
@@ -114,6 +116,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     public void ExitGame()
     {
         if (Game.CombatModes.TacticalManager.HasInstance) Game.CombatModes.TacticalManager.Instance.ExitGame();
+        if (Game.CombatModes.ConquerBossManager.HasInstance) Game.CombatModes.ConquerBossManager.Instance.ExitGame();
         _globalFamilyActivityCtrl?.ExitGame();
         if (Game.Cave.DongFuManager.HasInstance) Game.Cave.DongFuManager.Instance.ExitGame();
         _globalFamilyRuleCtrl?.ExitGame();
