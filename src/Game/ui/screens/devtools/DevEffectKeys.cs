@@ -30,7 +30,7 @@ public sealed class DevEffectKeys : Component
     protected override void Update()
     {
         if (!CoreGameManager.IsShowing) return;
-        if (Input.GetKeyDown(Key.F1)) MakeNextFamilyActivityDue();
+        if (!Input.GetKey(Key.LeftShift) && Input.GetKeyDown(Key.F1)) MakeNextFamilyActivityDue();
         if (Input.GetKeyDown(Key.F2)) PlayFloatingText();
         if (Input.GetKeyDown(Key.F3)) PlayPowerGrowth();
         if (Input.GetKeyDown(Key.F4)) PlayCollectFly();
