@@ -133,6 +133,15 @@ public sealed class BattleChatterTests : GameBootFixture
     }
 
     [Fact]
+    public void No_family_member_is_in_the_enemy_talk_groups()
+    {
+        BootIntoSavedFamily();
+        Assert.Equal(0, RoleManager.RoleGroupsCtrl.GetRoleGroupNum("Enemy"));
+        Assert.Equal(0, RoleManager.RoleGroupsCtrl.GetRoleGroupNum("StrongEnemy"));
+        Assert.True(RoleManager.RoleGroupsCtrl.GetRoleGroupNum("Adult") > 0);
+    }
+
+    [Fact]
     public void A_player_side_speaker_who_is_no_family_member_stays_silent_and_the_next_line_is_still_drawn()
     {
         BootIntoFightScene();
