@@ -40,14 +40,17 @@ public sealed class DongFuEnemyCtrl : IDisposable
     private readonly DongFuEnemyCombatCtrl _dongFuEnemyCombatCtrl;
     private int _talkInterval = FirstTalkInterval;
     private readonly Action _onSecond;
+    private readonly Action<object?> _onGameSwitch;
     private readonly List<IDisposable> _subscriptions = new();
 
     public DongFuEnemyCtrl()
     {
         _onSecond = OnSecondUpdate;
+        _onGameSwitch = a => { if (a is SceneName mode) OnGameSwitch(mode); };
         _dongFuEnemyCombatCtrl = new DongFuEnemyCombatCtrl();
         _subscriptions.Add(EventManager.Instance.Listen(Events.Keys.OnDongFuUpgrade, _ => OnDongFuUpgrade()));
-        _subscriptions.Add(EventManager.Instance.Listen(Events.Keys.OnGameSwitch, OnGameSwitch));
+        // Untyped: a switch without a mode is the mode switch's to report, once.
+        EventManager.Instance.StartListening(Events.OnGameSwitch, _onGameSwitch);
         var talk = (DataManager.Instance.GlobalInfo ?? GlobalInfo.Current)?.roleTalkInfos;
         _roleTalkInfoList = talk?.Where(t => t.IsMonsterIdle).ToList() ?? new List<RoleTalkInfo>();
     }
@@ -125,10 +128,11 @@ public sealed class DongFuEnemyCtrl : IDisposable
 
     public async Task CreateEnemy()
     {
-        var level = DongFuManager.DongFuLevelCtrl?.CurrentDongFuInfo;
+        // No family entered yet (the mode switched on its own): no abode level, no invaders.
+        if (DongFuManager.DongFuLevelCtrl?.CurrentDongFuInfo is not { } level || DataManager.Instance.UserData == null) return;
         var killed = DongFuBuildingCtrlBase.UserDongFuData.dongFuLevelData!.dongFuKillEnemyIds;
         var table = (DataManager.Instance.GlobalInfo ?? GlobalInfo.Current)?.dongFuEnemyStatsInfos;
-        var rows = SelectEnemies(table, level?.EnemyIdList ?? new List<string>(), killed);
+        var rows = SelectEnemies(table, level.EnemyIdList, killed);
         if (rows.Count == 0 || _dongFuBuilding is not { } scene) return;
         foreach (var row in rows)
         {
@@ -222,6 +226,7 @@ public sealed class DongFuEnemyCtrl : IDisposable
     {
         foreach (var s in _subscriptions) s.Dispose();
         _subscriptions.Clear();
+        if (EventManager.HasInstance) EventManager.Instance.StopListening(Events.OnGameSwitch, _onGameSwitch);
         _dongFuEnemyCombatCtrl.Dispose();
         GameUpdateManager.UnSubscribeSecondUpdate(_onSecond);
     }
