@@ -28,11 +28,11 @@ public sealed class GuardianBeastBootTests : CaveFixture
     private static DongFuShouHuShouStatsInfo LevelOneStats =>
         DataManager.Instance.GlobalInfo!.dongFuShouHuShouStatsInfos!.Single(r => r.id == DataManager.Instance.GlobalInfo!.globalDongShouHuShouInfos![0].statsInfoId);
 
-    /// <summary>The saved family of seven with the abode at 3 and the guardian beast built at level 1.</summary>
-    private void BootWithBeast()
+    /// <summary>The saved family of seven with the abode at the given level and the guardian beast built at level 1.</summary>
+    private void BootWithBeast(int abode = 3)
     {
         BootIntoSavedFamily();
-        Cave.dongFuLevelData!.dongFuLevel = 3;
+        Cave.dongFuLevelData!.dongFuLevel = abode;
         Cave.userShouHuShouData!.shouHuShouLevel = 1;
         DataManager.Instance.UserData!.AddChangeFlag(DataType.All);
         RestartOnSameData();
@@ -235,6 +235,27 @@ public sealed class GuardianBeastBootTests : CaveFixture
         Assert.All(roles, r => Assert.Equal(before[r] + xiuWei, XiuWei(r)));
         Assert.Equal(TimeManager.Instance.GetNetworkTime().Date, Cave.userShouHuShouData!.shouHuShouPreviousChallengeTime.Date);
         CloseRewardAndReturn();
+    }
+
+    [Fact]
+    public void An_upgrade_finishing_while_the_screen_is_open_shows_the_next_levels_beast()
+    {
+        BootWithBeast(abode: 4);
+        EnterCave();
+        var screen = OpenBeastScreen();
+        var rows = DataManager.Instance.GlobalInfo!.dongFuShouHuShouStatsInfos!;
+        var next = rows.Single(r => r.id == DataManager.Instance.GlobalInfo!.globalDongShouHuShouInfos![1].statsInfoId);
+        Wallet.LingShi = DongFuManager.LingShiLimit;
+        TapCentre(screen.UpgradeItem.ButtonExtendPriceButton.transform);
+        Frames(2);
+        WatchAd(screen.UpgradeItem.AdButtonExtendSpeedUpAdButton.transform);
+        StepUntil(() => Cave.userShouHuShouData!.shouHuShouLevel == 2, maxFrames: 200, what: "the beast at level 2");
+        Frames(2);
+        Assert.True(screen.IsShowing);
+        Assert.Equal(next.id, screen.ShownTemp!.FuShouHuShouInfo.id);
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.Common_FormatLevel, 2), screen.TextCurrLevel.text);
+        Assert.Contains(new BigInteger(next.hp).ToShortString(), screen.TextHpText.text);
+        StepUntil(() => screen.RewardCellCount == StringTool.ToDictionary<string, int>(next.reward).Count, maxFrames: 30, what: "the next level's rewards");
     }
 
     [Theory]

@@ -78,7 +78,6 @@ public static partial class StrConstants
         public const string DongFuBuildingUnlockPanel = "05MetaDonFuBundle/Prefabs/Panels/DongFuBuildingUnlockPanel.prefab";
         public const string DongFuCangJingGePanel = "05MetaDonFuBundle/Prefabs/Panels/DongFuCangJingGePanel.prefab";
         public const string DongFuEnemyInfoPanel = "05MetaDonFuBundle/Prefabs/Panels/DongFuEnemyInfoPanel.prefab";
-        public const string DongFuEnemyUI = "05MetaDonFuBundle/Prefabs/PanelElements/DongFuEnemyUI.prefab";
         public const string DongFuJuLingZhenPanel = "05MetaDonFuBundle/Prefabs/Panels/DongFuJuLingZhenPanel.prefab";
         public const string DongFuMainPanel = "05MetaDonFuBundle/Prefabs/Panels/DongFuMainPanel.prefab";
         public const string DongFuShouHuShouPanel = "05MetaDonFuBundle/Prefabs/Panels/DongFuShouHuShouPanel.prefab";

@@ -3,7 +3,6 @@ using Engine.Async;
 using Engine.Templates;
 using Game.CombatModes;
 using Game.Core;
-using static Game.StrConstants;
 
 namespace Game.UI;
 
@@ -55,7 +54,7 @@ public sealed partial class DongFuEnemyInfoPanel : DongFuEnemyInfoPanelComponent
     {
         if (enemies is not { Count: > 0 }) return;
         var fill = _fill;
-        var template = await AssetsManager.Instance.LoadAssetAsync<TemplateAsset>(PanelPaths.DongFuEnemyUI);
+        var template = await AssetsManager.Instance.LoadAssetAsync<TemplateAsset>(Game.Cave.DongFuManager.DongFuEnemyUIPool);
         // A later refresh or a hide came meanwhile: it builds its own markers.
         if (template == null || IsDestroyed || fill != _fill) return;
         _enemyElements ??= new List<DongFuEnemyUI>();
