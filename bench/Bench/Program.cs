@@ -43,6 +43,7 @@ public static class Program
         CaveFightBench.Run();
         FamilyRuleBench.Run();
         FormationBench.Run();
+        ConquerBossBench.Run();
         LeaderboardBench.Run();
         if (Matches("template"))
         {

@@ -34,6 +34,8 @@ public sealed class DevEffectKeys : Component
         if (Input.GetKeyDown(Key.F4)) PlayCollectFly();
         if (Input.GetKeyDown(Key.F5)) RollEquipForFirstRole();
         if (Input.GetKeyDown(Key.F6)) StartChildbirth();
+        // Shift+F7 is the cave's key.
+        if (Input.GetKeyDown(Key.F7) && !Input.GetKey(Key.LeftShift)) BringBossOut();
         if (Input.GetKeyDown(Key.F8)) BreakThroughToNextRuleLevel();
         if (Input.GetKeyDown(Key.F12)) PlayFight();
         if (Input.GetKeyDown(Key.F10)) ShowAlchemyPicker();
@@ -60,6 +62,12 @@ public sealed class DevEffectKeys : Component
         EventManager.Instance.TriggerEvent(StrConstants.Events.OnDongFuUpgrade);
         DataManager.Instance.UserData?.SaveAtOnce(Game.Data.Save.DataType.UserMetaProgressData);
         DebugExtend.Log("Developer keys: the abode is at level " + level.dongFuLevel);
+    }
+
+    /// <summary>F7: the roaming boss's count runs out now, so the boss comes out on the next unpaused frame.</summary>
+    public static void BringBossOut()
+    {
+        if (Game.CombatModes.ConquerBossManager.HasInstance) Game.CombatModes.ConquerBossManager.Instance.ConquerBossCtrl?.ExpireTimer();
     }
 
     /// <summary>Opens the alchemy room's role picker on the living roles, highest aptitude first; the pick is logged.</summary>
