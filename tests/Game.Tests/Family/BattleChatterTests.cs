@@ -113,6 +113,7 @@ public sealed class BattleChatterTests : GameBootFixture
         // The last bubble goes after its 2 s; none follows.
         Frames(150);
         Assert.Empty(Listen(ctrl, players.Concat(enemies).ToList(), 10));
+        Assert.Empty(Log.Errors);
     }
 
     [Fact]

@@ -168,6 +168,7 @@ public sealed class FamilyCombatSceneTests : GameBootFixture
         Assert.Equal(new System.Numerics.Vector3(0f, 0f, -10f), scene.VirtualCameraVirCamera.transform.localPosition);
         Assert.NotSame(battle, scene.Battle);
         Assert.Equal(BattleState.Initializing, scene.Battle!.CurrentState);
+        Assert.Empty(Log.Errors);
     }
 
     [Fact]
@@ -190,5 +191,6 @@ public sealed class FamilyCombatSceneTests : GameBootFixture
         Assert.Equal(25f, player.DetectionRadius);
         Frames(120);
         Assert.Single(results);
+        Assert.Empty(Log.Errors);
     }
 }
