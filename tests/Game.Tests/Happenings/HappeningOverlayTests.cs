@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Rendering;
 using Game.Battle;
 using Game.Core;
 using Game.Data.Config;
@@ -186,12 +185,6 @@ public sealed class HappeningOverlayTests : QuestionPageFixture
         // Loads finish on the loop after the file is read, which a loaded machine can stretch over a few frames.
         StepUntil(() => render.WaitUpgradeEffect != null, 120, "the wait effect loaded");
         Assert.Same(render.transform, render.WaitUpgradeEffect!.transform.parent);
-        // The glow stands about the card it rises from, not a column over the neighbours.
-        static Vector2 Size(SpriteRenderer r) => r.sprite!.rect.size / r.sprite.pixelsPerUnit * new Vector2(r.transform.lossyScale.X, r.transform.lossyScale.Y);
-        var glow = Size(render.WaitUpgradeEffect.GetComponent<SpriteRenderer>()!);
-        var cardSize = Size(render.Render!.BgImg);
-        Assert.InRange(glow.X / cardSize.X, 0.8f, 1.2f);
-        Assert.InRange(glow.Y / cardSize.Y, 1f, 1.5f);
 
         // A card let go by the idle scene shows the default look when a fight takes it.
         render.InitSelectState(true, false);

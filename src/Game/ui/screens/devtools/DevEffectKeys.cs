@@ -18,7 +18,8 @@ namespace Game.Devtools;
 /// from the head into the resource bar, F5 a freshly rolled piece equipped on the first role with the popup of its
 /// gain, F6 a childbirth of the first role that can have children (the newborn card at childbirth level 2), F8 the
 /// highest role breaking through to the next family-rule level (the rule offer), F12 a
-/// happening fight of the first two roles against a copy of the head, F10 the alchemy room's role picker and F11
+/// happening fight of the first two roles against a copy of the head, Shift+F12 unlocks auto travel (hold the travel
+/// button) without a family of the size that unlocks it, F10 the alchemy room's role picker and F11
 /// the multiple role picker (two roles) on the living roles. Added by the main screen while the global
 /// configuration enables it.
 /// </summary>
@@ -35,10 +36,17 @@ public sealed class DevEffectKeys : Component
         if (Input.GetKeyDown(Key.F5)) RollEquipForFirstRole();
         if (Input.GetKeyDown(Key.F6)) StartChildbirth();
         if (Input.GetKeyDown(Key.F8)) BreakThroughToNextRuleLevel();
-        if (Input.GetKeyDown(Key.F12)) PlayFight();
+        if (Input.GetKeyDown(Key.F12))
+        {
+            if (Input.GetKey(Key.LeftShift)) UnlockAutoTravel();
+            else PlayFight();
+        }
         if (Input.GetKeyDown(Key.F10)) ShowAlchemyPicker();
         if (Input.GetKeyDown(Key.F11)) ShowMultiplePicker();
     }
+
+    /// <summary>Opens auto travel at once for this run, as the family of the unlocking size would.</summary>
+    public static void UnlockAutoTravel() => TutorialEventManager.Unlock(StrConstants.Events.UnlockAutoHappening);
 
     /// <summary>Opens the alchemy room's role picker on the living roles, highest aptitude first; the pick is logged.</summary>
     public static void ShowAlchemyPicker()
