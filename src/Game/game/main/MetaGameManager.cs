@@ -75,6 +75,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         Game.Rewards.IdleRewardManager.Instance.Init().Forget("idle reward start");
         await Game.UI.UIPanelBgManager.Instance.Init();
         await Game.CombatModes.TacticalManager.Instance.Init();
+        await Game.CombatModes.ConquerBossManager.Instance.Init();
         if (_globalFamilyRuleCtrl == null)
         {
             _globalFamilyRuleCtrl = new Game.Family.GlobalFamilyRuleCtrl();
@@ -97,6 +98,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     public Task EnterGame()
     {
         if (Game.CombatModes.TacticalManager.HasInstance) Game.CombatModes.TacticalManager.Instance.EnterGame();
+        if (Game.CombatModes.ConquerBossManager.HasInstance) Game.CombatModes.ConquerBossManager.Instance.EnterGame();
         Game.Cave.DongFuManager.Instance.EnterGame();
         _globalFamilyRuleCtrl?.EnterGame();
         Game.Leaderboards.MailManager.Instance.EnterGame();
@@ -108,6 +110,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     public void ExitGame()
     {
         if (Game.CombatModes.TacticalManager.HasInstance) Game.CombatModes.TacticalManager.Instance.ExitGame();
+        if (Game.CombatModes.ConquerBossManager.HasInstance) Game.CombatModes.ConquerBossManager.Instance.ExitGame();
         if (Game.Cave.DongFuManager.HasInstance) Game.Cave.DongFuManager.Instance.ExitGame();
         _globalFamilyRuleCtrl?.ExitGame();
         _badgeRefreshGeneration++;

@@ -35,6 +35,7 @@ public sealed class DevEffectKeys : Component
         if (Input.GetKeyDown(Key.F4)) PlayCollectFly();
         if (Input.GetKeyDown(Key.F5)) RollEquipForFirstRole();
         if (Input.GetKeyDown(Key.F6)) StartChildbirth();
+        if (Input.GetKeyDown(Key.F7)) BringBossOut();
         if (Input.GetKeyDown(Key.F8)) BreakThroughToNextRuleLevel();
         if (Input.GetKeyDown(Key.F12))
         {
@@ -47,6 +48,12 @@ public sealed class DevEffectKeys : Component
 
     /// <summary>Opens auto travel at once for this run, as the family of the unlocking size would.</summary>
     public static void UnlockAutoTravel() => TutorialEventManager.Unlock(StrConstants.Events.UnlockAutoHappening);
+
+    /// <summary>F7: the roaming boss's count runs out now, so the boss comes out on the next unpaused frame.</summary>
+    public static void BringBossOut()
+    {
+        if (Game.CombatModes.ConquerBossManager.HasInstance) Game.CombatModes.ConquerBossManager.Instance.ConquerBossCtrl?.ExpireTimer();
+    }
 
     /// <summary>Opens the alchemy room's role picker on the living roles, highest aptitude first; the pick is logged.</summary>
     public static void ShowAlchemyPicker()
