@@ -6,7 +6,8 @@ namespace Engine.Animation;
 /// <summary>
 /// Simple world particles: emitted from the object's position at a rate and in bursts, fly at a random speed in a
 /// random direction within a cone, fall with gravity, and grow/fade from start to end size and colour over their life.
-/// All randomness comes from <see cref="Random"/>, so a seeded source gives the same particles every run.
+/// Sizes, speeds and gravity are in the object's own units: under a scaled node (the idle scene's family tree) the
+/// particles shrink with it, as its sprites do. All randomness comes from <see cref="Random"/>, so a seeded source gives the same particles every run.
 /// </summary>
 public sealed class ParticleEmitter : Component, IWorldDrawable
 {
@@ -32,10 +33,10 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
     public float direction = 90f;
     public float spread = 360f;
 
-    /// <summary>Downward acceleration in world units per second squared.</summary>
+    /// <summary>Downward acceleration in the object's units per second squared.</summary>
     public float gravity;
 
-    /// <summary>Particle width and height in world units at birth and at death.</summary>
+    /// <summary>Particle width and height in the object's units at birth and at death.</summary>
     public float startSize = 0.2f;
     public float endSize = 0.2f;
 
@@ -56,6 +57,7 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
     [NonSerialized] private float _cycleTime;
     [NonSerialized] private float _emitDebt;
     [NonSerialized] private Random _random = new();
+    [NonSerialized] private float _scale = 1f;
 
     /// <summary>Source of all randomness (inject a seeded one for repeatable effects).</summary>
     public Random Random
@@ -95,11 +97,12 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
     public void Emit(int count)
     {
         var origin = transform.position;
+        var scale = WorldScale();
         for (var i = 0; i < count && _count < maxParticles; i++)
         {
             if (_count == _particles.Length) Array.Resize(ref _particles, _particles.Length * 2);
             var angle = (direction + ((float)_random.NextDouble() - 0.5f) * spread) * Mathf.Deg2Rad;
-            var speed = startSpeedMin + (float)_random.NextDouble() * (startSpeedMax - startSpeedMin);
+            var speed = (startSpeedMin + (float)_random.NextDouble() * (startSpeedMax - startSpeedMin)) * scale;
             _particles[_count++] = new Particle
             {
                 Position = new Vector2(origin.X, origin.Y),
@@ -112,6 +115,7 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
     protected internal override void OnEnable()
     {
         WorldDrawables.Add(this);
+        _scale = WorldScale();
         if (playOnAwake) Play();
     }
 
@@ -127,6 +131,7 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
     public void Simulate(float deltaTime)
     {
         if (deltaTime <= 0 || float.IsNaN(deltaTime)) return;
+        _scale = WorldScale();
         // Age and move what is out, then emit, so a particle lives exactly its lifetime.
         var w = 0;
         for (var r = 0; r < _count; r++)
@@ -134,7 +139,7 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
             var p = _particles[r];
             p.Age += deltaTime;
             if (p.Age >= p.Lifetime) continue;
-            p.Velocity.Y -= gravity * deltaTime;
+            p.Velocity.Y -= gravity * _scale * deltaTime;
             p.Position += p.Velocity * deltaTime;
             _particles[w++] = p;
         }
@@ -165,6 +170,13 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
         }
     }
 
+    private float WorldScale()
+    {
+        var s = transform.lossyScale;
+        var k = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        return k > 0f && float.IsFinite(k) ? k : 1f;
+    }
+
     public void Draw(DrawList list, Camera camera)
     {
         if (_count == 0) return;
@@ -174,7 +186,7 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
         {
             ref readonly var p = ref _particles[i];
             var t = p.NormalizedAge;
-            var half = (startSize + (endSize - startSize) * t) * 0.5f;
+            var half = (startSize + (endSize - startSize) * t) * 0.5f * _scale;
             var c = camera.WorldToDraw(p.Position);
             var h = half * camera.PixelsPerUnit;
             list.Quad(spr.texture, Rect.MinMax(c.X - h, c.Y - h, c.X + h, c.Y + h), uvMin, uvMax, Color.Lerp(startColor, endColor, t));

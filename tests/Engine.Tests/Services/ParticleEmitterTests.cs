@@ -149,4 +149,32 @@ public sealed class ParticleEmitterTests : IDisposable
         Assert.Equal(new Color(1f, 0.5f, 0.5f, 0.5f), q.Color);
         Assert.Contains(e, WorldDrawables.All);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.05f)]
+    [InlineData(2f)]
+    public void Under_a_scaled_node_size_speed_and_gravity_follow_its_scale(float scale)
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        var node = new GameObject("tree");
+        node.transform.localScale = new Vector3(scale, scale, 1f);
+        var e = Emitter(3);
+        e.transform.SetParent(node.transform, false);
+        e.burstCount = 4;
+        e.startSpeedMin = e.startSpeedMax = 2f;
+        e.direction = 90f;
+        e.spread = 0f;
+        e.gravity = 4f;
+        e.startLifetime = 10f;
+        e.startSize = e.endSize = 1f;
+        e.Play();
+        Assert.All(e.Particles.ToArray(), p => Assert.Equal(2f * scale, p.Velocity.Length(), 4));
+        Frames(4);
+        Assert.Equal((2f - 1f) * scale, e.Particles[0].Velocity.Y, 4);
+        var list = new DrawList();
+        e.Draw(list, cam);
+        var q = list.Commands[0];
+        Assert.Equal(scale * cam.PixelsPerUnit, q.P2.X - q.P0.X, 3);
+    }
 }
