@@ -42,6 +42,7 @@ public static class Program
         CaveBuildingsBench.Run();
         FamilyRuleBench.Run();
         FormationBench.Run();
+        BeastTideBench.Run();
         LeaderboardBench.Run();
         if (Matches("template"))
         {
