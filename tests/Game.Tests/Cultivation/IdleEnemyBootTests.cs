@@ -122,7 +122,14 @@ public sealed class IdleEnemyBootTests : GameBootFixture
         BootIntoSavedFamily();
         RandomTool.Seed(5);
         Assert.True(Enemies.IsRunning);
-        StepUntil(() => Battle.GetCount(false) >= 1, 60 * 60, "a wave walked in");
+        // Meanwhile tutorial steps are tapped away and happenings answered as a player would.
+        StepUntil(() =>
+        {
+            if (Game.QuickTutor.TutorialManager.Instance.IsChainRunning && Game.QuickTutor.TutorialManager.TutorialResManager?.GetTutorialPanel() is { IsShowing: true })
+                Game.Core.EventManager.Instance.TriggerEvent(Game.QuickTutor.StrConstTutorial.OnTutorialBtnClick);
+            if (Game.Happenings.HappeningTriggerManager.IsEventing) Game.Tests.Happenings.HappeningPlayer.TryAct();
+            return Battle.GetCount(false) >= 1;
+        }, 60 * 60, "a wave walked in");
         var stats = IdleManager.Instance.CombatChapterCtrl!.CurrentEnemyStatsInfo!;
         var reward = StringTool.ToBigInteger(stats.reward!.Split(':')[1], BigInteger.Zero);
 
