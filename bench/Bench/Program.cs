@@ -43,6 +43,7 @@ public static class Program
         FamilyRuleBench.Run();
         FormationBench.Run();
         BeastTideBench.Run();
+        ConquerBossBench.Run();
         LeaderboardBench.Run();
         if (Matches("template"))
         {
