@@ -19,8 +19,8 @@ namespace Game.Devtools;
 /// gain, F6 a childbirth of the first role that can have children (the newborn card at childbirth level 2), F8 the
 /// highest role breaking through to the next family-rule level (the rule offer), Shift+F8 new family members up to
 /// the size that unlocks the idle enemies and the chapter battles (兽潮), F12 a
-/// happening fight of the first two roles against a copy of the head, F10 the alchemy room's role picker and F11
-/// the multiple role picker (two roles) on the living roles. Added by the main screen while the global
+/// happening fight of the first two roles against a copy of the head, F10 the alchemy room's role picker, F11
+/// the multiple role picker (two roles) on the living roles, and Shift+F7 the abode one level higher. Added by the main screen while the global
 /// configuration enables it.
 /// </summary>
 public sealed class DevEffectKeys : Component
@@ -36,7 +36,8 @@ public sealed class DevEffectKeys : Component
         if (Input.GetKeyDown(Key.F4)) PlayCollectFly();
         if (Input.GetKeyDown(Key.F5)) RollEquipForFirstRole();
         if (Input.GetKeyDown(Key.F6)) StartChildbirth();
-        if (Input.GetKeyDown(Key.F7)) BringBossOut();
+        // Shift+F7 is the cave's key.
+        if (Input.GetKeyDown(Key.F7) && !Input.GetKey(Key.LeftShift)) BringBossOut();
         if (Input.GetKeyDown(Key.F8))
         {
             if (Input.GetKey(Key.LeftShift)) GrowFamilyToChapterBattle();
@@ -45,6 +46,28 @@ public sealed class DevEffectKeys : Component
         if (Input.GetKeyDown(Key.F12)) PlayFight();
         if (Input.GetKeyDown(Key.F10)) ShowAlchemyPicker();
         if (Input.GetKeyDown(Key.F11)) ShowMultiplePicker();
+        if (Input.GetKey(Key.LeftShift) && Input.GetKeyDown(Key.F7)) RaiseCave();
+    }
+
+    /// <summary>
+    /// Opens the cave and raises the abode one level (its invaders come with it), building the guardian beast once
+    /// the abode allows it; saved at once. Running building upgrades are dropped.
+    /// </summary>
+    public static void RaiseCave()
+    {
+        var rows = DataManager.Instance.GlobalInfo?.globalDongFuInfos?.Count ?? 0;
+        var cave = Game.Cave.DongFuBuildingCtrlBase.UserDongFuData;
+        var level = cave.dongFuLevelData!;
+        if (level.dongFuLevel < rows) level.dongFuLevel++;
+        level.isGetRoleLevelReward = level.isGetEnemyReward = level.isGetTravelReward = false;
+        if (level.dongFuLevel >= 3 && cave.userShouHuShouData!.shouHuShouLevel == 0) cave.userShouHuShouData.shouHuShouLevel = 1;
+        TutorialEventManager.Unlock(StrConstants.Events.UnlockDongFu);
+        var manager = Game.Cave.DongFuManager.Instance;
+        manager.ExitGame();
+        manager.EnterGame();
+        EventManager.Instance.TriggerEvent(StrConstants.Events.OnDongFuUpgrade);
+        DataManager.Instance.UserData?.SaveAtOnce(Game.Data.Save.DataType.UserMetaProgressData);
+        DebugExtend.Log("Developer keys: the abode is at level " + level.dongFuLevel);
     }
 
     /// <summary>
