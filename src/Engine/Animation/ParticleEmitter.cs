@@ -6,8 +6,7 @@ namespace Engine.Animation;
 /// <summary>
 /// Simple world particles: emitted from the object's position at a rate and in bursts, fly at a random speed in a
 /// random direction within a cone, fall with gravity, and grow/fade from start to end size and colour over their life.
-/// Sizes, speeds and gravity are in the object's own units: under a scaled node (the idle scene's family tree) the
-/// particles shrink with it, as its sprites do. All randomness comes from <see cref="Random"/>, so a seeded source gives the same particles every run.
+/// All randomness comes from <see cref="Random"/>, so a seeded source gives the same particles every run.
 /// </summary>
 public sealed class ParticleEmitter : Component, IWorldDrawable
 {
@@ -33,12 +32,18 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
     public float direction = 90f;
     public float spread = 360f;
 
-    /// <summary>Downward acceleration in the object's units per second squared.</summary>
+    /// <summary>Downward acceleration in world units per second squared.</summary>
     public float gravity;
 
-    /// <summary>Particle width and height in the object's units at birth and at death.</summary>
+    /// <summary>Particle width and height in world units at birth and at death.</summary>
     public float startSize = 0.2f;
     public float endSize = 0.2f;
+
+    /// <summary>
+    /// Sizes, speeds and gravity are in the emitter's own units, scaled like a sprite beside it, instead of world
+    /// units; set for effects that sit on scaled scenes and must match the pictures they decorate.
+    /// </summary>
+    public bool scaleWithTransform;
 
     public Color startColor = Color.white;
     public Color endColor = Color.white.WithAlpha(0f);
@@ -57,7 +62,6 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
     [NonSerialized] private float _cycleTime;
     [NonSerialized] private float _emitDebt;
     [NonSerialized] private Random _random = new();
-    [NonSerialized] private float _scale = 1f;
 
     /// <summary>Source of all randomness (inject a seeded one for repeatable effects).</summary>
     public Random Random
@@ -97,17 +101,18 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
     public void Emit(int count)
     {
         var origin = transform.position;
-        var scale = WorldScale();
+        var scale = scaleWithTransform ? MathF.Abs(transform.lossyScale.X) : 1f;
         for (var i = 0; i < count && _count < maxParticles; i++)
         {
             if (_count == _particles.Length) Array.Resize(ref _particles, _particles.Length * 2);
             var angle = (direction + ((float)_random.NextDouble() - 0.5f) * spread) * Mathf.Deg2Rad;
-            var speed = (startSpeedMin + (float)_random.NextDouble() * (startSpeedMax - startSpeedMin)) * scale;
+            var speed = startSpeedMin + (float)_random.NextDouble() * (startSpeedMax - startSpeedMin);
             _particles[_count++] = new Particle
             {
                 Position = new Vector2(origin.X, origin.Y),
-                Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
+                Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed * scale,
                 Lifetime = MathF.Max(startLifetime, 1e-3f),
+                Scale = scale,
             };
         }
     }
@@ -115,7 +120,6 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
     protected internal override void OnEnable()
     {
         WorldDrawables.Add(this);
-        _scale = WorldScale();
         if (playOnAwake) Play();
     }
 
@@ -131,7 +135,6 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
     public void Simulate(float deltaTime)
     {
         if (deltaTime <= 0 || float.IsNaN(deltaTime)) return;
-        _scale = WorldScale();
         // Age and move what is out, then emit, so a particle lives exactly its lifetime.
         var w = 0;
         for (var r = 0; r < _count; r++)
@@ -139,7 +142,7 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
             var p = _particles[r];
             p.Age += deltaTime;
             if (p.Age >= p.Lifetime) continue;
-            p.Velocity.Y -= gravity * _scale * deltaTime;
+            p.Velocity.Y -= gravity * p.SizeFactor * deltaTime;
             p.Position += p.Velocity * deltaTime;
             _particles[w++] = p;
         }
@@ -170,13 +173,6 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
         }
     }
 
-    private float WorldScale()
-    {
-        var s = transform.lossyScale;
-        var k = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
-        return k > 0f && float.IsFinite(k) ? k : 1f;
-    }
-
     public void Draw(DrawList list, Camera camera)
     {
         if (_count == 0) return;
@@ -186,7 +182,7 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
         {
             ref readonly var p = ref _particles[i];
             var t = p.NormalizedAge;
-            var half = (startSize + (endSize - startSize) * t) * 0.5f * _scale;
+            var half = (startSize + (endSize - startSize) * t) * 0.5f * p.SizeFactor;
             var c = camera.WorldToDraw(p.Position);
             var h = half * camera.PixelsPerUnit;
             list.Quad(spr.texture, Rect.MinMax(c.X - h, c.Y - h, c.X + h, c.Y + h), uvMin, uvMax, Color.Lerp(startColor, endColor, t));

@@ -19,8 +19,9 @@ namespace Game.Devtools;
 /// gain, F6 a childbirth of the first role that can have children (the newborn card at childbirth level 2), F8 the
 /// highest role breaking through to the next family-rule level (the rule offer), Shift+F8 new family members up to
 /// the size that unlocks the idle enemies and the chapter battles (兽潮), F12 a
-/// happening fight of the first two roles against a copy of the head, F10 the alchemy room's role picker, F11
-/// the multiple role picker (two roles) on the living roles, and Shift+F7 the abode one level higher. Added by the main screen while the global
+/// happening fight of the first two roles against a copy of the head, Shift+F12 unlocks auto travel (hold the travel
+/// button) without a family of the size that unlocks it, F10 the alchemy room's role picker, F11 the multiple role
+/// picker (two roles) on the living roles, and Shift+F7 the abode one level higher. Added by the main screen while the global
 /// configuration enables it.
 /// </summary>
 public sealed class DevEffectKeys : Component
@@ -43,7 +44,11 @@ public sealed class DevEffectKeys : Component
             if (Input.GetKey(Key.LeftShift)) GrowFamilyToChapterBattle();
             else BreakThroughToNextRuleLevel();
         }
-        if (Input.GetKeyDown(Key.F12)) PlayFight();
+        if (Input.GetKeyDown(Key.F12))
+        {
+            if (Input.GetKey(Key.LeftShift)) UnlockAutoTravel();
+            else PlayFight();
+        }
         if (Input.GetKeyDown(Key.F10)) ShowAlchemyPicker();
         if (Input.GetKeyDown(Key.F11)) ShowMultiplePicker();
         if (Input.GetKey(Key.LeftShift) && Input.GetKeyDown(Key.F7)) RaiseCave();
@@ -91,6 +96,9 @@ public sealed class DevEffectKeys : Component
         NoteManager.Instance.ToIncreaseTime((days + 0.5f) * (GameConfigManager.GameGlobalConfig?.SecondsToDaysRatio ?? 0.05f));
         return true;
     }
+
+    /// <summary>Opens auto travel at once for this run, as the family of the unlocking size would.</summary>
+    public static void UnlockAutoTravel() => TutorialEventManager.Unlock(StrConstants.Events.UnlockAutoHappening);
 
     /// <summary>F7: the roaming boss's count runs out now, so the boss comes out on the next unpaused frame.</summary>
     public static void BringBossOut()
