@@ -44,6 +44,7 @@ public static class Program
         FamilyRuleBench.Run();
         FormationBench.Run();
         FamilyCombatBench.Run();
+        BeastTideBench.Run();
         ConquerBossBench.Run();
         LeaderboardBench.Run();
         if (Matches("template"))

@@ -11,7 +11,7 @@ namespace Engine.Physics;
 public static class Physics2D
 {
     private static readonly List<Collider2D> Shapes = new();
-    private static readonly List<(Collider2D Shape, float MinX, float MaxX)> Sweep = new();
+    private static readonly List<Placed> Sweep = new();
     private static HashSet<long> _touching = new();
     private static HashSet<long> _next = new();
     private static readonly List<(Collider2D A, Collider2D B)> Entered = new();
@@ -52,22 +52,26 @@ public static class Physics2D
     public static void RunOverlapPass()
     {
         Sweep.Clear();
+        // Each shape is placed in the world once per pass: nothing moves until the reports below.
         for (var i = 0; i < Shapes.Count; i++)
         {
             var s = Shapes[i];
             var (min, max) = s.WorldBounds();
-            Sweep.Add((s, min.X, max.X));
+            var (a, b) = s.WorldSegment();
+            Sweep.Add(new Placed(s, min.X, max.X, a, b, s.WorldRadius()));
         }
         Sweep.Sort(static (a, b) => a.MinX.CompareTo(b.MinX));
         _next.Clear();
         Entered.Clear();
         for (var i = 0; i < Sweep.Count; i++)
         {
-            var (a, _, maxX) = Sweep[i];
-            for (var j = i + 1; j < Sweep.Count && Sweep[j].MinX <= maxX; j++)
+            var pa = Sweep[i];
+            var a = pa.Shape;
+            for (var j = i + 1; j < Sweep.Count && Sweep[j].MinX <= pa.MaxX; j++)
             {
-                var b = Sweep[j].Shape;
-                if (ReferenceEquals(a.gameObject, b.gameObject) || !a.Overlaps(b)) continue;
+                var pb = Sweep[j];
+                var b = pb.Shape;
+                if (ReferenceEquals(a.gameObject, b.gameObject) || !Collider2D.Overlap(pa.A, pa.B, pa.Radius, pb.A, pb.B, pb.Radius)) continue;
                 var key = Key(a, b);
                 _next.Add(key);
                 if (!_touching.Contains(key)) Entered.Add(a.EnableOrder < b.EnableOrder ? (a, b) : (b, a));
@@ -102,6 +106,8 @@ public static class Physics2D
             }
         }
     }
+
+    private readonly record struct Placed(Collider2D Shape, float MinX, float MaxX, Vector2 A, Vector2 B, float Radius);
 
     private static long Key(Collider2D a, Collider2D b)
     {

@@ -17,7 +17,8 @@ namespace Game.Devtools;
 /// to cause them: F1 the next family activity due at once (opening the activities first if they are locked), F2 a cultivation text over the family head, F3 the power-growth popup, F4 spirit stones flying
 /// from the head into the resource bar, F5 a freshly rolled piece equipped on the first role with the popup of its
 /// gain, F6 a childbirth of the first role that can have children (the newborn card at childbirth level 2), F8 the
-/// highest role breaking through to the next family-rule level (the rule offer), F12 a
+/// highest role breaking through to the next family-rule level (the rule offer), Shift+F8 new family members up to
+/// the size that unlocks the idle enemies and the chapter battles (兽潮), F12 a
 /// happening fight of the first two roles against a copy of the head, Shift+F12 unlocks auto travel (hold the travel
 /// button) without a family of the size that unlocks it, F10 the alchemy room's role picker, F11 the multiple role
 /// picker (two roles) on the living roles, Shift+F1 a formation fight of the selected formation against a drawn enemy
@@ -39,7 +40,11 @@ public sealed class DevEffectKeys : Component
         if (Input.GetKeyDown(Key.F6)) StartChildbirth();
         // Shift+F7 is the cave's key.
         if (Input.GetKeyDown(Key.F7) && !Input.GetKey(Key.LeftShift)) BringBossOut();
-        if (Input.GetKeyDown(Key.F8)) BreakThroughToNextRuleLevel();
+        if (Input.GetKeyDown(Key.F8))
+        {
+            if (Input.GetKey(Key.LeftShift)) GrowFamilyToChapterBattle();
+            else BreakThroughToNextRuleLevel();
+        }
         if (Input.GetKeyDown(Key.F12))
         {
             if (Input.GetKey(Key.LeftShift)) UnlockAutoTravel();
@@ -175,6 +180,24 @@ public sealed class DevEffectKeys : Component
         family.SetQuickBreakthroughMaxLv(next);
         EventManager.Instance.TriggerEvent(StrConstants.Events.RoleBreakThroughMaxLv, role);
         return true;
+    }
+
+    /// <summary>
+    /// Adds generated family members until the family has the size that unlocks the chapter battles (the idle
+    /// enemies unlock on the way), each through the registry as a newborn joins, so the unlocks run their own path.
+    /// </summary>
+    public static int GrowFamilyToChapterBattle()
+    {
+        var target = (GameConfigManager.GameGlobalConfig ?? new GameGlobalConfig()).chapterBattleChildUnlockCount;
+        var added = 0;
+        while (RoleManager.RoleCount < target)
+        {
+            RoleManager.RoleCreateCtrl.AddNewRole(RoleManager.RoleDataCtrl!.GenerateRoleData(null, null, true));
+            added++;
+        }
+        if (added > 0) EventManager.Instance.Trigger(StrConstants.Events.Keys.RoleAttributeChange, (object?)null);
+        DebugExtend.Log($"Developer keys: {added} family member(s) added; the family has {RoleManager.RoleCount}");
+        return added;
     }
 
     /// <summary>Starts a childbirth as a happening result does, for the first role that can have children.</summary>
