@@ -117,6 +117,64 @@ public sealed class FormationScreensTests : GameBootFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Fact]
+    public void Taps_with_a_scrolled_crowd_keep_grid_marks_board_cells_and_the_top_row_in_step()
+    {
+        BootWithChapterBattles();
+        while (RoleManager.RoleStatCtrl.LivingRoles.Count < 40)
+            RoleManager.RoleStatCtrl.AddRole(RoleManager.RoleDataCtrl!.GenerateRoleData(null, null, true), false);
+        EventManager.Instance.TriggerEvent(Events.ShowTacticalSettingsPanel, "x");
+        var setUp = SetUp();
+        var tactical = setUp.CurrTacticalData!;
+        var grid = setUp.LoopGridViewRoleUIScrollView;
+
+        bool MarkedHere(SelectRoleUI c) => c.CanvasGroupInTactical.alpha > 0f;
+        bool MarkedElsewhere(SelectRoleUI c) => c.CanvasGroupInTacticalMask.alpha > 0f && !MarkedHere(c);
+        void AssertInStep()
+        {
+            // The grid is back at its top row, each visible cell shows its own role with the right mark.
+            Assert.NotNull(grid.GetShownItemByItemIndex(0));
+            for (var i = 0; grid.GetShownItemByItemIndex(i) is { } item; i++)
+            {
+                var c = item.GetComponent<SelectRoleUI>()!;
+                Assert.Same(setUp.CanSelectRoles![i], c.RoleData);
+                Assert.Equal(tactical.RoleList.Contains(c.RoleData), MarkedHere(c));
+                Assert.Equal(c.RoleData!.IsInTactical && !tactical.RoleList.Contains(c.RoleData), MarkedElsewhere(c));
+            }
+            var board = setUp.CurrTacticalUI!;
+            Assert.Equal(tactical.RoleList, board.RoleUnitUIs.Select(u => u.RoleData));
+            Assert.Equal(board.RoleUnitUIs.Select((_, i) => i == tactical.FirstNullIndex), board.RoleUnitUIs.Select(u => u.IsSelected));
+        }
+
+        // Down the grid, a free role is tapped: it joins, and the grid goes back to the top.
+        Drag(grid.transform, new System.Numerics.Vector2(0f, 700f));
+        Frames(30);
+        Assert.Null(grid.GetShownItemByItemIndex(0));
+        var far = Shown<SelectRoleUI>(setUp).Where(c => !c.RoleData!.IsInTactical).OrderBy(c => c.transform.position.Y).First();
+        var role = far.RoleData!;
+        TapCentre(far.transform);
+        setUp = SetUp();
+        Assert.Contains(role, tactical.RoleList);
+        AssertInStep();
+
+        // A second and third tap on cells refreshed in place still reach their roles.
+        var next = Shown<SelectRoleUI>(setUp).First(c => !c.RoleData!.IsInTactical);
+        var second = next.RoleData!;
+        TapCentre(next.transform);
+        setUp = SetUp();
+        Assert.Contains(second, tactical.RoleList);
+        AssertInStep();
+
+        // The board's cells, kept across taps, take the new member out again.
+        var slot = setUp.CurrTacticalUI!.RoleUnitUIs.First(u => ReferenceEquals(u.RoleData, second));
+        TapCentre(slot.transform);
+        setUp = SetUp();
+        Assert.DoesNotContain(second, tactical.RoleList);
+        Assert.False(second.IsInTactical);
+        AssertInStep();
+        Assert.Empty(Log.Errors);
+    }
+
     // Open type → button tapped → the event it fires; a LittleWorld type passes the formation.
     public static TheoryData<string?, string, string?, bool> OpenTypes => new()
     {

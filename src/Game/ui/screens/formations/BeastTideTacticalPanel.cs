@@ -41,6 +41,7 @@ public sealed partial class BeastTideTacticalPanel : BeastTideTacticalPanelCompo
     [NonSerialized] private AssetLease<TemplateAsset>? _boardLease;
     [NonSerialized] private List<RoleStatTemp>? _currentAllRoleList;
     [NonSerialized] private List<RoleStatTemp>? _currentCanSelectRoleList;
+    [NonSerialized] private readonly List<RoleStatTemp> _previousRoles = new();
     [NonSerialized] private int _refreshGeneration;
     [NonSerialized] private int _effectGeneration;
     [NonSerialized] private bool _walletListening;
@@ -167,12 +168,32 @@ public sealed partial class BeastTideTacticalPanel : BeastTideTacticalPanelCompo
     public void SwitchXiuLianLeiXing(string xiuLianLeiXing)
     {
         _currXiuLianLeiXing = xiuLianLeiXing;
-        if (_currentCanSelectRoleList == null) _currentCanSelectRoleList = new List<RoleStatTemp>();
-        else _currentCanSelectRoleList.Clear();
+        var kept = _currentCanSelectRoleList ??= new List<RoleStatTemp>();
+        _previousRoles.Clear();
+        _previousRoles.AddRange(kept);
+        kept.Clear();
         foreach (var role in _currentAllRoleList ?? new List<RoleStatTemp>())
-            if (xiuLianLeiXing.Length == 0 || role.XiuLianLeiXing() == xiuLianLeiXing) _currentCanSelectRoleList.Add(role);
-        LoopGridViewRoleUIScrollView.SetListItemCount(_currentCanSelectRoleList.Count);
-        LoopGridViewRoleUIScrollView.RefreshAllShownItem();
+            if (xiuLianLeiXing.Length == 0 || role.XiuLianLeiXing() == xiuLianLeiXing) kept.Add(role);
+        var grid = LoopGridViewRoleUIScrollView;
+        if (!SameRoles(_previousRoles, kept) || grid.ItemTotalCount != kept.Count)
+        {
+            // Setting the count asks again for every visible cell already.
+            grid.SetListItemCount(kept.Count);
+            return;
+        }
+        // The same roles in the same order (a deployment tap): back to the top, and the visible cells show their
+        // roles again where they stand, instead of each going back to the grid's pool and out again.
+        grid.MovePanelToItemIndex(0);
+        for (var i = 0; i < kept.Count && grid.GetShownItemByItemIndex(i) is { } cell; i++)
+            cell.GetComponent<SelectRoleUI>()?.SetData(kept[i], _currTacticalData?.RoleList.Contains(kept[i]) == true, OnPanelSelectRoleUI);
+    }
+
+    private static bool SameRoles(List<RoleStatTemp> a, List<RoleStatTemp> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (var i = 0; i < a.Count; i++)
+            if (!ReferenceEquals(a[i], b[i])) return false;
+        return true;
     }
 
     private GameObject? OnGetItemByRowColumn(LoopGridView grid, int itemIndex)
