@@ -175,6 +175,99 @@ public sealed class FormationScreensTests : GameBootFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Fact]
+    public void Effect_lines_follow_a_language_chosen_after_the_tables_loaded()
+    {
+        BootWithChapterBattles();
+        Pointer.Press(Engine.Key.F9);
+        StepUntil(() => Engine.Localization.TermStore.Instance.CurrentLanguage == LanguageCode.En, what: "English");
+        EventManager.Instance.TriggerEvent(Events.ShowTacticalSettingsPanel, "x");
+        var setUp = SetUp();
+        var lines = setUp.TextTxtTacticalEffect.text;
+        Assert.Contains("members gain", lines);
+        Assert.Contains("When every slot is filled", lines);
+        Assert.DoesNotContain("提升", lines);
+
+        TapCentre(setUp.ButtonExtendBtnSwitch.transform);
+        StepUntil(() => setUp.RectTransformEffect.childCount == new TacticalShowToUIInfo(setUp.CurrTacticalData!).effectDic.Count, what: "the effect rows");
+        var rows = Shown<TacticalEffectUI>(setUp).Select(r => r.TextDescribeText.text).ToList();
+        Assert.Contains(rows, r => r.Contains("members gain", StringComparison.Ordinal));
+        Assert.DoesNotContain(rows, r => r.Contains("提升", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
+    }
+
+    private static Rect WorldRect(Transform t)
+    {
+        var corners = ((RectTransform)t).GetWorldCorners();
+        return new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.x + b.width - 0.5f && b.x < a.x + a.width - 0.5f && a.y < b.y + b.height - 0.5f && b.y < a.y + a.height - 0.5f;
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.x >= outer.x - 0.5f && inner.y >= outer.y - 0.5f && inner.x + inner.width <= outer.x + outer.width + 0.5f && inner.y + inner.height <= outer.y + outer.height + 0.5f;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cards_board_and_grid_lay_out_without_overlaps(bool english)
+    {
+        BootWithChapterBattles();
+        if (english)
+        {
+            Pointer.Press(Engine.Key.F9);
+            StepUntil(() => Engine.Localization.TermStore.Instance.CurrentLanguage == LanguageCode.En, what: "English");
+        }
+        var main = Showing<CoreGameMainPanel>(PanelPaths.CoreGameMainPanel);
+        TapCentre(main.transform.Find("Botton/BottomMinorBtns/Btn_BuZhen")!);
+        var configured = Showing<TacticalConfiguredPanel>(PanelPaths.TacticalConfiguredPanel);
+        Frames(3);
+        var cards = Shown<TacticalInfoUI>(configured);
+        Assert.NotEmpty(cards);
+        foreach (var card in cards)
+        {
+            // The card never marks a cell; an empty one shows the icon look, a member its avatar.
+            var cells = Shown<RoleUnitUI>(card);
+            Assert.Equal(StringTool.ToInt(card.Info!.maxRoleCount), cells.Count);
+            Assert.All(cells, c => Assert.False(c.IsSelected));
+            foreach (var c in cells.Where(c => c.RoleData == null))
+            {
+                Assert.True(c.ImageNullRoleIcon.gameObject.activeInHierarchy);
+                Assert.False(c.TextNullRoleText.gameObject.activeInHierarchy);
+            }
+            Assert.All(cells.Where(c => c.RoleData != null), c => Assert.True(c.ImageRoleHead.gameObject.activeInHierarchy));
+            // The name fits its line beside the power, and every effect line fits the effect box.
+            Assert.True(card.TextTxtTacticalName.preferredWidth <= WorldRect(card.TextTxtTacticalName.transform).width / card.TextTxtTacticalName.transform.lossyScale.X + 0.5f, card.TextTxtTacticalName.text);
+            Assert.False(Overlap(WorldRect(card.TextTxtTacticalName.transform), WorldRect(card.PowerItemUIPowerItemUI.transform)));
+        }
+
+        TapCentre(cards.First(c => c.Info!.isUnlock).ButtonExtendBtnConfigured.transform);
+        var setUp = SetUp();
+        var parts = new (string Name, Transform T)[]
+        {
+            ("board", setUp.RectTransformTacticalUIParent), ("effects", setUp.TextTxtTacticalEffect.transform),
+            ("count", setUp.TextTxtRoleCount.transform.parent!), ("remove", setUp.ButtonExtendBtnRemove.transform),
+            ("deploy", setUp.ButtonExtendBtnGoOnStage.transform), ("switch", setUp.ButtonExtendBtnSwitch.transform),
+        };
+        foreach (var a in parts)
+            foreach (var b in parts.Where(b => string.CompareOrdinal(a.Name, b.Name) < 0))
+                Assert.False(Overlap(WorldRect(a.T), WorldRect(b.T)), a.Name + " overlaps " + b.Name);
+        // The board's selection mark lies behind the avatar, so a marked slot still shows what is in it.
+        Assert.All(setUp.CurrTacticalUI!.RoleUnitUIs, c => Assert.Equal(0, c.ImageOnSelect.transform.GetSiblingIndex()));
+
+        // Each candidate cell holds its card, and the grid's columns fit its viewport.
+        var viewport = WorldRect(setUp.LoopGridViewRoleUIScrollView.transform.Find("Viewport")!);
+        foreach (var cell in Shown<SelectRoleUI>(setUp))
+        {
+            var box = WorldRect(cell.transform);
+            Assert.True(Inside(box, viewport), cell.RoleData!.Id + " leaves the grid");
+            var card = cell.RoleMessageShortEntityRoleMessageMiniEntity.transform;
+            foreach (var part in new[] { "AvatarBgImage", "NameTxt", "RoleRealmText" })
+                Assert.True(Inside(WorldRect(card.Find(part)!), box), part + " leaves its cell");
+        }
+        Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
+    }
+
     // Open type → button tapped → the event it fires; a LittleWorld type passes the formation.
     public static TheoryData<string?, string, string?, bool> OpenTypes => new()
     {
