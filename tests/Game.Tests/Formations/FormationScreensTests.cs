@@ -265,6 +265,14 @@ public sealed class FormationScreensTests : GameBootFixture
             foreach (var part in new[] { "AvatarBgImage", "NameTxt", "RoleRealmText" })
                 Assert.True(Inside(WorldRect(card.Find(part)!), box), part + " leaves its cell");
         }
+
+        // On the upgrade page every effect description fits its row, so rows never run into each other.
+        TapCentre(setUp.ButtonExtendBtnSwitch.transform);
+        StepUntil(() => setUp.RectTransformEffect.childCount == new TacticalShowToUIInfo(setUp.CurrTacticalData!).effectDic.Count, what: "the effect rows");
+        Frames(2);
+        var rows = Shown<TacticalEffectUI>(setUp);
+        Assert.All(rows, r => Assert.True(r.TextDescribeText.preferredHeight <= ((RectTransform)r.TextDescribeText.transform).rect.height + 0.5f, r.TextDescribeText.text));
+        for (var i = 1; i < rows.Count; i++) Assert.False(Overlap(WorldRect(rows[i - 1].transform), WorldRect(rows[i].transform)));
         Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
     }
 
