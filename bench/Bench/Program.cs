@@ -42,6 +42,7 @@ public static class Program
         CaveBuildingsBench.Run();
         FamilyRuleBench.Run();
         FormationBench.Run();
+        ConquerBossBench.Run();
         LeaderboardBench.Run();
         if (Matches("template"))
         {

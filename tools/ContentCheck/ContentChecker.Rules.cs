@@ -278,6 +278,7 @@ public static partial class ContentChecker
             CheckFunctions();
             CheckPlaceholders();
             CheckFamilyRuleArguments();
+            CheckFamilyActivityRows();
             CheckEnemyEquipment();
             CheckTacticalGroups();
             CheckTacticalRows();
@@ -622,6 +623,19 @@ public static partial class ContentChecker
                 var first = args.Count == 0 ? string.Empty : args[0];
                 if (!Values(kind.Target, "id").Contains(first)) Add(FileKey(file), Key(id, "args"), $"'{first}' names no row of {kind.Target}");
             }
+        }
+
+        private void CheckFamilyActivityRows()
+        {
+            var rows = RecordsOf<GlobalFamilyActivityInfo>("GlobalFamilyActivityInfo").Select(r => (r.File, Row: r.Row.InitInfo())).ToList();
+            foreach (var (file, row) in rows)
+                if (string.IsNullOrWhiteSpace(row.familyActivity))
+                    Add(FileKey(file), Key(row.id ?? string.Empty, "familyActivity"), "the row names no activity; it would be skipped each time it falls due");
+            // Two rows of one group must not fall due in the same year; the schedule counts such an interval as 1.
+            foreach (var group in rows.GroupBy(r => r.Row.group ?? string.Empty).Where(g => g.Count() > 1))
+                foreach (var (file, row) in group)
+                    if (row.InterVal < 1)
+                        Add(FileKey(file), Key(row.id ?? string.Empty, "interval"), $"interval {row.InterVal} in group {group.Key} of several rows is below 1; it counts as 1");
         }
 
         private void CheckEnemyEquipment()

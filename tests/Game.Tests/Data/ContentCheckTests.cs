@@ -139,6 +139,12 @@ public sealed class ContentCheckTests : IDisposable
             var combat = rows.First(r => (string?)r["familyActivity"] == "FamilyActivityFamilyCombat");
             Id("activity", combat);
             combat["group"] = "Group01";
+            var second = rows.Where(r => (string?)r["group"] == "Group01").Skip(1).First();
+            Id("activityInterval", second);
+            second["interval"] = "0";
+            var blank = rows.First(r => (string?)r["group"] == "Group01");
+            Id("activityBlank", blank);
+            blank["familyActivity"] = "";
         });
         Edit("GlobalRareChanceInfoFamilyRule.json", rows =>
         {
@@ -252,6 +258,8 @@ public sealed class ContentCheckTests : IDisposable
         Reported("GlobalLittleWorldInfo.json", "-", "one row per LittleWorld level");
         Reported("GlobalDongFuLianDanFangInfo.json", "-", "a cave building is built to its first row");
         Reported("GlobalFamilyActivityInfo.json", ids["activity"] + ".group", "'Group02'");
+        Reported("GlobalFamilyActivityInfo.json", ids["activityInterval"] + ".interval", "below 1; it counts as 1");
+        Reported("GlobalFamilyActivityInfo.json", ids["activityBlank"] + ".familyActivity", "names no activity");
         Reported("GlobalRareChanceInfoFamilyRule.json", "rareLevel", "'9' is used by no row");
         Reported("HappeningEventInfoDay01.json", firstDefault, "already in the Default sheet");
         Reported("HappeningEventInfoDefault.json", ids["event"] + ".targetGroupIds", "'NoGroup' names no row of RoleGroupsInfo");

@@ -36,6 +36,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     private RewardModuleBadgeCtrl? _rewardModuleBadgeCtrl;
     private int _badgeRefreshGeneration;
     private static Game.Family.GlobalFamilyRuleCtrl? _globalFamilyRuleCtrl;
+    private static Game.Family.GlobalFamilyActivityCtrl? _globalFamilyActivityCtrl;
     private Game.CombatModes.BeastTideCombatCtrl? _beastTideCombatCtrl;
 
     /// <summary>Seconds of game time between two refreshes of the reward badges while a game runs.</summary>
@@ -46,10 +47,14 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         _currentGameName = SceneName.Idle;
         CoreGame = null;
         _globalFamilyRuleCtrl = null;
+        _globalFamilyActivityCtrl = null;
     });
 
     /// <summary>The family rules, built once the tables are loaded and kept for the run.</summary>
     public static Game.Family.GlobalFamilyRuleCtrl? GlobalFamilyRuleCtrl => _globalFamilyRuleCtrl;
+
+    /// <summary>The family activities' scheduler, built once the tables are loaded and kept for the run.</summary>
+    public static Game.Family.GlobalFamilyActivityCtrl? GlobalFamilyActivityCtrl => _globalFamilyActivityCtrl;
 
     /// <summary>The controller of the beast-tide chapters; made once by <see cref="Init"/>.</summary>
     public Game.CombatModes.BeastTideCombatCtrl? BeastTideCombatCtrl => _beastTideCombatCtrl;
@@ -75,6 +80,8 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         Game.Rewards.IdleRewardManager.Instance.Init().Forget("idle reward start");
         await Game.UI.UIPanelBgManager.Instance.Init();
         await Game.CombatModes.TacticalManager.Instance.Init();
+        await Game.CombatModes.ConquerBossManager.Instance.Init();
+        _globalFamilyActivityCtrl ??= new Game.Family.GlobalFamilyActivityCtrl();
         if (_globalFamilyRuleCtrl == null)
         {
             _globalFamilyRuleCtrl = new Game.Family.GlobalFamilyRuleCtrl();
@@ -90,13 +97,15 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
 
     /// <summary>
     /// Enters the meta parts of a starting family in their fixed order (formations, bosses, activities, cave,
-    /// family rules, world, mail; of these the formations, the cave, the rules and the mail badge check are built) and refreshes the reward
+    /// family rules, world, mail; of these the formations, the bosses, the activities, the cave, the rules and the mail badge check are built) and refreshes the reward
     /// badges every 2 s of game time, the first 2 s from now. It runs before the core game enters, so the rules'
     /// bonuses are in place when the roles derive their attributes.
     /// </summary>
     public Task EnterGame()
     {
         if (Game.CombatModes.TacticalManager.HasInstance) Game.CombatModes.TacticalManager.Instance.EnterGame();
+        if (Game.CombatModes.ConquerBossManager.HasInstance) Game.CombatModes.ConquerBossManager.Instance.EnterGame();
+        _globalFamilyActivityCtrl?.EnterGame();
         Game.Cave.DongFuManager.Instance.EnterGame();
         _globalFamilyRuleCtrl?.EnterGame();
         Game.Leaderboards.MailManager.Instance.EnterGame();
@@ -108,6 +117,8 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     public void ExitGame()
     {
         if (Game.CombatModes.TacticalManager.HasInstance) Game.CombatModes.TacticalManager.Instance.ExitGame();
+        if (Game.CombatModes.ConquerBossManager.HasInstance) Game.CombatModes.ConquerBossManager.Instance.ExitGame();
+        _globalFamilyActivityCtrl?.ExitGame();
         if (Game.Cave.DongFuManager.HasInstance) Game.Cave.DongFuManager.Instance.ExitGame();
         _globalFamilyRuleCtrl?.ExitGame();
         _badgeRefreshGeneration++;

@@ -14,7 +14,7 @@ namespace Game.Devtools;
 
 /// <summary>
 /// Developer keys that play the HUD effects on demand, so their look can be checked without waiting for the game
-/// to cause them: F2 a cultivation text over the family head, F3 the power-growth popup, F4 spirit stones flying
+/// to cause them: F1 the next family activity due at once (opening the activities first if they are locked), F2 a cultivation text over the family head, F3 the power-growth popup, F4 spirit stones flying
 /// from the head into the resource bar, F5 a freshly rolled piece equipped on the first role with the popup of its
 /// gain, F6 a childbirth of the first role that can have children (the newborn card at childbirth level 2), F8 the
 /// highest role breaking through to the next family-rule level (the rule offer), F12 a
@@ -29,15 +29,45 @@ public sealed class DevEffectKeys : Component
     protected override void Update()
     {
         if (!CoreGameManager.IsShowing) return;
+        if (Input.GetKeyDown(Key.F1)) MakeNextFamilyActivityDue();
         if (Input.GetKeyDown(Key.F2)) PlayFloatingText();
         if (Input.GetKeyDown(Key.F3)) PlayPowerGrowth();
         if (Input.GetKeyDown(Key.F4)) PlayCollectFly();
         if (Input.GetKeyDown(Key.F5)) RollEquipForFirstRole();
         if (Input.GetKeyDown(Key.F6)) StartChildbirth();
+        if (Input.GetKeyDown(Key.F7)) BringBossOut();
         if (Input.GetKeyDown(Key.F8)) BreakThroughToNextRuleLevel();
         if (Input.GetKeyDown(Key.F12)) PlayFight();
         if (Input.GetKeyDown(Key.F10)) ShowAlchemyPicker();
         if (Input.GetKeyDown(Key.F11)) ShowMultiplePicker();
+    }
+
+    /// <summary>
+    /// Runs the calendar to the first day of the next family activity's year, so it falls due now; locked activities
+    /// (and the family combat) are opened first. False when nothing is scheduled.
+    /// </summary>
+    public static bool MakeNextFamilyActivityDue()
+    {
+        var ctrl = MetaGameManager.GlobalFamilyActivityCtrl;
+        var calendar = NoteManager.CoreGameDateCtrl;
+        if (ctrl == null || calendar == null) return false;
+        if (!ctrl.IsScheduling)
+        {
+            TutorialEventManager.Unlock(StrConstants.Events.UnlockFamilyActivityFamilyCombat);
+            TutorialEventManager.Unlock(StrConstants.Events.UnlockFamilyActivity);
+        }
+        if (ctrl.Upcoming.Count == 0) return false;
+        var timer = calendar.CoreGameTimer;
+        var days = (new DateTime(ctrl.Upcoming[0].Year, 1, 1) - new DateTime(timer.year, timer.month, timer.day)).Days;
+        if (days <= 0) return false;
+        NoteManager.Instance.ToIncreaseTime((days + 0.5f) * (GameConfigManager.GameGlobalConfig?.SecondsToDaysRatio ?? 0.05f));
+        return true;
+    }
+
+    /// <summary>F7: the roaming boss's count runs out now, so the boss comes out on the next unpaused frame.</summary>
+    public static void BringBossOut()
+    {
+        if (Game.CombatModes.ConquerBossManager.HasInstance) Game.CombatModes.ConquerBossManager.Instance.ConquerBossCtrl?.ExpireTimer();
     }
 
     /// <summary>Opens the alchemy room's role picker on the living roles, highest aptitude first; the pick is logged.</summary>

@@ -1,0 +1,86 @@
+using Game.Battle;
+using Game.Core;
+using Game.Data.Config;
+using Game.Data.Save;
+
+namespace Game.CombatModes;
+
+/// <summary>Which roaming boss is current: the saved row, advanced one row by each won fight and never past the last.</summary>
+public sealed class ConquerBossDataCtrl
+{
+    private string _currBossInfoId = string.Empty;
+    private ConquerBossTemp? _conquerBossTemp;
+    private bool _reportedNoRows;
+
+    /// <summary>The id of the current boss row.</summary>
+    public string CurrBossInfoId => _currBossInfoId;
+
+    private static List<IdleConquerBossStatsInfo> Rows => GlobalInfo.Current?.combatConquerBossInfos ?? new List<IdleConquerBossStatsInfo>();
+
+    private static ChapterProgressData? Progress => DataManager.Instance.UserData?.GameProgressStorage.Value?.chapterProgressData;
+
+    /// <summary>
+    /// Loads the saved boss. An empty id (a new save) or one that names no row starts from the first row, and the
+    /// save follows; without any boss row there is no current boss.
+    /// </summary>
+    public void EnterGame()
+    {
+        var rows = Rows;
+        var progress = Progress;
+        var saved = progress?.conquerBossId;
+        var row = string.IsNullOrWhiteSpace(saved) ? null : rows.FirstOrDefault(r => r.id == saved);
+        if (row == null && !string.IsNullOrWhiteSpace(saved))
+            DebugExtend.LogError("BossInfoId:[" + saved + "]->This BossInfo Is Null!!!");
+        if (row == null && rows.Count > 0)
+        {
+            row = rows[0];
+            if (progress != null)
+            {
+                progress.conquerBossId = row.id;
+                DataManager.Instance.UserData!.AddChangeFlag(DataType.UserGameProgressData);
+            }
+        }
+        if (row == null)
+        {
+            _currBossInfoId = string.Empty;
+            _conquerBossTemp = null;
+            if (!_reportedNoRows) DebugExtend.LogError("ConquerBossDataCtrl: there is no boss row; no boss comes out");
+            _reportedNoRows = true;
+            return;
+        }
+        _currBossInfoId = row.id ?? string.Empty;
+        _conquerBossTemp = new ConquerBossTemp(row);
+    }
+
+    /// <summary>
+    /// After a won fight: the next row becomes current and is saved at once, so a restart does not bring the
+    /// beaten boss back. The last row stays current.
+    /// </summary>
+    public void OnNewProgress()
+    {
+        if (!TryGetNextChapterBossInfo(out var next) || next == null) return;
+        _currBossInfoId = next.id ?? string.Empty;
+        _conquerBossTemp = new ConquerBossTemp(next);
+        var progress = Progress;
+        if (progress == null) return;
+        progress.conquerBossId = next.id;
+        DataManager.Instance.UserData!.SaveAtOnce(DataType.UserGameProgressData);
+    }
+
+    /// <summary>The row after the current one; false on the last row or for an id that names no row.</summary>
+    public bool TryGetNextChapterBossInfo(out IdleConquerBossStatsInfo? next)
+    {
+        next = null;
+        var rows = Rows;
+        for (var i = 0; i < rows.Count - 1; i++)
+        {
+            if (rows[i].id != _currBossInfoId) continue;
+            next = rows[i + 1];
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The template of the current boss, or null without boss rows.</summary>
+    public ConquerBossTemp? GetCurrChapterBossData() => _conquerBossTemp;
+}

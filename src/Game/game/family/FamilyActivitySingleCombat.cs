@@ -1,0 +1,12 @@
+namespace Game.Family;
+
+/// <summary>The family's knock-out contest of single members.</summary>
+public class FamilyActivitySingleCombat : FamilyActivityBase
+{
+    public const int StartRoleCount = 8;
+
+    // Not playable yet: the activity ends at once without a screen.
+    public override bool CheckExecutable() => false;
+
+    public override void OnFamilyActivityConfirm(object? arg) { }
+}

@@ -1,0 +1,464 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Battle;
+using Game.CombatModes;
+using Game.Core;
+using Game.Data.Config;
+using Game.Core.Tools;
+using Game.Data.Save;
+using Game.Roles;
+using Game.GameMain;
+using Game.Tests.Main;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.ConquerBoss;
+
+/// <summary>
+/// The roaming bosses over the booted game on the shipped boss rows, with the fake clock: the count, the placing,
+/// the marker and its tip, the challenge through the marker's button, a win and a loss, and leaving the game.
+/// </summary>
+public sealed class ConquerBossBootTests : GameBootFixture
+{
+    // A quarter-second frame (under the engine's cap on one frame's time) subtracts exactly, so the count
+    // reaches zero on a known frame.
+    private const float CoarseFrame = 0.25f;
+
+    private static ConquerBossManager Manager => ConquerBossManager.Instance;
+
+    private static ConquerBossCtrl Boss => Manager.ConquerBossCtrl!;
+
+    private static ConquerBossDataCtrl Data => ConquerBossManager.ConquerBossDataCtrl!;
+
+    private static List<IdleConquerBossStatsInfo> Rows => GlobalInfo.Current!.combatConquerBossInfos!;
+
+    private static ChapterProgressData Progress => DataManager.Instance.UserData!.ChapterProgressData!;
+
+    private static void CoarseFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Input.BeginFrameUnchanged();
+            EngineLoop.Step(CoarseFrame);
+        }
+    }
+
+    // One frame brings the count onto a whole number of coarse frames (both subtractions are exact).
+    private static void AlignCount()
+    {
+        var left = Boss.Timer;
+        var aligned = MathF.Floor(left / CoarseFrame) * CoarseFrame;
+        if (aligned == left) return;
+        Input.BeginFrameUnchanged();
+        EngineLoop.Step(left - aligned);
+    }
+
+    private static bool MarkerShowing(out ConquerBossPanel panel)
+    {
+        var shown = UIManager.Instance.IsPanelShowing(PanelPaths.ConquerBossPanel, out var p);
+        panel = (p as ConquerBossPanel)!;
+        return shown;
+    }
+
+    private static ConquerBossPanel WaitForMarker()
+    {
+        ConquerBossPanel? panel = null;
+        StepUntil(() => MarkerShowing(out panel) && panel.ConquerBossUIEnemy.Target != null, 300, "the boss marker shown");
+        return panel!;
+    }
+
+    // The developer key ends the count; the boss comes out on the next unpaused frame.
+    private static ConquerBossPanel BringOut()
+    {
+        Pointer.Press(Key.F7);
+        var panel = WaitForMarker();
+        // The tip and the input block are over.
+        Frames(140);
+        return panel;
+    }
+
+    private static int BossesInUse() =>
+        ObjPoolManager.Instance.GetPool(ObjPoolManager.PoolNameOf(TriggerEnemy.Address))?.Objects.Count(o => o.HadAppear) ?? 0;
+
+    private static T Showing<T>(string address) where T : UIPanel
+    {
+        T? panel = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(address, out var p) && (panel = p as T) != null
+            && panel.GetComponent<GraphicRaycaster>()?.enabled != false, what: address + " shown");
+        return panel!;
+    }
+
+    private static bool IsShowing(string address) => UIManager.Instance.IsPanelShowing(address, out _);
+
+    private static Vector2 ScreenPointOf(Vector3 world)
+    {
+        var p = Camera.main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    [Fact]
+    public void The_count_runs_on_unpaused_time_only_and_one_expiry_places_one_boss()
+    {
+        BootIntoCoreGame();
+        var interval = Rows[0].timeInterval;
+        Assert.Equal(Rows[0].id, Data.CurrBossInfoId);
+        Assert.Equal(interval, Boss.TimeInterval);
+        var left = Boss.Timer;
+
+        // Paused time does not count.
+        GamePauseManager.Instance.ChangeDisplayState(true, UIEvents.OnMailPanelChangeActive);
+        CoarseFrames(40);
+        Assert.Equal(left, Boss.Timer);
+        GamePauseManager.Instance.ChangeDisplayState(false, UIEvents.OnMailPanelChangeActive);
+        Frames(1);
+
+        // Play until the count is out, tapping through what pauses the game meanwhile (the tutorials of features
+        // that unlock with play time). Each unpaused coarse frame takes exactly its time off the count.
+        while (Boss.Timer > 0f)
+        {
+            if (GamePauseManager.IsGamePaused)
+            {
+                FinishUnlocks();
+                continue;
+            }
+            AlignCount();
+            var before = Boss.Timer;
+            if (before <= 0f) break;
+            CoarseFrames(1);
+            if (!GamePauseManager.IsGamePaused) Assert.Equal(before - CoarseFrame, Boss.Timer);
+        }
+        Assert.Equal(0f, Boss.Timer);
+        Assert.False(Boss.IsHaveBoss);
+        CoarseFrames(1);
+        Assert.True(Boss.IsHaveBoss);
+        Assert.Equal(interval, Boss.Timer);
+
+        // While it is being placed, further frames neither count nor place another.
+        var events = UIManager.Instance.SceneEventSystem!;
+        StepUntil(() => !events.enabled, 60, "screen input blocked while the camera glides");
+        Frames(10);
+        Assert.Equal(1, BossesInUse());
+        Assert.Equal(interval, Boss.Timer);
+        Assert.False(MarkerShowing(out _));
+        var placed = WaitForMarker();
+        Assert.True(events.enabled);
+        Assert.Equal(1, BossesInUse());
+        Assert.Equal(interval, Boss.Timer);
+        Assert.Same(Boss.BossObject, placed.ConquerBossUIEnemy.Target?.GetComponent<TriggerEnemy>());
+        CoarseFrames(400);
+        Assert.Equal(1, BossesInUse());
+        Assert.Equal(interval, Boss.Timer);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_placed_boss_stands_beside_the_family_the_camera_goes_to_it_and_the_tip_drops_in_for_two_seconds()
+    {
+        BootIntoCoreGame();
+        Pointer.Press(Key.F7);
+        StepUntil(() => Boss.BossObject?.Model != null && MarkerShowing(out _), 300, "the boss placed");
+        var boss = Boss.BossObject!;
+        Assert.Same(Data.GetCurrChapterBossData(), boss.Temp);
+        Assert.Equal(new Vector3(ConquerBossCtrl.BossScale), boss.transform.localScale);
+        Assert.Same(CoreGameManager.Instance.CoreGameSceneEntity!.GenealogyTrans, boss.transform.parent);
+        var nearest = RoleManager.RoleEntityCtrl.LivingRoleEntities.Min(r => Vector3.Distance(r.transform.localPosition, boss.transform.localPosition));
+        Assert.InRange(nearest, ConquerBossCtrl.Distance - 0.01f, ConquerBossCtrl.Distance + 0.01f);
+
+        // Sampled from the frame the screen is shown.
+        MarkerShowing(out var panel);
+        var tip = panel.RectTransformTopTip;
+        var samples = new Dictionary<int, float>();
+        for (var frame = 1; frame <= 150; frame++)
+        {
+            Frames(1);
+            samples[frame] = tip.localScale.Y;
+        }
+        Assert.InRange(samples[12], 0.5f, 1f);
+        Assert.Equal(1f, samples[25], 3);
+        Assert.Equal(1f, samples[118], 3);
+        Assert.InRange(samples[126], 0.01f, 0.99f);
+        Assert.Equal(0f, samples[133], 3);
+        var camera = CoreGameManager.Instance.VirtualCamera!.transform.position;
+        Assert.Equal(boss.transform.position.X, camera.X, 2);
+        Assert.Equal(boss.transform.position.Y, camera.Y, 2);
+
+        // The marker names the boss and its realm in the realm's colours, and stands over the boss.
+        var marker = panel.ConquerBossUIEnemy;
+        var temp = (ConquerBossTemp)boss.Temp!;
+        Assert.Equal(temp.Name(), marker.TextNameText.text);
+        Assert.False(string.IsNullOrEmpty(marker.TextNameText.text));
+        var realm = RoleRealmInfo.FindByLevel(temp.RealmLevel())!;
+        Assert.Equal(string.Format(realm.colorGradient!, RoleRealmLevelTool.GetRealmLevelFullName(temp.RealmLevel())), marker.TextLevelText.text);
+        Assert.True(Vector2.Distance(ScreenPointOf(boss.transform.position), TestKit.PointerDriver.ScreenPoint(marker.transform)) < 2f);
+    }
+
+    [Fact]
+    public void The_marker_follows_the_boss_through_drags_and_zooms_and_hides_with_the_main_scene()
+    {
+        BootIntoCoreGame();
+        var panel = BringOut();
+        var marker = panel.ConquerBossUIEnemy;
+        var boss = Boss.BossObject!;
+        var before = TestKit.PointerDriver.ScreenPoint(marker.transform);
+
+        // A drag on an empty spot of the scene moves the view; a wheel turn zooms it.
+        var empty = new Vector2(Screen.width * 0.5f, Screen.height * 0.3f);
+        Pointer.Drag(empty, new Vector2(120f, -80f));
+        Frames(2);
+        Pointer.Frame(empty, false, 1f);
+        Frames(20);
+        var after = TestKit.PointerDriver.ScreenPoint(marker.transform);
+        Assert.True(Vector2.Distance(before, after) > 20f, $"the view moved: {before} → {after}");
+        Assert.True(Vector2.Distance(ScreenPointOf(boss.transform.position), after) < 2f);
+
+        // The main scene hidden: the screen stays open, unseen; shown again, the marker is back without a new tip.
+        CoreGameManager.IsShowing = false;
+        Frames(2);
+        Assert.True(MarkerShowing(out _));
+        Assert.False(panel.gameObject.activeSelf);
+        CoreGameManager.IsShowing = true;
+        Frames(2);
+        Assert.True(panel.gameObject.activeSelf);
+        Assert.Equal(0f, panel.RectTransformTopTip.localScale.Y);
+        Assert.True(Vector2.Distance(ScreenPointOf(boss.transform.position), TestKit.PointerDriver.ScreenPoint(marker.transform)) < 2f);
+    }
+
+    [Fact]
+    public void A_won_fight_pays_makes_the_next_boss_current_saved_at_once_and_removes_the_boss()
+    {
+        BootIntoSavedFamily();
+        var first = Data.GetCurrChapterBossData()!;
+        var reward = first.GetRewardDic().First();
+        var before = UserResourcesManager.Instance.GetResourceCount(reward.Key);
+        var panel = BringOut();
+        var panelClicks = 0;
+        EventManager.Instance.StartListening(UIEvents.OnConquerBossPanelConfirmBtnClicked, _ => panelClicks++);
+
+        TapCentre(panel.ConquerBossUIEnemy.ButtonExtendConfirmBtn.transform);
+        Assert.Equal(1, panelClicks);
+        var detail = Showing<BeastTideDetailPanel>(PanelPaths.BeastTideDetailPanel);
+        Frames(15);
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.BeastTideDetailPanel_ConquerBoss), detail.TextPanelTitle.text);
+        var (battle, unit) = ChallengeAndStart(detail);
+        Assert.Equal(SceneName.ConquerBoss, MetaGameManager.CurrentGameName);
+        var boss = Assert.Single(battle.GetEntity(false));
+        Assert.IsType<EnemyInBeastTideEntity>(boss);
+        Assert.True(MarkerShowing(out _));
+        Assert.False(panel.gameObject.activeSelf);
+        unit.Stats.SetBaseValue(BattleStatType.MaxHp, 1e12f);
+        unit.Stats.SetBaseValue(BattleStatType.Hp, 1e12f);
+        StepUntil(() =>
+        {
+            foreach (var e in battle.GetEntity(false)) e.Stats.SetBaseValue(BattleStatType.Hp, 1f);
+            return IsShowing(PanelPaths.RewardPanel);
+        }, maxFrames: 20000, what: "the reward screen after the win");
+
+        Assert.True(UserResourcesManager.Instance.GetResourceCount(reward.Key) > before);
+        Assert.Equal(Rows[1].id, Data.CurrBossInfoId);
+        Assert.Equal(Rows[1].id, Progress.conquerBossId);
+        // Written now, not with the record's next timed save 20 s on: the file is written by a worker, so the
+        // frames wait for it in real time as well, staying far short of the timed save.
+        StepUntil(() =>
+        {
+            Thread.Sleep(10);
+            return !DataManager.Instance.UserData!.GameProgressStorage.IsPossibleChanges;
+        }, 300, "the new boss written at once");
+        Assert.False(Boss.IsHaveBoss);
+        Assert.Equal(0, BossesInUse());
+        Assert.False(MarkerShowing(out _));
+        Assert.Equal(Rows[1].timeInterval, Boss.Timer);
+        var rewardPanel = Showing<RewardPanel>(PanelPaths.RewardPanel);
+        Frames(60);
+        TapCentre(rewardPanel.ButtonExtendConfirmBtn.transform);
+        Frames(5);
+        Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
+
+        // The new boss reached the disk at once: a restart starts from it, with no boss out.
+        RestartOnSameData();
+        Assert.Equal(Rows[1].id, Data.CurrBossInfoId);
+        Assert.False(Boss.IsHaveBoss);
+    }
+
+    [Fact]
+    public void A_lost_fight_shows_the_fail_screen_and_leaves_the_boss_to_be_challenged_again()
+    {
+        BootIntoSavedFamily();
+        var panel = BringOut();
+        var boss = Boss.BossObject!;
+        TapCentre(panel.ConquerBossUIEnemy.ButtonExtendConfirmBtn.transform);
+        var detail = Showing<BeastTideDetailPanel>(PanelPaths.BeastTideDetailPanel);
+        Frames(15);
+        var (battle, unit) = ChallengeAndStart(detail);
+        unit.Stats.SetBaseValue(BattleStatType.MaxHp, 1f);
+        unit.Stats.SetBaseValue(BattleStatType.Hp, 1f);
+        unit.Stats.RemoveAllModifier(BattleStatType.Hp);
+        var fail = Showing<BeastTideFailPanel>(PanelPaths.BeastTideFailPanel);
+        Assert.Equal(BattleState.Defeat, battle.CurrentState);
+        var timer = Boss.Timer;
+        Frames(30);
+        TapCentre(fail.ButtonExtendBtnClose.transform);
+        Frames(3);
+
+        Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
+        Assert.True(panel.gameObject.activeSelf);
+        Assert.Same(boss, Boss.BossObject);
+        Assert.True(Boss.IsHaveBoss);
+        Assert.Equal(timer, Boss.Timer);
+        Assert.Equal(Rows[0].id, Data.CurrBossInfoId);
+        Assert.True(Vector2.Distance(ScreenPointOf(boss.transform.position), TestKit.PointerDriver.ScreenPoint(panel.ConquerBossUIEnemy.transform)) < 2f);
+        TapCentre(panel.ConquerBossUIEnemy.ButtonExtendConfirmBtn.transform);
+        Assert.True(Showing<BeastTideDetailPanel>(PanelPaths.BeastTideDetailPanel).IsShowing);
+    }
+
+    private static (BattleCtrl Battle, TacticalEntity Unit) ChallengeAndStart(BeastTideDetailPanel detail)
+    {
+        TapCentre(detail.ButtonExtendChallengeBtn.transform);
+        var setUp = SetUp();
+        TapCentre(setUp.ButtonExtendBtnGoOnStage.transform);
+        setUp = SetUp();
+        TapCentre(setUp.ButtonExtendButton2.transform);
+        var flow = Manager.CombatCtrl!.BattleCtrl!;
+        StepUntil(() => flow.Battle != null && flow.TacticalUnit != null && flow.Battle.GetEntity(false).Count > 0, what: "the boss fight running");
+        return (flow.Battle!, flow.TacticalUnit!);
+    }
+
+    private static BeastTideTacticalPanel SetUp()
+    {
+        var panel = Showing<BeastTideTacticalPanel>(PanelPaths.BeastTideTacticalPanel);
+        StepUntil(() => !panel.IsRefreshing && panel.CurrTacticalUI is { IsBuilding: false } board && board.RoleUnitUIs.Count == panel.CurrTacticalData!.MaxRoleCount, what: "the board built");
+        Frames(3);
+        return panel;
+    }
+
+    [Fact]
+    public void Leaving_the_game_takes_the_boss_its_marker_and_its_count_with_it()
+    {
+        BootIntoCoreGame();
+        BringOut();
+        var boss = Boss.BossObject!;
+        EventManager.Instance.TriggerEvent(Events.OnCoreGameFail, "cut off");
+        Frames(5);
+        Assert.False(boss.HadAppear);
+        Assert.Null(Boss.BossObject);
+        Assert.False(Boss.IsHaveBoss);
+        Assert.False(MarkerShowing(out _));
+        Assert.Equal(0, BossesInUse());
+
+        UIManager.Instance.IsPanelShowing(PanelPaths.CoreGameFailPanel, out var fail);
+        Frames(15);
+        Tap(((CoreGameFailPanel)fail!).ButtonExtendRestartBtn.transform);
+        FoundFamilyByTaps();
+        StepUntil(() => CoreGameManager.IsShowing && !GamePauseManager.IsGamePaused, what: "the new game running");
+        Frames(5);
+        Assert.False(Boss.IsHaveBoss);
+        Assert.Equal(Data.GetCurrChapterBossData()!.GetTimeInterval(), Boss.Timer, 0);
+        Assert.True(Boss.Timer > Boss.TimeInterval - 2f);
+        // The new family's boss comes out, one only, with its own marker.
+        var panel = BringOut();
+        Assert.Equal(1, BossesInUse());
+        Assert.Same(Boss.BossObject!.transform, panel.ConquerBossUIEnemy.Target);
+    }
+
+    public static TheoryData<string?, int, bool> SavedIds => new()
+    {
+        // saved id, index of the row current after entry (-1 for the first), logged
+        { null, 0, false },
+        { "   ", 0, false },
+        { "NoSuchBoss", 0, true },
+        { "Boss04", 3, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavedIds))]
+    public void Entry_reads_the_saved_boss_and_an_empty_or_unknown_id_starts_from_the_first_row_and_is_saved(string? saved, int current, bool logged)
+    {
+        BootIntoCoreGame();
+        Progress.conquerBossId = saved;
+        DataManager.Instance.UserData!.SaveAtOnce(DataType.UserGameProgressData);
+        Frames(2);
+        RestartOnSameData();
+        Assert.Equal(Rows[current].id, Data.CurrBossInfoId);
+        Assert.Equal(Rows[current].id, Progress.conquerBossId);
+        Assert.Equal(Rows[current].timeInterval, Boss.TimeInterval);
+        Assert.Equal(logged ? 1 : 0, Log.Errors.Count(e => e.Contains("BossInfoId:[" + saved + "]", StringComparison.Ordinal)));
+        Log.Lines.RemoveAll(l => l.Level == LogLevel.Error && l.Message.Contains("BossInfoId:[", StringComparison.Ordinal));
+
+        // Written back to the disk: the next start reads the same row without a word.
+        RestartOnSameData();
+        Assert.Equal(Rows[current].id, Data.CurrBossInfoId);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(-2, -1)]
+    [InlineData(-1, -1)]
+    public void A_win_advances_one_row_and_the_last_row_stays(int fromEnd, int expectedFromEnd)
+    {
+        BootIntoCoreGame();
+        Progress.conquerBossId = Rows[Rows.Count + fromEnd].id;
+        DataManager.Instance.UserData!.SaveAtOnce(DataType.UserGameProgressData);
+        Frames(2);
+        RestartOnSameData();
+        BringOut();
+
+        Manager.CombatCtrl!.OnBattleEnd(true);
+        Frames(2);
+        var expected = Rows[Rows.Count + expectedFromEnd];
+        Assert.Equal(expected.id, Data.CurrBossInfoId);
+        Assert.Equal(expected.timeInterval, Boss.Timer);
+        Assert.False(Boss.IsHaveBoss);
+        Assert.Equal(0, BossesInUse());
+        RestartOnSameData();
+        Assert.Equal(expected.id, Data.CurrBossInfoId);
+    }
+
+    [Fact]
+    public void A_challenge_without_a_boss_template_and_a_screen_shown_with_wrong_arguments_start_and_show_nothing()
+    {
+        BootIntoCoreGame();
+        var tide = new BeastTideEnemyTemp(GlobalInfo.Current!.combatChapterEnemyInfos![0], null, "x", GlobalInfo.Current.combatChapterInfos![0]);
+        foreach (var argument in new object?[] { null, "Boss01", tide })
+        {
+            EventManager.Instance.TriggerEvent(UIEvents.OnTriggerEnemyUIConfirmBtnClicked, argument);
+            Frames(3);
+            Assert.Null(Manager.CombatCtrl!.BattleCtrl);
+            Assert.False(IsShowing(PanelPaths.BeastTideDetailPanel));
+        }
+
+        var panel = BringOut();
+        var boss = Boss.BossObject!;
+        var temp = Data.GetCurrChapterBossData()!;
+        UIManager.Instance.ShowPanel(PanelPaths.ConquerBossPanel, boss, temp);
+        Frames(2);
+        Assert.True(MarkerShowing(out _));
+        Assert.False(panel.ConquerBossUIEnemy.gameObject.activeSelf);
+        Assert.Null(panel.ConquerBossUIEnemy.Target);
+        Frames(20);
+        Assert.Equal(0f, panel.RectTransformTopTip.localScale.Y);
+    }
+
+    [Theory]
+    [InlineData("10", "10")]
+    [InlineData("NoSuchLevel", null)]
+    public void The_level_text_falls_back_to_the_first_realm_row(string level, string? realmLevel)
+    {
+        BootIntoCoreGame();
+        var row = Rows[0];
+        var shipped = row.level;
+        row.level = level;
+        try
+        {
+            var panel = BringOut();
+            var realm = realmLevel == null ? GlobalInfo.Current!.roleRealmInfos![0] : RoleRealmInfo.FindByLevel(realmLevel)!;
+            var name = ConfigTerms.Localize(realm.name) + ConfigTerms.Localize(RoleRealmLevelTool.RealmSuffixKey, realm.realmLevel);
+            Assert.Equal(string.Format(realm.colorGradient!, name), panel.ConquerBossUIEnemy.TextLevelText.text);
+            Assert.Equal(new Vector3(ConquerBossUI.MarkerScale), panel.ConquerBossUIEnemy.transform.localScale);
+        }
+        finally
+        {
+            row.level = shipped;
+        }
+    }
+}

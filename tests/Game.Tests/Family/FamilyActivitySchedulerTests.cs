@@ -1,0 +1,211 @@
+using Game.Core;
+using Game.Core.Server;
+using Game.Core.Tools;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.Family;
+using Game.GameMain;
+using Game.Tests.Main;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.Family;
+
+/// <summary>
+/// The yearly activity schedule over the booted game: the calendar's new years start the due activity of highest
+/// priority, and the main screen lists the next three. Activities here ask for a member no family has, so they end
+/// at once without a screen, as an activity that cannot run does.
+/// </summary>
+public sealed class FamilyActivitySchedulerTests : GameBootFixture
+{
+    private const string NoOne = "Level>=99999";
+    private readonly List<bool> _activeChanges = new();
+
+    private static UserFamilyData Family => DataManager.Instance.UserData!.UserFamilyData!;
+
+    private static GlobalFamilyActivityInfo Row(string id, string group, int interval, int priority = 1, string? activity = nameof(FamilyActivitySingleCombat), string content = "FamilyActivity_Single") =>
+        new()
+        {
+            id = id,
+            group = group,
+            interval = interval.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            priority = priority.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            content = content,
+            conditions = NoOne,
+            reward = "20001:10",
+            familyActivity = activity,
+        };
+
+    /// <summary>Runs the calendar to the first day of the year; a step of several years reports only the last.</summary>
+    private static void ToYear(int year)
+    {
+        var timer = NoteManager.CoreGameDateCtrl!.CoreGameTimer;
+        var days = (new DateTime(year, 1, 1) - new DateTime(timer.year, timer.month, timer.day)).Days;
+        NoteManager.Instance.ToIncreaseTime((days + 0.5f) * GameConfigManager.GameGlobalConfig!.SecondsToDaysRatio);
+        Assert.Equal(year, NoteManager.Instance.CurrentYear);
+    }
+
+    // A scheduler of the given rows, unlocked in the given year as the unlock event does it.
+    private GlobalFamilyActivityCtrl Unlocked(int year, params GlobalFamilyActivityInfo[] rows)
+    {
+        BootIntoCoreGame();
+        EventManager.Instance.Listen(Events.Keys.OnFamilyActivityChangeActive, v => _activeChanges.Add(v));
+        ToYear(year);
+        var ctrl = new GlobalFamilyActivityCtrl(rows);
+        ctrl.OnUnlockFamilyActivity(null);
+        return ctrl;
+    }
+
+    private static string[] Listed(GlobalFamilyActivityCtrl ctrl) => ctrl.Upcoming.Select(u => u.Info.id + "@" + u.Year).ToArray();
+
+    private static string[] MainScreenLines()
+    {
+        var panel = Assert.IsType<CoreGameMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) ? p : null);
+        Frames(3);
+        return panel.CoreGameActivityParentActivityParent.ActivityItems
+            .Select(i => i.GetComponentInChildren<Engine.UI.Text>(true)!.text).ToArray();
+    }
+
+    [Fact]
+    public void Rows_of_three_and_two_years_unlocked_in_year_ten_fall_due_in_13_and_15_and_the_list_moves_on()
+    {
+        var ctrl = Unlocked(10, Row("A", "G", 3), Row("B", "G", 2));
+        Assert.Equal(10, Family.familyActivityStartYear);
+        Assert.Equal(new[] { "A@13", "B@15", "A@18" }, Listed(ctrl));
+        var name = StringTool.GetLocalization("FamilyActivity_Single");
+        Assert.Equal(new[] { 13, 15, 18 }.Select(y => name + " - " + StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_GameTime, y, 1, 1)), MainScreenLines());
+
+        ToYear(12);
+        Assert.Null(ctrl.LastStarted);
+        ToYear(13);
+        Assert.Equal("A", ctrl.LastStarted!.id);
+        // It could not run: it ended within the new year's handling, without a screen or the pause lock.
+        Assert.False(ctrl.IsActivityRunning);
+        Assert.DoesNotContain(true, _activeChanges);
+        Assert.DoesNotContain(Events.OnFamilyActivityChangeActive, GamePauseManager.Instance.HeldNames);
+        Assert.Equal(new[] { "B@15", "A@18", "B@20" }, Listed(ctrl));
+
+        ToYear(15);
+        Assert.Equal("B", ctrl.LastStarted!.id);
+        Assert.Equal(new[] { "A@18", "B@20", "A@23" }, Listed(ctrl));
+
+        // A calendar step past year 18 still starts the activity due then.
+        ToYear(19);
+        Assert.Equal("A", ctrl.LastStarted!.id);
+        Assert.Equal(new[] { "B@20", "A@23", "B@25" }, Listed(ctrl));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(1, 2, "Y")]
+    [InlineData(2, 1, "X")]
+    [InlineData(1, 1, "X")]
+    public void Of_two_groups_due_together_the_higher_priority_starts_and_on_a_tie_the_first_group(int px, int py, string winner)
+    {
+        var ctrl = Unlocked(5, Row("X", "G1", 4, px), Row("Y", "G2", 4, py));
+        Assert.Equal(winner + "@9", Listed(ctrl)[0]);
+        ToYear(9);
+        Assert.Equal(winner, ctrl.LastStarted!.id);
+        // The loser is skipped for that cycle, not postponed.
+        Assert.Equal(winner + "@13", Listed(ctrl)[0]);
+        Assert.DoesNotContain(ctrl.Upcoming, u => u.Year <= 9);
+    }
+
+    [Fact]
+    public void A_row_naming_no_activity_is_logged_and_its_group_moves_on()
+    {
+        var ctrl = Unlocked(3, Row("N", "G", 2, activity: "NoSuchActivity"), Row("S", "G", 2));
+        ToYear(5);
+        Assert.Contains(Log.Errors, e => e.Contains("NoSuchActivity", StringComparison.Ordinal));
+        Assert.False(ctrl.IsActivityRunning);
+        Assert.Equal(new[] { "S@7", "N@9", "S@11" }, Listed(ctrl));
+        ToYear(7);
+        Assert.Equal("S", ctrl.LastStarted!.id);
+    }
+
+    private static GlobalFamilyActivityCtrl Shipped => MetaGameManager.GlobalFamilyActivityCtrl!;
+
+    private static string[] ShippedGroups() => Shipped.Upcoming.Select(u => u.Info.group!).Distinct().OrderBy(g => g, StringComparer.Ordinal).ToArray();
+
+    // The unlock starters each wait ten unpaused frames before their events and tutorial steps.
+    private static void PlayUnlocks()
+    {
+        for (var round = 0; round < 10 && !Shipped.IsScheduling; round++)
+        {
+            FinishUnlocks();
+            Frames(15);
+        }
+        FinishUnlocks();
+    }
+
+    [Fact]
+    public void The_shipped_schedule_starts_at_the_unlock_and_the_family_combat_group_joins_at_the_new_year_after_its_day()
+    {
+        BootIntoCoreGame();
+        Assert.False(Shipped.IsScheduling);
+
+        // Two days on, the next start unlocks the activities; the family combat waits for its third day.
+        TimeManager.Instance.AddOffsetHours(50);
+        RestartOnSameData();
+        PlayUnlocks();
+        Assert.True(Shipped.IsScheduling);
+        var start = Family.familyActivityStartYear;
+        Assert.InRange(start, 1, NoteManager.Instance.CurrentYear);
+        Assert.Equal(start, Shipped.StartYear);
+        Assert.Equal(new[] { "Group01" }, ShippedGroups());
+        Assert.Equal(3, MainScreenLines().Length);
+
+        // The third day passes while playing: the group joins at the next new year, without a restart.
+        TimeManager.Instance.AddOffsetHours(24);
+        ToYear(NoteManager.Instance.CurrentYear + 1);
+        Assert.Equal(new[] { "Group01", "Group02" }, ShippedGroups());
+
+        // The start year survives a restart, and the schedule resumes from it at once.
+        RestartOnSameData();
+        PlayUnlocks();
+        Assert.True(Shipped.IsScheduling);
+        Assert.Equal(start, Shipped.StartYear);
+        Assert.Equal(new[] { "Group01", "Group02" }, ShippedGroups());
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void The_developer_key_opens_the_activities_and_runs_the_calendar_to_the_next_one()
+    {
+        BootIntoCoreGame();
+        Assert.False(Shipped.IsScheduling);
+        Pointer.Press(Engine.Key.F1);
+        Frames(2);
+        Assert.True(Shipped.IsScheduling);
+        // The first row of the first group falls due first; it started, and the list moved past this year.
+        var first = GlobalInfo.Current!.globalFamilyActivityInfos![0];
+        Assert.Same(first, Shipped.LastStarted);
+        Assert.Equal(Shipped.StartYear + first.InterVal, NoteManager.Instance.CurrentYear);
+        Assert.All(Shipped.Upcoming, u => Assert.True(u.Year > NoteManager.Instance.CurrentYear));
+        // The calendar went on with the year's first day.
+        Assert.Equal(1, NoteManager.CoreGameDateCtrl!.Month);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_family_founded_after_a_lost_game_is_scheduled_without_the_unlock_event_start_up_sends()
+    {
+        BootIntoCoreGame();
+        // The unlock arrived in this run while its tutorial step is still open.
+        TutorialEventManager.Unlock(Events.UnlockFamilyActivity);
+        Assert.True(Shipped.IsScheduling);
+        Assert.False(TutorialEventManager.GameTimeUnlockCtrl!.IsFamilyActivityTutorialComplete());
+
+        EventManager.Instance.TriggerEvent(Events.OnCoreGameFail, "cut off");
+        Frames(5);
+        Assert.False(Shipped.IsScheduling);
+        Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.CoreGameFailPanel, out var fail));
+        Frames(15);
+        Tap(((CoreGameFailPanel)fail!).ButtonExtendRestartBtn.transform);
+        FoundFamilyByTaps();
+        StepUntil(() => CoreGameManager.IsShowing && !GamePauseManager.IsGamePaused, what: "the new game running");
+        Frames(5);
+        Assert.True(Shipped.IsScheduling);
+        Assert.Equal(3, MainScreenLines().Length);
+    }
+}
