@@ -172,6 +172,25 @@ public sealed class FormationScreensTests : GameBootFixture
         Assert.DoesNotContain(second, tactical.RoleList);
         Assert.False(second.IsInTactical);
         AssertInStep();
+
+        // The effect rows kept across those taps still show the formation's values, and an upgrade refills them.
+        void AssertRows()
+        {
+            var info = new TacticalShowToUIInfo(tactical);
+            var next = info.GetNextEffectDic();
+            StepUntil(() => setUp.RectTransformEffect.childCount == info.effectDic.Count, what: "the effect rows");
+            Frames(2);
+            var rows = Shown<TacticalEffectUI>(setUp).OrderBy(r => -r.transform.position.Y).ToList();
+            Assert.Equal(info.effectDic.Select(e => (e.Key, e.Value.ToPercentageNeedPlus(), next.GetValueOrDefault(e.Key).ToPercentageNeedPlus())),
+                rows.Select(r => (r.TextDescribeText.text, r.TextCurrValue.text, r.TextLestValue.text)));
+        }
+        TapCentre(setUp.ButtonExtendBtnSwitch.transform);
+        AssertRows();
+        Game.Data.Save.UserResourcesManager.Instance.AddResourceCount("20001", 1_000_000);
+        TapCentre(setUp.ButtonExtendBtnUpgrade.transform);
+        setUp = SetUp();
+        Assert.Equal("1", tactical.LevelStr);
+        AssertRows();
         Assert.Empty(Log.Errors);
     }
 
