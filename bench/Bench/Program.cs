@@ -40,6 +40,7 @@ public static class Program
         QuestionPageBench.Run();
         PickerBench.Run();
         CaveBuildingsBench.Run();
+        CaveFightBench.Run();
         FamilyRuleBench.Run();
         FormationBench.Run();
         ConquerBossBench.Run();

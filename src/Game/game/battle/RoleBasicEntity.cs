@@ -141,6 +141,30 @@ public abstract class RoleBasicEntity : BattleEntity
     /// <summary>Destroys the unit's visible render, when it has one.</summary>
     protected virtual void DestroyRender() { }
 
+    /// <summary>
+    /// Takes a role card from its pool under the anchor and puts a render of kind <typeparamref name="TRender"/> on
+    /// it, bound to the role. A card that lands after <paramref name="stillWanted"/> turned false goes back to the pool.
+    /// </summary>
+    protected async Task<TRender?> TakeCard<TRender>(Func<bool> stillWanted) where TRender : RoleBasicRender, new()
+    {
+        var anchor = NullRender;
+        if (anchor == null) return null;
+        var card = await ObjPoolManager.Instance.GetFromPool(RoleRender.RoleRenderPath, anchor.transform, 1f, -1f, 1);
+        if (card == null)
+        {
+            DebugExtend.LogError($"{GetType().Name}: the role card {RoleRender.RoleRenderPath} cannot be loaded");
+            return null;
+        }
+        if (!stillWanted() || !anchor.IsAlive() || card.GetComponent<RoleRender>() == null)
+        {
+            ObjPoolManager.Instance.Recycle(card);
+            return null;
+        }
+        var render = card.gameObject.AddComponent<TRender>();
+        render.SetInfo(Role);
+        return render;
+    }
+
     /// <summary>Makes the handlers of the role's weapon and pet.</summary>
     protected void CreateHandlers(bool petFirst)
     {

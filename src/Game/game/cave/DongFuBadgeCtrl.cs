@@ -1,10 +1,48 @@
+using Game.Core;
+using Names = Game.StrConstants.BadgeNames;
+
 namespace Game.Cave;
 
-/// <summary>Recomputes the cave's red dots; the steps come with the cave's buildings.</summary>
+/// <summary>
+/// Recomputes the cave's red dots from the abode and the buildings. Stateless: every run sets each cave leaf of the
+/// badge tree on or off, and the tree's parents (the main screen's cave button among them) add them up.
+/// </summary>
 public sealed class DongFuBadgeCtrl
 {
-    /// <summary>One full recomputation of the cave badges.</summary>
-    public void UpdateBadge()
+    /// <summary>The four leaves of the abode's conditions and rewards, off while the abode itself can rise.</summary>
+    public static readonly string[] AbodeRewardBadges =
     {
+        Names.DongFuClaimReward1, Names.DongFuClaimReward2, Names.DongFuClearEnemy, Names.DongFuClaimReward3,
+    };
+
+    private static readonly Action<string, bool> SetLeaf = static (name, on) =>
+    {
+        if (on) BadgeManager.Instance.AddBadge(name);
+        else BadgeManager.Instance.SubBadge(name);
+    };
+
+    /// <summary>One full recomputation of the cave badges.</summary>
+    public void UpdateBadge() => Apply(DongFuBadgeState.Read(), SetLeaf);
+
+    /// <summary>Sets every cave leaf from the state, in a fixed order.</summary>
+    public static void Apply(in DongFuBadgeState s, Action<string, bool> set)
+    {
+        var abodeUp = s.AbodeCanUpgrade && !s.AbodeUpgrading;
+        set(Names.DongFuUpgrade, abodeUp);
+        // While the abode can rise its rewards are all claimed, so their dots are off rather than left as they were.
+        set(Names.DongFuClaimReward1, !abodeUp && s.RoleLevel >= s.RoleLevelNeed && !s.RoleLevelRewardClaimed);
+        set(Names.DongFuClaimReward2, !abodeUp && s.KillEnemyNum >= s.EnemyCount && !s.EnemyRewardClaimed);
+        set(Names.DongFuClearEnemy, !abodeUp && s.KillEnemyNum < s.EnemyCount && !s.EnemyRewardClaimed);
+        set(Names.DongFuClaimReward3, !abodeUp && s.TravelNum >= s.TravelNeed && !s.TravelRewardClaimed);
+        set(Names.DongFuCangJingGeUpgrade, s.CangJingGeUpgrade);
+        set(Names.DongFuCangJingGeAppoint, s.CangJingGeAppoint);
+        set(Names.DongFuJuLingZhenUpgrade, s.JuLingZhenUpgrade);
+        set(Names.DongFuShouHuShouUpgrade, s.ShouHuShouUpgrade);
+        set(Names.DongFuShouHuShouBattle, s.ShouHuShouUnlocked && s.ShouHuShouFirstChallenge);
+        set(Names.DongFuLianDanFangUpgrade, s.LianDanFangUpgrade);
+        set(Names.DongFuLianDanFangAppoint, s.LianDanFangAppoint);
+        set(Names.DongFuLianDanFangLianDan, s.LianDanFangLianDan);
+        set(Names.DongFuLianDanFangUse, s.LianDanFangUse);
+        set(Names.DongFuBuildingBuild, s.CangJingGeUpgrade || s.JuLingZhenUpgrade || s.ShouHuShouUpgrade || s.LianDanFangUpgrade);
     }
 }

@@ -241,5 +241,6 @@ public sealed class DongFuManager : ManagerBase<DongFuManager>
         _subscriptions.Clear();
         if (EventManager.HasInstance) EventManager.Instance.StopListening(UIEvents.OnDongFuMainPanelCloseButtonClicked, HideScene);
         foreach (var ctrl in Controllers()) ctrl.Dispose();
+        _dongFuEnemyCtrl?.Dispose();
     }
 }

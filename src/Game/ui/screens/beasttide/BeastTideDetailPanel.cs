@@ -58,6 +58,11 @@ public sealed partial class BeastTideDetailPanel : BeastTideDetailPanelComponent
                 UpdateEnemyData(temp, string.Empty);
                 index = 1;
                 break;
+            case DongFuEnemyTemp:
+                _panelName = PanelPaths.DongFuMainPanel;
+                UpdateEnemyData(temp, string.Empty);
+                index = 2;
+                break;
             case DongFuShouHuShouEnemyTemp:
                 _panelName = PanelPaths.DongFuShouHuShouPanel;
                 UpdateEnemyData(temp, string.Empty);

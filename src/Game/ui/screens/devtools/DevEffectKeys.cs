@@ -18,8 +18,9 @@ namespace Game.Devtools;
 /// from the head into the resource bar, F5 a freshly rolled piece equipped on the first role with the popup of its
 /// gain, F6 a childbirth of the first role that can have children (the newborn card at childbirth level 2), F8 the
 /// highest role breaking through to the next family-rule level (the rule offer), F12 a
-/// happening fight of the first two roles against a copy of the head, F10 the alchemy room's role picker and F11
-/// the multiple role picker (two roles) on the living roles. Added by the main screen while the global
+/// happening fight of the first two roles against a copy of the head, Shift+F12 unlocks auto travel (hold the travel
+/// button) without a family of the size that unlocks it, F10 the alchemy room's role picker, F11 the multiple role
+/// picker (two roles) on the living roles, and Shift+F7 the abode one level higher. Added by the main screen while the global
 /// configuration enables it.
 /// </summary>
 public sealed class DevEffectKeys : Component
@@ -35,11 +36,38 @@ public sealed class DevEffectKeys : Component
         if (Input.GetKeyDown(Key.F4)) PlayCollectFly();
         if (Input.GetKeyDown(Key.F5)) RollEquipForFirstRole();
         if (Input.GetKeyDown(Key.F6)) StartChildbirth();
-        if (Input.GetKeyDown(Key.F7)) BringBossOut();
+        // Shift+F7 is the cave's key.
+        if (Input.GetKeyDown(Key.F7) && !Input.GetKey(Key.LeftShift)) BringBossOut();
         if (Input.GetKeyDown(Key.F8)) BreakThroughToNextRuleLevel();
-        if (Input.GetKeyDown(Key.F12)) PlayFight();
+        if (Input.GetKeyDown(Key.F12))
+        {
+            if (Input.GetKey(Key.LeftShift)) UnlockAutoTravel();
+            else PlayFight();
+        }
         if (Input.GetKeyDown(Key.F10)) ShowAlchemyPicker();
         if (Input.GetKeyDown(Key.F11)) ShowMultiplePicker();
+        if (Input.GetKey(Key.LeftShift) && Input.GetKeyDown(Key.F7)) RaiseCave();
+    }
+
+    /// <summary>
+    /// Opens the cave and raises the abode one level (its invaders come with it), building the guardian beast once
+    /// the abode allows it; saved at once. Running building upgrades are dropped.
+    /// </summary>
+    public static void RaiseCave()
+    {
+        var rows = DataManager.Instance.GlobalInfo?.globalDongFuInfos?.Count ?? 0;
+        var cave = Game.Cave.DongFuBuildingCtrlBase.UserDongFuData;
+        var level = cave.dongFuLevelData!;
+        if (level.dongFuLevel < rows) level.dongFuLevel++;
+        level.isGetRoleLevelReward = level.isGetEnemyReward = level.isGetTravelReward = false;
+        if (level.dongFuLevel >= 3 && cave.userShouHuShouData!.shouHuShouLevel == 0) cave.userShouHuShouData.shouHuShouLevel = 1;
+        TutorialEventManager.Unlock(StrConstants.Events.UnlockDongFu);
+        var manager = Game.Cave.DongFuManager.Instance;
+        manager.ExitGame();
+        manager.EnterGame();
+        EventManager.Instance.TriggerEvent(StrConstants.Events.OnDongFuUpgrade);
+        DataManager.Instance.UserData?.SaveAtOnce(Game.Data.Save.DataType.UserMetaProgressData);
+        DebugExtend.Log("Developer keys: the abode is at level " + level.dongFuLevel);
     }
 
     /// <summary>
@@ -63,6 +91,9 @@ public sealed class DevEffectKeys : Component
         NoteManager.Instance.ToIncreaseTime((days + 0.5f) * (GameConfigManager.GameGlobalConfig?.SecondsToDaysRatio ?? 0.05f));
         return true;
     }
+
+    /// <summary>Opens auto travel at once for this run, as the family of the unlocking size would.</summary>
+    public static void UnlockAutoTravel() => TutorialEventManager.Unlock(StrConstants.Events.UnlockAutoHappening);
 
     /// <summary>F7: the roaming boss's count runs out now, so the boss comes out on the next unpaused frame.</summary>
     public static void BringBossOut()

@@ -1,0 +1,248 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Battle;
+using Game.Cave;
+using Game.CombatModes;
+using Game.Core;
+using Game.Core.Tools;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.UI;
+using static Game.StrConstants;
+using BuildingType = Game.Cave.DongFuManager.BuildingType;
+
+namespace Game.Tests.Cave;
+
+/// <summary>
+/// The cave's invaders over the booted game on the shipped tables: they stand with their markers while the cave is
+/// shown, say a line now and then, are challenged from their markers, and a win removes one for good.
+/// </summary>
+public sealed class InvaderBootTests : CaveFixture
+{
+    private static DongFuEnemyCtrl Invaders => DongFuManager.DongFuEnemyCtrl!;
+
+    private static List<string> Kills => Cave.dongFuLevelData!.dongFuKillEnemyIds!;
+
+    private static List<string> LevelIds => DongFuManager.DongFuLevelCtrl!.CurrentDongFuInfo!.EnemyIdList;
+
+    /// <summary>The saved family of seven with the abode at level 2, which lists two invaders.</summary>
+    private void BootAtAbodeLevel2()
+    {
+        BootIntoSavedFamily();
+        Cave.dongFuLevelData!.dongFuLevel = 2;
+        DataManager.Instance.UserData!.AddChangeFlag(DataType.All);
+        RestartOnSameData();
+        FinishUnlocks();
+        Frames(8);
+    }
+
+    private void RestartAfterCrash()
+    {
+        EngineLoop.Reset();
+        ManagerBase.ResetAll();
+        Engine.Async.FrameSynchronizationContext.Install();
+        Boot();
+        StepUntil(() => Game.GameMain.CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the game shown again");
+        FinishUnlocks();
+    }
+
+    private T ShowingPanel<T>(string address) where T : UIPanel
+    {
+        T? panel = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(address, out var p) && (panel = p as T) != null
+            && panel.GetComponent<GraphicRaycaster>()?.enabled != false, what: address + " shown; logged: " + string.Join("\n", Log.Errors));
+        return panel!;
+    }
+
+    private DongFuEnemyInfoPanel Markers(int count)
+    {
+        var overlay = ShowingPanel<DongFuEnemyInfoPanel>(PanelPaths.DongFuEnemyInfoPanel);
+        StepUntil(() => Invaders.TriggerEnemies.Count == count && overlay.EnemyElements.Count == count
+            && Invaders.TriggerEnemies.All(e => e.Model != null), what: count + " invaders with their markers");
+        Frames(2);
+        return overlay;
+    }
+
+    private static Vector2 Projected(Transform target, DongFuEnemyInfoPanel overlay) =>
+        UITool.WorldToPanelspaceAnchorPos(target.position, overlay.transform as RectTransform);
+
+    private BeastTideTacticalPanel SetUp()
+    {
+        var panel = ShowingPanel<BeastTideTacticalPanel>(PanelPaths.BeastTideTacticalPanel);
+        StepUntil(() => !panel.IsRefreshing && panel.CurrTacticalUI is { IsBuilding: false } board && board.RoleUnitUIs.Count == panel.CurrTacticalData!.MaxRoleCount, what: "the board built");
+        Frames(3);
+        return panel;
+    }
+
+    // The marker's challenge, the detail screen's, the board filled, 出战.
+    private (BattleCtrl Battle, TacticalEntity Unit, DongFuEnemyTemp Temp) Challenge(DongFuEnemyUI marker)
+    {
+        var temp = Assert.IsType<DongFuEnemyTemp>(marker.Temp);
+        TapCentre(marker.ButtonExtendConfirmBtn.transform);
+        var detail = ShowingPanel<BeastTideDetailPanel>(PanelPaths.BeastTideDetailPanel);
+        Frames(15);
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.BeastTideDetailPanel_CleanDongFu), detail.TextPanelTitle.text);
+        Assert.Equal(PanelPaths.DongFuMainPanel, detail.PanelName);
+        Assert.Equal(temp.Name(), detail.TextChapterNum.text);
+        TapCentre(detail.ButtonExtendChallengeBtn.transform);
+        var setUp = SetUp();
+        TapCentre(setUp.ButtonExtendBtnGoOnStage.transform);
+        setUp = SetUp();
+        TapCentre(setUp.ButtonExtendButton2.transform);
+        var flow = Invaders.CombatCtrl.BattleCtrl!;
+        StepUntil(() => flow.Battle != null && flow.TacticalUnit != null && flow.Battle.GetEntity(true).Contains(flow.TacticalUnit),
+            what: "the formation in the battle; logged: " + string.Join("\n", Log.Errors));
+        Assert.Equal(SceneName.DongFuCombat, MetaGameManager.CurrentGameName);
+        Assert.Empty(Invaders.TriggerEnemies);
+        Assert.False(Showing(PanelPaths.DongFuEnemyInfoPanel));
+        Assert.False(Showing(PanelPaths.DongFuMainPanel));
+        return (flow.Battle!, flow.TacticalUnit!, temp);
+    }
+
+    private static void SetHp(BattleEntity unit, float hp)
+    {
+        unit.Stats.SetBaseValue(BattleStatType.MaxHp, hp);
+        unit.Stats.RemoveAllModifier(BattleStatType.Hp);
+        unit.Stats.SetBaseValue(BattleStatType.Hp, hp);
+    }
+
+    private static void Fight(BattleCtrl battle, TacticalEntity unit, bool formationWins)
+    {
+        var end = formationWins ? BattleState.Victory : BattleState.Defeat;
+        StepUntil(() =>
+        {
+            SetHp(unit, formationWins ? 1e12f : 1f);
+            foreach (var enemy in battle.GetEntity(false)) SetHp(enemy, formationWins ? 1f : 1e12f);
+            return battle.CurrentState == end;
+        }, maxFrames: 20000, what: "the fight decided");
+    }
+
+    [Fact]
+    public void The_invaders_stand_with_markers_that_follow_them_and_a_win_removes_one_for_good()
+    {
+        BootAtAbodeLevel2();
+        Assert.Equal(2, LevelIds.Count);
+        EnterCave();
+        var overlay = Markers(2);
+        var enemies = Invaders.TriggerEnemies.ToList();
+        Assert.Equal(LevelIds.OrderBy(id => id), enemies.Select(e => ((DongFuEnemyTemp)e.Temp!).ID).OrderBy(id => id));
+        var centre = DongFuManager.Instance.SceneEntity!.transform.position + DongFuEnemyCtrl.RingCentreOffset;
+        Assert.All(enemies, e => Assert.Equal(DongFuEnemyCtrl.RingRadius, Vector3.Distance(e.transform.position, centre), 2));
+        for (var i = 0; i < 2; i++)
+        {
+            var marker = overlay.EnemyElements[i];
+            Assert.Same(enemies[i].transform, marker.Target);
+            Assert.Same(enemies[i].Temp, marker.Temp);
+            Assert.Equal(Projected(enemies[i].transform, overlay), ((RectTransform)marker.transform).anchoredPosition);
+        }
+
+        // Dragging the view moves the markers with their invaders.
+        var before = ((RectTransform)overlay.EnemyElements[0].transform).anchoredPosition;
+        Pointer.Drag(new Vector2(Screen.width * 0.5f, Screen.height * 0.62f), new Vector2(160f, 90f));
+        Frames(20);
+        var after = ((RectTransform)overlay.EnemyElements[0].transform).anchoredPosition;
+        Assert.NotEqual(before, after);
+        Assert.Equal(Projected(enemies[0].transform, overlay), after);
+        // The buildings below the overlay still take taps.
+        TapCentre(Building(BuildingType.CangJingGe).transform);
+        StepUntil(() => Showing(PanelPaths.DongFuBuildingUnlockPanel), what: "the library's unlock screen through the overlay");
+        UIManager.Instance.HidePanel(PanelPaths.DongFuBuildingUnlockPanel);
+        Frames(5);
+
+        var lingShi = Wallet.LingShi;
+        var (battle, unit, temp) = Challenge(overlay.EnemyElements[1]);
+        Fight(battle, unit, formationWins: true);
+        StepUntil(() => Showing(PanelPaths.RewardPanel), maxFrames: 600, what: "the reward screen");
+        Assert.Equal(new[] { temp.ID }, Kills);
+        var reward = StringTool.ToBigInter(temp.GetRewardDic()[ResourcesId.LingShi]);
+        Assert.Equal(BigInteger.Min(lingShi + reward, DongFuManager.LingShiLimit), Wallet.LingShi);
+        Assert.Equal(1, DongFuManager.DongFuLevelCtrl!.DongFuBuildingUpgradeTemp!.KillEnemyNum);
+
+        var rewardPanel = ShowingPanel<RewardPanel>(PanelPaths.RewardPanel);
+        Frames(60);
+        TapCentre(rewardPanel.ButtonExtendConfirmBtn.transform);
+        StepUntil(() => MetaGameManager.CurrentGameName == SceneName.DongFu && Showing(PanelPaths.DongFuMainPanel), maxFrames: 60, what: "the cave back");
+        Markers(1);
+        Assert.NotEqual(temp.ID, ((DongFuEnemyTemp)Invaders.TriggerEnemies[0].Temp!).ID);
+
+        // Killed with nothing else saved: the kill is on disk, so the beaten invader does not come back.
+        Frames(10);
+        RestartAfterCrash();
+        Assert.Equal(new[] { temp.ID }, Kills);
+        EnterCave();
+        Markers(1);
+        Assert.NotEqual(temp.ID, ((DongFuEnemyTemp)Invaders.TriggerEnemies[0].Temp!).ID);
+    }
+
+    [Fact]
+    public void A_loss_changes_nothing_and_an_abode_rise_while_shown_brings_the_new_levels_full_list()
+    {
+        BootAtAbodeLevel2();
+        EnterCave();
+        var overlay = Markers(2);
+        var lingShi = Wallet.LingShi;
+        var (battle, unit, _) = Challenge(overlay.EnemyElements[0]);
+        Fight(battle, unit, formationWins: false);
+        var fail = ShowingPanel<BeastTideFailPanel>(PanelPaths.BeastTideFailPanel);
+        Assert.Empty(Kills);
+        Assert.Equal(lingShi, Wallet.LingShi);
+        Frames(30);
+        TapCentre(fail.ButtonExtendBtnClose.transform);
+        StepUntil(() => MetaGameManager.CurrentGameName == SceneName.DongFu && Showing(PanelPaths.DongFuMainPanel), maxFrames: 60, what: "the cave back after the loss");
+        overlay = Markers(2);
+
+        // One beaten; then the abode rises while the cave is shown: the kills go and level 3's two invaders stand.
+        Kills.Add(LevelIds[0]);
+        var family = DataManager.Instance.UserData!.UserFamilyData!;
+        family.quickBreakthroughMaxLv = 99;
+        family.travelCount = 999;
+        var level = Cave.dongFuLevelData!;
+        level.dongFuKillEnemyIds = new List<string>(LevelIds);
+        level.isGetRoleLevelReward = level.isGetEnemyReward = level.isGetTravelReward = true;
+        Wallet.LingShi = DongFuManager.LingShiLimit;
+        var main = Panel<DongFuMainPanel>(PanelPaths.DongFuMainPanel);
+        TapCentre(main.ButtonExtendUpgradeButton.transform);
+        var screen = ShowingPanel<DongFuUpgradePanel>(PanelPaths.DongFuUpgradePanel);
+        StepUntil(() => screen.RectTransformBg.localScale.Y >= 0.999f, what: "the upgrade screen unfolded");
+        Frames(2);
+        TapCentre(screen.UpgradeItem.ButtonExtendPriceButton.transform);
+        Frames(2);
+        WatchAd(screen.UpgradeItem.AdButtonExtendSpeedUpAdButton.transform);
+        StepUntil(() => Cave.dongFuLevelData!.dongFuLevel == 3, maxFrames: 200, what: "the abode at level 3");
+        Assert.Empty(Kills);
+        Markers(2);
+        Assert.Equal(LevelIds.OrderBy(id => id), Invaders.TriggerEnemies.Select(e => ((DongFuEnemyTemp)e.Temp!).ID).OrderBy(id => id));
+        Assert.All(Invaders.TriggerEnemies, e => Assert.StartsWith("DFEnemy03", ((DongFuEnemyTemp)e.Temp!).ID));
+    }
+
+    [Fact]
+    public void The_first_line_comes_after_ten_seconds_in_the_cave_and_the_next_five_to_fourteen_later()
+    {
+        BootAtAbodeLevel2();
+        var said = new List<(float At, string Line)>();
+        Invaders.BubbleShown += (_, line) => said.Add((Time.time, line));
+        EnterCave();
+        Markers(2);
+        var entered = Time.time;
+        // Four seconds in the cave, then out and back: only the time inside counts.
+        StepUntil(() => Time.time - entered >= 4.05f, maxFrames: 600, what: "four seconds in the cave");
+        var main = Panel<DongFuMainPanel>(PanelPaths.DongFuMainPanel);
+        TapCentre(main.ButtonExtendCloseButton.transform);
+        StepUntil(() => MetaGameManager.CurrentGameName == SceneName.Idle, what: "back on the main screen");
+        Frames(400);
+        Assert.Empty(said);
+        Assert.Equal(DongFuEnemyCtrl.FirstTalkInterval - 4, Invaders.TalkInterval);
+        EnterCave();
+        Markers(2);
+        var back = Time.time;
+        StepUntil(() => said.Count == 1, maxFrames: 900, what: "the first line");
+        Assert.InRange(said[0].At - back, 5f, 7f);
+        StepUntil(() => said.Count == 2, maxFrames: 1200, what: "the second line");
+        // Ticks fall on frames, so a count of n seconds lasts a little more or less than n.
+        Assert.InRange(said[1].At - said[0].At, 4.5f, 15f);
+        var lines = DataManager.Instance.GlobalInfo!.roleTalkInfos!.Where(t => t.IsMonsterIdle).Select(t => t.Content).ToList();
+        Assert.True(lines.Count >= 5);
+        Assert.All(said, s => Assert.Contains(s.Line, lines));
+    }
+}
