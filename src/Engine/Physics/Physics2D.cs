@@ -11,9 +11,11 @@ namespace Engine.Physics;
 public static class Physics2D
 {
     private static readonly List<Collider2D> Shapes = new();
-    private static readonly List<Placed> Sweep = new();
-    private static HashSet<long> _touching = new();
-    private static HashSet<long> _next = new();
+    // Each shape's world segment and radius, taken once per pass: every pair test reuses them instead of walking
+    // both transforms again (hundreds of idle roles make thousands of candidate pairs).
+    private static readonly List<(Collider2D Shape, float MinX, float MaxX, Vector2 A, Vector2 B, float R)> Sweep = new();
+    private static HashSet<long> _touching = new(PairKeyComparer.Instance);
+    private static HashSet<long> _next = new(PairKeyComparer.Instance);
     private static readonly List<(Collider2D A, Collider2D B)> Entered = new();
     private static readonly List<ITriggerEnter2D> Listeners = new();
 
@@ -52,26 +54,23 @@ public static class Physics2D
     public static void RunOverlapPass()
     {
         Sweep.Clear();
-        // Each shape is placed in the world once per pass: nothing moves until the reports below.
         for (var i = 0; i < Shapes.Count; i++)
         {
             var s = Shapes[i];
             var (min, max) = s.WorldBounds();
             var (a, b) = s.WorldSegment();
-            Sweep.Add(new Placed(s, min.X, max.X, a, b, s.WorldRadius()));
+            Sweep.Add((s, min.X, max.X, a, b, s.WorldRadius()));
         }
         Sweep.Sort(static (a, b) => a.MinX.CompareTo(b.MinX));
         _next.Clear();
         Entered.Clear();
         for (var i = 0; i < Sweep.Count; i++)
         {
-            var pa = Sweep[i];
-            var a = pa.Shape;
-            for (var j = i + 1; j < Sweep.Count && Sweep[j].MinX <= pa.MaxX; j++)
+            var (a, _, maxX, a0, a1, ra) = Sweep[i];
+            for (var j = i + 1; j < Sweep.Count && Sweep[j].MinX <= maxX; j++)
             {
-                var pb = Sweep[j];
-                var b = pb.Shape;
-                if (ReferenceEquals(a.gameObject, b.gameObject) || !Collider2D.Overlap(pa.A, pa.B, pa.Radius, pb.A, pb.B, pb.Radius)) continue;
+                var (b, _, _, b0, b1, rb) = Sweep[j];
+                if (ReferenceEquals(a.gameObject, b.gameObject) || !Collider2D.Overlaps(a0, a1, ra, b0, b1, rb)) continue;
                 var key = Key(a, b);
                 _next.Add(key);
                 if (!_touching.Contains(key)) Entered.Add(a.EnableOrder < b.EnableOrder ? (a, b) : (b, a));
@@ -107,13 +106,22 @@ public static class Physics2D
         }
     }
 
-    private readonly record struct Placed(Collider2D Shape, float MinX, float MaxX, Vector2 A, Vector2 B, float Radius);
-
     private static long Key(Collider2D a, Collider2D b)
     {
         var lo = Math.Min(a.ColliderId, b.ColliderId);
         var hi = Math.Max(a.ColliderId, b.ColliderId);
         return ((long)lo << 32) | (uint)hi;
+    }
+
+    // A pair key's default hash is lo ^ hi, which for small ids puts thousands of pairs on a few hundred hash
+    // codes; mixing the whole key keeps a crowd of touching shapes (idle roles standing together) at one probe each.
+    private sealed class PairKeyComparer : IEqualityComparer<long>
+    {
+        public static readonly PairKeyComparer Instance = new();
+
+        public bool Equals(long x, long y) => x == y;
+
+        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
     }
 
     private static void Reset()
