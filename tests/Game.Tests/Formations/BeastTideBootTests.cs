@@ -1,3 +1,4 @@
+using Engine;
 using Engine.UI;
 using Game.Battle;
 using Game.CombatModes;
@@ -201,6 +202,57 @@ public sealed class BeastTideBootTests : GameBootFixture
         Frames(10);
         Assert.False(IsShowing(PanelPaths.BeastTideDetailPanel));
         Assert.Null(Mode.BattleCtrl!.Battle is { CurrentState: not BattleState.Over } ? "running" : null);
+    }
+
+    [Fact]
+    public void The_formation_bar_reads_full_at_the_start_and_shrinks_with_a_hit_and_enemy_bars_read_too()
+    {
+        BootWithChapters();
+        EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainPanelBeastTideBtnClicked);
+        var (_, battle, unit) = ChallengeAndStart(Detail());
+        var combat = Showing<BeastTideCombatPanel>(PanelPaths.BeastTideCombatPanel);
+        var track = combat.ImageImgHpBar.transform.parent!.GetComponent<Image>()!;
+        Frames(2);
+        var (fullWidth, fullColour) = DrawnFill(combat.ImageImgHpBar);
+        Assert.Equal(track.rectTransform.rect.width, fullWidth, 1);
+        AssertReadableRed(fullColour, "the formation bar");
+
+        // Enough hit points to take a few blows without falling.
+        unit.Stats.SetBaseValue(BattleStatType.MaxHp, 1e6f);
+        unit.Stats.SetBaseValue(BattleStatType.Hp, 1e6f);
+        StepUntil(() => unit.Stats.GetFinalValue(BattleStatType.Hp) < 1e6f, maxFrames: 20000, what: "a hit on the formation");
+        Frames(2);
+        var share = unit.Stats.GetFinalValue(BattleStatType.Hp) / unit.Stats.GetFinalValue(BattleStatType.MaxHp);
+        Assert.InRange(share, 0.01f, 0.9999f);
+        Assert.Equal(share, combat.ImageImgHpBar.fillAmount, 3);
+        var (hitWidth, hitColour) = DrawnFill(combat.ImageImgHpBar);
+        Assert.Equal(track.rectTransform.rect.width * share, hitWidth, 1);
+        AssertReadableRed(hitColour, "the formation bar after a hit");
+
+        var enemyBar = battle.GetEntity(false).OfType<EnemyBaseEntity>().Select(e => e.HpBar).First(b => b != null)!;
+        AssertReadableRed(DrawnFill(enemyBar.ProgressImg).Colour, "an enemy's bar");
+    }
+
+    // The width of the fill as drawn, and its colour at the centre: the sprite's pixel under the tint.
+    private static (float Width, Color Colour) DrawnFill(Image image)
+    {
+        var list = new Engine.Rendering.DrawList();
+        image.Populate(new UIDrawContext(list));
+        var quad = Assert.Single(list.Commands.ToArray());
+        var texture = quad.Texture!;
+        var u = (quad.UvMin.X + quad.UvMax.X) / 2f;
+        var v = (quad.UvMin.Y + quad.UvMax.Y) / 2f;
+        var pixel = texture.GetPixel((int)(u * texture.width), (int)(v * texture.height));
+        var width = MathF.Max(MathF.Max(quad.P0.X, quad.P1.X), MathF.Max(quad.P2.X, quad.P3.X))
+            - MathF.Min(MathF.Min(quad.P0.X, quad.P1.X), MathF.Min(quad.P2.X, quad.P3.X));
+        return (width, new Color(pixel.r * quad.Color.r, pixel.g * quad.Color.g, pixel.b * quad.Color.b, pixel.a * quad.Color.a));
+    }
+
+    private static void AssertReadableRed(Color c, string what)
+    {
+        Assert.True(c.a > 0.9f, what + " is opaque: " + c);
+        Assert.True(c.r > 0.6f, what + " is bright: " + c);
+        Assert.True(c.r > 2f * c.g && c.r > 2f * c.b, what + " reads red: " + c);
     }
 
     [Fact]
