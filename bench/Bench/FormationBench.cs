@@ -41,6 +41,9 @@ public static class FormationBench
                 EventManager.Instance.TriggerEvent(Events.TacticalSetRole, new object?[] { tactical, role });
                 EngineLoop.Step(1f / 60f);
             }, "≤ 2 ms");
+            // The same frame without a tap: what the scene behind the screen costs (200 idle roles standing
+            // together in the overlap pass), so the tap's own share is the difference.
+            BenchHarness.Run("formation.frame-without-tap", 300, () => EngineLoop.Step(1f / 60f));
         });
     }
 

@@ -43,6 +43,8 @@ public static class Program
         CaveFightBench.Run();
         FamilyRuleBench.Run();
         FormationBench.Run();
+        FamilyCombatBench.Run();
+        BeastTideBench.Run();
         ConquerBossBench.Run();
         LeaderboardBench.Run();
         if (Matches("template"))

@@ -14,6 +14,38 @@ public static class SceneArt
         Figure("roles/figure_female.png", Palette.Cinnabar, SKColor.Parse("#7E2525"), hairBun: false);
         Figure("roles/figure_elder.png", Palette.Purple, SKColor.Parse("#4D3569"), hairBun: true);
         Cloud();
+        ContestGround("bg/family_combat_bg.png");
+    }
+
+    // The ground of the family contests: a stone court seen from above, one ring for each side's board.
+    private static void ContestGround(string file)
+    {
+        const int w = 540, h = 1110;
+        var rnd = new Random(11);
+        Save(file, w, h, c =>
+        {
+            using var ground = Gradient(new SKPoint(0, 0), new SKPoint(0, h), SKColor.Parse("#5B6B5A"), SKColor.Parse("#8E9A7C"), SKColor.Parse("#5B6B5A"));
+            c.DrawRect(new SKRect(0, 0, w, h), ground);
+            using var tileLine = Stroke(Palette.Ink.WithAlpha(40), 2);
+            for (var y = 0; y < h; y += 60) c.DrawLine(0, y, w, y, tileLine);
+            for (var row = 0; row * 60 < h; row++)
+            for (var x = row % 2 * 45; x < w; x += 90) c.DrawLine(x, row * 60, x, row * 60 + 60, tileLine);
+            for (var i = 0; i < 140; i++)
+            {
+                using var speck = Fill(Palette.Ink.WithAlpha((byte)(15 + rnd.Next(25))));
+                c.DrawCircle(rnd.Next(w), rnd.Next(h), 1 + rnd.Next(4), speck);
+            }
+            // The scene draws this at 10 pixels a unit: the boards stand about 6 units above and below the middle.
+            using var court = Stroke(Palette.Gold.WithAlpha(150), 3);
+            c.DrawRoundRect(new SKRect(w / 2f - 110, h / 2f - 130, w / 2f + 110, h / 2f + 130), 12, 12, court);
+            using var ring = Stroke(Palette.Parchment.WithAlpha(120), 2);
+            c.DrawCircle(w / 2f, h / 2f - 62, 44, ring);
+            c.DrawCircle(w / 2f, h / 2f + 62, 44, ring);
+            using var middle = Stroke(Palette.Cinnabar.WithAlpha(160), 2);
+            c.DrawLine(w / 2f - 110, h / 2f, w / 2f + 110, h / 2f, middle);
+            using var vignette = Radial(new SKPoint(w / 2f, h / 2f), h * 0.7f, SKColors.Transparent, SKColors.Transparent, Palette.Ink.WithAlpha(140));
+            c.DrawRect(new SKRect(0, 0, w, h), vignette);
+        });
     }
 
     private static void Background(string file, SKColor sky, SKColor groundColor, int seed)

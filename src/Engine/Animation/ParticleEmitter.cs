@@ -39,6 +39,12 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
     public float startSize = 0.2f;
     public float endSize = 0.2f;
 
+    /// <summary>
+    /// Sizes, speeds and gravity are in the emitter's own units, scaled like a sprite beside it, instead of world
+    /// units; set for effects that sit on scaled scenes and must match the pictures they decorate.
+    /// </summary>
+    public bool scaleWithTransform;
+
     public Color startColor = Color.white;
     public Color endColor = Color.white.WithAlpha(0f);
 
@@ -95,6 +101,7 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
     public void Emit(int count)
     {
         var origin = transform.position;
+        var scale = scaleWithTransform ? MathF.Abs(transform.lossyScale.X) : 1f;
         for (var i = 0; i < count && _count < maxParticles; i++)
         {
             if (_count == _particles.Length) Array.Resize(ref _particles, _particles.Length * 2);
@@ -103,8 +110,9 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
             _particles[_count++] = new Particle
             {
                 Position = new Vector2(origin.X, origin.Y),
-                Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
+                Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed * scale,
                 Lifetime = MathF.Max(startLifetime, 1e-3f),
+                Scale = scale,
             };
         }
     }
@@ -134,7 +142,7 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
             var p = _particles[r];
             p.Age += deltaTime;
             if (p.Age >= p.Lifetime) continue;
-            p.Velocity.Y -= gravity * deltaTime;
+            p.Velocity.Y -= gravity * p.SizeFactor * deltaTime;
             p.Position += p.Velocity * deltaTime;
             _particles[w++] = p;
         }
@@ -174,7 +182,7 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
         {
             ref readonly var p = ref _particles[i];
             var t = p.NormalizedAge;
-            var half = (startSize + (endSize - startSize) * t) * 0.5f;
+            var half = (startSize + (endSize - startSize) * t) * 0.5f * p.SizeFactor;
             var c = camera.WorldToDraw(p.Position);
             var h = half * camera.PixelsPerUnit;
             list.Quad(spr.texture, Rect.MinMax(c.X - h, c.Y - h, c.X + h, c.Y + h), uvMin, uvMax, Color.Lerp(startColor, endColor, t));

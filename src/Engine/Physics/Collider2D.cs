@@ -35,7 +35,13 @@ public abstract class Collider2D : Component
     {
         var (a0, a1) = WorldSegment();
         var (b0, b1) = other.WorldSegment();
-        var r = WorldRadius() + other.WorldRadius();
+        return Overlaps(a0, a1, WorldRadius(), b0, b1, other.WorldRadius());
+    }
+
+    // Two capsules given by their world segments and radii (a circle is a segment of length 0).
+    internal static bool Overlaps(Vector2 a0, Vector2 a1, float ra, Vector2 b0, Vector2 b1, float rb)
+    {
+        var r = ra + rb;
         return SegmentDistanceSquared(a0, a1, b0, b1) <= r * r;
     }
 

@@ -11,9 +11,11 @@ namespace Engine.Physics;
 public static class Physics2D
 {
     private static readonly List<Collider2D> Shapes = new();
-    private static readonly List<(Collider2D Shape, float MinX, float MaxX)> Sweep = new();
-    private static HashSet<long> _touching = new();
-    private static HashSet<long> _next = new();
+    // Each shape's world segment and radius, taken once per pass: every pair test reuses them instead of walking
+    // both transforms again (hundreds of idle roles make thousands of candidate pairs).
+    private static readonly List<(Collider2D Shape, float MinX, float MaxX, Vector2 A, Vector2 B, float R)> Sweep = new();
+    private static HashSet<long> _touching = new(PairKeyComparer.Instance);
+    private static HashSet<long> _next = new(PairKeyComparer.Instance);
     private static readonly List<(Collider2D A, Collider2D B)> Entered = new();
     private static readonly List<ITriggerEnter2D> Listeners = new();
 
@@ -56,18 +58,19 @@ public static class Physics2D
         {
             var s = Shapes[i];
             var (min, max) = s.WorldBounds();
-            Sweep.Add((s, min.X, max.X));
+            var (a, b) = s.WorldSegment();
+            Sweep.Add((s, min.X, max.X, a, b, s.WorldRadius()));
         }
         Sweep.Sort(static (a, b) => a.MinX.CompareTo(b.MinX));
         _next.Clear();
         Entered.Clear();
         for (var i = 0; i < Sweep.Count; i++)
         {
-            var (a, _, maxX) = Sweep[i];
+            var (a, _, maxX, a0, a1, ra) = Sweep[i];
             for (var j = i + 1; j < Sweep.Count && Sweep[j].MinX <= maxX; j++)
             {
-                var b = Sweep[j].Shape;
-                if (ReferenceEquals(a.gameObject, b.gameObject) || !a.Overlaps(b)) continue;
+                var (b, _, _, b0, b1, rb) = Sweep[j];
+                if (ReferenceEquals(a.gameObject, b.gameObject) || !Collider2D.Overlaps(a0, a1, ra, b0, b1, rb)) continue;
                 var key = Key(a, b);
                 _next.Add(key);
                 if (!_touching.Contains(key)) Entered.Add(a.EnableOrder < b.EnableOrder ? (a, b) : (b, a));
@@ -108,6 +111,17 @@ public static class Physics2D
         var lo = Math.Min(a.ColliderId, b.ColliderId);
         var hi = Math.Max(a.ColliderId, b.ColliderId);
         return ((long)lo << 32) | (uint)hi;
+    }
+
+    // A pair key's default hash is lo ^ hi, which for small ids puts thousands of pairs on a few hundred hash
+    // codes; mixing the whole key keeps a crowd of touching shapes (idle roles standing together) at one probe each.
+    private sealed class PairKeyComparer : IEqualityComparer<long>
+    {
+        public static readonly PairKeyComparer Instance = new();
+
+        public bool Equals(long x, long y) => x == y;
+
+        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
     }
 
     private static void Reset()

@@ -149,4 +149,34 @@ public sealed class ParticleEmitterTests : IDisposable
         Assert.Equal(new Color(1f, 0.5f, 0.5f, 0.5f), q.Color);
         Assert.Contains(e, WorldDrawables.All);
     }
+
+    [Theory]
+    // world units whatever the parent; own units follow the parent's scale
+    [InlineData(false, 1f)]
+    [InlineData(true, 0.05f)]
+    public void An_emitter_on_a_scaled_scene_sizes_its_flight_by_the_scale_only_when_asked(bool scaleWithTransform, float factor)
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        var scene = new GameObject("scaled scene");
+        scene.transform.localScale = new Vector3(0.05f, 0.05f, 1f);
+        var e = Emitter(3);
+        e.transform.SetParent(scene.transform, false);
+        e.scaleWithTransform = scaleWithTransform;
+        e.burstCount = 1;
+        e.startSpeedMin = e.startSpeedMax = 2f;
+        e.direction = 90f;
+        e.spread = 0f;
+        e.gravity = 1f;
+        e.startLifetime = 10f;
+        e.startSize = e.endSize = 1f;
+        e.Play();
+        Frames(16); // 1 s
+        var p = e.Particles[0];
+        Assert.Equal((2f - 1f) * factor, p.Velocity.Y, 4);
+        Assert.InRange(p.Position.Y, 1.4f * factor, 2f * factor);
+        var list = new DrawList();
+        e.Draw(list, cam);
+        var q = list.Commands[0];
+        Assert.Equal(1f * factor * cam.PixelsPerUnit, q.P2.X - q.P0.X, 3);
+    }
 }

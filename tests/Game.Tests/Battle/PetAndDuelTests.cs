@@ -254,6 +254,6 @@ public sealed class PetAndDuelTests : BattleTestBase
         Assert.Equal(modifiers, role.Stats.GetModifierCount(BattleStatType.Hp));
         battle.CurrentState = BattleState.Over;
         Assert.True(unit.IsDeath);
-        Assert.Null(unit.Figure);
+        Assert.Null(unit.Render);
     }
 }

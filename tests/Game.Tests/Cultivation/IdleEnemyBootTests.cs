@@ -118,8 +118,11 @@ public sealed class IdleEnemyBootTests : GameBootFixture
     [Fact]
     public void Over_real_seconds_enemies_walk_in_near_the_tree_and_a_kill_drops_landed_stones_that_one_tap_collects_once()
     {
-        BootWithEnemies();
-        // Meanwhile the unlock's tutorial steps are tapped away as a player would.
+        // A loaded family of seven, its tutorials done: nothing lies over the scene where the stones land.
+        BootIntoSavedFamily();
+        RandomTool.Seed(5);
+        Assert.True(Enemies.IsRunning);
+        // Meanwhile tutorial steps are tapped away and happenings answered as a player would.
         StepUntil(() =>
         {
             if (Game.QuickTutor.TutorialManager.Instance.IsChainRunning && Game.QuickTutor.TutorialManager.TutorialResManager?.GetTutorialPanel() is { IsShowing: true })

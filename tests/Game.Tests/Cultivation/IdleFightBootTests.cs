@@ -36,6 +36,17 @@ public sealed class IdleFightBootTests : GameBootFixture
         }
     }
 
+    private static IEnumerable<Engine.GameObject> AllObjects()
+    {
+        var stack = new Stack<Engine.Transform>(Engine.SceneManager.AllRoots().Select(g => g.transform));
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            yield return t.gameObject;
+            for (var i = 0; i < t.childCount; i++) stack.Push(t.GetChild(i));
+        }
+    }
+
     [Fact]
     public void A_loaded_family_of_seven_has_the_idle_enemies_at_entry_and_its_blades_kill_them_for_stones()
     {
@@ -46,9 +57,14 @@ public sealed class IdleFightBootTests : GameBootFixture
 
         // Nobody kills by hand here: the kill must come from the figures' blades.
         var kills = new List<EnemyInIdleEntity>();
+        var killedAt = new List<System.Numerics.Vector3>();
+        var nodeScales = new List<float>();
         using var _ = Game.Core.EventManager.Instance.Listen(IdleModeRewardCtrl.CreateIdleModeRewardKey, o =>
         {
-            if (o is EnemyInIdleEntity e) kills.Add(e);
+            if (o is not EnemyInIdleEntity e) return;
+            kills.Add(e);
+            killedAt.Add(e.Position);
+            nodeScales.Add(e.NodeScale);
         });
         // Where each enemy was first seen and where it is now, in the tree's units.
         var seen = new Dictionary<EnemyInIdleEntity, (float First, float Last)>();
@@ -66,6 +82,21 @@ public sealed class IdleFightBootTests : GameBootFixture
         Assert.True(kills[0].IsDeath);
         StepUntil(() => Rewards.LyingEntities(ResourcesId.LingShi).Count >= 3, 120, "the kill's stones dropped");
         Assert.InRange(Rewards.LyingEntities(ResourcesId.LingShi).Count, 3, 5 * kills.Count);
+        // The tree is a small node: the death effect, the stones and their bounce are at its size, so the stones
+        // land beside the enemy and stay in view instead of flying metres across the screen.
+        var node = nodeScales[0];
+        Assert.True(node < 0.5f, $"the idle scene's node scale is {node}");
+        var explosion = AllObjects().FirstOrDefault(o => o.activeInHierarchy && o.name.StartsWith("DeadExplosion", StringComparison.Ordinal)
+            && killedAt.Any(k => System.Numerics.Vector3.Distance(k, o.transform.position) < 1e-3f));
+        Assert.NotNull(explosion);
+        Assert.Equal(node, explosion!.transform.lossyScale.X, 3);
+        StepUntil(() => Rewards.LyingEntities(ResourcesId.LingShi).All(r => r.CircleCollider2DResourceEntity.enabled), 120, "the stones landed");
+        foreach (var stone in Rewards.LyingEntities(ResourcesId.LingShi))
+        {
+            Assert.Equal(node, stone.transform.lossyScale.X, 3);
+            var nearest = killedAt.Min(k => System.Numerics.Vector2.Distance(new(k.X, k.Y), new(stone.transform.position.X, stone.transform.position.Y)));
+            Assert.True(nearest <= 3.5f * node, $"a stone landed {nearest} from its kill; the node's unit is {node}");
+        }
         // Enemies above the stop height walk down to it (the loop waited for one), none further.
         Assert.All(seen.Values, v => Assert.True(v.Last >= MathF.Min(v.First, EnemyInIdleEntity.StopHeight) - 0.5f, $"{v.First} -> {v.Last}"));
         Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));

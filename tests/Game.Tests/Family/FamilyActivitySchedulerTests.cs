@@ -181,6 +181,12 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
         var first = GlobalInfo.Current!.globalFamilyActivityInfos![0];
         Assert.Same(first, Shipped.LastStarted);
         Assert.Equal(Shipped.StartYear + first.InterVal, NoteManager.Instance.CurrentYear);
+        // The founder qualifies for the single combat: its group moves on once the invitation is declined.
+        FamilyActivityNotifyPanel? notify = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.FamilyActivityNotifyPanel, out var shown) && (notify = shown as FamilyActivityNotifyPanel) != null, what: "the invitation");
+        Frames(30);
+        Tap(notify!.ButtonExtendCloseBtn.transform);
+        Frames(2);
         Assert.All(Shipped.Upcoming, u => Assert.True(u.Year > NoteManager.Instance.CurrentYear));
         // The calendar went on with the year's first day.
         Assert.Equal(1, NoteManager.CoreGameDateCtrl!.Month);

@@ -117,6 +117,184 @@ public sealed class FormationScreensTests : GameBootFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Fact]
+    public void Taps_with_a_scrolled_crowd_keep_grid_marks_board_cells_and_the_top_row_in_step()
+    {
+        BootWithChapterBattles();
+        while (RoleManager.RoleStatCtrl.LivingRoles.Count < 40)
+            RoleManager.RoleStatCtrl.AddRole(RoleManager.RoleDataCtrl!.GenerateRoleData(null, null, true), false);
+        EventManager.Instance.TriggerEvent(Events.ShowTacticalSettingsPanel, "x");
+        var setUp = SetUp();
+        var tactical = setUp.CurrTacticalData!;
+        var grid = setUp.LoopGridViewRoleUIScrollView;
+
+        bool MarkedHere(SelectRoleUI c) => c.CanvasGroupInTactical.alpha > 0f;
+        bool MarkedElsewhere(SelectRoleUI c) => c.CanvasGroupInTacticalMask.alpha > 0f && !MarkedHere(c);
+        void AssertInStep()
+        {
+            // The grid is back at its top row, each visible cell shows its own role with the right mark.
+            Assert.NotNull(grid.GetShownItemByItemIndex(0));
+            for (var i = 0; grid.GetShownItemByItemIndex(i) is { } item; i++)
+            {
+                var c = item.GetComponent<SelectRoleUI>()!;
+                Assert.Same(setUp.CanSelectRoles![i], c.RoleData);
+                Assert.Equal(tactical.RoleList.Contains(c.RoleData), MarkedHere(c));
+                Assert.Equal(c.RoleData!.IsInTactical && !tactical.RoleList.Contains(c.RoleData), MarkedElsewhere(c));
+            }
+            var board = setUp.CurrTacticalUI!;
+            Assert.Equal(tactical.RoleList, board.RoleUnitUIs.Select(u => u.RoleData));
+            Assert.Equal(board.RoleUnitUIs.Select((_, i) => i == tactical.FirstNullIndex), board.RoleUnitUIs.Select(u => u.IsSelected));
+        }
+
+        // Down the grid, a free role is tapped: it joins, and the grid goes back to the top.
+        Drag(grid.transform, new System.Numerics.Vector2(0f, 700f));
+        Frames(30);
+        Assert.Null(grid.GetShownItemByItemIndex(0));
+        var far = Shown<SelectRoleUI>(setUp).Where(c => !c.RoleData!.IsInTactical).OrderBy(c => c.transform.position.Y).First();
+        var role = far.RoleData!;
+        TapCentre(far.transform);
+        setUp = SetUp();
+        Assert.Contains(role, tactical.RoleList);
+        AssertInStep();
+
+        // A second and third tap on cells refreshed in place still reach their roles.
+        var next = Shown<SelectRoleUI>(setUp).First(c => !c.RoleData!.IsInTactical);
+        var second = next.RoleData!;
+        TapCentre(next.transform);
+        setUp = SetUp();
+        Assert.Contains(second, tactical.RoleList);
+        AssertInStep();
+
+        // The board's cells, kept across taps, take the new member out again.
+        var slot = setUp.CurrTacticalUI!.RoleUnitUIs.First(u => ReferenceEquals(u.RoleData, second));
+        TapCentre(slot.transform);
+        setUp = SetUp();
+        Assert.DoesNotContain(second, tactical.RoleList);
+        Assert.False(second.IsInTactical);
+        AssertInStep();
+
+        // The effect rows kept across those taps still show the formation's values, and an upgrade refills them.
+        void AssertRows()
+        {
+            var info = new TacticalShowToUIInfo(tactical);
+            var next = info.GetNextEffectDic();
+            StepUntil(() => setUp.RectTransformEffect.childCount == info.effectDic.Count, what: "the effect rows");
+            Frames(2);
+            var rows = Shown<TacticalEffectUI>(setUp).OrderBy(r => -r.transform.position.Y).ToList();
+            Assert.Equal(info.effectDic.Select(e => (e.Key, e.Value.ToPercentageNeedPlus(), next.GetValueOrDefault(e.Key).ToPercentageNeedPlus())),
+                rows.Select(r => (r.TextDescribeText.text, r.TextCurrValue.text, r.TextLestValue.text)));
+        }
+        TapCentre(setUp.ButtonExtendBtnSwitch.transform);
+        AssertRows();
+        Game.Data.Save.UserResourcesManager.Instance.AddResourceCount("20001", 1_000_000);
+        TapCentre(setUp.ButtonExtendBtnUpgrade.transform);
+        setUp = SetUp();
+        Assert.Equal("1", tactical.LevelStr);
+        AssertRows();
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void Effect_lines_follow_a_language_chosen_after_the_tables_loaded()
+    {
+        BootWithChapterBattles();
+        Pointer.Press(Engine.Key.F9);
+        StepUntil(() => Engine.Localization.TermStore.Instance.CurrentLanguage == LanguageCode.En, what: "English");
+        EventManager.Instance.TriggerEvent(Events.ShowTacticalSettingsPanel, "x");
+        var setUp = SetUp();
+        var lines = setUp.TextTxtTacticalEffect.text;
+        Assert.Contains("members gain", lines);
+        Assert.Contains("When every slot is filled", lines);
+        Assert.DoesNotContain("提升", lines);
+
+        TapCentre(setUp.ButtonExtendBtnSwitch.transform);
+        StepUntil(() => setUp.RectTransformEffect.childCount == new TacticalShowToUIInfo(setUp.CurrTacticalData!).effectDic.Count, what: "the effect rows");
+        var rows = Shown<TacticalEffectUI>(setUp).Select(r => r.TextDescribeText.text).ToList();
+        Assert.Contains(rows, r => r.Contains("members gain", StringComparison.Ordinal));
+        Assert.DoesNotContain(rows, r => r.Contains("提升", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
+    }
+
+    private static Rect WorldRect(Transform t)
+    {
+        var corners = ((RectTransform)t).GetWorldCorners();
+        return new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.x + b.width - 0.5f && b.x < a.x + a.width - 0.5f && a.y < b.y + b.height - 0.5f && b.y < a.y + a.height - 0.5f;
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.x >= outer.x - 0.5f && inner.y >= outer.y - 0.5f && inner.x + inner.width <= outer.x + outer.width + 0.5f && inner.y + inner.height <= outer.y + outer.height + 0.5f;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cards_board_and_grid_lay_out_without_overlaps(bool english)
+    {
+        BootWithChapterBattles();
+        if (english)
+        {
+            Pointer.Press(Engine.Key.F9);
+            StepUntil(() => Engine.Localization.TermStore.Instance.CurrentLanguage == LanguageCode.En, what: "English");
+        }
+        var main = Showing<CoreGameMainPanel>(PanelPaths.CoreGameMainPanel);
+        TapCentre(main.transform.Find("Botton/BottomMinorBtns/Btn_BuZhen")!);
+        var configured = Showing<TacticalConfiguredPanel>(PanelPaths.TacticalConfiguredPanel);
+        Frames(3);
+        var cards = Shown<TacticalInfoUI>(configured);
+        Assert.NotEmpty(cards);
+        foreach (var card in cards)
+        {
+            // The card never marks a cell; an empty one shows the icon look, a member its avatar.
+            var cells = Shown<RoleUnitUI>(card);
+            Assert.Equal(StringTool.ToInt(card.Info!.maxRoleCount), cells.Count);
+            Assert.All(cells, c => Assert.False(c.IsSelected));
+            foreach (var c in cells.Where(c => c.RoleData == null))
+            {
+                Assert.True(c.ImageNullRoleIcon.gameObject.activeInHierarchy);
+                Assert.False(c.TextNullRoleText.gameObject.activeInHierarchy);
+            }
+            Assert.All(cells.Where(c => c.RoleData != null), c => Assert.True(c.ImageRoleHead.gameObject.activeInHierarchy));
+            // The name fits its line beside the power, and every effect line fits the effect box.
+            Assert.True(card.TextTxtTacticalName.preferredWidth <= WorldRect(card.TextTxtTacticalName.transform).width / card.TextTxtTacticalName.transform.lossyScale.X + 0.5f, card.TextTxtTacticalName.text);
+            Assert.False(Overlap(WorldRect(card.TextTxtTacticalName.transform), WorldRect(card.PowerItemUIPowerItemUI.transform)));
+        }
+
+        TapCentre(cards.First(c => c.Info!.isUnlock).ButtonExtendBtnConfigured.transform);
+        var setUp = SetUp();
+        var parts = new (string Name, Transform T)[]
+        {
+            ("board", setUp.RectTransformTacticalUIParent), ("effects", setUp.TextTxtTacticalEffect.transform),
+            ("count", setUp.TextTxtRoleCount.transform.parent!), ("remove", setUp.ButtonExtendBtnRemove.transform),
+            ("deploy", setUp.ButtonExtendBtnGoOnStage.transform), ("switch", setUp.ButtonExtendBtnSwitch.transform),
+        };
+        foreach (var a in parts)
+            foreach (var b in parts.Where(b => string.CompareOrdinal(a.Name, b.Name) < 0))
+                Assert.False(Overlap(WorldRect(a.T), WorldRect(b.T)), a.Name + " overlaps " + b.Name);
+        // The board's selection mark lies behind the avatar, so a marked slot still shows what is in it.
+        Assert.All(setUp.CurrTacticalUI!.RoleUnitUIs, c => Assert.Equal(0, c.ImageOnSelect.transform.GetSiblingIndex()));
+
+        // Each candidate cell holds its card, and the grid's columns fit its viewport.
+        var viewport = WorldRect(setUp.LoopGridViewRoleUIScrollView.transform.Find("Viewport")!);
+        foreach (var cell in Shown<SelectRoleUI>(setUp))
+        {
+            var box = WorldRect(cell.transform);
+            Assert.True(Inside(box, viewport), cell.RoleData!.Id + " leaves the grid");
+            var card = cell.RoleMessageShortEntityRoleMessageMiniEntity.transform;
+            foreach (var part in new[] { "AvatarBgImage", "NameTxt", "RoleRealmText" })
+                Assert.True(Inside(WorldRect(card.Find(part)!), box), part + " leaves its cell");
+        }
+
+        // On the upgrade page every effect description fits its row, so rows never run into each other.
+        TapCentre(setUp.ButtonExtendBtnSwitch.transform);
+        StepUntil(() => setUp.RectTransformEffect.childCount == new TacticalShowToUIInfo(setUp.CurrTacticalData!).effectDic.Count, what: "the effect rows");
+        Frames(2);
+        var rows = Shown<TacticalEffectUI>(setUp);
+        Assert.All(rows, r => Assert.True(r.TextDescribeText.preferredHeight <= ((RectTransform)r.TextDescribeText.transform).rect.height + 0.5f, r.TextDescribeText.text));
+        for (var i = 1; i < rows.Count; i++) Assert.False(Overlap(WorldRect(rows[i - 1].transform), WorldRect(rows[i].transform)));
+        Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
+    }
+
     // Open type → button tapped → the event it fires; a LittleWorld type passes the formation.
     public static TheoryData<string?, string, string?, bool> OpenTypes => new()
     {

@@ -40,7 +40,7 @@ public sealed partial class EventFightTests : QuestionPageFixture
     /// Queues the event for the roles, answers its fight and confirms, and records the battle (each change
     /// of the units' HP, players first, in their places) until the closing page, whose text it returns untagged.
     /// </summary>
-    private static FightRun Play(string eventId, List<RoleStatTemp> roles, int? seed = null)
+    private static FightRun Play(string eventId, List<RoleStatTemp> roles, int? seed = null, Action<BattleCtrl>? atPreparation = null)
     {
         if (seed is { } s) RandomTool.Seed(s);
         Assert.True(HappeningTriggerManager.Instance.AddWaitingHappening(eventId, roles));
@@ -49,6 +49,7 @@ public sealed partial class EventFightTests : QuestionPageFixture
         var players = battle.GetEntity(true).ToList();
         var enemies = battle.GetEntity(false).ToList();
         var units = players.Concat(enemies).ToList();
+        atPreparation?.Invoke(battle);
         bool? won = null;
         battle.OnBattleEnd += w => won = w;
         var trace = new List<string>();
@@ -93,5 +94,52 @@ public sealed partial class EventFightTests : QuestionPageFixture
         Assert.Equal(first.Won == true ? "胜了。" : "败了。", first.LastPage);
         // Under the fight scene's wide lens an HP bar is about as wide as its unit, not a dot.
         Assert.InRange(first.BarWidth, 1f, 4f);
+    }
+
+    [Fact]
+    public void Both_sides_of_an_event_fight_wear_their_own_role_cards_and_give_them_back_after_the_fight()
+    {
+        var roles = Living.Take(2).ToList();
+        var cards = new List<(RoleBattleEntity Unit, RoleBasicRender Render)>();
+        Play("T_Fight", roles.ToList(), seed: 3, atPreparation: battle =>
+        {
+            var units = battle.GetEntity(true).Concat(battle.GetEntity(false)).Cast<RoleBattleEntity>().ToList();
+            HappeningPlayer.PlayUntil(() => units.All(u => u.Render != null), 120, "every unit's card");
+            cards.AddRange(units.Select(u => (u, u.Render!)));
+            foreach (var (unit, render) in cards)
+            {
+                var who = unit.Role.RoleData.id;
+                // A card of its own under the unit, showing that role as a fight shows it: fixed, no idle decorations.
+                Assert.IsNotType<RoleFullRender>(render);
+                Assert.Same(unit.Transform, render.transform.parent);
+                Assert.NotNull(render.Render);
+                Assert.Equal(StringTool.GetLocalization(unit.Role.GetAttribute(StrConstants.RoleAttributesName.Name) ?? ""), render.Render!.NameText.text);
+                Assert.False(string.IsNullOrEmpty(render.Render.NameText.text), who + " has no name on its card");
+                Assert.False(string.IsNullOrEmpty(render.Render.LevelText.text), who + " has no realm on its card");
+                Assert.NotNull(render.Render.AvatarImg.sprite);
+                Assert.Same(unit.Role.GetAvatar(), render.Render.AvatarImg.sprite);
+                Assert.Same(RoleInfoManager.RoleAvatarConfigCtrl.GetAvatarBg(unit.Role), render.Render.BgImg.sprite);
+            }
+            // The family's cards name the family's roles; the enemies wear the preset's face and name, not a copy of a player's.
+            var playerCards = cards.Where(c => !c.Unit.Role.RoleData.IsEnemy).ToList();
+            var enemyCards = cards.Where(c => c.Unit.Role.RoleData.IsEnemy).ToList();
+            Assert.Equal(roles.Select(r => r.RoleData.id), playerCards.Select(c => c.Unit.Role.RoleData.id));
+            Assert.Equal(2, enemyCards.Count);
+            foreach (var (_, enemy) in enemyCards)
+            {
+                Assert.DoesNotContain(playerCards, p => p.Render.Render!.NameText.text == enemy.Render!.NameText.text);
+                Assert.DoesNotContain(playerCards, p => ReferenceEquals(p.Render.Render!.AvatarImg.sprite, enemy.Render!.AvatarImg.sprite));
+            }
+        });
+        Assert.Equal(4, cards.Count);
+        // Over, every card went back to its pool without its fight render; the idle scene may take it again for a figure.
+        foreach (var (unit, render) in cards)
+        {
+            Assert.True(render.IsDestroyed, unit.Role.RoleData.id + "'s render outlived the fight");
+            var card = render.Render!;
+            var now = card.GetComponents<RoleBasicRender>().Where(r => !r.IsDestroyed).ToList();
+            if (!card.gameObject.activeInHierarchy) Assert.Empty(now);
+            else Assert.True(now is [RoleFullRender { RoleMessage.RoleData.IsEnemy: false }], unit.Role.RoleData.id + "'s card stayed in the fight: " + string.Join(",", now));
+        }
     }
 }

@@ -179,7 +179,7 @@ public sealed class HappeningOverlayTests : QuestionPageFixture
         Frames(3);
         Assert.Null(render.SelectObj);
         Assert.Null(render.WaitUpgradeEffect);
-        Assert.DoesNotContain(render.GetComponentsInChildren<PoolObjBase>(), p => p != render.Render && p.HadAppear);
+        Assert.DoesNotContain(render.GetComponentsInChildren<PoolObjBase>(), p => p != render.Render && p is not RoleMark && p.HadAppear);
 
         render.IsWaitUpgradeEffect = true;
         // Loads finish on the loop after the file is read, which a loaded machine can stretch over a few frames.

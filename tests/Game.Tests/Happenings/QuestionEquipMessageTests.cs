@@ -66,6 +66,33 @@ public sealed class QuestionEquipMessageTests : GameBootFixture
         Assert.Empty(block.NewEquip.Rows);
     }
 
+    [Fact]
+    public void A_piece_with_nothing_worn_marks_its_rows_New_in_ink_that_stands_off_the_card()
+    {
+        BootIntoCoreGame();
+        var block = Block();
+        var slot = Enum.GetValues<EquipType>().First(t => !FirstRole.GetEquip(t, out _) && UserEquipManager.RandomCtrl.GetTempEquip(null, t, FirstRole.XiuLianLeiXing(), 0) != null);
+        Assert.True(block.Show(new[] { FirstRole }, Roll(slot)));
+        Frames(2);
+        var marked = block.NewEquip.Rows
+            .Select(r => (Mark: r.GetComponent<QuestionEquipAttr>()?.Mark ?? r.GetComponent<QuestionEquipAffix>()!.Mark,
+                Group: r.GetComponent<QuestionEquipAttr>()?.CanvasGroupNew ?? r.GetComponent<QuestionEquipAffix>()!.CanvasGroupNew))
+            .ToList();
+        Assert.NotEmpty(marked);
+        static float Lum(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
+        var card = Lum(new Color(235 / 255f, 222 / 255f, 193 / 255f));
+        foreach (var (mark, group) in marked)
+        {
+            Assert.Equal(QuestionEquipMarks.New, mark);
+            Assert.True(group.alpha > 0f);
+            // The text drawn last is the one seen: it must read against the parchment card.
+            var face = group.GetComponentsInChildren<Engine.UI.Text>().Last();
+            Assert.False(string.IsNullOrEmpty(face.text));
+            Assert.True(Math.Abs(Lum(face.color) - card) > 0.3f, "the New mark's face barely shows on the card");
+        }
+        Assert.Empty(Log.Errors);
+    }
+
     [Theory]
     [InlineData(LanguageCode.ZhCn)]
     [InlineData(LanguageCode.En)]

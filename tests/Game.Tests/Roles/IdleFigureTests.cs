@@ -195,6 +195,19 @@ public sealed partial class IdleFigureTests : GameBootFixture
         StepUntil(() => card.LevelText.text == role.GetRealmLevelNameWithColorGradient(false), 30, "the new realm on the card");
         StepUntil(() => render.WaitUpgradeEffect != null, 120, "the wait effect on the card");
         Assert.Same(render.transform, render.WaitUpgradeEffect!.transform.parent);
+        // The glow stands about the card, and its sparks are specks rising within it, on the idle scene's small scale.
+        static Vector2 Size(Engine.Rendering.SpriteRenderer r) => r.sprite!.rect.size / r.sprite.pixelsPerUnit * new Vector2(r.transform.lossyScale.X, r.transform.lossyScale.Y);
+        var glow = Size(render.WaitUpgradeEffect.GetComponent<Engine.Rendering.SpriteRenderer>()!);
+        var cardSize = Size(card.BgImg);
+        Assert.InRange(glow.X / cardSize.X, 0.8f, 1.2f);
+        Assert.InRange(glow.Y / cardSize.Y, 1f, 1.5f);
+        var sparks = render.WaitUpgradeEffect.GetComponent<Engine.Animation.ParticleEmitter>()!;
+        StepUntil(() => sparks.particleCount > 0, 120, "the first sparks");
+        foreach (var p in sparks.Particles)
+        {
+            Assert.InRange(sparks.startSize * p.SizeFactor / cardSize.X, 0.02f, 0.2f);
+            Assert.InRange(p.Velocity.Length() * sparks.startLifetime / glow.Y, 0.1f, 1f);
+        }
 
         // Dead: grey, no effect, no badge; the card stays on the scene.
         RoleManager.RoleCreateCtrl.RoleDeath(role);

@@ -110,7 +110,6 @@ public sealed class MetaGameManagerTests : ShellTestBase
     }
 
     [Theory]
-    [InlineData(SceneName.FamilyCombat, StrConstants.AudioClipPath.BattleBgm1)]
     [InlineData(SceneName.LittleWorld, StrConstants.AudioClipPath.Bgm1)]
     public void Every_mode_shows_a_scene_whose_back_button_returns_to_idle(SceneName mode, string music)
     {

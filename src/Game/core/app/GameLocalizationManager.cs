@@ -32,6 +32,9 @@ public sealed class GameLocalizationManager : Component
     /// <summary>The single instance, created on first use on "CustomBundlesManager" and kept across scene loads.</summary>
     public static GameLocalizationManager Instance => Slot.Value;
 
+    /// <summary>True while the instance exists; lets a text that goes away unregister without making one.</summary>
+    public static bool HasInstance => Slot.HasValue;
+
     private static GameLocalizationManager Create()
     {
         var go = new GameObject(ObjectName);

@@ -42,6 +42,9 @@ public sealed class SceneDragTool
     /// <summary>The allowed range of the camera's local position (x min, x max, y min, y max).</summary>
     public Vector4 AllowedRange => new(_minX, _maxX, _minY, _maxY);
 
+    /// <summary>The scene bounds last opened (left, right, bottom, top).</summary>
+    public Vector4 Bounds => _size;
+
     /// <summary>Sets the scene bounds in the camera transform's local coordinates and turns them on.</summary>
     public void OpenLimit(float left, float right, float bottom, float top) => OpenLimit(new Vector4(left, right, bottom, top));
 

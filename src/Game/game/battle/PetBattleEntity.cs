@@ -91,7 +91,7 @@ public sealed class PetBattleEntity : BattleEntity
     {
         if (target.Transform == null || target.IsDeath) return;
         var targetPos = target.Position;
-        RoleBasicEntity.ShowEffect(RoleBasicEntity.SwordHitPath, targetPos);
+        RoleBasicEntity.ShowEffect(RoleBasicEntity.SwordHitPath, targetPos, target.NodeScale);
         Stats.SetBaseValue(BattleStatType.Attack, _petInfo.GetAttack(_ownerRole.Role));
         BattleDamageCalculator.ApplyAttack(this, target, Position, targetPos);
     }

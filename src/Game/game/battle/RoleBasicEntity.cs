@@ -92,7 +92,7 @@ public abstract class RoleBasicEntity : BattleEntity
             return;
         }
         var targetPos = target.Position;
-        ShowEffect(SwordHitPath, targetPos);
+        ShowEffect(SwordHitPath, targetPos, target.NodeScale);
         BattleDamageCalculator.ApplyAttack(this, target, Position, targetPos);
     }
 
@@ -120,7 +120,7 @@ public abstract class RoleBasicEntity : BattleEntity
     public override void ToDeath()
     {
         if (IsDeath) return;
-        ShowEffect(DeadExplosionPath, Position);
+        ShowEffect(DeadExplosionPath, Position, NodeScale);
         base.ToDeath();
     }
 
@@ -140,6 +140,30 @@ public abstract class RoleBasicEntity : BattleEntity
 
     /// <summary>Destroys the unit's visible render, when it has one.</summary>
     protected virtual void DestroyRender() { }
+
+    /// <summary>
+    /// Takes a role card from its pool under the anchor and puts a render of kind <typeparamref name="TRender"/> on
+    /// it, bound to the role. A card that lands after <paramref name="stillWanted"/> turned false goes back to the pool.
+    /// </summary>
+    protected async Task<TRender?> TakeCard<TRender>(Func<bool> stillWanted) where TRender : RoleBasicRender, new()
+    {
+        var anchor = NullRender;
+        if (anchor == null) return null;
+        var card = await ObjPoolManager.Instance.GetFromPool(RoleRender.RoleRenderPath, anchor.transform, 1f, -1f, 1);
+        if (card == null)
+        {
+            DebugExtend.LogError($"{GetType().Name}: the role card {RoleRender.RoleRenderPath} cannot be loaded");
+            return null;
+        }
+        if (!stillWanted() || !anchor.IsAlive() || card.GetComponent<RoleRender>() == null)
+        {
+            ObjPoolManager.Instance.Recycle(card);
+            return null;
+        }
+        var render = card.gameObject.AddComponent<TRender>();
+        render.SetInfo(Role);
+        return render;
+    }
 
     /// <summary>Makes the handlers of the role's weapon and pet.</summary>
     protected void CreateHandlers(bool petFirst)
@@ -174,8 +198,16 @@ public abstract class RoleBasicEntity : BattleEntity
         }
     }
 
-    internal static void ShowEffect(string path, Vector3 pos)
+    /// <summary>A hit or death effect at the point, at the size of the node its unit stands in.</summary>
+    internal static void ShowEffect(string path, Vector3 pos, float scale)
     {
-        if (BattleDamageCalculator.ShowEffects) EffectManager.Instance.ShowEffect(path, pos, 1f).Forget("battle effect " + path);
+        if (BattleDamageCalculator.ShowEffects) ShowScaledEffect(path, pos, scale).Forget("battle effect " + path);
+    }
+
+    // Pooled effects are shared by the idle scene's small node and the full-size fight scenes: each showing sets its size.
+    private static async Task ShowScaledEffect(string path, Vector3 pos, float scale)
+    {
+        var effect = await EffectManager.Instance.ShowEffect(path, pos, 1f);
+        if (effect.IsAlive()) effect!.transform.localScale = new Vector3(scale, scale, 1f);
     }
 }

@@ -1,7 +1,5 @@
 using Engine.Async;
 using Engine;
-using Engine.Rendering;
-using Game.Core;
 using Game.Roles;
 
 namespace Game.Battle;
@@ -9,9 +7,8 @@ namespace Game.Battle;
 /// <summary>A role inside one battle. It fights on a private copy of the role, so the battle leaves the role untouched.</summary>
 public sealed class RoleBattleEntity : RoleBasicEntity
 {
-    private SpriteRenderer? _figure;
-    private AssetLease<Sprite>? _figureLease;
-    private CancellationTokenSource? _cts;
+    private RoleBasicRender? _render;
+    private bool _renderWanted = true;
 
     public RoleBattleEntity(RoleStatTemp role, Transform? parent) : base(role, parent)
     {
@@ -22,7 +19,8 @@ public sealed class RoleBattleEntity : RoleBasicEntity
         LoadRender().Forget("role battle render");
     }
 
-    public SpriteRenderer? Figure => _figure;
+    /// <summary>The card's render once the card has arrived, else none.</summary>
+    public RoleBasicRender? Render => _render;
 
     protected override void CreateNullRender(Transform? parent)
     {
@@ -43,45 +41,18 @@ public sealed class RoleBattleEntity : RoleBasicEntity
         base.ToFixUpdate(deltaTime);
     }
 
-    /// <summary>The role's figure on the anchor.</summary>
+    /// <summary>The role's card on the anchor, shown once as the role stands when the fight begins.</summary>
     public async Task LoadRender()
     {
-        var anchor = NullRender;
-        if (anchor == null) return;
-        var cts = new CancellationTokenSource();
-        _cts = cts;
-        try
-        {
-            var path = Role.Gender == StrConstants.RoleAttributesName.Female ? RoleIdleEntity.FemaleFigure : RoleIdleEntity.MaleFigure;
-            var lease = await AssetsManager.Instance.AcquireAssetAsync<Sprite>(path);
-            if (lease == null) return;
-            if (cts.IsCancellationRequested || !anchor.IsAlive())
-            {
-                lease.Release();
-                return;
-            }
-            _figureLease = lease;
-            var go = new GameObject("RoleRender");
-            go.transform.SetParent(anchor.transform, false);
-            _figure = go.AddComponent<SpriteRenderer>();
-            _figure.sprite = lease.Asset;
-            _figure.sortingLayerName = "Role";
-        }
-        finally
-        {
-            if (ReferenceEquals(_cts, cts)) _cts = null;
-            cts.Dispose();
-        }
+        var render = await TakeCard<RoleBasicRender>(() => _renderWanted);
+        if (render != null) _render = render;
     }
 
     protected override void DestroyRender()
     {
-        var cts = _cts;
-        _cts = null;
-        cts?.Cancel();
-        if (_figure.IsAlive()) EngineObject.Destroy(_figure!.gameObject);
-        _figure = null;
-        _figureLease?.Release();
-        _figureLease = null;
+        _renderWanted = false;
+        var render = _render;
+        _render = null;
+        if (render.IsAlive()) render!.ToDestroy();
     }
 }

@@ -106,10 +106,17 @@ public sealed class TacticalConfigCtrl
         foreach (var role in RoleManager.RoleStatCtrl.LivingRoles)
             if (includeInTactical || !role.IsInTactical) roles.Add(role);
         if (roles.Count == 0) return false;
-        var powers = roles.ToDictionary(r => r, r => r.GetCombatPower());
-        roles.Sort((a, b) => powers[b].CompareTo(powers[a]));
+        // Each power once, sorted beside its role: a lookup per comparison is most of a deployment tap's cost.
+        var powers = new System.Numerics.BigInteger[roles.Count];
+        var sorted = roles.ToArray();
+        for (var i = 0; i < sorted.Length; i++) powers[i] = sorted[i].GetCombatPower();
+        Array.Sort(powers, sorted, StrongestFirst);
+        roles.Clear();
+        roles.AddRange(sorted);
         return true;
     }
+
+    private static readonly Comparer<System.Numerics.BigInteger> StrongestFirst = Comparer<System.Numerics.BigInteger>.Create((a, b) => b.CompareTo(a));
 
     private void SetRoleToTactical(object? argument)
     {

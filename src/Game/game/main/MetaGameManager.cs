@@ -25,7 +25,6 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     // entered and left. An entry goes when its feature shows its own scene.
     private static readonly Dictionary<SceneName, string> StandInScenes = new()
     {
-        [SceneName.FamilyCombat] = ModeStandInSceneAddress,
         [SceneName.LittleWorld] = LittleWorldSceneAddress,
     };
 

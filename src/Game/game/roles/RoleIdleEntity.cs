@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Async;
 using Game.Battle;
-using Game.Core;
 
 namespace Game.Roles;
 
@@ -13,9 +12,6 @@ namespace Game.Roles;
 /// </summary>
 public sealed class RoleIdleEntity : RoleBasicEntity
 {
-    public const string MaleFigure = "art/roles/figure_male.png";
-    public const string FemaleFigure = "art/roles/figure_female.png";
-
     private RoleFullRender? _render;
     private bool _isRenderLoaded;
     // Counts loads and unloads, so a card that lands after its load was withdrawn goes back to the pool.
@@ -63,20 +59,8 @@ public sealed class RoleIdleEntity : RoleBasicEntity
 
     private async Task TakeCard(int version)
     {
-        var card = await ObjPoolManager.Instance.GetFromPool(RoleRender.RoleRenderPath, transform, 1f, -1f, 1);
-        if (card == null)
-        {
-            DebugExtend.LogError($"RoleIdleEntity: the role card {RoleRender.RoleRenderPath} cannot be loaded");
-            return;
-        }
-        if (version != _renderVersion || !IsAlive() || card.GetComponent<RoleRender>() == null)
-        {
-            ObjPoolManager.Instance.Recycle(card);
-            return;
-        }
-        var render = card.gameObject.AddComponent<RoleFullRender>();
-        _render = render;
-        render.SetInfo(Role);
+        var render = await TakeCard<RoleFullRender>(() => version == _renderVersion);
+        if (render != null) _render = render;
     }
 
     /// <summary>Name, realm, avatar and the dead or living look from the role as it is now.</summary>

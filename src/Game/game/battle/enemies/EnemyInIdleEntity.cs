@@ -20,8 +20,7 @@ public sealed class EnemyInIdleEntity : EnemyBaseEntity
         if (Transform == null) return;
         // The idle scene is the family tree's scaled node: speed and stop height are in its units, so the
         // enemies walk in among the figures instead of standing where they appeared.
-        var scale = Transform.parent?.lossyScale.X ?? 1f;
-        if (!(scale > 0f)) scale = 1f;
+        var scale = NodeScale;
         _move = new AnimalMoveHandler(Transform, statTemp.MoveSpeed() * scale, StopHeight * scale);
     }
 

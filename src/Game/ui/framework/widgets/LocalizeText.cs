@@ -47,7 +47,7 @@ public sealed class LocalizeText : Component, ILocalizable
 
     protected override void OnDisable()
     {
-        var manager = EngineObject.FindObjectOfType<GameLocalizationManager>();
-        manager?.Unregister(this);
+        // Asked by flag, not by a scene search: a list that recycles its rows disables many texts in one frame.
+        if (GameLocalizationManager.HasInstance) GameLocalizationManager.Instance.Unregister(this);
     }
 }

@@ -17,9 +17,12 @@ namespace Game.Devtools;
 /// to cause them: F1 the next family activity due at once (opening the activities first if they are locked), F2 a cultivation text over the family head, F3 the power-growth popup, F4 spirit stones flying
 /// from the head into the resource bar, F5 a freshly rolled piece equipped on the first role with the popup of its
 /// gain, F6 a childbirth of the first role that can have children (the newborn card at childbirth level 2), F8 the
-/// highest role breaking through to the next family-rule level (the rule offer), F12 a
-/// happening fight of the first two roles against a copy of the head, F10 the alchemy room's role picker, F11
-/// the multiple role picker (two roles) on the living roles, and Shift+F7 the abode one level higher. Added by the main screen while the global
+/// highest role breaking through to the next family-rule level (the rule offer), Shift+F8 new family members up to
+/// the size that unlocks the idle enemies and the chapter battles (兽潮), F12 a
+/// happening fight of the first two roles against a copy of the head, Shift+F12 unlocks auto travel (hold the travel
+/// button) without a family of the size that unlocks it, F10 the alchemy room's role picker, F11 the multiple role
+/// picker (two roles) on the living roles, Shift+F1 a formation fight of the selected formation against a drawn enemy
+/// formation, and Shift+F7 the abode one level higher. Added by the main screen while the global
 /// configuration enables it.
 /// </summary>
 public sealed class DevEffectKeys : Component
@@ -29,7 +32,7 @@ public sealed class DevEffectKeys : Component
     protected override void Update()
     {
         if (!CoreGameManager.IsShowing) return;
-        if (Input.GetKeyDown(Key.F1)) MakeNextFamilyActivityDue();
+        if (!Input.GetKey(Key.LeftShift) && Input.GetKeyDown(Key.F1)) MakeNextFamilyActivityDue();
         if (Input.GetKeyDown(Key.F2)) PlayFloatingText();
         if (Input.GetKeyDown(Key.F3)) PlayPowerGrowth();
         if (Input.GetKeyDown(Key.F4)) PlayCollectFly();
@@ -37,11 +40,51 @@ public sealed class DevEffectKeys : Component
         if (Input.GetKeyDown(Key.F6)) StartChildbirth();
         // Shift+F7 is the cave's key.
         if (Input.GetKeyDown(Key.F7) && !Input.GetKey(Key.LeftShift)) BringBossOut();
-        if (Input.GetKeyDown(Key.F8)) BreakThroughToNextRuleLevel();
-        if (Input.GetKeyDown(Key.F12)) PlayFight();
+        if (Input.GetKeyDown(Key.F8))
+        {
+            if (Input.GetKey(Key.LeftShift)) GrowFamilyToChapterBattle();
+            else BreakThroughToNextRuleLevel();
+        }
+        if (Input.GetKeyDown(Key.F12))
+        {
+            if (Input.GetKey(Key.LeftShift)) UnlockAutoTravel();
+            else PlayFight();
+        }
         if (Input.GetKeyDown(Key.F10)) ShowAlchemyPicker();
         if (Input.GetKeyDown(Key.F11)) ShowMultiplePicker();
+        if (Input.GetKey(Key.LeftShift) && Input.GetKeyDown(Key.F1)) PlayFormationFight();
         if (Input.GetKey(Key.LeftShift) && Input.GetKeyDown(Key.F7)) RaiseCave();
+    }
+
+    /// <summary>
+    /// A formation fight of the selected formation (its empty slots filled with the strongest free members; without
+    /// one, the first row's board with the first members) against one enemy formation drawn as the family combat
+    /// draws them; the scene goes when the result is logged.
+    /// </summary>
+    public static void PlayFormationFight() => PlayFormationFightAsync().Forget("developer formation fight");
+
+    private static async Task PlayFormationFightAsync()
+    {
+        var player = Game.CombatModes.TacticalManager.TacticalDataCtrl.LaseSelectTacticalData;
+        if (player != null && !player.IsRoleFull) EventManager.Instance.TriggerEvent(StrConstants.UIEvents.OnTacticalUpgradeAndDeploymentPanelBtnOneKeyDeploymentClicked, player);
+        // A family without a formation yet fights on an unsaved board of the first row.
+        if (player == null && GlobalInfo.Current?.combatTacticalInfos is { Count: > 0 } rows)
+        {
+            var slots = StringTool.ToInt(rows[0].limitCount);
+            var members = RoleManager.RoleStatCtrl.LivingRoles.Take(slots).Select(r => (RoleStatTemp?)r).ToList();
+            while (members.Count < slots) members.Add(null);
+            player = new Game.CombatModes.TacticalDataTemp(rows[0], members, 1);
+        }
+        if (player == null) return;
+        if (await MetaGameManager.Instance.GetScene(Game.Family.FamilyCombatSceneEntity.Address) is not Game.Family.FamilyCombatSceneEntity scene || scene.IsShowing) return;
+        scene.IsShowing = true;
+        var enemy = Game.Family.FamilyActivityFamilyCombat.GetEnemyTacticalList(1, player)[0];
+        await scene.UpdateInfo(player, enemy, won =>
+        {
+            DebugExtend.Log("Developer formation fight ended: " + (won ? "won" : "lost"));
+            scene.IsShowing = false;
+        });
+        scene.StartTheFight();
     }
 
     /// <summary>
@@ -86,6 +129,9 @@ public sealed class DevEffectKeys : Component
         NoteManager.Instance.ToIncreaseTime((days + 0.5f) * (GameConfigManager.GameGlobalConfig?.SecondsToDaysRatio ?? 0.05f));
         return true;
     }
+
+    /// <summary>Opens auto travel at once for this run, as the family of the unlocking size would.</summary>
+    public static void UnlockAutoTravel() => TutorialEventManager.Unlock(StrConstants.Events.UnlockAutoHappening);
 
     /// <summary>F7: the roaming boss's count runs out now, so the boss comes out on the next unpaused frame.</summary>
     public static void BringBossOut()
@@ -134,6 +180,24 @@ public sealed class DevEffectKeys : Component
         family.SetQuickBreakthroughMaxLv(next);
         EventManager.Instance.TriggerEvent(StrConstants.Events.RoleBreakThroughMaxLv, role);
         return true;
+    }
+
+    /// <summary>
+    /// Adds generated family members until the family has the size that unlocks the chapter battles (the idle
+    /// enemies unlock on the way), each through the registry as a newborn joins, so the unlocks run their own path.
+    /// </summary>
+    public static int GrowFamilyToChapterBattle()
+    {
+        var target = (GameConfigManager.GameGlobalConfig ?? new GameGlobalConfig()).chapterBattleChildUnlockCount;
+        var added = 0;
+        while (RoleManager.RoleCount < target)
+        {
+            RoleManager.RoleCreateCtrl.AddNewRole(RoleManager.RoleDataCtrl!.GenerateRoleData(null, null, true));
+            added++;
+        }
+        if (added > 0) EventManager.Instance.Trigger(StrConstants.Events.Keys.RoleAttributeChange, (object?)null);
+        DebugExtend.Log($"Developer keys: {added} family member(s) added; the family has {RoleManager.RoleCount}");
+        return added;
     }
 
     /// <summary>Starts a childbirth as a happening result does, for the first role that can have children.</summary>

@@ -41,8 +41,11 @@ public sealed partial class BeastTideTacticalPanel : BeastTideTacticalPanelCompo
     [NonSerialized] private AssetLease<TemplateAsset>? _boardLease;
     [NonSerialized] private List<RoleStatTemp>? _currentAllRoleList;
     [NonSerialized] private List<RoleStatTemp>? _currentCanSelectRoleList;
+    [NonSerialized] private readonly List<RoleStatTemp> _previousRoles = new();
     [NonSerialized] private int _refreshGeneration;
     [NonSerialized] private int _effectGeneration;
+    [NonSerialized] private readonly List<(string Text, string Curr, string Next)> _effectRows = new();
+    [NonSerialized] private bool _effectRowsFilled;
     [NonSerialized] private bool _walletListening;
 
     public string? FromPanel => _fromPanel;
@@ -110,6 +113,7 @@ public sealed partial class BeastTideTacticalPanel : BeastTideTacticalPanelCompo
         _walletListening = false;
         _refreshGeneration++;
         _effectGeneration++;
+        _effectRowsFilled = false;
         DestroyBoard();
         LoopGridViewRoleUIScrollView.SetListItemCount(0);
         _currTacticalData = null;
@@ -167,12 +171,32 @@ public sealed partial class BeastTideTacticalPanel : BeastTideTacticalPanelCompo
     public void SwitchXiuLianLeiXing(string xiuLianLeiXing)
     {
         _currXiuLianLeiXing = xiuLianLeiXing;
-        if (_currentCanSelectRoleList == null) _currentCanSelectRoleList = new List<RoleStatTemp>();
-        else _currentCanSelectRoleList.Clear();
+        var kept = _currentCanSelectRoleList ??= new List<RoleStatTemp>();
+        _previousRoles.Clear();
+        _previousRoles.AddRange(kept);
+        kept.Clear();
         foreach (var role in _currentAllRoleList ?? new List<RoleStatTemp>())
-            if (xiuLianLeiXing.Length == 0 || role.XiuLianLeiXing() == xiuLianLeiXing) _currentCanSelectRoleList.Add(role);
-        LoopGridViewRoleUIScrollView.SetListItemCount(_currentCanSelectRoleList.Count);
-        LoopGridViewRoleUIScrollView.RefreshAllShownItem();
+            if (xiuLianLeiXing.Length == 0 || role.XiuLianLeiXing() == xiuLianLeiXing) kept.Add(role);
+        var grid = LoopGridViewRoleUIScrollView;
+        if (!SameRoles(_previousRoles, kept) || grid.ItemTotalCount != kept.Count)
+        {
+            // Setting the count asks again for every visible cell already.
+            grid.SetListItemCount(kept.Count);
+            return;
+        }
+        // The same roles in the same order (a deployment tap): back to the top, and the visible cells show their
+        // roles again where they stand, instead of each going back to the grid's pool and out again.
+        grid.MovePanelToItemIndex(0);
+        for (var i = 0; i < kept.Count && grid.GetShownItemByItemIndex(i) is { } cell; i++)
+            cell.GetComponent<SelectRoleUI>()?.SetData(kept[i], _currTacticalData?.RoleList.Contains(kept[i]) == true, OnPanelSelectRoleUI);
+    }
+
+    private static bool SameRoles(List<RoleStatTemp> a, List<RoleStatTemp> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (var i = 0; i < a.Count; i++)
+            if (!ReferenceEquals(a[i], b[i])) return false;
+        return true;
     }
 
     private GameObject? OnGetItemByRowColumn(LoopGridView grid, int itemIndex)
@@ -200,10 +224,17 @@ public sealed partial class BeastTideTacticalPanel : BeastTideTacticalPanelCompo
         TextTxtTacticalNameAndLevel.text = TacticalSettingsView.NameLine(StringTool.GetLocalization(info.tacticalName ?? string.Empty), info.currLevel);
         TextTxtRoleCount.text = TacticalSettingsView.RoleCountLine(StringTool.GetLocalization(LocalizationKeys.TacticalConfiguredPanel_RoleNum), info.roleCount, info.maxRoleCount);
         TextTxtTacticalEffect.text = info.GetAllTacticalEffect(true);
-        TacticalEffectChange(info, ++_effectGeneration).Forget("formation effect rows");
+        // A deployment tap leaves the effects as they are: the filled rows stay instead of going back to the pool.
+        var next = info.GetNextEffectDic();
+        var rows = info.effectDic.Select(e => (e.Key, e.Value.ToPercentageNeedPlus(), next.GetValueOrDefault(e.Key).ToPercentageNeedPlus())).ToList();
+        if (_effectRowsFilled && rows.SequenceEqual(_effectRows) && RectTransformEffect.childCount == rows.Count) return;
+        _effectRows.Clear();
+        _effectRows.AddRange(rows);
+        _effectRowsFilled = false;
+        TacticalEffectChange(rows, ++_effectGeneration).Forget("formation effect rows");
     }
 
-    private async Task TacticalEffectChange(TacticalShowToUIInfo info, int generation)
+    private async Task TacticalEffectChange(List<(string Text, string Curr, string Next)> rows, int generation)
     {
         var parent = RectTransformEffect;
         for (var n = parent.childCount; n > 0 && parent.childCount > 0; n--)
@@ -211,8 +242,7 @@ public sealed partial class BeastTideTacticalPanel : BeastTideTacticalPanelCompo
             if (parent.GetChild(0).GetComponent<PoolObjBase>() is { } row) ObjPoolManager.Instance.Recycle(row);
             else Destroy(parent.GetChild(0).gameObject);
         }
-        var next = info.GetNextEffectDic();
-        foreach (var (text, value) in info.effectDic)
+        foreach (var (text, curr, nextValue) in rows)
         {
             var row = await ObjPoolManager.Instance.GetFromPool(EffectRowPath, parent, 1f, -1f, 1);
             if (row == null) return;
@@ -222,8 +252,9 @@ public sealed partial class BeastTideTacticalPanel : BeastTideTacticalPanelCompo
                 ObjPoolManager.Instance.Recycle(row);
                 return;
             }
-            (row as TacticalEffectUI)?.SetData(text, value.ToPercentageNeedPlus(), next.GetValueOrDefault(text).ToPercentageNeedPlus());
+            (row as TacticalEffectUI)?.SetData(text, curr, nextValue);
         }
+        if (generation == _effectGeneration) _effectRowsFilled = true;
     }
 
     public void TacticalLevelAndPrice()

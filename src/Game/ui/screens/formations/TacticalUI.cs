@@ -56,6 +56,16 @@ public class TacticalUI : Component, IDragHandler
     public void UpdateTacticalUIData()
     {
         if (_tacticalData == null) return;
+        // A finished board of this formation keeps its cells: each only shows its slot's role again. Taking every
+        // cell back from the pool on each deployment tap costs a frame's budget with a crowd of candidates.
+        if (!IsBuilding && _roleUnitUIs != null && _roleUnitUIs.Count == _tacticalData.RoleList.Count && _roleUnitUIs.TrueForAll(c => c.IsAlive()))
+        {
+            _buildGeneration++;
+            var roles = _tacticalData.RoleList;
+            for (var i = 0; i < _roleUnitUIs.Count; i++) ShowSlot(_roleUnitUIs[i], roles[i]);
+            SetSelectRoleUIByIndex(_tacticalData.FirstNullIndex);
+            return;
+        }
         Build(++_buildGeneration).Forget("formation board");
     }
 
@@ -113,12 +123,16 @@ public class TacticalUI : Component, IDragHandler
             }
             built.Add(cell);
             _roleUnitUIs!.Add(cell);
-            var role = roles[i];
-            if (role != null) cell.UpdateUI(role, RoleUnitUI.NullTypeSlot, _onClickRole);
-            else cell.UpdateUI(null, RoleUnitUI.NullTypeSlot, null);
+            ShowSlot(cell, roles[i]);
         }
         IsBuilding = false;
         SetSelectRoleUIByIndex(tactical.FirstNullIndex);
+    }
+
+    private void ShowSlot(RoleUnitUI cell, RoleStatTemp? role)
+    {
+        if (role != null) cell.UpdateUI(role, RoleUnitUI.NullTypeSlot, _onClickRole);
+        else cell.UpdateUI(null, RoleUnitUI.NullTypeSlot, null);
     }
 
     private void ReturnAllCells()

@@ -1,0 +1,196 @@
+using Game.Battle;
+using Game.CombatModes;
+using Game.Core;
+using Game.Data.Config;
+using Game.Family;
+using Game.GameMain;
+using Game.Roles;
+using Game.Tests.Main;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.Family;
+
+/// <summary>The formation fight scene over the booted game: boards, camera, speed button, taps, chatter and the single outcome.</summary>
+public sealed class FamilyCombatSceneTests : GameBootFixture
+{
+    internal static FamilyCombatSceneEntity ShowScene()
+    {
+        var scene = (FamilyCombatSceneEntity)Run(MetaGameManager.Instance.GetScene(FamilyCombatSceneEntity.Address))!;
+        scene.IsShowing = true;
+        // The main camera blends over to the scene's camera.
+        Frames(40);
+        return scene;
+    }
+
+    /// <summary>The selected formation with the family's adults in its slots.</summary>
+    internal static TacticalDataTemp PlayerFormation()
+    {
+        var formation = TacticalManager.TacticalDataCtrl.LaseSelectTacticalData!;
+        var adults = RoleManager.RoleStatCtrl.LivingRoles.Where(r => r.Age >= 16).ToList();
+        for (var i = 0; i < formation.MaxRoleCount && i < adults.Count; i++) formation.SetRoleToPosition(adults[i], i);
+        return formation;
+    }
+
+    internal static void SetHp(IEnumerable<BattleEntity> units, float hp)
+    {
+        foreach (var unit in units.ToList())
+        {
+            unit.Stats.SetBaseValue(BattleStatType.MaxHp, hp);
+            unit.Stats.SetBaseValue(BattleStatType.Hp, hp);
+            unit.Stats.RemoveAllModifier(BattleStatType.Hp);
+        }
+    }
+
+    private static (FamilyCombatSceneEntity Scene, TacticalDataTemp Player, TacticalDataTemp Enemy, List<bool> Results) Prepare()
+    {
+        var scene = ShowScene();
+        var player = PlayerFormation();
+        var enemy = FamilyActivityFamilyCombat.GetEnemyTacticalList(1, player)[0];
+        var results = new List<bool>();
+        Run(Completed(scene.UpdateInfo(player, enemy, results.Add)));
+        return (scene, player, enemy, results);
+    }
+
+    private static async Task<bool> Completed(Task task)
+    {
+        await task;
+        return true;
+    }
+
+    [Theory]
+    [InlineData(4f, 6f, -6f, 6f, -13f, 17f)]
+    [InlineData(6f, 4f, -6f, 6f, -17f, 13f)]
+    [InlineData(0f, 0f, 0f, 0f, -5f, 5f)]
+    public void The_camera_is_held_to_both_boards_at_the_nearer_zoom(float rp, float re, float left, float right, float bottom, float top)
+    {
+        BootIntoSavedFamily();
+        var scene = ShowScene();
+        var zoom = scene.ZoomTool!;
+        Assert.False(zoom.SceneDragTool.IsLimit);
+        Assert.Equal(28.8f, scene.VirtualCameraVirCamera.orthographicSize, 3);
+        scene.OpenLimit(rp, re);
+        Assert.Equal(FamilyCombatSceneEntity.FightZoomRatio, zoom.CurrentScaleRatio);
+        Assert.Equal(21.6f, scene.VirtualCameraVirCamera.orthographicSize, 3);
+        Assert.Equal(new System.Numerics.Vector4(left, right, bottom, top), zoom.SceneDragTool.Bounds);
+    }
+
+    [Fact]
+    public void Showing_the_scene_is_the_family_combat_mode_and_hiding_it_goes_back()
+    {
+        BootIntoSavedFamily();
+        var loaded = (FamilyCombatSceneEntity)Run(MetaGameManager.Instance.GetScene(FamilyCombatSceneEntity.Address))!;
+        Frames(2);
+        Assert.False(loaded.IsShowing);
+        Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
+        var scene = ShowScene();
+        Assert.Equal(SceneName.FamilyCombat, MetaGameManager.CurrentGameName);
+        Assert.False(CoreGameManager.IsShowing);
+        Assert.False(MetaGameManager.Instance.IsSceneCached(MetaGameManager.ModeStandInSceneAddress));
+        scene.IsShowing = false;
+        Frames(2);
+        Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
+        Assert.True(CoreGameManager.IsShowing);
+    }
+
+    [Fact]
+    public void A_fight_places_both_boards_runs_with_the_speed_button_and_chatter_and_reports_a_win_once()
+    {
+        BootIntoSavedFamily();
+        var (scene, player, enemy, results) = Prepare();
+        var battle = scene.Battle!;
+        var p = scene.PlayerTacticalEntity!;
+        var e = scene.EnemyTacticalEntity!;
+        var rp = Run(p.GetTacticalEntityRadius());
+        var re = Run(e.GetTacticalEntityRadius());
+        Assert.True(rp > 0f && re > 0f);
+        // Player's board below, the enemy's above, on the vertical axis.
+        Assert.Equal(-3f - rp, p.Transform!.localPosition.Y, 3);
+        Assert.Equal(3f + re, e.Transform!.localPosition.Y, 3);
+        Assert.Equal(new System.Numerics.Vector4(-MathF.Max(rp, re), MathF.Max(rp, re), -2f * rp - 5f, 2f * re + 5f), scene.ZoomTool!.SceneDragTool.Bounds);
+        Assert.Equal(player.GetRoleCount(), battle.GetCount(true));
+        Assert.Equal(enemy.GetRoleCount(), battle.GetCount(false));
+        Assert.All(battle.GetEntity(true), u => Assert.Contains(u, p.RoleEntities));
+        Assert.All(battle.GetEntity(false), u => Assert.Contains(u, e.RoleEntities));
+        Assert.Equal(FamilyCombatSceneEntity.DetectionRadius, player.DetectionRadius);
+        Assert.Equal(BattleState.Initializing, battle.CurrentState);
+
+        // A tap on an enemy unit shows that generated role.
+        var target = e.RoleEntities[0];
+        // The camera settles on the framed pair before the tap.
+        Frames(40);
+        var handler = target.Transform!.GetComponent<TouchZoomHandler>()!;
+        var world = target.Transform!.TransformPoint(new System.Numerics.Vector3(handler.hitOffset, 0f));
+        Pointer.Tap(Engine.UI.RectTransformUtility.WorldToScreenPoint(Engine.Rendering.Camera.main, world));
+        Frames(2);
+        StepUntil(() => UIManager.Instance.IsPanelShowing(RoleManager.RoleInfoPanelPath, out _), maxFrames: 120, what: "the role screen");
+        Run(Completed(UIManager.Instance.HidePanel(RoleManager.RoleInfoPanelPath)));
+        Frames(2);
+
+        scene.StartTheFight();
+        Assert.Equal(BattleState.PreBattle, battle.CurrentState);
+        Assert.True(scene.TalkCtrl!.IsTalking);
+        Assert.Same(p.RoleEntities[0], scene.TalkCtrl.Players[0]);
+        Assert.Same(e.RoleEntities[0], scene.TalkCtrl.Enemies[0]);
+        FightScenePanel? speed = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.FightScenePanel, out var shown) && (speed = shown as FightScenePanel) != null && speed.ShownIndex >= 0, maxFrames: 120, what: "the speed button");
+        var first = BattleCtrl.TimeScale;
+        TapCentre(speed!.ButtonSpeedButton.transform);
+        Assert.NotEqual(first, BattleCtrl.TimeScale);
+        TapCentre(speed.ButtonSpeedButton.transform);
+        Assert.Equal(first, BattleCtrl.TimeScale);
+
+        SetHp(battle.GetEntity(true), 1e12f);
+        SetHp(battle.GetEntity(false), 1f);
+        StepUntil(() => battle.CurrentState == BattleState.Victory, maxFrames: 60 * 60, what: "the player's win");
+        Assert.Empty(results);
+        StepUntil(() => results.Count == 1, maxFrames: 90, what: "the outcome a second after the end");
+        Assert.Equal(new[] { true }, results);
+        Assert.False(scene.TalkCtrl.IsTalking);
+        Assert.Null(scene.Battle);
+        Assert.Null(scene.PlayerTacticalEntity);
+        Assert.Null(p.Transform);
+        Assert.False(BattleCtrl.TryGet(BattleCtrl.FamilyCombatSceneId, out _));
+        Assert.Equal(25f, player.DetectionRadius);
+        Assert.Equal(FamilyCombatSceneEntity.DetectionRadius, enemy.DetectionRadius);
+        Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.FightScenePanel, out _));
+        // The speed button no longer reaches the scene.
+        var after = BattleCtrl.TimeScale;
+        EventManager.Instance.TriggerEvent(UIEvents.OnFightScenePanelSpeedButtonClicked);
+        Assert.Equal(after, BattleCtrl.TimeScale);
+        Frames(120);
+        Assert.Single(results);
+
+        // The next fight puts the camera back and frames the new pair.
+        scene.VirtualCameraVirCamera.transform.localPosition = new System.Numerics.Vector3(3f, 4f, -10f);
+        var next = FamilyActivityFamilyCombat.GetEnemyTacticalList(1, player)[0];
+        Run(Completed(scene.UpdateInfo(player, next, results.Add)));
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, -10f), scene.VirtualCameraVirCamera.transform.localPosition);
+        Assert.NotSame(battle, scene.Battle);
+        Assert.Equal(BattleState.Initializing, scene.Battle!.CurrentState);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_scene_hidden_within_the_second_after_a_loss_still_reports_it_once_and_cleans_up()
+    {
+        BootIntoSavedFamily();
+        var (scene, player, _, results) = Prepare();
+        var battle = scene.Battle!;
+        scene.StartTheFight();
+        SetHp(battle.GetEntity(false), 1e12f);
+        SetHp(battle.GetEntity(true), 1f);
+        StepUntil(() => battle.CurrentState == BattleState.Defeat, maxFrames: 60 * 30, what: "the player's loss");
+        Frames(10);
+        scene.IsShowing = false;
+        StepUntil(() => results.Count == 1, maxFrames: 90, what: "the outcome though hidden");
+        Assert.Equal(new[] { false }, results);
+        Assert.Null(scene.Battle);
+        Assert.Null(scene.EnemyTacticalEntity);
+        Assert.False(BattleCtrl.TryGet(BattleCtrl.FamilyCombatSceneId, out _));
+        Assert.Equal(25f, player.DetectionRadius);
+        Frames(120);
+        Assert.Single(results);
+        Assert.Empty(Log.Errors);
+    }
+}
