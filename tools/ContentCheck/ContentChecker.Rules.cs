@@ -1,4 +1,6 @@
 using System.Reflection;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Game;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -787,6 +789,33 @@ public static partial class ContentChecker
             {
                 var missing = MissingLanguages(terms, key);
                 if (missing.Count > 0) Add(TermsFolder, key, $"the term the code names has no {string.Join(" or ", missing)} text");
+            }
+            CheckTemplateTerms(terms);
+        }
+
+        // A screen's localised text shows its term's translation on every language change, so a term without a
+        // translation puts its key on screen, over whatever the code wrote there.
+        private void CheckTemplateTerms(Dictionary<string, JObject> terms)
+        {
+            foreach (var path in Directory.EnumerateFiles(_root, "*.template.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                var file = Path.GetRelativePath(_root, path).Replace('\\', '/');
+                JToken document;
+                try
+                {
+                    document = JToken.Parse(File.ReadAllText(path));
+                }
+                catch (JsonException)
+                {
+                    continue; // the template loader reports a broken template
+                }
+                foreach (var component in document.SelectTokens("$..components[?(@.type == 'LocalizeText')]"))
+                {
+                    var key = (string?)component["term"];
+                    if (string.IsNullOrEmpty(key)) continue;
+                    var missing = MissingLanguages(terms, key);
+                    if (missing.Count > 0) Add(file, component.Path, $"the text's term '{key}' has no {string.Join(" or ", missing)} text");
+                }
             }
         }
 

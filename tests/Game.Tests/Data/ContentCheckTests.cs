@@ -217,6 +217,13 @@ public sealed class ContentCheckTests : IDisposable
         ((JObject)termsJson["terms"]!).Remove("EightRareLevelName_2");
         ((JObject)termsJson["terms"]!).Remove("Common_Unlock");
         File.WriteAllText(termsFile, termsJson.ToString());
+        // A screen text naming a term nobody wrote, beside one that exists.
+        var template = Path.Combine(_copy, "02UIBundle", "Title.template.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(template)!);
+        File.WriteAllText(template, """
+            {"root": {"name": "Title", "components": [{"type": "LocalizeText", "term": "Outline"}],
+              "children": [{"name": "Back", "components": [{"type": "LocalizeText", "term": "Shell_Back"}, {"type": "LocalizeText"}]}]}}
+            """);
         Edit("RoleEquipSlotInfo.json", rows => rows[0]["equipType"] = rows[1]["equipType"]);
         Edit("EquipFormulaInfo.json", rows =>
         {
@@ -295,6 +302,9 @@ public sealed class ContentCheckTests : IDisposable
         Reported("GlobalDongFuCangJingGeInfo.json", ids["cangJingGeSlots"] + ".membersCount", "is 5, at most 4");
         Reported("GlobalRareLevelInfo.json", "2.level", "'EightRareLevelName_2'");
         Assert.Contains(problems, p => p.File == "terms" && p.Key == "Common_Unlock" && p.Message.Contains("the code names", StringComparison.Ordinal));
+        var templateProblems = problems.Where(p => p.File == "02UIBundle/Title.template.json").ToList();
+        var outline = Assert.Single(templateProblems);
+        Assert.Contains("'Outline' has no zh-CN or en text", outline.Message, StringComparison.Ordinal);
     }
 
     private const string UserDataFirstTask = Game.Data.Save.UserData.FirstMainTaskChainId;
