@@ -14,7 +14,7 @@ namespace Bench;
 
 /// <summary>
 /// One frame of a running beast-tide fight on the booted game over the shipped content: the fifth chapter's thirty
-/// enemies against the first formation, full (three members on the board), with HP bars, damage texts, the battle
+/// enemies against the first formation, advanced to its five-slot level and full, with HP bars, damage texts, the battle
 /// screen and the draw list. The formation is made unkillable and harmless so the enemies stay on the field.
 /// </summary>
 public static class BeastTideBench
@@ -28,7 +28,7 @@ public static class BeastTideBench
         BenchHarness.OnBootedGame("beasttide", () =>
         {
             StepUntil(() => CoreGameManager.IsShowing && RoleManager.IsReady && TacticalManager.TacticalDataCtrl.LaseSelectTacticalData != null);
-            var tactical = TacticalManager.TacticalDataCtrl.LaseSelectTacticalData!;
+            var tactical = FullSizeFormation();
             while (RoleManager.RoleStatCtrl.LivingRoles.Count < tactical.MaxRoleCount + 1)
                 RoleManager.RoleStatCtrl.AddRole(RoleManager.RoleDataCtrl!.GenerateRoleData(null, null, true), false);
             DataManager.Instance.UserData!.UserFamilyData!.isUnlockTheChapterBattle = true;
@@ -73,6 +73,20 @@ public static class BeastTideBench
                 renderer.Build(list);
             }, $"≤ 2 ms; {members} members against {battle.GetCount(false)} enemies");
         });
+    }
+
+    // The owned formation advanced to the top level of its group, whose board has the most slots (five).
+    private static TacticalDataTemp FullSizeFormation()
+    {
+        var formations = TacticalManager.TacticalDataCtrl;
+        var owned = formations.LaseSelectTacticalData!;
+        var top = GlobalInfo.Current!.combatTacticalInfos!.Where(t => t.group == owned.Info.group)
+            .MaxBy(t => int.Parse(t.limitCount!, System.Globalization.CultureInfo.InvariantCulture))!;
+        if (top.id != owned.Id && formations.UnlockTactical(top, out var advanced) && advanced != null)
+            formations.LaseSelectTacticalData = advanced;
+        var tactical = formations.LaseSelectTacticalData!;
+        if (tactical.MaxRoleCount != 5) throw new InvalidOperationException("no five-slot board for " + tactical.Id);
+        return tactical;
     }
 
     // The formation neither falls nor kills: every frame measures the full field.
