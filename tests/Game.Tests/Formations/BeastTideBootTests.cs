@@ -233,6 +233,66 @@ public sealed class BeastTideBootTests : GameBootFixture
         AssertReadableRed(DrawnFill(enemyBar.ProgressImg).Colour, "an enemy's bar");
     }
 
+    [Fact]
+    public void Walking_enemies_stand_apart_from_every_part_of_the_arena_backdrop()
+    {
+        BootWithChapters();
+        EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainPanelBeastTideBtnClicked);
+        var (_, battle, _) = ChallengeAndStart(Detail());
+        StepUntil(() => battle.GetEntity(false).OfType<EnemyBaseEntity>().Any(e => e.Render != null), maxFrames: 600, what: "an enemy walking in");
+        var canvas = EngineObjectFind().transform.Find("BgCanvas")!;
+        var layers = canvas.GetComponentsInChildren<Image>().ToList();
+        var (darkest, lightest) = BackdropLuminanceRange(layers);
+        foreach (var enemy in battle.GetEntity(false).OfType<EnemyBaseEntity>().Where(e => e.Render != null))
+        {
+            var figure = enemy.Render!.GetComponentInChildren<Engine.Rendering.SpriteRenderer>()!;
+            var body = FigureLuminance(figure);
+            // The figure must differ from the backdrop wherever it walks, ridges included.
+            var gap = body < darkest ? darkest - body : body > lightest ? body - lightest : 0f;
+            Assert.True(gap >= 0.15f, $"{figure.sprite!.name} ({body:0.00}) against a backdrop of {darkest:0.00}–{lightest:0.00}");
+        }
+    }
+
+    private static float Luminance(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
+
+    // The darkest and lightest the backdrop shows: the picture's pixels under each plain layer drawn over it.
+    private static (float Darkest, float Lightest) BackdropLuminanceRange(List<Image> layers)
+    {
+        var picture = layers.First(l => l.sprite != null);
+        var texture = picture.sprite!.texture;
+        var overlays = layers.Where(l => l != picture && l.sprite == null && l.enabled && l.gameObject.activeInHierarchy).Select(l => l.color).ToList();
+        float darkest = 1f, lightest = 0f;
+        for (var y = 0; y < texture.height; y += 2)
+        for (var x = 0; x < texture.width; x += 2)
+        {
+            var c = texture.GetPixel(x, y);
+            foreach (var o in overlays)
+                c = new Color(c.r + (o.r - c.r) * o.a, c.g + (o.g - c.g) * o.a, c.b + (o.b - c.b) * o.a, 1f);
+            var l = Luminance(c);
+            darkest = MathF.Min(darkest, l);
+            lightest = MathF.Max(lightest, l);
+        }
+        return (darkest, lightest);
+    }
+
+    // The mean luminance of the figure's solid pixels under its tint.
+    private static float FigureLuminance(Engine.Rendering.SpriteRenderer figure)
+    {
+        var sprite = figure.sprite!;
+        var rect = sprite.rect;
+        float sum = 0f;
+        var count = 0;
+        for (var y = (int)rect.yMin; y < (int)rect.yMax; y++)
+        for (var x = (int)rect.xMin; x < (int)rect.xMax; x++)
+        {
+            var c = sprite.texture.GetPixel(x, y);
+            if (c.a < 0.9f) continue;
+            sum += Luminance(new Color(c.r * figure.color.r, c.g * figure.color.g, c.b * figure.color.b));
+            count++;
+        }
+        return count == 0 ? 0f : sum / count;
+    }
+
     // The width of the fill as drawn, and its colour at the centre: the sprite's pixel under the tint.
     private static (float Width, Color Colour) DrawnFill(Image image)
     {
