@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine;
 using Engine.UI;
 using Game.Battle;
 using Game.Cave;
@@ -256,6 +257,57 @@ public sealed class GuardianBeastBootTests : CaveFixture
         Assert.Equal(StringTool.GetLocalization(LocalizationKeys.Common_FormatLevel, 2), screen.TextCurrLevel.text);
         Assert.Contains(new BigInteger(next.hp).ToShortString(), screen.TextHpText.text);
         StepUntil(() => screen.RewardCellCount == StringTool.ToDictionary<string, int>(next.reward).Count, maxFrames: 30, what: "the next level's rewards");
+    }
+
+    // Bottom and top of a rectangle on the screen.
+    private static (float Bottom, float Top) Span(Transform t)
+    {
+        var ys = ((RectTransform)t).GetWorldCorners().Select(c => c.Y).ToList();
+        return (ys.Min(), ys.Max());
+    }
+
+    // A centred text spills evenly over both edges of its rectangle when its lines need more height.
+    private static (float Bottom, float Top) Drawn(Text text)
+    {
+        var (bottom, top) = Span(text.transform);
+        var rect = (RectTransform)text.transform;
+        var half = MathF.Max(top - bottom, text.GetPreferredHeight(rect.rect.width) * rect.lossyScale.Y) / 2f;
+        return ((bottom + top) / 2f - half, (bottom + top) / 2f + half);
+    }
+
+    private static void AssertWithin((float Bottom, float Top) inner, (float Bottom, float Top) outer, string what) =>
+        Assert.True(inner.Bottom >= outer.Bottom - 0.5f && inner.Top <= outer.Top + 0.5f,
+            $"{what}: {inner.Bottom:0.#}..{inner.Top:0.#} outside {outer.Bottom:0.#}..{outer.Top:0.#}");
+
+    [Theory]
+    [InlineData(LanguageCode.ZhCn)]
+    [InlineData(LanguageCode.En)]
+    public void Every_reward_cell_and_the_tip_show_whole_on_the_screen(string language)
+    {
+        BootWithBeast();
+        Engine.Localization.TermStore.Instance.CurrentLanguage = language;
+        EnterCave();
+        var screen = OpenBeastScreen();
+        StepUntil(() => screen.Details.ValueItems.Count == DongFuBuildingDetails.Description(BuildingType.ShouHuShou).Rows, what: "the tip's rows");
+        Frames(3);
+        var row = Span(screen.RectTransformViewport);
+        foreach (var cell in Enumerable.Range(0, screen.RectTransformContent.childCount).Select(i => screen.RectTransformContent.GetChild(i)))
+        {
+            var texts = cell.gameObject.GetComponentsInChildren<Text>().Where(t => t.text.Length > 0).ToList();
+            Assert.Equal(3, texts.Count); // grade, count and name
+            foreach (var text in texts) AssertWithin(Drawn(text), row, "reward text " + text.text);
+            foreach (var image in cell.gameObject.GetComponentsInChildren<Image>()) AssertWithin(Span(image.transform), row, "reward image " + image.name);
+        }
+        var block = Span(screen.Details.RectTransformBg);
+        foreach (var item in screen.Details.ValueItems)
+        {
+            var label = item.TextEffectContent;
+            var width = ((RectTransform)label.transform).rect.width;
+            Assert.True(label.GetPreferredHeight(width) <= ((RectTransform)label.transform).rect.height + 0.5f, "the tip line fits its row: " + label.text);
+            AssertWithin(Span(item.transform), block, "tip row " + label.text);
+        }
+        Assert.True(block.Bottom >= Span(screen.ButtonExtendChallengeButton.transform).Top, "the tip block stays above the challenge");
+        AssertWithin(Span(screen.RectTransformContent.parent!), Span(screen.RectTransformBg), "the reward row in the frame");
     }
 
     [Theory]

@@ -27,10 +27,12 @@ public sealed class InvaderBootTests : CaveFixture
     private static List<string> LevelIds => DongFuManager.DongFuLevelCtrl!.CurrentDongFuInfo!.EnemyIdList;
 
     /// <summary>The saved family of seven with the abode at level 2, which lists two invaders.</summary>
-    private void BootAtAbodeLevel2()
+    private void BootAtAbodeLevel2() => BootAtAbode(2);
+
+    private void BootAtAbode(int level)
     {
         BootIntoSavedFamily();
-        Cave.dongFuLevelData!.dongFuLevel = 2;
+        Cave.dongFuLevelData!.dongFuLevel = level;
         DataManager.Instance.UserData!.AddChangeFlag(DataType.All);
         RestartOnSameData();
         FinishUnlocks();
@@ -64,8 +66,53 @@ public sealed class InvaderBootTests : CaveFixture
         return overlay;
     }
 
+    // Where a marker stands: over its invader, slid inside the screen when the invader is at the edge.
     private static Vector2 Projected(Transform target, DongFuEnemyInfoPanel overlay) =>
-        UITool.WorldToPanelspaceAnchorPos(target.position, overlay.transform as RectTransform);
+        DongFuEnemyUI.KeepInside(UITool.WorldToPanelspaceAnchorPos(target.position, overlay.transform as RectTransform),
+            overlay.EnemyElements[0].RectTransformDongFuEnemyUI.rect.size, ((RectTransform)overlay.transform).rect.size);
+
+    // A rectangle of the screen, in pixels.
+    private static (Vector2 Min, Vector2 Max) OnScreen(RectTransform rect)
+    {
+        var canvas = rect.GetComponentInParent<Canvas>(includeInactive: true);
+        var cam = canvas == null || canvas.isScreenSpace ? null : canvas.eventCamera;
+        var points = rect.GetWorldCorners().Select(c => RectTransformUtility.WorldToScreenPoint(cam, new Vector3(c, 0f))).ToList();
+        return (points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
+    }
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(2, 17)]
+    [InlineData(3, 5)]
+    [InlineData(3, 29)]
+    public void At_the_first_view_every_invader_stands_in_the_open_part_of_the_screen_with_its_whole_marker(int abode, int seed)
+    {
+        BootAtAbode(abode);
+        RandomTool.Seed(seed);
+        var main = EnterCave();
+        var overlay = Markers(LevelIds.Count);
+        var top = OnScreen(main.RectTransformInfoBg).Min.Y;
+        var bottom = OnScreen(main.RectTransformCloseButton).Max.Y;
+        foreach (var enemy in Invaders.TriggerEnemies)
+        {
+            var at = TestKit.PointerDriver.ScreenPoint(enemy.transform);
+            Assert.InRange(at.X, 0f, Screen.width);
+            Assert.InRange(at.Y, bottom, top);
+        }
+        foreach (var marker in overlay.EnemyElements)
+        {
+            var (min, max) = OnScreen(marker.RectTransformDongFuEnemyUI);
+            Assert.True(min.X >= -0.5f && min.Y >= -0.5f && max.X <= Screen.width + 0.5f && max.Y <= Screen.height + 0.5f,
+                $"marker {min}..{max} inside the {Screen.width}x{Screen.height} screen");
+        }
+        // Every building shows whole between the abode's frame and the way back.
+        foreach (var building in DongFuManager.Instance.SceneEntity!.GetDongFuLevelEntity()!.buildingEntities)
+        {
+            var at = TestKit.PointerDriver.ScreenPoint(building.transform);
+            Assert.InRange(at.X, 0f, Screen.width);
+            Assert.InRange(at.Y, bottom, top);
+        }
+    }
 
     private BeastTideTacticalPanel SetUp()
     {

@@ -12,12 +12,18 @@ namespace Game.Cave;
 /// </summary>
 public sealed class DongFuSceneEntity : Component, IGameScene
 {
-    public const float MinLensSize = 5f;
-    public const float MaxLensSize = 11f;
-    public const float StartZoomRatio = 0.45f;
+    public const float MinLensSize = 6f;
+    public const float MaxLensSize = 14f;
 
     /// <summary>What the view may show: left, right, bottom and top edges of the backdrop.</summary>
-    public static readonly Vector4 ViewBounds = new(-7f, 7f, -12f, 12f);
+    public static readonly Vector4 ViewBounds = new(-7.9f, 9.5f, -13.5f, 16.5f);
+
+    /// <summary>
+    /// The first view is the lens the scene's camera is authored with: wide enough in a portrait window for the
+    /// invaders' ring around the abode as well as the buildings.
+    /// </summary>
+    public static float StartZoomRatio(float authoredLens) =>
+        Math.Clamp((authoredLens - MinLensSize) / (MaxLensSize - MinLensSize), 0f, 1f);
 
     public VirtualCamera? virtualCamera;
     public DongFuLevelEntity? dongFuLevelEntity;
@@ -50,7 +56,7 @@ public sealed class DongFuSceneEntity : Component, IGameScene
     public void Init()
     {
         if (virtualCamera == null) return;
-        var zoom = new SceneZoomTool(virtualCamera, MinLensSize, MaxLensSize, StartZoomRatio, null, ViewBounds);
+        var zoom = new SceneZoomTool(virtualCamera, MinLensSize, MaxLensSize, StartZoomRatio(virtualCamera.orthographicSize), null, ViewBounds);
         _interactCtrl = new SceneInteractCtrl(zoom, LayerMaskTool.BuildingLayerMask, OnClickEntity);
     }
 

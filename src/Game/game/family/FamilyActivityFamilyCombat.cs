@@ -18,8 +18,6 @@ public class FamilyActivityFamilyCombat : FamilyActivityBase
     public const int EnemyRoleLevelOffset = 5;
 
     private static readonly EventKey TacticalConfirm = new(Events.OnCombatTacticalSelectConfirm);
-    private static readonly EventKey StageConfirm = new(UIEvents.OnFamilyActivityFightStartPanelConfirmBtnClicked);
-
     // Offsets to the player's formation level: lower inclusive, upper exclusive.
     private static readonly (int Min, int Max) _enemyTacticalLevelRandomRange = (-10, 1);
     // The second value is added to the player's role count.
@@ -28,9 +26,7 @@ public class FamilyActivityFamilyCombat : FamilyActivityBase
     private FamilyCombatSceneEntity? _fightingSceneEntity;
     private List<TacticalDataTemp>? _contestantRoleList;
     private IDisposable? _tacticalListener;
-    private IDisposable? _stageListener;
-    private bool _prepared;
-    private bool _startWanted;
+    private readonly FightStageGate _stage = new();
 
     public FamilyCombatSceneEntity? FightingScene => _fightingSceneEntity;
 
@@ -121,30 +117,16 @@ public class FamilyActivityFamilyCombat : FamilyActivityBase
     private async Task ShowFightSceneAsync()
     {
         var list = _contestantRoleList!;
-        _prepared = false;
-        _startWanted = false;
         ShowFightStartPanel(list.Count);
-        _stageListener?.Dispose();
-        _stageListener = EventManager.Instance.Listen(StageConfirm, () => StartTheFight(null));
+        _stage.Open();
         await EngineTask.NextFrame();
         if (IsCompleted || _fightingSceneEntity == null) return;
         _fightingSceneEntity.UpdateInfo(list[^1], list[^2], OnFightEnd).Forget("family combat fight set-up");
-        _prepared = true;
-        if (_startWanted) _fightingSceneEntity.StartTheFight();
+        _stage.Prepared(() => _fightingSceneEntity?.StartTheFight());
     }
 
-    public void StartTheFight(object? _)
-    {
-        _stageListener?.Dispose();
-        _stageListener = null;
-        // A confirm within the frame before the fight is prepared starts it once it is.
-        if (!_prepared)
-        {
-            _startWanted = true;
-            return;
-        }
-        _fightingSceneEntity?.StartTheFight();
-    }
+    /// <summary>The stage title's confirm: the fight starts once it is set up.</summary>
+    public void StartTheFight(object? _) => _stage.Confirm();
 
     public void OnFightEnd(bool isWin)
     {
@@ -156,8 +138,7 @@ public class FamilyActivityFamilyCombat : FamilyActivityBase
     {
         _tacticalListener?.Dispose();
         _tacticalListener = null;
-        _stageListener?.Dispose();
-        _stageListener = null;
+        _stage.Dispose();
         var wasCompleted = IsCompleted;
         base.OnComplete();
         if (wasCompleted || _fightingSceneEntity == null) return;

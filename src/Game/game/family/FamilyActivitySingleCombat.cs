@@ -19,17 +19,13 @@ public class FamilyActivitySingleCombat : FamilyActivityBase
     public const int StartRoleCount = 8;
     public const string EnemyAge = "20";
 
-    private static readonly EventKey StageConfirm = new(UIEvents.OnFamilyActivityFightStartPanelConfirmBtnClicked);
-
     private HappeningFightingSceneEntity? _fightingSceneEntity;
     private List<RoleStatTemp> _possibleRoleList = new();
     private List<HappeningConditionTemp>? _activityConditionInfoList;
     private List<RoleStatTemp>? _contestantRoleList;
     private RoleStatTemp? _chosenRole;
     private IDisposable? _selectListener;
-    private IDisposable? _stageListener;
-    private bool _prepared;
-    private bool _startWanted;
+    private readonly FightStageGate _stage = new();
 
     public HappeningFightingSceneEntity? FightingScene => _fightingSceneEntity;
 
@@ -124,29 +120,16 @@ public class FamilyActivitySingleCombat : FamilyActivityBase
     private async Task ShowFightSceneAsync()
     {
         var list = _contestantRoleList!;
-        _prepared = false;
-        _startWanted = false;
         ShowFightStartPanel(list.Count);
-        _stageListener?.Dispose();
-        _stageListener = EventManager.Instance.Listen(StageConfirm, () => StartTheFight(null));
+        _stage.Open();
         await EngineTask.NextFrame();
         if (IsCompleted || _fightingSceneEntity == null) return;
         _fightingSceneEntity.UpdateInfo(new List<RoleStatTemp> { list[^1], list[^2] }, OnFightEnd).Forget("single combat fight set-up");
-        _prepared = true;
-        if (_startWanted) _fightingSceneEntity.StartTheFight();
+        _stage.Prepared(() => _fightingSceneEntity?.StartTheFight());
     }
 
-    public void StartTheFight(object? _)
-    {
-        _stageListener?.Dispose();
-        _stageListener = null;
-        if (!_prepared)
-        {
-            _startWanted = true;
-            return;
-        }
-        _fightingSceneEntity?.StartTheFight();
-    }
+    /// <summary>The stage title's confirm: the fight starts once it is set up.</summary>
+    public void StartTheFight(object? _) => _stage.Confirm();
 
     public void OnFightEnd(bool isWin)
     {
@@ -158,8 +141,7 @@ public class FamilyActivitySingleCombat : FamilyActivityBase
     {
         _selectListener?.Dispose();
         _selectListener = null;
-        _stageListener?.Dispose();
-        _stageListener = null;
+        _stage.Dispose();
         var wasCompleted = IsCompleted;
         base.OnComplete();
         if (wasCompleted || _fightingSceneEntity == null) return;
