@@ -80,16 +80,18 @@ public sealed class IdleFightBootTests : GameBootFixture
         Assert.True(kills.Count > 0, "no idle enemy died (or none walked) within 150 s of play; alive: "
             + string.Join(", ", Battle.GetEntity(false).Select(e => $"{e.Transform?.localPosition} hp {e.Stats.GetFinalValue(BattleStatType.Hp)}")));
         Assert.True(kills[0].IsDeath);
-        StepUntil(() => Rewards.LyingEntities(ResourcesId.LingShi).Count >= 3, 120, "the kill's stones dropped");
+        // The death effect loads on its own and lives a short while: catch it whenever it shows.
+        float? explosionScale = null;
+        float? FindExplosion() => AllObjects().FirstOrDefault(o => o.activeInHierarchy && o.name.StartsWith("DeadExplosion", StringComparison.Ordinal)
+            && killedAt.Any(k => System.Numerics.Vector3.Distance(k, o.transform.position) < 1e-3f))?.transform.lossyScale.X;
+        StepUntil(() => (explosionScale ??= FindExplosion()) != null && Rewards.LyingEntities(ResourcesId.LingShi).Count >= 3, 600,
+            "the kill's death effect showed and its stones dropped");
         Assert.InRange(Rewards.LyingEntities(ResourcesId.LingShi).Count, 3, 5 * kills.Count);
         // The tree is a small node: the death effect, the stones and their bounce are at its size, so the stones
         // land beside the enemy and stay in view instead of flying metres across the screen.
         var node = nodeScales[0];
         Assert.True(node < 0.5f, $"the idle scene's node scale is {node}");
-        var explosion = AllObjects().FirstOrDefault(o => o.activeInHierarchy && o.name.StartsWith("DeadExplosion", StringComparison.Ordinal)
-            && killedAt.Any(k => System.Numerics.Vector3.Distance(k, o.transform.position) < 1e-3f));
-        Assert.NotNull(explosion);
-        Assert.Equal(node, explosion!.transform.lossyScale.X, 3);
+        Assert.Equal(node, explosionScale!.Value, 3);
         StepUntil(() => Rewards.LyingEntities(ResourcesId.LingShi).All(r => r.CircleCollider2DResourceEntity.enabled), 120, "the stones landed");
         foreach (var stone in Rewards.LyingEntities(ResourcesId.LingShi))
         {

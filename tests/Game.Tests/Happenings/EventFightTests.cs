@@ -49,6 +49,9 @@ public sealed partial class EventFightTests : QuestionPageFixture
         var players = battle.GetEntity(true).ToList();
         var enemies = battle.GetEntity(false).ToList();
         var units = players.Concat(enemies).ToList();
+        // Seeded again once the fight stands ready: how many frames its loading took (and what the idle scene
+        // drew meanwhile) depends on the machine, the fight itself must not.
+        if (seed is { } again) RandomTool.Seed(again);
         atPreparation?.Invoke(battle);
         bool? won = null;
         battle.OnBattleEnd += w => won = w;
@@ -85,7 +88,7 @@ public sealed partial class EventFightTests : QuestionPageFixture
         var second = Play("T_Fight", roles.ToList(), seed: 5);
         // The event's function brings one enemy per role.
         Assert.Equal((2, 2), (first.Players, first.Enemies));
-        Assert.True(first.Trace.Count > 5, "the battle changed HP only " + first.Trace.Count + " times");
+        Assert.True(first.Trace.Count > 5, "the battle changed HP only " + first.Trace.Count + " times: " + string.Join(" / ", first.Trace) + " won " + first.Won + " second " + string.Join(" / ", second.Trace));
         Assert.NotEqual(first.Trace[0], first.Trace[^1]);
         Assert.Equal(first.Won, second.Won);
         Assert.Equal(first.LastPage, second.LastPage);

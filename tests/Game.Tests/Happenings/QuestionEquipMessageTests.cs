@@ -115,4 +115,33 @@ public sealed class QuestionEquipMessageTests : GameBootFixture
         }
         Assert.Contains(BattleStatType.MoveSpeed, seen);
     }
+
+    [Theory]
+    [InlineData(LanguageCode.ZhCn)]
+    [InlineData(LanguageCode.En)]
+    public void The_longest_shipped_name_at_the_top_rarity_and_tier_stays_on_one_line_inside_the_header(string language)
+    {
+        BootIntoCoreGame();
+        Run(GameLocalizationManager.Instance.ChangeLanguage(language).ContinueWith(_ => true));
+        Frames(1);
+        var tables = DataManager.Instance.GlobalInfo!;
+        var rare = tables.equipFormulaInfos!.Max(f => f.rareLevel);
+        var formula = tables.equipFormulaInfos!.Where(f => f.rareLevel == rare).MaxBy(f => f.tierLevel)!;
+        var block = Block();
+        foreach (var slot in Enum.GetValues<EquipType>())
+        {
+            var longest = (tables.GetEquipInfos(slot) ?? new List<GlobalEquipInfo>()).MaxBy(i => i.LocalName.Length);
+            if (longest is null) continue;
+            var piece = new UserEquipTemp(slot, longest, formula, null);
+            Assert.True(block.Show(new List<RoleStatTemp> { FirstRole }, piece));
+            Frames(2);
+            var header = block.NewEquip.EquipBaseMessageEquipBaseMessage;
+            var name = header.TextName;
+            Assert.Contains(longest.LocalName, name.text);
+            Assert.True(name.lineCount == 1, $"{slot} '{name.text}' takes {name.lineCount} lines at size {name.fontSize}");
+            Assert.True(name.fontSize >= EquipBaseMessage.MinNameFontSize);
+            block.Hide();
+        }
+        Assert.Empty(Log.Errors);
+    }
 }

@@ -1,5 +1,6 @@
 using Game.Core;
 using Game.Data.Config;
+using Keys = Game.StrConstants.Events.Keys;
 
 namespace Game.Happenings;
 
@@ -16,6 +17,7 @@ public sealed class HappeningManager : ManagerBase<HappeningManager>
     private readonly Dictionary<string, HappeningResultInfo> _resultConfigDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, HappeningConditionValueInfo> _conditionValueConfigDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, HappeningTypeInfo> _typeInfoDic = new(StringComparer.Ordinal);
+    private IDisposable? _languageListening;
 
     public static HappeningInfoCtrl HappeningInfoCtrl => Instance._happeningInfoCtrl ??= new HappeningInfoCtrl(Instance._eventConfigDic.Values.ToList());
 
@@ -34,11 +36,21 @@ public sealed class HappeningManager : ManagerBase<HappeningManager>
         Fill(_resultConfigDic, tables?.happeningResultInfos, r => r.InitInfo(), nameof(HappeningResultInfo));
         Fill(_conditionValueConfigDic, tables?.happeningConditionValueInfos, r => r.InitInfo(), nameof(HappeningConditionValueInfo));
         Fill(_typeInfoDic, tables?.happeningTypeInfos, r => r.InitInfo(), nameof(HappeningTypeInfo));
+        // The texts are taken in the language of start-up; a switch takes them again, or pages keep the old language.
+        _languageListening?.Dispose();
+        _languageListening = EventManager.Instance.Listen(Keys.OnLanguageChanged, _ => InitContents());
         _happeningInfoCtrl?.StopListening();
         _happeningInfoCtrl = new HappeningInfoCtrl(events.Where(e => e.id != null).ToList());
         _happeningSettingCtrl?.StopListening();
         _happeningSettingCtrl = new HappeningSettingCtrl();
         await HappeningTriggerManager.Instance.Init();
+    }
+
+    private void InitContents()
+    {
+        foreach (var row in _eventConfigDic.Values) row.InitContent();
+        foreach (var row in _optionConfigDic.Values) row.InitContent();
+        foreach (var row in _resultConfigDic.Values) row.InitContent();
     }
 
     private static void Fill<T>(Dictionary<string, T> map, List<T>? rows, Func<T, T> init, string table) where T : GlobalInfoBase

@@ -15,7 +15,11 @@ public sealed partial class EquipBaseMessage : EquipBaseMessageComponents
 {
     public const string NameFormat = "[{0}]{2}·{1}";
 
+    /// <summary>The smallest size the name shrinks to before it may wrap.</summary>
+    public const float MinNameFontSize = 26f;
+
     [NonSerialized] private int _fill;
+    [NonSerialized] private float _nameFontSize;
 
     /// <summary>Fills the header; the sprites load in the background and a later fill wins over an earlier one.</summary>
     public void SetBaseInfo(UserEquipTemp equip)
@@ -29,8 +33,20 @@ public sealed partial class EquipBaseMessage : EquipBaseMessageComponents
             StringTool.GetLocalization(LocalizationKeys.XiuLian_RealmSuffix, equip.TierLevel),
             equip.EquipInfo.LocalName);
         TextName.text = rare != null ? rare.ToColor(name) : name;
+        FitName();
         TextTypeName.text = UserEquipManager.GetEquipTypeName(equip.Type);
         LoadSprites(fill, rare?.backSpritePath, equip.EquipInfo.iconPath).Forget("equipment header sprites");
+    }
+
+    /// <summary>Long names (English ones mostly) shrink to one line: a second line runs over the card's edge and the slot name.</summary>
+    private void FitName()
+    {
+        if (_nameFontSize <= 0f) _nameFontSize = TextName.fontSize;
+        TextName.fontSize = _nameFontSize;
+        var width = TextName.rectTransform.rect.width;
+        if (width <= 0f) return;
+        while (TextName.fontSize > MinNameFontSize && TextName.preferredWidth > width)
+            TextName.fontSize = MathF.Max(MinNameFontSize, TextName.fontSize - 2f);
     }
 
     private async Task LoadSprites(int fill, string? backPath, string? iconPath)
