@@ -15,7 +15,9 @@ public sealed partial class EventFightTests : QuestionPageFixture
     [GeneratedRegex("<[^>]+>")]
     private static partial Regex Tags();
 
-    public EventFightTests()
+    // The replay compares two fights of the same roles; seeding the boot makes those roles the same in every run
+    // of the suite, not only within one test.
+    public EventFightTests() : base(seed: 7)
     {
         // A fight whose outcomes change nothing, so two runs start from the same family.
         var t = DataManager.Instance.GlobalInfo!;

@@ -16,6 +16,13 @@ public abstract class QuestionPageFixture : GameBootFixture
 
     protected QuestionPageFixture() => BootIntoSavedFamily();
 
+    /// <summary>Boots with every draw seeded from the start, so the family (its new head, the happenings the unlocks answer) is the same each run.</summary>
+    protected QuestionPageFixture(int seed)
+    {
+        Game.Core.Tools.RandomTool.Seed(seed);
+        BootIntoSavedFamily();
+    }
+
     /// <summary>An error whose text contains <paramref name="part"/> is expected and does not fail the test.</summary>
     protected void ExpectError(string part) => _expectedErrors.Add(part);
 
