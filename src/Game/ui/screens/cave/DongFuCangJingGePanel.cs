@@ -1,4 +1,3 @@
-using Engine.Async;
 using Game.Core;
 using Game.Cave;
 using Game.Core.Tools;
@@ -31,16 +30,13 @@ public sealed partial class DongFuCangJingGePanel : DongFuCangJingGePanelCompone
         base.Show(args);
         RectTransformBg.AnimExpansion();
         UpdateInfo(args);
-        if (_dongFuBuildingUpgradeTemp is not { } temp) return;
-        UpgradeItem.Show(temp);
-        Details.Show(temp).Forget("fill the library's details");
+        BuildingPanelParts.Show(UpgradeItem, Details, _dongFuBuildingUpgradeTemp, "fill the library's details");
     }
 
     public override void Hide()
     {
         base.Hide();
-        UpgradeItem.Hide();
-        Details.Hide();
+        BuildingPanelParts.Hide(UpgradeItem, Details);
     }
 
     public override void UpdateInfo(object?[]? args)

@@ -1,4 +1,3 @@
-using Engine.Async;
 using Game.Core;
 using Game.Cave;
 using Game.Core.Tools;
@@ -20,16 +19,13 @@ public sealed partial class DongFuJuLingZhenPanel : DongFuJuLingZhenPanelCompone
         base.Show(args);
         RectTransformBg.AnimExpansion();
         UpdateInfo(args);
-        if (_dongFuBuildingUpgradeTemp is not { } temp) return;
-        UpgradeItem.Show(temp);
-        Details.Show(temp).Forget("fill the array's details");
+        BuildingPanelParts.Show(UpgradeItem, Details, _dongFuBuildingUpgradeTemp, "fill the array's details");
     }
 
     public override void Hide()
     {
         base.Hide();
-        UpgradeItem.Hide();
-        Details.Hide();
+        BuildingPanelParts.Hide(UpgradeItem, Details);
     }
 
     public override void UpdateInfo(object?[]? args)

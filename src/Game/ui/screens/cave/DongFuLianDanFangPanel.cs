@@ -45,16 +45,13 @@ public sealed partial class DongFuLianDanFangPanel : DongFuLianDanFangPanelCompo
         base.Show(args);
         RectTransformBg.AnimExpansion();
         UpdateInfo(args);
-        if (_dongFuBuildingUpgradeTemp is not { } temp) return;
-        UpgradeItem.Show(temp);
-        Details.Show(temp).Forget("fill the alchemy room's details");
+        BuildingPanelParts.Show(UpgradeItem, Details, _dongFuBuildingUpgradeTemp, "fill the alchemy room's details");
     }
 
     public override void Hide()
     {
         base.Hide();
-        UpgradeItem.Hide();
-        Details.Hide();
+        BuildingPanelParts.Hide(UpgradeItem, Details);
     }
 
     public override void UpdateInfo(object?[]? args)

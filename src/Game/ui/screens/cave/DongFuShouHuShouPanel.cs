@@ -42,16 +42,13 @@ public sealed partial class DongFuShouHuShouPanel : DongFuShouHuShouPanelCompone
         base.Show(args);
         RectTransformBg.AnimExpansion();
         UpdateInfo(args);
-        if (_dongFuBuildingUpgradeTemp is not { } temp) return;
-        UpgradeItem.Show(temp);
-        Details.Show(temp).Forget("fill the guardian beast's details");
+        BuildingPanelParts.Show(UpgradeItem, Details, _dongFuBuildingUpgradeTemp, "fill the guardian beast's details");
     }
 
     public override void Hide()
     {
         base.Hide();
-        UpgradeItem.Hide();
-        Details.Hide();
+        BuildingPanelParts.Hide(UpgradeItem, Details);
         _rewardFill++;
         RecycleRewards();
     }
