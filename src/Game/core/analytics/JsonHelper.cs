@@ -114,7 +114,7 @@ public static class JsonHelper
         DelegateToJson(source, a => ToJson(Present(a).Select(selector).ToList()), isFilterNull);
 
     public static string ToJson<TSource, TResult>(IEnumerable<TSource?>? source, Func<TSource, int, TResult> selector, bool isFilterNull) =>
-        DelegateToJson(source, a => ToJson(Present(a).Select(selector).ToList()), isFilterNull);
+        DelegateToJson(source, a => ToJson(a.Select((e, i) => (e, i)).Where(t => t.e is not null).Select(t => selector(t.e!, t.i)).ToList()), isFilterNull);
 
     public static string ToJson<TSource, TResult>(IEnumerable<TSource?>? source, Func<TSource?, bool> predicate, Func<TSource?, TResult> selector, bool isFilterNull) =>
         DelegateToJson(source, a => ToJson(a.Where(predicate).Select(selector).ToList()), isFilterNull);
