@@ -78,7 +78,7 @@ public abstract class NewReportJsonPropertiesBase : NewReportJsonProperties
     {
         if (value is not { } v) return;
         Name(name);
-        JosnStr.Append(v.ToString(CultureInfo.InvariantCulture));
+        JosnStr.Append(CultureInfo.InvariantCulture, $"{v}");
     }
 
     protected static void Bool(string name, bool? value)
