@@ -53,6 +53,7 @@ public static class Program
         }
         SaveBench.Run();
         AnalyticsBench.Run();
+        PublisherBench.Run();
         return 0;
     }
 }
