@@ -168,3 +168,61 @@ public sealed class CheatManagerTests : ShellTestBase
         Assert.False(CheatManager.IsCheatPanelPassword(""));
     }
 }
+
+/// <summary>The arithmetic of the cheat panel's buttons and the floating button's resting places.</summary>
+public sealed class CheatActionTests
+{
+    [Theory]
+    [InlineData(9.5f, 10f)]
+    [InlineData(10f, 10f)]
+    [InlineData(0f, 1f)]
+    public void Speed_up_stops_at_10(float scale, float expected) => Assert.Equal(expected, CheatPanel.SpeedUp(scale));
+
+    [Theory]
+    [InlineData(1.5f, 1f)]
+    [InlineData(0f, 1f)]
+    [InlineData(10f, 9f)]
+    [InlineData(20f, 10f)]
+    public void Speed_down_stays_between_1_and_10(float scale, float expected) => Assert.Equal(expected, CheatPanel.SpeedDown(scale));
+
+    [Theory]
+    [InlineData(1, 2f, 720f)]
+    [InlineData(10, 2f, 7200f)]
+    [InlineData(50, 0.05f, 900f)]
+    public void A_year_is_360_days(int years, float ratio, float seconds) => Assert.Equal(seconds, CheatPanel.YearsInSeconds(years, ratio), 3);
+
+    [Theory]
+    [InlineData(100, 10_000, 10_100)]
+    [InlineData(5, -10_000, 0)]
+    [InlineData(10_000, -10_000, 0)]
+    [InlineData(0, -1, 0)]
+    public void A_change_below_zero_stores_zero(int current, int delta, int expected) =>
+        Assert.Equal(new System.Numerics.BigInteger(expected), CheatPanel.Change(current, delta));
+
+    [Theory]
+    [InlineData(1080f, 200f, 435f)]
+    [InlineData(1080f, 1070f, 0f)]
+    public void The_resting_centre_is_5_units_in_from_each_side(float canvas, float button, float edge) =>
+        Assert.Equal(edge, DraggableButton.EdgeFor(canvas, button));
+
+    [Theory]
+    [InlineData(0.1f, 435f)]
+    [InlineData(0f, -435f)]
+    [InlineData(-300f, -435f)]
+    public void A_button_rests_on_the_side_of_its_centre(float x, float restX)
+    {
+        var p = DraggableButton.NearestEdge(new Vector2(x, 123f), 435f);
+        Assert.Equal(new Vector2(restX, 123f), p);
+    }
+
+    [Theory]
+    [InlineData("XiuLian_TiXiu", "TiDaoZiZhi")]
+    [InlineData("XiuLian_DanXiu", "DanDaoZiZhi")]
+    [InlineData("XiuLian_FuXiu", "FuDaoZiZhi")]
+    [InlineData("XiuLian_GuiXiu", "GuiDaoZiZhi")]
+    [InlineData("XiuLian_JianXiu", "JianDaoZiZhi")]
+    [InlineData(null, "JianDaoZiZhi")]
+    [InlineData("Other", "JianDaoZiZhi")]
+    public void The_aptitude_buttons_raise_the_aptitude_of_the_role_s_path(string? path, string key) =>
+        Assert.Equal(key, Game.Data.Config.RoleFightingExtend.ZiZhiName(path));
+}

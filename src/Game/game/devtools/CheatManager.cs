@@ -129,6 +129,8 @@ public sealed class CheatManager : ManagerBase<CheatManager>
     public async Task OpenCheatPanel()
     {
         await UIManager.Instance.ShowPanel(PanelPaths.CheatPanel, Array.Empty<object?>());
+        // A panel that could not be shown leaves the counting on.
+        if (!UIManager.Instance.IsPanelShowing(PanelPaths.CheatPanel, out _)) return;
         _isPanelOpen = true;
         IsUnlockedForRun = true;
     }
