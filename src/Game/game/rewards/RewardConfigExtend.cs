@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Engine.Async;
 using Game.Core;
 using Game.Core.Tools;
@@ -19,7 +21,12 @@ public static class RewardConfigExtend
             if (!IsKnown(entry)) continue;
             var id = entry.GetInfo()!.id!;
             if (!id.StartsWith('2')) continue;
-            wallet.AddResourceCount(id, StringTool.ToBigInter(entry.count));
+            var given = StringTool.ToBigInter(entry.count);
+            var before = wallet.GetResourceCount(id);
+            wallet.AddResourceCount(id, given);
+            // A capped wallet (LingShi above the cave's limit) keeps less than given: the screen shows what was kept.
+            var credited = wallet.GetResourceCount(id) - before;
+            if (credited < given) entry.count = BigInteger.Max(credited, BigInteger.Zero).ToString(CultureInfo.InvariantCulture);
         }
         DataManager.Instance.UserData?.Save(DataType.UserCoreAssetData, true).Forget("reward save");
     }
@@ -30,8 +37,17 @@ public static class RewardConfigExtend
     /// </summary>
     public static bool IsKnown(UserAssetData entry)
     {
-        if (entry.GetInfo() is not null) return true;
-        DebugExtend.LogError("奖励条目 " + (entry.infoId ?? "(null)") + " 不在资源表中, 已跳过");
-        return false;
+        if (entry.GetInfo() is null)
+        {
+            DebugExtend.LogError("奖励条目 " + (entry.infoId ?? "(null)") + " 不在资源表中, 已跳过");
+            return false;
+        }
+        // A reward gives: an amount below 0 (from a server answer) would take from the player.
+        if (BigInteger.TryParse(entry.count, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount) && amount.Sign < 0)
+        {
+            DebugExtend.LogError("奖励条目 " + entry.infoId + " 的数量 " + entry.count + " 小于 0, 已跳过");
+            return false;
+        }
+        return true;
     }
 }
