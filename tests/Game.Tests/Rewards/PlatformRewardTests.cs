@@ -138,7 +138,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         AnswerHost(confirm: true);
         Assert.False(screen.IsShowing);
         Assert.False(Reward.isAddShotCutRewardClaimed);
-        Assert.Equal(new Dictionary<string, string> { ["20001"] = "20000" }, Amounts(ConfirmReward(300)));
+        Assert.Equal(new Dictionary<string, string> { ["20001"] = "15000" }, Amounts(ConfirmReward(300)));
         Assert.True(Reward.isAddShotCutRewardClaimed);
 
         // Two quick success reports after that: the screen hides, nothing more is paid.

@@ -75,15 +75,15 @@ public sealed class TacticalShowToUIInfo
         var text = new StringBuilder();
         foreach (var (name, value) in effectDic)
         {
-            // Float noise (0.1 × 100 = 10.000001) must not round a whole percentage up.
-            var percent = MathF.Round(value * 100f, 3);
-            var number = coloured
-                ? StringFormatUtil.SetNumStyle(percent, HappeningTMPStyle.PercentageNeedPlus)
-                : StringFormatUtil.SetNumNoColorStyle(percent, HappeningTMPStyle.PercentageNeedPlus);
+            // The same rounding as the upgrade panel: two decimals at most (+3.8%), never rounded up to a whole one.
+            var number = coloured ? StringFormatUtil.PackDarkColor(FormatPercent(value), value >= 0f) : FormatPercent(value);
             text.AppendFormat(CultureInfo.InvariantCulture, BaseEffectFormat, name + " " + number);
         }
         return text.ToString();
     }
+
+    /// <summary>An effect value as every formation screen shows it: 0.038 gives "+3.8%".</summary>
+    public static string FormatPercent(float value) => value.ToPercentageNeedPlus();
 
     /// <summary>The effect values at min(maximum level, level + 1).</summary>
     public Dictionary<string, float> GetNextEffectDic()

@@ -8,7 +8,7 @@ public static class HostRewards
 {
     public const int ShareLingShi = 10000;
     public const int SideBarLingShi = 10000;
-    public const int ShortcutLingShi = 20000;
+    public const int ShortcutLingShi = 15000;
 
     /// <summary>Per kind of game-club activity (joined, liked, commented); one claim may pay all three.</summary>
     public const int GameClubLingShiPerKind = 6000;

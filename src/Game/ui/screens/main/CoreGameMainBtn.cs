@@ -216,9 +216,12 @@ public sealed partial class CoreGameMainBtn : CoreGameMainBtnComponents
         EventManager.Instance.Trigger(Events.Keys.OnAutomaticHappeningChangeActive, false);
     }
 
+    public const string TravelPriceKey = "CoreGameMainBtn_TravelPrice";
+
     private void UpdateHappeningPrice(KeyValue<BigInteger, int> price)
     {
-        var text = price.key.ToShortString() + "/" + price.value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Stones held and the price of one trip, said as such: "30/1" read as a fraction.
+        var text = StringTool.GetLocalization(TravelPriceKey, price.key.ToShortString(), price.value.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var widget = UserResourceUIUserWenXianShiResourceUI;
         if (price.key >= price.value)
         {
