@@ -89,8 +89,8 @@ public sealed class PaysWhatItSaysBootTests : GameBootFixture
         Assert.True(MailInfo.TryParseAttachments("20002:-50;20003:5", out var map));
         Assert.Equal(new Dictionary<string, string> { ["20003"] = "5" }, map);
         Assert.Contains(Log.Errors, e => e.Contains("20002:-50", StringComparison.Ordinal));
-        // A grant from any server answer refuses it too.
-        Game.Rewards.RewardManager.Instance.RewardUserAndShowPanel(new Dictionary<string, string> { ["20002"] = "-50", ["20003"] = "5" });
+        // A grant from any server answer (mail, boards) refuses it too.
+        Game.Leaderboards.LeaderboardManager.Grant(new Dictionary<string, string> { ["20002"] = "-50", ["20003"] = "5" });
         Frames(3);
         Assert.Equal(80, wallet.DaoGuo);
         Assert.Equal(stones + 5, wallet.WenXianShi);

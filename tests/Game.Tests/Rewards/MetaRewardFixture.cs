@@ -39,6 +39,7 @@ public abstract class MetaRewardFixture : GameBootFixture
         new GameObject("EventSystem").AddComponent<Engine.UI.EventSystem>();
         BootIntoCoreGame();
         UnlockRewards();
+        // An empty purse, so a payment is not cut by the cave's LingShi cap and shows whole.
         UserResourcesManager.Instance.LingShi = 0;
     }
 
@@ -82,8 +83,6 @@ public abstract class MetaRewardFixture : GameBootFixture
         Frames(30);
         TapCentre(Showing<RewardPanel>(PanelPaths.RewardPanel).ButtonExtendConfirmBtn.transform);
         Assert.False(IsShowing(PanelPaths.RewardPanel));
-        // Spent, so the next payment is not cut by the cave's LingShi cap and shows whole.
-        UserResourcesManager.Instance.LingShi = 0;
         return pending;
     }
 

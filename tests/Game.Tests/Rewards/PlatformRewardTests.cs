@@ -200,6 +200,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
 
         SetClock(Game.Core.Server.TimeManager.Instance.GetNetworkTime().AddSeconds(11));
         host.Data = new ClubData(null, joined: 1_700_000_000, likes: 5, comments: 1);
+        UserResourcesManager.Instance.LingShi = 0;
         ClaimClub(screen);
         Assert.Equal(new Dictionary<string, string> { ["20001"] = "6000" }, Amounts(ConfirmReward()));
 
@@ -214,6 +215,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         SetClock(Today.AddDays(1).AddHours(9));
         host.Data = new ClubData(null, joined: 1_700_000_000, likes: 2, comments: 0);
         screen = OpenClub();
+        UserResourcesManager.Instance.LingShi = 0;
         ClaimClub(screen);
         Assert.Equal(new Dictionary<string, string> { ["20001"] = "6000" }, Amounts(ConfirmReward()));
         Assert.Equal(Today, Reward.lastGameClubRewardTime);

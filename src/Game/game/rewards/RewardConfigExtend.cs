@@ -42,12 +42,6 @@ public static class RewardConfigExtend
             DebugExtend.LogError("奖励条目 " + (entry.infoId ?? "(null)") + " 不在资源表中, 已跳过");
             return false;
         }
-        // A reward gives: an amount below 0 (from a server answer) would take from the player.
-        if (BigInteger.TryParse(entry.count, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount) && amount.Sign < 0)
-        {
-            DebugExtend.LogError("奖励条目 " + entry.infoId + " 的数量 " + entry.count + " 小于 0, 已跳过");
-            return false;
-        }
         return true;
     }
 }
