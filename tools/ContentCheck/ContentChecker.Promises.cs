@@ -26,10 +26,22 @@ public static partial class ContentChecker
         ("GlobalDongFuLianDanFangInfo", "GlobalDanFangInfo", "level"),
     };
 
+    /// <summary>Groups of asset addresses the code loads by constant.</summary>
+    private static readonly Type[] AddressGroups =
+    {
+        typeof(Game.StrConstants.AssetsPaths), typeof(Game.StrConstants.ConfigPaths), typeof(Game.StrConstants.MaterialPaths),
+        typeof(Game.StrConstants.SpritePaths),
+    };
+
+    // A ".prefab" address loads the screen template of the same name.
+    private const string PrefabExtension = ".prefab";
+    private const string TemplateExtension = ".template.json";
+
     private sealed partial class Run
     {
         public void CheckPromises()
         {
+            CheckConstantAddresses();
             CheckPaidAmounts();
             CheckLockedConditions();
             CheckRealmNeeds();
@@ -186,6 +198,19 @@ public static partial class ContentChecker
                     if (ConfigText.TryBigInteger(value, out var v)) Over(FileKey(file), Key(id, "rewardCountListStr"), v, 1, "the task");
             foreach (var (name, amount) in Game.Rewards.HostRewards.Fixed)
                 Over("src/Game/game/rewards/HostRewards.cs", name, amount, 1, "the " + name + " entry");
+        }
+
+        // A constant address with no file fails only when the code first loads it, perhaps deep in play.
+        private void CheckConstantAddresses()
+        {
+            foreach (var group in AddressGroups)
+                foreach (var field in group.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static).Where(f => f.IsLiteral))
+                {
+                    var address = (string)field.GetRawConstantValue()!;
+                    var file = address.EndsWith(PrefabExtension, StringComparison.Ordinal) ? address[..^PrefabExtension.Length] + TemplateExtension : address;
+                    if (!File.Exists(Path.Combine(_root, address)) && !File.Exists(Path.Combine(_root, file)))
+                        Add("StrConstants." + group.Name, field.Name, $"'{address}' names no asset under the content folder");
+                }
         }
 
         private static IEnumerable<BigInteger> Amounts(string? cell, char entries, char pair, string id)

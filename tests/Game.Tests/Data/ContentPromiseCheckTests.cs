@@ -57,7 +57,7 @@ public sealed class ContentPromiseCheckTests : IDisposable
     {
         "paid cell read before the text draws it", "condition never read", "need inside a realm", "chooser level without rows",
         "heal count the text overstates", "freeze chance the text misstates", "even crit count", "level reward above its cap",
-        "task reward above the first cap",
+        "task reward above the first cap", "constant address with no asset",
     };
 
     [Theory]
@@ -105,6 +105,10 @@ public sealed class ContentPromiseCheckTests : IDisposable
             case "level reward above its cap":
                 Edit("GlobalDongFuInfo.json", rows => rows[0]["roleLevelReward"] = "20001:30000");
                 return (Tables + "GlobalDongFuInfo.json", "DongFu01.roleLevelReward", "above the cap 20000 of abode level 1");
+            case "constant address with no asset":
+                // The copy holds the settings but not the images: an image constant names nothing.
+                Assert.True(File.Exists(Path.Combine(_copy, StrConstants.ConfigPaths.GameGlobalConfig)));
+                return ("StrConstants.SpritePaths", nameof(StrConstants.SpritePaths.IconFree), "names no asset");
             default:
                 Edit("GlobalTaskInfo.json", rows => rows.OfType<JObject>().First(r => (string?)r["rewardAssetId"] == "20001")["rewardCountListStr"] = "300000");
                 var task = (string)JArray.Parse(File.ReadAllText(Path.Combine(_copy, Tables, "GlobalTaskInfo.json"))).OfType<JObject>().First(r => (string?)r["rewardAssetId"] == "20001")["id"]!;

@@ -19,7 +19,7 @@ namespace Game.UI;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/CoreGameMainBtn.template.json", Shape = BindingShape.Element)]
 public sealed partial class CoreGameMainBtn : CoreGameMainBtnComponents
 {
-    private const string LightExplosionEffect = "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/LightExplosionEffectUI.prefab";
+    private const string LightExplosionEffect = StrConstants.AssetsPaths.LightExplosionEffectUI;
     private const float DefaultEventCd = 6f;
 
     public float _buttonEnterAutoStep1Time = 1f;
