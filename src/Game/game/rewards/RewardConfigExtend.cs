@@ -37,11 +37,8 @@ public static class RewardConfigExtend
     /// </summary>
     public static bool IsKnown(UserAssetData entry)
     {
-        if (entry.GetInfo() is null)
-        {
-            DebugExtend.LogError("奖励条目 " + (entry.infoId ?? "(null)") + " 不在资源表中, 已跳过");
-            return false;
-        }
-        return true;
+        if (entry.GetInfo() is not null) return true;
+        DebugExtend.LogError("奖励条目 " + (entry.infoId ?? "(null)") + " 不在资源表中, 已跳过");
+        return false;
     }
 }
