@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
@@ -6,7 +7,7 @@ namespace Desktop;
 /// <summary>
 /// One game per data folder: an exclusive lock by the operating system on a file in the folder, held for the life
 /// of the process. The system drops it when the process ends in any way (a crash or a kill included), so a stale
-/// file never locks the player out.
+/// file never locks the player out: a lock file of a process that is gone is taken over.
 /// </summary>
 public sealed class SingleInstanceLock : IDisposable
 {
@@ -17,10 +18,34 @@ public sealed class SingleInstanceLock : IDisposable
     private SingleInstanceLock(FileStream stream) => _stream = stream;
 
     /// <summary>The lock on the folder, or null with the holder's process id (0 when unknown) when another copy has it.</summary>
-    public static SingleInstanceLock? TryAcquire(string dataDir, out int holder)
+    public static SingleInstanceLock? TryAcquire(string dataDir, out int holder) => TryAcquire(dataDir, out holder, out _);
+
+    /// <summary>
+    /// The lock on the folder, or null: with the id of a live holder when another copy has it, else (holder 0) with
+    /// why the lock file could not be taken (a read-only or unwritable folder).
+    /// </summary>
+    public static SingleInstanceLock? TryAcquire(string dataDir, out int holder, out string? problem)
+    {
+        var path = Path.Combine(dataDir, FileName);
+        var first = Open(path, out holder, out problem);
+        if (first != null || holder > 0) return first;
+        // No live holder: a stale file in the way (say of another user) is removed once and the lock taken anew.
+        if (!File.Exists(path)) return null;
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        return Open(path, out holder, out problem);
+    }
+
+    private static SingleInstanceLock? Open(string path, out int holder, out string? problem)
     {
         holder = 0;
-        var path = Path.Combine(dataDir, FileName);
+        problem = null;
         FileStream? stream = null;
         try
         {
@@ -33,11 +58,27 @@ public sealed class SingleInstanceLock : IDisposable
             stream.Flush();
             return new SingleInstanceLock(stream);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stream?.Dispose();
-            holder = ReadHolder(path);
+            Close(stream);
+            var pid = ReadHolder(path);
+            // Only a process that still runs holds the folder; anything else is a failure to take the lock.
+            if (pid > 0 && pid != Environment.ProcessId && IsRunning(pid)) holder = pid;
+            else problem = e is IOException io ? DataFolderCheck.Describe(io) : "存档目录不可写 (" + e.Message + ")";
             return null;
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
         }
     }
 
@@ -56,5 +97,17 @@ public sealed class SingleInstanceLock : IDisposable
         }
     }
 
-    public void Dispose() => _stream.Dispose();
+    // Closing writes nothing the game needs; on a full disk its flush may fail, which must not end the process.
+    private static void Close(FileStream? stream)
+    {
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    public void Dispose() => Close(_stream);
 }
