@@ -18,6 +18,7 @@ public static class DataFolderCheck
     public static string? Problem(string folder)
     {
         if (File.Exists(folder)) return "存档目录是一个文件，不是文件夹";
+        var made = !Directory.Exists(folder);
         try
         {
             Directory.CreateDirectory(folder);
@@ -41,10 +42,15 @@ public static class DataFolderCheck
         }
         catch (UnauthorizedAccessException e)
         {
+            TryDelete(probe);
+            if (made) TryRemoveFolder(folder);
             return "存档目录不可写 (" + e.Message + ")";
         }
         catch (IOException e)
         {
+            TryDelete(probe);
+            // A folder made only to be found unusable is not left behind.
+            if (made) TryRemoveFolder(folder);
             return Describe(e);
         }
         finally
@@ -62,6 +68,17 @@ public static class DataFolderCheck
             return "磁盘已满，存档无法写入 (" + message + ")";
         if (message.Contains("Read-only", StringComparison.OrdinalIgnoreCase)) return "存档目录所在的磁盘是只读的 (" + message + ")";
         return "存档目录不可写 (" + message + ")";
+    }
+
+    private static void TryRemoveFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private static void TryDelete(string path)

@@ -75,10 +75,10 @@ public static class Program
         using var instance = SingleInstanceLock.TryAcquire(dataDir, out var holder, out var lockProblem);
         if (instance == null)
         {
-            if (holder <= 0) return Fail(options, contentDir, lockProblem ?? "存档目录无法加锁", dataDir, ExitDataFolderUnusable);
-            var who = $" (process {holder.ToString(System.Globalization.CultureInfo.InvariantCulture)})";
-            Console.Error.WriteLine($"Desktop: the game is already running on the data folder {dataDir}{who}; this copy closes and leaves the saves untouched.");
-            return Fail(options, contentDir, "游戏已在运行 (进程 " + holder.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")，此窗口关闭，存档不受影响", dataDir, ExitAlreadyRunning);
+            if (lockProblem != null) return Fail(options, contentDir, lockProblem, dataDir, ExitDataFolderUnusable);
+            var pid = holder > 0 ? holder.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
+            Console.Error.WriteLine($"Desktop: the game is already running on the data folder {dataDir}{(pid != null ? " (process " + pid + ")" : string.Empty)}; this copy closes and leaves the saves untouched.");
+            return Fail(options, contentDir, "游戏已在运行" + (pid != null ? " (进程 " + pid + ")" : string.Empty) + "，此窗口关闭，存档不受影响", dataDir, ExitAlreadyRunning);
         }
 
         UseStartupJitProfile(dataDir);

@@ -21,14 +21,14 @@ public sealed class SingleInstanceLock : IDisposable
     public static SingleInstanceLock? TryAcquire(string dataDir, out int holder) => TryAcquire(dataDir, out holder, out _);
 
     /// <summary>
-    /// The lock on the folder, or null: with the id of a live holder when another copy has it, else (holder 0) with
-    /// why the lock file could not be taken (a read-only or unwritable folder).
+    /// The lock on the folder, or null: when another copy has it, no problem and the holder's id (0 when unknown);
+    /// otherwise why the lock file could not be taken (a read-only or unwritable folder).
     /// </summary>
     public static SingleInstanceLock? TryAcquire(string dataDir, out int holder, out string? problem)
     {
         var path = Path.Combine(dataDir, FileName);
         var first = Open(path, out holder, out problem);
-        if (first != null || holder > 0) return first;
+        if (first != null || problem == null) return first;
         // No live holder: a stale file in the way (say of another user) is removed once and the lock taken anew.
         if (!File.Exists(path)) return null;
         try
@@ -61,9 +61,10 @@ public sealed class SingleInstanceLock : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Close(stream);
-            var pid = ReadHolder(path);
-            // Only a process that still runs holds the folder; anything else is a failure to take the lock.
-            if (pid > 0 && pid != Environment.ProcessId && IsRunning(pid)) holder = pid;
+            var pid = ReadHolder(path, out var locked);
+            // The lock held by another process, or a process that still runs, holds the folder; anything else (a
+            // stale file of a dead process on a folder that cannot be written) is a failure to take the lock.
+            if (locked || (pid > 0 && pid != Environment.ProcessId && IsRunning(pid))) holder = pid;
             else problem = e is IOException io ? DataFolderCheck.Describe(io) : "存档目录不可写 (" + e.Message + ")";
             return null;
         }
@@ -82,8 +83,10 @@ public sealed class SingleInstanceLock : IDisposable
         }
     }
 
-    private static int ReadHolder(string path)
+    // The pid written in the file (0 when unknown); locked when even a shared read is refused for the holder's lock.
+    private static int ReadHolder(string path, out bool locked)
     {
+        locked = false;
         try
         {
             using var reader = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
@@ -91,7 +94,16 @@ public sealed class SingleInstanceLock : IDisposable
             var n = reader.Read(buffer, 0, buffer.Length);
             return int.TryParse(Encoding.ASCII.GetString(buffer, 0, n), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid : 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileNotFoundException)
+        {
+            return 0;
+        }
+        catch (IOException)
+        {
+            locked = true;
+            return 0;
+        }
+        catch (UnauthorizedAccessException)
         {
             return 0;
         }
