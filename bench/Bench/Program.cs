@@ -52,6 +52,7 @@ public static class Program
             TemplateBench.Run();
         }
         SaveBench.Run();
+        StandInServerBench.Run();
         return 0;
     }
 }

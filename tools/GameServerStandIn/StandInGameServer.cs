@@ -39,6 +39,9 @@ public sealed class StandInGameServer : IDisposable
     public const int MaxTokens = 10_000;
     public const int MaxSavedKeysPerPlayer = 64;
 
+    /// <summary>The longest player id a login takes (ids are kept for as long as their tokens).</summary>
+    public const int MaxUidLength = 256;
+
     private readonly HttpListener _listener = new();
     private readonly ConcurrentDictionary<string, Reply> _replies = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource _stop = new();
@@ -112,6 +115,9 @@ public sealed class StandInGameServer : IDisposable
     public ConcurrentQueue<string> Reports { get; } = new();
 
     public void Answer(string path, string body, int status = 200, int delayMs = 0) => _replies[path] = new Reply(status, body, delayMs);
+
+    /// <summary>Ends a fixed answer: the path is served as usual again.</summary>
+    public void StopAnswering(string path) => _replies.TryRemove(path, out _);
 
     public Received? Last(string path) => Requests.LastOrDefault(r => r.Path == path);
 
@@ -288,6 +294,7 @@ public sealed class StandInGameServer : IDisposable
         if (path == "/public/user/login")
         {
             var uid = (string?)request["uid"] ?? "guest";
+            if (uid.Length > MaxUidLength) return Code(2);
             // Unguessable and new at every login: knowing a player's uid does not make anyone that player.
             var issued = NewToken();
             lock (_gate)
