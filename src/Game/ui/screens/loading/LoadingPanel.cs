@@ -62,6 +62,8 @@ public sealed partial class LoadingPanel : LoadingPanelComponents
     {
         InvokeMethod(message, null);
         RectTransformRetryBtn.gameObject.SetActive(false);
+        var quit = RectTransformQuitBtn;
+        quit.anchoredPosition = new Vector2(0f, quit.anchoredPosition.Y);
     }
 
     public bool IsFailTipShown => RectTransformFailTip.gameObject.activeSelf;
