@@ -42,7 +42,11 @@ public sealed class StandInGameServer : IDisposable
     /// <summary>The longest player id a login takes (ids are kept for as long as their tokens).</summary>
     public const int MaxUidLength = 256;
 
+    /// <summary>Bodies read and handled at once; the others wait, so many large bodies cannot pile up in memory.</summary>
+    public const int ConcurrentBodies = 16;
+
     private readonly HttpListener _listener = new();
+    private readonly SemaphoreSlim _bodies = new(ConcurrentBodies);
     private readonly ConcurrentDictionary<string, Reply> _replies = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _loop;
@@ -195,24 +199,22 @@ public sealed class StandInGameServer : IDisposable
         {
             var path = context.Request.Url!.AbsolutePath;
             var token = context.Request.Headers["x-token"];
-            var body = await ReadBody(context.Request);
-            if (body is null)
+            Reply? reply;
+            await _bodies.WaitAsync(_stop.Token);
+            try
             {
-                Record(new Received(path, token, context.Request.ContentType, string.Empty));
-                await Send(context, 413, JsonConvert.SerializeObject(new { code = 413, data = (object?)null, msg = "body over " + MaxBodyBytes.ToString(CultureInfo.InvariantCulture) + " bytes" }));
-                return;
+                reply = await Handle(context, path, token);
             }
-            Record(new Received(path, token, context.Request.ContentType, body.Length > KeptBodyChars ? body[..KeptBodyChars] : body));
-            if (Silent)
+            finally
+            {
+                _bodies.Release();
+            }
+            if (reply is null) return;
+            if (ReferenceEquals(reply, Never))
             {
                 await Task.Delay(Timeout.Infinite, _stop.Token);
                 return;
             }
-            Reply reply;
-            if (_replies.TryGetValue(path, out var fixedReply)) reply = fixedReply;
-            else if (!_stateful) reply = new Reply(404, string.Empty, 0);
-            else if (ParseBody(body, out var request, out var malformed)) reply = new Reply(200, Route(path, token, request!), 0);
-            else reply = new Reply(400, JsonConvert.SerializeObject(new { code = MalformedJsonCode, data = (object?)null, msg = "malformed JSON: " + malformed }), 0);
             var delay = Math.Max(reply.DelayMs, SlowMs);
             if (delay > 0) await Task.Delay(delay, _stop.Token);
             await Send(context, reply.Status, reply.Body);
@@ -222,6 +224,26 @@ public sealed class StandInGameServer : IDisposable
             // The client gave up (a time-out) or the server is stopping.
             try { context.Response.Abort(); } catch (Exception) { }
         }
+    }
+
+    private static readonly Reply Never = new(0, string.Empty, 0);
+
+    // Reads one request and makes its answer; null when it was answered already (refused), Never while silent.
+    private async Task<Reply?> Handle(HttpListenerContext context, string path, string? token)
+    {
+        var body = await ReadBody(context.Request);
+        if (body is null)
+        {
+            Record(new Received(path, token, context.Request.ContentType, string.Empty));
+            await Send(context, 413, JsonConvert.SerializeObject(new { code = 413, data = (object?)null, msg = "body over " + MaxBodyBytes.ToString(CultureInfo.InvariantCulture) + " bytes" }));
+            return null;
+        }
+        Record(new Received(path, token, context.Request.ContentType, body.Length > KeptBodyChars ? body[..KeptBodyChars] : body));
+        if (Silent) return Never;
+        if (_replies.TryGetValue(path, out var fixedReply)) return fixedReply;
+        if (!_stateful) return new Reply(404, string.Empty, 0);
+        if (ParseBody(body, out var request, out var malformed)) return new Reply(200, Route(path, token, request!), 0);
+        return new Reply(400, JsonConvert.SerializeObject(new { code = MalformedJsonCode, data = (object?)null, msg = "malformed JSON: " + malformed }), 0);
     }
 
     private static async Task Send(HttpListenerContext context, int status, string body)
