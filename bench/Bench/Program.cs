@@ -53,6 +53,7 @@ public static class Program
         }
         SaveBench.Run();
         AnalyticsBench.Run();
+        DevtoolsBench.Run();
         PublisherBench.Run();
         StandInServerBench.Run();
         return 0;

@@ -83,6 +83,7 @@ public sealed class CheatPanelTests : GameBootFixture
         Assert.Equal(11, panel.ButtonGroups[1].childCount - 1);
         Assert.Equal(10, panel.ButtonGroups[2].childCount - 1);
         Assert.Equal(9, panel.ButtonGroups[3].childCount - 1);
+        Assert.Equal(6, panel.ButtonGroups[4].childCount - 1);
         Assert.Equal(20, panel.ButtonGroups[5].childCount);
         Assert.Equal(7, panel.ButtonGroups[6].childCount - 1);
     }
@@ -159,6 +160,11 @@ public sealed class CheatPanelTests : GameBootFixture
         confirm.Hide();
         Frames(2);
         Assert.NotNull(data.UserFamilyData);
+
+        var wenXianShi = wallet.WenXianShi;
+        TapButton(panel, "问仙石+21亿");
+        TapButton(panel, "问仙石+21亿");
+        Assert.Equal(wenXianShi + 4_200_000_000, wallet.WenXianShi);
 
         // Without a world the LittleWorld tests say so.
         TapButton(panel, "被驱逐");

@@ -127,8 +127,27 @@ public sealed partial class CheatPanel : CheatPanelComponents
             EventManager.Instance.TriggerEvent(Events.TacticalUnlock, "39031");
         });
 
+        CreateHarnessBtns();
+
         await EngineTask.NextFrame();
         if (this != null && !IsDestroyed) LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransformButtonsLayout);
+    }
+
+    // The test-scene components, run from group 4 with the fields they start with.
+    private void CreateHarnessBtns()
+    {
+        var host = new GameObject("Harnesses");
+        host.transform.SetParent(transform, false);
+        var effect = host.AddComponent<HappeningEffectTest>();
+        var happening = host.AddComponent<HappeningModuleTest>();
+        var local = host.AddComponent<LocalDataTest>();
+        var add = host.AddComponent<RoleAddTest>();
+        Add("特效测试", 4, effect.CreateLine);
+        Add("事件测试", 4, happening.TestHappening);
+        Add("随机死亡", 4, happening.KillRole);
+        Add("存档解压", 4, () => local.Decompress());
+        Add("存档压缩", 4, () => local.Compress());
+        Add("问仙石+21亿", 4, add.TempTest);
     }
 
     private Task CreateLittleWorld()
@@ -257,13 +276,13 @@ public sealed partial class CheatPanel : CheatPanelComponents
         if (!IsShowing) return;
         _refreshTimer += Time.deltaTime;
         if (_refreshTimer <= Time.timeScale) return;
-        TextLogContent.text = BuildStatus();
+        TextLogContent.text = BuildStatus(_status);
     }
 
     /// <summary>Ad readiness, guest id, network time, game year, happening day sheet, time scale and the A/B values.</summary>
-    public string BuildStatus()
+    public static string BuildStatus(StringBuilder status)
     {
-        var sb = _status.Clear();
+        var sb = status.Clear();
         sb.Append("\r\nAd ready: ").Append(SDKManager.Ad.IsRewardedAvailable(false) ? "True" : "False")
             .Append("  ").Append(SDKManager.Instance.GuestId)
             .Append("\r\nNetwork Time:").Append(TimeManager.Instance.GetNetworkTime().ToString(CultureInfo.CurrentCulture))
