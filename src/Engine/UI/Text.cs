@@ -33,9 +33,13 @@ public partial class Text : Graphic, ILayoutElement
     public int maxVisibleCharacters = -1;
     /// <summary>
     /// Draws the text smaller, down to <see cref="MinFitShare"/> of its size, when at its own size it would run out
-    /// of its rectangle or break a word in two. Preferred sizes stay those of the full size.
+    /// of its rectangle or break a word in two. Preferred sizes stay those of the full size, and a text whose
+    /// rectangle a <see cref="ContentSizeFitter"/> sizes is never shrunk.
     /// </summary>
-    public bool bestFit;
+    public bool bestFit = DefaultBestFit;
+
+    /// <summary>The <see cref="bestFit"/> of texts made from now on (a game whose labels are translated turns it on).</summary>
+    public static bool DefaultBestFit { get; set; }
 
     /// <summary>The smallest share of the font size that <see cref="bestFit"/> draws at.</summary>
     public const float MinFitShare = 0.6f;
@@ -112,7 +116,7 @@ public partial class Text : Graphic, ILayoutElement
     {
         var full = DrawLayout();
         var box = rectTransform.rect.size;
-        if (box.X < 1f || box.Y < 1f || _text.Length == 0 || Fits(full, _fontSize, box)) return (full, _fontSize);
+        if (box.X < 1f || box.Y < 1f || _text.Length == 0 || Fits(full, _fontSize, box) || GetComponent<ContentSizeFitter>() != null) return (full, _fontSize);
         var measurer = TextMetrics.Measurer;
         var width = horizontalOverflow == HorizontalWrapMode.Wrap ? box.X : float.PositiveInfinity;
         if (_fitted != null && _fitKey.Text == _text && ReferenceEquals(_fitKey.Font, _font) && _fitKey.Size == _fontSize && _fitKey.Box == box && ReferenceEquals(_fitKey.Measurer, measurer))

@@ -32,9 +32,6 @@ public sealed class LocalizeText : Component, ILocalizable
     {
         var text = Text;
         if (text == null) return;
-        // A translation longer than the box it was laid out for draws smaller instead of spilling out or cutting a
-        // word; a text whose box follows its words needs none.
-        if (!text.bestFit && GetComponent<ContentSizeFitter>() == null) text.bestFit = true;
         var manager = GameLocalizationManager.Instance;
         var font = manager.CurrentFont;
         if (font != null) text.font = font;
