@@ -47,7 +47,10 @@ public static class SaveJson
     /// Reads a record; an empty or blank text is no record. Malformed JSON throws <see cref="JsonException"/>
     /// (the caller decides what a broken save means); a date that cannot be read becomes the minimum date, logged.
     /// </summary>
-    public static T? Deserialize<T>(string? text) where T : class
+    public static T? Deserialize<T>(string? text) where T : class => (T?)Deserialize(text, typeof(T));
+
+    /// <summary>As <see cref="Deserialize{T}"/> for a type known only when the program runs.</summary>
+    public static object? Deserialize(string? text, Type type)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
         using var reader = new JsonTextReader(new StringReader(text))
@@ -57,7 +60,7 @@ public static class SaveJson
             Culture = CultureInfo.InvariantCulture,
             MaxDepth = MaxDepth,
         };
-        var value = Reader.Deserialize<T>(reader);
+        var value = Reader.Deserialize(reader, type);
         // Trailing garbage after the object (a half-overwritten file) is damage, not a record.
         while (reader.Read())
         {
