@@ -52,6 +52,13 @@ public sealed partial class LittleWorldServerManager : ManagerBase<LittleWorldSe
 
     public override Task Init() => Task.CompletedTask;
 
+    /// <summary>Replaces the handler of a served code (its body is still read first); for tests.</summary>
+    internal void SetHandler(string code, Func<LittleWorldServerRequest, Task<string>> handler)
+    {
+        if (!Routes.TryGetValue(code, out var route)) throw new ArgumentException("code " + code + " is not served", nameof(code));
+        Routes[code] = route with { Handle = new Handler(handler) };
+    }
+
     /// <summary>
     /// The server's one entry. Never fails: a text that is no request, a member of the wrong kind, a missing or
     /// unreadable body, or a failing handler is refused with one logged error (code and reason; the text carries
