@@ -29,7 +29,7 @@ public sealed partial class LittleWorldServerMessageManager
         Build(objList, 6, items => SendUnread(Family, items.Code, items.Text(1), new LittleWorldFamilySneakIntoFunData
         {
             otherFamilyUid = items.Text(2),
-            roleId = items.Record<RoleStatTemp>(3).Id,
+            roleId = items.RoleId(3),
             startTime = items.Value<DateTime>(4),
             endTime = items.Value<DateTime>(5),
         }, true, callback));
@@ -179,6 +179,14 @@ public sealed partial class LittleWorldServerMessageManager
         public T Value<T>(int i) where T : struct => _items[i] is T value ? value : throw Wrong(i, typeof(T).Name, _items[i]);
 
         public T Record<T>(int i) where T : class => _items[i] as T ?? throw Wrong(i, typeof(T).Name, _items[i]);
+
+        /// <summary>A role sends its id: a live role or its saved record.</summary>
+        public string? RoleId(int i) => _items[i] switch
+        {
+            RoleStatTemp role => role.Id,
+            RoleData data => data.id,
+            var other => throw Wrong(i, "role", other),
+        };
 
         private static ArgumentException Wrong(int i, string expected, object? got) =>
             new("item " + i + " is " + (got == null ? "missing" : "a " + got.GetType().Name) + ", not a " + expected);
