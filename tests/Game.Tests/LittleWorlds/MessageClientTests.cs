@@ -44,7 +44,7 @@ public sealed class MessageClientTests : IDisposable
 
     private static LittleWorldServerMessageManager Client => LittleWorldServerMessageManager.Instance;
 
-    private static void Ready() => Client.Init().Wait(0);
+    private static void Ready() => Assert.True(Client.Init().IsCompletedSuccessfully);
 
     public static TheoryData<string, Func<LittleWorldServerMessageManager, Func<Task>, Task>, string, bool> Operations()
     {
