@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 using System.Text;
@@ -141,16 +142,31 @@ public static class SaveJson
     {
         sb.Append('{');
         var first = true;
-        foreach (var field in FieldsOf(value.GetType()))
+        foreach (var member in MembersOf(value.GetType()))
         {
             if (!first) sb.Append(',');
             first = false;
-            WriteString(sb, field.Name);
-            sb.Append(':');
-            Write(sb, field.GetValue(value), depth + 1);
+            sb.Append(member.Name);
+            Write(sb, member.Get(value), depth + 1);
         }
         sb.Append('}');
     }
+
+    /// <summary>A written member: its name as JSON text with the colon, and a compiled read of its field.</summary>
+    private sealed record Member(string Name, Func<object, object?> Get);
+
+    private static readonly ConcurrentDictionary<Type, Member[]> Members = new();
+
+    // Reading the fields through compiled delegates instead of reflection keeps writing a whole world cheap.
+    private static Member[] MembersOf(Type type) => Members.GetOrAdd(type, static t => FieldsOf(t).Select(f =>
+    {
+        var name = new StringBuilder();
+        WriteString(name, f.Name);
+        name.Append(':');
+        var target = Expression.Parameter(typeof(object), "target");
+        var read = Expression.Convert(Expression.Field(Expression.Convert(target, f.DeclaringType!), f), typeof(object));
+        return new Member(name.ToString(), Expression.Lambda<Func<object, object?>>(read, target).Compile());
+    }).ToArray());
 
     private static void WriteString(StringBuilder sb, string s)
     {

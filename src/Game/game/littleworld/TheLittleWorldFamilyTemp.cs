@@ -21,6 +21,9 @@ public sealed class TheLittleWorldFamilyTemp
     /// <summary>Living roles built between two frame waits while a world is installed.</summary>
     public const int RolesPerFrame = 5;
 
+    /// <summary>The wait between two batches of roles; the benchmarks take it away to time the building alone.</summary>
+    internal static Func<Task> FrameWait { get; set; } = static () => EngineTask.NextFrame();
+
     private TheLittleWorldFamilyData? _familyData;
     private readonly Dictionary<string, RoleStatTemp> _roleDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TacticalDataTemp> _tacticalDataTempDic = new(StringComparer.Ordinal);
@@ -54,7 +57,7 @@ public sealed class TheLittleWorldFamilyTemp
             {
                 LittleWorldManager.LittleWorldLoadProgress++;
                 BuildRole(role);
-                if (LittleWorldManager.LittleWorldLoadProgress % RolesPerFrame == 0) await EngineTask.NextFrame();
+                if (LittleWorldManager.LittleWorldLoadProgress % RolesPerFrame == 0) await FrameWait();
             }
             LittleWorldManager.ReportLoadProgress();
         }
