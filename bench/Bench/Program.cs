@@ -53,6 +53,9 @@ public static class Program
             TemplateBench.Run();
         }
         SaveBench.Run();
+        AnalyticsBench.Run();
+        PublisherBench.Run();
+        StandInServerBench.Run();
         return 0;
     }
 }
