@@ -157,7 +157,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             _screenShown = true;
             _finishAfterDraw = true;
-            EngineLog.Info($"Screen '{_options.UntilScreen}' is shown");
+            EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"Screen '{_options.UntilScreen}' is shown {StartupClock.MillisecondsSinceProcessStart()} ms after process start"));
         }
         if (Application.QuitRequested) Exit();
         base.Update(gameTime);
