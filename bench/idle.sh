@@ -82,6 +82,6 @@ for state in $states; do
     case "$state" in played*) ;; *) continue ;; esac
     for exe in "${exes[@]}"; do
         awk -v g="${perframe["$state $exe"]:-0}" -v b="${perframe["bare for $state"]:-0}" -v s="$state" -v n="$exe" \
-            'BEGIN { printf "%-16s %5.2f ms per 1/60 s against the bare frame %5.2f ms: ratio %.3f   %s\n", s, g, b, b > 0 ? g / b : 0, n }'
+            'BEGIN { printf "%-16s %5.2f ms per 1/60 s against the bare frame %5.2f ms: ratio %.3f   %s\n", s, g, b, (b > 0 ? g / b : 0), n }'
     done
 done
