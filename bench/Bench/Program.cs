@@ -52,6 +52,8 @@ public static class Program
             TemplateBench.Run();
         }
         SaveBench.Run();
+        AnalyticsBench.Run();
+        PublisherBench.Run();
         return 0;
     }
 }

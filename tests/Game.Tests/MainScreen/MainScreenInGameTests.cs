@@ -42,23 +42,31 @@ public sealed class MainScreenInGameTests : GameBootFixture
 
     // The reward entries stay hidden until their unlock; the same stand-in answers them once they show. Without a
     // game server (the desktop default) mail and the leaderboards say so.
-    public static TheoryData<string, string> UnbuiltEntries => new()
+    // The two locked tips name their real gates: days since the family was founded, and the level passed.
+    public static TheoryData<string, string, string> UnbuiltEntries => new()
     {
-        { "Botton/BottomMinorBtns/Btn_PaiHang", Game.Leaderboards.LeaderboardManager.OfflineTipKey },
-        { "Botton/BottomMinorBtns/Btn_ShiJie", LockedFeatureTips.FeatureLockedKey },
-        { "Top/MiniGameBtns/MailBtn", Game.Leaderboards.LeaderboardManager.OfflineTipKey },
-        { "YouLiSettingBtn", LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition },
-        { "BreakThroughAllBtn", LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition },
+        { "Botton/BottomMinorBtns/Btn_PaiHang", Game.Leaderboards.LeaderboardManager.OfflineTipKey, "" },
+        { "Botton/BottomMinorBtns/Btn_ShiJie", LockedFeatureTips.FeatureLockedKey, "" },
+        { "Top/MiniGameBtns/MailBtn", Game.Leaderboards.LeaderboardManager.OfflineTipKey, "" },
+        { "YouLiSettingBtn", LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition, "youLiSetterUnlockDay" },
+        { "BreakThroughAllBtn", LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition, "quickBreakthroughUnlockCount" },
     };
 
     [Theory]
     [MemberData(nameof(UnbuiltEntries))]
-    public void A_tap_on_a_locked_or_unbuilt_entry_shows_a_localised_toast(string path, string key)
+    public void A_tap_on_a_locked_or_unbuilt_entry_shows_a_localised_toast(string path, string key, string gate)
     {
         BootAndRecord();
         var before = Toasts.Count;
         TapCentre(Node(Main, path));
-        var text = StringTool.GetLocalization(key);
+        var config = GameConfigManager.GameGlobalConfig!;
+        var text = gate switch
+        {
+            "youLiSetterUnlockDay" => StringTool.GetLocalization(key, config.youLiSetterUnlockDay),
+            "quickBreakthroughUnlockCount" => StringTool.GetLocalization(key, config.quickBreakthroughUnlockCount),
+            _ => StringTool.GetLocalization(key),
+        };
+        if (gate.Length > 0) Assert.DoesNotContain("{0}", text, StringComparison.Ordinal);
         Assert.NotEqual(key, text);
         Assert.Equal(before + 1, Toasts.Count);
         Assert.Equal(text, Toasts[^1]);

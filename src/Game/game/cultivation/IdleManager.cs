@@ -1,6 +1,7 @@
 using Engine.Async;
 using Game.Core;
 using Game.Data.Config;
+using Game.UI;
 
 namespace Game.Cultivation;
 
@@ -16,6 +17,13 @@ public sealed class IdleManager : ManagerBase<IdleManager>
     private QuickBreakthroughCtrl? _quickBreakthroughCtrl;
     private CombatChapterCtrl? _combatChapterCtrl;
     private IdleEnemyCtrl? _enemyCtrl;
+    private bool _isAutomaticTravelEnable;
+    private float _noInputTimer;
+
+    /// <summary>Seconds without a tap on the main scene before a hint points at what to do next.</summary>
+    public const float NoInputTipTime = 5f;
+
+    public bool IsAutomaticTravelEnable => _isAutomaticTravelEnable;
 
     public IdleXiuLianSpeedCtrl? IdleXiuLianSpeedCtrl => _idleXiuLianSpeedCtrl;
 
@@ -37,9 +45,12 @@ public sealed class IdleManager : ManagerBase<IdleManager>
     internal QuickBreakthroughCtrl? QuickBreakthroughCtrl => _quickBreakthroughCtrl;
 
     // Creation order fixes the order of the controllers' listeners on shared events.
-    public override Task Init()
+    public override async Task Init()
     {
-        if (_idleXiuLianSpeedCtrl != null) return Task.CompletedTask;
+        if (_idleXiuLianSpeedCtrl != null) return;
+        // Loaded and kept hidden, so the first power popup opens without a load.
+        if (UIManager.HasInstance) await UIManager.Instance.GetPanel(StrConstants.PanelPaths.PowerGrowthPanel);
+        if (_idleXiuLianSpeedCtrl != null) return;
         _idleXiuLianSpeedCtrl = new IdleXiuLianSpeedCtrl();
         _idleXiuLianCtrl = new IdleXiuLianCtrl();
         _idleRoleUpgradeCtrl = new IdleRoleUpgradeCtrl();
@@ -49,8 +60,10 @@ public sealed class IdleManager : ManagerBase<IdleManager>
         _quickBreakthroughCtrl = new QuickBreakthroughCtrl();
         _combatChapterCtrl = new CombatChapterCtrl();
         _enemyCtrl = new IdleEnemyCtrl();
-        return Task.CompletedTask;
+        EventManager.Instance.Listen(StrConstants.Events.Keys.OnAutomaticHappeningChangeActive, OnAutomaticHappeningChangeActive);
     }
+
+    public void OnAutomaticHappeningChangeActive(bool isActive) => _isAutomaticTravelEnable = isActive;
 
     public void EnterGame()
     {
@@ -67,7 +80,33 @@ public sealed class IdleManager : ManagerBase<IdleManager>
     }
 
     /// <summary>One unpaused frame of the idle loop.</summary>
-    public void OnUpdate(float deltaTime) => _idleModeRewardCtrl?.OnUpdate(deltaTime);
+    public void OnUpdate(float deltaTime)
+    {
+        _idleModeRewardCtrl?.OnUpdate(deltaTime);
+        CheckNoInput();
+    }
+
+    // After a hint the timer restarts at -5, so hints come every 10 s and a tap in between does not hurry the next.
+    private void CheckNoInput()
+    {
+        _noInputTimer += Engine.Time.deltaTime;
+        if (Engine.Input.GetMouseButtonDown(0) && _noInputTimer > 0f)
+        {
+            _noInputTimer = 0f;
+            return;
+        }
+        if (_noInputTimer >= NoInputTipTime) ShowFingerTip();
+    }
+
+    private void ShowFingerTip()
+    {
+        var task = Rewards.TaskManager.HasInstance ? Rewards.TaskManager.Instance.GetCurrentMainTask() : null;
+        if (task is { isClaimed: false } && task.IsCompleted())
+            EventManager.Instance.Trigger(StrConstants.Events.Keys.TaskClaimTipEvent);
+        else if (Data.Save.UserResourcesManager.Instance.WenXianShi >= 1 && !_isAutomaticTravelEnable)
+            EventManager.Instance.TriggerEvent(string.Format(System.Globalization.CultureInfo.InvariantCulture, StrConstants.Events.TaskTipEvent, StrConstants.TaskConditionType.Travel));
+        _noInputTimer = -NoInputTipTime;
+    }
 }
 
 /// <summary>Levels from accumulated XiuWei, up to the realm wall; the last level of the table pauses a role.</summary>
@@ -76,6 +115,13 @@ public sealed class IdleRoleUpgradeCtrl
     public IdleRoleUpgradeCtrl()
     {
         EventManager.Instance.Listen(StrConstants.Events.Keys.RoleGroupsUpdate, OnRoleGroupUpdate);
+        EventManager.Instance.StartListening(StrConstants.UIEvents.QuestionRoleAttrCheckUpdate, QuestionRoleAttrCheckUpdate);
+    }
+
+    /// <summary>A role shown on a happening's question card rises at most one level as its card refreshes.</summary>
+    public static void QuestionRoleAttrCheckUpdate(object? arg)
+    {
+        if (arg is Roles.RoleStatTemp role) CheckUpgrade(role, true);
     }
 
     /// <summary>One level step; true when the role rose.</summary>

@@ -85,7 +85,9 @@ public class HappeningSelectRoleCtrl : IDisposable
             if (UIManager.Instance.TryGetPanel(PanelPaths.HappeningSelectRolePanel, out var banner)) banner.UpdateInfo(new object?[] { _picked.Count, _target, rate });
             return;
         }
-        if (GamePauseManager.IsGamePaused) return;
+        // The breakthrough tutorial holds the pause while it points at the waiting member; the tap it lets through
+        // is the player's answer and opens the preparation its next step explains.
+        if (GamePauseManager.IsGamePaused && !(role.IsWaitRealmUpgrade && Game.QuickTutor.TutorialManager.Instance.IsChainRunning)) return;
         if (role.IsWaitRealmUpgrade) EventManager.Instance.Trigger(Events.Keys.BreakThroughReady, role);
         else UIManager.Instance.ShowPanel(PanelPaths.RoleInfoPanel, role, true).Forget("role information");
     }

@@ -92,7 +92,8 @@ public class HappeningSettingCtrl
     {
         if (!TutorialEventManager.IsUnlock(Events.UnlockYouLiSetting))
         {
-            TipManager.ShowTip(StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition));
+            TipManager.ShowTip(StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition,
+                (GameConfigManager.GameGlobalConfig ?? new GameGlobalConfig()).youLiSetterUnlockDay));
             return;
         }
         _panelTemp = new HappeningSettingTemp(Data);

@@ -195,7 +195,8 @@ public sealed class RoleEntityCtrl
             sum += salary;
             var position = entity.transform.position;
             if (!CameraManager.IsInBounds(position.X, position.Y)) continue;
-            if (texts)
+            // A figure that earns nothing (a newborn, a student of the library) floats no "+0".
+            if (texts && MathF.Ceiling(salary) >= 1f)
                 UITextEffectManager.Instance.ShowTextSalaryEffect(
                     StringFormatUtil.SetNumStyle(new BigInteger(MathF.Ceiling(salary)), HappeningTMPStyle.MoneyNeedPlusLight), position, PositionType.WorldPosition);
             (inView ??= new List<RoleIdleEntity>()).Add(entity);

@@ -69,6 +69,8 @@ public sealed class RoleStatCtrl
         }
         _firstGroupsUpdate?.Dispose();
         _firstGroupsUpdate = EventManager.Instance.Listen(Keys.RoleGroupsUpdate, OnFirstGroupsUpdate);
+        // A loaded family counts at once; otherwise its size task waits for the next member.
+        if (Game.Rewards.TaskManager.HasInstance) Game.Rewards.TaskManager.Instance.SetTaskProgress(StrConstants.TaskConditionType.FamilyRoleCount, LivingRoles.Count);
     }
 
     public void ExitGame()

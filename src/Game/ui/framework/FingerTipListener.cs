@@ -22,6 +22,14 @@ public sealed class FingerTipListener : Component
 
     public string? ListingEventKey => _listingEventKey;
 
+    /// <summary>Adds one more listener to the object, for the task hint of the condition ("TaskTipEvent_{0}").</summary>
+    public static FingerTipListener AddTaskTip(GameObject target, string conditionType)
+    {
+        var tip = target.AddComponent<FingerTipListener>();
+        tip.Init(string.Format(System.Globalization.CultureInfo.InvariantCulture, StrConstants.Events.TaskTipEvent, conditionType));
+        return tip;
+    }
+
     /// <summary>Listens to the named event until the object is destroyed; a second call moves to the new name.</summary>
     public void Init(string eventKey)
     {

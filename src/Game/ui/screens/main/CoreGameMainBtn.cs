@@ -110,7 +110,14 @@ public sealed partial class CoreGameMainBtn : CoreGameMainBtnComponents
         }
         this.Listen(Game.QuickTutor.StrConstTutorial.Keys.OnTutorialPanelChangeState, OnTutorialPanelChangeState);
         this.Listen(Events.Keys.TriggeredEventChangeSate, OnTriggeredEventChangeSate);
+        foreach (var condition in TravelTipConditions) FingerTipListener.AddTaskTip(btn.gameObject, condition);
     }
+
+    /// <summary>The task conditions a travel advances; their hints point at this button.</summary>
+    public static readonly string[] TravelTipConditions =
+    {
+        TaskConditionType.Travel, TaskConditionType.NewEquip, TaskConditionType.CostWenXianShi, TaskConditionType.FamilyRoleCount,
+    };
 
     /// <summary>One tap: ignored during a happening or the cooldown; while paused only an auto tap waits.</summary>
     protected override void OnButtonExtendBtnClicked()

@@ -33,6 +33,8 @@ public sealed partial class CoreGameMainPanel : CoreGameMainPanelComponents
         if (Game.Devtools.DevEffectKeys.IsEnabled && GetComponent<Game.Devtools.DevEffectKeys>() == null) gameObject.AddComponent<Game.Devtools.DevEffectKeys>();
         MainBtn.ToInit();
         ImageBreakThroughAllBtn.color = Grey;
+        FingerTipListener.AddTaskTip(ButtonExtendBeastTideBtn.gameObject, TaskConditionType.PassChapter);
+        FingerTipListener.AddTaskTip(ButtonExtendBtnBuZhen.gameObject, TaskConditionType.UpgradeTactical);
         this.Listen(Events.Keys.ShowBreakThroughAll, SetBreakThroughAllBtnShow);
     }
 
@@ -115,7 +117,8 @@ public sealed partial class CoreGameMainPanel : CoreGameMainPanelComponents
     {
         if (!TutorialEventManager.IsUnlock(Events.UnlockQuickBreakthrough))
         {
-            TipManager.ShowTip(StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition));
+            TipManager.ShowTip(StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition,
+                (GameConfigManager.GameGlobalConfig ?? new GameGlobalConfig()).quickBreakthroughUnlockCount));
             return;
         }
         if (!_hasBreakThroughRole)
