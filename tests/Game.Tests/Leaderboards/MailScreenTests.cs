@@ -66,7 +66,7 @@ public sealed class MailScreenTests : StandInBootFixture
         Assert.Equal(StringTool.GetLocalization(MailItem.ExpireKey), rows["m5"].TextRemainingTimeText.text);
         Assert.Equal(StringTool.GetLocalization(MailItem.RemainingTimeKey, 30), rows["m2"].TextRemainingTimeText.text);
         Assert.Equal(StringTool.GetLocalization(MailItem.RemainingTimeKey, 0), rows["m6"].TextRemainingTimeText.text);
-        Assert.Equal("＜color=red＞阁主＜/color＞来信", rows["m6"].TextMaillTitleText.text);
+        Assert.Equal("<color=red>阁主</color>来信", rows["m6"].TextMaillTitleText.text);
         Assert.False(Shown(rows["m4"].CanvasGroupAttachmentIcon));
         Assert.True(Shown(rows["m3"].CanvasGroupAttachmentIcon));
         Assert.All(list.Rows, r => Assert.False(r.ShowsDone));
@@ -118,14 +118,14 @@ public sealed class MailScreenTests : StandInBootFixture
         var bundle = Game.Rewards.RewardManager.Instance.PendingReward!.rewardAssets!;
         Assert.Equal(new[] { ("20002", "80"), ("20004", "20") }, bundle.Select(a => (a.id!, a.count!)).OrderBy(p => p.Item1));
         ConfirmReward();
-        // The expired mail still has unclaimed attachments, so the button stays and the badge stays on.
+        // The expired mail's attachments can no longer be claimed: the button goes, and so does the badge.
         Pump(() => list.Rows.Count == 5 && list.Rows[0].Mail!.id == "m5", "the list redrawn with the expired mail first", atLeastFrames: 5);
-        Assert.True(Shown(list.CanvasGroupReceiveBtn));
+        Assert.False(Shown(list.CanvasGroupReceiveBtn));
         var fetches = _server.Requests.Count(r => r.Path == TamberHttpServerManager.GetMailUrl);
         TapOn(list.ButtonExtendCloseBtn.transform);
         Assert.Null(Showing<MailPanel>(PanelPaths.MailPanel));
         Pump(() => _server.Requests.Count(r => r.Path == TamberHttpServerManager.GetMailUrl) > fetches, "the badge check after the list closes");
-        Pump(() => MailDotLit(), "the mail button's red dot on for the expired mail", atLeastFrames: 30);
+        Pump(() => !MailDotLit(), "the mail button's red dot off with only the expired mail left", atLeastFrames: 30);
         Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));
     }
 

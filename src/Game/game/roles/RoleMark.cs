@@ -10,19 +10,19 @@ namespace Game.Roles;
 
 /// <summary>
 /// The badge over a role's figure: the rank's sprite with its name in coloured, outlined text, or for a
-/// complete DaoZhong the animated badge alone. Types 0 to 3 as the role's mark type gives them.
+/// complete DaoZhong the animated badge alone (the badge sprite pulsing on a loop). Types 0 to 3 as the role's mark type gives them.
 /// </summary>
 [TemplateBinding("02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Role/RoleMark.template.json", Shape = BindingShape.Pooled)]
 public sealed partial class RoleMark : RoleMarkComponents
 {
     public const string FormatColor = "<color=#{0}>{1}</color>";
-    public const string SpriteFolder = "Sprites/CommonBundle/Common/RoleMark/";
 
     private static readonly string[] RoleMarkNames =
         { LocalizationKeys.RoleEntity_RoleMark1, LocalizationKeys.RoleEntity_RoleMark2, LocalizationKeys.RoleEntity_RoleMark3, LocalizationKeys.RoleEntity_RoleMark3 };
     private static readonly string[] TextColors = { "D4E7FF", "FBF5B5", "FBF5B5", "FF2339" };
     private static readonly string[] OutlineColors = { "000000", "62150F", "62150F", "90000E" };
-    private static readonly string[] SpritePaths = { "RoleMark_RenJie", "RoleMark_TianJiao", "RoleMark_ShenRen", "RoleMark_ShenRen" };
+    private static readonly string[] MarkSprites =
+        { StrConstants.SpritePaths.RoleMarkRenJie, StrConstants.SpritePaths.RoleMarkTianJiao, StrConstants.SpritePaths.RoleMarkShenRen, StrConstants.SpritePaths.RoleMarkShenRen };
 
     [NonSerialized] private int _type = -1;
 
@@ -44,16 +44,16 @@ public sealed partial class RoleMark : RoleMarkComponents
         CanvasMarkTextBg.sortingOrder = type == 0 ? 1001 : 1002;
         CanvasMarkText.sortingOrder = type == 0 ? 1002 : 1003;
         SpriteRendererMarkImg.sortingOrder = changeOrder + 279 + type;
-        SpriteRendererRoleMarkShenRen.sortingOrder = changeOrder + 279 + type;
+        SkeletonFigureRoleMarkShenRen.sortingOrder = changeOrder + 279 + type;
         SpriteRendererMarkImg.gameObject.SetActive(type != 3);
-        SpriteRendererRoleMarkShenRen.gameObject.SetActive(type == 3);
+        SkeletonFigureRoleMarkShenRen.gameObject.SetActive(type == 3);
     }
 
     private async Task LoadSprite(int type)
     {
-        var sprite = await AssetsManager.Instance.LoadAssetAsync<Sprite>(SpriteFolder + SpritePaths[type] + ".png");
+        var sprite = await AssetsManager.Instance.LoadAssetAsync<Sprite>(MarkSprites[type]);
         if (!this.IsAlive() || _type != type) return;
         SpriteRendererMarkImg.sprite = sprite;
-        SpriteRendererRoleMarkShenRen.sprite = sprite;
+        SkeletonFigureRoleMarkShenRen.sprite = sprite;
     }
 }

@@ -11,7 +11,7 @@ namespace Game.UI;
 public sealed class UIHUDManager : ManagerBase<UIHUDManager>
 {
     public const string HUDCanvasName = "HUDCanvas";
-    public const string HpBarAddress = UITextEffectManager.EffectFolder + "HpBarUI.prefab";
+    public const string HpBarAddress = StrConstants.AssetsPaths.HpBarUI;
 
     [NonSerialized] private List<IHUDElement> _hudElements = new();
     [NonSerialized] public GameObject? hpBarPrefab;
