@@ -227,7 +227,9 @@ public sealed class CheatPanelTests : GameBootFixture
         var floating = Showing<CheatsButtonPanel>(PanelPaths.CheatsButtonPanel);
         var button = floating.ButtonExtendButton;
         var drag = button.GetComponent<DraggableButton>()!;
-        Assert.Equal(DraggableButton.EdgeFor(1080f, 200f), drag.EdgeX);
+        // The canvas follows the window's shape, so its width is read, not assumed.
+        var canvasWidth = ((RectTransform)floating.transform).sizeDelta.X;
+        Assert.Equal(DraggableButton.EdgeFor(canvasWidth, 200f), drag.EdgeX);
         Assert.Equal(-drag.EdgeX, button.transform.localPosition.X, 0.01f);
 
         TapCentre(panel.ButtonCloseBtn.transform);
