@@ -28,6 +28,12 @@ public sealed class GameBoot : IGameBoot
     /// <summary>Set (to any value) to start the developer shell in place of the game.</summary>
     public const string ShellEnvironmentVariable = "XIANXIA_SHELL";
 
+    /// <summary>Set to 1 to start the SDK test scene: simulated ads, test A/B values picked before start-up, the floating cheats button.</summary>
+    public const string SdkTestEnvironmentVariable = "XIANXIA_SDKTEST";
+
+    /// <summary>Address of the SDK test scene.</summary>
+    public const string SdkTestSceneAddress = "samples/SDKTestScene.template.json";
+
     /// <summary>Set (to any value) to found a new family with random choices, skipping the new-game screens.</summary>
     public const string RandomFamilyEnvironmentVariable = "XIANXIA_RANDOM_FAMILY";
 
@@ -44,6 +50,11 @@ public sealed class GameBoot : IGameBoot
         {
             // The developer shell reaches the modes whose screens are not built yet.
             StartShell().Forget("application shell start");
+            return;
+        }
+        if (Environment.GetEnvironmentVariable(SdkTestEnvironmentVariable) == "1")
+        {
+            StartSdkTest();
             return;
         }
         StartGame();
@@ -99,6 +110,51 @@ public sealed class GameBoot : IGameBoot
         // The SDK starts before the launcher, whose SDK services ask it for the device id.
         new GameObject(nameof(Sdk.JarvSDKSetUp)).AddComponent<Sdk.JarvSDKSetUp>();
         new GameObject(nameof(GameLauncher)).AddComponent<GameLauncher>();
+    }
+
+    /// <summary>
+    /// The first scene with the SDK test scene in it: the launcher is made inactive, so start-up waits until the
+    /// scene's variant picking is done and activates it.
+    /// </summary>
+    public static void StartSdkTest()
+    {
+        var loading = Engine.Assets.Load<TemplateAsset>(LoadingPanelAddress);
+        if (!loading.IsValid || loading.Result == null) EngineLog.Error($"The loading screen {LoadingPanelAddress} could not be loaded: {loading.Error}");
+        else loading.Result.Instantiate();
+        StartSdkTestAfterFirstFrame().Forget("SDK test start-up");
+    }
+
+    private static async Task StartSdkTestAfterFirstFrame()
+    {
+        await EngineTask.NextFrame();
+        await EngineTask.NextFrame();
+        new GameObject(nameof(Sdk.JarvSDKSetUp)).AddComponent<Sdk.JarvSDKSetUp>();
+        var launcher = new GameObject(nameof(GameLauncher));
+        launcher.SetActive(false);
+        launcher.AddComponent<GameLauncher>();
+        InstantiateSdkTestScene();
+    }
+
+    /// <summary>Makes the SDK test scene with its A/B settings; its root's creation starts the picking.</summary>
+    public static Game.Devtools.SDKModuleTest? InstantiateSdkTestScene()
+    {
+        var template = Engine.Assets.Load<TemplateAsset>(SdkTestSceneAddress);
+        if (!template.IsValid || template.Result == null)
+        {
+            EngineLog.Error($"The SDK test scene {SdkTestSceneAddress} could not be loaded: {template.Error}");
+            return null;
+        }
+        // The root is held inactive at load, so its settings are in place before its creation runs.
+        var scene = template.Result.Instantiate();
+        var test = scene.GetComponent<Game.Devtools.SDKModuleTest>();
+        if (test == null)
+        {
+            EngineLog.Error($"The SDK test scene {SdkTestSceneAddress} has no SDKModuleTest");
+            return null;
+        }
+        test.abTestProps = Game.Devtools.SDKModuleTest.ExampleKeyProps();
+        scene.SetActive(true);
+        return test;
     }
 
     /// <summary>Initialises the shell's managers in order and shows the first screen.</summary>

@@ -65,7 +65,6 @@ public sealed class SDKManager : ManagerBase<SDKManager>
         _ad = NewAdService();
         _adInitialized = false;
         _reportBase = new ReportBase();
-        IsCloseCloudStorage = false;
         OnSDKReady(JarvSDKManager.Instance.Sdk.GetDeviceId()).Forget("SDK ready step");
         return Task.CompletedTask;
     }
