@@ -52,6 +52,9 @@ public static class Program
             TemplateBench.Run();
         }
         SaveBench.Run();
+        AnalyticsBench.Run();
+        PublisherBench.Run();
+        StandInServerBench.Run();
         return 0;
     }
 }

@@ -3,9 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 using Font = Engine.Rendering.Font;
-using Keys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace Desktop;
 
@@ -43,15 +41,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private long _lastRenderTicks;
     private int _backBufferWidth, _backBufferHeight;
     private readonly FontSystemCache _fonts = new();
-    private readonly List<Engine.Key> _keys = new();
-    private readonly List<char> _typed = new();
-    private readonly List<char> _typedThisFrame = new();
-    private Keys[] _pressed = new Keys[16];
+    private WindowInputDevice? _input;
     private MonoGameRenderer? _renderer;
     private FrameCanvas? _canvas;
     private Letterbox _letterbox;
-    private int _lastWheel;
-    private bool _wheelKnown;
     private int _frames;
     private bool _firstUpdateDone;
     private bool _finishAfterDraw;
@@ -91,6 +84,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         StartupClock.Phase("graphics device");
+        _input = new WindowInputDevice();
         Window.TextInput += OnTextInput;
         Activated += (_, _) => OnFocus(true);
         Deactivated += (_, _) => OnFocus(false);
@@ -297,41 +291,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     private void FeedInput()
     {
-        var mouse = Mouse.GetState();
-        if (!_wheelKnown)
-        {
-            _lastWheel = mouse.ScrollWheelValue;
-            _wheelKnown = true;
-        }
-        var wheel = (mouse.ScrollWheelValue - _lastWheel) / 120f; // one notch is 120
-        _lastWheel = mouse.ScrollWheelValue;
-
-        // Window coordinates to back-buffer pixels (they differ on scaled displays), then into the game screen.
         var client = Window.ClientBounds;
         var pp = GraphicsDevice.PresentationParameters;
+        // Window coordinates to back-buffer pixels (they differ on scaled displays), then into the game screen.
         var sx = client.Width > 0 ? (float)pp.BackBufferWidth / client.Width : 1f;
         var sy = client.Height > 0 ? (float)pp.BackBufferHeight / client.Height : 1f;
-        var point = _letterbox.ToScreenPoint(mouse.X * sx, mouse.Y * sy);
-
-        var keyboard = Keyboard.GetState();
-        var count = keyboard.GetPressedKeyCount();
-        if (_pressed.Length < count) _pressed = new Keys[Math.Max(count, _pressed.Length * 2)];
-        Array.Clear(_pressed);
-        keyboard.GetPressedKeys(_pressed);
-        _keys.Clear();
-        for (var i = 0; i < count; i++)
-        {
-            var k = KeyMap.ToEngine(_pressed[i]);
-            if (k != Engine.Key.None) _keys.Add(k);
-        }
-
-        _typedThisFrame.Clear();
-        lock (_typed)
-        {
-            _typedThisFrame.AddRange(_typed);
-            _typed.Clear();
-        }
-        Input.BeginFrame(point, mouse.LeftButton == ButtonState.Pressed, wheel, _keys, _typedThisFrame);
+        _input!.BeginFrame(_letterbox, sx, sy);
     }
 
     private void OnFocus(bool focused)
@@ -346,12 +311,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             InactiveSleepTime = focused ? TimeSpan.Zero : _pacer.Interval(focused) / 5;
         }
         _changes.Invalidate();
+        if (!focused) _input?.FocusLost();
         Application.NotifyFocus(focused);
     }
 
     private void OnTextInput(object? sender, TextInputEventArgs e)
     {
-        lock (_typed) _typed.Add(e.Character);
+        _input?.Typed(e.Character);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -367,6 +333,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _renderer?.Dispose();
         _renderer = null;
         _fonts.Dispose();
+        _input?.Dispose();
+        _input = null;
         base.UnloadContent();
     }
 }

@@ -41,4 +41,44 @@ public static class KeyMap
         Keys.A => Key.A,
         _ => Key.None,
     };
+
+    // SDL key codes: printable keys are their character, the others their scan code with bit 30 set.
+    private const int ScanCodeMask = 1 << 30;
+
+    /// <summary>The engine key for an SDL key code (the layout's key, as the polled state names it), or <see cref="Key.None"/>.</summary>
+    public static Key FromSdlKeycode(int sym) => sym switch
+    {
+        27 => Key.Escape,
+        13 => Key.Enter,
+        ScanCodeMask | 88 => Key.Enter, // keypad enter
+        8 => Key.Backspace,
+        127 => Key.Delete,
+        9 => Key.Tab,
+        32 => Key.Space,
+        'a' => Key.A,
+        'c' => Key.C,
+        'v' => Key.V,
+        'x' => Key.X,
+        ScanCodeMask | 79 => Key.Right,
+        ScanCodeMask | 80 => Key.Left,
+        ScanCodeMask | 81 => Key.Down,
+        ScanCodeMask | 82 => Key.Up,
+        ScanCodeMask | 74 => Key.Home,
+        ScanCodeMask | 77 => Key.End,
+        ScanCodeMask | 58 => Key.F1,
+        ScanCodeMask | 59 => Key.F2,
+        ScanCodeMask | 60 => Key.F3,
+        ScanCodeMask | 61 => Key.F4,
+        ScanCodeMask | 62 => Key.F5,
+        ScanCodeMask | 63 => Key.F6,
+        ScanCodeMask | 64 => Key.F7,
+        ScanCodeMask | 65 => Key.F8,
+        ScanCodeMask | 66 => Key.F9,
+        ScanCodeMask | 67 => Key.F10,
+        ScanCodeMask | 68 => Key.F11,
+        ScanCodeMask | 69 => Key.F12,
+        ScanCodeMask | 224 => Key.LeftControl,
+        ScanCodeMask | 225 => Key.LeftShift,
+        _ => Key.None,
+    };
 }

@@ -62,16 +62,27 @@ public sealed class LogFileSink : IDisposable
             {
                 _file?.WriteLine(line);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
             {
                 // A full disk must not stop the game; the terminal still has the line.
             }
         }
     }
 
+    /// <summary>Detaches and closes the file; a last flush that fails (a full disk) is dropped, never thrown at exit.</summary>
     public void Dispose()
     {
         _registration.Dispose();
-        lock (_gate) _file?.Dispose();
+        lock (_gate)
+        {
+            try
+            {
+                _file?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                Console.Error.WriteLine("Log file could not be closed: " + e.Message);
+            }
+        }
     }
 }

@@ -11,6 +11,35 @@ public static class Program
     /// <summary>Exit code when another copy of the game already runs on the data folder.</summary>
     public const int ExitAlreadyRunning = 4;
 
+    /// <summary>Exit code when the data folder cannot hold the saves: a file, not writable, read-only or full.</summary>
+    public const int ExitDataFolderUnusable = 7;
+
+    /// <summary>
+    /// A start that cannot go on before the saves are touched: the reason goes to the terminal and, for a player who
+    /// started from a shortcut, into the window's failure tip; the process ends with the given code. Nothing is
+    /// written into the data folder (no log file).
+    /// </summary>
+    private static int Fail(HostOptions options, string contentDir, string reason, string folder, int code)
+    {
+        Console.Error.WriteLine($"Desktop: {reason}: {folder} (exit {code.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
+        try
+        {
+            Application.contentPath = contentDir;
+            Application.isHeadless = false;
+            Application.exitCode = code;
+            using var log = EngineLog.AddSink((level, message) => Console.Error.WriteLine($"[{level}] {message}"));
+            using var host = new DesktopHost(options, () => new Game.Core.StartupFailureBoot(reason, folder, code));
+            host.Run();
+            return host.ExitCode != 0 ? host.ExitCode : code;
+        }
+        catch (Exception e)
+        {
+            // No window to be had (no display): the terminal line above is all the player gets.
+            Console.Error.WriteLine($"Desktop: the failure window could not be shown: {e.Message}");
+            return code;
+        }
+    }
+
     public static int Main(string[] args)
     {
         StartupClock.Mark();
@@ -29,31 +58,32 @@ public static class Program
 
         UseOffscreenVideoWithoutDisplay();
 
+        var contentDir = Path.GetFullPath(options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content"));
         string dataDir;
         try
         {
             dataDir = Path.GetFullPath(options.DataDir ?? Path.Combine(
                 Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "xianxia"));
-            Directory.CreateDirectory(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"Desktop: the data folder cannot be used: {e.Message}");
-            return 1;
+            return Fail(options, contentDir, "存档目录无法使用 (" + e.Message + ")", options.DataDir ?? string.Empty, ExitDataFolderUnusable);
         }
+        if (DataFolderCheck.Problem(dataDir) is { } unusable) return Fail(options, contentDir, unusable, dataDir, ExitDataFolderUnusable);
 
         // Before anything reads or writes the folder: a second copy would overwrite the first one's saves.
-        using var instance = SingleInstanceLock.TryAcquire(dataDir, out var holder);
+        using var instance = SingleInstanceLock.TryAcquire(dataDir, out var holder, out var lockProblem);
         if (instance == null)
         {
-            var who = holder > 0 ? $" (process {holder.ToString(System.Globalization.CultureInfo.InvariantCulture)})" : string.Empty;
-            Console.Error.WriteLine($"Desktop: the game is already running on the data folder {dataDir}{who}; this copy closes and leaves the saves untouched.");
-            return ExitAlreadyRunning;
+            if (lockProblem != null) return Fail(options, contentDir, lockProblem, dataDir, ExitDataFolderUnusable);
+            var pid = holder > 0 ? holder.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
+            Console.Error.WriteLine($"Desktop: the game is already running on the data folder {dataDir}{(pid != null ? " (process " + pid + ")" : string.Empty)}; this copy closes and leaves the saves untouched.");
+            return Fail(options, contentDir, "游戏已在运行" + (pid != null ? " (进程 " + pid + ")" : string.Empty) + "，此窗口关闭，存档不受影响", dataDir, ExitAlreadyRunning);
         }
 
         UseStartupJitProfile(dataDir);
         Application.persistentDataPath = dataDir;
-        Application.contentPath = Path.GetFullPath(options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        Application.contentPath = contentDir;
         Application.isHeadless = false;
 
         using var log = LogFileSink.Open(Path.Combine(dataDir, "logs"));

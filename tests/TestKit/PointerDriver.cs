@@ -61,6 +61,22 @@ public sealed class PointerDriver
         EngineLoop.Step(Dt);
     }
 
+    /// <summary>
+    /// The window's event queue, as the desktop host feeds it: events put here arrive together between two frames
+    /// and are taken by <see cref="WindowFrames"/>. Start with a move, since the queue keeps its own last position.
+    /// </summary>
+    public InputEventQueue Window { get; } = new();
+
+    /// <summary>Frames built from <see cref="Window"/> until all its events are taken, and at least <paramref name="frames"/>.</summary>
+    public void WindowFrames(int frames = 1)
+    {
+        for (var i = 0; i < 1000 && (i < frames || Window.Pending > 0); i++)
+        {
+            Window.BeginFrame();
+            EngineLoop.Step(Dt);
+        }
+    }
+
     /// <summary>Frames with nothing pressed and the pointer where it is.</summary>
     public void Idle(int frames)
     {

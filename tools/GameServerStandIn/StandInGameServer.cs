@@ -10,11 +10,13 @@ using Newtonsoft.Json.Linq;
 namespace GameServerStandIn;
 
 /// <summary>
-/// A stand-in for the game server on 127.0.0.1. Stateful: logins hand out tokens, saves are kept in memory per
-/// token, mail claims are kept per token, rank reports enter fixture boards (100 families, 60 roles) and the boards
-/// are served as Base64 GZip JSON. A path given a fixed answer with <see cref="Answer"/> answers that instead; a
-/// stateless server (for client tests) answers 404 on any other path. Switches make it fail in chosen ways.
-/// Every request is recorded for tests to inspect.
+/// A stand-in for the game server on 127.0.0.1. Stateful: logins hand out random tokens, saves are kept in memory
+/// per player, mail claims are kept per player (and in a file with <see cref="StatePath"/>, so a restart does not
+/// pay every mail again), rank reports enter fixture boards (100 families, 60 roles) and the boards are served as
+/// Base64 GZip JSON. A path given a fixed answer with <see cref="Answer"/> answers that instead; a stateless server
+/// (for client tests) answers 404 on any other path. Switches make it fail in chosen ways. Its memory is bounded:
+/// bodies over <see cref="MaxBodyBytes"/> are refused with 413 unread, malformed JSON with 400, and the recent
+/// requests, tokens and stored values are capped.
 /// </summary>
 public sealed class StandInGameServer : IDisposable
 {
@@ -23,21 +25,45 @@ public sealed class StandInGameServer : IDisposable
     public const int FixtureFamilies = 100;
     public const int FixtureRoles = 60;
 
+    /// <summary>The largest request body read; a longer one is answered 413 and not kept.</summary>
+    public const int MaxBodyBytes = 1024 * 1024;
+
+    /// <summary>The answer's code for a body that is not a JSON object.</summary>
+    public const int MalformedJsonCode = 400;
+
+    /// <summary>Requests kept for tests to inspect (the oldest go first), and the part of each body kept.</summary>
+    public const int KeptRequests = 1000;
+    public const int KeptBodyChars = 16 * 1024;
+
+    /// <summary>Tokens kept (the oldest logins lose theirs first) and values kept per player.</summary>
+    public const int MaxTokens = 10_000;
+    public const int MaxSavedKeysPerPlayer = 64;
+
+    /// <summary>The longest player id a login takes (ids are kept for as long as their tokens).</summary>
+    public const int MaxUidLength = 256;
+
+    /// <summary>Bodies read and handled at once; the others wait, so many large bodies cannot pile up in memory.</summary>
+    public const int ConcurrentBodies = 16;
+
     private readonly HttpListener _listener = new();
+    private readonly SemaphoreSlim _bodies = new(ConcurrentBodies);
     private readonly ConcurrentDictionary<string, Reply> _replies = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _loop;
     private readonly bool _stateful;
     private readonly object _gate = new();
     private readonly Dictionary<string, string> _uidByToken = new(StringComparer.Ordinal);
+    private readonly Queue<string> _tokenOrder = new();
     private readonly Dictionary<string, Dictionary<string, string>> _saves = new(StringComparer.Ordinal);
     private readonly Dictionary<string, HashSet<string>> _claims = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _familyNameByUid = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _factionByUid = new(StringComparer.Ordinal);
 
-    public StandInGameServer(bool stateful = true, int port = 0)
+    public StandInGameServer(bool stateful = true, int port = 0, string? statePath = null)
     {
         _stateful = stateful;
+        StatePath = statePath;
+        LoadState();
         Port = port > 0 ? port : FreePort();
         _listener.Prefixes.Add("http://127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture) + "/");
         _listener.Start();
@@ -51,6 +77,9 @@ public sealed class StandInGameServer : IDisposable
     public string Address => "http://127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture);
 
     public ConcurrentQueue<Received> Requests { get; } = new();
+
+    /// <summary>The file the mail claims are kept in, or null (memory only).</summary>
+    public string? StatePath { get; }
 
     /// <summary>The server's clock (UTC); the real one unless set.</summary>
     public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
@@ -91,12 +120,25 @@ public sealed class StandInGameServer : IDisposable
 
     public void Answer(string path, string body, int status = 200, int delayMs = 0) => _replies[path] = new Reply(status, body, delayMs);
 
+    /// <summary>Ends a fixed answer: the path is served as usual again.</summary>
+    public void StopAnswering(string path) => _replies.TryRemove(path, out _);
+
     public Received? Last(string path) => Requests.LastOrDefault(r => r.Path == path);
 
-    /// <summary>Mail ids claimed by a token.</summary>
+    /// <summary>Mail ids claimed by the player of a token.</summary>
     public IReadOnlyCollection<string> ClaimedBy(string token)
     {
-        lock (_gate) return _claims.TryGetValue(token, out var set) ? set.ToArray() : Array.Empty<string>();
+        lock (_gate)
+        {
+            var uid = _uidByToken.TryGetValue(token, out var u) ? u : token;
+            return _claims.TryGetValue(uid, out var set) ? set.ToArray() : Array.Empty<string>();
+        }
+    }
+
+    /// <summary>The player a token was issued to, or null.</summary>
+    public string? UidOf(string token)
+    {
+        lock (_gate) return _uidByToken.TryGetValue(token, out var uid) ? uid : null;
     }
 
     /// <summary>Points a data folder's preferences at an address, keeping its other preferences.</summary>
@@ -155,28 +197,27 @@ public sealed class StandInGameServer : IDisposable
     {
         try
         {
-            string body;
-            using (var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8)) body = await reader.ReadToEndAsync();
             var path = context.Request.Url!.AbsolutePath;
             var token = context.Request.Headers["x-token"];
-            Requests.Enqueue(new Received(path, token, context.Request.ContentType, body));
-            if (Silent)
+            Reply? reply;
+            await _bodies.WaitAsync(_stop.Token);
+            try
+            {
+                reply = await Handle(context, path, token);
+            }
+            finally
+            {
+                _bodies.Release();
+            }
+            if (reply is null) return;
+            if (ReferenceEquals(reply, Never))
             {
                 await Task.Delay(Timeout.Infinite, _stop.Token);
                 return;
             }
-            Reply reply;
-            if (_replies.TryGetValue(path, out var fixedReply)) reply = fixedReply;
-            else if (_stateful) reply = new Reply(200, Route(path, token, body), 0);
-            else reply = new Reply(404, string.Empty, 0);
             var delay = Math.Max(reply.DelayMs, SlowMs);
             if (delay > 0) await Task.Delay(delay, _stop.Token);
-            var bytes = Encoding.UTF8.GetBytes(reply.Body);
-            context.Response.StatusCode = reply.Status;
-            context.Response.ContentType = "application/json";
-            context.Response.ContentLength64 = bytes.Length;
-            await context.Response.OutputStream.WriteAsync(bytes);
-            context.Response.Close();
+            await Send(context, reply.Status, reply.Body);
         }
         catch (Exception)
         {
@@ -185,18 +226,105 @@ public sealed class StandInGameServer : IDisposable
         }
     }
 
+    private static readonly Reply Never = new(0, string.Empty, 0);
+
+    // Reads one request and makes its answer; null when it was answered already (refused), Never while silent.
+    private async Task<Reply?> Handle(HttpListenerContext context, string path, string? token)
+    {
+        var body = await ReadBody(context.Request);
+        if (body is null)
+        {
+            Record(new Received(path, token, context.Request.ContentType, string.Empty));
+            await Send(context, 413, JsonConvert.SerializeObject(new { code = 413, data = (object?)null, msg = "body over " + MaxBodyBytes.ToString(CultureInfo.InvariantCulture) + " bytes" }));
+            return null;
+        }
+        Record(new Received(path, token, context.Request.ContentType, body.Length > KeptBodyChars ? body[..KeptBodyChars] : body));
+        if (Silent) return Never;
+        if (_replies.TryGetValue(path, out var fixedReply)) return fixedReply;
+        if (!_stateful) return new Reply(404, string.Empty, 0);
+        if (ParseBody(body, out var request, out var malformed)) return new Reply(200, Route(path, token, request!), 0);
+        return new Reply(400, JsonConvert.SerializeObject(new { code = MalformedJsonCode, data = (object?)null, msg = "malformed JSON: " + malformed }), 0);
+    }
+
+    private static async Task Send(HttpListenerContext context, int status, string body)
+    {
+        var bytes = Encoding.UTF8.GetBytes(body);
+        context.Response.StatusCode = status;
+        context.Response.ContentType = "application/json";
+        context.Response.ContentLength64 = bytes.Length;
+        await context.Response.OutputStream.WriteAsync(bytes);
+        context.Response.Close();
+    }
+
+    /// <summary>The body as text, or null when it is longer than <see cref="MaxBodyBytes"/> (then at most that much is read).</summary>
+    private static async Task<string?> ReadBody(HttpListenerRequest request)
+    {
+        if (request.ContentLength64 > MaxBodyBytes) return null;
+        var buffer = new byte[Math.Min(MaxBodyBytes + 1, request.ContentLength64 >= 0 ? (int)request.ContentLength64 + 1 : 64 * 1024)];
+        var length = 0;
+        var input = request.InputStream;
+        while (true)
+        {
+            if (length == buffer.Length)
+            {
+                if (buffer.Length > MaxBodyBytes) return null;
+                Array.Resize(ref buffer, Math.Min(MaxBodyBytes + 1, buffer.Length * 2));
+            }
+            var n = await input.ReadAsync(buffer.AsMemory(length, buffer.Length - length));
+            if (n == 0) break;
+            length += n;
+            if (length > MaxBodyBytes) return null;
+        }
+        return Encoding.UTF8.GetString(buffer, 0, length);
+    }
+
+    private static bool ParseBody(string body, out JObject? request, out string? problem)
+    {
+        problem = null;
+        if (string.IsNullOrWhiteSpace(body))
+        {
+            request = new JObject();
+            return true;
+        }
+        try
+        {
+            request = JObject.Parse(body);
+            return true;
+        }
+        catch (JsonReaderException e)
+        {
+            request = null;
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    private void Record(Received received)
+    {
+        Requests.Enqueue(received);
+        while (Requests.Count > KeptRequests) Requests.TryDequeue(out _);
+    }
+
+    private static string NewToken() => Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(24)).ToLowerInvariant();
+
     private static string Ok(object? data = null) => JsonConvert.SerializeObject(new { code = 0, data, msg = "ok" });
 
     private static string Code(int code, object? data = null) => JsonConvert.SerializeObject(new { code, data, msg = "error " + code.ToString(CultureInfo.InvariantCulture) });
 
-    private string Route(string path, string? token, string body)
+    private string Route(string path, string? token, JObject request)
     {
-        var request = string.IsNullOrWhiteSpace(body) ? new JObject() : JObject.Parse(body);
         if (path == "/public/user/login")
         {
             var uid = (string?)request["uid"] ?? "guest";
-            var issued = "tok-" + uid;
-            lock (_gate) _uidByToken[issued] = uid;
+            if (uid.Length > MaxUidLength) return Code(2);
+            // Unguessable and new at every login: knowing a player's uid does not make anyone that player.
+            var issued = NewToken();
+            lock (_gate)
+            {
+                _uidByToken[issued] = uid;
+                _tokenOrder.Enqueue(issued);
+                while (_tokenOrder.Count > MaxTokens) _uidByToken.Remove(_tokenOrder.Dequeue());
+            }
             return Ok(new { token = issued, expiresAt = 0 });
         }
         if (path == "/public/user/getServerTime") return Ok(new { serverTime = new DateTimeOffset(UtcNow(), TimeSpan.Zero).ToUnixTimeSeconds() });
@@ -207,30 +335,31 @@ public sealed class StandInGameServer : IDisposable
         {
             return path switch
             {
-                "/server/v1/game/saveData" => SaveData(token!, request),
-                "/server/v1/game/getData" => GetData(token!, request),
+                "/server/v1/game/saveData" => SaveData(uidOfToken, request),
+                "/server/v1/game/getData" => GetData(uidOfToken, request),
                 "/server/v1/rank/getData" => Ok(new { ranKData = MalformedRankData ? "%%not-a-board%%" : EncodeBoards() }),
                 "/server/v1/rank/report" => ReportRank(uidOfToken, (string?)request["data"]),
                 "/server/v1/rank/getFamilyNameCount" => Ok(new { count = NameCount((string?)request["name"]) }),
-                "/server/v1/mail/getMail" => GetMail(token!, uidOfToken, (string?)request["registerTime"]),
-                "/server/v1/mail/getAttachment" => Claim(token!, (string?)request["mailId"]),
+                "/server/v1/mail/getMail" => GetMail(uidOfToken, (string?)request["registerTime"]),
+                "/server/v1/mail/getAttachment" => Claim(uidOfToken, (string?)request["mailId"]),
                 _ => Code(404),
             };
         }
     }
 
-    private string SaveData(string token, JObject request)
+    private string SaveData(string uid, JObject request)
     {
-        if (!_saves.TryGetValue(token, out var store)) _saves[token] = store = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!_saves.TryGetValue(uid, out var store)) _saves[uid] = store = new Dictionary<string, string>(StringComparer.Ordinal);
         var key = (string?)request["key"] ?? string.Empty;
+        if (!store.ContainsKey(key) && store.Count >= MaxSavedKeysPerPlayer) return Code(7);
         store[key] = (string?)request["json"] ?? string.Empty;
         return Ok(new { key });
     }
 
-    private string GetData(string token, JObject request)
+    private string GetData(string uid, JObject request)
     {
         var key = (string?)request["key"] ?? string.Empty;
-        var json = _saves.TryGetValue(token, out var store) && store.TryGetValue(key, out var v) ? v : null;
+        var json = _saves.TryGetValue(uid, out var store) && store.TryGetValue(key, out var v) ? v : null;
         return Ok(new { key, json });
     }
 
@@ -377,7 +506,7 @@ public sealed class StandInGameServer : IDisposable
     // Mail.
     private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
 
-    private string GetMail(string token, string uid, string? registerTime)
+    private string GetMail(string uid, string? registerTime)
     {
         var now = UtcNow();
         // The account's creation, sent in the game's zone (UTC+8); a broadcast after it starts a minute later.
@@ -394,19 +523,56 @@ public sealed class StandInGameServer : IDisposable
             Mail("m5", 2, "all", "system", "过期补偿", "此邮件已过期。", "20003:10", U(longAgo.AddDays(2)), U(new DateTime(2021, 1, 1, 0, 0, 0, DateTimeKind.Utc))),
             Mail("m6", 2, "all", "<b>天机阁</b>", "<color=red>阁主</color>来信", "附上灵石若干。<size=200>", "20002:30", U(longAgo.AddDays(3)), U(now.AddHours(12))),
         };
-        var receive = string.Join("&", _claims.TryGetValue(token, out var set) ? set : new HashSet<string>());
+        var receive = string.Join("&", _claims.TryGetValue(uid, out var set) ? set : new HashSet<string>());
         return Ok(new { receive, mailList = mails });
     }
 
     private static object Mail(string id, int mailType, string receiverId, string senderId, string title, string content, string attachments, string startTime, string expiresAt) =>
         new { id, title, content, attachments, receiverId, senderId, expiresAt, startTime, mailType };
 
-    private string Claim(string token, string? mailId)
+    private string Claim(string uid, string? mailId)
     {
         if (mailId is null || RefuseClaims.Contains(mailId)) return Code(5);
-        if (!_claims.TryGetValue(token, out var set)) _claims[token] = set = new HashSet<string>(StringComparer.Ordinal);
+        if (!_claims.TryGetValue(uid, out var set)) _claims[uid] = set = new HashSet<string>(StringComparer.Ordinal);
         if (!set.Add(mailId)) return Code(6);
+        // A claim that is not kept would be paid again after a restart.
+        if (!SaveState())
+        {
+            set.Remove(mailId);
+            return Code(8);
+        }
         return Ok(new { mailId = ReplyOtherMailId ? "m3" == mailId ? "m2" : "m3" : mailId });
+    }
+
+    // State file: {"claims": {"<uid>": ["m1", ...]}}, replaced whole through a temporary file.
+    private void LoadState()
+    {
+        if (StatePath is null || !File.Exists(StatePath)) return;
+        var state = JObject.Parse(File.ReadAllText(StatePath));
+        if (state["claims"] is not JObject claims) return;
+        foreach (var (uid, ids) in claims)
+            _claims[uid] = new HashSet<string>(ids?.Values<string>().OfType<string>() ?? Enumerable.Empty<string>(), StringComparer.Ordinal);
+    }
+
+    private bool SaveState()
+    {
+        if (StatePath is null) return true;
+        var claims = new JObject();
+        foreach (var (uid, ids) in _claims) claims[uid] = new JArray(ids.Order(StringComparer.Ordinal));
+        var temp = StatePath + ".tmp";
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(StatePath));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllText(temp, new JObject { ["claims"] = claims }.ToString(Formatting.Indented));
+            File.Move(temp, StatePath, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("stand-in: the state file " + StatePath + " could not be written: " + e.Message);
+            return false;
+        }
     }
 
     public static string Compress(string json)

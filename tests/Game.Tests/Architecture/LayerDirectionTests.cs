@@ -217,7 +217,7 @@ internal static class LayerCheck
         return [.. found.Distinct().OrderBy(u => u.ToString(), StringComparer.Ordinal)];
     }
 
-    private static IEnumerable<INamedTypeSymbol> UsedTypes(SemanticModel model, SyntaxNode root)
+    internal static IEnumerable<INamedTypeSymbol> UsedTypes(SemanticModel model, SyntaxNode root)
     {
         var types = new HashSet<INamedTypeSymbol>(SymbolEqualityComparer.Default);
         foreach (var node in root.DescendantNodes())

@@ -147,6 +147,21 @@ public sealed class InvaderBootTests : CaveFixture
         return (flow.Battle!, flow.TacticalUnit!, temp);
     }
 
+    // A point of the cave over no screen control and no building (the invaders' markers stand at random places).
+    private static Vector2 OpenSpot()
+    {
+        var scene = DongFuManager.Instance.SceneEntity!.InteractCtrl!;
+        for (var y = Screen.height * 0.4f; y <= Screen.height * 0.7f; y += 20f)
+        for (var x = 60f; x <= Screen.width - 60f; x += 30f)
+        {
+            var at = new Vector2(x, y);
+            Frame(at, held: false);
+            if (TestKit.PointerDriver.TopAt(at) == null && !scene.DetectEntity(out _)) return at;
+        }
+        Assert.Fail("no open spot in the cave");
+        return default;
+    }
+
     private static void SetHp(BattleEntity unit, float hp)
     {
         unit.Stats.SetBaseValue(BattleStatType.MaxHp, hp);
@@ -228,6 +243,13 @@ public sealed class InvaderBootTests : CaveFixture
         BootAtAbodeLevel2();
         EnterCave();
         var overlay = Markers(2);
+        var lens = DongFuManager.Instance.SceneEntity!.VirtualCamera!.transform;
+        Assert.Equal(DongFuSceneEntity.StartCameraPosition, lens.localPosition);
+        var from = OpenSpot();
+        Pointer.Drag(from, new Vector2(160f, 90f), release: false);
+        for (var i = 0; i < 20; i++) Frame(from + new Vector2(160f, 90f), held: true);
+        Frame(from + new Vector2(160f, 90f), held: false);
+        Assert.NotEqual(DongFuSceneEntity.StartCameraPosition, lens.localPosition);
         var lingShi = Wallet.LingShi;
         var (battle, unit, _) = Challenge(overlay.EnemyElements[0]);
         Fight(battle, unit, formationWins: false);
@@ -237,6 +259,8 @@ public sealed class InvaderBootTests : CaveFixture
         Frames(30);
         TapCentre(fail.ButtonExtendBtnClose.transform);
         StepUntil(() => MetaGameManager.CurrentGameName == SceneName.DongFu && Showing(PanelPaths.DongFuMainPanel), maxFrames: 60, what: "the cave back after the loss");
+        // The view is back where the cave opens.
+        Assert.Equal(DongFuSceneEntity.StartCameraPosition, DongFuManager.Instance.SceneEntity!.VirtualCamera!.transform.localPosition);
         overlay = Markers(2);
 
         // One beaten; then the abode rises while the cave is shown: the kills go and level 3's two invaders stand.

@@ -234,6 +234,51 @@ public sealed class BeastTideBootTests : GameBootFixture
     }
 
     [Fact]
+    public void The_arena_drags_from_a_press_on_the_scene_but_not_from_one_on_a_screen_and_a_pointer_over_a_screen_holds_it()
+    {
+        BootWithChapters();
+        EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainPanelBeastTideBtnClicked);
+        ChallengeAndStart(Detail());
+        var combat = Showing<BeastTideCombatPanel>(PanelPaths.BeastTideCombatPanel);
+        var arena = EngineObjectFind();
+        var lens = arena.VirtualCameraVirCamera.transform;
+        Frames(2);
+        System.Numerics.Vector2? open = null;
+        for (var y = 300f; y <= 900f && open == null; y += 25f)
+            for (var x = 100f; x <= 440f && open == null; x += 40f)
+                if (TestKit.PointerDriver.TopAt(new System.Numerics.Vector2(x, y)) == null) open = new System.Numerics.Vector2(x, y);
+        Assert.NotNull(open);
+
+        // A press on the scene drags it (the camera takes a few held frames to catch up).
+        var before = lens.localPosition;
+        Pointer.Drag(open.Value, new System.Numerics.Vector2(0f, -120f), release: false);
+        Frames(1);
+        for (var i = 0; i < 20; i++) Frame(open.Value + new System.Numerics.Vector2(0f, -120f), held: true);
+        Frame(open.Value + new System.Numerics.Vector2(0f, -120f), held: false);
+        Assert.NotEqual(before.Y, lens.localPosition.Y, 2);
+
+        // A press on a screen control does not.
+        var onScreen = TestKit.PointerDriver.ScreenPoint(combat.RectTransformSpeedButton);
+        before = lens.localPosition;
+        Pointer.Drag(onScreen, new System.Numerics.Vector2(0f, -120f), release: false);
+        for (var i = 0; i < 20; i++) Frame(onScreen + new System.Numerics.Vector2(0f, -120f), held: true);
+        Frame(onScreen + new System.Numerics.Vector2(0f, -120f), held: false);
+        Assert.Equal(before, lens.localPosition);
+
+        // A drag from the scene that reaches a screen control stops there while held over it.
+        Frame(open.Value, held: false);
+        Frame(open.Value, held: true);
+        Frame(onScreen, held: true);
+        before = lens.localPosition;
+        for (var i = 0; i < 10; i++) Frame(onScreen, held: true);
+        Assert.Equal(before, lens.localPosition);
+        Assert.True(arena.SceneZoomDragCtrl!.IsFingerDown);
+        Frame(onScreen, held: false);
+        Assert.False(arena.SceneZoomDragCtrl.IsFingerDown);
+        Assert.False(arena.ZoomTool!.SceneDragTool.IsDragging);
+    }
+
+    [Fact]
     public void Walking_enemies_stand_apart_from_every_part_of_the_arena_backdrop()
     {
         BootWithChapters();

@@ -175,7 +175,7 @@ public sealed class LeaderboardScreenTests : StandInBootFixture
         if (failure == "malformed") _server.MalformedRankData = true;
         else _server.Answer("/server/v1/rank/getData", "{\"code\":1001,\"data\":null,\"msg\":\"conflict\"}");
         TapOn(RanksEntry(), settle: 1);
-        var tip = failure == "malformed" ? StringTool.GetLocalization(LeaderboardManager.RankGetFailKey) : LeaderboardManager.NetworkErrorTip;
+        var tip = LeaderboardManager.NetworkErrorTip;
         Pump(() => Toasts.Contains(tip), "the tip " + tip);
         Pump(() => !UIManager.Instance.IsPanelShowing(PanelPaths.PurchasingLoadingPanel, out _), "the busy overlay hidden");
         Assert.Null(Board);

@@ -189,7 +189,8 @@ public sealed class LeaderboardServerTests : StandInBootFixture
         if (how == "conflict") _server.AccountConflict = true;
         if (how == "slow") _server.SlowMs = 3000;
         LeaderboardManager.Instance.UpdateData().Forget("download");
-        var expected = how == "conflict" ? LeaderboardManager.NetworkErrorTip : StringTool.GetLocalization(LeaderboardManager.RankGetFailKey);
+        // A server that answers nothing readable is a server lost: the same calm tip as one down from the start.
+        var expected = LeaderboardManager.NetworkErrorTip;
         Pump(() => Toasts.Contains(expected), "the tip " + expected);
         Pump(() => !UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.PurchasingLoadingPanel, out _), "the busy overlay hidden");
         Assert.Equal(DateTime.MinValue, LeaderboardManager.Instance.LastGetRankDataTime);

@@ -50,6 +50,50 @@ public sealed class SceneInputTests : GameBootFixture
     }
 
     [Fact]
+    public void A_drag_from_window_events_in_bursts_moves_the_camera_by_the_pointers_travel()
+    {
+        BootIntoCoreGame();
+        var spot = FindOpenspot();
+        var touched = WorldUnder(spot);
+        var before = Lens.transform.localPosition;
+        var end = spot + new Vector2(-50f, 90f);
+        var window = Pointer.Window;
+        // The window's events as a slow frame gets them: the press with the first motion, then motion ten at a time.
+        window.PointerMove(spot);
+        window.PointerDown(spot);
+        for (var burst = 0; burst < 3; burst++)
+        {
+            for (var i = 1; i <= 10; i++) window.PointerMove(Vector2.Lerp(spot, end, (burst * 10 + i) / 30f));
+            Pointer.WindowFrames();
+        }
+        Pointer.WindowFrames(30); // held still while the camera catches up
+        Assert.True(CoreGameManager.Instance.SceneInteractCtrl!.SceneZoomTool.SceneDragTool.IsDragging);
+        window.PointerUp(end);
+        Pointer.WindowFrames(5);
+
+        Assert.NotEqual(before, Lens.transform.localPosition);
+        var now = WorldUnder(end);
+        Assert.Equal(touched.X, now.X, 0.02f);
+        Assert.Equal(touched.Y, now.Y, 0.02f);
+        Assert.False(CoreGameManager.Instance.SceneInteractCtrl!.SceneZoomTool.SceneDragTool.IsDragging);
+    }
+
+    [Fact]
+    public void A_tap_whose_press_and_release_arrive_within_one_frame_presses_the_button_once()
+    {
+        BootIntoCoreGame();
+        var main = Assert.IsType<CoreGameMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) ? p : null);
+        var taps = 0;
+        using var listening = Game.Core.EventManager.Instance.Listen(UIEvents.Keys.OnCoreGameMainBtnClicked, () => taps++);
+        var at = TestKit.PointerDriver.ScreenPoint(main.MainBtn.ButtonExtendBtn.transform);
+        Pointer.Window.PointerMove(at);
+        Pointer.Window.PointerDown(at);
+        Pointer.Window.PointerUp(at);
+        Pointer.WindowFrames(3);
+        Assert.Equal(1, taps);
+    }
+
+    [Fact]
     public void The_wheel_over_the_scene_zooms_it_both_ways_and_over_a_screen_does_not()
     {
         BootIntoCoreGame();

@@ -178,4 +178,32 @@ public sealed class IdleRewardTests : MetaRewardFixture
                    && SavedText(UserData.UserCoreAssetDataKey).Contains(Stones(), StringComparison.Ordinal);
         }, 300, "both records written");
     }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(300)]
+    public void A_clock_gone_back_moves_the_window_to_now_so_it_shows_no_negative_time_and_accrues_again(double minutesAhead)
+    {
+        BootWithRewards();
+        // The window started in the future: the device clock was put back after it began.
+        WindowStarted(-minutesAhead);
+        var now = Game.Core.Server.TimeManager.Instance.GetNetworkTime();
+        Assert.InRange((Timer.StartTime - now).TotalSeconds, -5, 5);
+        Assert.Equal(480, (int)Math.Round((Timer.TargetEndTime - Timer.StartTime).TotalMinutes));
+        Assert.DoesNotContain("-", Timer.GetFormattedElapsedTime(0), StringComparison.Ordinal);
+        Assert.True(DataManager.Instance.UserData!.MetaProgressStorage.IsPossibleChanges);
+
+        SetClock(now.AddMinutes(12));
+        Idle.UpdateReward();
+        Assert.Equal("12", Accrued());
+        Assert.Equal("00:12:00", Timer.GetFormattedElapsedTime(0)[..5] + ":00");
+
+        // The clock going back during play does the same at the next count.
+        SetClock(now.AddMinutes(-30));
+        Idle.UpdateReward();
+        Assert.DoesNotContain("-", Timer.GetFormattedElapsedTime(0), StringComparison.Ordinal);
+        SetClock(now.AddMinutes(-25));
+        Idle.UpdateReward();
+        Assert.Equal("17", Accrued());
+    }
 }

@@ -140,7 +140,7 @@ public sealed partial class IdleFigureTests : GameBootFixture
         Assert.Equal(back, mark.CanvasMarkTextBg.sortingOrder);
         Assert.Equal(front, mark.CanvasMarkText.sortingOrder);
         Assert.True(mark.SpriteRendererMarkImg.gameObject.activeSelf);
-        Assert.False(mark.SpriteRendererRoleMarkShenRen.gameObject.activeSelf);
+        Assert.False(mark.SkeletonFigureRoleMarkShenRen.gameObject.activeSelf);
         Assert.Contains(Game.Core.Tools.StringTool.GetLocalization(type == 0 ? LocalizationKeys.RoleEntity_RoleMark1 : type == 1 ? LocalizationKeys.RoleEntity_RoleMark2 : LocalizationKeys.RoleEntity_RoleMark3),
             mark.TextMarkText.text, StringComparison.Ordinal);
     }
@@ -158,8 +158,18 @@ public sealed partial class IdleFigureTests : GameBootFixture
         var mark = entity!.Mark!;
         Assert.Equal(3, mark.Type);
         Assert.False(mark.SpriteRendererMarkImg.gameObject.activeSelf);
-        Assert.True(mark.SpriteRendererRoleMarkShenRen.gameObject.activeSelf);
-        Assert.Equal(582, mark.SpriteRendererRoleMarkShenRen.sortingOrder);
+        Assert.True(mark.SkeletonFigureRoleMarkShenRen.gameObject.activeSelf);
+        Assert.Equal(582, mark.SkeletonFigureRoleMarkShenRen.sortingOrder);
+        // The badge animates: its sprite is there and its pose keeps changing.
+        var badge = mark.SkeletonFigureRoleMarkShenRen;
+        Assert.NotNull(badge.sprite);
+        var poses = new HashSet<float>();
+        for (var i = 0; i < 6; i++)
+        {
+            poses.Add(badge.CurrentPose.Scale.X);
+            Frames(10);
+        }
+        Assert.True(poses.Count >= 4, $"the badge's scale took {poses.Count} values over a second");
         Assert.Contains(role.GetAttribute(RoleAttributesName.Name)!, entity.LabelText, StringComparison.Ordinal);
 
         RoleManager.RoleCreateCtrl.RoleDeath(role);

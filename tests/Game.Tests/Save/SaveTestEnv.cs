@@ -143,6 +143,7 @@ internal sealed class SaveTestEnv : IDisposable
     {
         Log.Dispose();
         LocalTextFiles.WriteStepReached = null;
+        LocalTextFiles.ReadStarting = null;
         ManagerBase.ResetAll();
         EngineLoop.Reset();
         try
@@ -157,6 +158,7 @@ internal sealed class SaveTestEnv : IDisposable
     private void ResetEngine()
     {
         LocalTextFiles.WriteStepReached = null;
+        LocalTextFiles.ReadStarting = null;
         ManagerBase.ResetAll();
         EngineLoop.Reset();
         Application.persistentDataPath = Folder;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net.NetworkInformation;
 using Engine;
 using Engine.Async;
+using Game.Analytics;
 using Newtonsoft.Json;
 
 namespace Game.Core.Sdk;
@@ -24,12 +25,17 @@ public sealed partial class DesktopSDK : ISDK
     public const string StartCountKey = "DesktopStartCount";
     public const string FirstInstallKey = "DesktopFirstInstallTime";
     public const string LastVersionKey = "DesktopLastStartVersion";
+    public const string OnceEventsKey = "DesktopAnalyticsOnceKeys";
+
+    /// <summary>Key of the event-log line of a video tracking code.</summary>
+    public const string TrackVideoEventKey = "trackVideoStatic";
 
     /// <summary>Consent status the privacy dialog answers once accepted.</summary>
     public const int PrivacyAccepted = 1;
 
     private bool _isFirstStartVer;
-    private readonly HashSet<string> _onceEvents = new(StringComparer.Ordinal);
+    private HashSet<string>? _onceEvents;
+    private LocalEventLog? _eventLog;
 
     static DesktopSDK() => ManagerBase.RegisterReset(static () =>
     {
@@ -87,7 +93,14 @@ public sealed partial class DesktopSDK : ISDK
 
     public void HideBannerStatic() => Log("hideBannerStatic");
 
-    public void TrackVideoStatic(int mtype) => Log("trackVideoStatic", "mtype", mtype);
+    public void TrackVideoStatic(int mtype)
+    {
+        Log("trackVideoStatic", "mtype", mtype);
+        EventLog.Append(TrackVideoEventKey, "{\"mtype\":" + mtype.ToString(CultureInfo.InvariantCulture) + "}", once: false);
+    }
+
+    /// <summary>The analytics events of this run, kept in the data folder: the desktop sends nothing anywhere.</summary>
+    public LocalEventLog EventLog => _eventLog ??= new LocalEventLog(Path.Combine(Application.persistentDataPath, LocalEventLog.FolderName));
 
     public void OnEnterGame(string? gameName)
     {
@@ -98,15 +111,45 @@ public sealed partial class DesktopSDK : ISDK
         Preferences.SetInt(StartCountKey, Preferences.GetInt(StartCountKey, 0) + 1);
         GetFirstInstallTimeValue();
         Preferences.Save();
+        _ = EventLog;
         ListenToAdScreen();
     }
 
-    public void OnNewEvent(string? eventId, string? jsonProperties) => EngineLog.Info("调用安卓onNewEvent: eventId[" + eventId + "]jsonProperties[" + jsonProperties + "]");
+    public void OnNewEvent(string? eventId, string? jsonProperties) => Record("onNewEvent", eventId, jsonProperties, once: false);
 
+    /// <summary>An event kept once ever on this machine: its key is remembered in the preferences.</summary>
     public void OnNewEventOnlyOnce(string? eventId, string? jsonProperties)
     {
-        if (eventId is null || !_onceEvents.Add(eventId)) return;
-        EngineLog.Info("调用安卓onNewEventOnlyOnce: eventId[" + eventId + "]jsonProperties[" + jsonProperties + "]");
+        if (eventId is null) return;
+        var seen = OnceEvents();
+        if (!seen.Add(eventId)) return;
+        Preferences.SetString(OnceEventsKey, JsonConvert.SerializeObject(seen.Order(StringComparer.Ordinal)));
+        Record("onNewEventOnlyOnce", eventId, jsonProperties, once: true);
+    }
+
+    private void Record(string method, string? eventId, string? jsonProperties, bool once)
+    {
+        EventLog.Append(eventId ?? string.Empty, jsonProperties, once);
+        // The echo shows the payload as it is kept, credentials masked.
+        if (DebugExtend.IsEnableDebugOnOther)
+            EngineLog.Info("调用安卓" + method + ": eventId[" + eventId + "]jsonProperties[" + EventPayloadGuard.ToSafeJsonValue(jsonProperties) + "]");
+    }
+
+    private HashSet<string> OnceEvents()
+    {
+        if (_onceEvents != null) return _onceEvents;
+        _onceEvents = new HashSet<string>(StringComparer.Ordinal);
+        var stored = Preferences.GetString(OnceEventsKey, string.Empty);
+        if (stored.Length == 0) return _onceEvents;
+        try
+        {
+            foreach (var key in JsonConvert.DeserializeObject<string[]>(stored) ?? Array.Empty<string>()) _onceEvents.Add(key);
+        }
+        catch (JsonException e)
+        {
+            EngineLog.Error("The kept once-only analytics keys (" + OnceEventsKey + ") are not readable and start again empty: " + e.Message);
+        }
+        return _onceEvents;
     }
 
     public void GotoTermsServiceStatic() => Log("gotoTermsServiceStatic");

@@ -34,29 +34,72 @@ public static partial class TamberHttpServerManager
             EventManager.Instance.TriggerEvent(StrConstants.Events.TamberServerLoginFail, null);
             return;
         }
+        LoginCore(onSuccess, LoginFailed);
+    }
+
+    /// <summary>The code the mail's error callback gets when the server was not reached or its reply not read.</summary>
+    public const int MailNotReached = -1;
+
+    /// <summary>The code the boards' error callback gets when the server was not reached or its reply not read.</summary>
+    public const int RankNotReached = 4;
+
+    /// <summary>Real seconds between two logins tried again by the features that need one.</summary>
+    public const float LoginRetrySeconds = 60f;
+
+    private static double? _lastLoginRetry;
+
+    /// <summary>
+    /// Runs a request that needs the login: at once with a token; without one (the server was down at start, or
+    /// a login failed) the login is tried again, at most once a minute, and the request runs if it succeeds.
+    /// Otherwise <paramref name="offline"/> runs. A retried login that fails does not switch the storage again.
+    /// </summary>
+    public static void WithLogin(Action request, Action offline)
+    {
+        if (!string.IsNullOrWhiteSpace(Token))
+        {
+            request();
+            return;
+        }
+        var now = Time.realtimeSinceStartup;
+        if (!IsServerConfigured || (_lastLoginRetry is { } last && now - last < LoginRetrySeconds))
+        {
+            offline();
+            return;
+        }
+        _lastLoginRetry = now;
+        DebugExtend.Log("Login tried again for a request that needs it");
+        LoginCore(_ => request(), reason =>
+        {
+            DebugExtend.LogWarning("Login tried again and failed: " + reason);
+            offline();
+        });
+    }
+
+    private static void LoginCore(Action<string>? onSuccess, Action<string> onFailed)
+    {
         var loggedIn = false;
         var body = SaveJson.Serialize(new LoginBody { uid = Uid, gameId = GameId });
         Post<HttpLoginResponse>(LoginUrl, body, Shape.ContentType, reply =>
         {
             if (reply.code != 0)
             {
-                LoginFailed(reply.code.ToString(CultureInfo.InvariantCulture));
+                onFailed(reply.code.ToString(CultureInfo.InvariantCulture));
                 return;
             }
             var token = reply.data?.token;
             if (string.IsNullOrWhiteSpace(token))
             {
-                LoginFailed("reply without a token");
+                onFailed("reply without a token");
                 return;
             }
             loggedIn = true;
             IsSDKInitialized = true;
             Token = token;
             onSuccess?.Invoke(token);
-        }, LoginFailed, e =>
+        }, onFailed, e =>
         {
             // A callback failing after the token was kept is not a failed login.
-            if (!loggedIn) LoginFailed(e.Message);
+            if (!loggedIn) onFailed(e.Message);
         });
     }
 
@@ -79,10 +122,10 @@ public static partial class TamberHttpServerManager
         [GetServerTimeUrl] = new(Shape.None, -1, -1, "Get Time Failed", RequestFailed),
         [SaveDataUrl] = new(Shape.Standard, 2, -1, RequestFailed, RequestFailed),
         [GetDataUrl] = new(Shape.Standard, 4, 4, RequestFailed, "{0}"),
-        [GetRankUrl] = new(Shape.Standard, 4, 4, RequestFailed, RequestFailed, ReportFirst: true),
+        [GetRankUrl] = new(Shape.Standard, RankNotReached, RankNotReached, RequestFailed, RequestFailed, ReportFirst: true),
         [ReportRankUrl] = new(Shape.Standard, 4, 4, RequestFailed, RequestFailed, ReportFirst: true),
         [GetFamilyNameCountUrl] = new(Shape.Standard, 4, 4, RequestFailed, RequestFailed),
-        [GetMailUrl] = new(Shape.Standard, -1, -1, RequestFailed, RequestFailed),
+        [GetMailUrl] = new(Shape.Standard, MailNotReached, MailNotReached, RequestFailed, RequestFailed),
         [GetAttachmentUrl] = new(Shape.Standard, -1, -1, "Get Attachment Failed Error: {0}", "Get Attachment Failed Error: {0}"),
         [GetGlobalDataUrl] = new(Shape.Standard, -1, -1, "Get Global Configure Error: {0}", "Get Global Configure Error: {0}"),
         [GetContestDataUrl] = new(Shape.Standard, -1, -1, "Get Contest Data Fail:{0}", "Get Contest Data Err:{0}", ReportFirst: true,

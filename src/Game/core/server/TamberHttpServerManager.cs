@@ -238,6 +238,7 @@ public static partial class TamberHttpServerManager
         Uid = null;
         IsSDKInitialized = false;
         Token = null;
+        _lastLoginRetry = null;
     }
 
     private readonly record struct Outcome(bool Completed, string? Text, string? Error)

@@ -14,6 +14,9 @@ public interface IUserDataStorage<T> where T : UserDataBase
 
     bool IsNull();
 
+    /// <summary>How the stored copy read at the last load.</summary>
+    RecordLoadState LoadState => RecordLoadState.Good;
+
     /// <summary>Reads the stored record; completes with the storage itself.</summary>
     Task<IUserDataStorage<T>> Load(string key);
 

@@ -11,7 +11,8 @@ public static class SaveRecordCodec
     /// <summary>
     /// Reads a stored text. True with a record, or with null for an empty text (nothing stored); false when the
     /// text is damaged, with the reason: a compressed text that does not decompress, JSON that does not parse, or
-    /// JSON <c>null</c>, which no write of ours produces.
+    /// JSON <c>null</c>, which no write of ours produces, or a record whose fields are not of their kinds and ranges
+    /// (<see cref="SaveRecordCheck"/>).
     /// </summary>
     public static bool TryDecode<T>(string? text, string plainLog, out T? record, out string problem) where T : class
     {
@@ -46,9 +47,18 @@ public static class SaveRecordCodec
             problem = e.Message;
             return false;
         }
-        if (record is not null) return true;
-        problem = "记录为空 (null)";
-        return false;
+        if (record is null)
+        {
+            problem = "记录为空 (null)";
+            return false;
+        }
+        if (SaveRecordCheck.Problem(record) is { } wrong)
+        {
+            record = null;
+            problem = "字段有误: " + wrong;
+            return false;
+        }
+        return true;
     }
 
     /// <summary>Plain JSON starts with an object, an array, a string or a literal; Base64 of gzip starts "H4sI".</summary>

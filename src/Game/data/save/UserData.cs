@@ -15,7 +15,7 @@ namespace Game.Data.Save;
 /// writes of an interval never stack into one frame), at the end of the frame after <see cref="SaveAtOnce"/>, and
 /// every marked record is written when the window closes or loses focus: a kill loses at most one interval.
 /// </summary>
-public class UserData
+public partial class UserData
 {
     public const string UserAccountDataKey = "SaveUserAccountData";
     public const string UserPrefDataKey = "SaveUserPrefDataKey";
@@ -83,16 +83,22 @@ public class UserData
     /// <summary>Loads, migrates and completes the five records.</summary>
     public async Task InitData(string guestId)
     {
-        await InitUserAccountData(guestId);
-        _userPrefDataStorage = await new UserDataLocalStorage<UserPrefData>().Load(UserPrefDataKey);
+        var account = await new UserDataCloudStorage<UserAccountData>().Load(UserAccountDataKey);
+        var pref = await new UserDataLocalStorage<UserPrefData>().Load(UserPrefDataKey);
 
         var progress = new UserDataCloudStorage<UserGameProgressData>().Load(UserGameProgressDataKey);
         var meta = new UserDataCloudStorage<UserMetaProgressData>().Load(UserMetaProgressDataKey);
         var core = new UserDataCloudStorage<UserCoreAssetData>().Load(UserCoreAssetDataKey);
         await Task.WhenAll(progress, meta, core);
+        // An unreadable record stops the start before any record is in place to be written.
+        ThrowIfUnreadable(account, pref, await progress, await meta, await core);
+        _userAccountDataStorage = account;
+        _userPrefDataStorage = pref;
         _userGameProgressDataStorage = await progress;
         _userMetaProgressDataStorage = await meta;
         _userCoreAssetDataStorage = await core;
+        var damage = SetAsideBeforeWriting();
+        if (_userAccountDataStorage.IsNull()) _userAccountDataStorage.Value = await RegisterUser(guestId);
 
         try
         {
@@ -112,6 +118,8 @@ public class UserData
         InitUserMetaProgressData();
         InitUserCoreAssetData();
         RestoreFamilyName();
+        Recover(damage);
+        MirrorAccount();
         HookFlush();
     }
 
@@ -293,12 +301,6 @@ public class UserData
         core.archiveTaskIdList = null;
         core.userTaskDataList = null;
         InitTaskData();
-    }
-
-    private async Task InitUserAccountData(string guestId)
-    {
-        _userAccountDataStorage = await new UserDataCloudStorage<UserAccountData>().Load(UserAccountDataKey);
-        if (_userAccountDataStorage.IsNull()) _userAccountDataStorage.Value = await RegisterUser(guestId);
     }
 
     private static async Task<UserAccountData> RegisterUser(string guestId)

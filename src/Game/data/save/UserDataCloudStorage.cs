@@ -32,6 +32,7 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
     private int _changeVersion;
     private T? _value;
     private bool _writeBlocked;
+    private RecordLoadState _loadState = RecordLoadState.Good;
 
     static UserDataCloudStorage() => ManagerBase.RegisterReset(static () => _nextCloudSaveTime = 0f);
 
@@ -56,6 +57,8 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
 
     public bool IsNull() => _value is null;
 
+    public RecordLoadState LoadState => _loadState;
+
     public void AddChangeFlag() => Mark();
 
     public async Task<IUserDataStorage<T>> Load(string key)
@@ -70,6 +73,14 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
             {
                 await EngineTask.NextFrame();
                 Read(storage, key, text);
+                return this;
+            }
+            if ((storage as ILocalSaveCopies)?.UnreadableReason(key) is { } unreadable)
+            {
+                // Trying again does not make a file readable; the player must be told, and nothing written over it.
+                _writeBlocked = true;
+                _loadState = new RecordLoadState(RecordLoadKind.Unreadable, unreadable);
+                DebugExtend.LogError("存档" + key + "无法读取 (" + unreadable + "): 本次运行不写入存档目录");
                 return this;
             }
             if (attempt >= LoadAttempts)
@@ -145,17 +156,23 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
         if (string.IsNullOrWhiteSpace(text))
         {
             // Nothing stored; but a file that is there and blank is damage, not a new player.
-            if (copies is null || !copies.HasLocalFile(key)) return;
+            if (copies is null || !copies.HasLocalFile(key))
+            {
+                _loadState = new RecordLoadState(RecordLoadKind.Missing);
+                return;
+            }
             problem = "文件为空";
         }
         else if (SaveRecordCodec.TryDecode<T>(text, PlainLog(key), out var record, out problem))
         {
             Value = record;
             copies?.ConfirmGood(key);
+            _loadState = RecordLoadState.Good;
             return;
         }
 
         DebugExtend.LogError("存档" + key + "已损坏: " + problem);
+        _loadState = new RecordLoadState(RecordLoadKind.Lost, problem);
         if (copies is null)
         {
             _writeBlocked = true;
@@ -167,17 +184,19 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
             _writeBlocked = true;
             return;
         }
-        var backup = copies.ReadBackup(key);
-        if (!string.IsNullOrWhiteSpace(backup))
+        foreach (var suffix in LocalTextFiles.BackupSuffixes)
         {
+            var backup = copies.ReadBackup(key, suffix);
+            if (string.IsNullOrWhiteSpace(backup)) continue;
             if (SaveRecordCodec.TryDecode<T>(backup, PlainLog(key), out var previous, out var backupProblem))
             {
-                DebugExtend.LogError("存档" + key + "已从上一份存档恢复");
+                DebugExtend.LogError("存档" + key + "已从上一份存档恢复 (" + suffix + ")");
                 Value = previous;
+                _loadState = new RecordLoadState(RecordLoadKind.Recovered, problem, suffix);
                 return;
             }
-            DebugExtend.LogError("存档" + key + "的上一份也已损坏: " + backupProblem);
-            copies.SetAsideBackup(key);
+            DebugExtend.LogError("存档" + key + "的上一份 (" + suffix + ") 也已损坏: " + backupProblem);
+            copies.SetAsideBackup(key, suffix);
         }
         DebugExtend.LogError("存档" + key + "没有可用的存档, 从新记录开始");
     }

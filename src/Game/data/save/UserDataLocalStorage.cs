@@ -10,6 +10,7 @@ public sealed class UserDataLocalStorage<T> : IUserDataStorage<T> where T : User
     private string _key = string.Empty;
     private bool _isPossibleChanges;
     private T? _value;
+    private RecordLoadState _loadState = RecordLoadState.Good;
 
     public T? Value
     {
@@ -25,6 +26,8 @@ public sealed class UserDataLocalStorage<T> : IUserDataStorage<T> where T : User
 
     public bool IsNull() => _value is null;
 
+    public RecordLoadState LoadState => _loadState;
+
     public void AddChangeFlag() => _isPossibleChanges = true;
 
     public Task<IUserDataStorage<T>> Load(string key)
@@ -36,6 +39,7 @@ public sealed class UserDataLocalStorage<T> : IUserDataStorage<T> where T : User
         if (string.IsNullOrWhiteSpace(text) && !prefs.HasKey(key))
         {
             _value = null;
+            _loadState = new RecordLoadState(RecordLoadKind.Missing);
         }
         else if (string.IsNullOrWhiteSpace(text))
         {
@@ -63,6 +67,7 @@ public sealed class UserDataLocalStorage<T> : IUserDataStorage<T> where T : User
         prefs.Save();
         DebugExtend.LogError("本地存档" + key + "已损坏 (" + problem + "), 另存为 " + aside + ", 使用默认值");
         _value = null;
+        _loadState = new RecordLoadState(RecordLoadKind.Lost, problem);
     }
 
     public Task Save(bool isImmediately)

@@ -26,7 +26,7 @@ public sealed partial class BeastTideSceneEntity : BeastTideSceneEntityComponent
     private static bool _isShowing;
 
     [NonSerialized] private EntityTimeScaleTemp? _entityTimeScaleTemp;
-    [NonSerialized] private SceneInteractCtrl? _sceneZoomDragCtrl;
+    [NonSerialized] private SceneZoomDragCtrl? _sceneZoomDragCtrl;
     [NonSerialized] private IDisposable? _speedListener;
 
     static BeastTideSceneEntity() => ManagerBase.RegisterReset(() => _isShowing = false);
@@ -56,6 +56,8 @@ public sealed partial class BeastTideSceneEntity : BeastTideSceneEntityComponent
 
     public SceneZoomTool? ZoomTool => _sceneZoomDragCtrl?.SceneZoomTool;
 
+    public SceneZoomDragCtrl? SceneZoomDragCtrl => _sceneZoomDragCtrl;
+
     public void Init()
     {
         CanvasBgCanvas.worldCamera = CameraManager.Instance.MainCamera;
@@ -65,7 +67,7 @@ public sealed partial class BeastTideSceneEntity : BeastTideSceneEntityComponent
         _speedListener?.Dispose();
         _speedListener = EventManager.Instance.Listen(SpeedButtonClicked, () => AddSpeed(null));
         var zoom = new SceneZoomTool(VirtualCameraVirCamera, MinScale, MaxScale, StartZoomRatio);
-        _sceneZoomDragCtrl = new SceneInteractCtrl(zoom, LayerMaskTool.RoleLayerMask, static _ => { });
+        _sceneZoomDragCtrl = new SceneZoomDragCtrl(zoom);
     }
 
     /// <summary>Keeps the camera over the fight: the board's width, from below the board up to the spawn row.</summary>
@@ -87,7 +89,7 @@ public sealed partial class BeastTideSceneEntity : BeastTideSceneEntityComponent
     protected override void Update()
     {
         base.Update();
-        _sceneZoomDragCtrl?.ToUpdate(Time.deltaTime);
+        _sceneZoomDragCtrl?.ToUpdate();
     }
 
     private void OnShow()
@@ -99,7 +101,6 @@ public sealed partial class BeastTideSceneEntity : BeastTideSceneEntityComponent
     {
         _speedListener?.Dispose();
         _speedListener = null;
-        _sceneZoomDragCtrl?.Dispose();
         base.OnDestroy();
     }
 }

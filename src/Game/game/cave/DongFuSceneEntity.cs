@@ -25,6 +25,9 @@ public sealed class DongFuSceneEntity : Component, IGameScene
     public static float StartZoomRatio(float authoredLens) =>
         Math.Clamp((authoredLens - MinLensSize) / (MaxLensSize - MinLensSize), 0f, 1f);
 
+    /// <summary>Where the camera stands when the cave opens, and again each time it shows (after a cave fight too).</summary>
+    public static readonly Vector3 StartCameraPosition = new(0f, 2f, -8f);
+
     public VirtualCamera? virtualCamera;
     public DongFuLevelEntity? dongFuLevelEntity;
 
@@ -44,6 +47,7 @@ public sealed class DongFuSceneEntity : Component, IGameScene
         {
             _isShowing = value;
             gameObject.SetActive(value);
+            if (value) ResetCamera();
         }
     }
 
@@ -56,8 +60,17 @@ public sealed class DongFuSceneEntity : Component, IGameScene
     public void Init()
     {
         if (virtualCamera == null) return;
+        virtualCamera.transform.localPosition = StartCameraPosition;
         var zoom = new SceneZoomTool(virtualCamera, MinLensSize, MaxLensSize, StartZoomRatio(virtualCamera.orthographicSize), null, ViewBounds);
         _interactCtrl = new SceneInteractCtrl(zoom, LayerMaskTool.BuildingLayerMask, OnClickEntity);
+    }
+
+    // The zoom stays as the player left it; the view goes back to the start, inside the bounds of that zoom.
+    private void ResetCamera()
+    {
+        if (!virtualCamera.IsAlive()) return;
+        virtualCamera!.transform.localPosition = StartCameraPosition;
+        _interactCtrl?.SceneZoomTool.SceneDragTool.CalculateBoundary();
     }
 
     public DongFuLevelEntity? GetDongFuLevelEntity() => dongFuLevelEntity;

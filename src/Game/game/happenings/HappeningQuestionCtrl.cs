@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Engine.Async;
+using Game.Analytics;
 using Game.Core;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -269,9 +270,8 @@ public class HappeningQuestionCtrl : IDisposable
         }
         UserResourcesManager.Instance.AddResourceCount(id, num);
         var report = Core.Sdk.SDKManager.ReportBase;
-        var now = UserResourcesManager.Instance.GetResourceCount(id).ToString(CultureInfo.InvariantCulture);
-        if (num > BigInteger.Zero) report.Report_item_get(Analytics.ReportBase.ModeTour, Analytics.ReportBase.SystemCost6, new UserAssetData(id, num.ToString(CultureInfo.InvariantCulture)), now);
-        else report.Report_item_cost(Analytics.ReportBase.ModeTour, Analytics.ReportBase.SystemCost2, id, num, now);
+        if (num > BigInteger.Zero) report.Report_item_get(Mode_type.Tour, Item_System.Cost6, new UserAssetData(id, num.ToString(CultureInfo.InvariantCulture)));
+        else report.Report_item_cost(Mode_type.Tour, Item_System.Cost2, id, num);
     }
 
     private async Task EndToast(int run)

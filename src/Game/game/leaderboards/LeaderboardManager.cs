@@ -85,7 +85,9 @@ public sealed class LeaderboardManager : ManagerBase<LeaderboardManager>
         {
             if (UIManager.HasInstance) await UIManager.Instance.ShowPanel(PanelPaths.PurchasingLoadingPanel, Array.Empty<object?>());
             PlayerInfoController.Clean();
-            TamberHttpServerManager.GetRankData(OnGetSuccess, OnGetFailed);
+            // A server that was down at start is asked for a login again before the boards say it cannot be reached.
+            TamberHttpServerManager.WithLogin(() => TamberHttpServerManager.GetRankData(OnGetSuccess, OnGetFailed),
+                () => OnGetFailed((int)TamberHttpErrorCode.AccountConflict));
             return;
         }
         if (_isOpenPanel) OpenPanel();
@@ -130,7 +132,10 @@ public sealed class LeaderboardManager : ManagerBase<LeaderboardManager>
     public void OnGetFailed(int code)
     {
         HideBusy();
-        TipManager.ShowTip(code == (int)TamberHttpErrorCode.AccountConflict ? NetworkErrorTip : StringTool.GetLocalization(RankGetFailKey));
+        // A server lost during play reads as one down from the start: the same calm tip.
+        TipManager.ShowTip(code is (int)TamberHttpErrorCode.AccountConflict or TamberHttpServerManager.RankNotReached
+            ? NetworkErrorTip
+            : StringTool.GetLocalization(RankGetFailKey));
         DebugExtend.LogError(string.Format(CultureInfo.InvariantCulture, "排行榜请求错误：code[{0}]", code));
     }
 

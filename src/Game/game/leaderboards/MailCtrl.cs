@@ -51,7 +51,9 @@ public sealed class MailCtrl
     public async Task GetMail()
     {
         await ShowBusy();
-        TamberHttpServerManager.GetMail(RegisterTime(), GetMailSuccess, GetMailFail);
+        // A server that was down at start is asked for a login again before the mail says it cannot be reached.
+        TamberHttpServerManager.WithLogin(() => TamberHttpServerManager.GetMail(RegisterTime(), GetMailSuccess, GetMailFail),
+            () => GetMailFail((int)TamberHttpErrorCode.AccountConflict));
     }
 
     public void GetMailSuccess(string? receive, List<MailInfo>? mailList)
@@ -76,10 +78,13 @@ public sealed class MailCtrl
     internal static List<string> SplitReceive(string? receive) =>
         string.IsNullOrEmpty(receive) ? new List<string>() : receive.Split('&', StringSplitOptions.RemoveEmptyEntries).ToList();
 
+    /// <summary>A server that cannot be reached (no login, no answer) gets the calm network tip; a refusal names its code.</summary>
     public void GetMailFail(int code)
     {
         HideBusy();
-        TipManager.ShowTip(code == (int)TamberHttpErrorCode.AccountConflict ? LeaderboardManager.NetworkErrorTip : string.Format(CultureInfo.InvariantCulture, "Get Mail Fail: {0}", code));
+        TipManager.ShowTip(code is (int)TamberHttpErrorCode.AccountConflict or TamberHttpServerManager.MailNotReached
+            ? LeaderboardManager.NetworkErrorTip
+            : string.Format(CultureInfo.InvariantCulture, "Get Mail Fail: {0}", code));
     }
 
     /// <summary>The mails a list shows: prepared, the broadcasts older than the account left out, bad ones logged and left out.</summary>

@@ -63,7 +63,7 @@ public sealed class SceneInteractCtrl
     }
 
     // Unlike a press, the wheel comes with no button held: ask the event system where the pointer hovers.
-    private static bool IsHoveringScreen() => Game.UI.UIManager.Instance.SceneEventSystem is { } events && events.IsPointerOverGameObject();
+    internal static bool IsHoveringScreen() => Game.UI.UIManager.Instance.SceneEventSystem is { } events && events.IsPointerOverGameObject();
 
     public bool OnFingerDown()
     {

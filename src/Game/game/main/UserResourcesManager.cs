@@ -130,6 +130,13 @@ public sealed class UserResourcesManager : ManagerBase<UserResourcesManager>
     public UserAssetData GetResourceData(string id) =>
         _userResourcesDataDict.TryGetValue(id, out var entry) ? entry : throw new KeyNotFoundException("The wallet has no asset " + id + ".");
 
+    /// <summary>The wallet entry of an asset; false for an id the wallet does not hold (an item, a piece of equipment).</summary>
+    public bool TryGetResourceData(string? id, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out UserAssetData? entry)
+    {
+        entry = null;
+        return id is not null && _userResourcesDataDict.TryGetValue(id, out entry);
+    }
+
     /// <summary>The amount; 0 when the stored text is not a number.</summary>
     public BigInteger GetResourceCount(string id) => StringTool.ToBigInteger(GetResourceData(id).count, BigInteger.Zero);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Async;
+using Game.Analytics;
 using Game.Core;
 using Game.Core.Server;
 using Game.Core.Sdk;
@@ -79,12 +80,8 @@ public sealed class DailyRewardManager : ManagerBase<DailyRewardManager>
         // The claim must survive a close right after it: the record is written at the end of this frame, whatever
         // save is under way.
         DataManager.Instance.UserData?.SaveAtOnce(DataType.UserMetaProgressData);
-        var wallet = UserResourcesManager.Instance;
         foreach (var entry in config.rewardAssets ?? new List<UserAssetData>())
-        {
-            var current = entry.infoId is { } id && id.StartsWith('2') ? wallet.GetResourceCount(id).ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
-            SDKManager.ReportBase.Report_item_get(Game.Analytics.ReportBase.ModeSignIn, Game.Analytics.ReportBase.SystemCost11, entry, current);
-        }
+            SDKManager.ReportBase.Report_item_get(Mode_type.SignIn, Item_System.Cost11, entry);
     }
 
     /// <summary>The bundle of a row: each amount times the multiplier, equal ids summed.</summary>

@@ -45,6 +45,7 @@ public sealed class IdleRewardManager : ManagerBase<IdleRewardManager>
             return Task.CompletedTask;
         }
         _idleRewardTempData = new IdleRewardTempData(_currentIdleRewardInfo);
+        _idleRewardTempData.idleRewardTimer.MoveFutureStartToNow();
         _lastCountRewardTime = _idleRewardTempData.idleRewardTimer.StartTime;
         if (_listening) return Task.CompletedTask;
         _listening = true;
@@ -90,7 +91,10 @@ public sealed class IdleRewardManager : ManagerBase<IdleRewardManager>
     {
         if (_idleRewardTempData is null) return;
         var timer = _idleRewardTempData.idleRewardTimer;
+        // The clock went back during play: the window starts again from now, and so does the count.
+        if (timer.MoveFutureStartToNow() || _lastCountRewardTime > timer.TargetEndTime) _lastCountRewardTime = timer.StartTime;
         var now = TimeManager.Instance.GetNetworkTime();
+        if (_lastCountRewardTime > now) _lastCountRewardTime = now;
         var end = now >= timer.TargetEndTime ? timer.TargetEndTime : now;
         var minutes = (long)Math.Floor((end - _lastCountRewardTime).TotalMinutes);
         if (minutes < 1) return;

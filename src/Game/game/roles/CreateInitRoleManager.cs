@@ -44,6 +44,15 @@ public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
     private void ShowCreateRolePanel(Action? onComplete)
     {
         _createRoleComplete = onComplete;
+        var user = DataManager.Instance.UserData;
+        if (user is { IsFamilyToRebuild: true, UserFamilyData: { } family })
+        {
+            // The members were lost but the family is known: its head is founded again under its name and faction.
+            RebuildInitInfo(family);
+            OnCreateRoleComplete();
+            user.FamilyRebuilt();
+            return;
+        }
         if (AutoCreateFamily)
         {
             CreatRandomInitInfo();
@@ -85,16 +94,21 @@ public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
         HasInstance && Instance._initRoleCtrl is { } ctrl ? ctrl.GetInitialRoleInfo() : new List<KeyValueInfo>();
 
     /// <summary>Every choice at random, reported as the screens would; the faction is the first one.</summary>
-    public void CreatRandomInitInfo()
+    public void CreatRandomInitInfo() => SetInitInfo(RoleInfoManager.GetRandomFamilyName(), null);
+
+    /// <summary>The choices of a family whose members were lost: its own name and faction, a new head at random.</summary>
+    private void RebuildInitInfo(Game.Data.Save.UserFamilyData family) => SetInitInfo(family.familyName!, family.familyFaction);
+
+    private void SetInitInfo(string familyName, string? faction)
     {
         var events = EventManager.Instance;
         void Set(string key, string value) => events.Trigger(Keys.SetInitRoleAttribute, new[] { key, value });
-        Set(InitRoleCtrl.FamilyName, RoleInfoManager.GetRandomFamilyName());
+        Set(InitRoleCtrl.FamilyName, familyName);
         var isMale = RandomTool.Value > 0.5f;
         Set(Names.Gender, isMale ? Names.Male : Names.Female);
         var heads = _initRoleCtrl == null ? null : isMale ? _initRoleCtrl.MaleHeads : _initRoleCtrl.FemaleHeads;
         if (heads is { Count: > 0 }) Set(Names.AvatarIndex, heads.GetAt(RandomTool.Range(0, heads.Count)).Key);
         Set(InitRoleCtrl.RoleName, RoleInfoManager.GetRandomName(isMale));
-        Set(InitRoleCtrl.FamilyFaction, RoleFactionCtrl.GetFamilyFactionInfos().FirstOrDefault()?.id ?? string.Empty);
+        Set(InitRoleCtrl.FamilyFaction, faction ?? RoleFactionCtrl.GetFamilyFactionInfos().FirstOrDefault()?.id ?? string.Empty);
     }
 }

@@ -34,7 +34,8 @@ public sealed class RoleCreateCtrl
         var config = GameConfigManager.HasInstance ? GameConfigManager.GameGlobalConfig : null;
         var attributes = new List<KeyValueInfo>
         {
-            new(Names.Generation, "1"),
+            // A rebuilt family's head continues its generation.
+            new(Names.Generation, Math.Max(1, DataManager.Instance.UserData?.UserFamilyData?.generation ?? 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
             new(Names.Age, config?.FirstRoleAge ?? "22"),
             new(Names.Level, config?.FirstRoleLevel ?? "2"),
         };

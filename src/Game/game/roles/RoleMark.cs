@@ -10,7 +10,7 @@ namespace Game.Roles;
 
 /// <summary>
 /// The badge over a role's figure: the rank's sprite with its name in coloured, outlined text, or for a
-/// complete DaoZhong the animated badge alone. Types 0 to 3 as the role's mark type gives them.
+/// complete DaoZhong the animated badge alone (the badge sprite pulsing on a loop). Types 0 to 3 as the role's mark type gives them.
 /// </summary>
 [TemplateBinding("02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Role/RoleMark.template.json", Shape = BindingShape.Pooled)]
 public sealed partial class RoleMark : RoleMarkComponents
@@ -44,9 +44,9 @@ public sealed partial class RoleMark : RoleMarkComponents
         CanvasMarkTextBg.sortingOrder = type == 0 ? 1001 : 1002;
         CanvasMarkText.sortingOrder = type == 0 ? 1002 : 1003;
         SpriteRendererMarkImg.sortingOrder = changeOrder + 279 + type;
-        SpriteRendererRoleMarkShenRen.sortingOrder = changeOrder + 279 + type;
+        SkeletonFigureRoleMarkShenRen.sortingOrder = changeOrder + 279 + type;
         SpriteRendererMarkImg.gameObject.SetActive(type != 3);
-        SpriteRendererRoleMarkShenRen.gameObject.SetActive(type == 3);
+        SkeletonFigureRoleMarkShenRen.gameObject.SetActive(type == 3);
     }
 
     private async Task LoadSprite(int type)
@@ -54,6 +54,6 @@ public sealed partial class RoleMark : RoleMarkComponents
         var sprite = await AssetsManager.Instance.LoadAssetAsync<Sprite>(SpriteFolder + SpritePaths[type] + ".png");
         if (!this.IsAlive() || _type != type) return;
         SpriteRendererMarkImg.sprite = sprite;
-        SpriteRendererRoleMarkShenRen.sprite = sprite;
+        SkeletonFigureRoleMarkShenRen.sprite = sprite;
     }
 }

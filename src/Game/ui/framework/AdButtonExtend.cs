@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Analytics;
 using Game.Core.Sdk;
 
 namespace Game.UI;

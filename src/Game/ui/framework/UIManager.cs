@@ -29,6 +29,7 @@ public sealed class UIManager : ManagerBase<UIManager>
         if (!_panelsParent.IsAlive()) _panelsParent = new GameObject(PanelsRootName).transform;
         CoreScreenRequests.Listen(EventManager.Instance);
         SaveFailureNotice.Follow();
+        SaveRecoveryNotice.Follow();
         return Task.CompletedTask;
     }
 

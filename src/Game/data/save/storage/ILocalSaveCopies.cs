@@ -15,6 +15,15 @@ public interface ILocalSaveCopies
     /// <summary>The previous good copy of the key's file, or empty.</summary>
     string ReadBackup(string key);
 
+    /// <summary>One generation of the previous copies (a suffix of <see cref="LocalTextFiles.BackupSuffixes"/>), or empty.</summary>
+    string ReadBackup(string key, string suffix);
+
     /// <summary>Sets aside a damaged previous copy as well.</summary>
     void SetAsideBackup(string key);
+
+    /// <summary>Sets aside one damaged generation of the previous copies.</summary>
+    void SetAsideBackup(string key, string suffix);
+
+    /// <summary>Why the key's file could not be read at its last load (it is there, but not readable), or null.</summary>
+    string? UnreadableReason(string key);
 }

@@ -11,6 +11,7 @@ public abstract class LocalSaveCopies : ILocalSaveCopies
 {
     // Read by the background writer as well as the frame loop.
     private readonly HashSet<string> _knownGood = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _unreadable = new(StringComparer.Ordinal);
 
     public bool HasLocalFile(string key) => File.Exists(LocalTextFiles.GetFilePath(key));
 
@@ -40,32 +41,49 @@ public abstract class LocalSaveCopies : ILocalSaveCopies
         return !File.Exists(path) || LocalTextFiles.SetAside(path) is not null;
     }
 
-    public string ReadBackup(string key)
+    public string ReadBackup(string key) => ReadBackup(key, LocalTextFiles.BackupSuffix);
+
+    public string ReadBackup(string key, string suffix)
     {
         try
         {
-            return LocalTextFiles.ReadBackup(LocalTextFiles.GetFilePath(key));
+            return LocalTextFiles.ReadBackup(LocalTextFiles.GetFilePath(key), suffix);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error("读取失败: " + e.Message);
             return string.Empty;
         }
     }
 
-    public void SetAsideBackup(string key) => LocalTextFiles.SetAside(LocalTextFiles.GetFilePath(key) + LocalTextFiles.BackupSuffix);
+    public void SetAsideBackup(string key) => SetAsideBackup(key, LocalTextFiles.BackupSuffix);
 
-    /// <summary>Reads the key's file; a read error is logged and reads as empty.</summary>
-    protected static string ReadLocal(string key)
+    public void SetAsideBackup(string key, string suffix) => LocalTextFiles.SetAside(LocalTextFiles.GetFilePath(key) + suffix);
+
+    public string? UnreadableReason(string key)
     {
+        lock (_unreadable) return _unreadable.TryGetValue(key, out var reason) ? reason : null;
+    }
+
+    /// <summary>
+    /// Reads the key's file. A file that is there but cannot be read (no permission, an I/O error) is not an empty
+    /// one: the reason is logged and kept (<see cref="UnreadableReason"/>) and null is returned.
+    /// </summary>
+    protected string? ReadLocal(string key)
+    {
+        var path = LocalTextFiles.GetFilePath(key);
         try
         {
-            return LocalTextFiles.Read(LocalTextFiles.GetFilePath(key));
+            var text = LocalTextFiles.Read(path);
+            lock (_unreadable) _unreadable.Remove(key);
+            return text;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            EngineLog.Error("读取失败: " + e.Message);
-            return string.Empty;
+            var reason = Path.GetFileName(path) + ": " + e.Message;
+            EngineLog.Error("读取失败: " + reason);
+            lock (_unreadable) _unreadable[key] = reason;
+            return null;
         }
     }
 

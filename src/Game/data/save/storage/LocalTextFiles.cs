@@ -6,13 +6,15 @@ namespace Game.Core.Sdk;
 
 /// <summary>
 /// One UTF-8 text file per key in the persistent data folder. A write goes to a temporary file in the same folder and
-/// is flushed to disk; then the old file is renamed to "&lt;file&gt;.bak" and the temporary file renamed into its
-/// place. Every step is one rename, so a kill at any point leaves the old or the new text whole (between the two
-/// renames only the previous copy exists, and it is read).
+/// is flushed to disk; then the previous copy becomes "&lt;file&gt;.bak2", the old file is renamed to "&lt;file&gt;.bak" and
+/// the temporary file renamed into its place. Every step is one rename, so a kill at any point leaves the old or the
+/// new text whole (between the renames only the previous copies exist, and they are read). Two generations are kept
+/// so that one bad write and one bad read together still leave a good copy.
 /// </summary>
 public static class LocalTextFiles
 {
     public const string BackupSuffix = ".bak";
+    public const string OlderBackupSuffix = ".bak2";
     public const string TempSuffix = ".tmp";
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
@@ -22,6 +24,9 @@ public static class LocalTextFiles
 
     /// <summary>Fault injection for tests: called with (step, path) at each point of <see cref="WriteSteps"/>.</summary>
     internal static Action<string, string>? WriteStepReached { get; set; }
+
+    /// <summary>Fault injection for tests: called with the path before each read (throws as a file without read permission would).</summary>
+    internal static Action<string>? ReadStarting { get; set; }
 
     /// <summary>
     /// The file of a key: every character other than a letter, a digit, "_" or "-" becomes "_", so a key can never
@@ -36,22 +41,33 @@ public static class LocalTextFiles
     }
 
     /// <summary>
-    /// The text of a file; empty when there is none. When only the previous copy exists (a crash between copying
-    /// and renaming), that copy is read.
+    /// The text of a file; empty when there is none. When only the previous copies exist (a crash between copying
+    /// and renaming), the newest of them is read. A file that is there but cannot be read throws.
     /// </summary>
     public static string Read(string path)
     {
+        ReadStarting?.Invoke(path);
         if (File.Exists(path)) return File.ReadAllText(path, Utf8);
-        var backup = path + BackupSuffix;
-        if (!File.Exists(backup)) return string.Empty;
-        EngineLog.Warning("本地存档缺失, 读取上一份: " + Path.GetFileName(backup));
-        return File.ReadAllText(backup, Utf8);
+        foreach (var suffix in BackupSuffixes)
+        {
+            var backup = path + suffix;
+            if (!File.Exists(backup)) continue;
+            EngineLog.Warning("本地存档缺失, 读取上一份: " + Path.GetFileName(backup));
+            return File.ReadAllText(backup, Utf8);
+        }
+        return string.Empty;
     }
 
+    /// <summary>The previous copies, newest first.</summary>
+    public static readonly IReadOnlyList<string> BackupSuffixes = new[] { BackupSuffix, OlderBackupSuffix };
+
     /// <summary>The previous good copy of a file, or empty.</summary>
-    public static string ReadBackup(string path)
+    public static string ReadBackup(string path) => ReadBackup(path, BackupSuffix);
+
+    /// <summary>One generation of the previous copies (<see cref="BackupSuffixes"/>), or empty.</summary>
+    public static string ReadBackup(string path, string suffix)
     {
-        var backup = path + BackupSuffix;
+        var backup = path + suffix;
         return File.Exists(backup) ? File.ReadAllText(backup, Utf8) : string.Empty;
     }
 
@@ -77,7 +93,11 @@ public static class LocalTextFiles
             WriteStepReached?.Invoke(WriteSteps[1], path);
             if (File.Exists(path))
             {
-                if (keepPrevious) File.Move(path, path + BackupSuffix, overwrite: true);
+                if (keepPrevious)
+                {
+                    if (File.Exists(path + BackupSuffix)) File.Move(path + BackupSuffix, path + OlderBackupSuffix, overwrite: true);
+                    File.Move(path, path + BackupSuffix, overwrite: true);
+                }
                 else if (SetAside(path, "存档文件未经确认, 另存为: ") is null) throw new IOException("the old file could not be set aside: " + path);
             }
             WriteStepReached?.Invoke(WriteSteps[2], path);
@@ -91,11 +111,11 @@ public static class LocalTextFiles
         }
     }
 
-    /// <summary>Deletes a file and its previous copy.</summary>
+    /// <summary>Deletes a file and its previous copies.</summary>
     public static void Delete(string path)
     {
         TryDelete(path);
-        TryDelete(path + BackupSuffix);
+        foreach (var suffix in BackupSuffixes) TryDelete(path + suffix);
     }
 
     /// <summary>Renames a damaged file with a time stamp so it is kept but no longer read; the new name, or null.</summary>

@@ -32,6 +32,12 @@ public sealed class TamberStorage : LocalSaveCopies, ICloudStorage
     public void Load(string key, Action<bool, string>? onComplete, int retryCount)
     {
         var text = ReadLocal(key);
+        if (text is null)
+        {
+            // An unreadable local file is not replaced by the cloud's copy: the pull would write over it.
+            onComplete?.Invoke(false, UnreadableReason(key) ?? string.Empty);
+            return;
+        }
         if (string.IsNullOrWhiteSpace(text))
         {
             if (!string.IsNullOrEmpty(key)) _loadCallbacks[key] = onComplete;

@@ -14,5 +14,11 @@ public sealed class TestStorage : LocalSaveCopies, ICloudStorage, IBackgroundSav
     /// <summary>Answers whether the file was written, so a failed write leaves the record marked for the next save.</summary>
     public void Save(string key, string value, Action<bool>? onComplete) => onComplete?.Invoke(WriteLocal(key, value));
 
-    public void Load(string key, Action<bool, string>? onComplete, int retryCount) => onComplete?.Invoke(true, ReadLocal(key));
+    /// <summary>An unreadable file answers false with the reason, never an empty record.</summary>
+    public void Load(string key, Action<bool, string>? onComplete, int retryCount)
+    {
+        var text = ReadLocal(key);
+        if (text is null) onComplete?.Invoke(false, UnreadableReason(key) ?? string.Empty);
+        else onComplete?.Invoke(true, text);
+    }
 }

@@ -25,16 +25,12 @@ public sealed class CollectTweenContent : Component
     [NonSerialized] private readonly List<SingleCollection> _collectionPool = new();
     [NonSerialized] private readonly List<CollectionsContainer> _containers = new();
     [NonSerialized] private readonly List<CollectionsContainer> _recyclingContainers = new();
-    [NonSerialized] private Random _random = new();
 
     public IReadOnlyList<SingleCollection> CollectionPool => _collectionPool;
 
     public IReadOnlyList<CollectionsContainer> Containers => _containers;
 
     public Transform? TargetTrans => _targetTrans;
-
-    /// <summary>Replaces the random source (tests pin the scatter).</summary>
-    public void SetRandom(Random random) => _random = random;
 
     protected override void Awake()
     {
@@ -174,5 +170,6 @@ public sealed class CollectTweenContent : Component
         return u * u * s + 2f * t * u * m + t * t * e;
     }
 
-    private float Uniform(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+    // The game's one random source, so a seeded run scatters the pieces the same way every time.
+    private static float Uniform(float min, float max) => Game.Core.Tools.RandomTool.Range(min, max);
 }

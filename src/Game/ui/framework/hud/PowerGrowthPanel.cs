@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Game.Analytics;
 using Game.Core;
+using Game.Core.Sdk;
 
 namespace Game.UI;
 
@@ -29,6 +31,7 @@ public sealed partial class PowerGrowthPanel : PowerGrowthPanelComponents
         base.Show(args);
         var start = args[0] switch { BigInteger b => b, int i => i, long l => l, _ => BigInteger.Zero };
         Effect.Show(start, change, Hide);
+        SDKManager.ReportBase.Report_family_update();
     }
 
     private static bool TryChange(object? arg, out BigInteger change)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
@@ -62,36 +61,9 @@ public sealed class SaveFailureNotice : Component
 
     private void Build()
     {
-        var rect = (RectTransform)transform;
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
-        var canvas = gameObject.AddComponent<Canvas>();
-        canvas.renderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.sortingOrder = SortingOrder;
-
         var line = Math.Max(12, Screen.height * 18 / 1000);
-        var band = new GameObject("Band", rect: true);
-        band.transform.SetParent(transform, false);
-        var bandRect = (RectTransform)band.transform;
-        bandRect.anchorMin = new Vector2(0f, 1f);
-        bandRect.anchorMax = new Vector2(1f, 1f);
-        bandRect.pivot = new Vector2(0.5f, 1f);
-        bandRect.sizeDelta = new Vector2(0f, line * 10); // title, a reason that may wrap twice, the folder
-        var background = band.AddComponent<Image>();
-        background.color = new Color(0.55f, 0.08f, 0.06f, 0.92f);
-        background.raycastTarget = false;
-
-        var label = new GameObject("Label", rect: true);
-        label.transform.SetParent(band.transform, false);
-        var labelRect = (RectTransform)label.transform;
-        labelRect.anchorMin = Vector2.Zero;
-        labelRect.anchorMax = Vector2.One;
-        labelRect.sizeDelta = new Vector2(-line, -line / 2f);
-        _label = label.AddComponent<Text>();
-        _label.alignment = TextAnchor.MiddleCenter;
-        _label.fontSize = line;
-        _label.color = new Color(1f, 0.96f, 0.88f, 1f);
-        _label.raycastTarget = false;
+        // Title, a reason that may wrap twice, the folder.
+        NoticeBand.Build(this, SortingOrder, line * 10, new Color(0.55f, 0.08f, 0.06f, 0.92f), out var label);
+        _label = label;
     }
 }

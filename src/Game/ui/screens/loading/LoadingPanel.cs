@@ -54,6 +54,18 @@ public sealed partial class LoadingPanel : LoadingPanelComponents
 
     public void HideFailTip() => RectTransformFailTip.gameObject.SetActive(false);
 
+    /// <summary>
+    /// The failure tip of a start that cannot go on at all (the data folder cannot be used): only quit is offered,
+    /// since trying again in this process changes nothing.
+    /// </summary>
+    public void ShowFatalTip(string message)
+    {
+        InvokeMethod(message, null);
+        RectTransformRetryBtn.gameObject.SetActive(false);
+        var quit = RectTransformQuitBtn;
+        quit.anchoredPosition = new Vector2(0f, quit.anchoredPosition.Y);
+    }
+
     public bool IsFailTipShown => RectTransformFailTip.gameObject.activeSelf;
 
     public void ShowAgeTipWindow()

@@ -1,0 +1,188 @@
+using System.Globalization;
+using System.Text;
+using Engine;
+using Game.Core;
+using Game.Core.Sdk;
+
+namespace Game.Data.Save;
+
+/// <summary>
+/// What start-up does when records were found damaged, unreadable or missing beside a family: an unreadable
+/// record stops the start; otherwise the whole folder is copied aside before anything is written, what remains
+/// rebuilds what was lost, and the player is told which records, what became of them and where the copy is.
+/// </summary>
+public partial class UserData
+{
+    /// <summary>Preferences that mirror the account record, so that its loss does not reset its name and age.</summary>
+    public const string AccountCreationTimePref = "AccountCreationTime";
+    public const string AccountUserNamePref = "AccountUserName";
+
+    private static readonly (string Key, string Name)[] RecordNames =
+    {
+        (UserAccountDataKey, "账号"), (UserPrefDataKey, "偏好设置"), (UserGameProgressDataKey, "家族进度"),
+        (UserMetaProgressDataKey, "引导与洞府"), (UserCoreAssetDataKey, "家族成员与资产"),
+    };
+
+    /// <summary>
+    /// True when the members were lost but the progress record holds the family: entering the game founds its
+    /// head again under the family's name, date and generation instead of asking for a new family.
+    /// </summary>
+    public bool IsFamilyToRebuild { get; private set; }
+
+    /// <summary>The folder the save files were copied to at this start, or null.</summary>
+    public string? AsideFolder { get; private set; }
+
+    /// <summary>The family rebuild is done (its head founded).</summary>
+    public void FamilyRebuilt() => IsFamilyToRebuild = false;
+
+    private sealed record LoadedRecord(string Key, RecordLoadState State, bool HasValue);
+
+    private sealed class Damage
+    {
+        public readonly List<LoadedRecord> Records = new();
+        public readonly StringBuilder Notice = new();
+
+        public bool Any => Records.Count > 0;
+    }
+
+    private static void ThrowIfUnreadable(params object[] storages)
+    {
+        var reasons = new List<string>();
+        foreach (var storage in storages)
+        {
+            var state = StateOf(storage);
+            if (state.Kind == RecordLoadKind.Unreadable) reasons.Add(state.Problem ?? string.Empty);
+        }
+        if (reasons.Count == 0) return;
+        throw new SaveFolderUnreadableException(Application.persistentDataPath, string.Join("; ", reasons));
+    }
+
+    private static RecordLoadState StateOf(object storage) => storage switch
+    {
+        IUserDataStorage<UserAccountData> s => s.LoadState,
+        IUserDataStorage<UserPrefData> s => s.LoadState,
+        IUserDataStorage<UserGameProgressData> s => s.LoadState,
+        IUserDataStorage<UserMetaProgressData> s => s.LoadState,
+        IUserDataStorage<UserCoreAssetData> s => s.LoadState,
+        _ => RecordLoadState.Good,
+    };
+
+    /// <summary>
+    /// Finds the records that will be written over a copy that failed to read or by a default beside a family,
+    /// and before any such write copies every save file aside into a dated folder.
+    /// </summary>
+    private Damage SetAsideBeforeWriting()
+    {
+        var loaded = new[]
+        {
+            new LoadedRecord(UserAccountDataKey, AccountStorage.LoadState, !AccountStorage.IsNull()),
+            new LoadedRecord(UserPrefDataKey, PrefStorage.LoadState, !PrefStorage.IsNull()),
+            new LoadedRecord(UserGameProgressDataKey, GameProgressStorage.LoadState, !GameProgressStorage.IsNull()),
+            new LoadedRecord(UserMetaProgressDataKey, MetaProgressStorage.LoadState, !MetaProgressStorage.IsNull()),
+            new LoadedRecord(UserCoreAssetDataKey, CoreAssetStorage.LoadState, !CoreAssetStorage.IsNull()),
+        };
+        var hasFamily = CoreAssetStorage.Value?.userRoleDataList is { Count: > 0 }
+                        || !string.IsNullOrWhiteSpace(GameProgressStorage.Value?.userFamilyData?.familyName);
+        var damage = new Damage();
+        foreach (var record in loaded)
+        {
+            // A record missing beside a family is replaced by a default as surely as a damaged one.
+            if (record.State.WasDamaged || (hasFamily && record.State.Kind == RecordLoadKind.Missing)) damage.Records.Add(record);
+        }
+        if (!damage.Any) return damage;
+
+        AsideFolder = SaveFolderSnapshot.Take(Application.persistentDataPath);
+        damage.Notice.Append(AsideFolder is null
+            ? "存档记录损坏或缺失，另存存档失败，原文件保留在：\n" + Application.persistentDataPath
+            : "存档记录损坏或缺失，全部存档已另存到：\n" + AsideFolder);
+        foreach (var record in damage.Records)
+        {
+            var why = record.State.Problem is { Length: > 0 } p ? " (" + p + ")" : string.Empty;
+            var outcome = record.State.Kind switch
+            {
+                RecordLoadKind.Recovered => "已从上一份存档恢复",
+                RecordLoadKind.Missing => "缺失",
+                _ => "已损坏，没有可用的副本",
+            };
+            DebugExtend.LogError("存档" + record.Key + outcome + why + "; 写入前已另存到 " + (AsideFolder ?? "(另存失败)"));
+            damage.Notice.Append('\n').Append(NameOf(record.Key)).Append('：').Append(outcome);
+        }
+        return damage;
+    }
+
+    /// <summary>Rebuilds from what remains what the lost records held, and tells the player.</summary>
+    private void Recover(Damage damage)
+    {
+        if (!damage.Any) return;
+        var lost = damage.Records.Where(r => r.State.Kind != RecordLoadKind.Recovered).Select(r => r.Key).ToHashSet();
+        if (lost.Contains(UserAccountDataKey)) RecoverAccount(damage);
+        if (lost.Contains(UserMetaProgressDataKey) && UserRoleDataList is { Count: > 0 }) RecoverMeta(damage);
+        if (lost.Contains(UserCoreAssetDataKey) && UserRoleDataList is not { Count: > 0 } && UserFamilyData is { } family
+            && !string.IsNullOrWhiteSpace(family.familyName))
+        {
+            IsFamilyToRebuild = true;
+            var line = "家族成员与资产已丢失，由家族记录重建：" + family.familyName + "氏，" + family.gameDate + "，第" +
+                       family.generation.ToString(CultureInfo.InvariantCulture) + "代";
+            DebugExtend.LogWarning(line);
+            damage.Notice.Append('\n').Append(line);
+        }
+        SaveRecoveryStatus.Report(damage.Notice.ToString());
+    }
+
+    /// <summary>The account's creation time and name from their mirror in the preferences, else from the oldest timer.</summary>
+    private void RecoverAccount(Damage damage)
+    {
+        var account = UserAccountData;
+        var prefs = MiniGameSolution.PlayerPrefs;
+        var source = "偏好设置";
+        if (!SaveJson.TryParseDate(prefs.GetString(AccountCreationTimePref, string.Empty), out var created))
+        {
+            var starts = UserTimeDataList?.Select(t => t.startTime).Where(t => t != DateTime.MinValue).ToList();
+            if (starts is not { Count: > 0 })
+            {
+                DebugExtend.LogWarning("账号记录丢失, 无法恢复创建时间");
+                return;
+            }
+            created = starts.Min();
+            source = "计时记录";
+        }
+        account.accountCreationTime = created;
+        var name = prefs.GetString(AccountUserNamePref, string.Empty);
+        if (!string.IsNullOrWhiteSpace(name)) account.username = name;
+        AccountStorage.AddChangeFlag();
+        var line = "账号已由" + source + "恢复 (创建于 " + created.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) + ")";
+        DebugExtend.LogWarning(line);
+        damage.Notice.Append('\n').Append(line);
+    }
+
+    /// <summary>A family that plays on does not start its first tutorial again: every tutorial counts as done.</summary>
+    private void RecoverMeta(Damage damage)
+    {
+        var list = UserTutorialDataList;
+        if (list is null) return;
+        foreach (var row in SaveTables.Tables?.tutorialInfos ?? new List<Config.GlobalTutorialInfo>())
+        {
+            if (string.IsNullOrEmpty(row.id)) continue;
+            var entry = list.FirstOrDefault(t => t.id == row.id);
+            if (entry is null) list.Add(entry = new UserTutorialData(row));
+            entry.isComplete = true;
+        }
+        MetaProgressStorage.AddChangeFlag();
+        const string line = "引导已记为完成；洞府、计时与奖励记录已重置";
+        DebugExtend.LogWarning(line);
+        damage.Notice.Append('\n').Append(line);
+    }
+
+    /// <summary>Keeps the account's creation time and name in the preferences as well.</summary>
+    private void MirrorAccount()
+    {
+        var account = UserAccountData;
+        var prefs = MiniGameSolution.PlayerPrefs;
+        var created = account.accountCreationTime.ToString(SaveJson.DateFormat, CultureInfo.InvariantCulture);
+        if (prefs.GetString(AccountCreationTimePref, string.Empty) != created) prefs.SetString(AccountCreationTimePref, created);
+        var name = account.username ?? string.Empty;
+        if (prefs.GetString(AccountUserNamePref, string.Empty) != name) prefs.SetString(AccountUserNamePref, name);
+    }
+
+    private static string NameOf(string key) => RecordNames.FirstOrDefault(r => r.Key == key).Name ?? key;
+}

@@ -1,0 +1,75 @@
+using Engine;
+using Game.Core;
+using Game.Core.Server;
+using Game.Leaderboards;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.Leaderboards;
+
+/// <summary>The server lost during play, and down at start then back: the mail and board entries, played by taps.</summary>
+public sealed class ServerLossTests : StandInBootFixture
+{
+    private static void TapOn(Transform target, int settle = 20)
+    {
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        Pointer.Tap(target);
+        Frames(settle);
+    }
+
+    private static Transform MainEntry(string path)
+    {
+        Assert.True(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var main));
+        return main.transform.Find(path)!;
+    }
+
+    private static Transform MailEntry => MainEntry("Top/MiniGameBtns/MailBtn");
+
+    private static IReadOnlyList<string> Toasts => TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
+
+    private int Logins => _server.Requests.Count(r => r.Path == TamberHttpServerManager.LoginUrl);
+
+    [Fact]
+    public void A_server_lost_during_play_gives_the_calm_network_tip_on_mail_and_boards()
+    {
+        BootAgainstServer();
+        TamberHttpServerManager.RequestTimeout = TimeSpan.FromSeconds(1);
+        _server.Silent = true;
+
+        TapOn(MailEntry, settle: 1);
+        Pump(() => Toasts.Contains(LeaderboardManager.NetworkErrorTip), "the network tip on mail");
+        Assert.DoesNotContain(Toasts, t => t.StartsWith("Get Mail Fail", StringComparison.Ordinal));
+        Pump(() => !UIManager.Instance.IsPanelShowing(PanelPaths.PurchasingLoadingPanel, out _), "the busy overlay hidden");
+    }
+
+    [Fact]
+    public void A_server_down_at_start_is_asked_for_a_login_again_when_mail_opens_at_most_once_a_minute()
+    {
+        TamberHttpServerManager.ServerAddress = _server.Address;
+        _server.Answer(TamberHttpServerManager.LoginUrl, "{\"code\":5,\"data\":null,\"msg\":\"down\"}");
+        Boot();
+        Pump(() => UIManager.HasInstance && UIManager.Instance.IsPanelShowing(PanelPaths.CreateRolePanel, out _), "the create-role screen on local storage");
+        FoundFamilyByTaps();
+        Pump(() => Game.GameMain.CoreGameManager.IsShowing, "the core game shown");
+        FinishTutorials();
+        Pump(() => Game.Core.LoadingManager.Instance.IsLoadingCompleted, "loading completed");
+        Frames(8);
+        Assert.Null(TamberHttpServerManager.Token);
+        var atStart = Logins;
+
+        TapOn(MailEntry, settle: 1);
+        Pump(() => Logins == atStart + 1 && Toasts.Contains(LeaderboardManager.NetworkErrorTip), "a second login, failed, and the tip");
+        Frames(200);
+        TapOn(MailEntry, settle: 1);
+        Pump(() => Toasts.Count(t => t == LeaderboardManager.NetworkErrorTip) >= 1, "the tip again", atLeastFrames: 30);
+        Assert.Equal(atStart + 1, Logins); // within the minute: not asked again
+
+        // The server is back; a minute later the mail entry logs in and opens the list.
+        _server.StopAnswering(TamberHttpServerManager.LoginUrl);
+        Frames((int)(TamberHttpServerManager.LoginRetrySeconds * 60));
+        TapOn(MailEntry, settle: 1);
+        Pump(() => UIManager.Instance.IsPanelShowing(PanelPaths.MailPanel, out _), "the mail list after the login");
+        Assert.NotNull(TamberHttpServerManager.Token);
+        Assert.Equal(atStart + 2, Logins);
+    }
+}

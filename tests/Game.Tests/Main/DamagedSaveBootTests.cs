@@ -1,0 +1,97 @@
+using Engine;
+using Game.Core;
+using Game.Core.Sdk;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.GameMain;
+using Game.UI;
+
+namespace Game.Tests.Main;
+
+/// <summary>The booted game on a played family whose records were damaged between two runs.</summary>
+public sealed class DamagedSaveBootTests : GameBootFixture
+{
+    private static string FileOf(string key) => LocalTextFiles.GetFilePath(key);
+
+    private static void CloseAndDamage(string key, Action<string> damage)
+    {
+        Application.NotifyQuitting();
+        var path = FileOf(key);
+        foreach (var suffix in LocalTextFiles.BackupSuffixes) File.Delete(path + suffix);
+        damage(path);
+    }
+
+    private void StartAgain()
+    {
+        EngineLoop.Reset();
+        ManagerBase.ResetAll();
+        Engine.Async.FrameSynchronizationContext.Install();
+        Boot();
+    }
+
+    [Fact]
+    public void Lost_members_with_no_copy_rebuild_the_family_under_its_name_and_date_and_the_player_is_told_where_the_saves_went()
+    {
+        BootIntoSavedFamily();
+        var family = DataManager.Instance.UserData!.UserFamilyData!;
+        var (name, date, generation) = (family.familyName, family.gameDate, family.generation);
+        Assert.Equal(SavedFamily.Surname, name);
+        CloseAndDamage(UserData.UserCoreAssetDataKey, path => File.WriteAllText(path, File.ReadAllText(path)[..40]));
+
+        StartAgain();
+        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, 4000, "the rebuilt family shown");
+        FinishUnlocks();
+
+        var data = DataManager.Instance.UserData!;
+        Assert.False(data.IsFamilyToRebuild);
+        Assert.Equal(name, data.UserFamilyData!.familyName);
+        Assert.Equal(generation, data.UserFamilyData.generation);
+        Assert.Equal(date!.Split('.')[2], data.UserFamilyData.gameDate!.Split('.')[2]); // the calendar runs on from the saved year
+        var head = Assert.Single(data.UserRoleDataList!);
+        Assert.StartsWith(SavedFamily.Surname, head.GetAttribute(StrConstants.RoleAttributesName.Name), StringComparison.Ordinal);
+        Assert.False(UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.CreateRolePanel, out _));
+
+        var notice = SaveRecoveryNotice.Shown;
+        Assert.NotNull(notice);
+        Assert.Contains(data.AsideFolder!, notice!.Message, StringComparison.Ordinal);
+        Assert.Contains("重建", notice.Message, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(data.AsideFolder!, Path.GetFileName(FileOf(UserData.UserGameProgressDataKey)))));
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        Tap(notice.DismissButton!.transform);
+        Frames(2);
+        Assert.Null(SaveRecoveryNotice.Shown);
+    }
+
+    [Fact]
+    public void An_unreadable_record_stops_the_start_with_the_folder_named_and_nothing_written()
+    {
+        BootIntoSavedFamily();
+        Application.NotifyQuitting();
+        var path = FileOf(UserData.UserGameProgressDataKey);
+        var folder = Application.persistentDataPath;
+        var before = Directory.GetFiles(folder).Where(f => f.EndsWith(".txt", StringComparison.Ordinal) || f.Contains(".bak", StringComparison.Ordinal))
+            .ToDictionary(f => f, File.ReadAllBytes);
+        LocalTextFiles.ReadStarting = p =>
+        {
+            if (p == path) throw new UnauthorizedAccessException("Access to the path '" + p + "' is denied.");
+        };
+        try
+        {
+            StartAgain();
+            LoadingPanel? Tip() => LoadingPanel is { IsFailTipShown: true } p ? p : LoadingManager.Instance.FailPanel is { IsFailTipShown: true } f ? f : null;
+            StepUntil(() => Tip() != null, what: "the failure tip");
+            Assert.Contains("无法读取存档目录", Tip()!.TextFailMessage.text, StringComparison.Ordinal);
+            Assert.Contains(folder, Tip()!.TextFailMessage.text, StringComparison.Ordinal);
+            Frames(60);
+            Application.NotifyQuitting();
+            Assert.Equal(GameLauncher.ExitStartupFailed, Application.exitCode);
+            foreach (var (file, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(file));
+            Assert.Empty(Directory.GetDirectories(folder, SaveFolderSnapshot.FolderPrefix + "*"));
+        }
+        finally
+        {
+            LocalTextFiles.ReadStarting = null;
+            Application.exitCode = 0;
+        }
+    }
+}
