@@ -44,6 +44,7 @@ public static class RewardBench
                 EngineLoop.Step(1f / 60f);
             }, "≤ 1 ms over the baseline");
             BenchHarness.Run("reward.grant-only.10", 500, () => Bundle().SaveToUser());
+            RelayoutCase();
 
             var user = DataManager.Instance.UserData!;
             var rows = DataManager.Instance.GlobalInfo!.taskInfos!;
@@ -54,6 +55,29 @@ public static class RewardBench
             BenchHarness.Run("task.add-progress.200tasks", 20_000, () => TaskManager.Instance.AddTaskProgress("Travel", 1), "≤ 20 µs");
             MetaRewardCases();
         });
+    }
+
+    // The open reward screen's ten cells handed back and taken again at the origin (what a pool does on a
+    // refresh), then the frame that lays them out again; the plain frame is the baseline to take away.
+    private static void RelayoutCase()
+    {
+        if (!Game.UI.UIManager.Instance.IsPanelShowing(Game.StrConstants.PanelPaths.RewardPanel, out var shown) || shown is not Game.UI.RewardPanel panel)
+            throw new InvalidOperationException("the reward screen is not open");
+        for (var i = 0; i < 60; i++) EngineLoop.Step(1f / 60f);
+        var group = panel.RectTransformItemsGroup;
+        var cells = Enumerable.Range(0, group.childCount).Select(group.GetChild).Where(c => c.gameObject.activeSelf).ToList();
+        if (cells.Count != 10) throw new InvalidOperationException("the reward screen shows " + cells.Count + " cells, not 10");
+        BenchHarness.Run("reward.relayout-frame-baseline", 2000, () => EngineLoop.Step(1f / 60f));
+        BenchHarness.Run("reward.relayout.10cells+frame", 2000, () =>
+        {
+            foreach (var c in cells)
+            {
+                c.gameObject.SetActive(false);
+                c.gameObject.SetActive(true);
+                c.localPosition = System.Numerics.Vector3.Zero;
+            }
+            EngineLoop.Step(1f / 60f);
+        }, "≤ 0.2 ms over the baseline");
     }
 
     // The idle reward's count of a full window and one refresh of the seven reward badges, on the running game.

@@ -74,7 +74,7 @@ public static class CaveArt
     private static void Pills()
     {
         var colours = new[] { Palette.Jade, Palette.Gold, Palette.Cinnabar, Palette.Purple, Palette.Mist, Palette.CinnabarLight, Palette.JadeLight, Palette.GoldLight };
-        for (var i = 0; i < 14; i++)
+        for (var i = 0; i < 16; i++)
         {
             var colour = colours[i % colours.Length];
             var n = i + 1;

@@ -37,10 +37,31 @@ public static class IconArt
                      (5, "鬼", Palette.PurpleLight, Palette.Purple),
                  })
             Badge($"../01FirstBundle/Sprites/Faction/faction_{n}.png", glyph, light, dark);
+        FamilyRuleIcons();
         // Role mark badges: a ribbon behind the rank name.
         Ribbon("../Sprites/CommonBundle/Common/RoleMark/RoleMark_RenJie.png", Palette.MistLight, Palette.Mist);
         Ribbon("../Sprites/CommonBundle/Common/RoleMark/RoleMark_TianJiao.png", Palette.GoldLight, Palette.GoldDark);
         Ribbon("../Sprites/CommonBundle/Common/RoleMark/RoleMark_ShenRen.png", Palette.CinnabarLight, Palette.Cinnabar);
+    }
+
+    // One card picture per family rule, at the address the rule card asks for: the rule's kind as a glyph on its
+    // rarity's colour, read from the rule table so a new rule gets its picture.
+    private static void FamilyRuleIcons()
+    {
+        var glyphs = new Dictionary<string, string>
+        {
+            ["FamilyRuleUserResources"] = "资", ["FamilyRuleXiuLianSpeedBoost"] = "修", ["FamilyRuleRoleAttrBoost"] = "力", ["FamilyRuleChildbirthBoost"] = "嗣",
+        };
+        var colours = new[] { (Palette.MistLight, Palette.Mist), (Palette.JadeLight, Palette.Jade), (Palette.PurpleLight, Palette.Purple), (Palette.GoldLight, Palette.GoldDark) };
+        using var table = System.Text.Json.JsonDocument.Parse(File.ReadAllText("content/tables/src/01GlobalInfos/JsonData/GlobalFamilyRuleInfo.json"));
+        foreach (var rule in table.RootElement.EnumerateArray())
+        {
+            var id = rule.GetProperty("id").GetString()!;
+            var glyph = glyphs.GetValueOrDefault(rule.GetProperty("familyRule").GetString() ?? string.Empty, "律");
+            var rarity = int.TryParse(rule.GetProperty("rareLevel").GetString(), out var r) ? Math.Clamp(r, 1, colours.Length) : 1;
+            var (light, dark) = colours[rarity - 1];
+            Badge($"../Sprites/CommonBundle/FamilyRuleIcon/FamilyRuleIcon{id}.png", glyph, light, dark);
+        }
     }
 
     private static void Ribbon(string file, SKColor light, SKColor dark)

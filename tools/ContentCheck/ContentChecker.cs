@@ -40,6 +40,7 @@ public static partial class ContentChecker
         run.CheckGlobalConfig();
         run.CheckTutorialTargets();
         run.CheckRules();
+        run.CheckPromises();
         return run.Problems;
     }
 

@@ -70,6 +70,7 @@ public sealed class GameObject : EngineObject
         _activeSelf = value;
         Transform.Touch(); // layout and draw caches keyed on the transform version see the hierarchy change
         RefreshActivity();
+        Transform.ChildrenChanged(transform.parent);
     }
 
     internal void RefreshActivity()

@@ -146,6 +146,7 @@ public class Transform : Component
         var worldScale = worldPositionStays ? lossyScale : default;
 
         var go = gameObject;
+        var oldParent = _parent;
         if (_parent != null)
         {
             _parent.Children.Remove(this);
@@ -167,6 +168,8 @@ public class Transform : Component
         }
         Touch();
         OnParentChanged();
+        ChildrenChanged(oldParent);
+        ChildrenChanged(newParent);
 
         if (worldPositionStays && this is not RectTransform)
         {
@@ -184,11 +187,23 @@ public class Transform : Component
     /// <summary>Called after the parent changed (layout-aware transforms mark themselves dirty).</summary>
     protected virtual void OnParentChanged() { }
 
+    /// <summary>
+    /// A child of <paramref name="parent"/> came, went, moved in the order or changed its active flag: a layout
+    /// placing that parent's children runs again, even when the same children end up in the same order (a pooled
+    /// cell handed back and taken again in one frame comes back at the origin).
+    /// </summary>
+    internal static void ChildrenChanged(Transform? parent)
+    {
+        if (parent is RectTransform rt && !parent.gameObject.IsPrototype) UI.LayoutRebuilder.MarkLayoutForRebuild(rt);
+    }
+
     internal void DetachFromParent()
     {
+        var old = _parent;
         _parent?.Children.Remove(this);
         _parent = null;
         Touch();
+        ChildrenChanged(old);
     }
 
     internal void AttachChildSilently(Transform child)
@@ -208,9 +223,12 @@ public class Transform : Component
             return;
         }
         var list = _parent.Children;
+        var from = list.IndexOf(this);
         list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        var to = Math.Clamp(index, 0, list.Count);
+        list.Insert(to, this);
         Touch();
+        if (from != to) ChildrenChanged(_parent);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

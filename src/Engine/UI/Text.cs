@@ -31,12 +31,26 @@ public partial class Text : Graphic, ILayoutElement
     public float lineSpacing = 1f;
     /// <summary>How many characters are shown (-1: all), for typewriter effects.</summary>
     public int maxVisibleCharacters = -1;
+    /// <summary>
+    /// Draws the text smaller, down to <see cref="MinFitShare"/> of its size, when at its own size it would run out
+    /// of its rectangle or break a word in two. Preferred sizes stay those of the full size, and a text whose
+    /// rectangle a <see cref="ContentSizeFitter"/> sizes is never shrunk.
+    /// </summary>
+    public bool bestFit = DefaultBestFit;
+
+    /// <summary>The <see cref="bestFit"/> of texts made from now on (a game whose labels are translated turns it on).</summary>
+    public static bool DefaultBestFit { get; set; }
+
+    /// <summary>The smallest share of the font size that <see cref="bestFit"/> draws at.</summary>
+    public const float MinFitShare = 0.6f;
 
     /// <summary>Looks up the sprite of an inline <c>&lt;sprite name=x&gt;</c> tag; unresolved sprites are left out.</summary>
     public static Func<string, Sprite?>? SpriteResolver { get; set; }
 
     [NonSerialized] private TextLayout? _bounded;
     [NonSerialized] private TextLayout? _unbounded;
+    [NonSerialized] private TextLayout? _fitted;
+    [NonSerialized] private (string Text, Font? Font, float Size, Vector2 Box, ITextMeasurer? Measurer, float Fit) _fitKey;
 
     public virtual string text
     {
@@ -85,6 +99,71 @@ public partial class Text : Graphic, ILayoutElement
         return probe.Height;
     }
 
+    /// <summary>The size the text is drawn at: its own, or smaller when <see cref="bestFit"/> shrinks it.</summary>
+    public float drawnFontSize => bestFit ? Fit().Size : _fontSize;
+
+    /// <summary>Width and height of the lines as drawn.</summary>
+    public Vector2 drawnSize
+    {
+        get
+        {
+            var l = bestFit ? Fit().Layout : DrawLayout();
+            return new Vector2(l.Width, l.Height);
+        }
+    }
+
+    private (TextLayout Layout, float Size) Fit()
+    {
+        var full = DrawLayout();
+        var box = rectTransform.rect.size;
+        if (box.X < 1f || box.Y < 1f || _text.Length == 0 || Fits(full, _fontSize, box) || GetComponent<ContentSizeFitter>() != null) return (full, _fontSize);
+        var measurer = TextMetrics.Measurer;
+        var width = horizontalOverflow == HorizontalWrapMode.Wrap ? box.X : float.PositiveInfinity;
+        if (_fitted != null && _fitKey.Text == _text && ReferenceEquals(_fitKey.Font, _font) && _fitKey.Size == _fontSize && _fitKey.Box == box && ReferenceEquals(_fitKey.Measurer, measurer))
+        {
+            _fitted.Ensure(_text, _font, _fitKey.Fit, width, richText, lineSpacing, measurer, SpriteResolver);
+            return (_fitted, _fitKey.Fit);
+        }
+        _fitted ??= new TextLayout();
+        var min = _fontSize * MinFitShare;
+        var size = _fontSize;
+        do
+        {
+            size = MathF.Max(min, MathF.Floor(size * 0.92f));
+            _fitted.Ensure(_text, _font, size, width, richText, lineSpacing, measurer, SpriteResolver);
+        }
+        while (size > min && !Fits(_fitted, size, box));
+        _fitKey = (_text, _font, _fontSize, box, measurer, size);
+        return (_fitted, size);
+    }
+
+    // Inside the box, and no word longer than a line; one line may be as tall as its glyphs rather than its line.
+    private bool Fits(TextLayout layout, float size, Vector2 box)
+    {
+        if (layout.Width > box.X + 0.5f) return false;
+        if (layout.Height > box.Y + 0.5f && !(layout.Lines.Count == 1 && size <= box.Y + 0.5f)) return false;
+        return horizontalOverflow != HorizontalWrapMode.Wrap || LongestWord(size) <= box.X + 0.5f;
+    }
+
+    private float LongestWord(float size)
+    {
+        var longest = 0f;
+        var start = -1;
+        var inTag = false;
+        for (var i = 0; i <= _text.Length; i++)
+        {
+            var c = i < _text.Length ? _text[i] : ' ';
+            if (richText && c == '<') inTag = true;
+            var letter = !inTag && (char.IsAsciiLetterOrDigit(c) || c is '-' or '\'' or '(' or ')' or '.' or ',');
+            if (richText && c == '>') inTag = false;
+            if (letter && start < 0) start = i;
+            if (letter || start < 0) continue;
+            if (i - start > 1) longest = MathF.Max(longest, TextMetrics.Measurer.Measure(_font, size, _text[start..i]).X);
+            start = -1;
+        }
+        return longest;
+    }
+
     private TextLayout DrawLayout()
     {
         var width = horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity;
@@ -101,7 +180,7 @@ public partial class Text : Graphic, ILayoutElement
     public override void Populate(UIDrawContext context)
     {
         if (_text.Length == 0) return;
-        var layout = DrawLayout();
+        var layout = bestFit ? Fit().Layout : DrawLayout();
         if (layout.Lines.Count == 0) return;
         var r = rectTransform.rect;
 

@@ -14,6 +14,8 @@ namespace Game.Core;
 /// </summary>
 public sealed class GameBoot : IGameBoot
 {
+    static GameBoot() => ManagerBase.RegisterReset(static () => Text.DefaultBestFit = false);
+
     /// <summary>Address of the sample screen of the platform layer.</summary>
     public const string SampleScreenAddress = "samples/SampleScreen.template.json";
 
@@ -58,6 +60,8 @@ public sealed class GameBoot : IGameBoot
         Time.targetFrameRate = 60;
         GameTerms.Load();
         Text.SpriteResolver = InlineResourceSprites.Resolve;
+        // Every label is translated: one too long for its box in a language draws smaller instead of spilling out.
+        Text.DefaultBestFit = true;
         // The game's own language until the language switch restores the player's choice.
         TermStore.Instance.CurrentLanguage = StrConstants.LanguageCode.ZhCn;
 

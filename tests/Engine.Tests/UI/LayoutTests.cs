@@ -271,4 +271,55 @@ public sealed class LayoutTests : UITestBase
         LayoutRebuilder.ForceRebuildLayoutImmediate(g);
         AssertNear(50f, FromTopLeft(g, cs[1]).x);
     }
+
+    public enum CellReuse { Reactivated, Reparented, ReturnedToAHolder, Reordered }
+
+    [Theory]
+    [InlineData(CellReuse.Reactivated)]
+    [InlineData(CellReuse.Reparented)]
+    [InlineData(CellReuse.ReturnedToAHolder)]
+    [InlineData(CellReuse.Reordered)]
+    public void Cells_handed_back_and_taken_again_in_one_frame_are_laid_out_again(CellReuse reuse)
+    {
+        // A pool hands a cell back and out again within one frame and puts it at the origin: the same children in
+        // the same order, so only the hand-over itself tells the group to run again.
+        // Plain cells (no layout element of their own to report being enabled).
+        var g = Child(MakeCanvas().transform, "group", new Vector2(100, 300));
+        var v = Add<VerticalLayoutGroup>(g);
+        v.childControlWidth = v.childControlHeight = false;
+        v.childForceExpandHeight = false;
+        v.spacing = 10;
+        var cs = Enumerable.Range(0, 3).Select(i => Child(g, "cell" + i, new Vector2(100, 40))).ToList();
+        var holder = Child(MakeCanvas().transform, "holder");
+        EngineLoop.Step(0.016f);
+        AssertNear(100f, FromTopLeft(g, cs[2]).y);
+
+        foreach (var c in cs)
+        {
+            switch (reuse)
+            {
+                case CellReuse.Reactivated:
+                    c.gameObject.SetActive(false);
+                    c.gameObject.SetActive(true);
+                    break;
+                case CellReuse.Reparented:
+                    c.SetParent(holder, worldPositionStays: false);
+                    c.SetParent(g, worldPositionStays: false);
+                    break;
+                case CellReuse.ReturnedToAHolder:
+                    c.gameObject.SetActive(false);
+                    c.SetParent(holder.transform.parent, worldPositionStays: true);
+                    c.SetParent(g, worldPositionStays: false);
+                    c.gameObject.SetActive(true);
+                    break;
+                case CellReuse.Reordered:
+                    c.SetAsFirstSibling();
+                    break;
+            }
+            c.localPosition = Vector3.Zero;
+        }
+        EngineLoop.Step(0.016f);
+        var order = reuse == CellReuse.Reordered ? new[] { cs[2], cs[1], cs[0] } : cs.ToArray();
+        for (var i = 0; i < order.Length; i++) AssertNear(new Rect(0, i * 50, 100, 40), FromTopLeft(g, order[i]));
+    }
 }

@@ -40,6 +40,39 @@ public sealed class TextTests : UITestBase
         Assert.Equal(expected, Runs());
     }
 
+    // Size 20: "Spirit-Gathering" is about 168 wide, lines 25 tall.
+    [Theory]
+    [InlineData("Spirit-Gathering Array", 120f, 60f, HorizontalWrapMode.Wrap)]     // a word wider than the box
+    [InlineData("Immortal-Seeking Stones", 300f, 16f, HorizontalWrapMode.Wrap)]    // taller than the box
+    [InlineData("320000 (Full)", 80f, 60f, HorizontalWrapMode.Overflow)]         // one line wider than the box
+    public void Best_fit_draws_a_label_that_does_not_fit_smaller_inside_its_box(string content, float width, float height, HorizontalWrapMode wrap)
+    {
+        var t = MakeText(content, width, height, size: 20);
+        t.horizontalOverflow = wrap;
+        var preferred = (t.preferredWidth, t.preferredHeight);
+        t.bestFit = true;
+        Assert.InRange(t.drawnFontSize, 20f * Text.MinFitShare, 19f);
+        Assert.True(t.drawnSize.X <= width + 0.5f, $"drawn {t.drawnSize.X} wide in {width}");
+        Assert.True(t.drawnSize.Y <= height + 0.5f || t.drawnFontSize <= height, $"drawn {t.drawnSize.Y} tall in {height}");
+        Build();
+        Assert.All(Commands(DrawKind.Text), c => Assert.Equal(t.drawnFontSize, c.FontSize));
+        // No word is cut: every drawn run ends at a word's end.
+        Assert.All(Commands(DrawKind.Text), c => Assert.Contains(c.Text!.Trim().Split(' ').Last(), content.Split(' ')));
+        // What the text asks of its layout stays its full size.
+        Assert.Equal(preferred, (t.preferredWidth, t.preferredHeight));
+    }
+
+    [Fact]
+    public void Best_fit_keeps_the_size_of_a_label_that_fits_and_stops_at_the_smallest_share()
+    {
+        var t = MakeText("Travel", 200, 60, size: 20);
+        t.bestFit = true;
+        Assert.Equal(20f, t.drawnFontSize);
+        t.text = "An unreasonably long label for a tiny box";
+        t.rectTransform.sizeDelta = new Vector2(30, 10);
+        Assert.Equal(20f * Text.MinFitShare, t.drawnFontSize, 3);
+    }
+
     [Fact]
     public void Overflow_mode_keeps_one_line_and_line_breaks_still_count()
     {

@@ -262,6 +262,10 @@ public sealed class CaveBootTests : CaveFixture
         Record(Events.OnDongFuUpgrade);
         var main = EnterCave();
         var family = DataManager.Instance.UserData!.UserFamilyData!;
+        // A realm need the family has not reached (the shipped first level asks only for what a new family has).
+        var first = DataManager.Instance.GlobalInfo!.globalDongFuInfos![0];
+        first.roleLevelNeed = "11";
+        first.InitInfo();
         family.quickBreakthroughMaxLv = 3;
         family.travelCount = 4;
         TapCentre(main.ButtonExtendUpgradeButton.transform);
@@ -295,7 +299,7 @@ public sealed class CaveBootTests : CaveFixture
         Frames(2);
 
         // The other two conditions are met; each claimed by its button.
-        family.quickBreakthroughMaxLv = 5;
+        family.quickBreakthroughMaxLv = 11;
         family.travelCount = 12;
         DongFuManager.DongFuLevelCtrl!.UpdatePanelInfo();
         Assert.Equal(new[] { "1/1", "0/0", "12/10" }, rows.Select(r => r.TextRewardBarTxt.text));

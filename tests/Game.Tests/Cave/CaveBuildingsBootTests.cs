@@ -380,7 +380,7 @@ public sealed class CaveBuildingsBootTests : CaveFixture
         TapCentre(chooser.ButtonExtendCloseButton.transform);
         Assert.False(Showing(PanelPaths.DongFuChooseDanFangPanel));
 
-        // Upgraded to level 7, which has no recipe: the same items are hidden, none is made.
+        // Upgraded to level 7: the same items show its own two recipes.
         Wallet.LingShi = 1000000;
         TapCentre(room.UpgradeItem.ButtonExtendPriceButton.transform);
         TimeManager.Instance.AddOffsetHours(5);
@@ -388,7 +388,8 @@ public sealed class CaveBuildingsBootTests : CaveFixture
         Frames(2);
         chooser = OpenChooser();
         Assert.Equal(items, chooser.Items);
-        Assert.All(items, i => Assert.False(i.gameObject.activeSelf));
+        Assert.Equal(DongFuManager.DongFuLianDanFangCtrl!.RecipesOfLevel().Count, items.Count(i => i.gameObject.activeSelf));
+        Assert.Equal(2, DongFuManager.DongFuLianDanFangCtrl!.RecipesOfLevel().Count);
         TapCentre(chooser.ButtonExtendCloseButton.transform);
 
         // Pills of a recipe the table dropped: shown as unknown, handed out for no gain, logged.

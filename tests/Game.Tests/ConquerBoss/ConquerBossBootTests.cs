@@ -274,6 +274,7 @@ public sealed class ConquerBossBootTests : GameBootFixture
         TapCentre(rewardPanel.ButtonExtendConfirmBtn.transform);
         Frames(5);
         Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
+        Game.Tests.Battle.FightLeftovers.AssertNoneOf("BeastTideSceneEntity");
 
         // The new boss reached the disk at once: a restart starts from it, with no boss out.
         RestartOnSameData();

@@ -105,6 +105,7 @@ public sealed class FamilyContestBootTests : GameBootFixture
         Assert.All(row.RewardDic, kv => Assert.True(UserResourcesManager.Instance.GetResourceCount(kv.Key) > before[kv.Key]));
         Frames(3);
         Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
+        Game.Tests.Battle.FightLeftovers.AssertNoneOf("FamilyCombatSceneEntity");
         Assert.False(LockHeld);
         Assert.Empty(Log.Errors);
     }

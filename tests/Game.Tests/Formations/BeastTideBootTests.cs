@@ -137,6 +137,7 @@ public sealed class BeastTideBootTests : GameBootFixture
         Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
         Assert.False(BeastTideSceneEntity.IsShowingStatic);
         Assert.Equal(BattleState.Over, battle.CurrentState);
+        Game.Tests.Battle.FightLeftovers.AssertNoneOf("BeastTideSceneEntity");
         Assert.True(UserResourcesManager.Instance.GetResourceCount(ResourceId(firstChapter)) > lingShi);
         // The teardown cleaned the first chapter's pools; the chained challenge records the next chapter's kinds.
         Assert.Equal(Chapters.CurrentEnemyTypeInfoList.Count, Mode.EnemyPathList.Count);
@@ -202,6 +203,7 @@ public sealed class BeastTideBootTests : GameBootFixture
         Frames(10);
         Assert.False(IsShowing(PanelPaths.BeastTideDetailPanel));
         Assert.Null(Mode.BattleCtrl!.Battle is { CurrentState: not BattleState.Over } ? "running" : null);
+        Game.Tests.Battle.FightLeftovers.AssertNoneOf("BeastTideSceneEntity");
     }
 
     [Fact]

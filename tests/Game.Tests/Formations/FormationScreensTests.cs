@@ -181,7 +181,7 @@ public sealed class FormationScreensTests : GameBootFixture
             StepUntil(() => setUp.RectTransformEffect.childCount == info.effectDic.Count, what: "the effect rows");
             Frames(2);
             var rows = Shown<TacticalEffectUI>(setUp).OrderBy(r => -r.transform.position.Y).ToList();
-            Assert.Equal(info.effectDic.Select(e => (e.Key, e.Value.ToPercentageNeedPlus(), next.GetValueOrDefault(e.Key).ToPercentageNeedPlus())),
+            Assert.Equal(info.effectDic.Select(e => (e.Key, TacticalShowToUIInfo.FormatPercent(e.Value), TacticalShowToUIInfo.FormatPercent(next.GetValueOrDefault(e.Key)))),
                 rows.Select(r => (r.TextDescribeText.text, r.TextCurrValue.text, r.TextLestValue.text)));
         }
         TapCentre(setUp.ButtonExtendBtnSwitch.transform);

@@ -67,6 +67,10 @@ public sealed class HappeningResultTests : IDisposable
         { "r1:GenGu;r2:1000", "r1", true, 50 },   // role 0 alone: 990 of 1990
         { "r1:GenGu;r2:1000", "r1", false, 51 },  // summed over the three roles: 1010 of 2010
         { "r1:0;r2:0", "r1", true, 1 },
+        // A repeated id: every entry counts towards the total, the success weight is its last entry's.
+        { "A:1;B:1;A:2", "A", true, 50 },
+        { "A:2;B:1;A:1", "A", true, 25 },
+        { "A;B;A", "A", true, 34 },
     };
 
     [Theory]

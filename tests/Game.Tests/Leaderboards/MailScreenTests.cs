@@ -7,6 +7,7 @@ using Game.Data.Save;
 using Game.GameMain;
 using Game.Leaderboards;
 using Game.UI;
+using static Game.Tests.UI.PooledCellsReopenTests;
 using static Game.StrConstants;
 
 namespace Game.Tests.Leaderboards;
@@ -66,7 +67,7 @@ public sealed class MailScreenTests : StandInBootFixture
         Assert.Equal(StringTool.GetLocalization(MailItem.ExpireKey), rows["m5"].TextRemainingTimeText.text);
         Assert.Equal(StringTool.GetLocalization(MailItem.RemainingTimeKey, 30), rows["m2"].TextRemainingTimeText.text);
         Assert.Equal(StringTool.GetLocalization(MailItem.RemainingTimeKey, 0), rows["m6"].TextRemainingTimeText.text);
-        Assert.Equal("＜color=red＞阁主＜/color＞来信", rows["m6"].TextMaillTitleText.text);
+        Assert.Equal("<color=red>阁主</color>来信", rows["m6"].TextMaillTitleText.text);
         Assert.False(Shown(rows["m4"].CanvasGroupAttachmentIcon));
         Assert.True(Shown(rows["m3"].CanvasGroupAttachmentIcon));
         Assert.All(list.Rows, r => Assert.False(r.ShowsDone));
@@ -118,14 +119,59 @@ public sealed class MailScreenTests : StandInBootFixture
         var bundle = Game.Rewards.RewardManager.Instance.PendingReward!.rewardAssets!;
         Assert.Equal(new[] { ("20002", "80"), ("20004", "20") }, bundle.Select(a => (a.id!, a.count!)).OrderBy(p => p.Item1));
         ConfirmReward();
-        // The expired mail still has unclaimed attachments, so the button stays and the badge stays on.
+        // The expired mail's attachments can no longer be claimed: the button goes, and so does the badge.
         Pump(() => list.Rows.Count == 5 && list.Rows[0].Mail!.id == "m5", "the list redrawn with the expired mail first", atLeastFrames: 5);
-        Assert.True(Shown(list.CanvasGroupReceiveBtn));
+        Assert.False(Shown(list.CanvasGroupReceiveBtn));
         var fetches = _server.Requests.Count(r => r.Path == TamberHttpServerManager.GetMailUrl);
         TapOn(list.ButtonExtendCloseBtn.transform);
         Assert.Null(Showing<MailPanel>(PanelPaths.MailPanel));
         Pump(() => _server.Requests.Count(r => r.Path == TamberHttpServerManager.GetMailUrl) > fetches, "the badge check after the list closes");
-        Pump(() => MailDotLit(), "the mail button's red dot on for the expired mail", atLeastFrames: 30);
+        Pump(() => !MailDotLit(), "the mail button's red dot off with only the expired mail left", atLeastFrames: 30);
+        Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));
+    }
+
+    [Fact]
+    public void A_mail_of_two_attachments_keeps_both_cells_and_their_labels_in_place_after_its_claim_and_on_reopening()
+    {
+        BootAgainstServer();
+        var list = OpenList();
+        MailInfoPanel OpenMail(string id, int cells)
+        {
+            TapOn(list.Rows.Single(r => r.Mail!.id == id).transform);
+            var shown = Showing<MailInfoPanel>(PanelPaths.MailInfoPanel)!;
+            Pump(() => shown.RewardItems.Count == cells, id + "'s cells", atLeastFrames: 5);
+            return shown;
+        }
+        List<(string Name, string Count)> Labels(MailInfoPanel d) => d.RewardItems.Select(c => (c.TextName.text, c.TextCount.text)).ToList();
+
+        var few = CellRects(OpenMail("m3", 1).RectTransformAttachmentContent);
+        TapOn(Showing<MailInfoPanel>(PanelPaths.MailInfoPanel)!.ButtonExtendCloseBtn.transform);
+        var detail = OpenMail("m2", 2);
+        var first = CellRects(detail.RectTransformAttachmentContent);
+        var labels = Labels(detail);
+        AssertLikeFirst(first, first, 2, "first opening");
+
+        TapOn(detail.ButtonExtendReceiveBtn.transform, settle: 1);
+        Pump(() => MailManager.MailAlreadyReceive("m2"), "m2 claimed");
+        ConfirmReward();
+        Pump(() => detail.Ticks.Count == 2, "both cells ticked", atLeastFrames: 5);
+        AssertLikeFirst(first, CellRects(detail.RectTransformAttachmentContent), 2, "after the claim");
+        Assert.Equal(labels, Labels(detail));
+        // Each tick sits on its own cell.
+        Assert.Equal(detail.RewardItems.Select(c => c.transform), detail.Ticks.Select(t => t.transform.parent));
+        Assert.All(detail.Ticks, t => Assert.True(t.gameObject.activeInHierarchy));
+
+        TapOn(detail.ButtonExtendCloseBtn.transform);
+        Pump(() => list.Rows.Count == 5, "the list redrawn", atLeastFrames: 5);
+        detail = OpenMail("m2", 2);
+        Pump(() => detail.Ticks.Count == 2, "both cells ticked again", atLeastFrames: 5);
+        AssertLikeFirst(first, CellRects(detail.RectTransformAttachmentContent), 2, "second opening");
+        Assert.Equal(labels, Labels(detail));
+        TapOn(detail.ButtonExtendCloseBtn.transform);
+        Pump(() => list.Rows.Count == 5, "the list redrawn", atLeastFrames: 5);
+        detail = OpenMail("m3", 1);
+        AssertLikeFirst(few, CellRects(detail.RectTransformAttachmentContent), 1, "fewer cells");
+        Assert.Empty(detail.Ticks);
         Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));
     }
 

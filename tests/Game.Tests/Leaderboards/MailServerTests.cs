@@ -46,11 +46,12 @@ public sealed class MailServerTests : StandInBootFixture
         var body = Mail.MailInfos!.Single(m => m.id == "m4").MailContent();
         Assert.Equal(3, body.Split('\n').Length);
         Assert.All(body.Split('\n'), line => Assert.StartsWith(MailInfo.FirstLineIndent, line, StringComparison.Ordinal));
-        // Server texts cannot open tags in the labels.
+        // Server texts keep their colour and bold; a size (unclosed here) is dropped, so it cannot blow up the label.
         var m6 = Mail.MailInfos!.Single(m => m.id == "m6");
-        Assert.Equal("＜color=red＞阁主＜/color＞来信", m6.Title());
-        Assert.Equal("＜b＞天机阁＜/b＞", m6.SenderName());
-        Assert.DoesNotContain("<size", m6.MailContent(), StringComparison.Ordinal);
+        Assert.Equal("<color=red>阁主</color>来信", m6.Title());
+        Assert.Equal("<b>天机阁</b>", m6.SenderName());
+        Assert.DoesNotContain("size", m6.MailContent(), StringComparison.Ordinal);
+        Assert.EndsWith("附上灵石若干。", m6.MailContent(), StringComparison.Ordinal);
         Assert.Empty(Log.Errors);
     }
 

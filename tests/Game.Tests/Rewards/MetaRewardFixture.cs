@@ -39,6 +39,8 @@ public abstract class MetaRewardFixture : GameBootFixture
         new GameObject("EventSystem").AddComponent<Engine.UI.EventSystem>();
         BootIntoCoreGame();
         UnlockRewards();
+        // An empty purse, so a payment is not cut by the cave's LingShi cap and shows whole.
+        UserResourcesManager.Instance.LingShi = 0;
     }
 
     /// <summary>

@@ -108,6 +108,12 @@ public sealed class NewGameFlowTests : GameBootFixture
         Assert.True(panel.ScrollRectFemaleHeadScrollView.gameObject.activeSelf);
         Assert.False(panel.ScrollRectMaleHeadScrollView.gameObject.activeSelf);
         Assert.False(panel.ButtonExtendBtnFemale.interactable);
+        // The chosen sex is drawn bright, the other dimmed (moving the pointer off, so no hover tint is in the way).
+        Pointer.Frame(System.Numerics.Vector2.Zero, false);
+        Frames(2);
+        static float Brightness(Engine.UI.Graphic g) => g.color.r + g.color.g + g.color.b;
+        Assert.True(Brightness(panel.ButtonExtendBtnFemale.targetGraphic!) > Brightness(panel.ButtonExtendBtnMale.targetGraphic!) + 0.5f,
+            $"chosen {panel.ButtonExtendBtnFemale.targetGraphic!.color}, other {panel.ButtonExtendBtnMale.targetGraphic!.color}");
         Assert.True(Heads(panel.RectTransformAllFemaleHeadBtns)[0].IsSelected);
         Assert.DoesNotContain(Heads(panel.RectTransformAllMaleHeadBtns), h => h.IsSelected);
         Assert.Same(Ctrl.FemaleHeads[firstFemale], panel.ImageImgRoleHeadIcon.sprite);

@@ -345,14 +345,15 @@ public sealed class RoleInfoScreenTests : GameBootFixture
     public void A_badge_tap_shows_the_attribute_and_its_boost_and_a_boost_without_colon_logs()
     {
         var role = Head;
-        var row = GlobalInfo.Current!.roleTalentInfos!.First(r => r.attributeBoost!.Contains(':'));
+        // A talent boosting two attributes shows both, each with its own value.
+        var row = GlobalInfo.Current!.roleTalentInfos!.First(r => r.attributeBoost!.Contains(';'));
         SetTalents(role, row.id!);
         var badge = Section<RoleTalentInfoUIList>(Open(role, false)).Items[0];
         TapCentre(badge.transform);
         Frames(5);
-        var parts = row.attributeBoost!.Split(':');
+        var expected = string.Join(" ", row.attributeBoost!.Split(';').Select(e => e.Split(':')).Select(p => RoleInfoManager.GetAttrName(p[0]) + "+" + p[1]));
         Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.TextTipPanel, out var tip));
-        Assert.Contains(tip!.GetComponentsInChildren<Text>(), t => t.text == RoleInfoManager.GetAttrName(parts[0]) + "+" + parts[1]);
+        Assert.Contains(tip!.GetComponentsInChildren<Text>(), t => t.text == expected);
 
         _expectedErrors.Add("has no ':'");
         Run(SetAndWait(badge, "Talent_1001", "GenGu", "RareLevel2"));

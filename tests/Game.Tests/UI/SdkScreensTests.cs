@@ -1,3 +1,4 @@
+using Game.Core.Tools;
 using Game.UI;
 using static Game.StrConstants;
 
@@ -18,7 +19,7 @@ public sealed class SdkScreensTests : IDisposable
     {
         var ad = _ui.Show<VirtualAdvertisingPanel>(PanelPaths.VirtualAdvertisingPanel, true, "Flag2");
         Assert.True(ad.ButtonExtendComplete.gameObject.activeSelf);
-        Assert.Equal("AdId:Flag2", ad.TextAdName.text);
+        Assert.Equal(StringTool.GetLocalization(VirtualAdvertisingPanel.RewardedKey), ad.TextAdName.text);
         _ui.TapOpened(ad.ButtonExtendComplete);
         Assert.True(ad.IsShowing);
         _ui.TapOpened(ad.ButtonExtendClose);

@@ -10,7 +10,7 @@ namespace Game.Core;
 public sealed class GameConfigManager : ManagerBase<GameConfigManager>
 {
     /// <summary>Address of the settings file.</summary>
-    public const string GameGlobalConfigPath = "01FirstBundle/GameGlobalConfig.asset";
+    public const string GameGlobalConfigPath = StrConstants.ConfigPaths.GameGlobalConfig;
 
     /// <summary>The five base attributes followed by the five path aptitudes.</summary>
     public static readonly IReadOnlyList<string> RoleBaseAttr = new[]

@@ -8,9 +8,9 @@ namespace Game.Core;
 /// </summary>
 public sealed class MaterialsManager : ManagerBase<MaterialsManager>
 {
-    public const string SpriteMeshGreyPath = "02CoreIdleGameBundle/Materials/SpriteMeshGrey.mat";
-    public const string SpriteMeshDefaultPath = "02CoreIdleGameBundle/Materials/SpriteMeshDefault.mat";
-    public const string SpriteBgTransparentPath = "Sprites/CommonBundle/Common/Bg/BgTransparent.png";
+    public const string SpriteMeshGreyPath = StrConstants.MaterialPaths.SpriteMeshGrey;
+    public const string SpriteMeshDefaultPath = StrConstants.MaterialPaths.SpriteMeshDefault;
+    public const string SpriteBgTransparentPath = StrConstants.SpritePaths.BgTransparent;
 
     static MaterialsManager() => ManagerBase.RegisterReset(() => SpriteBgTransparent = null);
 

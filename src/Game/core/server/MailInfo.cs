@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Game.Core.Tools;
 
 namespace Game.Core.Server;
@@ -56,8 +57,8 @@ public class MailInfo : IComparable<MailInfo>
             problem = "an attachment id named twice";
             return false;
         }
-        _mailContent = FirstLineIndent + RichTextTool.Escape(content).Replace("\n", NewlineIndent, StringComparison.Ordinal);
-        _senderName = RichTextTool.Escape(senderId);
+        _mailContent = FirstLineIndent + RichTextTool.Sanitize(content).Replace("\n", NewlineIndent, StringComparison.Ordinal);
+        _senderName = RichTextTool.Sanitize(senderId);
         _receiverName = StringTool.GetLocalization(ReceiverUserKey, RichTextTool.Escape(userName), RichTextTool.Escape(familyName));
         return true;
     }
@@ -71,6 +72,12 @@ public class MailInfo : IComparable<MailInfo>
         {
             var parts = pair.Split(':');
             if (parts.Length != 2) continue;
+            // A mail gives; an amount below 0 would take from the player, so it is refused and the rest paid.
+            if (BigInteger.TryParse(parts[1].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount) && amount.Sign < 0)
+            {
+                DebugExtend.LogError("Mail attachment '" + pair.Trim() + "' has an amount below 0; refused, the rest of the mail is paid");
+                continue;
+            }
             if (!map.TryAdd(parts[0].Trim(), parts[1].Trim())) return false;
         }
         return true;
@@ -89,8 +96,8 @@ public class MailInfo : IComparable<MailInfo>
 
     public string SenderName() => senderId == SenderSystem ? StringTool.GetLocalization(SenderSystemKey) : _senderName;
 
-    /// <summary>The title for a label (escaped).</summary>
-    public string Title() => RichTextTool.Escape(title);
+    /// <summary>The title for a label: its colour and bold kept, other markup dropped.</summary>
+    public string Title() => RichTextTool.Sanitize(title);
 
     public string MailContent() => _mailContent;
 

@@ -100,6 +100,7 @@ public abstract class RoleBasicEntity : BattleEntity
     {
         var anchor = NullRender;
         if (anchor == null) return;
+        _hpBarUI = UIHUDManager.StillFollowing(_hpBarUI, anchor);
         if (_hpBarUI == null && BattleDamageCalculator.ShowEffects) _hpBarUI = UIHUDManager.Instance.GetHpBarHUD(anchor, HpBarHigh);
         _hpBarUI?.UpdateInfo(BigIntegerTool.ToShortString(MathF.Ceiling(hp)), maxHp > 0f ? hp / maxHp : 0f);
         anchor.transform.localScale = new Vector3(0.95f, 0.95f, 0.95f);
@@ -133,7 +134,7 @@ public abstract class RoleBasicEntity : BattleEntity
         DestroyRender();
         _sequence?.Kill();
         _sequence = null;
-        if (_hpBarUI != null) UIHUDManager.Instance.RecycleHealthBatHUD(_hpBarUI);
+        if (UIHUDManager.StillFollowing(_hpBarUI, NullRender) is { } bar) UIHUDManager.Instance.RecycleHealthBatHUD(bar);
         _hpBarUI = null;
         base.ToDestroy();
     }

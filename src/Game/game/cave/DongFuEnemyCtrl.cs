@@ -27,7 +27,7 @@ public sealed class DongFuEnemyCtrl : IDisposable
     public const int FirstTalkInterval = 10;
     public const float BubbleSeconds = 2f;
     public const float BubbleHeightBase = 1.72f;
-    public const string BubbleAddress = "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/RoleBubbleEntity.prefab";
+    public const string BubbleAddress = StrConstants.AssetsPaths.RoleBubbleEntity;
     public const float FullTurn = 6.2831855f;
 
     /// <summary>The ring's centre relative to the cave scene object.</summary>

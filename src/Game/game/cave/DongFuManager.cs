@@ -46,10 +46,10 @@ public sealed class DongFuManager : ManagerBase<DongFuManager>
         PanelPaths.DongFuUpgradePanel, PanelPaths.DongFuChooseDanFangPanel, PanelPaths.DongFuLianDanFangPanel,
     };
 
-    public const string TriggerEnemyPool = "03CoreBattleGameBundle/Prefabs/ConquerBoss/TriggerEnemy.prefab";
-    public const string ShouHuShouPool = "05MetaDonFuBundle/Prefabs/World/ShouHuShou01.prefab";
-    public const string DongFuEnemyUIPool = "05MetaDonFuBundle/Prefabs/PanelElements/DongFuEnemyUI.prefab";
-    public const string DongFuUpgradeValueItemPool = "05MetaDonFuBundle/Prefabs/PanelElements/DongFuUpgradeValueItem.prefab";
+    public const string TriggerEnemyPool = StrConstants.AssetsPaths.TriggerEnemy;
+    public const string ShouHuShouPool = StrConstants.AssetsPaths.ShouHuShou01;
+    public const string DongFuEnemyUIPool = StrConstants.AssetsPaths.DongFuEnemyUI;
+    public const string DongFuUpgradeValueItemPool = StrConstants.AssetsPaths.DongFuUpgradeValueItem;
 
     private static readonly string[] CavePools = { TriggerEnemyPool, ShouHuShouPool, DongFuEnemyUIPool, DongFuUpgradeValueItemPool };
 

@@ -13,11 +13,11 @@ public sealed class TacticalRender : Component
 
     public static readonly IReadOnlyDictionary<string, string> BgByGroup = new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        ["31001"] = "Sprites/TacticalBgBundle/BaseJianXiu.png",
-        ["32001"] = "Sprites/TacticalBgBundle/BaseTiXiu.png",
-        ["33001"] = "Sprites/TacticalBgBundle/BaseDanXiu.png",
-        ["34001"] = "Sprites/TacticalBgBundle/BaseFuXiu.png",
-        ["35001"] = "Sprites/TacticalBgBundle/BaseGuiXiu.png",
+        ["31001"] = StrConstants.SpritePaths.BaseJianXiu,
+        ["32001"] = StrConstants.SpritePaths.BaseTiXiu,
+        ["33001"] = StrConstants.SpritePaths.BaseDanXiu,
+        ["34001"] = StrConstants.SpritePaths.BaseFuXiu,
+        ["35001"] = StrConstants.SpritePaths.BaseGuiXiu,
     };
 
     [NonSerialized] private TacticalDataTemp? _tacticalDataTemp;

@@ -75,15 +75,17 @@ public sealed class TacticalShowToUIInfo
         var text = new StringBuilder();
         foreach (var (name, value) in effectDic)
         {
-            // Float noise (0.1 × 100 = 10.000001) must not round a whole percentage up.
-            var percent = MathF.Round(value * 100f, 3);
-            var number = coloured
-                ? StringFormatUtil.SetNumStyle(percent, HappeningTMPStyle.PercentageNeedPlus)
-                : StringFormatUtil.SetNumNoColorStyle(percent, HappeningTMPStyle.PercentageNeedPlus);
+            var number = coloured ? StringFormatUtil.SetNumStyle(Percent(value), HappeningTMPStyle.PercentageNeedPlus) : FormatPercent(value);
             text.AppendFormat(CultureInfo.InvariantCulture, BaseEffectFormat, name + " " + number);
         }
         return text.ToString();
     }
+
+    /// <summary>An effect value as every formation screen shows it: a signed whole percentage, 0.038 gives "+4%".</summary>
+    public static string FormatPercent(float value) => StringFormatUtil.SetNumNoColorStyle(Percent(value), HappeningTMPStyle.PercentageNeedPlus);
+
+    // Float noise (0.1 × 100 = 10.000001) must not round a whole percentage up.
+    private static float Percent(float value) => MathF.Round(value * 100f, 3);
 
     /// <summary>The effect values at min(maximum level, level + 1).</summary>
     public Dictionary<string, float> GetNextEffectDic()

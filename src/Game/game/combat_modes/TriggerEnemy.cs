@@ -14,7 +14,7 @@ namespace Game.CombatModes;
 [TemplateBinding("03CoreBattleGameBundle/Prefabs/ConquerBoss/TriggerEnemy.template.json", Shape = BindingShape.Pooled)]
 public sealed partial class TriggerEnemy : TriggerEnemyComponents
 {
-    public const string Address = "03CoreBattleGameBundle/Prefabs/ConquerBoss/TriggerEnemy.prefab";
+    public const string Address = StrConstants.AssetsPaths.TriggerEnemy;
 
     // Bumped by every SetData and ToRecycle, so a model that arrives for an older use goes straight back.
     [NonSerialized] private int _generation;

@@ -21,8 +21,8 @@ namespace Game.Cultivation;
 /// </summary>
 public sealed class BreakthroughCtrl
 {
-    public const string RealmUpgradeSceneAddress = "02CoreIdleGameBundle/Prefabs/CoreGame/RealmUpgradeSceneEntity.prefab";
-    public const string RoleWaitUpgradeEffectAddress = "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/RoleWaitUpgradeEffect.prefab";
+    public const string RealmUpgradeSceneAddress = StrConstants.AssetsPaths.RealmUpgradeSceneEntity;
+    public const string RoleWaitUpgradeEffectAddress = StrConstants.AssetsPaths.RoleWaitUpgradeEffect;
     public const string ReportEventFormat = "role_realm_upgrade_{0}";
 
     /// <summary>Seconds between the result screen and the save.</summary>

@@ -17,7 +17,7 @@ namespace Game.Family;
 [TemplateBinding("03CoreBattleGameBundle/Prefabs/FamilyActivity/FamilyCombatSceneEntity.template.json", Shape = BindingShape.Element)]
 public sealed partial class FamilyCombatSceneEntity : FamilyCombatSceneEntityComponents, IGameScene
 {
-    public const string Address = "03CoreBattleGameBundle/Prefabs/FamilyActivity/FamilyCombatSceneEntity.prefab";
+    public const string Address = StrConstants.AssetsPaths.FamilyCombatSceneEntity;
     public const float DetectionRadius = 50f;
     public const float MinScale = 54f;
     public const float MaxScale = 18f;

@@ -69,8 +69,15 @@ public class HappeningOptionParseCtrl
         var entries = resultIds.Split(ConfigText.EntrySeparator);
         if (entries.Length < 2) return 100;
         var forRoles = isCalculateTheFirst && roles is { Count: > 0 } ? new List<RoleStatTemp> { roles[0] } : roles;
-        var weights = ResultRateCalculatorCtrl.GetWeights(entries, forRoles, out var total);
-        var s = successId is not null && weights.TryGetValue(successId, out var w) ? w : 0f;
+        // Every entry counts towards the total, a repeated id too; the success weight is its last entry's.
+        var total = 0f;
+        var s = 0f;
+        foreach (var entry in entries)
+        {
+            var w = ResultRateCalculatorCtrl.WeightOf(entry, entries.Length, forRoles);
+            total += w;
+            if (successId is not null && ResultRateCalculatorCtrl.IdOf(entry) == successId) s = w;
+        }
         var share = total == 0f ? s : (double)s / total;
         if (share < 0.01) return 1;
         // Rounded first so that float noise (3/10 as 30.000001) does not climb to the next whole percent.

@@ -22,21 +22,19 @@ public class ResultRateCalculatorCtrl
     public static OrderedDictionary<string, float> GetWeights(string[] entries, IReadOnlyList<RoleStatTemp>? roles, out float total)
     {
         var weights = new OrderedDictionary<string, float>(StringComparer.Ordinal);
-        foreach (var entry in entries)
-        {
-            var at = entry.IndexOf(ConfigText.KeySeparator);
-            float w;
-            if (at < 0) w = 1f / entries.Length;
-            else
-            {
-                w = StringCalculateUtil.CalculateString(entry[(at + 1)..], roles);
-                if (!(w > 0f)) w = 0f;
-            }
-            weights[IdOf(entry)] = w;
-        }
+        foreach (var entry in entries) weights[IdOf(entry)] = WeightOf(entry, entries.Length, roles);
         total = 0f;
         foreach (var (_, w) in weights) total += w;
         return weights;
+    }
+
+    /// <summary>One entry's weight: its expression (0 when not above 0), or an equal share of the cell without one.</summary>
+    public static float WeightOf(string entry, int entryCount, IReadOnlyList<RoleStatTemp>? roles)
+    {
+        var at = entry.IndexOf(ConfigText.KeySeparator);
+        if (at < 0) return 1f / entryCount;
+        var w = StringCalculateUtil.CalculateString(entry[(at + 1)..], roles);
+        return w > 0f ? w : 0f;
     }
 
     public static string IdOf(string entry)

@@ -176,10 +176,21 @@ public sealed class LeaderboardManager : ManagerBase<LeaderboardManager>
     /// <summary>A report body as the server reads it: compact JSON, GZip, Base64.</summary>
     public static string Encode(object body) => GZipTool.CompressJsonToBase64(JsonConvert.SerializeObject(body, Formatting.None));
 
-    /// <summary>Pays resource amounts (id to count text) through the reward screen: the wallet at once, then the screen shows them.</summary>
+    /// <summary>
+    /// Pays resource amounts (id to count text) from a server answer through the reward screen: the wallet at once,
+    /// then the screen shows them. A server gives: an amount below 0 would take from the player, so it is refused
+    /// and logged, and the rest is paid.
+    /// </summary>
     internal static void Grant(Dictionary<string, string> rewards)
     {
-        if (rewards.Count == 0) return;
-        Game.Rewards.RewardManager.Instance.RewardUserAndShowPanel(rewards);
+        var given = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (id, count) in rewards)
+        {
+            if (System.Numerics.BigInteger.TryParse(count, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var amount) && amount.Sign < 0)
+                DebugExtend.LogError("Server reward " + id + ":" + count + " has an amount below 0; refused, the rest is paid");
+            else given[id] = count;
+        }
+        if (given.Count == 0) return;
+        Game.Rewards.RewardManager.Instance.RewardUserAndShowPanel(given);
     }
 }

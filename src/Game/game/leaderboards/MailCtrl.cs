@@ -202,13 +202,11 @@ public sealed class MailCtrl
     }
 
     /// <summary>The ids a claim-all would send now: unclaimed, with attachments, not expired, in list order.</summary>
-    public List<string> ClaimableIds()
-    {
-        var now = TimeManager.Instance.GetNetworkTime();
-        return (_mailInfos ?? new List<MailInfo>())
-            .Where(m => m.HasAttachments && !IsHasReceive(m.id) && !(m.ExpiresAt() < now))
-            .Select(m => m.id!).ToList();
-    }
+    public List<string> ClaimableIds() => (_mailInfos ?? new List<MailInfo>()).Where(IsClaimable).Select(m => m.id!).ToList();
+
+    /// <summary>Whether a claim could pay the mail now: it has attachments, is not claimed and has not expired.</summary>
+    public bool IsClaimable(MailInfo mail) =>
+        mail.HasAttachments && !IsHasReceive(mail.id) && !(mail.ExpiresAt() < TimeManager.Instance.GetNetworkTime());
 
     public async Task GetAllAttachment()
     {

@@ -3,7 +3,7 @@ using Game.Core;
 
 namespace Game.Leaderboards;
 
-/// <summary>The unread-mail badge: on while a listed mail has attachments not claimed; its own copy of the list.</summary>
+/// <summary>The unread-mail badge: on while a listed mail has attachments not claimed and not expired; its own copy of the list.</summary>
 public sealed class MailRedCtrl
 {
     private List<string> _receiveIds = new();
@@ -36,7 +36,9 @@ public sealed class MailRedCtrl
     public bool HasUnReceiveMail(List<MailInfo>? mailList)
     {
         if (mailList is null) return false;
-        return MailCtrl.Prepare(mailList, null).Any(m => m.HasAttachments && !_receiveIds.Contains(m.id!));
+        // An expired mail can no longer be claimed, so it does not light the badge.
+        var now = TimeManager.Instance.GetNetworkTime();
+        return MailCtrl.Prepare(mailList, null).Any(m => m.HasAttachments && !_receiveIds.Contains(m.id!) && !(m.ExpiresAt() < now));
     }
 
     private static void SetBadge(bool on)

@@ -19,7 +19,7 @@ namespace Game.GameMain;
 /// </summary>
 public sealed class CoreGameManager : ManagerBase<CoreGameManager>
 {
-    public const string CoreGameSceneAddress = "02CoreIdleGameBundle/Prefabs/CoreGame/CoreGameSceneEntity.prefab";
+    public const string CoreGameSceneAddress = StrConstants.AssetsPaths.CoreGameSceneEntity;
 
     private static bool _isShowing;
 

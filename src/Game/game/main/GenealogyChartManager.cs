@@ -15,7 +15,7 @@ namespace Game.GameMain;
 /// </summary>
 public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
 {
-    public const string RoleConnectEntityAddress = "02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Role/RoleConnectEntity.prefab";
+    public const string RoleConnectEntityAddress = StrConstants.AssetsPaths.RoleConnectEntity;
 
     private static GenealogyChartEntity? _genealogyChartEntity;
 

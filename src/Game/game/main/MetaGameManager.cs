@@ -12,12 +12,12 @@ namespace Game.Core;
 /// </summary>
 public sealed class MetaGameManager : ManagerBase<MetaGameManager>
 {
-    public const string BeastTideSceneAddress = "03CoreBattleGameBundle/Prefabs/BeastTide/BeastTideSceneEntity.prefab";
-    public const string DongFuSceneAddress = "05MetaDonFuBundle/Prefabs/World/DongFuSceneEntity.prefab";
-    public const string LittleWorldSceneAddress = "05LittleWorldBundle/Prefabs/World/LittleWorldSceneEntity.prefab";
+    public const string BeastTideSceneAddress = StrConstants.AssetsPaths.BeastTideSceneEntity;
+    public const string DongFuSceneAddress = StrConstants.AssetsPaths.DongFuSceneEntity;
+    public const string LittleWorldSceneAddress = StrConstants.AssetsPaths.LittleWorldSceneEntity;
 
     /// <summary>Empty scene with a way back, shown for modes whose own screens are not built yet.</summary>
-    public const string ModeStandInSceneAddress = "02CoreIdleGameBundle/Prefabs/Modes/ModeStandInScene.prefab";
+    public const string ModeStandInSceneAddress = StrConstants.AssetsPaths.ModeStandInScene;
 
     private static SceneName _currentGameName = SceneName.Idle;
 

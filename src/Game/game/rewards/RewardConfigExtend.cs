@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Engine.Async;
 using Game.Core;
 using Game.Core.Tools;
@@ -19,7 +21,12 @@ public static class RewardConfigExtend
             if (!IsKnown(entry)) continue;
             var id = entry.GetInfo()!.id!;
             if (!id.StartsWith('2')) continue;
-            wallet.AddResourceCount(id, StringTool.ToBigInter(entry.count));
+            var given = StringTool.ToBigInter(entry.count);
+            var before = wallet.GetResourceCount(id);
+            wallet.AddResourceCount(id, given);
+            // A capped wallet (LingShi above the cave's limit) keeps less than given: the screen shows what was kept.
+            var credited = wallet.GetResourceCount(id) - before;
+            if (credited < given) entry.count = BigInteger.Max(credited, BigInteger.Zero).ToString(CultureInfo.InvariantCulture);
         }
         DataManager.Instance.UserData?.Save(DataType.UserCoreAssetData, true).Forget("reward save");
     }

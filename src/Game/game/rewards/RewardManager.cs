@@ -52,8 +52,9 @@ public sealed class RewardManager : ManagerBase<RewardManager>
     public void RewardUserAndShowPanel(RewardConfig rewardConfig)
     {
         _rewardConfig = rewardConfig;
-        UIManager.Instance.ShowPanel(PanelPaths.RewardPanel, rewardConfig, _rewardItemTemplate).Forget(nameof(RewardManager));
+        // Granted first, so the screen shows what the wallet kept.
         rewardConfig.SaveToUser();
+        UIManager.Instance.ShowPanel(PanelPaths.RewardPanel, rewardConfig, _rewardItemTemplate).Forget(nameof(RewardManager));
     }
 
     /// <summary>A bundle of one entry per key in the map's order, the id being the key and the amount its text as given.</summary>
@@ -100,7 +101,7 @@ public sealed class RewardManager : ManagerBase<RewardManager>
         reward.lastClaimSlideBarRewardTime = today;
         user.SaveAtOnce(DataType.UserMetaProgressData);
         var config = new RewardConfig();
-        config.AddResources(ResourcesId.LingShi, 50000);
+        config.AddResources(ResourcesId.LingShi, HostRewards.SideBarLingShi);
         config.AddResources(ResourcesId.DaoGuo, 2);
         config.AddResources(ResourcesId.WenXianShi, 50);
         RewardUserAndShowPanel(config);

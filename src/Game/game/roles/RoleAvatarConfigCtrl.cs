@@ -53,11 +53,11 @@ public sealed class AvatarListConfig
 /// </summary>
 public sealed class RoleAvatarConfigCtrl
 {
-    public const string RoleAvatarConfigPath = "01RoleAvatarBundle/Config/RoleAvatarConfig.asset";
-    public const string AvatarPetListPath = "02NPCAvatarBundle/Config/AvatarPetList.asset";
-    public const string AvatarAnimalListPath = "02NPCAvatarBundle/Config/AvatarAnimalList.asset";
-    public const string AvatarBoyList01Path = "02RoleAvatarBundle/Config/AvatarBoyList01.asset";
-    public const string AvatarGrilList02Path = "02RoleAvatarBundle/Config/AvatarGrilList02.asset";
+    public const string RoleAvatarConfigPath = StrConstants.ConfigPaths.RoleAvatarConfig;
+    public const string AvatarPetListPath = StrConstants.ConfigPaths.AvatarPetList;
+    public const string AvatarAnimalListPath = StrConstants.ConfigPaths.AvatarAnimalList;
+    public const string AvatarBoyList01Path = StrConstants.ConfigPaths.AvatarBoyList01;
+    public const string AvatarGrilList02Path = StrConstants.ConfigPaths.AvatarGrilList02;
 
     private readonly Dictionary<string, SpriteListConfig> _avatarDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RolePropConfig> _propConfigDic = new(StringComparer.Ordinal);

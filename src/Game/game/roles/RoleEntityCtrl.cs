@@ -22,7 +22,7 @@ public sealed class RoleEntityCtrl
 {
     public const int TokensPerFrame = 30;
     public const float SearchRadius = 8f;
-    public const string BubbleAddress = "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/RoleBubbleEntity.prefab";
+    public const string BubbleAddress = StrConstants.AssetsPaths.RoleBubbleEntity;
     public const float BubbleSeconds = 3f;
 
     private readonly Dictionary<string, RoleIdleEntity> _roleEntityMap = new(StringComparer.Ordinal);

@@ -16,13 +16,13 @@ namespace Game.Roles;
 public sealed partial class RoleMark : RoleMarkComponents
 {
     public const string FormatColor = "<color=#{0}>{1}</color>";
-    public const string SpriteFolder = "Sprites/CommonBundle/Common/RoleMark/";
 
     private static readonly string[] RoleMarkNames =
         { LocalizationKeys.RoleEntity_RoleMark1, LocalizationKeys.RoleEntity_RoleMark2, LocalizationKeys.RoleEntity_RoleMark3, LocalizationKeys.RoleEntity_RoleMark3 };
     private static readonly string[] TextColors = { "D4E7FF", "FBF5B5", "FBF5B5", "FF2339" };
     private static readonly string[] OutlineColors = { "000000", "62150F", "62150F", "90000E" };
-    private static readonly string[] SpritePaths = { "RoleMark_RenJie", "RoleMark_TianJiao", "RoleMark_ShenRen", "RoleMark_ShenRen" };
+    private static readonly string[] MarkSprites =
+        { StrConstants.SpritePaths.RoleMarkRenJie, StrConstants.SpritePaths.RoleMarkTianJiao, StrConstants.SpritePaths.RoleMarkShenRen, StrConstants.SpritePaths.RoleMarkShenRen };
 
     [NonSerialized] private int _type = -1;
 
@@ -51,7 +51,7 @@ public sealed partial class RoleMark : RoleMarkComponents
 
     private async Task LoadSprite(int type)
     {
-        var sprite = await AssetsManager.Instance.LoadAssetAsync<Sprite>(SpriteFolder + SpritePaths[type] + ".png");
+        var sprite = await AssetsManager.Instance.LoadAssetAsync<Sprite>(MarkSprites[type]);
         if (!this.IsAlive() || _type != type) return;
         SpriteRendererMarkImg.sprite = sprite;
         SkeletonFigureRoleMarkShenRen.sprite = sprite;

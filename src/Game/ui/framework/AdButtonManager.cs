@@ -6,8 +6,8 @@ namespace Game.UI;
 /// <summary>Keeps the enabled ad buttons so their icon and interactivity change together, and loads the ad icons.</summary>
 public sealed class AdButtonManager : ManagerBase<AdButtonManager>
 {
-    public const string IconFreePath = "Sprites/CommonBundle/Common/Icon/IconFree.png";
-    public const string IconAdPath = "Sprites/CommonBundle/Common/Icon/IconAd.png";
+    public const string IconFreePath = StrConstants.SpritePaths.IconFree;
+    public const string IconAdPath = StrConstants.SpritePaths.IconAd;
 
     [NonSerialized] private readonly List<AdButtonExtend> _adButtons = new();
     [NonSerialized] private Sprite? _iconAdSprite;

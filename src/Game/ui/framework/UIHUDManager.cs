@@ -6,12 +6,14 @@ namespace Game.UI;
 
 /// <summary>
 /// Pooled HP bars on the world canvas "HUDCanvas" (made on first use, and again if destroyed). Each bar handed
-/// out follows its target every late frame until its owner returns it.
+/// out follows its target every late frame until its owner returns it. The canvas belongs to no scene, so a bar
+/// shows only while its target does (a hidden scene's bars do not float over the next one), and a bar whose target
+/// is gone goes back to the pool by itself.
 /// </summary>
 public sealed class UIHUDManager : ManagerBase<UIHUDManager>
 {
     public const string HUDCanvasName = "HUDCanvas";
-    public const string HpBarAddress = UITextEffectManager.EffectFolder + "HpBarUI.prefab";
+    public const string HpBarAddress = StrConstants.AssetsPaths.HpBarUI;
 
     [NonSerialized] private List<IHUDElement> _hudElements = new();
     [NonSerialized] public GameObject? hpBarPrefab;
@@ -54,8 +56,16 @@ public sealed class UIHUDManager : ManagerBase<UIHUDManager>
     public void RecycleHealthBatHUD(HpBarUI bar)
     {
         _hudElements.Remove(bar);
+        bar.Target = null;
         if (bar.IsAlive()) ObjPoolManager.Instance.Recycle(bar.gameObject);
     }
+
+    /// <summary>
+    /// The owner's bar while it still follows <paramref name="anchor"/>; null once it was returned (its target
+    /// went), so an owner never writes into a bar handed out again to another unit.
+    /// </summary>
+    public static HpBarUI? StillFollowing(HpBarUI? bar, GameObject? anchor) =>
+        bar != null && anchor != null && bar.IsAlive() && ReferenceEquals(bar.Target, anchor.transform) ? bar : null;
 
     protected override void LateUpdate() => UpdateHUDPositions();
 
@@ -63,7 +73,34 @@ public sealed class UIHUDManager : ManagerBase<UIHUDManager>
     public void UpdateHUDPositions()
     {
         if (_wordCanvas.IsAlive()) CreateCanvasTool.FitWorldCanvas(_wordCanvas!);
-        for (var i = 0; i < _hudElements.Count; i++) Place(_hudElements[i]);
+        for (var i = _hudElements.Count - 1; i >= 0; i--)
+        {
+            var element = _hudElements[i];
+            if (element is Component c && !c.IsAlive())
+            {
+                _hudElements.RemoveAt(i);
+                continue;
+            }
+            if (element.Target == null || !element.Target.IsAlive())
+            {
+                Release(element);
+                continue;
+            }
+            Place(element);
+        }
+    }
+
+    // A target destroyed without its owner returning the element (a unit torn down with its scene).
+    private void Release(IHUDElement element)
+    {
+        if (element is HpBarUI bar)
+        {
+            RecycleHealthBatHUD(bar);
+            return;
+        }
+        _hudElements.Remove(element);
+        element.Target = null;
+        if (element is Component c) c.gameObject.SetActive(false);
     }
 
     private static void Place(IHUDElement element)
@@ -71,7 +108,10 @@ public sealed class UIHUDManager : ManagerBase<UIHUDManager>
         var target = element.Target;
         var rect = element.RectTransform;
         if (target == null || rect == null || !target.IsAlive()) return;
-        rect.position = target.position + Vector3.UnitY * element.YOffset;
+        // Shown only with its target: the canvas outlives the scenes the targets stand in.
+        var shown = target.gameObject.activeInHierarchy;
+        if (rect.gameObject.activeSelf != shown) rect.gameObject.SetActive(shown);
+        if (shown) rect.position = target.position + Vector3.UnitY * element.YOffset;
     }
 
     private Transform HUDCanvas()

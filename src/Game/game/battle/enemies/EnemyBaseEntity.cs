@@ -69,6 +69,7 @@ public abstract class EnemyBaseEntity : BattleEntity
     {
         var anchor = NullRender;
         if (anchor == null) return;
+        _hpBarUI = UIHUDManager.StillFollowing(_hpBarUI, anchor);
         if (_hpBarUI == null && BattleDamageCalculator.ShowEffects)
             _hpBarUI = UIHUDManager.Instance.GetHpBarHUD(anchor, hpBarHigh * anchor.transform.localScale.X);
         _hpBarUI?.UpdateInfo(BigIntegerTool.ToShortString(MathF.Ceiling(hp)), maxHp > 0f ? hp / maxHp : 0f);
@@ -83,7 +84,7 @@ public abstract class EnemyBaseEntity : BattleEntity
 
     public override void ToDestroy()
     {
-        if (_hpBarUI != null) UIHUDManager.Instance.RecycleHealthBatHUD(_hpBarUI);
+        if (UIHUDManager.StillFollowing(_hpBarUI, NullRender) is { } bar) UIHUDManager.Instance.RecycleHealthBatHUD(bar);
         _hpBarUI = null;
         if (render.IsAlive()) ObjPoolManager.Instance.Recycle(render!);
         render = null;

@@ -11,7 +11,7 @@ namespace Game.Core;
 public sealed class BadgeManager : ManagerBase<BadgeManager>
 {
     /// <summary>The graph asset: JSON of a <see cref="BadgeGraphScriptable"/>.</summary>
-    public const string GraphAddress = "02CoreIdleGameBundle/Configs/GamingBadgeGraph.asset";
+    public const string GraphAddress = StrConstants.ConfigPaths.GamingBadgeGraph;
 
     public bool IsInitialized { get; set; }
 

@@ -15,8 +15,8 @@ public sealed partial class BeastTideCombatPanel : BeastTideCombatPanelComponent
 {
     public static readonly string[] SpeedSpritePaths =
     {
-        "Sprites/CommonBundle/Common/Btn/BtnSpeed1.png",
-        "Sprites/CommonBundle/Common/Btn/BtnSpeed2.png",
+        StrConstants.SpritePaths.BtnSpeed1,
+        StrConstants.SpritePaths.BtnSpeed2,
     };
 
     public const float HpValueHeight = 50f;

@@ -15,8 +15,8 @@ public partial class RoleUnitUI : RoleUnitUIComponents
     /// <summary>No role, for every other caller: the empty-avatar icon.</summary>
     public const int NullTypeNone = -1;
 
-    public const string SlotBgPath = "Sprites/CommonBundle/Common/Bg/BgNullRole01.png";
-    public const string NoneBgPath = "01RoleAvatarBundle/Sprites/AvatarBg/BgAvatarCommonB.png";
+    public const string SlotBgPath = StrConstants.SpritePaths.BgNullRole01;
+    public const string NoneBgPath = StrConstants.SpritePaths.BgAvatarCommonB;
 
     [NonSerialized] private int _index = -1;
     [NonSerialized] private int _roleNullType = -1;

@@ -20,11 +20,11 @@ public class TacticalUI : Component, IDragHandler
     /// <summary>Group → background of the board; other groups keep the board asset's own.</summary>
     public static readonly IReadOnlyDictionary<string, string> GroupBackgrounds = new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        ["31001"] = "Sprites/TacticalBgBundle/BaseJianXiu.png",
-        ["32001"] = "Sprites/TacticalBgBundle/BaseTiXiu.png",
-        ["33001"] = "Sprites/TacticalBgBundle/BaseDanXiu.png",
-        ["34001"] = "Sprites/TacticalBgBundle/BaseFuXiu.png",
-        ["35001"] = "Sprites/TacticalBgBundle/BaseGuiXiu.png",
+        ["31001"] = StrConstants.SpritePaths.BaseJianXiu,
+        ["32001"] = StrConstants.SpritePaths.BaseTiXiu,
+        ["33001"] = StrConstants.SpritePaths.BaseDanXiu,
+        ["34001"] = StrConstants.SpritePaths.BaseFuXiu,
+        ["35001"] = StrConstants.SpritePaths.BaseGuiXiu,
     };
 
     [NonSerialized] private bool _canDrag;

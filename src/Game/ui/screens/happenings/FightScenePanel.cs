@@ -13,8 +13,8 @@ public sealed partial class FightScenePanel : FightScenePanelComponents
 {
     public static readonly string[] SpeedSpritePaths =
     {
-        "Sprites/CommonBundle/Common/Btn/BtnSpeed1.png",
-        "Sprites/CommonBundle/Common/Btn/BtnSpeed2.png",
+        StrConstants.SpritePaths.BtnSpeed1,
+        StrConstants.SpritePaths.BtnSpeed2,
     };
 
     [NonSerialized] private Sprite?[] _speedSprites = Array.Empty<Sprite?>();

@@ -16,7 +16,7 @@ namespace Game.UI;
 [TemplateBinding("02CoreIdleGameBundle/Prefabs/CoreGame/HappeningFightingSceneEntity.template.json", Shape = BindingShape.Element)]
 public sealed partial class HappeningFightingSceneEntity : HappeningFightingSceneEntityComponents, IGameScene
 {
-    public const string Address = "02CoreIdleGameBundle/Prefabs/CoreGame/HappeningFightingSceneEntity.prefab";
+    public const string Address = StrConstants.AssetsPaths.HappeningFightingSceneEntity;
     public const string LightExplosionEffect = "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/LightExplosionEffect";
     public const float FixedZoom = 12f;
     public const float TargetRadius = 20f;

@@ -29,8 +29,8 @@ public partial class HappeningQuestionPanel : HappeningQuestionPanelComponents
     public const float EquipUnfoldTime = 0.3f;
     public const float ItemStep = 0.1f;
     public const float ItemTail = 0.3f;
-    public const string EyeClosePath = "Sprites/CommonBundle/Common/Btn/BtnEyeClose.png";
-    public const string EyeOpenPath = "Sprites/CommonBundle/Common/Btn/BtnEyeOpen.png";
+    public const string EyeClosePath = StrConstants.SpritePaths.BtnEyeClose;
+    public const string EyeOpenPath = StrConstants.SpritePaths.BtnEyeOpen;
     public const string OkKey = "Common_Ok";
 
     [SerializeField] private string _configPath = QuestionPanelConfig.DefaultQuestionPanelConfig;

@@ -11,7 +11,7 @@ namespace Game.UI;
 /// </summary>
 public sealed class QuestionPanelConfig
 {
-    public const string DefaultQuestionPanelConfig = "02CoreIdleGameBundle/Configs/DefaultQuestionPanelConfig.asset";
+    public const string DefaultQuestionPanelConfig = StrConstants.ConfigPaths.DefaultQuestionPanelConfig;
 
     public Color roleNameColor = Color.white;
     public GameObject? questionRoleAttr;

@@ -15,8 +15,8 @@ namespace Game.UI;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/HappeningPanel/HappeningElements/QuestionProp.template.json", Shape = BindingShape.Pooled)]
 public partial class QuestionProp : QuestionPropComponents
 {
-    public const string ArrowGrowthPath = "Sprites/CommonBundle/Common/ArrowGrowth.png";
-    public const string ArrowDecreasesPath = "Sprites/CommonBundle/Common/ArrowDecreases.png";
+    public const string ArrowGrowthPath = StrConstants.SpritePaths.ArrowGrowth;
+    public const string ArrowDecreasesPath = StrConstants.SpritePaths.ArrowDecreases;
     public const float CountUpTime = 0.3f;
     public const string FullTextKey = "Common_FullText";
 

@@ -17,11 +17,10 @@ public sealed partial class MailItem : MailItemComponents
     public const string HasReadColor = "#989592";
     public const string ExpireKey = StrConstants.LocalizationKeys.MailPanel_MailExpire;
     public const string RemainingTimeKey = StrConstants.LocalizationKeys.MailPanel_RemainingTime;
-    private const string Sprites = "Sprites/PanelsBundle/MailPanel/";
-    public const string BgHasRead = Sprites + "MailBg_HasRead.png";
-    public const string BgNotHasRead = Sprites + "MailBg_NotHasRead.png";
-    public const string IconHasRead = Sprites + "MailIcon_HasRead.png";
-    public const string IconNotHasRead = Sprites + "MailIcon_NotHasRead.png";
+    public const string BgHasRead = StrConstants.SpritePaths.MailBgHasRead;
+    public const string BgNotHasRead = StrConstants.SpritePaths.MailBgNotHasRead;
+    public const string IconHasRead = StrConstants.SpritePaths.MailIconHasRead;
+    public const string IconNotHasRead = StrConstants.SpritePaths.MailIconNotHasRead;
 
     [NonSerialized] private MailInfo? _mailInfo;
     [NonSerialized] private int _fill;

@@ -7,7 +7,7 @@ using static Game.StrConstants;
 
 namespace Game.UI;
 
-/// <summary>The mail list: one row per mail in the order given, and the claim-all button while any mail has attachments not claimed.</summary>
+/// <summary>The mail list: one row per mail in the order given, and the claim-all button while any mail can be claimed.</summary>
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/MailPanel/MailPanel.template.json")]
 public sealed partial class MailPanel : MailPanelComponents
 {
@@ -40,7 +40,6 @@ public sealed partial class MailPanel : MailPanelComponents
     {
         var draw = ++_draw;
         RecycleRows();
-        var claimable = false;
         var template = await AssetsManager.Instance.LoadAssetAsync<TemplateAsset>(PanelPaths.MailItem);
         // A later drawing owns the list now.
         if (IsDestroyed || draw != _draw) return;
@@ -51,10 +50,11 @@ public sealed partial class MailPanel : MailPanelComponents
                 if (ObjPoolManager.Instance.GetFromPool(prototype, RectTransformMailList, 1f, -1f, 1) is not MailItem row) continue;
                 row.UpdateUI(mail);
                 _rows.Add(row);
-                if (!claimable && mail.HasAttachments) claimable = !MailManager.MailAlreadyReceive(mail.id);
             }
         }
         else DebugExtend.LogError("MailPanel: the row " + PanelPaths.MailItem + " did not load");
+        // The button follows what a claim-all would send: unclaimed and not expired.
+        var claimable = MailManager.HasInstance && list.Any(MailManager.Instance.MailCtrl.IsClaimable);
         if (claimable) CanvasGroupReceiveBtn.ShowCanvasGroup();
         else CanvasGroupReceiveBtn.HideCanvasGroup();
     }

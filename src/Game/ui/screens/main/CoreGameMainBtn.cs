@@ -19,7 +19,7 @@ namespace Game.UI;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/CoreGameMainBtn.template.json", Shape = BindingShape.Element)]
 public sealed partial class CoreGameMainBtn : CoreGameMainBtnComponents
 {
-    private const string LightExplosionEffect = "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/LightExplosionEffectUI.prefab";
+    private const string LightExplosionEffect = StrConstants.AssetsPaths.LightExplosionEffectUI;
     private const float DefaultEventCd = 6f;
 
     public float _buttonEnterAutoStep1Time = 1f;
@@ -223,9 +223,12 @@ public sealed partial class CoreGameMainBtn : CoreGameMainBtnComponents
         EventManager.Instance.Trigger(Events.Keys.OnAutomaticHappeningChangeActive, false);
     }
 
+    public const string TravelPriceKey = "CoreGameMainBtn_TravelPrice";
+
     private void UpdateHappeningPrice(KeyValue<BigInteger, int> price)
     {
-        var text = price.key.ToShortString() + "/" + price.value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Stones held and the price of one trip, said as such: "30/1" read as a fraction.
+        var text = StringTool.GetLocalization(TravelPriceKey, price.key.ToShortString(), price.value.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var widget = UserResourceUIUserWenXianShiResourceUI;
         if (price.key >= price.value)
         {

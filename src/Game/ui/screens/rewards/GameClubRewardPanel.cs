@@ -14,15 +14,15 @@ using static Game.StrConstants;
 namespace Game.UI;
 
 /// <summary>
-/// Pays LingShi for the player's activity in the host's game club: 100000 for having joined (once per save), 100000
-/// for liking and 100000 for commenting today (each once per calendar day). The screen's game-club button starts
+/// Pays LingShi for the player's activity in the host's game club: one amount for having joined (once per save),
+/// for liking and for commenting today (each once per calendar day). The screen's game-club button starts
 /// the claim; only one claim runs at a time, so overlapping claims cannot pay a kind twice.
 /// </summary>
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/MinigamePanel/GameClubRewardPanel.template.json")]
 public sealed partial class GameClubRewardPanel : GameClubRewardPanelComponents
 {
-    public const string RewardString = "<Sprite Name=LingShi> 100000";
-    public const int RewardPerKind = 100000;
+    public const int RewardPerKind = Game.Rewards.HostRewards.GameClubLingShiPerKind;
+    public static readonly string RewardString = "<Sprite Name=LingShi> " + RewardPerKind.ToString(CultureInfo.InvariantCulture);
     public const float ShowGameClubDataAuthorizePopUpInterval = 10f;
     public const float GrantDelaySeconds = 0.5f;
     public const int JoinType = 1;

@@ -10,14 +10,14 @@ using static Game.StrConstants;
 namespace Game.UI;
 
 /// <summary>
-/// Pays 50000 LingShi for each share the host reports as made, at most three a day. A share is counted in memory
+/// Pays LingShi for each share the host reports as made, at most three a day. A share is counted in memory
 /// the moment it is reported, so quick reports pay only up to the limit; the saved count moves with the grant
 /// 3 s later, so a close in between neither loses nor repeats a reward.
 /// </summary>
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/MinigamePanel/ShareRewardPanel.template.json")]
 public sealed partial class ShareRewardPanel : ShareRewardPanelComponents
 {
-    public const int RewardCount = 50000;
+    public const int RewardCount = Game.Rewards.HostRewards.ShareLingShi;
     public const int DailyLimit = 3;
     public const float PayDelaySeconds = 3f;
     public const string RewardDesFormat = "{0}<Sprite Name=LingShi> {1}";

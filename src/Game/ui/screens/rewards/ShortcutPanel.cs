@@ -8,14 +8,14 @@ using static Game.StrConstants;
 namespace Game.UI;
 
 /// <summary>
-/// Asks the host to add the game's shortcut to the desktop and pays 100000 LingShi once per save, 3 s after the
+/// Asks the host to add the game's shortcut to the desktop and pays its LingShi once per save, 3 s after the
 /// first success. The claim is marked in memory at once, so two quick success reports pay once; the saved flag is
 /// written with the grant, so a close during the wait neither loses nor repeats the reward.
 /// </summary>
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/MinigamePanel/ShortcutPanel.template.json")]
 public sealed partial class ShortcutPanel : ShortcutPanelComponents
 {
-    public const int RewardCount = 100000;
+    public const int RewardCount = Game.Rewards.HostRewards.ShortcutLingShi;
     public const float PayDelaySeconds = 3f;
 
     [NonSerialized] private bool _claiming;

@@ -14,7 +14,7 @@ namespace Game.UI;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/EquipItemUI.template.json", Shape = BindingShape.Element)]
 public sealed partial class EquipItemUI : EquipItemUIComponents
 {
-    public const string LockBgPath = "Sprites/CommonBundle/RareLevelsBack/bmp_kelvo_djk_9.png";
+    public const string LockBgPath = StrConstants.SpritePaths.BmpKelvoDjk9;
     public const string EmptyRareLevel = "1";
     public const string EquipGetTipKey = "TipContent_EquipGetTip";
 

@@ -7,7 +7,7 @@ namespace Game.UI;
 [TemplateBinding("02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Role/FamilyNameToggle.template.json")]
 public sealed partial class FamilyNameToggle : FamilyNameToggleComponents
 {
-    public const string Address = "02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Role/FamilyNameToggle.prefab";
+    public const string Address = StrConstants.AssetsPaths.FamilyNameToggle;
 
     [NonSerialized] public string familyName = string.Empty;
     [NonSerialized] private IDisposable? _listening;

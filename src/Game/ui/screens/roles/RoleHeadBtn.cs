@@ -8,7 +8,7 @@ namespace Game.UI;
 [TemplateBinding("02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Role/RoleHeadBtn.template.json", Shape = BindingShape.Element)]
 public sealed partial class RoleHeadBtn : RoleHeadBtnComponents
 {
-    public const string Address = "02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Role/RoleHeadBtn.prefab";
+    public const string Address = StrConstants.AssetsPaths.RoleHeadBtn;
 
     [NonSerialized] private string _avatarIndex = string.Empty;
     [NonSerialized] private IDisposable? _listening;

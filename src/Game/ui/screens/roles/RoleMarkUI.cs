@@ -17,7 +17,6 @@ namespace Game.UI;
 public sealed partial class RoleMarkUI : RoleMarkUIComponents
 {
     public const string FormatColor = "<color=#{0}>{1}</color>";
-    public const string SpriteFolder = "Sprites/CommonBundle/Common/RoleMark/";
 
     private readonly string[] _roleMarkNames =
         { LocalizationKeys.RoleEntity_RoleMark1, LocalizationKeys.RoleEntity_RoleMark2, LocalizationKeys.RoleEntity_RoleMark3, LocalizationKeys.RoleEntity_RoleMark3 };
@@ -25,8 +24,8 @@ public sealed partial class RoleMarkUI : RoleMarkUIComponents
     private readonly string[] _outlineColors = { "000000", "62150F", "62150F", "760000" };
     private readonly string[] _spritePaths =
     {
-        SpriteFolder + "RoleMark_RenJie.png", SpriteFolder + "RoleMark_TianJiao.png",
-        SpriteFolder + "RoleMark_ShenRen.png", SpriteFolder + "RoleMark_ShenRen.png",
+        StrConstants.SpritePaths.RoleMarkRenJie, StrConstants.SpritePaths.RoleMarkTianJiao,
+        StrConstants.SpritePaths.RoleMarkShenRen, StrConstants.SpritePaths.RoleMarkShenRen,
     };
 
     // Each SetData starts a load; only the latest one may put its image on the badge.

@@ -31,8 +31,7 @@ public sealed partial class TalentItem : TalentItemComponents
 
     [NonSerialized] private bool _canShowEff;
     [NonSerialized] private string _rarity = string.Empty;
-    [NonSerialized] private string _attributeName = string.Empty;
-    [NonSerialized] private string _attributeBoost = string.Empty;
+    [NonSerialized] private string _tipText = string.Empty;
 
     public static IReadOnlyList<string> RareLevels => RareLevelIds;
 
@@ -43,8 +42,8 @@ public sealed partial class TalentItem : TalentItemComponents
 
     public bool CanShowEffect => _canShowEff;
 
-    /// <summary>The text the tip shows: the attribute's name, "+" and the boost as written.</summary>
-    public string TipText => _attributeName + "+" + _attributeBoost;
+    /// <summary>The text the tip shows: for each boosted attribute its name, "+" and the boost as written.</summary>
+    public string TipText => _tipText;
 
     public string NameText => TextTalentName.text;
 
@@ -63,10 +62,15 @@ public sealed partial class TalentItem : TalentItemComponents
             p = 0;
         }
         var name = StringTool.GetLocalization(content ?? string.Empty);
-        var parts = StringTool.ToList(attributeBoost, ':');
-        if (parts.Count < 2) DebugExtend.LogError($"TalentItem: boost '{attributeBoost}' of talent '{content}' has no ':'");
-        _attributeName = parts.Count > 0 ? RoleInfoManager.GetAttrName(parts[0]) : string.Empty;
-        _attributeBoost = parts.Count > 1 ? parts[1] : string.Empty;
+        // "FuYuan:60;WuXing:20": one "name+value" per boosted attribute.
+        var tips = new List<string>();
+        foreach (var entry in StringTool.ToList(attributeBoost, ';'))
+        {
+            var parts = StringTool.ToList(entry, ':');
+            if (parts.Count < 2) DebugExtend.LogError($"TalentItem: boost '{entry}' of talent '{content}' has no ':'");
+            if (parts.Count > 0) tips.Add(RoleInfoManager.GetAttrName(parts[0]) + "+" + (parts.Count > 1 ? parts[1] : string.Empty));
+        }
+        _tipText = string.Join(" ", tips);
         _canShowEff = p > 2;
         if (p < talentOutlineColorList.Count) TextTalentNameBg.color = talentOutlineColorList[p];
         TextTalentNameBg.text = name;
@@ -91,12 +95,12 @@ public sealed partial class TalentItem : TalentItemComponents
         if (AudioManager.HasInstance) AudioManager.Instance.PlaySFX(EffectSound, 1f);
     }
 
-    public void ShowTalentInfo(string attrName, string boost) =>
-        UIManager.Instance.ShowPanel(StrConstants.PanelPaths.TextTipPanel, attrName + "+" + boost, RectTransformTalentItem).Forget("talent tip");
+    public void ShowTalentInfo(string tip) =>
+        UIManager.Instance.ShowPanel(StrConstants.PanelPaths.TextTipPanel, tip, RectTransformTalentItem).Forget("talent tip");
 
     protected override void OnButtonExtendTalentItemClicked()
     {
         base.OnButtonExtendTalentItemClicked();
-        ShowTalentInfo(_attributeName, _attributeBoost);
+        ShowTalentInfo(_tipText);
     }
 }

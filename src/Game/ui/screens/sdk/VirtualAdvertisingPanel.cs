@@ -1,4 +1,4 @@
-using System.Globalization;
+using Game.Core.Tools;
 
 namespace Game.UI;
 
@@ -9,11 +9,16 @@ namespace Game.UI;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/TestPanel/VirtualAdvertisingPanel.template.json")]
 public sealed partial class VirtualAdvertisingPanel : VirtualAdvertisingPanelComponents
 {
+    public const string RewardedKey = "VirtualAdvertisingPanel_Rewarded";
+    public const string PlainKey = "VirtualAdvertisingPanel_Plain";
+
+    // The placement is the host's name for the ad slot, not something a player reads: the screen says what kind of ad it plays.
     public override void Show(object?[]? args)
     {
         base.Show(args);
-        ButtonExtendComplete.gameObject.SetActive(args is { Length: > 0 } && args[0] is true);
-        if (args is { Length: > 1 }) TextAdName.text = string.Format(CultureInfo.InvariantCulture, "AdId:{0}", args[1]);
+        var rewarded = args is { Length: > 0 } && args[0] is true;
+        ButtonExtendComplete.gameObject.SetActive(rewarded);
+        TextAdName.text = StringTool.GetLocalization(rewarded ? RewardedKey : PlainKey);
     }
 
     protected override void OnButtonExtendCloseClicked()

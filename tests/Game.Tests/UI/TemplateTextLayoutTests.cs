@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Templates;
+using Engine.UI;
+using Game.Core;
+using Game.Tests.Main;
+
+namespace Game.Tests.UI;
+
+/// <summary>
+/// Every screen template in both languages, with the shipped terms and the real glyph widths: a text with fixed
+/// words that runs out of its rectangle, breaks an English word in two, or covers a sibling text is reported.
+/// Known exceptions live in TemplateTextLayoutExceptions.txt, one per line with its reason.
+/// </summary>
+public sealed class TemplateTextLayoutTests : GameBootFixture
+{
+    private const float Slack = 2f;
+
+    private static readonly string ExceptionsFile = Path.Combine(RepoPaths.Root, "tests", "Game.Tests", "UI", "TemplateTextLayoutExceptions.txt");
+
+    /// <summary>Problems as "template | node path | language: what".</summary>
+    internal static List<string> Check(string language)
+    {
+        var problems = new List<string>();
+        var root = Path.Combine(RepoPaths.Root, "content");
+        // Where screens are shown, so each is laid out at the real canvas size.
+        var parent = Game.UI.UIManager.Instance.PanelsParent ?? throw new InvalidOperationException("no screen root");
+        var holder = new GameObject("LayoutCheck", rect: true);
+        var canvasRect = (RectTransform)holder.transform;
+        canvasRect.SetParent(parent, false);
+        canvasRect.anchorMin = Vector2.Zero;
+        canvasRect.anchorMax = Vector2.One;
+        canvasRect.sizeDelta = Vector2.Zero;
+        foreach (var file in Directory.GetFiles(Path.Combine(root, "02UIBundle", "Prefabs", "UI", "Panels"), "*.template.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var address = Path.GetRelativePath(root, file).Replace('\\', '/');
+            var load = AssetsManager.Instance.LoadAssetAsync<TemplateAsset>(address);
+            StepUntil(() => load.IsCompleted, 60, "the template " + address);
+            if (load.Result is not { } template) continue;
+            var go = template.Instantiate(canvasRect);
+            try
+            {
+                Canvas.ForceUpdateCanvases();
+                foreach (var loc in go.GetComponentsInChildren<LocalizeText>(true)) loc.Localize();
+                Canvas.ForceUpdateCanvases();
+                CheckTexts(address, go.transform, language, problems);
+            }
+            finally
+            {
+                EngineObject.Destroy(go);
+            }
+        }
+        EngineObject.Destroy(holder);
+        return problems;
+    }
+
+    private static void CheckTexts(string address, Transform screen, string language, List<string> problems)
+    {
+        var texts = screen.GetComponentsInChildren<LocalizeText>(true)
+            .Where(l => l.term.Length > 0 && l.Text is { } t && t.gameObject.activeInHierarchy && t.text.Length > 0)
+            .Select(l => l.Text!).ToList();
+        var boxes = new Dictionary<Text, Engine.Rect>();
+        foreach (var text in texts)
+        {
+            var rect = text.rectTransform.rect;
+            if (rect.width < 1f || rect.height < 1f) continue;
+            var where = address + " | " + Battle.FightLeftovers.Path(text.transform)[(Battle.FightLeftovers.Path(screen).Length + 1)..] + " | " + language + ": ";
+            var plain = StripTags(text.text);
+            // As drawn: a label too long for its box is drawn smaller, down to a floor.
+            var wide = text.drawnSize.X;
+            var tall = text.drawnSize.Y;
+            var size = text.drawnFontSize;
+            if (text.lineCount <= 1 && tall > rect.height && size <= rect.height + Slack) tall = size;
+            if (text.horizontalOverflow == HorizontalWrapMode.Overflow && wide > rect.width + Slack)
+                problems.Add(where + $"\"{plain}\" is {wide:0} wide in a box of {rect.width:0}");
+            else if (text.horizontalOverflow == HorizontalWrapMode.Wrap && tall > rect.height + Slack && text.verticalOverflow == VerticalWrapMode.Overflow)
+                problems.Add(where + $"\"{plain}\" is {tall:0} tall in a box of {rect.height:0}");
+            else if (text.horizontalOverflow == HorizontalWrapMode.Wrap && LongestWord(text, size, plain) is var (word, w) && w > rect.width + Slack)
+                problems.Add(where + $"the word \"{word}\" ({w:0}) is broken in a box of {rect.width:0}");
+            boxes[text] = DrawnBox(text, MathF.Min(wide, rect.width), MathF.Min(tall, rect.height));
+        }
+        // Siblings: texts under the same parent that draw over each other.
+        foreach (var group in boxes.Keys.GroupBy(t => t.transform.parent))
+        {
+            var list = group.ToList();
+            for (var i = 0; i < list.Count; i++)
+                for (var j = i + 1; j < list.Count; j++)
+                {
+                    // A copy of the same words drawn behind them is a backing, not an overlap.
+                    if (list[i].text == list[j].text) continue;
+                    var overlap = boxes[list[i]].Intersect(boxes[list[j]]);
+                    if (overlap.width > Slack && overlap.height > Slack)
+                        problems.Add(address + " | " + list[i].name + " / " + list[j].name + " | " + language + ": texts draw over each other");
+                }
+        }
+    }
+
+    // The world box the laid-out text covers inside its rectangle, by its alignment.
+    private static Engine.Rect DrawnBox(Text text, float w, float h)
+    {
+        var r = text.rectTransform.WorldRect;
+        var a = (int)text.alignment;
+        var fx = a % 3 * 0.5f;
+        var fy = 1f - a / 3 * 0.5f;
+        var scale = r.width / MathF.Max(1f, text.rectTransform.rect.width);
+        var x = r.x + (r.width - w * scale) * fx;
+        var y = r.y + (r.height - h * scale) * fy;
+        return new Engine.Rect(x, y, w * scale, h * scale);
+    }
+
+    private static (string Word, float Width)? LongestWord(Text text, float size, string plain)
+    {
+        (string, float)? best = null;
+        foreach (var word in plain.Split(new[] { ' ', '\n' }, StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!word.Any(char.IsAsciiLetter)) continue;
+            var w = TextMetrics.Measurer.Measure(text.font, size, word).X;
+            if (best is null || w > best.Value.Item2) best = (word, w);
+        }
+        return best;
+    }
+
+    private static string StripTags(string s) => System.Text.RegularExpressions.Regex.Replace(s, "<[^>]+>", string.Empty);
+
+    [Fact]
+    public void Every_screen_templates_fixed_texts_fit_their_boxes_in_both_languages()
+    {
+        BootIntoCoreGame();
+        using var fonts = new Desktop.FontSystemCache();
+        var previous = TextMetrics.Measurer;
+        TextMetrics.Measurer = new Desktop.FontStashTextMeasurer(fonts);
+        var problems = new List<string>();
+        try
+        {
+            foreach (var language in new[] { StrConstants.LanguageCode.ZhCn, StrConstants.LanguageCode.En })
+            {
+                var change = GameLocalizationManager.Instance.ChangeLanguage(language);
+                StepUntil(() => change.IsCompleted, 120, "the language " + language);
+                fonts.Default = GameLocalizationManager.Instance.CurrentFont;
+                problems.AddRange(Check(language));
+            }
+        }
+        finally
+        {
+            TextMetrics.Measurer = previous;
+        }
+        var known = File.Exists(ExceptionsFile)
+            ? File.ReadAllLines(ExceptionsFile).Where(l => l.Length > 0 && !l.StartsWith('#')).Select(l => l.Split(" # ")[0].Trim()).ToHashSet(StringComparer.Ordinal)
+            : new HashSet<string>(StringComparer.Ordinal);
+        var fresh = problems.Where(p => !known.Any(k => p.StartsWith(k, StringComparison.Ordinal))).ToList();
+        if (Environment.GetEnvironmentVariable("XIANXIA_WRITE_LAYOUT_REPORT") is { Length: > 0 } report) File.WriteAllLines(report, problems);
+        Assert.True(fresh.Count == 0, fresh.Count.ToString(CultureInfo.InvariantCulture) + " text layout problems:\n" + string.Join("\n", fresh));
+    }
+}

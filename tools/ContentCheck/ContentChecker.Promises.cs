@@ -1,0 +1,225 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Game.Data.Config;
+using Newtonsoft.Json.Linq;
+
+namespace ContentCheck;
+
+// Rows that promise what the game does not do: a shown amount that is not paid, a condition nobody reads, a need
+// that is met one realm late, a chooser with nothing in it, an affix text that says more than its skill does, and a
+// fixed reward that the cave's cap cuts the moment it is paid.
+public static partial class ContentChecker
+{
+    /// <summary>Result cells the game pays from, read before the result's text is drawn.</summary>
+    private static readonly string[] PaidCells = { "attrChange", "xiuWei", "lingShi", "daoGuo", "wenXianShi", "jinJieShi" };
+
+    private static readonly Regex DrawnRange = new(@"<(\w*Range)\[", RegexOptions.Compiled);
+    private static readonly Regex ReadRange = new(@"<(\w*Range)>", RegexOptions.Compiled);
+
+    /// <summary>Tables whose "unlockCondition" is read only for rows locked by "isLocked" = "1".</summary>
+    private static readonly string[] LockedConditionTables = { "HappeningTypeInfo" };
+
+    /// <summary>(building levels, the rows its chooser offers, the column naming the level).</summary>
+    private static readonly (string Building, string Rows, string LevelColumn)[] Choosers =
+    {
+        ("GlobalDongFuLianDanFangInfo", "GlobalDanFangInfo", "level"),
+    };
+
+    /// <summary>Groups of asset addresses the code loads by constant.</summary>
+    private static readonly Type[] AddressGroups =
+    {
+        typeof(Game.StrConstants.AssetsPaths), typeof(Game.StrConstants.ConfigPaths), typeof(Game.StrConstants.MaterialPaths),
+        typeof(Game.StrConstants.SpritePaths),
+    };
+
+    // A ".prefab" address loads the screen template of the same name.
+    private const string PrefabExtension = ".prefab";
+    private const string TemplateExtension = ".template.json";
+
+    private sealed partial class Run
+    {
+        public void CheckPromises()
+        {
+            CheckConstantAddresses();
+            CheckPaidAmounts();
+            CheckLockedConditions();
+            CheckRealmNeeds();
+            CheckChoosers();
+            CheckAffixPromises();
+            CheckFixedRewardCaps();
+        }
+
+        // A paid cell that reads a drawn amount ("<MoneyRange>") pays 0 when the amount is drawn only by the row's
+        // text, which is drawn after the cells; the amount must be drawn by a paid cell or by the event or option shown before.
+        private void CheckPaidAmounts()
+        {
+            // What the events and options leading to each result draw, before the result is paid.
+            static IEnumerable<string> DrawnBy(JObject row) =>
+                row.Properties().SelectMany(p => DrawnRange.Matches(p.Value?.ToString() ?? string.Empty)).Select(m => m.Groups[1].Value);
+            var byOption = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+            foreach (var (_, _, ev) in RowsOf("HappeningEventInfo{0}"))
+                foreach (var option in Names(Text(ev, "optionIds"), Cell.SemicolonKeys))
+                {
+                    if (!byOption.TryGetValue(option, out var set)) byOption[option] = set = new HashSet<string>(StringComparer.Ordinal);
+                    set.UnionWith(DrawnBy(ev));
+                }
+            var drawnBefore = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+            foreach (var (_, optionId, option) in RowsOf("HappeningOptionInfo{0}"))
+                foreach (var result in Names(Text(option, "resultIds"), Cell.SemicolonKeys))
+                {
+                    if (!drawnBefore.TryGetValue(result, out var set)) drawnBefore[result] = set = new HashSet<string>(StringComparer.Ordinal);
+                    set.UnionWith(DrawnBy(option));
+                    if (byOption.TryGetValue(optionId, out var fromEvents)) set.UnionWith(fromEvents);
+                }
+            foreach (var (file, id, row) in RowsOf("HappeningResultInfo{0}"))
+            {
+                var drawn = PaidCells.SelectMany(c => DrawnRange.Matches(Text(row, c) ?? string.Empty)).Select(m => m.Groups[1].Value).ToHashSet(StringComparer.Ordinal);
+                foreach (var column in PaidCells)
+                    foreach (Match m in ReadRange.Matches(Text(row, column) ?? string.Empty))
+                    {
+                        var key = m.Groups[1].Value;
+                        if (drawn.Contains(key) || (drawnBefore.TryGetValue(id, out var before) && before.Contains(key))) continue;
+                        var shown = new[] { "cnContent", "enContent" }.Any(c => (Text(row, c) ?? string.Empty).Contains("<" + key + "[", StringComparison.Ordinal));
+                        Add(FileKey(file), Key(id, column), shown
+                            ? $"reads <{key}>, which only the text draws, after the cells are paid: it pays 0 while the text shows the amount (draw it in the cell, show <{key}> in the text)"
+                            : $"reads <{key}>, which nothing draws before it: it pays 0");
+                    }
+            }
+        }
+
+        private void CheckLockedConditions()
+        {
+            foreach (var table in LockedConditionTables)
+                foreach (var (file, id, row) in RowsOf(table))
+                    if (!string.IsNullOrWhiteSpace(Text(row, "unlockCondition")) && Text(row, "isLocked") != "1")
+                        Add(FileKey(file), Key(id, "unlockCondition"), $"'{Text(row, "unlockCondition")}' is never read: the condition counts only when isLocked is \"1\"");
+        }
+
+        // The family's reached level moves only by breakthroughs: it is 1 or the first level of a realm.
+        private void CheckRealmNeeds()
+        {
+            if (!Loaded("RoleRealmInfo")) return;
+            var realms = RowsOf("RoleRealmInfo").ToList();
+            var reachable = new Dictionary<string, string>(StringComparer.Ordinal);
+            for (var i = 0; i < realms.Count; i++)
+                if (i == 0 || Text(realms[i].Row, "mainLevel") != Text(realms[i - 1].Row, "mainLevel"))
+                    reachable[Text(realms[i].Row, "level") ?? string.Empty] = Text(realms[i].Row, "name") ?? string.Empty;
+            var firstOfRealm = realms.GroupBy(r => Text(r.Row, "mainLevel")).ToDictionary(g => g.Key ?? string.Empty, g => Text(g.First().Row, "level"));
+            foreach (var (file, id, row) in RowsOf("GlobalDongFuInfo"))
+            {
+                var need = Text(row, "roleLevelNeed");
+                if (string.IsNullOrEmpty(need) || reachable.ContainsKey(need)) continue;
+                var realm = realms.FirstOrDefault(r => Text(r.Row, "level") == need);
+                Add(FileKey(file), Key(id, "roleLevelNeed"), realm.Row is null
+                    ? $"'{need}' is no level of RoleRealmInfo (1 to {realms.Count})"
+                    : $"'{need}' is inside its realm: the text names the realm, but the reached level moves only by breakthroughs, so it is met one realm late (use {firstOfRealm[Text(realm.Row, "mainLevel") ?? string.Empty]})");
+            }
+        }
+
+        private void CheckChoosers()
+        {
+            foreach (var (building, rows, column) in Choosers)
+            {
+                if (!Loaded(building) || !Loaded(rows)) continue;
+                var offered = Values(rows, column);
+                foreach (var (file, id, row) in RowsOf(building))
+                {
+                    var level = Text(row, "level") ?? string.Empty;
+                    if (!offered.Contains(level)) Add(FileKey(file), Key(id, "level"), $"level {level} has no row in {rows}: its chooser opens empty");
+                }
+            }
+        }
+
+        // The numbers an affix text states in words must be those its skill uses: a heal skill's first run is spent
+        // at the start of the fight, so a count of n heals n - 1 times; the crit skill counts every attack after the
+        // first twice, so an even count gives what the odd one below it does.
+        private void CheckAffixPromises()
+        {
+            var terms = LoadTerms();
+            foreach (var (file, a) in RecordsOf<EquipAffixInfo>("EquipAffixInfo"))
+            {
+                var args = string.IsNullOrEmpty(a.args) ? Array.Empty<string>() : a.args.Split(',');
+                var stated = new List<string>();
+                if (a.battleSkill == "HealingSkill" && args.Length == 2 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) && count > 0)
+                    stated.AddRange(new[] { args[1].Trim(), (count - 1).ToString(CultureInfo.InvariantCulture) });
+                if (a.battleSkill == EquipAffixInfo.FreezeSkill && args.Length == 1 && ConfigText.TryFloat(args[0], out var chance))
+                    stated.Add((chance * 100).ToString("0.##", CultureInfo.InvariantCulture) + "%");
+                if (a.battleSkill == EquipAffixInfo.CritSkill)
+                {
+                    a.InitInfo();
+                    for (var i = 0; i < a.RareList!.Count; i++)
+                        if (a.RareList[i] >= 1 && (int)a.RareList[i] % 2 == 0)
+                            Add(FileKey(file), Key(a.id!, "lv" + (i + 1)), $"{a.RareList[i]} counted attacks give {EquipAffixInfo.ShownValue(a.battleSkill, a.RareList[i])} certain hits, as {a.RareList[i] - 1} do (use an odd count)");
+                }
+                if (stated.Count == 0 || a.content is null || !terms.TryGetValue(a.content, out var term)) continue;
+                foreach (var language in RequiredLanguages)
+                {
+                    var text = (string?)term[language] ?? string.Empty;
+                    foreach (var number in stated.Where(n => !Regex.IsMatch(text, "(?<![0-9.])" + Regex.Escape(n) + "(?![0-9])")))
+                        Add(FileKey(file), Key(a.id!, "content"), $"the {language} text '{text}' does not state {number}, which {a.battleSkill} with '{a.args}' gives");
+                }
+            }
+        }
+
+        // A fixed LingShi reward above the cap of the first abode level at which it can be had is cut to the cap.
+        private void CheckFixedRewardCaps()
+        {
+            if (!Loaded("GlobalDongFuInfo")) return;
+            var caps = RowsOf("GlobalDongFuInfo").Select(r => ConfigText.TryBigInteger(Text(r.Row, "lingShiLimit"), out var c) ? c : BigInteger.Zero).ToList();
+            if (caps.Count == 0) return;
+            var lingShi = Game.StrConstants.ResourcesId.LingShi;
+            void Over(string file, string key, BigInteger amount, int level, string what)
+            {
+                var cap = caps[Math.Clamp(level, 1, caps.Count) - 1];
+                if (amount > cap) Add(file, key, $"{what} pays {amount} LingShi, above the cap {cap} of abode level {level}, where it can first be had");
+            }
+            foreach (var (file, id, row) in RowsOf("GlobalDongFuInfo"))
+            {
+                var level = int.TryParse(Text(row, "level"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) ? l : 1;
+                foreach (var column in new[] { "roleLevelReward", "travelReward", "enemyReward" })
+                    foreach (var amount in Amounts(Text(row, column), ';', ':', lingShi))
+                        Over(FileKey(file), Key(id, column), amount, level, "the level reward");
+                foreach (var enemy in ConfigText.SplitList(Text(row, "enemyIds"), ','))
+                    foreach (var (efile, eid, erow) in RowsOf("DongFuEnemyStatsInfo").Where(e => e.Id == enemy))
+                        foreach (var amount in Amounts(Text(erow, "reward"), ';', ':', lingShi))
+                            Over(FileKey(efile), Key(eid, "reward"), amount, level, "the invader");
+            }
+            // The sign-in, the tasks and the host entries are open from the first level.
+            foreach (var (file, id, row) in RowsOf("GlobalDailyRewardInfo"))
+            {
+                var kinds = ConfigText.SplitList(Text(row, "rewardAssetId"), ',');
+                var values = ConfigText.SplitList(Text(row, "rewardValue"), ',');
+                for (var i = 0; i < Math.Min(kinds.Count, values.Count); i++)
+                    if (kinds[i] == lingShi && ConfigText.TryBigInteger(values[i], out var v)) Over(FileKey(file), Key(id, "rewardValue"), v, 1, "the sign-in day");
+            }
+            foreach (var (file, id, row) in RowsOf("GlobalTaskInfo").Where(r => Text(r.Row, "rewardAssetId") == lingShi))
+                foreach (var value in ConfigText.SplitList(Text(row, "rewardCountListStr"), ','))
+                    if (ConfigText.TryBigInteger(value, out var v)) Over(FileKey(file), Key(id, "rewardCountListStr"), v, 1, "the task");
+            foreach (var (name, amount) in Game.Rewards.HostRewards.Fixed)
+                Over("src/Game/game/rewards/HostRewards.cs", name, amount, 1, "the " + name + " entry");
+        }
+
+        // A constant address with no file fails only when the code first loads it, perhaps deep in play.
+        private void CheckConstantAddresses()
+        {
+            foreach (var group in AddressGroups)
+                foreach (var field in group.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static).Where(f => f.IsLiteral))
+                {
+                    var address = (string)field.GetRawConstantValue()!;
+                    var file = address.EndsWith(PrefabExtension, StringComparison.Ordinal) ? address[..^PrefabExtension.Length] + TemplateExtension : address;
+                    if (!File.Exists(Path.Combine(_root, address)) && !File.Exists(Path.Combine(_root, file)))
+                        Add("StrConstants." + group.Name, field.Name, $"'{address}' names no asset under the content folder");
+                }
+        }
+
+        private static IEnumerable<BigInteger> Amounts(string? cell, char entries, char pair, string id)
+        {
+            foreach (var entry in ConfigText.SplitList(cell, entries))
+            {
+                var parts = entry.Split(pair);
+                if (parts.Length == 2 && parts[0].Trim() == id && ConfigText.TryBigInteger(parts[1].Trim(), out var v)) yield return v;
+            }
+        }
+    }
+}
