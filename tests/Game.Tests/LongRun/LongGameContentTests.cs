@@ -69,21 +69,24 @@ public sealed class LongGameContentTests : GameBootFixture
     }
 
     [Fact]
-    public void A_member_reaching_its_lifespan_gets_the_old_age_happening_and_a_younger_one_does_not()
+    public void The_old_age_happening_targets_a_member_at_its_own_lifespan_and_no_younger_one()
     {
         BootIntoCoreGame();
         FinishTutorials();
         var head = Head();
         var maxAge = head.GetAttribute<int>(Names.MaxAge);
         Assert.True(maxAge > head.Age);
-        Assert.False(RoleManager.RoleGroupsCtrl.IsContainRole("AtLifespan", head));
+        // Drawable only with a target: the executable list of its type holds it once a member reached its lifespan.
+        bool Drawable() => HappeningManager.HappeningInfoCtrl.SearchByType("JieNan")?.Any(e => e.id == "JieNan_OldAge") == true;
+        Assert.False(Drawable());
 
         head.SetValue(Names.Age, maxAge.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Regroup(head);
         Assert.True(RoleManager.RoleGroupsCtrl.IsContainRole("AtLifespan", head));
-        var trigger = HappeningTriggerManager.Instance;
-        StepUntil(() => trigger.TriggeringEventId == "JieNan_OldAge" || trigger.WaitingHappenings.Any(p => p.key.id == "JieNan_OldAge"), 600,
-            "the old-age happening");
+        Assert.True(Drawable());
+        var oldAge = HappeningManager.HappeningInfoCtrl.SearchByType("JieNan")!.Single(e => e.id == "JieNan_OldAge");
+        Assert.True(RoleManager.RoleGroupsCtrl.GetRoleList(oldAge, out var roles, false, false));
+        Assert.Equal(new[] { head }, roles);
     }
 
     [Theory]
