@@ -58,6 +58,9 @@ public sealed class SdkModuleTestTests : GameBootFixture
         Assert.Equal(SDKManager.testGuestId, test.testStorageUserName);
         Assert.True(SDKManager.IsTestAd && SDKManager.IsTestAbTest && SDKManager.IsCloseCloudStorage);
         Assert.True(test.Init().IsCompletedSuccessfully);
+        Assert.Same(test.abTestProps, SDKModuleTest.AbTestPropList);
+        Assert.Equal((5f, false, false), (SDKModuleTest.SimulatedAdLoadTime, SDKModuleTest.OpenVideoTest, SDKModuleTest.IsBannerActive));
+        Assert.Equal(5f, TestAdImpl.SimulatedAdLoadTime);
     }
 
     [Theory]

@@ -45,10 +45,12 @@ public sealed class SDKModuleTest : ManagerBase<SDKModuleTest>
     public Text? _messageTex;
     public string _baseMessage = string.Empty;
 
-    public static bool OpenVideoTest => HasInstance && Instance.openVideoTest;
-    public static float SimulatedAdLoadTime => HasInstance ? Instance.simulatedAdLoadTime : 0f;
-    public static bool IsBannerActive => HasInstance && Instance.openBannerTest;
-    public static IReadOnlyList<AbTestProp> AbTestPropList => HasInstance ? Instance.abTestProps : Array.Empty<AbTestProp>();
+    // Read from the test scene's object; outside the test scene they give the defaults and create nothing.
+    private static SDKModuleTest? SceneInstance => HasInstance ? Instance : EngineObject.FindObjectOfType<SDKModuleTest>();
+    public static bool OpenVideoTest => SceneInstance?.openVideoTest ?? false;
+    public static float SimulatedAdLoadTime => SceneInstance?.simulatedAdLoadTime ?? 0f;
+    public static bool IsBannerActive => SceneInstance?.openBannerTest ?? false;
+    public static IReadOnlyList<AbTestProp> AbTestPropList => SceneInstance?.abTestProps ?? (IReadOnlyList<AbTestProp>)Array.Empty<AbTestProp>();
 
     /// <summary>The test scene's A/B settings: the one key the game knows, with three variants to pick from.</summary>
     public static List<AbTestProp> ExampleKeyProps() => new()
