@@ -57,15 +57,24 @@ public sealed partial class LittleWorldServerManager : ManagerBase<LittleWorldSe
     public ILittleWorldServerHost Host
     {
         get => _host ??= new GameLittleWorldServerHost();
-        internal set => _host = value ?? throw new ArgumentNullException(nameof(value));
+        internal set
+        {
+            _host = value ?? throw new ArgumentNullException(nameof(value));
+            _virtualDataCtrl = null;
+        }
     }
 
     /// <summary>The server's own copy of the world, taken at each world load; none before the first.</summary>
     public TheLittleWorldData? TheLittleWorldData { get; internal set; }
 
+    private LittleWorldServerVirtualDataCtrl? _virtualDataCtrl;
+
+    /// <summary>The world generator, made with the host.</summary>
+    public LittleWorldServerVirtualDataCtrl LittleWorldServerVirtualDataCtrl => _virtualDataCtrl ??= new LittleWorldServerVirtualDataCtrl(Host);
+
     public override Task Init()
     {
-        _ = Host;
+        _ = LittleWorldServerVirtualDataCtrl;
         return Task.CompletedTask;
     }
 
