@@ -75,6 +75,33 @@ public sealed class TravelSettingsScreenTests : GameBootFixture
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void An_open_list_draws_and_takes_taps_over_the_price_line_and_the_buttons(int resource)
+    {
+        BootIntoCoreGame();
+        var screen = OpenFromMainScreen();
+        for (var opening = 0; opening < 2; opening++)
+        {
+            var chooser = Chooser(screen, resource);
+            OpenList(chooser);
+            Assert.True(chooser.IsOpen);
+            for (var i = 0; i < ResourceCoefficient.ItemCount; i++)
+            {
+                var item = chooser.Item(i).transform;
+                var top = TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(item));
+                Assert.True(top != null && top.transform.IsChildOf(item), $"item {i + 1} of list {resource} is under {top?.name}");
+            }
+            OpenList(chooser);
+            Assert.False(chooser.IsOpen);
+        }
+        // Closed, the buttons take their taps again.
+        var yes = screen.transform.Find("Window/YesBtn")!;
+        Assert.True(TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(yes))?.transform.IsChildOf(yes));
+    }
+
+    [Theory]
     [InlineData(0, 2)]
     [InlineData(1, 4)]
     [InlineData(2, 1)]
