@@ -47,6 +47,7 @@ public static class Program
         BeastTideBench.Run();
         ConquerBossBench.Run();
         LeaderboardBench.Run();
+        LittleWorldBench.Run();
         if (Matches("template"))
         {
             TemplateBench.Run();

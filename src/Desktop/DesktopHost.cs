@@ -151,7 +151,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             _screenShown = true;
             _finishAfterDraw = true;
-            EngineLog.Info($"Screen '{_options.UntilScreen}' is shown");
+            EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"Screen '{_options.UntilScreen}' is shown {StartupClock.MillisecondsSinceProcessStart()} ms after process start"));
         }
         if (Application.QuitRequested) Exit();
         base.Update(gameTime);
@@ -209,7 +209,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _canvas!.Draw(_drawList, BarColor, new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height));
         base.Draw(gameTime);
         _lastRenderTicks = System.Diagnostics.Stopwatch.GetTimestamp();
-        _stats.AddFrame(_buildTime, System.Diagnostics.Stopwatch.GetElapsedTime(t1), rendered: true);
+        var screenPixels = (double)_letterbox.Width * _letterbox.Height;
+        _stats.AddFrame(_buildTime, System.Diagnostics.Stopwatch.GetElapsedTime(t1), rendered: true,
+            screenPixels > 0 ? Math.Min(1, _canvas.LastDrawnPixels / screenPixels) : 1);
         if (_changes.RenderedFrames == 1)
         {
             StartupClock.Phase("first render");

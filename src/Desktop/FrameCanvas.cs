@@ -78,7 +78,7 @@ public sealed class FrameCanvas : IDisposable
         else
         {
             _renderer.Render(list, viewport, _damage);
-            LastDrawnPixels = _damage.Region.Area;
+            LastDrawnPixels = _damage.Area;
         }
         _device.SetRenderTarget(null);
         var pp = _device.PresentationParameters;

@@ -16,15 +16,23 @@ public sealed class FrameStats
     private double _update, _build, _render;
     private long _startTicks;
     private double _pendingUpdate;
+    private int _whole;
+    private double _drawnShare;
 
     public void AddUpdate(TimeSpan t) => _pendingUpdate = t.TotalMilliseconds;
 
-    public void AddFrame(TimeSpan build, TimeSpan render, bool rendered)
+    /// <summary>A frame: its build and submit times; a rendered one with the share of the screen it drew (1 when whole).</summary>
+    public void AddFrame(TimeSpan build, TimeSpan render, bool rendered, double drawnShare = 1)
     {
         _frames++;
         if (_frames == WarmUpFrames) _startTicks = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_frames <= WarmUpFrames) return;
-        if (rendered) _rendered++;
+        if (rendered)
+        {
+            _rendered++;
+            _drawnShare += drawnShare;
+            if (drawnShare >= 1) _whole++;
+        }
         _update += _pendingUpdate;
         _build += build.TotalMilliseconds;
         _render += render.TotalMilliseconds;
@@ -36,6 +44,6 @@ public sealed class FrameStats
         if (n <= 0) return;
         var wall = System.Diagnostics.Stopwatch.GetElapsedTime(_startTicks).TotalMilliseconds;
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Frame stats over {n} frames: wall {wall / n:F2} ms/frame; update {_update / n:F2} ms, build {_build / n:F2} ms, submit {_render / n:F2} ms; {_rendered} rendered, {n - _rendered} unchanged"));
+            $"Frame stats over {n} frames: wall {wall / n:F2} ms/frame; update {_update / n:F2} ms, build {_build / n:F2} ms, submit {_render / n:F2} ms; {_rendered} rendered, {n - _rendered} unchanged; of the rendered {_whole} drawn whole, {(_rendered > 0 ? _drawnShare / _rendered * 100 : 0):F1} % of the screen drawn on average"));
     }
 }

@@ -13,13 +13,15 @@ using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 namespace Desktop;
 
 /// <summary>
-/// Replays a <see cref="DrawList"/> on the GPU. Everything (quads, meshes, glyphs) goes through one dynamic
-/// triangle batch with premultiplied alpha; the batch is flushed when the texture, sampler or clip changes.
-/// Engine textures are uploaded on first use and again when their version changes. Steady frames allocate nothing.
+/// Replays a <see cref="DrawList"/> on the GPU. Everything (quads, meshes, glyphs) becomes triangles with
+/// premultiplied alpha, cut into batches where the texture, sampler or clip changes. A frame's vertices reach the GPU
+/// in one upload before its first draw: on a software rasteriser a buffer written again while earlier draws are
+/// pending makes it finish those draws first, on every thread, at every batch. Engine textures are uploaded on first
+/// use and again when their version changes. Steady frames allocate nothing.
 /// </summary>
 public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
 {
-    private const int MaxBatchVertices = 6 * 4096;
+    private const int InitialVertices = 6 * 4096;
 
     private readonly GraphicsDevice _device;
     private readonly FontSystemCache _fonts;
@@ -34,8 +36,14 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     private const int MaxOversized = 1024;
     /// <summary>Glyph quads of the run being laid out: a run reaches the batch whole or, when it fails, not at all.</summary>
     private readonly List<GlyphQuad> _runQuads = new();
-    private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxBatchVertices];
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[InitialVertices];
+    /// <summary>Vertices of the frame so far; the open batch runs from <see cref="_batchStart"/> to here.</summary>
     private int _vertexCount;
+    private int _batchStart;
+    private Batch[] _batches = new Batch[256];
+    private int _batchCount;
+    private DynamicVertexBuffer? _buffer;
+    private Rectangle _scissor;
     private XnaTexture? _batchTexture;
     private SamplerState _batchSampler = SamplerState.LinearClamp;
     private Engine.Rect[] _clips = new Engine.Rect[16];
@@ -75,8 +83,8 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     /// Draws the list into <paramref name="viewport"/> of the current render target, scaling the list's screen
     /// size to the viewport. The viewport is first filled with the list's clear colour. With a
     /// <paramref name="damage"/> that is not full (it must have been updated with this list, and the viewport be the
-    /// list's own size), only the damaged pixels are drawn, from the commands that reach them; the rest of the target
-    /// keeps the image of the list before.
+    /// list's own size), only the damaged rectangles are drawn, each from the commands that reach it; the rest of the
+    /// target keeps the image of the list before.
     /// </summary>
     public void Render(DrawList list, Rectangle viewport, DrawDamage? damage = null)
     {
@@ -90,17 +98,29 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _rasterizer;
-        var partial = damage is { Full: false };
-        _scissorBase = viewport;
-        if (partial)
-        {
-            var r = damage!.Region;
-            _scissorBase = Rectangle.Intersect(viewport, new Rectangle(viewport.X + r.X0, viewport.Y + r.Y0, r.Width, r.Height));
-            if (_scissorBase.Width <= 0 || _scissorBase.Height <= 0) return; // nothing changed
-        }
-        _device.ScissorRectangle = _scissorBase;
-        _clipDepth = 0;
         _vertexCount = 0;
+        _batchStart = 0;
+        _batchCount = 0;
+        if (damage is not { Full: false }) Pass(list, viewport, null, default);
+        else
+        {
+            // Each damaged rectangle is drawn on its own, from the commands that reach it: far-apart changes do not
+            // draw the screen between them.
+            foreach (var r in damage.Regions)
+            {
+                var scissor = Rectangle.Intersect(viewport, new Rectangle(viewport.X + r.X0, viewport.Y + r.Y0, r.Width, r.Height));
+                if (scissor.Width > 0 && scissor.Height > 0) Pass(list, scissor, damage, r);
+            }
+        }
+        Submit();
+    }
+
+    /// <summary>One replay of the list limited to <paramref name="scissor"/>; with a damage, only commands reaching <paramref name="region"/>.</summary>
+    private void Pass(DrawList list, Rectangle scissor, DrawDamage? damage, PixelRect region)
+    {
+        _scissorBase = scissor;
+        _scissor = scissor;
+        _clipDepth = 0;
         _batchTexture = null;
 
         SetBatch(_white, SamplerState.PointClamp);
@@ -112,7 +132,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            if (partial && c.Kind is DrawKind.Quad or DrawKind.Mesh or DrawKind.Text && !damage!.Touches(i)) continue;
+            if (damage != null && c.Kind is DrawKind.Quad or DrawKind.Mesh or DrawKind.Text && !damage.Touches(i, region)) continue;
             switch (c.Kind)
             {
                 case DrawKind.Quad:
@@ -143,7 +163,6 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     {
         if (texture.NativeHandle is GpuTexture gpu)
         {
-            if (ReferenceEquals(_batchTexture, gpu.Texture)) Flush();
             gpu.Texture.Dispose();
             texture.NativeHandle = null;
             _uploaded.Remove(texture);
@@ -297,7 +316,6 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         {
             if (known.Version != texture.Version && texture.Pixels != null)
             {
-                if (ReferenceEquals(_batchTexture, known.Texture)) Flush();
                 known.Texture.SetData(Premultiply(texture.Pixels), 0, texture.Pixels.Length);
                 known.Version = texture.Version;
             }
@@ -342,24 +360,49 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
 
     private void Reserve(int count)
     {
-        if (_vertexCount + count > _vertices.Length) Flush();
+        if (_vertexCount + count > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + count));
     }
 
+    /// <summary>Closes the open batch: its vertices are drawn with the texture, sampler and clip they were added under.</summary>
     private void Flush()
     {
-        if (_vertexCount == 0 || _batchTexture == null)
+        if (_vertexCount > _batchStart && _batchTexture != null)
         {
-            _vertexCount = 0;
-            return;
+            if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
+            _batches[_batchCount++] = new Batch(_batchTexture, _batchSampler, _scissor, _batchStart, _vertexCount - _batchStart);
         }
-        // Creating or filling a texture (the text rasteriser does so for new glyphs, even while a batch is pending)
-        // binds it behind the device's back; forgetting the device's record makes the draw bind the batch's own.
-        _device.Textures[0] = null;
-        _effect.Texture = _batchTexture;
-        _effect.CurrentTechnique.Passes[0].Apply();
-        _device.SamplerStates[0] = _batchSampler;
-        _device.DrawUserPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount / 3);
+        else _vertexCount = _batchStart; // vertices with no texture are not drawn
+        _batchStart = _vertexCount;
+    }
+
+    /// <summary>Uploads the frame's vertices at once and draws its batches in order.</summary>
+    private void Submit()
+    {
+        if (_batchCount == 0) return;
+        if (_buffer == null || _buffer.VertexCount < _vertexCount)
+        {
+            _buffer?.Dispose();
+            _buffer = new DynamicVertexBuffer(_device, VertexPositionColorTexture.VertexDeclaration, Math.Max(_vertices.Length, _vertexCount), BufferUsage.WriteOnly);
+        }
+        _buffer.SetData(_vertices, 0, _vertexCount, SetDataOptions.Discard);
+        _device.SetVertexBuffer(_buffer);
+        for (var i = 0; i < _batchCount; i++)
+        {
+            ref readonly var b = ref _batches[i];
+            // Creating or filling a texture (the text rasteriser does so for new glyphs) binds it behind the device's
+            // back; forgetting the device's record makes the draw bind the batch's own.
+            _device.Textures[0] = null;
+            _effect.Texture = b.Texture;
+            _effect.CurrentTechnique.Passes[0].Apply();
+            _device.SamplerStates[0] = b.Sampler;
+            _device.ScissorRectangle = b.Scissor;
+            _device.DrawPrimitives(PrimitiveType.TriangleList, b.Start, b.Count / 3);
+        }
+        _device.SetVertexBuffer(null);
+        Array.Clear(_batches, 0, _batchCount); // drop the textures
+        _batchCount = 0;
         _vertexCount = 0;
+        _batchStart = 0;
     }
 
     private void PushClip(Engine.Rect clip)
@@ -382,7 +425,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         Flush();
         if (_clipDepth == 0)
         {
-            _device.ScissorRectangle = _scissorBase;
+            _scissor = _scissorBase;
             return;
         }
         var c = _clips[_clipDepth - 1];
@@ -391,7 +434,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         var y0 = Math.Clamp((int)MathF.Floor(_viewport.Y + c.yMin * _scaleY + 0.001f), _viewport.Top, _viewport.Bottom);
         var x1 = Math.Clamp((int)MathF.Ceiling(_viewport.X + c.xMax * _scaleX - 0.001f), x0, _viewport.Right);
         var y1 = Math.Clamp((int)MathF.Ceiling(_viewport.Y + c.yMax * _scaleY - 0.001f), y0, _viewport.Bottom);
-        _device.ScissorRectangle = Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), _scissorBase);
+        _scissor = Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), _scissorBase);
     }
 
     private static XnaVector2 ToXna(System.Numerics.Vector2 v) => new(v.X, v.Y);
@@ -410,10 +453,13 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
             t.NativeHandle = null;
         }
         _uploaded.Clear();
+        _buffer?.Dispose();
         _white.Dispose();
         _effect.Dispose();
         _rasterizer.Dispose();
     }
+
+    private readonly record struct Batch(XnaTexture Texture, SamplerState Sampler, Rectangle Scissor, int Start, int Count);
 
     private readonly record struct GlyphQuad(XnaTexture Texture, VertexPositionColorTexture TopLeft, VertexPositionColorTexture TopRight,
         VertexPositionColorTexture BottomLeft, VertexPositionColorTexture BottomRight);

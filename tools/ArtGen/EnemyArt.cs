@@ -3,7 +3,7 @@ using static ArtGen.Program;
 
 namespace ArtGen;
 
-/// <summary>The six enemy kinds of the battles (wolf, imp, python, bear, crow, demon king) and the cave's guardian beast, pivot at the centre.</summary>
+/// <summary>The six enemy kinds of the battles (wolf, imp, python, bear, crow, demon king) the cave's guardian beast and the two vein guards, pivot at the centre.</summary>
 public static class EnemyArt
 {
     private const int Size = 128;
@@ -17,6 +17,9 @@ public static class EnemyArt
         Beast("enemies/crow.png", SKColor.Parse("#2B2B3A"), ears: 0, horns: false, wings: true, tail: false);
         Beast("enemies/demon_king.png", SKColor.Parse("#5A2470"), ears: 1, horns: true, wings: true, tail: true, crown: true);
         Beast("enemies/guardian.png", SKColor.Parse("#2E7D74"), ears: 2, horns: true, wings: false, tail: true, crown: true);
+        // The two guards of ownerless spirit veins: a stone golem and a blue luan bird.
+        Beast("enemies/vein_golem.png", SKColor.Parse("#7B7468"), ears: 0, horns: true, wings: false, tail: false);
+        Beast("enemies/vein_luan.png", SKColor.Parse("#3A7BC8"), ears: 1, horns: false, wings: true, tail: true, crown: true);
         SpeedButton("../Sprites/CommonBundle/Common/Btn/BtnSpeed1.png", "×1", SKColor.Parse("#3E8E6E"));
         SpeedButton("../Sprites/CommonBundle/Common/Btn/BtnSpeed2.png", "×2", SKColor.Parse("#C8741E"));
     }

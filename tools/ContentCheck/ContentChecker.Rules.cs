@@ -148,6 +148,7 @@ public static partial class ContentChecker
             StrConstants.HappeningEventInfoId.BorrowMoney, StrConstants.HappeningEventInfoId.RewardAd, StrConstants.HappeningEventInfoId.MustExecute,
         }),
         ("RoleGroupsInfo", "role group", ConstantsOf(typeof(StrConstants.RoleGroupId))),
+        ("GlobalLittleWorldRuleInfo", "LittleWorld rule row", new[] { Game.LittleWorlds.LittleWorldRuleCtrl.ruleInfoId }),
         ("GlobalTaskInfo", "first main-line task", new[] { UserData.FirstMainTaskChainId }),
         ("GlobalTutorialInfo", "tutorial start", new[]
         {
@@ -298,6 +299,19 @@ public static partial class ContentChecker
             CheckRealmWalls();
             CheckSignInWeeks();
             CheckIdlePicks();
+            CheckVeinGuards();
+        }
+
+        // A new guard of an ownerless vein is drawn among the enemy kinds whose id starts with "2"; the cave's
+        // guardian beast is one of them, so at least one other kind must be there or every vein gets the beast.
+        private void CheckVeinGuards()
+        {
+            if (!Loaded("CombatEnemyTypeInfo") || !Loaded("DongFuShouHuShouStatsInfo")) return;
+            var prefix = Game.LittleWorlds.LittleWorldLingMaiCtrl.GuardKindPrefix;
+            var guards = Values("CombatEnemyTypeInfo", "id").Where(i => i.StartsWith(prefix, StringComparison.Ordinal)).ToHashSet();
+            guards.ExceptWith(Values("DongFuShouHuShouStatsInfo", "enemyTypeId"));
+            if (guards.Count == 0)
+                Add(FirstFile("CombatEnemyTypeInfo"), "id", $"no enemy kind with an id starting with '{prefix}' is left for the vein guards once the cave's guardian beast is taken out");
         }
 
         // The sign-in shows a week as the rows of one loop value: each week must be one run of rows, and the first

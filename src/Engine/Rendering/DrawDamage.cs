@@ -35,12 +35,14 @@ public readonly record struct PixelRect(int X0, int Y0, int X1, int Y1)
 }
 
 /// <summary>
-/// Finds the part of the screen that differs between the last draw list drawn and the next one, so only that part
-/// needs drawing again. Each drawing command becomes an item with the pixels it can touch (its shape's bounds cut
+/// Finds the parts of the screen that differ between the last draw list drawn and the next one, so only those
+/// need drawing again. Each drawing command becomes an item with the pixels it can touch (its shape's bounds cut
 /// by its clips). The two lists' items are matched in order; the pixels of any item that is not matched by an equal
 /// one (moved, recoloured, retextured, re-clipped, added or removed) are damaged. A pixel outside the damage sees
 /// the same equal items in the same order in both lists, so it keeps its colour; inside it, every item of the new
-/// list that touches it is drawn again from the clear colour up.
+/// list that touches it is drawn again from the clear colour up. The damage is kept as a few rectangles, so small
+/// changes far apart (a date, a floating number, a sparkle) are not joined into one rectangle over the screen
+/// between them.
 /// </summary>
 public sealed class DrawDamage
 {
@@ -49,6 +51,12 @@ public sealed class DrawDamage
 
     /// <summary>Damage above this share of the screen is drawn in full: there is little left to save.</summary>
     public const float FullShare = 0.6f;
+
+    /// <summary>Most rectangles the damage is kept in; past that the two that grow least when joined are joined.</summary>
+    public const int MaxRegions = 8;
+
+    /// <summary>Rectangles this close (pixels) are joined: one pass over their common bounds costs less than two.</summary>
+    private const int JoinGap = 24;
 
     /// <summary>Items looked ahead when the lists' lengths differ, to find the next pair that matches again.</summary>
     private const int Lookahead = 16;
@@ -60,14 +68,29 @@ public sealed class DrawDamage
     private DrawVertex[] _oldVertices = new DrawVertex[256];
     private PixelRect[] _clipStack = new PixelRect[16];
     private int[] _itemOfCommand = new int[256];
+    private readonly List<PixelRect> _regions = new(MaxRegions + 1);
     private Vector2 _screenSize;
     private Color _clearColor;
     private bool _known;
 
     public DrawDamage(TextBounds textBounds) => _textBounds = textBounds;
 
-    /// <summary>The damaged pixels of the list last given to <see cref="Update"/>, when <see cref="Full"/> is false.</summary>
+    /// <summary>The bounds of the damaged pixels of the list last given to <see cref="Update"/>, when <see cref="Full"/> is false.</summary>
     public PixelRect Region { get; private set; }
+
+    /// <summary>The damaged pixels as rectangles that do not overlap each other (none when nothing changed).</summary>
+    public IReadOnlyList<PixelRect> Regions => _regions;
+
+    /// <summary>Pixels in <see cref="Regions"/>.</summary>
+    public long Area
+    {
+        get
+        {
+            long a = 0;
+            foreach (var r in _regions) a += r.Area;
+            return a;
+        }
+    }
 
     /// <summary>True when the last list given to <see cref="Update"/> must be drawn whole.</summary>
     public bool Full { get; private set; } = true;
@@ -77,8 +100,8 @@ public sealed class DrawDamage
 
     /// <summary>
     /// Compares <paramref name="list"/> with the list of the last call and remembers it as drawn. Afterwards
-    /// <see cref="Full"/> tells whether it is drawn whole; otherwise <see cref="Region"/> is the damage (empty when
-    /// nothing changed) and <see cref="Touches"/> tells which of its commands reach into it.
+    /// <see cref="Full"/> tells whether it is drawn whole; otherwise <see cref="Regions"/> are the damage (none when
+    /// nothing changed) and <see cref="Touches(int)"/> tells which of its commands reach into it.
     /// </summary>
     public void Update(DrawList list)
     {
@@ -88,7 +111,9 @@ public sealed class DrawDamage
         // A translucent clear colour would blend over the old image; a new size or clear colour changes every pixel.
         Full = !_known || screen.IsEmpty || list.ScreenSize != _screenSize || list.ClearColor != _clearColor || list.ClearColor.a < 1f;
         Region = default;
+        _regions.Clear();
         if (!Full) Diff(list, screen);
+        if (Full) _regions.Clear();
         Remember(list);
     }
 
@@ -98,7 +123,18 @@ public sealed class DrawDamage
         if (Full) return true;
         var item = _itemOfCommand[commandIndex];
         if (item < 0) return false;
-        return BoundsOf(_old, _oldCommands, _oldVertices, item).Overlaps(Region);
+        var bounds = BoundsOf(_old, _oldCommands, _oldVertices, item);
+        foreach (var r in _regions)
+            if (bounds.Overlaps(r)) return true;
+        return false;
+    }
+
+    /// <summary>Whether the command at <paramref name="commandIndex"/> of the last list can touch the damaged rectangle <paramref name="region"/>.</summary>
+    public bool Touches(int commandIndex, PixelRect region)
+    {
+        if (Full) return true;
+        var item = _itemOfCommand[commandIndex];
+        return item >= 0 && BoundsOf(_old, _oldCommands, _oldVertices, item).Overlaps(region);
     }
 
     private void BuildItems(DrawList list, PixelRect screen)
@@ -137,7 +173,6 @@ public sealed class DrawDamage
         var commands = list.Commands;
         var vertices = list.Vertices;
         var limit = (long)(screen.Area * FullShare);
-        var damage = default(PixelRect);
         int i = 0, j = 0;
         while (i < _oldCount || j < _newCount)
         {
@@ -159,16 +194,48 @@ public sealed class DrawDamage
             }
             else if (i < _oldCount) skipOld = _oldCount - i;
             else skipNew = _newCount - j;
-            for (var k = 0; k < skipOld; k++, i++) damage = damage.Union(BoundsOf(_old, _oldCommands, _oldVertices, i));
-            for (var k = 0; k < skipNew; k++, j++) damage = damage.Union(NewBounds(j, commands, vertices, screen));
-            if (damage.Area > limit)
+            for (var k = 0; k < skipOld; k++, i++) AddDamage(BoundsOf(_old, _oldCommands, _oldVertices, i));
+            for (var k = 0; k < skipNew; k++, j++) AddDamage(NewBounds(j, commands, vertices, screen));
+            if (Area > limit)
             {
                 Full = true;
                 return;
             }
         }
-        Region = damage;
+        var bounds = default(PixelRect);
+        foreach (var r in _regions) bounds = bounds.Union(r);
+        Region = bounds;
     }
+
+    /// <summary>Adds damaged pixels: joined with every rectangle they overlap or come near, so the rectangles stay apart.</summary>
+    private void AddDamage(PixelRect rect)
+    {
+        if (rect.IsEmpty) return;
+        for (var k = 0; k < _regions.Count; k++)
+        {
+            if (!Near(_regions[k], rect)) continue;
+            rect = rect.Union(_regions[k]);
+            _regions.RemoveAt(k);
+            k = -1; // the grown rectangle may now reach ones passed before
+        }
+        _regions.Add(rect);
+        if (_regions.Count <= MaxRegions) return;
+        // Too many: join the pair whose joint bounds add the fewest pixels, and whatever that then reaches.
+        var (best, a, b) = (long.MaxValue, 0, 1);
+        for (var x = 0; x < _regions.Count; x++)
+            for (var y = x + 1; y < _regions.Count; y++)
+            {
+                var grow = _regions[x].Union(_regions[y]).Area - _regions[x].Area - _regions[y].Area;
+                if (grow < best) (best, a, b) = (grow, x, y);
+            }
+        var joined = _regions[a].Union(_regions[b]);
+        _regions.RemoveAt(b);
+        _regions.RemoveAt(a);
+        AddDamage(joined);
+    }
+
+    private static bool Near(PixelRect a, PixelRect b) =>
+        a.X0 - JoinGap < b.X1 && b.X0 - JoinGap < a.X1 && a.Y0 - JoinGap < b.Y1 && b.Y0 - JoinGap < a.Y1;
 
     private bool Same(int oldItem, int newItem, ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DrawVertex> vertices)
     {

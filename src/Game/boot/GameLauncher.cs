@@ -125,6 +125,22 @@ public sealed class GameLauncher : Component
     // Runs one step until it succeeds: a failure or a time-out shows on the loading screen and waits for retry.
     private async Task RunStep(string name, Func<Task> step)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var frame = Time.frameCount;
+        try
+        {
+            await RunStepUntilDone(name, step);
+        }
+        finally
+        {
+            // Where start-up's time goes, step by step (real time and frames), for the log.
+            DebugExtend.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Start-up step {name}: {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms over {Time.frameCount - frame} frames"));
+        }
+    }
+
+    private async Task RunStepUntilDone(string name, Func<Task> step)
+    {
         Task? running = null;
         while (true)
         {

@@ -132,4 +132,49 @@ public sealed class DrawDamageTests
         damage.Update(list);
         Assert.True(damage.Full);
     }
+
+    [Fact]
+    public void Changes_far_apart_stay_apart_near_ones_join_and_commands_are_matched_to_their_own_rectangle()
+    {
+        var damage = new DrawDamage(TextBox);
+        var list = new DrawList();
+        void Frame(float labelX, Color sprite, Color corner)
+        {
+            list.Clear();
+            Scene(list, labelX: labelX, spriteColor: sprite);
+            list.FillRect(new Rect(330, 330, 10, 10), corner);
+            damage.Update(list);
+        }
+        Frame(50, Color.white, Color.blue);
+        // The label (50..110, 250..270), the sprite (299..321) and the small square beside it (329..341): the last two
+        // are near enough to share one rectangle, the label keeps its own.
+        Frame(60, Color.red, Color.green);
+        Assert.False(damage.Full);
+        Assert.Equal(new[] { new PixelRect(50, 250, 110, 270), new PixelRect(299, 299, 341, 341) }, damage.Regions.OrderBy(r => r.X0));
+        Assert.Equal(new PixelRect(50, 250, 341, 341), damage.Region);
+        Assert.Equal(60 * 20 + 42 * 42, damage.Area);
+        var label = Enumerable.Range(0, list.Count).Single(i => list[i].Kind == DrawKind.Text);
+        Assert.True(damage.Touches(label, damage.Regions.Single(r => r.X0 == 50)));
+        Assert.False(damage.Touches(label, damage.Regions.Single(r => r.X0 == 299)));
+
+        // Many small changes spread over the screen are kept in at most the rectangle budget, still covering each.
+        list.Clear();
+        Scene(list);
+        for (var i = 0; i < 12; i++) list.FillRect(new Rect(i * 32, (i % 3) * 120 + 40, 4, 4), Color.red);
+        damage.Update(list);
+        list.Clear();
+        Scene(list);
+        for (var i = 0; i < 12; i++) list.FillRect(new Rect(i * 32, (i % 3) * 120 + 40, 4, 4), Color.green);
+        damage.Update(list);
+        Assert.False(damage.Full);
+        Assert.InRange(damage.Regions.Count, 1, DrawDamage.MaxRegions);
+        for (var i = 0; i < 12; i++)
+        {
+            var square = PixelRect.Covering(i * 32, (i % 3) * 120 + 40, i * 32 + 4, (i % 3) * 120 + 44, 1, new PixelRect(0, 0, 400, 400));
+            Assert.Contains(damage.Regions, r => r.Intersect(square) == square);
+        }
+        for (var x = 0; x < damage.Regions.Count; x++)
+            for (var y = x + 1; y < damage.Regions.Count; y++)
+                Assert.False(damage.Regions[x].Overlaps(damage.Regions[y]), "the rectangles do not overlap");
+    }
 }

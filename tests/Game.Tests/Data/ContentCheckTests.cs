@@ -133,6 +133,11 @@ public sealed class ContentCheckTests : IDisposable
         });
         Edit("GlobalRareLevelInfo.json", rows => { Id("rare", rows[0]); rows[0]["level"] = "0"; });
         Edit("GlobalLittleWorldInfo.json", rows => rows.RemoveAt(rows.Count - 1));
+        Edit("GlobalLittleWorldRuleInfo.json", rows => rows[0]["id"] = "1");
+        Edit("CombatEnemyTypeInfo.json", rows =>
+        {
+            foreach (var guard in rows.Where(r => ((string)r["id"]!).StartsWith('2') && (string?)r["id"] != "2001").ToList()) guard.Remove();
+        });
         Edit("GlobalDongFuLianDanFangInfo.json", rows => rows.Clear());
         Edit("GlobalFamilyActivityInfo.json", rows =>
         {
@@ -263,6 +268,8 @@ public sealed class ContentCheckTests : IDisposable
         Reported("EquipmentRollRule.json", ids["roll"] + ".level", "already used");
         Reported("GlobalRareLevelInfo.json", ids["rare"] + ".level", "numbering expects 1");
         Reported("GlobalLittleWorldInfo.json", "-", "one row per LittleWorld level");
+        Reported("GlobalLittleWorldRuleInfo.json", Game.LittleWorlds.LittleWorldRuleCtrl.ruleInfoId, "the LittleWorld rule row");
+        Reported("CombatEnemyTypeInfo.json", "id", "left for the vein guards");
         Reported("GlobalDongFuLianDanFangInfo.json", "-", "a cave building is built to its first row");
         Reported("GlobalFamilyActivityInfo.json", ids["activity"] + ".group", "'Group02'");
         Reported("GlobalFamilyActivityInfo.json", ids["activityInterval"] + ".interval", "below 1; it counts as 1");

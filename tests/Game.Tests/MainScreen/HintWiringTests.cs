@@ -28,7 +28,11 @@ public sealed class HintWiringTests : GameBootFixture
         Assert.Empty(tips);
         Frames(60 * 2);
         Assert.Single(tips);
-        Assert.Equal(Main.MainBtn.ButtonExtendBtn.transform.position, Finger());
+        // The finger's place is reached through its own parents: equal to a few hundredths of a pixel.
+        var finger = Finger();
+        Assert.NotNull(finger);
+        Assert.True(System.Numerics.Vector3.Distance(Main.MainBtn.ButtonExtendBtn.transform.position, finger!.Value) < 0.01f,
+            $"finger at {finger}, button at {Main.MainBtn.ButtonExtendBtn.transform.position}");
         // A tap within five seconds of a hint does not hurry the next: it follows ten seconds after the first.
         Pointer.Tap(new System.Numerics.Vector2(540f, 1400f));
         Frames(60 * 10);

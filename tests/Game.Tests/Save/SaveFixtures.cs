@@ -42,17 +42,16 @@ internal static class SaveFixtures
         meta.userRewardData!.lastSignTime = new DateTime(2024, 12, 31, 23, 59, 59);
         meta.userRewardData.hasReadMailIds = new List<string> { "m1" };
         meta.userDongFuData!.cangJingGeData!.cangJingGeRoleIds![1] = "R1";
-        var world = meta.theLittleWorldData!;
-        var family = new TheLittleWorldFamilyData { uid = data.UserAccountData.id, familyName = "林家", position = "3,4" };
-        family.thiefDataList!.Add(new TheThiefData { id = "th", uid = "u2", roleId = "R1", startTime = new DateTime(2024, 1, 2, 3, 4, 5), stealState = 1 });
-        family.warReportDataList!.Add(new WarReportData
-        {
-            id = "w1", time = "t", type = "4002", isWin = true,
-            typeObjData = new WarReportData.TypeObjData { roleData = Role("E1", ("Level", "5")) },
-            rewardConfig = new RewardConfig { rewardAssets = new List<UserAssetData> { new() { id = "g", infoId = "20001", count = "18446744073709551617" } } },
-        });
-        world.familyList!.Add(family);
-        world.lingMaiList!.Add(new TheLittleWorldLingMai { id = "L1", uid = data.UserAccountData.id, lingShiRewardPerSecond = 12, defendRoleData = Role("E2") });
+        var world = new Game.Tests.LittleWorlds.WorldFixture(meta.theLittleWorldData!);
+        var family = world.MyFamily(data.UserAccountData.id!, "林家");
+        family.position = "3,4";
+        world.Thief(family, "th", "u2", "R1").stealState = 1;
+        var report = world.Report(family, "w1", "t", "4002", rewardCount: "18446744073709551617");
+        report.isWin = true;
+        report.typeObjData = new WarReportData.TypeObjData { roleData = Role("E1", ("Level", "5")) };
+        var vein = world.Vein("L1", data.UserAccountData.id);
+        vein.lingShiRewardPerSecond = 12;
+        vein.defendRoleData = Role("E2");
 
         var pref = data.UserPrefData;
         pref.Replaytimes = 1.5f;

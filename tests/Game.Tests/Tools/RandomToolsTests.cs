@@ -247,4 +247,18 @@ public sealed class RandomToolsTests : IDisposable
         var names = Enumerable.Range(0, 60).Select(_ => IdGenerator.GenerateChineseName()).ToHashSet();
         Assert.Equal(new HashSet<string> { "张三", "李四", "王五" }, names);
     }
+
+    [Fact]
+    public void Ids_repeat_after_the_same_seed_and_making_them_shifts_no_seeded_draw()
+    {
+        RandomTool.Seed(9);
+        var first = Enumerable.Range(0, 3).Select(_ => RandomTool.NewGuid()).ToList();
+        var draws = Enumerable.Range(0, 3).Select(_ => RandomTool.Range(0, 1000)).ToList();
+        RandomTool.Seed(9);
+        var drawsWithoutIds = Enumerable.Range(0, 3).Select(_ => RandomTool.Range(0, 1000)).ToList();
+        Assert.Equal(draws, drawsWithoutIds);
+        Assert.Equal(first, Enumerable.Range(0, 3).Select(_ => RandomTool.NewGuid()).ToList());
+        Assert.Equal(3, first.Distinct().Count());
+        Assert.All(first, id => Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-4[0-9a-f]{3}-[89ab][0-9a-f]{3}-[0-9a-f]{12}$", id));
+    }
 }

@@ -11,6 +11,9 @@ public static class RandomTool
 
     private static Random _source = new();
 
+    // Ids come from a generator of their own, so making an id never shifts the game's seeded draws.
+    private static Random _idSource = new();
+
     /// <summary>The generator used by all game draws; replace it with a seeded one for repeatable runs.</summary>
     public static Random Source
     {
@@ -18,8 +21,22 @@ public static class RandomTool
         set => _source = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Replaces the source by one seeded with the given value.</summary>
-    public static void Seed(int seed) => _source = new Random(seed);
+    /// <summary>Replaces the source, and the id generator, by ones seeded with the given value.</summary>
+    public static void Seed(int seed)
+    {
+        _source = new Random(seed);
+        _idSource = new Random(unchecked(seed * 31 + 17));
+    }
+
+    /// <summary>A new version-4 GUID text ("D" form) from the id generator: repeatable after <see cref="Seed"/>.</summary>
+    public static string NewGuid()
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        _idSource.NextBytes(bytes);
+        bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
+        bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
+        return new Guid(bytes).ToString("D");
+    }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public static float Value => _source.Next(0, ValueSteps + 1) / (float)ValueSteps;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 using System.Text;
@@ -47,7 +48,10 @@ public static class SaveJson
     /// Reads a record; an empty or blank text is no record. Malformed JSON throws <see cref="JsonException"/>
     /// (the caller decides what a broken save means); a date that cannot be read becomes the minimum date, logged.
     /// </summary>
-    public static T? Deserialize<T>(string? text) where T : class
+    public static T? Deserialize<T>(string? text) where T : class => (T?)Deserialize(text, typeof(T));
+
+    /// <summary>As <see cref="Deserialize{T}"/> for a type known only when the program runs.</summary>
+    public static object? Deserialize(string? text, Type type)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
         using var reader = new JsonTextReader(new StringReader(text))
@@ -57,7 +61,7 @@ public static class SaveJson
             Culture = CultureInfo.InvariantCulture,
             MaxDepth = MaxDepth,
         };
-        var value = Reader.Deserialize<T>(reader);
+        var value = Reader.Deserialize(reader, type);
         // Trailing garbage after the object (a half-overwritten file) is damage, not a record.
         while (reader.Read())
         {
@@ -138,16 +142,31 @@ public static class SaveJson
     {
         sb.Append('{');
         var first = true;
-        foreach (var field in FieldsOf(value.GetType()))
+        foreach (var member in MembersOf(value.GetType()))
         {
             if (!first) sb.Append(',');
             first = false;
-            WriteString(sb, field.Name);
-            sb.Append(':');
-            Write(sb, field.GetValue(value), depth + 1);
+            sb.Append(member.Name);
+            Write(sb, member.Get(value), depth + 1);
         }
         sb.Append('}');
     }
+
+    /// <summary>A written member: its name as JSON text with the colon, and a compiled read of its field.</summary>
+    private sealed record Member(string Name, Func<object, object?> Get);
+
+    private static readonly ConcurrentDictionary<Type, Member[]> Members = new();
+
+    // Reading the fields through compiled delegates instead of reflection keeps writing a whole world cheap.
+    private static Member[] MembersOf(Type type) => Members.GetOrAdd(type, static t => FieldsOf(t).Select(f =>
+    {
+        var name = new StringBuilder();
+        WriteString(name, f.Name);
+        name.Append(':');
+        var target = Expression.Parameter(typeof(object), "target");
+        var read = Expression.Convert(Expression.Field(Expression.Convert(target, f.DeclaringType!), f), typeof(object));
+        return new Member(name.ToString(), Expression.Lambda<Func<object, object?>>(read, target).Compile());
+    }).ToArray());
 
     private static void WriteString(StringBuilder sb, string s)
     {

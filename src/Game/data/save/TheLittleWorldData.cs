@@ -15,7 +15,7 @@ public class TheLittleWorldData
 
     public static TheLittleWorldData Get() => new()
     {
-        id = Guid.NewGuid().ToString("D"),
+        id = Game.Core.Tools.RandomTool.NewGuid(),
         familyList = new List<TheLittleWorldFamilyData>(),
         lingMaiList = new List<TheLittleWorldLingMai>(),
     };

@@ -17,7 +17,7 @@ public class UserAssetData
 
     public UserAssetData(string infoId, string count)
     {
-        id = Guid.NewGuid().ToString("D");
+        id = RandomTool.NewGuid();
         this.infoId = infoId;
         this.count = count;
         UpdateAdClaimCount();
@@ -25,7 +25,7 @@ public class UserAssetData
 
     public UserAssetData(GlobalBaseAssetsInfo info)
     {
-        id = Guid.NewGuid().ToString("D");
+        id = RandomTool.NewGuid();
         infoId = info.id;
         count = info.defaultValue;
         remainAdToday = StringTool.ToInt(info.adLimitPerDay);

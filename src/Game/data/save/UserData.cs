@@ -49,6 +49,9 @@ public partial class UserData
     /// <summary>The preferences record once it is loaded; null before.</summary>
     public UserPrefData? LoadedPrefData => _userPrefDataStorage?.Value;
 
+    /// <summary>The account record once it is loaded; null before.</summary>
+    public UserAccountData? LoadedAccountData => _userAccountDataStorage?.Value;
+
     /// <summary>The meta-progress record once it is loaded; null before.</summary>
     public UserMetaProgressData? LoadedMetaProgressData => _userMetaProgressDataStorage?.Value;
     public UserHappeningData? UserHappeningData => UserPrefData.userHappeningData;

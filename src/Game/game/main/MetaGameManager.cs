@@ -88,6 +88,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         }
         await Game.Leaderboards.MailManager.Instance.Init();
         await Game.Cave.DongFuManager.Instance.Init();
+        await Game.LittleWorlds.LittleWorldManager.Instance.Init();
         _beastTideCombatCtrl ??= new Game.CombatModes.BeastTideCombatCtrl();
         if (_rewardModuleBadgeCtrl is not null) return;
         Game.Core.Server.TimeManager.Instance.RegisterOnTimeToZero(OnTimeToZero);

@@ -38,7 +38,7 @@ public sealed class RoleDataCtrl
 
     /// <summary>A record over the lists (not copied) with a fresh id.</summary>
     public static RoleData GetNewRoleData(List<KeyValueInfo>? attributes, List<string>? marks) =>
-        new(attributes ?? new List<KeyValueInfo>(), marks ?? new List<string>()) { id = Guid.NewGuid().ToString() };
+        new(attributes ?? new List<KeyValueInfo>(), marks ?? new List<string>()) { id = RandomTool.NewGuid() };
 
     /// <summary>
     /// A new runtime role: the caller's attributes completed by defaults (every default is drawn, in table order,

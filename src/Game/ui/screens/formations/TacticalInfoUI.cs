@@ -27,8 +27,8 @@ public partial class TacticalInfoUI : TacticalInfoUIComponents
     public const string FamilyUser = "1001";
     public const string LingMaiUser = "1002";
 
-    /// <summary>Until the LittleWorld client exists, its lookups find nothing; a hook for it and for tests.</summary>
-    public static Func<TacticalShowToUIInfo, string?>? LittleWorldUserName { get; set; }
+    /// <summary>Who the formation guards in the LittleWorld: the seat's abode name or the vein's quality and place; settable for tests.</summary>
+    public static Func<TacticalShowToUIInfo, string?>? LittleWorldUserName { get; set; } = LittleWorldTacticalUser.NameOf;
 
     public Color unlockColor = new(0.48f, 0.25f, 0.06f, 1f);
     public Color noUnlockColor = new(0.45f, 0.45f, 0.45f, 1f);

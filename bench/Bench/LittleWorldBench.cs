@@ -1,0 +1,45 @@
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.LittleWorlds;
+using Game.Tests.LittleWorlds;
+
+namespace Bench;
+
+/// <summary>
+/// A level-5 world (the player's seat and nine families of twelve members, each with a pet, a dead member, equipment
+/// and two formations; ten veins): writing and reading it as the saves and messages do, and building its snapshot
+/// with the frame waits taken away.
+/// </summary>
+public static class LittleWorldBench
+{
+    public static void Run()
+    {
+        if (!BenchHarness.GroupSelected("littleworld.")) return;
+        BenchHarness.OnBootedGame("littleworld", () =>
+        {
+            for (var i = 0; i < 20_000 && !(Game.Roles.RoleManager.IsReady && Game.CombatModes.TacticalManager.HasInstance && LittleWorldManager.HasInstance); i++)
+                Engine.EngineLoop.Step(1f / 60f);
+            var me = DataManager.Instance.UserData!.UserAccountData.id!;
+            var world = WorldFixture.Full(me).World;
+            var text = SaveJson.Serialize(world);
+            Console.WriteLine($"  level-5 world: {text.Length / 1024} KB of JSON, {world.familyList!.Sum(f => f.userRoleDataList!.Count)} saved roles");
+            BenchHarness.Run("littleworld.world-json.write", 200, () => SaveJson.Serialize(world), "≤ 3 ms");
+            BenchHarness.Run("littleworld.world-json.read", 200, () => SaveJson.Deserialize<TheLittleWorldData>(text), "≤ 3 ms");
+            LittleWorldManager.Instance.InitData();
+            TheLittleWorldFamilyTemp.FrameWait = static () => Task.CompletedTask;
+            try
+            {
+                BenchHarness.Run("littleworld.snapshot.build", 200, () =>
+                {
+                    var snapshot = new TheLittleWorldTemp();
+                    var build = snapshot.Init(world);
+                    if (!build.IsCompletedSuccessfully || snapshot.familyList.Count != 10) throw new InvalidOperationException("the snapshot did not build at once");
+                }, "≤ 5 ms");
+            }
+            finally
+            {
+                TheLittleWorldFamilyTemp.FrameWait = static () => Engine.Async.EngineTask.NextFrame();
+            }
+        });
+    }
+}

@@ -1,0 +1,300 @@
+using Engine.Async;
+using System.Globalization;
+using Game.CombatModes;
+using Game.Core;
+using Game.Core.Tools;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.Happenings;
+using Game.Roles;
+using UserType = Game.StrConstants.LittleWorld.LittleWorldTacticalUserType;
+
+namespace Game.LittleWorlds;
+
+/// <summary>
+/// The live form of one LittleWorld family over its saved record (shared, not copied): a runtime role for every
+/// living member of a computer-run family and a runtime formation for each of its formations. The player's family
+/// uses the player's own roles and formations, which are never built again here.
+/// </summary>
+public sealed class TheLittleWorldFamilyTemp
+{
+    /// <summary>Living roles built between two frame waits while a world is installed.</summary>
+    public const int RolesPerFrame = 5;
+
+    /// <summary>The wait between two batches of roles; the benchmarks take it away to time the building alone.</summary>
+    internal static Func<Task> FrameWait { get; set; } = static () => EngineTask.NextFrame();
+
+    private TheLittleWorldFamilyData? _familyData;
+    private readonly Dictionary<string, RoleStatTemp> _roleDic = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TacticalDataTemp> _tacticalDataTempDic = new(StringComparer.Ordinal);
+
+    public TheLittleWorldFamilyData Data => _familyData ?? throw new InvalidOperationException("the family is not built yet");
+
+    public string? uid => _familyData?.uid;
+
+    public bool IsMyFamily => _familyData != null && LittleWorldAccount.IsMine(_familyData.uid);
+
+    /// <summary>The built roles of a computer-run family, in the order they were added.</summary>
+    public List<RoleStatTemp> RoleList => _roleDic.Values.ToList();
+
+    /// <summary>Wraps the record and builds its roles, pets, equipment and formations.</summary>
+    public async Task Init(TheLittleWorldFamilyData data)
+    {
+        _familyData = data;
+        _roleDic.Clear();
+        _tacticalDataTempDic.Clear();
+        // The player's roles, equipment and formations are the live ones.
+        if (IsMyFamily) return;
+        data.userRoleDataList ??= new List<RoleData>();
+        data.userEquipDataList ??= new List<UserEquipData>();
+        data.usableTacticalDataList ??= new List<TacticalData>();
+        var pets = new List<RoleData>();
+        foreach (var role in data.userRoleDataList.ToList())
+        {
+            if (role == null) continue;
+            if (role.IsPet) pets.Add(role);
+            else if (!role.IsDead)
+            {
+                LittleWorldManager.LittleWorldLoadProgress++;
+                BuildRole(role);
+                if (LittleWorldManager.LittleWorldLoadProgress % RolesPerFrame == 0) await FrameWait();
+            }
+            LittleWorldManager.ReportLoadProgress();
+        }
+        GivePets(pets);
+        ApplyEquipment();
+        foreach (var record in data.usableTacticalDataList)
+        {
+            if (record?.id == null) continue;
+            if (BuildTactical(record) is { } tactical) _tacticalDataTempDic[record.id] = tactical;
+        }
+    }
+
+    public bool TryGetRole(string? roleId, out RoleStatTemp? role)
+    {
+        role = null;
+        if (string.IsNullOrEmpty(roleId)) return false;
+        if (!IsMyFamily) return _roleDic.TryGetValue(roleId, out role);
+        if (!RoleManager.IsReady || !RoleManager.GetRoleById(roleId, out var mine)) return false;
+        role = mine;
+        return true;
+    }
+
+    /// <summary>A formation of the family; the player's come from the player's formation store.</summary>
+    public bool TryGetTacticalData(string? tacticalId, out TacticalDataTemp? tactical)
+    {
+        tactical = null;
+        if (string.IsNullOrEmpty(tacticalId)) return false;
+        if (IsMyFamily) return TacticalManager.HasInstance && TacticalManager.TacticalDataCtrl.FindUsableTacticalById(tacticalId, out tactical);
+        return _tacticalDataTempDic.TryGetValue(tacticalId, out tactical);
+    }
+
+    /// <summary>One built role at random; none when the family has none.</summary>
+    public RoleStatTemp? GetRandomRole()
+    {
+        if (_roleDic.Count == 0) return null;
+        return _roleDic.Values.ElementAt(RandomTool.Range(0, _roleDic.Count));
+    }
+
+    /// <summary>Grows a computer-run family by saved roles; builds them at once and applies all its equipment again.</summary>
+    public Task AddRole(List<RoleData>? roles)
+    {
+        if (roles == null || _familyData == null) return Task.CompletedTask;
+        _familyData.userRoleDataList ??= new List<RoleData>();
+        var pets = new List<RoleData>();
+        foreach (var role in roles)
+        {
+            if (role == null) continue;
+            _familyData.userRoleDataList.Add(role);
+            if (IsMyFamily) continue;
+            if (role.IsPet) pets.Add(role);
+            else if (!role.IsDead) BuildRole(role);
+        }
+        GivePets(pets);
+        ApplyEquipment();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Appends saved equipment; the next <see cref="AddRole"/> puts it on.</summary>
+    public void AddEquip(List<UserEquipData>? equips)
+    {
+        if (equips == null || _familyData == null) return;
+        (_familyData.userEquipDataList ??= new List<UserEquipData>()).AddRange(equips.Where(e => e != null));
+    }
+
+    /// <summary>A formation given to a computer-run family. The player's formations live in the player's store.</summary>
+    public void AddTactical(TacticalData? record)
+    {
+        if (record?.id == null || _familyData == null || IsMyFamily) return;
+        if (_tacticalDataTempDic.ContainsKey(record.id))
+        {
+            DebugExtend.LogError("LittleWorld family " + _familyData.uid + " already has formation " + record.id + "; the second is not added");
+            return;
+        }
+        if (BuildTactical(record) is { } tactical) _tacticalDataTempDic[record.id] = tactical;
+    }
+
+    public void AddPrestige(int amount)
+    {
+        var family = Data;
+        family.prestige = (StringTool.ToBigInter(family.prestige) + amount).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Makes a formation (or none) the seat's defence.</summary>
+    public void ChangeTacticalTemp(string? oldTacticalId, TacticalData? newRecord)
+    {
+        Data.defendTacticalId = newRecord?.id ?? string.Empty;
+        UpdateTactical(oldTacticalId, newRecord, UserType.Family, string.Empty);
+    }
+
+    /// <summary>
+    /// Replaces, removes or adds a formation and moves its LittleWorld mark. For the player's family only the
+    /// marks move: the formations are the player's own and none is ever deleted here.
+    /// </summary>
+    public void UpdateTactical(string? oldTacticalId, TacticalData? newRecord, string? userType, string? userBuildId)
+    {
+        var family = Data;
+        if (StoreRecord(oldTacticalId) is { } old)
+        {
+            old.userType = string.Empty;
+            old.userBuildId = string.Empty;
+        }
+        if (IsMyFamily && newRecord?.id != null && StoreRecord(newRecord.id) is { } owned) newRecord = owned;
+        if (newRecord != null)
+        {
+            newRecord.userType = userType ?? string.Empty;
+            newRecord.userBuildId = userBuildId ?? string.Empty;
+        }
+        if (IsMyFamily)
+        {
+            MarkChanged();
+            return;
+        }
+        var list = family.usableTacticalDataList ??= new List<TacticalData>();
+        var at = list.FindIndex(t => t != null && t.id == oldTacticalId);
+        if (at >= 0)
+        {
+            if (newRecord != null) list[at] = newRecord;
+            else list.RemoveAt(at);
+        }
+        else if (newRecord != null)
+        {
+            var same = list.FindIndex(t => t != null && t.id == newRecord.id);
+            if (same >= 0) list[same] = newRecord;
+            else list.Add(newRecord);
+        }
+        if (oldTacticalId != null) _tacticalDataTempDic.Remove(oldTacticalId);
+        if (newRecord?.id == null) return;
+        if (BuildTactical(newRecord) is { } tactical) _tacticalDataTempDic[newRecord.id] = tactical;
+    }
+
+    /// <summary>Takes a formation from the family; of the player's family it only clears the formation's mark.</summary>
+    public void RemoveTactical(TacticalData? record)
+    {
+        if (record == null || _familyData == null) return;
+        if (IsMyFamily)
+        {
+            if (StoreRecord(record.id) is { } owned)
+            {
+                owned.userType = string.Empty;
+                owned.userBuildId = string.Empty;
+                MarkChanged();
+            }
+            return;
+        }
+        _familyData.usableTacticalDataList?.Remove(record);
+        if (record.id != null) _tacticalDataTempDic.Remove(record.id);
+    }
+
+    /// <summary>A formation screen changed one of the player's formations (a runtime formation).</summary>
+    public void OnLittleWorldMyFamilyTacticalUpdate(object? argument)
+    {
+        if (argument is not TacticalDataTemp changed || StoreRecord(changed.Id) is not { } record) return;
+        if (!changed.IsNotRole)
+        {
+            if (!IsMyFamily && changed.Id != null && _tacticalDataTempDic.ContainsKey(changed.Id)) _tacticalDataTempDic[changed.Id] = changed;
+            return;
+        }
+        // A formation without members defends nothing any more.
+        if (record.userType == UserType.Family) ChangeTacticalTemp(changed.Id, null);
+        else if (record.userType == UserType.LingMai)
+        {
+            var veinId = record.userBuildId;
+            LittleWorldManager.TheLittleWorldData?.SetLingMai(veinId, new Dictionary<string, string> { [StrConstants.LittleWorld.DefendTacticalId] = string.Empty });
+            UpdateTactical(changed.Id, null, UserType.LingMai, veinId);
+        }
+    }
+
+    /// <summary>A formation was advanced: [the old saved record, the runtime formation replacing it].</summary>
+    public void OnLittleWorldMyFamilyTacticalAdvancedUpdate(object? argument)
+    {
+        if (argument is not System.Collections.IList { Count: >= 2 } items || items[0] is not TacticalData old || items[1] is not TacticalDataTemp advanced) return;
+        if (StoreRecord(advanced.Id) is not { } successor) return;
+        if (old.userType == UserType.Family) ChangeTacticalTemp(old.id, successor);
+        else if (old.userType == UserType.LingMai)
+        {
+            var veinId = old.userBuildId;
+            LittleWorldManager.TheLittleWorldData?.SetLingMai(veinId, new Dictionary<string, string> { [StrConstants.LittleWorld.DefendTacticalId] = successor.id ?? string.Empty });
+            UpdateTactical(old.id, successor, UserType.LingMai, veinId);
+        }
+        DataManager.Instance.UserData?.Save(DataType.UserMetaProgressData, false).Forget("save after a formation advance");
+    }
+
+    private static TacticalData? StoreRecord(string? id)
+    {
+        if (string.IsNullOrEmpty(id) || !TacticalManager.HasInstance) return null;
+        return TacticalManager.TacticalDataCtrl.TryGetTacticalData(id, out var record) ? record : null;
+    }
+
+    private static void MarkChanged() => DataManager.Instance.UserData?.AddChangeFlag(DataType.UserMetaProgressData);
+
+    private void BuildRole(RoleData role)
+    {
+        var id = role.id ?? string.Empty;
+        if (_roleDic.ContainsKey(id))
+        {
+            DebugExtend.LogError("LittleWorld family " + _familyData?.uid + " lists role " + id + " twice; the second is skipped");
+            return;
+        }
+        UserEquipManager.TryGetUserEquip(role.id, out var equips);
+        var temp = new RoleStatTemp(role);
+        temp.Init(role, equips, null);
+        _roleDic[temp.Id ?? id] = temp;
+    }
+
+    private void GivePets(List<RoleData> pets)
+    {
+        foreach (var pet in pets)
+        {
+            var owner = pet.GetAttribute(StrConstants.RoleAttributesName.RoleIdFather);
+            if (owner != null && _roleDic.TryGetValue(owner, out var role)) role.AddPet(pet);
+        }
+    }
+
+    private void ApplyEquipment()
+    {
+        foreach (var equip in _familyData?.userEquipDataList ?? new List<UserEquipData>())
+        {
+            if (equip?.roleId == null || !_roleDic.TryGetValue(equip.roleId, out var role)) continue;
+            if (UserEquipTemp.GetRecordProblem(equip) is { } problem)
+            {
+                DebugExtend.LogError("LittleWorld family " + _familyData?.uid + ": equipment of " + equip.roleId + " skipped: " + problem);
+                continue;
+            }
+            role.AddEquip(new UserEquipTemp(equip));
+        }
+    }
+
+    /// <summary>The runtime formation of a saved one: its row, its slots' roles (an absent role keeps its slot empty), its level.</summary>
+    private TacticalDataTemp? BuildTactical(TacticalData record)
+    {
+        var row = TacticalDataTemp.FindRow(record.id);
+        if (row == null)
+        {
+            DebugExtend.LogError("LittleWorld family " + _familyData?.uid + ": formation " + record.id + " names no formation row; skipped");
+            return null;
+        }
+        var roles = (record.roleIds ?? new List<string?>()).Select(id => TryGetRole(id, out var role) ? role : null).ToList();
+        return new TacticalDataTemp(row, roles, StringTool.ToInt(record.currLevel));
+    }
+}

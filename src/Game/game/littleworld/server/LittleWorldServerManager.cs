@@ -1,0 +1,166 @@
+using Game.Core;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Codes = Game.StrConstants.Servers;
+
+namespace Game.LittleWorlds.Server;
+
+/// <summary>
+/// The world server inside the game: one JSON text in, one JSON text out. Requests are routed on their function
+/// code alone; a code it does not serve, and any request it cannot read, answers the empty text.
+/// </summary>
+public sealed partial class LittleWorldServerManager : ManagerBase<LittleWorldServerManager>
+{
+    private delegate Task<string> Handler(LittleWorldServerRequest request);
+
+    private sealed record Route(Handler Handle, Type? Body);
+
+    private static readonly string[] RequestMembers =
+        { nameof(TheLittleWorldRequestData.messageType), nameof(TheLittleWorldRequestData.uid), nameof(TheLittleWorldRequestData.funType), nameof(TheLittleWorldRequestData.funJson) };
+
+    private Dictionary<string, Route>? _routes;
+
+    /// <summary>The served codes with the record each reads from its body; every other code answers the empty text.</summary>
+    private Dictionary<string, Route> Routes => _routes ??= new Dictionary<string, Route>(StringComparer.Ordinal)
+    {
+        [Codes.LittleWorldFamilyChangeTacticalFun] = new(ChangeFamilyDefendTactical, typeof(LittleWorldFamilyChangeTacticalFunData)),
+        [Codes.LittleWorldFamilySneakIntoFun] = new(FamilySneakInto, typeof(LittleWorldFamilySneakIntoFunData)),
+        [Codes.LittleWorldFamilySneakIntoCompleteFun] = new(FamilySneakIntoComplete, typeof(LittleWorldFamilySneakIntoFunData)),
+        [Codes.LittleWorldFamilyDeportationWinFun] = new(FamilyDeportationWin, typeof(LittleWorldFamilyDeportationFunData)),
+        // The release reads nothing of its body.
+        [Codes.LittleWorldFamilySneakIntoReleaseThief] = new(LittleWorldFamilySneakIntoReleaseThief, null),
+        [Codes.LittleWorldFamilySneakIntoFightEnd] = new(LittleWorldFamilySneakIntoFightEnd, typeof(LittleWorldFamilySneakIntoFightFunData)),
+        [Codes.LittleWorldFamilyLingMaiChangeTacticalFun] = new(LingMaiChangeTacticalFun, typeof(LittleWorldLingMaiChangeTacticalFunData)),
+        [Codes.LittleWorldFamilyLingMaiCaptureMonsterWinFun] = new(LingMaiCaptureMonsterWinFun, typeof(LittleWorldLingMaiMonsterCaptureFunData)),
+        [Codes.LittleWorldFamilyLingMaiCaptureOtherFamilyWinFun] = new(LingMaiCaptureOtherFamilyWinFun, typeof(LittleWorldLingMaiCaptureOtherFamilyWinFunData)),
+        [Codes.LittleWorldLoadDataFun] = new(LittleWorldLoadDataFun, null),
+        [Codes.LittleWorldSevrePollingFun] = new(GetTheLittleWorldData, null),
+        [Codes.LittleWorldRefreshSeason] = new(LittleWorldRefreshSeason, null),
+        [Codes.LittleWorldRestart] = new(LittleWorldRestart, null),
+        [Codes.LittleWorldUpQuality] = new(LittleWorldUpQuality, null),
+        [Codes.LittleWorldResetCur] = new(LittleWorldResetCur, null),
+        [Codes.LittleWorldFamilySneakIntoViewSituation] = new(FamilySneakIntoViewSituation, null),
+        [Codes.LittleWorldUpQualityCollectionReward] = new(LittleWorldUpQualityCollectionReward, null),
+        [Codes.LittleWorldWarReportReceiveReward] = new(WarReportReceiveReward, typeof(LittleWorldWarReportFunData)),
+        [Codes.LittleWorldTestFamilyGotDeportationFun] = new(LittleWorldTestFamilyGotDeportationFun, null),
+        [Codes.LittleWorldTestFamilyGotSneakIntoFun] = new(LittleWorldTestFamilyGotSneakIntoFun, typeof(LittleWorldTestSendFunData)),
+        [Codes.LittleWorldTestLingMaiGotoccupyFun] = new(LittleWorldTestLingMaiGotoccupyFun, typeof(LittleWorldTestSendFunData)),
+    };
+
+    /// <summary>The function codes the dispatcher serves.</summary>
+    public IReadOnlyCollection<string> HandledCodes => Routes.Keys;
+
+    public override Task Init() => Task.CompletedTask;
+
+    /// <summary>Replaces the handler of a served code (its body is still read first); for tests.</summary>
+    internal void SetHandler(string code, Func<LittleWorldServerRequest, Task<string>> handler)
+    {
+        if (!Routes.TryGetValue(code, out var route)) throw new ArgumentException("code " + code + " is not served", nameof(code));
+        Routes[code] = route with { Handle = new Handler(handler) };
+    }
+
+    /// <summary>
+    /// The server's one entry. Never fails: a text that is no request, a member of the wrong kind, a missing or
+    /// unreadable body, or a failing handler is refused with one logged error (code and reason; the text carries
+    /// the save's world and is not logged) and the empty answer.
+    /// </summary>
+    public async Task<string> MessageRequest(string? requestJson)
+    {
+        if (!TryRead(requestJson, out var request, out var reason))
+        {
+            Refuse(null, reason);
+            return string.Empty;
+        }
+        var code = request.funType;
+        if (code == null || !Routes.TryGetValue(code, out var route)) return string.Empty;
+        object? body = null;
+        if (route.Body != null && !TryReadBody(request.funJson, route.Body, out body, out reason))
+        {
+            Refuse(code, reason);
+            return string.Empty;
+        }
+        try
+        {
+            return await route.Handle(new LittleWorldServerRequest(requestJson!, request, body)) ?? string.Empty;
+        }
+        catch (Exception e)
+        {
+            Refuse(code, e.GetType().Name + ": " + e.Message);
+            return string.Empty;
+        }
+    }
+
+    private static void Refuse(string? code, string reason) =>
+        DebugExtend.LogError("LittleWorld request refused (code " + (code ?? "none") + "): " + reason);
+
+    private static bool TryRead(string? text, out TheLittleWorldRequestData request, out string reason)
+    {
+        request = null!;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            reason = "empty text";
+            return false;
+        }
+        JToken token;
+        try
+        {
+            token = JToken.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            reason = "not JSON (" + e.GetType().Name + ")";
+            return false;
+        }
+        if (token is not JObject obj)
+        {
+            reason = "a JSON " + token.Type.ToString().ToLowerInvariant() + ", not a request object";
+            return false;
+        }
+        foreach (var name in RequestMembers)
+        {
+            if (obj.TryGetValue(name, StringComparison.Ordinal, out var member) && member.Type is not (JTokenType.String or JTokenType.Null))
+            {
+                reason = "member " + name + " is a " + member.Type.ToString().ToLowerInvariant() + ", not a text";
+                return false;
+            }
+        }
+        request = new TheLittleWorldRequestData
+        {
+            messageType = Text(obj, RequestMembers[0]),
+            uid = Text(obj, RequestMembers[1]),
+            funType = Text(obj, RequestMembers[2]),
+            funJson = Text(obj, RequestMembers[3]),
+        };
+        reason = string.Empty;
+        return true;
+    }
+
+    private static string? Text(JObject obj, string name) =>
+        obj.TryGetValue(name, StringComparison.Ordinal, out var member) && member.Type == JTokenType.String ? (string?)member : null;
+
+    private static bool TryReadBody(string? json, Type type, out object? body, out string reason)
+    {
+        body = null;
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            reason = "no body";
+            return false;
+        }
+        try
+        {
+            body = LittleWorldJson.Deserialize(json, type);
+        }
+        catch (Exception e) when (e is JsonException or InvalidCastException or ArgumentException or FormatException)
+        {
+            reason = "unreadable body (" + e.GetType().Name + ")";
+            return false;
+        }
+        if (body == null)
+        {
+            reason = "no body";
+            return false;
+        }
+        reason = string.Empty;
+        return true;
+    }
+}
