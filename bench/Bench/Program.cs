@@ -54,6 +54,7 @@ public static class Program
         }
         SaveBench.Run();
         AnalyticsBench.Run();
+        DevtoolsBench.Run();
         PublisherBench.Run();
         StandInServerBench.Run();
         return 0;

@@ -85,7 +85,7 @@ public static partial class ContentChecker
     /// <summary>Columns with exactly this many different values.</summary>
     private static readonly (string Table, string Column, int Count, string Why)[] DistinctCounts =
     {
-        ("RoleRealmInfo", "mainLevel", 9, "nine main realms"),
+        ("RoleRealmInfo", "mainLevel", 24, "twenty-four main realms"),
     };
 
     /// <summary>Columns that name a level of another table: 0 up to its row count.</summary>
@@ -195,7 +195,7 @@ public static partial class ContentChecker
         ("GlobalLittleWorldInfo", StrConstants.LittleWorld.LittleWorldMaxLevel, StrConstants.LittleWorld.LittleWorldMaxLevel, "one row per LittleWorld level"),
         ("GlobalDailyRewardInfo", 8, int.MaxValue, "the reward calendar shows eight days"),
         ("RoleCardTitleInfo", 0, 5, "a newborn's title index is the count of rows it reaches, and the card has six titles"),
-        ("RoleRealmUpgradeInfo", 9, 9, "one breakthrough for each wall between the nine main realms, and a row naming the last realm"),
+        ("RoleRealmUpgradeInfo", 24, 24, "one breakthrough for each wall between the twenty-four main realms, and a row naming the last realm"),
         ("FamilyFactionInfo", 1, 5, "a new family takes the first faction, and the faction screen holds five buttons"),
         ("GlobalDongFuInfo", 1, int.MaxValue, "the abode starts at level 1, and its row sets the member limit and the LingShi cap"),
         ("GlobalDongFuCangJingGeInfo", 1, int.MaxValue, "a cave building is built to its first row"),
@@ -910,6 +910,30 @@ public static partial class ContentChecker
             var upgrades = RowsOf("RoleRealmUpgradeInfo").Select(r => r.Id).ToList();
             if (!walls.SequenceEqual(upgrades))
                 Add(FirstFile("RoleRealmUpgradeInfo"), "id", $"the breakthroughs {string.Join(",", upgrades)} do not match the realm walls {string.Join(",", walls)}");
+            // A wall's row is crossed in a tribulation: without strikes or its three methods the breakthrough fails.
+            foreach (var (file, id, row) in RowsOf("RoleRealmUpgradeInfo").SkipLast(1))
+            {
+                if (!int.TryParse(Text(row, "thunderNum"), out var strikes) || strikes < 1)
+                    Add(FileKey(file), Key(id, "thunderNum"), "a realm wall's breakthrough needs at least one thunder strike");
+                foreach (var column in new[] { "tiPo", "genGu", "ziZhi", "maxAge", "priceLingShi", "successRate" })
+                    if ((Text(row, column)?.Split(',').Length ?? 0) != RoleRealmUpgradeInfo.GradeCount)
+                        Add(FileKey(file), Key(id, column), $"a realm wall's breakthrough needs {RoleRealmUpgradeInfo.GradeCount} methods");
+            }
+            CheckRealmLevelNames(realms);
+        }
+
+        // The card names a level by its realm and its step in the realm, the tips by the level's own term: both must
+        // name the same realm.
+        private void CheckRealmLevelNames(List<(string File, string Id, JObject Row)> realms)
+        {
+            var terms = LoadTerms();
+            foreach (var (file, id, row) in realms)
+            {
+                var realm = terms.TryGetValue(Text(row, "name") ?? "", out var r) ? r.Value<string>("zh-CN") : null;
+                var level = terms.TryGetValue(Text(row, "realmName") ?? "", out var l) ? l.Value<string>("zh-CN") : null;
+                if (realm != null && level != null && !level.StartsWith(realm, StringComparison.Ordinal))
+                    Add(FileKey(file), Key(id, "realmName"), $"the level's name '{level}' is not in its realm '{realm}'");
+            }
         }
     }
 }

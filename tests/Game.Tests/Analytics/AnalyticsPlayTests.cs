@@ -13,6 +13,9 @@ namespace Game.Tests.Analytics;
 /// <summary>The booted game's analytics as a player produces them, read back from the day's event file.</summary>
 public sealed class AnalyticsPlayTests : MetaRewardFixture
 {
+    // The developer keys are off for players; these tests press them.
+    public AnalyticsPlayTests() => Engine.Preferences.SetInt(Game.Core.DeveloperTools.PreferenceKey, 1);
+
     private static DesktopSDK Host => Assert.IsType<DesktopSDK>(JarvSDKManager.I.Sdk);
 
     /// <summary>Every kept line so far, flushed first, oldest first.</summary>

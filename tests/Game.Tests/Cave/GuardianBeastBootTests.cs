@@ -179,6 +179,8 @@ public sealed class GuardianBeastBootTests : CaveFixture
 
         // Killed before anything else is saved: the day's stamp, the resources and the XiuWei are all on disk.
         Frames(10);
+        // The write goes to the file worker; on a loaded machine it can take longer than ten frames.
+        StepUntil(() => !DataManager.Instance.UserData!.HasWriteUnderWay, maxFrames: 20000, what: "the at-once write on disk");
         var paid = Purse(rewards.Keys);
         var ids = roles.Select(r => r.Id!).ToList();
         var gained = roles.Select(XiuWei).ToList();

@@ -230,6 +230,8 @@ public sealed class InvaderBootTests : CaveFixture
 
         // Killed with nothing else saved: the kill is on disk, so the beaten invader does not come back.
         Frames(10);
+        // The write goes to the file worker; on a loaded machine it can take longer than ten frames.
+        StepUntil(() => !DataManager.Instance.UserData!.HasWriteUnderWay, maxFrames: 20000, what: "the at-once write on disk");
         RestartAfterCrash();
         Assert.Equal(new[] { temp.ID }, Kills);
         EnterCave();

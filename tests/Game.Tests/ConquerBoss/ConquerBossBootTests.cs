@@ -22,6 +22,9 @@ namespace Game.Tests.ConquerBoss;
 /// </summary>
 public sealed class ConquerBossBootTests : GameBootFixture
 {
+    // The developer keys are off for players; these tests press them.
+    public ConquerBossBootTests() => Engine.Preferences.SetInt(Game.Core.DeveloperTools.PreferenceKey, 1);
+
     // A quarter-second frame (under the engine's cap on one frame's time) subtracts exactly, so the count
     // reaches zero on a known frame.
     private const float CoarseFrame = 0.25f;

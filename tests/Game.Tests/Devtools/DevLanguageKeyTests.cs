@@ -9,6 +9,9 @@ namespace Game.Tests.Devtools;
 /// <summary>F9 over the booted game: the first screen a new player sees switches to English and back.</summary>
 public sealed class DevLanguageKeyTests : GameBootFixture
 {
+    // The developer keys are off for players; these tests press them.
+    public DevLanguageKeyTests() => Engine.Preferences.SetInt(Game.Core.DeveloperTools.PreferenceKey, 1);
+
     [Fact]
     public void F9_switches_the_create_role_screen_to_English_and_back()
     {

@@ -18,6 +18,9 @@ namespace Game.Tests.Family;
 /// </summary>
 public sealed class FamilyActivitySchedulerTests : GameBootFixture
 {
+    // The developer keys are off for players; these tests press them.
+    public FamilyActivitySchedulerTests() => Engine.Preferences.SetInt(Game.Core.DeveloperTools.PreferenceKey, 1);
+
     private const string NoOne = "Level>=99999";
     private readonly List<bool> _activeChanges = new();
 

@@ -14,6 +14,9 @@ namespace Game.Tests.Happenings;
 /// <summary>A Fight option over the booted game on the saved family: scene, screens, taps, battle and result.</summary>
 public sealed class HappeningFightBootTests : GameBootFixture
 {
+    // The developer keys are off for players; these tests press them.
+    public HappeningFightBootTests() => Engine.Preferences.SetInt(Game.Core.DeveloperTools.PreferenceKey, 1);
+
     private static RoleStatTemp EnemyLike(RoleStatTemp model)
     {
         var data = Newtonsoft.Json.JsonConvert.DeserializeObject<RoleData>(Newtonsoft.Json.JsonConvert.SerializeObject(model.RoleData))!;

@@ -68,7 +68,7 @@ internal sealed class LongGamePlayer
         bus.StartListening(Events.FamilyActivityConfirm, a => Note("family activity " + a));
     }
 
-    private void Note(string what) => _timeline.Add((Year, what));
+    public void Note(string what) => _timeline.Add((Year, what));
 
     private void Once(string what)
     {
@@ -148,7 +148,7 @@ internal sealed class LongGamePlayer
     {
         if (!GamePauseManager.IsGamePaused || UIManager.Instance.PanelsParent is not { } parent) return false;
         // The pages of a happening are the happening player's.
-        var panel = parent.GetComponentsInChildren<UIPanel>().LastOrDefault(p => p.IsShowing && !Hud.Contains(p.GetType().Name)
+        var panel = parent.GetComponentsInChildren<UIPanel>().LastOrDefault(p => p.IsShowing && p.gameObject.activeInHierarchy && !Hud.Contains(p.GetType().Name) && !IsPart(p)
             && !(HappeningTriggerManager.IsEventing && p.GetType().Name.StartsWith("Happening", StringComparison.Ordinal)));
         var name = panel?.GetType().Name;
         _samePanelFrames = name == _lastPanel ? _samePanelFrames + 1 : 0;
@@ -167,6 +167,14 @@ internal sealed class LongGamePlayer
         _pointer.Tap(pick.transform);
         _pointer.Idle(2);
         return true;
+    }
+
+    // A cell or element of a shown screen (the sign-in calendar's days): the screen itself is answered.
+    private static bool IsPart(UIPanel panel)
+    {
+        for (var t = panel.transform.parent; t != null; t = t.parent)
+            if (t.GetComponent<UIPanel>() is { IsShowing: true }) return true;
+        return false;
     }
 
     // Only what a tap at its point would reach: not a button under a hidden page or behind another screen.

@@ -12,6 +12,9 @@ namespace Game.Tests.MainScreen;
 
 public sealed class DevEffectKeysTests : GameBootFixture
 {
+    // The developer keys are off for players; these tests press them.
+    public DevEffectKeysTests() => Engine.Preferences.SetInt(Game.Core.DeveloperTools.PreferenceKey, 1);
+
     private static CoreGameMainPanel MainScreen()
     {
         Assert.True(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p));
@@ -78,12 +81,14 @@ public sealed class DevEffectKeysTests : GameBootFixture
     }
 
     [Fact]
-    public void With_the_switch_off_the_main_screen_has_no_developer_keys()
+    public void Without_the_switch_the_shipped_settings_give_the_main_screen_no_developer_keys_and_F2_does_nothing()
     {
-        var config = GameGlobalConfig.FromJson(File.ReadAllText(Path.Combine(RepositoryRoot(), "content", GameConfigManager.GameGlobalConfigPath)));
-        config.isEnableDevKeys = false;
-        GameConfigManager.Override = config;
+        if (Environment.GetEnvironmentVariable(DeveloperTools.EnvironmentVariable) == "1") return;
+        Engine.Preferences.DeleteKey(DeveloperTools.PreferenceKey);
         BootIntoCoreGame();
         Assert.Null(MainScreen().GetComponent<DevEffectKeys>());
+        Pointer.Press(Key.F2);
+        Frames(30);
+        Assert.Null(FloatingRunOrNull());
     }
 }

@@ -13,6 +13,9 @@ namespace Game.Tests.MainScreen;
 /// <summary>F5 over the booted game and the shipped tables: a rolled piece is worn, its gain shown, and kept across a restart.</summary>
 public sealed class DevEquipKeyTests : GameBootFixture
 {
+    // The developer keys are off for players; these tests press them.
+    public DevEquipKeyTests() => Engine.Preferences.SetInt(Game.Core.DeveloperTools.PreferenceKey, 1);
+
     [Fact]
     public void F5_equips_a_rolled_piece_on_the_first_role_shows_its_gain_and_the_piece_survives_a_restart()
     {

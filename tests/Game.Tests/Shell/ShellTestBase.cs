@@ -18,6 +18,8 @@ public abstract class ShellTestBase : IDisposable
     {
         EngineLoop.Reset();
         ManagerBase.ResetAll();
+        // The screen is no part of the loop's reset: a test that resized it would move every later test's taps.
+        Screen.SetSize(GameScreenWidth, GameScreenHeight);
         Application.contentPath = Path.Combine(RepositoryRoot(), "content");
         Application.persistentDataPath = _data;
         TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
@@ -27,6 +29,9 @@ public abstract class ShellTestBase : IDisposable
         // Audio, fonts and mode scenes load through the asset manager's group list.
         Assert.True(AssetsManager.Instance.Init().IsCompletedSuccessfully);
     }
+
+    /// <summary>The portrait game screen every test starts on.</summary>
+    public const int GameScreenWidth = 540, GameScreenHeight = 1110;
 
     internal LogCapture Log { get; }
 

@@ -21,8 +21,8 @@ public class GameGlobalConfig
     public bool isEnableNetworkTime;
     public bool isCloseCloudStorage = true;
     public bool isEnableMemoryDebug;
-    /// <summary>Developer keys on the main screen that play the HUD effects (F2 floating text, F3 power popup, F4 collect-fly).</summary>
-    public bool isEnableDevKeys = true;
+    /// <summary>Developer keys (F1 to F12); off for players, see <see cref="DeveloperTools"/> for the other switches.</summary>
+    public bool isEnableDevKeys;
     public float genealogyNodeWidth = 5f;
     public float genealogyCompanionWidth = 5f;
     public float genealogyNodeHeight = 2.8f;

@@ -168,6 +168,9 @@ public partial class UserData
         }
     }
 
+    /// <summary>True while a write asked for at once, a whole save or a background file write is still under way.</summary>
+    internal bool HasWriteUnderWay => _isSaving || _atOnce is not null || BackgroundFileWriter.IsBusy;
+
     /// <summary>
     /// Marks dataType and writes it at the end of this frame whatever the upload interval: for the changes that
     /// must never be lost (a new family, a finished tutorial step, a breakthrough, a spend). Several requests in one

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Async;
 using Game.Core;
+using Game.Cave;
 using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -82,9 +83,19 @@ public sealed class RoleAttrChildCtrl
     /// <summary>Counts the childbirth, makes the child and shows it on its card.</summary>
     public void Childbirth(RoleStatTemp parent, int level)
     {
+        // The childbirth happenings ask for room in the abode; one that was drawn before the family filled up brings no child.
+        if (IsFamilyFull())
+        {
+            DebugExtend.Log($"RoleAttrChildCtrl: the family is full ({RoleManager.RoleCount}/{DongFuManager.DongFuRoleLimit}); {parent.Name} has no child");
+            return;
+        }
         EventManager.Instance.TriggerEvent(StrConstants.Events.AddTaskProgress, StrConstants.TaskConditionType.HaveChild);
         ShowCard(CreateTempChild(parent, level), level);
     }
+
+    /// <summary>True when the living members reach the abode's member limit (a limit that is no number limits nothing).</summary>
+    public static bool IsFamilyFull() =>
+        int.TryParse(DongFuManager.DongFuRoleLimit, NumberStyles.Integer, CultureInfo.InvariantCulture, out var limit) && limit > 0 && RoleManager.RoleCount >= limit;
 
     /// <summary>A child of the parent and its partner, generated with the family's surname; neither registered nor saved.</summary>
     public RoleStatTemp CreateTempChild(RoleStatTemp parent, int level)

@@ -58,11 +58,18 @@ public sealed class RoleInfoManager : ManagerBase<RoleInfoManager>
         HappeningRandomValueCtrl.GetStr(isMale ? StrConstants.HappeningRandomInfoId.BoyNames : StrConstants.HappeningRandomInfoId.GirlNames);
 
     /// <summary>Given name first; then the family's own surname for a member, else a random one. No separator.</summary>
+    /// <summary>Draws for a family member avoid the names of living members; a few draws, then the last stands.</summary>
+    public const int NameDraws = 20;
+
     public static string GetRandomFullName(bool isMale, bool isFamily)
     {
-        var name = GetRandomName(isMale);
         var surname = isFamily ? DataManager.Instance.UserData?.UserFamilyData?.familyName ?? string.Empty : GetRandomFamilyName();
-        return surname + name;
+        var full = surname + GetRandomName(isMale);
+        if (!isFamily || !RoleManager.IsReady) return full;
+        var taken = RoleManager.RoleStatCtrl.LivingRoles.Select(r => r.GetAttribute(StrConstants.RoleAttributesName.Name))
+            .ToHashSet(StringComparer.Ordinal);
+        for (var i = 1; i < NameDraws && taken.Contains(full); i++) full = surname + GetRandomName(isMale);
+        return full;
     }
 
     /// <summary>The localised name of an attribute; the key's own localisation when it has no description.</summary>

@@ -234,8 +234,8 @@ public sealed class DevEffectKeys : Component
             r => DebugExtend.Log("Developer fight ended with the results " + r.resultIds));
     }
 
-    /// <summary>Whether the switch of the global configuration is on.</summary>
-    public static bool IsEnabled => GameConfigManager.GameGlobalConfig?.IsEnableDevKeys == true;
+    /// <summary>Whether the developer keys are switched on: the global configuration, the preference or the environment variable.</summary>
+    public static bool IsEnabled => DeveloperTools.KeysEnabled;
 
     public static void PlayFloatingText()
     {

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Engine;
+using Engine.Async;
+using Game.Core;
+using Game.Core.Sdk;
+using Game.Core.Tools;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.Happenings;
+using Game.Roles;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Devtools;
+
+/// <summary>Plays the happening effect of one colour on the effect player screen.</summary>
+public sealed class HappeningEffectTest : Component
+{
+    public string type = "Green";
+
+    public void CreateLine() => CreateLineAsync().Forget("happening effect test");
+
+    private async Task CreateLineAsync()
+    {
+        var panel = await UIManager.Instance.GetPanel(PanelPaths.EffectPlayerPanel);
+        panel?.InvokeMethod("PlayHappeningEffect", new object?[] { type });
+    }
+}
+
+/// <summary>The happenings a developer can pick on the test object; the operations read <see cref="HappeningModuleTest.happeningId"/>.</summary>
+public enum HappeningId
+{
+    Nan_DaoLv_01, ZaoHua_Age_6_18_04_A_1_A_1_A_1_A_1, JieNan_Age_18_Max_LianQiEnemy01, ShiJian_Choose_01, Childbirth_01,
+    BenMingWu_JianXiu_Upgrade_01, BenMingWu_TiXiu_Upgrade_01, BenMingWu_FuXiu_Upgrade_01, BenMingWu_GuiXiu_Upgrade_01,
+    BenMingWu_DanXiu_Upgrade_01, GongFa_Upgrade_01, Yifu_Upgrade_01, XieZi_Upgrade_01, LingShi_Upgrade_01, FaBao_Upgrade_01,
+    ShenTong_JianXiu_Upgrade_01, ShenTong_TiXiu_Upgrade_01, ShenTong_FuXiu_Upgrade_01, ShenTong_GuiXiu_Upgrade_01,
+    ShenTong_DanXiu_Upgrade_01, ChuanCheng_Upgrade_01,
+}
+
+/// <summary>Queues one happening for suitable roles, or ends a random role's life.</summary>
+public sealed class HappeningModuleTest : Component
+{
+    public RoleIdleEntity? targetRole;
+    public HappeningId selectedHappening;
+    public string happeningId = "Childbirth_01";
+
+    /// <summary>The chosen travel role, else the roles the happening asks for, else a random living role.</summary>
+    public void TestHappening()
+    {
+        if (!HappeningManager.Instance.TryGetEventInfoById(happeningId, out var info)) return;
+        List<RoleStatTemp>? roles;
+        if (HappeningManager.HappeningSettingCtrl.TryGetRole(out var chosen)) roles = new List<RoleStatTemp> { chosen };
+        else if (RoleManager.RoleGroupsCtrl.GetRoleList(info, out var found, false, false, true)) roles = found;
+        else roles = GetRandomRole() is { } random ? new List<RoleStatTemp> { random } : null;
+        if (roles == null) return;
+        HappeningTriggerManager.Instance.AddWaitingHappening(happeningId, roles);
+    }
+
+    /// <summary>The target role, else a random living one (remembered by its scene entity); none without a living role.</summary>
+    public RoleStatTemp? GetRandomRole()
+    {
+        if (targetRole != null && targetRole.Role is { } kept) return kept;
+        var living = RoleManager.RoleStatCtrl.LivingRoles;
+        if (living.Count == 0) return null;
+        var role = living[RandomTool.Range(0, living.Count)];
+        targetRole = RoleManager.RoleEntityCtrl.GetRoleEntity(role.Id, out var entity) ? entity : null;
+        return role;
+    }
+
+    /// <summary>Ends the life of a random role through the role-death process, so no half-dead member stays in the family.</summary>
+    public void KillRole()
+    {
+        if (GetRandomRole() is not { } role) return;
+        RoleManager.RoleCreateCtrl.RoleDeath(role);
+        EventManager.Instance.TriggerEvent(Events.RoleAttributeChange, role);
+    }
+}
+
+/// <summary>
+/// Rewrites save files of the developers' PlayerData folder (in the data folder) as plain JSON or as compressed
+/// text. A key names a bare file, as the local saves name theirs; a key that cannot be converted is logged and
+/// its file left as it was.
+/// </summary>
+public sealed class LocalDataTest : Component
+{
+    public const string FolderName = "PlayerData";
+
+    public List<string> dataKey = new()
+    {
+        "SaveUserAccountData", "SaveUserCoreAssetDataKey", "SaveUserGameProgressDataKey", "SaveUserMetaProgressDataKey", "SaveUserPrefDataKey",
+    };
+
+    /// <summary>The file of a key: the local saves' bare-name rule, in the PlayerData folder.</summary>
+    public static string FilePath(string key) =>
+        Path.Combine(Application.persistentDataPath, FolderName, Path.GetFileName(LocalTextFiles.GetFilePath(key)));
+
+    public int Decompress() => Convert(GZipTool.DecompressJsonFromBase64, "解压");
+
+    public int Compress() => Convert(GZipTool.CompressJsonToBase64, "压缩");
+
+    /// <summary>Converts every key's file; returns how many were rewritten.</summary>
+    private int Convert(Func<string, string> codec, string what)
+    {
+        var done = 0;
+        foreach (var key in dataKey)
+        {
+            var path = FilePath(key);
+            try
+            {
+                var text = File.Exists(path) ? File.ReadAllText(path) : string.Empty;
+                if (text.Length == 0) throw new FileNotFoundException("no save file for the key");
+                var converted = codec(text);
+                // Written beside and moved over, so a failed write never leaves half a file.
+                var temp = path + ".tmp";
+                File.WriteAllText(temp, converted);
+                File.Move(temp, path, overwrite: true);
+                done++;
+            }
+            catch (Exception e) when (e is FormatException or InvalidDataException or IOException or ArgumentException or UnauthorizedAccessException)
+            {
+                DebugExtend.LogError(what + "失败, 文件未改动: " + path + ": " + e.Message);
+            }
+        }
+        return done;
+    }
+}
+
+/// <summary>Adds 2,100,000,000 WenXianShi.</summary>
+public sealed class RoleAddTest : Component
+{
+    public static readonly BigInteger Amount = 2_100_000_000;
+
+    public void TempTest()
+    {
+        var wallet = UserResourcesManager.Instance;
+        wallet.WenXianShi += Amount;
+    }
+}

@@ -1,0 +1,273 @@
+using System.Numerics;
+using Engine;
+using Engine.Async;
+using Engine.UI;
+using Game.Core;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.Devtools;
+using Game.GameMain;
+using Game.Roles;
+using Game.Tests.Main;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.Devtools;
+
+/// <summary>The hidden entry, the cheat panel, its role page, the floating button and the task debug panel over the booted game.</summary>
+public sealed class CheatPanelTests : GameBootFixture
+{
+    private static T Showing<T>(string path) where T : class
+    {
+        Assert.True(UIManager.Instance.IsPanelShowing(path, out var panel), path + " is showing");
+        return Assert.IsAssignableFrom<T>(panel);
+    }
+
+    private static Vector2 TopLeftCorner => new(Screen.width / 12f, Screen.height - Screen.height / 12f);
+
+    private static UserProfilePanel OpenProfile()
+    {
+        UIManager.Instance.ShowPanel(PanelPaths.UserProfilePanel, GameManager.ProfilePanelArgs()).Forget("show the profile");
+        Frames(10);
+        return Showing<UserProfilePanel>(PanelPaths.UserProfilePanel);
+    }
+
+    private CheatPanel OpenByPassword(string password = "mallow582")
+    {
+        var profile = OpenProfile();
+        for (var i = 0; i < CheatManager.MaxClicks; i++)
+        {
+            Pointer.Tap(TopLeftCorner);
+            Frames(2);
+        }
+        Assert.True(profile.InputFieldPasswordInput.gameObject.activeInHierarchy, "the password box shows");
+        Pointer.Tap(profile.InputFieldPasswordInput.transform);
+        Pointer.Frame(Input.mousePosition, false, typed: password);
+        Assert.Equal(password, profile.InputFieldPasswordInput.text);
+        TapCentre(profile.ButtonExtendPasswordInputBtn.transform);
+        Frames(5);
+        Assert.True(CheatManager.Instance.IsPanelOpen, string.Join("\n", Log.Lines.Select(l => l.Message).TakeLast(15)));
+        return Showing<CheatPanel>(PanelPaths.CheatPanel);
+    }
+
+    private static Button ButtonOf(CheatPanel panel, string caption) =>
+        panel.gameObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.gameObject.name == caption);
+
+    private static void TapButton(CheatPanel panel, string caption) => TapCentre(ButtonOf(panel, caption).transform);
+
+    [Fact]
+    public void Ten_taps_and_the_password_open_the_panel_whose_status_text_follows_the_game()
+    {
+        BootIntoCoreGame();
+        Assert.False(CheatManager.IsUnlockedForRun);
+        var panel = OpenByPassword();
+        Assert.True(CheatManager.Instance.IsPanelOpen);
+        Assert.True(CheatManager.IsUnlockedForRun);
+        // The text is rebuilt once the summed frame time passes the time scale.
+        Frames(70);
+        var text = panel.TextLogContent.text;
+        Assert.Contains("Ad ready: ", text);
+        Assert.Contains("Game Year : " + NoteManager.Instance.CurrentYear, text);
+        Assert.Contains("TimeScale:1 ", text);
+        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains("mallow582", StringComparison.Ordinal));
+
+        TapCentre(panel.ButtonCloseBtn.transform);
+        Assert.False(panel.IsShowing);
+        Assert.False(CheatManager.Instance.IsPanelOpen);
+
+        // A reopened panel keeps its buttons, one of each.
+        CheatManager.Instance.OpenCheatPanel().Forget("reopen");
+        Frames(3);
+        Assert.Single(panel.gameObject.GetComponentsInChildren<Button>(includeInactive: true), b => b.gameObject.name == "灵石+1亿");
+        Assert.Equal(4, panel.ButtonGroups[0].childCount - 1);
+        Assert.Equal(11, panel.ButtonGroups[1].childCount - 1);
+        Assert.Equal(10, panel.ButtonGroups[2].childCount - 1);
+        Assert.Equal(9, panel.ButtonGroups[3].childCount - 1);
+        Assert.Equal(6, panel.ButtonGroups[4].childCount - 1);
+        Assert.Equal(20, panel.ButtonGroups[5].childCount);
+        Assert.Equal(7, panel.ButtonGroups[6].childCount - 1);
+    }
+
+    [Theory]
+    [InlineData("Mallow582")]
+    [InlineData("mallow582 ")]
+    public void A_near_miss_password_opens_nothing(string typed)
+    {
+        BootIntoCoreGame();
+        var profile = OpenProfile();
+        for (var i = 0; i < CheatManager.MaxClicks; i++)
+        {
+            Pointer.Tap(TopLeftCorner);
+            Frames(2);
+        }
+        Pointer.Tap(profile.InputFieldPasswordInput.transform);
+        Pointer.Frame(Input.mousePosition, false, typed: typed);
+        TapCentre(profile.ButtonExtendPasswordInputBtn.transform);
+        Frames(5);
+        Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.CheatPanel, out _));
+        Assert.False(profile.InputFieldPasswordInput.gameObject.activeInHierarchy);
+        Assert.False(CheatManager.IsUnlockedForRun);
+    }
+
+    [Fact]
+    public void The_resource_time_and_progress_buttons_answer_their_taps()
+    {
+        BootIntoCoreGame();
+        var panel = OpenByPassword();
+        var wallet = UserResourcesManager.Instance;
+        var data = Game.Data.Config.DataManager.Instance.UserData!;
+
+        var daoGuo = wallet.DaoGuo;
+        TapButton(panel, "道果+1万");
+        Assert.Equal(daoGuo + 10_000, wallet.DaoGuo);
+        wallet.DaoGuo = 5;
+        TapButton(panel, "道果-1万");
+        Assert.Equal(0, wallet.DaoGuo);
+        Assert.DoesNotContain(Log.Errors, e => e.Contains("不能小于0", StringComparison.Ordinal));
+
+        TapButton(panel, "灵石+1亿");
+        Assert.Equal(Game.Cave.DongFuManager.LingShiLimit, wallet.LingShi);
+
+        var year = NoteManager.Instance.CurrentYear;
+        // Ten years of 360 days: 3,600 days of a calendar of real months, so nine years and most of a tenth.
+        TapButton(panel, "+10年");
+        Frames(3);
+        Assert.Equal(year + 9, NoteManager.Instance.CurrentYear);
+
+        TapButton(panel, "速度+1");
+        Assert.Equal(2f, Time.timeScale);
+        TapButton(panel, "速度-1");
+        TapButton(panel, "速度-1");
+        Assert.Equal(1f, Time.timeScale);
+
+        var seconds = data.UserFamilyData!.playSeconds;
+        TapButton(panel, "挂机+1000s");
+        Assert.InRange(data.UserFamilyData.playSeconds, seconds + 1000, seconds + 1001);
+        TapButton(panel, "升级洞府");
+        Assert.Equal(10000, data.UserFamilyData.travelCount);
+        Assert.Equal(1000, data.UserFamilyData.quickBreakthroughMaxLv);
+
+        var unlocked = new List<string?>();
+        EventManager.Instance.StartListening(Events.TacticalUnlock, a => unlocked.Add(a as string));
+        TapButton(panel, "万仙阵");
+        Assert.Equal(new[] { "39041", "39031" }, unlocked);
+
+        // The wipe asks first; cancelling it keeps the game.
+        TapButton(panel, "重玩");
+        Frames(5);
+        var confirm = Showing<ConfirmationPopupPanel>(PanelPaths.ConfirmationPopupPanel);
+        Assert.False(Application.QuitRequested);
+        confirm.Hide();
+        Frames(2);
+        Assert.NotNull(data.UserFamilyData);
+
+        var wenXianShi = wallet.WenXianShi;
+        TapButton(panel, "问仙石+21亿");
+        TapButton(panel, "问仙石+21亿");
+        Assert.Equal(wenXianShi + 4_200_000_000, wallet.WenXianShi);
+
+        // Without a world the LittleWorld tests say so.
+        TapButton(panel, "被驱逐");
+        Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_role_page_acts_on_the_shown_role_and_drops_it_when_the_role_screen_hides()
+    {
+        BootIntoCoreGame();
+        var panel = OpenByPassword();
+        TapButton(panel, "角色");
+        Assert.False(panel.transform.GetChild(0).gameObject.activeSelf);
+        Assert.True(panel.RectTransformRoleTipObj.gameObject.activeSelf);
+        TapButton(panel, "年龄+10"); // no role: nothing happens
+
+        var role = RoleManager.RoleStatCtrl.LivingRoles[0];
+        RoleManager.Instance.ShowRoleInfoPanel(role.Id);
+        Frames(5);
+        Assert.Same(role, panel.CurrentRole);
+        Assert.False(panel.RectTransformRoleTipObj.gameObject.activeSelf);
+
+        // A quick show and hide: the later wins, so no role stays selected.
+        UIManager.Instance.HidePanel(PanelPaths.RoleInfoPanel).Forget("hide");
+        Frames(1);
+        Assert.Null(panel.CurrentRole);
+        RoleManager.Instance.ShowRoleInfoPanel(role.Id);
+        Frames(5);
+        Assert.Same(role, panel.CurrentRole);
+
+        var refreshed = 0;
+        EventManager.Instance.StartListening(Events.RefreshRoleInfoPanel, _ => refreshed++);
+        var shenShi = role.GetAttribute<float>("ShenShi");
+        // The cheat panel sits above the role screen, so its buttons take the taps.
+        TapButton(panel, "神识+10");
+        Assert.Equal(shenShi + 10f, role.GetAttribute<float>("ShenShi"));
+        var aptitude = role.ZiZhiName();
+        var before = role.GetAttribute<float>(aptitude);
+        TapButton(panel, "资质+100");
+        Assert.Equal(before + 100f, role.GetAttribute<float>(aptitude));
+        Assert.Equal(2, refreshed);
+
+        var living = RoleManager.RoleStatCtrl.LivingRoles.Count;
+        TapButton(panel, "死亡");
+        Frames(5);
+        Assert.DoesNotContain(role, RoleManager.RoleStatCtrl.LivingRoles);
+        Assert.Equal(living - 1, RoleManager.RoleStatCtrl.LivingRoles.Count);
+
+        TapCentre(panel.ButtonRoleCloseBtn.transform);
+        Assert.True(panel.transform.GetChild(0).gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Open_Button_shows_a_floating_button_that_rests_on_a_side_and_opens_the_panel_with_a_tap()
+    {
+        BootIntoCoreGame();
+        var panel = OpenByPassword();
+        TapButton(panel, "Open Button");
+        Frames(5);
+        var floating = Showing<CheatsButtonPanel>(PanelPaths.CheatsButtonPanel);
+        var button = floating.ButtonExtendButton;
+        var drag = button.GetComponent<DraggableButton>()!;
+        // The canvas follows the window's shape, so its width is read, not assumed.
+        var canvasWidth = ((RectTransform)floating.transform).sizeDelta.X;
+        Assert.Equal(DraggableButton.EdgeFor(canvasWidth, 200f), drag.EdgeX);
+        Assert.Equal(-drag.EdgeX, button.transform.localPosition.X, 0.01f);
+
+        TapCentre(panel.ButtonCloseBtn.transform);
+        Assert.False(panel.IsShowing);
+
+        // Dragged past the middle to the right, it rests at the right edge at the height it was dropped.
+        Pointer.Drag(button.transform, new Vector2(Screen.width * 0.6f, -Screen.height * 0.1f));
+        Frames(3);
+        Assert.Equal(drag.EdgeX, button.transform.localPosition.X, 0.01f);
+        Assert.False(panel.IsShowing, "a drag is no tap");
+        Assert.True(button.interactable);
+
+        TapCentre(button.transform);
+        Frames(3);
+        Assert.True(panel.IsShowing);
+        Assert.True(CheatManager.Instance.IsPanelOpen);
+        TapButton(panel, "Close Button");
+        Frames(3);
+        Assert.False(floating.IsShowing);
+    }
+
+    [Fact]
+    public void Task_shows_the_task_debug_panel_whose_buttons_add_progress_to_their_conditions()
+    {
+        BootIntoCoreGame();
+        var panel = OpenByPassword();
+        TapButton(panel, "任务");
+        Frames(5);
+        var debug = Showing<TaskDebugPanel>(PanelPaths.TaskDebugPanel);
+        Assert.False(panel.IsShowing);
+        Assert.False(CheatManager.Instance.IsPanelOpen);
+
+        var progress = new List<string?>();
+        EventManager.Instance.StartListening(Events.AddTaskProgress, a => progress.Add(a as string));
+        foreach (var b in new[] { debug.ButtonExtendWatchAd, debug.ButtonExtendKillEnemy, debug.ButtonExtendPassChapter, debug.ButtonExtendLogin, debug.ButtonExtendHaveChild })
+            TapCentre(b.transform);
+        Assert.Equal(new[] { "Travel", "KillEnemyCount", "PassChapter", "JuLing", "HaveChild" }, progress);
+        TapCentre(debug.ButtonExtendCloseBtn.transform);
+        Assert.False(debug.IsShowing);
+    }
+}

@@ -1,0 +1,58 @@
+using Engine;
+using Game.Core.Tools;
+using Game.Devtools;
+using Game.Tests.Shell;
+
+namespace Game.Tests.Devtools;
+
+/// <summary>The save-file converter of the test scene, on a scratch data folder.</summary>
+public sealed class HarnessTests : ShellTestBase
+{
+    private static LocalDataTest Converter(params string[] keys)
+    {
+        var converter = new GameObject("harness").AddComponent<LocalDataTest>();
+        converter.dataKey = keys.ToList();
+        return converter;
+    }
+
+    [Fact]
+    public void Decompress_then_compress_gives_back_files_that_load_as_before_and_a_second_decompress_leaves_the_file()
+    {
+        const string json = "{\"familyName\":\"叶\",\"playSeconds\":12}";
+        var path = LocalDataTest.FilePath("SaveUserGameProgressDataKey");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, GZipTool.CompressJsonToBase64(json));
+        var converter = Converter("SaveUserGameProgressDataKey");
+
+        Assert.Equal(1, converter.Decompress());
+        Assert.Equal(json, File.ReadAllText(path));
+        Assert.Equal(0, converter.Decompress());
+        Assert.Equal(json, File.ReadAllText(path));
+        Assert.Contains(Log.Errors, e => e.Contains(path, StringComparison.Ordinal));
+
+        Assert.Equal(1, converter.Compress());
+        Assert.Equal(json, GZipTool.DecompressJsonFromBase64(File.ReadAllText(path)));
+    }
+
+    [Theory]
+    [InlineData("../../outside", "______outside.txt")]
+    [InlineData("/etc/passwd", "_etc_passwd.txt")]
+    [InlineData("Save Key", "Save_Key.txt")]
+    public void A_key_is_a_bare_file_name_in_the_PlayerData_folder(string key, string file)
+    {
+        var path = LocalDataTest.FilePath(key);
+        Assert.Equal(Path.Combine(Application.persistentDataPath, LocalDataTest.FolderName, file), path);
+    }
+
+    [Fact]
+    public void A_key_without_a_file_is_logged_and_the_next_keys_are_still_converted()
+    {
+        var path = LocalDataTest.FilePath("B");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "{}");
+        Assert.Equal(1, Converter("A", "B").Compress());
+        Assert.False(File.Exists(LocalDataTest.FilePath("A")));
+        Assert.Equal("{}", GZipTool.DecompressJsonFromBase64(File.ReadAllText(path)));
+        Assert.Single(Log.Errors);
+    }
+}
