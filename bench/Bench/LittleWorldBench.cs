@@ -1,6 +1,7 @@
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.LittleWorlds;
+using Game.LittleWorlds.Server;
 using Game.Tests.LittleWorlds;
 
 namespace Bench;
@@ -8,7 +9,7 @@ namespace Bench;
 /// <summary>
 /// A level-5 world (the player's seat and nine families of twelve members, each with a pet, a dead member, equipment
 /// and two formations; ten veins): writing and reading it as the saves and messages do, and building its snapshot
-/// with the frame waits taken away.
+/// with the frame waits taken away; creating a new level-5 world the same way.
 /// </summary>
 public static class LittleWorldBench
 {
@@ -40,6 +41,13 @@ public static class LittleWorldBench
             {
                 TheLittleWorldFamilyTemp.FrameWait = static () => Engine.Async.EngineTask.NextFrame();
             }
+            // The host's frame waits complete at once, so a whole world is made within the call.
+            var generator = new LittleWorldServerVirtualDataCtrl(new ServerHostFixture());
+            BenchHarness.Run("littleworld.world.create-level5", 50, () =>
+            {
+                var create = generator.CreateTheLittleWorldData(5, 1);
+                if (!create.IsCompletedSuccessfully || create.Result.familyList!.Count != 10) throw new InvalidOperationException("the world was not made at once");
+            }, "≤ 20 ms");
         });
     }
 }

@@ -47,6 +47,17 @@ public static partial class ContentChecker
         ("GlobalLittleWorldInfo", "fudiLevelRange"),
     };
 
+    /// <summary>Cells read as a range: two numbers separated by one comma.</summary>
+    private static readonly (string Table, string Column)[] NumberRanges =
+    {
+        ("GlobalLittleWorldInfo", "fudiLevelRange"), ("GlobalLittleWorldInfo", "tacticalLevelRange"), ("GlobalLittleWorldInfo", "roleLevelRange"),
+        ("GlobalLittleWorldInfo", "npcFamilyLingShiInitRange"), ("GlobalLittleWorldInfo", "npcFamilyPrestigeInitRange"),
+        ("GlobalLittleWorldLingMaiInfo", "enemyAttackRange"), ("GlobalLittleWorldLingMaiInfo", "enemyHpRange"), ("GlobalLittleWorldLingMaiInfo", "enemyDefenseRange"),
+    };
+
+    // A world's ten family seats and its veins all need a seat; a 60 × 60 map with seats 6 apart always holds this many.
+    private const int LittleWorldSureSeats = 36;
+
     /// <summary>Texts shown as they stand (no term key): both shipped languages must be filled.</summary>
     private static readonly (string Table, string[] Columns)[] ShownTexts =
     {
@@ -271,6 +282,8 @@ public static partial class ContentChecker
             CheckGroupSizes();
             CheckCeilings();
             CheckPairs();
+            CheckNumberRanges();
+            CheckLittleWorldSeats();
             CheckSameValueSets();
             CheckDaySheets();
             CheckHappeningGroups();
@@ -468,6 +481,35 @@ public static partial class ContentChecker
                 foreach (var (file, id, row) in RowsOf(table))
                     if ((Text(row, column) == value) != (Text(row, other) == otherValue))
                         Add(FileKey(file), Key(id, other), $"'{value}' in {column} goes with '{otherValue}' in {other}, and only there");
+        }
+
+        private void CheckNumberRanges()
+        {
+            foreach (var (table, column) in NumberRanges)
+                foreach (var (file, id, row) in RowsOf(table))
+                {
+                    var parts = (Text(row, column) ?? string.Empty).Split(',');
+                    if (parts.Length != 2 || parts.Any(p => !double.TryParse(p.Trim(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _)))
+                        Add(FileKey(file), Key(id, column), "a range is two numbers separated by one comma");
+                }
+        }
+
+        private void CheckLittleWorldSeats()
+        {
+            foreach (var (file, id, row) in RowsOf("GlobalLittleWorldInfo"))
+            {
+                var veins = 0;
+                foreach (var pair in (Text(row, "lingMaiLevelAndCount") ?? string.Empty).Split(';', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    var parts = pair.Split(':');
+                    if (parts.Length != 2) continue;
+                    if (!int.TryParse(parts[1].Trim(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var count))
+                        Add(FileKey(file), Key(id, "lingMaiLevelAndCount"), $"'{pair}': the vein count is no integer");
+                    else veins += Math.Max(0, count);
+                }
+                if (10 + veins > LittleWorldSureSeats)
+                    Add(FileKey(file), Key(id, "lingMaiLevelAndCount"), $"ten families and {veins} veins need more seats than the map surely holds ({LittleWorldSureSeats})");
+            }
         }
 
         private void CheckSameValueSets()

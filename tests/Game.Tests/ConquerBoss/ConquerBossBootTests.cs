@@ -229,6 +229,31 @@ public sealed class ConquerBossBootTests : GameBootFixture
     }
 
     [Fact]
+    public void The_marker_sorts_under_the_main_screen_so_its_buttons_stay_on_top_where_the_two_meet()
+    {
+        BootIntoSavedFamily();
+        var panel = BringOut();
+        var marker = panel.ConquerBossUIEnemy;
+        var boss = Boss.BossObject!;
+        Assert.True(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) && p is CoreGameMainPanel);
+        var main = (CoreGameMainPanel)p!;
+        foreach (var hud in new Transform[] { main.ButtonExtendBeastTideBtn.transform, main.ButtonExtendYouLiSettingBtn.transform })
+        {
+            if (!hud.gameObject.activeInHierarchy) continue;
+            // Put the boss where its challenge button lands on the main screen's button.
+            var offset = TestKit.PointerDriver.ScreenPoint(marker.ButtonExtendConfirmBtn.transform) - TestKit.PointerDriver.ScreenPoint(marker.transform);
+            var want = TestKit.PointerDriver.ScreenPoint(hud) - offset;
+            var z = Camera.main!.WorldToScreenPoint(boss.transform.position).Z;
+            boss.transform.position = Camera.main.ScreenToWorldPoint(new Vector3(want, z));
+            Frames(2);
+            var at = TestKit.PointerDriver.ScreenPoint(hud);
+            Assert.True(Vector2.Distance(at, TestKit.PointerDriver.ScreenPoint(marker.ButtonExtendConfirmBtn.transform)) < 3f);
+            var top = TestKit.PointerDriver.TopAt(at);
+            Assert.True(top != null && top.transform.IsChildOf(hud), $"{top?.name} is on top of {hud.name}");
+        }
+    }
+
+    [Fact]
     public void A_won_fight_pays_makes_the_next_boss_current_saved_at_once_and_removes_the_boss()
     {
         BootIntoSavedFamily();

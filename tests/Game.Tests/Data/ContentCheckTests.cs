@@ -132,7 +132,14 @@ public sealed class ContentCheckTests : IDisposable
             rows[0]["currentRarityChance"] = 0.5;
         });
         Edit("GlobalRareLevelInfo.json", rows => { Id("rare", rows[0]); rows[0]["level"] = "0"; });
-        Edit("GlobalLittleWorldInfo.json", rows => rows.RemoveAt(rows.Count - 1));
+        Edit("GlobalLittleWorldInfo.json", rows =>
+        {
+            rows.RemoveAt(rows.Count - 1);
+            Id("worldRange", rows[0]);
+            rows[0]["roleLevelRange"] = "2";
+            Id("worldSeats", rows[1]);
+            rows[1]["lingMaiLevelAndCount"] = "1:20;2:7";
+        });
         Edit("GlobalLittleWorldRuleInfo.json", rows => rows[0]["id"] = "1");
         Edit("CombatEnemyTypeInfo.json", rows =>
         {
@@ -256,6 +263,8 @@ public sealed class ContentCheckTests : IDisposable
             Assert.True(problems.Any(p => p.File == Tables + table && p.Key == key && p.Message.Contains(text, StringComparison.Ordinal)),
                 $"expected {table}: {key}: …{text}… among\n{string.Join("\n", problems)}");
         Reported("CombatChapterInfo.json", ids["chapter"] + ".statsInfoId", "empty");
+        Reported("GlobalLittleWorldInfo.json", ids["worldRange"] + ".roleLevelRange", "two numbers separated by one comma");
+        Reported("GlobalLittleWorldInfo.json", ids["worldSeats"] + ".lingMaiLevelAndCount", "27 veins need more seats");
         Reported("RoleGroupsInfo.json", "CanUpgrade.specialConditions", "lacks 'NoIsWaitRealmUpgrade'");
         Reported("RoleGroupsInfo.json", "CanUpgrade.specialConditions", "lacks 'XiuWei>=XiuWeiThreshold'");
         Reported("HappeningOptionInfoDefault.json", ids["option"] + ".type", "'Dance' is not one of");

@@ -206,6 +206,50 @@ public sealed class BeastTideBootTests : GameBootFixture
         Game.Tests.Battle.FightLeftovers.AssertNoneOf("BeastTideSceneEntity");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Every_member_of_the_formation_stands_clear_of_the_battle_screens_blocks_at_each_stage(int stage)
+    {
+        BootWithChapters();
+        var tactics = TacticalManager.TacticalDataCtrl;
+        var current = tactics.LaseSelectTacticalData!;
+        var row = GlobalInfo.Current!.combatTacticalInfos!.First(r => r.group == current.Info.group && StringTool.ToInt(r.groupLevel) == stage);
+        if (row.id != current.Id)
+        {
+            Assert.True(tactics.UnlockTactical(row, out var advanced) && advanced != null);
+            tactics.LaseSelectTacticalData = advanced;
+        }
+        EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainPanelBeastTideBtnClicked);
+        var (_, _, unit) = ChallengeAndStart(Detail());
+        var combat = Showing<BeastTideCombatPanel>(PanelPaths.BeastTideCombatPanel);
+        Frames(30);
+        Assert.Equal(StringTool.ToInt(row.limitCount), unit.RoleEntities.Count);
+        var hp = ScreenRect(combat.ImageImgHpBar.transform.parent!.parent!);
+        var enemies = ScreenRect(combat.TextTxtResidualValue.transform.parent!);
+        var speed = ScreenRect(combat.ButtonExtendSpeedButton.transform);
+        var camera = Engine.Rendering.Camera.main!;
+        foreach (var member in unit.RoleEntities)
+        {
+            var p = camera.WorldToScreenPoint(member.Position);
+            var at = new System.Numerics.Vector2(p.X, p.Y);
+            Assert.True(at.X > 0 && at.X < Screen.width && at.Y > 0 && at.Y < Screen.height, $"member at {at} off a {Screen.width}x{Screen.height} screen");
+            foreach (var (name, r) in new[] { ("hit points", hp), ("enemies left", enemies), ("speed", speed) })
+                Assert.False(r.Contains(at), $"stage {stage}: a member at {at} stands under the {name} block {r}");
+        }
+    }
+
+    private static Engine.Rect ScreenRect(Engine.Transform t)
+    {
+        var rt = (Engine.RectTransform)t;
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        rt.GetWorldCorners(corners);
+        var a = RectTransformUtility.WorldToScreenPoint(null, new System.Numerics.Vector3(corners[0], 0f));
+        var b = RectTransformUtility.WorldToScreenPoint(null, new System.Numerics.Vector3(corners[2], 0f));
+        // A figure's feet stand at its point; its body reaches a little above and to the sides.
+        return new Engine.Rect(a.X - 20f, a.Y - 60f, b.X - a.X + 40f, b.Y - a.Y + 80f);
+    }
+
     [Fact]
     public void The_formation_bar_reads_full_at_the_start_and_shrinks_with_a_hit_and_enemy_bars_read_too()
     {

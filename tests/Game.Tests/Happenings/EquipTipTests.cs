@@ -14,10 +14,11 @@ namespace Game.Tests.Happenings;
 public sealed class EquipTipTests : GameBootFixture
 {
     [Theory]
-    [InlineData(300f, 50f, -282f, 490f)]
+    [InlineData(300f, 50f, -312f, 520f)]
     [InlineData(100f, 50f, -135f, 343f)]
-    [InlineData(153f, 0f, -135f, 293f)]
-    [InlineData(154f, 10f, -136f, 304f)]
+    [InlineData(123f, 0f, -135f, 293f)]
+    [InlineData(153f, 0f, -165f, 323f)]
+    [InlineData(154f, 10f, -166f, 334f)]
     public void The_description_sits_below_the_rows_and_the_tip_counts_every_part(float rows, float description, float expectedY, float expectedHeight)
     {
         var (pos, height) = EquipTipPanel.Measure(rows, description);
@@ -113,6 +114,33 @@ public sealed class EquipTipTests : GameBootFixture
         // The tip counts its rows: a taller row list makes a taller tip.
         var rowsHeight = ((RectTransform)Tip.transform.Find("Bg/AttrParent")!).rect.height;
         Assert.Equal(EquipTipPanel.Measure(rowsHeight, ((RectTransform)Tip.transform.Find("Bg/Content")!).sizeDelta.Y).Height, Bg.sizeDelta.Y, 2);
+    }
+
+    [Fact]
+    public void The_description_starts_below_the_last_affix_and_the_tip_is_opaque()
+    {
+        BootIntoCoreGame();
+        // The piece with the most rows of a few rolls, and a shorter one after it: the second opening re-lays out.
+        var pieces = Enumerable.Range(0, 12).Select(_ => Roll()).OrderByDescending(p => p.GetStatModifier().Count + p.AffixInfoDic.Count).ToList();
+        var target = Target(Vector2.Zero);
+        foreach (var piece in new[] { pieces[0], pieces[^1], pieces[0] })
+        {
+            Open(piece, target);
+            Frames(20);
+            Engine.UI.Canvas.ForceUpdateCanvases();
+            var last = (RectTransform)Tip.Rows[^1].transform;
+            var content = (RectTransform)Tip.transform.Find("Bg/Content")!;
+            var a = new Vector2[4];
+            var b = new Vector2[4];
+            last.GetWorldCorners(a);
+            content.GetWorldCorners(b);
+            Assert.True(b[1].Y <= a[0].Y + 0.01f, $"the description's top {b[1].Y} runs into the last row, whose bottom is {a[0].Y}");
+            // The whole tip stays inside its background.
+            var bg = new Vector2[4];
+            Bg.GetWorldCorners(bg);
+            Assert.True(b[0].Y >= bg[0].Y, "the description runs out of the tip");
+            Assert.Equal(1f, Bg.GetComponent<Engine.UI.Image>()!.color.a);
+        }
     }
 
     [Fact]

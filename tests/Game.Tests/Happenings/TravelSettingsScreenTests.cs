@@ -75,6 +75,57 @@ public sealed class TravelSettingsScreenTests : GameBootFixture
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void An_open_list_draws_and_takes_taps_over_the_price_line_and_the_buttons(int resource)
+    {
+        BootIntoCoreGame();
+        var screen = OpenFromMainScreen();
+        for (var opening = 0; opening < 2; opening++)
+        {
+            var chooser = Chooser(screen, resource);
+            OpenList(chooser);
+            Assert.True(chooser.IsOpen);
+            for (var i = 0; i < ResourceCoefficient.ItemCount; i++)
+            {
+                var item = chooser.Item(i).transform;
+                var top = TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(item));
+                Assert.True(top != null && top.transform.IsChildOf(item), $"item {i + 1} of list {resource} is under {top?.name}");
+            }
+            // Where the list lies over the price line and the yes button, the list is on top.
+            var list = (RectTransform)chooser.transform.Find("Template")!;
+            foreach (var path in new[] { "Window/ResourceCount", "Window/YesBtn" })
+            {
+                var under = (RectTransform)screen.transform.Find(path)!;
+                var (l, u) = (ScreenRectOf(list), ScreenRectOf(under));
+                if (!l.Overlaps(u)) continue;
+                // Drawn after what it covers.
+                var listBack = list.GetComponent<Engine.UI.Graphic>()!.DrawOrderIndex;
+                foreach (var g in under.GetComponentsInChildren<Engine.UI.Graphic>())
+                    Assert.True(listBack > g.DrawOrderIndex, $"list {resource} drawn at {listBack}, under {g.name} of {path} at {g.DrawOrderIndex}");
+                var at = new System.Numerics.Vector2((MathF.Max(l.xMin, u.xMin) + MathF.Min(l.xMax, u.xMax)) / 2f, (MathF.Max(l.yMin, u.yMin) + MathF.Min(l.yMax, u.yMax)) / 2f);
+                var top = TestKit.PointerDriver.TopAt(at);
+                Assert.True(top != null && top.transform.IsChildOf(list), $"{path} is over list {resource}: {top?.name} on top at {at}");
+            }
+            OpenList(chooser);
+            Assert.False(chooser.IsOpen);
+        }
+        // Closed, the buttons take their taps again.
+        var yes = screen.transform.Find("Window/YesBtn")!;
+        Assert.True(TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(yes))?.transform.IsChildOf(yes));
+    }
+
+    private static Engine.Rect ScreenRectOf(RectTransform rt)
+    {
+        var c = new System.Numerics.Vector2[4];
+        rt.GetWorldCorners(c);
+        var a = Engine.UI.RectTransformUtility.WorldToScreenPoint(null, new System.Numerics.Vector3(c[0], 0f));
+        var b = Engine.UI.RectTransformUtility.WorldToScreenPoint(null, new System.Numerics.Vector3(c[2], 0f));
+        return new Engine.Rect(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+    }
+
+    [Theory]
     [InlineData(0, 2)]
     [InlineData(1, 4)]
     [InlineData(2, 1)]

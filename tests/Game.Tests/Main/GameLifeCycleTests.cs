@@ -69,6 +69,35 @@ public sealed class GameLifeCycleTests : GameBootFixture
     }
 
     [Fact]
+    public void Members_with_no_parent_each_get_their_own_spot_in_the_tree_and_keep_it_after_a_restart()
+    {
+        // A new family's head alone; the developer key adds members that have no parent.
+        BootIntoCoreGame();
+        Assert.True(Game.Devtools.DevEffectKeys.GrowFamilyToChapterBattle() > 1);
+        Frames(3);
+        AssertNoTwoFiguresShareASpot("after the developer key");
+        Frames(30);
+        RestartOnSameData();
+        Frames(3);
+        AssertNoTwoFiguresShareASpot("after a restart");
+    }
+
+    private static void AssertNoTwoFiguresShareASpot(string when)
+    {
+        var config = GameConfigManager.GameGlobalConfig!;
+        float w = config.GenealogyNodeWidth, c = config.GenealogyCompanionWidth, h = config.GenealogyNodeHeight;
+        var figures = RoleManager.RoleEntityCtrl.RoleEntityMap.Values.Where(e => e.IsAlive()).ToList();
+        Assert.True(figures.Count >= 8, $"{figures.Count} figures {when}");
+        for (var i = 0; i < figures.Count; i++)
+            for (var j = i + 1; j < figures.Count; j++)
+            {
+                var (a, b) = (figures[i].transform.localPosition, figures[j].transform.localPosition);
+                Assert.True(MathF.Abs(a.Y - b.Y) >= h - 0.01f || MathF.Abs(a.X - b.X) >= MathF.Min(w, c) - 0.01f,
+                    $"{when}: {figures[i].Role!.Name} at {a} and {figures[j].Role!.Name} at {b} stand on one spot");
+            }
+    }
+
+    [Fact]
     public void Game_over_resets_the_family_shows_the_fail_screen_and_its_restart_starts_a_new_game()
     {
         BootIntoCoreGame();

@@ -28,6 +28,7 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
     private GameObject? _roleConnectEntityPrefab;
     private List<Vector2> _pointList = new();
     private bool _isListening;
+    private readonly HashSet<string> _placed = new(StringComparer.Ordinal);
 
     static GenealogyChartManager() => ManagerBase.RegisterReset(static () => _genealogyChartEntity = null);
 
@@ -82,9 +83,36 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         var entities = RoleManager.RoleEntityCtrl;
         if (!entities.GetRoleEntity(headId, out var head)) return;
         _pointList.Clear();
+        _placed.Clear();
         SetPosition(head!, 0);
         RecoverChildConnect(head!);
+        PlaceOtherRoots(entities);
         _genealogyChartEntity?.ToUpdate(new List<Vector2>(_pointList));
+        LimitDragToTree(entities);
+    }
+
+    /// <summary>Share of the view by which the camera's centre may pass the tree's outermost figure.</summary>
+    public const float DragViewShare = 0.3f;
+
+    // The scene drags no further than keeps the tree's figures in view.
+    private void LimitDragToTree(RoleEntityCtrl entities)
+    {
+        var camera = CoreGameManager.HasInstance ? CoreGameManager.Instance.VirtualCamera : null;
+        var drag = CoreGameManager.HasInstance ? CoreGameManager.Instance.SceneInteractCtrl?.SceneZoomTool.SceneDragTool : null;
+        if (camera == null || drag == null) return;
+        var parent = camera.transform.parent;
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        foreach (var e in entities.RoleEntityMap.Values)
+        {
+            if (!e.IsAlive()) continue;
+            var p = parent == null ? e.transform.position : parent.InverseTransformPoint(e.transform.position);
+            minX = MathF.Min(minX, p.X);
+            maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+        if (minX > maxX) return;
+        drag.OpenContentLimit(new Vector4(minX, maxX, minY, maxY), DragViewShare);
     }
 
     public bool SetCompanion(string oldId, string newId)
@@ -96,6 +124,7 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
     public bool SetCompanion(RoleIdleEntity entity, string newId)
     {
         if (string.IsNullOrEmpty(newId) || !RoleManager.RoleEntityCtrl.GetRoleEntity(newId, out var partner)) return false;
+        _placed.Add(newId);
         partner!.transform.localPosition = entity.transform.localPosition + new Vector3(_companionWidth, 0f, 0f);
         return true;
     }
@@ -129,11 +158,35 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         t.DOMove(new Vector3(p.X, p.Y, t.position.Z), 0.3f);
     }
 
+    /// <summary>
+    /// Members the head's tree does not reach (no parent in the save, or a parent gone) start trees of their own
+    /// right of it in the head's row, so none is left standing on another's spot.
+    /// </summary>
+    private void PlaceOtherRoots(RoleEntityCtrl entities)
+    {
+        var all = entities.RoleEntityMap.Values.Where(e => e.IsAlive() && e.Role != null).ToList();
+        foreach (var e in all)
+        {
+            var role = e.Role!;
+            if (IsPlaced(role.Id)) continue;
+            // A member with a parent figure is reached from that parent's own tree.
+            if (entities.GetRoleEntity(role.FatherId, out _) || entities.GetRoleEntity(role.MotherId, out _)) continue;
+            SetPosition(e, 0);
+            RecoverChildConnect(e);
+        }
+        // Whatever is still unplaced (a broken link in the save) stands as a leaf of its own.
+        foreach (var e in all)
+            if (!IsPlaced(e.Role!.Id)) SetPosition(e, 0);
+    }
+
+    private bool IsPlaced(string? id) => !string.IsNullOrEmpty(id) && _placed.Contains(id);
+
     private void OnUpdateGenealogy() => RecoverMap(RoleManager.RoleDataCtrl?.HeadId ?? string.Empty);
 
     private float SetPosition(RoleIdleEntity entity, int depth)
     {
         var role = entity.Role!;
+        if (!string.IsNullOrEmpty(role.Id)) _placed.Add(role.Id!);
         var y = _nodeHeight * depth;
         float x;
         var kids = role.ChildId;
@@ -146,9 +199,15 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         {
             var entities = RoleManager.RoleEntityCtrl;
             var xs = new float[kids.Count];
-            for (var i = 0; i < kids.Count; i++)
-                if (entities.GetRoleEntity(kids[i], out var child)) xs[i] = SetPosition(child!, depth + 1);
-            x = (xs[0] + xs[^1]) / 2f;
+            var placedKids = new List<float>(kids.Count);
+            foreach (var kid in kids)
+                if (entities.GetRoleEntity(kid, out var child) && !IsPlaced(kid)) placedKids.Add(SetPosition(child!, depth + 1));
+            if (placedKids.Count == 0)
+            {
+                _currentIndex += 1;
+                x = _currentIndex * _nodeWidth;
+            }
+            else x = (placedKids[0] + placedKids[^1]) / 2f;
         }
         entity.transform.localPosition = new Vector3(x, y, 0f);
         _pointList.Add(new Vector2(x, y));

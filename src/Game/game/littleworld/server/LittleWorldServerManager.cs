@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.Data.Save;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Codes = Game.StrConstants.Servers;
@@ -50,7 +51,32 @@ public sealed partial class LittleWorldServerManager : ManagerBase<LittleWorldSe
     /// <summary>The function codes the dispatcher serves.</summary>
     public IReadOnlyCollection<string> HandledCodes => Routes.Keys;
 
-    public override Task Init() => Task.CompletedTask;
+    private ILittleWorldServerHost? _host;
+
+    /// <summary>The server's one view of the game, made at start-up; tests put their own in first.</summary>
+    public ILittleWorldServerHost Host
+    {
+        get => _host ??= new GameLittleWorldServerHost();
+        internal set
+        {
+            _host = value ?? throw new ArgumentNullException(nameof(value));
+            _virtualDataCtrl = null;
+        }
+    }
+
+    /// <summary>The server's own copy of the world, taken at each world load; none before the first.</summary>
+    public TheLittleWorldData? TheLittleWorldData { get; internal set; }
+
+    private LittleWorldServerVirtualDataCtrl? _virtualDataCtrl;
+
+    /// <summary>The world generator, made with the host.</summary>
+    public LittleWorldServerVirtualDataCtrl LittleWorldServerVirtualDataCtrl => _virtualDataCtrl ??= new LittleWorldServerVirtualDataCtrl(Host);
+
+    public override Task Init()
+    {
+        _ = LittleWorldServerVirtualDataCtrl;
+        return Task.CompletedTask;
+    }
 
     /// <summary>Replaces the handler of a served code (its body is still read first); for tests.</summary>
     internal void SetHandler(string code, Func<LittleWorldServerRequest, Task<string>> handler)

@@ -195,7 +195,11 @@ public sealed class DevEffectKeys : Component
             RoleManager.RoleCreateCtrl.AddNewRole(RoleManager.RoleDataCtrl!.GenerateRoleData(null, null, true));
             added++;
         }
-        if (added > 0) EventManager.Instance.Trigger(StrConstants.Events.Keys.RoleAttributeChange, (object?)null);
+        if (added > 0)
+        {
+            EventManager.Instance.Trigger(StrConstants.Events.Keys.RoleAttributeChange, (object?)null);
+            EventManager.Instance.Trigger(StrConstants.Events.Keys.UpdateGenealogy);
+        }
         DebugExtend.Log($"Developer keys: {added} family member(s) added; the family has {RoleManager.RoleCount}");
         return added;
     }

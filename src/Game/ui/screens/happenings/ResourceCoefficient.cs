@@ -57,10 +57,27 @@ public sealed partial class ResourceCoefficient : ResourceCoefficientComponents
         group.alpha = open ? 1f : 0f;
         group.blocksRaycasts = open;
         group.interactable = open;
+        SortListOverScreen(open);
         if (!open) return;
         // The open list draws over the choosers below it.
         transform.SetAsLastSibling();
         RectTransformTemplate.AnimExpansion();
+    }
+
+    // The open list reaches down over the screen's later controls (its price line and buttons): it sorts just
+    // above the screen it stands on while open, and back inside it when closed.
+    private void SortListOverScreen(bool open)
+    {
+        var list = RectTransformTemplate.gameObject;
+        var canvas = list.GetComponent<Engine.UI.Canvas>();
+        if (canvas == null)
+        {
+            if (!open) return;
+            canvas = list.AddComponent<Engine.UI.Canvas>();
+        }
+        var screen = transform.parent?.GetComponentInParent<Engine.UI.Canvas>();
+        canvas.overrideSorting = open;
+        canvas.sortingOrder = (screen?.rootCanvas.sortingOrder ?? 0) + 1;
     }
 
     /// <summary>None closes the open list; the open chooser closes its own; any other opens its list and closes the open one.</summary>

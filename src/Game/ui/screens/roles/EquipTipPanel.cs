@@ -18,11 +18,13 @@ namespace Game.UI;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/RolePanel/EquipTipPanel.template.json")]
 public sealed partial class EquipTipPanel : EquipTipPanelComponents, ICanvasRaycastFilter
 {
-    public const float AttrSizeMinH = 153f;
     public const float ContentPosMaxY = -135f;
 
-    // Extra height of the tip beyond its rows and description; both parts count.
-    private static readonly Vector2 BgDiff = new(100f, 40f);
+    /// <summary>Space between the last row and the description.</summary>
+    public const float ContentGap = 12f;
+
+    // Height of the tip below the description: the header block with its margins.
+    private const float BelowContent = 158f;
 
     [NonSerialized] private readonly List<PoolObjBase> _itemList = new();
     [NonSerialized] private Vector2 _offsetPos = new(0f, 40f);
@@ -179,7 +181,8 @@ public sealed partial class EquipTipPanel : EquipTipPanelComponents, ICanvasRayc
     /// <summary>Where the description sits and how high the tip is, for a row list <paramref name="attrHeight"/> and a description <paramref name="contentHeight"/> high.</summary>
     public static (Vector2 ContentPos, float Height) Measure(float attrHeight, float contentHeight)
     {
-        var y = attrHeight <= AttrSizeMinH ? ContentPosMaxY : ContentPosMaxY - (attrHeight - AttrSizeMinH);
-        return (new Vector2(0f, y), contentHeight + MathF.Max(attrHeight, AttrSizeMinH) + BgDiff.X + BgDiff.Y);
+        // The description starts a gap below the last row, never higher than its place under a short list.
+        var y = MathF.Min(ContentPosMaxY, -(attrHeight + ContentGap));
+        return (new Vector2(0f, y), -y + contentHeight + BelowContent);
     }
 }

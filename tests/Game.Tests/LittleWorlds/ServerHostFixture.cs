@@ -1,0 +1,94 @@
+using System.Numerics;
+using Game.CombatModes;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.LittleWorlds;
+using Game.LittleWorlds.Server;
+using Game.Roles;
+
+namespace Game.Tests.LittleWorlds;
+
+/// <summary>
+/// The game's host with a fixed clock and immediate frame waits; the player's data can be overridden field by
+/// field. Also linked into the benchmarks.
+/// </summary>
+public sealed class ServerHostFixture : ILittleWorldServerHost
+{
+    private readonly GameLittleWorldServerHost _game = new();
+
+    public DateTime Now { get; set; } = new(2027, 3, 4, 15, 30, 0);
+
+    public string? AccountIdOverride { get; set; }
+
+    public List<TacticalData>? FormationsOverride { get; set; }
+
+    public IReadOnlyList<TacticalDataTemp>? FormationTempsOverride { get; set; }
+
+    public bool UseOverrides { get; set; }
+
+    public int Saves { get; private set; }
+
+    public string NewGuid() => _game.NewGuid();
+
+    public int Range(int min, int max) => _game.Range(min, max);
+
+    public BigInteger Random(BigInteger min, BigInteger max) => _game.Random(min, max);
+
+    public GlobalInfo? TablesOverride { get; set; }
+
+    public GlobalInfo? Tables => TablesOverride ?? _game.Tables;
+
+    public string? AccountId => AccountIdOverride ?? _game.AccountId;
+
+    public string? UserName => _game.UserName;
+
+    public string? FamilyName => _game.FamilyName;
+
+    public string? FamilyFaction => _game.FamilyFaction;
+
+    public BigInteger WalletLingShi => _game.WalletLingShi;
+
+    public DateTime LastOnLineTime => _game.LastOnLineTime;
+
+    public TheLittleWorldTemp? Snapshot => _game.Snapshot;
+
+    public LittleWorldFamilyCtrl? FamilyCtrl => _game.FamilyCtrl;
+
+    public LittleWorldLingMaiCtrl? LingMaiCtrl => _game.LingMaiCtrl;
+
+    public LittleWorldRuleCtrl? RuleCtrl => _game.RuleCtrl;
+
+    public TheLittleWorldData? SavedWorld
+    {
+        get => _game.SavedWorld;
+        set => _game.SavedWorld = value;
+    }
+
+    public Task SaveMetaProgress()
+    {
+        Saves++;
+        return Task.CompletedTask;
+    }
+
+    public List<TacticalData>? PlayerFormations => UseOverrides ? FormationsOverride : _game.PlayerFormations;
+
+    public IReadOnlyList<TacticalDataTemp>? PlayerFormationTemps => UseOverrides ? FormationTempsOverride : _game.PlayerFormationTemps;
+
+    public string PlayerDongFuInfoId => _game.PlayerDongFuInfoId;
+
+    public string FactionUnlockTacticalId => _game.FactionUnlockTacticalId;
+
+    public RoleStatTemp CreateEnemyRole(List<KeyValueInfo> attributes) => _game.CreateEnemyRole(attributes);
+
+    public string RandomFamilyName() => _game.RandomFamilyName();
+
+    public string RandomGivenName(bool isMale) => _game.RandomGivenName(isMale);
+
+    public string RandomPersonalName() => _game.RandomPersonalName();
+
+    public string FamilyInfo(string leader, string familyName) => _game.FamilyInfo(leader, familyName);
+
+    public BigInteger FormationPower(TacticalDataTemp formation) => _game.FormationPower(formation);
+
+    public Task NextFrame() => Task.CompletedTask;
+}
