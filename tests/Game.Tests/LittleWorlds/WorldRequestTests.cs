@@ -50,8 +50,11 @@ public sealed class WorldRequestTests : ServerRequestFixture
         Assert.Equal((1, 1, 1), (saved.level, saved.season, Host.Saves));
         var copy = Server.TheLittleWorldData!;
         Assert.NotSame(saved, copy);
-        Assert.Equal(LittleWorldJson.Serialize(saved), LittleWorldJson.Serialize(copy));
-        Assert.Equal(LittleWorldJson.Serialize(saved), LittleWorldJson.Serialize(answer.theLittleWorldData));
+        Assert.Equal(LittleWorldJson.Serialize(copy), LittleWorldJson.Serialize(answer.theLittleWorldData));
+        // The copy is the saved world but for who is on line, drawn again at the load.
+        var same = LittleWorldJson.Deserialize<TheLittleWorldData>(LittleWorldJson.Serialize(copy))!;
+        for (var i = 0; i < same.familyList!.Count; i++) same.familyList[i].isOnLine = saved.familyList![i].isOnLine;
+        Assert.Equal(LittleWorldJson.Serialize(saved), LittleWorldJson.Serialize(same));
         // A world made a moment ago sees no sneak-in.
         Assert.Equal((0, 0, 0), (answer.assetDatasList!.Count, answer.warReportDataList!.Count, answer.removeWarReportIdList!.Count));
         Assert.Null(answer.thiefDataList);
