@@ -151,6 +151,52 @@ public sealed class PollingTests : ServerRequestFixture
         Assert.Empty(Log.Errors);
     }
 
+    public static TheoryData<int, string, bool[]> Loads => new()
+    {
+        // hour, on-line chance, the two rivals on line after the load
+        { 10, "1", new[] { true, true } },
+        { 10, "0", new[] { false, false } },
+        { 15, "1", new[] { false, false } },
+        { 15, "0", new[] { true, true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Loads))]
+    public void A_load_draws_who_is_on_line_in_the_copy_the_quiet_morning_reversing_the_chance(int hour, string chance, bool[] online)
+    {
+        Start();
+        SetRule("onLineOrOffLineChance", chance);
+        SetRule("familyGotSneakIntoRate", "0");
+        SetClock(new DateTime(2027, 3, 4, hour, 0, 0));
+        var fixture = Rivals(withPlayer: true);
+        fixture.World.familyList!.ForEach(f => f.isOnLine = !online[0]);
+        DataManager.Instance.UserData!.TheLittleWorldData = fixture.World;
+        var answer = Read<LittleWorldReceiveUserAssetsData>(Send("3001"));
+        Assert.Equal(online, answer.theLittleWorldData!.familyList!.Where(f => f.uid != Me).Select(f => f.isOnLine));
+        Assert.True(answer.theLittleWorldData.familyList!.First(f => f.uid == Me).isOnLine == !online[0]);
+        Assert.All(fixture.World.familyList!, f => Assert.Equal(!online[0], f.isOnLine));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(3, new[] { "F1:False" })]
+    [InlineData(15, new[] { "F1:False", "F2:True" })]
+    public void The_random_step_toggles_one_family_and_in_the_dead_of_night_only_sends_one_off(int hour, string[] possible)
+    {
+        Start();
+        SetRule("onLineOrOffLineChance", "1");
+        SetClock(new DateTime(2027, 3, 4, hour, 0, 0));
+        Install(Rivals(withPlayer: false).World);
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            var change = Value<OtherChangeOnLine>(Assert.Single(RunTask(Server.OnLineingChangeAllFamilyOnLine())));
+            seen.Add(change.onLineFamilyUid + ":" + change.isOnLine);
+        }
+        Assert.Equal(possible.OrderBy(p => p), seen.OrderBy(p => p));
+        Assert.Empty(Log.Errors);
+    }
+
     public static TheoryData<string, string, int, string?, string> Thieves => new()
     {
         // thief, release chance, expected state, expected report, expected thief family

@@ -339,8 +339,11 @@ public sealed class WorldRequestTests : ServerRequestFixture
         var (t3, r3) = Thief(fixture, "T3", "F1", 59, "333");
         var (t4, _) = Thief(fixture, "T4", "F3", 120, "111");
         t4.uid = "GONE";
+        // A thief whose report is gone leaves without taking anything.
+        fixture.Thief(Mine(fixture.World), "T5", "F1", "F1-R1").startTime = Now.AddHours(-2);
         Install(fixture.World);
         var answer = Read<LittleWorldReceiveUserAssetsData>(Send("3007"));
+        Assert.Contains("without its sneak-in report", Assert.Single(Log.Lines, l => l.Level == Engine.LogLevel.Warning && l.Message.Contains("LittleWorld", StringComparison.Ordinal)).Message, StringComparison.Ordinal);
 
         Assert.Equal(new[] { t3.id, t4.id }, Mine(fixture.World).thiefDataList!.Select(t => t.id));
         Assert.Equal(new[] { r1.id, r2.id }, answer.removeWarReportIdList);
@@ -398,7 +401,7 @@ public sealed class WorldRequestTests : ServerRequestFixture
             var answers = new List<string> { Send("3001") };
             Install(world);
             RandomTool.Seed(100);
-            answers.AddRange(new[] { Send("3007"), Send("3005"), Send("3003"), Send("3006") });
+            answers.AddRange(new[] { Send("3007"), Send("3002"), Send("3005"), Send("3003"), Send("3006") });
             return answers;
         }
 
