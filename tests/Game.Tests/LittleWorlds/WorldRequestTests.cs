@@ -258,6 +258,21 @@ public sealed class WorldRequestTests : ServerRequestFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Fact]
+    public void A_raise_of_a_world_without_the_player_family_chooses_the_player_defence_afresh()
+    {
+        Start();
+        var fixture = new WorldFixture(level: 4);
+        fixture.World.season = 7;
+        fixture.Family("F1", "赵", members: 1);
+        var generator = Server.LittleWorldServerVirtualDataCtrl;
+        var next = RunTask(generator.UpQuality(fixture.World));
+        Assert.Equal((5, 7), (next.level, next.season));
+        Assert.Equal(generator.GetRangeTactical(), Mine(next).defendTacticalId);
+        Assert.Equal(string.Empty, generator.originalTacticalId);
+        Assert.Empty(Log.Errors);
+    }
+
     // What a screen's preview reads: the same entries as the answers pay.
     private static IEnumerable<string> LittleWorldUpQualityRewardEntries(TheLittleWorldData world) =>
         Game.LittleWorlds.Server.LittleWorldUpQualityReward.Entries(world, Me).Select(e => e.InfoId + ":" + e.Count);
