@@ -61,6 +61,12 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
         var texts = screen.GetComponentsInChildren<LocalizeText>(true)
             .Where(l => l.term.Length > 0 && l.Text is { } t && t.gameObject.activeInHierarchy && t.text.Length > 0)
             .Select(l => l.Text!).ToList();
+        CheckTexts(address, screen, texts, language, problems);
+    }
+
+    /// <summary>Reports each of the texts that runs out of its box, breaks an English word, or draws over a sibling text.</summary>
+    internal static void CheckTexts(string address, Transform screen, IReadOnlyList<Text> texts, string language, List<string> problems)
+    {
         var boxes = new Dictionary<Text, Engine.Rect>();
         foreach (var text in texts)
         {
@@ -124,10 +130,9 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
 
     private static string StripTags(string s) => System.Text.RegularExpressions.Regex.Replace(s, "<[^>]+>", string.Empty);
 
-    [Fact]
-    public void Every_screen_templates_fixed_texts_fit_their_boxes_in_both_languages()
+    /// <summary>Runs the check in Chinese, then English, with the real glyph widths of each language's font.</summary>
+    internal static List<string> InBothLanguages(Func<string, List<string>> check)
     {
-        BootIntoCoreGame();
         using var fonts = new Desktop.FontSystemCache();
         var previous = TextMetrics.Measurer;
         TextMetrics.Measurer = new Desktop.FontStashTextMeasurer(fonts);
@@ -139,18 +144,31 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
                 var change = GameLocalizationManager.Instance.ChangeLanguage(language);
                 StepUntil(() => change.IsCompleted, 120, "the language " + language);
                 fonts.Default = GameLocalizationManager.Instance.CurrentFont;
-                problems.AddRange(Check(language));
+                problems.AddRange(check(language));
             }
         }
         finally
         {
             TextMetrics.Measurer = previous;
         }
+        return problems;
+    }
+
+    /// <summary>Fails on every problem the exceptions file does not list (by the start of its line, before " # reason").</summary>
+    internal static void AssertNoneUnlisted(List<string> problems, string reportVariable)
+    {
         var known = File.Exists(ExceptionsFile)
             ? File.ReadAllLines(ExceptionsFile).Where(l => l.Length > 0 && !l.StartsWith('#')).Select(l => l.Split(" # ")[0].Trim()).ToHashSet(StringComparer.Ordinal)
             : new HashSet<string>(StringComparer.Ordinal);
         var fresh = problems.Where(p => !known.Any(k => p.StartsWith(k, StringComparison.Ordinal))).ToList();
-        if (Environment.GetEnvironmentVariable("XIANXIA_WRITE_LAYOUT_REPORT") is { Length: > 0 } report) File.WriteAllLines(report, problems);
+        if (Environment.GetEnvironmentVariable(reportVariable) is { Length: > 0 } report) File.WriteAllLines(report, problems);
         Assert.True(fresh.Count == 0, fresh.Count.ToString(CultureInfo.InvariantCulture) + " text layout problems:\n" + string.Join("\n", fresh));
+    }
+
+    [Fact]
+    public void Every_screen_templates_fixed_texts_fit_their_boxes_in_both_languages()
+    {
+        BootIntoCoreGame();
+        AssertNoneUnlisted(InBothLanguages(Check), "XIANXIA_WRITE_LAYOUT_REPORT");
     }
 }
