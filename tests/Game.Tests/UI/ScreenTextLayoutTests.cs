@@ -1,6 +1,7 @@
 using Engine.Async;
 using Engine.UI;
 using Game.GameMain;
+using Game.Data.Config;
 using Game.Data.Save;
 using Game.Rewards;
 using Game.Roles;
@@ -72,6 +73,10 @@ public sealed class ScreenTextLayoutTests : GameBootFixture
     {
         BootIntoSavedFamily();
         FinishUnlocks();
+        // Three chosen family rules, so the profile lists its rule badges.
+        var family = DataManager.Instance.UserData!.UserFamilyData!;
+        family.selectedRuleIdList ??= new List<string>();
+        family.selectedRuleIdList.AddRange(DataManager.Instance.GlobalInfo!.globalFamilyRuleInfos!.Take(3).Select(r => r.id!));
         Frames(10);
         TemplateTextLayoutTests.AssertNoneUnlisted(TemplateTextLayoutTests.InBothLanguages(Walk), "XIANXIA_WRITE_SCREEN_LAYOUT_REPORT");
     }

@@ -101,6 +101,46 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
                         problems.Add(address + " | " + list[i].name + " / " + list[j].name + " | " + language + ": texts draw over each other");
                 }
         }
+        // Cells of one list: texts of two cells that a layout group placed over each other (pages faded out by
+        // their group are not drawn, so they cover nothing).
+        var all = boxes.Keys.Where(t => CanvasGroup.GetInheritedAlpha(t.transform) > 0.01f).ToList();
+        for (var i = 0; i < all.Count; i++)
+            for (var j = i + 1; j < all.Count; j++)
+            {
+                var (a, b) = (all[i], all[j]);
+                if (a.transform.parent == b.transform.parent || a.text == b.text) continue;
+                var cells = CellsOfOneList(a.transform, b.transform);
+                if (cells is null) continue;
+                var overlap = boxes[a].Intersect(boxes[b]);
+                if (overlap.width > Slack && overlap.height > Slack)
+                    problems.Add(address + " | " + cells + " | " + language + ": \"" + StripTags(a.text) + "\" and \"" + StripTags(b.text) + "\" of two cells draw over each other");
+            }
+        // A mask cuts a text across the direction its list cannot scroll: that part is never seen.
+        foreach (var text in all)
+        {
+            var box = boxes[text];
+            var mask = text.GetComponentInParent<RectMask2D>();
+            if (mask is null || !mask.isActiveAndEnabled) continue;
+            var view = ((RectTransform)mask.transform).WorldRect;
+            var seen = box.Intersect(view);
+            if (seen.width <= Slack || seen.height <= Slack) continue; // scrolled out of sight
+            var scroll = mask.GetComponentInParent<ScrollRect>();
+            var cutAcross = box.width - seen.width > Slack && scroll is not { horizontal: true };
+            var cutDown = box.height - seen.height > Slack && scroll is not { vertical: true };
+            if (cutAcross || cutDown)
+                problems.Add(address + " | " + Battle.FightLeftovers.Path(text.transform)[(Battle.FightLeftovers.Path(screen).Length + 1)..] + " | " + language + $": \"{StripTags(text.text)}\" is cut by the mask of {mask.name}");
+        }
+    }
+
+    // The path of the list node when the two texts sit in two different cells of it.
+    private static string? CellsOfOneList(Transform a, Transform b)
+    {
+        var above = new HashSet<Transform>();
+        for (var t = a; t != null; t = t.parent) above.Add(t);
+        var common = b;
+        while (common != null && !above.Contains(common)) common = common.parent;
+        if (common == null || common == a || common == b) return null;
+        return common.GetComponent<LayoutGroup>() != null ? common.name : null;
     }
 
     // The world box the laid-out text covers inside its rectangle, by its alignment.
