@@ -37,6 +37,7 @@ public sealed class ScreenTextLayoutTests : GameBootFixture
         new Opening(PanelPaths.DailyRewardPanel, () => Show(PanelPaths.DailyRewardPanel)),
         new Opening(PanelPaths.IdleRewardPanel, () => Show(PanelPaths.IdleRewardPanel)),
         new Opening(PanelPaths.YouLiSettingPanel, () => Show(PanelPaths.YouLiSettingPanel)),
+        new Opening(PanelPaths.FamilyActivityNotifyPanel, () => Show(PanelPaths.FamilyActivityNotifyPanel, "layout", new Dictionary<string, string> { ["20001"] = "1000", ["20002"] = "5", ["20003"] = "3", ["20004"] = "2" })),
         new Opening(PanelPaths.RewardPanel, () => RewardManager.Instance.RewardUserAndShowPanel(new Dictionary<string, string> { ["20001"] = "100", ["20002"] = "5", ["20003"] = "3" })),
     };
 
