@@ -13,9 +13,14 @@ public static partial class ContentChecker
     {
         public void CheckTemplates()
         {
+            foreach (var (file, document) in Templates()) CheckToggleMarks(file, document);
+        }
+
+        /// <summary>Every screen template that parses, by its path under the content folder.</summary>
+        private IEnumerable<(string File, JToken Document)> Templates()
+        {
             foreach (var path in Directory.EnumerateFiles(_root, "*.template.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
-                var file = Path.GetRelativePath(_root, path).Replace('\\', '/');
                 JToken document;
                 try
                 {
@@ -25,7 +30,7 @@ public static partial class ContentChecker
                 {
                     continue; // the template loader reports a broken template
                 }
-                CheckToggleMarks(file, document);
+                yield return (Path.GetRelativePath(_root, path).Replace('\\', '/'), document);
             }
         }
 
