@@ -1,5 +1,4 @@
 using System.Reflection;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Game;
 using Game.Data.Config;
@@ -853,18 +852,8 @@ public static partial class ContentChecker
         // translation puts its key on screen, over whatever the code wrote there.
         private void CheckTemplateTerms(Dictionary<string, JObject> terms)
         {
-            foreach (var path in Directory.EnumerateFiles(_root, "*.template.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            foreach (var (file, document) in Templates())
             {
-                var file = Path.GetRelativePath(_root, path).Replace('\\', '/');
-                JToken document;
-                try
-                {
-                    document = JToken.Parse(File.ReadAllText(path));
-                }
-                catch (JsonException)
-                {
-                    continue; // the template loader reports a broken template
-                }
                 foreach (var component in document.SelectTokens("$..components[?(@.type == 'LocalizeText')]"))
                 {
                     var key = (string?)component["term"];

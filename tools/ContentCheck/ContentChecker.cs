@@ -39,6 +39,7 @@ public static partial class ContentChecker
         run.CheckTerms();
         run.CheckGlobalConfig();
         run.CheckTutorialTargets();
+        run.CheckTemplates();
         run.CheckRules();
         run.CheckPromises();
         return run.Problems;

@@ -207,6 +207,30 @@ public sealed class LayoutTests : UITestBase
     }
 
     [Fact]
+    public void A_column_that_leaves_heights_to_its_children_stacks_sections_that_size_themselves_in_one_pass()
+    {
+        var canvas = MakeCanvas();
+        var column = Child(canvas.transform, "column", new Vector2(300, 600));
+        var v = Add<VerticalLayoutGroup>(column);
+        v.spacing = 10;
+        v.childControlHeight = false;
+        v.childForceExpandHeight = false;
+        var sections = new List<RectTransform>();
+        for (var i = 0; i < 3; i++)
+        {
+            var section = Child(column, "section" + i, new Vector2(300, 0));
+            var grid = Add<GridLayoutGroup>(section);
+            grid.cellSize = new Vector2(100, 40);
+            Add<ContentSizeFitter>(section).verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+            for (var k = 0; k <= i; k++) Child(section, "cell" + k);
+            sections.Add(section);
+        }
+        LayoutRebuilder.ForceRebuildLayoutImmediate(column);
+        // Each section one row of 40 high (three cells fit a row of 300), stacked with the spacing between them.
+        for (var i = 0; i < 3; i++) AssertNear(new Rect(0, i * 50, 300, 40), FromTopLeft(column, sections[i]));
+    }
+
+    [Fact]
     public void Nested_groups_report_their_content()
     {
         var canvas = MakeCanvas();

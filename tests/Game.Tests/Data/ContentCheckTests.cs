@@ -326,6 +326,25 @@ public sealed class ContentCheckTests : IDisposable
     private const string UserDataFirstTask = Game.Data.Save.UserData.FirstMainTaskChainId;
 
     [Fact]
+    public void A_toggle_whose_check_mark_is_not_its_graphic_is_reported()
+    {
+        CopyContent();
+        var template = Path.Combine(_copy, "02UIBundle", "Tabs.template.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(template)!);
+        File.WriteAllText(template, """
+            {"name": "Tabs", "children": [
+              {"name": "Linked", "components": [{"type": "Toggle", "graphic": {"ref": "Linked/Checkmark", "component": "Image"}}],
+               "children": [{"name": "Checkmark", "components": [{"type": "Image"}]}]},
+              {"name": "Loose", "components": [{"type": "Image"}, {"type": "Toggle"}],
+               "children": [{"name": "Back", "children": [{"name": "Checkmark", "components": [{"type": "Image"}]}]}]},
+              {"name": "Plain", "components": [{"type": "Toggle"}], "children": [{"name": "Value"}]}]}
+            """);
+        var problem = Assert.Single(ContentChecker.Check(_copy), p => p.File == "02UIBundle/Tabs.template.json");
+        Assert.Equal("children[1].components[1]", problem.Key);
+        Assert.Contains("'Loose' has a Checkmark that is not its graphic", problem.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_tutorial_target_that_no_tap_reaches_is_reported()
     {
         CopyContent();

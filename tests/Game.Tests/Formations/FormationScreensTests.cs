@@ -386,10 +386,16 @@ public sealed class FormationScreensTests : GameBootFixture
         var setUp = SetUp();
         var all = setUp.CanSelectRoles!.ToList();
         Assert.Equal(RoleManager.RoleStatCtrl.LivingRoles.Count, all.Count);
+        var toggles = new[] { setUp.ToggleToggle1, setUp.ToggleToggle2, setUp.ToggleToggle3, setUp.ToggleToggle4, setUp.ToggleToggle5, setUp.ToggleToggle6 };
+        // Only the chosen tab's mark is drawn.
+        void Marked(int chosen) => Assert.Equal(toggles.Select((_, i) => i == chosen), toggles.Select(t => t.graphic is { } g && g.isActiveAndEnabled));
+        Marked(0);
         TapCentre(setUp.ToggleToggle4.transform);
         Assert.Equal(all.Where(r => r.XiuLianLeiXing() == "XiuLian_DanXiu"), setUp.CanSelectRoles!);
         Assert.NotEmpty(setUp.CanSelectRoles!);
+        Marked(3);
         TapCentre(setUp.ToggleToggle1.transform);
         Assert.Equal(all, setUp.CanSelectRoles!);
+        Marked(0);
     }
 }

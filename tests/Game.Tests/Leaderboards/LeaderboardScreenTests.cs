@@ -126,6 +126,29 @@ public sealed class LeaderboardScreenTests : StandInBootFixture
     }
 
     [Fact]
+    public void The_four_boards_texts_fit_their_boxes_in_both_languages_on_the_second_opening()
+    {
+        BootAgainstServer();
+        WaitForRoleReport();
+        var problems = UI.TemplateTextLayoutTests.InBothLanguages(language =>
+        {
+            var found = new List<string>();
+            TapOn(Open().ButtonExtendClose.transform);
+            var panel = Open();
+            foreach (var toggle in new[] { panel.Toggle1, panel.Toggle2, panel.Toggle3, panel.Toggle4 })
+            {
+                TapOn(toggle.transform, settle: 40);
+                Engine.UI.Canvas.ForceUpdateCanvases();
+                var texts = panel.GetComponentsInChildren<Engine.UI.Text>(true).Where(t => t.isActiveAndEnabled && t.text.Length > 0).ToList();
+                UI.TemplateTextLayoutTests.CheckTexts(PanelPaths.LeaderboardPanel + " " + panel.OpenType, panel.transform, texts, language, found);
+            }
+            TapOn(panel.ButtonExtendClose.transform);
+            return found;
+        });
+        UI.TemplateTextLayoutTests.AssertNoneUnlisted(problems, "XIANXIA_WRITE_BOARD_LAYOUT_REPORT");
+    }
+
+    [Fact]
     public void The_own_family_in_second_place_claims_its_reward_once_through_the_reward_screen()
     {
         BootAgainstServer();

@@ -61,6 +61,12 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
         var texts = screen.GetComponentsInChildren<LocalizeText>(true)
             .Where(l => l.term.Length > 0 && l.Text is { } t && t.gameObject.activeInHierarchy && t.text.Length > 0)
             .Select(l => l.Text!).ToList();
+        CheckTexts(address, screen, texts, language, problems);
+    }
+
+    /// <summary>Reports each of the texts that runs out of its box, breaks an English word, or draws over a sibling text.</summary>
+    internal static void CheckTexts(string address, Transform screen, IReadOnlyList<Text> texts, string language, List<string> problems)
+    {
         var boxes = new Dictionary<Text, Engine.Rect>();
         foreach (var text in texts)
         {
@@ -95,6 +101,46 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
                         problems.Add(address + " | " + list[i].name + " / " + list[j].name + " | " + language + ": texts draw over each other");
                 }
         }
+        // Cells of one list: texts of two cells that a layout group placed over each other (pages faded out by
+        // their group are not drawn, so they cover nothing).
+        var all = boxes.Keys.Where(t => CanvasGroup.GetInheritedAlpha(t.transform) > 0.01f).ToList();
+        for (var i = 0; i < all.Count; i++)
+            for (var j = i + 1; j < all.Count; j++)
+            {
+                var (a, b) = (all[i], all[j]);
+                if (a.transform.parent == b.transform.parent || a.text == b.text) continue;
+                var cells = CellsOfOneList(a.transform, b.transform);
+                if (cells is null) continue;
+                var overlap = boxes[a].Intersect(boxes[b]);
+                if (overlap.width > Slack && overlap.height > Slack)
+                    problems.Add(address + " | " + cells + " | " + language + ": \"" + StripTags(a.text) + "\" and \"" + StripTags(b.text) + "\" of two cells draw over each other");
+            }
+        // A mask cuts a text across the direction its list cannot scroll: that part is never seen.
+        foreach (var text in all)
+        {
+            var box = boxes[text];
+            var mask = text.GetComponentInParent<RectMask2D>();
+            if (mask is null || !mask.isActiveAndEnabled) continue;
+            var view = ((RectTransform)mask.transform).WorldRect;
+            var seen = box.Intersect(view);
+            if (seen.width <= Slack || seen.height <= Slack) continue; // scrolled out of sight
+            var scroll = mask.GetComponentInParent<ScrollRect>();
+            var cutAcross = box.width - seen.width > Slack && scroll is not { horizontal: true };
+            var cutDown = box.height - seen.height > Slack && scroll is not { vertical: true };
+            if (cutAcross || cutDown)
+                problems.Add(address + " | " + Battle.FightLeftovers.Path(text.transform)[(Battle.FightLeftovers.Path(screen).Length + 1)..] + " | " + language + $": \"{StripTags(text.text)}\" is cut by the mask of {mask.name}");
+        }
+    }
+
+    // The path of the list node when the two texts sit in two different cells of it.
+    private static string? CellsOfOneList(Transform a, Transform b)
+    {
+        var above = new HashSet<Transform>();
+        for (var t = a; t != null; t = t.parent) above.Add(t);
+        var common = b;
+        while (common != null && !above.Contains(common)) common = common.parent;
+        if (common == null || common == a || common == b) return null;
+        return common.GetComponent<LayoutGroup>() != null ? common.name : null;
     }
 
     // The world box the laid-out text covers inside its rectangle, by its alignment.
@@ -124,10 +170,9 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
 
     private static string StripTags(string s) => System.Text.RegularExpressions.Regex.Replace(s, "<[^>]+>", string.Empty);
 
-    [Fact]
-    public void Every_screen_templates_fixed_texts_fit_their_boxes_in_both_languages()
+    /// <summary>Runs the check in Chinese, then English, with the real glyph widths of each language's font.</summary>
+    internal static List<string> InBothLanguages(Func<string, List<string>> check)
     {
-        BootIntoCoreGame();
         using var fonts = new Desktop.FontSystemCache();
         var previous = TextMetrics.Measurer;
         TextMetrics.Measurer = new Desktop.FontStashTextMeasurer(fonts);
@@ -139,18 +184,31 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
                 var change = GameLocalizationManager.Instance.ChangeLanguage(language);
                 StepUntil(() => change.IsCompleted, 120, "the language " + language);
                 fonts.Default = GameLocalizationManager.Instance.CurrentFont;
-                problems.AddRange(Check(language));
+                problems.AddRange(check(language));
             }
         }
         finally
         {
             TextMetrics.Measurer = previous;
         }
+        return problems;
+    }
+
+    /// <summary>Fails on every problem the exceptions file does not list (by the start of its line, before " # reason").</summary>
+    internal static void AssertNoneUnlisted(List<string> problems, string reportVariable)
+    {
         var known = File.Exists(ExceptionsFile)
             ? File.ReadAllLines(ExceptionsFile).Where(l => l.Length > 0 && !l.StartsWith('#')).Select(l => l.Split(" # ")[0].Trim()).ToHashSet(StringComparer.Ordinal)
             : new HashSet<string>(StringComparer.Ordinal);
         var fresh = problems.Where(p => !known.Any(k => p.StartsWith(k, StringComparison.Ordinal))).ToList();
-        if (Environment.GetEnvironmentVariable("XIANXIA_WRITE_LAYOUT_REPORT") is { Length: > 0 } report) File.WriteAllLines(report, problems);
+        if (Environment.GetEnvironmentVariable(reportVariable) is { Length: > 0 } report) File.WriteAllLines(report, problems);
         Assert.True(fresh.Count == 0, fresh.Count.ToString(CultureInfo.InvariantCulture) + " text layout problems:\n" + string.Join("\n", fresh));
+    }
+
+    [Fact]
+    public void Every_screen_templates_fixed_texts_fit_their_boxes_in_both_languages()
+    {
+        BootIntoCoreGame();
+        AssertNoneUnlisted(InBothLanguages(Check), "XIANXIA_WRITE_LAYOUT_REPORT");
     }
 }

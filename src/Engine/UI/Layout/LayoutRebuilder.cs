@@ -116,22 +116,40 @@ public static class LayoutRebuilder
         if (!go.activeInHierarchy) return;
         var list = go.ComponentList;
         var any = false;
-        // Self-sizing first, so groups place children inside the final size.
+        var children = rect.Children;
+        // Self-sizing first, so groups place children inside the final size; and a group's children that size
+        // themselves do so before the group places them by their sizes.
         for (var pass = 0; pass < 2; pass++)
             for (var i = 0; i < list.Count; i++)
             {
                 if (list[i] is not ILayoutController c || !list[i].isActiveAndEnabled) continue;
                 if ((c is ILayoutSelfController) != (pass == 0)) continue;
                 any = true;
-                if (axis == 0) c.SetLayoutHorizontal();
-                else c.SetLayoutVertical();
-                if (axis == 1 && c is ILayoutTracked t && !Visited.Contains(t)) Visited.Add(t);
+                if (pass == 1 && c is ILayoutGroup) SizeChildren(children, axis);
+                Apply(c, axis);
             }
         // Controllers deeper down under a rectangle without one are roots of their own.
         if (!any) return;
-        var children = rect.Children;
         for (var i = 0; i < children.Count; i++)
             if (children[i] is RectTransform child) Control(child, axis);
+    }
+
+    private static void Apply(ILayoutController c, int axis)
+    {
+        if (axis == 0) c.SetLayoutHorizontal();
+        else c.SetLayoutVertical();
+        if (axis == 1 && c is ILayoutTracked t && !Visited.Contains(t)) Visited.Add(t);
+    }
+
+    private static void SizeChildren(IReadOnlyList<Transform> children, int axis)
+    {
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i] is not RectTransform child || !child.gameObject.activeInHierarchy) continue;
+            var list = child.gameObject.ComponentList;
+            for (var k = 0; k < list.Count; k++)
+                if (list[k] is ILayoutSelfController c && list[k].isActiveAndEnabled) Apply(c, axis);
+        }
     }
 
     private static bool HasEnabled<T>(RectTransform rect) where T : class
