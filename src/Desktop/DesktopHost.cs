@@ -100,7 +100,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         TextMetrics.Measurer = new FontStashTextMeasurer(_fonts);
         StartupClock.Phase("font file");
         _renderer = new MonoGameRenderer(GraphicsDevice, _fonts);
-        _canvas = new FrameCanvas(GraphicsDevice, _renderer, FrameCanvas.ReadPartialSetting());
+        var partial = FrameCanvas.ReadPartialSetting();
+        _canvas = new FrameCanvas(GraphicsDevice, _renderer, partial, partial ? SubBufferPresenter.ForCurrentContext() : null);
+        EngineLog.Info(_canvas.PresentsItself ? "Frames are shown in their changed parts" : "Frames are swapped whole");
         StartupClock.Phase("renderer");
         if (AudioProbe.Run()) Engine.Audio.AudioOutput.UseDevice(() => new MonoGameAudioBackend());
         StartupClock.Phase("audio probe");
@@ -169,18 +171,28 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _buildTime = System.Diagnostics.Stopwatch.GetElapsedTime(t0);
         if (_frames == 0) StartupClock.Phase("first draw list");
         var pp = GraphicsDevice.PresentationParameters;
-        if (pp.BackBufferWidth != _backBufferWidth || pp.BackBufferHeight != _backBufferHeight
-            || System.Diagnostics.Stopwatch.GetElapsedTime(_lastRenderTicks).TotalSeconds >= RefreshSeconds)
+        var refresh = false;
+        if (pp.BackBufferWidth != _backBufferWidth || pp.BackBufferHeight != _backBufferHeight)
         {
             _backBufferWidth = pp.BackBufferWidth;
             _backBufferHeight = pp.BackBufferHeight;
             _changes.Invalidate();
+            _canvas!.Invalidate();
         }
+        else if (System.Diagnostics.Stopwatch.GetElapsedTime(_lastRenderTicks).TotalSeconds >= RefreshSeconds)
+        {
+            // A back buffer that keeps the frame only needs showing again; a swapped one needs the frame drawn.
+            if (_canvas!.PresentsItself) refresh = true;
+            else _changes.Invalidate();
+        }
+        if (refresh) _canvas!.PresentWhole();
         if (_changes.ShouldRender(_drawList))
         {
             if (base.BeginDraw()) return true;
             _changes.Invalidate(); // not drawn after all: the window does not show this list
+            _canvas!.Invalidate();
         }
+        else if (refresh && _canvas!.Present()) _lastRenderTicks = System.Diagnostics.Stopwatch.GetTimestamp();
         _stats.AddFrame(_buildTime, TimeSpan.Zero, rendered: false);
         EndFrame();
         return false;
@@ -219,6 +231,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             EngineLog.Info("Start-up: " + StartupClock.Breakdown());
         }
         EndFrame();
+    }
+
+    /// <summary>Shows the frame: in its changed parts where the back buffer keeps it, else by swapping buffers.</summary>
+    protected override void EndDraw()
+    {
+        if (_canvas == null || !_canvas.Present()) base.EndDraw();
     }
 
     /// <summary>Counts a frame, drawn or kept, and ends a scripted run after its last one.</summary>
@@ -313,6 +331,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             InactiveSleepTime = focused ? TimeSpan.Zero : _pacer.Interval(focused) / 5;
         }
         _changes.Invalidate();
+        _canvas?.PresentWhole();
         if (!focused) _input?.FocusLost();
         Application.NotifyFocus(focused);
     }
