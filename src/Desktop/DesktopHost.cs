@@ -236,7 +236,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Shows the frame: in its changed parts where the back buffer keeps it, else by swapping buffers.</summary>
     protected override void EndDraw()
     {
-        if (_canvas == null || !_canvas.Present()) base.EndDraw();
+        if (_canvas == null || _canvas.Present()) return;
+        base.EndDraw();
+        // A canvas that shows its frames itself swapped this one (a new size): the next frame is drawn and shown
+        // whole, with the size the swap told the driver.
+        if (_canvas.PresentsItself) _changes.Invalidate();
     }
 
     /// <summary>Counts a frame, drawn or kept, and ends a scripted run after its last one.</summary>

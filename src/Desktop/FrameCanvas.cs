@@ -35,6 +35,8 @@ public sealed class FrameCanvas : IDisposable
     /// <summary>With a presenter: the driver has not seen the back buffer's size yet, so the next whole frame is swapped.</summary>
     private bool _swapNeeded = true;
     private bool _swapNext;
+    /// <summary>With a presenter: a frame was drawn since the last swap (the driver takes the window's size then).</summary>
+    private bool _drawnSinceSwap;
 
     public FrameCanvas(GraphicsDevice device, MonoGameRenderer renderer, bool partial, SubBufferPresenter? presenter = null)
     {
@@ -42,6 +44,8 @@ public sealed class FrameCanvas : IDisposable
         _renderer = renderer;
         Partial = partial;
         _presenter = partial ? presenter : null;
+        // The back buffer keeps the last frame: drawing into a render target (a screenshot) must not clear it.
+        if (_presenter != null) device.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         _damage = new DrawDamage(renderer.TextBounds);
         _copy = new SpriteBatch(device);
     }
@@ -137,9 +141,17 @@ public sealed class FrameCanvas : IDisposable
             // A swap leaves the back buffer undefined: the next frame is drawn whole.
             _swapNext = false;
             _backCurrent = false;
+            _drawnSinceSwap = false;
             _toPresent.Clear();
             _presentWhole = false;
             return false;
+        }
+        if (!_drawnSinceSwap)
+        {
+            // Nothing drawn since the swap, which showed it all; the driver may not know the window's size yet.
+            _toPresent.Clear();
+            _presentWhole = false;
+            return true;
         }
         var pp = _device.PresentationParameters;
         if (_presentWhole) _presenter.Present(0, 0, pp.BackBufferWidth, pp.BackBufferHeight, pp.BackBufferHeight);
@@ -158,6 +170,7 @@ public sealed class FrameCanvas : IDisposable
     {
         var pp = _device.PresentationParameters;
         _device.SetRenderTarget(null);
+        _drawnSinceSwap = true;
         var resized = pp.BackBufferWidth != _backWidth || pp.BackBufferHeight != _backHeight;
         if (whole || !_backCurrent || resized)
         {
