@@ -128,6 +128,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        _updateStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         // The window runs one update before its first frame; further ones wait until that frame is on screen, so a
         // slow start (the window catching up on its first update's time) cannot push the next frames' work, such as
         // the managers' start, in front of the loading screen.
@@ -195,10 +196,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         else if (refresh && _canvas!.Present()) _lastRenderTicks = System.Diagnostics.Stopwatch.GetTimestamp();
         _stats.AddFrame(_buildTime, TimeSpan.Zero, rendered: false);
         EndFrame();
+        WaitForNextFrame();
         return false;
     }
 
     private TimeSpan _buildTime;
+    private long _updateStarted;
 
     private void BuildFrame()
     {
@@ -236,11 +239,20 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Shows the frame: in its changed parts where the back buffer keeps it, else by swapping buffers.</summary>
     protected override void EndDraw()
     {
-        if (_canvas == null || _canvas.Present()) return;
-        base.EndDraw();
-        // A canvas that shows its frames itself swapped this one (a new size): the next frame is drawn and shown
-        // whole, with the size the swap told the driver.
-        if (_canvas.PresentsItself) _changes.Invalidate();
+        if (_canvas == null || !_canvas.Present())
+        {
+            base.EndDraw();
+            // A canvas that shows its frames itself swapped this one (a new size): the next frame is drawn and shown
+            // whole, with the size the swap told the driver.
+            if (_canvas is { PresentsItself: true }) _changes.Invalidate();
+        }
+        WaitForNextFrame();
+    }
+
+    /// <summary>The end of a frame, drawn or kept: the wait for the next one is a sleep, not the window loop's spin.</summary>
+    private void WaitForNextFrame()
+    {
+        if (IsFixedTimeStep && !_finishAfterDraw) FramePacer.WaitForNextFrame(_updateStarted, TargetElapsedTime);
     }
 
     /// <summary>Counts a frame, drawn or kept, and ends a scripted run after its last one.</summary>
@@ -330,9 +342,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (!_options.FixedStep)
         {
             TargetElapsedTime = _pacer.Interval(focused);
-            // Waiting for the next frame in a few long sleeps instead of a millisecond at a time; the fixed step
-            // carries any overshoot into the next frame, so no game time is lost.
-            InactiveSleepTime = focused ? TimeSpan.Zero : _pacer.Interval(focused) / 5;
         }
         _changes.Invalidate();
         _canvas?.PresentWhole();
@@ -347,6 +356,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // A run that ends by closing (or a signal) logs its frame figures too; a scripted one did in Finish.
+        if (!_finishAfterDraw) _stats.Log();
         Application.NotifyQuitting();
         base.OnExiting(sender, args);
     }
