@@ -100,7 +100,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         TextMetrics.Measurer = new FontStashTextMeasurer(_fonts);
         StartupClock.Phase("font file");
         _renderer = new MonoGameRenderer(GraphicsDevice, _fonts);
-        _canvas = new FrameCanvas(GraphicsDevice, _renderer, FrameCanvas.ReadPartialSetting());
+        var partial = FrameCanvas.ReadPartialSetting();
+        _canvas = new FrameCanvas(GraphicsDevice, _renderer, partial, partial ? SubBufferPresenter.ForCurrentContext() : null);
+        EngineLog.Info(_canvas.PresentsItself ? "Frames are shown in their changed parts" : "Frames are swapped whole");
         StartupClock.Phase("renderer");
         if (AudioProbe.Run()) Engine.Audio.AudioOutput.UseDevice(() => new MonoGameAudioBackend());
         StartupClock.Phase("audio probe");
@@ -126,6 +128,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        _updateStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         // The window runs one update before its first frame; further ones wait until that frame is on screen, so a
         // slow start (the window catching up on its first update's time) cannot push the next frames' work, such as
         // the managers' start, in front of the loading screen.
@@ -169,24 +172,36 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _buildTime = System.Diagnostics.Stopwatch.GetElapsedTime(t0);
         if (_frames == 0) StartupClock.Phase("first draw list");
         var pp = GraphicsDevice.PresentationParameters;
-        if (pp.BackBufferWidth != _backBufferWidth || pp.BackBufferHeight != _backBufferHeight
-            || System.Diagnostics.Stopwatch.GetElapsedTime(_lastRenderTicks).TotalSeconds >= RefreshSeconds)
+        var refresh = false;
+        if (pp.BackBufferWidth != _backBufferWidth || pp.BackBufferHeight != _backBufferHeight)
         {
             _backBufferWidth = pp.BackBufferWidth;
             _backBufferHeight = pp.BackBufferHeight;
             _changes.Invalidate();
+            _canvas!.Invalidate();
         }
+        else if (System.Diagnostics.Stopwatch.GetElapsedTime(_lastRenderTicks).TotalSeconds >= RefreshSeconds)
+        {
+            // A back buffer that keeps the frame only needs showing again; a swapped one needs the frame drawn.
+            if (_canvas!.PresentsItself) refresh = true;
+            else _changes.Invalidate();
+        }
+        if (refresh) _canvas!.PresentWhole();
         if (_changes.ShouldRender(_drawList))
         {
             if (base.BeginDraw()) return true;
             _changes.Invalidate(); // not drawn after all: the window does not show this list
+            _canvas!.Invalidate();
         }
+        else if (refresh && _canvas!.Present()) _lastRenderTicks = System.Diagnostics.Stopwatch.GetTimestamp();
         _stats.AddFrame(_buildTime, TimeSpan.Zero, rendered: false);
         EndFrame();
+        WaitForNextFrame();
         return false;
     }
 
     private TimeSpan _buildTime;
+    private long _updateStarted;
 
     private void BuildFrame()
     {
@@ -219,6 +234,25 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             EngineLog.Info("Start-up: " + StartupClock.Breakdown());
         }
         EndFrame();
+    }
+
+    /// <summary>Shows the frame: in its changed parts where the back buffer keeps it, else by swapping buffers.</summary>
+    protected override void EndDraw()
+    {
+        if (_canvas == null || !_canvas.Present())
+        {
+            base.EndDraw();
+            // A canvas that shows its frames itself swapped this one (a new size): the next frame is drawn and shown
+            // whole, with the size the swap told the driver.
+            if (_canvas is { PresentsItself: true }) _changes.Invalidate();
+        }
+        WaitForNextFrame();
+    }
+
+    /// <summary>The end of a frame, drawn or kept: the wait for the next one is a sleep, not the window loop's spin.</summary>
+    private void WaitForNextFrame()
+    {
+        if (IsFixedTimeStep && !_finishAfterDraw) FramePacer.WaitForNextFrame(_updateStarted, TargetElapsedTime);
     }
 
     /// <summary>Counts a frame, drawn or kept, and ends a scripted run after its last one.</summary>
@@ -308,11 +342,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (!_options.FixedStep)
         {
             TargetElapsedTime = _pacer.Interval(focused);
-            // Waiting for the next frame in a few long sleeps instead of a millisecond at a time; the fixed step
-            // carries any overshoot into the next frame, so no game time is lost.
-            InactiveSleepTime = focused ? TimeSpan.Zero : _pacer.Interval(focused) / 5;
         }
         _changes.Invalidate();
+        _canvas?.PresentWhole();
         if (!focused) _input?.FocusLost();
         Application.NotifyFocus(focused);
     }
@@ -324,6 +356,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // A run that ends by closing (or a signal) logs its frame figures too; a scripted one did in Finish.
+        if (!_finishAfterDraw) _stats.Log();
         Application.NotifyQuitting();
         base.OnExiting(sender, args);
     }

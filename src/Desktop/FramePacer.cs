@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Engine;
 
 namespace Desktop;
@@ -45,6 +47,39 @@ public sealed class FramePacer
     /// <summary>Number of equal steps a frame of <paramref name="seconds"/> is run in.</summary>
     public static int Slices(float seconds) =>
         seconds > MaxStepSeconds && float.IsFinite(seconds) ? (int)MathF.Ceiling(seconds / MaxStepSeconds - 1e-4f) : 1;
+
+    /// <summary>Time left for the window's own wait: short enough that it never spins long, long enough to cover a late wake.</summary>
+    private static readonly TimeSpan WaitMargin = TimeSpan.FromMilliseconds(0.3);
+
+    /// <summary>
+    /// Sleeps until just before the next frame of <paramref name="interval"/> after the update that began at
+    /// <paramref name="updateStarted"/> is due. The window's loop would otherwise wait the last milliseconds of each
+    /// frame by spinning, which costs a core's time for nothing; a late wake is carried into the next frame by the
+    /// fixed step, so no game time is lost.
+    /// </summary>
+    public static void WaitForNextFrame(long updateStarted, TimeSpan interval)
+    {
+        var left = interval - WaitMargin - Stopwatch.GetElapsedTime(updateStarted);
+        if (left <= TimeSpan.Zero) return;
+        if (OperatingSystem.IsLinux())
+        {
+            var ticks = left.Ticks;
+            var request = new Timespec { Seconds = ticks / TimeSpan.TicksPerSecond, Nanoseconds = ticks % TimeSpan.TicksPerSecond * 100 };
+            // An interrupted sleep (a signal) just ends the wait early; the window's loop waits the rest.
+            _ = nanosleep(ref request, IntPtr.Zero);
+        }
+        else Thread.Sleep(left);
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Timespec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int nanosleep(ref Timespec request, IntPtr remaining);
 
     /// <summary>The unfocused rate from the preferences; an unusable value is logged and the default used.</summary>
     public static int ReadUnfocusedRate()

@@ -17,18 +17,35 @@ public sealed class PartialRedrawTests(PartialRedrawTests.DeviceFixture fixture)
     private const int W = 320, H = 480;
     private static readonly XnaColor Bar = new(10, 9, 12);
 
-    public static TheoryData<string> Scenarios => new() { "moving text", "fading", "sprite", "mask", "translucent", "mesh and rotated text", "random" };
+    private static readonly string[] ScenarioNames = { "moving text", "fading", "sprite", "mask", "translucent", "mesh and rotated text", "random" };
+
+    /// <summary>Each scenario drawn into a kept render target, and into the window's back buffer shown in parts.</summary>
+    public static TheoryData<string, bool> Scenarios
+    {
+        get
+        {
+            var data = new TheoryData<string, bool>();
+            foreach (var s in ScenarioNames)
+            {
+                data.Add(s, false);
+                data.Add(s, true);
+            }
+            return data;
+        }
+    }
 
     [SkippableTheory]
     [MemberData(nameof(Scenarios))]
-    public void Drawing_only_what_changed_gives_the_pixels_of_drawing_it_all(string scenario)
+    public void Drawing_only_what_changed_gives_the_pixels_of_drawing_it_all(string scenario, bool inBackBuffer)
     {
         var required = Environment.GetEnvironmentVariable("CI_WINDOW_TESTS") == "1";
         Skip.If(!required && !DesktopWindowTests.CanOpenAWindow(), "no X display and no EGL for offscreen rendering (set CI_WINDOW_TESTS=1 to require this test)");
         var device = fixture.Device;
         using var fonts = new FontSystemCache { Default = new Font("default", File.ReadAllBytes(RepoPaths.DefaultFont)) };
         using var renderer = new MonoGameRenderer(device, fonts);
-        using var canvas = new FrameCanvas(device, renderer, partial: true);
+        var presenter = inBackBuffer ? SubBufferPresenter.ForCurrentContext() : null;
+        Skip.If(inBackBuffer && presenter == null, "the GL driver cannot show parts of the back buffer");
+        using var canvas = new FrameCanvas(device, renderer, partial: true, presenter);
         using var whole = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None);
         var window = new Microsoft.Xna.Framework.Rectangle(0, 0, W, H);
         var frames = new Frames(scenario);
@@ -36,12 +53,30 @@ public sealed class PartialRedrawTests(PartialRedrawTests.DeviceFixture fixture)
         var a = new uint[W * H];
         var b = new uint[W * H];
         var partialFrames = 0;
+        // In the back buffer the reference is drawn there too, after the run: a render target is drawn upside down,
+        // so a shape edge on a pixel centre can fall on the other row there.
+        var kept = new List<(int Frame, uint[] Pixels)>();
         for (var f = 0; f < frames.Count; f++)
         {
             list.Clear();
             list.ScreenSize = new Vector2(W, H);
             frames.Build(list, f);
             canvas.Draw(list, Bar, window);
+            if (inBackBuffer)
+            {
+                // As the window does: a frame the canvas cannot show itself is swapped, and its back buffer is then
+                // undefined, so there is nothing to compare.
+                if (!canvas.Present())
+                {
+                    device.Present();
+                    continue;
+                }
+                if (canvas.LastDrawnPixels < W * H / 2) partialFrames++;
+                var pixels = new uint[W * H];
+                device.GetBackBufferData(pixels);
+                kept.Add((f, pixels));
+                continue;
+            }
             // Frames that changed nearly everywhere go straight to the window, drawn whole like the reference.
             if (canvas.Frame == null) continue;
             if (canvas.LastDrawnPixels < W * H / 2) partialFrames++;
@@ -51,18 +86,39 @@ public sealed class PartialRedrawTests(PartialRedrawTests.DeviceFixture fixture)
             device.SetRenderTarget(null);
             canvas.Frame.GetData(a);
             whole.GetData(b);
-            var wrong = 0;
-            var first = -1;
-            for (var i = 0; i < a.Length; i++)
-                if (a[i] != b[i])
-                {
-                    wrong++;
-                    if (first < 0) first = i;
-                }
-            Assert.True(wrong == 0, $"{scenario}, frame {f}: {wrong} pixels differ, the first at ({first % W}, {first / W}): {a[Math.Max(first, 0)]:X8} instead of {b[Math.Max(first, 0)]:X8}");
+            AssertSame(a, b, $"{scenario}, frame {f}");
+        }
+        if (inBackBuffer)
+        {
+            var reference = new Frames(scenario);
+            var k = 0;
+            for (var f = 0; f < frames.Count && k < kept.Count; f++)
+            {
+                list.Clear();
+                list.ScreenSize = new Vector2(W, H);
+                reference.Build(list, f);
+                if (kept[k].Frame != f) continue;
+                device.Clear(Bar);
+                renderer.Render(list, window);
+                device.GetBackBufferData(b);
+                AssertSame(kept[k++].Pixels, b, $"{scenario} in the back buffer, frame {f}");
+            }
         }
         // The comparison means something only if most frames were in fact drawn in part.
         Assert.True(partialFrames > frames.Count / 2, $"{scenario}: only {partialFrames} of {frames.Count} frames were drawn in part");
+    }
+
+    private static void AssertSame(uint[] a, uint[] b, string what)
+    {
+        var wrong = 0;
+        var first = -1;
+        for (var i = 0; i < a.Length; i++)
+            if (a[i] != b[i])
+            {
+                wrong++;
+                if (first < 0) first = i;
+            }
+        Assert.True(wrong == 0, $"{what}: {wrong} pixels differ, the first at ({first % W}, {first / W}): {a[Math.Max(first, 0)]:X8} instead of {b[Math.Max(first, 0)]:X8}");
     }
 
     [SkippableFact]

@@ -58,8 +58,12 @@ public sealed class DrawDamage
     /// <summary>Rectangles this close (pixels) are joined: one pass over their common bounds costs less than two.</summary>
     private const int JoinGap = 24;
 
-    /// <summary>Items looked ahead when the lists' lengths differ, to find the next pair that matches again.</summary>
-    private const int Lookahead = 16;
+    /// <summary>
+    /// Items looked ahead when the lists' lengths differ, to find the next pair that matches again: far enough for a
+    /// whole small widget (a banner of a panel's slices and texts) coming or going. Candidates are first compared by a
+    /// hash of their look, so a long reach past many items that changed in place costs little.
+    /// </summary>
+    private const int Lookahead = 128;
 
     private readonly TextBounds _textBounds;
     private Item[] _old = new Item[256], _new = new Item[256];
@@ -162,7 +166,8 @@ public sealed class DrawDamage
                 default:
                     if (clip.IsEmpty) break; // draws nothing
                     _itemOfCommand[i] = _newCount;
-                    _new[_newCount++] = new Item { Command = i, Clip = clip, TextureVersion = c.Texture?.Version ?? 0 };
+                    var version = c.Texture?.Version ?? 0;
+                    _new[_newCount++] = new Item { Command = i, Clip = clip, TextureVersion = version, Hash = LookHash(in c, clip, version) };
                     break;
             }
         }
@@ -185,10 +190,12 @@ public sealed class DrawDamage
             var skipNew = 0;
             if (i < _oldCount && j < _newCount)
             {
+                var oldHash = _old[i].Hash;
+                var newHash = _new[j].Hash;
                 for (var k = 1; k <= Lookahead; k++)
                 {
-                    if (i + k < _oldCount && Same(i + k, j, commands, vertices)) { skipOld = k; break; }
-                    if (j + k < _newCount && Same(i, j + k, commands, vertices)) { skipNew = k; break; }
+                    if (i + k < _oldCount && _old[i + k].Hash == newHash && Same(i + k, j, commands, vertices)) { skipOld = k; break; }
+                    if (j + k < _newCount && _new[j + k].Hash == oldHash && Same(i, j + k, commands, vertices)) { skipNew = k; break; }
                 }
                 if (skipOld == 0 && skipNew == 0) skipOld = skipNew = 1; // changed in place
             }
@@ -236,6 +243,23 @@ public sealed class DrawDamage
 
     private static bool Near(PixelRect a, PixelRect b) =>
         a.X0 - JoinGap < b.X1 && b.X0 - JoinGap < a.X1 && a.Y0 - JoinGap < b.Y1 && b.Y0 - JoinGap < a.Y1;
+
+    /// <summary>A hash of what <see cref="Same"/> compares (a mesh's vertices aside): equal items hash equal.</summary>
+    private static int LookHash(in DrawCommand c, PixelRect clip, int textureVersion)
+    {
+        var h = new HashCode();
+        h.Add(c.Kind);
+        h.Add(c.Texture == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(c.Texture));
+        h.Add(c.P0);
+        h.Add(c.P2);
+        h.Add(c.Color);
+        h.Add(c.Text == null ? 0 : string.GetHashCode(c.Text, StringComparison.Ordinal));
+        h.Add(c.FontSize);
+        h.Add(c.VertexCount);
+        h.Add(clip);
+        h.Add(textureVersion);
+        return h.ToHashCode();
+    }
 
     private bool Same(int oldItem, int newItem, ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DrawVertex> vertices)
     {
@@ -353,6 +377,7 @@ public sealed class DrawDamage
         public int Command;
         public PixelRect Clip;
         public int TextureVersion;
+        public int Hash;
         public PixelRect Bounds;
         public bool BoundsKnown;
     }

@@ -49,6 +49,16 @@ public sealed class DrawDamageTests
             }),
             new PixelRect(9, 134, 61, 139)
         },
+        {
+            "a block of forty small items added between the rows (a widget coming in): only their pixels",
+            l => Scene(l, rows: r =>
+            {
+                r.FillRect(new Rect(10, 110, 100, 20), Color.red);
+                for (var i = 0; i < 40; i++) r.FillRect(new Rect(10 + 2 * i, 135, 2, 3), Color.green);
+                r.FillRect(new Rect(10, 140, 100, 20), Color.red);
+            }),
+            new PixelRect(9, 134, 91, 139)
+        },
         { "a row removed", l => Scene(l, rows: r => r.FillRect(new Rect(10, 110, 100, 20), Color.red)), new PixelRect(9, 139, 111, 161) },
         {
             "a row moved under the mask: cut by the mask",
