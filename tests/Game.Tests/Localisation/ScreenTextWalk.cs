@@ -38,7 +38,7 @@ internal static partial class ScreenTextWalk
             var plain = Tag().Replace(text.text, string.Empty);
             if (plain.Trim().Length == 0) continue;
             var where = screen + " | " + PathOf(text.transform) + " | " + language + ": ";
-            var bare = names.Where(n => n.Length > 0).OrderByDescending(n => n.Length).Aggregate(plain, (s, n) => s.Replace(n, " ", StringComparison.Ordinal));
+            var bare = names.Select(n => Tag().Replace(n, string.Empty)).Where(n => n.Length > 0).OrderByDescending(n => n.Length).Aggregate(plain, (s, n) => s.Replace(n, " ", StringComparison.Ordinal));
             if (Placeholder().IsMatch(plain)) problems.Add(where + "unfilled placeholder in \"" + Short(plain) + "\"");
             if (KeyLike().Matches(bare).Any(m => termKeys.Contains(m.Value)) || termKeys.Contains(bare.Trim()))
                 problems.Add(where + "raw term key \"" + Short(plain) + "\"");
