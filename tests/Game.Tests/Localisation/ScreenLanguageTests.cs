@@ -5,7 +5,9 @@ using Game.Core;
 using Game.GameMain;
 using Game.Happenings;
 using Game.Roles;
+using Game.Core.Server;
 using Game.Tests.Leaderboards;
+using Game.Tests.Main;
 using Game.UI;
 using Newtonsoft.Json.Linq;
 using static Game.StrConstants;
@@ -31,31 +33,78 @@ public sealed class ScreenLanguageTests : StandInBootFixture
 
     private static void TapMain(string path) => Tap(Main.transform.Find(path) ?? throw new InvalidOperationException(path + " is not on the main screen"));
 
-    /// <summary>How a player gets to each screen: a tap where one opens it, else the call the game makes.</summary>
-    private static readonly Dictionary<string, Action> Visits = new(StringComparer.Ordinal)
+    private static Game.Cave.DongFuBuildingUpgradeTemp Building(Game.Cave.DongFuManager.BuildingType type) => Game.Cave.DongFuManager.Instance.BuildingUpgradeTempDict[type];
+
+    private static void RolePage(int page)
     {
-        ["CoreGameMainPanel"] = () => { },
-        ["UserProfilePanel"] = () => Show(PanelPaths.UserProfilePanel, GameManager.ProfilePanelArgs()),
-        ["RoleInfoPanel"] = () => Show(PanelPaths.RoleInfoPanel, Living[0], true),
-        ["TacticalSelectPanel"] = () => EventManager.Instance.TriggerEvent(Events.ShowTacticalSelectPanel, null),
-        ["TacticalConfiguredPanel"] = () => EventManager.Instance.Trigger(Events.Keys.ShowTacticalConfiguredPanel),
-        ["DongFuMainPanel"] = () => Game.Cave.DongFuManager.Instance.ShowScene(null),
-        ["MailPanel"] = () => TapMain("Top/MiniGameBtns/MailBtn"),
-        ["LeaderboardPanel"] = () => TapMain("Botton/BottomMinorBtns/Btn_PaiHang"),
-        ["DailyTaskPanel"] = () => EventManager.Instance.Trigger(UIEvents.Keys.OnDailyTaskMetaBtnClick),
-        ["AchievementTaskPanel"] = () => EventManager.Instance.Trigger(UIEvents.Keys.OnAchievementMetaBtnClick),
-        ["DailyRewardPanel"] = () => Show(PanelPaths.DailyRewardPanel, Game.Rewards.DailyRewardManager.PanelArgs()),
-        ["HappeningQuestionPanel"] = () => Tap(Main.MainBtn.ButtonExtendBtn.transform),
-        ["BeastTideDetailPanel"] = () => Show(PanelPaths.BeastTideDetailPanel),
-        ["ConfirmationPopupPanel"] = () => Show(PanelPaths.ConfirmationPopupPanel, "", "Common_Ok"),
-        ["NotificationPopupPanel"] = () => Show(PanelPaths.NotificationPopupPanel, "", "Common_Ok"),
-        ["SelectRolePanel"] = () => Show(PanelPaths.SelectRolePanel, Living),
-        ["MultiplySelectRolePanel"] = () => Show(PanelPaths.MultiplySelectRolePanel, Living, 2),
-        ["GameClubRewardPanel"] = () => Show(PanelPaths.GameClubRewardPanel),
-        ["ShareRewardPanel"] = () => Show(PanelPaths.ShareRewardPanel),
-        ["ShortcutPanel"] = () => Show(PanelPaths.ShortcutPanel),
-        ["CheatPanel"] = () => Show(PanelPaths.CheatPanel, Array.Empty<object?>()),
-        ["UnlockFamilyRulePanel"] = () => Show(PanelPaths.UnlockFamilyRulePanel, MetaGameManager.GlobalFamilyRuleCtrl?.UnlockedFamilyRule()),
+        Show(PanelPaths.RoleInfoPanel, Living[0], true);
+        Settle();
+        string[] tabs = { "InfoPageBtn", "DaoZhongBtn", "PetPageBtn", "DiaryPageBtn" };
+        Tap(UIManager.Instance.TryGetPanel(PanelPaths.RoleInfoPanel, out var p) ? p.transform.Find("BgImage/PageBtns/" + tabs[page])! : throw new InvalidOperationException("no role screen"));
+    }
+
+    private static void InviteToActivity()
+    {
+        var row = GlobalInfo.Current!.globalFamilyActivityInfos!.First(r => r.familyActivity == nameof(Game.Family.FamilyActivityFamilyCombat));
+        new Game.Family.FamilyActivityFamilyCombat().Init(row, () => { });
+    }
+
+    private static void OpenFirstMail()
+    {
+        TapMain("Top/MiniGameBtns/MailBtn");
+        Settle();
+        Show(PanelPaths.MailInfoPanel, Game.Leaderboards.MailManager.Instance.MailCtrl.MailInfos![0]);
+    }
+
+    // Taps the screen's button; a screen still up after the tap (its button not yet taking taps) gets the button's event.
+    private static void TapShown(string path, string node, string buttonEvent)
+    {
+        if (UIManager.Instance.IsPanelShowing(path, out var p) && p!.transform.Find(node) is { } t) Tap(t);
+        Frames(5);
+        if (UIManager.Instance.IsPanelShowing(path, out _)) EventManager.Instance.TriggerEvent(buttonEvent);
+    }
+
+    /// <summary>How a player gets to each screen (a tap where one opens it, else the call the game makes), and away again.</summary>
+    private static readonly Dictionary<string, (Action Open, Action? Leave)> Visits = new(StringComparer.Ordinal)
+    {
+        ["CoreGameMainPanel"] = (() => { }, null),
+        ["UserResourcesPanel"] = (() => { }, null),
+        ["UserProfilePanel"] = (() => Show(PanelPaths.UserProfilePanel, GameManager.ProfilePanelArgs()), null),
+        ["RoleInfoPanel"] = (() => RolePage(0), null),
+        ["RoleInfoPanel.DaoZhong"] = (() => RolePage(1), null),
+        ["RoleInfoPanel.Pets"] = (() => RolePage(2), null),
+        ["RoleInfoPanel.Diary"] = (() => RolePage(3), null),
+        ["TacticalSelectPanel"] = (() => EventManager.Instance.TriggerEvent(Events.ShowTacticalSelectPanel, null), null),
+        ["TacticalConfiguredPanel"] = (() => EventManager.Instance.Trigger(Events.Keys.ShowTacticalConfiguredPanel), null),
+        ["BeastTideTacticalPanel"] = (() => Game.CombatModes.TacticalManager.TacticalConfigCtrl.ShowTacticalSettingsPanel(null), null),
+        ["DongFuMainPanel"] = (() => Game.Cave.DongFuManager.Instance.ShowScene(null), () => Game.Cave.DongFuManager.Instance.HideScene(null)),
+        ["DongFuUpgradePanel"] = (() => Show(PanelPaths.DongFuUpgradePanel, Building(Game.Cave.DongFuManager.BuildingType.DongFu)), null),
+        ["DongFuBuildingUnlockPanel"] = (() => Show(PanelPaths.DongFuBuildingUnlockPanel, Building(Game.Cave.DongFuManager.BuildingType.CangJingGe), (Action)(() => { })), null),
+        ["MailPanel"] = (() => TapMain("Top/MiniGameBtns/MailBtn"), null),
+        ["MailInfoPanel"] = (OpenFirstMail, null),
+        ["LeaderboardPanel"] = (() => TapMain("Botton/BottomMinorBtns/Btn_PaiHang"), null),
+        ["DailyTaskPanel"] = (() => EventManager.Instance.Trigger(UIEvents.Keys.OnDailyTaskMetaBtnClick), null),
+        ["AchievementTaskPanel"] = (() => EventManager.Instance.Trigger(UIEvents.Keys.OnAchievementMetaBtnClick), null),
+        ["DailyRewardPanel"] = (() => Show(PanelPaths.DailyRewardPanel, Game.Rewards.DailyRewardManager.PanelArgs()), null),
+        ["RewardPanel"] = (() => Game.Rewards.RewardManager.Instance.RewardUserAndShowPanel(new Dictionary<string, string> { [ResourcesId.LingShi] = "100", [ResourcesId.WenXianShi] = "5" }), null),
+        ["NeedMoreResourcesPanel"] = (() => Game.Data.Save.UserResourcesManager.Instance.ShowNeedMoreResourcesPanel(ResourcesId.LingShi), null),
+        ["HappeningQuestionPanel"] = (() => Tap(Main.MainBtn.ButtonExtendBtn.transform), null),
+        ["HappeningSelectRolePanel"] = (() => Show(PanelPaths.HappeningSelectRolePanel, 1), null),
+        ["FamilyActivityNotifyPanel"] = (InviteToActivity, () => TapShown(PanelPaths.FamilyActivityNotifyPanel, "Bg/CloseBtn", Events.FamilyActivityCancel)),
+        ["BeastTideDetailPanel"] = (() => Show(PanelPaths.BeastTideDetailPanel), null),
+        ["BeastTideFailPanel"] = (() => Show(PanelPaths.BeastTideFailPanel), null),
+        ["LingQiKuJiePanel"] = (() => Show(PanelPaths.LingQiKuJiePanel, Array.Empty<object?>()), null),
+        ["CoreGameTipBtnsPanel"] = (() => { }, null),
+        ["ConfirmationPopupPanel"] = (() => Show(PanelPaths.ConfirmationPopupPanel, "", "Common_Ok"), null),
+        ["NotificationPopupPanel"] = (() => Show(PanelPaths.NotificationPopupPanel, "", "Common_Ok"), null),
+        ["ServerAccountErrorPanel"] = (() => Show(PanelPaths.ServerAccountErrorPanel), null),
+        ["VirtualAdvertisingPanel"] = (() => Show(PanelPaths.VirtualAdvertisingPanel, true), null),
+        ["SelectRolePanel"] = (() => Show(PanelPaths.SelectRolePanel, Living), null),
+        ["MultiplySelectRolePanel"] = (() => Show(PanelPaths.MultiplySelectRolePanel, Living, 2), null),
+        ["GameClubRewardPanel"] = (() => Show(PanelPaths.GameClubRewardPanel), null),
+        ["ShareRewardPanel"] = (() => Show(PanelPaths.ShareRewardPanel), null),
+        ["ShortcutPanel"] = (() => Show(PanelPaths.ShortcutPanel), null),
+        ["UnlockFamilyRulePanel"] = (() => Show(PanelPaths.UnlockFamilyRulePanel, MetaGameManager.GlobalFamilyRuleCtrl?.UnlockedFamilyRule()), null),
     };
 
     private static JObject VisitList() => (JObject)JObject.Parse(File.ReadAllText(VisitsFile))["screens"]!;
@@ -70,19 +119,36 @@ public sealed class ScreenLanguageTests : StandInBootFixture
             var address = Path.GetRelativePath(ContentRoot, file).Replace('\\', '/');
             if (listed[address] is not JObject entry) { problems.Add(address + ": no entry"); continue; }
             if (entry["visit"]?.ToString() is { } visit && !Visits.ContainsKey(visit)) problems.Add(address + ": no way to visit '" + visit + "'");
+            if (entry["within"]?.ToString() is { } host && listed[host]?["visit"] is null) problems.Add(address + ": its host '" + host + "' is no visited screen");
             if (entry["pending"] is { } pending && pending.ToString().Length == 0) problems.Add(address + ": pending without a reason");
-            if (entry.Count != 1 || entry.Properties().Any(p => p.Name is not ("visit" or "pending" or "noText")))
-                problems.Add(address + ": an entry is one of visit, pending (with its reason) or noText (with its reason)");
+            if (entry.Count != 1 || entry.Properties().Any(p => p.Name is not ("visit" or "within" or "pending" or "noText")))
+                problems.Add(address + ": an entry is one of visit, within (its host screen), pending (with its reason) or noText (with its reason)");
         }
         foreach (var (address, _) in listed)
             if (!File.Exists(Path.Combine(ContentRoot, address))) problems.Add(address + ": listed but not in the content folder");
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>The saved family of seven, resumed against the stand-in: the cave, the formations and the idle enemies are open.</summary>
+    private void BootSavedFamilyAgainstServer()
+    {
+        BootAgainstServer();
+        SavedFamily.AddToRunningGame();
+        Engine.Application.NotifyQuitting();
+        Engine.EngineLoop.Reset();
+        ManagerBase.ResetAll();
+        FrameSynchronizationContext.Install();
+        TamberHttpServerManager.ServerAddress = _server.Address;
+        Boot();
+        Pump(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted && TamberHttpServerManager.Token != null, "the saved family shown again and logged in");
+        FinishUnlocks();
+        Frames(8);
+    }
+
     [Fact]
     public void Every_visited_screen_speaks_english_and_after_a_live_switch_chinese()
     {
-        BootAgainstServer();
+        BootSavedFamilyAgainstServer();
         var names = SavedNames();
         var keys = TermKeys();
         var problems = new List<string>();
@@ -92,14 +158,29 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         {
             if (entry?["visit"]?.ToString() is not { } visit) continue;
             var before = panels.Where(p => UIManager.Instance.IsPanelShowing(p, out _)).ToHashSet(StringComparer.Ordinal);
-            Visits[visit]();
+            var (open, leave) = Visits[visit];
+            try
+            {
+                open();
+            }
+            catch (Exception e)
+            {
+                problems.Add(visit + " | " + address + ": the visit failed: " + e.Message);
+                Leave(panels, before);
+                continue;
+            }
             Settle();
-            names = names.Concat(ServerTexts()).Distinct(StringComparer.Ordinal).ToList();
+            // A screen with an address of its own must be up, or the walk saw nothing of it.
+            var own = address.Replace(".template.json", ".prefab", StringComparison.Ordinal);
+            var shown = UIManager.Instance.IsPanelShowing(own, out _) || (visit == "HappeningQuestionPanel" && Game.Tests.Happenings.HappeningPlayer.Page() != null);
+            if (panels.Contains(own) && Path.GetFileName(own) == visit + ".prefab" && !shown) problems.Add(visit + " | " + address + ": the visit did not open the screen (paused by " + string.Join(",", GamePauseManager.Instance.HeldNames) + ")");
+            names = names.Concat(ServerTexts()).Concat(SavedNotes()).Distinct(StringComparer.Ordinal).ToList();
             problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.En, names, keys));
             ChangeLanguage(LanguageCode.ZhCn);
             problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.ZhCn, names, keys));
             ChangeLanguage(LanguageCode.En);
             problems.AddRange(ScreenTextWalk.Walk(visit + " (switched back)", LanguageCode.En, names, keys));
+            leave?.Invoke();
             Leave(panels, before);
         }
         var distinct = problems.Distinct(StringComparer.Ordinal).ToList();
@@ -121,10 +202,25 @@ public sealed class ScreenLanguageTests : StandInBootFixture
     private static void Leave(List<string> panels, HashSet<string> before)
     {
         if (HappeningTriggerManager.IsEventing) Game.Tests.Happenings.HappeningPlayer.PlayUntil(() => !HappeningTriggerManager.IsEventing, what: "the happening ended");
-        if (Game.Cave.DongFuManager.HasInstance) Game.Cave.DongFuManager.Instance.HideScene(null);
         foreach (var p in panels)
             if (!before.Contains(p) && UIManager.Instance.IsPanelShowing(p, out _)) UIManager.Instance.HidePanel(p);
         Frames(10);
+        AnswerTutorials();
+    }
+
+    // A screen may have started a tutorial chain (which pauses the game); the player answers it before going on.
+    private static bool TutorialHolds => GamePauseManager.Instance.HeldNames.Any(n => n.Contains("Tutorial", StringComparison.Ordinal));
+
+    private static void AnswerTutorials()
+    {
+        for (var i = 0; i < 600; i++)
+        {
+            var tutorial = Game.QuickTutor.TutorialManager.Instance.IsChainRunning || TutorialHolds;
+            if (tutorial && i % 10 == 0)
+                EventManager.Instance.TriggerEvent(Game.QuickTutor.StrConstTutorial.OnTutorialBtnClick);
+            if (!tutorial) break;
+            Frames(1);
+        }
     }
 
     private static void ChangeLanguage(string language)
@@ -156,6 +252,13 @@ public sealed class ScreenLanguageTests : StandInBootFixture
             if (mail.content is { Length: > 0 } content) yield return content;
         }
     }
+
+    /// <summary>
+    /// The chronicle's notes are kept as they were written, in the language of their day (their dates are shown in
+    /// the current language); a switch does not rewrite history.
+    /// </summary>
+    private static IEnumerable<string> SavedNotes() =>
+        Living.SelectMany(r => NoteManager.Instance.GetNotes(r)).Select(n => n.note ?? string.Empty).Where(n => n.Length > 0);
 
     private static HashSet<string> TermKeys()
     {

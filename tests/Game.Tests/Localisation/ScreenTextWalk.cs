@@ -32,7 +32,9 @@ internal static partial class ScreenTextWalk
     public static List<string> Walk(string screen, string language, IReadOnlyCollection<string> names, ISet<string> termKeys)
     {
         var problems = new List<string>();
-        foreach (var text in SceneManager.AllRoots().SelectMany(r => r.GetComponentsInChildren<Text>(true)))
+        // Floating gains and damage numbers live about a second and are not drawn again: a switch shows the next in the new language.
+        foreach (var text in SceneManager.AllRoots().Where(r => r.name is not (Game.UI.UITextEffectManager.WordCanvasName or Game.UI.UITextEffectManager.UICanvasName))
+                     .SelectMany(r => r.GetComponentsInChildren<Text>(true)))
         {
             if (!IsDrawn(text)) continue;
             var plain = Tag().Replace(text.text, string.Empty);
