@@ -39,7 +39,7 @@ internal static partial class ScreenTextWalk
             if (!IsDrawn(text)) continue;
             var plain = Tag().Replace(text.text, string.Empty);
             if (plain.Trim().Length == 0) continue;
-            var where = screen + " | " + PathOf(text.transform) + " | " + language + ": ";
+            var where = screen + " | " + Battle.FightLeftovers.Path(text.transform) + " | " + language + ": ";
             var bare = names.Select(n => Tag().Replace(n, string.Empty)).Where(n => n.Length > 0).OrderByDescending(n => n.Length).Aggregate(plain, (s, n) => s.Replace(n, " ", StringComparison.Ordinal));
             if (Placeholder().IsMatch(plain)) problems.Add(where + "unfilled placeholder in \"" + Short(plain) + "\"");
             if (KeyLike().Matches(bare).Any(m => termKeys.Contains(m.Value)) || termKeys.Contains(bare.Trim()))
@@ -63,14 +63,6 @@ internal static partial class ScreenTextWalk
             if (group != null && group.alpha <= 0.01f) return false;
         }
         return true;
-    }
-
-    public static string PathOf(Transform t)
-    {
-        var parts = new List<string>();
-        for (var p = t; p != null; p = p.parent) parts.Add(p.name);
-        parts.Reverse();
-        return string.Join("/", parts);
     }
 
     private static string Short(string s)
