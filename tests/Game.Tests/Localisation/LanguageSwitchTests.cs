@@ -32,6 +32,8 @@ public sealed class LanguageSwitchTests : GameBootFixture
             Assert.Matches("^[A-Za-z' -]+$", RoleInfoManager.GetRandomName(i % 2 == 0));
             Assert.Matches("^[A-Za-z' -]+$", RoleInfoManager.GetRandomFamilyName());
         }
+        // A newborn of the family founded in Chinese takes the family's surname from the English list, as two words.
+        Assert.Matches("^[A-Za-z'-]+ [A-Za-z'-]+$", RoleInfoManager.GetRandomFullName(true, true));
         Assert.True(lists.GetList(HappeningRandomInfoId.BoyNames, out var englishBoys));
         // An entry drawn in Chinese becomes the entry at its place in the English list; other texts stay.
         Assert.Equal(englishBoys[3], lists.Relocalize(chineseBoy));

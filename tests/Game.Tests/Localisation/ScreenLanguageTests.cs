@@ -177,6 +177,8 @@ public sealed class ScreenLanguageTests : StandInBootFixture
             names = names.Concat(ServerTexts()).Concat(SavedNotes()).Distinct(StringComparer.Ordinal).ToList();
             problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.En, names, keys));
             ChangeLanguage(LanguageCode.ZhCn);
+            // Members named since the last switch keep the names they were given.
+            names = names.Concat(SavedNames()).Distinct(StringComparer.Ordinal).ToList();
             problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.ZhCn, names, keys));
             ChangeLanguage(LanguageCode.En);
             problems.AddRange(ScreenTextWalk.Walk(visit + " (switched back)", LanguageCode.En, names, keys));

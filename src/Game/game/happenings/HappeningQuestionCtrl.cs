@@ -172,9 +172,10 @@ public class HappeningQuestionCtrl : IDisposable
         // The rows take their new texts on the same change; they are read one frame later.
         await EngineTask.NextFrame();
         if (run != _run || !_onEventPage || _eventContent is null || TriggeredEvent is null || _props is null) return;
-        var values = RoleInfoManager.HappeningRandomValueCtrl;
+        var lists = RoleInfoManager.HappeningRandomValueCtrl;
+        string Relocalize(string v) => HappeningManager.Instance.RelocalizeConditionValue(lists.Relocalize(v));
         var shared = Shared();
-        foreach (var key in shared.Keys.ToList()) shared[key] = values.Relocalize(shared[key]);
+        foreach (var key in shared.Keys.ToList()) shared[key] = Relocalize(shared[key]);
         var text = PlaceholderParsingCtrl.ParseString(TriggeredEvent.Content, Roles, shared, true);
         _eventContent[EventContentKey] = text;
         var options = _eventContent.TryGetValue(OptionContentKey, out var o) ? o as List<HappeningOptionTemp> : null;
@@ -186,7 +187,7 @@ public class HappeningQuestionCtrl : IDisposable
                 if (!HappeningManager.Instance.TryGetOptionInfoById(options[i].id, out var row)) continue;
                 var known = new Dictionary<string, string>(shared, StringComparer.Ordinal);
                 if (_props.TryGetValue(OptionContentKey + i.ToString(CultureInfo.InvariantCulture), out var own))
-                    foreach (var key in own.Keys.ToList()) known[key] = own[key] = values.Relocalize(own[key]);
+                    foreach (var key in own.Keys.ToList()) known[key] = own[key] = Relocalize(own[key]);
                 var sb = new StringBuilder(row.Content);
                 PlaceholderParsingCtrl.ParseString(sb, Roles, known, cache, options.Count, i, true);
                 options[i].content = sb.ToString();
