@@ -178,6 +178,8 @@ public static partial class ContentChecker
         // The same tables mapped to their records, for rules that read a cell as the game parses it.
         private readonly Dictionary<string, IList> _records = new(StringComparer.Ordinal);
         private Dictionary<string, JObject>? _terms;
+        // The file that last gave each term, for the report.
+        private readonly Dictionary<string, string> _termFiles = new(StringComparer.Ordinal);
 
         public Run(string root) => _root = root;
 
@@ -380,6 +382,12 @@ public static partial class ContentChecker
         public void CheckTerms()
         {
             var terms = LoadTerms();
+            // Every term is shown in every shipped language: one left out shows its key, or the other language.
+            foreach (var (key, translations) in terms)
+            {
+                var missing = RequiredLanguages.Where(l => translations[l] is not JValue { Type: JTokenType.String } v || string.IsNullOrWhiteSpace((string?)v)).ToList();
+                if (missing.Count > 0) Add(_termFiles[key], key, $"the term has no {string.Join(" or ", missing)} text");
+            }
             foreach (var (table, column, kind) in Terms)
                 foreach (var (file, id, row) in RowsOf(table))
                 {
@@ -431,6 +439,7 @@ public static partial class ContentChecker
                         // A later file replaces translations of the same key.
                         if (!_terms.TryGetValue(key, out var merged)) _terms[key] = merged = new JObject();
                         foreach (var (language, text) in translations) merged[language] = text;
+                        _termFiles[key] = file;
                     }
                 }
                 catch (JsonException e)

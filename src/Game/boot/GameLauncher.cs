@@ -194,7 +194,7 @@ public sealed class GameLauncher : Component
     }
 
     /// <summary>The failure tip's title.</summary>
-    public const string FailTipTitle = "启动失败";
+    public static string FailTipTitle => Game.Core.Tools.StringTool.GetLocalizationOr("GameLauncher_FailTipTitle", "启动失败");
 
     private void Recovered()
     {

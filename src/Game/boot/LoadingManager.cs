@@ -14,10 +14,10 @@ namespace Game.Core;
 public sealed class LoadingManager : ManagerBase<LoadingManager>
 {
     public const float ProgressSpeed = 0.2f;
-    public const string LoadingStatus_NetworkConnecting = "服務器連接中...";
-    public const string LoadingStatus_ServerDataLoading = "服務器數據獲取中...";
-    public const string LoadingStatus_AssetsLoading = "資源加載中...";
-    public const string LoadingStatus_Ready = "準備就緒";
+    public static string LoadingStatus_NetworkConnecting => Game.Core.Tools.StringTool.GetLocalizationOr("LoadingStatus_NetworkConnecting", "服務器連接中...");
+    public static string LoadingStatus_ServerDataLoading => Game.Core.Tools.StringTool.GetLocalizationOr("LoadingStatus_ServerDataLoading", "服務器數據獲取中...");
+    public static string LoadingStatus_AssetsLoading => Game.Core.Tools.StringTool.GetLocalizationOr("LoadingStatus_AssetsLoading", "資源加載中...");
+    public static string LoadingStatus_Ready => Game.Core.Tools.StringTool.GetLocalizationOr("LoadingStatus_Ready", "準備就緒");
 
     private LoadingPanel? _loadingPanel;
     private LoadingPanel? _failPanel;

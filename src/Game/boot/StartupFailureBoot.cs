@@ -23,7 +23,7 @@ public sealed class StartupFailureBoot : IGameBoot
     }
 
     /// <summary>The tip's text: title, reason and folder.</summary>
-    public static string Text(string reason, string folder) => GameLauncher.FailTipTitle + "\n" + reason + "\n存档目录：" + folder;
+    public static string Text(string reason, string folder) => GameLauncher.FailTipTitle + "\n" + reason + "\n" + Game.Core.Tools.StringTool.GetLocalizationOr("SaveFailureNotice_Folder", "存档目录：") + folder;
 
     /// <summary>The tip shown, once started.</summary>
     public LoadingPanel? Panel { get; private set; }

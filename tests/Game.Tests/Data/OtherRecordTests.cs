@@ -71,7 +71,12 @@ public sealed class OtherRecordTests : ConfigTestBase
     [InlineData(1, "凡品")]
     [InlineData(8, "道品")]
     [InlineData(9, "")]
-    public void Pill_grade_names(int level, string expected) => Assert.Equal(expected, GlobalDanFangInfo.GetLevelName(level));
+    public void Pill_grade_names(int level, string expected)
+    {
+        // A grade's name is its term; the shipped Chinese texts stand in for the term store.
+        ConfigTerms.Lookup = k => k switch { "DanFangLevel_1" => "凡品", "DanFangLevel_8" => "道品", _ => null };
+        Assert.Equal(expected, GlobalDanFangInfo.GetLevelName(level));
+    }
 
     [Theory]
     [InlineData("", "0.5", TutorialActionType.TapAnywhere, 0.5f)]

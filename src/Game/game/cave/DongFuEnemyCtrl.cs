@@ -207,15 +207,16 @@ public sealed class DongFuEnemyCtrl : IDisposable
         UpdateTalkInterval();
         if (_roleTalkInfoList.Count == 0) return;
         var enemy = _triggerEnemies[RandomTool.Range(0, _triggerEnemies.Count)];
-        var line = _roleTalkInfoList[RandomTool.Range(0, _roleTalkInfoList.Count)].Content;
+        var row = _roleTalkInfoList[RandomTool.Range(0, _roleTalkInfoList.Count)];
+        var line = row.Content;
         var height = enemy.Temp?.HpHeight() ?? BubbleHeightBase;
         var at = enemy.transform.position + Vector3.UnitY * (enemy.transform.localScale.X * (height - BubbleHeightBase));
         var isRight = IsBubbleRight(enemy.transform.localPosition.X);
         BubbleShown?.Invoke(enemy, line);
-        ShowBubble(at, isRight, line).Forget("invader talk bubble");
+        ShowBubble(at, isRight, () => row.Content).Forget("invader talk bubble");
     }
 
-    private static async Task ShowBubble(Vector3 at, bool isRight, string line)
+    private static async Task ShowBubble(Vector3 at, bool isRight, Func<string> line)
     {
         if (!EffectManager.HasInstance) return;
         var go = await EffectManager.Instance.ShowEffect(BubbleAddress, at, BubbleSeconds);

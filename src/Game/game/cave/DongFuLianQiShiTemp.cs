@@ -3,7 +3,7 @@ namespace Game.Cave;
 /// <summary>The artefact-refining room's record: the room exists but cannot be built yet.</summary>
 public class DongFuLianQiShiTemp : DongFuBuildingUpgradeTemp
 {
-    public const string NotOpenTip = "暫未開放, 敬請期待";
+    public static string NotOpenTip => Game.Core.Tools.StringTool.GetLocalizationOr("DongFuLianQiShi_NotOpen", "暫未開放, 敬請期待");
 
     public override bool IsCanUpgrade() => false;
 

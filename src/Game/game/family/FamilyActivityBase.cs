@@ -55,7 +55,8 @@ public abstract class FamilyActivityBase
 
     private async Task ShowActivityNotifyAsync()
     {
-        var content = StringTool.GetLocalization(TipContent, activityInfo.LocalContent);
+        // Read by the screen when shown: a language change while it waits shows it in the new language.
+        var content = new TermText(TipContent, new TermText(activityInfo.content ?? string.Empty));
         Events_.StartListening(Events.FamilyActivityConfirm, OnConfirmEvent);
         Events_.StartListening(Events.FamilyActivityCancel, OnFamilyActivityCancel);
         _listening = true;

@@ -87,6 +87,24 @@ public sealed class HappeningManager : ManagerBase<HappeningManager>
 
     public bool TryGetResultInfoById(string? id, out HappeningResultInfo info) => TryGet(_resultConfigDic, id, out info);
 
+    /// <summary>
+    /// A condition text drawn into a happening, in the current language: a true or false text of any language
+    /// becomes the same text in the current one; anything else comes back unchanged.
+    /// </summary>
+    public string RelocalizeConditionValue(string value)
+    {
+        if (value.Length == 0) return value;
+        var store = Engine.Localization.TermStore.Instance;
+        foreach (var row in _conditionValueConfigDic.Values)
+            foreach (var key in new[] { row.trueValue, row.falseValue })
+            {
+                if (string.IsNullOrEmpty(key)) continue;
+                foreach (var language in store.Languages)
+                    if (store.TryGetTranslationIn(key, language.Code, out var text) && text == value) return ConfigTerms.Localize(key);
+            }
+        return value;
+    }
+
     public bool TryGetConditionValueInfoById(string? id, out HappeningConditionValueInfo info) => TryGet(_conditionValueConfigDic, id, out info);
 
     public bool TryGetTypeInfoById(string? id, out HappeningTypeInfo info) => TryGet(_typeInfoDic, id, out info);

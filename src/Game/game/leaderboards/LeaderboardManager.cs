@@ -23,7 +23,7 @@ public sealed class LeaderboardManager : ManagerBase<LeaderboardManager>
     public const string FamilyType = "Family";
     public const string OfflineTipKey = "TipContent_ServerOffline";
     public const string RankGetFailKey = "TipContent_RankGetFail";
-    public const string NetworkErrorTip = "网络异常";
+    public static string NetworkErrorTip => Game.Core.Tools.StringTool.GetLocalizationOr("TipContent_NetworkError", "网络异常");
     public const int SnapshotHour = 2;
 
     /// <summary>Fired once the boards of a download are built (the screens and tests follow it).</summary>

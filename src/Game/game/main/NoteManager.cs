@@ -60,7 +60,7 @@ public sealed class NoteManager : ManagerBase<NoteManager>
     {
         if (_coreGameNoteCtrl == null)
         {
-            DebugExtend.LogError("NoteManager: a note was written before the game was entered: " + eventStr);
+            DebugExtend.LogError("NoteManager: a note was written before the game was entered; it is dropped");
             return;
         }
         var ids = (roles ?? Enumerable.Empty<RoleStatTemp>()).Select(r => r.Id ?? string.Empty).ToArray();

@@ -218,11 +218,11 @@ public sealed class RoleEntityCtrl
         var group = groups.FirstOrDefault(g => RoleManager.RoleGroupsCtrl.IsContainRole(g, role));
         if (group == null) return;
         var lines = _roleTalkInfoDic[group];
-        var line = lines[RandomTool.Range(0, lines.Count)].Content;
-        ShowBubble(entity.transform.position, role.IsContain(RoleAttributesName.IsOutsider), line).Forget("show a talk bubble");
+        var row = lines[RandomTool.Range(0, lines.Count)];
+        ShowBubble(entity.transform.position, role.IsContain(RoleAttributesName.IsOutsider), () => row.Content).Forget("show a talk bubble");
     }
 
-    private static async Task ShowBubble(Vector3 at, bool isRight, string line)
+    private static async Task ShowBubble(Vector3 at, bool isRight, Func<string> line)
     {
         if (!EffectManager.HasInstance) return;
         var go = await EffectManager.Instance.ShowEffect(BubbleAddress, at, BubbleSeconds);

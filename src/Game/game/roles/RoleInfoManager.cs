@@ -63,14 +63,19 @@ public sealed class RoleInfoManager : ManagerBase<RoleInfoManager>
 
     public static string GetRandomFullName(bool isMale, bool isFamily)
     {
-        var surname = isFamily ? DataManager.Instance.UserData?.UserFamilyData?.familyName ?? string.Empty : GetRandomFamilyName();
-        var full = surname + GetRandomName(isMale);
+        // A member takes the family's surname in the current language's list (the saved family name stays as it is).
+        var surname = isFamily ? HappeningRandomValueCtrl.Relocalize(DataManager.Instance.UserData?.UserFamilyData?.familyName ?? string.Empty) : GetRandomFamilyName();
+        var full = Compose(surname, GetRandomName(isMale));
         if (!isFamily || !RoleManager.IsReady) return full;
         var taken = RoleManager.RoleStatCtrl.LivingRoles.Select(r => r.GetAttribute(StrConstants.RoleAttributesName.Name))
             .ToHashSet(StringComparer.Ordinal);
-        for (var i = 1; i < NameDraws && taken.Contains(full); i++) full = surname + GetRandomName(isMale);
+        for (var i = 1; i < NameDraws && taken.Contains(full); i++) full = Compose(surname, GetRandomName(isMale));
         return full;
     }
+
+    // Latin names are two words; Chinese ones are written together.
+    private static string Compose(string surname, string given) =>
+        surname.Length > 0 && char.IsAsciiLetter(surname[^1]) && given.Length > 0 && char.IsAsciiLetter(given[0]) ? surname + " " + given : surname + given;
 
     /// <summary>The localised name of an attribute; the key's own localisation when it has no description.</summary>
     public static string GetAttrName(string key) =>

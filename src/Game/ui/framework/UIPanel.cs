@@ -10,6 +10,7 @@ namespace Game.UI;
 public class UIPanel : Component
 {
     [NonSerialized] private Canvas? _canvas;
+    [NonSerialized] private object?[]? _shownArgs;
 
     /// <summary>The canvas on the screen's root node (looked up again when it was destroyed).</summary>
     public Canvas? Canvas
@@ -32,10 +33,21 @@ public class UIPanel : Component
     /// <summary>Makes the screen visible; <paramref name="args"/> is a positional array each screen defines.</summary>
     public virtual void Show(object?[]? args)
     {
+        _shownArgs = args;
         var canvas = Canvas;
         if (canvas != null) canvas.enabled = true;
         else gameObject.SetActive(true);
     }
+
+    /// <summary>The arguments of the last <see cref="Show"/>.</summary>
+    protected object?[]? ShownArgs => _shownArgs;
+
+    /// <summary>
+    /// Called on a showing screen after the language changed. Texts with a term follow by themselves; the words
+    /// code put together are put together again by showing the screen once more with the same arguments. A screen
+    /// whose Show does more than fill its texts overrides this with its own refresh.
+    /// </summary>
+    public virtual void OnLanguageChanged() => Show(_shownArgs);
 
     public virtual void Hide()
     {

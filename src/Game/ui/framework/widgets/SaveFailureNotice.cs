@@ -11,7 +11,7 @@ namespace Game.UI;
 /// </summary>
 public sealed class SaveFailureNotice : Component
 {
-    public const string Title = "存档写入失败，游戏进度未能保存，稍后自动重试";
+    public static string Title => Game.Core.Tools.StringTool.GetLocalizationOr("SaveFailureNotice_Title", "存档写入失败，游戏进度未能保存，稍后自动重试");
     private const int SortingOrder = 31000;
 
     private static SaveFailureNotice? _shown;
@@ -39,7 +39,8 @@ public sealed class SaveFailureNotice : Component
         Refresh();
     }
 
-    public static string Text(string? reason) => Title + "\n原因：" + (reason ?? string.Empty) + "\n存档目录：" + Application.persistentDataPath;
+    public static string Text(string? reason) => Title + "\n" + Game.Core.Tools.StringTool.GetLocalizationOr("SaveFailureNotice_Reason", "原因：") + (reason ?? string.Empty)
+        + "\n" + Game.Core.Tools.StringTool.GetLocalizationOr("SaveFailureNotice_Folder", "存档目录：") + Application.persistentDataPath;
 
     private static void Refresh()
     {

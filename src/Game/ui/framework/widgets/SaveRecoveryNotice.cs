@@ -13,7 +13,7 @@ namespace Game.UI;
 /// </summary>
 public sealed class SaveRecoveryNotice : Component
 {
-    public const string DismissText = "知道了";
+    public static string DismissText => Game.Core.Tools.StringTool.GetLocalizationOr("SaveRecoveryNotice_Dismiss", "知道了");
     private const int SortingOrder = 30990;
 
     private static SaveRecoveryNotice? _shown;

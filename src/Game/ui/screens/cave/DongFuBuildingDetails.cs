@@ -41,6 +41,8 @@ public sealed partial class DongFuBuildingDetails : DongFuBuildingDetailsCompone
     public async Task Show(DongFuBuildingUpgradeTemp? upgradeTemp)
     {
         if (upgradeTemp == null) return;
+        // Shown again while showing (a refresh): the rows already out go back first, or the new ones stack under them.
+        if (_isShowing) Hide();
         _isShowing = true;
         _upgradeTemp = upgradeTemp;
         _buildingType = upgradeTemp.BuildingType;

@@ -98,6 +98,13 @@ public sealed partial class CoreGameMainPanel : CoreGameMainPanelComponents
         EventManager.Instance.Trigger(UIEvents.Keys.OnDailyTaskMetaBtnClick);
     }
 
+    public override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
+        FamilyInfos.UpdateUI();
+        UpdateChapterInfo();
+    }
+
     private void UpdateChapterInfo()
     {
         var chapters = IdleManager.Instance.CombatChapterCtrl;

@@ -31,6 +31,13 @@ public sealed partial class DaoZhongItem : DaoZhongItemComponents
     {
         base.Awake();
         LoadIcon().Forget("DaoZhong icon");
+        this.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ => ShowName());
+    }
+
+    private void ShowName()
+    {
+        var row = RoleInfoManager.RoleDaoZhongCtrl.GetInfo(level);
+        if (row != null) TextDaoZhongName.text = StringTool.GetLocalization(row.name ?? string.Empty);
     }
 
     private async Task LoadIcon()
@@ -46,7 +53,7 @@ public sealed partial class DaoZhongItem : DaoZhongItemComponents
             var sprite = await AssetsManager.Instance.LoadAssetAsync<Sprite>(row.qualityIconPath);
             if (sprite != null && this.IsAlive()) ImageDaoZhongIcon.sprite = sprite;
         }
-        if (this.IsAlive()) TextDaoZhongName.text = StringTool.GetLocalization(row.name ?? string.Empty);
+        if (this.IsAlive()) ShowName();
     }
 
     /// <summary>The locked look: gathered under the figure, grey.</summary>

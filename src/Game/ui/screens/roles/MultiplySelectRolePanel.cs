@@ -17,7 +17,6 @@ namespace Game.UI;
 public sealed partial class MultiplySelectRolePanel : MultiplySelectRolePanelComponents
 {
     public const string OpenCounterFormat = "{0} {1}/{2}";
-    public const string CounterFormat = "已选择 {0}/{1}";
 
     [NonSerialized] private int _targetCount;
     [NonSerialized] private IReadOnlyList<RoleStatTemp>? _currentRoleList;
@@ -85,7 +84,8 @@ public sealed partial class MultiplySelectRolePanel : MultiplySelectRolePanelCom
         }
         else _currentSelectedRoleList.Add(role);
         Grid.RefreshAllShownItem();
-        TextSelectedText.text = string.Format(CultureInfo.InvariantCulture, CounterFormat, _currentSelectedRoleList.Count, _targetCount);
+        TextSelectedText.text = string.Format(CultureInfo.InvariantCulture, OpenCounterFormat,
+            StringTool.GetLocalization(LocalizationKeys.SelectRolePanel_Selected), _currentSelectedRoleList.Count, _targetCount);
         ButtonExtendConfrimBtn.gameObject.SetActive(_currentSelectedRoleList.Count > 0);
     }
 

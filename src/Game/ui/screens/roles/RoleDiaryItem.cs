@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Core.Tools;
 using Game.Data.Save;
 
 namespace Game.UI;
@@ -27,7 +28,8 @@ public sealed partial class RoleDiaryItem : RoleDiaryItemComponents
 
     public void UpdateUI(UserNoteData diary)
     {
-        TextTimeText.text = diary.date ?? string.Empty;
+        // The date was written in the language of its day; it is shown in the current one.
+        TextTimeText.text = StringTool.Reformat(diary.date, StrConstants.LocalizationKeys.CoreGameMainPanel_GameTime);
         TextRoleDiaryTxt.text = diary.note ?? string.Empty;
         var rect = RectTransformRoleDiaryItem;
         var height = RectTransformGameTime.rect.height + FixedHeight + TextRoleDiaryTxt.GetPreferredHeight(TextRoleDiaryTxt.rectTransform.rect.width);
