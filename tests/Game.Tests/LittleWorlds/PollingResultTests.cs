@@ -1,6 +1,7 @@
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.LittleWorlds;
+using Game.UI;
 using static Game.StrConstants;
 using Polling = Game.StrConstants.Servers.LittleWorld.Polling;
 
@@ -162,5 +163,39 @@ public sealed class PollingResultTests : WorldClientFixture
         Assert.True(f1.TryGetTacticalData(WorldFixture.Formation3, out var formation));
         Assert.Same(built, formation!.RoleList[0]);
         Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_world_that_fails_to_install_on_the_world_screen_leaves_no_loading_screen_behind()
+    {
+        BootWithWorld();
+        var screen = EnterWorld();
+        var broken = NewWorld("W-broken");
+        broken.Family("F5", "孙", members: 6);
+        TheLittleWorldFamilyTemp.FrameWait = static () => Task.FromException(new InvalidOperationException("the build broke"));
+        try
+        {
+            Server.SetHandler(Servers.LittleWorldSevrePollingFun, _ => Task.FromResult(LittleWorldJson.Serialize(new LittleWorldSevrePollingFunData
+            {
+                pollingFunDataList = new List<LittleWorldSevrePollingFunData.PollingFunData>
+                {
+                    new() { key = Polling.MyFamilyGotDeportation, value = LittleWorldJson.Serialize(new LittleWorldFamilyDeportationFunData { theLittleWorldData = broken.World }) },
+                },
+            })));
+            LittleWorldManager.Instance.GetTheLittleWorldDataSend();
+            StepUntil(() => Log.Errors.Any(), what: "the failed install logged");
+        }
+        finally
+        {
+            TheLittleWorldFamilyTemp.FrameWait = static () => Engine.Async.EngineTask.NextFrame();
+        }
+        Frames(5);
+        Assert.Contains(Log.Errors, e => e.Contains("could not be applied", StringComparison.Ordinal));
+        Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldLoadPanel, out _));
+        Assert.False(LittleWorldManager.IsLittleWorldLoadComplete);
+        Assert.False(LittleWorldManager.Instance.isSevrePolling);
+        TapCentre(screen.ButtonExtendCloseButton.transform);
+        StepUntil(() => Game.GameMain.CoreGameManager.IsShowing, what: "the main screen again");
+        Assert.Single(Log.Errors);
     }
 }
