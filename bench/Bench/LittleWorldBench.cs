@@ -96,10 +96,13 @@ public static class LittleWorldBench
     // "3002" written, answered and applied; a season is 7 days of such polls and the next season's install.
     private static void Polling(string me)
     {
+        // Frame waits complete at once, on the server's side (world creation) as on the client's (the install).
+        var host = new ServerHostFixture { Now = Game.Core.Server.TimeManager.Instance.GetNetworkTime() };
+        LittleWorldServerManager.Instance.Host = host;
         TheLittleWorldFamilyTemp.FrameWait = static () => Task.CompletedTask;
         try
         {
-            var runner = new PollingRunner();
+            var runner = new PollingRunner { OnClock = now => host.Now = now };
             void Install()
             {
                 var world = WorldFixture.Full(me).World;
@@ -118,7 +121,7 @@ public static class LittleWorldBench
                 Install();
                 polls = runner.RunSeason();
             }, "≤ 1 s");
-            Console.WriteLine($"  a season: {polls} polls");
+            Console.WriteLine($"  a season: {polls} polls; {PollingRunner.FramesStepped} frames stepped in all while answers installed worlds");
         }
         finally
         {
