@@ -116,12 +116,15 @@ public static class LittleWorldBench
             Install();
             BenchHarness.Run("littleworld.poll.one", 200, runner.Pass, "≤ 5 ms");
             var polls = 0;
+            var worlds = 0;
             BenchHarness.Run("littleworld.poll.season", 1, () =>
             {
                 Install();
+                var before = runner.NewWorlds;
                 polls = runner.RunSeason();
+                worlds = runner.NewWorlds - before;
             }, "≤ 1 s");
-            Console.WriteLine($"  a season: {polls} polls; {PollingRunner.FramesStepped} frames stepped in all while answers installed worlds");
+            Console.WriteLine($"  a season: {polls} polls, {worlds} new worlds (the player's deportations and the season's end)");
         }
         finally
         {

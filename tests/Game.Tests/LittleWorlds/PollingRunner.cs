@@ -6,8 +6,7 @@ namespace Game.Tests.LittleWorlds;
 
 /// <summary>
 /// Drives the world headless, pass by pass: each pass moves the network clock on by a poll's 60 s, sends "3002"
-/// through the real message client and steps frames until its answer is applied. At the season's end it asks for
-/// the next season as the world's screen does. Also linked into the benchmarks.
+/// through the real message client and steps frames until its answer is applied. Also linked into the benchmarks.
 /// </summary>
 public sealed class PollingRunner
 {
@@ -15,18 +14,20 @@ public sealed class PollingRunner
 
     public int Passes { get; private set; }
 
+    /// <summary>Worlds that replaced the installed one during the passes (deportations of the player, season ends).</summary>
+    public int NewWorlds { get; private set; }
+
     /// <summary>Told each new time, for a server host with its own clock.</summary>
     public Action<DateTime>? OnClock { get; init; }
-
-    /// <summary>Frames stepped while answers were applied (a new world is built over frames).</summary>
-    public static int FramesStepped { get; private set; }
 
     /// <summary>One poll: the clock 60 s on, the request sent, its answer applied.</summary>
     public void Pass()
     {
         SetClock(TimeManager.Instance.GetNetworkTime().AddSeconds(LittleWorldManager.PollSeconds));
+        var id = LittleWorldManager.TheLittleWorldData?.Data.id;
         LittleWorldManager.Instance.GetTheLittleWorldDataSend();
         Settle();
+        if (LittleWorldManager.TheLittleWorldData?.Data.id != id) NewWorlds++;
         Passes++;
     }
 
@@ -66,7 +67,6 @@ public sealed class PollingRunner
         {
             if (client.isCanRequest && LittleWorldManager.IsLittleWorldLoadComplete && LittleWorldManager.LittleWorldDataCtrl?.IsSeasonRefreshing != true) return;
             EngineLoop.Step(1f / 60f);
-            FramesStepped++;
         }
         throw new InvalidOperationException("the world did not settle within " + MaxFramesPerStep + " frames");
     }
