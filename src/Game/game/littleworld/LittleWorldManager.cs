@@ -15,7 +15,7 @@ namespace Game.LittleWorlds;
 /// Owner of the LittleWorld's snapshot and controllers, reached through its static accessors. It installs a whole
 /// world (rebuilding the snapshot) and keeps the player's formations marked with the seat or vein they defend.
 /// </summary>
-public sealed class LittleWorldManager : ManagerBase<LittleWorldManager>
+public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
 {
     private LittleWorldFamilyCtrl? _littleWorldFamilyCtrl;
     private LittleWorldLingMaiCtrl? _littleWorldLingMaiCtrl;
@@ -62,6 +62,7 @@ public sealed class LittleWorldManager : ManagerBase<LittleWorldManager>
             events.StartListening(Events.TacticalUpdateData, a => MyFamily()?.OnLittleWorldMyFamilyTacticalUpdate(a));
             events.StartListening(Events.OnLittleWorldMyFamilyTacticalAdvancedUpdate, a => MyFamily()?.OnLittleWorldMyFamilyTacticalAdvancedUpdate(a));
         }
+        ListenMap();
         isSevrePolling = false;
         isLittleWorldLoadComplete = false;
     }
@@ -73,6 +74,7 @@ public sealed class LittleWorldManager : ManagerBase<LittleWorldManager>
         _littleWorldFamilyCtrl = new LittleWorldFamilyCtrl();
         _littleWorldLingMaiCtrl = new LittleWorldLingMaiCtrl();
         _littleWorldRuleCtrl = new LittleWorldRuleCtrl();
+        InitMapData();
         _littleWorldFamilyCtrl.Init();
     }
 
@@ -103,6 +105,7 @@ public sealed class LittleWorldManager : ManagerBase<LittleWorldManager>
         if (sameWorld) EventManager.Instance.TriggerEvent(Events.OnLittleWorldRefreshEntityData);
         isSevrePolling = true;
         isLittleWorldLoadComplete = true;
+        StartBadgeUpdate();
         if (UIManager.HasInstance && UIManager.Instance.TryGetPanel(StrConstants.PanelPaths.LittleWorldLoadPanel, out _))
             UIManager.Instance.HidePanel(StrConstants.PanelPaths.LittleWorldLoadPanel).Forget("hide the LittleWorld loading screen");
     }
