@@ -62,10 +62,10 @@ public abstract class MapFixture : GameBootFixture
         Frames(2);
     }
 
-    /// <summary>Fails with the distinct errors the run logged, if any.</summary>
-    protected void AssertNoErrors()
+    /// <summary>Fails with the distinct errors the run logged, if any, but those naming one of the allowed fragments.</summary>
+    protected void AssertNoErrors(params string[] allowed)
     {
-        var errors = Log.Errors.Distinct().ToList();
+        var errors = Log.Errors.Where(e => !allowed.Any(a => e.Contains(a, StringComparison.Ordinal))).Distinct().ToList();
         if (errors.Count > 0) Assert.Fail(string.Join("\n", errors));
     }
 
