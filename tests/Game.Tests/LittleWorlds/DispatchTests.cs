@@ -24,7 +24,7 @@ public sealed class DispatchTests : IDisposable
         "1001" => LittleWorldJson.Serialize(new LittleWorldFamilyChangeTacticalFunData()),
         "1002" or "1008" => LittleWorldJson.Serialize(new LittleWorldFamilySneakIntoFunData()),
         "1009" => LittleWorldJson.Serialize(new LittleWorldFamilyDeportationFunData()),
-        "1014" => LittleWorldJson.Serialize(new LittleWorldFamilySneakIntoFightFunData()),
+        "1013" or "1014" => LittleWorldJson.Serialize(new LittleWorldFamilySneakIntoFightFunData()),
         "2001" => LittleWorldJson.Serialize(new LittleWorldLingMaiChangeTacticalFunData()),
         "2004" => LittleWorldJson.Serialize(new LittleWorldLingMaiMonsterCaptureFunData()),
         "2005" => LittleWorldJson.Serialize(new LittleWorldLingMaiCaptureOtherFamilyWinFunData()),
@@ -38,7 +38,8 @@ public sealed class DispatchTests : IDisposable
         var data = new TheoryData<string, string, string, string?>();
         foreach (var code in Served) data.Add("served " + code, Request("1003", code, Body(code)), "answer " + code, null);
         data.Add("routed by code, not message type", Request("1004", "3001", null), "answer 3001", null);
-        data.Add("release reads no body", Request("1004", "1013", "{not json"), "answer 1013", null);
+        data.Add("a stub reads no body", Request("1004", "1001", "{not json"), "answer 1001", null);
+        data.Add("the release reads its body", Request("1004", "1013", "{not json"), "", "(code 1013): unreadable body");
         data.Add("trailing space", Request("1003", "3001 ", null), "", null);
         data.Add("lower case of no code", Request("1003", "abc", null), "", null);
         data.Add("defined without handler", Request("1001", "1003", null), "", null);
@@ -79,11 +80,16 @@ public sealed class DispatchTests : IDisposable
     }
 
     [Fact]
-    public async Task The_served_codes_are_the_twenty_one_and_until_their_handlers_come_each_answers_the_empty_text()
+    public async Task The_served_codes_are_the_twenty_one_and_the_stubs_answer_the_empty_text_whatever_their_body()
     {
         var server = LittleWorldServerManager.Instance;
         Assert.Equal(Served.OrderBy(c => c, StringComparer.Ordinal), server.HandledCodes.OrderBy(c => c, StringComparer.Ordinal));
-        foreach (var code in Served)
+        foreach (var code in new[] { "1001", "1002", "2001", "4101" })
+        {
+            Assert.Equal(string.Empty, await server.MessageRequest(Request("1003", code, null)));
+            Assert.Equal(string.Empty, await server.MessageRequest(Request("1003", code, "SECRET-BODY")));
+        }
+        foreach (var code in new[] { "1001", "1002", "2001", "4101" })
         {
             var task = server.MessageRequest(Request("1003", code, Body(code)));
             Assert.True(task.IsCompletedSuccessfully);

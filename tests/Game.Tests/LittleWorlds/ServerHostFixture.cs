@@ -34,6 +34,20 @@ public sealed class ServerHostFixture : ILittleWorldServerHost
 
     public BigInteger Random(BigInteger min, BigInteger max) => _game.Random(min, max);
 
+    /// <summary>Forced uniform draws, taken in turn before the game's source.</summary>
+    public Queue<float> Values { get; } = new();
+
+    public float Value() => Values.Count > 0 ? Values.Dequeue() : _game.Value();
+
+    /// <summary>The report date; the game's calendar when not set.</summary>
+    public string? CalendarDateOverride { get; set; }
+
+    public string CalendarDate => CalendarDateOverride ?? _game.CalendarDate;
+
+    public BigInteger? WalletLingShiOverride { get; set; }
+
+    public DateTime? LastOnLineTimeOverride { get; set; }
+
     public GlobalInfo? TablesOverride { get; set; }
 
     public GlobalInfo? Tables => TablesOverride ?? _game.Tables;
@@ -46,9 +60,9 @@ public sealed class ServerHostFixture : ILittleWorldServerHost
 
     public string? FamilyFaction => _game.FamilyFaction;
 
-    public BigInteger WalletLingShi => _game.WalletLingShi;
+    public BigInteger WalletLingShi => WalletLingShiOverride ?? _game.WalletLingShi;
 
-    public DateTime LastOnLineTime => _game.LastOnLineTime;
+    public DateTime LastOnLineTime => LastOnLineTimeOverride ?? _game.LastOnLineTime;
 
     public TheLittleWorldTemp? Snapshot => _game.Snapshot;
 

@@ -2,7 +2,6 @@ using Engine;
 using Engine.UI;
 using Game.Core;
 using Game.Core.Tools;
-using Game.GameMain;
 using Game.Tests.Main;
 using Game.UI;
 using static Game.StrConstants;
@@ -46,7 +45,7 @@ public sealed class MainScreenInGameTests : GameBootFixture
     public static TheoryData<string, string, string> UnbuiltEntries => new()
     {
         { "Botton/BottomMinorBtns/Btn_PaiHang", Game.Leaderboards.LeaderboardManager.OfflineTipKey, "" },
-        { "Botton/BottomMinorBtns/Btn_ShiJie", LockedFeatureTips.FeatureLockedKey, "" },
+        { "Botton/BottomMinorBtns/Btn_ShiJie", LocalizationKeys.TipContent_UnlockShiJie, "" },
         { "Top/MiniGameBtns/MailBtn", Game.Leaderboards.LeaderboardManager.OfflineTipKey, "" },
         { "YouLiSettingBtn", LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition, "youLiSetterUnlockDay" },
         { "BreakThroughAllBtn", LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition, "quickBreakthroughUnlockCount" },

@@ -125,8 +125,10 @@ public sealed class MetaGameManagerTests : ShellTestBase
         Assert.Equal(0, map.BuildParent!.childCount);
         Assert.Single(Log.Lines, l => l.Message == Game.LittleWorlds.LittleWorldSceneCtrl.NoWorldLine);
 
+        var screen = EngineObject.FindObjectOfType<Game.UI.LittleWorldMainPanel>();
+        Assert.True(screen!.IsShowing);
         TestScreen.EnsureEventSystem();
-        Tap(map.backButton!.transform);
+        Tap(screen.ButtonExtendCloseButton.transform);
         Frames(1);
         Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
         Assert.True(_core.IsShowing);

@@ -71,28 +71,6 @@ public sealed partial class LittleWorldManager
         if (_mapListening) return;
         _mapListening = true;
         EventManager.Instance.Listen(Events.Keys.ANewYear, AllRoleYearsAddXiuWei);
-        EventManager.Instance.StartListening(StrConstants.UIEvents.OnLittleWorldMainPanelCloseButtonClicked, _ => LeaveMap());
-    }
-
-    /// <summary>Shows the map: the LittleWorld mode, its scene, then the seats and veins of the world (none without one).</summary>
-    public async Task EnterMap()
-    {
-        EventManager.Instance.Trigger(Events.Keys.OnGameSwitch, SceneName.LittleWorld);
-        await LoadSceneEntity();
-        if (_littleWorldSceneCtrl != null) _littleWorldSceneCtrl.OnEnterScene();
-        else EngineLog.Info(LittleWorldSceneCtrl.NoWorldLine);
-    }
-
-    /// <summary>Leaves the map for the main screen; the world, its controllers and polling stay.</summary>
-    public void LeaveMap()
-    {
-        _littleWorldSceneCtrl?.OnExitScene();
-        if (_littleWorldSceneEntity.IsAlive()) _littleWorldSceneEntity!.OnExitScene();
-        _littleWorldSceneEntity = null;
-        if (MetaGameManager.CurrentGameName == SceneName.LittleWorld) EventManager.Instance.Trigger(Events.Keys.OnGameSwitch, SceneName.Idle);
-        foreach (var pooled in new[] { LittleWorldMapLook.LittleWorldFamilyEntity, LittleWorldMapLook.LittleWorldLingMaiEntity, LittleWorldMapLook.LittleWorldRoleHadeEntity })
-            ObjPoolManager.Instance.CleanPool(pooled);
-        MetaGameManager.Instance.UnloadScene(MetaGameManager.LittleWorldSceneAddress);
     }
 
     /// <summary>The map's scene object, loaded when it is not, and shown.</summary>

@@ -1,27 +1,38 @@
+using System.Numerics;
+using Engine;
 using Engine.Async;
 using Game.CombatModes;
 using Game.Core;
+using Game.Core.Server;
 using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
+using Game.GameMain;
 using Game.LittleWorlds.Server;
 using Game.UI;
 using Events = Game.StrConstants.Events;
+using UIEvents = Game.StrConstants.UIEvents;
 using UserType = Game.StrConstants.LittleWorld.LittleWorldTacticalUserType;
 
 namespace Game.LittleWorlds;
 
 /// <summary>
-/// Owner of the LittleWorld's snapshot and controllers, reached through its static accessors. It installs a whole
-/// world (rebuilding the snapshot) and keeps the player's formations marked with the seat or vein they defend.
+/// Owner of the LittleWorld's snapshot and controllers, reached through its static accessors. It decides when the
+/// feature is locked, loads the world in the background the first time the main screen shows, installs every whole
+/// world the server hands back (rebuilding the snapshot), enters and leaves the world from the main screen, keeps
+/// the player's formations marked with the seat or vein they defend, and polls the world server every 60 s.
 /// </summary>
 public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
 {
+    private LittleWorldDataCtrl? _littleWorldDataCtrl;
     private LittleWorldFamilyCtrl? _littleWorldFamilyCtrl;
     private LittleWorldLingMaiCtrl? _littleWorldLingMaiCtrl;
     private LittleWorldRuleCtrl? _littleWorldRuleCtrl;
+    private LittleWorldWarReportCtrl? _littleWorldWarReportCtrl;
     private TheLittleWorldTemp? _worldDataTemp;
     private bool _listening;
+    private bool _isInit;
+    private bool _littleWorldIsLock = true;
     private int _npcFamilyTotalRoleCount;
 
     /// <summary>A world is installed and no install is running.</summary>
@@ -44,38 +55,117 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
 
     public static bool IsLittleWorldLoadComplete => Live?.isLittleWorldLoadComplete ?? false;
 
+    public static LittleWorldDataCtrl? LittleWorldDataCtrl => Live?._littleWorldDataCtrl;
+
     public static LittleWorldFamilyCtrl? LittleWorldFamilyCtrl => Live?._littleWorldFamilyCtrl;
 
     public static LittleWorldLingMaiCtrl? LittleWorldLingMaiCtrl => Live?._littleWorldLingMaiCtrl;
 
     public static LittleWorldRuleCtrl? LittleWorldRuleCtrl => Live?._littleWorldRuleCtrl;
 
-    /// <summary>Readies the channel and the server and follows the player's formation edits.</summary>
+    public static LittleWorldWarReportCtrl? LittleWorldWarReportCtrl => Live?._littleWorldWarReportCtrl;
+
+    /// <summary>Whether the feature is still locked.</summary>
+    public bool IsLock => _littleWorldIsLock;
+
+    /// <summary>Readies the channel and the server, registers the listeners once and reads the lock.</summary>
     public override async Task Init()
     {
+        // A restart flag left by a new family stays until its reset is sent: clearing it here would lose the reset
+        // when the flag was set before this start (a quit in between) or while this start ran.
         await LittleWorldServerMessageManager.Instance.Init();
         await LittleWorldServerManager.Instance.Init();
         if (!_listening)
         {
             _listening = true;
             var events = EventManager.Instance;
+            events.StartListening(Events.UnlockLittleWorld, _ => OnUnlockLittleWorld());
+            events.StartListening(UIEvents.OnCoreGameMainPanelBtnShiJieClicked, _ => OnCoreGameMainPanelBtnShiJieClicked().Forget("enter the LittleWorld"));
+            events.StartListening(UIEvents.OnLittleWorldMainPanelCloseButtonClicked, _ => OnLittleWorldMainPanelCloseButtonClicked());
+            events.StartListening(Events.OnCoreGameChangeActive, OnCoreGameChangeActiveVirtualDataInit);
+            events.StartListening(Events.OnLittleWorldReturnToLittleWorldScene, _ => ReturnToLittleWorldScene().Forget("return to the LittleWorld"));
+            events.StartListening(Events.OnLittleWorldRefreshScene, _ => OnRefreshScene().Forget("refresh the LittleWorld"));
+            events.StartListening(Events.OnLittleWorldHideAllPanel, _ => OnHideAllPanel());
             events.StartListening(Events.TacticalUpdateData, a => MyFamily()?.OnLittleWorldMyFamilyTacticalUpdate(a));
             events.StartListening(Events.OnLittleWorldMyFamilyTacticalAdvancedUpdate, a => MyFamily()?.OnLittleWorldMyFamilyTacticalAdvancedUpdate(a));
+            Application.focusChanged += OnApplicationFocus;
         }
         ListenMap();
+        _littleWorldIsLock = !TutorialEventManager.IsUnlock(Events.UnlockLittleWorld);
         isSevrePolling = false;
+        _isInit = false;
         isLittleWorldLoadComplete = false;
     }
+
+    public void EnterGame() { }
+
+    public void ExitGame() { }
+
+    protected override void OnDestroy() => Application.focusChanged -= OnApplicationFocus;
 
     /// <summary>Creates the controllers, once.</summary>
     public void InitData()
     {
         if (_littleWorldFamilyCtrl != null) return;
+        _littleWorldDataCtrl = new LittleWorldDataCtrl();
         _littleWorldFamilyCtrl = new LittleWorldFamilyCtrl();
         _littleWorldLingMaiCtrl = new LittleWorldLingMaiCtrl();
         _littleWorldRuleCtrl = new LittleWorldRuleCtrl();
+        _littleWorldWarReportCtrl = new LittleWorldWarReportCtrl();
         InitMapData();
         _littleWorldFamilyCtrl.Init();
+    }
+
+    private void OnUnlockLittleWorld() => _littleWorldIsLock = !TutorialEventManager.IsUnlock(Events.UnlockLittleWorld);
+
+    private void OnCoreGameChangeActiveVirtualDataInit(object? argument)
+    {
+        if (argument is true) VirtualDataInit();
+    }
+
+    /// <summary>The first showing of the main screen after the unlock loads the world; a later one resets it after a new family.</summary>
+    public void VirtualDataInit()
+    {
+        if (_littleWorldIsLock) return;
+        var client = LittleWorldServerMessageManager.Instance;
+        if (!_isInit)
+        {
+            _isInit = true;
+            InitData();
+            client.LittleWorldLoadData(LittleWorldLoadDataCallback).Forget("LittleWorld load");
+            return;
+        }
+        if (DataManager.Instance.UserData?.UserPrefData is not { isLittleWorldRestart: true } pref) return;
+        // A reset the busy channel drops is sent at the next showing: the flag stays until it goes out.
+        if (!client.isCanRequest) return;
+        pref.SetIsLittleWorldRestart(false);
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldLoadState, false);
+        client.LittleWorldResetCur(LittleWorldLoadDataCallback).Forget("LittleWorld reset");
+    }
+
+    /// <summary>Applies the answer of a load or a reset: the world, the LingShi, the reports; then polling runs.</summary>
+    public async Task LittleWorldLoadDataCallback(LittleWorldReceiveUserAssetsData? answer)
+    {
+        if (answer == null) return;
+        if (answer.theLittleWorldData != null) await SetTheLittleWorldData(answer.theLittleWorldData, StrConstants.Servers.LittleWorldLoadDataFun);
+        ApplyAssets(answer.assetDatasList);
+        var me = LittleWorldAccount.Id;
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportRemove, new List<object?> { me, answer.removeWarReportIdList });
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportAdd, new List<object?> { me, answer.warReportDataList });
+        isSevrePolling = true;
+        _littleWorldFamilyCtrl?.EnterGame();
+        _littleWorldWarReportCtrl?.EnterGame();
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldLoadState, true);
+    }
+
+    /// <summary>Adds the answer's LingShi (a negative count is a loss) to the wallet; other assets are not the world's to pay.</summary>
+    public static void ApplyAssets(List<UserAssetData>? assets)
+    {
+        if (assets == null || !UserResourcesManager.HasInstance) return;
+        var sum = BigInteger.Zero;
+        foreach (var asset in assets)
+            if (asset?.infoId == LittleWorldFamilyCtrl.LingShiId) sum += StringTool.ToBigInter(asset.count);
+        if (!sum.IsZero) UserResourcesManager.Instance.LingShi += sum;
     }
 
     /// <summary>The grade row of a world level; none when no row has it.</summary>
@@ -85,7 +175,8 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
 
     /// <summary>
     /// Installs a whole world: it becomes the saved world, its snapshot is built (over several frames for many
-    /// roles), and the player's formations are marked again. Polling and the load flag are off meanwhile.
+    /// roles, with the loading screen while the world is shown), and the player's formations are marked again.
+    /// Polling and the load flag are off meanwhile, and stay off when the install fails.
     /// </summary>
     public async Task SetTheLittleWorldData(TheLittleWorldData world, string? loadType)
     {
@@ -93,6 +184,8 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
         isLittleWorldLoadComplete = false;
         isSevrePolling = false;
         LittleWorldLoadProgress = 0;
+        if (MetaGameManager.CurrentGameName == SceneName.LittleWorld && UIManager.HasInstance)
+            await UIManager.Instance.ShowPanel(StrConstants.PanelPaths.LittleWorldLoadPanel, loadType);
         var data = DataManager.Instance.UserData;
         var sameWorld = data?.LoadedMetaProgressData?.theLittleWorldData?.id == world.id;
         if (data?.LoadedMetaProgressData != null) data.TheLittleWorldData = world;
@@ -103,6 +196,7 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
         await snapshot.Init(world);
         UpdateTacticaluserInfo();
         if (sameWorld) EventManager.Instance.TriggerEvent(Events.OnLittleWorldRefreshEntityData);
+        else if (MetaGameManager.CurrentGameName == SceneName.LittleWorld) OnRefreshScene().Forget("refresh the LittleWorld");
         isSevrePolling = true;
         isLittleWorldLoadComplete = true;
         StartBadgeUpdate();
@@ -137,6 +231,14 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
         if (MetaGameManager.CurrentGameName != SceneName.LittleWorld || !UIManager.HasInstance) return;
         if (UIManager.Instance.TryGetPanel(StrConstants.PanelPaths.LittleWorldLoadPanel, out var panel))
             panel.UpdateInfo(new object?[] { LittleWorldLoadProgress, NpcFamilyTotalRoleCount });
+    }
+
+    // The world server measures the player's absence from the last loss of focus.
+    private void OnApplicationFocus(bool focused)
+    {
+        if (focused || !TimeManager.HasInstance || DataManager.Instance.UserData?.LoadedMetaProgressData?.userRewardData is not { } reward) return;
+        reward.lastOnLineTime = TimeManager.Instance.GetNetworkTime();
+        DataManager.Instance.UserData.AddChangeFlag(DataType.UserMetaProgressData);
     }
 
     private static TheLittleWorldFamilyTemp? MyFamily() =>

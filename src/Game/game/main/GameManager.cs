@@ -66,7 +66,7 @@ public sealed class GameManager : ManagerBase<GameManager>
         if (DataManager.Instance.UserData?.UserRewardData is { firstEnterGame: 0 }) MiniGameSolution.Ad.ReportEnterGame();
         await EngineTask.Delay(2f);
         InitCoreGame();
-        if (DataManager.Instance.UserData?.UserPrefData is { } pref) pref.isLittleWorldRestart = true;
+        DataManager.Instance.UserData?.UserPrefData?.SetIsLittleWorldRestart(true);
     }
 
     /// <summary>

@@ -83,9 +83,9 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
             _globalFamilyRuleCtrl = new Game.Family.GlobalFamilyRuleCtrl();
             Game.UI.UserProfilePanel.UnlockedFamilyRules = static () => _globalFamilyRuleCtrl?.UnlockedFamilyRule();
         }
-        await Game.Leaderboards.MailManager.Instance.Init();
         await Game.Cave.DongFuManager.Instance.Init();
         await Game.LittleWorlds.LittleWorldManager.Instance.Init();
+        await Game.Leaderboards.MailManager.Instance.Init();
         _beastTideCombatCtrl ??= new Game.CombatModes.BeastTideCombatCtrl();
         if (_rewardModuleBadgeCtrl is not null) return;
         Game.Core.Server.TimeManager.Instance.RegisterOnTimeToZero(OnTimeToZero);

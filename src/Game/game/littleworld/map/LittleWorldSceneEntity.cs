@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Tweening;
-using Engine.UI;
 using Game.Core;
 using Game.GameMain;
 using Game.UI;
@@ -27,13 +26,6 @@ public sealed class LittleWorldSceneEntity : Component, IGameScene
 
     public VirtualCamera? virtualCamera;
     public Transform? buildParent;
-
-    // The map's own buttons along the bottom edge, and the way back.
-    public Button? searchButton;
-    public Button? mySeatButton;
-    public Button? rankButton;
-    public Button? reportButton;
-    public Button? backButton;
 
     [NonSerialized] private SceneInteractCtrl? _interactCtrl;
     [NonSerialized] private Action<object?>? _onRefreshPos;
@@ -72,28 +64,10 @@ public sealed class LittleWorldSceneEntity : Component, IGameScene
             EventManager.Instance.StartListening(Events.OnLittleWorldSceneCameraRefreshPos, _onRefreshPos);
             EventManager.Instance.StartListening(Events.OnLittleWorldSceneCameraMoveToPos, _onMoveToPos);
         }
-        Bind(searchButton, () => EventManager.Instance.TriggerEvent(Events.OnLittleWorldSceneSearchFor));
-        Bind(mySeatButton, OnMySeatClicked);
-        Bind(rankButton, () => EventManager.Instance.TriggerEvent(Events.OnLittleWorldOpenRankPanel));
-        Bind(reportButton, () => EventManager.Instance.TriggerEvent(Events.OnLittleWorldLingWarReportListShowPanel));
-        Bind(backButton, () => EventManager.Instance.TriggerEvent(StrConstants.UIEvents.OnLittleWorldMainPanelCloseButtonClicked));
         if (virtualCamera == null) return;
         var zoom = new SceneZoomTool(virtualCamera, MinScale, MaxScale, StartRatio, null, DragLimit);
         _interactCtrl?.Dispose();
         _interactCtrl = new SceneInteractCtrl(zoom, LayerMaskTool.BuildingLayerMask, OnClickBuild);
-    }
-
-    private static void Bind(Button? button, Action action)
-    {
-        if (button == null) return;
-        button.onClick.AddListener(action);
-    }
-
-    // Back over the player's seat; nothing when the player has no seat on the map.
-    private static void OnMySeatClicked()
-    {
-        if (LittleWorldManager.LittleWorldSceneCtrl?.myFamilyEntity is { } seat && seat.IsAlive())
-            EventManager.Instance.TriggerEvent(Events.OnLittleWorldSceneCameraMoveToPos, seat.transform.localPosition);
     }
 
     protected override void Update() => _interactCtrl?.ToUpdate(Time.deltaTime);

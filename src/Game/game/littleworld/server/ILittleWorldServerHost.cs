@@ -7,6 +7,7 @@ using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.Core.Server;
+using Game.GameMain;
 using Game.Roles;
 
 namespace Game.LittleWorlds.Server;
@@ -31,6 +32,12 @@ public interface ILittleWorldServerHost
 
     /// <summary>A big integer in [min, max], both ends included (ends swapped when reversed).</summary>
     BigInteger Random(BigInteger min, BigInteger max);
+
+    /// <summary>A uniform value in [0, 1], both ends included.</summary>
+    float Value();
+
+    /// <summary>Today's date of the family calendar as war reports show it: year, ".", month and day with two digits.</summary>
+    string CalendarDate { get; }
 
     /// <summary>The configuration tables; null before they load.</summary>
     GlobalInfo? Tables { get; }
@@ -107,6 +114,12 @@ public sealed class GameLittleWorldServerHost : ILittleWorldServerHost
     public int Range(int min, int max) => RandomTool.Range(min, max);
 
     public BigInteger Random(BigInteger min, BigInteger max) => BigIntegerTool.Random(min, max);
+
+    public float Value() => RandomTool.Value;
+
+    public string CalendarDate => NoteManager.CoreGameDateCtrl is { } date
+        ? string.Format(CultureInfo.InvariantCulture, "{0}.{1:00}.{2:00}", date.Year, date.Month, date.Day)
+        : string.Format(CultureInfo.InvariantCulture, "{0}.01.01", NoteManager.HasInstance ? NoteManager.Instance.CurrentYear : 1);
 
     public GlobalInfo? Tables => (DataManager.HasInstance ? DataManager.Instance.GlobalInfo : null) ?? GlobalInfo.Current;
 

@@ -22,16 +22,16 @@ public sealed partial class LittleWorldServerManager : ManagerBase<LittleWorldSe
     private Dictionary<string, Route>? _routes;
 
     /// <summary>The served codes with the record each reads from its body; every other code answers the empty text.</summary>
+    // The formation changes, the sneak-in start and the reward collection read nothing: the client applies them.
     private Dictionary<string, Route> Routes => _routes ??= new Dictionary<string, Route>(StringComparer.Ordinal)
     {
-        [Codes.LittleWorldFamilyChangeTacticalFun] = new(ChangeFamilyDefendTactical, typeof(LittleWorldFamilyChangeTacticalFunData)),
-        [Codes.LittleWorldFamilySneakIntoFun] = new(FamilySneakInto, typeof(LittleWorldFamilySneakIntoFunData)),
+        [Codes.LittleWorldFamilyChangeTacticalFun] = new(ChangeFamilyDefendTactical, null),
+        [Codes.LittleWorldFamilySneakIntoFun] = new(FamilySneakInto, null),
         [Codes.LittleWorldFamilySneakIntoCompleteFun] = new(FamilySneakIntoComplete, typeof(LittleWorldFamilySneakIntoFunData)),
         [Codes.LittleWorldFamilyDeportationWinFun] = new(FamilyDeportationWin, typeof(LittleWorldFamilyDeportationFunData)),
-        // The release reads nothing of its body.
-        [Codes.LittleWorldFamilySneakIntoReleaseThief] = new(LittleWorldFamilySneakIntoReleaseThief, null),
+        [Codes.LittleWorldFamilySneakIntoReleaseThief] = new(LittleWorldFamilySneakIntoReleaseThief, typeof(LittleWorldFamilySneakIntoFightFunData)),
         [Codes.LittleWorldFamilySneakIntoFightEnd] = new(LittleWorldFamilySneakIntoFightEnd, typeof(LittleWorldFamilySneakIntoFightFunData)),
-        [Codes.LittleWorldFamilyLingMaiChangeTacticalFun] = new(LingMaiChangeTacticalFun, typeof(LittleWorldLingMaiChangeTacticalFunData)),
+        [Codes.LittleWorldFamilyLingMaiChangeTacticalFun] = new(LingMaiChangeTacticalFun, null),
         [Codes.LittleWorldFamilyLingMaiCaptureMonsterWinFun] = new(LingMaiCaptureMonsterWinFun, typeof(LittleWorldLingMaiMonsterCaptureFunData)),
         [Codes.LittleWorldFamilyLingMaiCaptureOtherFamilyWinFun] = new(LingMaiCaptureOtherFamilyWinFun, typeof(LittleWorldLingMaiCaptureOtherFamilyWinFunData)),
         [Codes.LittleWorldLoadDataFun] = new(LittleWorldLoadDataFun, null),
@@ -42,7 +42,7 @@ public sealed partial class LittleWorldServerManager : ManagerBase<LittleWorldSe
         [Codes.LittleWorldResetCur] = new(LittleWorldResetCur, null),
         [Codes.LittleWorldFamilySneakIntoViewSituation] = new(FamilySneakIntoViewSituation, null),
         [Codes.LittleWorldUpQualityCollectionReward] = new(LittleWorldUpQualityCollectionReward, null),
-        [Codes.LittleWorldWarReportReceiveReward] = new(WarReportReceiveReward, typeof(LittleWorldWarReportFunData)),
+        [Codes.LittleWorldWarReportReceiveReward] = new(WarReportReceiveReward, null),
         [Codes.LittleWorldTestFamilyGotDeportationFun] = new(LittleWorldTestFamilyGotDeportationFun, null),
         [Codes.LittleWorldTestFamilyGotSneakIntoFun] = new(LittleWorldTestFamilyGotSneakIntoFun, typeof(LittleWorldTestSendFunData)),
         [Codes.LittleWorldTestLingMaiGotoccupyFun] = new(LittleWorldTestLingMaiGotoccupyFun, typeof(LittleWorldTestSendFunData)),
@@ -68,14 +68,40 @@ public sealed partial class LittleWorldServerManager : ManagerBase<LittleWorldSe
     public TheLittleWorldData? TheLittleWorldData { get; internal set; }
 
     private LittleWorldServerVirtualDataCtrl? _virtualDataCtrl;
+    private ServerModule.LittleWorldFamilyCtrl? _littleWorldFamilyCtrl;
+    private ServerModule.LittleWorldLingMaiCtrl? _littleWorldLingMaiCtrl;
+
+    /// <summary>A polling pass is running.</summary>
+    public bool isPolling;
 
     /// <summary>The world generator, made with the host.</summary>
     public LittleWorldServerVirtualDataCtrl LittleWorldServerVirtualDataCtrl => _virtualDataCtrl ??= new LittleWorldServerVirtualDataCtrl(Host);
+
+    /// <summary>Family queries over the server's copy; none before the first world load.</summary>
+    public ServerModule.LittleWorldFamilyCtrl? LittleWorldFamilyCtrl => _littleWorldFamilyCtrl;
+
+    /// <summary>Vein queries over the server's copy; none before the first world load.</summary>
+    public ServerModule.LittleWorldLingMaiCtrl? LittleWorldLingMaiCtrl => _littleWorldLingMaiCtrl;
 
     public override Task Init()
     {
         _ = LittleWorldServerVirtualDataCtrl;
         return Task.CompletedTask;
+    }
+
+    /// <summary>
+    /// Takes a new copy of the saved world (a first world is made and saved when there is none): written, one
+    /// frame, read back, so it shares no object with the save. A failure keeps the previous copy.
+    /// </summary>
+    public async Task InitTheLittleWorldData()
+    {
+        var saved = await LittleWorldServerVirtualDataCtrl.InitTheLittleWorldData();
+        var text = LittleWorldJson.Serialize(saved);
+        await Host.NextFrame();
+        var copy = LittleWorldJson.Deserialize<TheLittleWorldData>(text) ?? throw new InvalidDataException("the saved world did not copy");
+        TheLittleWorldData = copy;
+        _littleWorldFamilyCtrl = new ServerModule.LittleWorldFamilyCtrl(() => TheLittleWorldData, Host);
+        _littleWorldLingMaiCtrl = new ServerModule.LittleWorldLingMaiCtrl(() => TheLittleWorldData, Host);
     }
 
     /// <summary>Replaces the handler of a served code (its body is still read first); for tests.</summary>
@@ -94,7 +120,7 @@ public sealed partial class LittleWorldServerManager : ManagerBase<LittleWorldSe
     {
         if (!TryRead(requestJson, out var request, out var reason))
         {
-            Refuse(null, reason);
+            Refuse((string?)null, reason);
             return string.Empty;
         }
         var code = request.funType;
@@ -118,6 +144,13 @@ public sealed partial class LittleWorldServerManager : ManagerBase<LittleWorldSe
 
     private static void Refuse(string? code, string reason) =>
         DebugExtend.LogError("LittleWorld request refused (code " + (code ?? "none") + "): " + reason);
+
+    /// <summary>Refuses a request its handler has read but cannot act on: logged like an unreadable one, empty answer.</summary>
+    private static string Refuse(LittleWorldServerRequest request, string reason)
+    {
+        Refuse(request.Request.funType, reason);
+        return string.Empty;
+    }
 
     private static bool TryRead(string? text, out TheLittleWorldRequestData request, out string reason)
     {

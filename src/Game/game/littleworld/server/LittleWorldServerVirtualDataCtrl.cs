@@ -91,6 +91,39 @@ public sealed class LittleWorldServerVirtualDataCtrl
         }
     }
 
+    /// <summary>
+    /// The next season's world: one level up when the player's prestige rank earns it (the player's defence then
+    /// carries over), else the same level with the defence chosen afresh.
+    /// </summary>
+    public async Task<TheLittleWorldData> SeasonRefresh(TheLittleWorldData world)
+    {
+        var level = world.level;
+        var up = _host.FamilyCtrl != null && await _host.FamilyCtrl.IsSeasonRefreshUpQauilty();
+        if (up)
+        {
+            level++;
+            CarryDefence(world);
+        }
+        return await CreateTheLittleWorldData(level, world.season + 1);
+    }
+
+    /// <summary>The same season one level up; the player's defence carries over.</summary>
+    public Task<TheLittleWorldData> UpQuality(TheLittleWorldData world)
+    {
+        CarryDefence(world);
+        return CreateTheLittleWorldData(world.level + 1, world.season);
+    }
+
+    /// <summary>A first-season world of the first level; not saved.</summary>
+    public Task<TheLittleWorldData> NewData() => CreateTheLittleWorldData(1, 1);
+
+    private void CarryDefence(TheLittleWorldData world)
+    {
+        var me = _host.AccountId;
+        var mine = world.familyList?.FirstOrDefault(f => f != null && f.uid == me);
+        if (mine != null) originalTacticalId = mine.defendTacticalId ?? string.Empty;
+    }
+
     private async Task<List<TheLittleWorldFamilyData>> CteateFamily(TheLittleWorldData world, LevelPlan plan)
     {
         var families = new List<TheLittleWorldFamilyData>();

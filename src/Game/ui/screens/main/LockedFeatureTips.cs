@@ -12,7 +12,6 @@ public static class LockedFeatureTips
 {
     private static readonly EventKey[] NotBuilt =
     {
-        UIEvents.Keys.OnCoreGameMainPanelBtnShiJieClicked,
         UIEvents.Keys.OnCoreGameMainPanelRecordingBtnClicked,
     };
 

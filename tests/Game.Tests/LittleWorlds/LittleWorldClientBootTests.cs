@@ -1,0 +1,144 @@
+using Engine;
+using Game.Core;
+using Game.Core.Tools;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.GameMain;
+using Game.LittleWorlds;
+using Game.LittleWorlds.Server;
+using Game.Tests.Main;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.LittleWorlds;
+
+/// <summary>
+/// The LittleWorld's client over the booted game: the lock, the first load after the unlock with the world
+/// button's tips, the install and the formation marks, entering and leaving the world's screen by taps, the reset
+/// a new family asks for, and the restart flag across a quit.
+/// </summary>
+public sealed class LittleWorldClientBootTests : GameBootFixture
+{
+    private static IReadOnlyList<string> Toasts => TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
+
+    private static Transform ShiJie => UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var main)
+        ? main.transform.Find("Botton/BottomMinorBtns/Btn_ShiJie")! : throw new InvalidOperationException("no main screen");
+
+    private static string Tip(string key) => StringTool.GetLocalization(key);
+
+    private static UserPrefData Pref => DataManager.Instance.UserData!.UserPrefData!;
+
+    [Fact]
+    public void After_three_days_the_first_showing_loads_the_world_which_the_world_button_enters_and_closing_leaves()
+    {
+        BootIntoCoreGame();
+        Assert.True(LittleWorldManager.Instance.IsLock);
+        TapCentre(ShiJie);
+        Assert.Equal(Tip(LocalizationKeys.TipContent_UnlockShiJie), Toasts[^1]);
+
+        // Hold the snapshot's build, so the world is seen arriving.
+        var gate = new TaskCompletionSource();
+        TheLittleWorldFamilyTemp.FrameWait = () => gate.Task;
+        try
+        {
+            Game.Core.Server.TimeManager.Instance.AddOffsetHours(72);
+            RestartOnSameData();
+            FinishUnlocks();
+            Assert.False(LittleWorldManager.Instance.IsLock);
+            StepUntil(() => LittleWorldManager.TheLittleWorldData != null, what: "the loaded world installing");
+            SettleTutorials();
+            Assert.False(LittleWorldManager.IsLittleWorldLoadComplete);
+            TapCentre(ShiJie);
+            Assert.Equal(Tip(LocalizationKeys.LittleWorldTips_Loading), Toasts[^1]);
+            Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
+        }
+        finally
+        {
+            TheLittleWorldFamilyTemp.FrameWait = static () => Engine.Async.EngineTask.NextFrame();
+            gate.SetResult();
+        }
+        StepUntil(() => LittleWorldManager.IsLittleWorldLoadComplete, what: "the world installed");
+        var world = LittleWorldManager.TheLittleWorldData!.Data;
+        Assert.Same(world, DataManager.Instance.UserData!.TheLittleWorldData);
+        Assert.Equal(10, world.familyList!.Count);
+        Assert.True(LittleWorldManager.Instance.isSevrePolling);
+
+        // Only the seat's defence is marked.
+        var mine = world.familyList.Single(f => f.uid == DataManager.Instance.UserData.UserAccountData.id);
+        foreach (var formation in DataManager.Instance.UserData.LoadedMetaProgressData!.usableTacticalDataList!)
+            Assert.Equal(formation.id == mine.defendTacticalId && !string.IsNullOrEmpty(formation.id) ? LittleWorld.LittleWorldTacticalUserType.Family : string.Empty, formation.userType ?? string.Empty);
+
+        SettleTutorials();
+        TapCentre(ShiJie);
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldMainPanel, out _), what: "the world's screen; errors: " + string.Join(" | ", Log.Errors) + "; mode " + MetaGameManager.CurrentGameName + "; top " + TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(ShiJie))?.name + "; tut " + Game.QuickTutor.TutorialManager.Instance.CurrentId + " paused " + GamePauseManager.IsGamePaused + " toasts " + string.Join(",", Toasts));
+        Assert.Equal(SceneName.LittleWorld, MetaGameManager.CurrentGameName);
+        Assert.False(CoreGameManager.IsShowing);
+        var screen = Assert.IsType<LittleWorldMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldMainPanel, out var shown) ? shown : null);
+        Frames(130);
+        var left = world.seasonEndTime - Game.Core.Server.TimeManager.Instance.GetNetworkTime();
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_RemainTimeToDay, left.Days, left.Hours, left.Minutes, left.Seconds), screen.TextSeasonTime.text);
+
+        TapCentre(screen.ButtonExtendCloseButton.transform);
+        StepUntil(() => CoreGameManager.IsShowing, what: "the main screen again");
+        Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
+        Assert.False(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldMainPanel, out _));
+        Assert.False(MetaGameManager.Instance.IsSceneCached(MetaGameManager.LittleWorldSceneAddress));
+        Assert.True(LittleWorldManager.Instance.isSevrePolling);
+
+        // The save holds the world after a quit.
+        var id = world.id;
+        RestartOnSameData();
+        Assert.Equal(id, DataManager.Instance.UserData!.LoadedMetaProgressData!.theLittleWorldData?.id);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_new_familys_restart_flag_survives_a_quit_and_the_next_showing_after_the_load_resets_the_world()
+    {
+        BootIntoCoreGame();
+        Assert.True(Pref.isLittleWorldRestart);
+        Game.Core.Server.TimeManager.Instance.AddOffsetHours(72);
+        RestartOnSameData();
+        FinishUnlocks();
+        Assert.True(Pref.isLittleWorldRestart);
+        StepUntil(() => LittleWorldManager.IsLittleWorldLoadComplete, what: "the first load installed");
+        var first = LittleWorldManager.TheLittleWorldData!.Data.id;
+
+        var states = new List<object?>();
+        EventManager.Instance.StartListening(Events.OnLittleWorldLoadState, states.Add);
+        var resets = 0;
+        LittleWorldServerManager.Instance.SetHandler(Servers.LittleWorldResetCur, async r => { resets++; return await ResetAnswer(); });
+        // Leaving the world's screen shows the main screen again.
+        SettleTutorials();
+        TapCentre(ShiJie);
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldMainPanel, out _), what: "the world's screen; errors: " + string.Join(" | ", Log.Errors) + "; mode " + MetaGameManager.CurrentGameName + "; top " + TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(ShiJie))?.name + "; tut " + Game.QuickTutor.TutorialManager.Instance.CurrentId + " paused " + GamePauseManager.IsGamePaused + " toasts " + string.Join(",", Toasts));
+        var screen = (LittleWorldMainPanel)(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldMainPanel, out var p) ? p : null)!;
+        TapCentre(screen.ButtonExtendCloseButton.transform);
+        StepUntil(() => resets == 1 && LittleWorldManager.IsLittleWorldLoadComplete && LittleWorldManager.TheLittleWorldData!.Data.id != first, what: "the reset world installed");
+        Assert.False(Pref.isLittleWorldRestart);
+        Assert.Equal(new object?[] { false, true }, states);
+        Assert.Equal(1, LittleWorldManager.TheLittleWorldData!.Data.level);
+        Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>The time unlocks' tutorials start after ten unpaused frames each; they are tapped through until none comes.</summary>
+    private static void SettleTutorials()
+    {
+        for (var round = 0; round < 10; round++)
+        {
+            Frames(20);
+            FinishUnlocks();
+            Frames(20);
+            if (!Game.QuickTutor.TutorialManager.Instance.IsChainRunning && !GamePauseManager.IsGamePaused) return;
+        }
+        Assert.Fail("the tutorials kept coming");
+    }
+
+    private static Task<string> ResetAnswer()
+    {
+        var world = new WorldFixture("W-reset", 1);
+        world.MyFamily(DataManager.Instance.UserData!.UserAccountData.id!);
+        world.World.seasonEndTime = Game.Core.Server.TimeManager.Instance.GetNetworkTime().AddDays(7);
+        return Task.FromResult(LittleWorldJson.Serialize(new LittleWorldReceiveUserAssetsData { theLittleWorldData = world.World }));
+    }
+}
