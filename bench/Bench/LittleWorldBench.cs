@@ -1,3 +1,4 @@
+using Game;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.LittleWorlds;
@@ -9,7 +10,7 @@ namespace Bench;
 /// <summary>
 /// A level-5 world (the player's seat and nine families of twelve members, each with a pet, a dead member, equipment
 /// and two formations; ten veins): writing and reading it as the saves and messages do, and building its snapshot
-/// with the frame waits taken away; creating a new level-5 world the same way.
+/// with the frame waits taken away; creating a new level-5 world the same way; the server's world load ("3001") and one poll ("3002").
 /// </summary>
 public static class LittleWorldBench
 {
@@ -48,6 +49,44 @@ public static class LittleWorldBench
                 var create = generator.CreateTheLittleWorldData(5, 1);
                 if (!create.IsCompletedSuccessfully || create.Result.familyList!.Count != 10) throw new InvalidOperationException("the world was not made at once");
             }, "≤ 20 ms");
+
+            // The world load as the client sends it: the copy of the saved world, its load-time steps, the answer written.
+            var server = LittleWorldServerManager.Instance;
+            server.Host = new ServerHostFixture();
+            DataManager.Instance.UserData!.TheLittleWorldData = world;
+            var load = LittleWorldJson.Serialize(new TheLittleWorldRequestData { messageType = "1003", funType = StrConstants.Servers.LittleWorldLoadDataFun });
+            BenchHarness.Run("littleworld.server.load-3001", 100, () =>
+            {
+                var answer = server.MessageRequest(load);
+                if (!answer.IsCompletedSuccessfully || answer.Result.Length < text.Length / 2) throw new InvalidOperationException("the load was not answered at once");
+            }, "≤ 10 ms");
+
+            // One poll over the installed world of ten families, written and answered; the season runs on.
+            world.seasonEndTime = new DateTime(2100, 1, 1);
+            TheLittleWorldFamilyTemp.FrameWait = static () => Task.CompletedTask;
+            try
+            {
+                var install = LittleWorldManager.Instance.SetTheLittleWorldData(world, StrConstants.Servers.LittleWorldLoadDataFun);
+                if (!install.IsCompletedSuccessfully) throw new InvalidOperationException("the world did not install at once");
+            }
+            finally
+            {
+                TheLittleWorldFamilyTemp.FrameWait = static () => Engine.Async.EngineTask.NextFrame();
+            }
+            var poll = LittleWorldJson.Serialize(new TheLittleWorldRequestData { messageType = "1003", uid = me, funType = StrConstants.Servers.LittleWorldSevrePollingFun });
+            void Poll()
+            {
+                var answer = server.MessageRequest(poll);
+                if (!answer.IsCompletedSuccessfully || answer.Result.Length == 0) throw new InvalidOperationException("the poll was not answered at once");
+            }
+            BenchHarness.Run("littleworld.server.poll-3002", 200, Poll, "≤ 5 ms");
+            if (BenchHarness.Selected("littleworld.server.poll-3002"))
+            {
+                var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+                for (var i = 0; i < 200; i++) Poll();
+                var used = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / 200;
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  poll-3002 processor time: {used:0.00} ms /op (all threads)"));
+            }
         });
     }
 }

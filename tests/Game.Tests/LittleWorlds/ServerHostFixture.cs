@@ -102,7 +102,10 @@ public sealed class ServerHostFixture : ILittleWorldServerHost
 
     public string FamilyInfo(string leader, string familyName) => _game.FamilyInfo(leader, familyName);
 
-    public BigInteger FormationPower(TacticalDataTemp formation) => _game.FormationPower(formation);
+    /// <summary>Stands in for the formation power (a test's failure, a fixed figure).</summary>
+    public Func<TacticalDataTemp, BigInteger>? FormationPowerOverride { get; set; }
+
+    public BigInteger FormationPower(TacticalDataTemp formation) => FormationPowerOverride?.Invoke(formation) ?? _game.FormationPower(formation);
 
     public Task NextFrame() => Task.CompletedTask;
 }

@@ -33,6 +33,13 @@ public abstract class ServerRequestFixture : GameBootFixture
         RandomTool.Seed(seed);
     }
 
+    /// <summary>Sets the host's clock and the game's network clock (the rules' daily windows read it).</summary>
+    protected void SetClock(DateTime now)
+    {
+        Host.Now = now;
+        Game.Core.Server.TimeManager.Instance.SetNetworkTime(now);
+    }
+
     public override void Dispose()
     {
         foreach (var (field, row, value) in _changed) field.SetValue(row, value);

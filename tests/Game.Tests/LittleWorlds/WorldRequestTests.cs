@@ -50,8 +50,11 @@ public sealed class WorldRequestTests : ServerRequestFixture
         Assert.Equal((1, 1, 1), (saved.level, saved.season, Host.Saves));
         var copy = Server.TheLittleWorldData!;
         Assert.NotSame(saved, copy);
-        Assert.Equal(LittleWorldJson.Serialize(saved), LittleWorldJson.Serialize(copy));
-        Assert.Equal(LittleWorldJson.Serialize(saved), LittleWorldJson.Serialize(answer.theLittleWorldData));
+        Assert.Equal(LittleWorldJson.Serialize(copy), LittleWorldJson.Serialize(answer.theLittleWorldData));
+        // The copy is the saved world but for who is on line, drawn again at the load.
+        var same = LittleWorldJson.Deserialize<TheLittleWorldData>(LittleWorldJson.Serialize(copy))!;
+        for (var i = 0; i < same.familyList!.Count; i++) same.familyList[i].isOnLine = saved.familyList![i].isOnLine;
+        Assert.Equal(LittleWorldJson.Serialize(saved), LittleWorldJson.Serialize(same));
         // A world made a moment ago sees no sneak-in.
         Assert.Equal((0, 0, 0), (answer.assetDatasList!.Count, answer.warReportDataList!.Count, answer.removeWarReportIdList!.Count));
         Assert.Null(answer.thiefDataList);
@@ -255,6 +258,21 @@ public sealed class WorldRequestTests : ServerRequestFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Fact]
+    public void A_raise_of_a_world_without_the_player_family_chooses_the_player_defence_afresh()
+    {
+        Start();
+        var fixture = new WorldFixture(level: 4);
+        fixture.World.season = 7;
+        fixture.Family("F1", "赵", members: 1);
+        var generator = Server.LittleWorldServerVirtualDataCtrl;
+        var next = RunTask(generator.UpQuality(fixture.World));
+        Assert.Equal((5, 7), (next.level, next.season));
+        Assert.Equal(generator.GetRangeTactical(), Mine(next).defendTacticalId);
+        Assert.Equal(string.Empty, generator.originalTacticalId);
+        Assert.Empty(Log.Errors);
+    }
+
     // What a screen's preview reads: the same entries as the answers pay.
     private static IEnumerable<string> LittleWorldUpQualityRewardEntries(TheLittleWorldData world) =>
         Game.LittleWorlds.Server.LittleWorldUpQualityReward.Entries(world, Me).Select(e => e.InfoId + ":" + e.Count);
@@ -336,8 +354,11 @@ public sealed class WorldRequestTests : ServerRequestFixture
         var (t3, r3) = Thief(fixture, "T3", "F1", 59, "333");
         var (t4, _) = Thief(fixture, "T4", "F3", 120, "111");
         t4.uid = "GONE";
+        // A thief whose report is gone leaves without taking anything.
+        fixture.Thief(Mine(fixture.World), "T5", "F1", "F1-R1").startTime = Now.AddHours(-2);
         Install(fixture.World);
         var answer = Read<LittleWorldReceiveUserAssetsData>(Send("3007"));
+        Assert.Contains("without its sneak-in report", Assert.Single(Log.Lines, l => l.Level == Engine.LogLevel.Warning && l.Message.Contains("LittleWorld", StringComparison.Ordinal)).Message, StringComparison.Ordinal);
 
         Assert.Equal(new[] { t3.id, t4.id }, Mine(fixture.World).thiefDataList!.Select(t => t.id));
         Assert.Equal(new[] { r1.id, r2.id }, answer.removeWarReportIdList);
@@ -395,7 +416,7 @@ public sealed class WorldRequestTests : ServerRequestFixture
             var answers = new List<string> { Send("3001") };
             Install(world);
             RandomTool.Seed(100);
-            answers.AddRange(new[] { Send("3007"), Send("3005"), Send("3003"), Send("3006") });
+            answers.AddRange(new[] { Send("3007"), Send("3002"), Send("3005"), Send("3003"), Send("3006") });
             return answers;
         }
 

@@ -139,7 +139,7 @@ public sealed partial class LittleWorldServerManager
                 r != null && r.type == Codes.LittleWorldWarReportFamilyGotSneakIntoing && r.typeObjData?.theThiefData?.id == thief.id);
             if (report == null)
             {
-                DebugExtend.LogWarning("LittleWorld thief " + thief.id + " leaves without its sneak-in report; nothing is taken");
+                DebugExtend.LogWarning("LittleWorld: a thief leaves without its sneak-in report; nothing is taken");
                 settled.Add(new SettledThief(thief, null, new List<UserAssetData>(), null));
                 continue;
             }

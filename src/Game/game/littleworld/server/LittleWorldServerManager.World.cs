@@ -161,11 +161,4 @@ public sealed partial class LittleWorldServerManager
         world = snapshot.Data;
         return true;
     }
-
-    /// <summary>Sets who is on line when the world loads; completes at once.</summary>
-    public Task LoadCheckFamilyOnLineState() => Task.CompletedTask;
-
-    /// <summary>One pass of the world's simulation: the events the client applies, in order.</summary>
-    public Task<List<LittleWorldSevrePollingFunData.PollingFunData>> ChangeLittleWorldData() =>
-        Task.FromResult(new List<LittleWorldSevrePollingFunData.PollingFunData>());
 }

@@ -61,6 +61,8 @@ public sealed partial class LittleWorldServerManager : ManagerBase<LittleWorldSe
         {
             _host = value ?? throw new ArgumentNullException(nameof(value));
             _virtualDataCtrl = null;
+            _littleWorldFamilyCtrl = null;
+            _littleWorldLingMaiCtrl = null;
         }
     }
 
