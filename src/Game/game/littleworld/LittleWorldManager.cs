@@ -200,6 +200,7 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
         isSevrePolling = true;
         isLittleWorldLoadComplete = true;
         StartBadgeUpdate();
+        OfferCheats();
         if (UIManager.HasInstance && UIManager.Instance.TryGetPanel(StrConstants.PanelPaths.LittleWorldLoadPanel, out _))
             UIManager.Instance.HidePanel(StrConstants.PanelPaths.LittleWorldLoadPanel).Forget("hide the LittleWorld loading screen");
     }

@@ -94,8 +94,8 @@ public sealed partial class LittleWorldBuildMainPanel : LittleWorldBuildMainPane
         }
         TextCost.text = Entry switch
         {
-            EntryTypeContent.EntryType.OtherFamily => StringTool.GetLocalization(Keys.LittleWorldBuildMainPanel_FamilyCost, rules?.FamilySneakIntoConsume ?? 0, rules?.FamilyDeportationConsume ?? 0),
-            EntryTypeContent.EntryType.OtherLingMai or EntryTypeContent.EntryType.MonsterLingMai => StringTool.GetLocalization(Keys.LittleWorldBuildMainPanel_CaptureCost, rules?.LingMaiCaptureConsume ?? 0),
+            EntryTypeContent.EntryType.OtherFamily => StringTool.GetLocalization(LittleWorldMapTerms.LittleWorldBuildMainPanel_FamilyCost, rules?.FamilySneakIntoConsume ?? 0, rules?.FamilyDeportationConsume ?? 0),
+            EntryTypeContent.EntryType.OtherLingMai or EntryTypeContent.EntryType.MonsterLingMai => StringTool.GetLocalization(LittleWorldMapTerms.LittleWorldBuildMainPanel_CaptureCost, rules?.LingMaiCaptureConsume ?? 0),
             _ => string.Empty,
         };
     }
