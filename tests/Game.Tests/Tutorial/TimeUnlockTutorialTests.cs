@@ -72,12 +72,11 @@ public sealed class TimeUnlockTutorialTests : GameBootFixture
                 Tap(TestKit.PointerDriver.ScreenPoint(settings!.transform.Find("Window/CloseBtn")!));
                 continue;
             }
-            // The world's step enters the map, where the idle game waits: the player leaves it by the world screen's close button.
-            if (!tutorials.IsChainRunning && MetaGameManager.CurrentGameName == SceneName.LittleWorld
-                && UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.LittleWorldMainPanel, out var world) && world is LittleWorldMainPanel map)
+            // The world step's tap enters the world once it is loaded; the player comes back with its close button.
+            if (!tutorials.IsChainRunning && UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.LittleWorldMainPanel, out var world))
             {
                 Frames(20);
-                Tap(TestKit.PointerDriver.ScreenPoint(map.ButtonExtendCloseButton.transform));
+                Tap(TestKit.PointerDriver.ScreenPoint(world!.transform.Find("CloseButton")!));
                 continue;
             }
             // So does the sign-in screen that the reward step's tap opens.
