@@ -31,6 +31,7 @@ public static class Program
         RoleInfoArt.Draw();
         CaveArt.Draw();
         BoardArt.Draw();
+        LittleWorldArt.Draw();
         Console.WriteLine($"art written to {_out}");
         return 0;
     }

@@ -109,24 +109,31 @@ public sealed class MetaGameManagerTests : ShellTestBase
         Assert.Empty(Log.Errors);
     }
 
-    [Theory]
-    [InlineData(SceneName.LittleWorld, StrConstants.AudioClipPath.Bgm1)]
-    public void Every_mode_shows_a_scene_whose_back_button_returns_to_idle(SceneName mode, string music)
+    [Fact]
+    public void The_world_map_without_a_world_shows_its_empty_scene_and_its_back_button_returns_to_idle()
     {
-        Switch(mode);
+        var enter = Game.LittleWorlds.LittleWorldManager.Instance.EnterMap();
+        Frames(3);
+        Assert.True(enter.IsCompletedSuccessfully);
+        Assert.Equal(SceneName.LittleWorld, MetaGameManager.CurrentGameName);
         Assert.False(_core.IsShowing);
-        Assert.Equal(ClipName(music), Music);
-        var shown = EngineObject.FindObjectOfType<ModeStandInScene>();
-        Assert.NotNull(shown);
-        Assert.Equal(mode.ToString(), shown!.titleText!.text);
+        Assert.Equal(ClipName(StrConstants.AudioClipPath.Bgm1), Music);
+        Assert.Null(EngineObject.FindObjectOfType<ModeStandInScene>());
+        var map = EngineObject.FindObjectOfType<Game.LittleWorlds.LittleWorldSceneEntity>();
+        Assert.NotNull(map);
+        Assert.True(map!.IsShowing);
+        Assert.Equal(0, map.BuildParent!.childCount);
+        Assert.Single(Log.Lines, l => l.Message == Game.LittleWorlds.LittleWorldSceneCtrl.NoWorldLine);
 
+        var screen = EngineObject.FindObjectOfType<Game.UI.LittleWorldMainPanel>();
+        Assert.True(screen!.IsShowing);
         TestScreen.EnsureEventSystem();
-        Tap(shown.backButton!.transform);
+        Tap(screen.ButtonExtendCloseButton.transform);
+        Frames(1);
         Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
         Assert.True(_core.IsShowing);
-        Assert.Equal(ClipName(StrConstants.AudioClipPath.Bgm1), Music);
-        if (mode != SceneName.DongFuCombat) // leaving the cave battle always goes back to the cave
-            Assert.Null(EngineObject.FindObjectOfType<ModeStandInScene>());
+        Assert.False(MetaGameManager.Instance.IsSceneCached(MetaGameManager.LittleWorldSceneAddress));
+        Assert.Null(EngineObject.FindObjectOfType<Game.LittleWorlds.LittleWorldSceneEntity>());
         Assert.Empty(Log.Errors);
     }
 

@@ -75,7 +75,7 @@ public sealed class ShellScreen : Component, IGameScene
 
         Bind(beastTideButton, () => Switch(SceneName.BeastTide));
         Bind(dongFuButton, () => Switch(SceneName.DongFu));
-        Bind(littleWorldButton, () => Switch(SceneName.LittleWorld));
+        Bind(littleWorldButton, () => Game.LittleWorlds.LittleWorldManager.Instance.EnterMap().Forget("enter the LittleWorld map"));
         Bind(breakThroughButton, () => Switch(SceneName.BreakThrough));
         Bind(languageButton, ToggleLanguage);
         Bind(sampleButton, ShowSample);

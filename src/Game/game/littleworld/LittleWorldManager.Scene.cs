@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Async;
 using Game.Core;
 using Game.Core.Tools;
@@ -27,11 +28,6 @@ public sealed partial class LittleWorldManager
 
     public const string LittleWorldGroup = "05LittleWorldBundle";
 
-    private IGameScene? _littleWorldSceneEntity;
-
-    /// <summary>The map's scene object while it is loaded.</summary>
-    public static IGameScene? LittleWorldSceneEntity => Live?._littleWorldSceneEntity;
-
     /// <summary>The world button: the unlock tip while locked, the loading tip until a world is in, else the map.</summary>
     public async Task OnCoreGameMainPanelBtnShiJieClicked()
     {
@@ -45,19 +41,22 @@ public sealed partial class LittleWorldManager
             TipManager.ShowTip(StringTool.GetLocalization(Keys.LittleWorldTips_Loading));
             return;
         }
+        await EnterMap();
+    }
+
+    /// <summary>
+    /// Shows the map: the LittleWorld mode, its scene and screen, then the seats and veins of the world. The
+    /// developer shell enters this way with no world loaded: the map then stays empty.
+    /// </summary>
+    public async Task EnterMap()
+    {
         EventManager.Instance.Trigger(StrConstants.Events.Keys.OnGameSwitch, SceneName.LittleWorld);
         await LoadSceneEntity();
         await UIManager.Instance.ShowPanel(Paths.LittleWorldMainPanel);
         _littleWorldDataCtrl?.OnEnterScene();
+        if (_littleWorldSceneCtrl != null) _littleWorldSceneCtrl.OnEnterScene();
+        else EngineLog.Info(LittleWorldSceneCtrl.NoWorldLine);
         _littleWorldWarReportCtrl?.EnterScene();
-    }
-
-    /// <summary>The map's scene object, loaded when it is not, and shown.</summary>
-    public async Task<IGameScene?> LoadSceneEntity()
-    {
-        _littleWorldSceneEntity ??= await MetaGameManager.Instance.GetScene(MetaGameManager.LittleWorldSceneAddress);
-        if (_littleWorldSceneEntity != null) _littleWorldSceneEntity.IsShowing = true;
-        return _littleWorldSceneEntity;
     }
 
     private async Task ReturnToLittleWorldScene()
@@ -67,17 +66,19 @@ public sealed partial class LittleWorldManager
     }
 
     /// <summary>Redraws the map's content and the map screen's tips.</summary>
-    public Task OnRefreshScene()
+    public async Task OnRefreshScene()
     {
+        if (_littleWorldSceneCtrl != null) await _littleWorldSceneCtrl.RefreshScene();
         if (UIManager.HasInstance && UIManager.Instance.TryGetPanel(Paths.LittleWorldMainPanel, out var panel))
             panel.UpdateInfo(new object?[] { StrConstants.PanelsMethods.LittleWorldMainPanelUpdateTips });
-        return Task.CompletedTask;
     }
 
     /// <summary>Leaves the map for the main screen; the world, its controllers and polling stay.</summary>
     public void OnLittleWorldMainPanelCloseButtonClicked()
     {
+        _littleWorldSceneCtrl?.OnExitScene();
         _littleWorldDataCtrl?.OnExitScene();
+        if (_littleWorldSceneEntity.IsAlive()) _littleWorldSceneEntity!.OnExitScene();
         var ui = UIManager.Instance;
         ui.HidePanel(Paths.LittleWorldMainPanel).Forget("hide the LittleWorld screen");
         if (MetaGameManager.CurrentGameName == SceneName.LittleWorld) EventManager.Instance.Trigger(StrConstants.Events.Keys.OnGameSwitch, SceneName.Idle);

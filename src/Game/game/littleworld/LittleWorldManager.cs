@@ -90,6 +90,7 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
             events.StartListening(Events.OnLittleWorldMyFamilyTacticalAdvancedUpdate, a => MyFamily()?.OnLittleWorldMyFamilyTacticalAdvancedUpdate(a));
             Application.focusChanged += OnApplicationFocus;
         }
+        ListenMap();
         _littleWorldIsLock = !TutorialEventManager.IsUnlock(Events.UnlockLittleWorld);
         isSevrePolling = false;
         _isInit = false;
@@ -111,6 +112,7 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
         _littleWorldLingMaiCtrl = new LittleWorldLingMaiCtrl();
         _littleWorldRuleCtrl = new LittleWorldRuleCtrl();
         _littleWorldWarReportCtrl = new LittleWorldWarReportCtrl();
+        InitMapData();
         _littleWorldFamilyCtrl.Init();
     }
 
@@ -211,6 +213,8 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
         else if (MetaGameManager.CurrentGameName == SceneName.LittleWorld) OnRefreshScene().Forget("refresh the LittleWorld");
         isSevrePolling = true;
         isLittleWorldLoadComplete = true;
+        StartBadgeUpdate();
+        OfferCheats();
     }
 
     /// <summary>Marks only the formations the player's seat and veins name as their defence; clears all others.</summary>

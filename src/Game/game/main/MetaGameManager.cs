@@ -23,10 +23,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
 
     // Modes whose owning feature is not built yet: the switch shows this scene for them, so every mode can be
     // entered and left. An entry goes when its feature shows its own scene.
-    private static readonly Dictionary<SceneName, string> StandInScenes = new()
-    {
-        [SceneName.LittleWorld] = LittleWorldSceneAddress,
-    };
+    private static readonly Dictionary<SceneName, string> StandInScenes = new();
 
     // null value: the scene is being loaded.
     private readonly Dictionary<string, IGameScene?> _gameSceneDic = new(StringComparer.Ordinal);
