@@ -85,8 +85,19 @@ internal static class HappeningPlayer
         }
         var next = select.Candidates.FirstOrDefault(c => !select.Picked.Contains(c));
         if (next is null || !Game.Roles.RoleManager.RoleEntityCtrl.GetRoleEntity(next.Id, out var figure)) return false;
-        Pointer.Tap(figure!.transform);
+        Pointer.Tap(FigurePoint(figure!));
         return true;
+    }
+
+    /// <summary>
+    /// Where a player taps a member's figure: the middle of its hit box, above its feet (the feet lie on the box's
+    /// lower edge, which a small figure's rounding can leave outside).
+    /// </summary>
+    public static System.Numerics.Vector2 FigurePoint(Game.Roles.RoleIdleEntity figure)
+    {
+        var hit = figure.gameObject.GetComponentInChildren<Game.GameMain.TouchZoomHandler>();
+        var body = hit == null ? figure.transform.position : hit.transform.TransformPoint(new System.Numerics.Vector3(hit.hitOffset, 0f));
+        return Game.QuickTutor.TutorialPointSpace.WorldToScreenPoint(body, true);
     }
 
     /// <summary>Steps frames, answering pages, until a page that ends the happening with its tap (no options) is on screen.</summary>

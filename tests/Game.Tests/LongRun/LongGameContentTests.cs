@@ -135,4 +135,37 @@ public sealed class LongGameContentTests : GameBootFixture
         StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.BearChildPanel, out _), 120, "the newborn card shown");
         Assert.DoesNotContain(RoleManager.RoleStatCtrl.LivingRoles, r => r.GetAttribute(Names.Name) == DataManager.Instance.UserData!.PendingChildbirth!.child!.GetAttribute(Names.Name));
     }
+
+    [Fact]
+    public void A_full_family_draws_no_meeting_and_takes_no_spouse_in_and_a_family_with_room_does()
+    {
+        BootIntoCoreGame();
+        FinishTutorials();
+        var rows = GlobalInfo.Current!.globalDongFuInfos!;
+        var limits = rows.Select(r => r.membersLimit).ToList();
+        var head = Head();
+        head.SetValue(Names.Age, "30");
+        var count = RoleManager.RoleCount;
+        Regroup(head);
+        Assert.True(RoleManager.RoleGroupsCtrl.IsContainRole("Single", head), "the founder starts single");
+        Assert.True(RoleManager.RoleGroupsCtrl.IsContainRole("CanMarry", head));
+        var candidate = RoleManager.RoleAttrPartnerCtrl.CreatePartner(head)!;
+        try
+        {
+            foreach (var row in rows) row.membersLimit = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Regroup(head);
+            Assert.False(RoleManager.RoleGroupsCtrl.IsContainRole("CanMarry", head));
+            // A meeting drawn before the family filled up brings nobody in.
+            RoleManager.RoleAttrPartnerCtrl.SavePartner(candidate);
+            Assert.Equal(count, RoleManager.RoleCount);
+            Assert.False(RoleManager.GetRoleById(candidate.Id, out _));
+        }
+        finally
+        {
+            for (var i = 0; i < rows.Count; i++) rows[i].membersLimit = limits[i];
+        }
+        RoleManager.RoleAttrPartnerCtrl.SavePartner(candidate);
+        Assert.Equal(count + 1, RoleManager.RoleCount);
+        Assert.Equal(candidate.Id, head.PartnerId);
+    }
 }
