@@ -6,7 +6,7 @@ using TestKit;
 namespace Game.Tests.Happenings;
 
 /// <summary>Plays happenings the way a player does: each page is answered with its first answer once it has popped in.</summary>
-internal static class HappeningPlayer
+internal static partial class HappeningPlayer
 {
     private static readonly PointerDriver Pointer = new(1 / 60f);
 
@@ -58,21 +58,6 @@ internal static class HappeningPlayer
         return PickOrConfirm();
     }
 
-    /// <summary>
-    /// Steps frames, answering every page, until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.
-    /// The default leaves room for a drawn happening that turns into a fight, which plays for a good minute.
-    /// </summary>
-    public static void PlayUntil(Func<bool> done, int maxFrames = 6000, string what = "condition")
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (done()) return;
-            if (!TryAct()) Pointer.Idle(1);
-        }
-        Assert.Fail("not reached within " + maxFrames + " frames: " + what + "; happening running: " + HappeningTriggerManager.IsEventing
-            + ", paused by: " + string.Join(",", GameMain.GamePauseManager.Instance.HeldNames));
-    }
-
     // During a pick: the first unpicked candidate's figure is tapped until the count is complete, then Confirm.
     private static bool PickOrConfirm()
     {
@@ -98,19 +83,5 @@ internal static class HappeningPlayer
         var hit = figure.gameObject.GetComponentInChildren<Game.GameMain.TouchZoomHandler>();
         var body = hit == null ? figure.transform.position : hit.transform.TransformPoint(new System.Numerics.Vector3(hit.hitOffset, 0f));
         return Game.QuickTutor.TutorialPointSpace.WorldToScreenPoint(body, true);
-    }
-
-    /// <summary>Steps frames, answering pages, until a page that ends the happening with its tap (no options) is on screen.</summary>
-    public static HappeningQuestionPanel PlayToLastPage(int maxFrames = 3000)
-    {
-        HappeningQuestionPanel? last = null;
-        PlayUntil(() =>
-        {
-            var page = Page();
-            if (page is null || ReadyAnswer() is not { } answer || answer.Option?.id != string.Empty) return false;
-            last = page;
-            return true;
-        }, maxFrames, "the closing page");
-        return last!;
     }
 }

@@ -31,6 +31,22 @@ public sealed class LongGameContentTests : GameBootFixture
         StepUntil(() => !RoleManager.RoleGroupsCtrl.IsUpdating, 300, "the regrouping done");
     }
 
+    // Every abode level holds exactly the members the family has while the body runs; the rows come back after.
+    private static void WhileFull(Action body)
+    {
+        var rows = GlobalInfo.Current!.globalDongFuInfos!;
+        var limits = rows.Select(r => r.membersLimit).ToList();
+        try
+        {
+            foreach (var row in rows) row.membersLimit = RoleManager.RoleCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            body();
+        }
+        finally
+        {
+            for (var i = 0; i < rows.Count; i++) rows[i].membersLimit = limits[i];
+        }
+    }
+
     [Fact]
     public void Every_family_rule_level_is_the_first_level_of_a_realm_entered_by_a_breakthrough_with_strikes_and_three_methods()
     {
@@ -110,13 +126,10 @@ public sealed class LongGameContentTests : GameBootFixture
     {
         BootIntoCoreGame();
         FinishTutorials();
-        var rows = GlobalInfo.Current!.globalDongFuInfos!;
-        var limits = rows.Select(r => r.membersLimit).ToList();
         var head = Head();
         var count = RoleManager.RoleCount;
-        try
+        WhileFull(() =>
         {
-            foreach (var row in rows) row.membersLimit = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
             Assert.True(RoleAttrChildCtrl.IsFamilyFull());
             Regroup(head);
             Assert.Equal(0, RoleManager.RoleGroupsCtrl.GetRoleGroupNum("CanHaveChildren"));
@@ -125,11 +138,7 @@ public sealed class LongGameContentTests : GameBootFixture
             Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.BearChildPanel, out _));
             Assert.Null(DataManager.Instance.UserData!.PendingChildbirth);
             Assert.Equal(count, RoleManager.RoleCount);
-        }
-        finally
-        {
-            for (var i = 0; i < rows.Count; i++) rows[i].membersLimit = limits[i];
-        }
+        });
         Assert.False(RoleAttrChildCtrl.IsFamilyFull());
         EventManager.Instance.Trigger(Events.Keys.ChildbirthCostA, head);
         StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.BearChildPanel, out _), 120, "the newborn card shown");
@@ -141,8 +150,6 @@ public sealed class LongGameContentTests : GameBootFixture
     {
         BootIntoCoreGame();
         FinishTutorials();
-        var rows = GlobalInfo.Current!.globalDongFuInfos!;
-        var limits = rows.Select(r => r.membersLimit).ToList();
         var head = Head();
         head.SetValue(Names.Age, "30");
         var count = RoleManager.RoleCount;
@@ -150,20 +157,15 @@ public sealed class LongGameContentTests : GameBootFixture
         Assert.True(RoleManager.RoleGroupsCtrl.IsContainRole("Single", head), "the founder starts single");
         Assert.True(RoleManager.RoleGroupsCtrl.IsContainRole("CanMarry", head));
         var candidate = RoleManager.RoleAttrPartnerCtrl.CreatePartner(head)!;
-        try
+        WhileFull(() =>
         {
-            foreach (var row in rows) row.membersLimit = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
             Regroup(head);
             Assert.False(RoleManager.RoleGroupsCtrl.IsContainRole("CanMarry", head));
             // A meeting drawn before the family filled up brings nobody in.
             RoleManager.RoleAttrPartnerCtrl.SavePartner(candidate);
             Assert.Equal(count, RoleManager.RoleCount);
             Assert.False(RoleManager.GetRoleById(candidate.Id, out _));
-        }
-        finally
-        {
-            for (var i = 0; i < rows.Count; i++) rows[i].membersLimit = limits[i];
-        }
+        });
         RoleManager.RoleAttrPartnerCtrl.SavePartner(candidate);
         Assert.Equal(count + 1, RoleManager.RoleCount);
         Assert.Equal(candidate.Id, head.PartnerId);

@@ -107,6 +107,12 @@ internal sealed class LongGamePlayer
         _summaryYear = Year / 10 * 10;
         var wallet = UserResourcesManager.Instance;
         var roles = RoleManager.RoleStatCtrl.LivingRoles;
+        // The family's power as shown against the members' own: a level change that did not reach the total shows here.
+        if (Game.Cultivation.IdleManager.Instance.FamilyPowerCtrl is { } power && !GamePauseManager.IsGamePaused)
+        {
+            var sum = roles.Aggregate(BigInteger.Zero, (total, r) => total + r.GetCombatPower());
+            if (sum != power.FamilyPower) Note(string.Format(CultureInfo.InvariantCulture, "stale power: the family shows {0}, its members have {1}", power.FamilyPower, sum));
+        }
         Note(string.Format(CultureInfo.InvariantCulture, "state: {0} members, levels {1}, ages {2}, LingShi {3}, WenXianShi {4}, travels {5}, auto {6}",
             roles.Count, string.Join("/", roles.Select(r => r.GetAttribute<string>(RoleAttributesName.Level) + (r.IsWaitRealmUpgrade ? "w" : string.Empty)
                 + "(" + r.XiuWei() + "/" + r.XiuWeiThreshold() + ")")),
@@ -143,6 +149,19 @@ internal sealed class LongGamePlayer
     private bool AnswerTutorial()
     {
         if (!TutorialManager.Instance.IsChainRunning || TutorialManager.TutorialResManager?.GetTutorialPanel() is not BaseTutorialPanel { IsShowing: true } overlay) return false;
+        // The step's text stands inside the window, clear of the target the hand points at.
+        if (overlay.IntroContent.gameObject.activeInHierarchy)
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            foreach (var part in new[] { overlay.IntroBack.rectTransform, overlay.RoleHeadBack.rectTransform })
+            {
+                part.GetWorldCorners(corners);
+                var low = RectTransformUtilityPoint(corners[0]);
+                var high = RectTransformUtilityPoint(corners[2]);
+                if (low.Y < -1f || high.Y > 1111f || low.X < -1f || high.X > 541f)
+                    Once(string.Format(CultureInfo.InvariantCulture, "tutorial {0} text off the window: {1} to {2}", TutorialManager.Instance.CurrentId, low, high));
+            }
+        }
         if (overlay.IsTexAnimPlaying)
         {
             _pointer.Tap(new Vector2(540f, 1100f));
@@ -160,6 +179,8 @@ internal sealed class LongGamePlayer
         _pointer.Idle(1);
         return true;
     }
+
+    private static Vector2 RectTransformUtilityPoint(Vector2 world) => Engine.UI.RectTransformUtility.WorldToScreenPoint(null, new Vector3(world, 0f));
 
     private static bool AnswerHappening() => HappeningTriggerManager.IsEventing && HappeningPlayer.TryAct();
 

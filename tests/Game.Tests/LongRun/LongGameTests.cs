@@ -73,6 +73,8 @@ public sealed class LongGameTests : GameBootFixture
         Assert.Contains(player.Timeline, e => e.Event == Game.StrConstants.Events.UnlockMetaReward && e.Year == YearsPerSession);
         Assert.Contains(player.Timeline, e => e.Event == Game.StrConstants.Events.UnlockFamilyActivity && e.Year == 2 * YearsPerSession);
         Assert.DoesNotContain(player.Timeline, e => e.Event.StartsWith("over the cap", StringComparison.Ordinal));
+        Assert.DoesNotContain(player.Timeline, e => e.Event.StartsWith("stale power", StringComparison.Ordinal));
+        Assert.DoesNotContain(player.Timeline, e => e.Event.Contains("text off the window", StringComparison.Ordinal));
         var task = TaskManager.Instance.GetTaskById("3002");
         if (player.MaxFamilySize >= 3) Assert.True(task is null || task.IsCompleted() || task.isClaimed, "main task 3002 completes once the family has three");
         if (years >= 150)

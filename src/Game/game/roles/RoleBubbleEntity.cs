@@ -21,6 +21,21 @@ public sealed class RoleBubbleEntity : PoolObjBase
 
     public bool IsMirrored => bubbleImg?.flipX ?? false;
 
+    /// <summary>The camera lens size at which the bubble's own size reads well (its text about 14 window pixels high).</summary>
+    public const float ReadableLensSize = 4f;
+
+    /// <summary>
+    /// The local scale that keeps a bubble the same readable size on the screen at any zoom: the figures stand under
+    /// a node scaled far down and the camera comes close, where a bubble of its own world size would spread over the
+    /// whole window and float out of it; it follows the lens, whatever the scale of the node it is placed under.
+    /// </summary>
+    public static Vector3 ReadableScale(float lensSize, float parentScale)
+    {
+        var world = lensSize > 0f ? lensSize / ReadableLensSize : 1f;
+        var local = world / (parentScale > 0f ? parentScale : 1f);
+        return new Vector3(local, local, 1f);
+    }
+
     public void Show(bool isRight, string text)
     {
         if (contentText != null) contentText.text = text;

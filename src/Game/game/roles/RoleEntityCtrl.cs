@@ -226,7 +226,10 @@ public sealed class RoleEntityCtrl
     {
         if (!EffectManager.HasInstance) return;
         var go = await EffectManager.Instance.ShowEffect(BubbleAddress, at, BubbleSeconds);
-        go?.GetComponent<RoleBubbleEntity>()?.Show(isRight, line);
+        if (go == null) return;
+        var camera = CameraManager.HasInstance ? CameraManager.Instance.MainCamera : null;
+        go.transform.localScale = RoleBubbleEntity.ReadableScale(camera?.orthographicSize ?? RoleBubbleEntity.ReadableLensSize, go.transform.parent?.lossyScale.X ?? 1f);
+        go.GetComponent<RoleBubbleEntity>()?.Show(isRight, line);
     }
 
     /// <summary>Removes every figure (the manager's teardown).</summary>

@@ -37,8 +37,9 @@ public sealed class TutorialPointTransInfo : ITutorialPointInfo
     {
         var p = Position;
         var center = TutorialPointSpace.WorldToLocalPoint(p, true);
-        var size = (TutorialPointSpace.WorldToLocalPoint(p + _halfSize, true) - TutorialPointSpace.WorldToLocalPoint(p - _halfSize, true)) / 2f;
-        return (center, size);
+        // The whole extent, as a rectangle target gives it: the text beside the target keeps clear of all of it.
+        var size = TutorialPointSpace.WorldToLocalPoint(p + _halfSize, true) - TutorialPointSpace.WorldToLocalPoint(p - _halfSize, true);
+        return (center, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)));
     }
 
     public bool IsEventTriggered(bool released, bool pressed, bool held) => false;
