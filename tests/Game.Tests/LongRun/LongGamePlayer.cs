@@ -172,7 +172,7 @@ internal sealed class LongGamePlayer
             at = overlay.MaskPoints[0] switch
             {
                 TutorialPointRectTransInfo r => PointerDriver.ScreenPoint(r.Rect),
-                TutorialPointTransInfo t => TutorialPointSpace.WorldToScreenPoint(t.Transform.position, true),
+                TutorialPointTransInfo t => TutorialPointSpace.WorldToScreenPoint(t.Position, true),
                 var p => TutorialPointSpace.WorldToScreenPoint(new Vector3(p.GetUiPos(), 0f), false),
             };
         _pointer.Tap(at);
