@@ -26,6 +26,8 @@ public static class LongRunBench
         RandomTool.Seed(Seed);
         BenchHarness.OnBootedGame("longrun", () =>
         {
+            // The portrait game screen the player's taps are reckoned on, as in the tests.
+            Engine.Screen.SetSize(540, 1110);
             for (var i = 0; !(CoreGameManager.IsShowing && RoleManager.IsReady); i++)
             {
                 if (i > 20_000) throw new InvalidOperationException("the game did not reach its main screen");
@@ -38,9 +40,14 @@ public static class LongRunBench
             var start = player.Year;
             for (var to = start + 15; player.Year < start + years; to += 15)
             {
-                if (!player.PlayTo(Math.Min(to, start + years), maxFrames: 400_000)) break;
-                TimeManager.Instance.AddOffsetHours(24);
-                player.NewSession();
+                if (to > start + 15)
+                {
+                    TimeManager.Instance.AddOffsetHours(24);
+                    player.NewSession();
+                }
+                if (player.PlayTo(Math.Min(to, start + years), maxFrames: 400_000)) continue;
+                Console.WriteLine("longrun: stopped in year " + player.Year + "; " + player.State());
+                break;
             }
             wall.Stop();
             var seconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
