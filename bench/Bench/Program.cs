@@ -32,6 +32,7 @@ public static class Program
         RoleBench.Run();
         BreakthroughBench.Run();
         IdleBench.Run();
+        LongRunBench.Run();
         CaveBench.Run();
         RewardBench.Run();
         BattleBench.Run();

@@ -6,7 +6,7 @@ using TestKit;
 namespace Game.Tests.Happenings;
 
 /// <summary>Plays happenings the way a player does: each page is answered with its first answer once it has popped in.</summary>
-internal static class HappeningPlayer
+internal static partial class HappeningPlayer
 {
     private static readonly PointerDriver Pointer = new(1 / 60f);
 
@@ -58,21 +58,6 @@ internal static class HappeningPlayer
         return PickOrConfirm();
     }
 
-    /// <summary>
-    /// Steps frames, answering every page, until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.
-    /// The default leaves room for a drawn happening that turns into a fight, which plays for a good minute.
-    /// </summary>
-    public static void PlayUntil(Func<bool> done, int maxFrames = 6000, string what = "condition")
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (done()) return;
-            if (!TryAct()) Pointer.Idle(1);
-        }
-        Assert.Fail("not reached within " + maxFrames + " frames: " + what + "; happening running: " + HappeningTriggerManager.IsEventing
-            + ", paused by: " + string.Join(",", GameMain.GamePauseManager.Instance.HeldNames));
-    }
-
     // During a pick: the first unpicked candidate's figure is tapped until the count is complete, then Confirm.
     private static bool PickOrConfirm()
     {
@@ -85,21 +70,18 @@ internal static class HappeningPlayer
         }
         var next = select.Candidates.FirstOrDefault(c => !select.Picked.Contains(c));
         if (next is null || !Game.Roles.RoleManager.RoleEntityCtrl.GetRoleEntity(next.Id, out var figure)) return false;
-        Pointer.Tap(figure!.transform);
+        Pointer.Tap(FigurePoint(figure!));
         return true;
     }
 
-    /// <summary>Steps frames, answering pages, until a page that ends the happening with its tap (no options) is on screen.</summary>
-    public static HappeningQuestionPanel PlayToLastPage(int maxFrames = 3000)
+    /// <summary>
+    /// Where a player taps a member's figure: the middle of its hit box, above its feet (the feet lie on the box's
+    /// lower edge, which a small figure's rounding can leave outside).
+    /// </summary>
+    public static System.Numerics.Vector2 FigurePoint(Game.Roles.RoleIdleEntity figure)
     {
-        HappeningQuestionPanel? last = null;
-        PlayUntil(() =>
-        {
-            var page = Page();
-            if (page is null || ReadyAnswer() is not { } answer || answer.Option?.id != string.Empty) return false;
-            last = page;
-            return true;
-        }, maxFrames, "the closing page");
-        return last!;
+        var hit = figure.gameObject.GetComponentInChildren<Game.GameMain.TouchZoomHandler>();
+        var body = hit == null ? figure.transform.position : hit.transform.TransformPoint(new System.Numerics.Vector3(hit.hitOffset, 0f));
+        return Game.QuickTutor.TutorialPointSpace.WorldToScreenPoint(body, true);
     }
 }

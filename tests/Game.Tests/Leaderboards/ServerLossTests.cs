@@ -52,6 +52,9 @@ public sealed class ServerLossTests : StandInBootFixture
         FoundFamilyByTaps();
         Pump(() => Game.GameMain.CoreGameManager.IsShowing, "the core game shown");
         FinishTutorials();
+        // The minute of play below brings the founder to its first wall; its breakthrough tutorial, done here
+        // beforehand, would hold every tap but the founder's.
+        foreach (var step in new[] { "6000", "6001" }) Game.QuickTutor.TutorialManager.TutorialResManager!.SetComplete(step);
         Pump(() => Game.Core.LoadingManager.Instance.IsLoadingCompleted, "loading completed");
         Frames(8);
         Assert.Null(TamberHttpServerManager.Token);

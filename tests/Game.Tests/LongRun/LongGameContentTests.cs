@@ -31,6 +31,22 @@ public sealed class LongGameContentTests : GameBootFixture
         StepUntil(() => !RoleManager.RoleGroupsCtrl.IsUpdating, 300, "the regrouping done");
     }
 
+    // Every abode level holds exactly the members the family has while the body runs; the rows come back after.
+    private static void WhileFull(Action body)
+    {
+        var rows = GlobalInfo.Current!.globalDongFuInfos!;
+        var limits = rows.Select(r => r.membersLimit).ToList();
+        try
+        {
+            foreach (var row in rows) row.membersLimit = RoleManager.RoleCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            body();
+        }
+        finally
+        {
+            for (var i = 0; i < rows.Count; i++) rows[i].membersLimit = limits[i];
+        }
+    }
+
     [Fact]
     public void Every_family_rule_level_is_the_first_level_of_a_realm_entered_by_a_breakthrough_with_strikes_and_three_methods()
     {
@@ -110,13 +126,10 @@ public sealed class LongGameContentTests : GameBootFixture
     {
         BootIntoCoreGame();
         FinishTutorials();
-        var rows = GlobalInfo.Current!.globalDongFuInfos!;
-        var limits = rows.Select(r => r.membersLimit).ToList();
         var head = Head();
         var count = RoleManager.RoleCount;
-        try
+        WhileFull(() =>
         {
-            foreach (var row in rows) row.membersLimit = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
             Assert.True(RoleAttrChildCtrl.IsFamilyFull());
             Regroup(head);
             Assert.Equal(0, RoleManager.RoleGroupsCtrl.GetRoleGroupNum("CanHaveChildren"));
@@ -125,14 +138,36 @@ public sealed class LongGameContentTests : GameBootFixture
             Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.BearChildPanel, out _));
             Assert.Null(DataManager.Instance.UserData!.PendingChildbirth);
             Assert.Equal(count, RoleManager.RoleCount);
-        }
-        finally
-        {
-            for (var i = 0; i < rows.Count; i++) rows[i].membersLimit = limits[i];
-        }
+        });
         Assert.False(RoleAttrChildCtrl.IsFamilyFull());
         EventManager.Instance.Trigger(Events.Keys.ChildbirthCostA, head);
         StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.BearChildPanel, out _), 120, "the newborn card shown");
         Assert.DoesNotContain(RoleManager.RoleStatCtrl.LivingRoles, r => r.GetAttribute(Names.Name) == DataManager.Instance.UserData!.PendingChildbirth!.child!.GetAttribute(Names.Name));
+    }
+
+    [Fact]
+    public void A_full_family_draws_no_meeting_and_takes_no_spouse_in_and_a_family_with_room_does()
+    {
+        BootIntoCoreGame();
+        FinishTutorials();
+        var head = Head();
+        head.SetValue(Names.Age, "30");
+        var count = RoleManager.RoleCount;
+        Regroup(head);
+        Assert.True(RoleManager.RoleGroupsCtrl.IsContainRole("Single", head), "the founder starts single");
+        Assert.True(RoleManager.RoleGroupsCtrl.IsContainRole("CanMarry", head));
+        var candidate = RoleManager.RoleAttrPartnerCtrl.CreatePartner(head)!;
+        WhileFull(() =>
+        {
+            Regroup(head);
+            Assert.False(RoleManager.RoleGroupsCtrl.IsContainRole("CanMarry", head));
+            // A meeting drawn before the family filled up brings nobody in.
+            RoleManager.RoleAttrPartnerCtrl.SavePartner(candidate);
+            Assert.Equal(count, RoleManager.RoleCount);
+            Assert.False(RoleManager.GetRoleById(candidate.Id, out _));
+        });
+        RoleManager.RoleAttrPartnerCtrl.SavePartner(candidate);
+        Assert.Equal(count + 1, RoleManager.RoleCount);
+        Assert.Equal(candidate.Id, head.PartnerId);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Data.Config;
+using Game.Data.Save;
 using Game.Core;
 using Game.GameMain;
 using Game.Happenings;
@@ -34,9 +35,12 @@ internal sealed class LongGamePlayer
     private readonly HashSet<string> _once = new(StringComparer.Ordinal);
     private string? _lastPanel;
     private int _samePanelFrames;
+    private readonly Dictionary<string, int> _tapsOnPanel = new(StringComparer.Ordinal);
     private int _frame;
     private bool _breakthroughShown;
-    private int _shortOfStonesYear = -1;
+    // Members whose breakthrough the spirit stones did not pay for, by the year: the player tries another member.
+    private readonly Dictionary<string, int> _shortOfStones = new(StringComparer.Ordinal);
+    private string? _tappedMember;
 
     public IReadOnlyList<(int Year, string Event)> Timeline => _timeline;
 
@@ -60,7 +64,7 @@ internal sealed class LongGamePlayer
         bus.StartListening(Events.OnRoleAdd, a => Note("born or joined " + (a as RoleStatTemp)?.RoleData.GetAttribute<string>(RoleAttributesName.Name)));
         bus.StartListening(Events.RoleLeaveOrDie, a =>
         {
-            if (a is not RoleStatTemp r) return;
+            if (a is not string id || !RoleManager.GetRoleById(id, out var r)) return;
             var age = r.GetAttribute<int>(RoleAttributesName.Age);
             var max = r.GetAttribute<int>(RoleAttributesName.MaxAge);
             Note(string.Format(CultureInfo.InvariantCulture, "left or died at {0} of {1}", age, max) + (age >= max ? " (old age)" : string.Empty));
@@ -93,9 +97,34 @@ internal sealed class LongGamePlayer
         return Year >= year;
     }
 
+    private int _summaryYear;
+    private SceneName _mode = SceneName.Idle;
+
+    // Every ten years a line of the family's state: a stalled family shows in it.
+    private void Summary()
+    {
+        if (!RoleManager.IsReady || Year < _summaryYear + 10) return;
+        _summaryYear = Year / 10 * 10;
+        var wallet = UserResourcesManager.Instance;
+        var roles = RoleManager.RoleStatCtrl.LivingRoles;
+        // The family's power as shown against the members' own: a level change that did not reach the total shows here.
+        if (Game.Cultivation.IdleManager.Instance.FamilyPowerCtrl is { } power && !GamePauseManager.IsGamePaused)
+        {
+            var sum = roles.Aggregate(BigInteger.Zero, (total, r) => total + r.GetCombatPower());
+            if (sum != power.FamilyPower) Note(string.Format(CultureInfo.InvariantCulture, "stale power: the family shows {0}, its members have {1}", power.FamilyPower, sum));
+        }
+        Note(string.Format(CultureInfo.InvariantCulture, "state: {0} members, levels {1}, ages {2}, LingShi {3}, WenXianShi {4}, travels {5}, auto {6}",
+            roles.Count, string.Join("/", roles.Select(r => r.GetAttribute<string>(RoleAttributesName.Level) + (r.IsWaitRealmUpgrade ? "w" : string.Empty)
+                + "(" + r.XiuWei() + "/" + r.XiuWeiThreshold() + ")")),
+            string.Join("/", roles.Select(r => r.GetAttribute<int>(RoleAttributesName.Age) + ":" + r.GetAttribute<int>(RoleAttributesName.MaxAge))),
+            wallet.LingShi, wallet.WenXianShi, DataManager.Instance.UserData?.UserFamilyData?.travelCount,
+            UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) && p is CoreGameMainPanel m ? m.MainBtn.CurrentAutoState.ToString() : "-"));
+    }
+
     public void Step()
     {
         _frame++;
+        Summary();
         if (RoleManager.IsReady)
         {
             MaxFamilySize = Math.Max(MaxFamilySize, RoleManager.RoleCount);
@@ -103,10 +132,14 @@ internal sealed class LongGamePlayer
                 Once(string.Format(CultureInfo.InvariantCulture, "over the cap: {0}/{1}", RoleManager.RoleCount, cap));
         }
         foreach (var held in GamePauseManager.Instance.HeldNames) Once("opened " + PanelName(held));
+        var mode = MetaGameManager.CurrentGameName;
+        if (mode != _mode) Once("mode " + mode);
+        _mode = mode;
+        if (RoleManager.IsReady && RoleManager.RoleStatCtrl.LivingRoles.Any(r => r.PetList.Count > 0)) Once("a member has a pet");
         var breakthroughShown = UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughEndPanel, out _);
         if (breakthroughShown && !_breakthroughShown) Note("breakthrough");
         _breakthroughShown = breakthroughShown;
-        if (AnswerTutorial() || AnswerPopup() || AnswerHappening() || Travel() || TapWaitingMember()) return;
+        if (AnswerTutorial() || AnswerPopup() || AnswerHappening() || Collect() || Travel() || TapWaitingMember()) return;
         _pointer.Idle(1);
     }
 
@@ -116,6 +149,19 @@ internal sealed class LongGamePlayer
     private bool AnswerTutorial()
     {
         if (!TutorialManager.Instance.IsChainRunning || TutorialManager.TutorialResManager?.GetTutorialPanel() is not BaseTutorialPanel { IsShowing: true } overlay) return false;
+        // The step's text stands inside the window, clear of the target the hand points at.
+        if (overlay.IntroContent.gameObject.activeInHierarchy)
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            foreach (var part in new[] { overlay.IntroBack.rectTransform, overlay.RoleHeadBack.rectTransform })
+            {
+                part.GetWorldCorners(corners);
+                var low = RectTransformUtilityPoint(corners[0]);
+                var high = RectTransformUtilityPoint(corners[2]);
+                if (low.Y < -1f || high.Y > 1111f || low.X < -1f || high.X > 541f)
+                    Once(string.Format(CultureInfo.InvariantCulture, "tutorial {0} text off the window: {1} to {2}", TutorialManager.Instance.CurrentId, low, high));
+            }
+        }
         if (overlay.IsTexAnimPlaying)
         {
             _pointer.Tap(new Vector2(540f, 1100f));
@@ -126,7 +172,7 @@ internal sealed class LongGamePlayer
             at = overlay.MaskPoints[0] switch
             {
                 TutorialPointRectTransInfo r => PointerDriver.ScreenPoint(r.Rect),
-                TutorialPointTransInfo t => TutorialPointSpace.WorldToScreenPoint(t.Transform.position, true),
+                TutorialPointTransInfo t => TutorialPointSpace.WorldToScreenPoint(t.Position, true),
                 var p => TutorialPointSpace.WorldToScreenPoint(new Vector3(p.GetUiPos(), 0f), false),
             };
         _pointer.Tap(at);
@@ -134,7 +180,26 @@ internal sealed class LongGamePlayer
         return true;
     }
 
+    private static Vector2 RectTransformUtilityPoint(Vector2 world) => Engine.UI.RectTransformUtility.WorldToScreenPoint(null, new Vector3(world, 0f));
+
     private static bool AnswerHappening() => HappeningTriggerManager.IsEventing && HappeningPlayer.TryAct();
+
+    // Screens answered in steps, each step the first of its buttons shown: the formation set-up fills the formation
+    // with its one-key deployment, then starts the fight.
+    private static readonly Dictionary<string, string[][]> Plans = new(StringComparer.Ordinal)
+    {
+        ["BeastTideTacticalPanel"] = new[] { new[] { "Btn_GoOnStage" }, new[] { "Button_2", "Button_3" } },
+        // The cheapest method: the dearer ones soon cost more than the abode holds.
+        ["BreakThroughReadyPanel"] = new[] { new[] { "BreakThroughType3" }, new[] { "StartBtn" } },
+        ["DongFuMainPanel"] = new[] { new[] { "UpgradeButton" }, new[] { "CloseButton" } },
+        ["IdleRewardPanel"] = new[] { new[] { "ClaimBtn" }, new[] { "CloseBtn" } },
+        ["DailyRewardPanel"] = new[] { new[] { "ClaimBtn" }, new[] { "CloseBtn" } },
+        // Short of a resource the player watches one advertisement for it, then goes back.
+        ["NeedMoreResourcesPanel"] = new[] { new[] { "AdButton" }, new[] { "BackBtn" } },
+    };
+
+    // Popups that leave the game running.
+    private static readonly HashSet<string> NonPausing = new(StringComparer.Ordinal) { "NeedMoreResourcesPanel" };
 
     // Parts of the main screen and floating layers, never the popup to answer.
     private static readonly HashSet<string> Hud = new(StringComparer.Ordinal)
@@ -143,24 +208,44 @@ internal sealed class LongGamePlayer
         "CollectTweenPanel", "EffectPlayerPanel", "CoreGameTipBtnsPanel", "TextTipPanel", "UIBgPanel",
     };
 
-    // While the game is paused, the top popup is answered with its most confirming button.
+    // The top popup is answered with its most confirming button: while the game is paused, and a popup that does not
+    // pause (the need-more-resources screen) whenever it shows, as a player closes what covers the screen.
     private bool AnswerPopup()
     {
-        if (!GamePauseManager.IsGamePaused || UIManager.Instance.PanelsParent is not { } parent) return false;
-        // The pages of a happening are the happening player's.
-        var panel = parent.GetComponentsInChildren<UIPanel>().LastOrDefault(p => p.IsShowing && p.gameObject.activeInHierarchy && !Hud.Contains(p.GetType().Name) && !IsPart(p)
-            && !(HappeningTriggerManager.IsEventing && p.GetType().Name.StartsWith("Happening", StringComparison.Ordinal)));
+        if (UIManager.Instance.PanelsParent is not { } parent) return false;
+        // The pages of a happening are the happening player's. The top one is the one drawn last: by its canvas's
+        // order, then by its place among the screens.
+        var shown = parent.GetComponentsInChildren<UIPanel>().Select((p, i) => (Panel: p, Index: i))
+            .Where(e => e.Panel.IsShowing && e.Panel.gameObject.activeInHierarchy && !Hud.Contains(e.Panel.GetType().Name) && !IsPart(e.Panel)
+                && !(HappeningTriggerManager.IsEventing && e.Panel.GetType().Name.StartsWith("Happening", StringComparison.Ordinal)))
+            .OrderByDescending(e => e.Panel.GetComponent<Engine.UI.Canvas>()?.sortingOrder ?? 0).ThenByDescending(e => e.Index).Select(e => e.Panel).ToList();
+        if (!GamePauseManager.IsGamePaused && !shown.Any(p => NonPausing.Contains(p.GetType().Name))) return false;
+        // The top screen with a button a tap reaches (a layer of markers has none).
+        UIPanel? panel = null;
+        List<Engine.UI.Button> buttons = new();
+        foreach (var candidate in shown)
+        {
+            buttons = candidate.GetComponentsInChildren<Engine.UI.Button>().Where(b => b.enabled && b.interactable && b.gameObject.activeInHierarchy
+                && !b.gameObject.name.Contains("Avatar", StringComparison.Ordinal) && Reachable(b.transform)).ToList();
+            if (buttons.Count == 0) continue;
+            panel = candidate;
+            break;
+        }
+        if (panel != null && !GamePauseManager.IsGamePaused && !NonPausing.Contains(panel.GetType().Name)) panel = null;
         var name = panel?.GetType().Name;
+        // A screen's steps go on while it stays shown (under another screen too) and start again when it opens anew.
+        foreach (var gone in _tapsOnPanel.Keys.Where(k => !shown.Any(p => p.GetType().Name == k)).ToList()) _tapsOnPanel.Remove(gone);
         _samePanelFrames = name == _lastPanel ? _samePanelFrames + 1 : 0;
         _lastPanel = name;
         // Let the popup finish its pop-in before a tap.
         if (panel == null || _samePanelFrames < 5) return false;
-        var buttons = panel.GetComponentsInChildren<Engine.UI.Button>().Where(b => b.enabled && b.interactable && b.gameObject.activeInHierarchy
-            && !b.gameObject.name.Contains("Avatar", StringComparison.Ordinal) && Reachable(b.transform)).ToList();
-        if (buttons.Count == 0) return false;
         // Short of spirit stones for a breakthrough: the player closes the preparation and waits a year.
-        if (name == "NeedMoreResourcesPanel") _shortOfStonesYear = Year;
-        var pick = (name == "BreakThroughReadyPanel" && _shortOfStonesYear == Year ? buttons.FirstOrDefault(b => b.gameObject.name.Contains("Close", StringComparison.Ordinal)) : null)
+        if (name == "NeedMoreResourcesPanel" && _tappedMember != null) _shortOfStones[_tappedMember] = Year;
+        var taps = _tapsOnPanel.GetValueOrDefault(name!);
+        var plan = Plans.TryGetValue(name!, out var steps) ? steps[Math.Min(taps, steps.Length - 1)] : Array.Empty<string>();
+        _tapsOnPanel[name!] = taps + 1;
+        var pick = (name == "BreakThroughReadyPanel" && _tappedMember != null && _shortOfStones.TryGetValue(_tappedMember, out var shortYear) && shortYear == Year ? buttons.FirstOrDefault(b => b.gameObject.name.Contains("Close", StringComparison.Ordinal)) : null)
+            ?? plan.Select(word => buttons.FirstOrDefault(b => b.gameObject.name == word)).FirstOrDefault(b => b != null)
             ?? ButtonPreference.Select(word => buttons.FirstOrDefault(b => b.gameObject.name.Contains(word, StringComparison.OrdinalIgnoreCase))).FirstOrDefault(b => b != null)
             ?? buttons[_samePanelFrames / 5 % buttons.Count];
         Once("answered " + name + "." + pick.gameObject.name);
@@ -191,6 +276,8 @@ internal sealed class LongGamePlayer
         if (GamePauseManager.IsGamePaused || HappeningTriggerManager.IsEventing || !UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) || p is not CoreGameMainPanel main) return false;
         var btn = main.MainBtn;
         if (btn.IsAutomatic || btn.IsInCd || btn.IsInEvent) return false;
+        // Short of travel stones the player waits for them to come back rather than tapping into the popup.
+        if (UserResourcesManager.Instance.WenXianShi < HappeningManager.HappeningSettingCtrl.Price) return false;
         if (TutorialEventManager.IsUnlock(Events.UnlockAutoHappening))
         {
             _pointer.Hold(btn.ButtonExtendBtn.transform, 2.3f);
@@ -202,15 +289,39 @@ internal sealed class LongGamePlayer
         return true;
     }
 
+    private readonly HashSet<string> _collectedThisSession = new(StringComparer.Ordinal);
+
+    /// <summary>A new session: the day's sign-in and the idle reward wait to be collected again.</summary>
+    public void NewSession() => _collectedThisSession.Clear();
+
+    // What a player collects from the main screen: the finished main task at once, the sign-in and the idle reward
+    // once a session, and a visit to the cave to raise the abode.
+    private bool Collect()
+    {
+        if (GamePauseManager.IsGamePaused || HappeningTriggerManager.IsEventing || _frame % 30 != 0
+            || !UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) || p is not CoreGameMainPanel main) return false;
+        var task = Game.Rewards.TaskManager.Instance.GetCurrentMainTask();
+        var name = task is { isClaimed: false } && task.IsCompleted() ? "MainTaskBack"
+            : new[] { "DailyRewardBtn", "IdleRewardBtn", "Btn_DongFu" }.FirstOrDefault(n => !_collectedThisSession.Contains(n));
+        if (name == null) return false;
+        _collectedThisSession.Add(name);
+        var button = main.GetComponentsInChildren<Engine.UI.Button>().FirstOrDefault(b => b.gameObject.name == name && b.gameObject.activeInHierarchy && b.interactable);
+        if (button == null || !Reachable(button.transform)) return false;
+        Once("collected " + name);
+        _pointer.Tap(button.transform);
+        _pointer.Idle(2);
+        return true;
+    }
+
     private bool TapWaitingMember()
     {
         if (GamePauseManager.IsGamePaused || HappeningTriggerManager.IsEventing || !RoleManager.IsReady || _frame % 50 != 0) return false;
-        if (_shortOfStonesYear == Year) return false;
-        var role = RoleManager.RoleStatCtrl.LivingRoles.FirstOrDefault(r => r.IsWaitRealmUpgrade);
+        var role = RoleManager.RoleStatCtrl.LivingRoles.FirstOrDefault(r => r.IsWaitRealmUpgrade && !(_shortOfStones.TryGetValue(r.Id ?? string.Empty, out var y) && y == Year));
         if (role == null || !RoleManager.RoleEntityCtrl.GetRoleEntity(role.Id, out var figure) || figure == null) return false;
+        _tappedMember = role.Id;
         EventManager.Instance.Trigger(Events.Keys.UpdateGenealogyCenter, role.Id);
         _pointer.Idle(8);
-        _pointer.Tap(figure.transform);
+        _pointer.Tap(HappeningPlayer.FigurePoint(figure));
         return true;
     }
 

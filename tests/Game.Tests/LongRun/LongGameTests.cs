@@ -5,6 +5,7 @@ using Game.GameMain;
 using Game.Rewards;
 using Game.Tests.Main;
 using Xunit.Abstractions;
+using Events = Game.StrConstants.Events;
 
 namespace Game.Tests.LongRun;
 
@@ -16,6 +17,10 @@ public sealed class LongGameTests : GameBootFixture
     private readonly ITestOutputHelper _output;
 
     public LongGameTests(ITestOutputHelper output) => _output = output;
+
+    /// <summary>Years of the run: 31 by default, more with XIANXIA_LONG_RUN_YEARS (150 is the whole long game).</summary>
+    private static int Years() =>
+        int.TryParse(Environment.GetEnvironmentVariable("XIANXIA_LONG_RUN_YEARS"), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var y) && y > 0 ? y : 31;
 
     /// <summary>In-game years a player plays in one day before leaving; the next session is the next calendar day.</summary>
     public const int YearsPerSession = 15;
@@ -40,16 +45,18 @@ public sealed class LongGameTests : GameBootFixture
             TimeManager.Instance.AddOffsetHours(24);
             RestartOnSameData();
             player.Listen();
+            player.NewSession();
             player.Note("day " + (day + 1));
         }
     }
 
-    // Two sessions and the start of the third day, where the family activities unlock: at year 35 the player does not
-    // yet pick a member for the single combat, and the seed's family stays at two, so task 3002 is not reached.
+    // Two sessions and the start of the third day, where the family activities unlock. With XIANXIA_LONG_RUN_YEARS=150
+    // the family fills its abode, the cave, the idle enemies, the chapter battles, quick breakthrough, auto travel and
+    // pets unlock, and the single combat and the family combat are fought.
     [Fact]
     public void A_new_family_played_for_years_by_taps_alone_breaks_through_grows_and_keeps_its_tasks_counting()
     {
-        const int years = 31;
+        var years = Years();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var player = PlayNewFamily(years);
         cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
@@ -66,8 +73,19 @@ public sealed class LongGameTests : GameBootFixture
         Assert.Contains(player.Timeline, e => e.Event == Game.StrConstants.Events.UnlockMetaReward && e.Year == YearsPerSession);
         Assert.Contains(player.Timeline, e => e.Event == Game.StrConstants.Events.UnlockFamilyActivity && e.Year == 2 * YearsPerSession);
         Assert.DoesNotContain(player.Timeline, e => e.Event.StartsWith("over the cap", StringComparison.Ordinal));
+        Assert.DoesNotContain(player.Timeline, e => e.Event.StartsWith("stale power", StringComparison.Ordinal));
+        Assert.DoesNotContain(player.Timeline, e => e.Event.Contains("text off the window", StringComparison.Ordinal));
         var task = TaskManager.Instance.GetTaskById("3002");
         if (player.MaxFamilySize >= 3) Assert.True(task is null || task.IsCompleted() || task.isClaimed, "main task 3002 completes once the family has three");
+        if (years >= 150)
+        {
+            foreach (var unlock in new[] { Events.UnlockDongFu, Events.UnlockTheIdleEnemy, Events.UnlockTheChapterBattle, Events.UnlockQuickBreakthrough, Events.UnlockAutoHappening })
+                Assert.True(player.Saw(unlock), unlock + " came in the long game");
+            Assert.True(player.Saw("a member has a pet"), "a member keeps a pet");
+            Assert.True(player.Saw("answered SelectRolePanel.Btn_Select"), "a member was chosen for the single combat");
+            Assert.True(player.Saw("mode FamilyCombat"), "the family combat was fought");
+            Assert.True(player.Saw("answered DongFuUpgradePanel"), "the abode was raised");
+        }
         Assert.Empty(Log.Errors);
     }
 }

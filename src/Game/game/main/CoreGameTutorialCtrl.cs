@@ -144,5 +144,19 @@ public sealed class CoreGameTutorialCtrl
 
     /// <summary>The role chosen for the breakthrough tutorial as a 3×3×3 scene target, or null.</summary>
     public ITutorialPointInfo? GetBreakthroughPoint() =>
-        _waitRealmUpgradeTrans.IsAlive() ? new TutorialPointTransInfo(_waitRealmUpgradeTrans!, new Vector3(3f, 3f, 3f)) : null;
+        _waitRealmUpgradeTrans.IsAlive() ? FigurePoint(_waitRealmUpgradeTrans!) : null;
+
+    /// <summary>
+    /// A figure as a tutorial target: its own hit box in the world, so the hand, the hole and the tap that ends the
+    /// step are where a tap reaches the figure. The figures stand under a node scaled far down, so a size in the
+    /// figure's own units would open a hole, a tap area and a text offset the size of the screen.
+    /// </summary>
+    public static TutorialPointTransInfo FigurePoint(Transform figure)
+    {
+        var hit = figure.gameObject.GetComponentInChildren<TouchZoomHandler>();
+        var box = hit == null ? new Vector2(1.6f, 2.4f) : hit.hitSize;
+        var offset = hit == null ? new Vector2(0f, 1.2f) : hit.hitOffset;
+        var scale = MathF.Abs(figure.lossyScale.X);
+        return new TutorialPointTransInfo(figure, new Vector3(box.X * scale, box.Y * scale, 0f), new Vector3(offset.X * scale, offset.Y * scale, 0f));
+    }
 }

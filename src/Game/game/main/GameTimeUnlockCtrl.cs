@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Async;
 using Game.Core;
 using Game.Core.Server;
@@ -175,7 +174,7 @@ public sealed class GameTimeUnlockCtrl
         foreach (var role in RoleManager.RoleStatCtrl.LivingRoles)
         {
             if (!RoleManager.RoleEntityCtrl.GetRoleEntity(role.RoleData.id, out var entity) || entity == null) continue;
-            var point = new TutorialPointTransInfo(entity.transform, new Vector3(3f, 3f, 3f));
+            var point = CoreGameTutorialCtrl.FigurePoint(entity.transform);
             Events_.Trigger(Events.Keys.UpdateGenealogyCenter, role.RoleData.id);
             if (role.IsWaitRealmUpgrade) _breakThroughReadyShown = Events_.Listen(UIEvents.Keys.OnBreakThroughReadyPanelChangeActive, OnBreakThroughReadyPanelChangeActive);
             return point;

@@ -8,18 +8,22 @@ public sealed class TutorialPointTransInfo : ITutorialPointInfo
 {
     private readonly Transform _transform;
     private readonly Vector3 _halfSize;
+    private readonly Vector3 _offset;
     private readonly bool _isClickAnywhere;
 
-    public TutorialPointTransInfo(Transform transform, Vector3 size)
+    /// <summary>The target is <paramref name="size"/> (world units) around the object's position moved by <paramref name="offset"/>.</summary>
+    public TutorialPointTransInfo(Transform transform, Vector3 size, Vector3 offset = default)
     {
         _transform = transform;
         _halfSize = size / 2f;
+        _offset = offset;
         _isClickAnywhere = size.LengthSquared() < 1e-10f;
     }
 
     public Transform Transform => _transform;
 
-    private Vector3 Position => _transform.IsAlive() ? _transform.position : Vector3.Zero;
+    /// <summary>The middle of the target in the world.</summary>
+    public Vector3 Position => _transform.IsAlive() ? _transform.position + _offset : Vector3.Zero;
 
     public Vector2 GetUiPos() => TutorialPointSpace.WorldToLocalPoint(Position, useMainCamera: true);
 
@@ -37,8 +41,9 @@ public sealed class TutorialPointTransInfo : ITutorialPointInfo
     {
         var p = Position;
         var center = TutorialPointSpace.WorldToLocalPoint(p, true);
-        var size = (TutorialPointSpace.WorldToLocalPoint(p + _halfSize, true) - TutorialPointSpace.WorldToLocalPoint(p - _halfSize, true)) / 2f;
-        return (center, size);
+        // The whole extent, as a rectangle target gives it: the text beside the target keeps clear of all of it.
+        var size = TutorialPointSpace.WorldToLocalPoint(p + _halfSize, true) - TutorialPointSpace.WorldToLocalPoint(p - _halfSize, true);
+        return (center, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)));
     }
 
     public bool IsEventTriggered(bool released, bool pressed, bool held) => false;

@@ -1,0 +1,37 @@
+using Game.Happenings;
+using Game.UI;
+
+namespace Game.Tests.Happenings;
+
+// The waits that fail a test; the actions beside them are shared with the long-run benchmark, which has no test framework.
+internal static partial class HappeningPlayer
+{
+    /// <summary>
+    /// Steps frames, answering every page, until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.
+    /// The default leaves room for a drawn happening that turns into a fight, which plays for a good minute.
+    /// </summary>
+    public static void PlayUntil(Func<bool> done, int maxFrames = 6000, string what = "condition")
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (done()) return;
+            if (!TryAct()) Pointer.Idle(1);
+        }
+        Assert.Fail("not reached within " + maxFrames + " frames: " + what + "; happening running: " + HappeningTriggerManager.IsEventing
+            + ", paused by: " + string.Join(",", GameMain.GamePauseManager.Instance.HeldNames));
+    }
+
+    /// <summary>Steps frames, answering pages, until a page that ends the happening with its tap (no options) is on screen.</summary>
+    public static HappeningQuestionPanel PlayToLastPage(int maxFrames = 3000)
+    {
+        HappeningQuestionPanel? last = null;
+        PlayUntil(() =>
+        {
+            var page = Page();
+            if (page is null || ReadyAnswer() is not { } answer || answer.Option?.id != string.Empty) return false;
+            last = page;
+            return true;
+        }, maxFrames, "the closing page");
+        return last!;
+    }
+}
