@@ -239,6 +239,7 @@ public static partial class StrConstants
         public const string LittleWorldUpQualityPanel_Rank = "LittleWorldUpQualityPanel_Rank";
         public const string LittleWorldTips_FamiltSneakInto = "LittleWorldTips_FamiltSneakInto";
         public const string LittleWorldTips_SneakIntoing = "LittleWorldTips_SneakIntoing";
+        public const string LittleWorldTips_ThiefGone = "LittleWorldTips_ThiefGone";
         public const string LittleWorldMainPanel_UpQualityTips = "LittleWorldMainPanel_UpQualityTips";
         public const string LittleWorld_ResetTimeTips = "LittleWorld_ResetTimeTips";
         public const string MailPanel_MailExpire = "MailPanel_MailExpire";
