@@ -240,6 +240,16 @@ public static partial class StrConstants
         public const string LittleWorldTips_FamiltSneakInto = "LittleWorldTips_FamiltSneakInto";
         public const string LittleWorldTips_SneakIntoing = "LittleWorldTips_SneakIntoing";
         public const string LittleWorldTips_ThiefGone = "LittleWorldTips_ThiefGone";
+        public const string LittleWorldFamilySneakIntoPanel_Title = "LittleWorldFamilySneakIntoPanel_Title";
+        public const string LittleWorldFamilySneakIntoPanel_Target = "LittleWorldFamilySneakIntoPanel_Target";
+        public const string LittleWorldFamilySneakIntoPanel_Time = "LittleWorldFamilySneakIntoPanel_Time";
+        public const string LittleWorldFamilySneakIntoPanel_SelectRole = "LittleWorldFamilySneakIntoPanel_SelectRole";
+        public const string LittleWorldAction_Cost = "LittleWorldAction_Cost";
+        public const string LittleWorldAction_Confirm = "LittleWorldAction_Confirm";
+        public const string LittleWorldFamilyDeportationPanel_Title = "LittleWorldFamilyDeportationPanel_Title";
+        public const string LittleWorldFamilyDeportationPanel_LingMai = "LittleWorldFamilyDeportationPanel_LingMai";
+        public const string LittleWorldAction_Reward = "LittleWorldAction_Reward";
+        public const string LittleWorldFamilyChallengePanel_Title = "LittleWorldFamilyChallengePanel_Title";
         public const string LittleWorldMainPanel_UpQualityTips = "LittleWorldMainPanel_UpQualityTips";
         public const string LittleWorld_ResetTimeTips = "LittleWorld_ResetTimeTips";
         public const string MailPanel_MailExpire = "MailPanel_MailExpire";
