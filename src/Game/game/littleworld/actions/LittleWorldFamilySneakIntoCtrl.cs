@@ -100,6 +100,11 @@ public class LittleWorldFamilySneakIntoCtrl : LittleWorldFamilyCtrl
             TipManager.ShowTip(XianLingNotEnoughTip);
             return;
         }
+        if (GetMySneakIntoData() != null)
+        {
+            TipManager.ShowTip(StringTool.GetLocalization(Keys.LittleWorldTips_SneakIntoing));
+            return;
+        }
         if (target == null || !IsFamilyListHave(target) || !TryGetFamily(LittleWorldAccount.Id, out var mine))
         {
             DebugExtend.LogError("LittleWorld sneak-in not started: the player's family or the target is not in the world");

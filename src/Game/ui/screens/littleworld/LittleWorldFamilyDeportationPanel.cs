@@ -1,3 +1,4 @@
+using Engine.Async;
 using Game.Core;
 using Game.Core.Tools;
 using Game.LittleWorlds;
@@ -19,6 +20,8 @@ public sealed partial class LittleWorldFamilyDeportationPanel : LittleWorldFamil
     public override void Show(object?[]? args)
     {
         base.Show(args);
+        // The action's screen takes the place of the information screen, which comes back when the action ends.
+        UIManager.Instance.HidePanel(StrConstants.PanelPaths.LittleWorldBuildMainPanel).Forget("hide the information screen");
         _family = args is { Length: > 0 } ? args[0] as TheLittleWorldFamilyTemp : null;
         var families = LittleWorldManager.LittleWorldFamilyCtrl;
         TextTitle.text = StringTool.GetLocalization(Keys.LittleWorldFamilyDeportationPanel_Title);

@@ -1,3 +1,4 @@
+using Engine.Async;
 using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Config;
@@ -24,6 +25,8 @@ public sealed partial class LittleWorldFamilySneakIntoPanel : LittleWorldFamilyS
     public override void Show(object?[]? args)
     {
         base.Show(args);
+        // The action's screen takes the place of the information screen, which comes back when the action ends.
+        UIManager.Instance.HidePanel(StrConstants.PanelPaths.LittleWorldBuildMainPanel).Forget("hide the information screen");
         _role = null;
         var rules = LittleWorldManager.LittleWorldRuleCtrl;
         var target = LittleWorldManager.LittleWorldFamilySneakIntoCtrl?.curSelectFamilyData;
