@@ -333,6 +333,42 @@ public sealed class ActionFlowTests : ServerRequestFixture
         AssertOnlyErrors("(code 1009)", "got no answer");
     }
 
+    [Fact]
+    public void The_deportation_screen_leads_through_the_formation_list_and_set_up_into_the_fight_paid_once()
+    {
+        StartWorld();
+        WorldSnapshotTests.MyFormation();
+        var ctrl = LittleWorldManager.FamilyDeportationCombatCtrl!;
+        ctrl.SetSelectFamilyData(Family("F1"));
+        var started = new List<object?>();
+        EventManager.Instance.StartListening(Events.OnLittleWorldFamilyDeportation, started.Add);
+        Fire(Events.OnLittleWorldOpenFamilyDeportationPanel);
+        LittleWorldFamilyDeportationPanel? screen = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldFamilyDeportationPanel, out var p) && (screen = p as LittleWorldFamilyDeportationPanel) != null, what: "the deportation screen");
+        Frames(5);
+        TapCentre(screen!.ButtonExtendConfirmBtn.transform);
+        LittleWorldTacticalSelectPanel? list = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldTacticalSelectPanel, out var p) && (list = p as LittleWorldTacticalSelectPanel) != null, what: "the formation list");
+        Assert.Equal(LittleWorld.LittleWorldScene.FamilyDeportation, list!.OpenType);
+        Assert.False(screen.IsShowing);
+        Frames(20);
+        var card = list.LoopListViewTacticalListScrollView.GetShownItemByItemIndex(0)!.GetComponent<TacticalInfoUI>()!;
+        TapCentre(card.ButtonExtendBtnSelect.transform);
+        BeastTideTacticalPanel? setUp = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.BeastTideTacticalPanel, out var p) && (setUp = p as BeastTideTacticalPanel) != null, what: "the set-up screen");
+        Frames(20);
+        TapCentre(setUp!.ButtonExtendButton2.transform);
+        // A formation with empty places asks first.
+        ConfirmationPopupPanel? ask = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.ConfirmationPopupPanel, out var p) && (ask = p as ConfirmationPopupPanel) != null, what: "the warning");
+        Frames(10);
+        TapCentre(ask!.ButtonExtendConfirmButton.transform);
+        StepUntil(() => ctrl.Fight.FightingSceneEntity is { IsShowing: true }, what: "the fight");
+        Assert.IsType<Game.CombatModes.TacticalDataTemp>(Assert.Single(started));
+        Assert.Equal(10 - Rules.FamilyDeportationConsume, (int)Wallet.XianLing);
+        AssertNoErrors();
+    }
+
     // ---- captures ----
 
     [Theory]
