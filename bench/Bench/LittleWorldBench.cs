@@ -10,7 +10,8 @@ namespace Bench;
 /// <summary>
 /// A level-5 world (the player's seat and nine families of twelve members, each with a pet, a dead member, equipment
 /// and two formations; ten veins): writing and reading it as the saves and messages do, and building its snapshot
-/// with the frame waits taken away; creating a new level-5 world the same way; the server's world load ("3001") and one poll ("3002").
+/// with the frame waits taken away; creating a new level-5 world the same way; the server's world load ("3001") and one
+/// poll ("3002"); polling it through the real client, one poll and a whole season of them.
 /// </summary>
 public static class LittleWorldBench
 {
@@ -42,6 +43,7 @@ public static class LittleWorldBench
             {
                 TheLittleWorldFamilyTemp.FrameWait = static () => Engine.Async.EngineTask.NextFrame();
             }
+            Polling(me);
             // The host's frame waits complete at once, so a whole world is made within the call.
             var generator = new LittleWorldServerVirtualDataCtrl(new ServerHostFixture());
             BenchHarness.Run("littleworld.world.create-level5", 50, () =>
@@ -88,5 +90,45 @@ public static class LittleWorldBench
                 Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  poll-3002 processor time: {used:0.00} ms /op (all threads)"));
             }
         });
+    }
+
+    // The world installed through the manager, then driven as the headless runner drives it: the clock 60 s on,
+    // "3002" written, answered and applied; a season is 7 days of such polls and the next season's install.
+    private static void Polling(string me)
+    {
+        // Frame waits complete at once, on the server's side (world creation) as on the client's (the install).
+        var host = new ServerHostFixture { Now = Game.Core.Server.TimeManager.Instance.GetNetworkTime() };
+        LittleWorldServerManager.Instance.Host = host;
+        TheLittleWorldFamilyTemp.FrameWait = static () => Task.CompletedTask;
+        try
+        {
+            var runner = new PollingRunner { OnClock = now => host.Now = now };
+            void Install()
+            {
+                var world = WorldFixture.Full(me).World;
+                var now = Game.Core.Server.TimeManager.Instance.GetNetworkTime();
+                world.seasonStartTime = now.Date;
+                world.seasonEndTime = now.Date.AddDays(7);
+                var install = LittleWorldManager.Instance.SetTheLittleWorldData(world, Game.StrConstants.Servers.LittleWorldLoadDataFun);
+                PollingRunner.Settle();
+                if (!install.IsCompletedSuccessfully) throw new InvalidOperationException("the world did not install");
+            }
+            Install();
+            BenchHarness.Run("littleworld.poll.one", 200, runner.Pass, "≤ 5 ms");
+            var polls = 0;
+            var worlds = 0;
+            BenchHarness.Run("littleworld.poll.season", 1, () =>
+            {
+                Install();
+                var before = runner.NewWorlds;
+                polls = runner.RunSeason();
+                worlds = runner.NewWorlds - before;
+            }, "≤ 1 s");
+            Console.WriteLine($"  a season: {polls} polls, {worlds} new worlds (the player's deportations and the season's end)");
+        }
+        finally
+        {
+            TheLittleWorldFamilyTemp.FrameWait = static () => Engine.Async.EngineTask.NextFrame();
+        }
     }
 }

@@ -48,6 +48,7 @@ public static class Program
         ConquerBossBench.Run();
         LeaderboardBench.Run();
         LittleWorldBench.Run();
+        LittleWorldMapBench.Run();
         if (Matches("template"))
         {
             TemplateBench.Run();

@@ -6,7 +6,6 @@ using Game.Data.Save;
 using Game.GameMain;
 using Game.LittleWorlds;
 using Game.LittleWorlds.Server;
-using Game.Tests.Main;
 using Game.UI;
 using static Game.StrConstants;
 
@@ -17,10 +16,8 @@ namespace Game.Tests.LittleWorlds;
 /// button's tips, the install and the formation marks, entering and leaving the world's screen by taps, the reset
 /// a new family asks for, and the restart flag across a quit.
 /// </summary>
-public sealed class LittleWorldClientBootTests : GameBootFixture
+public sealed class LittleWorldClientBootTests : WorldClientFixture
 {
-    private static IReadOnlyList<string> Toasts => TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
-
     private static Transform ShiJie => UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var main)
         ? main.transform.Find("Botton/BottomMinorBtns/Btn_ShiJie")! : throw new InvalidOperationException("no main screen");
 

@@ -236,6 +236,7 @@ public sealed class MapFlowTests : MapFixture
     {
         BootIntoCoreGame();
         var fixture = new WorldFixture();
+        fixture.MyFamily(Me);
         foreach (var (uid, prestige) in new[] { ("A", "120"), ("B", ""), ("C", "abc"), ("D", "7"), ("E", "3000000000"), ("F", "7") })
             fixture.Family(uid, uid, prestige: prestige);
         fixture.Vein("V1", "A");
@@ -244,7 +245,7 @@ public sealed class MapFlowTests : MapFixture
         LittleWorldManager.Instance.InitData();
         WorldSnapshotTests.Install(fixture.World);
         var ranks = LittleWorldManager.LittleWorldRankCtrl!;
-        Assert.Equal(new[] { "E", "A", "D", "F", "B", "C" }, ranks.GetFamilyRankList().Select(f => f.uid));
+        Assert.Equal(new[] { "E", "A", "D", "F", Me, "B", "C" }, ranks.GetFamilyRankList().Select(f => f.uid));
         // Owned veins without a defence are 0 and keep their stored order behind the guarded one.
         Assert.Equal(new[] { "V3", "V1", "V2" }, ranks.GetLingMaiRankList().Select(v => v.id));
 

@@ -54,6 +54,8 @@ public sealed class ServerHostFixture : ILittleWorldServerHost
 
     public string? AccountId => AccountIdOverride ?? _game.AccountId;
 
+    public bool IsDevToolsUnlocked => _game.IsDevToolsUnlocked;
+
     public string? UserName => _game.UserName;
 
     public string? FamilyName => _game.FamilyName;

@@ -72,6 +72,13 @@ public sealed class TimeUnlockTutorialTests : GameBootFixture
                 Tap(TestKit.PointerDriver.ScreenPoint(settings!.transform.Find("Window/CloseBtn")!));
                 continue;
             }
+            // The world step's tap enters the world once it is loaded; the player comes back with its close button.
+            if (!tutorials.IsChainRunning && UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.LittleWorldMainPanel, out var world))
+            {
+                Frames(20);
+                Tap(TestKit.PointerDriver.ScreenPoint(world!.transform.Find("CloseButton")!));
+                continue;
+            }
             // So does the sign-in screen that the reward step's tap opens.
             if (!tutorials.IsChainRunning && UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.DailyRewardPanel, out var signIn))
             {

@@ -188,16 +188,6 @@ public static partial class StrConstants
         public const string LittleWorldBuildMainPanel_LingshiExploitSpeed = "LittleWorldBuildMainPanel_LingshiExploitSpeed";
         public const string LittleWorldBuildMainPanel_Ownerless = "LittleWorldBuildMainPanel_Ownerless";
         public const string LittleWorldBuildMainPanel_Prestige = "LittleWorldBuildMainPanel_Prestige";
-        public const string LittleWorldBuildMainPanel_Arraying = "LittleWorldBuildMainPanel_Arraying";
-        public const string LittleWorldBuildMainPanel_Challenge = "LittleWorldBuildMainPanel_Challenge";
-        public const string LittleWorldBuildMainPanel_FamilyCost = "LittleWorldBuildMainPanel_FamilyCost";
-        public const string LittleWorldBuildMainPanel_CaptureCost = "LittleWorldBuildMainPanel_CaptureCost";
-        public const string LittleWorldMap_Search = "LittleWorldMap_Search";
-        public const string LittleWorldMap_MySeat = "LittleWorldMap_MySeat";
-        public const string LittleWorldMap_Ranks = "LittleWorldMap_Ranks";
-        public const string LittleWorldMap_Reports = "LittleWorldMap_Reports";
-        public const string LittleWorldRankPanel_FamilyTab = "LittleWorldRankPanel_FamilyTab";
-        public const string LittleWorldRankPanel_LingMaiTab = "LittleWorldRankPanel_LingMaiTab";
         public const string LittleWorldWarReportTips_FightWin = "LittleWorldWarReportTips_FightWin";
         public const string LittleWorldWarReportTips_FightFail = "LittleWorldWarReportTips_FightFail";
         public const string LittleWorldWarReportTips_SneakIntoWin = "LittleWorldWarReportTips_SneakIntoWin";

@@ -187,6 +187,20 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
         LittleWorldLoadProgress = 0;
         if (MetaGameManager.CurrentGameName == SceneName.LittleWorld && UIManager.HasInstance)
             await UIManager.Instance.ShowPanel(StrConstants.PanelPaths.LittleWorldLoadPanel, loadType);
+        try
+        {
+            await Install(world);
+        }
+        finally
+        {
+            // A failed install must not leave the loading screen over the world for good: the world's screen stays usable.
+            if (UIManager.HasInstance && UIManager.Instance.TryGetPanel(StrConstants.PanelPaths.LittleWorldLoadPanel, out _))
+                UIManager.Instance.HidePanel(StrConstants.PanelPaths.LittleWorldLoadPanel).Forget("hide the LittleWorld loading screen");
+        }
+    }
+
+    private async Task Install(TheLittleWorldData world)
+    {
         var data = DataManager.Instance.UserData;
         var sameWorld = data?.LoadedMetaProgressData?.theLittleWorldData?.id == world.id;
         if (data?.LoadedMetaProgressData != null) data.TheLittleWorldData = world;
@@ -201,8 +215,7 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
         isSevrePolling = true;
         isLittleWorldLoadComplete = true;
         StartBadgeUpdate();
-        if (UIManager.HasInstance && UIManager.Instance.TryGetPanel(StrConstants.PanelPaths.LittleWorldLoadPanel, out _))
-            UIManager.Instance.HidePanel(StrConstants.PanelPaths.LittleWorldLoadPanel).Forget("hide the LittleWorld loading screen");
+        OfferCheats();
     }
 
     /// <summary>Marks only the formations the player's seat and veins name as their defence; clears all others.</summary>

@@ -9,12 +9,10 @@ public sealed class LittleWorldBadgeCtrl
     public void UpdateBadge()
     {
         if (!BadgeManager.HasInstance) return;
-        Set(Badges.LittleWorldWarReport, LittleWorldManager.LittleWorldFamilyCtrl?.IsHaveWarReport() ?? false);
-        Set(Badges.LittleWorldUpQuailty, LittleWorldManager.TheLittleWorldData != null && GetResidualFamilyCount() < 1);
+        Set(Badges.LittleWorldWarReport, LittleWorldManager.LittleWorldWarReportCtrl?.RefreshTipsDot() ?? false);
+        Set(Badges.LittleWorldUpQuailty, LittleWorldManager.LittleWorldDataCtrl is { } world && LittleWorldManager.TheLittleWorldData != null && world.GetResidualFamilyCount < 1);
         Set(Badges.LittleWorldSearchFor, LittleWorldManager.LittleWorldSceneCtrl?.HasSearchTarget() ?? false);
     }
-
-    private static int GetResidualFamilyCount() => LittleWorldManager.LittleWorldFamilyCtrl?.GetNotContainSelfAllFamilyData().Count ?? 0;
 
     private static void Set(string badge, bool on)
     {

@@ -62,6 +62,8 @@ public sealed class LittleWorldSceneCtrl
             EngineLog.Info(NoWorldLine);
             return;
         }
+        // Off the map there is nothing to fill; entering it rebuilds.
+        if (!(LittleWorldManager.LittleWorldSceneEntity?.BuildParent).IsAlive()) return;
         await CreateBuild(generation);
         if (generation != _rebuildGeneration) return;
         if (myFamilyEntity.IsAlive())

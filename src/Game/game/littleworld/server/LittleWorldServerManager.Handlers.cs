@@ -3,10 +3,6 @@ namespace Game.LittleWorlds.Server;
 // Handlers still to come answer the empty text, which the client reads as nothing to apply.
 public sealed partial class LittleWorldServerManager
 {
-    private Task<string> LittleWorldTestFamilyGotDeportationFun(LittleWorldServerRequest request) => Nothing();
-    private Task<string> LittleWorldTestFamilyGotSneakIntoFun(LittleWorldServerRequest request) => Nothing();
-    private Task<string> LittleWorldTestLingMaiGotoccupyFun(LittleWorldServerRequest request) => Nothing();
-
     /// <summary>Routed by no code; kept with the handlers.</summary>
     public Task<string> LittleWorldFamilySneakIntoFightWin(string requestJson) => Nothing();
 

@@ -65,7 +65,7 @@ public sealed partial class LittleWorldBuildMainPanel : LittleWorldBuildMainPane
             var families = LittleWorldManager.LittleWorldFamilyCtrl;
             Entry = EntryTypeContent.Of(_family);
             TextTitle.text = LittleWorldFamilyExtend.GetFamilyInfoName(_family);
-            TextOwner.text = StringTool.GetLocalization(Keys.LittleWorldBuildMainPanel_Prestige, _family.Data.prestige ?? "0");
+            TextOwner.text = StringTool.GetLocalization(Keys.LittleWorldBuildMainPanel_Prestige, string.IsNullOrEmpty(_family.Data.prestige) ? "0" : _family.Data.prestige);
             TextDongFu.text = families?.GetDongFuName(_family) ?? string.Empty;
             TextPower.text = StringTool.GetLocalization(Keys.LittleWorldRankPanel_Power, LittleWorldFamilyExtend.GetFamilyPower(_family).ToShortString());
             TextIncome.text = StringTool.GetLocalization(Keys.LittleWorldBuildMainPanel_HaveLingMai, LittleWorldFamilyExtend.GetFamilyHaveLingMaiCount(_family));
@@ -94,8 +94,8 @@ public sealed partial class LittleWorldBuildMainPanel : LittleWorldBuildMainPane
         }
         TextCost.text = Entry switch
         {
-            EntryTypeContent.EntryType.OtherFamily => StringTool.GetLocalization(Keys.LittleWorldBuildMainPanel_FamilyCost, rules?.FamilySneakIntoConsume ?? 0, rules?.FamilyDeportationConsume ?? 0),
-            EntryTypeContent.EntryType.OtherLingMai or EntryTypeContent.EntryType.MonsterLingMai => StringTool.GetLocalization(Keys.LittleWorldBuildMainPanel_CaptureCost, rules?.LingMaiCaptureConsume ?? 0),
+            EntryTypeContent.EntryType.OtherFamily => StringTool.GetLocalization(LittleWorldMapTerms.LittleWorldBuildMainPanel_FamilyCost, rules?.FamilySneakIntoConsume ?? 0, rules?.FamilyDeportationConsume ?? 0),
+            EntryTypeContent.EntryType.OtherLingMai or EntryTypeContent.EntryType.MonsterLingMai => StringTool.GetLocalization(LittleWorldMapTerms.LittleWorldBuildMainPanel_CaptureCost, rules?.LingMaiCaptureConsume ?? 0),
             _ => string.Empty,
         };
     }

@@ -76,10 +76,10 @@ public sealed class LittleWorldFamiylEntryTypeBtn : Component
     /// <summary>The caption of an action.</summary>
     public static string Caption(EntryType type) => StringTool.GetLocalization(type switch
     {
-        EntryType.MyFamilyArraying or EntryType.MyLingMaiArraying => Keys.LittleWorldBuildMainPanel_Arraying,
+        EntryType.MyFamilyArraying or EntryType.MyLingMaiArraying => LittleWorldMapTerms.LittleWorldBuildMainPanel_Arraying,
         EntryType.OtherFamilySneakInto => Keys.LittleWorldBuildMainPanel_SneakInto,
         EntryType.OtherFamilyDeportation => Keys.LittleWorldBuildMainPanel_Deportation,
-        EntryType.OtherFamilyChallenge => Keys.LittleWorldBuildMainPanel_Challenge,
+        EntryType.OtherFamilyChallenge => LittleWorldMapTerms.LittleWorldBuildMainPanel_Challenge,
         _ => Keys.LittleWorldBuildMainPanel_Capture,
     });
 }

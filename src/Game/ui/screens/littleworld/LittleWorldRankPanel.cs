@@ -36,7 +36,7 @@ public sealed partial class LittleWorldRankPanel : LittleWorldRankPanelComponent
             {
                 var f = _families[i];
                 sb.Append(i + 1).Append(". ").Append(LittleWorldFamilyExtend.GetFamilyInfoName(f)).Append("  ")
-                  .Append(StringTool.GetLocalization(Keys.LittleWorldRankPanel_Pretige, f.Data.prestige ?? "0")).Append('\n');
+                  .Append(StringTool.GetLocalization(Keys.LittleWorldRankPanel_Pretige, string.IsNullOrEmpty(f.Data.prestige) ? "0" : f.Data.prestige)).Append('\n');
             }
         }
         else if (LittleWorldManager.LittleWorldLingMaiCtrl is { } veins)

@@ -1,0 +1,201 @@
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.LittleWorlds;
+using Game.UI;
+using static Game.StrConstants;
+using Polling = Game.StrConstants.Servers.LittleWorld.Polling;
+
+namespace Game.Tests.LittleWorlds;
+
+/// <summary>The 60-second poll and how its notices change the installed world, each answer sent through the real client.</summary>
+public sealed class PollingResultTests : WorldClientFixture
+{
+    [Fact]
+    public void A_poll_goes_out_on_the_frame_the_summed_frame_time_reaches_60_s_and_the_count_restarts()
+    {
+        BootWithWorld();
+        var polls = 0;
+        Server.SetHandler(Servers.LittleWorldSevrePollingFun, _ => { polls++; return Task.FromResult(string.Empty); });
+        var manager = LittleWorldManager.Instance;
+        manager.isSevrePolling = false;
+        manager.SevrePolling(100f);
+        Assert.Equal(0, polls);
+        manager.isSevrePolling = true;
+        var sum = manager.LoopTimer;
+        var frames = 0;
+        while (polls == 0)
+        {
+            sum += 1f / 30f;
+            manager.SevrePolling(1f / 30f);
+            frames++;
+            Assert.Equal(sum >= 60f ? 1 : 0, polls);
+            Assert.True(frames < 2000);
+        }
+        Assert.Equal(0f, manager.LoopTimer);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_deportation_of_the_player_ends_the_answer_after_the_notices_before_it()
+    {
+        BootWithWorld();
+        var next = NewWorld("W2");
+        next.World.familyList!.Single(f => f.uid == "F2").isOnLine = true;
+        var refreshes = 0;
+        Game.Core.EventManager.Instance.StartListening(Events.OnLittleWorldRefresScene, _ => refreshes++);
+        Poll((Polling.OtherFamilyGotDeportation, new LittleWorldFamilyDeportationFunData { familyUid = "F2", otherFamilyUid = "F1" }),
+            (Polling.MyFamilyGotDeportation, new LittleWorldFamilyDeportationFunData { theLittleWorldData = next.World, warReportData = new WarReportData { id = "R-4002", type = Servers.LittleWorldWarReportFamilyDeportation } }),
+            (Polling.OtherFamilyOnLine, new OtherChangeOnLine { isOnLine = false, onLineFamilyUid = "F2" }));
+        Assert.Equal("W2", Snapshot.Data.id);
+        Assert.Equal("W2", DataManager.Instance.UserData!.TheLittleWorldData!.id);
+        Assert.True(Family("F2").Data.isOnLine);
+        Assert.Contains(Family(Me).Data.warReportDataList!, r => r.id == "R-4002");
+        Assert.Equal(1, refreshes);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void Another_familys_deportation_removes_it_and_pays_the_deporter_even_without_the_deporter_only_the_removal()
+    {
+        BootWithWorld();
+        Poll((Polling.OtherFamilyGotDeportation, new LittleWorldFamilyDeportationFunData
+        {
+            familyUid = "F2", otherFamilyUid = "F1",
+            lingMaiAttrsList = new List<LittleWorldSetLingMaiAttr> { new() { lingMaiId = "V2", attrs = new Dictionary<string, string> { [LittleWorld.Uid] = "F2", [LittleWorld.DefendTacticalId] = "F2-T" } } },
+        }));
+        Assert.False(Snapshot.TryGetFamily("F1", out _));
+        Assert.DoesNotContain(Snapshot.Data.familyList!, f => f.uid == "F1");
+        Assert.Equal("200", Family("F2").Data.prestige);
+        var v2 = Snapshot.Data.lingMaiList!.Single(v => v.id == "V2");
+        Assert.Equal(("F2", "F2-T"), (v2.uid, v2.defendTacticalId));
+        Poll((Polling.OtherFamilyGotDeportation, new LittleWorldFamilyDeportationFunData { familyUid = "F9", otherFamilyUid = "F2" }));
+        Assert.False(Snapshot.TryGetFamily("F2", out _));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_family_going_off_line_files_its_report_and_keeps_its_thieves_and_prestige()
+    {
+        var world = BootWithWorld(w => w.Thief(w.World.familyList!.Single(f => f.uid == "F1"), "T1", "ME", "F1-R0"));
+        Family("F1").Data.thiefDataList![0].uid = Me;
+        Poll((Polling.OtherFamilyOnLine, new OtherChangeOnLine { isOnLine = false, thiefState = 2, onLineFamilyUid = "F1", otherFamilyUid = Me, warReportData = new WarReportData { id = "R1", type = "4008" } }));
+        Assert.False(Family("F1").Data.isOnLine);
+        Assert.Single(Family("F1").Data.thiefDataList!);
+        Assert.Equal("0", Family("F1").Data.prestige);
+        Assert.Contains(Family(Me).Data.warReportDataList!, r => r.id == "R1");
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(1, "0", "100")]
+    [InlineData(2, "100", "0")]
+    [InlineData(3, "0", "100")]
+    public void A_family_coming_on_line_settles_the_players_thief_and_pays_by_the_outcome(int thiefState, string hostPrestige, string thiefHomePrestige)
+    {
+        BootWithWorld(w => w.Thief(w.World.familyList!.Single(f => f.uid == "F1"), "T1", "ME", "F1-R0"));
+        Family("F1").Data.thiefDataList![0].uid = Me;
+        Family(Me).Data.prestige = "0";
+        Poll((Polling.OtherFamilyOnLine, new OtherChangeOnLine { isOnLine = true, thiefState = thiefState, onLineFamilyUid = "F1", otherFamilyUid = Me }));
+        Assert.True(Family("F1").Data.isOnLine);
+        Assert.Empty(Family("F1").Data.thiefDataList!);
+        Assert.Equal(hostPrestige, Family("F1").Data.prestige);
+        Assert.Equal(thiefHomePrestige, Family(Me).Data.prestige);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_host_coming_on_line_with_nothing_settled_drops_the_thief_whose_role_or_home_is_gone()
+    {
+        BootWithWorld(w =>
+        {
+            var f1 = w.World.familyList!.Single(f => f.uid == "F1");
+            w.Thief(f1, "T-gone", "F-gone", "R-gone");
+            w.Thief(f1, "T2", "F2", "F2-R0");
+        });
+        Poll((Polling.OtherFamilyOnLine, new OtherChangeOnLine { isOnLine = true, thiefState = 0, onLineFamilyUid = "F1", otherFamilyUid = "F-gone" }));
+        Assert.Equal(new[] { "T2" }, Family("F1").Data.thiefDataList!.Select(t => t.id));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(3, false)]
+    public void A_vein_taken_from_the_player_takes_its_defending_formation_along(int occupyState, bool taken)
+    {
+        BootWithWorld();
+        var formation = MyFormation;
+        // The install marked the formation with the vein it defends (the seat's mark came first).
+        Assert.Equal((LittleWorld.LittleWorldTacticalUserType.LingMai, "V1"), (formation.userType, formation.userBuildId));
+        Poll((Polling.ChangeEmptyLingMaiOwner, new ChangeLingMaiOwner
+        {
+            occupyState = occupyState, lingMaiId = "V1", familyUid = "F1", otherFamilyUid = Me,
+            lingMaiAttrsList = new List<LittleWorldSetLingMaiAttr> { new() { lingMaiId = "V1", attrs = new Dictionary<string, string> { [LittleWorld.Uid] = "F1", [LittleWorld.DefendTacticalId] = "" } } },
+        }));
+        Assert.Equal("150", Family("F1").Data.prestige);
+        Assert.Equal("F1", Snapshot.Data.lingMaiList!.Single(v => v.id == "V1").uid);
+        Assert.Equal(taken ? string.Empty : LittleWorld.LittleWorldTacticalUserType.LingMai, formation.userType);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void Family_attributes_add_equipment_then_roles_then_the_formation_and_a_dead_member_builds_no_role()
+    {
+        BootWithWorld();
+        var dead = WorldFixture.Member("F1-new-dead");
+        dead.markList!.Add("IsDead");
+        var roles = new List<RoleData> { WorldFixture.Member("F1-new"), dead };
+        var equips = new List<UserEquipData> { new() { infoId = WorldFixture.BenMingWu, equipType = EquipType.BenMingWu, roleId = "F1-new", tierLv = 1, rareLv = 1, affixInfoDic = new Dictionary<string, int>() } };
+        var tactical = new TacticalData { id = WorldFixture.Formation3, currLevel = "1", roleIds = new List<string?> { "F1-new" }, userType = "", userBuildId = "" };
+        Poll((Polling.ChangeEmptyLingMaiOwner, new ChangeLingMaiOwner
+        {
+            occupyState = 3, lingMaiId = "V2", familyUid = "F1",
+            familyAttrList = new List<SetFamilyAttr>
+            {
+                new() { familyUid = "F1", attrs = new Dictionary<string, string> { [LittleWorld.Role] = LittleWorldJson.Serialize(roles), [LittleWorld.Equip] = LittleWorldJson.Serialize(equips), [LittleWorld.Tactical] = LittleWorldJson.Serialize(tactical) } },
+                new() { familyUid = "F-none", attrs = new Dictionary<string, string> { [LittleWorld.Role] = LittleWorldJson.Serialize(roles) } },
+            },
+        }));
+        var f1 = Family("F1");
+        Assert.Equal(5, f1.Data.userRoleDataList!.Count);
+        Assert.Equal(4, f1.RoleList.Count);
+        Assert.True(f1.TryGetRole("F1-new", out var built));
+        Assert.NotEmpty(built!.EquipDic);
+        Assert.True(f1.TryGetTacticalData(WorldFixture.Formation3, out var formation));
+        Assert.Same(built, formation!.RoleList[0]);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_world_that_fails_to_install_on_the_world_screen_leaves_no_loading_screen_behind()
+    {
+        BootWithWorld();
+        var screen = EnterWorld();
+        var broken = NewWorld("W-broken");
+        broken.Family("F5", "孙", members: 6);
+        TheLittleWorldFamilyTemp.FrameWait = static () => Task.FromException(new InvalidOperationException("the build broke"));
+        try
+        {
+            Server.SetHandler(Servers.LittleWorldSevrePollingFun, _ => Task.FromResult(LittleWorldJson.Serialize(new LittleWorldSevrePollingFunData
+            {
+                pollingFunDataList = new List<LittleWorldSevrePollingFunData.PollingFunData>
+                {
+                    new() { key = Polling.MyFamilyGotDeportation, value = LittleWorldJson.Serialize(new LittleWorldFamilyDeportationFunData { theLittleWorldData = broken.World }) },
+                },
+            })));
+            LittleWorldManager.Instance.GetTheLittleWorldDataSend();
+            StepUntil(() => Log.Errors.Any(), what: "the failed install logged");
+        }
+        finally
+        {
+            TheLittleWorldFamilyTemp.FrameWait = static () => Engine.Async.EngineTask.NextFrame();
+        }
+        Frames(5);
+        Assert.Contains(Log.Errors, e => e.Contains("could not be applied", StringComparison.Ordinal));
+        Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldLoadPanel, out _));
+        Assert.False(LittleWorldManager.IsLittleWorldLoadComplete);
+        Assert.False(LittleWorldManager.Instance.isSevrePolling);
+        TapCentre(screen.ButtonExtendCloseButton.transform);
+        StepUntil(() => Game.GameMain.CoreGameManager.IsShowing, what: "the main screen again");
+        Assert.Single(Log.Errors);
+    }
+}

@@ -1,0 +1,210 @@
+using Engine;
+using Game.Core;
+using Game.Core.Server;
+using Game.Data.Save;
+using Game.LittleWorlds;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.LittleWorlds;
+
+/// <summary>
+/// The world-state and war-report controllers over the booted game: the veins' income on the second tick, the
+/// season's end asked for once and its new world with the "4001" report opened on the world's screen, and the
+/// reports' list, detail, collection and trim, tapped through the screens.
+/// </summary>
+public sealed class WorldStateAndReportTests : WorldClientFixture
+{
+    [Fact]
+    public void A_vein_pays_each_second_what_it_still_holds_and_only_the_players_veins_pay()
+    {
+        BootWithWorld(w =>
+        {
+            w.World.lingMaiList!.Single(v => v.id == "V1").remainLingShi = "1003";
+            w.Vein("V3", "F1", remain: "1000");
+        });
+        var veins = Snapshot.Data.lingMaiList!;
+        // The one-second tick takes from the player's vein, at 5 a second.
+        Frames(70);
+        var left = StringToInt(veins.Single(v => v.id == "V1").remainLingShi);
+        Assert.InRange(left, 993, 998);
+        Assert.Equal(0, (1003 - left) % 5);
+        Assert.Equal("1000", veins.Single(v => v.id == "V3").remainLingShi);
+
+        var income = LittleWorldManager.LittleWorldDataCtrl!;
+        var wallet = UserResourcesManager.Instance;
+        veins.Single(v => v.id == "V1").remainLingShi = "3";
+        wallet.LingShi = 100;
+        income.AddLingShi();
+        Assert.Equal(103, (int)wallet.LingShi);
+        Assert.Equal("0", veins.Single(v => v.id == "V1").remainLingShi);
+        income.AddLingShi();
+        Assert.Equal(103, (int)wallet.LingShi);
+        Assert.Equal("1000", veins.Single(v => v.id == "V3").remainLingShi);
+        Assert.Empty(Log.Errors);
+    }
+
+    private static int StringToInt(string? text) => int.Parse(text!, System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void A_season_ended_on_the_world_screen_is_asked_for_once_and_its_world_opens_with_the_new_seasons_report()
+    {
+        BootWithWorld(w => w.World.seasonEndTime = TimeManager.Instance.GetNetworkTime().AddSeconds(3));
+        var asked = 0;
+        var answer = new TaskCompletionSource<string>();
+        Server.SetHandler(Servers.LittleWorldRefreshSeason, _ => { asked++; return answer.Task; });
+        var screen = EnterWorld();
+        Frames(300);
+        Assert.Equal(1, asked);
+        Assert.True(LittleWorldManager.LittleWorldDataCtrl!.IsSeasonRefreshing);
+
+        var next = NewWorld("W-season2");
+        next.World.season = 2;
+        var report = new WarReportData { id = "R-4001", type = Servers.LittleWorldWarReportNewSeason, time = "1.01.02", content = "新赛季开始" };
+        answer.SetResult(LittleWorldJson.Serialize(new LittleWorldReceiveUserAssetsData { theLittleWorldData = next.World, warReportDataList = new List<WarReportData> { report } }));
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel) != null, what: "the new season's report");
+        Assert.Equal("W-season2", Snapshot.Data.id);
+        Assert.NotNull(Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel));
+        Assert.Equal("R-4001", Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!.Report!.id);
+        Assert.False(LittleWorldManager.LittleWorldDataCtrl.IsSeasonRefreshing);
+        Frames(70);
+        Assert.StartsWith("6", screen.TextSeasonTime.text, StringComparison.Ordinal);
+        Assert.Equal(1, asked);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void Entering_with_unread_reports_opens_the_list_and_half_a_second_later_the_most_important_one()
+    {
+        BootWithWorld(w =>
+        {
+            var mine = w.World.familyList!.Single(f => f.uid == Me);
+            w.Report(mine, "R-old", "1.01.01", "4001", isRead: true);
+            w.Report(mine, "R-4005", "1.02.01", "4005");
+            w.Report(mine, "R-4013", "1.01.05", "4013");
+        });
+        EnterWorld();
+        StepUntil(() => Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel) != null, 10, "the list at once");
+        Assert.Null(Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel));
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel) != null, 60, "the detail half a second later");
+        Assert.Equal("R-4013", Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!.Report!.id);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void Entering_with_only_read_reports_opens_nothing()
+    {
+        BootWithWorld(w => w.Report(w.World.familyList!.Single(f => f.uid == Me), "R1", "1.01.01", "4001", isRead: true));
+        EnterWorld();
+        Frames(60);
+        Assert.Null(Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_report_is_added_once_by_id_and_a_removal_takes_the_first_of_an_id()
+    {
+        BootWithWorld();
+        var report = new WarReportData { id = "R1", type = "4005" };
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportAdd, new List<object?> { Me, new List<WarReportData> { report, report } });
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportAdd, new List<object?> { Me, new List<WarReportData> { new() { id = "R1", type = "4005" }, new() { id = "R2" } } });
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportAdd, new List<object?> { "F-none", new List<WarReportData> { new() { id = "R3" } } });
+        var list = Family(Me).Data.warReportDataList!;
+        Assert.Equal(new[] { "R1", "R2" }, list.Select(r => r.id));
+        list.Add(new WarReportData { id = "R2", type = "second" });
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportRemove, new List<object?> { Me, new List<string> { "R2", "R-none" } });
+        Assert.Equal(new[] { "R1", "R2" }, list.Select(r => r.id));
+        Assert.Equal("second", list[1].type);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void Collecting_a_report_tapped_in_the_list_pays_it_once_and_keeps_at_most_ten_read_reports(int readBefore, bool trims)
+    {
+        BootWithWorld(w =>
+        {
+            var mine = w.World.familyList!.Single(f => f.uid == Me);
+            for (var i = 0; i < readBefore; i++) w.Report(mine, "R-read" + i, "1.01.0" + (i % 9 + 1), "4001", isRead: true);
+            w.Report(mine, "R-new", "1.03.01", "4005", rewardCount: "40");
+            w.World.lingMaiList!.Single(v => v.id == "V1").remainLingShi = "0";
+        });
+        var collects = 0;
+        Server.SetHandler(Servers.LittleWorldWarReportReceiveReward, _ => { collects++; return Task.FromResult(string.Empty); });
+        EnterWorld();
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel) != null, what: "the unread report opened");
+        var details = Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!;
+        Assert.Equal("R-new", details.Report!.id);
+        Frames(20);
+        var wallet = UserResourcesManager.Instance;
+        wallet.LingShi = 100;
+        TapCentre(details.ButtonExtendConfirmBtn.transform);
+        Frames(10);
+        Assert.Equal(1, collects);
+        var list = Family(Me).Data.warReportDataList!;
+        var collected = list.Single(r => r.id == "R-new");
+        Assert.True(collected.isReceiveRewards && collected.isRead);
+        Assert.Equal(trims ? readBefore : readBefore + 1, list.Count);
+        Assert.Equal(trims, list.All(r => r.id != "R-read0"));
+        Assert.Equal(140, (int)wallet.LingShi);
+
+        // Opened again from its row, its confirm sends nothing more.
+        var listPanel = Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel)!;
+        StepUntil(() => listPanel.Rows.Count == list.Count, what: "the list redrawn");
+        UIManager.Instance.HidePanel(PanelPaths.RewardPanel);
+        Frames(5);
+        TapCentre(listPanel.Rows.Single(r => r.Report!.id == "R-new").transform);
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel) != null, what: "the row's report");
+        Frames(20);
+        TapCentre(Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!.ButtonExtendConfirmBtn.transform);
+        Frames(10);
+        Assert.Equal(1, collects);
+        Assert.Equal(140, (int)wallet.LingShi);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void The_list_drawn_again_with_fewer_reports_reuses_its_rows_without_stacking_them()
+    {
+        BootWithWorld();
+        var reports = Enumerable.Range(0, 5).Select(i => new WarReportData { id = "R" + i, type = "4005", time = "1.01.0" + (i + 1), content = "第" + i }).ToList();
+        var first = Open(reports);
+        Game.Tests.UI.PooledCellsReopenTests.AssertLikeFirst(first, first, 5, "first opening");
+        Game.Tests.UI.PooledCellsReopenTests.AssertLikeFirst(first, Open(reports), 5, "second opening");
+        Game.Tests.UI.PooledCellsReopenTests.AssertLikeFirst(first, Open(reports.Take(2).ToList()), 2, "fewer rows");
+        var panel = Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel)!;
+        Assert.Equal(new[] { "第0", "第1" }, panel.Rows.Select(r => r.TextContentText.text));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(true, Events.OnLittleWorldFamilySneakIntoFightSelectRole)]
+    [InlineData(false, Events.OnLittleWorldFamilySneakIntoReleaseThief)]
+    public void A_thief_report_is_fought_or_released_from_its_detail_and_collected_first(bool fight, string next)
+    {
+        BootWithWorld(w => w.Report(w.World.familyList!.Single(f => f.uid == Me), "R-4003", "1.01.01", "4003"));
+        var order = new List<string>();
+        EventManager.Instance.StartListening(Events.OnLittleWorldLingWarReportReceiveRewards, _ => order.Add("collect"));
+        EventManager.Instance.StartListening(next, a => order.Add(((WarReportData)a!).id!));
+        EnterWorld();
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel) != null, what: "the thief's report");
+        var details = Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!;
+        Assert.False(details.ButtonExtendConfirmBtn.gameObject.activeSelf);
+        Frames(20);
+        TapCentre((fight ? details.ButtonExtendFightBtn : details.ButtonExtendReleaseBtn).transform);
+        Assert.Equal(new[] { "collect", "R-4003" }, order);
+        Assert.False(details.IsShowing);
+        Assert.Empty(Log.Errors);
+    }
+
+    private static List<Rect> Open(List<WarReportData> reports)
+    {
+        UIManager.Instance.HidePanel(PanelPaths.LittleWorldWarReportPanel);
+        Frames(2);
+        UIManager.Instance.ShowPanel(PanelPaths.LittleWorldWarReportPanel, reports);
+        StepUntil(() => Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel)?.Rows.Count == reports.Count, what: "the rows drawn");
+        Frames(2);
+        return Game.Tests.UI.PooledCellsReopenTests.CellRects(Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel)!.RectTransformReportList);
+    }
+}
