@@ -192,7 +192,7 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Frames(3);
         Assert.Equal(BigInteger.Zero, Wallet.LingShi);
         Assert.Null(ctrl.mySneakIntoData);
-        AssertOnlyErrors("no thief inside the family");
+        AssertNoErrors();
     }
 
     // ---- challenge ----

@@ -231,7 +231,9 @@ public class LittleWorldFamilySneakIntoCtrl : LittleWorldFamilyCtrl
         var thiefId = report.typeObjData?.theThiefData?.id;
         if (thiefId == null || report.type != Codes.LittleWorldWarReportFamilyGotSneakIntoing)
         {
-            DebugExtend.LogError("LittleWorld release not sent: the report holds no thief inside the family");
+            // A report whose thief already left (or was never recorded) has nothing to release.
+            DebugExtend.Log("LittleWorld release not sent: the report holds no thief");
+            TipManager.ShowTip(StringTool.GetLocalization(Keys.LittleWorldTips_ThiefGone));
             return;
         }
         releaseThiefWarReport = report;
