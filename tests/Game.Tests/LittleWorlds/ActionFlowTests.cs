@@ -114,12 +114,22 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Assert.Single(Family("F1").Data.thiefDataList!);
         Assert.Equal(10 - cost, (int)Wallet.XianLing);
 
+        // The world's screen counts down, every second in any mode.
+        RunTask(UIManager.Instance.ShowPanel(PanelPaths.LittleWorldMainPanel));
+        var main = Assert.IsType<LittleWorldMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldMainPanel, out var m) ? m : null);
+        ctrl.EnterGame();
+        SetClock(thief.completeTime.AddSeconds(-61));
+        ctrl.UpdateFamilySneakIntoProgress();
+        Assert.Contains("00:01:01", main.TextSneakIntoTime.text);
+        Assert.Contains(role.GetAttribute(RoleAttributesName.Name)!, main.TextSneakIntoTime.text);
+
         // Due at exactly its end time, and completed outside the map: report filed, prestige added, LingShi lowered.
         var prestige = BigInteger.Parse(Family(Me).Data.prestige ?? "0");
         SetClock(thief.completeTime);
         ctrl.UpdateFamilySneakIntoProgress();
         StepUntil(() => Family("F1").Data.thiefDataList!.Count == 0, what: "the sneak-in completed");
         Assert.Null(ctrl.mySneakIntoData);
+        Assert.Equal(string.Empty, main.TextSneakIntoTime.text);
         Assert.Contains(Family(Me).Data.warReportDataList!, r => r.type == Servers.LittleWorldWarReportFamilySneakIntoWin);
         Assert.Equal(prestige + Rules.FamilySneakIntoCompletePrestigeAdd, BigInteger.Parse(Family(Me).Data.prestige!));
         Assert.True(BigInteger.Parse(Family("F1").Data.lingShi!) < 8000);
