@@ -58,18 +58,7 @@ public class LittleWorldFamilyChallengeCombatCtrl : LittleWorldFamilyCtrl
             return;
         }
         _running = true;
-        LittleWorldFormationFight.HideMapPanels();
-        var enemy = GetFamilyTacticalDataTemp(target);
-        if (enemy == null)
-        {
-            await OnFamilyChallengeEnd(true);
-            return;
-        }
-        if (!await _fight.Start(player, enemy, won => OnFamilyChallengeEnd(won).Forget("end the challenge")))
-        {
-            _running = false;
-            Hide();
-        }
+        if (!await _fight.Begin(player, GetFamilyTacticalDataTemp(target), 0, OnFamilyChallengeEnd)) _running = false;
     }
 
     /// <summary>The fight's end: a win sends "1007", a loss shows the fail screen.</summary>

@@ -66,21 +66,7 @@ public class LittleWorldFamilyDeportationCombatCtrl : LittleWorldFamilyCtrl
         }
         _running = true;
         _fightFamilyData = target;
-        LittleWorldFormationFight.HideMapPanels();
-        var enemy = GetFamilyTacticalDataTemp(target);
-        if (enemy == null)
-        {
-            LittleWorldFormationFight.PayXianLing(cost);
-            await OnFamilyDeportationEnd(true);
-            return;
-        }
-        if (!await _fight.Start(player, enemy, won => OnFamilyDeportationEnd(won).Forget("send the deportation's result")))
-        {
-            _running = false;
-            _fight.Hide(true);
-            return;
-        }
-        LittleWorldFormationFight.PayXianLing(cost);
+        if (!await _fight.Begin(player, GetFamilyTacticalDataTemp(target), cost, OnFamilyDeportationEnd)) _running = false;
     }
 
     /// <summary>Sends "1009" with the result; it waits for a busy channel.</summary>

@@ -47,6 +47,28 @@ public sealed class LittleWorldFormationFight
         return true;
     }
 
+    /// <summary>
+    /// Runs an action's fight: the map screens go, the cost is paid once the fight starts, and an action without an
+    /// enemy formation is won at once (paid). False when the scene did not load: nothing paid, the map is back.
+    /// </summary>
+    public async Task<bool> Begin(TacticalDataTemp player, TacticalDataTemp? enemy, int cost, Func<bool, Task> onEnd)
+    {
+        HideMapPanels();
+        if (enemy == null)
+        {
+            PayXianLing(cost);
+            await onEnd(true);
+            return true;
+        }
+        if (!await Start(player, enemy, won => onEnd(won).Forget("send the fight's result")))
+        {
+            Hide(true);
+            return false;
+        }
+        PayXianLing(cost);
+        return true;
+    }
+
     /// <summary>Hides the scene if it is shown and brings the map back; with isReturnToUI the last information screen too.</summary>
     public void Hide(bool isReturnToUI)
     {

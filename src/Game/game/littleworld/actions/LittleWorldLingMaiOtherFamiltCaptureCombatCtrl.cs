@@ -56,21 +56,7 @@ public sealed class LittleWorldLingMaiOtherFamiltCaptureCombatCtrl
         _running = true;
         _lingMai = vein;
         _familyData = owner;
-        LittleWorldFormationFight.HideMapPanels();
-        var enemy = LittleWorldManager.LittleWorldLingMaiCtrl?.GetLingMaiTacticalDataTemp(vein);
-        if (enemy == null)
-        {
-            LittleWorldFormationFight.PayXianLing(cost);
-            await OnOtherLingMaiCaptureEnd(true);
-            return;
-        }
-        if (!await _fight.Start(player, enemy, won => OnOtherLingMaiCaptureEnd(won).Forget("send the capture's result")))
-        {
-            _running = false;
-            _fight.Hide(true);
-            return;
-        }
-        LittleWorldFormationFight.PayXianLing(cost);
+        if (!await _fight.Begin(player, LittleWorldManager.LittleWorldLingMaiCtrl?.GetLingMaiTacticalDataTemp(vein), cost, OnOtherLingMaiCaptureEnd)) _running = false;
     }
 
     /// <summary>Sends "2005" with the result; it waits for a busy channel.</summary>
