@@ -52,10 +52,11 @@ public sealed class WorldFixture
         markList = new List<string>(),
     };
 
-    /// <summary>A member of a computer-run family: a named adult sword cultivator of the given level.</summary>
+    /// <summary>A member of a computer-run family: a named adult sword cultivator of the given level, with a shipped portrait set.</summary>
     public static RoleData Member(string id, int level = 10) => Role(id, ("Name", "弟子" + id), ("Gender", "Male"), ("Age", "30"), ("MaxAge", "200"),
         ("Level", level.ToString(CultureInfo.InvariantCulture)), ("XiuLianLeiXing", "XiuLian_JianXiu"), ("XiuWei", "1000"),
-        ("GenGu", "60"), ("TiPo", "60"), ("FuYuan", "60"), ("ShenShi", "60"), ("WuXing", "60"), ("ZiZhi", "60"), ("JianDaoZiZhi", "60"));
+        ("GenGu", "60"), ("TiPo", "60"), ("FuYuan", "60"), ("ShenShi", "60"), ("WuXing", "60"), ("ZiZhi", "60"), ("JianDaoZiZhi", "60"),
+        ("AvatarIndex", "Male07"));
 
     /// <summary>A family; with members "uid-R0"… and, when it has members, a defending formation of its first three.</summary>
     public TheLittleWorldFamilyData Family(string uid, string name, int members = 0, string? prestige = "0", string lingShi = "0", bool online = true)
