@@ -50,20 +50,11 @@ public abstract class WorldClientFixture : GameBootFixture
         world.Family("F2", "钱", members: 3);
         world.Vein("V1", Me, defendTacticalId: MyFormation.id);
         world.Vein("V2");
-        NameAvatars(world.World);
         return world;
-    }
-
-    // The map draws the members' heads: every member needs a portrait.
-    private static void NameAvatars(TheLittleWorldData world)
-    {
-        foreach (var role in (world.familyList ?? new List<TheLittleWorldFamilyData>()).SelectMany(f => f.userRoleDataList ?? new List<RoleData>()))
-            if (string.IsNullOrEmpty(role.GetAttribute(RoleAttributesName.AvatarIndex))) role.SetValue(RoleAttributesName.AvatarIndex, Game.Roles.RoleInfoManager.RoleAvatarConfigCtrl.GetAvatar(role.IsMale));
     }
 
     protected void Install(TheLittleWorldData world)
     {
-        NameAvatars(world);
         var install = LittleWorldManager.Instance.SetTheLittleWorldData(world, Servers.LittleWorldLoadDataFun);
         StepUntil(() => install.IsCompleted, what: "the world installed");
         Assert.True(install.IsCompletedSuccessfully);
