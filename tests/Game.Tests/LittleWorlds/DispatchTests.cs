@@ -8,7 +8,7 @@ public sealed class DispatchTests : IDisposable
 {
     public static readonly string[] Served =
     {
-        "1001", "1002", "1008", "1009", "1013", "1014", "2001", "2004", "2005", "3001", "3002", "3003", "3004", "3005",
+        "1001", "1002", "1007", "1008", "1009", "1013", "1014", "2001", "2004", "2005", "3001", "3002", "3003", "3004", "3005",
         "3006", "3007", "3008", "4101", "10001", "10002", "10003",
     };
 
@@ -23,6 +23,7 @@ public sealed class DispatchTests : IDisposable
     {
         "1001" => LittleWorldJson.Serialize(new LittleWorldFamilyChangeTacticalFunData()),
         "1002" or "1008" => LittleWorldJson.Serialize(new LittleWorldFamilySneakIntoFunData()),
+        "1007" => LittleWorldJson.Serialize(new LittleWorldFamilyChallengeWinFunData()),
         "1009" => LittleWorldJson.Serialize(new LittleWorldFamilyDeportationFunData()),
         "1013" or "1014" => LittleWorldJson.Serialize(new LittleWorldFamilySneakIntoFightFunData()),
         "2001" => LittleWorldJson.Serialize(new LittleWorldLingMaiChangeTacticalFunData()),
@@ -80,7 +81,7 @@ public sealed class DispatchTests : IDisposable
     }
 
     [Fact]
-    public async Task The_served_codes_are_the_twenty_one_and_the_stubs_answer_the_empty_text_whatever_their_body()
+    public async Task The_served_codes_are_the_twenty_two_and_the_stubs_answer_the_empty_text_whatever_their_body()
     {
         var server = LittleWorldServerManager.Instance;
         Assert.Equal(Served.OrderBy(c => c, StringComparer.Ordinal), server.HandledCodes.OrderBy(c => c, StringComparer.Ordinal));

@@ -196,6 +196,7 @@ public sealed class WorldStateAndReportTests : WorldClientFixture
         Assert.Equal(new[] { "collect", "R-4003" }, order);
         Assert.False(details.IsShowing);
         Assert.Empty(Log.Errors);
+        Assert.True(fight || Toasts.Count > 0);
     }
 
     private static List<Rect> Open(List<WarReportData> reports)

@@ -8,6 +8,9 @@ namespace Game.Tests.UI;
 
 public sealed class UIManagerTests : IDisposable
 {
+    // An address with no template in the content: its load fails.
+    private const string MissingPanel = "05LittleWorldBundle/Prefabs/Panels/NoSuchPanel.prefab";
+
     private readonly UIFixture _ui = new();
 
     public void Dispose() => _ui.Dispose();
@@ -58,11 +61,11 @@ public sealed class UIManagerTests : IDisposable
         _ui.Record(Events.StartLoadPanelAsset);
         _ui.ExpectError("is not in the group configuration");
 
-        GameTestContent.Run(UIManager.Instance.ShowPanel(PanelPaths.LittleWorldFamilyChallengePanel));
+        GameTestContent.Run(UIManager.Instance.ShowPanel(MissingPanel));
 
         Assert.Equal(new (string, object?)[] { (Events.StartLoadPanelAsset, true), (Events.StartLoadPanelAsset, false) }, _ui.Events);
         Assert.False(GamePauseManager.IsGamePaused);
-        Assert.False(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldFamilyChallengePanel, out _));
+        Assert.False(UIManager.Instance.TryGetPanel(MissingPanel, out _));
     }
 
     [Fact]

@@ -63,6 +63,7 @@ public sealed partial class LittleWorldManager
         _familyDeportationCombatCtrl = new LittleWorldFamilyDeportationCombatCtrl();
         _littleWorldEffectAniCtrl = new LittleWorldEffectAniCtrl();
         _littleWorldBadgeCtrl = new LittleWorldBadgeCtrl();
+        InitActionData();
         _badgeGeneration++;
     }
 

@@ -72,6 +72,7 @@ public sealed partial class LittleWorldManager
     public void PollingRefreshData()
     {
         _littleWorldFamilyCtrl?.OnSeversPolling();
+        _familySneakIntoCtrl?.OnSeversPolling();
         _littleWorldWarReportCtrl?.OnSeversPolling();
     }
 

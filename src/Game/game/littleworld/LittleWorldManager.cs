@@ -154,6 +154,7 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportAdd, new List<object?> { me, answer.warReportDataList });
         isSevrePolling = true;
         _littleWorldFamilyCtrl?.EnterGame();
+        _familySneakIntoCtrl?.EnterGame();
         _littleWorldWarReportCtrl?.EnterGame();
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldLoadState, true);
     }

@@ -2,7 +2,7 @@ using Game.Data.Save;
 
 namespace Game.LittleWorlds;
 
-/// <summary>A challenge's win; kept for the message format, nothing sends it.</summary>
+/// <summary>A won challenge: the challenged family, and in the answer the LingShi it lost.</summary>
 public class LittleWorldFamilyChallengeWinFunData
 {
     public string? whoFamilyUid;

@@ -29,6 +29,7 @@ public sealed partial class LittleWorldServerManager : ManagerBase<LittleWorldSe
         [Codes.LittleWorldFamilySneakIntoFun] = new(FamilySneakInto, null),
         [Codes.LittleWorldFamilySneakIntoCompleteFun] = new(FamilySneakIntoComplete, typeof(LittleWorldFamilySneakIntoFunData)),
         [Codes.LittleWorldFamilyDeportationWinFun] = new(FamilyDeportationWin, typeof(LittleWorldFamilyDeportationFunData)),
+        [Codes.LittleWorldFamilyChallengeWinFun] = new(LittleWorldFamilyChallengeWinFun, typeof(LittleWorldFamilyChallengeWinFunData)),
         [Codes.LittleWorldFamilySneakIntoReleaseThief] = new(LittleWorldFamilySneakIntoReleaseThief, typeof(LittleWorldFamilySneakIntoFightFunData)),
         [Codes.LittleWorldFamilySneakIntoFightEnd] = new(LittleWorldFamilySneakIntoFightEnd, typeof(LittleWorldFamilySneakIntoFightFunData)),
         [Codes.LittleWorldFamilyLingMaiChangeTacticalFun] = new(LingMaiChangeTacticalFun, null),

@@ -10,12 +10,25 @@ namespace Game.UI;
 [TemplateBinding("05LittleWorldBundle/Prefabs/Panels/LittleWorldMainPanel.template.json")]
 public sealed partial class LittleWorldMainPanel : LittleWorldMainPanelComponents
 {
-    /// <summary>Commands: ["LittleWorldMainPanelUpdateSeasonRefreshProgress", text] sets the countdown.</summary>
+    [NonSerialized] private string _sneakIntoRoleName = string.Empty;
+
+    /// <summary>
+    /// Commands: ["LittleWorldMainPanelUpdateSeasonRefreshProgress", text] sets the countdown; the sneak-in line takes
+    /// ["LittleWorldMainPanelSetSneakIntoRoleData", role], ["LittleWorldMainPanelUpdateSneakIntoProgress", time left]
+    /// and ["LittleWorldMainPanelRefreshSneakIntoState", false], which clears it.
+    /// </summary>
     public override void UpdateInfo(object?[]? args)
     {
         if (args is not { Length: > 0 } || args[0] is not string command) return;
-        if (command == PanelsMethods.LittleWorldMainPanelUpdateSeasonRefreshProgress && args.Length > 1)
-            TextSeasonTime.text = args[1] as string ?? string.Empty;
+        var value = args.Length > 1 ? args[1] : null;
+        if (command == PanelsMethods.LittleWorldMainPanelUpdateSeasonRefreshProgress)
+            TextSeasonTime.text = value as string ?? string.Empty;
+        else if (command == PanelsMethods.LittleWorldMainPanelSetSneakIntoRoleData && value is Game.Roles.RoleStatTemp role)
+            _sneakIntoRoleName = Game.Data.Config.RoleTempBaseMethodExtend.GetAttribute(role, RoleAttributesName.Name) ?? string.Empty;
+        else if (command == PanelsMethods.LittleWorldMainPanelUpdateSneakIntoProgress && value is string left)
+            TextSneakIntoTime.text = Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.LittleWorldMainPanel_SneakInto, _sneakIntoRoleName, left);
+        else if (command == PanelsMethods.LittleWorldMainPanelRefreshSneakIntoState && value is false)
+            TextSneakIntoTime.text = string.Empty;
     }
 
     protected override void OnButtonExtendSearchBtnClicked()

@@ -1,0 +1,548 @@
+using System.Numerics;
+using Game.Core;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.LittleWorlds;
+using Game.Roles;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.LittleWorlds;
+
+/// <summary>
+/// The player's actions over the booted game and the world server on a fixed clock: the sneak-in with its tick and
+/// release, the challenge's end, the deportation, the vein captures and the thief fight, each for a win, a loss, a
+/// refused and a busy-channel request, with the XianLing paid once.
+/// </summary>
+public sealed class ActionFlowTests : ServerRequestFixture
+{
+    private static readonly DateTime Noon = new(2027, 3, 4, 12, 0, 0);
+
+    private static UserResourcesManager Wallet => UserResourcesManager.Instance;
+
+    private static TheLittleWorldTemp World => LittleWorldManager.TheLittleWorldData!;
+
+    private static LittleWorldServerMessageManager Client => LittleWorldServerMessageManager.Instance;
+
+    private static TheLittleWorldFamilyTemp Family(string uid) => World.TryGetFamily(uid, out var f) ? f! : throw new InvalidOperationException(uid);
+
+    private static void Fire(string name, object? argument = null) => EventManager.Instance.TriggerEvent(name, argument);
+
+    private static void RunTask(Task task)
+    {
+        StepUntil(() => task.IsCompleted, what: "the task");
+        if (task.IsFaulted) throw task.Exception!.InnerException!;
+    }
+
+    private static bool Showing(string path) => UIManager.Instance.IsPanelShowing(path, out _);
+
+    /// <summary>The player's seat with a defence; F1 off line with 8000 LingShi and a defence; F2 off line, no defence; V1 F1's defended vein.</summary>
+    private WorldFixture StartWorld(int xianLing = 10)
+    {
+        Start();
+        SetClock(Noon);
+        var fixture = new WorldFixture();
+        fixture.MyFamily(Me, defendTacticalId: WorldSnapshotTests.MyFormation().Id);
+        var f1 = fixture.Family("F1", "赵", members: 3, lingShi: "8000", online: false);
+        fixture.Family("F2", "钱", lingShi: "0", online: false);
+        fixture.Vein("V1", "F1", defendTacticalId: f1.defendTacticalId);
+        fixture.Vein("V2", "F2");
+        fixture.Vein("V3");
+        foreach (var role in fixture.World.familyList!.SelectMany(f => f.userRoleDataList!))
+            role.SetValue(RoleAttributesName.AvatarIndex, RoleInfoManager.RoleAvatarConfigCtrl.GetAvatar(role.IsMale));
+        Install(fixture.World);
+        Wallet.XianLing = xianLing;
+        return fixture;
+    }
+
+    /// <summary>Holds the channel as an answer in flight would, for the given frames.</summary>
+    private static void HoldChannel(int frames)
+    {
+        Client.isCanRequest = false;
+        Frames(frames);
+        Client.isCanRequest = true;
+    }
+
+    // ---- sneak-in ----
+
+    private RoleStatTemp TapSneakIn(string target)
+    {
+        LittleWorldManager.LittleWorldFamilySneakIntoCtrl!.SetSelectFamilyData(Family(target));
+        RunTask(UIManager.Instance.ShowPanel(PanelPaths.LittleWorldFamilySneakIntoPanel));
+        var panel = Assert.IsType<LittleWorldFamilySneakIntoPanel>(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldFamilySneakIntoPanel, out var shown) ? shown : null);
+        Assert.False(panel.ButtonExtendConfirmBtn.interactable);
+        TapCentre(panel.ButtonExtendSelectBtn.transform);
+        SelectRolePanel? picker = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.SelectRolePanel, out var p) && (picker = p as SelectRolePanel) != null, what: "the picker");
+        Frames(20);
+        Assert.True(LittleWorldManager.LittleWorldFamilySneakIntoCtrl!.IsPickingRole);
+        var row = picker!.Grid.GetShownItemByItemIndex(0)!.GetComponent<SelectRoleInfoItem>()!;
+        TapCentre(row.ButtonExtendBtnSelect.transform);
+        Frames(3);
+        Assert.False(picker.IsShowing);
+        Assert.False(LittleWorldManager.LittleWorldFamilySneakIntoCtrl!.IsPickingRole);
+        Assert.True(panel.IsShowing);
+        Assert.Same(RoleManager.RoleStatCtrl.LivingRoles[0], panel.Role);
+        Assert.True(panel.ButtonExtendConfirmBtn.interactable);
+        TapCentre(panel.ButtonExtendConfirmBtn.transform);
+        return panel.Role!;
+    }
+
+    [Fact]
+    public void A_sneak_in_pays_when_the_world_takes_it_counts_down_and_files_the_win_report_when_due()
+    {
+        StartWorld();
+        var ctrl = LittleWorldManager.LittleWorldFamilySneakIntoCtrl!;
+        ctrl.EnterGame();
+        Client.isCanRequest = false;
+        var role = TapSneakIn("F1");
+        // A busy channel holds the start: nothing paid, nothing recorded, and it goes out once the channel frees.
+        Frames(5);
+        Assert.Equal(10, (int)Wallet.XianLing);
+        Assert.Empty(Family("F1").Data.thiefDataList!);
+        Client.isCanRequest = true;
+        StepUntil(() => Family("F1").Data.thiefDataList!.Count == 1, what: "the thief recorded");
+        var cost = Rules.FamilySneakIntoConsume;
+        Assert.Equal(10 - cost, (int)Wallet.XianLing);
+        var thief = Family("F1").Data.thiefDataList![0];
+        Assert.Equal((Me, role.Id, 3, Noon, Noon.AddMinutes(Rules.FamilySneakIntoTimeMinutes)), (thief.uid, thief.roleId, thief.stealState, thief.startTime, thief.completeTime));
+        Assert.False(Showing(PanelPaths.LittleWorldFamilySneakIntoPanel));
+        Assert.Same(thief, ctrl.mySneakIntoData);
+        // A second confirm while one runs is refused by the map; the controller itself would not record twice.
+        Fire(Events.OnLittleWorldFamilySneakInto, role);
+        Frames(3);
+        Assert.Single(Family("F1").Data.thiefDataList!);
+        Assert.Equal(10 - cost, (int)Wallet.XianLing);
+
+        // The world's screen counts down, every second in any mode.
+        RunTask(UIManager.Instance.ShowPanel(PanelPaths.LittleWorldMainPanel));
+        var main = Assert.IsType<LittleWorldMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldMainPanel, out var m) ? m : null);
+        ctrl.EnterGame();
+        SetClock(thief.completeTime.AddSeconds(-61));
+        ctrl.UpdateFamilySneakIntoProgress();
+        Assert.Contains("00:01:01", main.TextSneakIntoTime.text);
+        Assert.Contains(role.GetAttribute(RoleAttributesName.Name)!, main.TextSneakIntoTime.text);
+
+        // Due at exactly its end time, and completed outside the map: report filed, prestige added, LingShi lowered.
+        var prestige = BigInteger.Parse(Family(Me).Data.prestige ?? "0");
+        SetClock(thief.completeTime);
+        ctrl.UpdateFamilySneakIntoProgress();
+        StepUntil(() => Family("F1").Data.thiefDataList!.Count == 0, what: "the sneak-in completed");
+        Assert.Null(ctrl.mySneakIntoData);
+        Assert.Equal(string.Empty, main.TextSneakIntoTime.text);
+        Assert.Contains(Family(Me).Data.warReportDataList!, r => r.type == Servers.LittleWorldWarReportFamilySneakIntoWin);
+        Assert.Equal(prestige + Rules.FamilySneakIntoCompletePrestigeAdd, BigInteger.Parse(Family(Me).Data.prestige!));
+        Assert.True(BigInteger.Parse(Family("F1").Data.lingShi!) < 8000);
+        Assert.NotEqual(SceneName.LittleWorld, MetaGameManager.CurrentGameName);
+        Assert.False(Showing(PanelPaths.LittleWorldWarReportDetailsPanel));
+        Assert.Equal(10 - cost, (int)Wallet.XianLing);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_sneak_in_without_the_XianLing_or_into_a_target_gone_costs_nothing_and_a_deported_target_ends_it()
+    {
+        StartWorld(xianLing: 0);
+        var ctrl = LittleWorldManager.LittleWorldFamilySneakIntoCtrl!;
+        ctrl.EnterGame();
+        ctrl.SetSelectFamilyData(Family("F1"));
+        var role = RoleManager.RoleStatCtrl.LivingRoles[0];
+        Fire(Events.OnLittleWorldFamilySneakInto, role);
+        Frames(3);
+        Assert.Contains(LittleWorldFamilySneakIntoCtrl.XianLingNotEnoughTip, TipManager.Instance.tipPanel!.ActiveTips.Select(t => t.Text));
+        Assert.Empty(Family("F1").Data.thiefDataList!);
+
+        Wallet.XianLing = 10;
+        var gone = Family("F2");
+        World.FamilyRemove("F2");
+        ctrl.SetSelectFamilyData(gone);
+        Fire(Events.OnLittleWorldFamilySneakInto, role);
+        Frames(3);
+        Assert.Equal(10, (int)Wallet.XianLing);
+
+        ctrl.SetSelectFamilyData(Family("F1"));
+        Fire(Events.OnLittleWorldFamilySneakInto, role);
+        StepUntil(() => ctrl.mySneakIntoData != null, what: "the sneak-in");
+        World.FamilyRemove("F1");
+        Fire(Events.OnLittleWorldFamilySneakIntoRefreshData);
+        Assert.Null(ctrl.mySneakIntoData);
+        Assert.True(ctrl.isUpdateSneakInto);
+        ctrl.UpdateFamilySneakIntoProgress();
+        Assert.False(ctrl.isUpdateSneakInto);
+        Assert.Equal(10 - Rules.FamilySneakIntoConsume, (int)Wallet.XianLing);
+        AssertOnlyErrors("is not in the world");
+    }
+
+    [Fact]
+    public void Releasing_a_thief_takes_the_stolen_LingShi_at_most_the_balance_once_and_rewrites_its_report_even_after_its_family_left()
+    {
+        var fixture = StartWorld();
+        var mine = fixture.World.familyList![0];
+        // The world record was installed: add the thief and its report to the live records.
+        var thief = fixture.Thief(Family(Me).Data, "T1", "F1", "F1-R0");
+        var report = fixture.Report(Family(Me).Data, "R1", "12.03.04", Servers.LittleWorldWarReportFamilyGotSneakIntoing);
+        report.typeObjData = new WarReportData.TypeObjData { theThiefData = thief, roleData = Family("F1").Data.userRoleDataList![0] };
+        report.punishConfig = new Game.Data.Config.RewardConfig { rewardAssets = new List<UserAssetData> { new("20001", "-300"), new("20001", "-200"), new("20002", "-5") } };
+        Assert.NotNull(mine);
+        Wallet.LingShi = 400;
+        World.FamilyRemove("F1");
+        var ctrl = LittleWorldManager.LittleWorldFamilySneakIntoCtrl!;
+        Client.isCanRequest = false;
+        Fire(Events.OnLittleWorldFamilySneakIntoReleaseThief, report);
+        Fire(Events.OnLittleWorldFamilySneakIntoReleaseThief, report);
+        HoldChannel(3);
+        StepUntil(() => report.type != Servers.LittleWorldWarReportFamilyGotSneakIntoing, what: "the release");
+        Frames(3);
+        Assert.Equal(Servers.LittleWorldWarReportFamilyGotSneakIntoReleaseThief, report.type);
+        Assert.Contains(Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.LittleWorldBuildMainPanel_Ownerless), report.content);
+        Assert.Empty(Family(Me).Data.thiefDataList!);
+        Assert.Equal(BigInteger.Zero, Wallet.LingShi);
+        // Its buttons can no longer act on it.
+        Fire(Events.OnLittleWorldFamilySneakIntoReleaseThief, report);
+        Frames(3);
+        Assert.Equal(BigInteger.Zero, Wallet.LingShi);
+        Assert.Null(ctrl.mySneakIntoData);
+        AssertNoErrors();
+    }
+
+    // ---- challenge ----
+
+    [Theory]
+    // family's LingShi, won, the answer refused, what the player gets, what the family keeps
+    [InlineData("8000", true, false, true)]
+    [InlineData("0", true, false, true)]
+    [InlineData("8000", false, false, false)]
+    [InlineData("8000", true, true, false)]
+    public void A_challenge_costs_no_XianLing_and_its_win_is_taken_from_the_family(string familyLingShi, bool won, bool refused, bool rewardShown)
+    {
+        StartWorld();
+        Family("F1").Data.lingShi = familyLingShi;
+        Wallet.LingShi = 1000;
+        var ctrl = LittleWorldManager.FamilyChallengeCombatCtrl!;
+        ctrl.SetSelectFamilyData(Family("F1"));
+        var expected = BigInteger.Parse(ctrl.GetChallengeReward(Family("F1"))[0].count!);
+        if (refused) World.FamilyRemove("F1");
+        Client.isCanRequest = false;
+        RunTask(Task.WhenAll(ctrl.OnFamilyChallengeEnd(won), Release()));
+        Frames(3);
+        Assert.Equal(10, (int)Wallet.XianLing);
+        Assert.Equal(rewardShown, Showing(PanelPaths.RewardPanel));
+        Assert.Equal(!won, Showing(PanelPaths.BeastTideFailPanel));
+        if (rewardShown)
+        {
+            Assert.Equal(1000 + expected, Wallet.LingShi);
+            Assert.Equal(BigInteger.Parse(familyLingShi) - expected, BigInteger.Parse(Family("F1").Data.lingShi!));
+            Fire(Events.OnRewardPanelCloseBtnClick);
+        }
+        else
+        {
+            Assert.Equal(1000, (int)Wallet.LingShi);
+            if (!won) Fire(UIEvents.OnBeastTideFailPanelBtnCloseClicked);
+        }
+        Frames(3);
+        Assert.False(ctrl.IsRunning);
+        // A won challenge paid once: closing again pays nothing more.
+        Fire(Events.OnRewardPanelCloseBtnClick);
+        if (refused) AssertOnlyErrors("(code 1007)", "got no answer");
+        else AssertNoErrors();
+    }
+
+    private static async Task Release()
+    {
+        await Engine.Async.EngineTask.Frames(3);
+        Client.isCanRequest = true;
+    }
+
+    [Fact]
+    public void The_won_challenge_request_is_refused_for_the_player_own_family_and_floors_the_family_at_zero()
+    {
+        StartWorld();
+        SetRule("familyChallengeWinLingShiRate", "2");
+        AssertRefused(Send(Servers.LittleWorldFamilyChallengeWinFun, new LittleWorldFamilyChallengeWinFunData { whoFamilyUid = Me }), "1007", "the challenged family is no other family of the world");
+        var answer = Read<LittleWorldFamilyChallengeWinFunData>(Send(Servers.LittleWorldFamilyChallengeWinFun, new LittleWorldFamilyChallengeWinFunData { whoFamilyUid = "F1" }));
+        Assert.Equal("8000", Assert.Single(answer.whoLossAssetsDataList!).count);
+        Assert.Equal("0", Family("F1").Data.lingShi);
+    }
+
+    // ---- deportation ----
+
+    [Theory]
+    [InlineData("F1", true)]
+    [InlineData("F1", false)]
+    [InlineData("F2", true)]
+    public void A_deportation_pays_once_and_a_win_hands_the_veins_over_and_removes_the_family(string target, bool won)
+    {
+        StartWorld();
+        var ctrl = LittleWorldManager.FamilyDeportationCombatCtrl!;
+        ctrl.SetSelectFamilyData(Family(target));
+        var family = Family(target);
+        var reward = ctrl.GetChallengeReward(family)[0].count;
+        var interludes = new List<object?>();
+        EventManager.Instance.StartListening(Events.OnLittleWorldPlayEffectAni, interludes.Add);
+        Wallet.LingShi = 0;
+        var cost = Rules.FamilyDeportationConsume;
+        if (target == "F1")
+        {
+            // The fight is the family-combat scene's; its end is what the controller hands on.
+            RunTask(ctrl.OnLittleWorldFamilyDeportation(WorldSnapshotTests.MyFormation()));
+            Assert.True(ctrl.Fight.FightingSceneEntity!.IsShowing);
+            Assert.Equal(10 - cost, (int)Wallet.XianLing);
+            Client.isCanRequest = false;
+            RunTask(Task.WhenAll(ctrl.OnFamilyDeportationEnd(won), Release()));
+        }
+        else
+        {
+            // No defence: beaten without a fight.
+            RunTask(ctrl.OnLittleWorldFamilyDeportation(WorldSnapshotTests.MyFormation()));
+            Assert.Null(ctrl.Fight.FightingSceneEntity);
+        }
+        Frames(3);
+        Assert.Equal(10 - cost, (int)Wallet.XianLing);
+        if (!won)
+        {
+            Assert.True(Showing(PanelPaths.BeastTideFailPanel));
+            Fire(UIEvents.OnBeastTideFailPanelBtnCloseClicked);
+            Frames(3);
+            Assert.True(World.TryGetFamily(target, out _));
+            Assert.Empty(interludes);
+            Assert.False(ctrl.Fight.FightingSceneEntity!.IsShowing);
+            AssertNoErrors();
+            return;
+        }
+        Assert.False(World.TryGetFamily(target, out _));
+        var vein = target == "F1" ? "V1" : "V2";
+        Assert.Equal(new[] { vein }, ctrl.deportationWinChangeLingMaiList);
+        Assert.Equal((Me, ""), World.Data.lingMaiList!.Where(v => v.id == vein).Select(v => (v.uid, v.defendTacticalId)).Single());
+        Assert.Equal(reward, ctrl.deportationRewardList.Single().count);
+        Assert.Equal(target == "F2", reward == "0");
+        Assert.True(Showing(PanelPaths.RewardPanel));
+        Fire(Events.OnRewardPanelCloseBtnClick);
+        Frames(3);
+        var played = Assert.IsAssignableFrom<IList<object?>>(Assert.Single(interludes));
+        Assert.Equal(LittleWorld.LittleWorldScene.DeportationWinInterludeAni, played[0]);
+        Assert.Same(family, played[2]);
+        Assert.Equal(10 - cost, (int)Wallet.XianLing);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_deportation_whose_result_is_refused_hides_the_fight_and_returns_to_the_last_screen()
+    {
+        StartWorld();
+        var ctrl = LittleWorldManager.FamilyDeportationCombatCtrl!;
+        ctrl.SetSelectFamilyData(Family("F1"));
+        var returned = 0;
+        EventManager.Instance.StartListening(Events.OnLittleWorldReturnToFinallyOpenBuildUI, _ => returned++);
+        RunTask(ctrl.OnLittleWorldFamilyDeportation(WorldSnapshotTests.MyFormation()));
+        World.FamilyRemove("F1");
+        RunTask(ctrl.OnFamilyDeportationEnd(true));
+        Frames(3);
+        Assert.False(ctrl.Fight.FightingSceneEntity!.IsShowing);
+        Assert.Equal(1, returned);
+        Assert.False(ctrl.IsRunning);
+        AssertOnlyErrors("(code 1009)", "got no answer");
+    }
+
+    [Fact]
+    public void The_deportation_screen_leads_through_the_formation_list_and_set_up_into_the_fight_paid_once()
+    {
+        StartWorld();
+        WorldSnapshotTests.MyFormation();
+        var ctrl = LittleWorldManager.FamilyDeportationCombatCtrl!;
+        ctrl.SetSelectFamilyData(Family("F1"));
+        var started = new List<object?>();
+        EventManager.Instance.StartListening(Events.OnLittleWorldFamilyDeportation, started.Add);
+        Fire(Events.OnLittleWorldOpenFamilyDeportationPanel);
+        LittleWorldFamilyDeportationPanel? screen = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldFamilyDeportationPanel, out var p) && (screen = p as LittleWorldFamilyDeportationPanel) != null, what: "the deportation screen");
+        Frames(5);
+        TapCentre(screen!.ButtonExtendConfirmBtn.transform);
+        LittleWorldTacticalSelectPanel? list = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldTacticalSelectPanel, out var p) && (list = p as LittleWorldTacticalSelectPanel) != null, what: "the formation list");
+        Assert.Equal(LittleWorld.LittleWorldScene.FamilyDeportation, list!.OpenType);
+        Assert.False(screen.IsShowing);
+        Frames(20);
+        var card = list.LoopListViewTacticalListScrollView.GetShownItemByItemIndex(0)!.GetComponent<TacticalInfoUI>()!;
+        TapCentre(card.ButtonExtendBtnSelect.transform);
+        BeastTideTacticalPanel? setUp = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.BeastTideTacticalPanel, out var p) && (setUp = p as BeastTideTacticalPanel) != null, what: "the set-up screen");
+        Frames(20);
+        TapCentre(setUp!.ButtonExtendButton2.transform);
+        // A formation with empty places asks first.
+        ConfirmationPopupPanel? ask = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.ConfirmationPopupPanel, out var p) && (ask = p as ConfirmationPopupPanel) != null, what: "the warning");
+        Frames(10);
+        TapCentre(ask!.ButtonExtendConfirmButton.transform);
+        StepUntil(() => ctrl.Fight.FightingSceneEntity is { IsShowing: true }, what: "the fight");
+        Assert.IsType<Game.CombatModes.TacticalDataTemp>(Assert.Single(started));
+        Assert.Equal(10 - Rules.FamilyDeportationConsume, (int)Wallet.XianLing);
+        AssertNoErrors();
+    }
+
+    // ---- captures ----
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Capturing_another_family_vein_pays_once_and_a_win_leaves_it_the_player_without_a_defence(bool won)
+    {
+        StartWorld();
+        var ctrl = LittleWorldManager.LingMaiOtherFamiltCaptureCombatCtrl!;
+        var vein = World.Data.lingMaiList!.Single(v => v.id == "V1");
+        var pausedRefresh = new List<object?>();
+        EventManager.Instance.StartListening(Events.OnLittleWorldRefresSceneSetActive, pausedRefresh.Add);
+        RunTask(ctrl.OnOtherLingMaiCaptureStart(new List<object?> { WorldSnapshotTests.MyFormation(), vein }));
+        Assert.True(ctrl.Fight.FightingSceneEntity!.IsShowing);
+        var cost = Rules.LingMaiCaptureConsume;
+        Client.isCanRequest = false;
+        RunTask(Task.WhenAll(ctrl.OnOtherLingMaiCaptureEnd(won), Release()));
+        Frames(3);
+        Assert.Equal(10 - cost, (int)Wallet.XianLing);
+        if (won)
+        {
+            Assert.Equal((Me, ""), (vein.uid, vein.defendTacticalId));
+            Assert.Equal(new object?[] { false }, pausedRefresh);
+            Fire(Events.OnRewardPanelCloseBtnClick);
+        }
+        else
+        {
+            Assert.Equal("F1", vein.uid);
+            Assert.Empty(pausedRefresh);
+            Fire(UIEvents.OnBeastTideFailPanelBtnCloseClicked);
+        }
+        Frames(3);
+        Assert.False(ctrl.Fight.FightingSceneEntity.IsShowing);
+        Assert.False(ctrl.IsRunning);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void An_undefended_vein_is_taken_without_a_fight_and_a_vein_whose_owner_left_costs_nothing()
+    {
+        StartWorld();
+        var ctrl = LittleWorldManager.LingMaiOtherFamiltCaptureCombatCtrl!;
+        var v2 = World.Data.lingMaiList!.Single(v => v.id == "V2");
+        RunTask(ctrl.OnOtherLingMaiCaptureStart(new List<object?> { WorldSnapshotTests.MyFormation(), v2 }));
+        Frames(3);
+        Assert.Null(ctrl.Fight.FightingSceneEntity);
+        Assert.Equal(Me, v2.uid);
+        Fire(Events.OnRewardPanelCloseBtnClick);
+        Frames(3);
+        var paid = 10 - Rules.LingMaiCaptureConsume;
+        Assert.Equal(paid, (int)Wallet.XianLing);
+
+        var v1 = World.Data.lingMaiList!.Single(v => v.id == "V1");
+        World.FamilyRemove("F1");
+        RunTask(ctrl.OnOtherLingMaiCaptureStart(new List<object?> { WorldSnapshotTests.MyFormation(), v1 }));
+        Assert.Equal(paid, (int)Wallet.XianLing);
+        Assert.Equal("F1", v1.uid);
+        AssertOnlyErrors("held by no other family");
+    }
+
+    [Fact]
+    public void An_unguarded_ownerless_vein_is_taken_without_a_fight_and_the_guard_enters_at_the_arena_height()
+    {
+        StartWorld();
+        Assert.Equal(new Vector3(0f, 20f, 0f), LittleWorldLingMaiMonsterCombatCtrl.MonsterLocalPosition);
+        var ctrl = LittleWorldManager.LingMaiMonsterCombatCtrl!;
+        var v3 = World.Data.lingMaiList!.Single(v => v.id == "V3");
+        v3.defendRoleData = null;
+        var interludes = new List<object?>();
+        EventManager.Instance.StartListening(Events.OnLittleWorldPlayEffectAni, interludes.Add);
+        Client.isCanRequest = false;
+        Fire(Events.OnLittleWorldLingMaiMonsterCaptureStart, new List<object?> { null, v3 });
+        HoldChannel(3);
+        StepUntil(() => v3.uid == Me, what: "the capture");
+        Fire(Events.OnRewardPanelCloseBtnClick);
+        Frames(3);
+        Assert.Equal(10 - Rules.LingMaiCaptureConsume, (int)Wallet.XianLing);
+        var played = Assert.IsAssignableFrom<IList<object?>>(Assert.Single(interludes));
+        Assert.Equal(new object?[] { LittleWorld.LittleWorldScene.LingMaiOccupyWinInterludeAni, "V3" }, played);
+        Assert.False(ctrl.IsRunning);
+        AssertNoErrors();
+    }
+
+    // ---- thief fight ----
+
+    private WarReportData ThiefReport(WorldFixture fixture)
+    {
+        var thief = fixture.Thief(Family(Me).Data, "T1", "F1", "F1-R0");
+        var report = fixture.Report(Family(Me).Data, "R1", "12.03.04", Servers.LittleWorldWarReportFamilyGotSneakIntoing);
+        report.typeObjData = new WarReportData.TypeObjData { theThiefData = thief, roleData = Family("F1").Data.userRoleDataList![0] };
+        report.punishConfig = new Game.Data.Config.RewardConfig { rewardAssets = new List<UserAssetData> { new("20001", "-300"), new("20001", "-200") } };
+        return report;
+    }
+
+    [Theory]
+    [InlineData(true, 1000, 1000)]
+    [InlineData(false, 1000, 500)]
+    [InlineData(false, 400, 0)]
+    public void The_thief_fight_removes_the_thief_and_a_win_grants_the_answer_a_loss_takes_both_losses_at_most_the_balance(bool won, int lingShi, int left)
+    {
+        var fixture = StartWorld();
+        var report = ThiefReport(fixture);
+        Wallet.LingShi = lingShi;
+        var ctrl = LittleWorldManager.FamilySneakIntoingFightCtrl!;
+        RunTask(ctrl.OnLittleWorldFamilySneakIntoFightSelectRole(report));
+        Assert.True(ctrl.IsPickingRole);
+        Client.isCanRequest = false;
+        RunTask(Task.WhenAll(ctrl.OnFightEnd(won), Release()));
+        Frames(3);
+        Assert.Empty(Family(Me).Data.thiefDataList!);
+        if (won)
+        {
+            Assert.Equal("20005", Assert.Single(report.rewardConfig!.rewardAssets!).infoId);
+            Fire(Events.OnRewardPanelCloseBtnClick);
+            Frames(3);
+            Assert.Equal(Servers.LittleWorldWarReportFamilyGotSneakIntoFightWin, report.type);
+        }
+        else
+        {
+            // Taken only once the fail screen is closed.
+            Assert.Equal(lingShi, (int)Wallet.LingShi);
+            Fire(UIEvents.OnBeastTideFailPanelBtnCloseClicked);
+            Frames(3);
+            Assert.Equal(Servers.LittleWorldWarReportFamilyGotSneakIntoFightFail, report.type);
+        }
+        Assert.Equal(left, (int)Wallet.LingShi);
+        Assert.False(ctrl.IsRunning);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_thief_whose_role_is_gone_is_not_fought_and_a_later_opener_pick_never_starts_a_thief_fight()
+    {
+        var fixture = StartWorld();
+        var report = ThiefReport(fixture);
+        var ctrl = LittleWorldManager.FamilySneakIntoingFightCtrl!;
+        report.typeObjData!.theThiefData!.roleId = "nobody";
+        RunTask(ctrl.OnLittleWorldFamilySneakIntoFightSelectRole(report));
+        Assert.False(ctrl.IsPickingRole);
+        Assert.Contains(Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.LittleWorldTips_ThiefGone), TipManager.Instance.tipPanel!.ActiveTips.Select(t => t.Text));
+
+        report.typeObjData.theThiefData.roleId = "F1-R0";
+        RunTask(ctrl.OnLittleWorldFamilySneakIntoFightSelectRole(report));
+        Assert.True(ctrl.IsPickingRole);
+        // The picker closes without a pick; a pick of a later opener is not this flow's.
+        RunTask(UIManager.Instance.HidePanel(PanelPaths.SelectRolePanel));
+        Frames(3);
+        Assert.False(ctrl.IsPickingRole);
+        EventManager.Instance.Trigger(UIEvents.Keys.OnSelectRoleInfoItemBtnSelectClicked, RoleManager.RoleStatCtrl.LivingRoles[0]);
+        Frames(3);
+        Assert.False(ctrl.IsRunning);
+        Assert.Single(Family(Me).Data.thiefDataList!);
+        AssertNoErrors();
+    }
+
+    private void AssertNoErrors()
+    {
+        var errors = Log.Errors.Distinct().ToList();
+        if (errors.Count > 0) Assert.Fail(string.Join("\n", errors));
+    }
+
+    private void AssertOnlyErrors(params string[] fragments)
+    {
+        Assert.NotEmpty(Log.Errors);
+        foreach (var error in Log.Errors) Assert.True(fragments.Any(f => error.Contains(f, StringComparison.Ordinal)), error);
+    }
+}
