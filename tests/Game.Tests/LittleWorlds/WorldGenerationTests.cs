@@ -47,6 +47,20 @@ public sealed class WorldGenerationTests : GameBootFixture
 
     private static System.Numerics.Vector3 Pos(string? text) => StringTool.ToVector3(text);
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(23)]
+    public void Every_seat_of_a_world_has_its_own_display_line(int seed)
+    {
+        Start(seed);
+        for (var i = 0; i < 5; i++)
+        {
+            var lines = Create(5).familyList!.Select(f => f.familyInfo).ToList();
+            Assert.Equal(lines.Count, lines.Distinct().Count());
+        }
+    }
+
     [Fact]
     public void A_level_5_world_has_nine_rivals_the_player_last_spaced_seats_and_the_level_veins()
     {

@@ -136,12 +136,20 @@ public sealed class LittleWorldServerVirtualDataCtrl
 
     private async Task<TheLittleWorldFamilyData> CreateRangeFamilyData(TheLittleWorldData world, LevelPlan plan)
     {
+        // Each seat's display line is its own: a few draws again when a leader and family name are already taken
+        // in this world or are the player's own.
         var familyName = _host.RandomFamilyName();
+        var familyInfo = _host.FamilyInfo(_host.RandomPersonalName(), familyName);
+        for (var tries = 0; tries < DistinctNameTries && IsTaken(world, familyInfo); tries++)
+        {
+            familyName = _host.RandomFamilyName();
+            familyInfo = _host.FamilyInfo(_host.RandomPersonalName(), familyName);
+        }
         var family = new TheLittleWorldFamilyData
         {
             uid = _host.NewGuid(),
             familyName = familyName,
-            familyInfo = _host.FamilyInfo(_host.RandomPersonalName(), familyName),
+            familyInfo = familyInfo,
         };
         var roll = _host.RuleCtrl?.IsFamilyOnLine() ?? false;
         var time = _host.Now.TimeOfDay;
@@ -157,6 +165,12 @@ public sealed class LittleWorldServerVirtualDataCtrl
         family.position = PositionText(littleWorldBuildCtrl.GetPos());
         return family;
     }
+
+    private const int DistinctNameTries = 12;
+
+    private bool IsTaken(TheLittleWorldData world, string familyInfo) =>
+        familyInfo == _host.FamilyInfo(_host.UserName ?? string.Empty, _host.FamilyName ?? string.Empty)
+        || (world.familyList?.Any(f => f != null && f.familyInfo == familyInfo) ?? false);
 
     // The player's roles, formations and equipment stay in the player's own save: the seat carries none of them.
     private TheLittleWorldFamilyData CreateMyFamilyData()
