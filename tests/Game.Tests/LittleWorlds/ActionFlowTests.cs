@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Async;
 using Game.Core;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -348,6 +349,10 @@ public sealed class ActionFlowTests : ServerRequestFixture
     {
         StartWorld();
         WorldSnapshotTests.MyFormation();
+        LittleWorldManager.Instance.LoadSceneEntity().Forget("show the map");
+        StepUntil(() => LittleWorldManager.LittleWorldSceneEntity is { IsShowing: true }, what: "the map");
+        var map = LittleWorldManager.LittleWorldSceneEntity!;
+        Assert.True(map.IsShowing);
         var ctrl = LittleWorldManager.FamilyDeportationCombatCtrl!;
         ctrl.SetSelectFamilyData(Family("F1"));
         var started = new List<object?>();
@@ -374,6 +379,8 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Frames(10);
         TapCentre(ask!.ButtonExtendConfirmButton.transform);
         StepUntil(() => ctrl.Fight.FightingSceneEntity is { IsShowing: true }, what: "the fight");
+        // The map's seats are not drawn over the arena; the way back brings the map again.
+        Assert.False(map.IsShowing);
         Assert.IsType<Game.CombatModes.TacticalDataTemp>(Assert.Single(started));
         Assert.Equal(10 - Rules.FamilyDeportationConsume, (int)Wallet.XianLing);
         AssertNoErrors();

@@ -92,6 +92,7 @@ public sealed class LittleWorldFamilySneakIntoingFightCtrl
             EventManager.Instance.TriggerEvent(Events.OnLittleWorldReturnToFinallyOpenBuildUI);
             return;
         }
+        LittleWorldFormationFight.HideMapScene();
         scene!.IsShowing = true;
         await scene.UpdateInfo(roles, won => OnFightEnd(won).Forget("send the thief fight's result"));
         scene.StartTheFight();

@@ -30,6 +30,16 @@ public sealed class LittleWorldFormationFight
         foreach (var path in MapPanels) UIManager.Instance.HidePanel(path).Forget("hide " + path);
     }
 
+    /// <summary>
+    /// The map's scene goes while a fight's scene shows (its seats would be drawn over the arena); the way back
+    /// ("OnLittleWorldReturnToLittleWorldScene") shows it again.
+    /// </summary>
+    public static void HideMapScene()
+    {
+        var map = LittleWorldManager.LittleWorldSceneEntity;
+        if (map.IsAlive() && map!.IsShowing) map.IsShowing = false;
+    }
+
     /// <summary>Shows the scene and starts the fight; false (logged) when the scene did not load, nothing shown then.</summary>
     public async Task<bool> Start(TacticalDataTemp player, TacticalDataTemp enemy, Action<bool> onEnd)
     {
@@ -41,6 +51,7 @@ public sealed class LittleWorldFormationFight
             DebugExtend.LogError("LittleWorld fight: the family-combat scene did not load");
             return false;
         }
+        HideMapScene();
         scene!.IsShowing = true;
         await scene.UpdateInfo(player, enemy, onEnd);
         scene.StartTheFight();
