@@ -90,6 +90,45 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
     }
 
     [Fact]
+    public void The_world_buttons_spinner_turns_while_the_world_installs_and_hides_once_it_is_in()
+    {
+        BootIntoCoreGame();
+        var spinner = ShiJie.Find("Img_Loading")!.gameObject;
+        Assert.False(spinner.activeInHierarchy);
+
+        var gate = new TaskCompletionSource();
+        TheLittleWorldFamilyTemp.FrameWait = () => gate.Task;
+        try
+        {
+            Game.Core.Server.TimeManager.Instance.AddOffsetHours(72);
+            RestartOnSameData();
+            FinishUnlocks();
+            StepUntil(() => LittleWorldManager.TheLittleWorldData != null, what: "the loaded world installing");
+            spinner = ShiJie.Find("Img_Loading")!.gameObject;
+            Assert.False(LittleWorldManager.IsLittleWorldLoadComplete);
+            Assert.True(spinner.activeInHierarchy);
+            var before = spinner.transform.localEulerAngles.Z;
+            Frames(10);
+            Assert.NotEqual(before, spinner.transform.localEulerAngles.Z);
+        }
+        finally
+        {
+            TheLittleWorldFamilyTemp.FrameWait = static () => Engine.Async.EngineTask.NextFrame();
+            gate.SetResult();
+        }
+        StepUntil(() => LittleWorldManager.IsLittleWorldLoadComplete, what: "the world installed");
+        Frames(2);
+        Assert.False(spinner.activeInHierarchy);
+
+        // A reload begun on the main screen shows it again until that load is in.
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldLoadState, false);
+        Assert.True(spinner.activeSelf);
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldLoadState, true);
+        Assert.False(spinner.activeSelf);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void A_new_familys_restart_flag_survives_a_quit_and_the_next_showing_after_the_load_resets_the_world()
     {
         BootIntoCoreGame();
