@@ -3,9 +3,10 @@ using Engine;
 using Engine.Tweening;
 using Game.Core;
 using Game.GameMain;
+using Game.LittleWorlds;
 using Keys = Game.StrConstants.Events.Keys;
 
-namespace Game.LittleWorlds;
+namespace Game.UI;
 
 /// <summary>
 /// The spinner on the main screen's world button: from the unlock on it turns while the world loads and hides
