@@ -138,7 +138,7 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
     /// Three days on and a restart unlock the world and its first load; the snapshot's build is held while
     /// <paramref name="whileHeld"/> runs, so the world is seen arriving.
     /// </summary>
-    private static void UnlockWithTheInstallHeld(Action whileHeld)
+    private void UnlockWithTheInstallHeld(Action whileHeld)
     {
         var gate = new TaskCompletionSource();
         TheLittleWorldFamilyTemp.FrameWait = () => gate.Task;
