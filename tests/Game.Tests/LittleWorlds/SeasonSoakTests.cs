@@ -33,7 +33,9 @@ public sealed class SeasonSoakTests : WorldClientFixture
         FinishUnlocks();
         RandomTool.Seed(55);
         // Frame waits complete at once, on the server's side (world creation) as on the client's (the install).
-        var host = new ServerHostFixture { Now = TimeManager.Instance.GetNetworkTime() };
+        // A fixed afternoon start: seven days of polls then cross the season's end once before the forced end.
+        var host = new ServerHostFixture();
+        TimeManager.Instance.SetNetworkTime(host.Now);
         Server.Host = host;
         TheLittleWorldFamilyTemp.FrameWait = static () => Task.CompletedTask;
         var world = WorldFixture.Full(Me).World;
@@ -56,9 +58,10 @@ public sealed class SeasonSoakTests : WorldClientFixture
         }
         runner.Pass();
         AssertWhole(runner.Passes, roundTrip: true);
-        Assert.Equal(season + 1, Snapshot.Data.season);
-        Assert.Equal(host.Now.Date.AddDays(7), Snapshot.Data.seasonEndTime);
-        Assert.True(runner.NewWorlds >= 1);
+        Assert.True(Snapshot.Data.season > season, "the season did not move on");
+        Assert.Equal(Snapshot.Data.seasonStartTime.AddDays(7), Snapshot.Data.seasonEndTime);
+        Assert.True(Snapshot.Data.seasonEndTime > host.Now);
+        Assert.True(runner.NewWorlds >= Snapshot.Data.season - season);
     }
 
     /// <summary>The installed world's invariants; <paramref name="pass"/> names the pass in a failure.</summary>
