@@ -141,6 +141,14 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
         FinishUnlocks();
     }
 
+    // Unlock days count calendar dates from the account's creation, so a test moves to a time of day, not by fixed hours.
+    private static void ToMiddayOfDay(int day)
+    {
+        var created = DataManager.Instance.UserData!.UserAccountData.accountCreationTime;
+        var hours = (created.Date.AddDays(day).AddHours(12) - TimeManager.Instance.GetNetworkTime()).TotalHours;
+        TimeManager.Instance.AddOffsetHours((int)Math.Ceiling(hours));
+    }
+
     [Fact]
     public void The_shipped_schedule_starts_at_the_unlock_and_the_family_combat_group_joins_at_the_new_year_after_its_day()
     {
@@ -148,7 +156,8 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
         Assert.False(Shipped.IsScheduling);
 
         // Two days on, the next start unlocks the activities; the family combat waits for its third day.
-        TimeManager.Instance.AddOffsetHours(50);
+        // The clock goes to midday of the second calendar day: a fixed 50 hours from a late-evening start reaches the third.
+        ToMiddayOfDay(2);
         RestartOnSameData();
         PlayUnlocks();
         Assert.True(Shipped.IsScheduling);
