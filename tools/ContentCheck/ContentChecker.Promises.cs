@@ -48,6 +48,7 @@ public static partial class ContentChecker
             CheckChoosers();
             CheckAffixPromises();
             CheckFixedRewardCaps();
+            CheckBreakthroughPrices();
         }
 
         // A paid cell that reads a drawn amount ("<MoneyRange>") pays 0 when the amount is drawn only by the row's
@@ -198,6 +199,23 @@ public static partial class ContentChecker
                     if (ConfigText.TryBigInteger(value, out var v)) Over(FileKey(file), Key(id, "rewardCountListStr"), v, 1, "the task");
             foreach (var (name, amount) in Game.Rewards.HostRewards.Fixed)
                 Over("src/Game/game/rewards/HostRewards.cs", name, amount, 1, "the " + name + " entry");
+        }
+
+        // A breakthrough is paid from the wallet, which never holds more than the abode's LingShi cap: a price above the
+        // cap of the highest abode level can never be paid, and every member who reaches that wall stays at it.
+        private void CheckBreakthroughPrices()
+        {
+            if (!Loaded("GlobalDongFuInfo") || !Loaded("RoleRealmUpgradeInfo")) return;
+            var caps = RowsOf("GlobalDongFuInfo").Select(r => (Level: Text(r.Row, "level"), Cap: ConfigText.TryBigInteger(Text(r.Row, "lingShiLimit"), out var c) ? c : BigInteger.Zero)).ToList();
+            if (caps.Count == 0) return;
+            var largest = caps.MaxBy(c => c.Cap);
+            foreach (var (file, id, row) in RowsOf("RoleRealmUpgradeInfo"))
+            {
+                var prices = ConfigText.SplitList(Text(row, "priceLingShi"), ',');
+                for (var method = 0; method < prices.Count; method++)
+                    if (ConfigText.TryBigInteger(prices[method], out var price) && price > largest.Cap)
+                        Add(FileKey(file), Key(id, "priceLingShi"), $"method {method + 1} costs {price} LingShi, above the largest wallet: the cap {largest.Cap} of abode level {largest.Level}");
+            }
         }
 
         // A constant address with no file fails only when the code first loads it, perhaps deep in play.

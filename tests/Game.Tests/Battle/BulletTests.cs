@@ -56,6 +56,22 @@ public sealed class BulletTests : BattleTestBase
         Assert.InRange(gap, 2.1f, 2.3f);                // 2 s cooling, then the next burst's 0.2 s
     }
 
+    // Closing the game destroys the scene's objects before the managers that own the units: a bullet in flight
+    // then finds its render gone and must end without touching it (it logged a binding error and threw).
+    [Fact]
+    public void A_bullet_whose_render_went_with_its_scene_ends_quietly()
+    {
+        var (_, _, hits, system, _) = Shooter(1f, 5f, collision: true);
+        for (var i = 0; i < 300 && !system.Bullets.Any(b => b.Render != null); i++) Steps(1);
+        var bullet = system.Bullets.First(b => b.Render != null);
+        Engine.EngineObject.Destroy(bullet.Render!.gameObject);
+        system.Destroy();
+        Assert.True(bullet.IsDestroyed);
+        Assert.Null(bullet.Render);
+        Assert.Empty(system.Bullets);
+        Assert.Empty(hits);
+    }
+
     [Fact]
     public void Combos_0_never_fires_yet_the_cooling_cycles()
     {

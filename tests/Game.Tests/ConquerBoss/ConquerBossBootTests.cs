@@ -341,6 +341,59 @@ public sealed class ConquerBossBootTests : GameBootFixture
         Assert.True(Showing<BeastTideDetailPanel>(PanelPaths.BeastTideDetailPanel).IsShowing);
     }
 
+    // A double tap on the marker's challenge offered two fights for one confirm; the second one's way back led
+    // into the first one's mode, and the main scene stayed hidden and paused after the result screen closed.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_challenge_tapped_twice_fights_once_and_its_result_screen_leads_back_to_the_main_scene(bool won)
+    {
+        BootIntoSavedFamily();
+        var panel = BringOut();
+        var switches = new List<object?>();
+        EventManager.Instance.StartListening(Events.OnGameSwitch, a => switches.Add(a));
+        var challenge = panel.ConquerBossUIEnemy.ButtonExtendConfirmBtn.transform;
+        // The boss beside the family, outside the view: the detail screen covers the view only, and a second tap on
+        // the marker reaches it while the first challenge waits for its answer.
+        var boss = Boss.BossObject!;
+        var z = Camera.main!.WorldToScreenPoint(boss.transform.position).Z;
+        var offset = TestKit.PointerDriver.ScreenPoint(challenge) - TestKit.PointerDriver.ScreenPoint(panel.ConquerBossUIEnemy.transform);
+        boss.transform.position = Camera.main.ScreenToWorldPoint(new Vector3(new Vector2(Screen.width + 150f, Screen.height * 0.5f) - offset, z));
+        Frames(2);
+        Pointer.Tap(challenge);
+        Frames(5);
+        Pointer.Tap(challenge);
+        var detail = Showing<BeastTideDetailPanel>(PanelPaths.BeastTideDetailPanel);
+        Frames(15);
+        var (battle, unit) = ChallengeAndStart(detail);
+        Assert.Equal(new object?[] { SceneName.ConquerBoss }, switches);
+        var combat = Showing<BeastTideCombatPanel>(PanelPaths.BeastTideCombatPanel);
+        if (won) unit.Stats.SetBaseValue(BattleStatType.MaxHp, 1e12f);
+        var result = won ? PanelPaths.RewardPanel : PanelPaths.BeastTideFailPanel;
+        // The speed is tapped all through the fight and the 1.5 s to its outcome.
+        for (var frame = 0; !IsShowing(result); frame++)
+        {
+            Assert.True(frame < 20000, "the result screen after the fight");
+            if (won) foreach (var e in battle.GetEntity(false)) e.Stats.SetBaseValue(BattleStatType.Hp, 1f);
+            else
+            {
+                unit.Stats.SetBaseValue(BattleStatType.Hp, 1f);
+                unit.Stats.RemoveAllModifier(BattleStatType.Hp);
+            }
+            if (frame % 7 == 0 && combat.IsShowing && combat.ButtonExtendSpeedButton.gameObject.activeInHierarchy) Pointer.Tap(combat.ButtonExtendSpeedButton.transform);
+            else Frames(1);
+        }
+        var shown = Showing<UIPanel>(result);
+        Frames(60);
+        TapCentre(won ? ((RewardPanel)shown).ButtonExtendConfirmBtn.transform : ((BeastTideFailPanel)shown).ButtonExtendBtnClose.transform);
+        StepUntil(() => CoreGameManager.IsShowing && !GamePauseManager.IsGamePaused, 60, "the main scene back and running");
+        Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
+        Assert.Equal(new object?[] { SceneName.ConquerBoss, SceneName.Idle }, switches);
+        Assert.False(BeastTideSceneEntity.IsShowingStatic);
+        Assert.Equal(BattleState.Over, battle.CurrentState);
+        Assert.Equal(!won, Boss.IsHaveBoss);
+    }
+
     private static (BattleCtrl Battle, TacticalEntity Unit) ChallengeAndStart(BeastTideDetailPanel detail)
     {
         TapCentre(detail.ButtonExtendChallengeBtn.transform);

@@ -57,7 +57,7 @@ public sealed class ContentPromiseCheckTests : IDisposable
     {
         "paid cell read before the text draws it", "condition never read", "need inside a realm", "chooser level without rows",
         "heal count the text overstates", "freeze chance the text misstates", "even crit count", "level reward above its cap",
-        "task reward above the first cap", "constant address with no asset",
+        "task reward above the first cap", "constant address with no asset", "breakthrough price above the largest wallet",
     };
 
     [Theory]
@@ -105,6 +105,9 @@ public sealed class ContentPromiseCheckTests : IDisposable
             case "level reward above its cap":
                 Edit("GlobalDongFuInfo.json", rows => rows[0]["roleLevelReward"] = "20001:30000");
                 return (Tables + "GlobalDongFuInfo.json", "DongFu01.roleLevelReward", "above the cap 20000 of abode level 1");
+            case "breakthrough price above the largest wallet":
+                Edit("RoleRealmUpgradeInfo.json", rows => Row(rows, "5")["priceLingShi"] = "2000000000,102400,51200");
+                return (Tables + "RoleRealmUpgradeInfo.json", "5.priceLingShi", "method 1 costs 2000000000 LingShi, above the largest wallet");
             case "constant address with no asset":
                 // The copy holds the settings but not the images: an image constant names nothing.
                 Assert.True(File.Exists(Path.Combine(_copy, StrConstants.ConfigPaths.GameGlobalConfig)));

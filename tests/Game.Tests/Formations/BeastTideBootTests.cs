@@ -206,6 +206,52 @@ public sealed class BeastTideBootTests : GameBootFixture
         Game.Tests.Battle.FightLeftovers.AssertNoneOf("BeastTideSceneEntity");
     }
 
+    // A double tap on the button and the speed tapped all through the fight and the 1.5 s to its outcome: one
+    // fight, and its result screen leads back to the running main scene.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_button_tapped_twice_fights_once_and_the_result_screen_leads_back_to_the_main_scene(bool won)
+    {
+        BootWithChapters();
+        var switches = new List<object?>();
+        EventManager.Instance.StartListening(Events.OnGameSwitch, a => switches.Add(a));
+        var main = Showing<CoreGameMainPanel>(PanelPaths.CoreGameMainPanel);
+        var button = main.transform.Find("BeastTideBtn")!;
+        Pointer.Tap(button);
+        Pointer.Tap(button);
+        var (flow, battle, unit) = ChallengeAndStart(Detail());
+        Assert.Equal(new object?[] { SceneName.BeastTide }, switches);
+        var combat = Showing<BeastTideCombatPanel>(PanelPaths.BeastTideCombatPanel);
+        if (won) Strengthen(unit);
+        var result = won ? PanelPaths.RewardPanel : PanelPaths.BeastTideFailPanel;
+        for (var frame = 0; !IsShowing(result); frame++)
+        {
+            Assert.True(frame < 20000, "the result screen after the fight");
+            Weaken(won ? battle.GetEntity(false) : new BattleEntity[] { unit });
+            if (frame % 7 == 0 && combat.IsShowing && combat.ButtonExtendSpeedButton.gameObject.activeInHierarchy) Pointer.Tap(combat.ButtonExtendSpeedButton.transform);
+            else Frames(1);
+        }
+        var shown = Showing<UIPanel>(result);
+        Frames(60);
+        TapCentre(won ? ((RewardPanel)shown).ButtonExtendConfirmBtn.transform : ((BeastTideFailPanel)shown).ButtonExtendBtnClose.transform);
+        Frames(2);
+        Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
+        Assert.Equal(new object?[] { SceneName.BeastTide, SceneName.Idle }, switches);
+        Assert.True(CoreGameManager.IsShowing);
+        Assert.False(BeastTideSceneEntity.IsShowingStatic);
+        Assert.Equal(BattleState.Over, battle.CurrentState);
+        if (!won)
+        {
+            StepUntil(() => !GamePauseManager.IsGamePaused, 60, "the main scene running again");
+            return;
+        }
+        // A win offers the next chapter, once.
+        Detail();
+        Assert.NotSame(flow, Mode.BattleCtrl);
+        Assert.True(Mode.BattleCtrl!.IsWaitingForSelection);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]

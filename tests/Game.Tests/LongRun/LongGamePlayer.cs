@@ -139,7 +139,13 @@ internal sealed class LongGamePlayer
         var breakthroughShown = UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughEndPanel, out _);
         if (breakthroughShown && !_breakthroughShown) Note("breakthrough");
         _breakthroughShown = breakthroughShown;
-        if (AnswerTutorial() || AnswerPopup() || AnswerHappening() || Collect() || Travel() || TapWaitingMember()) return;
+        // While the screens take no input (the camera gliding to a boss that came out) the player waits.
+        if (Engine.UI.EventSystem.current == null)
+        {
+            _pointer.Idle(1);
+            return;
+        }
+        if (AnswerTutorial() || AnswerPopup() || AnswerHappening() || Collect() || Challenge() || Travel() || TapWaitingMember()) return;
         _pointer.Idle(1);
     }
 
@@ -189,9 +195,14 @@ internal sealed class LongGamePlayer
     private static readonly Dictionary<string, string[][]> Plans = new(StringComparer.Ordinal)
     {
         ["BeastTideTacticalPanel"] = new[] { new[] { "Btn_GoOnStage" }, new[] { "Button_2", "Button_3" } },
-        // The cheapest method: the dearer ones soon cost more than the abode holds.
+        // The surest method the wallet pays for (chosen when the screen opens), then the start.
         ["BreakThroughReadyPanel"] = new[] { new[] { "BreakThroughType3" }, new[] { "StartBtn" } },
         ["DongFuMainPanel"] = new[] { new[] { "UpgradeButton" }, new[] { "CloseButton" } },
+        // The abode's three rewards claimed, then its upgrade started (it finishes by the next session).
+        ["DongFuUpgradePanel"] = new[]
+        {
+            new[] { "GetButton", "PriceButton" }, new[] { "GetButton", "PriceButton" }, new[] { "GetButton", "PriceButton" }, new[] { "PriceButton" }, new[] { "CloseButton" },
+        },
         ["IdleRewardPanel"] = new[] { new[] { "ClaimBtn" }, new[] { "CloseBtn" } },
         ["DailyRewardPanel"] = new[] { new[] { "ClaimBtn" }, new[] { "CloseBtn" } },
         // Short of a resource the player watches one advertisement for it, then goes back.
@@ -243,6 +254,7 @@ internal sealed class LongGamePlayer
         if (name == "NeedMoreResourcesPanel" && _tappedMember != null) _shortOfStones[_tappedMember] = Year;
         var taps = _tapsOnPanel.GetValueOrDefault(name!);
         var plan = Plans.TryGetValue(name!, out var steps) ? steps[Math.Min(taps, steps.Length - 1)] : Array.Empty<string>();
+        if (name == "BreakThroughReadyPanel" && taps == 0) plan = new[] { SurestAffordableMethod() };
         _tapsOnPanel[name!] = taps + 1;
         var pick = (name == "BreakThroughReadyPanel" && _tappedMember != null && _shortOfStones.TryGetValue(_tappedMember, out var shortYear) && shortYear == Year ? buttons.FirstOrDefault(b => b.gameObject.name.Contains("Close", StringComparison.Ordinal)) : null)
             ?? plan.Select(word => buttons.FirstOrDefault(b => b.gameObject.name == word)).FirstOrDefault(b => b != null)
@@ -254,6 +266,17 @@ internal sealed class LongGamePlayer
         return true;
     }
 
+    // A failed breakthrough costs a share of the XiuWei, so the player pays for the surest method the wallet holds.
+    private string SurestAffordableMethod()
+    {
+        if (_tappedMember == null || !RoleManager.GetRoleById(_tappedMember, out var role)) return "BreakThroughType3";
+        var row = GlobalInfo.Current?.roleRealmUpgradeInfos?.FirstOrDefault(r => r.id == role.MainLevel());
+        var wallet = UserResourcesManager.Instance.LingShi;
+        for (var i = 0; row != null && i < row.UpgradeLevelInfos.Length; i++)
+            if (row.UpgradeLevelInfos[i].priceLingShi <= wallet) return "BreakThroughType" + (i + 1).ToString(CultureInfo.InvariantCulture);
+        return "BreakThroughType3";
+    }
+
     // A cell or element of a shown screen (the sign-in calendar's days): the screen itself is answered.
     private static bool IsPart(UIPanel panel)
     {
@@ -262,9 +285,11 @@ internal sealed class LongGamePlayer
         return false;
     }
 
-    // Only what a tap at its point would reach: not a button under a hidden page or behind another screen.
+    // Only what a tap at its point would reach: not a button outside the window, under a hidden page or behind
+    // another screen.
     private static bool Reachable(Engine.Transform button)
     {
+        if (!OnScreen(PointerDriver.ScreenPoint(button))) return false;
         for (var t = PointerDriver.TopAt(PointerDriver.ScreenPoint(button))?.transform; t != null; t = t.parent)
             if (t == button) return true;
         return false;
@@ -309,6 +334,49 @@ internal sealed class LongGamePlayer
         if (button == null || !Reachable(button.transform)) return false;
         Once("collected " + name);
         _pointer.Tap(button.transform);
+        _pointer.Idle(2);
+        return true;
+    }
+
+    private static bool OnScreen(Vector2 at) => at.X >= 0f && at.Y >= 0f && at.X < Engine.Screen.width && at.Y < Engine.Screen.height;
+
+    // In-game years of the last challenges: a lost fight is tried again a few years on, when the family is stronger.
+    private int _bossYear = -100;
+    private int _tideYear = -100;
+    public const int YearsBetweenChallenges = 3;
+
+    // The fights the main scene offers: the roaming boss beside the family (the view dragged to it when it stands
+    // outside the window) and the beast tide's button once the chapter battles unlock; a win chains the next chapter.
+    private bool Challenge()
+    {
+        if (GamePauseManager.IsGamePaused || HappeningTriggerManager.IsEventing || _frame % 25 != 0
+            || !UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) || p is not CoreGameMainPanel main || !main.IsShowing) return false;
+        if (Year >= _bossYear + YearsBetweenChallenges && UIManager.Instance.IsPanelShowing(PanelPaths.ConquerBossPanel, out var shown)
+            && shown is ConquerBossPanel { ConquerBossUIEnemy: { Target: not null } marker })
+        {
+            var at = PointerDriver.ScreenPoint(marker.ButtonExtendConfirmBtn.transform);
+            if (!Reachable(marker.ButtonExtendConfirmBtn.transform))
+            {
+                // The boss is out of view: drag the scene from the middle of the window towards it, a part at a time.
+                var centre = new Vector2(Engine.Screen.width * 0.5f, Engine.Screen.height * 0.45f);
+                var delta = centre - at;
+                if (delta.Length() > 300f) delta = Vector2.Normalize(delta) * 300f;
+                _pointer.Drag(centre, delta);
+                _pointer.Idle(3);
+                return true;
+            }
+            _bossYear = Year;
+            Once("challenged the roaming boss");
+            _pointer.Tap(at);
+            _pointer.Idle(2);
+            return true;
+        }
+        if (Year < _tideYear + YearsBetweenChallenges || !TutorialEventManager.IsUnlock(Events.UnlockTheChapterBattle)) return false;
+        var tide = main.ButtonExtendBeastTideBtn;
+        if (!tide.gameObject.activeInHierarchy || !tide.interactable || !Reachable(tide.transform)) return false;
+        _tideYear = Year;
+        Once("challenged the beast tide");
+        _pointer.Tap(tide.transform);
         _pointer.Idle(2);
         return true;
     }

@@ -37,7 +37,9 @@ public sealed class LongGameTests : GameBootFixture
 
     // Two sessions and the start of the third day, where the family activities unlock. With XIANXIA_LONG_RUN_YEARS=150
     // the family fills its abode, the cave, the idle enemies, the chapter battles, quick breakthrough, auto travel and
-    // pets unlock, and the single combat and the family combat are fought.
+    // pets unlock, the single combat, the family combat, the roaming boss, the beast tide and a cave invader are
+    // fought. Nobody dies of age in that time (the breakthroughs' lifespan gains keep every member's lifespan above
+    // 150), and no member comes near level 101, where the family-rule offers start.
     [Fact]
     public void A_new_family_played_for_years_by_taps_alone_breaks_through_grows_and_keeps_its_tasks_counting()
     {
@@ -70,7 +72,11 @@ public sealed class LongGameTests : GameBootFixture
             Assert.True(player.Saw("answered SelectRolePanel.Btn_Select"), "a member was chosen for the single combat");
             Assert.True(player.Saw("mode FamilyCombat"), "the family combat was fought");
             Assert.True(player.Saw("answered DongFuUpgradePanel"), "the abode was raised");
+            Assert.True(player.Saw("mode ConquerBoss"), "the roaming boss was fought");
+            Assert.True(player.Saw("mode BeastTide"), "the beast tide was fought");
+            Assert.True(player.Saw("mode DongFuCombat"), "an invader of the cave was fought");
         }
+        foreach (var error in Log.Errors) _output.WriteLine(error);
         Assert.Empty(Log.Errors);
     }
 }

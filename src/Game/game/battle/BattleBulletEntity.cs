@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Async;
 using System.Numerics;
 using Game.Core;
@@ -97,8 +98,12 @@ public sealed class BattleBulletEntity
         _destroyed = true;
         if (_render != null)
         {
-            _render.CollisionTriggerHandlerBulletRender.SetInfo(null, null, null);
-            ObjPoolManager.Instance.Recycle(_render);
+            // A render already gone with its scene (the game closing) is neither reset nor recycled.
+            if (_render.IsAlive() && _render.gameObject.IsAlive())
+            {
+                _render.CollisionTriggerHandlerBulletRender.SetInfo(null, null, null);
+                ObjPoolManager.Instance.Recycle(_render);
+            }
             _render = null;
         }
         else if (_cts != null)

@@ -22,6 +22,13 @@ public sealed class BeastTacticalBattleCtrl
     private static readonly EventKey Cancel = new(StrConstants.Events.OnCombatTacticalSelectCancel);
     private static readonly EventKey FailClose = new(StrConstants.UIEvents.OnBeastTideFailPanelBtnCloseClicked);
 
+    // The one flow waiting for the set-up screen's answer. A second challenge before that answer (a double tap on
+    // a challenge button) takes the wait over: one confirm starts one fight, whose way back leads to the mode the
+    // challenge came from rather than into the fight of a twin.
+    private static BeastTacticalBattleCtrl? _waiting;
+
+    static BeastTacticalBattleCtrl() => ManagerBase.RegisterReset(() => _waiting = null);
+
     private RoleFightingTalkCtrl? _talkCtrl;
     private readonly IBattleBeastFactory _beastFactory;
     private readonly Action<bool>? _onBattleEnd;
@@ -53,6 +60,8 @@ public sealed class BeastTacticalBattleCtrl
             BattleStart(null);
             return;
         }
+        _waiting?.BattleCancel(null);
+        _waiting = this;
         _selectListeners.Add(EventManager.Instance.Listen(Cancel, () => BattleCancel(null)));
         _selectListeners.Add(EventManager.Instance.Listen(Confirm, () => BattleStart(null)));
         UIManager.Instance.ShowPanel(StrConstants.PanelPaths.BeastTideDetailPanel, temp).Forget("enemy detail screen");
@@ -172,6 +181,7 @@ public sealed class BeastTacticalBattleCtrl
 
     private void StopSelectListening()
     {
+        if (ReferenceEquals(_waiting, this)) _waiting = null;
         foreach (var listener in _selectListeners) listener.Dispose();
         _selectListeners.Clear();
     }
