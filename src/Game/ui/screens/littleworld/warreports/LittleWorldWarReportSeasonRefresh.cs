@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine.Async;
+using Game.Data.Save;
+
+namespace Game.UI;
+
+/// <summary>A new season: text and, when the report carries one, the reward block (the frame grows for it); its confirm collects.</summary>
+[TemplateBinding("05LittleWorldBundle/Prefabs/PanelElements/WarReportViews/LittleWorldWarReportSeasonRefresh.template.json", Base = typeof(WarReportViewBase))]
+public sealed partial class LittleWorldWarReportSeasonRefresh : LittleWorldWarReportSeasonRefreshComponents
+{
+    public static readonly Vector2 RewardSize = new(952, 1170);
+    public static readonly Vector2 PlainSize = new(952, 890);
+
+    [NonSerialized] public bool isHaveReward;
+
+    public override void Init(WarReportData report)
+    {
+        _warReportData = report;
+        Init();
+        SetData().Forget(nameof(LittleWorldWarReportSeasonRefresh));
+    }
+
+    private void Init()
+    {
+        RecycleRows();
+        isHaveReward = _warReportData?.rewardConfig != null;
+        RectTransformBg.sizeDelta = isHaveReward ? RewardSize : PlainSize;
+        RectTransformReward.gameObject.SetActive(isHaveReward);
+    }
+
+    protected override async Task SetData()
+    {
+        TextContent.text = _warReportData?.content ?? string.Empty;
+        if (isHaveReward) await FillRows(RectTransformRewardContent, _warReportData?.rewardConfig?.rewardAssets);
+    }
+
+    public override ButtonExtend? Confirm => ButtonExtendConfirmBtn;
+
+    protected override void OnButtonExtendConfirmBtnClicked()
+    {
+        base.OnButtonExtendConfirmBtnClicked();
+        HideAndCollect();
+    }
+}
