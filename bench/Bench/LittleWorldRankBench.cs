@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Core;
@@ -66,11 +65,7 @@ public static class LittleWorldRankBench
             });
             BenchHarness.Run("littleworld-rank.report-list-scroll", 600, () =>
             {
-                var content = scroll.content!;
-                var max = MathF.Max(0f, content.rect.height - ((RectTransform)scroll.viewport!).rect.height);
-                var y = content.anchoredPosition.Y + (down ? 37f : -37f);
-                if (y >= max || y <= 0f) down = !down;
-                content.anchoredPosition = new Vector2(content.anchoredPosition.X, Math.Clamp(y, 0f, max));
+                down = LeaderboardListCases.ScrollStep(scroll, down);
                 EngineLoop.Step(1f / 60f);
                 renderer.Build(draw);
             }, "≤ 0.5 ms");

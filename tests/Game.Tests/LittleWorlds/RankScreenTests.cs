@@ -13,17 +13,6 @@ namespace Game.Tests.LittleWorlds;
 /// </summary>
 public sealed class RankScreenTests : WorldClientFixture
 {
-    private readonly List<(string Name, object? Arg)> _events = new();
-
-    private void Record(params string[] names)
-    {
-        foreach (var n in names)
-        {
-            var name = n;
-            EventManager.Instance.StartListening(name, a => _events.Add((name, a)));
-        }
-    }
-
     private LittleWorldRankPanel OpenRanks()
     {
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldOpenRankPanel);
@@ -142,7 +131,7 @@ public sealed class RankScreenTests : WorldClientFixture
         var vein = ShownRows<LittleWorldRankLingMaiItemEntity>(screen.lingMaiScrollViewLoops!.LoopListViewLittleWorldRankLingMaiScrollViewLoops, 2).Single(v => v.LingMai!.id == "V2");
         TapCentre(vein.ButtonExtendOpenBuildBtn.transform);
         StepUntil(() => Shown<LittleWorldBuildMainPanel>(PanelPaths.LittleWorldBuildMainPanel) != null, what: "the vein's screen");
-        var veinEntity = Assert.IsType<LittleWorldLingMaiEntity>(_events.Single(e => e.Name == Events.OnLittleWorldClickBuildLingMai).Arg);
+        var veinEntity = Assert.IsType<LittleWorldLingMaiEntity>(RecordedEvents.Single(e => e.Name == Events.OnLittleWorldClickBuildLingMai).Arg);
         Assert.Equal("V2", veinEntity.lingMaiData!.id);
         Assert.NotNull(Shown<LittleWorldRankPanel>(PanelPaths.LittleWorldRankPanel));
         // The information screen is drawn above the ranks, so the tap visibly opens it.
@@ -153,10 +142,10 @@ public sealed class RankScreenTests : WorldClientFixture
         var row = ShownRows<LittleWorldRankFamilyItemEntity>(screen.familyScrollViewLoops!.LoopListViewLittleWorldRankFamilyScrollViewLoops, 3).Single(r => r.FamilyData!.uid == "F2");
         TapCentre(row.ButtonExtendOpenBuildBtn.transform);
         StepUntil(() => Shown<LittleWorldBuildMainPanel>(PanelPaths.LittleWorldBuildMainPanel) != null, what: "the seat's screen");
-        var seat = Assert.IsType<LittleWorldFamilyEntity>(_events.Single(e => e.Name == Events.OnLittleWorldClickBuildFamily).Arg);
+        var seat = Assert.IsType<LittleWorldFamilyEntity>(RecordedEvents.Single(e => e.Name == Events.OnLittleWorldClickBuildFamily).Arg);
         Assert.Equal("F2", seat.familyUid);
         Assert.Null(Shown<LittleWorldRankPanel>(PanelPaths.LittleWorldRankPanel));
-        Assert.Single(_events, e => e.Name == UIEvents.OnLittleWorldRankFamilyItemEntityOpenBuildBtnClicked);
+        Assert.Single(RecordedEvents, e => e.Name == UIEvents.OnLittleWorldRankFamilyItemEntityOpenBuildBtnClicked);
         Assert.Empty(Log.Errors);
     }
 

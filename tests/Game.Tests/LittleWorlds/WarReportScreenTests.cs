@@ -15,17 +15,6 @@ namespace Game.Tests.LittleWorlds;
 /// </summary>
 public sealed class WarReportScreenTests : WorldClientFixture
 {
-    private readonly List<(string Name, object? Arg)> _events = new();
-
-    private void Record(params string[] names)
-    {
-        foreach (var n in names)
-        {
-            var name = n;
-            EventManager.Instance.StartListening(name, a => _events.Add((name, a)));
-        }
-    }
-
     private static RewardConfig Assets(params (string Id, string Count)[] assets) =>
         new() { rewardAssets = assets.Select(a => new UserAssetData { infoId = a.Id, count = a.Count }).ToList() };
 
@@ -121,12 +110,12 @@ public sealed class WarReportScreenTests : WorldClientFixture
         var panel = ShowList(new List<WarReportData> { unread, Report("old", "4007", Assets(("20001", "5")), read: true) });
         TapCentre(panel.Rows.Single(r => r.Report!.id == "old").transform);
         Frames(5);
-        Assert.Empty(_events);
+        Assert.Empty(RecordedEvents);
         Assert.Null(Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel));
 
         TapCentre(panel.Rows.Single(r => r.Report!.id == "new").transform);
-        Assert.Equal(new[] { UIEvents.OnWarReportItemEntityWarReportItemEntityClicked, Events.OnLittleWorldLingWarReportReceiveRewardShowPanel }, _events.Select(e => e.Name));
-        Assert.Same(unread, _events[1].Arg);
+        Assert.Equal(new[] { UIEvents.OnWarReportItemEntityWarReportItemEntityClicked, Events.OnLittleWorldLingWarReportReceiveRewardShowPanel }, RecordedEvents.Select(e => e.Name));
+        Assert.Same(unread, RecordedEvents[1].Arg);
         StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel) != null, what: "the details");
         Assert.Contains(UIEvents.OnLittleWorldWarReportDetailsPanelChangeActive, GamePauseManager.Instance.HeldNames);
         Assert.Empty(Log.Errors);
@@ -233,7 +222,7 @@ public sealed class WarReportScreenTests : WorldClientFixture
         var expected = new List<string> { own };
         if (screenBound) expected.Add(UIEvents.OnLittleWorldWarReportDetailsPanelConfirmBtnClicked);
         if (collects) expected.Add(Events.OnLittleWorldLingWarReportReceiveRewards);
-        Assert.Equal(expected.Order(), _events.Select(e => e.Name).Order());
+        Assert.Equal(expected.Order(), RecordedEvents.Select(e => e.Name).Order());
         Assert.True(closedFirst);
         Assert.False(details.IsShowing);
         // Only a deportation closes the list with it.
@@ -308,8 +297,8 @@ public sealed class WarReportScreenTests : WorldClientFixture
         Assert.Equal(fight
             ? new[] { UIEvents.OnLittleWorldWarReportGotSneakIntoingFightBtnClicked, Events.OnLittleWorldLingWarReportReceiveRewards, Events.OnLittleWorldFamilySneakIntoFightSelectRole }
             : new[] { UIEvents.OnLittleWorldWarReportGotSneakIntoingReleaseBtnClicked, Events.OnLittleWorldLingWarReportReceiveRewards, Events.OnLittleWorldFamilySneakIntoReleaseThief },
-            _events.Select(e => e.Name));
-        Assert.Same(report, _events[2].Arg);
+            RecordedEvents.Select(e => e.Name));
+        Assert.Same(report, RecordedEvents[2].Arg);
         StepUntil(() => order.Count == 1, what: "the collect request");
         Assert.Equal("4101 4003", order[0]);
         if (!fight)

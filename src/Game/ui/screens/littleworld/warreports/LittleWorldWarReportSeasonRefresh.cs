@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Async;
-using Game.Data.Save;
 
 namespace Game.UI;
 
@@ -13,19 +11,10 @@ public sealed partial class LittleWorldWarReportSeasonRefresh : LittleWorldWarRe
 
     [NonSerialized] public bool isHaveReward;
 
-    public override void Init(WarReportData report)
+    protected override void ClearForReport()
     {
-        _warReportData = report;
-        Init();
-        SetData().Forget(nameof(LittleWorldWarReportSeasonRefresh));
-    }
-
-    private void Init()
-    {
-        RecycleRows();
-        isHaveReward = _warReportData?.rewardConfig != null;
-        RectTransformBg.sizeDelta = isHaveReward ? RewardSize : PlainSize;
-        RectTransformReward.gameObject.SetActive(isHaveReward);
+        base.ClearForReport();
+        isHaveReward = LayOutRewardBlock(RectTransformBg, RectTransformReward.gameObject, RewardSize, PlainSize);
     }
 
     protected override async Task SetData()

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Async;
 using Game.Core.Tools;
-using Game.Data.Save;
 using Codes = Game.StrConstants.Servers;
 using Keys = Game.StrConstants.LocalizationKeys;
 
@@ -20,19 +18,10 @@ public sealed partial class LittleWorldWarReportSneakIntoFail : LittleWorldWarRe
 
     [NonSerialized] public bool isHaveReward;
 
-    public override void Init(WarReportData report)
+    protected override void ClearForReport()
     {
-        _warReportData = report;
-        Init();
-        SetData().Forget(nameof(LittleWorldWarReportSneakIntoFail));
-    }
-
-    private void Init()
-    {
-        RecycleRows();
-        isHaveReward = _warReportData?.rewardConfig != null;
-        RectTransformBg.sizeDelta = isHaveReward ? RewardSize : PlainSize;
-        RectTransformReward.gameObject.SetActive(isHaveReward);
+        base.ClearForReport();
+        isHaveReward = LayOutRewardBlock(RectTransformBg, RectTransformReward.gameObject, RewardSize, PlainSize);
     }
 
     protected override async Task SetData()

@@ -25,11 +25,23 @@ public abstract class WarReportViewBase : UIPanel
     public virtual ButtonExtend? Confirm => null;
 
     /// <summary>Shows a report; called by the details screen right after it activates the view.</summary>
-    public virtual void Init(WarReportData report)
+    public void Init(WarReportData report)
     {
         _warReportData = report;
-        RecycleRows();
+        ClearForReport();
         SetData().Forget(GetType().Name);
+    }
+
+    /// <summary>Clears what the previous report left, before the view is filled again.</summary>
+    protected virtual void ClearForReport() => RecycleRows();
+
+    /// <summary>Shows the reward block and sizes the frame for it exactly when the report carries a reward; true then.</summary>
+    protected bool LayOutRewardBlock(RectTransform frame, GameObject block, System.Numerics.Vector2 withReward, System.Numerics.Vector2 without)
+    {
+        var has = _warReportData?.rewardConfig != null;
+        frame.sizeDelta = has ? withReward : without;
+        block.SetActive(has);
+        return has;
     }
 
     /// <summary>Fills the view from the report; nobody waits for it.</summary>
