@@ -54,6 +54,11 @@ public sealed class RankScreenTests : WorldClientFixture
         Assert.Equal(new[] { "F1", Me, "F2" }, ShownRows<LittleWorldRankFamilyItemEntity>(families.LoopListViewLittleWorldRankFamilyScrollViewLoops, 3).Select(r => r.FamilyData!.uid));
         Assert.Equal(screen.OnBtnSize, screen.RectTransformFamilyEntryTypeBtn.sizeDelta);
         Assert.Equal(screen.OffBtnSize, screen.RectTransformLingMaiEntryTypeBtn.sizeDelta);
+        // Outside the list there is no row, and none is made.
+        var made = families.RectTransformContent.childCount;
+        Assert.Null(families.OnGetItemByIndex(families.LoopListViewLittleWorldRankFamilyScrollViewLoops, -1));
+        Assert.Null(families.OnGetItemByIndex(families.LoopListViewLittleWorldRankFamilyScrollViewLoops, 3));
+        Assert.Equal(made, families.RectTransformContent.childCount);
 
         TapCentre(screen.ButtonExtendLingMaiEntryTypeBtn.transform);
         Assert.Equal(LittleWorldRankPanel.LingMaiTab, screen.Tab);
