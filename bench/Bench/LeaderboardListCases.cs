@@ -35,14 +35,21 @@ public static class LeaderboardListCases
             var down = true;
             return () =>
             {
-                var content = scroll.content!;
-                var max = MathF.Max(0f, content.rect.height - ((RectTransform)scroll.viewport!).rect.height);
-                var y = content.anchoredPosition.Y + (down ? 37f : -37f);
-                if (y >= max || y <= 0f) down = !down;
-                content.anchoredPosition = new Vector2(content.anchoredPosition.X, Math.Clamp(y, 0f, max));
+                down = ScrollStep(scroll, down);
                 EngineLoop.Step(1f / 60f);
                 renderer.Build(draw);
             };
         });
+    }
+
+    /// <summary>Moves a list 37 units on, turning at either end; the direction to go on in.</summary>
+    public static bool ScrollStep(Engine.UI.ScrollRect scroll, bool down)
+    {
+        var content = scroll.content!;
+        var max = MathF.Max(0f, content.rect.height - ((RectTransform)scroll.viewport!).rect.height);
+        var y = content.anchoredPosition.Y + (down ? 37f : -37f);
+        if (y >= max || y <= 0f) down = !down;
+        content.anchoredPosition = new Vector2(content.anchoredPosition.X, Math.Clamp(y, 0f, max));
+        return down;
     }
 }

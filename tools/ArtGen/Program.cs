@@ -32,6 +32,7 @@ public static class Program
         CaveArt.Draw();
         BoardArt.Draw();
         LittleWorldArt.Draw();
+        LittleWorldRankArt.Draw();
         Console.WriteLine($"art written to {_out}");
         return 0;
     }

@@ -252,10 +252,11 @@ public sealed class MapFlowTests : MapFixture
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldOpenRankPanel);
         StepUntil(() => Showing(PanelPaths.LittleWorldRankPanel), what: "the rank screen");
         var screen = Panel<LittleWorldRankPanel>(PanelPaths.LittleWorldRankPanel);
-        Assert.StartsWith("1. E", screen.TextList.text, StringComparison.Ordinal);
-        TapCentre(screen.ButtonExtendLingMaiTab.transform);
+        Assert.Equal("E", screen.familyScrollViewLoops!.LoopList[0].uid);
+        Frames(20);
+        TapCentre(screen.ButtonExtendLingMaiEntryTypeBtn.transform);
         Assert.Equal(2, screen.Tab);
-        Assert.Equal(3, screen.TextList.text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(3, screen.lingMaiScrollViewLoops!.LoopList.Count);
 
         static bool Lit(string badge) => BadgeGraph.BadgeGraphService.GetNodeNumber(badge) > 0;
         LittleWorldManager.Instance.UpdateBadge();

@@ -25,6 +25,18 @@ public abstract class WorldClientFixture : GameBootFixture
 
     protected TacticalData MyFormation => DataManager.Instance.UserData!.LoadedMetaProgressData!.usableTacticalDataList!.First(t => t.roleIds?.Any(r => r != null) == true);
 
+    /// <summary>The firings of the events <see cref="Record"/> listens to, in order.</summary>
+    protected List<(string Name, object? Arg)> RecordedEvents { get; } = new();
+
+    protected void Record(params string[] names)
+    {
+        foreach (var n in names)
+        {
+            var name = n;
+            EventManager.Instance.StartListening(name, a => RecordedEvents.Add((name, a)));
+        }
+    }
+
     protected static IReadOnlyList<string> Toasts => TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
 
     protected WorldFixture BootWithWorld(Action<WorldFixture>? edit = null, string id = "W1")

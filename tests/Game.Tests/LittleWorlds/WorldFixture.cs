@@ -152,6 +152,10 @@ public sealed class WorldFixture
             id = id, time = time, type = type, isRead = isRead,
             rewardConfig = rewardCount == null ? null : new RewardConfig { rewardAssets = new List<UserAssetData> { new() { id = id + "-r", infoId = "20001", count = rewardCount } } },
         };
+        // What the makers attach to a report of a thief (its role) and of a loss (a LingShi share).
+        if (type is "4003" or "4005" or "4011" or "4012" or "4013") report.typeObjData = new WarReportData.TypeObjData { roleData = Member(id + "-thief") };
+        if (type is "4003" or "4005" or "4006" or "4011" or "4013")
+            report.punishConfig = new RewardConfig { rewardAssets = new List<UserAssetData> { new() { id = id + "-p", infoId = "20001", count = "-25" } } };
         family.warReportDataList!.Add(report);
         return report;
     }

@@ -139,7 +139,7 @@ public sealed class WorldStateAndReportTests : WorldClientFixture
         Frames(20);
         var wallet = UserResourcesManager.Instance;
         wallet.LingShi = 100;
-        TapCentre(details.ButtonExtendConfirmBtn.transform);
+        TapCentre(details.ShownView!.Confirm!.transform);
         Frames(10);
         Assert.Equal(1, collects);
         var list = Family(Me).Data.warReportDataList!;
@@ -149,15 +149,17 @@ public sealed class WorldStateAndReportTests : WorldClientFixture
         Assert.Equal(trims, list.All(r => r.id != "R-read0"));
         Assert.Equal(140, (int)wallet.LingShi);
 
-        // Opened again from its row, its confirm sends nothing more.
+        // Its row is read now: no dot, and a tap opens nothing; asking to collect it again sends nothing.
         var listPanel = Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel)!;
-        StepUntil(() => listPanel.Rows.Count == list.Count, what: "the list redrawn");
+        StepUntil(() => listPanel.LoopList.Count == list.Count && listPanel.Rows.Any(r => r.Report!.id == "R-new"), what: "the list redrawn");
         UIManager.Instance.HidePanel(PanelPaths.RewardPanel);
         Frames(5);
-        TapCentre(listPanel.Rows.Single(r => r.Report!.id == "R-new").transform);
-        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel) != null, what: "the row's report");
-        Frames(20);
-        TapCentre(Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!.ButtonExtendConfirmBtn.transform);
+        var row = listPanel.Rows.Single(r => r.Report!.id == "R-new");
+        Assert.False(row.ImageTipsDot.gameObject.activeSelf);
+        TapCentre(row.transform);
+        Frames(10);
+        Assert.Null(Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel));
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldLingWarReportReceiveRewards);
         Frames(10);
         Assert.Equal(1, collects);
         Assert.Equal(140, (int)wallet.LingShi);
@@ -174,7 +176,7 @@ public sealed class WorldStateAndReportTests : WorldClientFixture
         Game.Tests.UI.PooledCellsReopenTests.AssertLikeFirst(first, Open(reports), 5, "second opening");
         Game.Tests.UI.PooledCellsReopenTests.AssertLikeFirst(first, Open(reports.Take(2).ToList()), 2, "fewer rows");
         var panel = Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel)!;
-        Assert.Equal(new[] { "第0", "第1" }, panel.Rows.Select(r => r.TextContentText.text));
+        Assert.Equal(new[] { "第0", "第1" }, panel.Rows.Select(r => r.TextContent.text));
         Assert.Empty(Log.Errors);
     }
 
@@ -190,9 +192,10 @@ public sealed class WorldStateAndReportTests : WorldClientFixture
         EnterWorld();
         StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel) != null, what: "the thief's report");
         var details = Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!;
-        Assert.False(details.ButtonExtendConfirmBtn.gameObject.activeSelf);
+        var thief = Assert.IsType<LittleWorldWarReportGotSneakIntoing>(details.ShownView);
+        Assert.Null(thief.Confirm);
         Frames(20);
-        TapCentre((fight ? details.ButtonExtendFightBtn : details.ButtonExtendReleaseBtn).transform);
+        TapCentre((fight ? thief.ButtonExtendFightBtn : thief.ButtonExtendReleaseBtn).transform);
         Assert.Equal(new[] { "collect", "R-4003" }, order);
         Assert.False(details.IsShowing);
         Assert.Empty(Log.Errors);
@@ -206,6 +209,6 @@ public sealed class WorldStateAndReportTests : WorldClientFixture
         UIManager.Instance.ShowPanel(PanelPaths.LittleWorldWarReportPanel, reports);
         StepUntil(() => Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel)?.Rows.Count == reports.Count, what: "the rows drawn");
         Frames(2);
-        return Game.Tests.UI.PooledCellsReopenTests.CellRects(Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel)!.RectTransformReportList);
+        return Game.Tests.UI.PooledCellsReopenTests.CellRects(Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel)!.RectTransformContent);
     }
 }

@@ -90,6 +90,9 @@ public sealed class AssetsManager : ManagerBase<AssetsManager>
         return new AssetLease<T>(this, info, asset);
     }
 
+    /// <summary>Awaited before each new load starts (null: none); tests hold loads with it to order their completions.</summary>
+    internal Func<string, Task>? BeforeLoad { get; set; }
+
     /// <summary>Requests made to the loader so far (loaded or cached alike); benchmarks count them per frame.</summary>
     public long LoadRequests { get; private set; }
 
@@ -178,6 +181,7 @@ public sealed class AssetsManager : ManagerBase<AssetsManager>
         AssetHandle<T> handle;
         try
         {
+            if (BeforeLoad is { } gate) await gate(info.Path);
             handle = await Assets.LoadAsync<T>(info.Path);
         }
         catch (Exception e)

@@ -1,0 +1,312 @@
+using Engine;
+using Game.Core;
+using Game.Core.Tools;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.GameMain;
+using Game.UI;
+using static Game.StrConstants;
+
+namespace Game.Tests.LittleWorlds;
+
+/// <summary>
+/// The war-report list, its rows and asset lines, and the details screen's views over the booted world: opened as
+/// the controller opens them, tapped through the pointer, their events recorded.
+/// </summary>
+public sealed class WarReportScreenTests : WorldClientFixture
+{
+    private static RewardConfig Assets(params (string Id, string Count)[] assets) =>
+        new() { rewardAssets = assets.Select(a => new UserAssetData { infoId = a.Id, count = a.Count }).ToList() };
+
+    private static WarReportData Report(string id, string type, RewardConfig? reward = null, RewardConfig? punish = null, bool read = false, bool win = false) => new()
+    {
+        id = id, type = type, time = "1.02.03", content = "内容" + id, rewardConfig = reward, punishConfig = punish, isRead = read, isWin = win,
+        typeObjData = new WarReportData.TypeObjData { roleData = WorldFixture.Member(id + "-role") },
+    };
+
+    private LittleWorldWarReportPanel ShowList(List<WarReportData> reports)
+    {
+        UIManager.Instance.ShowPanel(PanelPaths.LittleWorldWarReportPanel, reports);
+        StepUntil(() => Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel) != null, what: "the report list");
+        Frames(20);
+        return Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel)!;
+    }
+
+    private LittleWorldWarReportDetailsPanel ShowDetails(WarReportData report)
+    {
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldLingWarReportReceiveRewardShowPanel, report);
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel) is { } d && ReferenceEquals(d.Report, report), what: "the report's details");
+        Frames(20);
+        return Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!;
+    }
+
+    private static List<LittleWorldWarReportAssetsItemEntity> Lines(WarReportItemEntity row) =>
+        row.assetsObjList.Select(o => o.GetComponent<LittleWorldWarReportAssetsItemEntity>()!).ToList();
+
+    private static GameGlobalConfig Config => GameConfigManager.GameGlobalConfig!;
+
+    [Fact]
+    public void A_row_shows_its_reward_else_its_punishment_else_the_badge_and_marks_an_unread_report()
+    {
+        BootWithWorld();
+        EnterWorld();
+        var panel = ShowList(new List<WarReportData>
+        {
+            Report("both", "4005", Assets(("20002", "10")), Assets(("20001", "-25"))),
+            Report("loss", "4006", punish: Assets(("20001", "-1200000"))),
+            Report("won", "4012", win: true),
+            Report("season", "4001"),
+            Report("odd", "x", punish: Assets(("29999", "7"), ("20003", "0")), read: true),
+        });
+        var rows = panel.Rows.ToDictionary(r => r.Report!.id!);
+
+        var both = rows["both"];
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportTips_FamilyGotSneakInto), both.TextWarReportTypeText.text);
+        Assert.Equal("内容both", both.TextContent.text);
+        Assert.Equal("1.02.03", both.TextTimeText.text);
+        var gain = Assert.Single(Lines(both));
+        Assert.Equal("10", gain.TextContent.text);
+        Assert.Equal(Config.GetNumLightColor(true), gain.TextContent.color);
+        Assert.Equal(Config.GetNumDarkColor(true), gain.TextContentBg.color);
+        Assert.True(gain.ImageIcon.enabled);
+        Assert.Equal(string.Empty, both.TextWinOrFailText.text);
+        Assert.True(both.ImageTipsDot.gameObject.activeSelf);
+        Assert.True(both.ButtonExtendWarReportItemEntity.interactable);
+
+        var loss = Assert.Single(Lines(rows["loss"]));
+        Assert.Equal(BigIntegerTool.ToShortString(StringTool.ToBigInter("-1200000")), loss.TextContent.text);
+        Assert.Equal(Config.GetNumLightColor(false), loss.TextContent.color);
+        Assert.Equal(string.Empty, rows["loss"].TextWarReportTypeText.text);
+
+        Assert.Empty(rows["won"].assetsObjList);
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportTips_FightWin), rows["won"].TextWinOrFailText.text);
+        Assert.Equal(Config.GetNumLightColor(true), rows["won"].TextWinOrFailText.color);
+        Assert.Equal(Config.GetNumDarkColor(true), rows["won"].TextWinOrFailBgText.color);
+        // A new season's badge is empty, in the fail colours when it is no win.
+        Assert.Equal(string.Empty, rows["season"].TextWinOrFailText.text);
+        Assert.Equal(Config.GetNumLightColor(false), rows["season"].TextWinOrFailText.color);
+
+        // An id outside the four icons shows its amount and colours without an icon; 0 is no gain.
+        var odd = Lines(rows["odd"]);
+        Assert.Equal(2, odd.Count);
+        Assert.False(odd[0].ImageIcon.enabled);
+        Assert.Equal("7", odd[0].TextContent.text);
+        Assert.Equal(Config.GetNumLightColor(true), odd[0].TextContent.color);
+        Assert.True(odd[1].ImageIcon.enabled);
+        Assert.Equal(Config.GetNumLightColor(false), odd[1].TextContent.color);
+        Assert.Equal(string.Empty, rows["odd"].TextWarReportTypeText.text);
+        Assert.False(rows["odd"].ImageTipsDot.gameObject.activeSelf);
+        Assert.False(rows["odd"].ButtonExtendWarReportItemEntity.interactable);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_read_row_takes_no_tap_and_an_unread_row_opens_its_report_over_the_paused_game()
+    {
+        BootWithWorld();
+        EnterWorld();
+        Record(UIEvents.OnWarReportItemEntityWarReportItemEntityClicked, Events.OnLittleWorldLingWarReportReceiveRewardShowPanel);
+        var unread = Report("new", "4007", Assets(("20001", "300")));
+        var panel = ShowList(new List<WarReportData> { unread, Report("old", "4007", Assets(("20001", "5")), read: true) });
+        TapCentre(panel.Rows.Single(r => r.Report!.id == "old").transform);
+        Frames(5);
+        Assert.Empty(RecordedEvents);
+        Assert.Null(Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel));
+
+        TapCentre(panel.Rows.Single(r => r.Report!.id == "new").transform);
+        Assert.Equal(new[] { UIEvents.OnWarReportItemEntityWarReportItemEntityClicked, Events.OnLittleWorldLingWarReportReceiveRewardShowPanel }, RecordedEvents.Select(e => e.Name));
+        Assert.Same(unread, RecordedEvents[1].Arg);
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel) != null, what: "the details");
+        Assert.Contains(UIEvents.OnLittleWorldWarReportDetailsPanelChangeActive, GamePauseManager.Instance.HeldNames);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void The_list_follows_refreshes_only_while_shown_and_a_missing_list_shows_empty()
+    {
+        BootWithWorld();
+        EnterWorld();
+        var panel = ShowList(new List<WarReportData> { Report("a", "4001"), Report("b", "4004") });
+        var renewed = new List<WarReportData> { Report("c", "4009", Assets(("20005", "2"))) };
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportPanelRefresh, renewed);
+        Frames(3);
+        Assert.Same(renewed, panel.LoopList);
+        Assert.Equal(new[] { "c" }, panel.Rows.Select(r => r.Report!.id));
+        TapCentre(panel.ButtonExtendHideBtn.transform);
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportPanelRefresh, new List<WarReportData>());
+        Assert.Same(renewed, panel.LoopList);
+
+        UIManager.Instance.ShowPanel(PanelPaths.LittleWorldWarReportPanel, new object?[] { null });
+        Frames(3);
+        Assert.Empty(panel.LoopList);
+        Assert.Contains(Log.Errors, e => e.Contains("no report list", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, bool, Type, float, float> Views => new()
+    {
+        { "4001", true, typeof(LittleWorldWarReportSeasonRefresh), 952, 1170 },
+        { "4001", false, typeof(LittleWorldWarReportSeasonRefresh), 952, 890 },
+        { "4002", true, typeof(LittleWorldWarReportSneakIntoFail), 960, 1338 },
+        { "4004", false, typeof(LittleWorldWarReportSneakIntoFail), 960, 1055 },
+        { "40010", false, typeof(LittleWorldWarReportSneakIntoFail), 960, 1055 },
+        { "4003", false, typeof(LittleWorldWarReportGotSneakIntoing), 0, 0 },
+        { "4005", false, typeof(LittleWorldWarReportGotSneakIntoFightFail), 0, 0 },
+        { "4011", false, typeof(LittleWorldWarReportGotSneakIntoFightFail), 0, 0 },
+        { "4013", false, typeof(LittleWorldWarReportGotSneakIntoFightFail), 0, 0 },
+        { "4006", false, typeof(LittleWorldWarReportFailNotRole), 0, 0 },
+        { "4007", true, typeof(LittleWorldWarReportSneakIntoWin), 0, 0 },
+        { "4012", false, typeof(LittleWorldWarReportGotSneakIntoFightWin), 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void A_report_opens_its_one_view_with_its_cells_and_frame(string code, bool reward, Type view, float width, float height)
+    {
+        BootWithWorld();
+        EnterWorld();
+        var report = Report("r", code, reward ? Assets(("20001", "100"), ("20002", "3"), ("20003", "4")) : null, Assets(("20001", "-40")));
+        var details = ShowDetails(report);
+        var shown = details.ShownView!;
+        Assert.IsType(view, shown);
+        var active = details.GetComponentsInChildren<WarReportViewBase>(true).Where(v => v.gameObject.activeSelf).ToList();
+        Assert.Same(shown, Assert.Single(active));
+        var cells = ((WarReportViewBase)shown).rewardObjList;
+        var rows = view == typeof(LittleWorldWarReportGotSneakIntoFightWin) ? 0
+            : view == typeof(LittleWorldWarReportGotSneakIntoing) || view == typeof(LittleWorldWarReportGotSneakIntoFightFail) || view == typeof(LittleWorldWarReportFailNotRole) ? 1
+            : reward ? 3 : 0;
+        Assert.Equal(rows, cells.Count);
+        if (rows == 3) Assert.Equal(new[] { "20001", "20002", "20003" }, cells.Select(c => c.GetComponent<RewardItemUI>()!.Data!.infoId));
+        if (width > 0)
+        {
+            var frame = (RectTransform)shown.transform.Find("Bg")!;
+            Assert.Equal(new System.Numerics.Vector2(width, height), frame.sizeDelta);
+            Assert.Equal(reward, shown.transform.Find("Bg/Reward")!.gameObject.activeSelf);
+        }
+        Assert.Equal("内容r", shown.transform.Find("Bg/Content")!.GetComponent<Engine.UI.Text>()!.text);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("4010")]
+    [InlineData("x")]
+    public void A_code_without_a_view_is_logged_and_closes_so_the_pause_ends(string code)
+    {
+        BootWithWorld();
+        EnterWorld();
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldLingWarReportReceiveRewardShowPanel, Report("r", code));
+        Frames(5);
+        Assert.Null(Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel));
+        Assert.DoesNotContain(UIEvents.OnLittleWorldWarReportDetailsPanelChangeActive, GamePauseManager.Instance.HeldNames);
+        Assert.Contains(Log.Errors, e => e.Contains("no view shows", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("4001", UIEvents.OnLittleWorldWarReportSeasonRefreshConfirmBtnClicked, true, true)]
+    [InlineData("4002", UIEvents.OnLittleWorldWarReportSneakIntoFailConfirmBtnClicked, true, true)]
+    [InlineData("4004", UIEvents.OnLittleWorldWarReportSneakIntoFailConfirmBtnClicked, true, true)]
+    [InlineData("4005", UIEvents.OnLittleWorldWarReportGotSneakIntoFightFailConfirmBtnClicked, true, true)]
+    [InlineData("4011", UIEvents.OnLittleWorldWarReportGotSneakIntoFightFailConfirmBtnClicked, true, false)]
+    [InlineData("4006", UIEvents.OnLittleWorldWarReportFailNotRoleConfirmBtnClicked, true, true)]
+    [InlineData("4012", UIEvents.OnLittleWorldWarReportGotSneakIntoFightWinConfirmBtnClicked, true, false)]
+    [InlineData("4008", UIEvents.OnLittleWorldWarReportSneakIntoWinConfirmBtnClicked, false, true)]
+    public void A_confirm_closes_the_report_first_and_collects_as_its_code_says(string code, string own, bool screenBound, bool collects)
+    {
+        BootWithWorld();
+        EnterWorld();
+        var list = ShowList(new List<WarReportData>());
+        var details = ShowDetails(Report("r", code, Assets(("20001", "9"))));
+        var closedFirst = true;
+        EventManager.Instance.StartListening(Events.OnLittleWorldLingWarReportReceiveRewards, _ => closedFirst &= !details.IsShowing);
+        Record(own, UIEvents.OnLittleWorldWarReportDetailsPanelConfirmBtnClicked, Events.OnLittleWorldLingWarReportReceiveRewards);
+        TapCentre(details.ShownView!.Confirm!.transform);
+        var expected = new List<string> { own };
+        if (screenBound) expected.Add(UIEvents.OnLittleWorldWarReportDetailsPanelConfirmBtnClicked);
+        if (collects) expected.Add(Events.OnLittleWorldLingWarReportReceiveRewards);
+        Assert.Equal(expected.Order(), RecordedEvents.Select(e => e.Name).Order());
+        Assert.True(closedFirst);
+        Assert.False(details.IsShowing);
+        // Only a deportation closes the list with it.
+        Assert.Equal(code != "4002", list.IsShowing);
+    }
+
+    [Fact]
+    public void A_view_given_a_second_report_shows_only_its_cells_even_when_the_first_was_still_filling()
+    {
+        BootWithWorld();
+        EnterWorld();
+        var held = new TaskCompletionSource();
+        AssetsManager.Instance.BeforeLoad = path => path.Contains("RewardItemUI", StringComparison.Ordinal) ? held.Task : Task.CompletedTask;
+        var first = Report("a", "4007", Assets(("20001", "1"), ("20002", "2"), ("20003", "3")));
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldLingWarReportReceiveRewardShowPanel, first);
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel) != null, what: "the details");
+        var view = (LittleWorldWarReportSneakIntoWin)Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!.ShownView!;
+        var second = ShowDetails(Report("b", "4007", Assets(("20005", "5"))));
+        Assert.Same(view, second.ShownView);
+        held.SetResult();
+        Frames(5);
+        AssetsManager.Instance.BeforeLoad = null;
+        var cell = Assert.Single(view.rewardObjList);
+        Assert.Equal("20005", cell.GetComponent<RewardItemUI>()!.Data!.infoId);
+        Assert.Single(Game.Tests.UI.PooledCellsReopenTests.CellRects(view.RectTransformRewardContent));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_row_handed_another_report_keeps_only_the_later_reports_lines()
+    {
+        BootWithWorld();
+        EnterWorld();
+        var held = new TaskCompletionSource();
+        AssetsManager.Instance.BeforeLoad = path => path.Contains("LittleWorldWarReportAssetsItemEntity", StringComparison.Ordinal) ? held.Task : Task.CompletedTask;
+        var panel = ShowList(new List<WarReportData> { Report("a", "4005", Assets(("20001", "1"), ("20002", "2"))) });
+        var row = Assert.Single(panel.Rows);
+        row.Init(Report("b", "4006", punish: Assets(("20001", "-3"))));
+        held.SetResult();
+        Frames(5);
+        AssetsManager.Instance.BeforeLoad = null;
+        var line = Assert.Single(Lines(row));
+        Assert.Equal("-3", line.TextContent.text);
+        Assert.Single(Game.Tests.UI.PooledCellsReopenTests.CellRects(row.RectTransformAssetsChangeContent));
+        Assert.Equal("内容b", row.TextContent.text);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_thief_report_is_collected_before_the_fight_or_release_reaches_the_world(bool fight)
+    {
+        WarReportData? report = null;
+        BootWithWorld(w =>
+        {
+            var mine = w.World.familyList!.Single(f => f.uid == Me);
+            var thief = w.Thief(mine, "T1", "F1", "F1-R0");
+            report = w.Report(mine, "R-4003", "1.01.01", "4003");
+            report.typeObjData!.theThiefData = thief;
+        });
+        var order = new List<string>();
+        Server.SetHandler(Servers.LittleWorldWarReportReceiveReward, _ => { order.Add("4101 " + report!.type); return Task.FromResult(string.Empty); });
+        Record(UIEvents.OnLittleWorldWarReportGotSneakIntoingFightBtnClicked, UIEvents.OnLittleWorldWarReportGotSneakIntoingReleaseBtnClicked,
+            Events.OnLittleWorldLingWarReportReceiveRewards, Events.OnLittleWorldFamilySneakIntoFightSelectRole, Events.OnLittleWorldFamilySneakIntoReleaseThief);
+        EnterWorld();
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)?.ShownView is LittleWorldWarReportGotSneakIntoing, what: "the thief's report");
+        Frames(20);
+        var thiefView = (LittleWorldWarReportGotSneakIntoing)Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!.ShownView!;
+        Assert.Single(thiefView.rewardObjList);
+        TapCentre((fight ? thiefView.ButtonExtendFightBtn : thiefView.ButtonExtendReleaseBtn).transform);
+        Assert.Equal(fight
+            ? new[] { UIEvents.OnLittleWorldWarReportGotSneakIntoingFightBtnClicked, Events.OnLittleWorldLingWarReportReceiveRewards, Events.OnLittleWorldFamilySneakIntoFightSelectRole }
+            : new[] { UIEvents.OnLittleWorldWarReportGotSneakIntoingReleaseBtnClicked, Events.OnLittleWorldLingWarReportReceiveRewards, Events.OnLittleWorldFamilySneakIntoReleaseThief },
+            RecordedEvents.Select(e => e.Name));
+        Assert.Same(report, RecordedEvents[2].Arg);
+        StepUntil(() => order.Count == 1, what: "the collect request");
+        Assert.Equal("4101 4003", order[0]);
+        if (!fight)
+        {
+            // The release answers and the report comes back as a released thief.
+            StepUntil(() => report!.type == Servers.LittleWorldWarReportFamilyGotSneakIntoReleaseThief, what: "the release answered");
+            StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)?.ShownView is LittleWorldWarReportGotSneakIntoFightFail, what: "the released thief's report");
+        }
+        Assert.Empty(Log.Errors);
+    }
+}
