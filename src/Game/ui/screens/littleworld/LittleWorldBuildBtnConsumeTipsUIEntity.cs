@@ -19,7 +19,6 @@ namespace Game.UI;
 public sealed partial class LittleWorldBuildBtnConsumeTipsUIEntity : LittleWorldBuildBtnConsumeTipsUIEntityComponents
 {
     public const string ShortColor = "#AA1616";
-    private const string XianLingId = "20005";
     private const int ChallengeConsume = 1;
 
     [NonSerialized] private BtnType _entryType;
@@ -78,7 +77,7 @@ public sealed partial class LittleWorldBuildBtnConsumeTipsUIEntity : LittleWorld
                 downText = string.Empty;
                 break;
         }
-        UpdateXianLing(UserResourcesManager.HasInstance ? UserResourcesManager.Instance.XianLing : BigInteger.Zero);
+        UpdateXianLing(LittleWorldXianLing.Held);
         UpdateDownText(downText);
     }
 
@@ -129,14 +128,14 @@ public sealed partial class LittleWorldBuildBtnConsumeTipsUIEntity : LittleWorld
     {
         base.OnEnable();
         if (UserResourcesManager.HasInstance)
-            UserResourcesManager.Instance.RegisterResourceChangeAction(XianLingId, _xianLingChanged ??= UpdateXianLing, false);
+            UserResourcesManager.Instance.RegisterResourceChangeAction(LittleWorldXianLing.Id, _xianLingChanged ??= UpdateXianLing, false);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
         if (_xianLingChanged != null && UserResourcesManager.HasInstance)
-            UserResourcesManager.Instance.UnRegisterResourceChangeAction(XianLingId, _xianLingChanged);
+            UserResourcesManager.Instance.UnRegisterResourceChangeAction(LittleWorldXianLing.Id, _xianLingChanged);
         StopCountdown();
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game.Core;
 using Game.Core.Tools;
-using Game.Data.Save;
 using Game.LittleWorlds;
 using Events = Game.StrConstants.Events;
 using Keys = Game.StrConstants.LocalizationKeys;
@@ -94,5 +93,5 @@ public sealed partial class LittleWorldFamiylEntryTypeBtn : LittleWorldFamiylEnt
         _ => null,
     };
 
-    private static BigInteger XianLing => UserResourcesManager.HasInstance ? UserResourcesManager.Instance.XianLing : BigInteger.Zero;
+    private static BigInteger XianLing => LittleWorldXianLing.Held;
 }

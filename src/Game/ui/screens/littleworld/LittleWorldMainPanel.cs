@@ -18,7 +18,6 @@ namespace Game.UI;
 [TemplateBinding("05LittleWorldBundle/Prefabs/Panels/LittleWorldMainPanel.template.json")]
 public sealed partial class LittleWorldMainPanel : LittleWorldMainPanelComponents
 {
-    private const string XianLingId = "20005";
 
     [NonSerialized] private Action<object?>? _showTipsDot;
     [NonSerialized] private Action<object?>? _hideTipsDot;
@@ -31,7 +30,7 @@ public sealed partial class LittleWorldMainPanel : LittleWorldMainPanelComponent
         events.StartListening(Events.ShowTipsDot, _showTipsDot ??= ShowTipsDot);
         events.StartListening(Events.HideTipsDot, _hideTipsDot ??= HideTipsDot);
         if (UserResourcesManager.HasInstance)
-            UserResourcesManager.Instance.RegisterResourceChangeAction(XianLingId, _xianLingChanged ??= UpdateXianLing, false);
+            UserResourcesManager.Instance.RegisterResourceChangeAction(LittleWorldXianLing.Id, _xianLingChanged ??= UpdateXianLing, false);
         Init();
         RefreshTips();
     }
@@ -45,13 +44,13 @@ public sealed partial class LittleWorldMainPanel : LittleWorldMainPanelComponent
             if (_hideTipsDot != null) EventManager.Instance.StopListening(Events.HideTipsDot, _hideTipsDot);
         }
         if (_xianLingChanged != null && UserResourcesManager.HasInstance)
-            UserResourcesManager.Instance.UnRegisterResourceChangeAction(XianLingId, _xianLingChanged);
+            UserResourcesManager.Instance.UnRegisterResourceChangeAction(LittleWorldXianLing.Id, _xianLingChanged);
     }
 
     public void Init()
     {
         RectTransformSneakInto.gameObject.SetActive(false);
-        UpdateXianLing(UserResourcesManager.HasInstance ? UserResourcesManager.Instance.XianLing : BigInteger.Zero);
+        UpdateXianLing(LittleWorldXianLing.Held);
     }
 
     /// <summary>
