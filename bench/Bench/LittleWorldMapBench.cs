@@ -19,24 +19,7 @@ public static class LittleWorldMapBench
         if (!BenchHarness.GroupSelected("littleworld-map.")) return;
         BenchHarness.OnBootedGame("littleworld-map", () =>
         {
-            StepUntil(() => Game.Roles.RoleManager.IsReady && Game.CombatModes.TacticalManager.HasInstance && LittleWorldManager.HasInstance);
-            var manager = LittleWorldManager.Instance;
-            manager.InitData();
-            var create = LittleWorldServerManager.Instance.LittleWorldServerVirtualDataCtrl.CreateTheLittleWorldData(5, 1);
-            StepUntil(() => create.IsCompleted);
-            var world = create.Result;
-            var veins = world.lingMaiList!;
-            for (var i = 0; veins.Count < Veins; i++)
-            {
-                var copy = SaveJson.Deserialize<TheLittleWorldLingMai>(SaveJson.Serialize(veins[i]))!;
-                copy.id = "bench-vein-" + i;
-                copy.position = $"({-30 + 4 * i}.00, {-34 + 3 * i}.00, 0.00)";
-                veins.Add(copy);
-            }
-            var install = manager.SetTheLittleWorldData(world, null);
-            StepUntil(() => install.IsCompleted);
-            var enter = manager.EnterMap();
-            StepUntil(() => enter.IsCompleted && LittleWorldManager.LittleWorldSceneCtrl!.LingMaiEntitieList.Count == Veins);
+            EnterGrownWorld(Veins);
             for (var i = 0; i < 120; i++) EngineLoop.Step(1f / 60f);
             var scene = LittleWorldManager.LittleWorldSceneCtrl!;
             Console.WriteLine($"  map: {scene.FamilyEntityList.Count} seats, {scene.LingMaiEntitieList.Count} veins");
@@ -55,7 +38,30 @@ public static class LittleWorldMapBench
         });
     }
 
-    private static void StepUntil(Func<bool> condition)
+    /// <summary>Generates a world of ten seats, grows it to <paramref name="veinCount"/> veins by copies, installs it and enters its map.</summary>
+    public static void EnterGrownWorld(int veinCount)
+    {
+        StepUntil(() => Game.Roles.RoleManager.IsReady && Game.CombatModes.TacticalManager.HasInstance && LittleWorldManager.HasInstance);
+        var manager = LittleWorldManager.Instance;
+        manager.InitData();
+        var create = LittleWorldServerManager.Instance.LittleWorldServerVirtualDataCtrl.CreateTheLittleWorldData(5, 1);
+        StepUntil(() => create.IsCompleted);
+        var world = create.Result;
+        var veins = world.lingMaiList!;
+        for (var i = 0; veins.Count < veinCount; i++)
+        {
+            var copy = SaveJson.Deserialize<TheLittleWorldLingMai>(SaveJson.Serialize(veins[i % 10]))!;
+            copy.id = "bench-vein-" + i;
+            copy.position = $"({-30 + 4 * (i % 16)}.00, {-34 + 3 * (i % 16) + 2 * (i / 16)}.00, 0.00)";
+            veins.Add(copy);
+        }
+        var install = manager.SetTheLittleWorldData(world, null);
+        StepUntil(() => install.IsCompleted);
+        var enter = manager.EnterMap();
+        StepUntil(() => enter.IsCompleted && LittleWorldManager.LittleWorldSceneCtrl!.LingMaiEntitieList.Count == veinCount);
+    }
+
+    public static void StepUntil(Func<bool> condition)
     {
         for (var i = 0; !condition(); i++)
         {

@@ -51,6 +51,7 @@ public static class Program
         LittleWorldBench.Run();
         LittleWorldMapBench.Run();
         LittleWorldRankBench.Run();
+        LittleWorldScreensBench.Run();
         if (Matches("template"))
         {
             TemplateBench.Run();

@@ -5,7 +5,8 @@ namespace ArtGen;
 
 /// <summary>
 /// The LittleWorld map: its backdrop (80 by 80 units), the seats and veins in the player's and the others' looks,
-/// the five vein-quality icons, the offline marker, three role-head frames, the seat's removal flash and the world button's loading spinner.
+/// the five vein-quality icons, the offline marker, three role-head frames, the seat's removal flash, the world button's loading spinner
+/// and the loading screen's bar and marker.
 /// </summary>
 public static class LittleWorldArt
 {
@@ -26,6 +27,7 @@ public static class LittleWorldArt
             Save(World + $"World{key}LingMaiBg1.png", 240, 240, c => VeinTop(c, colour));
         }
         Save(World + "WorldOffLine.png", 90, 90, OffLine);
+        LoadBar();
         // The main screen's world-button spinner: a fading arc round the button's icon.
         Save("ui/littleworld_loading.png", 140, 140, c =>
         {
@@ -71,6 +73,36 @@ public static class LittleWorldArt
                 Glyph(c, glyph, 70, 70, 52, Palette.Parchment, Palette.Ink);
             });
         }
+    }
+
+    // The loading screen's bar (693 pixels of travel) and the marker that rides on its fill's end.
+    private static void LoadBar()
+    {
+        Save(World + "LittleWorldLoadBarBg.png", 693, 44, c =>
+        {
+            using var back = Fill(Palette.Ink.WithAlpha(230));
+            c.DrawRoundRect(new SKRect(1, 1, 692, 43), 20, 20, back);
+            using var rim = Stroke(Palette.GoldLight, 3);
+            c.DrawRoundRect(new SKRect(2, 2, 691, 42), 19, 19, rim);
+        });
+        Save(World + "LittleWorldLoadBarFill.png", 693, 32, c =>
+        {
+            using var fill = Gradient(new SKPoint(0, 0), new SKPoint(693, 0), Palette.Jade, Palette.GoldLight);
+            c.DrawRoundRect(new SKRect(4, 2, 689, 30), 14, 14, fill);
+        });
+        Save(World + "LittleWorldLoadMarker.png", 64, 64, c =>
+        {
+            using var glow = Radial(new SKPoint(32, 32), 32, SKColors.White, Palette.GoldLight.WithAlpha(200), Palette.Gold.WithAlpha(0));
+            c.DrawCircle(32, 32, 32, glow);
+            using var path = new SKPath();
+            path.MoveTo(32, 10);
+            path.LineTo(50, 32);
+            path.LineTo(32, 54);
+            path.LineTo(14, 32);
+            path.Close();
+            using var gem = Fill(Palette.Parchment);
+            c.DrawPath(path, gem);
+        });
     }
 
     // 1024 pixels at 12.8 to the unit: the 80 units of the map's drag limit.

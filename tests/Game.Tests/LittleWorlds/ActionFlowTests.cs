@@ -121,8 +121,9 @@ public sealed class ActionFlowTests : ServerRequestFixture
         ctrl.EnterGame();
         SetClock(thief.completeTime.AddSeconds(-61));
         ctrl.UpdateFamilySneakIntoProgress();
-        Assert.Contains("00:01:01", main.TextSneakIntoTime.text);
-        Assert.Contains(role.GetAttribute(RoleAttributesName.Name)!, main.TextSneakIntoTime.text);
+        Assert.Equal("00:01:01", main.TextStrokeToolSneakIntoCountdownBgText.Text);
+        Assert.True(main.RectTransformSneakInto.gameObject.activeSelf);
+        Assert.Equal(role.GetAttribute(RoleAttributesName.Name), main.RoleUnitUIRoleUnitUI.RoleData?.GetAttribute(RoleAttributesName.Name));
 
         // Due at exactly its end time, and completed outside the map: report filed, prestige added, LingShi lowered.
         var prestige = BigInteger.Parse(Family(Me).Data.prestige ?? "0");
@@ -130,7 +131,7 @@ public sealed class ActionFlowTests : ServerRequestFixture
         ctrl.UpdateFamilySneakIntoProgress();
         StepUntil(() => Family("F1").Data.thiefDataList!.Count == 0, what: "the sneak-in completed");
         Assert.Null(ctrl.mySneakIntoData);
-        Assert.Equal(string.Empty, main.TextSneakIntoTime.text);
+        Assert.False(main.RectTransformSneakInto.gameObject.activeSelf);
         Assert.Contains(Family(Me).Data.warReportDataList!, r => r.type == Servers.LittleWorldWarReportFamilySneakIntoWin);
         Assert.Equal(prestige + Rules.FamilySneakIntoCompletePrestigeAdd, BigInteger.Parse(Family(Me).Data.prestige!));
         Assert.True(BigInteger.Parse(Family("F1").Data.lingShi!) < 8000);

@@ -61,7 +61,8 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
         var screen = Assert.IsType<LittleWorldMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldMainPanel, out var shown) ? shown : null);
         Frames(130);
         var left = world.seasonEndTime - Game.Core.Server.TimeManager.Instance.GetNetworkTime();
-        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_RemainTimeToDay, left.Days, left.Hours, left.Minutes, left.Seconds), screen.TextSeasonTime.text);
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorld_ResetTimeTips,
+            StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_RemainTimeToDay, left.Days, left.Hours, left.Minutes, left.Seconds)), screen.TextSeasonRefreshTime.text);
 
         TapCentre(screen.ButtonExtendCloseButton.transform);
         StepUntil(() => CoreGameManager.IsShowing, what: "the main screen again");

@@ -122,6 +122,7 @@ public sealed class MapFlowTests : MapFixture
         Wallet.XianLing = 0;
         RunTask(Build.OnLittleWorldClickBuildFamily(other));
         var screen = Panel<LittleWorldBuildMainPanel>(PanelPaths.LittleWorldBuildMainPanel);
+        Frames(15);
         Assert.Equal(new[] { BtnType.OtherFamilySneakInto, BtnType.OtherFamilyDeportation, BtnType.OtherFamilyChallenge }, screen.Actions.Select(a => a.entryType));
         TapCentre(screen.Actions[1].transform);
         Assert.Equal(new[] { LittleWorldFamiylEntryTypeBtn.XianLingNotEnoughTip }, Toasts);

@@ -103,10 +103,11 @@ public sealed class MapSceneTests : MapFixture
         Assert.True(Showing(PanelPaths.LittleWorldBuildMainPanel));
         var screen = Panel<LittleWorldBuildMainPanel>(PanelPaths.LittleWorldBuildMainPanel);
         Assert.Equal(EntryTypeContent.EntryType.OtherFamily, screen.Entry);
-        Assert.Equal(LittleWorldFamilyExtend.GetFamilyInfoName(seat.FamilyData!), screen.TextTitle.text);
+        Assert.Equal(LittleWorldFamilyExtend.GetFamilyInfoName(seat.FamilyData!), screen.LittleWorldFamilyItemUI!.TextFamilyName.text);
         Assert.Equal(3, screen.Actions.Count(a => a.gameObject.activeSelf));
         Assert.Same(seat.FamilyData, LittleWorldManager.LittleWorldBuildCtrl!.FamilyData);
-        TapCentre(screen.ButtonExtendCloseBtn.transform);
+        Frames(15);
+        TapCentre(screen.ButtonExtendHideBtn.transform);
         Assert.False(Showing(PanelPaths.LittleWorldBuildMainPanel));
 
         var vein = Scene.LingMaiEntitieList[0];
@@ -117,7 +118,8 @@ public sealed class MapSceneTests : MapFixture
         Assert.Equal(Events.OnLittleWorldClickBuildLingMai, RecordedEvents.Last().Name);
         Assert.Equal(LittleWorldFamiylEntryTypeBtn.EntryType.MonsterLingMaiCapture == screen.Actions[0].entryType ? EntryTypeContent.EntryType.MonsterLingMai : EntryTypeContent.EntryType.OtherLingMai, screen.Entry);
         Assert.Equal(1, screen.Actions.Count(a => a.gameObject.activeSelf));
-        TapCentre(screen.ButtonExtendCloseBtn.transform);
+        Frames(15);
+        TapCentre(screen.ButtonExtendHideBtn.transform);
 
         // An object of the building layer whose kind is None answers no tap.
         var count = RecordedEvents.Count;

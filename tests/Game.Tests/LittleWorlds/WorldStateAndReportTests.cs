@@ -1,3 +1,4 @@
+using Game.Core.Tools;
 using Engine;
 using Game.Core;
 using Game.Core.Server;
@@ -68,7 +69,7 @@ public sealed class WorldStateAndReportTests : WorldClientFixture
         Assert.Equal("R-4001", Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!.Report!.id);
         Assert.False(LittleWorldManager.LittleWorldDataCtrl.IsSeasonRefreshing);
         Frames(70);
-        Assert.StartsWith("6", screen.TextSeasonTime.text, StringComparison.Ordinal);
+        Assert.StartsWith(StringTool.GetLocalization(LocalizationKeys.LittleWorld_ResetTimeTips, "6"), screen.TextSeasonRefreshTime.text, StringComparison.Ordinal);
         Assert.Equal(1, asked);
         Assert.Empty(Log.Errors);
     }

@@ -76,7 +76,7 @@ public sealed class TimeUnlockTutorialTests : GameBootFixture
             if (!tutorials.IsChainRunning && UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.LittleWorldMainPanel, out var world))
             {
                 Frames(20);
-                Tap(TestKit.PointerDriver.ScreenPoint(world!.transform.Find("CloseButton")!));
+                Tap(TestKit.PointerDriver.ScreenPoint(world!.transform.Find("Bottom/CloseButton")!));
                 continue;
             }
             // So does the sign-in screen that the reward step's tap opens.

@@ -1,9 +1,6 @@
 using System.Numerics;
-using Engine;
-using Engine.UI;
 using Game.Core;
 using Game.Core.Tools;
-using Game.Data.Save;
 using Game.LittleWorlds;
 using Events = Game.StrConstants.Events;
 using Keys = Game.StrConstants.LocalizationKeys;
@@ -11,11 +8,12 @@ using Keys = Game.StrConstants.LocalizationKeys;
 namespace Game.UI;
 
 /// <summary>
-/// One action button of a seat's or vein's information screen. A tap checks what the action needs first (enough
-/// XianLing; for a sneak-in a target that can be sneaked into and no sneak-in under way) and then fires
-/// "OnLittleWorldBuildMainPanelClickEntryTypeBtn" with its action.
+/// One action button of the information panel's action block. A tap tests the player's XianLing against the rule's
+/// cost of a sneak-in, deportation or capture, then (for a sneak-in) whether one may start, and hands the action on
+/// by "OnLittleWorldBuildMainPanelClickEntryTypeBtn". It spends nothing.
 /// </summary>
-public sealed class LittleWorldFamiylEntryTypeBtn : Component
+[TemplateBinding("05LittleWorldBundle/Prefabs/PanelElements/LittleWorldFamiylEntryTypeBtn.template.json")]
+public sealed partial class LittleWorldFamiylEntryTypeBtn : LittleWorldFamiylEntryTypeBtnComponents
 {
     public enum EntryType
     {
@@ -29,25 +27,45 @@ public sealed class LittleWorldFamiylEntryTypeBtn : Component
         MonsterLingMaiCapture = 7,
     }
 
-    public const string XianLingNotEnoughTip = "仙令不足";
+    public const string XianLingNotEnoughTip = LittleWorldFamilySneakIntoCtrl.XianLingNotEnoughTip;
 
+    /// <summary>The button's action; set in the template.</summary>
     public EntryType entryType;
-    public Button? button;
-    public Text? label;
 
-    /// <summary>The family the screen shows, for the sneak-in's test.</summary>
-    [NonSerialized] public TheLittleWorldFamilyTemp? family;
+    [NonSerialized] public EntryTypeContentTemp? entryTypeContentTemp;
 
-    protected override void Awake() => button?.onClick.AddListener(OnClick);
+    /// <summary>Whether a sneak-in tap may go ahead.</summary>
+    [NonSerialized] public bool IsClick;
 
-    public void OnClick()
+    public void Init(EntryTypeContentTemp? temp)
     {
+        entryTypeContentTemp = temp;
+        IsClick = true;
+        if (Label(entryType) is { } key) TextStrokeToolEntryTypeNameBg.Text = StringTool.GetLocalization(key);
+    }
+
+    /// <summary>Whether a sneak-in may start; the family that hosts the player's thief says so on its label.</summary>
+    public void SetBtnInteractable(bool allowed)
+    {
+        IsClick = allowed;
+        if (entryType != EntryType.OtherFamilySneakInto) return;
+        var thieves = entryTypeContentTemp?.familyData?.Data.thiefDataList;
+        var me = LittleWorldAccount.Id;
+        if (thieves != null && thieves.Any(t => t != null && me != null && t.uid == me))
+            TextStrokeToolEntryTypeNameBg.Text = StringTool.GetLocalization(Keys.LittleWorldBuildMainPanel_SneakIntoing);
+    }
+
+    public void SetData() { }
+
+    protected override void OnButtonExtendLittleWorldFamiylEntryTypeBtnClicked()
+    {
+        base.OnButtonExtendLittleWorldFamiylEntryTypeBtnClicked();
         var rules = LittleWorldManager.LittleWorldRuleCtrl;
-        var cost = entryType switch
+        int? cost = entryType switch
         {
-            EntryType.OtherFamilySneakInto => rules?.FamilySneakIntoConsume,
-            EntryType.OtherFamilyDeportation => rules?.FamilyDeportationConsume,
-            EntryType.OtherLingMaiCapture or EntryType.MonsterLingMaiCapture => rules?.LingMaiCaptureConsume,
+            EntryType.OtherFamilySneakInto => rules?.FamilySneakIntoConsume ?? 0,
+            EntryType.OtherFamilyDeportation => rules?.FamilyDeportationConsume ?? 0,
+            EntryType.OtherLingMaiCapture or EntryType.MonsterLingMaiCapture => rules?.LingMaiCaptureConsume ?? 0,
             _ => null,
         };
         if (cost is { } need && XianLing < need)
@@ -55,31 +73,25 @@ public sealed class LittleWorldFamiylEntryTypeBtn : Component
             TipManager.ShowTip(XianLingNotEnoughTip);
             return;
         }
-        if (entryType == EntryType.OtherFamilySneakInto && LittleWorldManager.LittleWorldFamilyCtrl is { } families)
+        if (entryType == EntryType.OtherFamilySneakInto && !IsClick)
         {
-            if (families.GetMySneakIntoData() != null)
-            {
-                TipManager.ShowTip(StringTool.GetLocalization(Keys.LittleWorldTips_SneakIntoing));
-                return;
-            }
-            if (family == null || family.Data.isOnLine || !families.IsSneakInto(family))
-            {
-                TipManager.ShowTip(StringTool.GetLocalization(Keys.LittleWorldTips_FamiltSneakInto));
-                return;
-            }
+            var underWay = LittleWorldManager.LittleWorldFamilyCtrl?.GetMySneakIntoData() != null;
+            TipManager.ShowTip(StringTool.GetLocalization(underWay ? Keys.LittleWorldTips_SneakIntoing : Keys.LittleWorldTips_FamiltSneakInto));
+            return;
         }
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldBuildMainPanelClickEntryTypeBtn, entryType);
     }
 
-    private static BigInteger XianLing => UserResourcesManager.HasInstance ? UserResourcesManager.Instance.XianLing : BigInteger.Zero;
-
-    /// <summary>The caption of an action.</summary>
-    public static string Caption(EntryType type) => StringTool.GetLocalization(type switch
+    /// <summary>The term of an action's label; none for <see cref="EntryType.None"/>.</summary>
+    public static string? Label(EntryType type) => type switch
     {
-        EntryType.MyFamilyArraying or EntryType.MyLingMaiArraying => LittleWorldMapTerms.LittleWorldBuildMainPanel_Arraying,
+        EntryType.MyFamilyArraying or EntryType.MyLingMaiArraying => Keys.CoreGameMainPanel_BuZhenBtn,
         EntryType.OtherFamilySneakInto => Keys.LittleWorldBuildMainPanel_SneakInto,
         EntryType.OtherFamilyDeportation => Keys.LittleWorldBuildMainPanel_Deportation,
-        EntryType.OtherFamilyChallenge => LittleWorldMapTerms.LittleWorldBuildMainPanel_Challenge,
-        _ => Keys.LittleWorldBuildMainPanel_Capture,
-    });
+        EntryType.OtherFamilyChallenge => Keys.ConquerBossPanel_ConfirmBtn,
+        EntryType.OtherLingMaiCapture or EntryType.MonsterLingMaiCapture => Keys.LittleWorldBuildMainPanel_Capture,
+        _ => null,
+    };
+
+    private static BigInteger XianLing => LittleWorldXianLing.Held;
 }

@@ -1,19 +1,45 @@
+using System.Numerics;
+using Game.Core.Tools;
+using Keys = Game.StrConstants.LocalizationKeys;
+
 namespace Game.UI;
 
-/// <summary>Shown while a world installs over the world's screen: its tip and how many roles are built.</summary>
+/// <summary>
+/// Covers the map while the world is rebuilt from a new world record: a bar whose marker travels along it and the
+/// progress in percent. Shown with [load type]; fed [roles built, total roles].
+/// </summary>
 [TemplateBinding("05LittleWorldBundle/Prefabs/Panels/LittleWorldLoadPanel.template.json")]
 public sealed partial class LittleWorldLoadPanel : LittleWorldLoadPanelComponents
 {
+    public const string UpQualityLoadType = "3005";
+
+    /// <summary>How far the marker travels from an empty bar to a full one.</summary>
+    public const float MarkerTravel = 693f;
+
+    /// <summary>The load type of the last show.</summary>
+    public string? type;
+
     public override void Show(object?[]? args)
     {
         base.Show(args);
-        TextProgressText.text = string.Empty;
+        type = args is { Length: > 0 } ? args[0] as string : null;
+        Init();
     }
 
-    /// <summary>[built roles, total role records].</summary>
+    public void Init()
+    {
+        TextLoadingText.text = StringTool.GetLocalization(Keys.LittleWorldTips_Loading);
+        ImageProgressImg.fillAmount = 0f;
+        RectTransformProgressBar.anchoredPosition = Vector2.Zero;
+    }
+
     public override void UpdateInfo(object?[]? args)
     {
-        if (args is not { Length: >= 2 } || args[0] is not int built || args[1] is not int total) return;
-        TextProgressText.text = total > 0 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", built, total) : string.Empty;
+        base.UpdateInfo(args);
+        if (args is not { Length: >= 2 } || args[0] is not int built || args[1] is not int total || total <= 0) return;
+        var fill = (float)built / total;
+        ImageProgressImg.fillAmount = fill;
+        RectTransformProgressBar.anchoredPosition = new Vector2(fill * MarkerTravel, 0f);
+        TextLoadingText.text = StringTool.GetLocalization(type == UpQualityLoadType ? Keys.LittleWorldTips_UpQualityProgress : Keys.LittleWorldTips_LoadProgress, fill.ToPercentage());
     }
 }

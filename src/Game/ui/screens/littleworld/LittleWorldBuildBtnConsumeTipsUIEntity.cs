@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Numerics;
+using Game.Core;
+using Game.Core.Server;
+using Game.Core.Tools;
+using Game.Data.Save;
+using Game.LittleWorlds;
+using BtnType = Game.UI.LittleWorldFamiylEntryTypeBtn.EntryType;
+using Events = Game.StrConstants.Events;
+using Keys = Game.StrConstants.LocalizationKeys;
+
+namespace Game.UI;
+
+/// <summary>
+/// The cost line under an action button: XianLing held over the action's cost (red when short), and the prestige
+/// the action earns; for a family that hosts the player's thief, the time left until that sneak-in completes.
+/// </summary>
+[TemplateBinding("05LittleWorldBundle/Prefabs/PanelElements/LittleWorldBuildBtnConsumeTipsUIEntity.template.json")]
+public sealed partial class LittleWorldBuildBtnConsumeTipsUIEntity : LittleWorldBuildBtnConsumeTipsUIEntityComponents
+{
+    public const string ShortColor = "#AA1616";
+    private const int ChallengeConsume = 1;
+
+    [NonSerialized] private BtnType _entryType;
+    [NonSerialized] private EntryTypeContentTemp? _tempData;
+    [NonSerialized] public int consume;
+    [NonSerialized] public string downText = string.Empty;
+    [NonSerialized] public TheThiefData? mySneakInto;
+    [NonSerialized] private Action<BigInteger>? _xianLingChanged;
+    [NonSerialized] private Action? _tick;
+
+    /// <summary>Whether the countdown is on the one-second tick.</summary>
+    public bool IsCountingDown { get; private set; }
+
+    public BtnType EntryType => _entryType;
+
+    public void Init(BtnType type, EntryTypeContentTemp? temp)
+    {
+        _entryType = type;
+        _tempData = temp;
+        StopCountdown();
+        RectTransformConsume.gameObject.SetActive(false);
+        TextDownBgText.gameObject.SetActive(false);
+        downText = string.Empty;
+        SetConsume();
+        SetTips();
+    }
+
+    public void SetConsume()
+    {
+        var rules = LittleWorldManager.LittleWorldRuleCtrl;
+        // The denominators are the costs the buttons test and the client charges; the challenge costs nothing, shown as 1.
+        switch (_entryType)
+        {
+            case BtnType.OtherFamilySneakInto:
+                consume = rules?.FamilySneakIntoConsume ?? 0;
+                downText = PrestigeText(rules?.FamilySneakIntoCompletePrestigeAdd ?? 0);
+                ShowLines(down: true);
+                break;
+            case BtnType.OtherFamilyDeportation:
+                consume = rules?.FamilyDeportationConsume ?? 0;
+                downText = PrestigeText(rules?.FamilyDeportationWinPrestigeAdd ?? 0);
+                ShowLines(down: true);
+                break;
+            case BtnType.OtherFamilyChallenge:
+                consume = ChallengeConsume;
+                downText = string.Empty;
+                ShowLines(down: false);
+                break;
+            case BtnType.OtherLingMaiCapture:
+            case BtnType.MonsterLingMaiCapture:
+                consume = rules?.LingMaiCaptureConsume ?? 0;
+                downText = PrestigeText(rules?.LingMaiCaptureWinPrestigeAdd ?? 0);
+                ShowLines(down: true);
+                break;
+            default:
+                downText = string.Empty;
+                break;
+        }
+        UpdateXianLing(LittleWorldXianLing.Held);
+        UpdateDownText(downText);
+    }
+
+    /// <summary>Counts down to the player's sneak-in into this family, while its completion lies ahead.</summary>
+    public void SetTips()
+    {
+        if (_entryType != BtnType.OtherFamilySneakInto) return;
+        mySneakInto = LittleWorldManager.LittleWorldFamilyCtrl?.GetMySneakIntoData();
+        if (mySneakInto == null) return;
+        var me = LittleWorldAccount.Id;
+        var hosts = _tempData?.familyData?.Data.thiefDataList?.Any(t => t != null && me != null && t.uid == me) == true;
+        // A sneak-in already complete but not yet settled keeps the prestige line: counting down would only fire
+        // the block's redraw every second.
+        if (!hosts || Now >= mySneakInto.completeTime) return;
+        TextDownBgText.gameObject.SetActive(true);
+        IsCountingDown = true;
+        GameUpdateManager.SubscribeSecondUpdate(_tick ??= SubscribeSecondUpdate);
+    }
+
+    public void UpdateXianLing(BigInteger amount)
+    {
+        var line = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", amount.ToShortString(), consume);
+        TextStrokeToolConsumeBgText.Text = amount < consume ? StringFormatUtil.PackColor(line, ShortColor) : line;
+    }
+
+    public void UpdateDownText(string text) => TextStrokeToolDownBgText.Text = text;
+
+    /// <summary>One second of the countdown: the time left, or at the completion the block's redraw.</summary>
+    public void SubscribeSecondUpdate()
+    {
+        if (mySneakInto == null)
+        {
+            StopCountdown();
+            return;
+        }
+        var now = Now;
+        if (now >= mySneakInto.completeTime)
+        {
+            StopCountdown();
+            TextDownBgText.gameObject.SetActive(false);
+            EventManager.Instance.TriggerEvent(Events.OnLittleWorldFamiylEntryTypeBtnRefresh);
+            return;
+        }
+        UpdateDownText(DateTool.GetTimeSpanFormat(mySneakInto.completeTime - now, 3));
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (UserResourcesManager.HasInstance)
+            UserResourcesManager.Instance.RegisterResourceChangeAction(LittleWorldXianLing.Id, _xianLingChanged ??= UpdateXianLing, false);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (_xianLingChanged != null && UserResourcesManager.HasInstance)
+            UserResourcesManager.Instance.UnRegisterResourceChangeAction(LittleWorldXianLing.Id, _xianLingChanged);
+        StopCountdown();
+    }
+
+    private void StopCountdown()
+    {
+        IsCountingDown = false;
+        if (_tick != null) GameUpdateManager.UnSubscribeSecondUpdate(_tick);
+    }
+
+    private void ShowLines(bool down)
+    {
+        RectTransformConsume.gameObject.SetActive(true);
+        if (down) TextDownBgText.gameObject.SetActive(true);
+    }
+
+    private static string PrestigeText(int gain) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}+{1}", StringTool.GetLocalization(Keys.LittleWorldBuildMainPanel_Prestige), gain);
+
+    private static DateTime Now => TimeManager.HasInstance ? TimeManager.Instance.GetNetworkTime() : TimeManager.DeviceTime();
+}
