@@ -11,7 +11,8 @@ namespace Bench;
 /// A level-5 world (the player's seat and nine families of twelve members, each with a pet, a dead member, equipment
 /// and two formations; ten veins): writing and reading it as the saves and messages do, and building its snapshot
 /// with the frame waits taken away; creating a new level-5 world the same way; the server's world load ("3001") and one
-/// poll ("3002"); polling it through the real client, one poll and a whole season of them.
+/// poll ("3002"); polling it through the real client, one poll and a whole season of them; the sneak-in's one-second
+/// tick, and a won challenge from the fight's end to its reward screen.
 /// </summary>
 public static class LittleWorldBench
 {
@@ -89,6 +90,7 @@ public static class LittleWorldBench
                 var used = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / 200;
                 Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  poll-3002 processor time: {used:0.00} ms /op (all threads)"));
             }
+            Actions(me);
         });
     }
 
@@ -130,5 +132,47 @@ public static class LittleWorldBench
         {
             TheLittleWorldFamilyTemp.FrameWait = static () => Engine.Async.EngineTask.NextFrame();
         }
+    }
+
+    // Over the installed level-5 world: the tick with a thief under way (the countdown), and the challenge's win
+    // ("1007" written, answered, the family's LingShi taken in the snapshot) up to the reward screen showing.
+    private static void Actions(string me)
+    {
+        var sneak = LittleWorldManager.LittleWorldFamilySneakIntoCtrl!;
+        var now = Game.Core.Server.TimeManager.Instance.GetNetworkTime();
+        sneak.mySneakIntoData = new TheThiefData { uid = me, startTime = now, completeTime = now.AddYears(50) };
+        BenchHarness.Run("littleworld.sneak-in.tick", 20_000, sneak.UpdateFamilySneakIntoProgress, "≤ 10 µs");
+        sneak.mySneakIntoData = null;
+        sneak.UpdateFamilySneakIntoProgress();
+
+        const string name = "littleworld.challenge.end-to-result";
+        if (!BenchHarness.Selected(name)) return;
+        var ctrl = LittleWorldManager.FamilyChallengeCombatCtrl!;
+        var target = LittleWorldManager.TheLittleWorldData!.familyList.First(f => f.uid != me);
+        var ui = Game.UI.UIManager.Instance;
+        (double Ms, int Frames) Once()
+        {
+            target.Data.lingShi = "8000";
+            ctrl.SetSelectFamilyData(target);
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            var end = ctrl.OnFamilyChallengeEnd(true);
+            var frames = 0;
+            while (!ui.IsPanelShowing(StrConstants.PanelPaths.RewardPanel, out _))
+            {
+                if (++frames > 600) throw new InvalidOperationException("the reward screen did not show");
+                Engine.EngineLoop.Step(1f / 60f);
+            }
+            sw.Stop();
+            if (!end.IsCompleted || target.Data.lingShi == "8000") throw new InvalidOperationException("the win was not applied");
+            Game.Core.EventManager.Instance.TriggerEvent(StrConstants.Events.OnRewardPanelCloseBtnClick);
+            for (var i = 0; i < 600 && (ui.IsPanelShowing(StrConstants.PanelPaths.RewardPanel, out _) || ctrl.IsRunning); i++)
+                Engine.EngineLoop.Step(1f / 60f);
+            return (sw.Elapsed.TotalMilliseconds, frames);
+        }
+        for (var i = 0; i < 10; i++) Once();
+        var runs = Enumerable.Range(0, 60).Select(_ => Once()).OrderBy(r => r.Ms).ToArray();
+        var mid = runs[runs.Length / 2];
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{name,-34} {mid.Ms,11:0.000} ms /op   (median of 60, {mid.Frames} frames stepped; target ≤ 2 ms)"));
     }
 }

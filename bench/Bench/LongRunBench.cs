@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
-using Game.Core.Server;
+using Game.Core;
 using Game.Core.Tools;
 using Game.GameMain;
 using Game.Roles;
@@ -10,10 +10,10 @@ using Game.Tests.LongRun;
 namespace Bench;
 
 /// <summary>
-/// The long game on the booted game over the shipped content, played by the same patient player as the long-run
-/// test (tutorials, pages and popups answered by taps, travels, breakthroughs, rewards), a day passing every
-/// fifteen in-game years: in-game years per second of processor time. XIANXIA_BENCH_LONG_RUN_YEARS sets the
-/// length (60 by default).
+/// The long game on the booted game over the shipped content, played as the long-run test plays it: the same
+/// patient player (tutorials, pages and popups answered by taps, travels, breakthroughs, rewards) and the same
+/// sessions, one a day, the game closed and started again on the same data folder between them. In-game years per
+/// second of processor time. XIANXIA_BENCH_LONG_RUN_YEARS sets the length (60 by default).
 /// </summary>
 public static class LongRunBench
 {
@@ -28,32 +28,39 @@ public static class LongRunBench
         {
             // The portrait game screen the player's taps are reckoned on, as in the tests.
             Engine.Screen.SetSize(540, 1110);
-            for (var i = 0; !(CoreGameManager.IsShowing && RoleManager.IsReady); i++)
-            {
-                if (i > 20_000) throw new InvalidOperationException("the game did not reach its main screen");
-                EngineLoop.Step(1f / 60f);
-            }
+            WaitForMainScreen("the game did not reach its main screen");
             var player = new LongGamePlayer();
-            player.Listen();
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             var wall = Stopwatch.StartNew();
             var start = player.Year;
-            for (var to = start + 15; player.Year < start + years; to += 15)
-            {
-                if (to > start + 15)
-                {
-                    TimeManager.Instance.AddOffsetHours(24);
-                    player.NewSession();
-                }
-                if (player.PlayTo(Math.Min(to, start + years), maxFrames: 400_000)) continue;
+            if (!LongGameSessions.Play(player, years, Restart))
                 Console.WriteLine("longrun: stopped in year " + player.Year + "; " + player.State());
-                break;
-            }
             wall.Stop();
             var seconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
             var played = player.Year - start;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-34} {1,14:0.00} years/s   ({2} years in {3:0.0} s of processor time, {4:0.0} s wall; 150 years ≤ 60 s: ≥ 2.5 years/s)",
                 "longrun.years-per-cpu-second", played / Math.Max(seconds, 1e-6), played, seconds, wall.Elapsed.TotalSeconds));
         });
+    }
+
+    // What the host does when the window closes, then a new start on the same data folder up to the main screen.
+    private static void Restart()
+    {
+        Application.NotifyQuitting();
+        EngineLoop.Reset();
+        ManagerBase.ResetAll();
+        Engine.Async.FrameSynchronizationContext.Install();
+        GameBoot.StartHost();
+        GameBoot.StartGame();
+        WaitForMainScreen("the game did not come back to its main screen");
+    }
+
+    private static void WaitForMainScreen(string failure)
+    {
+        for (var i = 0; !(CoreGameManager.IsShowing && RoleManager.IsReady && LoadingManager.Instance.IsLoadingCompleted); i++)
+        {
+            if (i > 20_000) throw new InvalidOperationException(failure);
+            EngineLoop.Step(1f / 60f);
+        }
     }
 }

@@ -5,7 +5,7 @@ namespace ArtGen;
 
 /// <summary>
 /// The LittleWorld map: its backdrop (80 by 80 units), the seats and veins in the player's and the others' looks,
-/// the five vein-quality icons, the offline marker, three role-head frames and the seat's removal flash.
+/// the five vein-quality icons, the offline marker, three role-head frames, the seat's removal flash and the world button's loading spinner.
 /// </summary>
 public static class LittleWorldArt
 {
@@ -26,6 +26,15 @@ public static class LittleWorldArt
             Save(World + $"World{key}LingMaiBg1.png", 240, 240, c => VeinTop(c, colour));
         }
         Save(World + "WorldOffLine.png", 90, 90, OffLine);
+        // The main screen's world-button spinner: a fading arc round the button's icon.
+        Save("ui/littleworld_loading.png", 140, 140, c =>
+        {
+            for (var i = 0; i < 12; i++)
+            {
+                using var dash = Stroke(Palette.GoldLight.WithAlpha((byte)(40 + i * 18)), 9);
+                c.DrawArc(new SKRect(10, 10, 130, 130), -90 + i * 25, 18, false, dash);
+            }
+        });
         var frames = new[] { Palette.Gold, Palette.Jade, Palette.Purple };
         for (var i = 0; i < frames.Length; i++)
         {

@@ -33,27 +33,15 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
         TapCentre(ShiJie);
         Assert.Equal(Tip(LocalizationKeys.TipContent_UnlockShiJie), Toasts[^1]);
 
-        // Hold the snapshot's build, so the world is seen arriving.
-        var gate = new TaskCompletionSource();
-        TheLittleWorldFamilyTemp.FrameWait = () => gate.Task;
-        try
+        UnlockWithTheInstallHeld(() =>
         {
-            Game.Core.Server.TimeManager.Instance.AddOffsetHours(72);
-            RestartOnSameData();
-            FinishUnlocks();
             Assert.False(LittleWorldManager.Instance.IsLock);
-            StepUntil(() => LittleWorldManager.TheLittleWorldData != null, what: "the loaded world installing");
             SettleTutorials();
             Assert.False(LittleWorldManager.IsLittleWorldLoadComplete);
             TapCentre(ShiJie);
             Assert.Equal(Tip(LocalizationKeys.LittleWorldTips_Loading), Toasts[^1]);
             Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
-        }
-        finally
-        {
-            TheLittleWorldFamilyTemp.FrameWait = static () => Engine.Async.EngineTask.NextFrame();
-            gate.SetResult();
-        }
+        });
         StepUntil(() => LittleWorldManager.IsLittleWorldLoadComplete, what: "the world installed");
         var world = LittleWorldManager.TheLittleWorldData!.Data;
         Assert.Same(world, DataManager.Instance.UserData!.TheLittleWorldData);
@@ -90,6 +78,34 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
     }
 
     [Fact]
+    public void The_world_buttons_spinner_turns_while_the_world_installs_and_hides_once_it_is_in()
+    {
+        BootIntoCoreGame();
+        var spinner = ShiJie.Find("Img_Loading")!.gameObject;
+        Assert.False(spinner.activeInHierarchy);
+
+        UnlockWithTheInstallHeld(() =>
+        {
+            spinner = ShiJie.Find("Img_Loading")!.gameObject;
+            Assert.False(LittleWorldManager.IsLittleWorldLoadComplete);
+            Assert.True(spinner.activeInHierarchy);
+            var before = spinner.transform.localEulerAngles.Z;
+            Frames(10);
+            Assert.NotEqual(before, spinner.transform.localEulerAngles.Z);
+        });
+        StepUntil(() => LittleWorldManager.IsLittleWorldLoadComplete, what: "the world installed");
+        Frames(2);
+        Assert.False(spinner.activeInHierarchy);
+
+        // A reload begun on the main screen shows it again until that load is in.
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldLoadState, false);
+        Assert.True(spinner.activeSelf);
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldLoadState, true);
+        Assert.False(spinner.activeSelf);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void A_new_familys_restart_flag_survives_a_quit_and_the_next_showing_after_the_load_resets_the_world()
     {
         BootIntoCoreGame();
@@ -116,6 +132,29 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
         Assert.Equal(new object?[] { false, true }, states);
         Assert.Equal(1, LittleWorldManager.TheLittleWorldData!.Data.level);
         Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>
+    /// Three days on and a restart unlock the world and its first load; the snapshot's build is held while
+    /// <paramref name="whileHeld"/> runs, so the world is seen arriving.
+    /// </summary>
+    private void UnlockWithTheInstallHeld(Action whileHeld)
+    {
+        var gate = new TaskCompletionSource();
+        TheLittleWorldFamilyTemp.FrameWait = () => gate.Task;
+        try
+        {
+            Game.Core.Server.TimeManager.Instance.AddOffsetHours(72);
+            RestartOnSameData();
+            FinishUnlocks();
+            StepUntil(() => LittleWorldManager.TheLittleWorldData != null, what: "the loaded world installing");
+            whileHeld();
+        }
+        finally
+        {
+            TheLittleWorldFamilyTemp.FrameWait = static () => Engine.Async.EngineTask.NextFrame();
+            gate.SetResult();
+        }
     }
 
     /// <summary>The time unlocks' tutorials start after ten unpaused frames each; they are tapped through until none comes.</summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Game.Core.Server;
 using Game.Core.Tools;
 using Game.GameMain;
 using Game.Rewards;
@@ -22,14 +21,9 @@ public sealed class LongGameTests : GameBootFixture
     private static int Years() =>
         int.TryParse(Environment.GetEnvironmentVariable("XIANXIA_LONG_RUN_YEARS"), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var y) && y > 0 ? y : 31;
 
-    /// <summary>In-game years a player plays in one day before leaving; the next session is the next calendar day.</summary>
-    public const int YearsPerSession = 15;
+    public const int YearsPerSession = LongGameSessions.YearsPerSession;
 
-    /// <summary>
-    /// Boots a new seeded family on the current data folder and plays it to the year, one session a day: after each
-    /// session the window closes and the game is started again on the next day, as the features unlocked by the days
-    /// since the account was made need.
-    /// </summary>
+    /// <summary>Boots a new seeded family on the current data folder and plays it to the year, one session a day.</summary>
     private LongGamePlayer PlayNewFamily(int years)
     {
         RandomTool.Seed(Seed);
@@ -37,17 +31,8 @@ public sealed class LongGameTests : GameBootFixture
         FoundFamilyByTaps();
         var player = new LongGamePlayer();
         StepUntil(() => CoreGameManager.IsShowing, what: "the core game shown");
-        player.Listen();
-        for (var day = 1; ; day++)
-        {
-            var to = Math.Min(day * YearsPerSession, years);
-            if (!player.PlayTo(to, maxFrames: (int)(YearsPerSession * 365 * 0.05f / LongGamePlayer.FrameSeconds * 4) + 2000) || to >= years) return player;
-            TimeManager.Instance.AddOffsetHours(24);
-            RestartOnSameData();
-            player.Listen();
-            player.NewSession();
-            player.Note("day " + (day + 1));
-        }
+        LongGameSessions.Play(player, years, RestartOnSameData);
+        return player;
     }
 
     // Two sessions and the start of the third day, where the family activities unlock. With XIANXIA_LONG_RUN_YEARS=150

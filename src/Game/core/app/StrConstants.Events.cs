@@ -169,6 +169,7 @@ public static partial class StrConstants
             public static readonly EventKey UnlockFamilyActivity = new(Events.UnlockFamilyActivity);
             public static readonly EventKey UnlockDongFu = new(Events.UnlockDongFu);
             public static readonly EventKey UnlockLittleWorld = new(Events.UnlockLittleWorld);
+            public static readonly EventKey<bool> OnLittleWorldLoadState = new(Events.OnLittleWorldLoadState);
             public static readonly EventKey UnlockYouLiSetting = new(Events.UnlockYouLiSetting);
             public static readonly EventKey<string?> UpdateGenealogyCenter = new(Events.UpdateGenealogyCenter);
             public static readonly EventKey UpdateGenealogy = new(Events.UpdateGenealogy);
