@@ -248,6 +248,34 @@ public sealed class ActionFlowTests : ServerRequestFixture
         else AssertNoErrors();
     }
 
+    [Fact]
+    public void A_challenge_won_with_the_wallet_at_the_cave_cap_shows_its_reward_marked_full()
+    {
+        StartWorld();
+        var limit = Game.Cave.DongFuManager.LingShiLimit;
+        Wallet.LingShi = limit;
+        var ctrl = LittleWorldManager.FamilyChallengeCombatCtrl!;
+        ctrl.SetSelectFamilyData(Family("F1"));
+        var won = ctrl.GetChallengeReward(Family("F1"))[0].count!;
+        RunTask(ctrl.OnFamilyChallengeEnd(true));
+        Frames(3);
+        var panel = Assert.IsType<RewardPanel>(UIManager.Instance.TryGetPanel(PanelPaths.RewardPanel, out var shown) ? shown : null);
+        Assert.True(panel.IsShowing);
+        var cell = Assert.Single(panel.RewardItems);
+        Assert.Equal(won, cell.Data!.count);
+        var full = Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.Common_FullText);
+        Assert.Equal(Game.Core.Tools.BigIntegerTool.ToShortString(BigInteger.Parse(won)) + " (" + full + ")", cell.TextCount.text);
+        Assert.Equal(limit, Wallet.LingShi);
+        // The family lost it all the same: the world does not know the player's cap.
+        Assert.Equal(8000 - BigInteger.Parse(won), BigInteger.Parse(Family("F1").Data.lingShi!));
+        Frames(30);
+        TapCentre(panel.ButtonExtendConfirmBtn.transform);
+        Frames(3);
+        Assert.False(panel.IsShowing);
+        Assert.False(ctrl.IsRunning);
+        AssertNoErrors();
+    }
+
     private static async Task Release()
     {
         await Engine.Async.EngineTask.Frames(3);
