@@ -497,6 +497,26 @@ public sealed class ActionFlowTests : ServerRequestFixture
         AssertNoErrors();
     }
 
+    [Fact]
+    public void A_guard_saved_as_a_kind_that_stands_still_comes_down_to_the_formation_and_the_capture_is_decided()
+    {
+        StartWorld();
+        var ctrl = LittleWorldManager.LingMaiMonsterCombatCtrl!;
+        var v3 = World.Data.lingMaiList!.Single(v => v.id == "V3");
+        // 2001 is the cave's guardian beast: it does not move, and the formation never leaves its line.
+        var guard = v3.defendRoleData!;
+        guard.SetValue(RoleAttributesName.InfoId, "2001");
+        guard.SetValue(LingMaiEnemyTemp.MaxHpKey, "1");
+        Fire(Events.OnLittleWorldLingMaiMonsterCaptureStart, new List<object?> { WorldSnapshotTests.MyFormation(), v3 });
+        Assert.True(Game.Data.Config.GlobalInfo.Current!.combatEnemyTypeInfos!.Single(k => k.id == "2001").moveSpeed <= 0f);
+        Assert.True(ctrl.GetCurMonsterData()!.MoveSpeed() > 0f);
+        StepUntil(() => ctrl.BattleCtrl?.Battle is { CurrentState: Game.Battle.BattleState.Victory or Game.Battle.BattleState.Defeat },
+            maxFrames: 60 * 60, what: "the guard fight decided");
+        Assert.Equal(Game.Battle.BattleState.Victory, ctrl.BattleCtrl!.Battle!.CurrentState);
+        StepUntil(() => v3.uid == Me, what: "the vein taken");
+        AssertNoErrors();
+    }
+
     // ---- thief fight ----
 
     private WarReportData ThiefReport(WorldFixture fixture)
