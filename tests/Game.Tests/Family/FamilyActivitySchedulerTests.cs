@@ -147,8 +147,10 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
         BootIntoCoreGame();
         Assert.False(Shipped.IsScheduling);
 
-        // Two days on, the next start unlocks the activities; the family combat waits for its third day.
-        TimeManager.Instance.AddOffsetHours(50);
+        // Two days on, the next start unlocks the activities; the family combat waits for its third day. Days are
+        // calendar days: the clock goes to noon two days on (50 hours from a founding after 22:00 is the third day).
+        var founded = TimeManager.Instance.GetNetworkTime();
+        TimeManager.Instance.AddOffsetHours((int)Math.Ceiling((founded.Date.AddDays(2).AddHours(12) - founded).TotalHours));
         RestartOnSameData();
         PlayUnlocks();
         Assert.True(Shipped.IsScheduling);
