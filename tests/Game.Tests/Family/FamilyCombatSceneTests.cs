@@ -32,11 +32,17 @@ public sealed class FamilyCombatSceneTests : GameBootFixture
         return formation;
     }
 
+    /// <summary>
+    /// Gives the units exactly <paramref name="hp"/> as final HP and MaxHp. Their MaxHp modifiers go too: equipment
+    /// and talents add flat MaxHp, and a unit left with them would heal or revive to half of that, which a player
+    /// hitting for the minimum point against a high defence does not wear down within a test's frames.
+    /// </summary>
     internal static void SetHp(IEnumerable<BattleEntity> units, float hp)
     {
         foreach (var unit in units.ToList())
         {
             unit.Stats.SetBaseValue(BattleStatType.MaxHp, hp);
+            unit.Stats.RemoveAllModifier(BattleStatType.MaxHp);
             unit.Stats.SetBaseValue(BattleStatType.Hp, hp);
             unit.Stats.RemoveAllModifier(BattleStatType.Hp);
         }

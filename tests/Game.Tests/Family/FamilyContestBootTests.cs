@@ -151,9 +151,15 @@ public sealed class FamilyContestBootTests : GameBootFixture
         Assert.Empty(Log.Errors);
     }
 
-    [Fact]
-    public void The_single_combat_takes_a_choice_made_while_its_scene_loads_and_is_won_in_the_event_fight_scene()
+    // Seeds 245 and 270 draw enemies whose equipment adds flat MaxHp and a revive: a stage that left those on its
+    // "1 HP" enemy outlasted its frames. 0 keeps the draws unseeded.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(245)]
+    [InlineData(270)]
+    public void The_single_combat_takes_a_choice_made_while_its_scene_loads_and_is_won_in_the_event_fight_scene(int seed)
     {
+        if (seed != 0) RandomTool.Seed(seed);
         BootIntoSavedFamily();
         var row = Row(nameof(FamilyActivitySingleCombat));
         var activity = new FamilyActivitySingleCombat();

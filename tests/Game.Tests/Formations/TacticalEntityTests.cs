@@ -48,10 +48,13 @@ public sealed class TacticalEntityTests : GameBootFixture
             if (hpBonus > 0f) Assert.True(raised > own, $"member {i}: {raised} over {own}");
             else Assert.True(raised >= own);
         }
+        // The pool adds the members in float, this sum in double: they may differ in the last bit, so a tolerance,
+        // not a rounding to decimals (1944.04993 and 1944.05005 round apart).
         var sum = unit.RoleEntities.Sum(m => m.Stats.GetFinalValue(BattleStatType.MaxHp));
-        Assert.Equal(sum, unit.Stats.GetFinalValue(BattleStatType.MaxHp), 1);
-        Assert.Equal(sum, reports[0].Hp, 1);
-        Assert.Equal(sum, reports[0].Max, 1);
+        const float hpTolerance = 0.01f;
+        Assert.Equal(sum, unit.Stats.GetFinalValue(BattleStatType.MaxHp), hpTolerance);
+        Assert.Equal(sum, reports[0].Hp, hpTolerance);
+        Assert.Equal(sum, reports[0].Max, hpTolerance);
 
         // Slots 1 and 3 are empty: their anchors hide; the members stand on anchors 0, 2 and 4 with reach by height.
         Assert.False(render.GetTacticalPosition(1)!.gameObject.activeSelf);
@@ -75,7 +78,7 @@ public sealed class TacticalEntityTests : GameBootFixture
         var members = unit.RoleEntities.ToList();
         unit.ToDeath();
         Assert.Equal(0f, reports[^1].Hp);
-        Assert.Equal(sum, reports[^1].Max, 1);
+        Assert.Equal(sum, reports[^1].Max, hpTolerance);
         Assert.All(members, m => Assert.True(m.IsDeath));
         Assert.Empty(unit.RoleEntities);
         Assert.Empty(Log.Errors);

@@ -249,6 +249,34 @@ public sealed class ActionFlowTests : ServerRequestFixture
         else AssertNoErrors();
     }
 
+    [Fact]
+    public void A_challenge_won_with_the_wallet_at_the_cave_cap_shows_its_reward_marked_full()
+    {
+        StartWorld();
+        var limit = Game.Cave.DongFuManager.LingShiLimit;
+        Wallet.LingShi = limit;
+        var ctrl = LittleWorldManager.FamilyChallengeCombatCtrl!;
+        ctrl.SetSelectFamilyData(Family("F1"));
+        var won = ctrl.GetChallengeReward(Family("F1"))[0].count!;
+        RunTask(ctrl.OnFamilyChallengeEnd(true));
+        Frames(3);
+        var panel = Assert.IsType<RewardPanel>(UIManager.Instance.TryGetPanel(PanelPaths.RewardPanel, out var shown) ? shown : null);
+        Assert.True(panel.IsShowing);
+        var cell = Assert.Single(panel.RewardItems);
+        Assert.Equal(won, cell.Data!.count);
+        var full = Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.Common_FullText);
+        Assert.Equal(Game.Core.Tools.BigIntegerTool.ToShortString(BigInteger.Parse(won)) + " (" + full + ")", cell.TextCount.text);
+        Assert.Equal(limit, Wallet.LingShi);
+        // The family lost it all the same: the world does not know the player's cap.
+        Assert.Equal(8000 - BigInteger.Parse(won), BigInteger.Parse(Family("F1").Data.lingShi!));
+        Frames(30);
+        TapCentre(panel.ButtonExtendConfirmBtn.transform);
+        Frames(3);
+        Assert.False(panel.IsShowing);
+        Assert.False(ctrl.IsRunning);
+        AssertNoErrors();
+    }
+
     private static async Task Release()
     {
         await Engine.Async.EngineTask.Frames(3);
@@ -467,6 +495,26 @@ public sealed class ActionFlowTests : ServerRequestFixture
         var played = Assert.IsAssignableFrom<IList<object?>>(Assert.Single(interludes));
         Assert.Equal(new object?[] { LittleWorld.LittleWorldScene.LingMaiOccupyWinInterludeAni, "V3" }, played);
         Assert.False(ctrl.IsRunning);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_guard_saved_as_a_kind_that_stands_still_comes_down_to_the_formation_and_the_capture_is_decided()
+    {
+        StartWorld();
+        var ctrl = LittleWorldManager.LingMaiMonsterCombatCtrl!;
+        var v3 = World.Data.lingMaiList!.Single(v => v.id == "V3");
+        // 2001 is the cave's guardian beast: it does not move, and the formation never leaves its line.
+        var guard = v3.defendRoleData!;
+        guard.SetValue(RoleAttributesName.InfoId, "2001");
+        guard.SetValue(LingMaiEnemyTemp.MaxHpKey, "1");
+        Fire(Events.OnLittleWorldLingMaiMonsterCaptureStart, new List<object?> { WorldSnapshotTests.MyFormation(), v3 });
+        Assert.True(Game.Data.Config.GlobalInfo.Current!.combatEnemyTypeInfos!.Single(k => k.id == "2001").moveSpeed <= 0f);
+        Assert.True(ctrl.GetCurMonsterData()!.MoveSpeed() > 0f);
+        StepUntil(() => ctrl.BattleCtrl?.Battle is { CurrentState: Game.Battle.BattleState.Victory or Game.Battle.BattleState.Defeat },
+            maxFrames: 60 * 60, what: "the guard fight decided");
+        Assert.Equal(Game.Battle.BattleState.Victory, ctrl.BattleCtrl!.Battle!.CurrentState);
+        StepUntil(() => v3.uid == Me, what: "the vein taken");
         AssertNoErrors();
     }
 

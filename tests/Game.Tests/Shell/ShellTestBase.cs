@@ -20,6 +20,9 @@ public abstract class ShellTestBase : IDisposable
         ManagerBase.ResetAll();
         // The screen is no part of the loop's reset: a test that resized it would move every later test's taps.
         Screen.SetSize(GameScreenWidth, GameScreenHeight);
+        // Nor is the game's random source: a test that seeded it would fix the draws (a family's members, a
+        // fight's enemies) of every later test that does not.
+        Game.Core.Tools.RandomTool.Reset();
         Application.contentPath = Path.Combine(RepositoryRoot(), "content");
         Application.persistentDataPath = _data;
         TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);

@@ -1,5 +1,7 @@
 using Engine.Async;
 using Engine.UI;
+using Game.Core;
+using Game.Cultivation;
 using Game.GameMain;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -38,6 +40,8 @@ public sealed class ScreenTextLayoutTests : GameBootFixture
         new Opening(PanelPaths.IdleRewardPanel, () => Show(PanelPaths.IdleRewardPanel)),
         new Opening(PanelPaths.YouLiSettingPanel, () => Show(PanelPaths.YouLiSettingPanel)),
         new Opening(PanelPaths.FamilyActivityNotifyPanel, () => Show(PanelPaths.FamilyActivityNotifyPanel, "layout", new Dictionary<string, string> { ["20001"] = "1000", ["20002"] = "5", ["20003"] = "3", ["20004"] = "2" })),
+        new Opening(PanelPaths.TacticalSelectPanel, () => EventManager.Instance.TriggerEvent(Events.ShowTacticalSelectPanel, null)),
+        new Opening(PanelPaths.OneClickBreakThroughPanel, () => Show(PanelPaths.OneClickBreakThroughPanel)),
         new Opening(PanelPaths.RewardPanel, () => RewardManager.Instance.RewardUserAndShowPanel(new Dictionary<string, string> { ["20001"] = "100", ["20002"] = "5", ["20003"] = "3" })),
     };
 
@@ -78,6 +82,14 @@ public sealed class ScreenTextLayoutTests : GameBootFixture
         var family = DataManager.Instance.UserData!.UserFamilyData!;
         family.selectedRuleIdList ??= new List<string>();
         family.selectedRuleIdList.AddRange(DataManager.Instance.GlobalInfo!.globalFamilyRuleInfos!.Take(3).Select(r => r.id!));
+        // Three roles at the wall of their realm, so the one-click breakthrough screen lists rows.
+        foreach (var role in Living.Take(3))
+        {
+            role.SetValue(RoleAttributesName.Level, "1");
+            role.SetValue(RoleAttributesName.XiuWeiThreshold, XiuLianDataTool.GetXiuWeiThresholdByLevel(1));
+            role.SetValue(RoleAttributesName.XiuWei, XiuLianDataTool.GetXiuWeiThresholdByLevel(10));
+            IdleRoleUpgradeCtrl.ToUpgrade(role);
+        }
         Frames(10);
         TemplateTextLayoutTests.AssertNoneUnlisted(TemplateTextLayoutTests.InBothLanguages(Walk), "XIANXIA_WRITE_SCREEN_LAYOUT_REPORT");
     }

@@ -115,6 +115,18 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
                 if (overlap.width > Slack && overlap.height > Slack)
                     problems.Add(address + " | " + cells + " | " + language + ": \"" + StripTags(a.text) + "\" and \"" + StripTags(b.text) + "\" of two cells draw over each other");
             }
+        // A row of a list drawn as a card (its own framed background): a text of it drawn across the card's border
+        // spills onto the next row or is cut by the list.
+        foreach (var text in all)
+        {
+            if (CellOf(text.transform) is not { } cell || cell == text.transform) continue;
+            if (cell.GetComponent<Image>() is not { type: ImageType.Sliced, sprite: not null }) continue;
+            var row = cell.WorldRect;
+            var box = boxes[text];
+            var inside = box.Intersect(row);
+            if (box.width - inside.width > Slack || box.height - inside.height > Slack)
+                problems.Add(address + " | " + Battle.FightLeftovers.Path(text.transform)[(Battle.FightLeftovers.Path(screen).Length + 1)..] + " | " + language + $": \"{StripTags(text.text)}\" is drawn across the border of its row {cell.name}");
+        }
         // A mask cuts a text across the direction its list cannot scroll: that part is never seen.
         foreach (var text in all)
         {
@@ -130,6 +142,14 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
             if (cutAcross || cutDown)
                 problems.Add(address + " | " + Battle.FightLeftovers.Path(text.transform)[(Battle.FightLeftovers.Path(screen).Length + 1)..] + " | " + language + $": \"{StripTags(text.text)}\" is cut by the mask of {mask.name}");
         }
+    }
+
+    // The row of a scrolled list that holds the text: the child of the list's content.
+    private static RectTransform? CellOf(Transform text)
+    {
+        for (var t = text; t.parent != null; t = t.parent)
+            if (t.parent.GetComponentInParent<ScrollRect>() is { content: { } content } && content == t.parent) return t as RectTransform;
+        return null;
     }
 
     // The path of the list node when the two texts sit in two different cells of it.

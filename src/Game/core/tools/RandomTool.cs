@@ -28,6 +28,13 @@ public static class RandomTool
         _idSource = new Random(unchecked(seed * 31 + 17));
     }
 
+    /// <summary>Back to unseeded generators, as at start-up: a run that seeded them leaves no fixed sequence behind.</summary>
+    public static void Reset()
+    {
+        _source = new Random();
+        _idSource = new Random();
+    }
+
     /// <summary>A new version-4 GUID text ("D" form) from the id generator: repeatable after <see cref="Seed"/>.</summary>
     public static string NewGuid()
     {

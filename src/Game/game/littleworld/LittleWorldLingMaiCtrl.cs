@@ -77,12 +77,14 @@ public sealed class LittleWorldLingMaiCtrl
     public LingMaiEnemyTemp GetMonsterData(RoleData role) => new(role);
 
     /// <summary>A guard kind for a new guard monster, at random among the kinds whose id starts with "2".</summary>
-    public string? GetMonsterInfoId(TheLittleWorldLingMai? vein)
-    {
-        var kinds = (Tables?.combatEnemyTypeInfos ?? new List<CombatEnemyTypeInfo>())
-            .Where(k => k.id != null && k.id.StartsWith(GuardKindPrefix, StringComparison.Ordinal)).ToList();
-        return kinds.GetRandomObject(1).FirstOrDefault()?.id;
-    }
+    public string? GetMonsterInfoId(TheLittleWorldLingMai? vein) => GuardKinds().GetRandomObject(1).FirstOrDefault()?.id;
+
+    /// <summary>The enemy kinds a guard monster may be, in table order.</summary>
+    public static List<CombatEnemyTypeInfo> GuardKinds() => (Tables?.combatEnemyTypeInfos ?? new List<CombatEnemyTypeInfo>())
+        .Where(k => k.id != null && k.id.StartsWith(GuardKindPrefix, StringComparison.Ordinal)).ToList();
+
+    /// <summary>Whether a guard of this kind reaches the formation in the arena.</summary>
+    public static bool CanWalk(CombatEnemyTypeInfo kind) => kind.moveSpeed > 0f;
 
     public bool IsOwnerlessLingMai(TheLittleWorldLingMai vein) => string.IsNullOrEmpty(vein.uid);
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Async;
 using Game.Core;
 using Game.Core.Tools;
@@ -24,9 +22,9 @@ public static class RewardConfigExtend
             var given = StringTool.ToBigInter(entry.count);
             var before = wallet.GetResourceCount(id);
             wallet.AddResourceCount(id, given);
-            // A capped wallet (LingShi above the cave's limit) keeps less than given: the screen shows what was kept.
-            var credited = wallet.GetResourceCount(id) - before;
-            if (credited < given) entry.count = BigInteger.Max(credited, BigInteger.Zero).ToString(CultureInfo.InvariantCulture);
+            // A capped wallet (LingShi above the cave's limit) keeps less than given: the entry keeps what was won,
+            // and the screen marks it full, so a win at the cap still shows its reward.
+            if (wallet.GetResourceCount(id) - before < given) config.MarkCapped(entry);
         }
         DataManager.Instance.UserData?.Save(DataType.UserCoreAssetData, true).Forget("reward save");
     }
