@@ -56,14 +56,6 @@ public sealed class ActionFlowTests : ServerRequestFixture
         return fixture;
     }
 
-    /// <summary>A tutorial that came up meanwhile (the daily reward's) covers the screen: it is answered first.</summary>
-    private static void AnswerTutorials() => StepUntil(() =>
-    {
-        if (Game.QuickTutor.TutorialManager.Instance.IsChainRunning && Game.QuickTutor.TutorialManager.TutorialResManager?.GetTutorialPanel() is { IsShowing: true })
-            EventManager.Instance.TriggerEvent(Game.QuickTutor.StrConstTutorial.OnTutorialBtnClick);
-        return !Game.QuickTutor.TutorialManager.Instance.IsChainRunning;
-    }, what: "the tutorials answered");
-
     /// <summary>Holds the channel as an answer in flight would, for the given frames.</summary>
     private static void HoldChannel(int frames)
     {
