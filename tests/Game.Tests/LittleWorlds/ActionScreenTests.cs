@@ -266,6 +266,40 @@ public sealed class ActionScreenTests : ServerRequestFixture
         AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_element_the_pool_delivers_after_the_hide_or_a_reopening_goes_straight_back(bool reopened)
+    {
+        StartWorld();
+        var cells = new List<TaskCompletionSource<PoolObjBase?>>();
+        var elements = new LittleWorldPooledElements((_, _) =>
+        {
+            cells.Add(new TaskCompletionSource<PoolObjBase?>());
+            return cells[^1].Task;
+        });
+        var parent = new GameObject("Content").transform;
+        var first = elements.Begin();
+        var late = elements.Take<RewardItemUI>(PanelPaths.RewardItemUI, parent, first);
+        if (reopened) elements.Begin();
+        else elements.End();
+        var show = RunTask(ObjPoolManager.Instance.GetFromPool(PanelPaths.RewardItemUI, parent, 1f, -1f, 1));
+        cells[0].SetResult(show);
+        Assert.Null(RunTask(late));
+        Assert.Empty(elements.Objects);
+        Assert.False(show!.gameObject.activeSelf);
+        Assert.Empty(Shown(parent));
+        // One that comes in time is kept and given back with the rest.
+        var now = elements.Take<RewardItemUI>(PanelPaths.RewardItemUI, parent, elements.Opening);
+        var cell = RunTask(ObjPoolManager.Instance.GetFromPool(PanelPaths.RewardItemUI, parent, 1f, -1f, 1));
+        cells[1].SetResult(cell);
+        Assert.NotNull(RunTask(now));
+        Assert.Same(cell!.gameObject, Assert.Single(elements.Objects));
+        elements.RecycleAll();
+        Assert.Empty(elements.Objects);
+        Assert.False(cell.gameObject.activeSelf);
+    }
+
     [Fact]
     public void The_deportation_confirm_asks_for_the_LittleWorld_formation_list_then_hides_without_paying()
     {

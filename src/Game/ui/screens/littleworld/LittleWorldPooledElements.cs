@@ -11,7 +11,12 @@ namespace Game.UI;
 public sealed class LittleWorldPooledElements
 {
     private readonly List<GameObject> _objects = new();
+    private readonly Func<string, Transform, Task<PoolObjBase?>> _source;
     private int _opening;
+
+    /// <param name="source">Where elements come from; the shared object pools unless a test gives another.</param>
+    public LittleWorldPooledElements(Func<string, Transform, Task<PoolObjBase?>>? source = null) =>
+        _source = source ?? ((address, parent) => ObjPoolManager.Instance.GetFromPool(address, parent, 1f, -1f, 1));
 
     /// <summary>The elements of the current opening, in the order they were placed.</summary>
     public List<GameObject> Objects => _objects;
@@ -31,7 +36,7 @@ public sealed class LittleWorldPooledElements
     /// </summary>
     public async Task<T?> Take<T>(string address, Transform parent, int opening) where T : Component
     {
-        var pooled = await ObjPoolManager.Instance.GetFromPool(address, parent, 1f, -1f, 1);
+        var pooled = await _source(address, parent);
         if (pooled == null) return null;
         if (opening != _opening || !parent.IsAlive())
         {
