@@ -50,6 +50,7 @@ public static class Program
         LeaderboardBench.Run();
         LittleWorldBench.Run();
         LittleWorldMapBench.Run();
+        LittleWorldActionScreenBench.Run();
         if (Matches("template"))
         {
             TemplateBench.Run();
