@@ -1,6 +1,5 @@
 using Engine;
 using Game.LittleWorlds;
-using Game.LittleWorlds.Server;
 using Game.UI;
 
 namespace Bench;
@@ -18,12 +17,8 @@ public static class LittleWorldActionScreenBench
         if (!BenchHarness.GroupSelected("littleworld-actions.")) return;
         BenchHarness.OnBootedGame("littleworld-actions", () =>
         {
-            StepUntil(() => Game.Roles.RoleManager.IsReady && Game.CombatModes.TacticalManager.HasInstance && LittleWorldManager.HasInstance);
             var manager = LittleWorldManager.Instance;
-            manager.InitData();
-            var create = LittleWorldServerManager.Instance.LittleWorldServerVirtualDataCtrl.CreateTheLittleWorldData(5, 1);
-            StepUntil(() => create.IsCompleted);
-            var world = create.Result;
+            var world = LittleWorldMapBench.NewWorld();
             var rival = world.familyList!.First(f => f.uid != LittleWorldAccount.Id);
             foreach (var vein in world.lingMaiList!.Take(Veins)) vein.uid = rival.uid;
             var install = manager.SetTheLittleWorldData(world, null);
@@ -45,12 +40,5 @@ public static class LittleWorldActionScreenBench
         });
     }
 
-    private static void StepUntil(Func<bool> condition)
-    {
-        for (var i = 0; !condition(); i++)
-        {
-            if (i > 20_000) throw new InvalidOperationException("the game did not reach the state the benchmark needs");
-            EngineLoop.Step(1f / 60f);
-        }
-    }
+    private static void StepUntil(Func<bool> condition) => LittleWorldMapBench.StepUntil(condition);
 }

@@ -19,12 +19,8 @@ public static class LittleWorldMapBench
         if (!BenchHarness.GroupSelected("littleworld-map.")) return;
         BenchHarness.OnBootedGame("littleworld-map", () =>
         {
-            StepUntil(() => Game.Roles.RoleManager.IsReady && Game.CombatModes.TacticalManager.HasInstance && LittleWorldManager.HasInstance);
             var manager = LittleWorldManager.Instance;
-            manager.InitData();
-            var create = LittleWorldServerManager.Instance.LittleWorldServerVirtualDataCtrl.CreateTheLittleWorldData(5, 1);
-            StepUntil(() => create.IsCompleted);
-            var world = create.Result;
+            var world = NewWorld();
             var veins = world.lingMaiList!;
             for (var i = 0; veins.Count < Veins; i++)
             {
@@ -55,7 +51,17 @@ public static class LittleWorldMapBench
         });
     }
 
-    private static void StepUntil(Func<bool> condition)
+    /// <summary>Once the booted game is ready: the client's data set up and a generated world of level 5 (not installed).</summary>
+    internal static TheLittleWorldData NewWorld()
+    {
+        StepUntil(() => Game.Roles.RoleManager.IsReady && Game.CombatModes.TacticalManager.HasInstance && LittleWorldManager.HasInstance);
+        LittleWorldManager.Instance.InitData();
+        var create = LittleWorldServerManager.Instance.LittleWorldServerVirtualDataCtrl.CreateTheLittleWorldData(5, 1);
+        StepUntil(() => create.IsCompleted);
+        return create.Result;
+    }
+
+    internal static void StepUntil(Func<bool> condition)
     {
         for (var i = 0; !condition(); i++)
         {
