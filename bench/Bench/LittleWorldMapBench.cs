@@ -38,15 +38,21 @@ public static class LittleWorldMapBench
         });
     }
 
+    /// <summary>Once the booted game is ready: the client's data set up and a generated world of level 5 (not installed).</summary>
+    internal static TheLittleWorldData NewWorld()
+    {
+        StepUntil(() => Game.Roles.RoleManager.IsReady && Game.CombatModes.TacticalManager.HasInstance && LittleWorldManager.HasInstance);
+        LittleWorldManager.Instance.InitData();
+        var create = LittleWorldServerManager.Instance.LittleWorldServerVirtualDataCtrl.CreateTheLittleWorldData(5, 1);
+        StepUntil(() => create.IsCompleted);
+        return create.Result;
+    }
+
     /// <summary>Generates a world of ten seats, grows it to <paramref name="veinCount"/> veins by copies, installs it and enters its map.</summary>
     public static void EnterGrownWorld(int veinCount)
     {
-        StepUntil(() => Game.Roles.RoleManager.IsReady && Game.CombatModes.TacticalManager.HasInstance && LittleWorldManager.HasInstance);
         var manager = LittleWorldManager.Instance;
-        manager.InitData();
-        var create = LittleWorldServerManager.Instance.LittleWorldServerVirtualDataCtrl.CreateTheLittleWorldData(5, 1);
-        StepUntil(() => create.IsCompleted);
-        var world = create.Result;
+        var world = NewWorld();
         var veins = world.lingMaiList!;
         for (var i = 0; veins.Count < veinCount; i++)
         {

@@ -52,6 +52,7 @@ public static class Program
         LittleWorldMapBench.Run();
         LittleWorldRankBench.Run();
         LittleWorldScreensBench.Run();
+        LittleWorldActionScreenBench.Run();
         if (Matches("template"))
         {
             TemplateBench.Run();

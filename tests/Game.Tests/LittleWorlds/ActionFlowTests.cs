@@ -72,7 +72,9 @@ public sealed class ActionFlowTests : ServerRequestFixture
         RunTask(UIManager.Instance.ShowPanel(PanelPaths.LittleWorldFamilySneakIntoPanel));
         var panel = Assert.IsType<LittleWorldFamilySneakIntoPanel>(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldFamilySneakIntoPanel, out var shown) ? shown : null);
         Assert.False(panel.ButtonExtendConfirmBtn.interactable);
-        TapCentre(panel.ButtonExtendSelectBtn.transform);
+        // The body takes taps once it has unfolded.
+        Frames(20);
+        TapCentre(panel.ButtonExtendSelectRoleBtn.transform);
         SelectRolePanel? picker = null;
         StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.SelectRolePanel, out var p) && (picker = p as SelectRolePanel) != null, what: "the picker");
         Frames(20);
@@ -85,8 +87,15 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Assert.True(panel.IsShowing);
         Assert.Same(RoleManager.RoleStatCtrl.LivingRoles[0], panel.Role);
         Assert.True(panel.ButtonExtendConfirmBtn.interactable);
+        var sent = new List<object?>();
+        EventManager.Instance.StartListening(Events.OnLittleWorldFamilySneakInto, sent.Add);
+        var role = panel.Role!;
+        AnswerTutorials();
+        // The waits above let the network clock tick on.
+        SetClock(Noon);
         TapCentre(panel.ButtonExtendConfirmBtn.transform);
-        return panel.Role!;
+        Assert.Same(role, Assert.Single(sent));
+        return role;
     }
 
     [Fact]
@@ -389,7 +398,7 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Fire(Events.OnLittleWorldOpenFamilyDeportationPanel);
         LittleWorldFamilyDeportationPanel? screen = null;
         StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldFamilyDeportationPanel, out var p) && (screen = p as LittleWorldFamilyDeportationPanel) != null, what: "the deportation screen");
-        Frames(5);
+        Frames(20);
         TapCentre(screen!.ButtonExtendConfirmBtn.transform);
         LittleWorldTacticalSelectPanel? list = null;
         StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldTacticalSelectPanel, out var p) && (list = p as LittleWorldTacticalSelectPanel) != null, what: "the formation list");

@@ -33,6 +33,14 @@ public abstract class ServerRequestFixture : GameBootFixture
         RandomTool.Seed(seed);
     }
 
+    /// <summary>A tutorial that came up meanwhile (the daily reward's) covers the screen: it is answered first.</summary>
+    protected static void AnswerTutorials() => StepUntil(() =>
+    {
+        if (Game.QuickTutor.TutorialManager.Instance.IsChainRunning && Game.QuickTutor.TutorialManager.TutorialResManager?.GetTutorialPanel() is { IsShowing: true })
+            Game.Core.EventManager.Instance.TriggerEvent(Game.QuickTutor.StrConstTutorial.OnTutorialBtnClick);
+        return !Game.QuickTutor.TutorialManager.Instance.IsChainRunning;
+    }, what: "the tutorials answered");
+
     /// <summary>Sets the host's clock and the game's network clock (the rules' daily windows read it).</summary>
     protected void SetClock(DateTime now)
     {

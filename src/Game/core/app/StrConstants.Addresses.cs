@@ -75,6 +75,11 @@ public static partial class StrConstants
         public const string LittleWorldWarReportPanel = "05LittleWorldBundle/Prefabs/Panels/LittleWorldWarReportPanel.prefab";
         public const string MaskPanel = "05LittleWorldBundle/Prefabs/Panels/MaskPanel.prefab";
 
+        // LittleWorld action screens' list element; the role picker of the thief fight has an address nothing opens.
+        public const string FamilyDeportationLingMaiItemEntity = "05LittleWorldBundle/Prefabs/PanelElements/FamilyDeportationLingMaiItemEntity.prefab";
+        public const string LittleWorldFamiylMainPanel = "05LittleWorldBundle/Prefabs/Panels/LittleWorldFamiylMainPanel.prefab";
+        public const string LittleWorldFamilySneakIntoFightSelectPanel = "05LittleWorldBundle/Prefabs/Panels/LittleWorldFamilySneakIntoFightSelectPanel.prefab";
+
         public const string DongFuBuildingUnlockPanel = "05MetaDonFuBundle/Prefabs/Panels/DongFuBuildingUnlockPanel.prefab";
         public const string DongFuCangJingGePanel = "05MetaDonFuBundle/Prefabs/Panels/DongFuCangJingGePanel.prefab";
         public const string DongFuEnemyInfoPanel = "05MetaDonFuBundle/Prefabs/Panels/DongFuEnemyInfoPanel.prefab";

@@ -9,10 +9,11 @@ public sealed class UIPanelBgManager : ManagerBase<UIPanelBgManager>
     public const string LeaderboardPanelBg = "LeaderboardPanelBg";
     public const string BearChildPanelBg = "BearChildPanelBg";
 
+    // The formation list's event is fired by the LittleWorld formation list as well, a screen of its own.
     private static readonly (EventKey<bool> Shown, string Bg, string Panel)[] Backdrops =
     {
         (StrConstants.UIEvents.Keys.OnLeaderboardPanelChangeActive, LeaderboardPanelBg, StrConstants.PanelPaths.LeaderboardPanel),
-        (StrConstants.UIEvents.Keys.OnTacticalSelectPanelChangeActive, TacticalPanelBg, StrConstants.PanelPaths.TacticalSelectPanel),
+        (StrConstants.UIEvents.Keys.OnTacticalSelectPanelChangeActive, TacticalPanelBg, StrConstants.PanelPaths.TacticalSelectPanel + "|" + StrConstants.PanelPaths.LittleWorldTacticalSelectPanel),
         (StrConstants.UIEvents.Keys.OnTacticalConfiguredPanelChangeActive, TacticalPanelBg, StrConstants.PanelPaths.TacticalConfiguredPanel),
         (StrConstants.UIEvents.Keys.OnBeastTideTacticalPanelChangeActive, TacticalPanelBg, StrConstants.PanelPaths.BeastTideTacticalPanel),
         (StrConstants.UIEvents.Keys.OnBearChildPanelChangeActive, BearChildPanelBg, StrConstants.PanelPaths.BearChildPanel),
@@ -62,12 +63,23 @@ public sealed class UIPanelBgManager : ManagerBase<UIPanelBgManager>
         if (_uiBgPanel == null) return;
         if (_displayingBgNames.Count > 0)
         {
-            var order = UIManager.Instance.TryGetPanel(entry[1], out var screen) ? screen.SortingOrder : 0;
+            var order = SortingOrderOf(entry[1].Split('|'));
             _uiBgPanel.Show(new object?[] { bg, CanShowPanelBg(bg), order });
         }
         else
         {
             _uiBgPanel.Hide();
         }
+    }
+
+    // The backdrop goes just under the screen that is showing; else under the first one loaded, else at the bottom.
+    private static int SortingOrderOf(string[] panels)
+    {
+        var ui = UIManager.Instance;
+        foreach (var path in panels)
+            if (ui.IsPanelShowing(path, out var shown)) return shown!.SortingOrder;
+        foreach (var path in panels)
+            if (ui.TryGetPanel(path, out var loaded)) return loaded!.SortingOrder;
+        return 0;
     }
 }

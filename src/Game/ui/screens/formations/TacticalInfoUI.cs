@@ -41,6 +41,9 @@ public partial class TacticalInfoUI : TacticalInfoUIComponents
 
     public TacticalShowToUIInfo? Info => _tacticalInfo;
 
+    /// <summary>The use the card was drawn for, handed on with a pick.</summary>
+    public string? OpenType => _openType;
+
     protected override void Awake()
     {
         base.Awake();

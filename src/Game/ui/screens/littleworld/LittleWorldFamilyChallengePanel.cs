@@ -1,41 +1,67 @@
+using System.Numerics;
 using Engine.Async;
 using Game.Core;
-using Game.Core.Tools;
+using Game.Data.Save;
 using Game.LittleWorlds;
 using Events = Game.StrConstants.Events;
-using Keys = Game.StrConstants.LocalizationKeys;
 using Scene = Game.StrConstants.LittleWorld.LittleWorldScene;
 
 namespace Game.UI;
 
 /// <summary>
-/// The challenge screen: the family, its power and the LingShi a win takes from it. Its confirm opens the formation
-/// set-up on the last selected formation. Shown with [the family].
+/// The challenge's confirmation: what a win takes from the challenged family, as reward cells. Its confirm opens
+/// the formation set-up for the challenge. A challenge costs no XianLing, so the cost line stays hidden. Shown
+/// with [the family].
 /// </summary>
 [TemplateBinding("05LittleWorldBundle/Prefabs/Panels/LittleWorldFamilyChallengePanel.template.json")]
 public sealed partial class LittleWorldFamilyChallengePanel : LittleWorldFamilyChallengePanelComponents
 {
-    [NonSerialized] private TheLittleWorldFamilyTemp? _family;
+    [NonSerialized] private TheLittleWorldFamilyTemp? _familyData;
+    [NonSerialized] private readonly LittleWorldPooledElements _rewards = new();
+    [NonSerialized] private Action<BigInteger>? _xianLingAction;
+
+    /// <summary>The reward cells of this opening, in the order placed.</summary>
+    public List<Engine.GameObject> rewardObjList => _rewards.Objects;
+
+    public TheLittleWorldFamilyTemp? FamilyData => _familyData;
+
+    private Action<BigInteger> XianLingAction => _xianLingAction ??= UpdateXianLing;
 
     public override void Show(object?[]? args)
     {
         base.Show(args);
-        // The action's screen takes the place of the information screen, which comes back when the action ends.
+        // The action's screen takes the place of the information screen (drawn above it), which comes back when the action ends.
         UIManager.Instance.HidePanel(StrConstants.PanelPaths.LittleWorldBuildMainPanel).Forget("hide the information screen");
-        _family = args is { Length: > 0 } ? args[0] as TheLittleWorldFamilyTemp : null;
-        TextTitle.text = StringTool.GetLocalization(Keys.LittleWorldFamilyChallengePanel_Title);
-        TextTarget.text = _family == null ? string.Empty : LittleWorldFamilyExtend.GetFamilyInfoName(_family);
-        TextPower.text = _family == null ? string.Empty : StringTool.GetLocalization(Keys.LittleWorldRankPanel_Power, LittleWorldFamilyExtend.GetFamilyPower(_family).ToShortString());
-        TextReward.text = LittleWorldActionTexts.Reward(LittleWorldManager.LittleWorldFamilyCtrl?.GetChallengeReward(_family));
-        TextConfirmLabel.text = StringTool.GetLocalization(Keys.LittleWorldAction_Confirm);
+        UserResourcesManager.Instance.RegisterResourceChangeAction(StrConstants.ResourcesId.XianLing, XianLingAction, false);
+        _familyData = args is { Length: > 0 } ? args[0] as TheLittleWorldFamilyTemp : null;
+        // A reopening while shown starts over: the cells of the earlier opening go back first.
+        _rewards.RecycleAll();
+        SetData(_rewards.Begin()).Forget("the challenge's reward cells");
+        RectTransformBg.AnimExpansion();
     }
 
-    protected override void OnButtonExtendConfirmBtnClicked()
+    public override void Hide()
     {
-        base.OnButtonExtendConfirmBtnClicked();
-        EventManager.Instance.TriggerEvent(Events.ShowTacticalSettingsPanel, Scene.FamilyChallenge);
-        Hide();
+        base.Hide();
+        if (UserResourcesManager.HasInstance) UserResourcesManager.Instance.UnRegisterResourceChangeAction(StrConstants.ResourcesId.XianLing, XianLingAction);
+        _rewards.End();
+        _rewards.RecycleAll();
     }
+
+    public async Task SetData(int opening)
+    {
+        var reward = LittleWorldManager.LittleWorldFamilyCtrl?.GetChallengeReward(_familyData) ?? new List<UserAssetData>();
+        foreach (var asset in reward)
+        {
+            var cell = await _rewards.Take<RewardItemUI>(StrConstants.PanelPaths.RewardItemUI, RectTransformRewardContent, opening);
+            if (opening != _rewards.Opening) return;
+            cell?.UpdateInfo(asset);
+        }
+    }
+
+    // The line is hidden: nothing is paid for a challenge. It would show the XianLing held, in full.
+    public void UpdateXianLing(BigInteger amount) =>
+        TextConsumeBgText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", amount, LittleWorldManager.LittleWorldRuleCtrl?.FamilySneakIntoConsume ?? 0);
 
     protected override void OnButtonExtendHideBtnClicked()
     {
@@ -43,9 +69,10 @@ public sealed partial class LittleWorldFamilyChallengePanel : LittleWorldFamilyC
         Hide();
     }
 
-    protected override void OnButtonExtendMaskClicked()
+    protected override void OnButtonExtendConfirmBtnClicked()
     {
-        base.OnButtonExtendMaskClicked();
+        base.OnButtonExtendConfirmBtnClicked();
+        EventManager.Instance.TriggerEvent(Events.ShowTacticalSettingsPanel, Scene.FamilyChallenge);
         Hide();
     }
 }

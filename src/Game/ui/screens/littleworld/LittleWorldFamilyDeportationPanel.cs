@@ -1,43 +1,91 @@
+using System.Numerics;
 using Engine.Async;
 using Game.Core;
-using Game.Core.Tools;
+using Game.Data.Save;
 using Game.LittleWorlds;
 using Events = Game.StrConstants.Events;
-using Keys = Game.StrConstants.LocalizationKeys;
 using Scene = Game.StrConstants.LittleWorld.LittleWorldScene;
 
 namespace Game.UI;
 
 /// <summary>
-/// The deportation screen: the family, the veins it would hand over, the LingShi reward and the XianLing cost. Its
-/// confirm opens the formation list for the deportation. Shown with [the family].
+/// The deportation's confirmation: the XianLing held over the cost, the prestige a win earns, the LingShi a win
+/// takes (reward cells) and the veins that change hands (one row each, in the world's order; a tip when there are
+/// none). Its confirm opens the LittleWorld formation list for the deportation. Shown with [the family].
 /// </summary>
 [TemplateBinding("05LittleWorldBundle/Prefabs/Panels/LittleWorldFamilyDeportationPanel.template.json")]
 public sealed partial class LittleWorldFamilyDeportationPanel : LittleWorldFamilyDeportationPanelComponents
 {
-    [NonSerialized] private TheLittleWorldFamilyTemp? _family;
+    public static readonly System.Numerics.Vector2 SizeWithLingMai = new(952f, 1312f);
+    public static readonly System.Numerics.Vector2 SizeWithoutLingMai = new(952f, 1124f);
+
+    [NonSerialized] private TheLittleWorldFamilyTemp? _familyData;
+    [NonSerialized] private List<TheLittleWorldLingMai> _loopList = new();
+    [NonSerialized] private readonly LittleWorldPooledElements _elements = new();
+    [NonSerialized] private Action<BigInteger>? _xianLingAction;
+
+    /// <summary>The reward cells and vein rows of this opening, in the order placed.</summary>
+    public List<Engine.GameObject> rewardObjList => _elements.Objects;
+
+    public TheLittleWorldFamilyTemp? FamilyData => _familyData;
+
+    public IReadOnlyList<TheLittleWorldLingMai> LingMaiList => _loopList;
+
+    private Action<BigInteger> XianLingAction => _xianLingAction ??= UpdateXianLing;
 
     public override void Show(object?[]? args)
     {
         base.Show(args);
-        // The action's screen takes the place of the information screen, which comes back when the action ends.
+        // The action's screen takes the place of the information screen (drawn above it), which comes back when the action ends.
         UIManager.Instance.HidePanel(StrConstants.PanelPaths.LittleWorldBuildMainPanel).Forget("hide the information screen");
-        _family = args is { Length: > 0 } ? args[0] as TheLittleWorldFamilyTemp : null;
-        var families = LittleWorldManager.LittleWorldFamilyCtrl;
-        TextTitle.text = StringTool.GetLocalization(Keys.LittleWorldFamilyDeportationPanel_Title);
-        TextTarget.text = _family == null ? string.Empty : LittleWorldFamilyExtend.GetFamilyInfoName(_family);
-        TextLingMai.text = StringTool.GetLocalization(Keys.LittleWorldFamilyDeportationPanel_LingMai, _family == null ? 0 : LittleWorldFamilyExtend.GetFamilyHaveLingMaiCount(_family));
-        TextReward.text = LittleWorldActionTexts.Reward(families?.GetChallengeReward(_family));
-        TextCost.text = StringTool.GetLocalization(Keys.LittleWorldAction_Cost, LittleWorldManager.LittleWorldRuleCtrl?.FamilyDeportationConsume ?? 0);
-        TextConfirmLabel.text = StringTool.GetLocalization(Keys.LittleWorldAction_Confirm);
+        UserResourcesManager.Instance.RegisterResourceChangeAction(StrConstants.ResourcesId.XianLing, XianLingAction, false);
+        _familyData = args is { Length: > 0 } ? args[0] as TheLittleWorldFamilyTemp : null;
+        if (_familyData == null) DebugExtend.LogError("LittleWorld deportation screen shown without a family");
+        _loopList = _familyData == null ? new List<TheLittleWorldLingMai>() : LittleWorldManager.LittleWorldLingMaiCtrl?.GetFamilyLingMai(_familyData.uid) ?? new List<TheLittleWorldLingMai>();
+        // A reopening while shown starts over: the elements of the earlier opening go back first.
+        _elements.RecycleAll();
+        SetData(_elements.Begin()).Forget("the deportation's reward and veins");
+        RectTransformBg.AnimExpansion();
     }
 
-    protected override void OnButtonExtendConfirmBtnClicked()
+    public override void Hide()
     {
-        base.OnButtonExtendConfirmBtnClicked();
-        EventManager.Instance.TriggerEvent(Events.ShowTacticalSelectPanel, Scene.FamilyDeportation);
-        Hide();
+        base.Hide();
+        if (UserResourcesManager.HasInstance) UserResourcesManager.Instance.UnRegisterResourceChangeAction(StrConstants.ResourcesId.XianLing, XianLingAction);
+        _elements.End();
+        _elements.RecycleAll();
     }
+
+    public async Task SetData(int opening)
+    {
+        TextStrokeToolPrestigeTipsBg.Text = LittleWorldActionTexts.Prestige(LittleWorldManager.LittleWorldRuleCtrl?.FamilyDeportationWinPrestigeAdd ?? 0);
+        UpdateXianLing(UserResourcesManager.Instance.XianLing);
+        var hasLingMai = _loopList.Count > 0;
+        RectTransformBg.sizeDelta = hasLingMai ? SizeWithLingMai : SizeWithoutLingMai;
+        TextNotLingMaiTipsText.gameObject.SetActive(!hasLingMai);
+        RectTransformLingMaiScrollView.gameObject.SetActive(hasLingMai);
+        var reward = LittleWorldManager.LittleWorldFamilyCtrl?.GetChallengeReward(_familyData) ?? new List<UserAssetData>();
+        foreach (var asset in reward)
+        {
+            var cell = await _elements.Take<RewardItemUI>(StrConstants.PanelPaths.RewardItemUI, RectTransformRewardContent, opening);
+            if (opening != _elements.Opening) return;
+            cell?.UpdateInfo(asset);
+        }
+        SetLingMai(opening).Forget("the deportation's vein rows");
+    }
+
+    public async Task SetLingMai(int opening)
+    {
+        foreach (var vein in _loopList.ToList())
+        {
+            var row = await _elements.Take<FamilyDeportationLingMaiItemEntity>(StrConstants.PanelPaths.FamilyDeportationLingMaiItemEntity, RectTransformContent, opening);
+            if (opening != _elements.Opening) return;
+            row?.Init(vein);
+        }
+    }
+
+    public void UpdateXianLing(BigInteger amount) =>
+        TextStrokeToolConsumeBgText.Text = LittleWorldActionTexts.Cost(amount, LittleWorldManager.LittleWorldRuleCtrl?.FamilyDeportationConsume ?? 0);
 
     protected override void OnButtonExtendHideBtnClicked()
     {
@@ -45,9 +93,10 @@ public sealed partial class LittleWorldFamilyDeportationPanel : LittleWorldFamil
         Hide();
     }
 
-    protected override void OnButtonExtendMaskClicked()
+    protected override void OnButtonExtendConfirmBtnClicked()
     {
-        base.OnButtonExtendMaskClicked();
+        base.OnButtonExtendConfirmBtnClicked();
+        EventManager.Instance.TriggerEvent(Events.ShowTacticalSelectPanel, Scene.FamilyDeportation);
         Hide();
     }
 }

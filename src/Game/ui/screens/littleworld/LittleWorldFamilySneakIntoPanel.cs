@@ -1,68 +1,82 @@
+using System.Numerics;
 using Engine.Async;
 using Game.Core;
-using Game.Core.Tools;
-using Game.Data.Config;
+using Game.Data.Save;
 using Game.LittleWorlds;
 using Game.Roles;
 using Events = Game.StrConstants.Events;
-using Keys = Game.StrConstants.LocalizationKeys;
 
 namespace Game.UI;
 
 /// <summary>
-/// The sneak-in screen: the target, the time it takes and its XianLing cost, the role picked to go (a tap picks
-/// one) and the confirm, enabled once a role is held. Shown with nothing (the target is the controller's); its
-/// UpdateInfo takes [the picked role].
+/// The sneak-in's confirmation: the role chosen to go (the select button or the chosen head opens the role
+/// picker), the XianLing held over the cost, the prestige a completed sneak-in earns, and the confirm, live once
+/// a role is chosen. Shown with nothing (the target is the sneak-in controller's); UpdateInfo takes [the picked
+/// role or null].
 /// </summary>
 [TemplateBinding("05LittleWorldBundle/Prefabs/Panels/LittleWorldFamilySneakIntoPanel.template.json")]
 public sealed partial class LittleWorldFamilySneakIntoPanel : LittleWorldFamilySneakIntoPanelComponents
 {
-    [NonSerialized] private RoleStatTemp? _role;
+    [NonSerialized] public RoleStatTemp? selectRoleData;
+
+    // A confirm hands the sneak-in over once: a second tap before the screen hides would start (and pay for) another.
+    [NonSerialized] private bool _confirmed;
+    [NonSerialized] private Action<BigInteger>? _xianLingAction;
 
     /// <summary>The role that will go, once picked.</summary>
-    public RoleStatTemp? Role => _role;
+    public RoleStatTemp? Role => selectRoleData;
+
+    private Action<BigInteger> XianLingAction => _xianLingAction ??= UpdateXianLing;
 
     public override void Show(object?[]? args)
     {
         base.Show(args);
-        // The action's screen takes the place of the information screen, which comes back when the action ends.
+        // The action's screen takes the place of the information screen (drawn above it), which comes back when the action ends.
         UIManager.Instance.HidePanel(StrConstants.PanelPaths.LittleWorldBuildMainPanel).Forget("hide the information screen");
-        _role = null;
-        var rules = LittleWorldManager.LittleWorldRuleCtrl;
-        var target = LittleWorldManager.LittleWorldFamilySneakIntoCtrl?.curSelectFamilyData;
-        TextTitle.text = StringTool.GetLocalization(Keys.LittleWorldFamilySneakIntoPanel_Title);
-        TextTarget.text = StringTool.GetLocalization(Keys.LittleWorldFamilySneakIntoPanel_Target, target == null ? string.Empty : LittleWorldFamilyExtend.GetFamilyInfoName(target));
-        TextTime.text = StringTool.GetLocalization(Keys.LittleWorldFamilySneakIntoPanel_Time, rules?.FamilySneakIntoTimeMinutes ?? 0);
-        TextCost.text = StringTool.GetLocalization(Keys.LittleWorldAction_Cost, rules?.FamilySneakIntoConsume ?? 0);
-        TextConfirmLabel.text = StringTool.GetLocalization(Keys.LittleWorldAction_Confirm);
-        DrawRole();
+        _confirmed = false;
+        UserResourcesManager.Instance.RegisterResourceChangeAction(StrConstants.ResourcesId.XianLing, XianLingAction, false);
+        RefreshData();
+        RectTransformBg.AnimExpansion();
     }
 
-    /// <summary>[the picked role].</summary>
+    /// <summary>[the picked role]; an empty first argument clears the choice.</summary>
     public override void UpdateInfo(object?[]? args)
     {
-        if (args is not { Length: > 0 } || args[0] is not RoleStatTemp role) return;
-        _role = role;
-        DrawRole();
+        base.UpdateInfo(args);
+        selectRoleData = args is { Length: > 0 } ? args[0] as RoleStatTemp : null;
+        RefreshData();
     }
 
-    private void DrawRole()
+    public override void Hide()
     {
-        TextSelectLabel.text = _role == null ? StringTool.GetLocalization(Keys.LittleWorldFamilySneakIntoPanel_SelectRole) : _role.GetAttribute(StrConstants.RoleAttributesName.Name) ?? string.Empty;
-        ButtonExtendConfirmBtn.interactable = _role != null;
+        base.Hide();
+        if (UserResourcesManager.HasInstance) UserResourcesManager.Instance.UnRegisterResourceChangeAction(StrConstants.ResourcesId.XianLing, XianLingAction);
+        selectRoleData = null;
+        _confirmed = false;
     }
 
-    protected override void OnButtonExtendSelectBtnClicked()
+    public void RefreshData()
     {
-        base.OnButtonExtendSelectBtnClicked();
-        EventManager.Instance.TriggerEvent(Events.OnLittleWorldFamilySneakIntoSelectRole);
+        Init();
+        UpdateXianLing(UserResourcesManager.Instance.XianLing);
+        if (selectRoleData != null)
+        {
+            ButtonExtendSelectRoleBtn.gameObject.SetActive(false);
+            RoleUnitUIRoleUnitUI.gameObject.SetActive(true);
+            RoleUnitUIRoleUnitUI.UpdateUI(selectRoleData, RoleUnitUI.NullTypeNone, null);
+        }
+        ButtonExtendConfirmBtn.interactable = selectRoleData != null && !_confirmed;
     }
 
-    protected override void OnButtonExtendConfirmBtnClicked()
+    public void Init()
     {
-        base.OnButtonExtendConfirmBtnClicked();
-        if (_role != null) EventManager.Instance.TriggerEvent(Events.OnLittleWorldFamilySneakInto, _role);
+        ButtonExtendSelectRoleBtn.gameObject.SetActive(true);
+        RoleUnitUIRoleUnitUI.gameObject.SetActive(false);
+        TextStrokeToolPrestigeTipsBg.Text = LittleWorldActionTexts.Prestige(LittleWorldManager.LittleWorldRuleCtrl?.FamilySneakIntoCompletePrestigeAdd ?? 0);
     }
+
+    public void UpdateXianLing(BigInteger amount) =>
+        TextStrokeToolConsumeBgText.Text = LittleWorldActionTexts.Cost(amount, LittleWorldManager.LittleWorldRuleCtrl?.FamilySneakIntoConsume ?? 0);
 
     protected override void OnButtonExtendHideBtnClicked()
     {
@@ -70,9 +84,24 @@ public sealed partial class LittleWorldFamilySneakIntoPanel : LittleWorldFamilyS
         Hide();
     }
 
-    protected override void OnButtonExtendMaskClicked()
+    protected override void OnButtonExtendSelectRoleBtnClicked()
     {
-        base.OnButtonExtendMaskClicked();
-        Hide();
+        base.OnButtonExtendSelectRoleBtnClicked();
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldFamilySneakIntoSelectRole);
+    }
+
+    protected override void OnButtonExtendRoleUnitUIClicked()
+    {
+        base.OnButtonExtendRoleUnitUIClicked();
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldFamilySneakIntoSelectRole);
+    }
+
+    protected override void OnButtonExtendConfirmBtnClicked()
+    {
+        base.OnButtonExtendConfirmBtnClicked();
+        if (selectRoleData == null || _confirmed) return;
+        _confirmed = true;
+        ButtonExtendConfirmBtn.interactable = false;
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldFamilySneakInto, selectRoleData);
     }
 }

@@ -1,17 +1,24 @@
+using Engine.Async;
+
 namespace Game.UI;
 
 /// <summary>
-/// The formation list of a LittleWorld action, shown with [the formations, the open type]: a pick selects the
-/// formation and opens the set-up screen for that action, whose confirm starts it.
+/// The formation list of a LittleWorld action, shown with [the formations, the open type]: every card carries
+/// the open type, a pick selects the formation and opens the set-up screen for that action, whose confirm starts
+/// it. Its close only closes it. A showing with one argument keeps the open type of the last one.
 /// </summary>
 public sealed class LittleWorldTacticalSelectPanel : TacticalSelectPanel
 {
+    /// <summary>The action this list was opened for.</summary>
+    public string OpenType => _openType;
+
     public override void Show(object?[]? args)
     {
-        _openType = args is { Length: > 1 } && args[1] is string type ? type : string.Empty;
+        if (args is { Length: >= 2 }) _openType = args[1] as string ?? string.Empty;
+        // The list takes the place of the information screen (drawn above it), which comes back when the action ends.
+        UIManager.Instance.HidePanel(StrConstants.PanelPaths.LittleWorldBuildMainPanel).Forget("hide the information screen");
         base.Show(args);
     }
 
-    /// <summary>The action this list was opened for.</summary>
-    public string OpenType => _openType;
+    protected override void OnButtonExtendBtnCloseClicked() => Hide();
 }
