@@ -434,14 +434,16 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         }
         _buffer.SetData(_vertices, 0, _vertexCount, SetDataOptions.Discard);
         _device.SetVertexBuffer(_buffer);
+        // Batches differ only in texture, sampler and clip: the effect's shaders and constants are applied once.
+        _effect.Texture = _batches[0].Texture;
+        _effect.CurrentTechnique.Passes[0].Apply();
         for (var i = 0; i < _batchCount; i++)
         {
             ref readonly var b = ref _batches[i];
             // Creating or filling a texture (the text rasteriser does so for new glyphs) binds it behind the device's
             // back; forgetting the device's record makes the draw bind the batch's own.
             _device.Textures[0] = null;
-            _effect.Texture = b.Texture;
-            _effect.CurrentTechnique.Passes[0].Apply();
+            _device.Textures[0] = b.Texture;
             _device.SamplerStates[0] = b.Sampler;
             _device.ScissorRectangle = b.Scissor;
             _device.DrawPrimitives(PrimitiveType.TriangleList, b.Start, b.Count / 3);
