@@ -4,8 +4,8 @@
 # "first frame drawn N ms after process start" figure, of the whole run and of the peak memory.
 # The game's runs share one data folder (after the first run the save and the start-up JIT profile exist).
 # Then the played family of bench/fixtures/played (eleven members) is started from a fresh copy each run until its
-# main scene is shown ("to main scene", the in-process figure from process start), interleaved with the bare program,
-# and printed as a ratio to the bare program's first frame.
+# main scene is shown ("to main scene", the in-process figure from process start), without and with the start-up JIT
+# profile an earlier start wrote, interleaved with the bare program, and printed as ratios to the bare first frame.
 # Usage: bench/startup.sh [runs] [game executable ...]   (default 7; Release builds; with or without a display;
 # several game executables, e.g. an older build beside this one, are measured interleaved too)
 set -euo pipefail
@@ -47,18 +47,33 @@ for i in $(seq 1 "$runs"); do
     for k in "${!exes[@]}"; do one "game$((k + 1))" "${exes[$k]}" --frames 1 --data "$work/data$k"; done
     one bare "$bare" --frames 1
 done
-# To the played family's main scene.
+# To the played family's main scene: from a fresh copy of the fixture (cold: no start-up JIT profile, as on the
+# first start after an install), and from a fresh copy beside the profile a start of it wrote (warm: as a player
+# coming back to the family starts every time).
 fixture="$repo/bench/fixtures/played"
-declare -A scene
+declare -A scene warm
+to_scene() { # k data-folder -> ms
+    "${exes[$1]}" --until-screen CoreGameSceneEntity --frames 3000 --data "$2" >"$out" 2>/dev/null || { echo "game$(($1 + 1)): the played family's main scene was not reached" >&2; cat "$out" >&2; exit 1; }
+    ms="$(sed -n "s/.*Screen 'CoreGameSceneEntity' is shown \([0-9]*\) ms after process start.*/\1/p" "$out" | head -1)"
+    [ -n "$ms" ] || { echo "game$(($1 + 1)): no main-scene line in the output" >&2; cat "$out" >&2; exit 1; }
+}
+for k in "${!exes[@]}"; do
+    cp -r "$fixture" "$work/profiled$k"
+    to_scene "$k" "$work/profiled$k"
+done
 for i in $(seq 1 "$runs"); do
     for k in "${!exes[@]}"; do
         rm -rf "$work/played$k"
         cp -r "$fixture" "$work/played$k"
-        "${exes[$k]}" --until-screen CoreGameSceneEntity --frames 3000 --data "$work/played$k" >"$out" 2>/dev/null || { echo "game$((k + 1)): the played family's main scene was not reached" >&2; cat "$out" >&2; exit 1; }
-        ms="$(sed -n "s/.*Screen 'CoreGameSceneEntity' is shown \([0-9]*\) ms after process start.*/\1/p" "$out" | head -1)"
-        [ -n "$ms" ] || { echo "game$((k + 1)): no main-scene line in the output" >&2; cat "$out" >&2; exit 1; }
+        to_scene "$k" "$work/played$k"
         scene[game$((k + 1))]+="$ms "
-        echo "game$((k + 1)): played family to main scene ${ms} ms"
+        echo "game$((k + 1)): played family to main scene ${ms} ms (cold)"
+        rm -rf "$work/played$k"
+        cp -r "$fixture" "$work/played$k"
+        cp -r "$work/profiled$k/cache" "$work/played$k/"
+        to_scene "$k" "$work/played$k"
+        warm[game$((k + 1))]+="$ms "
+        echo "game$((k + 1)): played family to main scene ${ms} ms (warm)"
     done
     one bare "$bare" --frames 1
 done
@@ -69,8 +84,9 @@ for name in "${names[@]}" bare; do
 done
 bare_first="$(tr ' ' '\n' <<<"${first[bare]}" | grep . | median)"
 for name in "${names[@]}"; do
-    to_scene="$(tr ' ' '\n' <<<"${scene[$name]}" | grep . | median)"
-    awk -v g="$to_scene" -v b="$bare_first" -v n="$name" -v r="$runs" \
-        'BEGIN { printf "%s: median played family to main scene %s ms = %.2f x the bare first frame (%s ms, median of all its runs; %s runs)\n", n, g, g / b, b, r }'
+    cold="$(tr ' ' '\n' <<<"${scene[$name]}" | grep . | median)"
+    hot="$(tr ' ' '\n' <<<"${warm[$name]}" | grep . | median)"
+    awk -v g="$cold" -v w="$hot" -v b="$bare_first" -v n="$name" -v r="$runs" \
+        'BEGIN { printf "%s: median played family to main scene %s ms = %.2f x the bare first frame, with its start-up profile %s ms = %.2f x (bare %s ms, median of all its runs; %s runs)\n", n, g, g / b, w, w / b, b, r }'
 done
 echo "load average: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) processors"

@@ -174,7 +174,6 @@ public sealed class FrameCanvas : IDisposable
         var resized = pp.BackBufferWidth != _backWidth || pp.BackBufferHeight != _backHeight;
         if (whole || !_backCurrent || resized)
         {
-            if (Environment.GetEnvironmentVariable("DBG_WHOLE") == "1") Console.Error.WriteLine($"{DateTime.Now:HH:mm:ss.fff} whole: full {_damage.Full} current {_backCurrent} resized {resized} region {_damage.Region}");
             _device.Clear(background);
             _renderer.Render(list, screen);
             LastDrawnPixels = (long)screen.Width * screen.Height;

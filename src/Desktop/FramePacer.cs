@@ -5,14 +5,14 @@ using Engine;
 namespace Desktop;
 
 /// <summary>
-/// The host's frame rates: 60 frames a second while the window has focus, a low rate (a setting, 10 by default)
+/// The host's frame rates: 60 frames a second while the window has focus, a low rate (a setting, 5 by default)
 /// while it is unfocused or minimised. A frame's real time reaches the game whole, cut into steps the frame loop
 /// takes without loss, so the calendar and timers advance the same at either rate.
 /// </summary>
 public sealed class FramePacer
 {
     public const int FocusedRate = 60;
-    public const int DefaultUnfocusedRate = 10;
+    public const int DefaultUnfocusedRate = 5;
     /// <summary>Slowest rate: the window's fixed step drops frames longer than half a second, so none may be that long.</summary>
     public const int MinUnfocusedRate = 4;
 

@@ -123,13 +123,18 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         _clipDepth = 0;
         _batchTexture = null;
 
-        SetBatch(_white, SamplerState.PointClamp);
-        AddQuad(new XnaVector2(0, 0), new XnaVector2(_screenW, 0), new XnaVector2(_screenW, _screenH), new XnaVector2(0, _screenH),
-            XnaVector2.Zero, XnaVector2.One, Premultiplied(list.ClearColor));
-
         var commands = list.Commands;
         var vertices = list.Vertices;
-        for (var i = 0; i < commands.Length; i++)
+        // Whatever lies under an opaque quad over the whole rectangle cannot show: the pass starts at the last one.
+        var first = LastOpaqueCover(commands, damage != null ? region : new PixelRect(0, 0, (int)MathF.Ceiling(_screenW), (int)MathF.Ceiling(_screenH)));
+        if (first < 0)
+        {
+            SetBatch(_white, SamplerState.PointClamp);
+            AddQuad(new XnaVector2(0, 0), new XnaVector2(_screenW, 0), new XnaVector2(_screenW, _screenH), new XnaVector2(0, _screenH),
+                XnaVector2.Zero, XnaVector2.One, Premultiplied(list.ClearColor));
+            first = 0;
+        }
+        for (var i = first; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
             if (damage != null && c.Kind is DrawKind.Quad or DrawKind.Mesh or DrawKind.Text && !damage.Touches(i, region)) continue;
@@ -156,6 +161,45 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         }
         Flush();
         _batchTexture = null;
+    }
+
+    /// <summary>
+    /// The last command outside any clip that is an upright quad of opaque colour and texture covering all of
+    /// <paramref name="region"/> (list pixels, drawn at the list's own size), or -1. Drawn over anything with the
+    /// blend in use it leaves its own colour, so nothing before it is seen there.
+    /// </summary>
+    private int LastOpaqueCover(ReadOnlySpan<DrawCommand> commands, PixelRect region)
+    {
+        var last = -1;
+        var depth = 0;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.PushClip:
+                    depth++;
+                    break;
+                case DrawKind.PopClip:
+                    if (depth > 0) depth--;
+                    break;
+                case DrawKind.Quad when depth == 0 && c.Color.a >= 1f && Covers(in c, region) && IsOpaque(c.Texture):
+                    last = i;
+                    break;
+            }
+        }
+        return last;
+    }
+
+    private static bool Covers(in DrawCommand c, PixelRect r) =>
+        c.P0.Y == c.P1.Y && c.P1.X == c.P2.X && c.P2.Y == c.P3.Y && c.P3.X == c.P0.X
+        && c.P0.X <= r.X0 && c.P0.Y <= r.Y0 && c.P2.X >= r.X1 && c.P2.Y >= r.Y1;
+
+    /// <summary>Whether every texel of the texture (white for none) is fully opaque; uploads it if it was not yet.</summary>
+    private bool IsOpaque(EngineTexture? texture)
+    {
+        if (texture == null) return true;
+        return Upload(texture) != null && texture.NativeHandle is GpuTexture { Opaque: true };
     }
 
     /// <summary>Releases the GPU copy of a texture that will not be drawn again (or until it is drawn again).</summary>
@@ -316,8 +360,9 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         {
             if (known.Version != texture.Version && texture.Pixels != null)
             {
-                known.Texture.SetData(Premultiply(texture.Pixels), 0, texture.Pixels.Length);
+                known.Texture.SetData(Premultiply(texture.Pixels, out var opaque), 0, texture.Pixels.Length);
                 known.Version = texture.Version;
+                known.Opaque = opaque;
             }
             return known.Texture;
         }
@@ -328,25 +373,28 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
             return null;
         }
         var gpuTexture = new XnaTexture(_device, texture.width, texture.height, false, SurfaceFormat.Color);
-        gpuTexture.SetData(Premultiply(texture.Pixels), 0, texture.Pixels.Length);
-        texture.NativeHandle = new GpuTexture(gpuTexture, texture.Version);
+        gpuTexture.SetData(Premultiply(texture.Pixels, out var isOpaque), 0, texture.Pixels.Length);
+        texture.NativeHandle = new GpuTexture(gpuTexture, texture.Version) { Opaque = isOpaque };
         _uploaded.Add(texture);
         return gpuTexture;
     }
 
-    /// <summary>Copies RGBA pixels with colour multiplied by alpha into the scratch buffer.</summary>
-    private byte[] Premultiply(byte[] rgba)
+    /// <summary>Copies RGBA pixels with colour multiplied by alpha into the scratch buffer; tells whether all were opaque.</summary>
+    private byte[] Premultiply(byte[] rgba, out bool opaque)
     {
         if (_scratch.Length < rgba.Length) _scratch = new byte[rgba.Length];
         var dst = _scratch;
+        var minAlpha = 255;
         for (var i = 0; i + 3 < rgba.Length; i += 4)
         {
             int a = rgba[i + 3];
+            if (a < minAlpha) minAlpha = a;
             dst[i] = (byte)((rgba[i] * a + 127) / 255);
             dst[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
             dst[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
             dst[i + 3] = (byte)a;
         }
+        opaque = minAlpha == 255 && rgba.Length >= 4;
         return dst;
     }
 
@@ -386,14 +434,16 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         }
         _buffer.SetData(_vertices, 0, _vertexCount, SetDataOptions.Discard);
         _device.SetVertexBuffer(_buffer);
+        // Batches differ only in texture, sampler and clip: the effect's shaders and constants are applied once.
+        _effect.Texture = _batches[0].Texture;
+        _effect.CurrentTechnique.Passes[0].Apply();
         for (var i = 0; i < _batchCount; i++)
         {
             ref readonly var b = ref _batches[i];
             // Creating or filling a texture (the text rasteriser does so for new glyphs) binds it behind the device's
             // back; forgetting the device's record makes the draw bind the batch's own.
             _device.Textures[0] = null;
-            _effect.Texture = b.Texture;
-            _effect.CurrentTechnique.Passes[0].Apply();
+            _device.Textures[0] = b.Texture;
             _device.SamplerStates[0] = b.Sampler;
             _device.ScissorRectangle = b.Scissor;
             _device.DrawPrimitives(PrimitiveType.TriangleList, b.Start, b.Count / 3);
@@ -469,5 +519,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     {
         public XnaTexture Texture { get; } = texture;
         public int Version { get; set; } = version;
+        /// <summary>Every texel has full alpha.</summary>
+        public bool Opaque { get; set; }
     }
 }

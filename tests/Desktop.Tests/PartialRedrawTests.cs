@@ -144,6 +144,60 @@ public sealed class PartialRedrawTests(PartialRedrawTests.DeviceFixture fixture)
         Assert.Equal(second, first);
     }
 
+    /// <summary>
+    /// The renderer leaves out what lies under an opaque quad over the whole screen. Two lists that differ only in
+    /// the colour under a cover give the same image exactly when the cover hides it: a cover that lets any of it
+    /// through must leave it drawn.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("opaque", true)]
+    [InlineData("one translucent texel", false)]
+    [InlineData("translucent colour", false)]
+    [InlineData("under a clip", false)]
+    [InlineData("a pixel short", false)]
+    [InlineData("turned", false)]
+    public void What_an_opaque_cover_hides_is_left_out_and_nothing_else(string cover, bool hides)
+    {
+        var required = Environment.GetEnvironmentVariable("CI_WINDOW_TESTS") == "1";
+        Skip.If(!required && !DesktopWindowTests.CanOpenAWindow(), "no X display and no EGL for offscreen rendering (set CI_WINDOW_TESTS=1 to require this test)");
+        var device = fixture.Device;
+        using var fonts = new FontSystemCache { Default = new Font("default", File.ReadAllBytes(RepoPaths.DefaultFont)) };
+        using var renderer = new MonoGameRenderer(device, fonts);
+        var texture = Solid(8, 8, cover == "one translucent texel");
+        uint[] Image(EngineColor under)
+        {
+            var list = new DrawList { ScreenSize = new Vector2(W, H) };
+            list.FillRect(new Rect(0, 0, W, H), under);
+            var colour = cover == "translucent colour" ? new EngineColor(1f, 1f, 1f, 0.99f) : EngineColor.white;
+            if (cover == "under a clip") list.PushClip(new Rect(0, 0, W, H / 2));
+            if (cover == "turned")
+                list.Quad(texture, new Vector2(0, 0), new Vector2(W, 10), new Vector2(W, H), new Vector2(0, H), Vector2.Zero, Vector2.One, colour);
+            else list.Quad(texture, cover == "a pixel short" ? new Rect(1, 0, W - 1, H) : new Rect(0, 0, W, H), Vector2.Zero, Vector2.One, colour);
+            if (cover == "under a clip") list.PopClip();
+            list.TextRun("顶上", null, 20, new Vector2(20, 20), EngineColor.white);
+            return Draw(device, renderer, list);
+        }
+
+        var overRed = Image(new EngineColor(1f, 0f, 0f, 1f));
+        var overBlue = Image(new EngineColor(0f, 0f, 1f, 1f));
+
+        Assert.Equal(hides, overRed.AsSpan().SequenceEqual(overBlue));
+    }
+
+    private static EngineTexture Solid(int w, int h, bool oneTranslucent)
+    {
+        var px = new byte[w * h * 4];
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            px[i] = 200;
+            px[i + 1] = (byte)(i % 256);
+            px[i + 2] = 90;
+            px[i + 3] = 255;
+        }
+        if (oneTranslucent) px[(w * (h / 2) + w / 2) * 4 + 3] = 128;
+        return new EngineTexture(w, h, px);
+    }
+
     private static uint[] Draw(GraphicsDevice device, MonoGameRenderer renderer, DrawList list)
     {
         using var target = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None);

@@ -17,7 +17,7 @@ public sealed class FramePacingTests : GameBootFixture
     [Theory]
     [InlineData(FramePacer.DefaultUnfocusedRate)]
     [InlineData(FramePacer.MinUnfocusedRate)]
-    [InlineData(5)]
+    [InlineData(10)]
     [InlineData(20)]
     [InlineData(15)] // runs at 10
     public void An_unfocused_window_moves_the_game_as_far_as_a_focused_one_in_the_same_real_time(int unfocusedRate)

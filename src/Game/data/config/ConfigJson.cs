@@ -22,7 +22,15 @@ public static class ConfigJson
     /// As <see cref="DeserializeList{T}"/>, but a text that is not a JSON array of records is reported as an
     /// error instead of giving an empty list; bad cells are still logged and left at their defaults.
     /// </summary>
-    public static bool TryDeserializeList<T>(string? json, string tableName, out List<T> list, out string error)
+    public static bool TryDeserializeList<T>(string? json, string tableName, out List<T> list, out string error) =>
+        TryDeserializeListCollectingErrors(json, tableName, out list, out error, null);
+
+    /// <summary>
+    /// As <see cref="TryDeserializeList{T}(string?, string, out List{T}, out string)"/>; with
+    /// <paramref name="cellErrors"/> the bad cells' messages are added there instead of logged, so a table parsed off
+    /// the game thread is logged by it afterwards.
+    /// </summary>
+    public static bool TryDeserializeListCollectingErrors<T>(string? json, string tableName, out List<T> list, out string error, List<string>? cellErrors)
     {
         list = new List<T>();
         error = string.Empty;
@@ -39,7 +47,9 @@ public static class ConfigJson
             {
                 // Only cell-level failures are absorbed; a broken document still fails below.
                 if (e.ErrorContext.Member is null or int) return;
-                DebugExtend.LogError($"{tableName}: {e.ErrorContext.Path}: {e.ErrorContext.Error.Message}");
+                var message = $"{tableName}: {e.ErrorContext.Path}: {e.ErrorContext.Error.Message}";
+                if (cellErrors != null) cellErrors.Add(message);
+                else DebugExtend.LogError(message);
                 e.ErrorContext.Handled = true;
             },
         };

@@ -152,6 +152,13 @@ public partial class GlobalInfo
     /// </summary>
     public async Task<List<T>> LoadGlobalInfo<T>(string jsonPath) where T : GlobalInfoBase
     {
+        var text = await LoadTableText(jsonPath);
+        return Finish(ParseTable<T>(text, TableRoot + jsonPath), TableRoot + jsonPath);
+    }
+
+    /// <summary>The text of a table file, read on the game thread; a file that is missing or empty fails.</summary>
+    private async Task<string> LoadTableText(string jsonPath)
+    {
         var address = TableRoot + jsonPath;
         TableLoadStarted?.Invoke(jsonPath);
         var asset = await AssetsManager.Instance.LoadAssetAsync<TextAsset>(address);
@@ -160,12 +167,32 @@ public partial class GlobalInfo
         // The records keep what they need; the text itself is not needed again.
         AssetsManager.Instance.UnloadAsset(address);
         if (string.IsNullOrWhiteSpace(text)) throw Fail(address, "the table file is empty");
-        if (!TryDecode(text, out var json)) throw Fail(address, "the table is neither packed (Base64 of GZip) nor JSON");
-        if (!ConfigJson.TryDeserializeList<T>(json, address, out var list, out var error)) throw Fail(address, error);
-        var repeated = list.Where(r => !string.IsNullOrEmpty(r.id)).GroupBy(r => r.id!, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
-        if (repeated.Count > 0) throw Fail(address, "id '" + string.Join("', '", repeated) + "' appears more than once");
-        return list;
+        return text;
     }
+
+    /// <summary>
+    /// Decodes and maps one table's text. It touches nothing shared and logs nothing, so the tables of a batch are
+    /// parsed on several cores at once; <see cref="Finish{T}"/> reports the outcome on the game thread.
+    /// </summary>
+    private static ParsedTable<T> ParseTable<T>(string text, string address) where T : GlobalInfoBase
+    {
+        var cellErrors = new List<string>();
+        if (!TryDecode(text, out var json)) return new(null, "the table is neither packed (Base64 of GZip) nor JSON", cellErrors);
+        if (!ConfigJson.TryDeserializeListCollectingErrors<T>(json, address, out var list, out var error, cellErrors)) return new(null, error, cellErrors);
+        var repeated = list.Where(r => !string.IsNullOrEmpty(r.id)).GroupBy(r => r.id!, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        if (repeated.Count > 0) return new(null, "id '" + string.Join("', '", repeated) + "' appears more than once", cellErrors);
+        return new(list, null, cellErrors);
+    }
+
+    /// <summary>Logs a parsed table's bad cells and gives its records, or fails with its reason.</summary>
+    private static List<T> Finish<T>(ParsedTable<T> parsed, string address) where T : GlobalInfoBase
+    {
+        foreach (var message in parsed.CellErrors) DebugExtend.LogError(message);
+        if (parsed.Records is null) throw Fail(address, parsed.Error ?? "the table could not be read");
+        return parsed.Records;
+    }
+
+    private sealed record ParsedTable<T>(List<T>? Records, string? Error, List<string> CellErrors);
 
     /// <summary>The JSON text of a table file: plain JSON as it is, otherwise the packed form decoded.</summary>
     public static bool TryDecode(string? text, out string json)
@@ -203,22 +230,42 @@ public partial class GlobalInfo
         return new TableLoadException(new TableLoadError(address, reason));
     }
 
-    /// <summary>Loads that start together and are assigned together once all have finished.</summary>
+    /// <summary>
+    /// Loads that start together and are assigned together once all have finished. The files are read in order on
+    /// the game thread, then parsed on several cores at once (the caller waits for that), then reported and assigned
+    /// in order on the game thread.
+    /// </summary>
     internal sealed class Batch
     {
         private readonly GlobalInfo _owner;
         private readonly List<Task> _loads = new();
+        private readonly List<Action> _parses = new();
+        private readonly List<Action> _finishes = new();
         private readonly List<Action> _assignments = new();
 
         public Batch(GlobalInfo owner) => _owner = owner;
 
         public void Add<T>(string jsonPath, Action<List<T>> assign) where T : GlobalInfoBase
         {
+            var address = TableRoot + jsonPath;
+            string? text = null;
+            ParsedTable<T>? parsed = null;
+            ExceptionDispatchInfo? parseFault = null;
             List<T>? loaded = null;
             _loads.Add(Load());
+            _parses.Add(() =>
+            {
+                try { parsed = ParseTable<T>(text!, address); }
+                catch (Exception e) { parseFault = ExceptionDispatchInfo.Capture(e); }
+            });
+            _finishes.Add(() =>
+            {
+                parseFault?.Throw();
+                loaded = Finish(parsed!, address);
+            });
             _assignments.Add(() => assign(loaded!));
 
-            async Task Load() => loaded = await _owner.LoadGlobalInfo<T>(jsonPath);
+            async Task Load() => text = await _owner.LoadTableText(jsonPath);
         }
 
         public async Task Run()
@@ -233,6 +280,15 @@ public partial class GlobalInfo
                 var first = _loads.First(t => t.IsFaulted).Exception!.InnerException!;
                 ExceptionDispatchInfo.Throw(first);
             }
+            Parallel.For(0, _parses.Count, i => _parses[i]());
+            // Every table's outcome is logged, in load order; the first that failed is reported.
+            Exception? failed = null;
+            foreach (var finish in _finishes)
+            {
+                try { finish(); }
+                catch (Exception e) { failed ??= e; }
+            }
+            if (failed != null) ExceptionDispatchInfo.Throw(failed);
             foreach (var assign in _assignments) assign();
         }
     }
