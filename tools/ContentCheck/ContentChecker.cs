@@ -436,7 +436,9 @@ public static partial class ContentChecker
                     foreach (var (key, value) in entries)
                     {
                         if (value is not JObject translations) { Add(file, key, "the term is not an object of translations"); continue; }
-                        // A later file replaces translations of the same key.
+                        // A later file replaces translations of the same key, so a key in two files shows one screen the other's text.
+                        if (_termFiles.TryGetValue(key, out var earlier) && earlier != file)
+                            Add(file, key, $"the term is also in {earlier}; the later file's text replaces it everywhere");
                         if (!_terms.TryGetValue(key, out var merged)) _terms[key] = merged = new JObject();
                         foreach (var (language, text) in translations) merged[language] = text;
                         _termFiles[key] = file;

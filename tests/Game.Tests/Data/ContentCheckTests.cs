@@ -69,7 +69,8 @@ public sealed class ContentCheckTests : IDisposable
         File.WriteAllText(Path.Combine(_copy, Tables, "CombatEnemyTypeInfo.json"), "[{\"id\": ");
         // Terms nothing names by a table cell: one without English, one whose English is blank.
         File.WriteAllText(Path.Combine(_copy, "terms", "zz.terms.json"),
-            "{\"terms\": {\"Only_Chinese\": {\"zh-CN\": \"只有中文\"}, \"Blank_English\": {\"zh-CN\": \"空\", \"en\": \" \"}}}");
+            "{\"terms\": {\"Only_Chinese\": {\"zh-CN\": \"只有中文\"}, \"Blank_English\": {\"zh-CN\": \"空\", \"en\": \" \"}, "
+            + "\"Common_Unlock\": {\"zh-CN\": \"另一个\", \"en\": \"Another\"}}}");
         File.Delete(Path.Combine(_copy, Tables, "GlobalDongFuLianQiShiInfo.json"));
         var config = Path.Combine(_copy, GameConfigManager.GameGlobalConfigPath);
         var settings = JObject.Parse(File.ReadAllText(config));
@@ -91,6 +92,7 @@ public sealed class ContentCheckTests : IDisposable
         Reported(GameConfigManager.GameGlobalConfigPath, "attrColorList", "needs 4 colours");
         Reported("terms/zz.terms.json", "Only_Chinese", "the term has no en text");
         Reported("terms/zz.terms.json", "Blank_English", "the term has no en text");
+        Reported("terms/zz.terms.json", "Common_Unlock", "the term is also in terms/tables.terms.json");
         // The unreadable enemy kinds make every stats row that names one a dangling reference too.
         Assert.Contains(problems, p => p.Key.EndsWith(".enemyTypeId", StringComparison.Ordinal));
     }
