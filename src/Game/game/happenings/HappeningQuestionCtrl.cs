@@ -59,6 +59,8 @@ public class HappeningQuestionCtrl : IDisposable
     private bool _isShowToast;
     // True while the page on screen is the event's own page (its text and answers), which a language change recomposes.
     private bool _onEventPage;
+    // The result row whose page is on screen, composed again after a switch; null on any other page.
+    private string? _resultPageId;
     private int _run;
     private readonly List<IDisposable> _listening = new();
 
@@ -128,6 +130,7 @@ public class HappeningQuestionCtrl : IDisposable
         _oneNote = new StringBuilder();
         _eventContent = null;
         _onEventPage = false;
+        _resultPageId = null;
         _equip = null;
         _visibleAttributeChanges.Clear();
         Guard(Open(run), run, "open the happening " + triggeredEvent.id);
@@ -160,9 +163,22 @@ public class HappeningQuestionCtrl : IDisposable
 
     private void OnLanguageChanged()
     {
-        if (!_isShowToast || !_onEventPage || _eventContent is null) return;
+        if (!_isShowToast) return;
         var run = _run;
+        if (_resultPageId != null) Guard(RecomposeResultPage(run, _resultPageId), run, "recompose the happening's outcome");
+        if (!_onEventPage || _eventContent is null) return;
         Guard(RecomposeEventPage(run), run, "recompose the happening page");
+    }
+
+    // The outcome's text again from its row in the new language, with the values already drawn; nothing is drawn or granted again.
+    private async Task RecomposeResultPage(int run, string resultId)
+    {
+        await EngineTask.NextFrame();
+        if (run != _run || _resultPageId != resultId || _props is null || !HappeningManager.Instance.TryGetResultInfoById(resultId, out var result)) return;
+        var lists = RoleInfoManager.HappeningRandomValueCtrl;
+        var shared = Shared();
+        foreach (var key in shared.Keys.ToList()) shared[key] = HappeningManager.Instance.RelocalizeConditionValue(lists.Relocalize(shared[key]));
+        await ShowPage(run, PlaceholderParsingCtrl.ParseString(result.Content, Roles, shared, true), null);
     }
 
     // The page's text and answers again from their rows in the new language, with the values already drawn (a drawn
@@ -216,6 +232,7 @@ public class HappeningQuestionCtrl : IDisposable
     private async Task Select(int run, int index)
     {
         _onEventPage = false;
+        _resultPageId = null;
         AwardFamilyRewards();
         var props = _props!;
         if (props.TryGetValue(OptionContentKey + index.ToString(CultureInfo.InvariantCulture), out var own))
@@ -276,6 +293,7 @@ public class HappeningQuestionCtrl : IDisposable
         {
             _oneNote.Append('\n').Append(text);
             _onEventPage = false;
+            _resultPageId = _eventContent.TryGetValue(HappeningParseCtrl.ResultInfoId, out var shownId) ? shownId as string : null;
             foreach (var key in _eventContent.Keys.Where(k => k != HappeningParseCtrl.EmotionList).ToList()) _eventContent.Remove(key);
             await ShowPage(run, text, null);
             return;
@@ -346,6 +364,7 @@ public class HappeningQuestionCtrl : IDisposable
     private void CleanData()
     {
         _isShowToast = false;
+        _resultPageId = null;
         TriggeredEvent = null;
         _props = null;
         _eventContent = null;
