@@ -365,6 +365,8 @@ public sealed class ScreenLanguageTests : StandInBootFixture
     public void Every_visited_screen_speaks_english_and_after_a_live_switch_chinese()
     {
         BootSavedFamilyAgainstServer();
+        // Every draw of the walk (happenings, their outcomes, newborns) is seeded, so each run meets the same screens.
+        Game.Core.Tools.RandomTool.Seed(64);
         var names = SavedNames();
         var keys = TermKeys();
         var problems = new List<string>();
@@ -446,6 +448,8 @@ public sealed class ScreenLanguageTests : StandInBootFixture
     {
         for (var i = 0; i < minFrames || ((shown != null && !shown()) || TamberHttpServerManager.RequestsInFlight > 0) && i < 3000; i++)
         {
+            // A tutorial that comes up over the screen (and pauses the game) is answered as a player would.
+            if (i % 10 == 0 && TutorialHolds) EventManager.Instance.TriggerEvent(Game.QuickTutor.StrConstTutorial.OnTutorialBtnClick);
             Frames(1);
             // The stand-in answers on its own threads.
             if (TamberHttpServerManager.RequestsInFlight > 0) Thread.Sleep(1);
@@ -520,11 +524,11 @@ public sealed class ScreenLanguageTests : StandInBootFixture
     }
 
     /// <summary>
-    /// The chronicle's notes are kept as they were written, in the language of their day (their dates are shown in
-    /// the current language); a switch does not rewrite history.
+    /// Notes written before their rows were kept (the saved family's) are shown as they were written, in the
+    /// language of their day; notes kept with their rows are told in the current language and are walked as any text.
     /// </summary>
     private static IEnumerable<string> SavedNotes() =>
-        Living.SelectMany(r => NoteManager.Instance.GetNotes(r)).Select(n => n.note ?? string.Empty).Where(n => n.Length > 0);
+        Living.SelectMany(r => NoteManager.Instance.GetNotes(r)).Where(n => n.parts is null).Select(n => n.note ?? string.Empty).Where(n => n.Length > 0);
 
     private static HashSet<string> TermKeys()
     {
