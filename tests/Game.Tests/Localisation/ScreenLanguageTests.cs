@@ -64,8 +64,11 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         if (UIManager.Instance.IsPanelShowing(path, out _)) EventManager.Instance.TriggerEvent(buttonEvent);
     }
 
-    /// <summary>Popups that play once and close themselves within about a second: they are walked as soon as they are up.</summary>
-    private static readonly HashSet<string> ShortLived = new(StringComparer.Ordinal) { "PowerGrowthPanel" };
+    /// <summary>
+    /// Screens that play once and close themselves (the power popup, the tribulation's strikes): they are walked as
+    /// soon as they are up, however slowly the frames come.
+    /// </summary>
+    private static readonly HashSet<string> ShortLived = new(StringComparer.Ordinal) { "PowerGrowthPanel", "BreakThroughPanel" };
 
     private const string MainReadyPanelAddress = "02UIBundle/Prefabs/UI/Panels/MetaGame/MainReadyPanel.prefab";
     private const string HeroCardPanelAddress = "02UIBundle/Prefabs/UI/Panels/MetaPanel/HeroCardPanel.prefab";
@@ -428,7 +431,7 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         var own = address.Replace(".template.json", ".prefab", StringComparison.Ordinal);
         bool Shown() => UIManager.Instance.IsPanelShowing(own, out _) || (visit == "HappeningQuestionPanel" && Game.Tests.Happenings.HappeningPlayer.Page() != null);
         var expected = panels.Contains(own) && Path.GetFileName(own) == visit + ".prefab";
-        Settle(expected ? Shown : null, ShortLived.Contains(visit) ? 10 : 90);
+        Settle(expected ? Shown : null, ShortLived.Contains(visit) ? 0 : 90);
         if (expected && !Shown()) problems.Add(visit + " | " + address + ": the visit did not open the screen (paused by " + string.Join(",", GamePauseManager.Instance.HeldNames) + ")");
         names = names.Concat(ServerTexts()).Concat(SavedNotes()).Distinct(StringComparer.Ordinal).ToList();
         problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.En, names, keys));
@@ -455,7 +458,7 @@ public sealed class ScreenLanguageTests : StandInBootFixture
             if (TamberHttpServerManager.RequestsInFlight > 0) Thread.Sleep(1);
         }
         // An answer's screens draw on the frames after it.
-        Frames(5);
+        if (minFrames > 0) Frames(5);
     }
 
     private static void Leave(List<string> panels, HashSet<string> before)
