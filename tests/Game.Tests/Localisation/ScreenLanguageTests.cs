@@ -303,7 +303,11 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         ["CheatPanel"] = (() => Show(PanelPaths.CheatPanel, Array.Empty<object?>()), null),
         ["CheatsButtonPanel"] = (() => Show(PanelPaths.CheatsButtonPanel, Array.Empty<object?>()), null),
         ["SimulatedHostPanel"] = (() => Show(PanelPaths.SimulatedHostPanel, new Game.Core.Sdk.SimulatedHostRequest("Share", _ => { })), null),
-        ["PowerGrowthPanel"] = (Game.Devtools.DevEffectKeys.PlayPowerGrowth, null),
+        ["PowerGrowthPanel"] = (() =>
+        {
+            Game.Devtools.DevEffectKeys.PlayPowerGrowth();
+            Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.PowerGrowthPanel, out _), 600, "the power popup");
+        }, null),
         ["TextTipPanel"] = (() => Show(PanelPaths.TextTipPanel, Game.Core.Tools.StringTool.GetLocalization("Common_Ok"), Main.transform), null),
         ["TutorialPanel"] = (() => Game.QuickTutor.TutorialManager.Instance.StartTutorial(new(), new(), Game.Data.Config.TutorialActionType.TapAnywhere, 0f, Game.Core.Tools.StringTool.GetLocalization("Common_Ok"), ""), null),
         ["MiniGameTipPanel"] = (() => TipManager.ShowTip(Game.Core.Tools.StringTool.GetLocalization("Common_Ok")), null),
@@ -431,8 +435,10 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         var own = address.Replace(".template.json", ".prefab", StringComparison.Ordinal);
         bool Shown() => UIManager.Instance.IsPanelShowing(own, out _) || (visit == "HappeningQuestionPanel" && Game.Tests.Happenings.HappeningPlayer.Page() != null);
         var expected = panels.Contains(own) && Path.GetFileName(own) == visit + ".prefab";
-        Settle(expected ? Shown : null, ShortLived.Contains(visit) ? 0 : 90);
-        if (expected && !Shown()) problems.Add(visit + " | " + address + ": the visit did not open the screen (paused by " + string.Join(",", GamePauseManager.Instance.HeldNames) + ")");
+        // A self-closing screen's way there waits for it itself; on slow frames it may be over by now.
+        var shortLived = ShortLived.Contains(visit);
+        Settle(expected && !shortLived ? Shown : null, shortLived ? 0 : 90);
+        if (expected && !shortLived && !Shown()) problems.Add(visit + " | " + address + ": the visit did not open the screen (paused by " + string.Join(",", GamePauseManager.Instance.HeldNames) + ")");
         names = names.Concat(ServerTexts()).Concat(SavedNotes()).Distinct(StringComparer.Ordinal).ToList();
         problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.En, names, keys));
         ChangeLanguage(LanguageCode.ZhCn);
