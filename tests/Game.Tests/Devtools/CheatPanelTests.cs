@@ -66,9 +66,9 @@ public sealed class CheatPanelTests : GameBootFixture
         // The text is rebuilt once the summed frame time passes the time scale.
         Frames(70);
         var text = panel.TextLogContent.text;
-        Assert.Contains("Ad ready: ", text);
-        Assert.Contains("Game Year : " + NoteManager.Instance.CurrentYear, text);
-        Assert.Contains("TimeScale:1 ", text);
+        Assert.Contains(Game.Core.Tools.StringTool.GetLocalization("CheatPanel_StatusAdReady"), text);
+        Assert.Contains(Game.Core.Tools.StringTool.GetLocalization("CheatPanel_StatusGameYear") + NoteManager.Instance.CurrentYear, text);
+        Assert.Contains(Game.Core.Tools.StringTool.GetLocalization("CheatPanel_StatusTimeScale") + "1 ", text);
         Assert.DoesNotContain(Log.Lines, l => l.Message.Contains("mallow582", StringComparison.Ordinal));
 
         TapCentre(panel.ButtonCloseBtn.transform);

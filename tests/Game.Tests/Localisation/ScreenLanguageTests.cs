@@ -64,6 +64,174 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         if (UIManager.Instance.IsPanelShowing(path, out _)) EventManager.Instance.TriggerEvent(buttonEvent);
     }
 
+    /// <summary>
+    /// Screens that play once and close themselves (the power popup, the tribulation's strikes): they are walked as
+    /// soon as they are up, however slowly the frames come.
+    /// </summary>
+    private static readonly HashSet<string> ShortLived = new(StringComparer.Ordinal) { "PowerGrowthPanel", "BreakThroughPanel" };
+
+    private const string MainReadyPanelAddress = "02UIBundle/Prefabs/UI/Panels/MetaGame/MainReadyPanel.prefab";
+    private const string HeroCardPanelAddress = "02UIBundle/Prefabs/UI/Panels/MetaPanel/HeroCardPanel.prefab";
+
+    /// <summary>Screens the walk opens that have no constant of their own; they are closed again as the others are.</summary>
+    private static readonly string[] OtherScreens = { GameBoot.LoadingPanelAddress, MainReadyPanelAddress, HeroCardPanelAddress };
+
+    // The travel settings open from a day of the family's calendar on; the walked family is younger, so the day is granted.
+    private static void OpenTravelSettings()
+    {
+        Game.GameMain.TutorialEventManager.Unlock(Events.UnlockYouLiSetting);
+        HappeningManager.HappeningSettingCtrl.ShowYouLiPanel();
+    }
+
+    private static void InCave(Action open)
+    {
+        Game.Cave.DongFuManager.Instance.ShowScene(null);
+        Settle();
+        open();
+    }
+
+    // The head's breakthrough, paid and started from its preparation screen, up to the tribulation.
+    private static void StartTribulation()
+    {
+        var ctrl = Game.Cultivation.IdleManager.Instance.BreakthroughCtrl!;
+        Game.Data.Save.UserResourcesManager.Instance.LingShi += 1_000_000;
+        ctrl.BreakThroughReady(Living[0]).Forget("visit the breakthrough");
+        BreakThroughReadyPanel? ready = null;
+        Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughReadyPanel, out var p) && (ready = p as BreakThroughReadyPanel) != null
+            && ready.ButtonExtendStartBtn.interactable && ready.GraphicRaycasterBreakThroughReadyPanel.enabled, 600, "the breakthrough's preparation screen");
+        Frames(20);
+        Tap(ready!.ButtonExtendStartBtn.transform);
+        Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughPanel, out _), 600, "the tribulation");
+    }
+
+    private static void LeaveBreakthrough()
+    {
+        Game.Cultivation.IdleManager.Instance.BreakthroughCtrl!.BreakThroughClose(null);
+        Await(() => CoreGameManager.IsShowing && !UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughEndPanel, out _), 600, "back on the idle scene after the breakthrough");
+    }
+
+    private static void ShowQuickBreakthrough()
+    {
+        var ctrl = Game.Cultivation.IdleManager.Instance.BreakthroughCtrl!;
+        var rows = Living.Take(3).Select(r => new Game.Cultivation.BreakThroughReadyTemp(r, ctrl.GetRoleRealmUpgradeInfo(r.MainLevel())!)).ToList();
+        Show(PanelPaths.OneClickBreakThroughPanel, 0, "10", rows);
+    }
+
+    private static void ShowActivityStage()
+    {
+        var row = GlobalInfo.Current!.globalFamilyActivityInfos!.First(r => r.familyActivity == nameof(Game.Family.FamilyActivityFamilyCombat));
+        Show(PanelPaths.FamilyActivityFightStartPanel, (Func<string>)(() => row.LocalContent), (Func<string>)(() => Game.Family.FamilyActivityBase.GetFightTitle(4)));
+    }
+
+    // The developer fight of two members against a copy of the head, up to its preparation screen taking taps.
+    private static HappeningFightPanel PrepareFight()
+    {
+        Game.Devtools.DevEffectKeys.PlayFight();
+        HappeningFightPanel? panel = null;
+        Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.HappeningFightPanel, out var shown)
+            && (panel = shown as HappeningFightPanel) != null && panel.GraphicRaycasterHappeningFightPanel.enabled, 600, "the fight's preparation screen");
+        return panel!;
+    }
+
+    private static void StartFight()
+    {
+        Tap(PrepareFight().ButtonConfirmBtn.transform);
+        Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.FightScenePanel, out _), 600, "the fight scene");
+    }
+
+    private static void Shorten()
+    {
+        if (HappeningTriggerManager.Instance.FightCtrl.FightingScene?.Battle is { } battle)
+            foreach (var e in battle.GetEntity(false))
+            {
+                e.Stats.SetBaseValue(Game.Battle.BattleStatType.MaxHp, 1f);
+                e.Stats.SetBaseValue(Game.Battle.BattleStatType.Hp, 1f);
+            }
+    }
+
+    // The enemies are left one HP each, so the fight is over within a few blows.
+    private static void EndFight()
+    {
+        if (UIManager.Instance.IsPanelShowing(PanelPaths.HappeningFightPanel, out var p) && p is HappeningFightPanel preparation)
+        {
+            Await(() => preparation.GraphicRaycasterHappeningFightPanel.enabled, 600, "the fight's preparation screen taking taps");
+            Shorten();
+            Tap(preparation.ButtonConfirmBtn.transform);
+        }
+        Shorten();
+        Await(() => CoreGameManager.IsShowing && HappeningTriggerManager.Instance.FightCtrl.FightingScene == null, 20000, "back on the idle scene after the fight");
+    }
+
+    /// <summary>A happening whose type draws the given question screen, for the first living member.</summary>
+    private static void AskHappening(string panel)
+    {
+        var type = HappeningManager.Instance.TypeInfos.First(t => t.PanelPath == panel);
+        var ev = GlobalInfo.Current!.happeningEventInfos!.First(e => e.type == type.id && HappeningManager.Instance.TryGetEventInfoById(e.id, out _));
+        HappeningTriggerManager.Instance.AddWaitingHappening(ev.id, Living.Take(1).ToList());
+        Await(() => UIManager.Instance.IsPanelShowing(panel, out _), 3000, "the question shown");
+    }
+
+    // The travel button draws a happening; the draw is seeded, so every run meets the same one.
+    private static void Travel()
+    {
+        Game.Core.Tools.RandomTool.Seed(64);
+        // The player would have earned the stones a trip costs; the walk grants them.
+        var wallet = Game.Data.Save.UserResourcesManager.Instance;
+        var price = HappeningManager.HappeningSettingCtrl.Price;
+        if (wallet.WenXianShi < price) wallet.WenXianShi = price;
+        // The button is tapped once it can be: the main screen is back, nothing lies over it and the last trip's cooldown is over.
+        var main = Main.MainBtn;
+        var button = main.ButtonExtendBtn.transform;
+        Await(() => CoreGameManager.IsShowing && !main.IsInCd && !main.IsInEvent
+            && TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(button)) is { } top && top.transform.IsChildOf(button), 6000, "the travel button taking taps");
+        Tap(button);
+        Await(() => HappeningTriggerManager.IsEventing, 600, "the trip started");
+    }
+
+    /// <summary>Frames until the condition holds; a tutorial that comes up on the way (and pauses the game) is answered as a player would.</summary>
+    private static void Await(Func<bool> condition, int maxFrames, string what)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            if (i % 10 == 0 && (Game.QuickTutor.TutorialManager.Instance.IsChainRunning || TutorialHolds))
+                EventManager.Instance.TriggerEvent(Game.QuickTutor.StrConstTutorial.OnTutorialBtnClick);
+            Frames(1);
+        }
+        if (!condition()) throw new InvalidOperationException("not reached within " + maxFrames.ToString(CultureInfo.InvariantCulture) + " frames: " + what);
+    }
+
+    /// <summary>The first answer of a travel happening, up to the page that tells its outcome.</summary>
+    private static void AnswerHappening()
+    {
+        if (Game.Tests.Happenings.HappeningPlayer.Page() is null) Travel();
+        Game.Tests.Happenings.HappeningPlayer.PlayUntil(() => Game.Tests.Happenings.HappeningPlayer.ReadyAnswer() != null, what: "the question shown");
+        var first = Game.Tests.Happenings.HappeningPlayer.Page()!;
+        Game.Tests.Happenings.HappeningPlayer.TryAct();
+        Game.Tests.Happenings.HappeningPlayer.PlayUntil(() => !HappeningTriggerManager.IsEventing
+            || (Game.Tests.Happenings.HappeningPlayer.Page() is { } page && (page != first || Game.Tests.Happenings.HappeningPlayer.ReadyAnswer() != null)), what: "the outcome shown");
+    }
+
+    private const string FloatingTexts = "FloatingTexts";
+
+    // The texts of the last language are put away, so the walk sees only those made now.
+    private static void ClearFloatingTexts()
+    {
+        foreach (var root in Engine.SceneManager.AllRoots().Where(r => r.name is UITextEffectManager.WordCanvasName or UITextEffectManager.UICanvasName))
+            for (var i = 0; i < root.transform.childCount; i++) root.transform.GetChild(i).gameObject.SetActive(false);
+    }
+
+    private static void ShowFloatingTexts()
+    {
+        ClearFloatingTexts();
+        var at = Main.transform.position;
+        var effects = UITextEffectManager.Instance;
+        effects.ShowTextXiuWeiEffect(string.Format(CultureInfo.InvariantCulture, Game.Cultivation.IdleXiuLianCtrl.XiuWeiTextFormat, 100), at, PositionType.UIPosition);
+        effects.ShowResourcesTextEffect("+100", at, PositionType.UIPosition);
+        foreach (var name in Enum.GetValues<Game.Battle.BattleDamageName>())
+            effects.ShowBattleEffect(new Game.Battle.BattleDamageEffectTemp(name, 10, at));
+    }
+
     /// <summary>How a player gets to each screen (a tap where one opens it, else the call the game makes), and away again.</summary>
     private static readonly Dictionary<string, (Action Open, Action? Leave)> Visits = new(StringComparer.Ordinal)
     {
@@ -88,7 +256,7 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         ["DailyRewardPanel"] = (() => Show(PanelPaths.DailyRewardPanel, Game.Rewards.DailyRewardManager.PanelArgs()), null),
         ["RewardPanel"] = (() => Game.Rewards.RewardManager.Instance.RewardUserAndShowPanel(new Dictionary<string, string> { [ResourcesId.LingShi] = "100", [ResourcesId.WenXianShi] = "5" }), null),
         ["NeedMoreResourcesPanel"] = (() => Game.Data.Save.UserResourcesManager.Instance.ShowNeedMoreResourcesPanel(ResourcesId.LingShi), null),
-        ["HappeningQuestionPanel"] = (() => Tap(Main.MainBtn.ButtonExtendBtn.transform), null),
+        ["HappeningQuestionPanel"] = (Travel, null),
         ["HappeningSelectRolePanel"] = (() => Show(PanelPaths.HappeningSelectRolePanel, 1), null),
         ["FamilyActivityNotifyPanel"] = (InviteToActivity, () => TapShown(PanelPaths.FamilyActivityNotifyPanel, "Bg/CloseBtn", Events.FamilyActivityCancel)),
         ["BeastTideDetailPanel"] = (() => Show(PanelPaths.BeastTideDetailPanel), null),
@@ -105,9 +273,63 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         ["ShareRewardPanel"] = (() => Show(PanelPaths.ShareRewardPanel), null),
         ["ShortcutPanel"] = (() => Show(PanelPaths.ShortcutPanel), null),
         ["UnlockFamilyRulePanel"] = (() => Show(PanelPaths.UnlockFamilyRulePanel, MetaGameManager.GlobalFamilyRuleCtrl?.UnlockedFamilyRule()), null),
+        ["CreateRolePanel"] = (() => Show(PanelPaths.CreateRolePanel), null),
+        ["SelectFactionPanel"] = (() => Show(PanelPaths.SelectFactionPanel), null),
+        ["BreakThroughReadyPanel"] = (() => Game.Cultivation.IdleManager.Instance.BreakthroughCtrl!.BreakThroughReady(Living[0]).Forget("visit the breakthrough"), null),
+        ["OneClickBreakThroughPanel"] = (ShowQuickBreakthrough, null),
+        ["BreakThroughPanel"] = (StartTribulation, null),
+        ["BreakThroughEndPanel"] = (() => Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughEndPanel, out _), 6000, "the breakthrough's result"), LeaveBreakthrough),
+        ["ConquerBossPanel"] = (Game.Devtools.DevEffectKeys.BringBossOut, null),
+        ["CoreGameFailPanel"] = (() => Show(PanelPaths.CoreGameFailPanel), null),
+        ["FamilyActivityFightStartPanel"] = (ShowActivityStage, null),
+        ["SelectFamilyRulePanel"] = (() => Game.Devtools.DevEffectKeys.BreakThroughToNextRuleLevel(), null),
+        ["HappeningFightPanel"] = (() => PrepareFight(), EndFight),
+        ["FightScenePanel"] = (StartFight, EndFight),
+        ["HappeningFuZeQuestionPanel"] = (() => AskHappening(PanelPaths.HappeningFuZeQuestionPanel), null),
+        ["HappeningJieNanQuestionPanel"] = (() => AskHappening(PanelPaths.HappeningJieNanQuestionPanel), null),
+        ["HappeningQiYuQuestionPanel"] = (() => AskHappening(PanelPaths.HappeningQiYuQuestionPanel), null),
+        ["HappeningXianYuanQuestionPanel"] = (() => AskHappening(PanelPaths.HappeningXianYuanQuestionPanel), null),
+        ["HappeningZaoHuaQuestionPanel"] = (() => AskHappening(PanelPaths.HappeningZaoHuaQuestionPanel), null),
+        ["HappeningQuestionPanel.Result"] = (AnswerHappening, null),
+        ["YouLiSettingPanel"] = (OpenTravelSettings, null),
+        ["LoadingPanel"] = (() => Show(GameBoot.LoadingPanelAddress), null),
+        ["MainReadyPanel"] = (() => Show(MainReadyPanelAddress), null),
+        ["HeroCardPanel"] = (() => Show(HeroCardPanelAddress), null),
+        ["SlideBarRewardPanel"] = (() => Show(PanelPaths.SlideBarRewardPanel), null),
+        ["IdleRewardPanel"] = (() => Game.Rewards.IdleRewardManager.Instance.ShowIdleRewardPanel(null), null),
+        ["EquipTipPanel"] = (() => Show(PanelPaths.EquipTipPanel, Game.Devtools.DevEffectKeys.RollEquipForFirstRole(), Main.transform), null),
+        ["LianDanSelectRolePanel"] = (Game.Devtools.DevEffectKeys.ShowAlchemyPicker, null),
+        ["TaskDebugPanel"] = (() => Show(PanelPaths.TaskDebugPanel), null),
+        ["CheatPanel"] = (() => Show(PanelPaths.CheatPanel, Array.Empty<object?>()), null),
+        ["CheatsButtonPanel"] = (() => Show(PanelPaths.CheatsButtonPanel, Array.Empty<object?>()), null),
+        ["SimulatedHostPanel"] = (() => Show(PanelPaths.SimulatedHostPanel, new Game.Core.Sdk.SimulatedHostRequest("Share", _ => { })), null),
+        ["PowerGrowthPanel"] = (() =>
+        {
+            Game.Devtools.DevEffectKeys.PlayPowerGrowth();
+            Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.PowerGrowthPanel, out _), 600, "the power popup");
+        }, null),
+        ["TextTipPanel"] = (() => Show(PanelPaths.TextTipPanel, Game.Core.Tools.StringTool.GetLocalization("Common_Ok"), Main.transform), null),
+        ["TutorialPanel"] = (() => Game.QuickTutor.TutorialManager.Instance.StartTutorial(new(), new(), Game.Data.Config.TutorialActionType.TapAnywhere, 0f, Game.Core.Tools.StringTool.GetLocalization("Common_Ok"), ""), null),
+        ["MiniGameTipPanel"] = (() => TipManager.ShowTip(Game.Core.Tools.StringTool.GetLocalization("Common_Ok")), null),
+        ["BearChildPanel"] = (() => Game.Devtools.DevEffectKeys.StartChildbirth(), null),
+        ["BeastTideCombatPanel"] = (() => Show(PanelPaths.BeastTideCombatPanel, 5), null),
+        ["DongFuCangJingGePanel"] = (() => InCave(() => Game.Cave.DongFuManager.DongFuCangJingGeCtrl!.ShowCangJingGePanel()), () => Game.Cave.DongFuManager.Instance.HideScene(null)),
+        ["DongFuJuLingZhenPanel"] = (() => InCave(() => Game.Cave.DongFuManager.DongFuJuLingZhenCtrl!.ShowJuLingZhenPanel()), () => Game.Cave.DongFuManager.Instance.HideScene(null)),
+        ["DongFuShouHuShouPanel"] = (() => InCave(() => Show(PanelPaths.DongFuShouHuShouPanel, true, Building(Game.Cave.DongFuManager.BuildingType.ShouHuShou))), () => Game.Cave.DongFuManager.Instance.HideScene(null)),
+        ["DongFuLianDanFangPanel"] = (() => InCave(() => Game.Cave.DongFuManager.DongFuLianDanFangCtrl!.ShowLianDanFangPanel()), () => Game.Cave.DongFuManager.Instance.HideScene(null)),
+        ["DongFuChooseDanFangPanel"] = (() => InCave(() => Show(PanelPaths.DongFuChooseDanFangPanel, Game.Cave.DongFuManager.DongFuLianDanFangCtrl!.RecipesOfLevel())), () => Game.Cave.DongFuManager.Instance.HideScene(null)),
+        [FloatingTexts] = (ShowFloatingTexts, null),
     };
 
     private static JObject VisitList() => (JObject)JObject.Parse(File.ReadAllText(VisitsFile))["screens"]!;
+
+    /// <summary>A visit is one way there, or several walked one after another (a page and the page it leads to).</summary>
+    private static List<string> Steps(JToken? entry) => entry?["visit"] switch
+    {
+        JArray steps => steps.Select(t => t.ToString()).ToList(),
+        JValue one => new List<string> { one.ToString() },
+        _ => new List<string>(),
+    };
 
     [Fact]
     public void Every_screen_template_has_a_visit_entry_and_every_visit_a_way_there()
@@ -118,7 +340,8 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         {
             var address = Path.GetRelativePath(ContentRoot, file).Replace('\\', '/');
             if (listed[address] is not JObject entry) { problems.Add(address + ": no entry"); continue; }
-            if (entry["visit"]?.ToString() is { } visit && !Visits.ContainsKey(visit)) problems.Add(address + ": no way to visit '" + visit + "'");
+            foreach (var visit in Steps(entry))
+                if (!Visits.ContainsKey(visit)) problems.Add(address + ": no way to visit '" + visit + "'");
             if (entry["within"]?.ToString() is { } host && listed[host]?["visit"] is null) problems.Add(address + ": its host '" + host + "' is no visited screen");
             if (entry["pending"] is { } pending && pending.ToString().Length == 0) problems.Add(address + ": pending without a reason");
             if (entry.Count != 1 || entry.Properties().Any(p => p.Name is not ("visit" or "within" or "pending" or "noText")))
@@ -149,40 +372,42 @@ public sealed class ScreenLanguageTests : StandInBootFixture
     public void Every_visited_screen_speaks_english_and_after_a_live_switch_chinese()
     {
         BootSavedFamilyAgainstServer();
+        // Every draw of the walk (happenings, their outcomes, newborns) is seeded, so each run meets the same screens.
+        Game.Core.Tools.RandomTool.Seed(64);
         var names = SavedNames();
         var keys = TermKeys();
         var problems = new List<string>();
         ChangeLanguage(LanguageCode.En);
-        var panels = typeof(PanelPaths).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToList();
+        var panels = typeof(PanelPaths).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).Concat(OtherScreens).ToList();
         foreach (var (address, entry) in VisitList())
         {
-            if (entry?["visit"]?.ToString() is not { } visit) continue;
+            var steps = Steps(entry);
+            if (steps.Count == 0) continue;
             var before = panels.Where(p => UIManager.Instance.IsPanelShowing(p, out _)).ToHashSet(StringComparer.Ordinal);
-            var (open, leave) = Visits[visit];
+            Action? leave = null;
+            foreach (var visit in steps)
+            {
+                var (open, leaveStep) = Visits[visit];
+                leave = leaveStep ?? leave;
+                try
+                {
+                    open();
+                }
+                catch (Exception e)
+                {
+                    problems.Add(visit + " | " + address + ": the visit failed: " + e.Message);
+                    break;
+                }
+                WalkStep(address, visit, open, panels, problems, ref names, keys);
+            }
             try
             {
-                open();
+                leave?.Invoke();
             }
             catch (Exception e)
             {
-                problems.Add(visit + " | " + address + ": the visit failed: " + e.Message);
-                Leave(panels, before);
-                continue;
+                problems.Add(address + ": leaving the screen failed: " + e.Message);
             }
-            Settle();
-            // A screen with an address of its own must be up, or the walk saw nothing of it.
-            var own = address.Replace(".template.json", ".prefab", StringComparison.Ordinal);
-            var shown = UIManager.Instance.IsPanelShowing(own, out _) || (visit == "HappeningQuestionPanel" && Game.Tests.Happenings.HappeningPlayer.Page() != null);
-            if (panels.Contains(own) && Path.GetFileName(own) == visit + ".prefab" && !shown) problems.Add(visit + " | " + address + ": the visit did not open the screen (paused by " + string.Join(",", GamePauseManager.Instance.HeldNames) + ")");
-            names = names.Concat(ServerTexts()).Concat(SavedNotes()).Distinct(StringComparer.Ordinal).ToList();
-            problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.En, names, keys));
-            ChangeLanguage(LanguageCode.ZhCn);
-            // Members named since the last switch keep the names they were given.
-            names = names.Concat(SavedNames()).Distinct(StringComparer.Ordinal).ToList();
-            problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.ZhCn, names, keys));
-            ChangeLanguage(LanguageCode.En);
-            problems.AddRange(ScreenTextWalk.Walk(visit + " (switched back)", LanguageCode.En, names, keys));
-            leave?.Invoke();
             Leave(panels, before);
         }
         var distinct = problems.Distinct(StringComparer.Ordinal).ToList();
@@ -190,15 +415,56 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         Assert.True(distinct.Count == 0, distinct.Count.ToString(CultureInfo.InvariantCulture) + " texts in the wrong language:\n" + string.Join("\n", distinct));
     }
 
-    private static void Settle()
+    // One step of a visit: the screen must be up, then its texts are walked in English, in Chinese after a live switch, and in English again.
+    private static void WalkStep(string address, string visit, Action open, List<string> panels, List<string> problems, ref List<string> names, HashSet<string> keys)
     {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        // Screens open over a few frames and some ask the stand-in server first.
-        for (var i = 0; i < 90 || watch.ElapsedMilliseconds < 300; i++)
+        if (visit == FloatingTexts)
         {
-            Frames(1);
-            if (i % 20 == 0) Thread.Sleep(1);
+            // Floating texts live about a second and keep the language they were made in: each language makes its own.
+            Frames(3);
+            problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.En, names, keys, floating: true));
+            ChangeLanguage(LanguageCode.ZhCn);
+            ClearFloatingTexts();
+            open();
+            Frames(3);
+            problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.ZhCn, names, keys, floating: true));
+            ChangeLanguage(LanguageCode.En);
+            return;
         }
+        // A screen with an address of its own must be up, or the walk saw nothing of it.
+        var own = address.Replace(".template.json", ".prefab", StringComparison.Ordinal);
+        bool Shown() => UIManager.Instance.IsPanelShowing(own, out _) || (visit == "HappeningQuestionPanel" && Game.Tests.Happenings.HappeningPlayer.Page() != null);
+        var expected = panels.Contains(own) && Path.GetFileName(own) == visit + ".prefab";
+        // A self-closing screen's way there waits for it itself; on slow frames it may be over by now.
+        var shortLived = ShortLived.Contains(visit);
+        Settle(expected && !shortLived ? Shown : null, shortLived ? 0 : 90);
+        if (expected && !shortLived && !Shown()) problems.Add(visit + " | " + address + ": the visit did not open the screen (paused by " + string.Join(",", GamePauseManager.Instance.HeldNames) + ")");
+        names = names.Concat(ServerTexts()).Concat(SavedNotes()).Distinct(StringComparer.Ordinal).ToList();
+        problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.En, names, keys));
+        ChangeLanguage(LanguageCode.ZhCn);
+        // Members named since the last switch keep the names they were given.
+        names = names.Concat(SavedNames()).Distinct(StringComparer.Ordinal).ToList();
+        problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.ZhCn, names, keys));
+        ChangeLanguage(LanguageCode.En);
+        problems.AddRange(ScreenTextWalk.Walk(visit + " (switched back)", LanguageCode.En, names, keys));
+    }
+
+    /// <summary>
+    /// Screens open over a few frames and some ask the stand-in server first: the frames run until the screen is up
+    /// (when it has an address of its own) and no request waits for its answer.
+    /// </summary>
+    private static void Settle(Func<bool>? shown = null, int minFrames = 90)
+    {
+        for (var i = 0; i < minFrames || ((shown != null && !shown()) || TamberHttpServerManager.RequestsInFlight > 0) && i < 3000; i++)
+        {
+            // A tutorial that comes up over the screen (and pauses the game) is answered as a player would.
+            if (i % 10 == 0 && TutorialHolds) EventManager.Instance.TriggerEvent(Game.QuickTutor.StrConstTutorial.OnTutorialBtnClick);
+            Frames(1);
+            // The stand-in answers on its own threads.
+            if (TamberHttpServerManager.RequestsInFlight > 0) Thread.Sleep(1);
+        }
+        // An answer's screens draw on the frames after it.
+        if (minFrames > 0) Frames(5);
     }
 
     private static void Leave(List<string> panels, HashSet<string> before)
@@ -239,6 +505,17 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         var user = DataManager.Instance.UserData;
         names.Add(user?.UserFamilyData?.familyName ?? "");
         names.Add(user?.UserAccountData.username ?? "");
+        names.Add(user?.UserAccountData.id ?? "");
+        names.Add(Game.Core.Sdk.SDKManager.HasInstance ? Game.Core.Sdk.SDKManager.Instance.GuestId ?? "" : "");
+        // The A/B test's keys and variants are the test's own identifiers, shown as they are to testers.
+        if (Game.Core.Sdk.SDKManager.AbTest is { } ab)
+            foreach (var (key, item) in ab.abTestItemDic) names.AddRange(new[] { key, item.Value ?? "" });
+        // The name proposed on the create-role screen is the player's to keep or type over, as a saved name is.
+        if (UIManager.Instance.IsPanelShowing(PanelPaths.CreateRolePanel, out var create) && create is CreateRolePanel panel)
+            names.AddRange(new[] { panel.TextTxtSurname.text, panel.TextTxtName.text });
+        // So is the newborn's, shown on its card before it joins the family.
+        if (UIManager.Instance.IsPanelShowing(PanelPaths.BearChildPanel, out var card) && card is BearChildPanel newborn)
+            names.Add(newborn.TextTxtRoleName.text);
         return names.Where(n => n.Length > 0).Distinct(StringComparer.Ordinal).ToList();
     }
 
@@ -256,11 +533,11 @@ public sealed class ScreenLanguageTests : StandInBootFixture
     }
 
     /// <summary>
-    /// The chronicle's notes are kept as they were written, in the language of their day (their dates are shown in
-    /// the current language); a switch does not rewrite history.
+    /// Notes written before their rows were kept (the saved family's) are shown as they were written, in the
+    /// language of their day; notes kept with their rows are told in the current language and are walked as any text.
     /// </summary>
     private static IEnumerable<string> SavedNotes() =>
-        Living.SelectMany(r => NoteManager.Instance.GetNotes(r)).Select(n => n.note ?? string.Empty).Where(n => n.Length > 0);
+        Living.SelectMany(r => NoteManager.Instance.GetNotes(r)).Where(n => n.parts is null).Select(n => n.note ?? string.Empty).Where(n => n.Length > 0);
 
     private static HashSet<string> TermKeys()
     {

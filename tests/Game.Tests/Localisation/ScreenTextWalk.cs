@@ -28,12 +28,16 @@ internal static partial class ScreenTextWalk
     /// <summary>Latin letters a Chinese screen shows on purpose: stat abbreviations and the level mark.</summary>
     private static readonly HashSet<string> ChineseLatin = new(StringComparer.Ordinal) { "HP", "Lv", "LV", "VS", "ID", "PK", "UID", "AD" };
 
+    private const string BubblePool = "RoleBubbleEntityPool";
+
     /// <summary>Problems as "screen | object path | language: what".</summary>
-    public static List<string> Walk(string screen, string language, IReadOnlyCollection<string> names, ISet<string> termKeys)
+    public static List<string> Walk(string screen, string language, IReadOnlyCollection<string> names, ISet<string> termKeys, bool floating = false)
     {
         var problems = new List<string>();
-        // Floating gains and damage numbers live about a second and are not drawn again: a switch shows the next in the new language.
-        foreach (var text in SceneManager.AllRoots().Where(r => r.name is not (Game.UI.UITextEffectManager.WordCanvasName or Game.UI.UITextEffectManager.UICanvasName))
+        // Floating gains and damage numbers live about a second and are not drawn again: a switch shows the next in the
+        // new language, so they are walked only where they were just made.
+        // A member's speech bubble is as short-lived and is said in the language of its moment.
+        foreach (var text in SceneManager.AllRoots().Where(r => floating || r.name is not (Game.UI.UITextEffectManager.WordCanvasName or Game.UI.UITextEffectManager.UICanvasName or BubblePool))
                      .SelectMany(r => r.GetComponentsInChildren<Text>(true)))
         {
             if (!IsDrawn(text)) continue;
@@ -42,7 +46,9 @@ internal static partial class ScreenTextWalk
             var where = screen + " | " + Battle.FightLeftovers.Path(text.transform) + " | " + language + ": ";
             var bare = names.Select(n => Tag().Replace(n, string.Empty)).Where(n => n.Length > 0).OrderByDescending(n => n.Length).Aggregate(plain, (s, n) => s.Replace(n, " ", StringComparison.Ordinal));
             if (Placeholder().IsMatch(plain)) problems.Add(where + "unfilled placeholder in \"" + Short(plain) + "\"");
-            if (KeyLike().Matches(bare).Any(m => termKeys.Contains(m.Value)) || termKeys.Contains(bare.Trim()))
+            // A key whose own text in this language is the same word ("Male") is that word, not a raw key.
+            bool Raw(string key) => termKeys.Contains(key) && !(Engine.Localization.TermStore.Instance.TryGetTranslationIn(key, language, out var own) && own == key);
+            if (KeyLike().Matches(bare).Any(m => Raw(m.Value)) || Raw(bare.Trim()))
                 problems.Add(where + "raw term key \"" + Short(plain) + "\"");
             if (language == "en" && Cjk().IsMatch(bare)) problems.Add(where + "Chinese in English: \"" + Short(plain) + "\"");
             if (language != "en" && LatinWord().Matches(bare).Any(m => !ChineseLatin.Contains(m.Value)))

@@ -34,6 +34,25 @@ public sealed class NewGameFlowTests : GameBootFixture
     private static RoleStatTemp Head() => RoleManager.RoleStatCtrl.LivingRoles.Single();
 
     [Fact]
+    public void A_language_switch_keeps_the_chosen_sex_portraits_and_names()
+    {
+        var panel = BootToCreateRole();
+        TapCentre(panel.ButtonExtendBtnFemale.transform);
+        Frames(5);
+        var surname = panel.TextTxtSurname.text;
+        var given = panel.TextTxtName.text;
+        var heads = (panel.RectTransformAllMaleHeadBtns.childCount, panel.RectTransformAllFemaleHeadBtns.childCount);
+
+        var change = GameLocalizationManager.Instance.ChangeLanguage(LanguageCode.En);
+        StepUntil(() => change.IsCompleted, 120, "the language switch");
+        Frames(30);
+
+        Assert.False(panel.IsMale);
+        Assert.Equal(heads, (panel.RectTransformAllMaleHeadBtns.childCount, panel.RectTransformAllFemaleHeadBtns.childCount));
+        Assert.Equal((surname, given), (panel.TextTxtSurname.text, panel.TextTxtName.text));
+    }
+
+    [Fact]
     public void A_player_who_changes_nothing_founds_a_male_head_with_the_first_male_avatar_and_the_first_faction()
     {
         var panel = BootToCreateRole();

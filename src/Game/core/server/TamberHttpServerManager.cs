@@ -136,16 +136,38 @@ public static partial class TamberHttpServerManager
         SendAndDeliver(address, body, shape, Token, RequestTimeout, _generation, onReply, onNotCompleted, onUnreadable).Forget(path);
     }
 
+    private static int _requestsInFlight;
+
+    /// <summary>Requests sent whose outcome has not yet been handled on the frame loop.</summary>
+    public static int RequestsInFlight => Volatile.Read(ref _requestsInFlight);
+
     private static async Task SendAndDeliver<T>(Uri address, string? body, Shape shape, string? token, TimeSpan timeout, int generation,
         Action<T> onReply, Action<string> onNotCompleted, Action<Exception> onUnreadable) where T : class
     {
-        // The transfer runs off the game thread; its outcome is handled on the frame loop.
-        var outcome = await Send(address, body, shape, token, timeout).ConfigureAwait(false);
+        Interlocked.Increment(ref _requestsInFlight);
+        Outcome outcome;
+        try
+        {
+            // The transfer runs off the game thread; its outcome is handled on the frame loop.
+            outcome = await Send(address, body, shape, token, timeout).ConfigureAwait(false);
+        }
+        catch
+        {
+            Interlocked.Decrement(ref _requestsInFlight);
+            throw;
+        }
         FrameSynchronizationContext.Instance.Post(_ =>
         {
-            // A reply that comes back after the client was reset belongs to nobody.
-            if (generation != _generation) return;
-            Handle(outcome, onReply, onNotCompleted, onUnreadable);
+            try
+            {
+                // A reply that comes back after the client was reset belongs to nobody.
+                if (generation != _generation) return;
+                Handle(outcome, onReply, onNotCompleted, onUnreadable);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _requestsInFlight);
+            }
         }, null);
     }
 

@@ -162,8 +162,9 @@ public sealed class QuickBreakthroughCtrl
 
     private void ShowPanel(int state)
     {
-        var realm = RoleRealmLevelTool.GetRealmLevelName(QuickBreakthroughMaxLv.ToString(CultureInfo.InvariantCulture));
-        UIManager.Instance.ShowPanel(StrConstants.PanelPaths.OneClickBreakThroughPanel, state, realm, _breakThroughReadyTempList)
+        // The level, not its name: the screen names the realm in the language it is shown in.
+        var level = QuickBreakthroughMaxLv.ToString(CultureInfo.InvariantCulture);
+        UIManager.Instance.ShowPanel(StrConstants.PanelPaths.OneClickBreakThroughPanel, state, level, _breakThroughReadyTempList)
             .Forget("one-click breakthrough screen");
     }
 }

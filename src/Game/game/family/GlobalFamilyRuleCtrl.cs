@@ -20,6 +20,7 @@ public sealed class GlobalFamilyRuleCtrl
     public const int OfferSize = 3;
 
     private string? _currLevelName;
+    private string? _currLevel;
     private RoleStatTemp? _maxLevelRole;
     private readonly Dictionary<string, float> _rareLevelWeights = new(StringComparer.Ordinal);
     private readonly List<int> _selectFamilyRuleLv = new();
@@ -47,6 +48,9 @@ public sealed class GlobalFamilyRuleCtrl
     /// <summary>The display name of the level at which the next pick was earned.</summary>
     public string? CurrLevelName => _currLevelName;
 
+    /// <summary>The level the pending offer was earned at, named again in the current language.</summary>
+    public string? CurrLevelNameNow => _currLevel is null ? _currLevelName : RoleRealmLevelTool.GetLevelName(_currLevel);
+
     private static UserData? Data => DataManager.Instance.UserData;
 
     private static List<GlobalFamilyRuleInfo> Rows => GlobalInfo.Current?.globalFamilyRuleInfos ?? new List<GlobalFamilyRuleInfo>();
@@ -71,7 +75,8 @@ public sealed class GlobalFamilyRuleCtrl
         while (reached < _selectFamilyRuleLv.Count && _selectFamilyRuleLv[reached] <= maxLv) reached++;
         var n = Chosen.Count;
         if (reached <= n) return false;
-        _currLevelName = RoleRealmLevelTool.GetLevelName(_selectFamilyRuleLv[n].ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _currLevel = _selectFamilyRuleLv[n].ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _currLevelName = RoleRealmLevelTool.GetLevelName(_currLevel);
         return true;
     }
 

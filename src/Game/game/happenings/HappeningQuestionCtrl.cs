@@ -54,11 +54,15 @@ public class HappeningQuestionCtrl : IDisposable
     private Dictionary<string, Dictionary<string, string>>? _props;
     private Dictionary<string, object>? _eventContent;
     private StringBuilder _oneNote = new();
+    // The rows the note is told from, so the diary can tell it again in another language.
+    private readonly List<string> _noteParts = new();
     private UserEquipTemp? _equip;
     private HappeningTypeInfo? _typeInfo;
     private bool _isShowToast;
     // True while the page on screen is the event's own page (its text and answers), which a language change recomposes.
     private bool _onEventPage;
+    // The result row whose page is on screen, composed again after a switch; null on any other page.
+    private string? _resultPageId;
     private int _run;
     private readonly List<IDisposable> _listening = new();
 
@@ -126,8 +130,10 @@ public class HappeningQuestionCtrl : IDisposable
         Roles = triggerEventsRole ?? new List<RoleStatTemp>();
         _props = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal) { [EventContentKey] = new(StringComparer.Ordinal) };
         _oneNote = new StringBuilder();
+        _noteParts.Clear();
         _eventContent = null;
         _onEventPage = false;
+        _resultPageId = null;
         _equip = null;
         _visibleAttributeChanges.Clear();
         Guard(Open(run), run, "open the happening " + triggeredEvent.id);
@@ -153,6 +159,7 @@ public class HappeningQuestionCtrl : IDisposable
     {
         _eventContent = _happeningParseCtrl.ParseEventContent(TriggeredEvent!, Roles, _props!, _visibleAttributeChanges);
         _oneNote.Append(_eventContent.TryGetValue(EventContentKey, out var text) ? text as string : null);
+        _noteParts.Add(HappeningNoteText.EventPart + TriggeredEvent!.id);
         var options = _eventContent.TryGetValue(OptionContentKey, out var o) ? o as List<HappeningOptionTemp> : null;
         _onEventPage = true;
         await ShowPage(run, text as string, options);
@@ -160,9 +167,22 @@ public class HappeningQuestionCtrl : IDisposable
 
     private void OnLanguageChanged()
     {
-        if (!_isShowToast || !_onEventPage || _eventContent is null) return;
+        if (!_isShowToast) return;
         var run = _run;
+        if (_resultPageId != null) Guard(RecomposeResultPage(run, _resultPageId), run, "recompose the happening's outcome");
+        if (!_onEventPage || _eventContent is null) return;
         Guard(RecomposeEventPage(run), run, "recompose the happening page");
+    }
+
+    // The outcome's text again from its row in the new language, with the values already drawn; nothing is drawn or granted again.
+    private async Task RecomposeResultPage(int run, string resultId)
+    {
+        await EngineTask.NextFrame();
+        if (run != _run || _resultPageId != resultId || _props is null || !HappeningManager.Instance.TryGetResultInfoById(resultId, out var result)) return;
+        var lists = RoleInfoManager.HappeningRandomValueCtrl;
+        var shared = Shared();
+        foreach (var key in shared.Keys.ToList()) shared[key] = HappeningManager.Instance.RelocalizeConditionValue(lists.Relocalize(shared[key]));
+        await ShowPage(run, PlaceholderParsingCtrl.ParseString(result.Content, Roles, shared, true), null);
     }
 
     // The page's text and answers again from their rows in the new language, with the values already drawn (a drawn
@@ -216,6 +236,7 @@ public class HappeningQuestionCtrl : IDisposable
     private async Task Select(int run, int index)
     {
         _onEventPage = false;
+        _resultPageId = null;
         AwardFamilyRewards();
         var props = _props!;
         if (props.TryGetValue(OptionContentKey + index.ToString(CultureInfo.InvariantCulture), out var own))
@@ -276,6 +297,8 @@ public class HappeningQuestionCtrl : IDisposable
         {
             _oneNote.Append('\n').Append(text);
             _onEventPage = false;
+            _resultPageId = _eventContent.TryGetValue(HappeningParseCtrl.ResultInfoId, out var shownId) ? shownId as string : null;
+            _noteParts.Add(HappeningNoteText.ResultPart + _resultPageId);
             foreach (var key in _eventContent.Keys.Where(k => k != HappeningParseCtrl.EmotionList).ToList()) _eventContent.Remove(key);
             await ShowPage(run, text, null);
             return;
@@ -330,7 +353,7 @@ public class HappeningQuestionCtrl : IDisposable
             catch (Exception failure) { DebugExtend.LogError("Happening: a grant failed: " + failure.Message); }
         }
         if (run != _run || !_isShowToast) return;
-        NoteManager.Instance.ToAddNote(Roles, _oneNote.ToString());
+        NoteManager.Instance.ToAddNote(Roles, _oneNote.ToString(), _noteParts.ToArray(), new Dictionary<string, string>(Shared(), StringComparer.Ordinal));
         var n = Roles.Count;
         if (_eventContent is not null && _eventContent.TryGetValue(HappeningParseCtrl.EmotionList, out var e) && e is List<string> emotions)
         {
@@ -346,10 +369,12 @@ public class HappeningQuestionCtrl : IDisposable
     private void CleanData()
     {
         _isShowToast = false;
+        _resultPageId = null;
         TriggeredEvent = null;
         _props = null;
         _eventContent = null;
         _oneNote = new StringBuilder();
+        _noteParts.Clear();
         _equip = null;
     }
 

@@ -56,7 +56,10 @@ public sealed class NoteManager : ManagerBase<NoteManager>
 
     public string GetDate() => _coreGameDateCtrl?.GetDate(1) ?? string.Empty;
 
-    public void ToAddNote(IEnumerable<RoleStatTemp>? roles, string eventStr)
+    public void ToAddNote(IEnumerable<RoleStatTemp>? roles, string eventStr) => ToAddNote(roles, eventStr, null, null);
+
+    /// <summary>A note with the rows and values it was told from, so it can be told again in another language.</summary>
+    public void ToAddNote(IEnumerable<RoleStatTemp>? roles, string eventStr, string[]? parts, Dictionary<string, string>? values)
     {
         if (_coreGameNoteCtrl == null)
         {
@@ -64,7 +67,7 @@ public sealed class NoteManager : ManagerBase<NoteManager>
             return;
         }
         var ids = (roles ?? Enumerable.Empty<RoleStatTemp>()).Select(r => r.Id ?? string.Empty).ToArray();
-        var note = new UserNoteData(eventStr, GetDate(), ids);
+        var note = new UserNoteData(eventStr, GetDate(), ids) { parts = parts, values = values };
         DataManager.Instance.UserData?.AddChangeFlag(DataType.UserPrefData);
         _coreGameNoteCtrl.AddNote(note);
         _coreGameDateCtrl?.ToSaveTime();

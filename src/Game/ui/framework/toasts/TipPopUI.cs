@@ -51,6 +51,18 @@ public sealed class TipPopUI : Component
         t.DOScale(1f, 0.2f).SetEase(Ease.OutBack).SetTarget(t);
     }
 
+    /// <summary>Puts the toast away at once (its text was written in a language no longer shown).</summary>
+    public void Dismiss()
+    {
+        active = false;
+        Tweens.Kill(transform);
+        MoveTween?.Kill();
+        MoveTween = null;
+        gameObject.SetActive(false);
+        Rect.anchoredPosition = _originPos;
+        _tipPanel?.Recycle(this);
+    }
+
     protected override void Update()
     {
         if (!active) return;

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Core.Tools;
 using Game.Cultivation;
+using Game.Data.Config;
 using Game.Data.Save;
 using static Game.StrConstants;
 
@@ -22,6 +23,7 @@ public sealed partial class OneClickBreakThroughPanel : OneClickBreakThroughPane
 
     public static readonly EventKey<Vector2> BreakThroughRolesValueChanged = new(UIEvents.OnOneClickBreakThroughPanelBreakThroughRolesValueChanged);
 
+    [NonSerialized] private string _realmLevel = string.Empty;
     [NonSerialized] private List<BreakThroughReadyTemp>? _breakThroughTempList;
     [NonSerialized] private Dictionary<int, int> _selectLevelDic = new();
     [NonSerialized] private BreakThroughRoleUI? _laseSelect;
@@ -79,13 +81,13 @@ public sealed partial class OneClickBreakThroughPanel : OneClickBreakThroughPane
         EnsureCreated();
         args ??= Array.Empty<object?>();
         var state = args.Length > 0 && args[0] is int s ? s : 0;
-        var realm = args.Length > 1 ? args[1] as string ?? string.Empty : string.Empty;
+        _realmLevel = args.Length > 1 ? args[1] as string ?? string.Empty : string.Empty;
         _breakThroughTempList = args.Length > 2 ? args[2] as List<BreakThroughReadyTemp> : null;
         if (_breakThroughTempList == null) return;
         _laseSelect = null;
         _isBeforeBreak = state == 0;
         CanvasGroupBeforeObj.SetActive(_isBeforeBreak);
-        TextMaxLevePromptContent.text = StringTool.GetLocalization(LocalizationKeys.OneClickBreakThroughPanel_MaxLevePrompt, realm);
+        ShowMaxLevel();
         if (_isBeforeBreak)
         {
             _selectLevelDic = new Dictionary<int, int>();
@@ -97,6 +99,19 @@ public sealed partial class OneClickBreakThroughPanel : OneClickBreakThroughPane
         }
         UpdateCurrentNeedPrice();
         LoopGridViewBreakThroughRoles.SetListItemCount(_breakThroughTempList.Count);
+        LoopGridViewBreakThroughRoles.RefreshAllShownItem();
+    }
+
+    // The family's best realm is named from its level, so a switch names it again in the new language.
+    private void ShowMaxLevel() =>
+        TextMaxLevePromptContent.text = StringTool.GetLocalization(LocalizationKeys.OneClickBreakThroughPanel_MaxLevePrompt, RoleRealmLevelTool.GetRealmLevelName(_realmLevel));
+
+    // A switch keeps the choices made: only the texts are written again.
+    public override void OnLanguageChanged()
+    {
+        if (_breakThroughTempList == null) return;
+        ShowMaxLevel();
+        UpdateCurrentNeedPrice();
         LoopGridViewBreakThroughRoles.RefreshAllShownItem();
     }
 

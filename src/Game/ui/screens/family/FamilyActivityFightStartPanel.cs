@@ -17,9 +17,7 @@ public sealed partial class FamilyActivityFightStartPanel : FamilyActivityFightS
     public override void Show(object?[]? args)
     {
         base.Show(args);
-        var name = args is { Length: > 0 } ? args[0]?.ToString() : null;
-        var title = args is { Length: > 1 } ? args[1]?.ToString() : null;
-        TextTitle.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, TitleFormat, name, title);
+        ShowTitle(args);
         var raycaster = GraphicRaycasterFamilyActivityFightStartPanel;
         raycaster.enabled = false;
         var titleRect = RectTransformTitle;
@@ -36,6 +34,17 @@ public sealed partial class FamilyActivityFightStartPanel : FamilyActivityFightS
             });
         });
     }
+
+    // The name and the stage may come as texts or as ways to compose them, which a switch composes again.
+    private void ShowTitle(object?[]? args)
+    {
+        static string? Compose(object? part) => part is Func<string> compose ? compose() : part?.ToString();
+        var name = args is { Length: > 0 } ? Compose(args[0]) : null;
+        var title = args is { Length: > 1 } ? Compose(args[1]) : null;
+        TextTitle.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, TitleFormat, name, title);
+    }
+
+    public override void OnLanguageChanged() => ShowTitle(ShownArgs);
 
     public override void Hide()
     {

@@ -30,7 +30,8 @@ public sealed partial class RoleDiaryItem : RoleDiaryItemComponents
     {
         // The date was written in the language of its day; it is shown in the current one.
         TextTimeText.text = StringTool.Reformat(diary.date, StrConstants.LocalizationKeys.CoreGameMainPanel_GameTime);
-        TextRoleDiaryTxt.text = diary.note ?? string.Empty;
+        // A note kept with its rows is told in the current language; an older one as it was written.
+        TextRoleDiaryTxt.text = Game.Happenings.HappeningNoteText.Of(diary);
         var rect = RectTransformRoleDiaryItem;
         var height = RectTransformGameTime.rect.height + FixedHeight + TextRoleDiaryTxt.GetPreferredHeight(TextRoleDiaryTxt.rectTransform.rect.width);
         rect.sizeDelta = new Vector2(rect.sizeDelta.X, height);

@@ -30,10 +30,12 @@ public sealed partial class SelectFactionBtn : SelectFactionBtnComponents
     public async Task SetData(FamilyFactionInfo row)
     {
         _factionInfoId = row.id ?? string.Empty;
-        TextText.text = row.Name;
+        ShowName(row);
         var icon = await AssetsManager.Instance.LoadAssetAsync<Sprite>(row.iconPath ?? string.Empty);
         if (this.IsAlive()) ImageSelectFactionBtn.sprite = icon;
     }
+
+    public void ShowName(FamilyFactionInfo row) => TextText.text = row.Name;
 
     protected override void OnButtonExtendSelectFactionBtnClicked() => SelectFaction();
 

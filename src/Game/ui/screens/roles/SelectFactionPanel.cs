@@ -20,6 +20,7 @@ public sealed partial class SelectFactionPanel : SelectFactionPanelComponents
 
     [NonSerialized] private IDisposable? _listening;
     [NonSerialized] private Sequence? _popIn;
+    [NonSerialized] private string? _shownFactionId;
 
     protected override void Awake()
     {
@@ -45,6 +46,15 @@ public sealed partial class SelectFactionPanel : SelectFactionPanelComponents
         var head = args is { Length: > 0 } ? args[0] as Sprite : null;
         var background = args is { Length: > 1 } ? args[1] as Sprite : null;
         SetData(head, background);
+    }
+
+    // A switch keeps the chosen faction: the buttons' names and the chosen faction's effects take the new language.
+    public override void OnLanguageChanged()
+    {
+        var rows = RoleFactionCtrl.GetFamilyFactionInfos();
+        foreach (var button in FactionButtons())
+            if (rows.FirstOrDefault(r => r.id == button.FactionInfoId) is { } row) button.ShowName(row);
+        if (_shownFactionId != null) UpdateFactionInfo(new[] { InitRoleCtrl.FamilyFaction, _shownFactionId });
     }
 
     public void SetData(Sprite? head, Sprite? background)
@@ -81,6 +91,7 @@ public sealed partial class SelectFactionPanel : SelectFactionPanelComponents
     {
         if (argument is not string[] { Length: >= 2 } pair || pair[0] != InitRoleCtrl.FamilyFaction) return;
         if (!RoleFactionCtrl.FindFamilyFactionInfoById(pair[1], out var row) || row == null) return;
+        _shownFactionId = pair[1];
         TextTxtEffectOne.text = StringTool.GetLocalization(row.effect1 ?? string.Empty);
         TextTxtEffectTwo.text = StringTool.GetLocalization(row.effect2 ?? string.Empty);
     }
