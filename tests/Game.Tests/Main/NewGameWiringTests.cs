@@ -26,8 +26,8 @@ public sealed class NewGameWiringTests : GameBootFixture
     public void Without_a_server_the_booted_clock_and_the_account_creation_are_the_device_local_time()
     {
         BootIntoCoreGame();
-        Assert.InRange((TimeManager.Instance.GetNetworkTime() - DateTime.Now).TotalSeconds, -5, 5);
-        Assert.InRange((DataManager.Instance.UserData!.UserAccountData.accountCreationTime - DateTime.Now).TotalSeconds, -30, 5);
+        Assert.InRange((TimeManager.Instance.GetNetworkTime() - TimeManager.DeviceClock()).TotalSeconds, -5, 5);
+        Assert.InRange((DataManager.Instance.UserData!.UserAccountData.accountCreationTime - TimeManager.DeviceClock()).TotalSeconds, -30, 5);
     }
 
     [Fact]

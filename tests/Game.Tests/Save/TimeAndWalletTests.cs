@@ -43,8 +43,8 @@ public sealed class TimeAndWalletTests : IDisposable
     {
         var data = _env.Boot();
         Assert.True(TimeManager.Instance.IsNetworkConnected);
-        Assert.InRange((TimeManager.Instance.GetNetworkTime() - DateTime.Now).TotalSeconds, -5, 5);
-        Assert.InRange((data.UserAccountData.accountCreationTime - DateTime.Now).TotalSeconds, -5, 5);
+        Assert.InRange((TimeManager.Instance.GetNetworkTime() - TimeManager.DeviceClock()).TotalSeconds, -5, 5);
+        Assert.InRange((data.UserAccountData.accountCreationTime - TimeManager.DeviceClock()).TotalSeconds, -5, 5);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class TimeAndWalletTests : IDisposable
             await TimeManager.Instance.Init();
         });
         Assert.True(TimeManager.Instance.IsNetworkConnected);
-        Assert.InRange((TimeManager.Instance.GetNetworkTime() - DateTime.Now).TotalSeconds, -5, 5);
+        Assert.InRange((TimeManager.Instance.GetNetworkTime() - TimeManager.DeviceClock()).TotalSeconds, -5, 5);
         Assert.Empty(_env.Log.Errors);
     }
 
@@ -91,7 +91,7 @@ public sealed class TimeAndWalletTests : IDisposable
             await TimeManager.Instance.Init();
             while (!TimeManager.Instance.IsNetworkConnected) await Engine.Async.EngineTask.NextFrame();
         }, maxFrames: 20000);
-        Assert.InRange((TimeManager.Instance.GetNetworkTime() - DateTime.UtcNow.AddHours(8)).TotalSeconds, -5, 5);
+        Assert.InRange((TimeManager.Instance.GetNetworkTime() - TimeManager.DeviceClock().ToUniversalTime().AddHours(8)).TotalSeconds, -5, 5);
         Assert.Contains(_env.Log.Errors, e => e.Contains("使用本地时间", StringComparison.Ordinal));
     }
 
@@ -104,7 +104,7 @@ public sealed class TimeAndWalletTests : IDisposable
     {
         File.WriteAllText(SDKManager.GetFilePath(StrConstants.DataKeys.TestOffsetHours), stored);
         _env.Boot();
-        var offset = (TimeManager.Instance.GetNetworkTime() - DateTime.Now).TotalHours;
+        var offset = (TimeManager.Instance.GetNetworkTime() - TimeManager.DeviceClock()).TotalHours;
         Assert.InRange(offset, hours - 0.01, hours + 0.01);
         Assert.Equal(hours == 0, _env.Log.Errors.Any(e => e.Contains("TestOffsetHours", StringComparison.Ordinal)));
     }

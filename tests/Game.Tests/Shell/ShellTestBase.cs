@@ -23,6 +23,11 @@ public abstract class ShellTestBase : IDisposable
         // Nor is the game's random source: a test that seeded it would fix the draws (a family's members, a
         // fight's enemies) of every later test that does not.
         Game.Core.Tools.RandomTool.Reset();
+        // Nor is the hour the tests run at: the device clock starts at ten in the morning of today and runs on in
+        // real time, so a test that moves the clock a few hours never crosses midnight by chance.
+        var clockStart = DateTime.Today.AddHours(10);
+        var clockWatch = System.Diagnostics.Stopwatch.StartNew();
+        Game.Core.Server.TimeManager.DeviceClock = () => clockStart + clockWatch.Elapsed;
         Application.contentPath = Path.Combine(RepositoryRoot(), "content");
         Application.persistentDataPath = _data;
         TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
@@ -45,6 +50,7 @@ public abstract class ShellTestBase : IDisposable
         EngineLoop.Reset();
         Application.contentPath = _previousContent;
         Application.persistentDataPath = _previousData;
+        Game.Core.Server.TimeManager.DeviceClock = Game.Core.Server.TimeManager.DefaultDeviceClock;
         SynchronizationContext.SetSynchronizationContext(_previousContext);
         try
         {

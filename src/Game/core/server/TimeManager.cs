@@ -88,17 +88,25 @@ public sealed partial class TimeManager : ManagerBase<TimeManager>
     /// </summary>
     public static DateTime DeviceTime() => IsServerClock ? DeviceTimeInServerZone() : DeviceLocalTime();
 
+    /// <summary>
+    /// The device's wall clock in local time. Tests pin it to a fixed time of day, so a calendar day (and what
+    /// unlocks with it) turns only when a test moves the clock, whatever the hour the tests run at.
+    /// </summary>
+    internal static Func<DateTime> DeviceClock { get; set; } = DefaultDeviceClock;
+
+    internal static DateTime DefaultDeviceClock() => DateTime.Now;
+
     /// <summary>The device's local wall-clock time in whole seconds.</summary>
     public static DateTime DeviceLocalTime()
     {
-        var now = DateTime.Now;
+        var now = DeviceClock();
         return DateTime.SpecifyKind(now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond)), DateTimeKind.Unspecified);
     }
 
     /// <summary>The device clock in the server's zone, standing in while a configured server's time is unknown.</summary>
     public static DateTime DeviceTimeInServerZone()
     {
-        var now = DateTime.UtcNow;
+        var now = DateTime.SpecifyKind(DeviceClock(), DateTimeKind.Local).ToUniversalTime();
         return ConvertTimeFromUtc(now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond)));
     }
 

@@ -60,7 +60,7 @@ public sealed class IdleXiuLianCtrl
 
     public void ExitGame() { }
 
-    private static DateTime Now() => TimeManager.HasInstance ? TimeManager.Instance.GetNetworkTime() : DateTime.Now;
+    private static DateTime Now() => TimeManager.HasInstance ? TimeManager.Instance.GetNetworkTime() : TimeManager.DeviceTime();
 
     private static DateTime NextMidnight() => Now().Date.AddDays(1);
 

@@ -79,7 +79,7 @@ public sealed class GameTimeUnlockCtrl
     public bool IsUnlock(string id)
     {
         var created = DataManager.Instance.UserData?.UserAccountData.accountCreationTime;
-        var now = NowSource?.Invoke() ?? (TimeManager.HasInstance ? TimeManager.Instance.GetNetworkTime() : DateTime.Now);
+        var now = NowSource?.Invoke() ?? (TimeManager.HasInstance ? TimeManager.Instance.GetNetworkTime() : TimeManager.DeviceTime());
         return IsUnlock(id, created ?? now, now);
     }
 
