@@ -24,10 +24,12 @@ public abstract class ShellTestBase : IDisposable
         // fight's enemies) of every later test that does not.
         Game.Core.Tools.RandomTool.Reset();
         // Nor is the hour the tests run at: the device clock starts at ten in the morning of today and runs on in
-        // real time, so a test that moves the clock a few hours never crosses midnight by chance.
+        // real time, so a test that moves the clock a few hours never crosses midnight by chance. A test against a
+        // game server keeps the real clock, since the server answers the real time.
         var clockStart = DateTime.Today.AddHours(10);
         var clockWatch = System.Diagnostics.Stopwatch.StartNew();
-        Game.Core.Server.TimeManager.DeviceClock = () => clockStart + clockWatch.Elapsed;
+        Game.Core.Server.TimeManager.DeviceClock = () =>
+            Game.Core.Server.TamberHttpServerManager.IsServerConfigured ? DateTime.Now : clockStart + clockWatch.Elapsed;
         Application.contentPath = Path.Combine(RepositoryRoot(), "content");
         Application.persistentDataPath = _data;
         TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
