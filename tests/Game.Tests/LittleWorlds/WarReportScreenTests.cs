@@ -309,4 +309,37 @@ public sealed class WarReportScreenTests : WorldClientFixture
         }
         Assert.Empty(Log.Errors);
     }
+
+    [Fact]
+    public void An_open_list_redraws_a_thiefs_report_once_it_is_released()
+    {
+        WarReportData? report = null;
+        BootWithWorld(w =>
+        {
+            var mine = w.World.familyList!.Single(f => f.uid == Me);
+            var thief = w.Thief(mine, "T1", "F1", "F1-R0");
+            report = w.Report(mine, "R-4003", "1.01.01", "4003");
+            report.typeObjData!.theThiefData = thief;
+            report.content = "潜入";
+        });
+        EnterWorld();
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)?.ShownView is LittleWorldWarReportGotSneakIntoing, what: "the thief's report");
+        Frames(20);
+        var list = Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel)!;
+        var before = list.Rows.Single(r => r.Report!.id == "R-4003").TextContent.text;
+        var thiefView = (LittleWorldWarReportGotSneakIntoing)Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!.ShownView!;
+        TapCentre(thiefView.ButtonExtendReleaseBtn.transform);
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)?.ShownView is LittleWorldWarReportGotSneakIntoFightFail, what: "the released thief's report");
+        Frames(20);
+        var released = Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!.ShownView!;
+        TapCentre(released.Confirm!.transform);
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel) == null, what: "the report closed");
+        Frames(5);
+
+        var row = list.Rows.Single(r => r.Report!.id == "R-4003");
+        Assert.Equal(Servers.LittleWorldWarReportFamilyGotSneakIntoReleaseThief, report!.type);
+        Assert.NotEqual(before, row.TextContent.text);
+        Assert.Equal(report.content, row.TextContent.text);
+        Assert.Empty(Log.Errors);
+    }
 }
