@@ -342,4 +342,22 @@ public sealed class WarReportScreenTests : WorldClientFixture
         Assert.Equal(report.content, row.TextContent.text);
         Assert.Empty(Log.Errors);
     }
+
+    [Fact]
+    public void Collecting_the_last_unread_report_takes_the_maps_red_dot_away_at_once()
+    {
+        WarReportData? report = null;
+        BootWithWorld(w => report = w.Report(w.World.familyList!.Single(f => f.uid == Me), "R-4004", "1.01.01", "4004", rewardCount: "30"));
+        EnterWorld();
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)?.ShownView is { Confirm: not null }, what: "the report");
+        var hud = Shown<LittleWorldMainPanel>(PanelPaths.LittleWorldMainPanel)!;
+        StepUntil(() => hud.ImageImgTipsDot.gameObject.activeSelf, what: "the red dot");
+        Frames(20);
+        TapCentre(Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!.ShownView!.Confirm!.transform);
+        StepUntil(() => report!.isReceiveRewards, what: "the report collected");
+        // Well inside the ten seconds between badge rounds.
+        Frames(5);
+        Assert.False(hud.ImageImgTipsDot.gameObject.activeSelf);
+        Assert.Empty(Log.Errors);
+    }
 }
