@@ -181,6 +181,15 @@ public sealed class WarReportScreenTests : WorldClientFixture
             var frame = (RectTransform)shown.transform.Find("Bg")!;
             Assert.Equal(new System.Numerics.Vector2(width, height), frame.sizeDelta);
             Assert.Equal(reward, shown.transform.Find("Bg/Reward")!.gameObject.activeSelf);
+            // Whichever height the frame took, everything shown on it lies inside it.
+            var bounds = frame.WorldRect;
+            for (var i = 0; i < frame.childCount; i++)
+            {
+                if (frame.GetChild(i) is not RectTransform block || !block.gameObject.activeSelf) continue;
+                var r = block.WorldRect;
+                Assert.True(r.yMax <= bounds.yMax + 1 && r.yMin >= bounds.yMin - 1 && r.xMin >= bounds.xMin - 1 && r.xMax <= bounds.xMax + 1,
+                    $"{block.name} ({r}) lies outside the {width}x{height} frame ({bounds})");
+            }
         }
         Assert.Equal("内容r", shown.transform.Find("Bg/Content")!.GetComponent<Engine.UI.Text>()!.text);
         Assert.Empty(Log.Errors);
