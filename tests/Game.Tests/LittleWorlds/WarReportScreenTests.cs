@@ -45,6 +45,20 @@ public sealed class WarReportScreenTests : WorldClientFixture
 
     private static GameGlobalConfig Config => GameConfigManager.GameGlobalConfig!;
 
+    /// <summary>Boots the world with a thief in the player's family and its unread "4003" report.</summary>
+    private WarReportData BootWithThiefReport()
+    {
+        WarReportData? report = null;
+        BootWithWorld(w =>
+        {
+            var mine = w.World.familyList!.Single(f => f.uid == Me);
+            var thief = w.Thief(mine, "T1", "F1", "F1-R0");
+            report = w.Report(mine, "R-4003", "1.01.01", "4003");
+            report.typeObjData!.theThiefData = thief;
+        });
+        return report!;
+    }
+
     [Fact]
     public void A_row_shows_its_reward_else_its_punishment_else_the_badge_and_marks_an_unread_report()
     {
@@ -285,14 +299,7 @@ public sealed class WarReportScreenTests : WorldClientFixture
     [InlineData(false)]
     public void A_thief_report_is_collected_before_the_fight_or_release_reaches_the_world(bool fight)
     {
-        WarReportData? report = null;
-        BootWithWorld(w =>
-        {
-            var mine = w.World.familyList!.Single(f => f.uid == Me);
-            var thief = w.Thief(mine, "T1", "F1", "F1-R0");
-            report = w.Report(mine, "R-4003", "1.01.01", "4003");
-            report.typeObjData!.theThiefData = thief;
-        });
+        var report = BootWithThiefReport();
         var order = new List<string>();
         Server.SetHandler(Servers.LittleWorldWarReportReceiveReward, _ => { order.Add("4101 " + report!.type); return Task.FromResult(string.Empty); });
         Record(UIEvents.OnLittleWorldWarReportGotSneakIntoingFightBtnClicked, UIEvents.OnLittleWorldWarReportGotSneakIntoingReleaseBtnClicked,
@@ -322,15 +329,8 @@ public sealed class WarReportScreenTests : WorldClientFixture
     [Fact]
     public void An_open_list_redraws_a_thiefs_report_once_it_is_released()
     {
-        WarReportData? report = null;
-        BootWithWorld(w =>
-        {
-            var mine = w.World.familyList!.Single(f => f.uid == Me);
-            var thief = w.Thief(mine, "T1", "F1", "F1-R0");
-            report = w.Report(mine, "R-4003", "1.01.01", "4003");
-            report.typeObjData!.theThiefData = thief;
-            report.content = "潜入";
-        });
+        var report = BootWithThiefReport();
+        report.content = "潜入";
         EnterWorld();
         StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)?.ShownView is LittleWorldWarReportGotSneakIntoing, what: "the thief's report");
         Frames(20);
