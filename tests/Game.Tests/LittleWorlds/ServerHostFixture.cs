@@ -98,7 +98,7 @@ public sealed class ServerHostFixture : ILittleWorldServerHost
 
     public string RandomFamilyName() => _game.RandomFamilyName();
 
-    public string RandomGivenName(bool isMale) => _game.RandomGivenName(isMale);
+    public string RandomRoleName(string surname, bool isMale) => _game.RandomRoleName(surname, isMale);
 
     public string RandomPersonalName() => _game.RandomPersonalName();
 

@@ -45,6 +45,20 @@ public sealed class WarReportScreenTests : WorldClientFixture
 
     private static GameGlobalConfig Config => GameConfigManager.GameGlobalConfig!;
 
+    /// <summary>Boots the world with a thief in the player's family and its unread "4003" report.</summary>
+    private WarReportData BootWithThiefReport()
+    {
+        WarReportData? report = null;
+        BootWithWorld(w =>
+        {
+            var mine = w.World.familyList!.Single(f => f.uid == Me);
+            var thief = w.Thief(mine, "T1", "F1", "F1-R0");
+            report = w.Report(mine, "R-4003", "1.01.01", "4003");
+            report.typeObjData!.theThiefData = thief;
+        });
+        return report!;
+    }
+
     [Fact]
     public void A_row_shows_its_reward_else_its_punishment_else_the_badge_and_marks_an_unread_report()
     {
@@ -181,6 +195,15 @@ public sealed class WarReportScreenTests : WorldClientFixture
             var frame = (RectTransform)shown.transform.Find("Bg")!;
             Assert.Equal(new System.Numerics.Vector2(width, height), frame.sizeDelta);
             Assert.Equal(reward, shown.transform.Find("Bg/Reward")!.gameObject.activeSelf);
+            // Whichever height the frame took, everything shown on it lies inside it.
+            var bounds = frame.WorldRect;
+            for (var i = 0; i < frame.childCount; i++)
+            {
+                if (frame.GetChild(i) is not RectTransform block || !block.gameObject.activeSelf) continue;
+                var r = block.WorldRect;
+                Assert.True(r.yMax <= bounds.yMax + 1 && r.yMin >= bounds.yMin - 1 && r.xMin >= bounds.xMin - 1 && r.xMax <= bounds.xMax + 1,
+                    $"{block.name} ({r}) lies outside the {width}x{height} frame ({bounds})");
+            }
         }
         Assert.Equal("内容r", shown.transform.Find("Bg/Content")!.GetComponent<Engine.UI.Text>()!.text);
         Assert.Empty(Log.Errors);
@@ -276,14 +299,7 @@ public sealed class WarReportScreenTests : WorldClientFixture
     [InlineData(false)]
     public void A_thief_report_is_collected_before_the_fight_or_release_reaches_the_world(bool fight)
     {
-        WarReportData? report = null;
-        BootWithWorld(w =>
-        {
-            var mine = w.World.familyList!.Single(f => f.uid == Me);
-            var thief = w.Thief(mine, "T1", "F1", "F1-R0");
-            report = w.Report(mine, "R-4003", "1.01.01", "4003");
-            report.typeObjData!.theThiefData = thief;
-        });
+        var report = BootWithThiefReport();
         var order = new List<string>();
         Server.SetHandler(Servers.LittleWorldWarReportReceiveReward, _ => { order.Add("4101 " + report!.type); return Task.FromResult(string.Empty); });
         Record(UIEvents.OnLittleWorldWarReportGotSneakIntoingFightBtnClicked, UIEvents.OnLittleWorldWarReportGotSneakIntoingReleaseBtnClicked,
@@ -307,6 +323,50 @@ public sealed class WarReportScreenTests : WorldClientFixture
             StepUntil(() => report!.type == Servers.LittleWorldWarReportFamilyGotSneakIntoReleaseThief, what: "the release answered");
             StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)?.ShownView is LittleWorldWarReportGotSneakIntoFightFail, what: "the released thief's report");
         }
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void An_open_list_redraws_a_thiefs_report_once_it_is_released()
+    {
+        var report = BootWithThiefReport();
+        report.content = "潜入";
+        EnterWorld();
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)?.ShownView is LittleWorldWarReportGotSneakIntoing, what: "the thief's report");
+        Frames(20);
+        var list = Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel)!;
+        var before = list.Rows.Single(r => r.Report!.id == "R-4003").TextContent.text;
+        var thiefView = (LittleWorldWarReportGotSneakIntoing)Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!.ShownView!;
+        TapCentre(thiefView.ButtonExtendReleaseBtn.transform);
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)?.ShownView is LittleWorldWarReportGotSneakIntoFightFail, what: "the released thief's report");
+        Frames(20);
+        var released = Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!.ShownView!;
+        TapCentre(released.Confirm!.transform);
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel) == null, what: "the report closed");
+        Frames(5);
+
+        var row = list.Rows.Single(r => r.Report!.id == "R-4003");
+        Assert.Equal(Servers.LittleWorldWarReportFamilyGotSneakIntoReleaseThief, report!.type);
+        Assert.NotEqual(before, row.TextContent.text);
+        Assert.Equal(report.content, row.TextContent.text);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void Collecting_the_last_unread_report_takes_the_maps_red_dot_away_at_once()
+    {
+        WarReportData? report = null;
+        BootWithWorld(w => report = w.Report(w.World.familyList!.Single(f => f.uid == Me), "R-4004", "1.01.01", "4004", rewardCount: "30"));
+        EnterWorld();
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)?.ShownView is { Confirm: not null }, what: "the report");
+        var hud = Shown<LittleWorldMainPanel>(PanelPaths.LittleWorldMainPanel)!;
+        StepUntil(() => hud.ImageImgTipsDot.gameObject.activeSelf, what: "the red dot");
+        Frames(20);
+        TapCentre(Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!.ShownView!.Confirm!.transform);
+        StepUntil(() => report!.isReceiveRewards, what: "the report collected");
+        // Well inside the ten seconds between badge rounds.
+        Frames(5);
+        Assert.False(hud.ImageImgTipsDot.gameObject.activeSelf);
         Assert.Empty(Log.Errors);
     }
 }

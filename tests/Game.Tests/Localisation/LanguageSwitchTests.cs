@@ -77,4 +77,27 @@ public sealed class LanguageSwitchTests : GameBootFixture
         Assert.NotEqual(english, invitation.ToString());
         Assert.Equal(StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_Surname, "Li", 3, StringTool.GetLocalization(LocalizationKeys.Common_FullText)), invitation.ToString());
     }
+
+    [Fact]
+    public void A_world_role_drawn_after_a_switch_takes_its_familys_surname_in_the_new_language()
+    {
+        BootIntoCoreGame();
+        var lists = RoleInfoManager.HappeningRandomValueCtrl;
+        Assert.True(lists.GetList(HappeningRandomInfoId.FamilyNames, out var chineseSurnames));
+        var surname = chineseSurnames[2];
+        var host = new Game.LittleWorlds.Server.GameLittleWorldServerHost();
+        Assert.StartsWith(surname, host.RandomRoleName(surname, true), StringComparison.Ordinal);
+
+        ChangeLanguage(LanguageCode.En);
+
+        Assert.True(lists.GetList(HappeningRandomInfoId.FamilyNames, out var englishSurnames));
+        for (var i = 0; i < 20; i++)
+        {
+            var name = host.RandomRoleName(surname, i % 2 == 0);
+            Assert.Matches("^[A-Za-z'-]+ [A-Za-z'-]+$", name);
+            Assert.StartsWith(englishSurnames[2] + " ", name, StringComparison.Ordinal);
+        }
+        // A surname in no list stays as it is.
+        Assert.StartsWith("Zz", host.RandomRoleName("Zz", false), StringComparison.Ordinal);
+    }
 }

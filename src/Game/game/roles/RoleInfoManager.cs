@@ -73,6 +73,10 @@ public sealed class RoleInfoManager : ManagerBase<RoleInfoManager>
         return full;
     }
 
+    /// <summary>A random given name under a surname, the surname first taken into the current language's list.</summary>
+    public static string GetRandomFullName(string surname, bool isMale) =>
+        Compose(HappeningRandomValueCtrl.Relocalize(surname), GetRandomName(isMale));
+
     // Latin names are two words; Chinese ones are written together.
     private static string Compose(string surname, string given) =>
         surname.Length > 0 && char.IsAsciiLetter(surname[^1]) && given.Length > 0 && char.IsAsciiLetter(given[0]) ? surname + " " + given : surname + given;

@@ -88,10 +88,12 @@ public interface ILittleWorldServerHost
     /// <summary>A new unsaved enemy role (marks "IsLeave" and "IsEnemy", random equipment, a DaoZhong level).</summary>
     RoleStatTemp CreateEnemyRole(List<KeyValueInfo> attributes);
 
-    /// <summary>A random family name, a random given name, a random full personal name.</summary>
+    /// <summary>A random family name, a random role name under a family's surname, a random full personal name.</summary>
     string RandomFamilyName();
 
-    string RandomGivenName(bool isMale);
+    /// <summary>A random given name under the surname, both in the current language (a surname drawn in another
+    /// language is taken into the current list), so a name never mixes two languages.</summary>
+    string RandomRoleName(string surname, bool isMale);
 
     string RandomPersonalName();
 
@@ -175,7 +177,7 @@ public sealed class GameLittleWorldServerHost : ILittleWorldServerHost
 
     public string RandomFamilyName() => RoleInfoManager.GetRandomFamilyName();
 
-    public string RandomGivenName(bool isMale) => RoleInfoManager.GetRandomName(isMale);
+    public string RandomRoleName(string surname, bool isMale) => RoleInfoManager.GetRandomFullName(surname, isMale);
 
     public string RandomPersonalName() => IdGenerator.GenerateChineseName();
 

@@ -253,7 +253,7 @@ public sealed class LittleWorldServerVirtualDataCtrl
         {
             var roleLevel = _host.Range(plan.RoleLevel.A, plan.RoleLevel.B);
             var male = _host.Range(0, 2) == 1;
-            var name = family.familyName + _host.RandomGivenName(male);
+            var name = _host.RandomRoleName(family.familyName ?? string.Empty, male);
             var attributes = new List<KeyValueInfo>
             {
                 new(Names.Level, roleLevel.ToString(CultureInfo.InvariantCulture)),

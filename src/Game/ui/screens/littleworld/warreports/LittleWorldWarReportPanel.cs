@@ -2,16 +2,22 @@ using Engine;
 using Engine.UI;
 using Game.Core;
 using Game.Data.Save;
+using Game.LittleWorlds;
 using static Game.StrConstants;
 
 namespace Game.UI;
 
-/// <summary>The player's war reports, one recycled row each in the order given; while shown it follows the controller's refreshes.</summary>
+/// <summary>
+/// The player's war reports, one recycled row each in the order given; while shown it follows the controller's
+/// refreshes, and whenever a report opens or closes over it (a report read, collected, or rewritten by a fight or a
+/// release) it takes the reports again and redraws its rows where the player scrolled to.
+/// </summary>
 [TemplateBinding("05LittleWorldBundle/Prefabs/Panels/LittleWorldWarReportPanel.template.json")]
 public sealed partial class LittleWorldWarReportPanel : LittleWorldWarReportPanelComponents
 {
     [NonSerialized] private List<WarReportData> _loopList = new();
     [NonSerialized] private Action<object?>? _refresh;
+    [NonSerialized] private Action<object?>? _reportShownOrHidden;
     [NonSerialized] private bool _listening;
 
     public IReadOnlyList<WarReportData> LoopList => _loopList;
@@ -26,13 +32,18 @@ public sealed partial class LittleWorldWarReportPanel : LittleWorldWarReportPane
         base.Awake();
         _loopList = new List<WarReportData>();
         _refresh = Refresh;
+        _reportShownOrHidden = _ => RefreshInPlace();
         LoopListViewScrollViewLoops.InitListView(0, OnGetItemByIndex!);
     }
 
     public override void Show(object?[]? args)
     {
         base.Show(args);
-        if (!_listening) EventManager.Instance.StartListening(Events.OnLittleWorldWarReportPanelRefresh, _refresh!);
+        if (!_listening)
+        {
+            EventManager.Instance.StartListening(Events.OnLittleWorldWarReportPanelRefresh, _refresh!);
+            EventManager.Instance.StartListening(UIEvents.OnLittleWorldWarReportDetailsPanelChangeActive, _reportShownOrHidden!);
+        }
         _listening = true;
         _loopList = Take(args is { Length: > 0 } ? args[0] : null);
         SetData();
@@ -51,13 +62,22 @@ public sealed partial class LittleWorldWarReportPanel : LittleWorldWarReportPane
     {
         if (!_listening) return;
         _listening = false;
-        if (EventManager.HasInstance) EventManager.Instance.StopListening(Events.OnLittleWorldWarReportPanelRefresh, _refresh!);
+        if (!EventManager.HasInstance) return;
+        EventManager.Instance.StopListening(Events.OnLittleWorldWarReportPanelRefresh, _refresh!);
+        EventManager.Instance.StopListening(UIEvents.OnLittleWorldWarReportDetailsPanelChangeActive, _reportShownOrHidden!);
     }
 
     public void Refresh(object? list)
     {
         _loopList = Take(list);
         SetData();
+    }
+
+    /// <summary>The reports as the controller now has them (the shown ones without a world), rows redrawn, scroll kept.</summary>
+    public void RefreshInPlace()
+    {
+        if (LittleWorldManager.LittleWorldWarReportCtrl is { } reports) _loopList = reports.GetWarReportDatas();
+        LoopListViewScrollViewLoops.SetListItemCount(_loopList.Count, resetPos: false);
     }
 
     /// <summary>The reports given; a missing list is logged and shown empty.</summary>
