@@ -151,6 +151,29 @@ public sealed class ActionFlowTests : ServerRequestFixture
     }
 
     [Fact]
+    public void A_sneak_in_loaded_before_the_map_screen_exists_shows_its_thief_on_that_screen()
+    {
+        StartWorld();
+        var role = RoleManager.RoleStatCtrl.LivingRoles[0];
+        (Family("F1").Data.thiefDataList ??= new List<TheThiefData>()).Add(new TheThiefData
+        {
+            id = "T1", uid = Me, roleId = role.Id, stealState = 3, startTime = Noon, completeTime = Noon.AddMinutes(30),
+        });
+        // As after a restart: the world loads (and the controller starts) while no map screen is there.
+        var ctrl = LittleWorldManager.LittleWorldFamilySneakIntoCtrl!;
+        Assert.False(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldMainPanel, out _));
+        ctrl.EnterGame();
+        RunTask(UIManager.Instance.ShowPanel(PanelPaths.LittleWorldMainPanel));
+        var main = Assert.IsType<LittleWorldMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldMainPanel, out var m) ? m : null);
+        SetClock(Noon.AddMinutes(29));
+        ctrl.UpdateFamilySneakIntoProgress();
+        Assert.True(main.RectTransformSneakInto.gameObject.activeSelf);
+        Assert.Equal("00:01:00", main.TextStrokeToolSneakIntoCountdownBgText.Text);
+        Assert.Same(role, main.RoleUnitUIRoleUnitUI.RoleData);
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void A_sneak_in_without_the_XianLing_or_into_a_target_gone_costs_nothing_and_a_deported_target_ends_it()
     {
         StartWorld(xianLing: 0);

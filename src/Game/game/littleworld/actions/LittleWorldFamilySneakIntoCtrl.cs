@@ -41,6 +41,8 @@ public class LittleWorldFamilySneakIntoCtrl : LittleWorldFamilyCtrl
     private bool _starting;
     private bool _completing;
     private bool _releasing;
+    private object? _roleShownOn;
+    private string? _roleShownId;
 
     public LittleWorldFamilySneakIntoCtrl()
     {
@@ -58,8 +60,7 @@ public class LittleWorldFamilySneakIntoCtrl : LittleWorldFamilyCtrl
     public override void EnterGame()
     {
         mySneakIntoData = GetMySneakIntoData();
-        if (mySneakIntoData != null && TryGetRole(mySneakIntoData.roleId, out var role))
-            SendToMainPanel(Methods.LittleWorldMainPanelSetSneakIntoRoleData, role);
+        ShowThiefRole(force: true);
         isUpdateSneakInto = true;
         SubscribeFamilySneakIntoUpdate();
     }
@@ -151,8 +152,7 @@ public class LittleWorldFamilySneakIntoCtrl : LittleWorldFamilyCtrl
         UIManager.Instance.HidePanel(Paths.LittleWorldFamilySneakIntoPanel).Forget("hide the sneak-in screen");
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldReturnToFinallyOpenBuildUI);
         mySneakIntoData = GetMySneakIntoData();
-        if (mySneakIntoData != null && TryGetRole(mySneakIntoData.roleId, out var thief))
-            SendToMainPanel(Methods.LittleWorldMainPanelSetSneakIntoRoleData, thief);
+        ShowThiefRole(force: true);
         return Task.CompletedTask;
     }
 
@@ -171,6 +171,7 @@ public class LittleWorldFamilySneakIntoCtrl : LittleWorldFamilyCtrl
             }
             else
             {
+                ShowThiefRole(force: false);
                 SendToMainPanel(Methods.LittleWorldMainPanelUpdateSneakIntoProgress, DateTool.GetTimeSpanFormat(thief.completeTime - now, 3));
             }
             return;
@@ -293,6 +294,20 @@ public class LittleWorldFamilySneakIntoCtrl : LittleWorldFamilyCtrl
         if (!RoleManager.IsReady || !RoleManager.GetRoleById(roleId, out var found)) return false;
         role = found;
         return true;
+    }
+
+    /// <summary>
+    /// Puts the thief's role on the map screen. The world loads before that screen exists (at start-up, after a
+    /// restart) and a screen made later starts without the role, so the countdown hands it to each new screen once.
+    /// </summary>
+    private void ShowThiefRole(bool force)
+    {
+        if (!UIManager.HasInstance || !UIManager.Instance.TryGetPanel(Paths.LittleWorldMainPanel, out var panel)) return;
+        var roleId = mySneakIntoData?.roleId;
+        if (!force && ReferenceEquals(panel, _roleShownOn) && roleId == _roleShownId) return;
+        if (roleId == null || !TryGetRole(roleId, out var role)) return;
+        panel.UpdateInfo(new object?[] { Methods.LittleWorldMainPanelSetSneakIntoRoleData, role });
+        (_roleShownOn, _roleShownId) = (panel, roleId);
     }
 
     private static void SendToMainPanel(string method, object? value)

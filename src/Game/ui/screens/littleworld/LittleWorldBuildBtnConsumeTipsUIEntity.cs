@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Game.Core;
 using Game.Core.Server;
@@ -7,7 +6,6 @@ using Game.Data.Save;
 using Game.LittleWorlds;
 using BtnType = Game.UI.LittleWorldFamiylEntryTypeBtn.EntryType;
 using Events = Game.StrConstants.Events;
-using Keys = Game.StrConstants.LocalizationKeys;
 
 namespace Game.UI;
 
@@ -54,12 +52,12 @@ public sealed partial class LittleWorldBuildBtnConsumeTipsUIEntity : LittleWorld
         {
             case BtnType.OtherFamilySneakInto:
                 consume = rules?.FamilySneakIntoConsume ?? 0;
-                downText = PrestigeText(rules?.FamilySneakIntoCompletePrestigeAdd ?? 0);
+                downText = LittleWorldActionTexts.Prestige(rules?.FamilySneakIntoCompletePrestigeAdd ?? 0);
                 ShowLines(down: true);
                 break;
             case BtnType.OtherFamilyDeportation:
                 consume = rules?.FamilyDeportationConsume ?? 0;
-                downText = PrestigeText(rules?.FamilyDeportationWinPrestigeAdd ?? 0);
+                downText = LittleWorldActionTexts.Prestige(rules?.FamilyDeportationWinPrestigeAdd ?? 0);
                 ShowLines(down: true);
                 break;
             case BtnType.OtherFamilyChallenge:
@@ -70,7 +68,7 @@ public sealed partial class LittleWorldBuildBtnConsumeTipsUIEntity : LittleWorld
             case BtnType.OtherLingMaiCapture:
             case BtnType.MonsterLingMaiCapture:
                 consume = rules?.LingMaiCaptureConsume ?? 0;
-                downText = PrestigeText(rules?.LingMaiCaptureWinPrestigeAdd ?? 0);
+                downText = LittleWorldActionTexts.Prestige(rules?.LingMaiCaptureWinPrestigeAdd ?? 0);
                 ShowLines(down: true);
                 break;
             default:
@@ -99,7 +97,7 @@ public sealed partial class LittleWorldBuildBtnConsumeTipsUIEntity : LittleWorld
 
     public void UpdateXianLing(BigInteger amount)
     {
-        var line = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", amount.ToShortString(), consume);
+        var line = LittleWorldActionTexts.Cost(amount, consume);
         TextStrokeToolConsumeBgText.Text = amount < consume ? StringFormatUtil.PackColor(line, ShortColor) : line;
     }
 
@@ -150,9 +148,6 @@ public sealed partial class LittleWorldBuildBtnConsumeTipsUIEntity : LittleWorld
         RectTransformConsume.gameObject.SetActive(true);
         if (down) TextDownBgText.gameObject.SetActive(true);
     }
-
-    private static string PrestigeText(int gain) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}+{1}", StringTool.GetLocalization(Keys.LittleWorldBuildMainPanel_Prestige), gain);
 
     private static DateTime Now => TimeManager.HasInstance ? TimeManager.Instance.GetNetworkTime() : TimeManager.DeviceTime();
 }
