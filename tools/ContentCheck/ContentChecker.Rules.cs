@@ -309,6 +309,7 @@ public static partial class ContentChecker
             CheckLevelNeeds();
             CheckChances();
             CheckRealmWalls();
+            CheckRealmSpans();
             CheckSignInWeeks();
             CheckIdlePicks();
             CheckVeinGuards();
@@ -951,6 +952,34 @@ public static partial class ContentChecker
                         Add(FileKey(file), Key(id, column), $"a realm wall's breakthrough needs {RoleRealmUpgradeInfo.GradeCount} methods");
             }
             CheckRealmLevelNames(realms);
+        }
+
+        // A realm's XiuWei, from the last level of the realm below to its own last level, must be within reach of a
+        // member who spends the longest life the breakthroughs give (the highest drawn lifespan and the longest-lived
+        // method of every wall below) at the highest yearly gain (ZiZhi and WuXing at the top Dao seed's cap, speed 1).
+        // A realm past that stalls every family for good.
+        private void CheckRealmSpans()
+        {
+            if (!Loaded("RoleRealmInfo") || !Loaded("RoleRealmUpgradeInfo") || !Loaded("RoleDaoZhongInfo")) return;
+            var cap = Values("RoleDaoZhongInfo", "attributeMax").Select(t => ConfigText.TryFloat(t, out var v) ? v : 0f).DefaultIfEmpty(0f).Max();
+            var gain = new System.Numerics.BigInteger(Game.Roles.RoleTempMethodExtend.XiuWeiPerYear(cap, cap, 1f));
+            var longest = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (var (_, id, row) in RowsOf("RoleRealmUpgradeInfo"))
+                longest[id] = (Text(row, "maxAge") ?? "").Split(',').Select(t => int.TryParse(t, out var v) ? v : 0).DefaultIfEmpty(0).Max();
+            var life = Game.Roles.RoleXiuLianAttrCtrl.MaxAgeMaxExclusive - 1;
+            var below = System.Numerics.BigInteger.Zero;
+            var realms = RowsOf("RoleRealmInfo").ToList();
+            for (var i = 0; i < realms.Count; i++)
+            {
+                var (file, id, row) = realms[i];
+                var main = Text(row, "mainLevel") ?? "";
+                if (i + 1 < realms.Count && Text(realms[i + 1].Row, "mainLevel") == main) continue;
+                if (!ConfigText.TryBigInteger(Text(row, "xiuwei"), out var top)) continue;
+                if (top - below > gain * life)
+                    Add(FileKey(file), Key(id, "xiuwei"), $"realm {main} needs {top - below} XiuWei, more than {gain} a year (the best gain) over the {life} years of the longest life in it");
+                below = top;
+                life += longest.GetValueOrDefault(main);
+            }
         }
 
         // The card names a level by its realm and its step in the realm, the tips by the level's own term: both must

@@ -332,6 +332,23 @@ public sealed class ContentCheckTests : IDisposable
 
     private const string UserDataFirstTask = Game.Data.Save.UserData.FirstMainTaskChainId;
 
+    // Realm 9 made a thousand times dearer: nobody crosses it, even at the best gain over the longest life.
+    [Fact]
+    public void A_realm_whose_xiuwei_no_lifetime_of_gains_reaches_is_reported()
+    {
+        CopyContent();
+        Edit("RoleRealmInfo.json", rows =>
+        {
+            foreach (var row in rows.Where(r => (int)r["level"]! >= 81))
+                row["xiuwei"] = (System.Numerics.BigInteger.Parse((string)row["xiuwei"]!, System.Globalization.CultureInfo.InvariantCulture) * 1000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        });
+
+        var realms = ContentChecker.Check(_copy).Where(p => p.File == Tables + "RoleRealmInfo.json").ToList();
+
+        Assert.Contains(realms, p => p.Key == "100.xiuwei" && p.Message.Contains("realm 9 needs", StringComparison.Ordinal) && p.Message.Contains("a year (the best gain)", StringComparison.Ordinal));
+        Assert.DoesNotContain(realms, p => p.Key == "80.xiuwei");
+    }
+
     [Fact]
     public void A_toggle_whose_check_mark_is_not_its_graphic_is_reported()
     {

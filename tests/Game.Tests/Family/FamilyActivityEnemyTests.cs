@@ -104,8 +104,10 @@ public sealed class FamilyActivityEnemyTests : GameBootFixture
     {
         BootIntoSavedFamily();
         RandomTool.Seed(9);
-        var enemies = FamilyActivitySingleCombat.GetEnemyList(StringCompareUtil.GetConditionTempList(conditions), Draws);
-        Assert.Equal(Draws, enemies.Count);
+        // Enough draws that both ends of a range of 35 levels come up whatever the random source's order.
+        const int draws = 400;
+        var enemies = FamilyActivitySingleCombat.GetEnemyList(StringCompareUtil.GetConditionTempList(conditions), draws);
+        Assert.Equal(draws, enemies.Count);
         var values = enemies.Select(e => e.GetAttribute<int>(property)).ToList();
         Assert.All(values, v => Assert.InRange(v, min, max));
         Assert.Contains(min, values);

@@ -105,7 +105,8 @@ public sealed class DebugEventTests : MapFixture
         Assert.Contains(LittleWorldManager.LittleWorldFamilyCtrl!.GetNotContainSelfAllOnLineFamilyData(), f => f.uid == others.uid);
         Assert.Equal(reports, Mine.warReportDataList!.Count);
 
-        var mineVein = world.lingMaiList!.First(v => v != others && !string.IsNullOrEmpty(v.uid));
+        // Any other vein, made the player's (the generated world need not have a second owned one).
+        var mineVein = world.lingMaiList!.First(v => v != others);
         mineVein.uid = Me;
         veins.SetSelectLingMai(mineVein);
         Manager.TestLingMaiGotoccupyFun();

@@ -115,7 +115,7 @@ internal sealed class LongGamePlayer
         }
         Note(string.Format(CultureInfo.InvariantCulture, "state: {0} members, levels {1}, ages {2}, LingShi {3}, WenXianShi {4}, travels {5}, auto {6}",
             roles.Count, string.Join("/", roles.Select(r => r.GetAttribute<string>(RoleAttributesName.Level) + (r.IsWaitRealmUpgrade ? "w" : string.Empty)
-                + "(" + r.XiuWei() + "/" + r.XiuWeiThreshold() + ")")),
+                + "(" + r.XiuWei() + "/" + r.XiuWeiThreshold() + " +" + r.GetRoleXiuWeiValue() + ")")),
             string.Join("/", roles.Select(r => r.GetAttribute<int>(RoleAttributesName.Age) + ":" + r.GetAttribute<int>(RoleAttributesName.MaxAge))),
             wallet.LingShi, wallet.WenXianShi, DataManager.Instance.UserData?.UserFamilyData?.travelCount,
             UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) && p is CoreGameMainPanel m ? m.MainBtn.CurrentAutoState.ToString() : "-"));

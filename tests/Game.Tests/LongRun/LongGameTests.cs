@@ -38,8 +38,8 @@ public sealed class LongGameTests : GameBootFixture
     // Two sessions and the start of the third day, where the family activities unlock. With XIANXIA_LONG_RUN_YEARS=150
     // the family fills its abode, the cave, the idle enemies, the chapter battles, quick breakthrough, auto travel and
     // pets unlock, the single combat, the family combat, the roaming boss, the beast tide and a cave invader are
-    // fought. Nobody dies of age in that time (the breakthroughs' lifespan gains keep every member's lifespan above
-    // 150), and no member comes near level 101, where the family-rule offers start.
+    // fought; the best member passes level 101, where the first family-rule offer comes and is answered, and members
+    // who stopped advancing outlive their lifespan and are taken by the old-age tribulation.
     [Fact]
     public void A_new_family_played_for_years_by_taps_alone_breaks_through_grows_and_keeps_its_tasks_counting()
     {
@@ -75,6 +75,10 @@ public sealed class LongGameTests : GameBootFixture
             Assert.True(player.Saw("mode ConquerBoss"), "the roaming boss was fought");
             Assert.True(player.Saw("mode BeastTide"), "the beast tide was fought");
             Assert.True(player.Saw("mode DongFuCombat"), "an invader of the cave was fought");
+            Assert.True(player.Saw("answered SelectFamilyRulePanel.FamilyRuleItem"), "a family rule was offered and chosen");
+            Assert.True(Game.Data.Config.DataManager.Instance.UserData?.UserFamilyData?.selectedRuleIdList is { Count: > 0 }, "the chosen rule is kept");
+            Assert.True(player.Saw("(old age)"), "a member died of age");
+            Assert.False(player.Saw("the bloodline ended"), "the bloodline lives on");
         }
         foreach (var error in Log.Errors) _output.WriteLine(error);
         Assert.Empty(Log.Errors);

@@ -38,12 +38,16 @@ public static class RoleTempMethodExtend
     }
 
     /// <summary>floor((aptitude + WuXing)² × 0.01 × cultivation speed), in single precision.</summary>
-    public static int GetRoleXiuWeiValue(this RoleStatTemp role)
+    public static int GetRoleXiuWeiValue(this RoleStatTemp role) =>
+        XiuWeiPerYear(role._self.GetAttribute<float>(role._self.ZiZhiName()), role._self.GetAttribute<float>(Names.WuXing), IdleXiuLianSpeedCtrl.GetXiuLianSpeed(role));
+
+    /// <summary>The yearly XiuWei of a role with these values: the square of ZiZhi plus WuXing, a hundredth of it, times the speed.</summary>
+    public static int XiuWeiPerYear(float ziZhi, float wuXing, float speed)
     {
-        var sum = role._self.GetAttribute<float>(role._self.ZiZhiName()) + role._self.GetAttribute<float>(Names.WuXing);
+        var sum = ziZhi + wuXing;
         var gain = sum * sum;
         gain *= 0.01f;
-        gain *= IdleXiuLianSpeedCtrl.GetXiuLianSpeed(role);
+        gain *= speed;
         return (int)MathF.Floor(gain);
     }
 
