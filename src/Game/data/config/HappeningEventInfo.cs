@@ -4,7 +4,7 @@ using Game.Happenings;
 namespace Game.Data.Config;
 
 /// <summary>A happening event: its text, type, options, target role groups and attribute changes.</summary>
-public partial class HappeningEventInfo : HappeningContentInfo
+public class HappeningEventInfo : HappeningContentInfo
 {
     public string? titleKey;
     public string? type;
@@ -14,12 +14,11 @@ public partial class HappeningEventInfo : HappeningContentInfo
     public string? targetGroupIds;
     public string? attrChange;
 
+    // Interpreted: it is matched only while the rows are prepared, where compiling it would cost start-up more
+    // than it saves.
     /// <summary>One target-group requirement: group, optional index, relation and sub-group, a signed count, optional Hide.</summary>
-    public static Regex TargetGroupPattern => TargetGroupRegex();
-
-    // Generated at build time: a compiled-at-run-time pattern costs start-up its compilation.
-    [GeneratedRegex(@"^(?<GroupId>[^\[\]\.:]+)(?:\[(?<Index>-?\d+)\])?(?:\.(?<Relation>[^\[\]\.:]+))?(?:\[(?<SubGroupId>[^\[\]]*)\])?:(?<n>-?\d+)(?:\[(?<Hide>Hide)\])?$")]
-    private static partial Regex TargetGroupRegex();
+    public static Regex TargetGroupPattern { get; } = new(
+        @"^(?<GroupId>[^\[\]\.:]+)(?:\[(?<Index>-?\d+)\])?(?:\.(?<Relation>[^\[\]\.:]+))?(?:\[(?<SubGroupId>[^\[\]]*)\])?:(?<n>-?\d+)(?:\[(?<Hide>Hide)\])?$");
 
     private HappeningAttrChangeTemp? _attrChangeTemp;
 
