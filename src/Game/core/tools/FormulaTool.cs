@@ -85,6 +85,27 @@ public static class FormulaTool
         return text;
     }
 
+    /// <summary>
+    /// Parses and evaluates a throw-away formula on a pool thread, so the formula engine's code is compiled before
+    /// the game thread first needs it at start-up. Touches no shared state of this class.
+    /// </summary>
+    public static void PrepareEngineInBackground() => Task.Run(static () =>
+    {
+        try
+        {
+            var expression = new Expression("Max(x1, 1) * x2 + Ceiling(x3 / 2)", CultureInfo.InvariantCulture);
+            expression.Parameters["x1"] = 1f;
+            expression.Parameters["x2"] = 2f;
+            expression.Parameters["x3"] = 3f;
+            expression.Evaluate();
+        }
+        catch (Exception e)
+        {
+            // Only the warm-up is lost; real formulas report their own failures.
+            DebugExtend.LogWarning("Formula engine warm-up failed: " + e.Message);
+        }
+    });
+
     internal static Expression GetExpression(string formula)
     {
         if (_expressionCacheDict.TryGetValue(formula, out var cached)) return cached;

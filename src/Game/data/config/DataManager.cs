@@ -33,6 +33,8 @@ public sealed class DataManager : ManagerBase<DataManager>
 
     private async Task LoadInfo()
     {
+        // Compiled beside the table loading: the first formula the game thread evaluates is then cheap.
+        Game.Core.Tools.FormulaTool.PrepareEngineInBackground();
         var info = new GlobalInfo();
         GlobalInfo = info;
         GlobalInfo.Current = info;

@@ -14,10 +14,11 @@ public class HappeningEventInfo : HappeningContentInfo
     public string? targetGroupIds;
     public string? attrChange;
 
+    // Interpreted: it is matched only while the rows are prepared, where compiling it would cost start-up more
+    // than it saves.
     /// <summary>One target-group requirement: group, optional index, relation and sub-group, a signed count, optional Hide.</summary>
     public static Regex TargetGroupPattern { get; } = new(
-        @"^(?<GroupId>[^\[\]\.:]+)(?:\[(?<Index>-?\d+)\])?(?:\.(?<Relation>[^\[\]\.:]+))?(?:\[(?<SubGroupId>[^\[\]]*)\])?:(?<n>-?\d+)(?:\[(?<Hide>Hide)\])?$",
-        RegexOptions.Compiled);
+        @"^(?<GroupId>[^\[\]\.:]+)(?:\[(?<Index>-?\d+)\])?(?:\.(?<Relation>[^\[\]\.:]+))?(?:\[(?<SubGroupId>[^\[\]]*)\])?:(?<n>-?\d+)(?:\[(?<Hide>Hide)\])?$");
 
     private HappeningAttrChangeTemp? _attrChangeTemp;
 
