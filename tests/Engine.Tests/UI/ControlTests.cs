@@ -239,6 +239,18 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_password_field_keeps_what_is_typed_and_shows_only_stars()
+    {
+        var field = MakeInput(out var label, out _);
+        field.contentType = InputField.ContentType.Password;
+        UITestScene.Click(300, 1050);
+        UITestScene.Type("ab 9道");
+        Assert.Equal("ab 9道", field.text);
+        Assert.Equal("*****", label.text);
+        Assert.Equal("change ab 9道", _log[^1]);
+    }
+
+    [Fact]
     public void Escape_restores_the_text_and_pressing_elsewhere_ends_editing()
     {
         var field = MakeInput(out _, out _);

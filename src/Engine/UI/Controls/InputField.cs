@@ -11,7 +11,8 @@ namespace Engine.UI;
 public class InputField : Selectable
 {
     /// <summary>Which characters are accepted.</summary>
-    public enum ContentType { Standard, IntegerNumber, DecimalNumber, Alphanumeric }
+    /// <summary>What may be typed; <see cref="ContentType.Password"/> takes anything and shows each character as '*'.</summary>
+    public enum ContentType { Standard, IntegerNumber, DecimalNumber, Alphanumeric, Password }
 
     [SerializeField] private string _text = string.Empty;
     /// <summary>The label that shows the text.</summary>
@@ -270,7 +271,7 @@ public class InputField : Selectable
 
     private void UpdateLabel()
     {
-        if (textComponent.IsAlive()) textComponent!.text = _text;
+        if (textComponent.IsAlive()) textComponent!.text = contentType == ContentType.Password ? new string('*', _text.Length) : _text;
         if (placeholder.IsAlive()) placeholder!.enabled = _text.Length == 0;
         _caretGraphic?.SetVerticesDirty();
     }
