@@ -269,4 +269,35 @@ public sealed class FamilyRuleTests : GameBootFixture
         Assert.False(SelectShowing);
         Assert.False(GamePauseManager.IsGamePaused);
     }
+
+    // Whatever a chosen rule raises, the family's power shown is its members' own, right after the pick and after
+    // every later entry into the game.
+    [Theory]
+    [InlineData("1003")]
+    [InlineData("2001")]
+    [InlineData("2005")]
+    [InlineData("3002")]
+    [InlineData("3005")]
+    [InlineData("4002")]
+    [InlineData("4005")]
+    public void The_family_power_shown_matches_the_members_after_a_pick_and_after_a_restart(string ruleId)
+    {
+        BootIntoCoreGame();
+        static (System.Numerics.BigInteger Shown, System.Numerics.BigInteger Members) Power() =>
+            (IdleManager.Instance.FamilyPowerCtrl!.FamilyPower,
+             RoleManager.RoleStatCtrl.LivingRoles.Aggregate(System.Numerics.BigInteger.Zero, (t, r) => t + r.GetCombatPower()));
+        Data.UserRewardData!.lastRuleOptionIdList = new List<string> { ruleId };
+        BreakThroughTo(Ctrl.SelectFamilyRuleLv[0]);
+        WaitForCards(1);
+        TapCard(0);
+        Frames(30);
+        Assert.Equal(new[] { ruleId }, Chosen);
+        var (shown, members) = Power();
+        Assert.Equal(members, shown);
+
+        RestartOnSameData();
+        Frames(30);
+        (shown, members) = Power();
+        Assert.Equal(members, shown);
+    }
 }

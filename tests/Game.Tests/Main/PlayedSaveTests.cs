@@ -33,11 +33,16 @@ public sealed class PlayedSaveTests : GameBootFixture
         }
         Assert.True(Directory.Exists(FixtureFolder), "no played save at " + FixtureFolder);
         CopyFolder(FixtureFolder, Engine.Application.persistentDataPath);
+        // Resumed on the day it was played: the features a later day unlocks (pets from the next day on) would bring
+        // their tutorials, which is the game's rule, not the save's state.
+        var resumed = AccountCreationTime(FixtureFolder).AddHours(1);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Game.Core.Server.TimeManager.DeviceClock = () => resumed + watch.Elapsed;
         Boot();
         StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
         Frames(60);
         Assert.Equal(Members, RoleManager.RoleCount);
-        Assert.False(TutorialManager.Instance.IsChainRunning, "no tutorial waits on the played family");
+        Assert.False(TutorialManager.Instance.IsChainRunning, "no tutorial waits on the played family: " + TutorialManager.Instance.CurrentId);
         Assert.False(GamePauseManager.IsGamePaused);
         Assert.Empty(Log.Errors);
     }
@@ -100,6 +105,16 @@ public sealed class PlayedSaveTests : GameBootFixture
         ManagerBase.ResetAll();
         Engine.Async.FrameSynchronizationContext.Install();
         foreach (var f in Directory.GetFiles(Engine.Application.persistentDataPath)) File.Delete(f);
+    }
+
+    /// <summary>When the save's account was made, read from its account record (base64 of gzipped JSON).</summary>
+    public static DateTime AccountCreationTime(string folder)
+    {
+        var packed = Convert.FromBase64String(File.ReadAllText(Path.Combine(folder, "SaveUserAccountData.txt")).Trim());
+        using var gzip = new System.IO.Compression.GZipStream(new MemoryStream(packed), System.IO.Compression.CompressionMode.Decompress);
+        using var reader = new StreamReader(gzip);
+        var account = Newtonsoft.Json.Linq.JObject.Parse(reader.ReadToEnd());
+        return DateTime.Parse((string)account["accountCreationTime"]!, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static BearChildPanel? NewbornCard() =>

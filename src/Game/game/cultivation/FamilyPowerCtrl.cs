@@ -28,6 +28,9 @@ public sealed class FamilyPowerCtrl
 
     public void ExitGame() => _familyPowerDataCtrl.ExitGame();
 
+    /// <summary>Counts the living roles' power again without showing it as growth: for stats completed after the count at entry.</summary>
+    public void Recount() => _familyPowerDataCtrl.InitFamilyPower();
+
     public void OnChangeFamilyPower(object? argument)
     {
         if (!RoleManager.IsReady) return;

@@ -124,12 +124,14 @@ public sealed class RoleStatCtrl
         foreach (var role in LivingRoles) role.ValueAdd(key, amount);
     }
 
-    // The first regrouping after entry: group boosts reach the stats built before the groups were known.
+    // The first regrouping after entry: group boosts reach the stats built before the groups were known, and the
+    // family power counted at entry is counted again from them (saved stats completed, not growth to show).
     private void OnFirstGroupsUpdate()
     {
         _firstGroupsUpdate?.Dispose();
         _firstGroupsUpdate = null;
         foreach (var role in LivingRoles) RoleCombatAttrCtrl.UpdateLvAttr(role);
+        if (Game.Cultivation.IdleManager.HasInstance && Game.Cultivation.IdleManager.Instance.FamilyPowerCtrl is { } power) power.Recount();
     }
 
     private void OnNewYear(int _) => NewYear().Forget("age the family");
