@@ -69,7 +69,7 @@ internal sealed class LongGamePlayer
             var max = r.GetAttribute<int>(RoleAttributesName.MaxAge);
             Note(string.Format(CultureInfo.InvariantCulture, "left or died at {0} of {1}", age, max) + (age >= max ? " (old age)" : string.Empty));
         });
-        bus.StartListening(Events.FamilyActivityConfirm, a => Note("family activity " + a));
+        bus.StartListening(Events.FamilyActivityConfirm, _ => Note("family activity " + Game.Core.MetaGameManager.GlobalFamilyActivityCtrl?.LastStarted?.id));
     }
 
     public void Note(string what) => _timeline.Add((Year, what));

@@ -27,6 +27,18 @@ public sealed class LongGameTests : GameBootFixture
     private LongGamePlayer PlayNewFamily(int years)
     {
         RandomTool.Seed(Seed);
+        // The device clock follows the stepped frames, not the processor's speed: what the game reads from it (idle
+        // income, waits in real time) then comes alike in every run. A restart starts the frame time again; the
+        // clock carries on.
+        var start = DateTime.Today.AddHours(10);
+        double carried = 0, last = 0;
+        Game.Core.Server.TimeManager.DeviceClock = () =>
+        {
+            var now = Engine.Time.realtimeSinceStartup;
+            if (now < last) carried += last;
+            last = now;
+            return start + TimeSpan.FromSeconds(carried + now);
+        };
         Boot();
         FoundFamilyByTaps();
         var player = new LongGamePlayer();
@@ -71,6 +83,9 @@ public sealed class LongGameTests : GameBootFixture
             Assert.True(player.Saw("a member has a pet"), "a member keeps a pet");
             Assert.True(player.Saw("answered SelectRolePanel.Btn_Select"), "a member was chosen for the single combat");
             Assert.True(player.Saw("mode FamilyCombat"), "the family combat was fought");
+            // Each of the three activity rows (the two single combats and the family combat) was accepted.
+            foreach (var activity in Game.Data.Config.GlobalInfo.Current!.globalFamilyActivityInfos!)
+                Assert.True(player.Saw("family activity " + activity.id), "family activity " + activity.id + " was started and accepted");
             Assert.True(player.Saw("answered DongFuUpgradePanel"), "the abode was raised");
             Assert.True(player.Saw("mode ConquerBoss"), "the roaming boss was fought");
             Assert.True(player.Saw("mode BeastTide"), "the beast tide was fought");
