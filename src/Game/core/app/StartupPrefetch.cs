@@ -88,6 +88,9 @@ public static class StartupPrefetch
         return result;
     }
 
+    /// <summary>True when every decode asked for has finished (none queued or running).</summary>
+    internal static bool IsIdle => Queue.IsEmpty && Volatile.Read(ref _workers) == 0;
+
     /// <summary>True when a decode was started under the key and not taken yet.</summary>
     public static bool IsPending(string key) => Pending.ContainsKey(key);
 
