@@ -6,23 +6,28 @@
 # Then the played family of bench/fixtures/played (eleven members) is started from a fresh copy each run until its
 # main scene is shown ("to main scene", the in-process figure from process start), without and with the start-up JIT
 # profile an earlier start wrote, interleaved with the bare program, and printed as ratios to the bare first frame.
-# Usage: bench/startup.sh [runs] [game executable ...]   (default 7; Release builds; with or without a display;
-# several game executables, e.g. an older build beside this one, are measured interleaved too)
+# Usage: bench/startup.sh [runs] [game executable ...]   (default 7; with or without a display; several game
+# executables, e.g. an older build beside this one, are measured interleaved too)
+# With no executable given, two builds of this tree are measured: game1 the Release build that `dotnet run -c Release`
+# runs (methods compiled as they are first called), game2 the ReadyToRun publish the README documents (compiled
+# ahead of time). The bare program is always its plain Release build, as it always was.
 set -euo pipefail
 
 runs="${1:-7}"
 repo="$(cd "$(dirname "$0")/.." && pwd)"
 shift || true
 exes=("$@")
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
 if [ ${#exes[@]} -eq 0 ]; then
     dotnet build "$repo/src/Desktop/Desktop.csproj" -c Release -v quiet -nologo >/dev/null
-    exes=("$repo/src/Desktop/bin/Release/net10.0/Desktop")
+    dotnet publish "$repo/src/Desktop/Desktop.csproj" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+        -o "$work/readytorun" -v quiet -nologo >/dev/null
+    exes=("$repo/src/Desktop/bin/Release/net10.0/Desktop" "$work/readytorun/Desktop")
 fi
 dotnet build "$repo/bench/Bare/Bare.csproj" -c Release -v quiet -nologo >/dev/null
 bare="$repo/bench/Bare/bin/Release/net10.0/Bare"
-work="$(mktemp -d)"
 out="$work/out"
-trap 'rm -rf "$work"' EXIT
 
 median() { sort -n | awk '{ a[NR] = $1 } END { if (NR % 2) print a[(NR + 1) / 2]; else print (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
 

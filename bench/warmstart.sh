@@ -1,35 +1,59 @@
 #!/usr/bin/env bash
 # Warm start of the desktop executable: process start until the main idle scene is shown and taking input.
 # Runs the game several times with --until-screen CoreGameSceneEntity over one kept data folder (the first run
-# creates the family, the rest resume it) and prints each run's wall time and the median of the warm runs.
-# Usage: bench/warmstart.sh [runs]   (default 5; uses a Release build; works with or without a display)
+# creates the family, the rest resume it) and prints each run's wall time and the median of the warm runs, beside
+# the bare MonoGame + FontStashSharp program's whole run to its first frame (bench/Bare, --frames 1), interleaved.
+# Two builds of this tree are measured: the Release build that `dotnet run -c Release` runs and the ReadyToRun
+# publish the README documents; the bare program is its plain Release build.
+# Usage: bench/warmstart.sh [runs]   (default 5; works with or without a display)
 set -euo pipefail
 # A new family is founded with random choices, so the first run reaches the main scene unattended.
 export XIANXIA_RANDOM_FAMILY=1
 
 runs="${1:-5}"
 repo="$(cd "$(dirname "$0")/.." && pwd)"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
 dotnet build "$repo/src/Desktop/Desktop.csproj" -c Release -v quiet -nologo >/dev/null
-exe="$repo/src/Desktop/bin/Release/net10.0/Desktop"
-data="$(mktemp -d)"
-shot="$(mktemp --suffix=.png)"
-trap 'rm -rf "$data" "$shot"' EXIT
+dotnet publish "$repo/src/Desktop/Desktop.csproj" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+    -o "$work/readytorun" -v quiet -nologo >/dev/null
+dotnet build "$repo/bench/Bare/Bare.csproj" -c Release -v quiet -nologo >/dev/null
+names=(build readytorun)
+declare -A exe=([build]="$repo/src/Desktop/bin/Release/net10.0/Desktop" [readytorun]="$work/readytorun/Desktop")
+bare="$repo/bench/Bare/bin/Release/net10.0/Bare"
+shot="$work/shot.png"
 
 median() { sort -n | awk '{ a[NR] = $1 } END { if (NR % 2) print a[(NR + 1) / 2]; else print (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
-
-# A cold run first, so the save exists and the files are in the disk cache.
-"$exe" --until-screen CoreGameSceneEntity --frames 3000 --data "$data" --screenshot "$shot" >/dev/null 2>&1 || { echo "cold run did not reach the main scene" >&2; exit 1; }
-
-times=()
-for i in $(seq 1 "$runs"); do
+wall() { # command... -> ms
+    local start end
     start=$(date +%s%N)
-    if ! "$exe" --until-screen CoreGameSceneEntity --frames 3000 --data "$data" --screenshot "$shot" >/dev/null 2>&1; then
-        echo "run $i: the main scene was not reached" >&2
-        exit 1
-    fi
+    "$@" >/dev/null 2>&1 || return 1
     end=$(date +%s%N)
-    ms=$(( (end - start) / 1000000 ))
-    times+=("$ms")
-    echo "run $i: ${ms} ms"
+    echo $(( (end - start) / 1000000 ))
+}
+
+# A cold run of each first, so its save exists and the files are in the disk cache.
+for n in "${names[@]}"; do
+    "${exe[$n]}" --until-screen CoreGameSceneEntity --frames 3000 --data "$work/data-$n" --screenshot "$shot" >/dev/null 2>&1 \
+        || { echo "$n: the cold run did not reach the main scene" >&2; exit 1; }
 done
-echo "median warm start (process start to the main scene, exit included): $(printf '%s\n' "${times[@]}" | median) ms (of $runs runs)"
+
+declare -A times
+for i in $(seq 1 "$runs"); do
+    for n in "${names[@]}"; do
+        ms=$(wall "${exe[$n]}" --until-screen CoreGameSceneEntity --frames 3000 --data "$work/data-$n" --screenshot "$shot") \
+            || { echo "run $i ($n): the main scene was not reached" >&2; exit 1; }
+        times[$n]+="$ms "
+        echo "run $i: $n ${ms} ms"
+    done
+    ms=$(wall "$bare" --frames 1) || { echo "run $i: the bare program failed" >&2; exit 1; }
+    times[bare]+="$ms "
+    echo "run $i: bare ${ms} ms"
+done
+bare_ms="$(tr ' ' '\n' <<<"${times[bare]}" | grep . | median)"
+for n in "${names[@]}"; do
+    m="$(tr ' ' '\n' <<<"${times[$n]}" | grep . | median)"
+    awk -v n="$n" -v m="$m" -v b="$bare_ms" -v r="$runs" \
+        'BEGIN { printf "median warm start of the %s (process start to the main scene, exit included): %s ms = %.2f x the bare program'"'"'s whole run to its first frame (%s ms; of %s runs)\n", n, m, m / b, b, r }'
+done
+echo "load average: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) processors"

@@ -155,10 +155,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             _screenShown = true;
             _finishAfterDraw = true;
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"Screen '{_options.UntilScreen}' is shown {StartupClock.MillisecondsSinceProcessStart()} ms after process start"));
+            EngineLog.Info("Frames until then: " + StartupClock.FramesBreakdown());
         }
         if (Application.QuitRequested) Exit();
         base.Update(gameTime);
         _stats.AddUpdate(System.Diagnostics.Stopwatch.GetElapsedTime(t0));
+        StartupClock.AddFramePart(StartupClock.FramePart.Update, System.Diagnostics.Stopwatch.GetElapsedTime(t0));
     }
 
     /// <summary>
@@ -170,6 +172,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         BuildFrame();
         _buildTime = System.Diagnostics.Stopwatch.GetElapsedTime(t0);
+        StartupClock.AddFramePart(StartupClock.FramePart.DrawList, _buildTime);
         if (_frames == 0) StartupClock.Phase("first draw list");
         var pp = GraphicsDevice.PresentationParameters;
         var refresh = false;
@@ -224,6 +227,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _canvas!.Draw(_drawList, BarColor, new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height));
         base.Draw(gameTime);
         _lastRenderTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+        StartupClock.AddFramePart(StartupClock.FramePart.Render, System.Diagnostics.Stopwatch.GetElapsedTime(t1));
         var screenPixels = (double)_letterbox.Width * _letterbox.Height;
         _stats.AddFrame(_buildTime, System.Diagnostics.Stopwatch.GetElapsedTime(t1), rendered: true,
             screenPixels > 0 ? Math.Min(1, _canvas.LastDrawnPixels / screenPixels) : 1);
@@ -232,6 +236,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             StartupClock.Phase("first render");
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {StartupClock.MillisecondsSinceProcessStart()} ms after process start"));
             EngineLog.Info("Start-up: " + StartupClock.Breakdown());
+            StartupClock.FirstFrameDrawn();
         }
         EndFrame();
     }
@@ -252,7 +257,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>The end of a frame, drawn or kept: the wait for the next one is a sleep, not the window loop's spin.</summary>
     private void WaitForNextFrame()
     {
-        if (IsFixedTimeStep && !_finishAfterDraw) FramePacer.WaitForNextFrame(_updateStarted, TargetElapsedTime);
+        if (!IsFixedTimeStep || _finishAfterDraw) return;
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        FramePacer.WaitForNextFrame(_updateStarted, TargetElapsedTime);
+        StartupClock.AddFramePart(StartupClock.FramePart.Wait, System.Diagnostics.Stopwatch.GetElapsedTime(t0));
     }
 
     /// <summary>Counts a frame, drawn or kept, and ends a scripted run after its last one.</summary>

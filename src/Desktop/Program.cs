@@ -85,6 +85,8 @@ public static class Program
         Application.persistentDataPath = dataDir;
         Application.contentPath = contentDir;
         Application.isHeadless = false;
+        // Decoded on other cores while this thread makes the window and the loading screen.
+        if (!options.TestCard) Game.Core.GameBoot.PrefetchStartupFiles();
 
         using var log = LogFileSink.Open(Path.Combine(dataDir, "logs"));
         StartupClock.Phase("options and log file");

@@ -89,6 +89,27 @@ public sealed class GameBoot : IGameBoot
         Game.UI.ButtonExtend.PressFeedback = Game.UI.ButtonExtend.PlayPressFeedback;
     }
 
+    /// <summary>
+    /// Starts decoding the files start-up reads (the asset groups, the settings, the tables and the save records) on
+    /// worker threads; the host calls it as soon as the content and data folders are known, before the window. Even
+    /// the list is made on a worker, so the frame thread goes straight on to the window.
+    /// </summary>
+    public static void PrefetchStartupFiles() => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+    {
+        try
+        {
+            AssetsManager.Prefetch();
+            GameConfigManager.Prefetch();
+            Game.Data.Config.GlobalInfo.PrefetchTables();
+            Game.Data.Save.UserData.PrefetchRecords();
+        }
+        catch (Exception e)
+        {
+            // Start-up then decodes what was not started on the frame thread, as without it.
+            EngineLog.Warning("Start-up files could not be decoded ahead: " + e.Message);
+        }
+    }, null);
+
     /// <summary>Builds the first scene: the loading screen, and after its first frame the launcher, which starts everything else.</summary>
     public static void StartGame()
     {

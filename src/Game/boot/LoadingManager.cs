@@ -109,6 +109,9 @@ public sealed class LoadingManager : ManagerBase<LoadingManager>
         }
         if (_loadingPanel.IsAlive()) Destroy(_loadingPanel!.gameObject);
         _loadingPanel = null;
+        if (StartupPrefetch.Taken + StartupPrefetch.Waiting > 0)
+            DebugExtend.Log($"Start-up files decoded ahead: {StartupPrefetch.Taken} taken, {StartupPrefetch.Waiting} not needed");
+        StartupPrefetch.Clear();
         EventManager.Instance.Trigger(StrConstants.Events.Keys.OnLoadingCompleted);
     }
 

@@ -58,7 +58,7 @@ public sealed class GameConfigManager : ManagerBase<GameConfigManager>
         {
             try
             {
-                config = GameGlobalConfig.FromJson(asset.text);
+                config = await StartupPrefetch.TakeAsync<GameGlobalConfig>(PrefetchKey, asset.text) ?? GameGlobalConfig.FromJson(asset.text);
             }
             catch (Newtonsoft.Json.JsonException e)
             {
@@ -69,6 +69,12 @@ public sealed class GameConfigManager : ManagerBase<GameConfigManager>
         _gameGlobalConfig = config;
         Apply(config);
     }
+
+    private const string PrefetchKey = "settings " + GameGlobalConfigPath;
+
+    /// <summary>Starts decoding the settings file off the game thread, for <see cref="Init"/> to take.</summary>
+    public static void Prefetch() =>
+        StartupPrefetch.Start(PrefetchKey, () => Game.Data.Config.GlobalInfo.ReadContentText(GameGlobalConfigPath), GameGlobalConfig.FromJson);
 
     private GameGlobalConfig Fail(string reason)
     {

@@ -14,14 +14,20 @@ public static class ManagerBase
     /// <summary>Adds a clean-up step that <see cref="ResetAll"/> runs (managers with class-wide state use it).</summary>
     public static void RegisterReset(Action reset)
     {
-        HookEngineReset();
-        if (!Resets.Contains(reset)) Resets.Add(reset);
+        // Class constructors call this, and the start-up decoders may run one on a worker thread.
+        lock (Resets)
+        {
+            HookEngineReset();
+            if (!Resets.Contains(reset)) Resets.Add(reset);
+        }
     }
 
     /// <summary>Destroys every cached manager and clears the caches and class-wide lists of managers.</summary>
     public static void ResetAll()
     {
-        foreach (var reset in Resets.ToArray())
+        Action[] resets;
+        lock (Resets) resets = Resets.ToArray();
+        foreach (var reset in resets)
         {
             try
             {

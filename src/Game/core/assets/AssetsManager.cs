@@ -32,11 +32,11 @@ public sealed class AssetsManager : ManagerBase<AssetsManager>
     private readonly Dictionary<string, long> _assetMemoryUsage = new(StringComparer.Ordinal);
 
     /// <summary>Reads the group configuration and starts the object pools.</summary>
-    public override Task Init()
+    public override async Task Init()
     {
         _assetGroupNameDict.Clear();
         _assetGroupDict.Clear();
-        var collection = ReadGroupConfiguration();
+        var collection = await ReadGroupConfiguration();
         foreach (var item in collection.items)
         {
             if (item is null || string.IsNullOrEmpty(item.assetPath)) continue;
@@ -48,7 +48,6 @@ public sealed class AssetsManager : ManagerBase<AssetsManager>
             if (!_assetGroupDict.ContainsKey(item.groupName)) _assetGroupDict.Add(item.groupName, new List<string>());
         }
         ObjPoolManager.Instance.Init().Forget("ObjPoolManager.Init");
-        return Task.CompletedTask;
     }
 
     /// <summary>
@@ -246,12 +245,22 @@ public sealed class AssetsManager : ManagerBase<AssetsManager>
         return false;
     }
 
-    private static AssetsPathInfoCollection ReadGroupConfiguration()
+    private const string PrefetchKey = "asset groups";
+
+    private static string GroupConfigurationPath => Path.Combine(Application.contentPath, AssetsPathInfoCollection.FileName);
+
+    /// <summary>Starts decoding the group configuration off the game thread, for <see cref="Init"/> to take.</summary>
+    public static void Prefetch() => StartupPrefetch.Start(PrefetchKey, () => File.ReadAllText(GroupConfigurationPath),
+        static text => JsonConvert.DeserializeObject<AssetsPathInfoCollection>(text));
+
+    private static async Task<AssetsPathInfoCollection> ReadGroupConfiguration()
     {
-        var path = Path.Combine(Application.contentPath, AssetsPathInfoCollection.FileName);
+        var path = GroupConfigurationPath;
         try
         {
-            var collection = JsonConvert.DeserializeObject<AssetsPathInfoCollection>(File.ReadAllText(path));
+            var text = File.ReadAllText(path);
+            var collection = await StartupPrefetch.TakeAsync<AssetsPathInfoCollection>(PrefetchKey, text)
+                             ?? JsonConvert.DeserializeObject<AssetsPathInfoCollection>(text);
             if (collection?.items is not null) return collection;
             DebugExtend.LogError($"AssetsManager: {path} holds no \"items\" list");
         }

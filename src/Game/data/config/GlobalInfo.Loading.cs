@@ -156,6 +156,34 @@ public partial class GlobalInfo
         return Finish(ParseTable<T>(text, TableRoot + jsonPath), TableRoot + jsonPath);
     }
 
+    /// <summary>
+    /// Starts decoding every table file (each sheet of the happening tables) on worker threads, for the batches to
+    /// take when they read the same texts (<see cref="StartupPrefetch"/>).
+    /// </summary>
+    public static void PrefetchTables()
+    {
+        foreach (var table in Tables)
+        {
+            if (!table.IsSheeted) table.Prefetch(table.Address);
+            else foreach (var sheet in SheetNames) table.Prefetch(table.FileAddress(sheet));
+        }
+    }
+
+    internal static void PrefetchTable<T>(string jsonPath) where T : GlobalInfoBase
+    {
+        var address = TableRoot + jsonPath;
+        StartupPrefetch.Start(PrefetchKey(address), () => ReadContentText(address), text => ParseTable<T>(text, address));
+    }
+
+    private static string PrefetchKey(string address) => "table " + address;
+
+    /// <summary>A content file's text as the asset store gives it, read off the game thread; null when there is none.</summary>
+    internal static string? ReadContentText(string address)
+    {
+        var path = System.IO.Path.Combine(Application.contentPath, address);
+        return File.Exists(path) ? new TextAsset(address, File.ReadAllBytes(path)).text : null;
+    }
+
     /// <summary>The text of a table file, read on the game thread; a file that is missing or empty fails.</summary>
     private async Task<string> LoadTableText(string jsonPath)
     {
@@ -232,8 +260,8 @@ public partial class GlobalInfo
 
     /// <summary>
     /// Loads that start together and are assigned together once all have finished. The files are read in order on
-    /// the game thread, then parsed on several cores at once (the caller waits for that), then reported and assigned
-    /// in order on the game thread.
+    /// the game thread, then parsed on several cores at once (the caller waits for that; a table decoded ahead from
+    /// the same text is not parsed again), then reported and assigned in order on the game thread.
     /// </summary>
     internal sealed class Batch
     {
@@ -255,6 +283,7 @@ public partial class GlobalInfo
             _loads.Add(Load());
             _parses.Add(() =>
             {
+                if (parsed is not null) return;
                 try { parsed = ParseTable<T>(text!, address); }
                 catch (Exception e) { parseFault = ExceptionDispatchInfo.Capture(e); }
             });
@@ -265,7 +294,11 @@ public partial class GlobalInfo
             });
             _assignments.Add(() => assign(loaded!));
 
-            async Task Load() => text = await _owner.LoadTableText(jsonPath);
+            async Task Load()
+            {
+                text = await _owner.LoadTableText(jsonPath);
+                parsed = await StartupPrefetch.TakeAsync<ParsedTable<T>>(PrefetchKey(address), text);
+            }
         }
 
         public async Task Run()

@@ -36,6 +36,9 @@ public abstract class TableDeclaration
 
     internal abstract void AddTo(GlobalInfo.Batch batch, string address, GlobalInfo target);
 
+    /// <summary>Starts decoding one file of this table off the game thread.</summary>
+    internal abstract void Prefetch(string address);
+
     internal abstract void Append(GlobalInfo into, GlobalInfo day, string dayAddress);
 }
 
@@ -66,6 +69,8 @@ public sealed class TableDeclaration<T> : TableDeclaration where T : GlobalInfoB
 
     internal override void AddTo(GlobalInfo.Batch batch, string address, GlobalInfo target) =>
         batch.Add<T>(address, l => _set(target, l));
+
+    internal override void Prefetch(string address) => GlobalInfo.PrefetchTable<T>(address);
 
     internal override void Append(GlobalInfo into, GlobalInfo day, string dayAddress) =>
         _set(into, GlobalInfo.Append(_get(into), _get(day)!, dayAddress));

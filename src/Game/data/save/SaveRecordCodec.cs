@@ -61,6 +61,13 @@ public static class SaveRecordCodec
         return true;
     }
 
+    /// <summary>
+    /// A stored compressed text decoded off the game thread: the good record, or null for anything else (plain JSON,
+    /// which is logged when read, an empty text or damage, which the reader reports).
+    /// </summary>
+    public static T? DecodeGoodCompressed<T>(string text) where T : class =>
+        !string.IsNullOrWhiteSpace(text) && !LooksLikeJson(text) && TryDecode<T>(text, string.Empty, out var record, out _) ? record : null;
+
     /// <summary>Plain JSON starts with an object, an array, a string or a literal; Base64 of gzip starts "H4sI".</summary>
     private static bool LooksLikeJson(string text)
     {

@@ -84,6 +84,15 @@ public partial class UserData
     }
 
     /// <summary>Loads, migrates and completes the five records.</summary>
+    /// <summary>Starts decoding the stored records of the cloud storage off the game thread, for <see cref="InitData"/> to take.</summary>
+    public static void PrefetchRecords()
+    {
+        UserDataCloudStorage<UserAccountData>.Prefetch(UserAccountDataKey);
+        UserDataCloudStorage<UserCoreAssetData>.Prefetch(UserCoreAssetDataKey);
+        UserDataCloudStorage<UserMetaProgressData>.Prefetch(UserMetaProgressDataKey);
+        UserDataCloudStorage<UserGameProgressData>.Prefetch(UserGameProgressDataKey);
+    }
+
     public async Task InitData(string guestId)
     {
         var account = await new UserDataCloudStorage<UserAccountData>().Load(UserAccountDataKey);

@@ -71,8 +71,9 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
             var (ok, text) = await LoadOnce(storage, key);
             if (ok)
             {
+                var decoded = await StartupPrefetch.TakeAsync<T>(PrefetchKey(key), text);
                 await EngineTask.NextFrame();
-                Read(storage, key, text);
+                Read(storage, key, text, decoded);
                 return this;
             }
             if ((storage as ILocalSaveCopies)?.UnreadableReason(key) is { } unreadable)
@@ -149,7 +150,18 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
         return done.Task;
     }
 
-    private void Read(ICloudStorage storage, string key, string text)
+    /// <summary>Starts decoding the stored file of a record off the game thread, for <see cref="Load"/> to take.</summary>
+    public static void Prefetch(string key)
+    {
+        var path = LocalTextFiles.GetFilePath(key);
+        StartupPrefetch.Start(PrefetchKey(key), () => File.Exists(path) ? File.ReadAllText(path, System.Text.Encoding.UTF8) : null,
+            static text => SaveRecordCodec.DecodeGoodCompressed<T>(text));
+    }
+
+    private static string PrefetchKey(string key) => "record " + key;
+
+    // A record decoded ahead from the same text (good and compressed) is taken as it is.
+    private void Read(ICloudStorage storage, string key, string text, T? decoded)
     {
         var copies = storage as ILocalSaveCopies;
         string problem;
@@ -163,9 +175,9 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
             }
             problem = "文件为空";
         }
-        else if (SaveRecordCodec.TryDecode<T>(text, PlainLog(key), out var record, out problem))
+        else if (decoded is not null || SaveRecordCodec.TryDecode<T>(text, PlainLog(key), out decoded, out problem))
         {
-            Value = record;
+            Value = decoded;
             copies?.ConfirmGood(key);
             _loadState = RecordLoadState.Good;
             return;

@@ -1,0 +1,103 @@
+using System.Collections.Concurrent;
+
+namespace Game.Core;
+
+/// <summary>
+/// Files that start-up reads and decodes (the tables, the settings, the asset groups, the save records), decoded
+/// on worker threads from the moment the process starts, while the window and the loading screen are made. Each
+/// step still reads its file itself when it comes and takes a decoded result only when that was decoded from the
+/// same text; otherwise (a changed file, nothing started, a decoder that threw) it decodes as it always did.
+/// A result is taken once. Decoders touch nothing shared and log nothing: what they found is reported by the step
+/// that takes it, on the game thread.
+/// </summary>
+public static class StartupPrefetch
+{
+    private sealed record Entry(string? Text, object? Result);
+
+    private static readonly ConcurrentDictionary<string, Task<Entry>> Pending = new(StringComparer.Ordinal);
+    private static int _taken;
+
+    static StartupPrefetch() => ManagerBase.RegisterReset(Clear);
+
+    /// <summary>Results taken since the last <see cref="Clear"/> (the log's start-up line and tests read it).</summary>
+    public static int Taken => _taken;
+
+    /// <summary>Decodes still waiting to be taken (started and not taken, finished or not).</summary>
+    public static int Waiting => Pending.Count;
+
+    /// <summary>
+    /// Reads (<paramref name="read"/>, null for no file) and decodes a file on a worker thread under a key; a key
+    /// started again replaces the earlier decode.
+    /// </summary>
+    public static void Start(string key, Func<string?> read, Func<string, object?> decode)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        ArgumentNullException.ThrowIfNull(decode);
+        var done = new TaskCompletionSource<Entry>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Pending[key] = done.Task;
+        Queue.Enqueue(() =>
+        {
+            string? text = null;
+            try
+            {
+                text = read();
+                done.TrySetResult(new Entry(text, text is null ? null : decode(text)));
+            }
+            catch (Exception)
+            {
+                // The step decodes the file itself and reports what is wrong with it.
+                done.TrySetResult(new Entry(text, null));
+            }
+        });
+        if (Interlocked.Increment(ref _workers) <= MaxWorkers) ThreadPool.UnsafeQueueUserWorkItem(static _ => Drain(), null);
+        else Interlocked.Decrement(ref _workers);
+    }
+
+    // A few workers, in the order the files were asked for: the frame thread, which builds the window meanwhile,
+    // keeps a core to itself on a busy machine.
+    private const int MaxWorkers = 2;
+    private static readonly ConcurrentQueue<Action> Queue = new();
+    private static int _workers;
+
+    private static void Drain()
+    {
+        while (true)
+        {
+            while (Queue.TryDequeue(out var work)) work();
+            Interlocked.Decrement(ref _workers);
+            // Work queued after the last look, while this worker still counted, found no free place: take it on.
+            if (Queue.IsEmpty) return;
+            if (Interlocked.Increment(ref _workers) > MaxWorkers)
+            {
+                Interlocked.Decrement(ref _workers);
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The result decoded under <paramref name="key"/> from exactly <paramref name="text"/>, or null (nothing
+    /// started, another text, or the decoder failed). Waits, frame by frame, for a decode still running.
+    /// </summary>
+    public static async Task<T?> TakeAsync<T>(string key, string? text) where T : class
+    {
+        if (text is null || !Pending.TryRemove(key, out var running)) return null;
+        var entry = await running;
+        if (entry.Result is not T result || !string.Equals(entry.Text, text, StringComparison.Ordinal)) return null;
+        Interlocked.Increment(ref _taken);
+        return result;
+    }
+
+    /// <summary>True when every decode asked for has finished (none queued or running).</summary>
+    internal static bool IsIdle => Queue.IsEmpty && Volatile.Read(ref _workers) == 0;
+
+    /// <summary>True when a decode was started under the key and not taken yet.</summary>
+    public static bool IsPending(string key) => Pending.ContainsKey(key);
+
+    /// <summary>Drops every decode not taken (start-up is over, or a test ends).</summary>
+    public static void Clear()
+    {
+        Pending.Clear();
+        _taken = 0;
+    }
+}
