@@ -76,6 +76,9 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     /// <summary>The device glyph atlases are created on (used by the text rasteriser).</summary>
     public GraphicsDevice GraphicsDevice => _device;
 
+    /// <summary>Draw calls the last <see cref="Render"/> made (one per batch).</summary>
+    public int LastBatchCount { get; private set; }
+
     /// <summary>Number of GPU textures currently held for engine textures.</summary>
     public int UploadedTextureCount => _uploaded.Count;
 
@@ -426,6 +429,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     /// <summary>Uploads the frame's vertices at once and draws its batches in order.</summary>
     private void Submit()
     {
+        LastBatchCount = _batchCount;
         if (_batchCount == 0) return;
         if (_buffer == null || _buffer.VertexCount < _vertexCount)
         {
@@ -437,15 +441,19 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         // Batches differ only in texture, sampler and clip: the effect's shaders and constants are applied once.
         _effect.Texture = _batches[0].Texture;
         _effect.CurrentTechnique.Passes[0].Apply();
+        // Creating or filling a texture (the text rasteriser does so for new glyphs, while the passes lay out their
+        // runs) binds it behind the device's back; forgetting the device's record makes the first draw bind its own.
+        // Nothing is created from here on, so later batches set only what differs from the batch before.
+        _device.Textures[0] = null;
+        XnaTexture? texture = null;
+        SamplerState? sampler = null;
+        Rectangle? scissor = null;
         for (var i = 0; i < _batchCount; i++)
         {
             ref readonly var b = ref _batches[i];
-            // Creating or filling a texture (the text rasteriser does so for new glyphs) binds it behind the device's
-            // back; forgetting the device's record makes the draw bind the batch's own.
-            _device.Textures[0] = null;
-            _device.Textures[0] = b.Texture;
-            _device.SamplerStates[0] = b.Sampler;
-            _device.ScissorRectangle = b.Scissor;
+            if (!ReferenceEquals(b.Texture, texture)) _device.Textures[0] = texture = b.Texture;
+            if (!ReferenceEquals(b.Sampler, sampler)) _device.SamplerStates[0] = sampler = b.Sampler;
+            if (scissor != b.Scissor) _device.ScissorRectangle = (scissor = b.Scissor).Value;
             _device.DrawPrimitives(PrimitiveType.TriangleList, b.Start, b.Count / 3);
         }
         _device.SetVertexBuffer(null);
