@@ -33,6 +33,7 @@ public sealed class PlayedSaveTests : GameBootFixture
         }
         Assert.True(Directory.Exists(FixtureFolder), "no played save at " + FixtureFolder);
         CopyFolder(FixtureFolder, Engine.Application.persistentDataPath);
+        MakeAccountRecent(Engine.Application.persistentDataPath, Game.Core.Server.TimeManager.DeviceTime());
         Boot();
         StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
         Frames(60);
@@ -100,6 +101,22 @@ public sealed class PlayedSaveTests : GameBootFixture
         ManagerBase.ResetAll();
         Engine.Async.FrameSynchronizationContext.Install();
         foreach (var f in Directory.GetFiles(Engine.Application.persistentDataPath)) File.Delete(f);
+    }
+
+    /// <summary>
+    /// Makes the copied account 25 minutes old (from today's midnight at most), as bench/fixtures/copy-played.sh does:
+    /// the features that open with the account's age in days (the pets' tutorial a day later) stay as they were when
+    /// the fixture was written, whatever day the test runs.
+    /// </summary>
+    private static void MakeAccountRecent(string folder, DateTime now)
+    {
+        var path = Path.Combine(folder, "SaveUserAccountData.txt");
+        var created = now.AddMinutes(-25) < now.Date ? now.Date : now.AddMinutes(-25);
+        var json = Game.Core.Tools.GZipTool.DecompressJsonFromBase64(File.ReadAllText(path));
+        var stamp = created.ToString("MM/dd/yyyy HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        var rewritten = System.Text.RegularExpressions.Regex.Replace(json, "\"accountCreationTime\":\"[^\"]*\"", "\"accountCreationTime\":\"" + stamp + "\"");
+        Assert.Contains("\"accountCreationTime\":\"" + stamp + "\"", rewritten, StringComparison.Ordinal);
+        File.WriteAllText(path, Game.Core.Tools.GZipTool.CompressJsonToBase64(rewritten));
     }
 
     private static BearChildPanel? NewbornCard() =>
