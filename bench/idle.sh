@@ -26,7 +26,6 @@ if [ ${#exes[@]} -eq 0 ]; then
 fi
 dotnet build "$repo/bench/Bare/Bare.csproj" -c Release -v quiet -nologo >/dev/null
 bare="$repo/bench/Bare/bin/Release/net10.0/Bare"
-. "$repo/bench/played-fixture.sh"
 [ -n "${DISPLAY:-}" ] || { echo "needs a display (DISPLAY)" >&2; exit 1; }
 export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 hz=$(getconf CLK_TCK)
@@ -37,7 +36,7 @@ declare -A perframe
 run() { # exe state
     local exe=$1 state=$2 data pid win other="" s0 s1 t0 t1 m0 m1
     data="$(mktemp -d)"
-    case "$state" in played*) copy_played "$data" ;; esac
+    case "$state" in played*) "$repo/bench/fixtures/copy-played.sh" "$data" ;; esac
     if [ "$state" = bare ]; then "$exe" >/dev/null 2>&1 & else "$exe" --data "$data" >/dev/null 2>&1 & fi
     pid=$!
     win=""

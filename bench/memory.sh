@@ -17,8 +17,7 @@ export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 rss() { awk '/VmRSS/ { printf "%.1f", $2 / 1024 }' "/proc/$1/status" 2>/dev/null || echo gone; }
 
 data="$(mktemp -d)"
-. "$repo/bench/played-fixture.sh"
-copy_played "$data"
+"$repo/bench/fixtures/copy-played.sh" "$data"
 "$exe" --data "$data" >/dev/null 2>&1 &
 pid=$!
 trap 'kill "$pid" 2>/dev/null || true; wait "$pid" 2>/dev/null || true; rm -rf "$data"' EXIT

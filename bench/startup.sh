@@ -55,7 +55,6 @@ done
 # To the played family's main scene: from a fresh copy of the fixture (cold: no start-up JIT profile, as on the
 # first start after an install), and from a fresh copy beside the profile a start of it wrote (warm: as a player
 # coming back to the family starts every time).
-. "$repo/bench/played-fixture.sh"
 declare -A scene warm
 to_scene() { # k data-folder -> ms
     "${exes[$1]}" --until-screen CoreGameSceneEntity --frames 3000 --data "$2" >"$out" 2>/dev/null || { echo "game$(($1 + 1)): the played family's main scene was not reached" >&2; cat "$out" >&2; exit 1; }
@@ -63,18 +62,18 @@ to_scene() { # k data-folder -> ms
     [ -n "$ms" ] || { echo "game$(($1 + 1)): no main-scene line in the output" >&2; cat "$out" >&2; exit 1; }
 }
 for k in "${!exes[@]}"; do
-    copy_played "$work/profiled$k"
+    mkdir -p "$work/profiled$k"; "$repo/bench/fixtures/copy-played.sh" "$work/profiled$k"
     to_scene "$k" "$work/profiled$k"
 done
 for i in $(seq 1 "$runs"); do
     for k in "${!exes[@]}"; do
         rm -rf "$work/played$k"
-        copy_played "$work/played$k"
+        mkdir -p "$work/played$k"; "$repo/bench/fixtures/copy-played.sh" "$work/played$k"
         to_scene "$k" "$work/played$k"
         scene[game$((k + 1))]+="$ms "
         echo "game$((k + 1)): played family to main scene ${ms} ms (cold)"
         rm -rf "$work/played$k"
-        copy_played "$work/played$k"
+        mkdir -p "$work/played$k"; "$repo/bench/fixtures/copy-played.sh" "$work/played$k"
         cp -r "$work/profiled$k/cache" "$work/played$k/"
         to_scene "$k" "$work/played$k"
         warm[game$((k + 1))]+="$ms "

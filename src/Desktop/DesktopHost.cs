@@ -230,7 +230,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         StartupClock.AddFramePart(StartupClock.FramePart.Render, System.Diagnostics.Stopwatch.GetElapsedTime(t1));
         var screenPixels = (double)_letterbox.Width * _letterbox.Height;
         _stats.AddFrame(_buildTime, System.Diagnostics.Stopwatch.GetElapsedTime(t1), rendered: true,
-            screenPixels > 0 ? Math.Min(1, _canvas.LastDrawnPixels / screenPixels) : 1);
+            screenPixels > 0 ? Math.Min(1, _canvas.LastDrawnPixels / screenPixels) : 1, _canvas.LastDrawnRegions, _renderer!.LastBatchCount);
         if (_changes.RenderedFrames == 1)
         {
             StartupClock.Phase("first render");

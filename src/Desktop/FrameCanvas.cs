@@ -62,6 +62,9 @@ public sealed class FrameCanvas : IDisposable
     /// <summary>The kept image of the last frame drawn, or null when that frame went straight into the window.</summary>
     public RenderTarget2D? Frame => _targetCurrent ? _target : null;
 
+    /// <summary>Rectangles the last <see cref="Draw"/> drew apart (1 for a whole frame).</summary>
+    public int LastDrawnRegions { get; private set; }
+
     /// <summary>Pixels drawn by the last <see cref="Draw"/> (the whole screen for a full frame).</summary>
     public long LastDrawnPixels { get; private set; }
 
@@ -87,6 +90,7 @@ public sealed class FrameCanvas : IDisposable
             _device.Clear(background);
             _renderer.Render(list, screen);
             LastDrawnPixels = (long)screen.Width * screen.Height;
+            LastDrawnRegions = 1;
             return;
         }
         if (_target == null || _target.Width != screen.Width || _target.Height != screen.Height)
@@ -102,12 +106,14 @@ public sealed class FrameCanvas : IDisposable
             _device.Clear(background);
             _renderer.Render(list, viewport);
             LastDrawnPixels = (long)screen.Width * screen.Height;
+            LastDrawnRegions = 1;
             _targetCurrent = true;
         }
         else
         {
             _renderer.Render(list, viewport, _damage);
             LastDrawnPixels = _damage.Area;
+            LastDrawnRegions = _damage.Regions.Count;
         }
         _device.SetRenderTarget(null);
         var pp = _device.PresentationParameters;
@@ -177,6 +183,7 @@ public sealed class FrameCanvas : IDisposable
             _device.Clear(background);
             _renderer.Render(list, screen);
             LastDrawnPixels = (long)screen.Width * screen.Height;
+            LastDrawnRegions = 1;
             _backCurrent = true;
             _backWidth = pp.BackBufferWidth;
             _backHeight = pp.BackBufferHeight;
@@ -190,6 +197,7 @@ public sealed class FrameCanvas : IDisposable
         }
         _renderer.Render(list, screen, _damage);
         LastDrawnPixels = _damage.Area;
+        LastDrawnRegions = _damage.Regions.Count;
         var bounds = new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         var regions = _damage.Regions;
         for (var i = 0; i < regions.Count; i++)

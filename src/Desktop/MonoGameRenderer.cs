@@ -40,8 +40,21 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     /// <summary>Vertices of the frame so far; the open batch runs from <see cref="_batchStart"/> to here.</summary>
     private int _vertexCount;
     private int _batchStart;
+    /// <summary>Runs of vertices of one texture, sampler and clip, in the order the list made them.</summary>
     private Batch[] _batches = new Batch[256];
     private int _batchCount;
+    /// <summary>
+    /// The draw calls: runs of one look joined where no run drawn between them reaches their pixels, so the
+    /// picture is the same as drawing the runs in order (see <see cref="Place"/>).
+    /// </summary>
+    private Group[] _groups = new Group[256];
+    private int _groupCount;
+    /// <summary>First group of the pass being laid out: runs are joined within a pass only.</summary>
+    private int _passFirstGroup;
+    /// <summary>The frame's vertices in draw-call order, as uploaded.</summary>
+    private VertexPositionColorTexture[] _ordered = new VertexPositionColorTexture[InitialVertices];
+    /// <summary>Groups looked back over for one of the same look.</summary>
+    private const int JoinReach = 48;
     private DynamicVertexBuffer? _buffer;
     private Rectangle _scissor;
     private XnaTexture? _batchTexture;
@@ -76,6 +89,9 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     /// <summary>The device glyph atlases are created on (used by the text rasteriser).</summary>
     public GraphicsDevice GraphicsDevice => _device;
 
+    /// <summary>Draw calls the last <see cref="Render"/> made.</summary>
+    public int LastBatchCount { get; private set; }
+
     /// <summary>Number of GPU textures currently held for engine textures.</summary>
     public int UploadedTextureCount => _uploaded.Count;
 
@@ -101,6 +117,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         _vertexCount = 0;
         _batchStart = 0;
         _batchCount = 0;
+        _groupCount = 0;
         if (damage is not { Full: false }) Pass(list, viewport, null, default);
         else
         {
@@ -122,6 +139,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         _scissor = scissor;
         _clipDepth = 0;
         _batchTexture = null;
+        _passFirstGroup = _groupCount;
 
         var commands = list.Commands;
         var vertices = list.Vertices;
@@ -417,40 +435,111 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         if (_vertexCount > _batchStart && _batchTexture != null)
         {
             if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
-            _batches[_batchCount++] = new Batch(_batchTexture, _batchSampler, _scissor, _batchStart, _vertexCount - _batchStart);
+            _batches[_batchCount] = new Batch(_batchTexture, _batchSampler, _scissor, _batchStart, _vertexCount - _batchStart, RunBounds(_batchStart, _vertexCount, _scissor));
+            Place(_batchCount++);
         }
         else _vertexCount = _batchStart; // vertices with no texture are not drawn
         _batchStart = _vertexCount;
     }
 
-    /// <summary>Uploads the frame's vertices at once and draws its batches in order.</summary>
+    /// <summary>
+    /// Bounds, in list pixels, of the vertices from <paramref name="start"/> to <paramref name="end"/> cut by the
+    /// clip they are drawn under.
+    /// </summary>
+    private PixelBox RunBounds(int start, int end, Rectangle scissor)
+    {
+        var min = new XnaVector2(float.PositiveInfinity);
+        var max = new XnaVector2(float.NegativeInfinity);
+        for (var i = start; i < end; i++)
+        {
+            var p = _vertices[i].Position;
+            min = XnaVector2.Min(min, new XnaVector2(p.X, p.Y));
+            max = XnaVector2.Max(max, new XnaVector2(p.X, p.Y));
+        }
+        // The clip in target pixels back into list pixels.
+        var cx0 = (scissor.Left - _viewport.X) / _scaleX;
+        var cy0 = (scissor.Top - _viewport.Y) / _scaleY;
+        var cx1 = (scissor.Right - _viewport.X) / _scaleX;
+        var cy1 = (scissor.Bottom - _viewport.Y) / _scaleY;
+        return new PixelBox(MathF.Max(min.X, cx0), MathF.Max(min.Y, cy0), MathF.Min(max.X, cx1), MathF.Min(max.Y, cy1));
+    }
+
+    /// <summary>
+    /// Puts a run into a draw call: into the latest group of its look in this pass when no group after that one
+    /// reaches the run's pixels (so drawing it earlier leaves every pixel as drawing it in order would), else into a
+    /// group of its own at the end. Texts and sprites of one texture drawn apart from each other (the labels and
+    /// portraits of a tree's members) so become one draw call; on a software rasteriser each change of texture
+    /// copies the whole shading state.
+    /// </summary>
+    private void Place(int run)
+    {
+        ref readonly var b = ref _batches[run];
+        var reach = Math.Max(_passFirstGroup, _groupCount - JoinReach);
+        for (var k = _groupCount - 1; k >= reach; k--)
+        {
+            ref var g = ref _groups[k];
+            if (ReferenceEquals(g.Texture, b.Texture) && ReferenceEquals(g.Sampler, b.Sampler) && g.Scissor == b.Scissor)
+            {
+                _batches[g.Last].Next = run;
+                g.Last = run;
+                g.Count += b.Count;
+                g.Bounds = g.Bounds.Union(b.Bounds);
+                return;
+            }
+            if (g.Bounds.Overlaps(b.Bounds)) break;
+        }
+        if (_groupCount == _groups.Length) Array.Resize(ref _groups, _groups.Length * 2);
+        _groups[_groupCount++] = new Group { Texture = b.Texture, Sampler = b.Sampler, Scissor = b.Scissor, Bounds = b.Bounds, First = run, Last = run, Count = b.Count };
+    }
+
+    /// <summary>Uploads the frame's vertices at once, in the order of its draw calls, and makes them.</summary>
     private void Submit()
     {
-        if (_batchCount == 0) return;
-        if (_buffer == null || _buffer.VertexCount < _vertexCount)
+        LastBatchCount = _groupCount;
+        if (_groupCount == 0) return;
+        if (_ordered.Length < _vertexCount) _ordered = new VertexPositionColorTexture[_vertices.Length];
+        var n = 0;
+        for (var k = 0; k < _groupCount; k++)
+        {
+            ref var g = ref _groups[k];
+            g.Start = n;
+            for (var r = g.First; r >= 0; r = _batches[r].Next)
+            {
+                ref readonly var b = ref _batches[r];
+                Array.Copy(_vertices, b.Start, _ordered, n, b.Count);
+                n += b.Count;
+            }
+        }
+        if (_buffer == null || _buffer.VertexCount < n)
         {
             _buffer?.Dispose();
-            _buffer = new DynamicVertexBuffer(_device, VertexPositionColorTexture.VertexDeclaration, Math.Max(_vertices.Length, _vertexCount), BufferUsage.WriteOnly);
+            _buffer = new DynamicVertexBuffer(_device, VertexPositionColorTexture.VertexDeclaration, Math.Max(_vertices.Length, n), BufferUsage.WriteOnly);
         }
-        _buffer.SetData(_vertices, 0, _vertexCount, SetDataOptions.Discard);
+        _buffer.SetData(_ordered, 0, n, SetDataOptions.Discard);
         _device.SetVertexBuffer(_buffer);
         // Batches differ only in texture, sampler and clip: the effect's shaders and constants are applied once.
-        _effect.Texture = _batches[0].Texture;
+        _effect.Texture = _groups[0].Texture;
         _effect.CurrentTechnique.Passes[0].Apply();
-        for (var i = 0; i < _batchCount; i++)
+        // Creating or filling a texture (the text rasteriser does so for new glyphs, while the passes lay out their
+        // runs) binds it behind the device's back; forgetting the device's record makes the first draw bind its own.
+        // Nothing is created from here on, so later batches set only what differs from the batch before.
+        _device.Textures[0] = null;
+        XnaTexture? texture = null;
+        SamplerState? sampler = null;
+        Rectangle? scissor = null;
+        for (var i = 0; i < _groupCount; i++)
         {
-            ref readonly var b = ref _batches[i];
-            // Creating or filling a texture (the text rasteriser does so for new glyphs) binds it behind the device's
-            // back; forgetting the device's record makes the draw bind the batch's own.
-            _device.Textures[0] = null;
-            _device.Textures[0] = b.Texture;
-            _device.SamplerStates[0] = b.Sampler;
-            _device.ScissorRectangle = b.Scissor;
+            ref readonly var b = ref _groups[i];
+            if (!ReferenceEquals(b.Texture, texture)) _device.Textures[0] = texture = b.Texture;
+            if (!ReferenceEquals(b.Sampler, sampler)) _device.SamplerStates[0] = sampler = b.Sampler;
+            if (scissor != b.Scissor) _device.ScissorRectangle = (scissor = b.Scissor).Value;
             _device.DrawPrimitives(PrimitiveType.TriangleList, b.Start, b.Count / 3);
         }
         _device.SetVertexBuffer(null);
         Array.Clear(_batches, 0, _batchCount); // drop the textures
+        Array.Clear(_groups, 0, _groupCount);
         _batchCount = 0;
+        _groupCount = 0;
         _vertexCount = 0;
         _batchStart = 0;
     }
@@ -509,7 +598,28 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         _rasterizer.Dispose();
     }
 
-    private readonly record struct Batch(XnaTexture Texture, SamplerState Sampler, Rectangle Scissor, int Start, int Count);
+    private record struct Batch(XnaTexture Texture, SamplerState Sampler, Rectangle Scissor, int Start, int Count, PixelBox Bounds)
+    {
+        /// <summary>The next run of the same draw call, or -1.</summary>
+        public int Next = -1;
+    }
+
+    private struct Group
+    {
+        public XnaTexture Texture;
+        public SamplerState Sampler;
+        public Rectangle Scissor;
+        public PixelBox Bounds;
+        public int First, Last, Count, Start;
+    }
+
+    /// <summary>Bounds in list pixels; two that come within a pixel of each other count as overlapping.</summary>
+    private readonly record struct PixelBox(float X0, float Y0, float X1, float Y1)
+    {
+        public PixelBox Union(PixelBox o) => new(MathF.Min(X0, o.X0), MathF.Min(Y0, o.Y0), MathF.Max(X1, o.X1), MathF.Max(Y1, o.Y1));
+
+        public bool Overlaps(PixelBox o) => X0 < o.X1 + 1f && o.X0 < X1 + 1f && Y0 < o.Y1 + 1f && o.Y0 < Y1 + 1f;
+    }
 
     private readonly record struct GlyphQuad(XnaTexture Texture, VertexPositionColorTexture TopLeft, VertexPositionColorTexture TopRight,
         VertexPositionColorTexture BottomLeft, VertexPositionColorTexture BottomRight);

@@ -184,6 +184,46 @@ public sealed class PartialRedrawTests(PartialRedrawTests.DeviceFixture fixture)
         Assert.Equal(hides, overRed.AsSpan().SequenceEqual(overBlue));
     }
 
+    /// <summary>
+    /// Sprites of one texture are joined into one draw call across sprites of another only where those do not reach
+    /// them: the pixels are those of drawing every sprite in order (the same list with a twin texture for the later
+    /// sprites, which nothing joins), with fewer calls when they are apart and the same calls when they overlap.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(true, 2)]
+    [InlineData(false, 3)]
+    public void Sprites_of_one_texture_share_a_draw_call_only_past_what_does_not_cover_them(bool apart, int calls)
+    {
+        var required = Environment.GetEnvironmentVariable("CI_WINDOW_TESTS") == "1";
+        Skip.If(!required && !DesktopWindowTests.CanOpenAWindow(), "no X display and no EGL for offscreen rendering (set CI_WINDOW_TESTS=1 to require this test)");
+        var device = fixture.Device;
+        using var fonts = new FontSystemCache { Default = new Font("default", File.ReadAllBytes(RepoPaths.DefaultFont)) };
+        using var renderer = new MonoGameRenderer(device, fonts);
+        var a = Solid(8, 8, oneTranslucent: false);
+        var twin = Solid(8, 8, oneTranslucent: false);
+        var b = Solid(4, 4, oneTranslucent: true);
+        var half = new EngineColor(1f, 1f, 1f, 0.5f);
+        uint[] Image(EngineTexture later, out int drawCalls)
+        {
+            var list = new DrawList { ScreenSize = new Vector2(W, H) };
+            list.FillRect(new Rect(0, 0, W, H), new EngineColor(0.2f, 0.3f, 0.4f, 1f));
+            list.Quad(a, new Rect(10, 10, 30, 30), Vector2.Zero, Vector2.One, half);
+            list.Quad(b, new Rect(30, 30, 30, 30), Vector2.Zero, Vector2.One, half);
+            // Apart: beside both; else over the second sprite, so it must be drawn after it.
+            list.Quad(later, apart ? new Rect(100, 10, 30, 30) : new Rect(45, 45, 30, 30), Vector2.Zero, Vector2.One, half);
+            var pixels = Draw(device, renderer, list);
+            drawCalls = renderer.LastBatchCount;
+            return pixels;
+        }
+
+        var joined = Image(a, out var joinedCalls);
+        var inOrder = Image(twin, out var inOrderCalls);
+
+        AssertSame(inOrder, joined, apart ? "sprites apart" : "sprites over each other");
+        Assert.Equal(4, inOrderCalls); // the backdrop, then the three sprites' textures in turn
+        Assert.Equal(calls + 1, joinedCalls);
+    }
+
     private static EngineTexture Solid(int w, int h, bool oneTranslucent)
     {
         var px = new byte[w * h * 4];

@@ -53,10 +53,18 @@ public sealed class DrawDamage
     public const float FullShare = 0.6f;
 
     /// <summary>Most rectangles the damage is kept in; past that the two that grow least when joined are joined.</summary>
-    public const int MaxRegions = 8;
+    public const int MaxRegions = 32;
 
-    /// <summary>Rectangles this close (pixels) are joined: one pass over their common bounds costs less than two.</summary>
+    /// <summary>
+    /// Rectangles this close (pixels) are joined when their common bounds add at most <see cref="JoinArea"/> pixels
+    /// to theirs. On a software rasteriser a pixel drawn again costs more than a pass of its own over the list, so
+    /// changes near each other (a floating text and its icon, a sparkle beside a figure) are kept apart unless
+    /// joining them costs little.
+    /// </summary>
     private const int JoinGap = 24;
+
+    /// <summary>Most pixels that joining two near rectangles may add.</summary>
+    private const long JoinArea = 256;
 
     /// <summary>
     /// Items looked ahead when the lists' lengths differ, to find the next pair that matches again: far enough for a
@@ -214,7 +222,7 @@ public sealed class DrawDamage
         Region = bounds;
     }
 
-    /// <summary>Adds damaged pixels: joined with every rectangle they overlap or come near, so the rectangles stay apart.</summary>
+    /// <summary>Adds damaged pixels: joined with every rectangle they overlap or cheaply join, so the rectangles stay apart.</summary>
     private void AddDamage(PixelRect rect)
     {
         if (rect.IsEmpty) return;
@@ -241,8 +249,11 @@ public sealed class DrawDamage
         AddDamage(joined);
     }
 
+    /// <summary>Rectangles that overlap (the damage's rectangles never do), or are near and cost little to join.</summary>
     private static bool Near(PixelRect a, PixelRect b) =>
-        a.X0 - JoinGap < b.X1 && b.X0 - JoinGap < a.X1 && a.Y0 - JoinGap < b.Y1 && b.Y0 - JoinGap < a.Y1;
+        a.Overlaps(b)
+        || (a.X0 - JoinGap < b.X1 && b.X0 - JoinGap < a.X1 && a.Y0 - JoinGap < b.Y1 && b.Y0 - JoinGap < a.Y1
+            && a.Union(b).Area - a.Area - b.Area <= JoinArea);
 
     /// <summary>A hash of what <see cref="Same"/> compares (a mesh's vertices aside): equal items hash equal.</summary>
     private static int LookHash(in DrawCommand c, PixelRect clip, int textureVersion)

@@ -143,8 +143,13 @@ public sealed class DrawDamageTests
         Assert.True(damage.Full);
     }
 
-    [Fact]
-    public void Changes_far_apart_stay_apart_near_ones_join_and_commands_are_matched_to_their_own_rectangle()
+    [Theory]
+    // The sprite covers 299..321. A square 8 pixels beyond its corner would add most of their joint bounds: apart.
+    [InlineData(330, 330, 10, false)]
+    // A square beside its edge (325..333 on the sprite's rows) adds only the strip between them: one rectangle.
+    [InlineData(325, 301, 18, true)]
+    public void Changes_far_apart_stay_apart_near_ones_join_when_it_adds_few_pixels_and_commands_are_matched_to_their_own_rectangle(
+        float cornerX, float cornerY, float cornerSize, bool joined)
     {
         var damage = new DrawDamage(TextBox);
         var list = new DrawList();
@@ -152,35 +157,49 @@ public sealed class DrawDamageTests
         {
             list.Clear();
             Scene(list, labelX: labelX, spriteColor: sprite);
-            list.FillRect(new Rect(330, 330, 10, 10), corner);
+            list.FillRect(new Rect(cornerX, cornerY, cornerSize, cornerSize), corner);
             damage.Update(list);
         }
         Frame(50, Color.white, Color.blue);
-        // The label (50..110, 250..270), the sprite (299..321) and the small square beside it (329..341): the last two
-        // are near enough to share one rectangle, the label keeps its own.
+        // The label (50..110, 250..270) keeps its own rectangle; the sprite and the square share one only when their
+        // joint bounds add few pixels to theirs.
         Frame(60, Color.red, Color.green);
         Assert.False(damage.Full);
-        Assert.Equal(new[] { new PixelRect(50, 250, 110, 270), new PixelRect(299, 299, 341, 341) }, damage.Regions.OrderBy(r => r.X0));
-        Assert.Equal(new PixelRect(50, 250, 341, 341), damage.Region);
-        Assert.Equal(60 * 20 + 42 * 42, damage.Area);
+        var screen = new PixelRect(0, 0, 400, 400);
+        var sprite = new PixelRect(299, 299, 321, 321);
+        var square = PixelRect.Covering(cornerX, cornerY, cornerX + cornerSize, cornerY + cornerSize, 1, screen);
+        var labelRect = new PixelRect(50, 250, 110, 270);
+        var expected = joined ? new[] { labelRect, sprite.Union(square) } : new[] { labelRect, sprite, square };
+        Assert.Equal(expected, damage.Regions.OrderBy(r => r.X0));
+        Assert.Equal(labelRect.Union(sprite).Union(square), damage.Region);
+        Assert.Equal(expected.Sum(r => r.Area), damage.Area);
         var label = Enumerable.Range(0, list.Count).Single(i => list[i].Kind == DrawKind.Text);
         Assert.True(damage.Touches(label, damage.Regions.Single(r => r.X0 == 50)));
         Assert.False(damage.Touches(label, damage.Regions.Single(r => r.X0 == 299)));
+    }
 
-        // Many small changes spread over the screen are kept in at most the rectangle budget, still covering each.
+    [Fact]
+    public void Many_small_changes_are_kept_in_the_rectangle_budget_and_each_stays_covered()
+    {
+        var damage = new DrawDamage(TextBox);
+        var list = new DrawList();
+        // More squares than the budget takes, each too far from the next to be joined for little.
+        const int squares = DrawDamage.MaxRegions + 8;
+        static Rect Square(int i) => new((i % 12) * 32, (i / 12) * 90 + 10, 4, 4);
         list.Clear();
         Scene(list);
-        for (var i = 0; i < 12; i++) list.FillRect(new Rect(i * 32, (i % 3) * 120 + 40, 4, 4), Color.red);
+        for (var i = 0; i < squares; i++) list.FillRect(Square(i), Color.red);
         damage.Update(list);
         list.Clear();
         Scene(list);
-        for (var i = 0; i < 12; i++) list.FillRect(new Rect(i * 32, (i % 3) * 120 + 40, 4, 4), Color.green);
+        for (var i = 0; i < squares; i++) list.FillRect(Square(i), Color.green);
         damage.Update(list);
         Assert.False(damage.Full);
         Assert.InRange(damage.Regions.Count, 1, DrawDamage.MaxRegions);
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < squares; i++)
         {
-            var square = PixelRect.Covering(i * 32, (i % 3) * 120 + 40, i * 32 + 4, (i % 3) * 120 + 44, 1, new PixelRect(0, 0, 400, 400));
+            var r0 = Square(i);
+            var square = PixelRect.Covering(r0.xMin, r0.yMin, r0.xMax, r0.yMax, 1, new PixelRect(0, 0, 400, 400));
             Assert.Contains(damage.Regions, r => r.Intersect(square) == square);
         }
         for (var x = 0; x < damage.Regions.Count; x++)

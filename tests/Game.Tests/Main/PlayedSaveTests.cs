@@ -33,16 +33,12 @@ public sealed class PlayedSaveTests : GameBootFixture
         }
         Assert.True(Directory.Exists(FixtureFolder), "no played save at " + FixtureFolder);
         CopyFolder(FixtureFolder, Engine.Application.persistentDataPath);
-        // Resumed on the day it was played: the features a later day unlocks (pets from the next day on) would bring
-        // their tutorials, which is the game's rule, not the save's state.
-        var resumed = AccountCreationTime(FixtureFolder).AddHours(1);
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        Game.Core.Server.TimeManager.DeviceClock = () => resumed + watch.Elapsed;
+        MakeAccountRecent(Engine.Application.persistentDataPath, Game.Core.Server.TimeManager.DeviceTime());
         Boot();
         StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
         Frames(60);
         Assert.Equal(Members, RoleManager.RoleCount);
-        Assert.False(TutorialManager.Instance.IsChainRunning, "no tutorial waits on the played family: " + TutorialManager.Instance.CurrentId);
+        Assert.False(TutorialManager.Instance.IsChainRunning, "no tutorial waits on the played family");
         Assert.False(GamePauseManager.IsGamePaused);
         Assert.Empty(Log.Errors);
     }
@@ -107,14 +103,20 @@ public sealed class PlayedSaveTests : GameBootFixture
         foreach (var f in Directory.GetFiles(Engine.Application.persistentDataPath)) File.Delete(f);
     }
 
-    /// <summary>When the save's account was made, read from its account record (base64 of gzipped JSON).</summary>
-    public static DateTime AccountCreationTime(string folder)
+    /// <summary>
+    /// Makes the copied account 25 minutes old (from today's midnight at most), as bench/fixtures/copy-played.sh does:
+    /// the features that open with the account's age in days (the pets' tutorial a day later) stay as they were when
+    /// the fixture was written, whatever day the test runs.
+    /// </summary>
+    private static void MakeAccountRecent(string folder, DateTime now)
     {
-        var packed = Convert.FromBase64String(File.ReadAllText(Path.Combine(folder, "SaveUserAccountData.txt")).Trim());
-        using var gzip = new System.IO.Compression.GZipStream(new MemoryStream(packed), System.IO.Compression.CompressionMode.Decompress);
-        using var reader = new StreamReader(gzip);
-        var account = Newtonsoft.Json.Linq.JObject.Parse(reader.ReadToEnd());
-        return DateTime.Parse((string)account["accountCreationTime"]!, System.Globalization.CultureInfo.InvariantCulture);
+        var path = Path.Combine(folder, "SaveUserAccountData.txt");
+        var created = now.AddMinutes(-25) < now.Date ? now.Date : now.AddMinutes(-25);
+        var json = Game.Core.Tools.GZipTool.DecompressJsonFromBase64(File.ReadAllText(path));
+        var stamp = created.ToString("MM/dd/yyyy HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        var rewritten = System.Text.RegularExpressions.Regex.Replace(json, "\"accountCreationTime\":\"[^\"]*\"", "\"accountCreationTime\":\"" + stamp + "\"");
+        Assert.Contains("\"accountCreationTime\":\"" + stamp + "\"", rewritten, StringComparison.Ordinal);
+        File.WriteAllText(path, Game.Core.Tools.GZipTool.CompressJsonToBase64(rewritten));
     }
 
     private static BearChildPanel? NewbornCard() =>
