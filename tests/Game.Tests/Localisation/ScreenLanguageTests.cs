@@ -43,6 +43,13 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         Tap(UIManager.Instance.TryGetPanel(PanelPaths.RoleInfoPanel, out var p) ? p.transform.Find("BgImage/PageBtns/" + tabs[page])! : throw new InvalidOperationException("no role screen"));
     }
 
+    // A board's tab, tapped on the open leaderboard screen.
+    private static void BoardTab(int tab)
+    {
+        var board = UIManager.Instance.TryGetPanel(PanelPaths.LeaderboardPanel, out var p) ? (LeaderboardPanel)p : throw new InvalidOperationException("no leaderboard screen");
+        Tap(new[] { board.Toggle2, board.Toggle3, board.Toggle4 }[tab].transform);
+    }
+
     private static void InviteToActivity()
     {
         var row = GlobalInfo.Current!.globalFamilyActivityInfos!.First(r => r.familyActivity == nameof(Game.Family.FamilyActivityFamilyCombat));
@@ -251,6 +258,9 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         ["MailPanel"] = (() => TapMain("Top/MiniGameBtns/MailBtn"), null),
         ["MailInfoPanel"] = (OpenFirstMail, null),
         ["LeaderboardPanel"] = (() => TapMain("Botton/BottomMinorBtns/Btn_PaiHang"), null),
+        ["LeaderboardPanel.Roles"] = (() => BoardTab(0), null),
+        ["LeaderboardPanel.Surnames"] = (() => BoardTab(1), null),
+        ["LeaderboardPanel.Factions"] = (() => BoardTab(2), null),
         ["DailyTaskPanel"] = (() => EventManager.Instance.Trigger(UIEvents.Keys.OnDailyTaskMetaBtnClick), null),
         ["AchievementTaskPanel"] = (() => EventManager.Instance.Trigger(UIEvents.Keys.OnAchievementMetaBtnClick), null),
         ["DailyRewardPanel"] = (() => Show(PanelPaths.DailyRewardPanel, Game.Rewards.DailyRewardManager.PanelArgs()), null),
@@ -519,10 +529,13 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         return names.Where(n => n.Length > 0).Distinct(StringComparer.Ordinal).ToList();
     }
 
-    /// <summary>Texts other players or the server wrote: names on the boards, mail titles and bodies.</summary>
+    /// <summary>
+    /// Texts other players or the server wrote: names on the boards, mail titles and bodies. A faction row names
+    /// its faction by the table's localised name, so it is walked as any text.
+    /// </summary>
     private static IEnumerable<string> ServerTexts()
     {
-        foreach (var type in new[] { Game.Leaderboards.LeaderboardType.Family, Game.Leaderboards.LeaderboardType.FamilyName, Game.Leaderboards.LeaderboardType.Faction, Game.Leaderboards.LeaderboardType.Role })
+        foreach (var type in new[] { Game.Leaderboards.LeaderboardType.Family, Game.Leaderboards.LeaderboardType.FamilyName, Game.Leaderboards.LeaderboardType.Role })
             foreach (var row in Game.Leaderboards.LeaderboardManager.Controller.ShowLeaderboard(type) ?? new())
                 if (row.RawName is { Length: > 0 } name) yield return name;
         foreach (var mail in Game.Leaderboards.MailManager.Instance.MailCtrl.MailInfos ?? Array.Empty<Game.Core.Server.MailInfo>())
