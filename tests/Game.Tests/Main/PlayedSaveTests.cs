@@ -33,13 +33,25 @@ public sealed class PlayedSaveTests : GameBootFixture
         }
         Assert.True(Directory.Exists(FixtureFolder), "no played save at " + FixtureFolder);
         CopyFolder(FixtureFolder, Engine.Application.persistentDataPath);
-        Boot();
-        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
-        Frames(60);
-        Assert.Equal(Members, RoleManager.RoleCount);
-        Assert.False(TutorialManager.Instance.IsChainRunning, "no tutorial waits on the played family");
-        Assert.False(GamePauseManager.IsGamePaused);
-        Assert.Empty(Log.Errors);
+        // The features that open on later days of the account (pets from its second day) bring their own
+        // tutorials: the family resumes on the day it was played, whatever day the test runs.
+        GameTimeUnlockCtrl.NowSource = static () => DataManager.Instance.UserData?.UserAccountData.accountCreationTime is { } created && created != DateTime.MinValue
+            ? created.Date.AddDays(1).AddSeconds(-1)
+            : DateTime.Now;
+        try
+        {
+            Boot();
+            StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
+            Frames(60);
+            Assert.Equal(Members, RoleManager.RoleCount);
+            Assert.False(TutorialManager.Instance.IsChainRunning, "no tutorial waits on the played family");
+            Assert.False(GamePauseManager.IsGamePaused);
+            Assert.Empty(Log.Errors);
+        }
+        finally
+        {
+            GameTimeUnlockCtrl.NowSource = null;
+        }
     }
 
     private void PlayAndWrite()
