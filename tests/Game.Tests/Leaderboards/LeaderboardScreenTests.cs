@@ -126,6 +126,30 @@ public sealed class LeaderboardScreenTests : StandInBootFixture
     }
 
     [Fact]
+    public void A_language_switch_on_the_faction_board_keeps_it_and_names_the_factions_in_the_new_language()
+    {
+        BootAgainstServer();
+        WaitForRoleReport();
+        var panel = Open();
+        TapOn(panel.Toggle4.transform, settle: 40);
+        Assert.Equal(LeaderboardType.Faction, panel.OpenType);
+        string Names() => string.Join("|", panel.TopItems.Select(i => i.TextLastName.text));
+        var chinese = Names();
+        var rows = LeaderboardManager.Controller.ShowLeaderboard(LeaderboardType.Faction)!.Take(panel.TopItems.Count).ToList();
+
+        var change = GameLocalizationManager.Instance.ChangeLanguage(LanguageCode.En);
+        Pump(() => change.IsCompleted, "the switch to English");
+        Frames(20);
+        Assert.Equal(LeaderboardType.Faction, panel.OpenType);
+        Assert.Equal(3, panel.CurrToggleIndex);
+        Assert.True(panel.Toggle4.isOn);
+        var expected = string.Join("|", rows.Select(r => Game.Roles.RoleFactionCtrl.FindFamilyFactionInfoById(r.RawName, out var f) ? f!.Name : "?"));
+        Assert.Equal(expected, Names());
+        Assert.NotEqual(chinese, Names());
+        Assert.DoesNotMatch(@"[\u4E00-\u9FFF]", Names());
+    }
+
+    [Fact]
     public void The_four_boards_texts_fit_their_boxes_in_both_languages_on_the_second_opening()
     {
         BootAgainstServer();

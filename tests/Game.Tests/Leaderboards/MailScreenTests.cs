@@ -185,7 +185,7 @@ public sealed class MailScreenTests : StandInBootFixture
     {
         { "empty", "TipContent_NoMailTip" },
         { "conflict", LeaderboardManager.NetworkErrorTip },
-        { "code7", "Get Mail Fail: 7" },
+        { "code7", MailCtrl.GetMailFailKey },
     };
 
     [Theory]
@@ -199,10 +199,35 @@ public sealed class MailScreenTests : StandInBootFixture
             case "conflict": _server.Answer(TamberHttpServerManager.GetMailUrl, "{\"code\":1001,\"data\":null,\"msg\":\"conflict\"}"); break;
             default: _server.Answer(TamberHttpServerManager.GetMailUrl, "{\"code\":7,\"data\":null,\"msg\":\"no\"}"); break;
         }
-        var expected = tip.StartsWith("TipContent", StringComparison.Ordinal) ? StringTool.GetLocalization(tip) : tip;
+        var expected = tip == MailCtrl.GetMailFailKey ? StringTool.GetLocalization(tip, 7) : tip.StartsWith("TipContent", StringComparison.Ordinal) ? StringTool.GetLocalization(tip) : tip;
         TapOn(MainEntry("Top/MiniGameBtns/MailBtn"), settle: 1);
         Pump(() => Toasts.Contains(expected), "the tip " + expected);
         Pump(() => !UIManager.Instance.IsPanelShowing(PanelPaths.PurchasingLoadingPanel, out _), "the busy overlay hidden");
         Assert.False(UIManager.Instance.TryGetPanel(PanelPaths.MailPanel, out _));
+    }
+
+    /// <summary>A claim the server refuses: the tip says why in the language of the moment, nothing is paid and the button takes taps again.</summary>
+    [Theory]
+    [InlineData(1001, MailCtrl.LoginExpiredKey)]
+    [InlineData(7, MailCtrl.GetAttachmentFailKey)]
+    public void A_refused_claim_says_so_in_the_current_language_and_pays_nothing(int code, string key)
+    {
+        BootAgainstServer();
+        var list = OpenList();
+        var change = GameLocalizationManager.Instance.ChangeLanguage(LanguageCode.En);
+        Pump(() => change.IsCompleted, "the switch to English");
+        Pump(() => list.Rows.Count > 0 && list.RectTransformWindow.localScale.Y >= 1f, "the list redrawn in English", atLeastFrames: 5);
+        Frames(2);
+        TapOn(list.Rows.Single(r => r.Mail!.id == "m3").transform);
+        var detail = Showing<MailInfoPanel>(PanelPaths.MailInfoPanel)!;
+        _server.Answer(TamberHttpServerManager.GetAttachmentUrl, "{\"code\":" + code.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",\"data\":null,\"msg\":\"no\"}");
+        var stones = Amount("20004");
+        TapOn(detail.ButtonExtendReceiveBtn.transform, settle: 1);
+        var tip = StringTool.GetLocalization(key);
+        Assert.DoesNotMatch(@"[\u4E00-\u9FFF]", tip);
+        Pump(() => Toasts.Contains(tip), "the tip " + tip);
+        Pump(() => detail.ButtonExtendReceiveBtn.interactable, "the receive button taking taps again");
+        Assert.False(MailManager.MailAlreadyReceive("m3"));
+        Assert.Equal(stones, Amount("20004"));
     }
 }

@@ -38,7 +38,8 @@ public sealed class ServerLossTests : StandInBootFixture
 
         TapOn(MailEntry, settle: 1);
         Pump(() => Toasts.Contains(LeaderboardManager.NetworkErrorTip), "the network tip on mail");
-        Assert.DoesNotContain(Toasts, t => t.StartsWith("Get Mail Fail", StringComparison.Ordinal));
+        var refused = Game.Core.Tools.StringTool.GetLocalization(MailCtrl.GetMailFailKey, string.Empty);
+        Assert.DoesNotContain(Toasts, t => t.StartsWith(refused, StringComparison.Ordinal));
         Pump(() => !UIManager.Instance.IsPanelShowing(PanelPaths.PurchasingLoadingPanel, out _), "the busy overlay hidden");
     }
 

@@ -43,6 +43,26 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         Tap(UIManager.Instance.TryGetPanel(PanelPaths.RoleInfoPanel, out var p) ? p.transform.Find("BgImage/PageBtns/" + tabs[page])! : throw new InvalidOperationException("no role screen"));
     }
 
+    // A board's tab, tapped on the open leaderboard screen.
+    private static void BoardTab(int tab)
+    {
+        var board = UIManager.Instance.TryGetPanel(PanelPaths.LeaderboardPanel, out var p) ? (LeaderboardPanel)p : throw new InvalidOperationException("no leaderboard screen");
+        Tap(new[] { board.Toggle2, board.Toggle3, board.Toggle4 }[tab].transform);
+    }
+
+    private static bool _hadChapterBattles;
+
+    // The chapter formations open once the family is big enough for the chapter battles; the walked family is granted them for the visit.
+    private static void OpenChapterFormations()
+    {
+        var family = DataManager.Instance.UserData!.UserFamilyData!;
+        _hadChapterBattles = family.isUnlockTheChapterBattle;
+        family.isUnlockTheChapterBattle = true;
+        TapMain("Botton/BottomMinorBtns/Btn_BuZhen");
+    }
+
+    private static void LeaveChapterFormations() => DataManager.Instance.UserData!.UserFamilyData!.isUnlockTheChapterBattle = _hadChapterBattles;
+
     private static void InviteToActivity()
     {
         var row = GlobalInfo.Current!.globalFamilyActivityInfos!.First(r => r.familyActivity == nameof(Game.Family.FamilyActivityFamilyCombat));
@@ -243,7 +263,7 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         ["RoleInfoPanel.Pets"] = (() => RolePage(2), null),
         ["RoleInfoPanel.Diary"] = (() => RolePage(3), null),
         ["TacticalSelectPanel"] = (() => EventManager.Instance.TriggerEvent(Events.ShowTacticalSelectPanel, null), null),
-        ["TacticalConfiguredPanel"] = (() => EventManager.Instance.Trigger(Events.Keys.ShowTacticalConfiguredPanel), null),
+        ["TacticalConfiguredPanel"] = (OpenChapterFormations, LeaveChapterFormations),
         ["BeastTideTacticalPanel"] = (() => Game.CombatModes.TacticalManager.TacticalConfigCtrl.ShowTacticalSettingsPanel(null), null),
         ["DongFuMainPanel"] = (() => Game.Cave.DongFuManager.Instance.ShowScene(null), () => Game.Cave.DongFuManager.Instance.HideScene(null)),
         ["DongFuUpgradePanel"] = (() => Show(PanelPaths.DongFuUpgradePanel, Building(Game.Cave.DongFuManager.BuildingType.DongFu)), null),
@@ -251,6 +271,9 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         ["MailPanel"] = (() => TapMain("Top/MiniGameBtns/MailBtn"), null),
         ["MailInfoPanel"] = (OpenFirstMail, null),
         ["LeaderboardPanel"] = (() => TapMain("Botton/BottomMinorBtns/Btn_PaiHang"), null),
+        ["LeaderboardPanel.Roles"] = (() => BoardTab(0), null),
+        ["LeaderboardPanel.Surnames"] = (() => BoardTab(1), null),
+        ["LeaderboardPanel.Factions"] = (() => BoardTab(2), null),
         ["DailyTaskPanel"] = (() => EventManager.Instance.Trigger(UIEvents.Keys.OnDailyTaskMetaBtnClick), null),
         ["AchievementTaskPanel"] = (() => EventManager.Instance.Trigger(UIEvents.Keys.OnAchievementMetaBtnClick), null),
         ["DailyRewardPanel"] = (() => Show(PanelPaths.DailyRewardPanel, Game.Rewards.DailyRewardManager.PanelArgs()), null),
@@ -343,13 +366,59 @@ public sealed class ScreenLanguageTests : StandInBootFixture
             foreach (var visit in Steps(entry))
                 if (!Visits.ContainsKey(visit)) problems.Add(address + ": no way to visit '" + visit + "'");
             if (entry["within"]?.ToString() is { } host && listed[host]?["visit"] is null) problems.Add(address + ": its host '" + host + "' is no visited screen");
-            if (entry["pending"] is { } pending && pending.ToString().Length == 0) problems.Add(address + ": pending without a reason");
-            if (entry.Count != 1 || entry.Properties().Any(p => p.Name is not ("visit" or "within" or "pending" or "noText")))
-                problems.Add(address + ": an entry is one of visit, within (its host screen), pending (with its reason) or noText (with its reason)");
+            foreach (var kind in new[] { "pending", "noText", "notShown", "developer" })
+                if (entry[kind] is { } reason && reason.ToString().Length == 0) problems.Add(address + ": " + kind + " without a reason");
+            if (entry["notShown"] is not null && CodeThatNames(address) is { Count: > 0 } uses)
+                problems.Add(address + ": listed as never shown, but code names it: " + string.Join("; ", uses));
+            if (entry["developer"] is not null && !DeveloperStartScreens.Contains(address))
+                problems.Add(address + ": listed as a developer start's screen, but no developer start opens it");
+            if (entry.Count != 1 || entry.Properties().Any(p => p.Name is not ("visit" or "within" or "pending" or "noText" or "notShown" or "developer")))
+                problems.Add(address + ": an entry is one of visit, within (its host screen), pending, noText, notShown or developer (each with its reason)");
         }
         foreach (var (address, _) in listed)
             if (!File.Exists(Path.Combine(ContentRoot, address))) problems.Add(address + ": listed but not in the content folder");
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The screens of the developer starts (the shell, its sample screen, the SDK test scene), which the player's game never opens.</summary>
+    private static readonly HashSet<string> DeveloperStartScreens = new(StringComparer.Ordinal)
+    {
+        GameBoot.ShellScreenAddress, GameBoot.SampleScreenAddress, GameBoot.SdkTestSceneAddress,
+    };
+
+    /// <summary>
+    /// The source lines that name a template (by its address, or by a constant holding it, followed through the
+    /// constants that copy it), other than those declaring such constants: a template no code path opens has none.
+    /// </summary>
+    private static List<string> CodeThatNames(string address)
+    {
+        var forms = new[] { address, address.Replace(".template.json", ".prefab", StringComparison.Ordinal) };
+        var lines = Directory.GetFiles(Path.Combine(RepoPaths.Root, "src"), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains(Path.DirectorySeparatorChar + "bin" + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+                        && !f.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            .SelectMany(f => File.ReadLines(f).Select((line, i) => (Where: Path.GetFileName(f) + ":" + (i + 1).ToString(CultureInfo.InvariantCulture), Line: line)))
+            .ToList();
+        var declaration = new System.Text.RegularExpressions.Regex(@"const string (\w+)\s*=");
+        var uses = new List<string>();
+        var names = new Queue<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        void Follow(Func<string, bool> named)
+        {
+            foreach (var (where, line) in lines.Where(l => named(l.Line)))
+            {
+                if (declaration.Match(line) is { Success: true } m) names.Enqueue(m.Groups[1].Value);
+                else uses.Add(where);
+            }
+        }
+        Follow(line => forms.Any(f => line.Contains('"' + f + '"', StringComparison.Ordinal)));
+        while (names.TryDequeue(out var name))
+        {
+            if (!seen.Add(name)) continue;
+            var word = new System.Text.RegularExpressions.Regex(@"(?<![\w])" + name + @"\b");
+            var own = new System.Text.RegularExpressions.Regex(@"const string " + name + @"\s*=|\b(class|struct|record|interface|enum)\s+" + name + @"\b");
+            Follow(line => word.IsMatch(line) && !own.IsMatch(line));
+        }
+        return uses;
     }
 
     /// <summary>The saved family of seven, resumed against the stand-in: the cave, the formations and the idle enemies are open.</summary>
@@ -519,10 +588,13 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         return names.Where(n => n.Length > 0).Distinct(StringComparer.Ordinal).ToList();
     }
 
-    /// <summary>Texts other players or the server wrote: names on the boards, mail titles and bodies.</summary>
+    /// <summary>
+    /// Texts other players or the server wrote: names on the boards, mail titles and bodies. A faction row names
+    /// its faction by the table's localised name, so it is walked as any text.
+    /// </summary>
     private static IEnumerable<string> ServerTexts()
     {
-        foreach (var type in new[] { Game.Leaderboards.LeaderboardType.Family, Game.Leaderboards.LeaderboardType.FamilyName, Game.Leaderboards.LeaderboardType.Faction, Game.Leaderboards.LeaderboardType.Role })
+        foreach (var type in new[] { Game.Leaderboards.LeaderboardType.Family, Game.Leaderboards.LeaderboardType.FamilyName, Game.Leaderboards.LeaderboardType.Role })
             foreach (var row in Game.Leaderboards.LeaderboardManager.Controller.ShowLeaderboard(type) ?? new())
                 if (row.RawName is { Length: > 0 } name) yield return name;
         foreach (var mail in Game.Leaderboards.MailManager.Instance.MailCtrl.MailInfos ?? Array.Empty<Game.Core.Server.MailInfo>())

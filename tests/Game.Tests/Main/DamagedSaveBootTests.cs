@@ -21,6 +21,13 @@ public sealed class DamagedSaveBootTests : GameBootFixture
         damage(path);
     }
 
+    private static void ChangeLanguage(string language)
+    {
+        var change = GameLocalizationManager.Instance.ChangeLanguage(language);
+        StepUntil(() => change.IsCompleted, 120, "the language " + language);
+        Frames(2);
+    }
+
     private void StartAgain()
     {
         EngineLoop.Reset();
@@ -56,6 +63,22 @@ public sealed class DamagedSaveBootTests : GameBootFixture
         Assert.Contains(data.AsideFolder!, notice!.Message, StringComparison.Ordinal);
         Assert.Contains("重建", notice.Message, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(data.AsideFolder!, Path.GetFileName(FileOf(UserData.UserGameProgressDataKey)))));
+
+        // A language switch while the band is up tells it again: every line, the family's date and the button.
+        ChangeLanguage(StrConstants.LanguageCode.En);
+        Assert.Same(notice, SaveRecoveryNotice.Shown);
+        var english = notice.Message;
+        Assert.Contains(data.AsideFolder!, english, StringComparison.Ordinal);
+        Assert.Contains("rebuilt", english, StringComparison.Ordinal);
+        Assert.Contains("Family members and assets: damaged", english, StringComparison.Ordinal);
+        Assert.Contains("Year " + date.Split('.')[2] + ",", english, StringComparison.Ordinal);
+        Assert.DoesNotMatch(@"[\u3000-\u303F\u4E00-\u9FFF\uFF00-\uFFEF]", english.Replace(name!, string.Empty, StringComparison.Ordinal));
+        Assert.DoesNotContain("SaveRecovery_", english, StringComparison.Ordinal);
+        Assert.Equal("Got it", notice.DismissButton!.GetComponentInChildren<Engine.UI.Text>()!.text);
+        ChangeLanguage(StrConstants.LanguageCode.ZhCn);
+        Assert.Contains("重建", notice.Message, StringComparison.Ordinal);
+        Assert.Equal("知道了", notice.DismissButton!.GetComponentInChildren<Engine.UI.Text>()!.text);
+
         Engine.UI.Canvas.ForceUpdateCanvases();
         Tap(notice.DismissButton!.transform);
         Frames(2);

@@ -52,9 +52,26 @@ internal sealed class SaveTestEnv : IDisposable
         gongFaEquipInfos = new List<GlobalEquipInfo> { new() { id = "GF_1", rareLevel = 1 } },
     };
 
+    /// <summary>The shipped terms in the game's own language, loaded before anything else as at start-up: the notices read them.</summary>
+    private static void LoadTerms()
+    {
+        var content = Application.contentPath;
+        Application.contentPath = RepoPaths.Content;
+        try
+        {
+            GameTerms.Load();
+        }
+        finally
+        {
+            Application.contentPath = content;
+        }
+        Engine.Localization.TermStore.Instance.CurrentLanguage = StrConstants.LanguageCode.ZhCn;
+    }
+
     /// <summary>Starts the services the save needs, hands their storage to the records and loads them, as start-up does.</summary>
     public UserData Boot()
     {
+        LoadTerms();
         UserData? data = null;
         Run(async () =>
         {
@@ -75,6 +92,7 @@ internal sealed class SaveTestEnv : IDisposable
     /// <summary>Starts the services but lets the test choose the storage before the records load.</summary>
     public void StartServices(ICloudStorage? storage = null)
     {
+        LoadTerms();
         Run(async () =>
         {
             GameConfigManager.Override = new GameGlobalConfig { version = ConfigVersion };

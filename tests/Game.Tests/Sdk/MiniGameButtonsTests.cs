@@ -41,6 +41,8 @@ public sealed class MiniGameButtonsTests : ShellTestBase
     [Fact]
     public void A_long_recording_is_stopped_on_every_check_and_a_new_one_cannot_be_stopped_at_once()
     {
+        Game.Core.GameTerms.Load();
+        Engine.Localization.TermStore.Instance.CurrentLanguage = Game.StrConstants.LanguageCode.ZhCn;
         MiniGameSolution.Init(null);
         var host = new RecordingHost { IsRecordingEnable = true };
         MiniGameSolution.UseUtilities(host);
@@ -54,6 +56,11 @@ public sealed class MiniGameButtonsTests : ShellTestBase
         Assert.Equal(1f, group.alpha);
         Assert.False(group.interactable);
         Assert.StartsWith("停止录屏\n", button.transform.Find("RecordingBtnText")!.GetComponent<Text>()!.text, StringComparison.Ordinal);
+        // The label is written on every check, so it takes a new language at once.
+        Engine.Localization.TermStore.Instance.CurrentLanguage = Game.StrConstants.LanguageCode.En;
+        button.UpdateEnable();
+        Assert.StartsWith("Stop\n", button.transform.Find("RecordingBtnText")!.GetComponent<Text>()!.text, StringComparison.Ordinal);
+        Engine.Localization.TermStore.Instance.CurrentLanguage = Game.StrConstants.LanguageCode.ZhCn;
 
         host.Timer = 290.5f;
         button.UpdateEnable();

@@ -9,7 +9,12 @@ public sealed class VideoButtonTests : ShellTestBase
 {
     private readonly Host _host = new();
 
-    public VideoButtonTests() => JarvSDKManager.I.InitSDK(ELangType.ZH_CN, "xianxia", _host);
+    public VideoButtonTests()
+    {
+        JarvSDKManager.I.InitSDK(ELangType.ZH_CN, "xianxia", _host);
+        // The game's own language, as start-up sets it: the toast speaks it.
+        Engine.Localization.TermStore.Instance.CurrentLanguage = Game.StrConstants.LanguageCode.ZhCn;
+    }
 
     private static VideoButton Button(List<bool> clicks)
     {

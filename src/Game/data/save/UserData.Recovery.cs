@@ -1,8 +1,8 @@
 using System.Globalization;
-using System.Text;
 using Engine;
 using Game.Core;
 using Game.Core.Sdk;
+using Game.Core.Tools;
 
 namespace Game.Data.Save;
 
@@ -17,10 +17,27 @@ public partial class UserData
     public const string AccountCreationTimePref = "AccountCreationTime";
     public const string AccountUserNamePref = "AccountUserName";
 
-    private static readonly (string Key, string Name)[] RecordNames =
+    /// <summary>The terms of the recovery notice; each line is told in the language current when it is read.</summary>
+    public const string CopiedAsideKey = "SaveRecovery_CopiedAside";
+    public const string CopyFailedKey = "SaveRecovery_CopyFailed";
+    public const string RecordLineKey = "SaveRecovery_RecordLine";
+    public const string RecoveredKey = "SaveRecovery_Recovered";
+    public const string MissingKey = "SaveRecovery_Missing";
+    public const string DamagedKey = "SaveRecovery_Damaged";
+    public const string FamilyRebuiltKey = "SaveRecovery_FamilyRebuilt";
+    public const string AccountRecoveredKey = "SaveRecovery_AccountRecovered";
+    public const string FromPreferencesKey = "SaveRecovery_FromPreferences";
+    public const string FromTimersKey = "SaveRecovery_FromTimers";
+    public const string TutorialsDoneKey = "SaveRecovery_TutorialsDone";
+
+    /// <summary>The family date's term (year, month, day), as the main screen shows it.</summary>
+    private const string GameDateKey = "CoreGameMainPanel_GameTime";
+
+    private static readonly (string Key, string Term)[] RecordNames =
     {
-        (UserAccountDataKey, "账号"), (UserPrefDataKey, "偏好设置"), (UserGameProgressDataKey, "家族进度"),
-        (UserMetaProgressDataKey, "引导与洞府"), (UserCoreAssetDataKey, "家族成员与资产"),
+        (UserAccountDataKey, "SaveRecovery_Record_Account"), (UserPrefDataKey, "SaveRecovery_Record_Preferences"),
+        (UserGameProgressDataKey, "SaveRecovery_Record_GameProgress"), (UserMetaProgressDataKey, "SaveRecovery_Record_MetaProgress"),
+        (UserCoreAssetDataKey, "SaveRecovery_Record_CoreAssets"),
     };
 
     /// <summary>
@@ -40,7 +57,7 @@ public partial class UserData
     private sealed class Damage
     {
         public readonly List<LoadedRecord> Records = new();
-        public readonly StringBuilder Notice = new();
+        public readonly List<TermText> Notice = new();
 
         public bool Any => Records.Count > 0;
     }
@@ -92,20 +109,20 @@ public partial class UserData
         if (!damage.Any) return damage;
 
         AsideFolder = SaveFolderSnapshot.Take(Application.persistentDataPath);
-        damage.Notice.Append(AsideFolder is null
-            ? "存档记录损坏或缺失，另存存档失败，原文件保留在：\n" + Application.persistentDataPath
-            : "存档记录损坏或缺失，全部存档已另存到：\n" + AsideFolder);
+        damage.Notice.Add(AsideFolder is null
+            ? new TermText(CopyFailedKey, Application.persistentDataPath)
+            : new TermText(CopiedAsideKey, AsideFolder));
         foreach (var record in damage.Records)
         {
             var why = record.State.Problem is { Length: > 0 } p ? " (" + p + ")" : string.Empty;
-            var outcome = record.State.Kind switch
+            var (outcome, said) = record.State.Kind switch
             {
-                RecordLoadKind.Recovered => "已从上一份存档恢复",
-                RecordLoadKind.Missing => "缺失",
-                _ => "已损坏，没有可用的副本",
+                RecordLoadKind.Recovered => (RecoveredKey, "已从上一份存档恢复"),
+                RecordLoadKind.Missing => (MissingKey, "缺失"),
+                _ => (DamagedKey, "已损坏，没有可用的副本"),
             };
-            DebugExtend.LogError("存档" + record.Key + outcome + why + "; 写入前已另存到 " + (AsideFolder ?? "(另存失败)"));
-            damage.Notice.Append('\n').Append(NameOf(record.Key)).Append('：').Append(outcome);
+            DebugExtend.LogError("存档" + record.Key + said + why + "; 写入前已另存到 " + (AsideFolder ?? "(另存失败)"));
+            damage.Notice.Add(new TermText(RecordLineKey, new TermText(NameOf(record.Key)), new TermText(outcome)));
         }
         return damage;
     }
@@ -121,12 +138,12 @@ public partial class UserData
             && !string.IsNullOrWhiteSpace(family.familyName))
         {
             IsFamilyToRebuild = true;
-            var line = "家族成员与资产已丢失，由家族记录重建：" + family.familyName + "氏，" + family.gameDate + "，第" +
-                       family.generation.ToString(CultureInfo.InvariantCulture) + "代";
-            DebugExtend.LogWarning(line);
-            damage.Notice.Append('\n').Append(line);
+            var line = new TermText(FamilyRebuiltKey, family.familyName, GameDate(family.gameDate), family.generation.ToString(CultureInfo.InvariantCulture));
+            DebugExtend.LogWarning("家族成员与资产已丢失，由家族记录重建: " + family.familyName + ", " + family.gameDate + ", " + family.generation.ToString(CultureInfo.InvariantCulture));
+            damage.Notice.Add(line);
         }
-        SaveRecoveryStatus.Report(damage.Notice.ToString());
+        var lines = damage.Notice.ToArray();
+        SaveRecoveryStatus.Report(() => string.Join("\n", lines.Select(l => l.ToString())));
     }
 
     /// <summary>The account's creation time and name from their mirror in the preferences, else from the oldest timer.</summary>
@@ -134,7 +151,7 @@ public partial class UserData
     {
         var account = UserAccountData;
         var prefs = MiniGameSolution.PlayerPrefs;
-        var source = "偏好设置";
+        var source = FromPreferencesKey;
         if (!SaveJson.TryParseDate(prefs.GetString(AccountCreationTimePref, string.Empty), out var created))
         {
             var starts = UserTimeDataList?.Select(t => t.startTime).Where(t => t != DateTime.MinValue).ToList();
@@ -144,15 +161,15 @@ public partial class UserData
                 return;
             }
             created = starts.Min();
-            source = "计时记录";
+            source = FromTimersKey;
         }
         account.accountCreationTime = created;
         var name = prefs.GetString(AccountUserNamePref, string.Empty);
         if (!string.IsNullOrWhiteSpace(name)) account.username = name;
         AccountStorage.AddChangeFlag();
-        var line = "账号已由" + source + "恢复 (创建于 " + created.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) + ")";
-        DebugExtend.LogWarning(line);
-        damage.Notice.Append('\n').Append(line);
+        var at = created.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+        DebugExtend.LogWarning("账号已恢复 (" + source + ", 创建于 " + at + ")");
+        damage.Notice.Add(new TermText(AccountRecoveredKey, new TermText(source), at));
     }
 
     /// <summary>A family that plays on does not start its first tutorial again: every tutorial counts as done.</summary>
@@ -168,9 +185,8 @@ public partial class UserData
             entry.isComplete = true;
         }
         MetaProgressStorage.AddChangeFlag();
-        const string line = "引导已记为完成；洞府、计时与奖励记录已重置";
-        DebugExtend.LogWarning(line);
-        damage.Notice.Append('\n').Append(line);
+        DebugExtend.LogWarning("引导已记为完成；洞府、计时与奖励记录已重置");
+        damage.Notice.Add(new TermText(TutorialsDoneKey));
     }
 
     /// <summary>Keeps the account's creation time and name in the preferences as well.</summary>
@@ -184,5 +200,14 @@ public partial class UserData
         if (prefs.GetString(AccountUserNamePref, string.Empty) != name) prefs.SetString(AccountUserNamePref, name);
     }
 
-    private static string NameOf(string key) => RecordNames.FirstOrDefault(r => r.Key == key).Name ?? key;
+    private static string NameOf(string key) => RecordNames.FirstOrDefault(r => r.Key == key).Term ?? key;
+
+    /// <summary>A saved family date (day.month.year) as the main screen tells it; one that does not read is shown as saved.</summary>
+    private static object GameDate(string? saved)
+    {
+        if (!SaveRecordCheck.IsGameDate(saved)) return saved ?? string.Empty;
+        var parts = saved!.Split('.').Select(p => int.Parse(p, NumberStyles.None, CultureInfo.InvariantCulture)).ToArray();
+        return new TermText(GameDateKey, parts[2].ToString(CultureInfo.InvariantCulture),
+            parts[1].ToString("00", CultureInfo.InvariantCulture), parts[0].ToString("00", CultureInfo.InvariantCulture));
+    }
 }

@@ -24,6 +24,9 @@ public partial class UserData
     public const string UserCoreAssetDataKey = "SaveUserCoreAssetDataKey";
     public const string FirstMainTaskChainId = "3001";
 
+    /// <summary>The reason a failed preferences write reports: a term, so the save notice tells it in the current language.</summary>
+    public const string PreferencesWriteFailedReason = "SaveFailureNotice_PreferencesWrite";
+
     private IUserDataStorage<UserAccountData>? _userAccountDataStorage;
     private IUserDataStorage<UserPrefData>? _userPrefDataStorage;
     private IUserDataStorage<UserGameProgressData>? _userGameProgressDataStorage;
@@ -257,7 +260,7 @@ public partial class UserData
         if (!MiniGameSolution.PlayerPrefs.Save())
         {
             DebugExtend.LogError("偏好设置写入失败, 下次保存重试");
-            SaveWriteStatus.ReportFailure(UserPrefDataKey, "偏好设置写入失败");
+            SaveWriteStatus.ReportFailure(UserPrefDataKey, PreferencesWriteFailedReason);
         }
         else
         {

@@ -17,6 +17,9 @@ public sealed class MailCtrl
     public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
     public const string NoMailTipKey = "TipContent_NoMailTip";
     public const string TryAgainLaterKey = "TipContent_PleaseTryAgainLater";
+    public const string GetMailFailKey = "TipContent_GetMailFail";
+    public const string LoginExpiredKey = "TipContent_LoginExpired";
+    public const string GetAttachmentFailKey = "TipContent_GetAttachmentFail";
 
     private List<MailInfo>? _mailInfos;
     private List<string> _hasReadIds = new();
@@ -84,7 +87,7 @@ public sealed class MailCtrl
         HideBusy();
         TipManager.ShowTip(code is (int)TamberHttpErrorCode.AccountConflict or TamberHttpServerManager.MailNotReached
             ? LeaderboardManager.NetworkErrorTip
-            : string.Format(CultureInfo.InvariantCulture, "Get Mail Fail: {0}", code));
+            : StringTool.GetLocalization(GetMailFailKey, code));
     }
 
     /// <summary>The mails a list shows: prepared, the broadcasts older than the account left out, bad ones logged and left out.</summary>
@@ -197,7 +200,7 @@ public sealed class MailCtrl
     public async Task GetAttachmentFail(int code)
     {
         HideBusy();
-        TipManager.ShowTip(code == (int)TamberHttpErrorCode.AccountConflict ? "Login expiration error" : "Get Attachment Fail");
+        TipManager.ShowTip(StringTool.GetLocalization(code == (int)TamberHttpErrorCode.AccountConflict ? LoginExpiredKey : GetAttachmentFailKey));
         await UpdatePanel(PanelPaths.MailInfoPanel);
     }
 

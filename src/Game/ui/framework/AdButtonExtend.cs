@@ -149,7 +149,7 @@ public class AdButtonExtend : ButtonExtend
         }
         Report("video_play1");
         // The ad service may find no rewarded ad after all; the player is told, as for a button without a video.
-        ad.ShowReward(() => _mOnAdComplete?.Invoke(), PlacementName, () => JarvSDKManager.I.Sdk.ShowToast(SdkLang.I.Get(VideoButton.NoAdsTipsKey)));
+        ad.ShowReward(() => _mOnAdComplete?.Invoke(), PlacementName, () => JarvSDKManager.I.Sdk.ShowToast(SdkLang.I.GetInGameLanguage(VideoButton.NoAdsTipsKey)));
     }
 
     private void VideoPlayOverCallBack(bool success)

@@ -7,7 +7,8 @@ namespace Game.UI;
 
 /// <summary>
 /// A band across the top of the screen, above everything, while the save records cannot be written: the player
-/// learns that progress is not being kept, why, and where the save folder is. It goes when a write succeeds again.
+/// learns that progress is not being kept, why, and where the save folder is. It goes when a write succeeds again,
+/// and a language change while it is up tells it again in the new language.
 /// </summary>
 public sealed class SaveFailureNotice : Component
 {
@@ -39,7 +40,9 @@ public sealed class SaveFailureNotice : Component
         Refresh();
     }
 
-    public static string Text(string? reason) => Title + "\n" + Game.Core.Tools.StringTool.GetLocalizationOr("SaveFailureNotice_Reason", "原因：") + (reason ?? string.Empty)
+    // A reason that is a term (a failed preferences write) reads in the current language; the system's message is shown as it came.
+    public static string Text(string? reason) => Title + "\n" + Game.Core.Tools.StringTool.GetLocalizationOr("SaveFailureNotice_Reason", "原因：")
+        + (reason is null ? string.Empty : Game.Core.Tools.StringTool.GetLocalizationOr(reason, reason))
         + "\n" + Game.Core.Tools.StringTool.GetLocalizationOr("SaveFailureNotice_Folder", "存档目录：") + Application.persistentDataPath;
 
     private static void Refresh()
@@ -56,6 +59,7 @@ public sealed class SaveFailureNotice : Component
             SceneManager.DontDestroyOnLoad(go);
             _shown = go.AddComponent<SaveFailureNotice>();
             _shown.Build();
+            _shown.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ => Refresh());
         }
         _shown!._label!.text = Text(SaveWriteStatus.LastReason);
     }

@@ -9,7 +9,7 @@ namespace Game.UI;
 /// <summary>
 /// A band across the top of the screen after start-up found save records damaged or missing: which records, what
 /// was recovered or rebuilt, and the folder the untouched copy of the saves went to. It stays until the player
-/// taps its button, so the folder can be written down.
+/// taps its button, so the folder can be written down. A language change while it is up tells it again in the new language.
 /// </summary>
 public sealed class SaveRecoveryNotice : Component
 {
@@ -20,6 +20,7 @@ public sealed class SaveRecoveryNotice : Component
     private static bool _hooked;
 
     [NonSerialized] private Text? _label;
+    [NonSerialized] private Text? _dismissLabel;
     [NonSerialized] private Button? _dismiss;
 
     static SaveRecoveryNotice() => ManagerBase.RegisterReset(static () =>
@@ -59,8 +60,10 @@ public sealed class SaveRecoveryNotice : Component
             SceneManager.DontDestroyOnLoad(go);
             _shown = go.AddComponent<SaveRecoveryNotice>();
             _shown.Build();
+            _shown.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ => Refresh());
         }
         _shown!._label!.text = message;
+        _shown._dismissLabel!.text = DismissText;
     }
 
     private void Build()
@@ -87,7 +90,7 @@ public sealed class SaveRecoveryNotice : Component
         textRect.anchorMin = Vector2.Zero;
         textRect.anchorMax = Vector2.One;
         textRect.sizeDelta = Vector2.Zero;
-        var label = text.AddComponent<Text>();
+        var label = _dismissLabel = text.AddComponent<Text>();
         label.text = DismissText;
         label.alignment = TextAnchor.MiddleCenter;
         label.fontSize = line;

@@ -12,6 +12,8 @@ namespace Game.UI;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/CoreGameFamilyInfos.template.json", Shape = BindingShape.Element)]
 public sealed partial class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
 {
+    public const string SurnameFullKey = "CoreGameMainPanel_SurnameFull";
+
     /// <summary>Refreshes the header from the family's state; with no roles it keeps what it shows.</summary>
     public void UpdateUI()
     {
@@ -21,10 +23,10 @@ public sealed partial class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
         TextUserName.text = userData?.UserAccountData.username ?? string.Empty;
         var living = RoleManager.RoleStatCtrl.LivingRoles.Count;
         var limit = MemberLimit();
-        var surname = StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_Surname,
+        // A full family is said in one term, so each language puts the word where it belongs.
+        var full = limit is { } l && living >= l;
+        TextSurname.text = StringTool.GetLocalization(full ? SurnameFullKey : LocalizationKeys.CoreGameMainPanel_Surname,
             userData?.UserFamilyData?.familyName ?? string.Empty, living, limit?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "-");
-        if (limit is { } l && living >= l) surname += StringTool.GetLocalization(LocalizationKeys.Common_FullText);
-        TextSurname.text = surname;
         if (HeadRole() is { } head && RoleInfoManager.RoleAvatarConfigCtrl.GetAvatar(head) is { } portrait) ImageHeadIcon.sprite = portrait;
     }
 

@@ -35,6 +35,8 @@ public sealed partial class CoreGameMainBtn : CoreGameMainBtnComponents
     [NonSerialized] private Tweener<float>? _progressTween;
     [NonSerialized] private Tweener<float>? _cdTween;
     [NonSerialized] private Action? _holdTracker;
+    // The term the auto-travel hint shows, so a language change writes it again; null while auto travel is locked.
+    [NonSerialized] private string? _autoTipKey;
 
     public CoreBtnAutoState CurrentAutoState => _currentAutoState;
 
@@ -105,9 +107,10 @@ public sealed partial class CoreGameMainBtn : CoreGameMainBtnComponents
         }
         else
         {
-            TextMainBtnAutoTip.text = string.Empty;
+            ShowAutoTip(null);
             this.Listen(Events.Keys.UnlockAutoHappening, UnlockAutoHappening);
         }
+        this.Listen(Events.Keys.OnLanguageChanged, _ => ShowAutoTip(_autoTipKey));
         this.Listen(Game.QuickTutor.StrConstTutorial.Keys.OnTutorialPanelChangeState, OnTutorialPanelChangeState);
         this.Listen(Events.Keys.TriggeredEventChangeSate, OnTriggeredEventChangeSate);
         foreach (var condition in TravelTipConditions) FingerTipListener.AddTaskTip(btn.gameObject, condition);
@@ -211,16 +214,22 @@ public sealed partial class CoreGameMainBtn : CoreGameMainBtnComponents
     {
         _currentAutoState = CoreBtnAutoState.Automatic;
         OnButtonExtendBtnClicked();
-        TextMainBtnAutoTip.text = StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_MainBtnAutoTipEnd);
+        ShowAutoTip(LocalizationKeys.CoreGameMainPanel_MainBtnAutoTipEnd);
         EventManager.Instance.Trigger(Events.Keys.OnAutomaticHappeningChangeActive, true);
     }
 
     private void StopAutomatic()
     {
         _currentAutoState = CoreBtnAutoState.Idle;
-        TextMainBtnAutoTip.text = StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_MainBtnAutoTipStart);
+        ShowAutoTip(LocalizationKeys.CoreGameMainPanel_MainBtnAutoTipStart);
         if (!_isInEvent) SetProgress(0f);
         EventManager.Instance.Trigger(Events.Keys.OnAutomaticHappeningChangeActive, false);
+    }
+
+    private void ShowAutoTip(string? key)
+    {
+        _autoTipKey = key;
+        TextMainBtnAutoTip.text = key is null ? string.Empty : StringTool.GetLocalization(key);
     }
 
     public const string TravelPriceKey = "CoreGameMainBtn_TravelPrice";
