@@ -16,6 +16,14 @@ public class WarReportData
     public bool isReceiveRewards;
     public bool isRead;
 
+    /// <summary>
+    /// The term the text was told from and its arguments, each with its kind, so the report reads in the current
+    /// language; a report written without them keeps its text.
+    /// </summary>
+    public string? contentKey;
+
+    public string[]? contentArgs;
+
     /// <summary>What the report is about: a role, a sneak-in, or both.</summary>
     public class TypeObjData
     {
