@@ -22,7 +22,7 @@ public sealed partial class ScreenLanguageTests
         ["LittleWorldBuildMainPanel.OtherFamily"] = (() => TapSeat(f => !f.IsMyFamily && !f.Data.isOnLine), null),
         ["LittleWorldBuildMainPanel.MyFamily"] = (() => TapSeat(f => f.IsMyFamily), null),
         ["LittleWorldBuildMainPanel.OwnerlessVein"] = (() => TapVein(v => v.uid == string.Empty), null),
-        ["LittleWorldBuildMainPanel.OwnedVein"] = (() => TapVein(v => v.uid != string.Empty && !LittleWorldAccount.IsMine(v.uid)), null),
+        ["LittleWorldBuildMainPanel.OwnedVein"] = (() => TapVein(RivalVein()), null),
         ["LittleWorldFamilySneakIntoPanel"] = (() => TapAction(LittleWorldFamiylEntryTypeBtn.EntryType.OtherFamilySneakInto, PanelPaths.LittleWorldFamilySneakIntoPanel), null),
         ["LittleWorldFamilyDeportationPanel"] = (() => TapAction(LittleWorldFamiylEntryTypeBtn.EntryType.OtherFamilyDeportation, PanelPaths.LittleWorldFamilyDeportationPanel), null),
         ["LittleWorldFamilyChallengePanel"] = (() => TapAction(LittleWorldFamiylEntryTypeBtn.EntryType.OtherFamilyChallenge, PanelPaths.LittleWorldFamilyChallengePanel), null),
@@ -101,6 +101,28 @@ public sealed partial class ScreenLanguageTests
     private static void TapSeat(Func<TheLittleWorldFamilyTemp, bool> which) => TapEntity(MapScene.FamilyEntityList.First(e => which(e.FamilyData!)).transform);
 
     private static void TapVein(Func<TheLittleWorldLingMai, bool> which) => TapEntity(MapScene.LingMaiEntitieList.First(e => which(e.LingMaiData!)).transform);
+
+    /// <summary>
+    /// A vein held by a computer-run family. A new world may have none (its veins are drawn ownerless or not): the
+    /// walk then hands one to a rival, defended by the rival's formation, as the world's own occupations do.
+    /// </summary>
+    private static Func<TheLittleWorldLingMai, bool> RivalVein()
+    {
+        static bool Rival(TheLittleWorldLingMai v) => v.uid != string.Empty && !LittleWorldAccount.IsMine(v.uid);
+        var veins = LittleWorldManager.TheLittleWorldData!.Data.lingMaiList!;
+        if (!veins.Any(Rival))
+        {
+            var rival = MapScene.FamilyEntityList.Select(e => e.FamilyData!).First(f => !f.IsMyFamily && !string.IsNullOrEmpty(f.Data.defendTacticalId));
+            var vein = veins.First(v => v.uid == string.Empty);
+            vein.uid = rival.uid;
+            vein.defendTacticalId = rival.Data.defendTacticalId;
+            vein.defendRoleData = null;
+            var rebuild = MapScene.RefreshScene();
+            Await(() => rebuild.IsCompleted && MapScene.LingMaiEntitieList.Count == veins.Count, 600, "the map rebuilt");
+            Frames(5);
+        }
+        return Rival;
+    }
 
     private static void TapAction(LittleWorldFamiylEntryTypeBtn.EntryType action, string opens, Func<TheLittleWorldFamilyTemp, bool>? seat = null)
     {
