@@ -353,14 +353,13 @@ public sealed partial class ScreenLanguageTests : StandInBootFixture
     }
 
     /// <summary>
-    /// The saved family of seven, resumed three days later against the stand-in: the cave, the formations, the idle
-    /// enemies and the LittleWorld (its world loaded from the world server) are open.
+    /// The saved family of seven, resumed against the stand-in: the cave, the formations and the idle enemies are
+    /// open, and the LittleWorld, unlocked as its day would, has its world from the world server.
     /// </summary>
     private void BootSavedFamilyAgainstServer()
     {
         BootAgainstServer();
         SavedFamily.AddToRunningGame();
-        Game.Core.Server.TimeManager.Instance.AddOffsetHours(72);
         Engine.Application.NotifyQuitting();
         Engine.EngineLoop.Reset();
         ManagerBase.ResetAll();
@@ -369,6 +368,10 @@ public sealed partial class ScreenLanguageTests : StandInBootFixture
         Boot();
         Pump(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted && TamberHttpServerManager.Token != null, "the saved family shown again and logged in");
         FinishUnlocks();
+        // The day's unlock alone (a later clock would start the family activities too, which pause the walk), and
+        // the load the main screen's next showing makes.
+        Game.GameMain.TutorialEventManager.Unlock(Events.UnlockLittleWorld);
+        Game.LittleWorlds.LittleWorldManager.Instance.VirtualDataInit();
         Pump(() => Game.LittleWorlds.LittleWorldManager.IsLittleWorldLoadComplete, "the world loaded");
         Frames(8);
     }
