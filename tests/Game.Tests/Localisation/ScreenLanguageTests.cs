@@ -20,7 +20,7 @@ namespace Game.Tests.Localisation;
 /// placeholder is reported with its screen and object path. The visits come from content/ScreenVisits.json,
 /// which names every screen template; a template missing there fails the test.
 /// </summary>
-public sealed class ScreenLanguageTests : StandInBootFixture
+public sealed partial class ScreenLanguageTests : StandInBootFixture
 {
     private static readonly string ContentRoot = Path.Combine(RepoPaths.Root, "content");
     private static readonly string VisitsFile = Path.Combine(ContentRoot, "ScreenVisits.json");
@@ -364,7 +364,7 @@ public sealed class ScreenLanguageTests : StandInBootFixture
             var address = Path.GetRelativePath(ContentRoot, file).Replace('\\', '/');
             if (listed[address] is not JObject entry) { problems.Add(address + ": no entry"); continue; }
             foreach (var visit in Steps(entry))
-                if (!Visits.ContainsKey(visit)) problems.Add(address + ": no way to visit '" + visit + "'");
+                if (!TryWay(visit, out _)) problems.Add(address + ": no way to visit '" + visit + "'");
             if (entry["within"]?.ToString() is { } host && listed[host]?["visit"] is null) problems.Add(address + ": its host '" + host + "' is no visited screen");
             foreach (var kind in new[] { "pending", "noText", "notShown", "developer" })
                 if (entry[kind] is { } reason && reason.ToString().Length == 0) problems.Add(address + ": " + kind + " without a reason");
@@ -421,7 +421,10 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         return uses;
     }
 
-    /// <summary>The saved family of seven, resumed against the stand-in: the cave, the formations and the idle enemies are open.</summary>
+    /// <summary>
+    /// The saved family of seven, resumed against the stand-in: the cave, the formations and the idle enemies are
+    /// open, and the LittleWorld, unlocked as its day would, has its world from the world server.
+    /// </summary>
     private void BootSavedFamilyAgainstServer()
     {
         BootAgainstServer();
@@ -434,6 +437,11 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         Boot();
         Pump(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted && TamberHttpServerManager.Token != null, "the saved family shown again and logged in");
         FinishUnlocks();
+        // The day's unlock alone (a later clock would start the family activities too, which pause the walk), and
+        // the load the main screen's next showing makes.
+        Game.GameMain.TutorialEventManager.Unlock(Events.UnlockLittleWorld);
+        Game.LittleWorlds.LittleWorldManager.Instance.VirtualDataInit();
+        Pump(() => Game.LittleWorlds.LittleWorldManager.IsLittleWorldLoadComplete, "the world loaded");
         Frames(8);
     }
 
@@ -452,11 +460,23 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         {
             var steps = Steps(entry);
             if (steps.Count == 0) continue;
+            // The map's screens are visited on the map, entered once for them all.
+            try
+            {
+                if (OnTheMap(steps)) EnterWorld();
+                else LeaveWorld();
+            }
+            catch (Exception e)
+            {
+                problems.Add(address + ": the way to or from the map failed: " + e.Message);
+                continue;
+            }
             var before = panels.Where(p => UIManager.Instance.IsPanelShowing(p, out _)).ToHashSet(StringComparer.Ordinal);
             Action? leave = null;
             foreach (var visit in steps)
             {
-                var (open, leaveStep) = Visits[visit];
+                TryWay(visit, out var way);
+                var (open, leaveStep) = way;
                 leave = leaveStep ?? leave;
                 try
                 {
@@ -479,6 +499,7 @@ public sealed class ScreenLanguageTests : StandInBootFixture
             }
             Leave(panels, before);
         }
+        LeaveWorld();
         var distinct = problems.Distinct(StringComparer.Ordinal).ToList();
         if (Environment.GetEnvironmentVariable("XIANXIA_WRITE_LANGUAGE_REPORT") is { Length: > 0 } report) File.WriteAllLines(report, distinct);
         Assert.True(distinct.Count == 0, distinct.Count.ToString(CultureInfo.InvariantCulture) + " texts in the wrong language:\n" + string.Join("\n", distinct));
@@ -508,7 +529,7 @@ public sealed class ScreenLanguageTests : StandInBootFixture
         var shortLived = ShortLived.Contains(visit);
         Settle(expected && !shortLived ? Shown : null, shortLived ? 0 : 90);
         if (expected && !shortLived && !Shown()) problems.Add(visit + " | " + address + ": the visit did not open the screen (paused by " + string.Join(",", GamePauseManager.Instance.HeldNames) + ")");
-        names = names.Concat(ServerTexts()).Concat(SavedNotes()).Distinct(StringComparer.Ordinal).ToList();
+        names = names.Concat(ServerTexts()).Concat(SavedNotes()).Concat(WorldNames()).Distinct(StringComparer.Ordinal).ToList();
         problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.En, names, keys));
         ChangeLanguage(LanguageCode.ZhCn);
         // Members named since the last switch keep the names they were given.

@@ -172,6 +172,7 @@ public static partial class StrConstants
         public const string LittleWorldUpQualityPanel_MaxQualityCondition = "LittleWorldUpQualityPanel_MaxQualityCondition";
         public const string LittleWorldUpQualityPanel_CollectionReward = "LittleWorldUpQualityPanel_CollectionReward";
         public const string LittleWorldTips_Loading = "LittleWorldTips_Loading";
+        public const string LittleWorldTips_XianLingNotEnough = "LittleWorldTips_XianLingNotEnough";
         public const string LittleWorldTips_LoadProgress = "LittleWorldTips_LoadProgress";
         public const string LittleWorldTips_UpQualityProgress = "LittleWorldTips_UpQualityProgress";
         public const string LittleWorldMainPanel_Quality = "LittleWorldMainPanel_Quality";

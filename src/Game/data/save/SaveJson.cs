@@ -144,16 +144,19 @@ public static class SaveJson
         var first = true;
         foreach (var member in MembersOf(value.GetType()))
         {
+            var field = member.Get(value);
+            // A field added after the fixed form (marked to be left out while unset) is not written while unset.
+            if (field is null && member.OmitNull) continue;
             if (!first) sb.Append(',');
             first = false;
             sb.Append(member.Name);
-            Write(sb, member.Get(value), depth + 1);
+            Write(sb, field, depth + 1);
         }
         sb.Append('}');
     }
 
     /// <summary>A written member: its name as JSON text with the colon, and a compiled read of its field.</summary>
-    private sealed record Member(string Name, Func<object, object?> Get);
+    private sealed record Member(string Name, Func<object, object?> Get, bool OmitNull);
 
     private static readonly ConcurrentDictionary<Type, Member[]> Members = new();
 
@@ -165,7 +168,8 @@ public static class SaveJson
         name.Append(':');
         var target = Expression.Parameter(typeof(object), "target");
         var read = Expression.Convert(Expression.Field(Expression.Convert(target, f.DeclaringType!), f), typeof(object));
-        return new Member(name.ToString(), Expression.Lambda<Func<object, object?>>(read, target).Compile());
+        var omit = f.GetCustomAttribute<JsonPropertyAttribute>() is { NullValueHandling: NullValueHandling.Ignore };
+        return new Member(name.ToString(), Expression.Lambda<Func<object, object?>>(read, target).Compile(), omit);
     }).ToArray());
 
     private static void WriteString(StringBuilder sb, string s)

@@ -167,8 +167,8 @@ public sealed class LittleWorldFamilySneakIntoingFightCtrl
         var home = LittleWorldManager.LittleWorldFamilyCtrl is { } families && families.TryGetFamily(report.typeObjData?.theThiefData?.uid, out var f) ? f : null;
         var name = report.typeObjData?.roleData?.GetAttribute(Names.Name) ?? string.Empty;
         report.type = type;
-        report.content = StringTool.GetLocalization(contentKey, LittleWorldFamilySneakIntoCtrl.ThiefFamilyLine(home),
-            StringFormatUtil.PackColor(name, Server.LittleWorldServerManager.RoleNameColor));
+        LittleWorldReportText.Keep(report, LittleWorldReportText.Tell(contentKey, LittleWorldFamilySneakIntoCtrl.ThiefFamilyArg(home),
+            StringFormatUtil.PackColor(name, Server.LittleWorldServerManager.RoleNameColor)));
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldLingWarReportReceiveRewardShowPanel, report);
     }
 }

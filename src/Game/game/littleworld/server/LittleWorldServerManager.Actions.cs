@@ -38,11 +38,11 @@ public sealed partial class LittleWorldServerManager
         if (thief == null || thief.uid != me) return Refused(request, "the target holds no such thief of the player's");
         if (Host.Now < thief.completeTime) return Refused(request, "the sneak-in is not due yet");
 
-        var text = string.Empty;
+        LittleWorldReportText.Told? text = null;
         if (Host.Snapshot!.TryGetFamily(me, out var mine) && mine!.TryGetRole(thief.roleId, out var role) && role != null)
-            text = StringTool.GetLocalization(Keys.LittleWorldWarReportContent_FamilySneakIntoWin,
+            text = LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilySneakIntoWin,
                 StringFormatUtil.PackColor(role.Self.GetAttribute(StrConstants.RoleAttributesName.Name) ?? string.Empty, RoleNameColor),
-                LittleWorldFamilyExtend.GetFamilyInfoName(target));
+                LittleWorldReportText.Family(LittleWorldFamilyExtend.GetFamilyInfoName(target)));
         // The target's LingShi may pass any 32-bit range: it is read and shared out as a big integer.
         var loot = BigIntegerTool.MultiplyWithFloat(StringTool.ToBigInter(target.Data.lingShi), Host.RuleCtrl?.FamilyChallengeWinLingShiRate ?? 0f);
         var count = loot.ToString(CultureInfo.InvariantCulture);
@@ -50,7 +50,8 @@ public sealed partial class LittleWorldServerManager
         var reward = new RewardConfig { rewardAssets = taken.Select(CopyAsset).ToList() };
         return Answer(new LittleWorldFamilySneakIntoCompleteData
         {
-            warReportData = SetFamilyWarReportData(Codes.LittleWorldWarReportFamilySneakIntoWin, text, true, reward, null, null),
+            warReportData = text != null ? SetFamilyWarReportData(Codes.LittleWorldWarReportFamilySneakIntoWin, text, true, reward, null, null)
+                : SetFamilyWarReportData(Codes.LittleWorldWarReportFamilySneakIntoWin, string.Empty, true, reward, null, null),
             gotSneakIntoFamilyDeductUserRes = taken,
             prestige = Host.RuleCtrl?.FamilySneakIntoCompletePrestigeAdd ?? 0,
         });

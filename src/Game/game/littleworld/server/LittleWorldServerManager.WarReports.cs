@@ -38,6 +38,15 @@ public sealed partial class LittleWorldServerManager
         isRead = false,
     };
 
+    /// <summary>A new report whose text is told from a term, kept with its arguments so it reads in any language.</summary>
+    public WarReportData SetFamilyWarReportData(string key, LittleWorldReportText.Told told, bool isWin, RewardConfig? rewardConfig, RewardConfig? punishConfig,
+        WarReportData.TypeObjData? typeObjData)
+    {
+        var report = SetFamilyWarReportData(key, told.Text, isWin, rewardConfig, punishConfig, typeObjData);
+        LittleWorldReportText.Keep(report, told);
+        return report;
+    }
+
     /// <summary>A new asset entry: a new id, the resource's daily advert allowance, stamped today.</summary>
     public UserAssetData NewAsset(string infoId, string count) => new()
     {
@@ -106,20 +115,20 @@ public sealed partial class LittleWorldServerManager
         var punishment = new RewardConfig { rewardAssets = new List<UserAssetData> { NewAsset(LittleWorldUpQualityReward.LingShiId, loss) } };
         var payload = new WarReportData.TypeObjData();
         var thief = new TheThiefData { id = Host.NewGuid(), uid = intruderUid, roleId = role.id, startTime = now };
-        var text = new object?[] { intruderLine, RoleName(role), amount.ToString(CultureInfo.InvariantCulture) };
+        var text = new object?[] { LittleWorldReportText.Family(intruderLine), RoleName(role), LittleWorldReportText.Number(amount.ToString(CultureInfo.InvariantCulture)) };
         if (away > ThiefStay && Host.Value() < 0.5f)
         {
             placed = null;
             payload.roleData = role;
             changedAssets.Add(NewAsset(LittleWorldUpQualityReward.LingShiId, loss));
             return SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoComplete,
-                StringTool.GetLocalization(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete, text), false, null, punishment, payload);
+                LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete, text), false, null, punishment, payload);
         }
         placed = thief;
         payload.theThiefData = thief;
         payload.roleData = role;
         return SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoing,
-            StringTool.GetLocalization(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoing, text), true, null, punishment, payload);
+            LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoing, text), true, null, punishment, payload);
     }
 
     private sealed record SettledThief(TheThiefData Thief, WarReportData? Report, List<UserAssetData> Losses, WarReportData? Complete);
@@ -152,8 +161,8 @@ public sealed partial class LittleWorldServerManager
                 var punishment = new RewardConfig { rewardAssets = losses.Select(CopyAsset).ToList() };
                 var payload = new WarReportData.TypeObjData { roleData = role };
                 complete = SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoComplete,
-                    StringTool.GetLocalization(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete, familyLine(thief.uid), RoleName(role),
-                        amount.ToString(CultureInfo.InvariantCulture)), false, null, punishment, payload);
+                    LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete, LittleWorldReportText.Family(familyLine(thief.uid)), RoleName(role),
+                        LittleWorldReportText.Number(amount.ToString(CultureInfo.InvariantCulture))), false, null, punishment, payload);
             }
             settled.Add(new SettledThief(thief, report, losses, complete));
         }

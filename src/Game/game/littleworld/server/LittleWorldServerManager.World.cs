@@ -1,7 +1,6 @@
 using Engine.Async;
 using Game.Data.Config;
 using Game.Data.Save;
-using Game.Core.Tools;
 using Codes = Game.StrConstants.Servers;
 using Keys = Game.StrConstants.LocalizationKeys;
 
@@ -67,7 +66,7 @@ public sealed partial class LittleWorldServerManager
             reward ??= new RewardConfig();
             LittleWorldUpQualityReward.AddTo(reward, LittleWorldUpQualityReward.TotalLingMaiIncome(world, Host.AccountId), NewAsset);
         }
-        return SetFamilyWarReportData(Codes.LittleWorldWarReportNewSeason, StringTool.GetLocalization(key), true, reward, null, null);
+        return SetFamilyWarReportData(Codes.LittleWorldWarReportNewSeason, LittleWorldReportText.Tell(key), true, reward, null, null);
     }
 
     /// <summary>One quality up within the season, with the bonus; only below the last quality.</summary>

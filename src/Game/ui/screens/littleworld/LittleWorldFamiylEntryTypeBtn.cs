@@ -27,7 +27,7 @@ public sealed partial class LittleWorldFamiylEntryTypeBtn : LittleWorldFamiylEnt
         MonsterLingMaiCapture = 7,
     }
 
-    public const string XianLingNotEnoughTip = LittleWorldFamilySneakIntoCtrl.XianLingNotEnoughTip;
+    public static string XianLingNotEnoughTip => LittleWorldFamilySneakIntoCtrl.XianLingNotEnoughTip;
 
     /// <summary>The button's action; set in the template.</summary>
     public EntryType entryType;

@@ -19,6 +19,18 @@ public sealed class CoreGameActivityParent : Component
     /// <summary>Replaces the entries; a newer update supersedes one still waiting for the entry template.</summary>
     public void UpdateUI(IReadOnlyList<string> texts) => Fill(texts).Forget(nameof(CoreGameActivityParent));
 
+    /// <summary>New texts for the entries shown (a language change): in place when the count is the same, else a new fill.</summary>
+    public void Relabel(IReadOnlyList<string> texts)
+    {
+        if (texts.Count != _activityItemList.Count)
+        {
+            UpdateUI(texts);
+            return;
+        }
+        for (var i = 0; i < texts.Count; i++)
+            if (_activityItemList[i].IsAlive() && _activityItemList[i].GetComponentInChildren<Text>(true) is { } label) label.text = texts[i];
+    }
+
     private async Task Fill(IReadOnlyList<string> texts)
     {
         var version = ++_version;

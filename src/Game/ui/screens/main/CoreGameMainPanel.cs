@@ -103,6 +103,9 @@ public sealed partial class CoreGameMainPanel : CoreGameMainPanelComponents
         base.OnLanguageChanged();
         FamilyInfos.UpdateUI();
         UpdateChapterInfo();
+        // The upcoming activities' lines were put together in the old language.
+        if (CoreGameActivityParentActivityParent.ActivityItems.Count > 0 && MetaGameManager.GlobalFamilyActivityCtrl is { } activities)
+            CoreGameActivityParentActivityParent.Relabel(activities.BuildActivityLines());
     }
 
     private void UpdateChapterInfo()

@@ -6,7 +6,7 @@ public sealed partial class LittleWorldWarReportGotSneakIntoFightWin : LittleWor
 {
     protected override Task SetData()
     {
-        TextContent.text = _warReportData?.content ?? string.Empty;
+        TextContent.text = Game.LittleWorlds.LittleWorldReportText.Of(_warReportData);
         ShowRole(RoleMessageShortEntityRoleMessageShortEntity);
         return Task.CompletedTask;
     }

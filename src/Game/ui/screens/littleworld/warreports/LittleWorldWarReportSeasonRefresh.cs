@@ -19,7 +19,7 @@ public sealed partial class LittleWorldWarReportSeasonRefresh : LittleWorldWarRe
 
     protected override async Task SetData()
     {
-        TextContent.text = _warReportData?.content ?? string.Empty;
+        TextContent.text = Game.LittleWorlds.LittleWorldReportText.Of(_warReportData);
         if (isHaveReward) await FillRows(RectTransformRewardContent, _warReportData?.rewardConfig?.rewardAssets);
     }
 

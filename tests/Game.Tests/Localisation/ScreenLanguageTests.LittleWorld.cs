@@ -1,0 +1,248 @@
+using Engine;
+using Engine.Async;
+using Engine.Templates;
+using Game.Core;
+using Game.Data.Config;
+using Game.Data.Save;
+using Game.LittleWorlds;
+using Game.LittleWorlds.Server;
+using Game.UI;
+using static Game.StrConstants;
+using Codes = Game.StrConstants.Servers;
+
+namespace Game.Tests.Localisation;
+
+// The LittleWorld's screens: the walked family is three days old, so the world is open and loaded; its visits are
+// walked one after another on the map, which is entered before the first and left after the last.
+public sealed partial class ScreenLanguageTests
+{
+    private static readonly Dictionary<string, (Action Open, Action? Leave)> WorldVisits = new(StringComparer.Ordinal)
+    {
+        ["LittleWorldMainPanel"] = (() => { }, null),
+        ["LittleWorldBuildMainPanel.OtherFamily"] = (() => TapSeat(f => !f.IsMyFamily && !f.Data.isOnLine), null),
+        ["LittleWorldBuildMainPanel.MyFamily"] = (() => TapSeat(f => f.IsMyFamily), null),
+        ["LittleWorldBuildMainPanel.OwnerlessVein"] = (() => TapVein(v => v.uid == string.Empty), null),
+        ["LittleWorldBuildMainPanel.OwnedVein"] = (() => TapVein(RivalVein()), null),
+        ["LittleWorldFamilySneakIntoPanel"] = (() => TapAction(LittleWorldFamiylEntryTypeBtn.EntryType.OtherFamilySneakInto, PanelPaths.LittleWorldFamilySneakIntoPanel), null),
+        ["LittleWorldFamilyDeportationPanel"] = (() => TapAction(LittleWorldFamiylEntryTypeBtn.EntryType.OtherFamilyDeportation, PanelPaths.LittleWorldFamilyDeportationPanel), null),
+        ["LittleWorldFamilyChallengePanel"] = (() => TapAction(LittleWorldFamiylEntryTypeBtn.EntryType.OtherFamilyChallenge, PanelPaths.LittleWorldFamilyChallengePanel), null),
+        ["LittleWorldTacticalSelectPanel"] = (() => TapAction(LittleWorldFamiylEntryTypeBtn.EntryType.MyFamilyArraying, PanelPaths.LittleWorldTacticalSelectPanel, f => f.IsMyFamily), null),
+        ["LittleWorldFamilySneakIntoFightSelectPanel"] = (() => Show(PanelPaths.LittleWorldFamilySneakIntoFightSelectPanel, Living), null),
+        ["LittleWorldFamiylMainPanel"] = (() => Show(PanelPaths.LittleWorldFamiylMainPanel, OtherFamily().Data), null),
+        ["LittleWorldRankPanel"] = (() => TapHud(h => h.ButtonExtendRankBtn.transform, PanelPaths.LittleWorldRankPanel), null),
+        ["LittleWorldRankPanel.Veins"] = (() => TapShownPanel(PanelPaths.LittleWorldRankPanel, p => ((LittleWorldRankPanel)p).ButtonExtendLingMaiEntryTypeBtn.transform), null),
+        ["LittleWorldWarReportPanel"] = (() => { FileReports(); TapHud(h => h.ButtonExtendWarReportBtn.transform, PanelPaths.LittleWorldWarReportPanel); }, null),
+        ["LittleWorldWarReportDetailsPanel.SeasonRefresh"] = (() => TapReport(WarReportView.SeasonRefresh), null),
+        ["LittleWorldWarReportDetailsPanel.SneakIntoFail"] = (() => TapReport(WarReportView.SneakIntoFail), null),
+        ["LittleWorldWarReportDetailsPanel.GotSneakIntoing"] = (() => TapReport(WarReportView.GotSneakIntoing), null),
+        ["LittleWorldWarReportDetailsPanel.GotSneakIntoFightFail"] = (() => TapReport(WarReportView.GotSneakIntoFightFail), null),
+        ["LittleWorldWarReportDetailsPanel.FailNotRole"] = (() => TapReport(WarReportView.FailNotRole), null),
+        ["LittleWorldWarReportDetailsPanel.SneakIntoWin"] = (() => TapReport(WarReportView.SneakIntoWin), null),
+        ["LittleWorldWarReportDetailsPanel.GotSneakIntoFightWin"] = (() => TapReport(WarReportView.GotSneakIntoFightWin), null),
+        ["LittleWorldWarReportSeasonUpdate"] = (() => ShowElement("05LittleWorldBundle/Prefabs/PanelElements/WarReportViews/LittleWorldWarReportSeasonUpdate.prefab"), DropElement),
+        ["LittleWorldSeasonRefreshPanel"] = (() => Show(PanelPaths.LittleWorldSeasonRefreshPanel), null),
+        ["LittleWorldUpQualityPanel"] = (() => TapHud(h => h.ButtonExtendUpQualityBtn.transform, PanelPaths.LittleWorldUpQualityPanel), null),
+        ["LittleWorldLoadPanel"] = (ShowLoading, null),
+    };
+
+    /// <summary>The way to a visit, on the map or off it.</summary>
+    private static bool TryWay(string visit, out (Action Open, Action? Leave) way) => Visits.TryGetValue(visit, out way) || WorldVisits.TryGetValue(visit, out way);
+
+    private static bool OnTheMap(IReadOnlyCollection<string> steps) => steps.Count > 0 && steps.All(WorldVisits.ContainsKey);
+
+    private static LittleWorldSceneCtrl MapScene => LittleWorldManager.LittleWorldSceneCtrl!;
+
+    private static LittleWorldMainPanel Hud => Assert.IsType<LittleWorldMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldMainPanel, out var p) ? p : null);
+
+    private static TheLittleWorldFamilyTemp OtherFamily() => MapScene.FamilyEntityList.Select(e => e.FamilyData!).First(f => !f.IsMyFamily && !f.Data.isOnLine);
+
+    /// <summary>The map entered by the world button, every screen it opened by itself (the unread reports) closed again.</summary>
+    private static void EnterWorld()
+    {
+        if (UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldMainPanel, out _)) return;
+        Await(() => LittleWorldManager.IsLittleWorldLoadComplete, 3000, "the world loaded");
+        // The player earns XianLing in the world; the walk grants enough for every action's screen.
+        UserResourcesManager.Instance.XianLing = 1000;
+        TapMain("Botton/BottomMinorBtns/Btn_ShiJie");
+        Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldMainPanel, out _)
+            && MapScene.FamilyEntityList.Count == LittleWorldManager.TheLittleWorldData!.familyList.Count, 3000, "the map");
+        Settle();
+        AnswerTutorials();
+        CloseWorldScreens();
+    }
+
+    private static void LeaveWorld()
+    {
+        if (!UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldMainPanel, out _)) return;
+        CloseWorldScreens();
+        Tap(Hud.ButtonExtendCloseButton.transform);
+        Await(() => Game.GameMain.CoreGameManager.IsShowing, 3000, "back on the idle scene from the map");
+        Frames(10);
+        AnswerTutorials();
+    }
+
+    private static void CloseWorldScreens()
+    {
+        foreach (var path in LittleWorldManager.WorldPanels.Append(PanelPaths.LittleWorldFamilyChallengePanel).Append(PanelPaths.LittleWorldTacticalSelectPanel))
+            if (path != PanelPaths.LittleWorldMainPanel && UIManager.Instance.IsPanelShowing(path, out _)) UIManager.Instance.HidePanel(path).Forget("close " + path);
+        Frames(5);
+    }
+
+    // Puts the camera over the entity and taps it, so the ray cast of the map decides who gets the tap.
+    private static void TapEntity(Transform target)
+    {
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldSceneCameraRefreshPos, target.localPosition);
+        Frames(3);
+        Tap(target);
+        Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldBuildMainPanel, out _), 600, "the information panel");
+        Frames(20);
+    }
+
+    private static void TapSeat(Func<TheLittleWorldFamilyTemp, bool> which) => TapEntity(MapScene.FamilyEntityList.First(e => which(e.FamilyData!)).transform);
+
+    private static void TapVein(Func<TheLittleWorldLingMai, bool> which) => TapEntity(MapScene.LingMaiEntitieList.First(e => which(e.LingMaiData!)).transform);
+
+    /// <summary>
+    /// A vein held by a computer-run family. A new world may have none (its veins are drawn ownerless or not): the
+    /// walk then hands one to a rival, defended by the rival's formation, as the world's own occupations do.
+    /// </summary>
+    private static Func<TheLittleWorldLingMai, bool> RivalVein()
+    {
+        static bool Rival(TheLittleWorldLingMai v) => v.uid != string.Empty && !LittleWorldAccount.IsMine(v.uid);
+        var veins = LittleWorldManager.TheLittleWorldData!.Data.lingMaiList!;
+        if (!veins.Any(Rival))
+        {
+            var rival = MapScene.FamilyEntityList.Select(e => e.FamilyData!).First(f => !f.IsMyFamily && !string.IsNullOrEmpty(f.Data.defendTacticalId));
+            var vein = veins.First(v => v.uid == string.Empty);
+            vein.uid = rival.uid;
+            vein.defendTacticalId = rival.Data.defendTacticalId;
+            vein.defendRoleData = null;
+            var rebuild = MapScene.RefreshScene();
+            Await(() => rebuild.IsCompleted && MapScene.LingMaiEntitieList.Count == veins.Count, 600, "the map rebuilt");
+            Frames(5);
+        }
+        return Rival;
+    }
+
+    private static void TapAction(LittleWorldFamiylEntryTypeBtn.EntryType action, string opens, Func<TheLittleWorldFamilyTemp, bool>? seat = null)
+    {
+        var other = OtherFamily();
+        TapSeat(seat ?? (f => f == other));
+        var panel = Assert.IsType<LittleWorldBuildMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldBuildMainPanel, out var p) ? p : null);
+        Tap(panel.Actions.First(a => a.entryType == action).transform);
+        Await(() => UIManager.Instance.IsPanelShowing(opens, out _), 600, "the action's screen");
+        Frames(20);
+    }
+
+    private static void TapHud(Func<LittleWorldMainPanel, Transform> button, string opens)
+    {
+        Tap(button(Hud));
+        Await(() => UIManager.Instance.IsPanelShowing(opens, out _), 600, "the screen of the map's button");
+        Frames(20);
+    }
+
+    private static void TapShownPanel(string path, Func<UIPanel, Transform> button)
+    {
+        if (!UIManager.Instance.IsPanelShowing(path, out var panel)) throw new InvalidOperationException(path + " is not up");
+        Tap(button(panel!));
+        Frames(20);
+    }
+
+    /// <summary>
+    /// One report of every kind the details screen shows, filed as the world server files them, so the list and each
+    /// view have one to show.
+    /// </summary>
+    private static void FileReports()
+    {
+        var reports = LittleWorldManager.LittleWorldWarReportCtrl!;
+        if (reports.GetWarReportDatas().Any(r => r.type == Codes.LittleWorldWarReportFamilyGotSneakIntoFightWin)) return;
+        var server = LittleWorldServerManager.Instance;
+        var rival = OtherFamily();
+        var thief = rival.Data.userRoleDataList!.First(r => !(r.markList ?? new()).Any(m => m is RoleAttributesName.IsPet or RoleAttributesName.IsDead));
+        var mine = Living[0];
+        var vein = LittleWorldManager.TheLittleWorldData!.Data.lingMaiList!.First();
+        var line = LittleWorldFamilyExtend.GetFamilyInfoName(rival);
+        RewardConfig Stones(string count) => new() { rewardAssets = new List<UserAssetData> { server.NewAsset(LittleWorldFamilyCtrl.LingShiId, count) } };
+        var filed = new List<WarReportData>
+        {
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportNewSeason, LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_ResetContent), true, Stones("25000"), null, null),
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportLingMaiOccupied, LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_LingMaiOccupied,
+                LittleWorldReportText.Term(LittleWorldManager.LittleWorldLingMaiCtrl!.GetInfo(vein.lingMaiInfoId)!.name!), LittleWorldManager.LittleWorldLingMaiCtrl.GetLingMaiPos(vein), LittleWorldReportText.Family(line)), false, null, null, null),
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoing, LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoing,
+                LittleWorldReportText.Family(line), thief.GetAttribute(RoleAttributesName.Name), LittleWorldReportText.Number("1234567")), true, null, Stones("-1234567"),
+                new WarReportData.TypeObjData { roleData = thief, theThiefData = new TheThiefData { id = "walk-thief", uid = rival.uid, roleId = thief.id } }),
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoComplete, LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete,
+                LittleWorldReportText.Family(line), thief.GetAttribute(RoleAttributesName.Name), LittleWorldReportText.Number("35000")), false, null, Stones("-35000"), new WarReportData.TypeObjData { roleData = thief }),
+            // Nothing makes a challenge's report and no term tells it: its view shows its own texts and the loss.
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotChallenge, string.Empty, false, null, Stones("-5000"), null),
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilySneakIntoWin, LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_FamilySneakIntoWin,
+                mine.GetAttribute(RoleAttributesName.Name), LittleWorldReportText.Family(line)), true, Stones("120000000"), null, null),
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoFightWin, LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoFightWin,
+                LittleWorldReportText.Family(line), thief.GetAttribute(RoleAttributesName.Name)), true, null, null, new WarReportData.TypeObjData { roleData = thief }),
+        };
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportAdd, new List<object?> { LittleWorldAccount.Id, filed });
+    }
+
+    /// <summary>The list's row of a report of the view, tapped; the list is opened first when it is not up.</summary>
+    private static void TapReport(WarReportView view)
+    {
+        if (UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldWarReportDetailsPanel, out _))
+        {
+            UIManager.Instance.HidePanel(PanelPaths.LittleWorldWarReportDetailsPanel).Forget("close the report");
+            Frames(5);
+        }
+        if (!UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldWarReportPanel, out _))
+        {
+            FileReports();
+            TapHud(h => h.ButtonExtendWarReportBtn.transform, PanelPaths.LittleWorldWarReportPanel);
+        }
+        var list = (LittleWorldWarReportPanel)(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldWarReportPanel, out var p) ? p : null)!;
+        var index = list.LoopList.ToList().FindIndex(r => !r.isRead && LittleWorldWarReportTexts.ViewOf(r.type) == view);
+        if (index < 0) throw new InvalidOperationException("no unread report of the view " + view);
+        list.LoopListViewScrollViewLoops.MovePanelToItemIndex(index, 0f);
+        Frames(5);
+        var row = list.Rows.First(r => r.Report == list.LoopList[index]);
+        Tap(row.ButtonExtendWarReportItemEntity.transform);
+        Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldWarReportDetailsPanel, out _), 600, "the report's details");
+        Frames(20);
+    }
+
+    [NonSerialized] private static GameObject? _element;
+
+    /// <summary>A part no screen shows yet, put on the map's overlay so its texts are walked.</summary>
+    private static void ShowElement(string address)
+    {
+        var load = AssetsManager.Instance.LoadAssetAsync<TemplateAsset>(address);
+        Await(() => load.IsCompleted, 600, "the part " + address);
+        _element = load.Result!.Instantiate(Hud.transform);
+        Frames(5);
+    }
+
+    private static void DropElement()
+    {
+        if (_element.IsAlive()) EngineObject.Destroy(_element!);
+        _element = null;
+    }
+
+    // The loading cover of a rebuilt world, half way.
+    private static void ShowLoading()
+    {
+        Show(PanelPaths.LittleWorldLoadPanel, LittleWorldLoadPanel.UpQualityLoadType);
+        Frames(5);
+        UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldLoadPanel, out var p);
+        p!.UpdateInfo(new object?[] { 5, 10 });
+    }
+
+    /// <summary>Names of the world's families and members: drawn by the world before the switch, kept as they were drawn.</summary>
+    private static IEnumerable<string> WorldNames()
+    {
+        if (LittleWorldManager.TheLittleWorldData is not { } world) yield break;
+        foreach (var family in world.familyList)
+        {
+            if (family.Data.familyName is { Length: > 0 } surname) yield return surname;
+            foreach (var role in family.Data.userRoleDataList ?? new())
+                if (role.GetAttribute(RoleAttributesName.Name) is { Length: > 0 } name) yield return name;
+            if (!family.IsMyFamily && LittleWorldReportText.FamilyLeader(family.Data.familyInfo) is { Length: > 0 } leader) yield return leader;
+        }
+    }
+}
