@@ -33,7 +33,10 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
         canvasRect.anchorMin = Vector2.Zero;
         canvasRect.anchorMax = Vector2.One;
         canvasRect.sizeDelta = Vector2.Zero;
-        foreach (var file in Directory.GetFiles(Path.Combine(root, "02UIBundle", "Prefabs", "UI", "Panels"), "*.template.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        var screens = Directory.GetFiles(Path.Combine(root, "02UIBundle", "Prefabs", "UI", "Panels"), "*.template.json", SearchOption.AllDirectories)
+            .Concat(Directory.GetFiles(Path.Combine(root, "05LittleWorldBundle", "Prefabs", "Panels"), "*.template.json", SearchOption.AllDirectories))
+            .Concat(Directory.GetFiles(Path.Combine(root, "05LittleWorldBundle", "Prefabs", "PanelElements"), "*.template.json", SearchOption.AllDirectories));
+        foreach (var file in screens.Order(StringComparer.Ordinal))
         {
             var address = Path.GetRelativePath(root, file).Replace('\\', '/');
             var load = AssetsManager.Instance.LoadAssetAsync<TemplateAsset>(address);
