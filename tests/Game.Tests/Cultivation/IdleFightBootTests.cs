@@ -66,6 +66,11 @@ public sealed class IdleFightBootTests : GameBootFixture
             killedAt.Add(e.Position);
             nodeScales.Add(e.NodeScale);
         });
+        // The death effect loads on its own and lives a short while: catch it whenever it shows, also while the
+        // play below waits for an enemy that walked.
+        float? explosionScale = null;
+        float? FindExplosion() => AllObjects().FirstOrDefault(o => o.activeInHierarchy && o.name.StartsWith("DeadExplosion", StringComparison.Ordinal)
+            && killedAt.Any(k => System.Numerics.Vector3.Distance(k, o.transform.position) < 1e-3f))?.transform.lossyScale.X;
         // Where each enemy was first seen and where it is now, in the tree's units.
         var seen = new Dictionary<EnemyInIdleEntity, (float First, float Last)>();
         PlayFrames(60 * 150, () =>
@@ -75,15 +80,12 @@ public sealed class IdleFightBootTests : GameBootFixture
                 var y = e.Transform!.localPosition.Y;
                 seen[e] = seen.TryGetValue(e, out var v) ? (v.First, y) : (y, y);
             }
+            if (kills.Count > 0) explosionScale ??= FindExplosion();
             return kills.Count > 0 && seen.Values.Any(v => v.First > EnemyInIdleEntity.StopHeight + 0.1f && v.Last < v.First - 0.1f);
         });
         Assert.True(kills.Count > 0, "no idle enemy died (or none walked) within 150 s of play; alive: "
             + string.Join(", ", Battle.GetEntity(false).Select(e => $"{e.Transform?.localPosition} hp {e.Stats.GetFinalValue(BattleStatType.Hp)}")));
         Assert.True(kills[0].IsDeath);
-        // The death effect loads on its own and lives a short while: catch it whenever it shows.
-        float? explosionScale = null;
-        float? FindExplosion() => AllObjects().FirstOrDefault(o => o.activeInHierarchy && o.name.StartsWith("DeadExplosion", StringComparison.Ordinal)
-            && killedAt.Any(k => System.Numerics.Vector3.Distance(k, o.transform.position) < 1e-3f))?.transform.lossyScale.X;
         StepUntil(() => (explosionScale ??= FindExplosion()) != null && Rewards.LyingEntities(ResourcesId.LingShi).Count >= 3, 600,
             "the kill's death effect showed and its stones dropped");
         Assert.InRange(Rewards.LyingEntities(ResourcesId.LingShi).Count, 3, 5 * kills.Count);
