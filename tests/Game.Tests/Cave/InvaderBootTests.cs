@@ -183,6 +183,9 @@ public sealed class InvaderBootTests : CaveFixture
     [Fact]
     public void The_invaders_stand_with_markers_that_follow_them_and_a_win_removes_one_for_good()
     {
+        // Seeded: where the invaders stand on their ring and when they talk are drawn, and a marker or a bubble
+        // under the drag's first point would take the press instead of the view.
+        Game.Core.Tools.RandomTool.Seed(7);
         BootAtAbodeLevel2();
         Assert.Equal(2, LevelIds.Count);
         EnterCave();
