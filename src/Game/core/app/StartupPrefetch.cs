@@ -33,47 +33,32 @@ public static class StartupPrefetch
     {
         ArgumentNullException.ThrowIfNull(read);
         ArgumentNullException.ThrowIfNull(decode);
-        var done = new TaskCompletionSource<Entry>(TaskCreationOptions.RunContinuationsAsynchronously);
-        Pending[key] = done.Task;
-        Queue.Enqueue(() =>
+        Interlocked.Increment(ref _running);
+        Pending[key] = Task.Factory.StartNew(() =>
         {
             string? text = null;
             try
             {
                 text = read();
-                done.TrySetResult(new Entry(text, text is null ? null : decode(text)));
+                return new Entry(text, text is null ? null : decode(text));
             }
             catch (Exception)
             {
                 // The step decodes the file itself and reports what is wrong with it.
-                done.TrySetResult(new Entry(text, null));
+                return new Entry(text, null);
             }
-        });
-        if (Interlocked.Increment(ref _workers) <= MaxWorkers) ThreadPool.UnsafeQueueUserWorkItem(static _ => Drain(), null);
-        else Interlocked.Decrement(ref _workers);
-    }
-
-    // A few workers, in the order the files were asked for: the frame thread, which builds the window meanwhile,
-    // keeps a core to itself on a busy machine.
-    private const int MaxWorkers = 2;
-    private static readonly ConcurrentQueue<Action> Queue = new();
-    private static int _workers;
-
-    private static void Drain()
-    {
-        while (true)
-        {
-            while (Queue.TryDequeue(out var work)) work();
-            Interlocked.Decrement(ref _workers);
-            // Work queued after the last look, while this worker still counted, found no free place: take it on.
-            if (Queue.IsEmpty) return;
-            if (Interlocked.Increment(ref _workers) > MaxWorkers)
+            finally
             {
-                Interlocked.Decrement(ref _workers);
-                return;
+                Interlocked.Decrement(ref _running);
             }
-        }
+        }, CancellationToken.None, TaskCreationOptions.DenyChildAttach, Workers);
     }
+
+    // A few workers, taking the files in the order they were asked for: the frame thread, which builds the window
+    // meanwhile, keeps a core to itself on a busy machine.
+    private const int MaxWorkers = 2;
+    private static readonly TaskScheduler Workers = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, MaxWorkers).ConcurrentScheduler;
+    private static int _running;
 
     /// <summary>
     /// The result decoded under <paramref name="key"/> from exactly <paramref name="text"/>, or null (nothing
@@ -89,7 +74,7 @@ public static class StartupPrefetch
     }
 
     /// <summary>True when every decode asked for has finished (none queued or running).</summary>
-    internal static bool IsIdle => Queue.IsEmpty && Volatile.Read(ref _workers) == 0;
+    internal static bool IsIdle => Volatile.Read(ref _running) == 0;
 
     /// <summary>True when a decode was started under the key and not taken yet.</summary>
     public static bool IsPending(string key) => Pending.ContainsKey(key);
