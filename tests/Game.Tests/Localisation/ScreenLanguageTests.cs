@@ -194,7 +194,6 @@ public sealed partial class ScreenLanguageTests : StandInBootFixture
     // The travel button draws a happening; the draw is seeded, so every run meets the same one.
     private static void Travel()
     {
-        Game.Core.Tools.RandomTool.Seed(64);
         // The player would have earned the stones a trip costs; the walk grants them.
         var wallet = Game.Data.Save.UserResourcesManager.Instance;
         var price = HappeningManager.HappeningSettingCtrl.Price;
@@ -204,6 +203,9 @@ public sealed partial class ScreenLanguageTests : StandInBootFixture
         var button = main.ButtonExtendBtn.transform;
         Await(() => CoreGameManager.IsShowing && !main.IsInCd && !main.IsInEvent
             && TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(button)) is { } top && top.transform.IsChildOf(button), 6000, "the travel button taking taps");
+        // Seeded at the tap, not before the wait: the frames spent waiting for the button (as many as the earlier
+        // screens' server answers took) draw from the same source, and a seed set before them met a different trip.
+        Game.Core.Tools.RandomTool.Seed(64);
         Tap(button);
         Await(() => HappeningTriggerManager.IsEventing, 600, "the trip started");
     }

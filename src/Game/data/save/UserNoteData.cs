@@ -16,6 +16,13 @@ public class UserNoteData
 
     public Dictionary<string, string>? values;
 
+    /// <summary>
+    /// The names of <see cref="relatedRoleIds"/> as they were when the note was written, in the same order, so the
+    /// note is still told again once a member it names has died or left (or, a stranger of the happening, was
+    /// never one). Notes written without them are shown as written when a member is gone.
+    /// </summary>
+    public string[]? relatedRoleNames;
+
     public UserNoteData() { }
 
     public UserNoteData(string note, string date, string[] relatedRoleIds)

@@ -66,8 +66,11 @@ public sealed class NoteManager : ManagerBase<NoteManager>
             DebugExtend.LogError("NoteManager: a note was written before the game was entered; it is dropped");
             return;
         }
-        var ids = (roles ?? Enumerable.Empty<RoleStatTemp>()).Select(r => r.Id ?? string.Empty).ToArray();
+        var named = (roles ?? Enumerable.Empty<RoleStatTemp>()).ToList();
+        var ids = named.Select(r => r.Id ?? string.Empty).ToArray();
         var note = new UserNoteData(eventStr, GetDate(), ids) { parts = parts, values = values };
+        // A note told again needs the names of its members, also once they are gone; they are kept as drawn.
+        if (parts is not null) note.relatedRoleNames = named.Select(r => r.GetAttribute(StrConstants.RoleAttributesName.Name) ?? string.Empty).ToArray();
         DataManager.Instance.UserData?.AddChangeFlag(DataType.UserPrefData);
         _coreGameNoteCtrl.AddNote(note);
         _coreGameDateCtrl?.ToSaveTime();
