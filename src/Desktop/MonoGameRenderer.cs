@@ -36,6 +36,14 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     private const int MaxOversized = 1024;
     /// <summary>Glyph quads of the run being laid out: a run reaches the batch whole or, when it fails, not at all.</summary>
     private readonly List<GlyphQuad> _runQuads = new();
+    /// <summary>
+    /// Glyph quads of runs laid out before, by everything that decides them. A frame lays out the same run several
+    /// times (an outlined text's copies, each damaged rectangle it reaches, the damage's measuring), and most runs
+    /// stay put from frame to frame.
+    /// </summary>
+    private readonly Dictionary<RunKey, GlyphQuad[]> _laidOut = new();
+    /// <summary>Runs kept laid out; past that the cache starts again (runs that move keep adding new ones).</summary>
+    private const int MaxLaidOut = 2048;
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[InitialVertices];
     /// <summary>Vertices of the frame so far; the open batch runs from <see cref="_batchStart"/> to here.</summary>
     private int _vertexCount;
@@ -332,10 +340,17 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
             // Whole pixels keep unrotated glyphs crisp.
             pos = new XnaVector2(MathF.Round(pos.X * _scaleX) / _scaleX, MathF.Round(pos.Y * _scaleY) / _scaleY);
         }
+        var color = Premultiplied(c.Color);
+        var key = new RunKey(font, c.Text, pos, color, c.Rotation);
+        if (_laidOut.TryGetValue(key, out var known))
+        {
+            foreach (var q in known) AddGlyph(in q);
+            return;
+        }
         _runQuads.Clear();
         try
         {
-            font.DrawText(this, c.Text, pos, Premultiplied(c.Color), c.Rotation * (MathF.PI / 180f));
+            font.DrawText(this, c.Text, pos, color, c.Rotation * (MathF.PI / 180f));
         }
         catch (Exception e) when (e.Message.Contains("atlas", StringComparison.Ordinal))
         {
@@ -347,6 +362,8 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
                 EngineLog.Error($"Text '{c.Text}' at {c.FontSize:F0} px has glyphs larger than the glyph atlas; it is not drawn");
             return;
         }
+        if (_laidOut.Count >= MaxLaidOut) _laidOut.Clear();
+        _laidOut[key] = _runQuads.ToArray();
         foreach (var q in _runQuads) AddGlyph(in q);
         _runQuads.Clear();
     }
@@ -698,6 +715,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
             t.NativeHandle = null;
         }
         _uploaded.Clear();
+        _laidOut.Clear();
         _buffer?.Dispose();
         _white.Dispose();
         _effect.Dispose();
@@ -726,6 +744,8 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
 
         public bool Overlaps(PixelBox o) => X0 < o.X1 + 1f && o.X0 < X1 + 1f && Y0 < o.Y1 + 1f && o.Y0 < Y1 + 1f;
     }
+
+    private readonly record struct RunKey(DynamicSpriteFont Font, string Text, XnaVector2 Position, XnaColor Color, float Rotation);
 
     private readonly record struct GlyphQuad(XnaTexture Texture, VertexPositionColorTexture TopLeft, VertexPositionColorTexture TopRight,
         VertexPositionColorTexture BottomLeft, VertexPositionColorTexture BottomRight);
