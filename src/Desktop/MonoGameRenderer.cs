@@ -36,6 +36,14 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     private const int MaxOversized = 1024;
     /// <summary>Glyph quads of the run being laid out: a run reaches the batch whole or, when it fails, not at all.</summary>
     private readonly List<GlyphQuad> _runQuads = new();
+    /// <summary>
+    /// Glyph quads of runs laid out before, by everything that decides them. A frame lays out the same run several
+    /// times (an outlined text's copies, each damaged rectangle it reaches, the damage's measuring), and most runs
+    /// stay put from frame to frame.
+    /// </summary>
+    private readonly Dictionary<RunKey, GlyphQuad[]> _laidOut = new();
+    /// <summary>Runs kept laid out; past that the cache starts again (runs that move keep adding new ones).</summary>
+    private const int MaxLaidOut = 2048;
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[InitialVertices];
     /// <summary>Vertices of the frame so far; the open batch runs from <see cref="_batchStart"/> to here.</summary>
     private int _vertexCount;
@@ -55,8 +63,17 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     private VertexPositionColorTexture[] _ordered = new VertexPositionColorTexture[InitialVertices];
     /// <summary>Groups looked back over for one of the same look.</summary>
     private const int JoinReach = 48;
+    /// <summary>Groups looked back over when the damaged rectangles share draw calls (all of a frame's, nearly always).</summary>
+    private const int MergedJoinReach = 1024;
     private DynamicVertexBuffer? _buffer;
     private Rectangle _scissor;
+    /// <summary>The clip the open batch is drawn under: <see cref="_scissor"/>, or the viewport for shapes kept inside it.</summary>
+    private Rectangle _runScissor;
+    /// <summary>
+    /// The damaged rectangles of this frame share draw calls: shapes inside the clip, and solid upright rectangles cut
+    /// to it here, are drawn with no clip of their own; only the rest keeps a scissor.
+    /// </summary>
+    private bool _merging;
     private XnaTexture? _batchTexture;
     private SamplerState _batchSampler = SamplerState.LinearClamp;
     private Engine.Rect[] _clips = new Engine.Rect[16];
@@ -92,6 +109,12 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     /// <summary>Draw calls the last <see cref="Render"/> made.</summary>
     public int LastBatchCount { get; private set; }
 
+    /// <summary>
+    /// Whether a partial frame's rectangles share draw calls (true), or each is drawn in draw calls of its own under
+    /// its scissor (the pixels are the same; kept to compare against).
+    /// </summary>
+    internal bool ShareDrawCalls { get; set; } = true;
+
     /// <summary>Number of GPU textures currently held for engine textures.</summary>
     public int UploadedTextureCount => _uploaded.Count;
 
@@ -118,6 +141,8 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         _batchStart = 0;
         _batchCount = 0;
         _groupCount = 0;
+        // Cutting shapes to a rectangle here is exact only where list pixels are target pixels.
+        _merging = ShareDrawCalls && damage is { Full: false } && _scaleX == 1f && _scaleY == 1f;
         if (damage is not { Full: false }) Pass(list, viewport, null, default);
         else
         {
@@ -137,6 +162,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     {
         _scissorBase = scissor;
         _scissor = scissor;
+        _runScissor = scissor;
         _clipDepth = 0;
         _batchTexture = null;
         _passFirstGroup = _groupCount;
@@ -148,7 +174,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         if (first < 0)
         {
             SetBatch(_white, SamplerState.PointClamp);
-            AddQuad(new XnaVector2(0, 0), new XnaVector2(_screenW, 0), new XnaVector2(_screenW, _screenH), new XnaVector2(0, _screenH),
+            AddCutQuad(new XnaVector2(0, 0), new XnaVector2(_screenW, 0), new XnaVector2(_screenW, _screenH), new XnaVector2(0, _screenH),
                 XnaVector2.Zero, XnaVector2.One, Premultiplied(list.ClearColor));
             first = 0;
         }
@@ -160,10 +186,11 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
             {
                 case DrawKind.Quad:
                     if (!Bind(c.Texture)) break;
-                    AddQuad(ToXna(c.P0), ToXna(c.P1), ToXna(c.P2), ToXna(c.P3), ToXna(c.UvMin), ToXna(c.UvMax), Premultiplied(c.Color));
+                    AddCutQuad(ToXna(c.P0), ToXna(c.P1), ToXna(c.P2), ToXna(c.P3), ToXna(c.UvMin), ToXna(c.UvMax), Premultiplied(c.Color));
                     break;
                 case DrawKind.Mesh:
                     if (!Bind(c.Texture)) break;
+                    if (_merging) UseScissor(!Inside(MeshBounds(vertices, c.VertexStart, c.VertexCount)));
                     DrawMesh(vertices, c.VertexStart, c.VertexCount, c.Color);
                     break;
                 case DrawKind.Text:
@@ -249,6 +276,16 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
             return;
         }
         SetBatch(q.Texture, SamplerState.LinearClamp);
+        if (_merging && q.TopLeft.Color == q.TopRight.Color && q.TopLeft.Color == q.BottomRight.Color && q.TopLeft.Color == q.BottomLeft.Color
+            && q.TopLeft.TextureCoordinate.Y == q.TopRight.TextureCoordinate.Y && q.TopLeft.TextureCoordinate.X == q.BottomLeft.TextureCoordinate.X
+            && q.BottomRight.TextureCoordinate.X == q.TopRight.TextureCoordinate.X && q.BottomRight.TextureCoordinate.Y == q.BottomLeft.TextureCoordinate.Y)
+        {
+            AddCutQuad(Flat(q.TopLeft.Position), Flat(q.TopRight.Position), Flat(q.BottomRight.Position), Flat(q.BottomLeft.Position),
+                q.TopLeft.TextureCoordinate, q.BottomRight.TextureCoordinate, q.TopLeft.Color);
+            return;
+        }
+        if (_merging)
+            UseScissor(!Inside(Bounds(ToVector(q.TopLeft.Position), ToVector(q.TopRight.Position), ToVector(q.BottomRight.Position), ToVector(q.BottomLeft.Position))));
         Reserve(6);
         var v = _vertices;
         var n = _vertexCount;
@@ -303,10 +340,17 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
             // Whole pixels keep unrotated glyphs crisp.
             pos = new XnaVector2(MathF.Round(pos.X * _scaleX) / _scaleX, MathF.Round(pos.Y * _scaleY) / _scaleY);
         }
+        var color = Premultiplied(c.Color);
+        var key = new RunKey(font, c.Text, pos, color, c.Rotation);
+        if (_laidOut.TryGetValue(key, out var known))
+        {
+            foreach (var q in known) AddGlyph(in q);
+            return;
+        }
         _runQuads.Clear();
         try
         {
-            font.DrawText(this, c.Text, pos, Premultiplied(c.Color), c.Rotation * (MathF.PI / 180f));
+            font.DrawText(this, c.Text, pos, color, c.Rotation * (MathF.PI / 180f));
         }
         catch (Exception e) when (e.Message.Contains("atlas", StringComparison.Ordinal))
         {
@@ -318,6 +362,8 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
                 EngineLog.Error($"Text '{c.Text}' at {c.FontSize:F0} px has glyphs larger than the glyph atlas; it is not drawn");
             return;
         }
+        if (_laidOut.Count >= MaxLaidOut) _laidOut.Clear();
+        _laidOut[key] = _runQuads.ToArray();
         foreach (var q in _runQuads) AddGlyph(in q);
         _runQuads.Clear();
     }
@@ -339,6 +385,79 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// A quad of one colour (corners top-left, top-right, bottom-right, bottom-left). In a shared partial frame an
+    /// upright one is cut to the clip here, its texture coordinates cut with it, so it needs no scissor: the pixels
+    /// whose centres lie in both are the pixels the scissor would leave, each sampled where it was.
+    /// </summary>
+    private void AddCutQuad(XnaVector2 p0, XnaVector2 p1, XnaVector2 p2, XnaVector2 p3, XnaVector2 uvMin, XnaVector2 uvMax, XnaColor color)
+    {
+        if (_merging)
+        {
+            var upright = p0.Y == p1.Y && p1.X == p2.X && p2.Y == p3.Y && p3.X == p0.X && p0.X <= p2.X && p0.Y <= p2.Y;
+            if (upright)
+            {
+                var x0 = MathF.Max(p0.X, _scissor.Left - _viewport.X);
+                var y0 = MathF.Max(p0.Y, _scissor.Top - _viewport.Y);
+                var x1 = MathF.Min(p2.X, _scissor.Right - _viewport.X);
+                var y1 = MathF.Min(p2.Y, _scissor.Bottom - _viewport.Y);
+                if (x1 <= x0 || y1 <= y0) return;
+                UseScissor(false);
+                // An uncut edge keeps its coordinate exactly; a cut one takes the nearest float to the exact one.
+                static float Lerp(float a, float b, float p0, float p1, float p) =>
+                    p == p0 ? a : p == p1 ? b : (float)(a + (b - (double)a) * (p - (double)p0) / (p1 - (double)p0));
+                var uv0 = new XnaVector2(Lerp(uvMin.X, uvMax.X, p0.X, p2.X, x0), Lerp(uvMin.Y, uvMax.Y, p0.Y, p2.Y, y0));
+                var uv1 = new XnaVector2(Lerp(uvMin.X, uvMax.X, p0.X, p2.X, x1), Lerp(uvMin.Y, uvMax.Y, p0.Y, p2.Y, y1));
+                AddQuad(new XnaVector2(x0, y0), new XnaVector2(x1, y0), new XnaVector2(x1, y1), new XnaVector2(x0, y1), uv0, uv1, color);
+                return;
+            }
+            UseScissor(!Inside(Bounds(new(p0.X, p0.Y), new(p1.X, p1.Y), new(p2.X, p2.Y), new(p3.X, p3.Y))));
+        }
+        AddQuad(p0, p1, p2, p3, uvMin, uvMax, color);
+    }
+
+    /// <summary>
+    /// Makes the open batch drawn under the clip (<paramref name="clipped"/>) or, for vertices all inside it, under
+    /// none; outside a shared partial frame it always keeps the clip.
+    /// </summary>
+    private void UseScissor(bool clipped)
+    {
+        var s = clipped || !_merging ? _scissor : _viewport;
+        if (s == _runScissor) return;
+        Flush();
+        _runScissor = s;
+    }
+
+    /// <summary>Whether shape bounds (list pixels) lie inside the clip, so the clip cuts nothing from them.</summary>
+    private bool Inside((float X0, float Y0, float X1, float Y1) b) =>
+        b.X0 >= _scissor.Left - _viewport.X && b.Y0 >= _scissor.Top - _viewport.Y
+        && b.X1 <= _scissor.Right - _viewport.X && b.Y1 <= _scissor.Bottom - _viewport.Y;
+
+    private static (float X0, float Y0, float X1, float Y1) Bounds(System.Numerics.Vector2 a, System.Numerics.Vector2 b, System.Numerics.Vector2 c, System.Numerics.Vector2 d)
+    {
+        var min = System.Numerics.Vector2.Min(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Min(c, d));
+        var max = System.Numerics.Vector2.Max(System.Numerics.Vector2.Max(a, b), System.Numerics.Vector2.Max(c, d));
+        return (min.X, min.Y, max.X, max.Y);
+    }
+
+    private static (float X0, float Y0, float X1, float Y1) MeshBounds(ReadOnlySpan<DrawVertex> source, int start, int count)
+    {
+        count -= count % 3;
+        if (start < 0 || count <= 0 || start + count > source.Length) return (0, 0, 0, 0);
+        var min = source[start].Position;
+        var max = min;
+        for (var i = start + 1; i < start + count; i++)
+        {
+            min = System.Numerics.Vector2.Min(min, source[i].Position);
+            max = System.Numerics.Vector2.Max(max, source[i].Position);
+        }
+        return (min.X, min.Y, max.X, max.Y);
+    }
+
+    private static System.Numerics.Vector2 ToVector(XnaVector3 p) => new(p.X, p.Y);
+
+    private static XnaVector2 Flat(XnaVector3 p) => new(p.X, p.Y);
 
     private void AddQuad(XnaVector2 p0, XnaVector2 p1, XnaVector2 p2, XnaVector2 p3, XnaVector2 uvMin, XnaVector2 uvMax, XnaColor color)
     {
@@ -435,7 +554,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         if (_vertexCount > _batchStart && _batchTexture != null)
         {
             if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
-            _batches[_batchCount] = new Batch(_batchTexture, _batchSampler, _scissor, _batchStart, _vertexCount - _batchStart, RunBounds(_batchStart, _vertexCount, _scissor));
+            _batches[_batchCount] = new Batch(_batchTexture, _batchSampler, _runScissor, _batchStart, _vertexCount - _batchStart, RunBounds(_batchStart, _vertexCount, _runScissor));
             Place(_batchCount++);
         }
         else _vertexCount = _batchStart; // vertices with no texture are not drawn
@@ -474,7 +593,9 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     private void Place(int run)
     {
         ref readonly var b = ref _batches[run];
-        var reach = Math.Max(_passFirstGroup, _groupCount - JoinReach);
+        // The damaged rectangles do not overlap, so runs of later rectangles may join groups of earlier ones past
+        // what lies between; the bounds check below keeps that to groups nothing after them reaches.
+        var reach = _merging ? Math.Max(0, _groupCount - MergedJoinReach) : Math.Max(_passFirstGroup, _groupCount - JoinReach);
         for (var k = _groupCount - 1; k >= reach; k--)
         {
             ref var g = ref _groups[k];
@@ -565,6 +686,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         if (_clipDepth == 0)
         {
             _scissor = _scissorBase;
+            _runScissor = _scissor;
             return;
         }
         var c = _clips[_clipDepth - 1];
@@ -574,6 +696,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         var x1 = Math.Clamp((int)MathF.Ceiling(_viewport.X + c.xMax * _scaleX - 0.001f), x0, _viewport.Right);
         var y1 = Math.Clamp((int)MathF.Ceiling(_viewport.Y + c.yMax * _scaleY - 0.001f), y0, _viewport.Bottom);
         _scissor = Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), _scissorBase);
+        _runScissor = _scissor;
     }
 
     private static XnaVector2 ToXna(System.Numerics.Vector2 v) => new(v.X, v.Y);
@@ -592,6 +715,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
             t.NativeHandle = null;
         }
         _uploaded.Clear();
+        _laidOut.Clear();
         _buffer?.Dispose();
         _white.Dispose();
         _effect.Dispose();
@@ -620,6 +744,8 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
 
         public bool Overlaps(PixelBox o) => X0 < o.X1 + 1f && o.X0 < X1 + 1f && Y0 < o.Y1 + 1f && o.Y0 < Y1 + 1f;
     }
+
+    private readonly record struct RunKey(DynamicSpriteFont Font, string Text, XnaVector2 Position, XnaColor Color, float Rotation);
 
     private readonly record struct GlyphQuad(XnaTexture Texture, VertexPositionColorTexture TopLeft, VertexPositionColorTexture TopRight,
         VertexPositionColorTexture BottomLeft, VertexPositionColorTexture BottomRight);

@@ -108,6 +108,55 @@ public sealed class PartialRedrawTests(PartialRedrawTests.DeviceFixture fixture)
         Assert.True(partialFrames > frames.Count / 2, $"{scenario}: only {partialFrames} of {frames.Count} frames were drawn in part");
     }
 
+    /// <summary>
+    /// A partial frame whose damaged rectangles share draw calls (shapes inside a rectangle, and upright quads and
+    /// glyphs cut to it, drawn with no scissor) gives the pixels of drawing each rectangle in calls of its own under its scissor,
+    /// frame after frame, with fewer calls.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("moving text")]
+    [InlineData("mesh and rotated text")]
+    [InlineData("random")]
+    [InlineData("sparks")]
+    public void Rectangles_sharing_draw_calls_give_the_pixels_of_a_pass_per_rectangle(string scenario)
+    {
+        var required = Environment.GetEnvironmentVariable("CI_WINDOW_TESTS") == "1";
+        Skip.If(!required && !DesktopWindowTests.CanOpenAWindow(), "no X display and no EGL for offscreen rendering (set CI_WINDOW_TESTS=1 to require this test)");
+        var device = fixture.Device;
+        using var fonts = new FontSystemCache { Default = new Font("default", File.ReadAllBytes(RepoPaths.DefaultFont)) };
+        using var renderer = new MonoGameRenderer(device, fonts);
+        using var shared = new FrameCanvas(device, renderer, partial: true);
+        using var apart = new FrameCanvas(device, renderer, partial: true);
+        var window = new Microsoft.Xna.Framework.Rectangle(0, 0, W, H);
+        var frames = new Frames(scenario);
+        var list = new DrawList();
+        var a = new uint[W * H];
+        var b = new uint[W * H];
+        int sharedCalls = 0, apartCalls = 0, compared = 0;
+        for (var f = 0; f < frames.Count; f++)
+        {
+            list.Clear();
+            list.ScreenSize = new Vector2(W, H);
+            frames.Build(list, f);
+            renderer.ShareDrawCalls = false;
+            apart.Draw(list, Bar, window);
+            var apartFrame = apart.Frame;
+            var calls = renderer.LastBatchCount;
+            apartFrame?.GetData(b);
+            renderer.ShareDrawCalls = true;
+            shared.Draw(list, Bar, window);
+            if (apartFrame == null || shared.Frame == null || shared.LastDrawnRegions < 2) continue;
+            shared.Frame.GetData(a);
+            AssertSame(a, b, $"{scenario}, frame {f}");
+            compared++;
+            apartCalls += calls;
+            sharedCalls += renderer.LastBatchCount;
+        }
+        renderer.ShareDrawCalls = true;
+        Assert.True(compared > frames.Count / 3, $"{scenario}: only {compared} of {frames.Count} frames were drawn in several rectangles");
+        Assert.True(sharedCalls < apartCalls, $"{scenario}: {sharedCalls} draw calls shared against {apartCalls} apart");
+    }
+
     private static void AssertSame(uint[] a, uint[] b, string what)
     {
         var wrong = 0;
@@ -267,7 +316,7 @@ public sealed class PartialRedrawTests(PartialRedrawTests.DeviceFixture fixture)
             for (var i = 0; i < 40; i++) _items.Add(RandomItem());
         }
 
-        public int Count => _scenario == "random" ? 40 : 16;
+        public int Count => _scenario is "random" or "sparks" ? 40 : 16;
 
         public void Build(DrawList l, int f)
         {
@@ -331,6 +380,20 @@ public sealed class PartialRedrawTests(PartialRedrawTests.DeviceFixture fixture)
                     break;
                 case "random":
                     RandomFrame(l);
+                    break;
+                case "sparks":
+                    // Sprites and solid dots flickering far apart over the backdrop, labels and a clipped panel beside them.
+                    for (var i = 0; i < 12; i++)
+                    {
+                        var at = new Vector2(20 + i % 4 * 75.3f, 80 + i / 4 * 110.7f);
+                        l.TextRun("名" + i, null, 14, at + new Vector2(-6, 20), EngineColor.white);
+                        if ((i + f) % 3 == 0) l.Quad(_sprite, new Rect(at.X + f % 5, at.Y - f % 3 * 1.3f, 9, 9), Vector2.Zero, Vector2.One, new EngineColor(1f, 0.9f, 0.5f, 0.8f));
+                        if ((i + f) % 4 == 1) l.FillRect(new Rect(at.X + 12.5f, at.Y + (f % 7) * 0.7f, 3, 3), new EngineColor(0.6f, 1f, 0.8f, 0.9f));
+                    }
+                    l.PushClip(new Rect(200, 420, 100, 30));
+                    l.FillRoundedRect(new Rect(190, 415, 140, 40), 8, new EngineColor(0.5f, 0.3f, 0.2f, 0.9f));
+                    l.TextRun("369年05月0" + f / 3, null, 14, new Vector2(205, 425), EngineColor.white);
+                    l.PopClip();
                     break;
             }
             // A layer on top that never changes, over whatever changed below it.
