@@ -155,8 +155,27 @@ public sealed partial class ScreenLanguageTests : StandInBootFixture
 
     private static void StartFight()
     {
-        Tap(PrepareFight().ButtonConfirmBtn.transform);
+        var preparation = PrepareFight();
+        Prolong();
+        Tap(preparation.ButtonConfirmBtn.transform);
         Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.FightScenePanel, out _), 600, "the fight scene");
+    }
+
+    // The fight is the head and the next member against a copy of the head, as the earlier visits left them: when
+    // the rule level went to the next member, its first blow ends the fight and the scene is gone before the walk
+    // reads it. Every unit is given HP a million blows of the fight's strongest attacker would not take, so the
+    // fight runs until EndFight shortens it.
+    private static void Prolong()
+    {
+        if (HappeningTriggerManager.Instance.FightCtrl.FightingScene?.Battle is not { } battle) return;
+        var units = battle.GetEntity(true).Concat(battle.GetEntity(false)).ToList();
+        if (units.Count == 0) return;
+        var hp = Math.Max(1f, units.Max(e => e.Stats.GetFinalValue(Game.Battle.BattleStatType.Attack))) * 1e6f;
+        foreach (var e in units)
+        {
+            e.Stats.SetBaseValue(Game.Battle.BattleStatType.MaxHp, hp);
+            e.Stats.SetBaseValue(Game.Battle.BattleStatType.Hp, hp);
+        }
     }
 
     private static void Shorten()
