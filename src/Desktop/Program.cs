@@ -57,6 +57,7 @@ public static class Program
         }
 
         UseOffscreenVideoWithoutDisplay();
+        LimitSoftwareRasterThreads();
 
         var contentDir = Path.GetFullPath(options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content"));
         string dataDir;
@@ -174,6 +175,31 @@ public static class Program
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // SDL then tries its other drivers and may still fall back to offscreen on its own.
+        }
+    }
+
+    /// <summary>Raster threads the software GL renderer is asked for, unless the player's environment names a count.</summary>
+    public const int SoftwareRasterThreads = 4;
+
+    /// <summary>
+    /// The software GL renderer starts a raster thread per core and wakes them all for every draw. A frame of the
+    /// game mostly redraws a few small rectangles (a float, the calendar), where the wake-ups of fifteen threads cost
+    /// more than the pixels; four threads draw a whole frame well inside a sixtieth of a second and a partial one for
+    /// less processor time. Hardware drivers do not read the setting. Must be set before the GL context exists.
+    /// </summary>
+    private static void LimitSoftwareRasterThreads()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("LP_NUM_THREADS"))) return;
+        var count = SoftwareRasterThreads.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Environment.SetEnvironmentVariable("LP_NUM_THREADS", count);
+        try
+        {
+            _ = NativeSetEnv("LP_NUM_THREADS", count, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // The renderer then keeps its own count.
         }
     }
 
