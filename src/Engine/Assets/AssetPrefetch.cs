@@ -29,6 +29,7 @@ public static class AssetPrefetch
     private static readonly string[] TemplateExtensions = { AssetAddress.TemplateExtension };
     private static readonly string[] ImageExtensions = { ".png" };
     private static int _taken;
+    private static int _running;
 
     // Two workers, in the order asked: the frame thread, which builds the window meanwhile, keeps a core.
     private static readonly TaskScheduler Workers = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, 2).ConcurrentScheduler;
@@ -68,6 +69,9 @@ public static class AssetPrefetch
         return result;
     }
 
+    /// <summary>True when no decode is queued or running.</summary>
+    public static bool IsIdle => Volatile.Read(ref _running) == 0;
+
     /// <summary>Drops every decode not taken (start-up is over, or the engine is reset).</summary>
     public static void Clear()
     {
@@ -102,7 +106,18 @@ public static class AssetPrefetch
         if (path == null) return;
         var entry = new Entry();
         if (!Pending.TryAdd(path, entry)) return;
-        Task.Factory.StartNew(() => Decode(root, path, entry, isImage), CancellationToken.None, TaskCreationOptions.DenyChildAttach, Workers);
+        Interlocked.Increment(ref _running);
+        Task.Factory.StartNew(() =>
+        {
+            try
+            {
+                Decode(root, path, entry, isImage);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _running);
+            }
+        }, CancellationToken.None, TaskCreationOptions.DenyChildAttach, Workers);
     }
 
     private static void Decode(string root, string path, Entry entry, bool isImage)
