@@ -110,6 +110,21 @@ public sealed class AssetPrefetchTests : IDisposable
     }
 
     [Fact]
+    public void A_list_is_read_for_the_images_it_names_and_left_to_its_own_loader()
+    {
+        _content.WritePng("art/c.png", 2, 3);
+        _content.Write("lists/Avatars.asset", """{ "avatars": [ { "name": "C", "sprites": ["art/c.png", "art/none.png"] } ] }""");
+
+        PrefetchAndWait("lists/Avatars.asset");
+
+        Assert.Equal(1, AssetPrefetch.Waiting); // the one image there is
+        Assert.Equal(3, Assets.Load<Sprite>("art/c.png").Result!.texture.height);
+        Assert.Contains("art/c.png", Assets.Load<TextAsset>("lists/Avatars.asset").Result!.text, StringComparison.Ordinal);
+        Assert.Equal(1, AssetPrefetch.Taken);
+        Assert.Empty(_content.Errors);
+    }
+
+    [Fact]
     public void Decodes_not_taken_are_dropped_by_a_clear_and_a_later_load_reads_the_file()
     {
         WriteScreen();

@@ -44,8 +44,9 @@ public static class AssetPrefetch
 
     /// <summary>
     /// Queues templates (by their address, ".prefab" addresses included) and ".png" images for decoding under
-    /// the current content folder, with every image and template the templates name. An address without a
-    /// file, or one already queued, is skipped.
+    /// the current content folder, with every image and template the templates name; a JSON asset (".asset",
+    /// ".json") is read for the images and templates it names. An address without a file, or one already
+    /// queued, is skipped.
     /// </summary>
     public static void Start(IEnumerable<string> addresses)
     {
@@ -90,13 +91,13 @@ public static class AssetPrefetch
     private static void Queue(string root, string? address)
     {
         if (AssetAddress.Check(address) != null) return;
-        var isImage = address!.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
+        var kind = KindOf(address!);
         string? path = null;
-        foreach (var candidate in AssetAddress.Candidates(address, isImage ? ImageExtensions : TemplateExtensions))
+        foreach (var candidate in AssetAddress.Candidates(address!, kind == Kind.Image ? ImageExtensions : kind == Kind.Template ? TemplateExtensions : Array.Empty<string>()))
         {
             var full = AssetAddress.ToFullPath(root, candidate, out _);
             if (full == null) return;
-            if (!isImage && !full.EndsWith(AssetAddress.TemplateExtension, StringComparison.OrdinalIgnoreCase)) continue;
+            if (kind == Kind.Template && !full.EndsWith(AssetAddress.TemplateExtension, StringComparison.OrdinalIgnoreCase)) continue;
             if (File.Exists(full))
             {
                 path = full;
@@ -105,13 +106,14 @@ public static class AssetPrefetch
         }
         if (path == null) return;
         var entry = new Entry();
-        if (!Pending.TryAdd(path, entry)) return;
+        // A list is only read for the images it names; the loader that reads it decodes it itself.
+        if (kind != Kind.List && !Pending.TryAdd(path, entry)) return;
         Interlocked.Increment(ref _running);
         Task.Factory.StartNew(() =>
         {
             try
             {
-                Decode(root, path, entry, isImage);
+                Decode(root, path, entry, kind);
             }
             finally
             {
@@ -120,7 +122,19 @@ public static class AssetPrefetch
         }, CancellationToken.None, TaskCreationOptions.DenyChildAttach, Workers);
     }
 
-    private static void Decode(string root, string path, Entry entry, bool isImage)
+    private enum Kind { Image, Template, List }
+
+    // An image by its extension, a JSON asset list (".asset", ".json") by its own, anything else as a template.
+    private static Kind KindOf(string address)
+    {
+        if (address.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Kind.Image;
+        if (address.EndsWith(".asset", StringComparison.OrdinalIgnoreCase)
+            || (address.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && !address.EndsWith(AssetAddress.TemplateExtension, StringComparison.OrdinalIgnoreCase)))
+            return Kind.List;
+        return Kind.Template;
+    }
+
+    private static void Decode(string root, string path, Entry entry, Kind kind)
     {
         if (Interlocked.CompareExchange(ref entry.State, Running, Queued) != Queued) return;
         List<string>? named = null;
@@ -128,9 +142,13 @@ public static class AssetPrefetch
         try
         {
             var bytes = File.ReadAllBytes(path);
-            if (isImage)
+            if (kind == Kind.Image)
             {
                 entry.Result = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            }
+            else if (kind == Kind.List)
+            {
+                if (JToken.Parse(DecodeText(bytes)) is JContainer list) named = NamedAssets(list, out componentTypes);
             }
             else
             {
@@ -168,7 +186,7 @@ public static class AssetPrefetch
     }
 
     /// <summary>The strings in a template that name an image or another template, and its component types.</summary>
-    private static List<string> NamedAssets(JObject json, out HashSet<string> componentTypes)
+    private static List<string> NamedAssets(JContainer json, out HashSet<string> componentTypes)
     {
         var named = new List<string>();
         componentTypes = new HashSet<string>(StringComparer.Ordinal);

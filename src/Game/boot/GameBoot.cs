@@ -90,12 +90,17 @@ public sealed class GameBoot : IGameBoot
     }
 
     /// <summary>
-    /// The screens a start into a saved family builds before its main scene shows, in the order it needs them:
-    /// their templates and the images they name are decoded ahead on worker threads.
+    /// The screens a start into a saved family builds before its main scene shows, and the avatar lists it reads,
+    /// in the order it needs them: the templates and the images they name are decoded ahead on worker threads.
     /// </summary>
-    internal static readonly string[] StartupScreens =
+    internal static readonly string[] StartupAssets =
     {
         LoadingPanelAddress,
+        StrConstants.ConfigPaths.RoleAvatarConfig,
+        StrConstants.ConfigPaths.AvatarPetList,
+        StrConstants.ConfigPaths.AvatarAnimalList,
+        StrConstants.ConfigPaths.AvatarBoyList01,
+        StrConstants.ConfigPaths.AvatarGrilList02,
         StrConstants.PanelPaths.UIBgPanel,
         StrConstants.AssetsPaths.CoreGameSceneEntity,
         StrConstants.PanelPaths.EffectPlayerPanel,
@@ -136,7 +141,7 @@ public sealed class GameBoot : IGameBoot
     {
         try
         {
-            Engine.AssetPrefetch.Start(StartupScreens);
+            Engine.AssetPrefetch.Start(StartupAssets);
             AssetsManager.Prefetch();
             GameConfigManager.Prefetch();
             Game.Data.Config.GlobalInfo.PrefetchTables();

@@ -115,6 +115,7 @@ public sealed class LoadingManager : ManagerBase<LoadingManager>
         if (Engine.AssetPrefetch.Taken + Engine.AssetPrefetch.Waiting > 0)
             DebugExtend.Log($"Start-up screens decoded ahead: {Engine.AssetPrefetch.Taken} files taken, {Engine.AssetPrefetch.Waiting} not needed");
         Engine.AssetPrefetch.Clear();
+        Engine.StartupCollections.End();
         EventManager.Instance.Trigger(StrConstants.Events.Keys.OnLoadingCompleted);
     }
 

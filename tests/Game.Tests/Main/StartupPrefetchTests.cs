@@ -75,8 +75,11 @@ public sealed class StartupPrefetchTests : GameBootFixture
     public void Decoded_ahead_every_table_and_record_is_taken_and_the_game_loads_what_it_loads_without()
     {
         CopyFixture();
+        // As the host starts: collections held off until the loading screen is done.
+        var heldOff = StartupCollections.Begin(160L * 1024 * 1024);
         PrefetchAndWait();
         BootToMainScene();
+        if (heldOff) Assert.NotEqual(System.Runtime.GCLatencyMode.NoGCRegion, System.Runtime.GCSettings.LatencyMode);
 
         // Only the day sheets of the other days are left; nothing was decoded twice.
         var notNeeded = Sheeted * (GlobalInfo.SheetNames.Count - 2);
