@@ -40,9 +40,13 @@ public static class Program
         }
     }
 
+    // What start-up allocates to the main scene is about 75 MB; a new family's screens take a little more.
+    private const long StartupAllocationBudget = 160L * 1024 * 1024;
+
     public static int Main(string[] args)
     {
         StartupClock.Mark();
+        StartupCollections.Begin(StartupAllocationBudget);
         var options = HostOptions.Parse(args, out var error);
         if (options == null)
         {

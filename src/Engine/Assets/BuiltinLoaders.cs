@@ -14,7 +14,8 @@ internal static class BuiltinLoaders
 
     public static Texture2D? LoadTexture(AssetLoadContext ctx)
     {
-        var image = ImageResult.FromMemory(ctx.ReadAllBytes(), ColorComponents.RedGreenBlueAlpha);
+        var bytes = ctx.ReadAllBytes();
+        var image = AssetPrefetch.Take<ImageResult>(ctx.FilePath, bytes) ?? ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
         return new Texture2D(image.Width, image.Height, image.Data, AssetAddress.NameOf(ctx.Address));
     }
 

@@ -124,6 +124,9 @@ internal static class ObjectCloner
         return fields.ToArray();
     }
 
+    /// <summary>Makes a type's copy plan ahead of its first copy (any thread).</summary>
+    internal static void Warm(Type type) => PlanFor(type);
+
     /// <summary>The fields that templates may set and copies carry, for a type.</summary>
     internal static FieldInfo[] SavedFields(Type type) => PlanFor(type).Fields;
 

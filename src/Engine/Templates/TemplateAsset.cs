@@ -37,7 +37,9 @@ public sealed class TemplateAsset : IAssetObject
     internal static TemplateAsset? Load(AssetLoadContext context)
     {
         var problems = new List<TemplateProblem>();
-        var built = TemplateBuilder.Build(context.Address, context.ReadAllText(), context, problems);
+        var bytes = context.ReadAllBytes();
+        var parsed = AssetPrefetch.Take<Newtonsoft.Json.Linq.JObject>(context.FilePath, bytes);
+        var built = TemplateBuilder.Build(context.Address, parsed != null ? string.Empty : AssetPrefetch.DecodeText(bytes), context, problems, parsed);
         foreach (var p in problems) EngineLog.Error($"Template {p}");
         if (built == null)
         {

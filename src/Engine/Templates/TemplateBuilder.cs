@@ -31,13 +31,18 @@ internal sealed partial class TemplateBuilder
         _problems = problems;
     }
 
-    /// <summary>The prototype and tree of a template, or null when the text does not parse as a node.</summary>
-    public static (GameObject Root, TemplateNode Model)? Build(string file, string json, AssetLoadContext context, List<TemplateProblem> problems)
+    /// <summary>
+    /// The prototype and tree of a template, or null when the text does not parse as a node. <paramref name="parsed"/>
+    /// is the text already parsed (a fresh tree, built from here on), when it was.
+    /// </summary>
+    public static (GameObject Root, TemplateNode Model)? Build(string file, string json, AssetLoadContext context, List<TemplateProblem> problems, JObject? parsed = null)
     {
         var start = problems.Count;
         try
         {
-            var rootJson = TemplateJson.Parse(json, out var error, out var line);
+            string? error = null;
+            var line = 0;
+            var rootJson = parsed ?? TemplateJson.Parse(json, out error, out line);
             if (rootJson == null)
             {
                 problems.Add(new TemplateProblem(file, "", line, error!));

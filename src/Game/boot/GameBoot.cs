@@ -90,14 +90,58 @@ public sealed class GameBoot : IGameBoot
     }
 
     /// <summary>
-    /// Starts decoding the files start-up reads (the asset groups, the settings, the tables and the save records) on
+    /// The screens a start into a saved family builds before its main scene shows, and the avatar lists it reads,
+    /// in the order it needs them: the templates and the images they name are decoded ahead on worker threads.
+    /// </summary>
+    internal static readonly string[] StartupAssets =
+    {
+        LoadingPanelAddress,
+        StrConstants.ConfigPaths.RoleAvatarConfig,
+        StrConstants.ConfigPaths.AvatarPetList,
+        StrConstants.ConfigPaths.AvatarAnimalList,
+        StrConstants.ConfigPaths.AvatarBoyList01,
+        StrConstants.ConfigPaths.AvatarGrilList02,
+        StrConstants.PanelPaths.UIBgPanel,
+        StrConstants.AssetsPaths.CoreGameSceneEntity,
+        StrConstants.PanelPaths.EffectPlayerPanel,
+        StrConstants.PanelPaths.RoleInfoPanel,
+        StrConstants.PanelPaths.ConfirmationPopupPanel,
+        StrConstants.PanelPaths.TutorialPanel,
+        StrConstants.PanelPaths.CollectTweenPanel,
+        StrConstants.PanelPaths.PowerGrowthPanel,
+        StrConstants.PanelPaths.CoreGameMainPanel,
+        StrConstants.PanelPaths.UserResourcesPanel,
+        StrConstants.PanelPaths.CoreGameTipBtnsPanel,
+    };
+
+    /// <summary>
+    /// Starts decoding the files start-up reads (the screens a start builds first, the asset groups, the settings, the tables and the save records) on
     /// worker threads; the host calls it as soon as the content and data folders are known, before the window. Even
     /// the list is made on a worker, so the frame thread goes straight on to the window.
     /// </summary>
-    public static void PrefetchStartupFiles() => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+    public static void PrefetchStartupFiles()
+    {
+        // The game's component types, which the screens' templates name, are listed meanwhile too.
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            try
+            {
+                TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
+            }
+            catch (Exception e)
+            {
+                // The host lists them on the frame thread, as without it.
+                EngineLog.Warning("The game's component types could not be listed ahead: " + e.Message);
+            }
+        }, null);
+        PrefetchFiles();
+    }
+
+    private static void PrefetchFiles() => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
     {
         try
         {
+            Engine.AssetPrefetch.Start(StartupAssets);
             AssetsManager.Prefetch();
             GameConfigManager.Prefetch();
             Game.Data.Config.GlobalInfo.PrefetchTables();

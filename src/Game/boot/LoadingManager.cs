@@ -112,6 +112,10 @@ public sealed class LoadingManager : ManagerBase<LoadingManager>
         if (StartupPrefetch.Taken + StartupPrefetch.Waiting > 0)
             DebugExtend.Log($"Start-up files decoded ahead: {StartupPrefetch.Taken} taken, {StartupPrefetch.Waiting} not needed");
         StartupPrefetch.Clear();
+        if (Engine.AssetPrefetch.Taken + Engine.AssetPrefetch.Waiting > 0)
+            DebugExtend.Log($"Start-up screens decoded ahead: {Engine.AssetPrefetch.Taken} files taken, {Engine.AssetPrefetch.Waiting} not needed");
+        Engine.AssetPrefetch.Clear();
+        Engine.StartupCollections.End();
         EventManager.Instance.Trigger(StrConstants.Events.Keys.OnLoadingCompleted);
     }
 

@@ -32,8 +32,22 @@ public sealed class StartupPrefetchTests : GameBootFixture
     private static void PrefetchAndWait()
     {
         GameBoot.PrefetchStartupFiles();
-        Assert.True(SpinWait.SpinUntil(() => StartupPrefetch.Waiting == Started && StartupPrefetch.IsIdle, TimeSpan.FromSeconds(30)),
+        Assert.True(SpinWait.SpinUntil(() => StartupPrefetch.Waiting == Started && StartupPrefetch.IsIdle && AssetPrefetch.IsIdle, TimeSpan.FromSeconds(30)),
             "the start-up files were not decoded ahead");
+    }
+
+    // Every object of the shown scene and screens with its state and its images, to compare two starts.
+    private static string SceneShape()
+    {
+        var lines = new List<string>();
+        void Walk(GameObject go, string path)
+        {
+            var images = go.GetComponents<Engine.UI.Image>().Select(i => i.sprite is { } s ? $"{s.name} {s.texture.width}x{s.texture.height}" : "-");
+            lines.Add($"{path} {go.activeSelf} {go.GetComponents<Component>().Length} [{string.Join(", ", images)}]");
+            for (var i = 0; i < go.transform.childCount; i++) Walk(go.transform.GetChild(i).gameObject, path + "/" + go.transform.GetChild(i).name);
+        }
+        foreach (var root in SceneManager.AllRoots().OrderBy(r => r.name, StringComparer.Ordinal)) Walk(root, root.name);
+        return string.Join("\n", lines);
     }
 
     private void BootToMainScene()
@@ -61,14 +75,22 @@ public sealed class StartupPrefetchTests : GameBootFixture
     public void Decoded_ahead_every_table_and_record_is_taken_and_the_game_loads_what_it_loads_without()
     {
         CopyFixture();
+        // As the host starts: collections held off until the loading screen is done.
+        var heldOff = StartupCollections.Begin(160L * 1024 * 1024);
         PrefetchAndWait();
         BootToMainScene();
+        if (heldOff) Assert.NotEqual(System.Runtime.GCLatencyMode.NoGCRegion, System.Runtime.GCSettings.LatencyMode);
 
         // Only the day sheets of the other days are left; nothing was decoded twice.
         var notNeeded = Sheeted * (GlobalInfo.SheetNames.Count - 2);
         var line = Assert.Single(Log.Lines, l => l.Message.Contains("Start-up files decoded ahead", StringComparison.Ordinal)).Message;
         Assert.EndsWith($"Start-up files decoded ahead: {Started - notNeeded} taken, {notNeeded} not needed", line, StringComparison.Ordinal);
         Assert.Equal(0, StartupPrefetch.Waiting);
+        // The first screens' templates and images too, each one used.
+        var screens = Assert.Single(Log.Lines, l => l.Message.Contains("Start-up screens decoded ahead", StringComparison.Ordinal)).Message;
+        Assert.Matches(@"Start-up screens decoded ahead: [1-9][0-9]+ files taken, 0 not needed$", screens);
+        Assert.Equal(0, AssetPrefetch.Waiting);
+        var scene = SceneShape();
         Assert.Equal(PlayedSaveTests.Members, RoleManager.RoleCount);
         var tables = TablesAsJson();
         var user = DataManager.Instance.UserData!;
@@ -83,6 +105,8 @@ public sealed class StartupPrefetchTests : GameBootFixture
         CopyFixture();
         BootToMainScene();
         Assert.DoesNotContain(Log.Lines, l => l.Message.Contains("Start-up files decoded ahead: 0", StringComparison.Ordinal));
+        Assert.Single(Log.Lines, l => l.Message.Contains("Start-up screens decoded ahead", StringComparison.Ordinal)); // the first start's
+        Assert.Equal(scene, SceneShape());
         var again = TablesAsJson();
         Assert.Equal("", string.Join("\n", tables.Keys.Where(k => tables[k] != again[k]).Select(k => k + ": " + Diff(tables[k], again[k]))));
         user = DataManager.Instance.UserData!;
