@@ -285,7 +285,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
             return;
         }
         if (_merging)
-            UseScissor(!Inside(Bounds(ToVector(q.TopLeft.Position), ToVector(q.TopRight.Position), ToVector(q.BottomRight.Position), ToVector(q.BottomLeft.Position))));
+            UseScissor(!Inside(Bounds(Flat(q.TopLeft.Position), Flat(q.TopRight.Position), Flat(q.BottomRight.Position), Flat(q.BottomLeft.Position))));
         Reserve(6);
         var v = _vertices;
         var n = _vertexCount;
@@ -412,7 +412,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
                 AddQuad(new XnaVector2(x0, y0), new XnaVector2(x1, y0), new XnaVector2(x1, y1), new XnaVector2(x0, y1), uv0, uv1, color);
                 return;
             }
-            UseScissor(!Inside(Bounds(new(p0.X, p0.Y), new(p1.X, p1.Y), new(p2.X, p2.Y), new(p3.X, p3.Y))));
+            UseScissor(!Inside(Bounds(p0, p1, p2, p3)));
         }
         AddQuad(p0, p1, p2, p3, uvMin, uvMax, color);
     }
@@ -434,10 +434,10 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         b.X0 >= _scissor.Left - _viewport.X && b.Y0 >= _scissor.Top - _viewport.Y
         && b.X1 <= _scissor.Right - _viewport.X && b.Y1 <= _scissor.Bottom - _viewport.Y;
 
-    private static (float X0, float Y0, float X1, float Y1) Bounds(System.Numerics.Vector2 a, System.Numerics.Vector2 b, System.Numerics.Vector2 c, System.Numerics.Vector2 d)
+    private static (float X0, float Y0, float X1, float Y1) Bounds(XnaVector2 a, XnaVector2 b, XnaVector2 c, XnaVector2 d)
     {
-        var min = System.Numerics.Vector2.Min(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Min(c, d));
-        var max = System.Numerics.Vector2.Max(System.Numerics.Vector2.Max(a, b), System.Numerics.Vector2.Max(c, d));
+        var min = XnaVector2.Min(XnaVector2.Min(a, b), XnaVector2.Min(c, d));
+        var max = XnaVector2.Max(XnaVector2.Max(a, b), XnaVector2.Max(c, d));
         return (min.X, min.Y, max.X, max.Y);
     }
 
@@ -454,8 +454,6 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         }
         return (min.X, min.Y, max.X, max.Y);
     }
-
-    private static System.Numerics.Vector2 ToVector(XnaVector3 p) => new(p.X, p.Y);
 
     private static XnaVector2 Flat(XnaVector3 p) => new(p.X, p.Y);
 

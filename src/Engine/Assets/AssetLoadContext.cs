@@ -30,6 +30,13 @@ public sealed class AssetLoadContext
     /// <summary>The file as UTF-8 text (a byte order mark is dropped).</summary>
     public string ReadAllText() => File.ReadAllText(FilePath, Encoding.UTF8);
 
+    /// <summary>A file's bytes as <see cref="ReadAllText"/> reads them: UTF-8, or the encoding a byte order mark names (the mark dropped).</summary>
+    public static string TextOf(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes, writable: false), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
     /// <summary>Records why the load failed; the loader then returns null and the store logs the reason.</summary>
     public void Fail(string reason) => Error = reason;
 

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Text;
 using Engine.Templates;
 using Newtonsoft.Json.Linq;
 using StbImageSharp;
@@ -81,13 +80,6 @@ public static class AssetPrefetch
         Interlocked.Exchange(ref _taken, 0);
     }
 
-    /// <summary>A file's text as the loaders read it: UTF-8, or the encoding a byte order mark names (the mark dropped).</summary>
-    internal static string DecodeText(byte[] bytes)
-    {
-        using var reader = new StreamReader(new MemoryStream(bytes, writable: false), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
-    }
-
     private static void Queue(string root, string? address)
     {
         if (AssetAddress.Check(address) != null) return;
@@ -148,11 +140,11 @@ public static class AssetPrefetch
             }
             else if (kind == Kind.List)
             {
-                if (JToken.Parse(DecodeText(bytes)) is JContainer list) named = NamedAssets(list, out componentTypes);
+                if (JToken.Parse(AssetLoadContext.TextOf(bytes)) is JContainer list) named = NamedAssets(list, out componentTypes);
             }
             else
             {
-                var json = TemplateJson.Parse(DecodeText(bytes), out _, out _);
+                var json = TemplateJson.Parse(AssetLoadContext.TextOf(bytes), out _, out _);
                 // Read before the frame thread may take it.
                 if (json != null) named = NamedAssets(json, out componentTypes);
                 entry.Result = json;

@@ -39,7 +39,7 @@ public sealed class TemplateAsset : IAssetObject
         var problems = new List<TemplateProblem>();
         var bytes = context.ReadAllBytes();
         var parsed = AssetPrefetch.Take<Newtonsoft.Json.Linq.JObject>(context.FilePath, bytes);
-        var built = TemplateBuilder.Build(context.Address, parsed != null ? string.Empty : AssetPrefetch.DecodeText(bytes), context, problems, parsed);
+        var built = TemplateBuilder.Build(context.Address, parsed != null ? string.Empty : AssetLoadContext.TextOf(bytes), context, problems, parsed);
         foreach (var p in problems) EngineLog.Error($"Template {p}");
         if (built == null)
         {
