@@ -115,6 +115,12 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     /// </summary>
     internal bool ShareDrawCalls { get; set; } = true;
 
+    /// <summary>
+    /// Whether an upright run is laid out once and moved and tinted where it is drawn (true), or laid out afresh at
+    /// each new place and colour (the glyphs are the same; kept to compare against).
+    /// </summary>
+    internal bool MoveLaidOutRuns { get; set; } = true;
+
     /// <summary>Number of GPU textures currently held for engine textures.</summary>
     public int UploadedTextureCount => _uploaded.Count;
 
@@ -341,31 +347,45 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
             pos = new XnaVector2(MathF.Round(pos.X * _scaleX) / _scaleX, MathF.Round(pos.Y * _scaleY) / _scaleY);
         }
         var color = Premultiplied(c.Color);
-        var key = new RunKey(font, c.Text, pos, color, c.Rotation);
-        if (_laidOut.TryGetValue(key, out var known))
+        if (c.Rotation == 0f && MoveLaidOutRuns)
         {
-            foreach (var q in known) AddGlyph(in q);
+            // An upright run's glyphs depend on its font and text alone: laid out once at the origin in white, then
+            // moved and tinted, so text that floats up or fades is not laid out again every frame.
+            var quads = LaidOut(font, c.Text, XnaVector2.Zero, XnaColor.White, 0f);
+            if (quads == null) return;
+            foreach (var q in quads) AddGlyph(q.MovedTo(pos, color));
             return;
         }
+        var placed = LaidOut(font, c.Text, pos, color, c.Rotation);
+        if (placed == null) return;
+        foreach (var q in placed) AddGlyph(in q);
+    }
+
+    /// <summary>The glyph quads of a run, laid out now or before; null when its glyphs cannot be rasterised.</summary>
+    private GlyphQuad[]? LaidOut(DynamicSpriteFont font, string text, XnaVector2 pos, XnaColor color, float rotation)
+    {
+        var key = new RunKey(font, text, pos, color, rotation);
+        if (_laidOut.TryGetValue(key, out var known)) return known;
         _runQuads.Clear();
         try
         {
-            font.DrawText(this, c.Text, pos, color, c.Rotation * (MathF.PI / 180f));
+            font.DrawText(this, text, pos, color, rotation * (MathF.PI / 180f));
         }
         catch (Exception e) when (e.Message.Contains("atlas", StringComparison.Ordinal))
         {
             // A glyph larger than a whole atlas page cannot be rasterised; that run is left out, the frame goes on.
             _runQuads.Clear();
             if (_oversized.Count >= MaxOversized) _oversized.Clear();
-            _oversized.Add((font, c.Text));
-            if (_reportedOversized.Count < MaxOversized && _reportedOversized.Add(c.Text))
-                EngineLog.Error($"Text '{c.Text}' at {c.FontSize:F0} px has glyphs larger than the glyph atlas; it is not drawn");
-            return;
+            _oversized.Add((font, text));
+            if (_reportedOversized.Count < MaxOversized && _reportedOversized.Add(text))
+                EngineLog.Error($"Text '{text}' at {font.FontSize:F0} px has glyphs larger than the glyph atlas; it is not drawn");
+            return null;
         }
         if (_laidOut.Count >= MaxLaidOut) _laidOut.Clear();
-        _laidOut[key] = _runQuads.ToArray();
-        foreach (var q in _runQuads) AddGlyph(in q);
+        var quads = _runQuads.ToArray();
         _runQuads.Clear();
+        _laidOut[key] = quads;
+        return quads;
     }
 
     private void DrawMesh(ReadOnlySpan<DrawVertex> source, int start, int count, Engine.Color tint)
@@ -746,7 +766,15 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     private readonly record struct RunKey(DynamicSpriteFont Font, string Text, XnaVector2 Position, XnaColor Color, float Rotation);
 
     private readonly record struct GlyphQuad(XnaTexture Texture, VertexPositionColorTexture TopLeft, VertexPositionColorTexture TopRight,
-        VertexPositionColorTexture BottomLeft, VertexPositionColorTexture BottomRight);
+        VertexPositionColorTexture BottomLeft, VertexPositionColorTexture BottomRight)
+    {
+        /// <summary>This quad of a run laid out at the origin, moved by <paramref name="offset"/> and drawn in <paramref name="color"/>.</summary>
+        public GlyphQuad MovedTo(XnaVector2 offset, XnaColor color) =>
+            new(Texture, Moved(TopLeft, offset, color), Moved(TopRight, offset, color), Moved(BottomLeft, offset, color), Moved(BottomRight, offset, color));
+
+        private static VertexPositionColorTexture Moved(VertexPositionColorTexture v, XnaVector2 offset, XnaColor color) =>
+            new(new XnaVector3(v.Position.X + offset.X, v.Position.Y + offset.Y, v.Position.Z), color, v.TextureCoordinate);
+    }
 
     /// <summary>What is kept in an engine texture's <see cref="EngineTexture.NativeHandle"/>.</summary>
     private sealed class GpuTexture(XnaTexture texture, int version)

@@ -157,6 +157,55 @@ public sealed class PartialRedrawTests(PartialRedrawTests.DeviceFixture fixture)
         Assert.True(sharedCalls < apartCalls, $"{scenario}: {sharedCalls} draw calls shared against {apartCalls} apart");
     }
 
+    /// <summary>
+    /// Upright text laid out once and moved and tinted where it is drawn gives the pixels of laying it out afresh at
+    /// each place and colour, as text floats up, fades and changes.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("moving text")]
+    [InlineData("mesh and rotated text")]
+    [InlineData("random")]
+    [InlineData("sparks")]
+    public void Text_moved_from_one_layout_gives_the_pixels_of_laying_it_out_in_place(string scenario)
+    {
+        var required = Environment.GetEnvironmentVariable("CI_WINDOW_TESTS") == "1";
+        Skip.If(!required && !DesktopWindowTests.CanOpenAWindow(), "no X display and no EGL for offscreen rendering (set CI_WINDOW_TESTS=1 to require this test)");
+        var device = fixture.Device;
+        using var fonts = new FontSystemCache { Default = new Font("default", File.ReadAllBytes(RepoPaths.DefaultFont)) };
+        using var renderer = new MonoGameRenderer(device, fonts);
+        using var moved = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None);
+        using var inPlace = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None);
+        var window = new Microsoft.Xna.Framework.Rectangle(0, 0, W, H);
+        var frames = new Frames(scenario);
+        var list = new DrawList();
+        var a = new uint[W * H];
+        var b = new uint[W * H];
+        try
+        {
+            for (var f = 0; f < frames.Count; f++)
+            {
+                list.Clear();
+                list.ScreenSize = new Vector2(W, H);
+                frames.Build(list, f);
+                foreach (var (target, move) in new[] { (moved, true), (inPlace, false) })
+                {
+                    renderer.MoveLaidOutRuns = move;
+                    device.SetRenderTarget(target);
+                    device.Clear(Bar);
+                    renderer.Render(list, window);
+                }
+                device.SetRenderTarget(null);
+                moved.GetData(a);
+                inPlace.GetData(b);
+                AssertSame(a, b, $"{scenario}, frame {f}");
+            }
+        }
+        finally
+        {
+            renderer.MoveLaidOutRuns = true;
+        }
+    }
+
     private static void AssertSame(uint[] a, uint[] b, string what)
     {
         var wrong = 0;
