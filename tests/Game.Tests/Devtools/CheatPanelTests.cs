@@ -197,15 +197,20 @@ public sealed class CheatPanelTests : GameBootFixture
 
         var refreshed = 0;
         EventManager.Instance.StartListening(Events.RefreshRoleInfoPanel, _ => refreshed++);
-        var shenShi = role.GetAttribute<float>("ShenShi");
+        // The founder's values are drawn at start-up and a raise stops at the cap of the role's DaoZhong level:
+        // values set well below it make the sums exact.
+        var aptitude = role.ZiZhiName();
+        Assert.True(RoleInfoManager.RoleDaoZhongCtrl.TryGetProgressMax(role.Self, aptitude, out var cap));
+        role.SetValue("ShenShi", 50);
+        role.SetValue(aptitude, (int)cap - 150);
         // The cheat panel sits above the role screen, so its buttons take the taps.
         TapButton(panel, "神识+10");
-        Assert.Equal(shenShi + 10f, role.GetAttribute<float>("ShenShi"));
-        var aptitude = role.ZiZhiName();
-        var before = role.GetAttribute<float>(aptitude);
+        Assert.Equal(60f, role.GetAttribute<float>("ShenShi"));
         TapButton(panel, "资质+100");
-        Assert.Equal(before + 100f, role.GetAttribute<float>(aptitude));
-        Assert.Equal(2, refreshed);
+        Assert.Equal((float)cap - 50f, role.GetAttribute<float>(aptitude));
+        TapButton(panel, "资质+100");
+        Assert.Equal((float)cap, role.GetAttribute<float>(aptitude));
+        Assert.Equal(3, refreshed);
 
         var living = RoleManager.RoleStatCtrl.LivingRoles.Count;
         TapButton(panel, "死亡");

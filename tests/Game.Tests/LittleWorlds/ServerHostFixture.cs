@@ -56,9 +56,14 @@ public sealed class ServerHostFixture : ILittleWorldServerHost
 
     public bool IsDevToolsUnlocked => _game.IsDevToolsUnlocked;
 
-    public string? UserName => _game.UserName;
+    /// <summary>The player's name and family name; the booted game's when not set.</summary>
+    public string? UserNameOverride { get; set; }
 
-    public string? FamilyName => _game.FamilyName;
+    public string? FamilyNameOverride { get; set; }
+
+    public string? UserName => UserNameOverride ?? _game.UserName;
+
+    public string? FamilyName => FamilyNameOverride ?? _game.FamilyName;
 
     public string? FamilyFaction => _game.FamilyFaction;
 

@@ -142,22 +142,56 @@ public sealed class WorldGenerationTests : GameBootFixture
         Assert.Empty(Log.Errors);
     }
 
+    private const int GoldenSeed = 2027;
+
+    private static string GoldenFile => Path.Combine(RepoPaths.Root, "tests", "Game.Tests", "LittleWorlds", "golden-world.txt");
+
+    private static string Golden => File.ReadAllText(GoldenFile).ReplaceLineEndings("\n");
+
+    // The rivals' lines avoid the player's, and the boot names the player at random: the golden world is made
+    // for a player no rival can be named like.
+    private void StartGolden()
+    {
+        Start(GoldenSeed);
+        _host.UserNameOverride = "Golden Tester";
+        _host.FamilyNameOverride = "Golden";
+    }
+
     [Fact]
     public void The_same_seed_and_clock_make_the_same_world_and_the_golden_one()
     {
-        Start(2027);
+        StartGolden();
         // The avatars handed out so far are part of the game's state: every run starts from the same list.
         var avatars = Game.Roles.RoleAvatarConfigCtrl.UsedIdList.ToList();
         var first = SaveJson.Serialize(Create(3));
         Game.Roles.RoleAvatarConfigCtrl.UsedIdList = avatars.ToList();
-        RandomTool.Seed(2027);
+        RandomTool.Seed(GoldenSeed);
         Assert.Equal(first, SaveJson.Serialize(Create(3)));
         Game.Roles.RoleAvatarConfigCtrl.UsedIdList = avatars.ToList();
-        RandomTool.Seed(2027);
+        RandomTool.Seed(GoldenSeed);
         var summary = Summary(Create(3));
-        var golden = Path.Combine(RepoPaths.Root, "tests", "Game.Tests", "LittleWorlds", "golden-world.txt");
-        if (Environment.GetEnvironmentVariable("UPDATE_GOLDEN") == "1") File.WriteAllText(golden, summary);
-        Assert.Equal(File.ReadAllText(golden).ReplaceLineEndings("\n"), summary);
+        if (Environment.GetEnvironmentVariable("UPDATE_GOLDEN") == "1") File.WriteAllText(GoldenFile, summary);
+        Assert.Equal(Golden, summary);
+    }
+
+    [Fact]
+    public void A_rival_that_would_bear_the_player_line_is_named_again()
+    {
+        StartGolden();
+        var rivals = Create(3).familyList!.Take(LittleWorldServerVirtualDataCtrl.NpcFamilyCount).Select(f => f.familyInfo).ToList();
+        // The player takes the leader and family of the fifth rival of the golden world.
+        var leaders = StringTool.GetLocalization("FamilyInfo_UserNames").Split(',');
+        Assert.True(Game.Roles.RoleInfoManager.HappeningRandomValueCtrl.GetList(StrConstants.HappeningRandomInfoId.FamilyNames, out var families));
+        var (leader, family) = leaders.SelectMany(l => families.Select(f => (l, f))).First(p => _host.FamilyInfo(p.l, p.f) == rivals[4]);
+        _host.UserNameOverride = leader;
+        _host.FamilyNameOverride = family;
+        RandomTool.Seed(GoldenSeed);
+        var world = Create(3);
+        var lines = world.familyList!.Select(f => f.familyInfo).ToList();
+        Assert.Equal(rivals[4], lines[^1]);
+        Assert.Equal(1, lines.Count(l => l == rivals[4]));
+        Assert.Equal(rivals.Take(4), lines.Take(4));
+        Assert.NotEqual(Golden, Summary(world));
     }
 
     // What the seed fixes, without the names (their lists are content) and the player's own data.
