@@ -114,12 +114,14 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         _finished.Clear();
         foreach (var (handle, v) in _voices)
         {
-            if (!v.Paused && v.Instance.State == SoundState.Playing)
+            // One query of the device a voice and frame: each asks the audio thread's lock.
+            var state = v.Instance.State;
+            if (!v.Paused && state == SoundState.Playing)
             {
                 v.Time += unscaledDeltaTime * MathF.Max(0f, v.Pitch);
                 if (v.Instance.IsLooped && v.Clip.length > 0) v.Time %= v.Clip.length;
             }
-            if (v.Instance.State == SoundState.Stopped && !v.Paused) _finished.Add(handle);
+            if (state == SoundState.Stopped && !v.Paused) _finished.Add(handle);
         }
         foreach (var h in _finished) Stop(h);
     }

@@ -219,6 +219,42 @@ public sealed class PartialRedrawTests(PartialRedrawTests.DeviceFixture fixture)
         Assert.True(wrong == 0, $"{what}: {wrong} pixels differ, the first at ({first % W}, {first / W}): {a[Math.Max(first, 0)]:X8} instead of {b[Math.Max(first, 0)]:X8}");
     }
 
+    /// <summary>
+    /// The damage measures an unrotated run once and moves its bounds with it; they must be the pixels the renderer
+    /// itself finds for the run where it stands, also at half pixels, partly or wholly off the screen and recoloured.
+    /// </summary>
+    [SkippableFact]
+    public void Text_bounds_kept_by_run_are_the_renderers_own_wherever_the_run_stands()
+    {
+        var required = Environment.GetEnvironmentVariable("CI_WINDOW_TESTS") == "1";
+        Skip.If(!required && !DesktopWindowTests.CanOpenAWindow(), "no X display and no EGL for offscreen rendering (set CI_WINDOW_TESTS=1 to require this test)");
+        _ = fixture.Device;
+        using var fonts = new FontSystemCache { Default = new Font("default", File.ReadAllBytes(RepoPaths.DefaultFont)) };
+        using var renderer = new MonoGameRenderer(fixture.Device, fonts);
+        var memo = new TextBoundsMemo(renderer.TextBounds);
+        var screen = new PixelRect(0, 0, W, H);
+        var positions = new Vector2[]
+        {
+            new(0f, 0f), new(10.5f, 11.5f), new(12.49f, 7.51f), new(100.25f, 200.75f), new(-30.4f, 40f),
+            new(W - 20.5f, H - 8.5f), new(W + 5f, 50f), new(-500f, -500f), new(163.999f, 0.001f),
+        };
+        var list = new DrawList();
+        var measured = 0;
+        foreach (var text in new[] { "修为 +12", "Lv.3 灵石 1,234", "g", "年 ＋" })
+            foreach (var size in new[] { 24f, 37.5f })
+                foreach (var (p, k) in positions.Select((p, k) => (p, k)))
+                {
+                    list.Clear();
+                    list.TextRun(text, null, size, p, new EngineColor(1f, 1f - k * 0.1f, 1f, 1f - k * 0.1f));
+                    var c = list.Commands[0];
+                    var own = renderer.TextBounds(in c, screen);
+                    Assert.Equal(own, memo.Bounds(in c, screen));
+                    if (!own.IsEmpty) measured++;
+                }
+        Assert.True(measured > 40, "most runs reach the screen");
+        Assert.Equal(8, memo.Count); // once per text and size
+    }
+
     [SkippableFact]
     public void Shapes_drawn_before_a_text_with_new_glyphs_keep_their_texture()
     {

@@ -79,11 +79,22 @@ public sealed class GameObject : EngineObject
         var now = !IsPrototype && _activeSelf && (parent == null || parent.gameObject._activeInHierarchy);
         if (now == _activeInHierarchy && !(now && NeedsAwake())) return;
         _activeInHierarchy = now;
-        // Copy: callbacks may add or remove components.
-        foreach (var c in _components.ToArray())
+        // Copy: callbacks may add or remove components (a rented array: objects are switched on and off all the time).
+        var count = _components.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (!c.IsDestroyed) Lifecycle.Refresh(c);
-            if (IsDestroyed) return;
+            _components.CopyTo(copy);
+            for (var k = 0; k < count; k++)
+            {
+                var c = copy[k];
+                if (!c.IsDestroyed) Lifecycle.Refresh(c);
+                if (IsDestroyed) return;
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Component>.Shared.Return(copy, clearArray: true);
         }
         for (var i = 0; i < transform.childCount; i++)
         {

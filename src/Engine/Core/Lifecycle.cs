@@ -44,7 +44,7 @@ internal static class Lifecycle
         if (active && !c.Awoken)
         {
             c.Awoken = true;
-            Guard(c, "Awake", c.Awake);
+            Guard(c, "Awake", static x => x.Awake());
             if (c.IsDestroyed || go.IsDestroyed) return;
             active = go.activeInHierarchy;
         }
@@ -54,13 +54,13 @@ internal static class Lifecycle
         {
             c.Live = true;
             Register(c);
-            Guard(c, "OnEnable", c.OnEnable);
+            Guard(c, "OnEnable", static x => x.OnEnable());
         }
         else
         {
             c.Live = false;
             Unregister(c);
-            Guard(c, "OnDisable", c.OnDisable);
+            Guard(c, "OnDisable", static x => x.OnDisable());
         }
     }
 
@@ -71,10 +71,10 @@ internal static class Lifecycle
         {
             c.Live = false;
             Unregister(c);
-            Guard(c, "OnDisable", c.OnDisable);
+            Guard(c, "OnDisable", static x => x.OnDisable());
         }
         c.IsDestroyed = true;
-        if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        if (c.Awoken) Guard(c, "OnDestroy", static x => x.OnDestroy());
         c.CancelDestroyToken();
     }
 
@@ -113,7 +113,7 @@ internal static class Lifecycle
             {
                 if (c.Started || !c.Live || c.IsDestroyed) continue;
                 c.Started = true;
-                Guard(c, "Start", c.Start);
+                Guard(c, "Start", static x => x.Start());
             }
         }
         StartBatch.Clear();
@@ -125,11 +125,12 @@ internal static class Lifecycle
         list.Run(hook);
     }
 
-    internal static void Guard(Component c, string what, Action action)
+    /// <summary>Runs a callback of <paramref name="c"/>, logging what it throws; the callback takes the component, so a static lambda serves every call without a new delegate.</summary>
+    internal static void Guard(Component c, string what, Action<Component> action)
     {
         try
         {
-            action();
+            action(c);
         }
         catch (Exception e)
         {

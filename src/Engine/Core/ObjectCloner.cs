@@ -57,7 +57,7 @@ internal static class ObjectCloner
         }
         foreach (var (_, dst) in copies)
         {
-            if (dst is not Transform) Lifecycle.Guard(dst, "OnCloned", dst.OnCloned);
+            if (dst is not Transform) Lifecycle.Guard(dst, "OnCloned", static x => x.OnCloned());
         }
         _lastMap = map;
         root.RefreshActivity();

@@ -91,18 +91,30 @@ public sealed class DrawDamage
     public PixelRect Region { get; private set; }
 
     /// <summary>The damaged pixels as rectangles that do not overlap each other (none when nothing changed).</summary>
-    public IReadOnlyList<PixelRect> Regions => _regions;
+    public RegionList Regions => new(_regions);
 
-    /// <summary>Pixels in <see cref="Regions"/>.</summary>
-    public long Area
+    /// <summary>A read-only view of the damage's rectangles whose foreach makes no enumerator object (it runs every frame).</summary>
+    public readonly struct RegionList : IReadOnlyList<PixelRect>
     {
-        get
-        {
-            long a = 0;
-            foreach (var r in _regions) a += r.Area;
-            return a;
-        }
+        private readonly List<PixelRect> _list;
+
+        internal RegionList(List<PixelRect> list) => _list = list;
+
+        public int Count => _list.Count;
+
+        public PixelRect this[int index] => _list[index];
+
+        public List<PixelRect>.Enumerator GetEnumerator() => _list.GetEnumerator();
+
+        IEnumerator<PixelRect> IEnumerable<PixelRect>.GetEnumerator() => _list.GetEnumerator();
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => _list.GetEnumerator();
     }
+
+    /// <summary>Pixels in <see cref="Regions"/> (kept as they are added and joined: the diff asks after every change).</summary>
+    public long Area => _area;
+
+    private long _area;
 
     /// <summary>True when the last list given to <see cref="Update"/> must be drawn whole.</summary>
     public bool Full { get; private set; } = true;
@@ -123,9 +135,9 @@ public sealed class DrawDamage
         // A translucent clear colour would blend over the old image; a new size or clear colour changes every pixel.
         Full = !_known || screen.IsEmpty || list.ScreenSize != _screenSize || list.ClearColor != _clearColor || list.ClearColor.a < 1f;
         Region = default;
-        _regions.Clear();
+        ClearRegions();
         if (!Full) Diff(list, screen);
-        if (Full) _regions.Clear();
+        if (Full) ClearRegions();
         Remember(list);
     }
 
@@ -230,10 +242,12 @@ public sealed class DrawDamage
         {
             if (!Near(_regions[k], rect)) continue;
             rect = rect.Union(_regions[k]);
+            _area -= _regions[k].Area;
             _regions.RemoveAt(k);
             k = -1; // the grown rectangle may now reach ones passed before
         }
         _regions.Add(rect);
+        _area += rect.Area;
         if (_regions.Count <= MaxRegions) return;
         // Too many: join the pair whose joint bounds add the fewest pixels, and whatever that then reaches.
         var (best, a, b) = (long.MaxValue, 0, 1);
@@ -244,9 +258,16 @@ public sealed class DrawDamage
                 if (grow < best) (best, a, b) = (grow, x, y);
             }
         var joined = _regions[a].Union(_regions[b]);
+        _area -= _regions[a].Area + _regions[b].Area;
         _regions.RemoveAt(b);
         _regions.RemoveAt(a);
         AddDamage(joined);
+    }
+
+    private void ClearRegions()
+    {
+        _regions.Clear();
+        _area = 0;
     }
 
     /// <summary>Rectangles that overlap (the damage's rectangles never do), or are near and cost little to join.</summary>

@@ -45,17 +45,13 @@ public sealed class FrameRenderer
         public Canvas? Canvas;
     }
 
-    private sealed class WorldItemComparer : IComparer<WorldItem>
+    /// <summary>Layer, then order, then the walk's sequence (made once: a sort given a comparer object makes a delegate each call).</summary>
+    private static readonly Comparison<WorldItem> CompareWorldItems = static (a, b) =>
     {
-        public static readonly WorldItemComparer Instance = new();
-
-        public int Compare(WorldItem a, WorldItem b)
-        {
-            if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            return a.Seq.CompareTo(b.Seq);
-        }
-    }
+        if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        return a.Seq.CompareTo(b.Seq);
+    };
 
     /// <summary>Graphics of the last walk in drawing order.</summary>
     internal static IReadOnlyList<Graphic> DrawnGraphics => Drawn;
@@ -186,7 +182,7 @@ public sealed class FrameRenderer
                 Add(new WorldItem { Layer = SortingLayers.GetId(c.sortingLayerName), Order = c.sortingOrder, Seq = int.MaxValue / 2 + c.Seq, Canvas = c });
             }
         }
-        if (_itemCount > 1) Array.Sort(_items, 0, _itemCount, WorldItemComparer.Instance);
+        if (_itemCount > 1) _items.AsSpan(0, _itemCount).Sort(CompareWorldItems);
     }
 
     private void Add(in WorldItem item)

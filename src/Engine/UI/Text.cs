@@ -51,6 +51,11 @@ public partial class Text : Graphic, ILayoutElement
     [NonSerialized] private TextLayout? _unbounded;
     [NonSerialized] private TextLayout? _fitted;
     [NonSerialized] private (string Text, Font? Font, float Size, Vector2 Box, ITextMeasurer? Measurer, float Fit) _fitKey;
+    /// <summary>
+    /// Whether the text at its own size fitted, for the layout (instance and build) and rectangle it was worked out
+    /// for: the check measures every word, and a label drawn each frame seldom changes.
+    /// </summary>
+    [NonSerialized] private (TextLayout? Layout, int Builds, Vector2 Box, HorizontalWrapMode Wrap, bool Fits) _fullFits;
 
     public virtual string text
     {
@@ -116,7 +121,7 @@ public partial class Text : Graphic, ILayoutElement
     {
         var full = DrawLayout();
         var box = rectTransform.rect.size;
-        if (box.X < 1f || box.Y < 1f || _text.Length == 0 || Fits(full, _fontSize, box) || GetComponent<ContentSizeFitter>() != null) return (full, _fontSize);
+        if (box.X < 1f || box.Y < 1f || _text.Length == 0 || FitsAtOwnSize(full, box) || GetComponent<ContentSizeFitter>() != null) return (full, _fontSize);
         var measurer = TextMetrics.Measurer;
         var width = horizontalOverflow == HorizontalWrapMode.Wrap ? box.X : float.PositiveInfinity;
         if (_fitted != null && _fitKey.Text == _text && ReferenceEquals(_fitKey.Font, _font) && _fitKey.Size == _fontSize && _fitKey.Box == box && ReferenceEquals(_fitKey.Measurer, measurer))
@@ -135,6 +140,15 @@ public partial class Text : Graphic, ILayoutElement
         while (size > min && !Fits(_fitted, size, box));
         _fitKey = (_text, _font, _fontSize, box, measurer, size);
         return (_fitted, size);
+    }
+
+    private bool FitsAtOwnSize(TextLayout full, Vector2 box)
+    {
+        var k = _fullFits;
+        if (ReferenceEquals(k.Layout, full) && k.Builds == full.Builds && k.Box == box && k.Wrap == horizontalOverflow) return k.Fits;
+        var fits = Fits(full, _fontSize, box);
+        _fullFits = (full, full.Builds, box, horizontalOverflow, fits);
+        return fits;
     }
 
     // Inside the box, and no word longer than a line; one line may be as tall as its glyphs rather than its line.
@@ -217,7 +231,7 @@ public partial class Text : Graphic, ILayoutElement
                 if (limit >= 0 && run.VisibleStart >= limit) return;
                 var c = run.Color is { } rc ? new Color(rc.r, rc.g, rc.b, rc.a * baseColor.a) : baseColor;
                 var tint = context.Tint(c);
-                var runLineHeight = TextMetrics.Measurer.LineHeight(_font, run.Size);
+                var runLineHeight = run.LineHeight;
                 if (run.Sprite != null)
                 {
                     // Inline sprites are one line-size tall, centred in the line, and keep their own colours.

@@ -26,6 +26,8 @@ internal sealed class TextLayout
         public float X;
         public float Width;
         public float Size;
+        /// <summary>Height of one line at the run's size (the measurer's, kept so drawing need not ask again).</summary>
+        public float LineHeight;
         public Color? Color;
         public Sprite? Sprite;
         /// <summary>Index of the run's first character among the visible characters (line breaks not counted).</summary>
@@ -72,6 +74,9 @@ internal sealed class TextLayout
 
     public void Invalidate() => _valid = false;
 
+    /// <summary>Counts the layouts made: equal counts of one instance mean the same lines from the same inputs.</summary>
+    public int Builds { get; private set; }
+
     /// <summary>Lays the text out unless the same inputs produced the current result.</summary>
     public void Ensure(string text, Font? font, float fontSize, float wrapWidth, bool rich, float lineSpacing, ITextMeasurer measurer, Func<string, Sprite?>? resolver)
     {
@@ -92,6 +97,7 @@ internal sealed class TextLayout
 
     private void Build(ITextMeasurer m)
     {
+        Builds++;
         Lines.Clear();
         Runs.Clear();
         _elements.Clear();
@@ -219,14 +225,15 @@ internal sealed class TextLayout
         {
             var style = _style[i];
             var size = SizeOf(i, baseSize);
-            height = MathF.Max(height, m.LineHeight(_font, size));
+            var lineHeight = m.LineHeight(_font, size);
+            height = MathF.Max(height, lineHeight);
             var j = i;
             var w = 0f;
             if (_chars[i] == SpriteChar && _sprites[style] != null)
             {
                 w = _advance[i];
                 j = i + 1;
-                Runs.Add(new Run { Text = string.Empty, X = x, Width = w, Size = size, Color = _elements[style].Color, Sprite = _sprites[style], VisibleStart = visibleAtStart + (i - start), Length = 1 });
+                Runs.Add(new Run { Text = string.Empty, X = x, Width = w, Size = size, LineHeight = lineHeight, Color = _elements[style].Color, Sprite = _sprites[style], VisibleStart = visibleAtStart + (i - start), Length = 1 });
             }
             else if (_chars[i] == SpriteChar)
             {
@@ -241,7 +248,7 @@ internal sealed class TextLayout
                     w += _advance[j];
                     j++;
                 }
-                Runs.Add(new Run { Text = new string(_chars, i, j - i), X = x, Width = w, Size = size, Color = _elements[style].Color, VisibleStart = visibleAtStart + (i - start), Length = j - i });
+                Runs.Add(new Run { Text = new string(_chars, i, j - i), X = x, Width = w, Size = size, LineHeight = lineHeight, Color = _elements[style].Color, VisibleStart = visibleAtStart + (i - start), Length = j - i });
             }
             x += w;
             i = j;

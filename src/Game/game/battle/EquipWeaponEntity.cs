@@ -24,7 +24,6 @@ public sealed class EquipWeaponEntity
     public const float RestHeight = 0.16f;
 
     // The idle icon's fill, boxed once: every waiting weapon refreshes it on every step.
-    private static readonly object?[] NoCharge = { 0.0f };
 
     private readonly EquipWeaponMoveHandler _moveHandler;
     private readonly EquipWeaponRenderHandler _renderHandler;
@@ -113,7 +112,7 @@ public sealed class EquipWeaponEntity
                 }
                 else
                 {
-                    _renderHandler.UpdateRender(NoCharge);
+                    _renderHandler.ShowCharge(0f);
                 }
                 break;
             case WeaponState.Charging:
@@ -125,13 +124,13 @@ public sealed class EquipWeaponEntity
                 }
                 else
                 {
-                    _renderHandler.UpdateRender(Math.Clamp(1f - _durabilityTimer / _weaponDuration, 0f, 1f));
+                    _renderHandler.ShowCharge(Math.Clamp(1f - _durabilityTimer / _weaponDuration, 0f, 1f));
                 }
                 break;
             case WeaponState.Attacking:
             case WeaponState.Returning:
                 _durabilityTimer += deltaTime;
-                _renderHandler.UpdateRender(_moveHandler.CurrentPos, _moveHandler.CurrentAngle, _moveHandler.CurrentSize);
+                _renderHandler.ShowFlight(_moveHandler.CurrentPos, _moveHandler.CurrentAngle, _moveHandler.CurrentSize);
                 break;
         }
         _moveHandler.ToFixedUpdate(deltaTime * _currentMoveSpeed, _currentMoveSpeed * BattleCtrl.TimeScale);

@@ -30,8 +30,13 @@ public sealed partial class EquipWeaponRender1 : EquipWeaponRender1Components, I
 
     public void ToUpdate(params object?[] args)
     {
-        if (args.Length > 0 && args[0] is float fill) SpriteRendererMask.material?.SetFloat(Fill1, fill);
+        if (args.Length > 0 && args[0] is float fill) ShowCharge(fill);
     }
+
+    public void ShowCharge(float fill) => SpriteRendererMask.material?.SetFloat(Fill1, fill);
+
+    /// <summary>The icon does not fly.</summary>
+    public void ShowFlight(System.Numerics.Vector3 position, float angle, System.Numerics.Vector3 scale) { }
 
     /// <summary>The charge shown now (the mask's "_Fill").</summary>
     public float Fill => SpriteRendererMask.material?.GetFloat(Fill1) ?? 0f;

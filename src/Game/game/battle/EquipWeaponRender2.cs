@@ -26,10 +26,18 @@ public sealed partial class EquipWeaponRender2 : EquipWeaponRender2Components, I
     public void ToUpdate(params object?[] args)
     {
         if (args.Length < 3 || args[0] is not Vector3 pos || args[1] is not float angle || args[2] is not Vector3 scale) return;
-        transform.position = pos;
+        ShowFlight(pos, angle, scale);
+    }
+
+    public void ShowFlight(Vector3 position, float angle, Vector3 scale)
+    {
+        transform.position = position;
         transform.localEulerAngles = new Vector3(0f, 0f, angle);
         transform.localScale = scale;
     }
+
+    /// <summary>The blade shows no charge.</summary>
+    public void ShowCharge(float fill) { }
 
     public override void Disappear()
     {

@@ -54,7 +54,9 @@ public sealed class EquipWeaponRenderHandler
         LoadAsync(renderType).Forget("weapon render");
     }
 
-    public void UpdateRender(params object?[] args) => _render?.ToUpdate(args);
+    public void ShowCharge(float fill) => _render?.ShowCharge(fill);
+
+    public void ShowFlight(System.Numerics.Vector3 position, float angle, System.Numerics.Vector3 scale) => _render?.ShowFlight(position, angle, scale);
 
     private async Task LoadAsync(int renderType)
     {

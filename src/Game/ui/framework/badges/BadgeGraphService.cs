@@ -10,8 +10,9 @@ namespace BadgeGraph;
 public static class BadgeGraphService
 {
     private static BadgeNode? s_RootNode;
-    private static char s_SplitSymbol = '/';
     private static Dictionary<string, string> s_PathMap = new(StringComparer.Ordinal);
+    /// <summary>The names along each registered path after the root, split once (badges are looked up every few frames).</summary>
+    private static Dictionary<string, string[]> s_PiecesMap = new(StringComparer.Ordinal);
 
     static BadgeGraphService() => EngineLoop.Resetting += Clear;
 
@@ -32,8 +33,8 @@ public static class BadgeGraphService
     public static bool Initialize(string rootName, char splitSymbol, List<string> pathList)
     {
         s_RootNode = new BadgeNode { NodeName = rootName };
-        s_SplitSymbol = splitSymbol;
         s_PathMap = new Dictionary<string, string>(StringComparer.Ordinal);
+        s_PiecesMap = new Dictionary<string, string[]>(StringComparer.Ordinal);
         foreach (var path in pathList)
         {
             var pieces = path.Split(splitSymbol);
@@ -49,6 +50,7 @@ public static class BadgeGraphService
                 EngineLog.Error($"BadgeTree: the name '{last}' ends both '{s_PathMap[last]}' and '{path}'");
                 return false;
             }
+            s_PiecesMap[last] = pieces[1..];
             var node = s_RootNode;
             for (var i = 1; i < pieces.Length; i++)
             {
@@ -81,14 +83,13 @@ public static class BadgeGraphService
 
     private static BadgeNode? Find(string nodeName)
     {
-        if (s_RootNode == null || !s_PathMap.TryGetValue(nodeName ?? string.Empty, out var path))
+        if (s_RootNode == null || !s_PiecesMap.TryGetValue(nodeName ?? string.Empty, out var pieces))
         {
             EngineLog.Warning(string.Format(CultureInfo.InvariantCulture, "Get wrong root node, name: {0}", nodeName));
             return null;
         }
         var node = s_RootNode;
-        var pieces = path.Split(s_SplitSymbol);
-        for (var i = 1; i < pieces.Length && node != null; i++) node = node.ChildNodeDict.GetValueOrDefault(pieces[i]);
+        for (var i = 0; i < pieces.Length && node != null; i++) node = node.ChildNodeDict.GetValueOrDefault(pieces[i]);
         return node;
     }
 
@@ -96,5 +97,6 @@ public static class BadgeGraphService
     {
         s_RootNode = null;
         s_PathMap = new Dictionary<string, string>(StringComparer.Ordinal);
+        s_PiecesMap = new Dictionary<string, string[]>(StringComparer.Ordinal);
     }
 }
