@@ -21,7 +21,7 @@ public sealed partial class ScreenLanguageTests
         ["LittleWorldMainPanel"] = (() => { }, null),
         ["LittleWorldBuildMainPanel.OtherFamily"] = (() => TapSeat(f => !f.IsMyFamily && !f.Data.isOnLine), null),
         ["LittleWorldBuildMainPanel.MyFamily"] = (() => TapSeat(f => f.IsMyFamily), null),
-        ["LittleWorldBuildMainPanel.OwnerlessVein"] = (() => TapVein(v => v.uid == string.Empty), null),
+        ["LittleWorldBuildMainPanel.OwnerlessVein"] = (() => TapVein(OwnerlessVein()), null),
         ["LittleWorldBuildMainPanel.OwnedVein"] = (() => TapVein(RivalVein()), null),
         ["LittleWorldFamilySneakIntoPanel"] = (() => TapAction(LittleWorldFamiylEntryTypeBtn.EntryType.OtherFamilySneakInto, PanelPaths.LittleWorldFamilySneakIntoPanel), null),
         ["LittleWorldFamilyDeportationPanel"] = (() => TapAction(LittleWorldFamiylEntryTypeBtn.EntryType.OtherFamilyDeportation, PanelPaths.LittleWorldFamilyDeportationPanel), null),
@@ -100,7 +100,33 @@ public sealed partial class ScreenLanguageTests
 
     private static void TapSeat(Func<TheLittleWorldFamilyTemp, bool> which) => TapEntity(MapScene.FamilyEntityList.First(e => which(e.FamilyData!)).transform);
 
-    private static void TapVein(Func<TheLittleWorldLingMai, bool> which) => TapEntity(MapScene.LingMaiEntitieList.First(e => which(e.LingMaiData!)).transform);
+    private static void TapVein(Func<TheLittleWorldLingMai, bool> which)
+    {
+        // The map may still be rebuilding after the world's last change.
+        Await(() => MapScene.LingMaiEntitieList.Any(e => e.LingMaiData != null && which(e.LingMaiData)), 600, "the vein on the map");
+        TapEntity(MapScene.LingMaiEntitieList.First(e => e.LingMaiData != null && which(e.LingMaiData)).transform);
+    }
+
+    /// <summary>
+    /// A vein nobody holds, as the game tells one (no owner's uid). By the time the walk comes to it the world's own
+    /// occupations may have taken every one: the walk then frees a rival's.
+    /// </summary>
+    private static Func<TheLittleWorldLingMai, bool> OwnerlessVein()
+    {
+        static bool Free(TheLittleWorldLingMai v) => string.IsNullOrEmpty(v.uid);
+        var veins = LittleWorldManager.TheLittleWorldData!.Data.lingMaiList!;
+        if (!veins.Any(Free))
+        {
+            var vein = veins.First(v => !LittleWorldAccount.IsMine(v.uid));
+            vein.uid = string.Empty;
+            vein.defendTacticalId = string.Empty;
+            vein.defendRoleData = null;
+            var rebuild = MapScene.RefreshScene();
+            Await(() => rebuild.IsCompleted && MapScene.LingMaiEntitieList.Count == veins.Count, 600, "the map rebuilt");
+            Frames(5);
+        }
+        return Free;
+    }
 
     /// <summary>
     /// A vein held by a computer-run family. A new world may have none (its veins are drawn ownerless or not): the
