@@ -54,7 +54,12 @@ public sealed partial class ScreenLanguageTests
 
     private static LittleWorldMainPanel Hud => Assert.IsType<LittleWorldMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldMainPanel, out var p) ? p : null);
 
-    private static TheLittleWorldFamilyTemp OtherFamily() => MapScene.FamilyEntityList.Select(e => e.FamilyData!).First(f => !f.IsMyFamily && !f.Data.isOnLine);
+    /// <summary>A computer-run family, one that is not on line when there is one (a world that has played a while may have none).</summary>
+    private static TheLittleWorldFamilyTemp OtherFamily()
+    {
+        var rivals = MapScene.FamilyEntityList.Where(e => e.FamilyData != null).Select(e => e.FamilyData!).Where(f => !f.IsMyFamily).ToList();
+        return rivals.FirstOrDefault(f => !f.Data.isOnLine) ?? rivals.First();
+    }
 
     /// <summary>The map entered by the world button, every screen it opened by itself (the unread reports) closed again.</summary>
     private static void EnterWorld()
