@@ -19,7 +19,7 @@ public sealed partial class ScreenLanguageTests
     private static readonly Dictionary<string, (Action Open, Action? Leave)> WorldVisits = new(StringComparer.Ordinal)
     {
         ["LittleWorldMainPanel"] = (() => { }, null),
-        ["LittleWorldBuildMainPanel.OtherFamily"] = (() => TapSeat(f => !f.IsMyFamily && !f.Data.isOnLine), null),
+        ["LittleWorldBuildMainPanel.OtherFamily"] = (() => { var other = OtherFamily(); TapSeat(f => f == other); }, null),
         ["LittleWorldBuildMainPanel.MyFamily"] = (() => TapSeat(f => f.IsMyFamily), null),
         ["LittleWorldBuildMainPanel.OwnerlessVein"] = (() => TapVein(OwnerlessVein()), null),
         ["LittleWorldBuildMainPanel.OwnedVein"] = (() => TapVein(RivalVein()), null),
@@ -54,12 +54,28 @@ public sealed partial class ScreenLanguageTests
 
     private static LittleWorldMainPanel Hud => Assert.IsType<LittleWorldMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldMainPanel, out var p) ? p : null);
 
-    /// <summary>A computer-run family, one that is not on line when there is one (a world that has played a while may have none).</summary>
+    /// <summary>
+    /// A computer-run family that is not on line, the one the sneak-in, the reports and the family screens are
+    /// walked with. Who is on line is drawn when the world is made, so a world may have none: the walk then takes a
+    /// rival off line, as the world's night window does.
+    /// </summary>
     private static TheLittleWorldFamilyTemp OtherFamily()
     {
         var rivals = MapScene.FamilyEntityList.Where(e => e.FamilyData != null).Select(e => e.FamilyData!).Where(f => !f.IsMyFamily).ToList();
-        return rivals.FirstOrDefault(f => !f.Data.isOnLine) ?? rivals.First();
+        if (rivals.FirstOrDefault(f => !f.Data.isOnLine) is { } offline) return offline;
+        var rival = rivals.First();
+        rival.Data.isOnLine = false;
+        var rebuild = MapScene.RefreshScene();
+        Await(() => rebuild.IsCompleted && MapScene.FamilyEntityList.Count == LittleWorldManager.TheLittleWorldData!.familyList.Count, 600, "the map rebuilt");
+        Frames(5);
+        return MapScene.FamilyEntityList.Select(e => e.FamilyData!).First(f => f.uid == rival.uid);
     }
+
+    /// <summary>
+    /// The world's poll is held while the walk runs: each poll draws the world's moves (occupations, sneak-ins, a
+    /// deportation that makes a new world), and how many polls a walk meets follows how long its waits last.
+    /// </summary>
+    private static void HoldTheWorldStill() => LittleWorldManager.Instance.isSevrePolling = false;
 
     /// <summary>The map entered by the world button, every screen it opened by itself (the unread reports) closed again.</summary>
     private static void EnterWorld()
@@ -74,6 +90,7 @@ public sealed partial class ScreenLanguageTests
         Settle();
         AnswerTutorials();
         CloseWorldScreens();
+        HoldTheWorldStill();
     }
 
     private static void LeaveWorld()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Game.Data.Config;
 using Engine.Async;
@@ -230,14 +231,20 @@ public sealed partial class ScreenLanguageTests : StandInBootFixture
     }
 
     /// <summary>Frames until the condition holds; a tutorial that comes up on the way (and pauses the game) is answered as a player would.</summary>
+    /// <summary>Real time an awaited answer may take, whatever the frames: a saved world or a server answer comes back on another thread, slower on a busy machine.</summary>
+    private static readonly TimeSpan AwaitFloor = TimeSpan.FromSeconds(20);
+
+    /// <summary>Steps frames until the condition holds; it fails once both the frames and the real-time floor are spent.</summary>
     private static void Await(Func<bool> condition, int maxFrames, string what)
     {
-        for (var i = 0; i < maxFrames; i++)
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < maxFrames || watch.Elapsed < AwaitFloor; i++)
         {
             if (condition()) return;
             if (i % 10 == 0 && (Game.QuickTutor.TutorialManager.Instance.IsChainRunning || TutorialHolds))
                 EventManager.Instance.TriggerEvent(Game.QuickTutor.StrConstTutorial.OnTutorialBtnClick);
             Frames(1);
+            if (i >= maxFrames && i % 20 == 0) Thread.Sleep(1);
         }
         if (!condition()) throw new InvalidOperationException("not reached within " + maxFrames.ToString(CultureInfo.InvariantCulture) + " frames: " + what);
     }
@@ -448,6 +455,7 @@ public sealed partial class ScreenLanguageTests : StandInBootFixture
     /// </summary>
     private void BootSavedFamilyAgainstServer()
     {
+        PinTheClock();
         BootAgainstServer();
         SavedFamily.AddToRunningGame();
         Engine.Application.NotifyQuitting();
@@ -461,9 +469,26 @@ public sealed partial class ScreenLanguageTests : StandInBootFixture
         // The day's unlock alone (a later clock would start the family activities too, which pause the walk), and
         // the load the main screen's next showing makes.
         Game.GameMain.TutorialEventManager.Unlock(Events.UnlockLittleWorld);
+        // The world's families, veins and who of them is on line are drawn when it is made: one seed makes them
+        // alike in every run.
+        Game.Core.Tools.RandomTool.Seed(64);
         Game.LittleWorlds.LittleWorldManager.Instance.VirtualDataInit();
         Pump(() => Game.LittleWorlds.LittleWorldManager.IsLittleWorldLoadComplete, "the world loaded");
+        HoldTheWorldStill();
         Frames(8);
+    }
+
+    /// <summary>
+    /// The world's rules read the hour (who is on line, the quiet morning, the season's end): the game's clock
+    /// starts at two in the afternoon and runs on in real time, so every run meets the same world whatever the hour
+    /// it runs at. Both clocks the game may follow say so: the device's, and the server's in the server's zone.
+    /// </summary>
+    private void PinTheClock()
+    {
+        var start = new DateTime(2027, 3, 4, 14, 0, 0, DateTimeKind.Unspecified);
+        var watch = Stopwatch.StartNew();
+        _server.UtcNow = () => DateTime.SpecifyKind(start.AddHours(-TimeManager.ZoneHours) + watch.Elapsed, DateTimeKind.Utc);
+        TimeManager.DeviceClock = () => DateTime.SpecifyKind(start + watch.Elapsed, DateTimeKind.Local);
     }
 
     [Fact]
