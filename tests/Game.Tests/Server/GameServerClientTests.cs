@@ -129,6 +129,29 @@ public sealed class GameServerClientTests : ShellTestBase
     }
 
     [Fact]
+    public void A_reset_that_throws_away_an_answer_waiting_for_its_frame_leaves_no_request_in_flight()
+    {
+        _server.Answer(TamberHttpServerManager.GetServerTimeUrl, "{\"code\":0,\"data\":{\"serverTime\":1}}");
+        TamberHttpServerManager.GetServerTime(t => _outcomes.Add("ok:" + t), c => _outcomes.Add("err:" + c));
+        Assert.Equal(1, TamberHttpServerManager.RequestsInFlight);
+        // The answer comes back and waits on the frame queue; the engine is reset before a frame runs it.
+        var watch = Stopwatch.StartNew();
+        while (Engine.Async.FrameSynchronizationContext.Instance.PendingCount == 0 && watch.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(2);
+        Assert.Equal(1, Engine.Async.FrameSynchronizationContext.Instance.PendingCount);
+        EngineLoop.Reset();
+        ManagerBase.ResetAll();
+        Engine.Async.FrameSynchronizationContext.Install();
+        Frames(5);
+        Assert.Empty(_outcomes);
+        Assert.Equal(0, TamberHttpServerManager.RequestsInFlight);
+
+        // The new client counts its own requests.
+        TamberHttpServerManager.ServerAddress = _server.Address;
+        Assert.Equal("ok:1", Call("GetServerTime"));
+        Assert.Equal(0, TamberHttpServerManager.RequestsInFlight);
+    }
+
+    [Fact]
     public void Without_a_server_address_every_operation_answers_its_local_code_before_returning()
     {
         TamberHttpServerManager.ServerAddress = null;

@@ -136,15 +136,24 @@ public static partial class TamberHttpServerManager
         SendAndDeliver(address, body, shape, Token, RequestTimeout, _generation, onReply, onNotCompleted, onUnreadable).Forget(path);
     }
 
-    private static int _requestsInFlight;
+    /// <summary>The requests of one client generation still waiting for their outcome to be handled.</summary>
+    private sealed class InFlight
+    {
+        public int Count;
+    }
 
-    /// <summary>Requests sent whose outcome has not yet been handled on the frame loop.</summary>
-    public static int RequestsInFlight => Volatile.Read(ref _requestsInFlight);
+    // A reset starts a new count: the frame queue that held the old requests' outcomes is thrown away with the
+    // engine state, so those outcomes may never run to take themselves off it.
+    private static InFlight _inFlight = new();
+
+    /// <summary>Requests sent since the last reset whose outcome has not yet been handled on the frame loop.</summary>
+    public static int RequestsInFlight => Volatile.Read(ref Volatile.Read(ref _inFlight).Count);
 
     private static async Task SendAndDeliver<T>(Uri address, string? body, Shape shape, string? token, TimeSpan timeout, int generation,
         Action<T> onReply, Action<string> onNotCompleted, Action<Exception> onUnreadable) where T : class
     {
-        Interlocked.Increment(ref _requestsInFlight);
+        var inFlight = Volatile.Read(ref _inFlight);
+        Interlocked.Increment(ref inFlight.Count);
         Outcome outcome;
         try
         {
@@ -153,7 +162,7 @@ public static partial class TamberHttpServerManager
         }
         catch
         {
-            Interlocked.Decrement(ref _requestsInFlight);
+            Interlocked.Decrement(ref inFlight.Count);
             throw;
         }
         FrameSynchronizationContext.Instance.Post(_ =>
@@ -166,7 +175,7 @@ public static partial class TamberHttpServerManager
             }
             finally
             {
-                Interlocked.Decrement(ref _requestsInFlight);
+                Interlocked.Decrement(ref inFlight.Count);
             }
         }, null);
     }
@@ -254,6 +263,7 @@ public static partial class TamberHttpServerManager
     private static void Reset()
     {
         _generation++;
+        Volatile.Write(ref _inFlight, new InFlight());
         ServerAddress = null;
         RequestTimeout = DefaultRequestTimeout;
         _gameId = null;
