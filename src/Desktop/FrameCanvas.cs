@@ -46,7 +46,7 @@ public sealed class FrameCanvas : IDisposable
         _presenter = partial ? presenter : null;
         // The back buffer keeps the last frame: drawing into a render target (a screenshot) must not clear it.
         if (_presenter != null) device.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
-        _damage = new DrawDamage(new TextBoundsMemo(renderer.TextBounds).Bounds);
+        _damage = new DrawDamage(renderer.TextBounds);
         _copy = new SpriteBatch(device);
     }
 

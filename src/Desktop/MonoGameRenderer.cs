@@ -41,7 +41,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     /// times (an outlined text's copies, each damaged rectangle it reaches, the damage's measuring), and most runs
     /// stay put from frame to frame.
     /// </summary>
-    private readonly Dictionary<RunKey, GlyphQuad[]> _laidOut = new();
+    private readonly Dictionary<RunKey, LaidOutRun> _laidOut = new();
     /// <summary>Runs kept laid out; past that the cache starts again (runs that move keep adding new ones).</summary>
     private const int MaxLaidOut = 2048;
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[InitialVertices];
@@ -306,10 +306,22 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
 
     /// <summary>
     /// Screen pixels the glyphs of a text run cover when drawn at the list's own size: the run is laid out as for
-    /// drawing, and its glyph quads are only measured.
+    /// drawing, and its glyph quads are only measured. An upright run moved from the origin covers what it covered
+    /// there, moved with it: its extent, kept with its layout, is moved to the whole pixels it is drawn at.
     /// </summary>
     public PixelRect TextBounds(in DrawCommand text, PixelRect screen)
     {
+        if (text.Rotation == 0f && MoveLaidOutRuns)
+        {
+            if (string.IsNullOrEmpty(text.Text)) return default;
+            var font = _fonts.Get(text.Font, text.FontSize);
+            if (font == null || _oversized.Contains((font, text.Text))) return default;
+            var run = LaidOut(font, text.Text, XnaVector2.Zero, XnaColor.White, 0f);
+            if (run == null || run.Quads.Length == 0) return default;
+            var at = ToXna(text.P0);
+            at = new XnaVector2(MathF.Round(at.X), MathF.Round(at.Y));
+            return PixelRect.Covering(run.Min.X + at.X, run.Min.Y + at.Y, run.Max.X + at.X, run.Max.Y + at.Y, 1, screen);
+        }
         var (sx, sy) = (_scaleX, _scaleY);
         _scaleX = _scaleY = 1f;
         _measuring = true;
@@ -351,18 +363,18 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         {
             // An upright run's glyphs depend on its font and text alone: laid out once at the origin in white, then
             // moved and tinted, so text that floats up or fades is not laid out again every frame.
-            var quads = LaidOut(font, c.Text, XnaVector2.Zero, XnaColor.White, 0f);
-            if (quads == null) return;
-            foreach (var q in quads) AddGlyph(q.MovedTo(pos, color));
+            var run = LaidOut(font, c.Text, XnaVector2.Zero, XnaColor.White, 0f);
+            if (run == null) return;
+            foreach (var q in run.Quads) AddGlyph(q.MovedTo(pos, color));
             return;
         }
         var placed = LaidOut(font, c.Text, pos, color, c.Rotation);
         if (placed == null) return;
-        foreach (var q in placed) AddGlyph(in q);
+        foreach (var q in placed.Quads) AddGlyph(in q);
     }
 
     /// <summary>The glyph quads of a run, laid out now or before; null when its glyphs cannot be rasterised.</summary>
-    private GlyphQuad[]? LaidOut(DynamicSpriteFont font, string text, XnaVector2 pos, XnaColor color, float rotation)
+    private LaidOutRun? LaidOut(DynamicSpriteFont font, string text, XnaVector2 pos, XnaColor color, float rotation)
     {
         var key = new RunKey(font, text, pos, color, rotation);
         if (_laidOut.TryGetValue(key, out var known)) return known;
@@ -382,10 +394,10 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
             return null;
         }
         if (_laidOut.Count >= MaxLaidOut) _laidOut.Clear();
-        var quads = _runQuads.ToArray();
+        var run = new LaidOutRun(_runQuads.ToArray());
         _runQuads.Clear();
-        _laidOut[key] = quads;
-        return quads;
+        _laidOut[key] = run;
+        return run;
     }
 
     private void DrawMesh(ReadOnlySpan<DrawVertex> source, int start, int count, Engine.Color tint)
@@ -764,6 +776,35 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     }
 
     private readonly record struct RunKey(DynamicSpriteFont Font, string Text, XnaVector2 Position, XnaColor Color, float Rotation);
+
+    /// <summary>A run's glyph quads and the corners of all of them (min above left of max; inverted when it has none).</summary>
+    private sealed class LaidOutRun
+    {
+        public LaidOutRun(GlyphQuad[] quads)
+        {
+            Quads = quads;
+            var min = new XnaVector2(float.PositiveInfinity);
+            var max = new XnaVector2(float.NegativeInfinity);
+            void Take(XnaVector3 p)
+            {
+                min = XnaVector2.Min(min, new XnaVector2(p.X, p.Y));
+                max = XnaVector2.Max(max, new XnaVector2(p.X, p.Y));
+            }
+            foreach (var q in quads)
+            {
+                Take(q.TopLeft.Position);
+                Take(q.TopRight.Position);
+                Take(q.BottomLeft.Position);
+                Take(q.BottomRight.Position);
+            }
+            Min = min;
+            Max = max;
+        }
+
+        public GlyphQuad[] Quads { get; }
+        public XnaVector2 Min { get; }
+        public XnaVector2 Max { get; }
+    }
 
     private readonly record struct GlyphQuad(XnaTexture Texture, VertexPositionColorTexture TopLeft, VertexPositionColorTexture TopRight,
         VertexPositionColorTexture BottomLeft, VertexPositionColorTexture BottomRight)

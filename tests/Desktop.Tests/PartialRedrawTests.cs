@@ -220,18 +220,18 @@ public sealed class PartialRedrawTests(PartialRedrawTests.DeviceFixture fixture)
     }
 
     /// <summary>
-    /// The damage measures an unrotated run once and moves its bounds with it; they must be the pixels the renderer
-    /// itself finds for the run where it stands, also at half pixels, partly or wholly off the screen and recoloured.
+    /// An upright run's bounds come from the extent kept with its layout at the origin, moved to where it stands; they
+    /// must be the pixels its glyphs cover when laid out in place, also at half pixels, partly or wholly off the
+    /// screen and recoloured.
     /// </summary>
     [SkippableFact]
-    public void Text_bounds_kept_by_run_are_the_renderers_own_wherever_the_run_stands()
+    public void Text_bounds_of_a_moved_layout_are_those_of_the_run_laid_out_where_it_stands()
     {
         var required = Environment.GetEnvironmentVariable("CI_WINDOW_TESTS") == "1";
         Skip.If(!required && !DesktopWindowTests.CanOpenAWindow(), "no X display and no EGL for offscreen rendering (set CI_WINDOW_TESTS=1 to require this test)");
         _ = fixture.Device;
         using var fonts = new FontSystemCache { Default = new Font("default", File.ReadAllBytes(RepoPaths.DefaultFont)) };
         using var renderer = new MonoGameRenderer(fixture.Device, fonts);
-        var memo = new TextBoundsMemo(renderer.TextBounds);
         var screen = new PixelRect(0, 0, W, H);
         var positions = new Vector2[]
         {
@@ -240,19 +240,27 @@ public sealed class PartialRedrawTests(PartialRedrawTests.DeviceFixture fixture)
         };
         var list = new DrawList();
         var measured = 0;
-        foreach (var text in new[] { "修为 +12", "Lv.3 灵石 1,234", "g", "年 ＋" })
-            foreach (var size in new[] { 24f, 37.5f })
-                foreach (var (p, k) in positions.Select((p, k) => (p, k)))
-                {
-                    list.Clear();
-                    list.TextRun(text, null, size, p, new EngineColor(1f, 1f - k * 0.1f, 1f, 1f - k * 0.1f));
-                    var c = list.Commands[0];
-                    var own = renderer.TextBounds(in c, screen);
-                    Assert.Equal(own, memo.Bounds(in c, screen));
-                    if (!own.IsEmpty) measured++;
-                }
+        try
+        {
+            foreach (var text in new[] { "修为 +12", "Lv.3 灵石 1,234", "g", "年 ＋", " " })
+                foreach (var size in new[] { 24f, 37.5f })
+                    foreach (var (p, k) in positions.Select((p, k) => (p, k)))
+                    {
+                        list.Clear();
+                        list.TextRun(text, null, size, p, new EngineColor(1f, 1f - k * 0.1f, 1f, 1f - k * 0.1f));
+                        var c = list.Commands[0];
+                        renderer.MoveLaidOutRuns = false;
+                        var inPlace = renderer.TextBounds(in c, screen);
+                        renderer.MoveLaidOutRuns = true;
+                        Assert.Equal(inPlace, renderer.TextBounds(in c, screen));
+                        if (!inPlace.IsEmpty) measured++;
+                    }
+        }
+        finally
+        {
+            renderer.MoveLaidOutRuns = true;
+        }
         Assert.True(measured > 40, "most runs reach the screen");
-        Assert.Equal(8, memo.Count); // once per text and size
     }
 
     [SkippableFact]
