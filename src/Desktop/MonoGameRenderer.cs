@@ -315,8 +315,10 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         {
             if (string.IsNullOrEmpty(text.Text)) return default;
             var font = _fonts.Get(text.Font, text.FontSize);
-            if (font == null || _oversized.Contains((font, text.Text))) return default;
-            var run = LaidOut(font, text.Text, XnaVector2.Zero, XnaColor.White, 0f);
+            if (font == null) return default;
+            // Most runs were laid out before (drawn or measured last frame): one look-up finds them.
+            if (!_laidOut.TryGetValue(new RunKey(font, text.Text, XnaVector2.Zero, XnaColor.White, 0f), out var run))
+                run = _oversized.Contains((font, text.Text)) ? null : LaidOut(font, text.Text, XnaVector2.Zero, XnaColor.White, 0f);
             if (run == null || run.Quads.Length == 0) return default;
             var at = ToXna(text.P0);
             at = new XnaVector2(MathF.Round(at.X), MathF.Round(at.Y));
