@@ -33,7 +33,17 @@ public static partial class TamberHttpServerManager
     private static HttpClient Http => Tools.WebTool.Http;
 
     private static string? _gameId;
-    private static int _generation;
+    /// <summary>
+    /// The client since its last reset. A reply to a request of an earlier one belongs to nobody; and since the frame
+    /// queue that held those requests' outcomes is thrown away with the engine state, each generation counts its own
+    /// requests in flight.
+    /// </summary>
+    private sealed class Generation
+    {
+        public int InFlight;
+    }
+
+    private static Generation _generation = new();
 
     static TamberHttpServerManager() => ManagerBase.RegisterReset(Reset);
 
@@ -133,27 +143,16 @@ public static partial class TamberHttpServerManager
             Guard(() => onUnreadable(new InvalidOperationException("no login token for the x-token header")), "no token");
             return;
         }
-        SendAndDeliver(address, body, shape, Token, RequestTimeout, _generation, onReply, onNotCompleted, onUnreadable).Forget(path);
+        SendAndDeliver(address, body, shape, Token, RequestTimeout, Volatile.Read(ref _generation), onReply, onNotCompleted, onUnreadable).Forget(path);
     }
-
-    /// <summary>The requests of one client generation still waiting for their outcome to be handled.</summary>
-    private sealed class InFlight
-    {
-        public int Count;
-    }
-
-    // A reset starts a new count: the frame queue that held the old requests' outcomes is thrown away with the
-    // engine state, so those outcomes may never run to take themselves off it.
-    private static InFlight _inFlight = new();
 
     /// <summary>Requests sent since the last reset whose outcome has not yet been handled on the frame loop.</summary>
-    public static int RequestsInFlight => Volatile.Read(ref Volatile.Read(ref _inFlight).Count);
+    public static int RequestsInFlight => Volatile.Read(ref Volatile.Read(ref _generation).InFlight);
 
-    private static async Task SendAndDeliver<T>(Uri address, string? body, Shape shape, string? token, TimeSpan timeout, int generation,
+    private static async Task SendAndDeliver<T>(Uri address, string? body, Shape shape, string? token, TimeSpan timeout, Generation generation,
         Action<T> onReply, Action<string> onNotCompleted, Action<Exception> onUnreadable) where T : class
     {
-        var inFlight = Volatile.Read(ref _inFlight);
-        Interlocked.Increment(ref inFlight.Count);
+        Interlocked.Increment(ref generation.InFlight);
         Outcome outcome;
         try
         {
@@ -162,7 +161,7 @@ public static partial class TamberHttpServerManager
         }
         catch
         {
-            Interlocked.Decrement(ref inFlight.Count);
+            Interlocked.Decrement(ref generation.InFlight);
             throw;
         }
         FrameSynchronizationContext.Instance.Post(_ =>
@@ -170,12 +169,12 @@ public static partial class TamberHttpServerManager
             try
             {
                 // A reply that comes back after the client was reset belongs to nobody.
-                if (generation != _generation) return;
+                if (!ReferenceEquals(generation, Volatile.Read(ref _generation))) return;
                 Handle(outcome, onReply, onNotCompleted, onUnreadable);
             }
             finally
             {
-                Interlocked.Decrement(ref inFlight.Count);
+                Interlocked.Decrement(ref generation.InFlight);
             }
         }, null);
     }
@@ -262,8 +261,7 @@ public static partial class TamberHttpServerManager
 
     private static void Reset()
     {
-        _generation++;
-        Volatile.Write(ref _inFlight, new InFlight());
+        Volatile.Write(ref _generation, new Generation());
         ServerAddress = null;
         RequestTimeout = DefaultRequestTimeout;
         _gameId = null;
