@@ -65,10 +65,18 @@ public sealed partial class ScreenLanguageTests
         if (rivals.FirstOrDefault(f => !f.Data.isOnLine) is { } offline) return offline;
         var rival = rivals.First();
         rival.Data.isOnLine = false;
-        var rebuild = MapScene.RefreshScene();
-        Await(() => rebuild.IsCompleted && MapScene.FamilyEntityList.Count == LittleWorldManager.TheLittleWorldData!.familyList.Count, 600, "the map rebuilt");
-        Frames(5);
+        RebuildMap();
         return MapScene.FamilyEntityList.Select(e => e.FamilyData!).First(f => f.uid == rival.uid);
+    }
+
+    /// <summary>The map built again from the world the walk just changed, every seat and vein on it.</summary>
+    private static void RebuildMap()
+    {
+        var world = LittleWorldManager.TheLittleWorldData!;
+        var rebuild = MapScene.RefreshScene();
+        Await(() => rebuild.IsCompleted && MapScene.FamilyEntityList.Count == world.familyList.Count
+            && MapScene.LingMaiEntitieList.Count == world.Data.lingMaiList!.Count, 600, "the map rebuilt");
+        Frames(5);
     }
 
     /// <summary>
@@ -143,9 +151,7 @@ public sealed partial class ScreenLanguageTests
             vein.uid = string.Empty;
             vein.defendTacticalId = string.Empty;
             vein.defendRoleData = null;
-            var rebuild = MapScene.RefreshScene();
-            Await(() => rebuild.IsCompleted && MapScene.LingMaiEntitieList.Count == veins.Count, 600, "the map rebuilt");
-            Frames(5);
+            RebuildMap();
         }
         return Free;
     }
@@ -165,9 +171,7 @@ public sealed partial class ScreenLanguageTests
             vein.uid = rival.uid;
             vein.defendTacticalId = rival.Data.defendTacticalId;
             vein.defendRoleData = null;
-            var rebuild = MapScene.RefreshScene();
-            Await(() => rebuild.IsCompleted && MapScene.LingMaiEntitieList.Count == veins.Count, 600, "the map rebuilt");
-            Frames(5);
+            RebuildMap();
         }
         return Rival;
     }
