@@ -230,11 +230,13 @@ public sealed partial class ScreenLanguageTests : StandInBootFixture
         Await(() => HappeningTriggerManager.IsEventing, 600, "the trip started");
     }
 
-    /// <summary>Frames until the condition holds; a tutorial that comes up on the way (and pauses the game) is answered as a player would.</summary>
     /// <summary>Real time an awaited answer may take, whatever the frames: a saved world or a server answer comes back on another thread, slower on a busy machine.</summary>
     private static readonly TimeSpan AwaitFloor = TimeSpan.FromSeconds(20);
 
-    /// <summary>Steps frames until the condition holds; it fails once both the frames and the real-time floor are spent.</summary>
+    /// <summary>
+    /// Frames until the condition holds; a tutorial that comes up on the way (and pauses the game) is answered as a
+    /// player would. It fails once both the frames and the real-time floor are spent.
+    /// </summary>
     private static void Await(Func<bool> condition, int maxFrames, string what)
     {
         var watch = Stopwatch.StartNew();
