@@ -2,7 +2,10 @@ namespace Game;
 
 public static partial class StrConstants
 {
-    /// <summary>Reusable scene objects, effects and UI elements (templates), loaded or pooled by address.</summary>
+    /// <summary>
+    /// Reusable scene objects, effects and UI elements (templates), loaded or pooled by address; of two files of one
+    /// name the later one's constant starts with its folder's name.
+    /// </summary>
     public static class AssetsPaths
     {
         public const string CoreGameSceneEntity = "02CoreIdleGameBundle/Prefabs/CoreGame/CoreGameSceneEntity.prefab";
@@ -169,7 +172,7 @@ public static partial class StrConstants
         public const string NotoSansCJKscRegularThick2 = "fonts/NotoSansCJKsc-RegularThick2.mat";
     }
 
-    /// <summary>Images, by address.</summary>
+    /// <summary>Images, by address; of two files of one name the later one's constant starts with its folder's name.</summary>
     public static class SpritePaths
     {
         public const string Faction1 = "01FirstBundle/Sprites/Faction/faction_1.png";
