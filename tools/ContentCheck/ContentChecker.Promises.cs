@@ -33,9 +33,19 @@ public static partial class ContentChecker
         typeof(Game.StrConstants.SpritePaths),
     };
 
-    // A ".prefab" address loads the screen template of the same name.
-    private const string PrefabExtension = ".prefab";
-    private const string TemplateExtension = ".template.json";
+    // The store tries an address as written, then the file of its kind (content/README.md): a ".prefab" is a
+    // template, a font's ".asset" its face, a font style's ".mat" its ".mat.json".
+    private static readonly (string Written, string[] Files)[] StoreFiles =
+    {
+        (".prefab", new[] { ".template.json" }), (".asset", new[] { ".otf", ".ttf" }), (".mat", new[] { ".mat.json" }),
+    };
+
+    private static IEnumerable<string> StoreFilesOf(string address)
+    {
+        yield return address;
+        foreach (var (written, files) in StoreFiles.Where(e => address.EndsWith(e.Written, StringComparison.Ordinal)))
+            foreach (var file in files) yield return address[..^written.Length] + file;
+    }
 
     private sealed partial class Run
     {
@@ -225,10 +235,21 @@ public static partial class ContentChecker
                 foreach (var field in group.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static).Where(f => f.IsLiteral))
                 {
                     var address = (string)field.GetRawConstantValue()!;
-                    var file = address.EndsWith(PrefabExtension, StringComparison.Ordinal) ? address[..^PrefabExtension.Length] + TemplateExtension : address;
-                    if (!File.Exists(Path.Combine(_root, address)) && !File.Exists(Path.Combine(_root, file)))
-                        Add("StrConstants." + group.Name, field.Name, $"'{address}' names no asset under the content folder");
+                    if (!NamesAnAsset(address)) Add("StrConstants." + group.Name, field.Name, $"'{address}' names no asset under the content folder");
                 }
+        }
+
+        // A format ("{0}" takes a key) names a family of files: it needs one of them.
+        private bool NamesAnAsset(string address)
+        {
+            var hole = address.IndexOf('{', StringComparison.Ordinal);
+            if (hole < 0) return StoreFilesOf(address).Any(f => File.Exists(Path.Combine(_root, f)));
+            var folder = Path.Combine(_root, address[..Math.Max(0, address.LastIndexOf('/', hole))]);
+            if (!Directory.Exists(folder)) return false;
+            var patterns = StoreFilesOf(address).Select(f => new Regex("^" + Regex.Replace(Regex.Escape(f), @"\\\{\d+}", "[^/]+") + "$", RegexOptions.CultureInvariant)).ToList();
+            return Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+                .Select(f => Path.GetRelativePath(_root, f).Replace('\\', '/'))
+                .Any(f => patterns.Any(p => p.IsMatch(f)));
         }
 
         private static IEnumerable<BigInteger> Amounts(string? cell, char entries, char pair, string id)

@@ -48,9 +48,17 @@ public static class Assets
         Loaders[typeof(T)] = new Loader(loader, extensions ?? Array.Empty<string>());
     }
 
+    /// <summary>
+    /// Raised with the address and the requested type of every load asked for through <see cref="Load{T}"/> (cached
+    /// or new, found or not), before it is served; a template's own assets are not asked for this way. Lets a
+    /// check see which addresses a run names.
+    /// </summary>
+    public static event Action<string, Type>? Requested;
+
     /// <summary>Loads an asset (or takes another reference to the cached one). Never throws; check <see cref="AssetHandle{T}.Status"/>.</summary>
     public static AssetHandle<T> Load<T>(string address) where T : class
     {
+        Requested?.Invoke(address, typeof(T));
         var entry = Acquire(address, typeof(T), out var error);
         return entry == null ? new AssetHandle<T>(address, error!) : new AssetHandle<T>(address, entry);
     }

@@ -17,13 +17,13 @@ public sealed class GameBoot : IGameBoot
     static GameBoot() => ManagerBase.RegisterReset(static () => Text.DefaultBestFit = false);
 
     /// <summary>Address of the sample screen of the platform layer.</summary>
-    public const string SampleScreenAddress = "samples/SampleScreen.template.json";
+    public const string SampleScreenAddress = StrConstants.PanelPaths.SampleScreen;
 
     /// <summary>Address of the shell screen that stands in for the idle scene until the core game exists.</summary>
-    public const string ShellScreenAddress = "samples/ShellScreen.template.json";
+    public const string ShellScreenAddress = StrConstants.PanelPaths.ShellScreen;
 
     /// <summary>Address of the loading screen, part of the first scene.</summary>
-    public const string LoadingPanelAddress = "02UIBundle/Prefabs/UI/Panels/Loading/LoadingPanel.prefab";
+    public const string LoadingPanelAddress = StrConstants.PanelPaths.LoadingPanel;
 
     /// <summary>Set (to any value) to start the developer shell in place of the game.</summary>
     public const string ShellEnvironmentVariable = "XIANXIA_SHELL";
@@ -32,7 +32,7 @@ public sealed class GameBoot : IGameBoot
     public const string SdkTestEnvironmentVariable = "XIANXIA_SDKTEST";
 
     /// <summary>Address of the SDK test scene.</summary>
-    public const string SdkTestSceneAddress = "samples/SDKTestScene.template.json";
+    public const string SdkTestSceneAddress = StrConstants.PanelPaths.SDKTestScene;
 
     /// <summary>Set (to any value) to found a new family with random choices, skipping the new-game screens.</summary>
     public const string RandomFamilyEnvironmentVariable = "XIANXIA_RANDOM_FAMILY";

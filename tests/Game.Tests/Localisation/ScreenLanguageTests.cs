@@ -400,7 +400,7 @@ public sealed partial class ScreenLanguageTests : StandInBootFixture
                 if (entry[kind] is { } reason && reason.ToString().Length == 0) problems.Add(address + ": " + kind + " without a reason");
             if (entry["notShown"] is not null && CodeThatNames(address) is { Count: > 0 } uses)
                 problems.Add(address + ": listed as never shown, but code names it: " + string.Join("; ", uses));
-            if (entry["developer"] is not null && !DeveloperStartScreens.Contains(address))
+            if (entry["developer"] is not null && !DeveloperStartScreens.Contains(address.Replace(".template.json", ".prefab", StringComparison.Ordinal)))
                 problems.Add(address + ": listed as a developer start's screen, but no developer start opens it");
             if (entry.Count != 1 || entry.Properties().Any(p => p.Name is not ("visit" or "within" or "pending" or "noText" or "notShown" or "developer")))
                 problems.Add(address + ": an entry is one of visit, within (its host screen), pending, noText, notShown or developer (each with its reason)");

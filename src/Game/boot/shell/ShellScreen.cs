@@ -27,7 +27,7 @@ public sealed class ShellScreen : Component, IGameScene
     public Button? breakThroughButton;
     public Button? languageButton;
     public Button? sampleButton;
-    public string backdrop = "art/bg/main_bg.png";
+    public string backdrop = StrConstants.SpritePaths.MainBg;
 
     [NonSerialized] private GameObject? _world;
     [NonSerialized] private AssetHandle<Sprite>? _backdropHandle;

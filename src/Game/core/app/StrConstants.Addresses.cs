@@ -60,6 +60,7 @@ public static partial class StrConstants
     public static class PanelPaths
     {
         public const string CreateRolePanel = "01FirstBundle/Prefabs/Panels/CreateRolePanel.prefab";
+        public const string SelectFactionBtn = "01FirstBundle/Prefabs/Panels/SelectFactionBtn.prefab";
         public const string SelectFactionPanel = "01FirstBundle/Prefabs/Panels/SelectFactionPanel.prefab";
 
         public const string LittleWorldBuildMainPanel = "05LittleWorldBundle/Prefabs/Panels/LittleWorldBuildMainPanel.prefab";
@@ -79,6 +80,7 @@ public static partial class StrConstants
         public const string FamilyDeportationLingMaiItemEntity = "05LittleWorldBundle/Prefabs/PanelElements/FamilyDeportationLingMaiItemEntity.prefab";
         public const string LittleWorldFamiylMainPanel = "05LittleWorldBundle/Prefabs/Panels/LittleWorldFamiylMainPanel.prefab";
         public const string LittleWorldFamilySneakIntoFightSelectPanel = "05LittleWorldBundle/Prefabs/Panels/LittleWorldFamilySneakIntoFightSelectPanel.prefab";
+        public const string WarReportItemEntity = "05LittleWorldBundle/Prefabs/Panels/WarReportItemEntity.prefab";
 
         public const string DongFuBuildingUnlockPanel = "05MetaDonFuBundle/Prefabs/Panels/DongFuBuildingUnlockPanel.prefab";
         public const string DongFuCangJingGePanel = "05MetaDonFuBundle/Prefabs/Panels/DongFuCangJingGePanel.prefab";
@@ -177,12 +179,27 @@ public static partial class StrConstants
         public const string TextTipPanel = "02UIBundle/Prefabs/UI/Panels/TutorialPanel/TextTipPanel.prefab";
         public const string TutorialPanel = "02UIBundle/Prefabs/UI/Panels/TutorialPanel/TutorialPanel.prefab";
 
+        public const string LoadingPanel = "02UIBundle/Prefabs/UI/Panels/Loading/LoadingPanel.prefab";
+
+        public const string MainReadyPanel = "02UIBundle/Prefabs/UI/Panels/MetaGame/MainReadyPanel.prefab";
+
+        public const string HeroCardPanel = "02UIBundle/Prefabs/UI/Panels/MetaPanel/HeroCardPanel.prefab";
+        public const string HeroCardUI = "02UIBundle/Prefabs/UI/Panels/MetaPanel/HeroCardUI.prefab";
+        public const string HeroCardsContent = "02UIBundle/Prefabs/UI/Panels/MetaPanel/HeroCardsContent.prefab";
+        public const string MetaSwitchBtn = "02UIBundle/Prefabs/UI/Panels/MetaPanel/MetaSwitchBtn.prefab";
+        public const string MetaSwitchPanel = "02UIBundle/Prefabs/UI/Panels/MetaPanel/MetaSwitchPanel.prefab";
+        public const string SubMetaEntryBtn = "02UIBundle/Prefabs/UI/Panels/MetaPanel/SubMetaEntryBtn.prefab";
+        public const string SubMetaEntryButtonsPanel = "02UIBundle/Prefabs/UI/Panels/MetaPanel/SubMetaEntryButtonsPanel.prefab";
+
+        // The developer starts: the shell, its sample screen and the SDK test scene.
+        public const string SampleScreen = "samples/SampleScreen.prefab";
+        public const string SDKTestScene = "samples/SDKTestScene.prefab";
+        public const string ShellScreen = "samples/ShellScreen.prefab";
+
         public const string BearChildAttrElement1 = "02UIBundle/Prefabs/UI/Panels/BearChildPanel/BearChildElements/BearChildAttrElement1.prefab";
         public const string BearChildAttrElement2 = "02UIBundle/Prefabs/UI/Panels/BearChildPanel/BearChildElements/BearChildAttrElement2.prefab";
         public const string BearChildSelectXiuLianLeiXingPage = "02UIBundle/Prefabs/UI/Panels/BearChildPanel/BearChildElements/BearChildSelectXiuLianLeiXingPage.prefab";
         public const string SelectXiuLianLeiXingBtn = "02UIBundle/Prefabs/UI/Panels/BearChildPanel/BearChildElements/SelectXiuLianLeiXingBtn.prefab";
-
-        public const string SelectRoleUI = "02UIBundle/Prefabs/UI/Panels/BeastTide/BeastTideElements/SelectRoleUI.prefab";
 
         public const string BreakThroughProp = "02UIBundle/Prefabs/UI/Panels/BreakThroughPanel/BreakThroughElements/BreakThroughProp.prefab";
         public const string BreakThroughRoleUI = "02UIBundle/Prefabs/UI/Panels/BreakThroughPanel/BreakThroughElements/BreakThroughRoleUI.prefab";
@@ -190,10 +207,11 @@ public static partial class StrConstants
 
         public const string ConquerBossUI = "02UIBundle/Prefabs/UI/Panels/ConquerBossModule/ConquerBossElements/ConquerBossUI.prefab";
 
+        public const string CoreGameFamilyInfos = "02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/CoreGameFamilyInfos.prefab";
+        public const string CoreGameMainBtn = "02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/CoreGameMainBtn.prefab";
         public const string CoreMainPanelActivityItem = "02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/CoreMainPanelActivityItem.prefab";
         public const string CoreMainPanelBottonBtn = "02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/CoreMainPanelBottonBtn.prefab";
         public const string CoreMainPanelTopBtn = "02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/CoreMainPanelTopBtn.prefab";
-        public const string ResourceCoefficient = "02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/ResourceCoefficient.prefab";
         public const string UserResourceUI = "02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/UserResourceUI.prefab";
 
         public const string FamilyRuleItem = "02UIBundle/Prefabs/UI/Panels/FamilyRule/FamilyRule/FamilyRuleItem.prefab";
@@ -213,8 +231,12 @@ public static partial class StrConstants
         public const string QuestionRewardItemUI = "02UIBundle/Prefabs/UI/Panels/HappeningPanel/HappeningElements/QuestionRewardItemUI.prefab";
         public const string QuestionRoleAttr = "02UIBundle/Prefabs/UI/Panels/HappeningPanel/HappeningElements/QuestionRoleAttr.prefab";
         public const string QuestionSeparator = "02UIBundle/Prefabs/UI/Panels/HappeningPanel/HappeningElements/QuestionSeparator.prefab";
+        public const string ResourceCoefficient = "02UIBundle/Prefabs/UI/Panels/HappeningPanel/HappeningElements/ResourceCoefficient.prefab";
 
+        public const string LeaderboardListItem = "02UIBundle/Prefabs/UI/Panels/LeaderboardPanel/LeaderboardElements/LeaderboardListItem.prefab";
         public const string LeaderboardProfile = "02UIBundle/Prefabs/UI/Panels/LeaderboardPanel/LeaderboardElements/LeaderboardProfile.prefab";
+        public const string LeaderboardSelfInfo = "02UIBundle/Prefabs/UI/Panels/LeaderboardPanel/LeaderboardElements/LeaderboardSelfInfo.prefab";
+        public const string LeaderboardTopItem = "02UIBundle/Prefabs/UI/Panels/LeaderboardPanel/LeaderboardElements/LeaderboardTopItem.prefab";
 
         public const string MailItem = "02UIBundle/Prefabs/UI/Panels/MailPanel/MailElenments/MailItem.prefab";
 
@@ -234,6 +256,7 @@ public static partial class StrConstants
         public const string EquipItemUI = "02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/EquipItemUI.prefab";
         public const string EquipmentSlots = "02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/EquipmentSlots.prefab";
         public const string InfoPateElement = "02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/InfoPateElement.prefab";
+        public const string MultiplySelectRoleInfoItem = "02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/MultiplySelectRoleInfoItem.prefab";
         public const string OtherAttributePieChart = "02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/OtherAttributePieChart.prefab";
         public const string RoleBaseAttributeInfo = "02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/RoleBaseAttributeInfo.prefab";
         public const string RoleDiaryItem = "02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/RoleDiaryItem.prefab";
@@ -246,12 +269,14 @@ public static partial class StrConstants
         public const string RoleMessageShortEntity = "02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/RoleMessageShortEntity.prefab";
         public const string RolePetInfoEntity = "02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/RolePetInfoEntity.prefab";
         public const string RoleTalentInfoUIList = "02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/RoleTalentInfoUIList.prefab";
+        public const string SelectRoleInfoItem = "02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/SelectRoleInfoItem.prefab";
         public const string TalentItem = "02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/TalentItem.prefab";
 
         public const string SettingsFamilyInfoUI = "02UIBundle/Prefabs/UI/Panels/SettingsPanel/SettingsPanel/SettingsFamilyInfoUI.prefab";
 
         public const string RoleUnitUI = "02UIBundle/Prefabs/UI/Panels/TacticalModule/TacticalDataElements/RoleUnitUI.prefab";
         public const string TacticalEffectUI = "02UIBundle/Prefabs/UI/Panels/TacticalModule/TacticalDataElements/TacticalEffectUI.prefab";
+        public const string SelectRoleUI = "02UIBundle/Prefabs/UI/Panels/TacticalModule/TacticalDataElements/SelectRoleUI.prefab";
         public const string TacticalInfoUI = "02UIBundle/Prefabs/UI/Panels/TacticalModule/TacticalDataElements/TacticalInfoUI.prefab";
 
         public const string TacticalUI31001 = "02UIBundle/Prefabs/UI/Panels/TacticalModule/TacticalDataElements/Tactical/TacticalUI_31001.prefab";

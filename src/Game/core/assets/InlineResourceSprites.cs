@@ -11,11 +11,11 @@ public static class InlineResourceSprites
 {
     private static readonly Dictionary<string, string> Paths = new(StringComparer.Ordinal)
     {
-        ["LingShi"] = "art/icons/res_20001.png",
-        ["DaoGuo"] = "art/icons/res_20002.png",
-        ["WenXianShi"] = "art/icons/res_20003.png",
-        ["JinJieShi"] = "art/icons/res_20004.png",
-        ["XianLing"] = "art/icons/res_20005.png",
+        ["LingShi"] = StrConstants.SpritePaths.Res20001,
+        ["DaoGuo"] = StrConstants.SpritePaths.Res20002,
+        ["WenXianShi"] = StrConstants.SpritePaths.Res20003,
+        ["JinJieShi"] = StrConstants.SpritePaths.Res20004,
+        ["XianLing"] = StrConstants.SpritePaths.Res20005,
     };
 
     private static readonly Dictionary<string, Sprite?> Loaded = new(StringComparer.Ordinal);

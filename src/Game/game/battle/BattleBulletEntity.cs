@@ -10,7 +10,7 @@ public sealed class BattleBulletEntity
 {
     public const float MaxMoveDistance = 2000.0f;
     public const float ReachDistance = 0.2f;
-    public const string BulletRenderPath = "04EquipsSpritesBundle/Prefabs/BulletRender";
+    public const string BulletRenderPath = StrConstants.AssetsPaths.BulletRender;
 
     private readonly BattleBulletMoveHandler _moveHandler = new();
     private BulletRender? _render;

@@ -10,10 +10,10 @@ namespace Game.Battle;
 /// </summary>
 public class BattleCtrl
 {
-    public const string CoreGameSceneId = "02CoreIdleGameBundle/Prefabs/CoreGame/CoreGameSceneEntity";
-    public const string HappeningFightingSceneId = "02CoreIdleGameBundle/Prefabs/CoreGame/HappeningFightingSceneEntity";
-    public const string BeastTideSceneId = "03CoreBattleGameBundle/Prefabs/BeastTide/BeastTideSceneEntity";
-    public const string FamilyCombatSceneId = "03CoreBattleGameBundle/Prefabs/FamilyActivity/FamilyCombatSceneEntity";
+    public const string CoreGameSceneId = StrConstants.AssetsPaths.CoreGameSceneEntity;
+    public const string HappeningFightingSceneId = StrConstants.AssetsPaths.HappeningFightingSceneEntity;
+    public const string BeastTideSceneId = StrConstants.AssetsPaths.BeastTideSceneEntity;
+    public const string FamilyCombatSceneId = StrConstants.AssetsPaths.FamilyCombatSceneEntity;
 
     private static float _timeScale = 1f;
     private static readonly Dictionary<string, BattleCtrl> _battleCtrlDic = new(StringComparer.Ordinal);

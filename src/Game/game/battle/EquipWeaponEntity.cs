@@ -18,7 +18,7 @@ public sealed class EquipWeaponEntity
         Returning = 3,
     }
 
-    public const string WeaponPrefabPath = "04EquipsSpritesBundle/Prefabs/EquipWeaponRender_{0}_{1}";
+    public const string WeaponPrefabPath = StrConstants.AssetsPaths.EquipWeaponRenderFormat;
     public const string XiuLianType = "{1}";
     public const float FlightSpeed = 15f;
     public const float RestHeight = 0.16f;

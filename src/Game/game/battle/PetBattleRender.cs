@@ -10,7 +10,7 @@ namespace Game.Battle;
 [TemplateBinding("02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Pet/PetBattleRender.template.json", Shape = BindingShape.Pooled)]
 public sealed partial class PetBattleRender : PetBattleRenderComponents
 {
-    public const string PrefabPath = "02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Pet/PetBattleRender";
+    public const string PrefabPath = StrConstants.AssetsPaths.PetBattleRender;
     public const string CdMaskParameterName = "_Fill";
 
     private readonly int _fill = Material.PropertyToID(CdMaskParameterName);

@@ -24,8 +24,8 @@ public abstract class RoleBasicEntity : BattleEntity
     public const float HpBarHigh = -1.55f;
     public const float AnchorRadius = 1f;
     public const float MinTriggerInterval = 0.1f;
-    public const string DeadExplosionPath = "02CoreIdleGameBundle/Prefabs/Effects/DeadExplosion";
-    public const string SwordHitPath = "02CoreIdleGameBundle/Prefabs/Effects/EffSwordHit";
+    public const string DeadExplosionPath = StrConstants.AssetsPaths.DeadExplosion;
+    public const string SwordHitPath = StrConstants.AssetsPaths.EffSwordHit;
 
     protected RoleEquipHandler? equip;
     protected RolePetHandler? pet;

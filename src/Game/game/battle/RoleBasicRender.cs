@@ -14,7 +14,7 @@ namespace Game.Battle;
 /// </summary>
 public class RoleBasicRender : Component
 {
-    public const string RoleMarkPath = "02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Role/RoleMark";
+    public const string RoleMarkPath = StrConstants.AssetsPaths.RoleMark;
     public const int OutsiderMarkOrder = 300;
     /// <summary>Height of the badge above the card's origin, clear of the realm line.</summary>
     public const float MarkOffset = 2.05f;

@@ -13,8 +13,8 @@ namespace Game.Battle;
 /// </summary>
 public class RoleFullRender : RoleBasicRender
 {
-    public const string RoleWaitUpgradeEffectPath = "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/RoleWaitUpgradeEffect";
-    public const string RoleSelectedEntityPath = "02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Role/RoleSelectedEntity";
+    public const string RoleWaitUpgradeEffectPath = StrConstants.AssetsPaths.RoleWaitUpgradeEffect;
+    public const string RoleSelectedEntityPath = StrConstants.AssetsPaths.RoleSelectedEntity;
 
     [NonSerialized] private bool _isWaitUpgradeEffect;
     [NonSerialized] private GameObject? _waitUpgradeEffect;

@@ -8,7 +8,7 @@ namespace Game.Battle;
 [TemplateBinding("02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Role/RoleRender.template.json", Shape = BindingShape.Pooled)]
 public partial class RoleRender : RoleRenderComponents
 {
-    public const string RoleRenderPath = "02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Role/RoleRender";
+    public const string RoleRenderPath = StrConstants.AssetsPaths.RoleRender;
 
     public SpriteRenderer BgImg => SpriteRendererAvatarBg;
     public SpriteRenderer AvatarImg => SpriteRendererAvatarImg;

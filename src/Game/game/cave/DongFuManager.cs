@@ -53,7 +53,7 @@ public sealed class DongFuManager : ManagerBase<DongFuManager>
 
     private static readonly string[] CavePools = { TriggerEnemyPool, ShouHuShouPool, DongFuEnemyUIPool, DongFuUpgradeValueItemPool };
 
-    public const string CaveAssetGroup = "05MetaDonFuBundle";
+    public const string CaveAssetGroup = StrConstants.AssetGroupNames._05MetaDonFuBundle;
 
     private Dictionary<BuildingType, DongFuBuildingUpgradeTemp> _dongFuBuildingUpgradeTempDict = new();
     private DongFuCangJingGeCtrl? _dongFuCangJingGeCtrl;

@@ -27,7 +27,7 @@ public sealed class GlobalFamilyRuleItemTemp
     public const string GlobalFamilyRuleInfoRuleXiuLianSpeedBoost = "GlobalFamilyRuleInfo_RuleXiuLianSpeedBoost";
     public const string GlobalFamilyRuleInfoRuleChildbirthLevelBoost = "GlobalFamilyRuleInfo_RuleChildbirthLevelBoost";
     public const string GlobalFamilyRuleInfoRuleChildbirthTianJiaoBoost = "GlobalFamilyRuleInfo_RuleChildbirthTianJiaoBoost";
-    public const string FamilyRuleIconPath = "Sprites/CommonBundle/FamilyRuleIcon/FamilyRuleIcon{0}.png";
+    public const string FamilyRuleIconPath = StrConstants.SpritePaths.FamilyRuleIconFormat;
     public const string One = "1";
     public const string Two = "2";
     public const string Three = "3";
@@ -36,8 +36,6 @@ public sealed class GlobalFamilyRuleItemTemp
     public const string Six = "6";
     public const string Seven = "7";
 
-    private const string PanelSprites = "Sprites/PanelsBundle/SelectFamilyRulePanel/";
-    private const string RareBacks = "Sprites/CommonBundle/RareLevelsBack/";
     private const string Green = "#1DAE00";
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
@@ -131,17 +129,17 @@ public sealed class GlobalFamilyRuleItemTemp
 
     public static string GetFamilyRuleIconPath(string ruleId) => string.Format(Invariant, FamilyRuleIconPath, ruleId);
 
-    public static string GetFamilyRuleItemUIBg(string? rareLevel) => PanelSprites + "FamilyRuleUIBg" + (IsRuleRarity(rareLevel) ? rareLevel : Four) + ".png";
+    public static string GetFamilyRuleItemUIBg(string? rareLevel) => string.Format(Invariant, StrConstants.SpritePaths.FamilyRuleUIBgFormat, IsRuleRarity(rareLevel) ? rareLevel : Four);
 
-    public static string GetRareLevelNameBgPath(string? rareLevel) => PanelSprites + "FamilyRuleRareLevelBg" + (IsRuleRarity(rareLevel) ? rareLevel : One) + ".png";
+    public static string GetRareLevelNameBgPath(string? rareLevel) => string.Format(Invariant, StrConstants.SpritePaths.FamilyRuleRareLevelBgFormat, IsRuleRarity(rareLevel) ? rareLevel : One);
 
-    public static string GetRareLevelIconBgPath(string? rareLevel) => RareBacks + "bmp_kelvo_djk_" + rareLevel switch
+    public static string GetRareLevelIconBgPath(string? rareLevel) => rareLevel switch
     {
-        Two => "3",
-        Three => "4",
-        Four => "6",
-        _ => "2",
-    } + ".png";
+        Two => StrConstants.SpritePaths.BmpKelvoDjk3,
+        Three => StrConstants.SpritePaths.BmpKelvoDjk4,
+        Four => StrConstants.SpritePaths.BmpKelvoDjk6,
+        _ => StrConstants.SpritePaths.BmpKelvoDjk2,
+    };
 
     /// <summary>Rule rarities 1 to 4 are levels 4 to 7 of the shared rarity scale; any other text names level 4.</summary>
     public static string GetRareLevelName(string? rareLevel) => RareLevelsTool.GetRareLevelName(rareLevel switch

@@ -13,7 +13,7 @@ namespace Game.Happenings;
 /// </summary>
 public sealed class EmojiCanvasManager : ManagerBase<EmojiCanvasManager>
 {
-    public const string IconPath = "art/emoji/{0}.png";
+    public const string IconPath = SpritePaths.EmojiFormat;
     public const float RiseTime = 1.6f;
     public const float Rise = 0.9f;
     public const float StartHeight = 1.9f;

@@ -26,7 +26,7 @@ public sealed partial class LittleWorldManager
         Paths.LittleWorldFamilySneakIntoPanel, Paths.LittleWorldRankPanel, Paths.LittleWorldUpQualityPanel, Paths.LittleWorldWarReportPanel,
     };
 
-    public const string LittleWorldGroup = "05LittleWorldBundle";
+    public const string LittleWorldGroup = StrConstants.AssetGroupNames._05LittleWorldBundle;
 
     /// <summary>The world button: the unlock tip while locked, the loading tip until a world is in, else the map.</summary>
     public async Task OnCoreGameMainPanelBtnShiJieClicked()

@@ -270,8 +270,8 @@ public sealed class RoleAvatarConfigCtrl
 /// <summary>Small attribute art by key, loaded once and cached for the run.</summary>
 public sealed class RoleAttrConfigCtrl
 {
-    public const string ZiZhiIconPath = "Sprites/CommonBundle/Common/ZizhiIcon/{0}.png";
-    public const string TalentBgPath = "Sprites/CommonBundle/Common/TalentIRarityBg/{0}Bg.png";
+    public const string ZiZhiIconPath = StrConstants.SpritePaths.ZizhiIconFormat;
+    public const string TalentBgPath = StrConstants.SpritePaths.TalentIRarityBgFormat;
 
     private readonly Dictionary<string, Sprite?> _ziZhiIconDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> _talentBgDic = new(StringComparer.Ordinal);

@@ -13,7 +13,7 @@ namespace Game.Roles;
 /// </summary>
 public sealed class RoleManager : ManagerBase<RoleManager>
 {
-    public const string RoleInfoPanelPath = "02UIBundle/Prefabs/UI/Panels/RolePanel/RoleInfoPanel.prefab";
+    public const string RoleInfoPanelPath = StrConstants.PanelPaths.RoleInfoPanel;
 
     private RoleGroupsCtrl? _roleGroupsCtrl;
     private RoleDataCtrl? _roleDataCtrl;

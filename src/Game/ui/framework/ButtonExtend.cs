@@ -14,7 +14,7 @@ namespace Game.UI;
 public class ButtonExtend : Button
 {
     /// <summary>The click sound's address (played through <see cref="PressFeedback"/>).</summary>
-    public const string ClickSound = "04AudiosBundle/SFXBundle/ButtonClick.mp3";
+    public const string ClickSound = StrConstants.AudioClipPath.ButtonClick;
 
     /// <summary>True turns the press scaling off; sound, haptic and callbacks stay.</summary>
     public bool isCloseAnim;

@@ -15,8 +15,8 @@ public abstract class EnemyBaseEntity : BattleEntity
 {
     public const string RoleEntity = "EnemyEntity";
     public const string EnemyTag = "Enemy";
-    public const string DeadExplosionPath = "02CoreIdleGameBundle/Prefabs/Effects/DeadExplosion";
-    public const string SwordHitPath = "02CoreIdleGameBundle/Prefabs/Effects/EffSwordHit";
+    public const string DeadExplosionPath = StrConstants.AssetsPaths.DeadExplosion;
+    public const string SwordHitPath = StrConstants.AssetsPaths.EffSwordHit;
 
     protected float hpBarHigh = 1f;
     protected EnemyRender? render;

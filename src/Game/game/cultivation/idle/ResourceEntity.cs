@@ -16,7 +16,7 @@ namespace Game.Cultivation;
 [TemplateBinding("02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Reward/ResourceEntity.template.json", Shape = BindingShape.Pooled)]
 public sealed partial class ResourceEntity : ResourceEntityComponents
 {
-    public const string Address = "02CoreIdleGameBundle/Prefabs/CoreGame/Entity/Reward/ResourceEntity";
+    public const string Address = StrConstants.AssetsPaths.ResourceEntity;
     public const int BounceCount = 2;
     public const float BounceTime = 0.4f;
     public const float BounceHeight = 2.0f;

@@ -8,23 +8,21 @@ public static class LittleWorldMapLook
     public const string LittleWorldBelongToNameMyColor = "#FF9336";
     public const string LittleWorldBelongToNameOtherColor = "#FF3636";
 
-    private const string Folder = "05LittleWorldBundle/Sprites/World/";
-    public const string WorldSelfFamilyBg = Folder + "WorldSelfFamilyBg.png";
-    public const string WorldSelfFamilyBg1 = Folder + "WorldSelfFamilyBg1.png";
-    public const string WorldSelfFamilyStarRing = Folder + "WorldSelfFamilyStarRing.png";
-    public const string WorldOtherFamilyBg = Folder + "WorldOtherFamilyBg.png";
-    public const string WorldOtherFamilyBg1 = Folder + "WorldOtherFamilyBg1.png";
-    public const string WorldOtherFamilyStarRing = Folder + "WorldOtherFamilyStarRing.png";
-    public const string WorldSelfLingMaiBg = Folder + "WorldSelfLingMaiBg.png";
-    public const string WorldSelfLingMaiBg1 = Folder + "WorldSelfLingMaiBg1.png";
-    public const string WorldOtherLingMaiBg = Folder + "WorldOtherLingMaiBg.png";
-    public const string WorldOtherLingMaiBg1 = Folder + "WorldOtherLingMaiBg1.png";
+    public const string WorldSelfFamilyBg = StrConstants.SpritePaths.WorldSelfFamilyBg;
+    public const string WorldSelfFamilyBg1 = StrConstants.SpritePaths.WorldSelfFamilyBg1;
+    public const string WorldSelfFamilyStarRing = StrConstants.SpritePaths.WorldSelfFamilyStarRing;
+    public const string WorldOtherFamilyBg = StrConstants.SpritePaths.WorldOtherFamilyBg;
+    public const string WorldOtherFamilyBg1 = StrConstants.SpritePaths.WorldOtherFamilyBg1;
+    public const string WorldOtherFamilyStarRing = StrConstants.SpritePaths.WorldOtherFamilyStarRing;
+    public const string WorldSelfLingMaiBg = StrConstants.SpritePaths.WorldSelfLingMaiBg;
+    public const string WorldSelfLingMaiBg1 = StrConstants.SpritePaths.WorldSelfLingMaiBg1;
+    public const string WorldOtherLingMaiBg = StrConstants.SpritePaths.WorldOtherLingMaiBg;
+    public const string WorldOtherLingMaiBg1 = StrConstants.SpritePaths.WorldOtherLingMaiBg1;
 
     /// <summary>Pooled map objects and the removal effect, by address.</summary>
-    public const string LittleWorldFamilyEntity = "05LittleWorldBundle/Prefabs/World/LittleWorldFamilyEntity.prefab";
-    public const string LittleWorldLingMaiEntity = "05LittleWorldBundle/Prefabs/World/LittleWorldLingMaiEntity.prefab";
-    public const string LittleWorldRoleHadeEntity = "05LittleWorldBundle/Prefabs/World/LittleWorldRoleHadeEntity.prefab";
-    public const string LightExplosionEffect = "05LittleWorldBundle/Prefabs/World/LightExplosionEffect.prefab";
+    public const string LittleWorldFamilyEntity = StrConstants.AssetsPaths.LittleWorldFamilyEntity;
+    public const string LittleWorldLingMaiEntity = StrConstants.AssetsPaths.LittleWorldLingMaiEntity;
+    public const string LightExplosionEffect = StrConstants.AssetsPaths.WorldLightExplosionEffect;
 
     public static Color OwnerColor(bool mine) =>
         Color.TryParseHex(mine ? LittleWorldBelongToNameMyColor : LittleWorldBelongToNameOtherColor, out var c) ? c : Color.white;

@@ -11,7 +11,7 @@ namespace Game.UI;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/ToolPanel/CollectTweenPanel.template.json")]
 public sealed partial class CollectTweenPanel : CollectTweenPanelComponents
 {
-    public const string CoinSound = "04AudiosBundle/SFXBundle/Coin.mp3";
+    public const string CoinSound = AudioClipPath.Coin;
     private const int MaxPieces = 10;
     private const int BatchValue = 100;
 

@@ -12,7 +12,6 @@ namespace Game.UI;
 /// </summary>
 public sealed class UITextEffectManager : ManagerBase<UITextEffectManager>
 {
-    public const string EffectFolder = "02UIBundle/Prefabs/UI/BaseElements/_Effect/";
     public const string UICanvasName = "UITextEffectUICanvas";
     public const string WordCanvasName = "UIWordCanvas";
 
@@ -38,13 +37,13 @@ public sealed class UITextEffectManager : ManagerBase<UITextEffectManager>
 
     public override async Task Init()
     {
-        _textEffectPrefab = await Load("UITextEffect");
-        _textCriticalEffectPrefab = await Load("UITextCriticalEffect");
-        _textXiuWeiEffectPrefab = await Load("UITextXiuWeiEffect");
-        _textResourcesTextEffect = await Load("UITextResourceEffect");
-        _textSalaryEffectPrefab = await Load("UITextSalaryEffect");
-        _battleEffectPrefab1 = await Load("UITextBattleEffect1");
-        _battleEffectPrefab2 = await Load("UITextBattleEffect2");
+        _textEffectPrefab = await Load(StrConstants.AssetsPaths.UITextEffect);
+        _textCriticalEffectPrefab = await Load(StrConstants.AssetsPaths.UITextCriticalEffect);
+        _textXiuWeiEffectPrefab = await Load(StrConstants.AssetsPaths.UITextXiuWeiEffect);
+        _textResourcesTextEffect = await Load(StrConstants.AssetsPaths.UITextResourceEffect);
+        _textSalaryEffectPrefab = await Load(StrConstants.AssetsPaths.UITextSalaryEffect);
+        _battleEffectPrefab1 = await Load(StrConstants.AssetsPaths.UITextBattleEffect1);
+        _battleEffectPrefab2 = await Load(StrConstants.AssetsPaths.UITextBattleEffect2);
         var styles = new Dictionary<BattleDamageName, BattleEffectConfig>();
         foreach (var style in GameConfigManager.GameGlobalConfig?.BattleEffectConfigs ?? new List<BattleEffectConfig>())
             if (!styles.TryAdd(style.name, style)) throw new InvalidOperationException("The battle text style " + style.name + " is given twice");
@@ -150,7 +149,7 @@ public sealed class UITextEffectManager : ManagerBase<UITextEffectManager>
         return _wordCanvas!;
     }
 
-    private static async Task<GameObject> Load(string name) =>
-        (await AssetsManager.Instance.LoadAssetAsync<Engine.Templates.TemplateAsset>(EffectFolder + name + ".prefab"))?.Prototype
-        ?? throw new InvalidOperationException("The floating-text template " + name + " cannot be loaded");
+    private static async Task<GameObject> Load(string address) =>
+        (await AssetsManager.Instance.LoadAssetAsync<Engine.Templates.TemplateAsset>(address))?.Prototype
+        ?? throw new InvalidOperationException("The floating-text template " + address + " cannot be loaded");
 }

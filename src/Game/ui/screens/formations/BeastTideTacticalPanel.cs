@@ -23,7 +23,7 @@ namespace Game.UI;
 public sealed partial class BeastTideTacticalPanel : BeastTideTacticalPanelComponents
 {
     public const string SelectRoleUI = "TacticalSelectRoleUI";
-    public const string EffectRowPath = "02UIBundle/Prefabs/UI/Panels/TacticalModule/TacticalDataElements/TacticalEffectUI.prefab";
+    public const string EffectRowPath = PanelPaths.TacticalEffectUI;
     public const string PageUpgrade = "Common_Upgrade";
     public const string PageSelect = "BeastTideTacticalPanel_Personnel";
 

@@ -15,7 +15,7 @@ namespace Game.UI;
 /// </summary>
 public class TacticalUI : Component, IDragHandler
 {
-    public const string RoleUnitUIPath = "02UIBundle/Prefabs/UI/Panels/TacticalModule/TacticalDataElements/RoleUnitUI.prefab";
+    public const string RoleUnitUIPath = StrConstants.PanelPaths.RoleUnitUI;
 
     /// <summary>Group → background of the board; other groups keep the board asset's own.</summary>
     public static readonly IReadOnlyDictionary<string, string> GroupBackgrounds = new Dictionary<string, string>(StringComparer.Ordinal)

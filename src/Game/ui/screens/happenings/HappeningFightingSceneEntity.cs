@@ -17,7 +17,7 @@ namespace Game.UI;
 public sealed partial class HappeningFightingSceneEntity : HappeningFightingSceneEntityComponents, IGameScene
 {
     public const string Address = StrConstants.AssetsPaths.HappeningFightingSceneEntity;
-    public const string LightExplosionEffect = "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/LightExplosionEffect";
+    public const string LightExplosionEffect = StrConstants.AssetsPaths.LightExplosionEffect;
     public const float FixedZoom = 12f;
     public const float TargetRadius = 20f;
     public const float EndWaitSeconds = 1f;

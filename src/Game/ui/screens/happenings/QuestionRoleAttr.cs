@@ -21,11 +21,11 @@ public partial class QuestionRoleAttr : QuestionRoleAttrComponents
     public const float AvatarHeight = 145f;
     public const float LineHeight = 56f;
     public const float StartDuration = 0.2f;
-    public const string LevelUpEffectPath = "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/LightExplosionEffectUI";
+    public const string LevelUpEffectPath = AssetsPaths.LightExplosionEffectUI;
     // The shared burst is sized for the travel button; on a row it stays within the avatar.
     public const float LevelUpEffectScale = 0.45f;
     public const float LevelUpEffectTime = 0.6f;
-    public const string LevelUpSoundPath = "04AudiosBundle/SFXBundle/Reward.mp3";
+    public const string LevelUpSoundPath = AudioClipPath.Reward;
 
     [NonSerialized] private readonly List<PoolObjBase> _eventItems = new();
     [NonSerialized] private float _height;

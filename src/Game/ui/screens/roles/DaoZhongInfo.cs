@@ -18,7 +18,7 @@ namespace Game.UI;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/DaoZhongInfo.template.json", Shape = BindingShape.Element)]
 public sealed partial class DaoZhongInfo : DaoZhongInfoComponents, IRoleInfoUIElement
 {
-    public const string LightExplosionEffectUI = "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/LightExplosionEffectUI";
+    public const string LightExplosionEffectUI = StrConstants.AssetsPaths.LightExplosionEffectUI;
     public const string ConsumeFormat = "<sprite name=DaoGuo><b>{0}/{1}</b>";
     public const string MaxLevelKey = "DongFuUpgradeItem_LockText2";
     public const int UnlockStepFrames = 10;

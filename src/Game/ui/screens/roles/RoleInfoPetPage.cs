@@ -9,7 +9,7 @@ namespace Game.UI;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/RoleInfoPetPage.template.json", Shape = BindingShape.Element)]
 public sealed partial class RoleInfoPetPage : RoleInfoPetPageComponents, IRoleInfoUIElement
 {
-    public const string CardPath = "02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/RolePetInfoEntity.prefab";
+    public const string CardPath = StrConstants.PanelPaths.RolePetInfoEntity;
 
     [NonSerialized] private List<RolePetInfoEntity>? _petInfoEntityList;
     // The card template loads once; every update made meanwhile waits for it and then draws the latest request.

@@ -14,7 +14,7 @@ namespace Game.UI;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/TalentItem.template.json", Shape = BindingShape.Element)]
 public sealed partial class TalentItem : TalentItemComponents
 {
-    public const string EffectSound = "04AudiosBundle/SFXBundle/Reward.mp3";
+    public const string EffectSound = StrConstants.AudioClipPath.Reward;
     public const float EffectRecycleSeconds = 2f;
 
     /// <summary>Outline colour per rarity, in the order of <see cref="RareLevels"/>.</summary>
@@ -22,9 +22,9 @@ public sealed partial class TalentItem : TalentItemComponents
 
     private readonly string[] _effectTalentPath =
     {
-        "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/Eff_TalentRareLevel4",
-        "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/Eff_TalentRareLevel5",
-        "02CoreIdleGameBundle/Prefabs/CoreGame/Effects/Eff_TalentRareLevel6",
+        StrConstants.AssetsPaths.EffTalentRareLevel4,
+        StrConstants.AssetsPaths.EffTalentRareLevel5,
+        StrConstants.AssetsPaths.EffTalentRareLevel6,
     };
 
     private static readonly string[] RareLevelIds = { "RareLevel1", "RareLevel2", "RareLevel3", "RareLevel4", "RareLevel5", "RareLevel6" };

@@ -19,8 +19,8 @@ public sealed partial class LittleWorldRankPanel : LittleWorldRankPanelComponent
 {
     public const int FamilyTab = 1;
     public const int LingMaiTab = 2;
-    public const string SelectedTabSprite = "Sprites/PanelsBundle/RoleInfoPanel/btn_kelvo_grxq_3.png";
-    public const string UnselectedTabSprite = "Sprites/PanelsBundle/RoleInfoPanel/btn_kelvo_grxq_2.png";
+    public const string SelectedTabSprite = StrConstants.SpritePaths.BtnKelvoGrxq3;
+    public const string UnselectedTabSprite = StrConstants.SpritePaths.BtnKelvoGrxq2;
     public const string CountFormat = "<color=#17C700>{0}</color>";
 
     public LittleWorldRankFamilyScrollViewLoops? familyScrollViewLoops;

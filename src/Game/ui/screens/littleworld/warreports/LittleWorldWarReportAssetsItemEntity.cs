@@ -14,10 +14,10 @@ public sealed partial class LittleWorldWarReportAssetsItemEntity : LittleWorldWa
     /// <summary>The four resources a report moves, by id; their icons are the resources' own.</summary>
     private static readonly Dictionary<string, string> Icons = new(StringComparer.Ordinal)
     {
-        ["20001"] = "art/icons/res_20001.png",
-        ["20005"] = "art/icons/res_20005.png",
-        ["20002"] = "art/icons/res_20002.png",
-        ["20003"] = "art/icons/res_20003.png",
+        ["20001"] = StrConstants.SpritePaths.Res20001,
+        ["20005"] = StrConstants.SpritePaths.Res20005,
+        ["20002"] = StrConstants.SpritePaths.Res20002,
+        ["20003"] = StrConstants.SpritePaths.Res20003,
     };
 
     [NonSerialized] private UserAssetData? _assetData;

@@ -16,7 +16,7 @@ namespace Game.UI;
 [TemplateBinding("05LittleWorldBundle/Prefabs/Panels/WarReportItemEntity.template.json")]
 public sealed partial class WarReportItemEntity : WarReportItemEntityComponents
 {
-    public const string AssetLineAddress = "05LittleWorldBundle/Prefabs/PanelElements/LittleWorldWarReportAssetsItemEntity.prefab";
+    public const string AssetLineAddress = StrConstants.AssetsPaths.LittleWorldWarReportAssetsItemEntity;
 
     [NonSerialized] public readonly List<GameObject> assetsObjList = new();
     [NonSerialized] private WarReportData? _warReportData;
