@@ -27,12 +27,18 @@ internal sealed partial class LongGamePlayer
 
     private IEnumerator<bool>? _errand;
     private string? _errandName;
+    private string? _errandEntry;
     private bool _errandFirstPart;
     private Func<string, bool>? _errandScreens;
     private readonly Queue<(string Name, Func<IEnumerable<bool>> Run)> _errandParts = new();
     private readonly HashSet<string> _erranded = new(StringComparer.Ordinal);
 
-    private bool ErrandRunning => _errand != null || _errandParts.Count > 0;
+    // An entry that answered with a tip (still locked) is tried again a few years on in the same session, as a
+    // player looks again once the family has grown.
+    private const int YearsBeforeRetry = 5;
+    private readonly Dictionary<string, int> _refusedUntil = new(StringComparer.Ordinal);
+
+    private bool ErrandRunning => (_errand != null || _errandParts.Count > 0) && !_errandWaitsForRest;
 
     private static IEnumerable<(string, Func<IEnumerable<bool>>)> One(string name, Func<IEnumerable<bool>> run) => new[] { (name, run) };
 
@@ -88,6 +94,11 @@ internal sealed partial class LongGamePlayer
                 Once("refused " + refused.Message);
                 more = false;
                 failed = true;
+                if (_errandEntry is { } entry)
+                {
+                    _erranded.Remove(entry);
+                    _refusedUntil[entry] = Year + YearsBeforeRetry;
+                }
             }
             if (more) return _errand.Current;
             _errand.Dispose();
@@ -100,14 +111,15 @@ internal sealed partial class LongGamePlayer
     // From the main screen at rest, the next entry of the session not yet visited.
     private bool StartErrand()
     {
-        if (ErrandRunning || Game.Happenings.HappeningTriggerManager.IsEventing || _frame % 30 != 15) return false;
+        if (_errand != null || _errandParts.Count > 0 || Game.Happenings.HappeningTriggerManager.IsEventing || _frame % 30 != 15) return false;
         // On the map (a tutorial's tap took the player there) only the world's visit starts.
         var onMap = InWorldUnvisited() && WorldScreen() != null && !Game.QuickTutor.TutorialManager.Instance.IsChainRunning;
-        if (!onMap && (GamePauseManager.IsGamePaused || MainScreen() is not { IsShowing: true })) return false;
+        if (!onMap && !MainScreenAtRest()) return false;
         foreach (var (name, open, parts, screens) in Errands())
         {
-            if (_erranded.Contains(name) || !open() || (onMap && name != WorldErrand)) continue;
+            if (_erranded.Contains(name) || !open() || (onMap && name != WorldErrand) || Year < _refusedUntil.GetValueOrDefault(name)) continue;
             _erranded.Add(name);
+            _errandEntry = name;
             foreach (var part in parts()) _errandParts.Enqueue(part);
             _errandScreens = screens;
             _errandFirstPart = true;
@@ -135,10 +147,13 @@ internal sealed partial class LongGamePlayer
         }
     }
 
-    /// <summary>Waits until the control takes taps and has stayed so for a few frames (a screen pops in), then taps it.</summary>
-    private IEnumerable<bool> TapWhenReady(Func<Transform?> target, string what, int frames = ErrandPatience)
+    /// <summary>
+    /// Waits until the control takes taps and has stayed so for a few frames (a screen pops in), then taps it. The
+    /// frames the patience counts are those <paramref name="counts"/> holds for (all when not given).
+    /// </summary>
+    private IEnumerable<bool> TapWhenReady(Func<Transform?> target, string what, int frames = ErrandPatience, Func<bool>? counts = null)
     {
-        for (int i = 0, ready = 0; ; i++)
+        for (int i = 0, ready = 0; ; i += counts == null || counts() ? 1 : 0)
         {
             var t = target();
             ready = t != null && Tappable(t) ? ready + 1 : 0;
@@ -154,29 +169,84 @@ internal sealed partial class LongGamePlayer
         }
     }
 
-    /// <summary>Taps an entry and waits for what it opens; a tip in its place ends the errand.</summary>
+    /// <summary>
+    /// Taps an entry and waits for what it opens; a tip in its place ends the errand. A tap that something coming up
+    /// took is tapped again.
+    /// </summary>
     private IEnumerable<bool> OpenEntry(Func<Transform?> entry, Func<bool> opened, string what)
     {
-        var tips = Tips();
-        foreach (var s in TapWhenReady(entry, "the " + what + " entry")) yield return s;
-        for (var i = 0; !opened(); i++)
+        for (var tap = 1; ; tap++)
         {
-            if (NewTip(tips) is { } tip) throw new EntryRefusedException(what + ": " + tip);
-            if (i >= ErrandPatience) throw new ErrandStuckException(what + " opened");
-            yield return false;
+            foreach (var s in MainAtRest()) yield return s;
+            var tips = Tips();
+            foreach (var s in TapWhenReady(entry, "the " + what + " entry", counts: MainScreenAtRest)) yield return s;
+            for (var i = 0; !opened(); i++)
+            {
+                if (NewTip(tips) is { } tip) throw new EntryRefusedException(what + ": " + tip);
+                if (i >= ErrandPatience / 3)
+                {
+                    if (tap == 3) throw new ErrandStuckException(what + " opened after three taps");
+                    break;
+                }
+                yield return false;
+            }
+            if (opened()) yield break;
         }
     }
 
-    private static List<TipPopUI> Tips() => TipManager.Instance.tipPanel?.ActiveTips.ToList() ?? new List<TipPopUI>();
+    // The main screen up and taking taps: what else came up meanwhile (a fight, a tutorial, a happening) has ended.
+    private static bool MainScreenAtRest() => MainScreen() is { IsShowing: true } && !GamePauseManager.IsGamePaused
+        && !Game.Happenings.HappeningTriggerManager.IsEventing && !Game.QuickTutor.TutorialManager.Instance.IsChainRunning
+        && Game.QuickTutor.TutorialManager.TutorialResManager?.GetTutorialPanel() is not { IsShowing: true };
 
-    // The text of a tip shown since the tips were looked at.
-    private static string? NewTip(List<TipPopUI> before) => Tips().LastOrDefault(t => !before.Contains(t))?.Text;
+    // While it waits, the player goes on with the main screen (a tutorial's hand on a member waits for that tap).
+    private bool _errandWaitsForRest;
+
+    private IEnumerable<bool> MainAtRest()
+    {
+        _errandWaitsForRest = true;
+        try
+        {
+            foreach (var s in Until(MainScreenAtRest, "the main screen at rest", 20 * ErrandPatience)) yield return s;
+        }
+        finally
+        {
+            _errandWaitsForRest = false;
+        }
+    }
+
+    // Every tip shown, in order: a tip is pooled, so one seen again with another text, or after it went, is new.
+    private readonly List<string> _tipLog = new();
+    private List<(TipPopUI Tip, string Text)> _tipsShown = new();
+
+    private void WatchTips()
+    {
+        var now = (TipManager.Instance.tipPanel?.ActiveTips ?? Array.Empty<TipPopUI>()).Select(t => (t, t.Text)).ToList();
+        foreach (var tip in now.Where(t => !_tipsShown.Contains(t))) _tipLog.Add(tip.Text);
+        _tipsShown = now;
+    }
+
+    /// <summary>A mark in the tips shown so far.</summary>
+    private int Tips()
+    {
+        WatchTips();
+        return _tipLog.Count;
+    }
+
+    /// <summary>The text of the last tip shown since the mark.</summary>
+    private string? NewTip(int since)
+    {
+        WatchTips();
+        return _tipLog.Count > since ? _tipLog[^1] : null;
+    }
 
     private static string CoverOf(Transform target)
     {
-        var top = PointerDriver.TopAt(PointerDriver.ScreenPoint(target));
+        var at = PointerDriver.ScreenPoint(target);
+        var top = PointerDriver.TopAt(at);
         var screen = top?.GetComponentInParent<UIPanel>(includeInactive: true);
-        return (top?.name ?? "nothing") + " of " + (screen?.GetType().Name ?? "no screen");
+        return (top?.name ?? "nothing") + " of " + (screen?.GetType().Name ?? "no screen") + " at " + at
+            + (target.GetComponent<Engine.UI.Selectable>() is { interactable: false } ? ", not interactable" : string.Empty);
     }
 
     private static string? LastTip() => TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).LastOrDefault();
@@ -184,10 +254,20 @@ internal sealed partial class LongGamePlayer
     // Taps an entry that, with no game server configured, answers with a tip.
     private IEnumerable<bool> TapForTip(Func<CoreGameMainPanel, Transform> entry, string what)
     {
-        var before = Tips();
-        foreach (var s in TapWhenReady(() => MainScreen() is { } m ? entry(m) : null, "the " + what + " entry")) yield return s;
-        foreach (var s in Until(() => NewTip(before) != null, "the " + what + " tip", 20)) yield return s;
-        Once("opened " + what + ": " + NewTip(before));
+        // A tap something coming up took is tapped again.
+        for (var tap = 1; ; tap++)
+        {
+            foreach (var s in MainAtRest()) yield return s;
+            var before = Tips();
+            foreach (var s in TapWhenReady(() => MainScreen() is { } m ? entry(m) : null, "the " + what + " entry", counts: MainScreenAtRest)) yield return s;
+            for (var i = 0; i < 20 && NewTip(before) == null; i++) yield return false;
+            if (NewTip(before) is { } tip)
+            {
+                Once("opened " + what + ": " + tip);
+                yield break;
+            }
+            if (tap == 3) throw new ErrandStuckException("the " + what + " tip after three taps");
+        }
     }
 
     // The daily tasks claimed, then the achievements, each finished row as it comes to the top.
@@ -264,6 +344,10 @@ internal sealed partial class LongGamePlayer
         foreach (var s in OpenEntry(() => MainScreen()?.ButtonExtendBtnDongFu.transform, () => CaveMain() != null && DongFuManager.Instance.SceneEntity?.GetDongFuLevelEntity() != null, "the cave")) yield return s;
         foreach (var s in Until(() => CameraManager.Instance.Brain is { IsBlending: false }, "the view on the cave")) yield return s;
         var types = DongFuManager.Instance.SceneEntity!.GetDongFuLevelEntity()!.buildingEntities.Select(b => b.BuildingType).Where(t => t != DongFuManager.BuildingType.DongFu).ToList();
+        CaveAbodeLevel = DongFuManager.Instance.BuildingUpgradeTempDict[DongFuManager.BuildingType.DongFu].CurrentLevel;
+        Note(string.Format(CultureInfo.InvariantCulture, "in the cave: abode level {0}, LingShi {1}, buildings {2}", CaveAbodeLevel,
+            UserResourcesManager.Instance.LingShi, string.Join(",", types.Select(t => t + " " + DongFuManager.Instance.BuildingUpgradeTempDict[t].CurrentLevel
+                + (DongFuManager.Instance.BuildingUpgradeTempDict[t].IsInBuilding ? " (building)" : string.Empty)))));
         foreach (var type in types)
         {
             DongFuBuildingEntity? Building() => DongFuManager.Instance.SceneEntity?.GetDongFuLevelEntity()?.buildingEntities.FirstOrDefault(b => b.BuildingType == type);
@@ -317,6 +401,9 @@ internal sealed partial class LongGamePlayer
         foreach (var s in TapWhenReady(() => CaveMain()?.ButtonExtendCloseButton.transform, "the cave's close")) yield return s;
         foreach (var s in Until(() => MainScreen() is { IsShowing: true } && MetaGameManager.CurrentGameName == SceneName.Idle, "the main screen after the cave")) yield return s;
     }
+
+    /// <summary>The abode's level at the last visit to the cave.</summary>
+    public int CaveAbodeLevel { get; private set; }
 
     private static readonly string[] BuildingScreens =
     {

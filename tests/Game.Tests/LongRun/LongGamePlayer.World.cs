@@ -41,6 +41,8 @@ internal sealed partial class LongGamePlayer
         yield return ("world entered", EnterWorld);
         yield return ("war reports", OpenWarReports);
         yield return ("world ranks", OpenWorldRanks);
+        yield return ("world quality", OpenQuality);
+        yield return ("map search", SearchMap);
         yield return ("sneak-in", SneakIn);
         yield return ("challenge", ChallengeFamily);
         yield return ("capture", CaptureVein);
@@ -50,14 +52,17 @@ internal sealed partial class LongGamePlayer
 
     private IEnumerable<bool> EnterWorld()
     {
-        // The world's button says so while a world loads (after the unlock, or a reset): the player waits and taps again.
-        for (var i = 0; i < 3 && MetaGameManager.CurrentGameName != SceneName.LittleWorld; i++)
+        // The world's button says so while a world loads (after the unlock, or a reset): the player waits and taps
+        // again, as after a tap something coming up took.
+        for (var tap = 1; MetaGameManager.CurrentGameName != SceneName.LittleWorld; tap++)
         {
+            if (tap > 3) throw new ErrandStuckException("the world opened after three taps; loaded " + LittleWorldManager.IsLittleWorldLoadComplete);
             if (!LittleWorldManager.Instance.IsLock)
-                foreach (var s in Until(WorldOpen, "the world loaded", 3000)) yield return s;
+                foreach (var s in Until(WorldOpen, "the world loaded", 20 * ErrandPatience)) yield return s;
+            foreach (var s in MainAtRest()) yield return s;
             var tips = Tips();
-            foreach (var s in TapWhenReady(() => MainScreen()?.ButtonExtendBtnShiJie.transform, "the world button")) yield return s;
-            for (var wait = 0; WorldScreen() == null; wait++)
+            foreach (var s in TapWhenReady(() => MainScreen()?.ButtonExtendBtnShiJie.transform, "the world button", counts: MainScreenAtRest)) yield return s;
+            for (var wait = 0; WorldScreen() == null && wait < ErrandPatience / 3; wait++)
             {
                 if (NewTip(tips) is { } tip)
                 {
@@ -65,9 +70,9 @@ internal sealed partial class LongGamePlayer
                     Note("the world button: " + tip);
                     break;
                 }
-                if (wait >= ErrandPatience) throw new ErrandStuckException("the world opened; loaded " + LittleWorldManager.IsLittleWorldLoadComplete);
                 yield return false;
             }
+            if (WorldScreen() != null) break;
         }
         foreach (var s in Until(() => LittleWorldManager.LittleWorldSceneCtrl is { } map && World is { } w
             && map.FamilyEntityList.Count == w.familyList.Count && map.LingMaiEntitieList.Count == (w.Data.lingMaiList?.Count ?? 0), "the map built")) yield return s;
@@ -199,6 +204,30 @@ internal sealed partial class LongGamePlayer
         foreach (var s in Until(() => Showing<UIPanel>(PanelPaths.LittleWorldRankPanel) != null, "the world's ranks")) yield return s;
         foreach (var s in TapWhenReady(() => Named(Showing<UIPanel>(PanelPaths.LittleWorldRankPanel), "LingMaiEntryTypeBtn"), "the veins' tab")) yield return s;
         Note("opened the world's ranks");
+        foreach (var s in SettleWorld()) yield return s;
+    }
+
+    // The world's quality screen: its raise asked for (refused below the ranks it needs, with a tip).
+    private IEnumerable<bool> OpenQuality()
+    {
+        foreach (var s in TapWhenReady(() => WorldScreen()?.ButtonExtendUpQualityBtn.transform, "the world's quality button")) yield return s;
+        foreach (var s in Until(() => Showing<UIPanel>(PanelPaths.LittleWorldUpQualityPanel) != null, "the world's quality screen")) yield return s;
+        var tips = Tips();
+        foreach (var s in TapWhenReady(() => Named(Showing<UIPanel>(PanelPaths.LittleWorldUpQualityPanel), "UpQualityBtn"), "the quality's raise")) yield return s;
+        for (var i = 0; i < 10; i++) yield return false;
+        Once("asked for the world's raise: " + (NewTip(tips) ?? "no tip"));
+        foreach (var s in Until(() => CameraManager.Instance.Brain is { IsBlending: false }, "the view after the raise")) yield return s;
+        foreach (var s in SettleWorld()) yield return s;
+    }
+
+    // The search flies the view to a target and says which; the way back returns it over the player's seat.
+    private IEnumerable<bool> SearchMap()
+    {
+        var tips = Tips();
+        foreach (var s in TapWhenReady(() => WorldScreen()?.ButtonExtendSearchForBtn.transform, "the map's search")) yield return s;
+        foreach (var s in Until(() => Showing<UIPanel>(PanelPaths.MaskPanel) == null, "the search's flight", 100)) yield return s;
+        Once("searched the map: " + (NewTip(tips) ?? "no tip"));
+        foreach (var s in TapWhenReady(() => WorldScreen()?.ButtonExtendZeroBtn.transform, "the way back to the seat")) yield return s;
         foreach (var s in SettleWorld()) yield return s;
     }
 

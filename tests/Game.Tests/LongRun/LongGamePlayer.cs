@@ -142,6 +142,7 @@ internal sealed partial class LongGamePlayer
     public void Step()
     {
         _frame++;
+        WatchTips();
         Summary();
         if (RoleManager.IsReady)
         {
@@ -343,6 +344,7 @@ internal sealed partial class LongGamePlayer
         _starting = false;
         _collectedThisSession.Clear();
         _erranded.Clear();
+        _refusedUntil.Clear();
     }
 
     // What a player collects from the main screen: the finished main task at once, the sign-in and the idle reward
@@ -415,6 +417,8 @@ internal sealed partial class LongGamePlayer
         _tappedMember = role.Id;
         EventManager.Instance.Trigger(Events.Keys.UpdateGenealogyCenter, role.Id);
         _pointer.Idle(8);
+        // The view glides to the member with the screens' input off: the tap waits for a later frame.
+        if (Engine.UI.EventSystem.current == null || !figure.IsAlive()) return true;
         _pointer.Tap(HappeningPlayer.FigurePoint(figure));
         return true;
     }

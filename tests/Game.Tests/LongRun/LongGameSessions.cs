@@ -29,10 +29,11 @@ internal static class LongGameSessions
 
     /// <summary>
     /// Plays the shown game to the year, one session a day; <paramref name="restart"/> is what the host does when
-    /// the window closes followed by a new start on the same data folder, up to the main screen shown again, with
-    /// the player listening from before the start. False when the family died out or a session stalled.
+    /// the window closes followed by a new start on the same data folder for the given day, up to the main screen
+    /// shown again, with the player listening from before the start. False when the family died out or a session
+    /// stalled.
     /// </summary>
-    public static bool Play(LongGamePlayer player, int years, Action restart)
+    public static bool Play(LongGamePlayer player, int years, Action<int> restart)
     {
         for (var day = 1; ; day++)
         {
@@ -41,7 +42,7 @@ internal static class LongGameSessions
             if (to >= years) return true;
             TimeManager.Instance.AddOffsetHours(24);
             player.Note("day " + (day + 1));
-            restart();
+            restart(day + 1);
             player.NewSession();
         }
     }

@@ -59,7 +59,13 @@ public sealed class LongGameTests : GameBootFixture
         Boot();
         FoundFamilyByTaps();
         StepUntil(() => CoreGameManager.IsShowing, what: "the core game shown");
-        LongGameSessions.Play(player, years, () => RestartOnSameData(player.BeforeStart));
+        // Each start draws from a seed of its own day, as a new process starts its random source afresh: what one
+        // day played changes the draws of no later day.
+        LongGameSessions.Play(player, years, day => RestartOnSameData(() =>
+        {
+            RandomTool.Seed(Seed + day);
+            player.BeforeStart();
+        }));
         return player;
     }
 
@@ -135,9 +141,10 @@ public sealed class LongGameTests : GameBootFixture
             if (!held) missed.Add(what);
         }
 
-        // The cave: each building the abode's level allows stands, and members work in them.
+        // The cave: each building the abode's level allowed at the last visit stands, and members work in them.
         var cave = Game.Cave.DongFuManager.Instance.BuildingUpgradeTempDict;
-        var abode = cave[Game.Cave.DongFuManager.BuildingType.DongFu].CurrentLevel;
+        var abode = player.CaveAbodeLevel;
+        Expect(abode > 0, "the cave was visited");
         foreach (var (type, record) in cave.Where(c => c.Key is not (Game.Cave.DongFuManager.BuildingType.DongFu or Game.Cave.DongFuManager.BuildingType.LianQiShi)))
             if (record.IsUnlock || record.DongFuLevelNeed <= abode) Expect(record.CurrentLevel > 0, "the cave's " + type + " was built (level " + record.CurrentLevel + ", abode " + abode + ")");
         Expect(player.Saw("raised from level"), "a cave building was raised a level");
