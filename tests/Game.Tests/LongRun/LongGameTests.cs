@@ -73,7 +73,9 @@ public sealed class LongGameTests : GameBootFixture
     // the family fills its abode, the cave, the idle enemies, the chapter battles, quick breakthrough, auto travel and
     // pets unlock, the single combat, the family combat, the roaming boss, the beast tide and a cave invader are
     // fought; the best member passes level 101, where the first family-rule offer comes and is answered, and members
-    // who stopped advancing outlive their lifespan and are taken by the old-age tribulation.
+    // who stopped advancing outlive their lifespan and are taken by the old-age tribulation; the cave's buildings are
+    // built and staffed, a formation raised, and from the fourth day each day's visit to the LittleWorld plays its
+    // actions and reads its reports.
     [Fact]
     public void A_new_family_played_for_years_by_taps_alone_breaks_through_grows_and_keeps_its_tasks_counting()
     {
