@@ -188,9 +188,7 @@ internal sealed partial class LongGamePlayer
         if (type == Servers.LittleWorldWarReportFamilyGotSneakIntoing && fight != null)
         {
             foreach (var s in TapWhenReady(() => fight, "the thief's fight")) yield return s;
-            SelectRolePanel? Picker() => Showing<SelectRolePanel>(PanelPaths.SelectRolePanel);
-            foreach (var s in Until(() => Picker() != null, "the member picker for the thief", 30)) yield return s;
-            foreach (var s in TapWhenReady(() => Picker()?.Grid.GetShownItemByItemIndex(0)?.GetComponent<SelectRoleInfoItem>()?.ButtonExtendBtnSelect.transform, "a member against the thief")) yield return s;
+            foreach (var s in PickFirstMember("the thief's fight")) yield return s;
             foreach (var s in Fight("fight against the thief")) yield return s;
             yield break;
         }
@@ -294,9 +292,7 @@ internal sealed partial class LongGamePlayer
         LittleWorldFamilySneakIntoPanel? Panel() => Showing<LittleWorldFamilySneakIntoPanel>(PanelPaths.LittleWorldFamilySneakIntoPanel);
         foreach (var s in Until(() => Panel() != null, "the sneak-in screen", 30)) yield return s;
         foreach (var s in TapWhenReady(() => Panel()?.ButtonExtendSelectRoleBtn.transform, "the sneak-in's member")) yield return s;
-        SelectRolePanel? Picker() => Showing<SelectRolePanel>(PanelPaths.SelectRolePanel);
-        foreach (var s in Until(() => Picker() != null, "the member picker", 30)) yield return s;
-        foreach (var s in TapWhenReady(() => Picker()?.Grid.GetShownItemByItemIndex(0)?.GetComponent<SelectRoleInfoItem>()?.ButtonExtendBtnSelect.transform, "the first member")) yield return s;
+        foreach (var s in PickFirstMember("the sneak-in")) yield return s;
         foreach (var s in TapWhenReady(() => Panel()?.ButtonExtendConfirmBtn.transform, "the sneak-in's confirm")) yield return s;
         foreach (var s in Until(() => families!.GetMySneakIntoData() != null, "the thief recorded", 60)) yield return s;
         Note("sneak-in into " + target.Data.familyName + (target.Data.isOnLine ? " (on line)" : " (off line)"));
@@ -360,6 +356,14 @@ internal sealed partial class LongGamePlayer
         foreach (var s in PickFormation("the deportation")) yield return s;
         foreach (var s in Fight("deportation of " + target.Data.familyName)) yield return s;
         Note(target.Data.familyName + (World?.TryGetFamily(uid, out _) == true ? " stays in the world" : " left the world"));
+    }
+
+    // The member on the role picker's first row.
+    private IEnumerable<bool> PickFirstMember(string what)
+    {
+        SelectRolePanel? Picker() => Showing<SelectRolePanel>(PanelPaths.SelectRolePanel);
+        foreach (var s in Until(() => Picker() != null, "the member picker for " + what, 30)) yield return s;
+        foreach (var s in TapWhenReady(() => Picker()?.Grid.GetShownItemByItemIndex(0)?.GetComponent<SelectRoleInfoItem>()?.ButtonExtendBtnSelect.transform, "a member for " + what)) yield return s;
     }
 
     // The first formation of the action's list.
