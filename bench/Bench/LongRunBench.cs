@@ -30,10 +30,11 @@ public static class LongRunBench
             Engine.Screen.SetSize(540, 1110);
             WaitForMainScreen("the game did not reach its main screen");
             var player = new LongGamePlayer();
+            player.Listen();
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             var wall = Stopwatch.StartNew();
             var start = player.Year;
-            if (!LongGameSessions.Play(player, years, Restart))
+            if (!LongGameSessions.Play(player, years, day => Restart(day, player)))
                 Console.WriteLine("longrun: stopped in year " + player.Year + "; " + player.State());
             wall.Stop();
             var seconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
@@ -43,13 +44,16 @@ public static class LongRunBench
         });
     }
 
-    // What the host does when the window closes, then a new start on the same data folder up to the main screen.
-    private static void Restart()
+    // What the host does when the window closes, then a new start on the same data folder up to the main screen; as
+    // in the test, the start draws from its day's seed and the player listens from before it.
+    private static void Restart(int day, LongGamePlayer player)
     {
         Application.NotifyQuitting();
         EngineLoop.Reset();
         ManagerBase.ResetAll();
         Engine.Async.FrameSynchronizationContext.Install();
+        RandomTool.Seed(Seed + day);
+        player.BeforeStart();
         GameBoot.StartHost();
         GameBoot.StartGame();
         WaitForMainScreen("the game did not come back to its main screen");

@@ -121,6 +121,25 @@ public sealed class FormationScreensTests : GameBootFixture
     }
 
     [Fact]
+    public void A_formation_list_seen_before_the_game_closes_leaves_no_error_when_its_cards_are_torn_down()
+    {
+        BootWithChapterBattles();
+        var main = Showing<CoreGameMainPanel>(PanelPaths.CoreGameMainPanel);
+        TapCentre(main.transform.Find("Botton/BottomMinorBtns/Btn_BuZhen")!);
+        var configured = Showing<TacticalConfiguredPanel>(PanelPaths.TacticalConfiguredPanel);
+        Frames(3);
+        Assert.NotEmpty(Shown<TacticalInfoUI>(configured));
+        TapCentre(configured.ButtonExtendBtnClose.transform);
+        Assert.False(IsShowing(PanelPaths.TacticalConfiguredPanel));
+        // The hidden list keeps its cards; closing the game tears them down with their role grids.
+        RestartOnSameData();
+        Assert.Empty(Log.Errors);
+        TapCentre(Showing<CoreGameMainPanel>(PanelPaths.CoreGameMainPanel).transform.Find("Botton/BottomMinorBtns/Btn_BuZhen")!);
+        Assert.NotEmpty(Shown<TacticalInfoUI>(Showing<TacticalConfiguredPanel>(PanelPaths.TacticalConfiguredPanel)));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void Taps_with_a_scrolled_crowd_keep_grid_marks_board_cells_and_the_top_row_in_step()
     {
         BootWithChapterBattles();

@@ -327,6 +327,27 @@ public sealed class WarReportScreenTests : WorldClientFixture
     }
 
     [Fact]
+    public void A_thief_fought_from_its_report_is_picked_on_a_picker_the_report_list_does_not_cover()
+    {
+        BootWithThiefReport();
+        EnterWorld();
+        StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)?.ShownView is LittleWorldWarReportGotSneakIntoing, what: "the thief's report");
+        Frames(20);
+        Assert.NotNull(Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel));
+        var thiefView = (LittleWorldWarReportGotSneakIntoing)Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!.ShownView!;
+        TapCentre(thiefView.ButtonExtendFightBtn.transform);
+        SelectRolePanel? picker = null;
+        StepUntil(() => (picker = Shown<SelectRolePanel>(PanelPaths.SelectRolePanel)) != null, what: "the picker");
+        Frames(20);
+        var row = picker!.Grid.GetShownItemByItemIndex(0)!.GetComponent<SelectRoleInfoItem>()!;
+        TapCentre(row.ButtonExtendBtnSelect.transform);
+        var ctrl = Game.LittleWorlds.LittleWorldManager.FamilySneakIntoingFightCtrl!;
+        StepUntil(() => ctrl.IsRunning, what: "the duel started by the pick; on top at the row: " + TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(row.ButtonExtendBtnSelect.transform))?.name);
+        Assert.False(picker.IsShowing);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void An_open_list_redraws_a_thiefs_report_once_it_is_released()
     {
         var report = BootWithThiefReport();

@@ -20,7 +20,7 @@ namespace Game.Tests.LongRun;
 /// closing button; auto travel is switched on by holding the travel button once it unlocks, and a member waiting
 /// at a realm wall is tapped. It writes down what happened, year by year.
 /// </summary>
-internal sealed class LongGamePlayer
+internal sealed partial class LongGamePlayer
 {
     // Coarse frames keep 150 years of calendar within a CI budget; tweens and cooldowns still run their course.
     public const float FrameSeconds = 0.1f;
@@ -46,7 +46,25 @@ internal sealed class LongGamePlayer
 
     public int MaxFamilySize { get; private set; }
 
-    public int Year => NoteManager.Instance.CurrentYear;
+    private int _year;
+    private bool _starting;
+
+    /// <summary>The calendar's year; while the game starts again (before the save is read), the year it closed at.</summary>
+    public int Year
+    {
+        get
+        {
+            if (!_starting && NoteManager.HasInstance) _year = NoteManager.Instance.CurrentYear;
+            return _year;
+        }
+    }
+
+    /// <summary>Before a new start on the same data: the player listens to what the start fires.</summary>
+    public void BeforeStart()
+    {
+        _starting = true;
+        Listen();
+    }
 
     public void Listen()
     {
@@ -55,7 +73,7 @@ internal sealed class LongGamePlayer
                  {
                      Events.UnlockYouLiSetting, Events.UnlockAutoHappening, Events.UnlockPetSystem, Events.UnlockTheIdleEnemy,
                      Events.UnlockTheChapterBattle, Events.UnlockDongFu, Events.UnlockQuickBreakthrough, Events.UnlockFamilyActivity,
-                     Events.UnlockFamilyActivityFamilyCombat, Events.UnlockMetaReward,
+                     Events.UnlockFamilyActivityFamilyCombat, Events.UnlockMetaReward, Events.UnlockLittleWorld,
                  })
         {
             var name = unlock;
@@ -124,6 +142,7 @@ internal sealed class LongGamePlayer
     public void Step()
     {
         _frame++;
+        WatchTips();
         Summary();
         if (RoleManager.IsReady)
         {
@@ -145,7 +164,9 @@ internal sealed class LongGamePlayer
             _pointer.Idle(1);
             return;
         }
-        if (AnswerTutorial() || AnswerPopup() || AnswerHappening() || Collect() || Challenge() || Travel() || TapWaitingMember()) return;
+        if (AnswerTutorial() || RunErrand() || AnswerPopup() || AnswerHappening()) return;
+        // While an errand waits for its screens the player starts nothing else from the main screen.
+        if (!ErrandRunning && (Collect() || StartErrand() || Challenge() || Travel() || TapWaitingMember())) return;
         _pointer.Idle(1);
     }
 
@@ -228,6 +249,7 @@ internal sealed class LongGamePlayer
         // order, then by its place among the screens.
         var shown = parent.GetComponentsInChildren<UIPanel>().Select((p, i) => (Panel: p, Index: i))
             .Where(e => e.Panel.IsShowing && e.Panel.gameObject.activeInHierarchy && !Hud.Contains(e.Panel.GetType().Name) && !IsPart(e.Panel)
+                && !ErrandScreen(e.Panel.GetType().Name)
                 && !(HappeningTriggerManager.IsEventing && e.Panel.GetType().Name.StartsWith("Happening", StringComparison.Ordinal)))
             .OrderByDescending(e => e.Panel.GetComponent<Engine.UI.Canvas>()?.sortingOrder ?? 0).ThenByDescending(e => e.Index).Select(e => e.Panel).ToList();
         if (!GamePauseManager.IsGamePaused && !shown.Any(p => NonPausing.Contains(p.GetType().Name))) return false;
@@ -317,7 +339,13 @@ internal sealed class LongGamePlayer
     private readonly HashSet<string> _collectedThisSession = new(StringComparer.Ordinal);
 
     /// <summary>A new session: the day's sign-in and the idle reward wait to be collected again.</summary>
-    public void NewSession() => _collectedThisSession.Clear();
+    public void NewSession()
+    {
+        _starting = false;
+        _collectedThisSession.Clear();
+        _erranded.Clear();
+        _refusedUntil.Clear();
+    }
 
     // What a player collects from the main screen: the finished main task at once, the sign-in and the idle reward
     // once a session, and a visit to the cave to raise the abode.
@@ -327,7 +355,7 @@ internal sealed class LongGamePlayer
             || !UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) || p is not CoreGameMainPanel main) return false;
         var task = Game.Rewards.TaskManager.Instance.GetCurrentMainTask();
         var name = task is { isClaimed: false } && task.IsCompleted() ? "MainTaskBack"
-            : new[] { "DailyRewardBtn", "IdleRewardBtn", "Btn_DongFu" }.FirstOrDefault(n => !_collectedThisSession.Contains(n));
+            : new[] { "DailyRewardBtn", "IdleRewardBtn" }.FirstOrDefault(n => !_collectedThisSession.Contains(n));
         if (name == null) return false;
         _collectedThisSession.Add(name);
         var button = main.GetComponentsInChildren<Engine.UI.Button>().FirstOrDefault(b => b.gameObject.name == name && b.gameObject.activeInHierarchy && b.interactable);
@@ -389,6 +417,8 @@ internal sealed class LongGamePlayer
         _tappedMember = role.Id;
         EventManager.Instance.Trigger(Events.Keys.UpdateGenealogyCenter, role.Id);
         _pointer.Idle(8);
+        // The view glides to the member with the screens' input off: the tap waits for a later frame.
+        if (Engine.UI.EventSystem.current == null || !figure.IsAlive()) return true;
         _pointer.Tap(HappeningPlayer.FigurePoint(figure));
         return true;
     }

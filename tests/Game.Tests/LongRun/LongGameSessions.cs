@@ -29,22 +29,21 @@ internal static class LongGameSessions
 
     /// <summary>
     /// Plays the shown game to the year, one session a day; <paramref name="restart"/> is what the host does when
-    /// the window closes followed by a new start on the same data folder, up to the main screen shown again. False
-    /// when the family died out or a session stalled.
+    /// the window closes followed by a new start on the same data folder for the given day, up to the main screen
+    /// shown again, with the player listening from before the start. False when the family died out or a session
+    /// stalled.
     /// </summary>
-    public static bool Play(LongGamePlayer player, int years, Action restart)
+    public static bool Play(LongGamePlayer player, int years, Action<int> restart)
     {
-        player.Listen();
         for (var day = 1; ; day++)
         {
             var to = Math.Min(YearAtEndOfDay(day), years);
             if (!player.PlayTo(to, FramesPerSession(to - YearAtEndOfDay(day - 1)))) return false;
             if (to >= years) return true;
             TimeManager.Instance.AddOffsetHours(24);
-            restart();
-            player.Listen();
-            player.NewSession();
             player.Note("day " + (day + 1));
+            restart(day + 1);
+            player.NewSession();
         }
     }
 }

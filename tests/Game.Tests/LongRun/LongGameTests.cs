@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Game.Core.Tools;
+using Game.Data.Config;
 using Game.GameMain;
 using Game.Rewards;
 using Game.Tests.Main;
@@ -15,7 +16,15 @@ public sealed class LongGameTests : GameBootFixture
 
     private readonly ITestOutputHelper _output;
 
+    private IDisposable? _errors;
+
     public LongGameTests(ITestOutputHelper output) => _output = output;
+
+    public override void Dispose()
+    {
+        _errors?.Dispose();
+        base.Dispose();
+    }
 
     /// <summary>Years of the run: 31 by default, more with XIANXIA_LONG_RUN_YEARS (150 is the whole long game).</summary>
     private static int Years() =>
@@ -39,11 +48,24 @@ public sealed class LongGameTests : GameBootFixture
             last = now;
             return start + TimeSpan.FromSeconds(carried + now);
         };
+        // The player listens from before each start: the unlocks a start fires are in the timeline.
+        var player = new LongGamePlayer();
+        // An error logged goes into the timeline where it came.
+        _errors = Engine.EngineLog.AddSink((level, message) =>
+        {
+            if (level == Engine.LogLevel.Error) player.Note("logged error: " + message.Split('\n')[0]);
+        });
+        player.Listen();
         Boot();
         FoundFamilyByTaps();
-        var player = new LongGamePlayer();
         StepUntil(() => CoreGameManager.IsShowing, what: "the core game shown");
-        LongGameSessions.Play(player, years, RestartOnSameData);
+        // Each start draws from a seed of its own day, as a new process starts its random source afresh: what one
+        // day played changes the draws of no later day.
+        LongGameSessions.Play(player, years, day => RestartOnSameData(() =>
+        {
+            RandomTool.Seed(Seed + day);
+            player.BeforeStart();
+        }));
         return player;
     }
 
@@ -51,7 +73,9 @@ public sealed class LongGameTests : GameBootFixture
     // the family fills its abode, the cave, the idle enemies, the chapter battles, quick breakthrough, auto travel and
     // pets unlock, the single combat, the family combat, the roaming boss, the beast tide and a cave invader are
     // fought; the best member passes level 101, where the first family-rule offer comes and is answered, and members
-    // who stopped advancing outlive their lifespan and are taken by the old-age tribulation.
+    // who stopped advancing outlive their lifespan and are taken by the old-age tribulation; the cave's buildings are
+    // built and staffed, a formation raised, and from the fourth day each day's visit to the LittleWorld plays its
+    // actions and reads its reports.
     [Fact]
     public void A_new_family_played_for_years_by_taps_alone_breaks_through_grows_and_keeps_its_tasks_counting()
     {
@@ -71,6 +95,16 @@ public sealed class LongGameTests : GameBootFixture
         // The features the days since the account was made unlock come with the later sessions.
         Assert.Contains(player.Timeline, e => e.Event == Game.StrConstants.Events.UnlockMetaReward && e.Year == YearsPerSession);
         Assert.Contains(player.Timeline, e => e.Event == Game.StrConstants.Events.UnlockFamilyActivity && e.Year == 2 * YearsPerSession);
+        // Those a start fires as the game comes up are heard too: the pets from the second day, the travel settings from the third.
+        Assert.Contains(player.Timeline, e => e.Event == Events.UnlockPetSystem && e.Year == YearsPerSession);
+        Assert.Contains(player.Timeline, e => e.Event == Events.UnlockYouLiSetting && e.Year == 2 * YearsPerSession);
+        // The entries of the main screen are used from the first day: the tasks claimed, the ranks and mail answer
+        // with their tip (no game server is configured here), the locked ones with theirs.
+        Assert.True(player.Saw("claimed task"), "a task was claimed");
+        var offline = StringTool.GetLocalization(Game.Leaderboards.LeaderboardManager.OfflineTipKey);
+        Assert.True(player.Saw("opened ranks: " + offline) && player.Saw("opened mail: " + offline), "the ranks and the mail tell they need the server");
+        Assert.True(player.Saw("refused the world: "), "the world's button tells it is not open yet");
+        Assert.False(player.Saw(" stuck: "), "every errand went through its screens");
         Assert.DoesNotContain(player.Timeline, e => e.Event.StartsWith("over the cap", StringComparison.Ordinal));
         Assert.DoesNotContain(player.Timeline, e => e.Event.StartsWith("stale power", StringComparison.Ordinal));
         Assert.DoesNotContain(player.Timeline, e => e.Event.Contains("text off the window", StringComparison.Ordinal));
@@ -94,8 +128,52 @@ public sealed class LongGameTests : GameBootFixture
             Assert.True(Game.Data.Config.DataManager.Instance.UserData?.UserFamilyData?.selectedRuleIdList is { Count: > 0 }, "the chosen rule is kept");
             Assert.True(player.Saw("(old age)"), "a member died of age");
             Assert.False(player.Saw("the bloodline ended"), "the bloodline lives on");
+            AssertEntriesUsed(player);
         }
         foreach (var error in Log.Errors) _output.WriteLine(error);
         Assert.Empty(Log.Errors);
     }
+
+    // The long game's use of the main screen's entries and of the LittleWorld, every miss told at once.
+    private static void AssertEntriesUsed(LongGamePlayer player)
+    {
+        var missed = new List<string>();
+        void Expect(bool held, string what)
+        {
+            if (!held) missed.Add(what);
+        }
+
+        // The cave: each building the abode's level allowed at the last visit stands, and members work in them.
+        var cave = Game.Cave.DongFuManager.Instance.BuildingUpgradeTempDict;
+        var abode = player.CaveAbodeLevel;
+        Expect(abode > 0, "the cave was visited");
+        foreach (var (type, record) in cave.Where(c => c.Key is not (Game.Cave.DongFuManager.BuildingType.DongFu or Game.Cave.DongFuManager.BuildingType.LianQiShi)))
+            if (record.IsUnlock || record.DongFuLevelNeed <= abode) Expect(record.CurrentLevel > 0, "the cave's " + type + " was built (level " + record.CurrentLevel + ", abode " + abode + ")");
+        Expect(player.Saw("raised from level"), "a cave building was raised a level");
+        Expect(Game.Roles.RoleManager.RoleStatCtrl.LivingRoles.Any(r => r.IsInCangJingGe || r.IsInLianDanFang), "members work in the cave's buildings");
+        Expect(Game.CombatModes.TacticalManager.TacticalDataCtrl.UsableTacticalTempList.Any(t => StringTool.ToInt(t.LevelStr) > 0), "a formation was upgraded");
+        Expect(player.Saw("claimed task 2"), "an achievement was claimed");
+
+        // Each played day from the one the world opens enters it; its actions are played and its reports read.
+        var opened = LongGameSessions.YearAtEndOfDay(Game.Core.GameConfigManager.GameGlobalConfig!.littleWorldUnlockDay);
+        for (var day = Game.Core.GameConfigManager.GameGlobalConfig.littleWorldUnlockDay + 1; LongGameSessions.YearAtEndOfDay(day - 1) < Years(); day++)
+        {
+            var (from, to) = (LongGameSessions.YearAtEndOfDay(day - 1), LongGameSessions.YearAtEndOfDay(day));
+            Expect(player.Timeline.Any(e => e.Year >= from && e.Year < to && e.Event.StartsWith("world ", StringComparison.Ordinal)), "day " + day + " entered the world");
+            Expect(player.Timeline.Any(e => e.Year >= from && e.Year < to && e.Event.StartsWith("challenge of ", StringComparison.Ordinal)), "day " + day + " challenged a family");
+        }
+        Expect(player.Timeline.Any(e => e.Event == Events.UnlockLittleWorld && e.Year == opened), "the world's unlock fired as the day it opens started");
+        foreach (var action in new[] { "sneak-in into ", "capture of vein ", "deportation of ", "read war report " })
+            Expect(player.Saw(action), "the world saw a " + action.Trim());
+        Expect(player.Saw("left the world"), "the world was left by its close button");
+        Expect(LittleWorldFamily()?.Data.warReportDataList is { Count: > 0 }, "reports were filed in the player's family");
+        // What the player played is kept: no later day finds a new world in place of the one played.
+        Expect(player.WorldIds.Distinct().Count() == 1, "one world across the days: " + string.Join(", ", player.WorldIds));
+        Expect(!player.Saw("a vein taken from the player with no report"), "a vein taken from the player files its report");
+        Expect(!player.Saw("empty reward screen"), "no reward screen opened empty");
+        Assert.True(missed.Count == 0, "the long game missed: " + string.Join("; ", missed));
+    }
+
+    private static Game.LittleWorlds.TheLittleWorldFamilyTemp? LittleWorldFamily() =>
+        Game.LittleWorlds.LittleWorldManager.TheLittleWorldData is { } world && Game.LittleWorlds.LittleWorldAccount.Id is { } me && world.TryGetFamily(me, out var f) ? f : null;
 }

@@ -74,13 +74,17 @@ public abstract class GameBootFixture : ShellTestBase
         }, 6000, "the loaded family's unlocks played");
     }
 
-    /// <summary>What the host does when the window closes, then a new start on the same data folder.</summary>
-    protected void RestartOnSameData()
+    /// <summary>
+    /// What the host does when the window closes, then a new start on the same data folder; <paramref name="beforeBoot"/>
+    /// runs on the fresh managers before the start (a listener that should hear what the start fires).
+    /// </summary>
+    protected void RestartOnSameData(Action? beforeBoot = null)
     {
         Application.NotifyQuitting();
         EngineLoop.Reset();
         ManagerBase.ResetAll();
         Engine.Async.FrameSynchronizationContext.Install();
+        beforeBoot?.Invoke();
         Boot();
         StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the game shown again");
     }

@@ -65,6 +65,8 @@ public sealed class LittleWorldFamilySneakIntoingFightCtrl
             return;
         }
         var roles = RoleManager.IsReady ? RoleManager.RoleStatCtrl.LivingRoles.ToList() : new List<RoleStatTemp>();
+        // The report list is drawn over the role picker: it goes first, or the picker's rows could not be tapped.
+        UIManager.Instance.HidePanel(Paths.LittleWorldWarReportPanel).Forget("hide the war reports");
         await _rolePick.Open(roles, OnFamilySneakIntoSelectRoleCompleted);
     }
 

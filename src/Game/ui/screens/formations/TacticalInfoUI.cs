@@ -37,7 +37,7 @@ public partial class TacticalInfoUI : TacticalInfoUIComponents
     [NonSerialized] private Action<string?, string?>? _btnClicked;
     [NonSerialized] private TacticalShowToUIInfo? _tacticalInfo;
     [NonSerialized] private string? _openType;
-    [NonSerialized] private bool _gridInited;
+    [NonSerialized] private LoopGridView? _grid;
 
     public TacticalShowToUIInfo? Info => _tacticalInfo;
 
@@ -53,9 +53,9 @@ public partial class TacticalInfoUI : TacticalInfoUIComponents
 
     private void EnsureGrid()
     {
-        if (_gridInited) return;
-        _gridInited = true;
-        LoopGridViewRoleScrollView.InitGridView(0, OnGetItemByRowColumn!);
+        if (_grid != null) return;
+        _grid = LoopGridViewRoleScrollView;
+        _grid.InitGridView(0, OnGetItemByRowColumn!);
     }
 
     public void UpdateUI(TacticalShowToUIInfo uiInfo, int state, string? openType, Action<string?, string?>? btnClicked)
@@ -145,6 +145,7 @@ public partial class TacticalInfoUI : TacticalInfoUIComponents
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (_gridInited) LoopGridViewRoleScrollView.SetListItemCount(0);
+        // Torn down with its screen, the card goes after the grid under it: a grid gone has nothing left to empty.
+        if (_grid.IsAlive()) _grid!.SetListItemCount(0);
     }
 }
