@@ -76,6 +76,36 @@ public sealed class StartupFailureTests : IDisposable
     }
 
     [Theory]
+    [InlineData("a file", Program.ExitDataFolderUnusable)]
+    [InlineData("another copy", Program.ExitAlreadyRunning)]
+    public async Task A_termination_signal_to_the_failure_tip_ends_with_the_failures_code(string kind, int code)
+    {
+        var folder = kind == "a file" ? FolderFor(kind)! : Path.Combine(_dir, "data");
+        Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+        if (kind != "a file") Directory.CreateDirectory(folder);
+        using var held = kind == "a file" ? null : SingleInstanceLock.TryAcquire(folder, out _);
+
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(RepoPaths.DesktopDll);
+        psi.ArgumentList.Add("--data");
+        psi.ArgumentList.Add(folder);
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        // The tip's terminal line comes once its signal handlers are in place; the window stays until it is quit.
+        string? line;
+        var said = new System.Text.StringBuilder();
+        while ((line = await p.StandardError.ReadLineAsync()) != null && !line.Contains("(exit ", StringComparison.Ordinal)) said.AppendLine(line);
+        Assert.True(line != null, "no failure line\n" + said);
+        using (var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false })!)
+            kill.WaitForExit();
+        var rest = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(1))) p.Kill(entireProcessTree: true);
+        p.WaitForExit();
+        Assert.True(p.ExitCode == code, $"exit {p.ExitCode}\n{said}{line}\n{await rest}{await stdout}");
+    }
+
+    [Theory]
     [InlineData("No space left on device", "磁盘已满")]
     [InlineData("Read-only file system", "只读")]
     [InlineData("Input/output error", "不可写")]

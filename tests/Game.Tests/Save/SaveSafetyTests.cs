@@ -223,6 +223,21 @@ public sealed class SaveSafetyTests : IDisposable
     }
 
     [Fact]
+    public void A_last_preferences_write_that_fails_ends_with_its_code_and_the_log_says_why_in_words()
+    {
+        _env.Boot();
+        // The preferences file is written through a temporary file; a folder in its place makes the write fail.
+        Directory.CreateDirectory(Engine.Preferences.FilePath + ".tmp");
+
+        Application.NotifyQuitting();
+
+        Assert.Equal(UserData.ExitSaveFailed, Application.exitCode);
+        var said = Assert.Single(_env.Log.Errors, e => e.Contains("最后一次保存失败", StringComparison.Ordinal));
+        Assert.Contains("最后一次保存失败: 偏好设置写入失败", said, StringComparison.Ordinal);
+        Assert.DoesNotContain(UserData.PreferencesWriteFailedReason, said, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Play_writes_a_changed_record_within_the_interval_without_closing()
     {
         var data = _env.Boot();

@@ -454,7 +454,9 @@ public partial class UserData
             SaveAllMarkedNow();
             if (SaveWriteStatus.IsFailing)
             {
-                DebugExtend.LogError("最后一次保存失败: " + SaveWriteStatus.LastReason);
+                // A reason that is a term (the preferences write) is logged as its text.
+                var reason = SaveWriteStatus.LastReason ?? string.Empty;
+                DebugExtend.LogError("最后一次保存失败: " + StringTool.GetLocalizationOr(reason, reason));
                 Application.exitCode = ExitSaveFailed;
             }
         };
