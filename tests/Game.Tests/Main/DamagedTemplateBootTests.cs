@@ -15,33 +15,14 @@ namespace Game.Tests.Main;
 /// </summary>
 public sealed class DamagedTemplateBootTests : GameBootFixture
 {
-    private readonly string _content = Path.Combine(Path.GetTempPath(), "xianxia-content-" + Guid.NewGuid().ToString("N"));
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        try
-        {
-            Directory.Delete(_content, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
-        foreach (var d in Directory.GetDirectories(from)) Copy(d, Path.Combine(to, Path.GetFileName(d)));
-    }
+    private string _content = string.Empty;
 
     /// <summary>A copy of the shipped content with the template of an address cut to its first 500 bytes; its file.</summary>
     private string ContentWithCut(string address) => ContentWithCut(address, out _);
 
     private string ContentWithCut(string address, out byte[] whole)
     {
-        Copy(Application.contentPath, _content);
+        _content = CopyOfContent();
         var file = address.Replace(".prefab", ".template.json", StringComparison.Ordinal);
         var path = Path.Combine(_content, file);
         whole = File.ReadAllBytes(path);

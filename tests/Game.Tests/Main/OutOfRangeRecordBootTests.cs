@@ -91,7 +91,8 @@ public sealed class OutOfRangeRecordBootTests : GameBootFixture
         return JObject.Parse(SaveJson.Serialize(record));
     }
 
-    private void StartAndClose()
+    /// <summary>A new start on the data folder, up to a minute into the played family's main scene.</summary>
+    private void Start()
     {
         EngineLoop.Reset();
         ManagerBase.ResetAll();
@@ -99,6 +100,11 @@ public sealed class OutOfRangeRecordBootTests : GameBootFixture
         Boot();
         StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
         Frames(60);
+    }
+
+    private void StartAndClose()
+    {
+        Start();
         Application.NotifyQuitting();
     }
 
@@ -124,12 +130,7 @@ public sealed class OutOfRangeRecordBootTests : GameBootFixture
         File.WriteAllText(path, damagedText);
         Log.Lines.Clear();
 
-        EngineLoop.Reset();
-        ManagerBase.ResetAll();
-        Engine.Async.FrameSynchronizationContext.Install();
-        Boot();
-        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
-        Frames(60);
+        Start();
 
         // Told: the log names the record and the field, the band names the record and what became of it.
         var data = DataManager.Instance.UserData!;

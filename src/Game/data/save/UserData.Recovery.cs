@@ -120,7 +120,7 @@ public partial class UserData
             var (outcome, said) = record.State.Kind switch
             {
                 RecordLoadKind.Recovered => (RecoveredKey, "已从上一份存档恢复"),
-                RecordLoadKind.Repaired => (RepairedKey, "没有完好的副本, 超出范围的值已修正 (" + string.Join("; ", record.State.Changed ?? Array.Empty<string>()) + ")"),
+                RecordLoadKind.Repaired => (RepairedKey, "没有完好的副本, 已读取最新的一份并修正超出范围的值"),
                 RecordLoadKind.Missing => (MissingKey, "缺失"),
                 _ => (DamagedKey, "已损坏，没有可用的副本"),
             };
