@@ -21,6 +21,9 @@ public static class Program
     /// </summary>
     private static int Fail(HostOptions options, string contentDir, string reason, string folder, int code)
     {
+        // A termination signal closes the tip as its quit does, with the failure's code (not the signal's).
+        using var term = QuitOnSignal(PosixSignal.SIGTERM);
+        using var interrupt = QuitOnSignal(PosixSignal.SIGINT);
         Console.Error.WriteLine($"Desktop: {reason}: {folder} (exit {code.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
         try
         {

@@ -76,6 +76,64 @@ public sealed class StartupFailureTests : IDisposable
     }
 
     [Theory]
+    [InlineData("a file", Program.ExitDataFolderUnusable)]
+    [InlineData("another copy", Program.ExitAlreadyRunning)]
+    public async Task A_termination_signal_to_the_failure_tip_ends_with_the_failures_code(string kind, int code)
+    {
+        var folder = kind == "a file" ? FolderFor(kind)! : Path.Combine(_dir, "data");
+        Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+        if (kind != "a file") Directory.CreateDirectory(folder);
+        using var held = kind == "a file" ? null : SingleInstanceLock.TryAcquire(folder, out _);
+
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(RepoPaths.DesktopDll);
+        psi.ArgumentList.Add("--data");
+        psi.ArgumentList.Add(folder);
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        // The tip's terminal line comes once its signal handlers are in place; the window stays until it is quit.
+        string? line;
+        var said = new System.Text.StringBuilder();
+        while ((line = await p.StandardError.ReadLineAsync()) != null && !line.Contains("(exit ", StringComparison.Ordinal)) said.AppendLine(line);
+        Assert.True(line != null, "no failure line\n" + said);
+        using (var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false })!)
+            kill.WaitForExit();
+        var rest = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(1))) p.Kill(entireProcessTree: true);
+        p.WaitForExit();
+        Assert.True(p.ExitCode == code, $"exit {p.ExitCode}\n{said}{line}\n{await rest}{await stdout}");
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
+        foreach (var d in Directory.GetDirectories(from)) CopyFolder(d, Path.Combine(to, Path.GetFileName(d)));
+    }
+
+    [Fact]
+    public void A_screen_template_cut_short_in_the_content_folder_stops_the_start_with_its_code_and_writes_no_save()
+    {
+        var content = Path.Combine(_dir, "content");
+        CopyFolder(Path.Combine(RepoPaths.Root, "content"), content);
+        const string file = "02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainPanel.template.json";
+        var template = Path.Combine(content, file);
+        File.WriteAllBytes(template, File.ReadAllBytes(template)[..500]);
+        var data = Path.Combine(_dir, "data");
+        CopyFolder(Path.Combine(RepoPaths.Root, "bench", "fixtures", "played"), data);
+        var saves = Directory.GetFiles(data, "Save*").ToDictionary(f => f, File.ReadAllBytes);
+
+        var (exit, output) = Run("--data", data, "--content", content, "--frames", "240");
+
+        Assert.True(exit == 6, $"exit {exit}\n{output}");
+        var log = File.ReadAllText(Path.Combine(data, "logs", "game.log"));
+        Assert.Contains("启动失败 StartupScreens: " + file + ": JSON does not parse", log, StringComparison.Ordinal);
+        foreach (var (path, bytes) in saves) Assert.Equal(bytes, File.ReadAllBytes(path));
+        Assert.DoesNotContain(Directory.GetFiles(data), f => f.EndsWith(".bak2", StringComparison.Ordinal) || f.Contains(".corrupt-", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("No space left on device", "磁盘已满")]
     [InlineData("Read-only file system", "只读")]
     [InlineData("Input/output error", "不可写")]

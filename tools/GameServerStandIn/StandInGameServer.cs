@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Globalization;
 using System.IO.Compression;
 using System.Net;
@@ -15,8 +16,16 @@ namespace GameServerStandIn;
 /// pay every mail again), rank reports enter fixture boards (100 families, 60 roles) and the boards are served as
 /// Base64 GZip JSON. A path given a fixed answer with <see cref="Answer"/> answers that instead; a stateless server
 /// (for client tests) answers 404 on any other path. Switches make it fail in chosen ways. Its memory is bounded:
-/// bodies over <see cref="MaxBodyBytes"/> are refused with 413 unread, malformed JSON with 400, and the recent
-/// requests, tokens and stored values are capped.
+/// bodies over <see cref="MaxBodyBytes"/> are refused with 413 unread, a body that does not arrive within
+/// <see cref="BodyTimeout"/> with 408, malformed JSON and fields of the wrong kind with 400, and the recent requests,
+/// tokens and stored values are capped (a save past <see cref="MaxSavedBytes"/> is refused with code
+/// <see cref="SavesFullCode"/>, never answered as kept).
+/// <para>
+/// What a login checks: nothing but the form of the player id. As the server it stands in for, whose login takes
+/// the device's guest id, it gives a token to whoever names a player id, and that token reads and writes that
+/// player's saves and claims; the protocol carries no secret to check. The token only spares later requests from
+/// naming the player. It is a tool for this machine: it listens on the loopback address alone.
+/// </para>
 /// </summary>
 public sealed class StandInGameServer : IDisposable
 {
@@ -42,8 +51,29 @@ public sealed class StandInGameServer : IDisposable
     /// <summary>The longest player id a login takes (ids are kept for as long as their tokens).</summary>
     public const int MaxUidLength = 256;
 
-    /// <summary>Bodies read and handled at once; the others wait, so many large bodies cannot pile up in memory.</summary>
+    /// <summary>
+    /// Bodies longer than <see cref="SmallBodyBytes"/> read and handled at once; the others wait, so many large bodies
+    /// cannot pile up in memory. A small body (a login) needs no slot, so slow large ones never hold it up.
+    /// </summary>
     public const int ConcurrentBodies = 16;
+
+    /// <summary>What a body may hold before it needs one of the <see cref="ConcurrentBodies"/> slots.</summary>
+    public const int SmallBodyBytes = 16 * 1024;
+
+    /// <summary>How long a body may take to arrive (a slot waited for included); a slower one is answered 408.</summary>
+    public static readonly TimeSpan BodyTimeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>The answer's code (and status) for a body that did not arrive in time.</summary>
+    public const int BodyTimeoutCode = 408;
+
+    /// <summary>The saved values of every player together (UTF-8 bytes of keys and values) at the most.</summary>
+    public const long MaxSavedBytes = 32L * 1024 * 1024;
+
+    /// <summary>The code of a save refused because the saved values would pass <see cref="MaxSavedBytes"/>.</summary>
+    public const int SavesFullCode = 9;
+
+    /// <summary>The longest rank report read once unpacked.</summary>
+    public const int MaxReportBytes = MaxBodyBytes;
 
     private readonly HttpListener _listener = new();
     private readonly SemaphoreSlim _bodies = new(ConcurrentBodies);
@@ -55,6 +85,7 @@ public sealed class StandInGameServer : IDisposable
     private readonly Dictionary<string, string> _uidByToken = new(StringComparer.Ordinal);
     private readonly Queue<string> _tokenOrder = new();
     private readonly Dictionary<string, Dictionary<string, string>> _saves = new(StringComparer.Ordinal);
+    private long _savedBytes;
     private readonly Dictionary<string, HashSet<string>> _claims = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _familyNameByUid = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _factionByUid = new(StringComparer.Ordinal);
@@ -91,6 +122,11 @@ public sealed class StandInGameServer : IDisposable
     /// <summary>Waits this long before each answer.</summary>
     public int SlowMs { get; set; }
 
+    /// <summary>Bytes sent so far by the answers without end (<see cref="Flood"/>).</summary>
+    public long FloodedBytes => Interlocked.Read(ref _floodedBytes);
+
+    private long _floodedBytes;
+
     /// <summary>Answers every request but the login with 1001 (the account is in use elsewhere).</summary>
     public bool AccountConflict { get; set; }
 
@@ -119,6 +155,18 @@ public sealed class StandInGameServer : IDisposable
     public ConcurrentQueue<string> Reports { get; } = new();
 
     public void Answer(string path, string body, int status = 200, int delayMs = 0) => _replies[path] = new Reply(status, body, delayMs);
+
+    /// <summary>Answers a path with a body that never ends (status 200, no length), until the client closes.</summary>
+    public void Flood(string path) => _replies[path] = Endless;
+
+    /// <summary>The saved values of every player, in UTF-8 bytes of keys and values.</summary>
+    public long SavedBytes
+    {
+        get
+        {
+            lock (_gate) return _savedBytes;
+        }
+    }
 
     /// <summary>Ends a fixed answer: the path is served as usual again.</summary>
     public void StopAnswering(string path) => _replies.TryRemove(path, out _);
@@ -200,19 +248,24 @@ public sealed class StandInGameServer : IDisposable
             var path = context.Request.Url!.AbsolutePath;
             var token = context.Request.Headers["x-token"];
             Reply? reply;
-            await _bodies.WaitAsync(_stop.Token);
+            var body = await ReadBody(context.Request);
             try
             {
-                reply = await Handle(context, path, token);
+                reply = await Handle(context, path, token, body);
             }
             finally
             {
-                _bodies.Release();
+                body.Slot?.Release();
             }
             if (reply is null) return;
             if (ReferenceEquals(reply, Never))
             {
                 await Task.Delay(Timeout.Infinite, _stop.Token);
+                return;
+            }
+            if (ReferenceEquals(reply, Endless))
+            {
+                await SendWithoutEnd(context);
                 return;
             }
             var delay = Math.Max(reply.DelayMs, SlowMs);
@@ -227,23 +280,46 @@ public sealed class StandInGameServer : IDisposable
     }
 
     private static readonly Reply Never = new(0, string.Empty, 0);
+    private static readonly Reply Endless = new(200, string.Empty, 0);
 
     // Reads one request and makes its answer; null when it was answered already (refused), Never while silent.
-    private async Task<Reply?> Handle(HttpListenerContext context, string path, string? token)
+    private async Task<Reply?> Handle(HttpListenerContext context, string path, string? token, Body body)
     {
-        var body = await ReadBody(context.Request);
-        if (body is null)
+        if (body.Text is null)
         {
             Record(new Received(path, token, context.Request.ContentType, string.Empty));
-            await Send(context, 413, JsonConvert.SerializeObject(new { code = 413, data = (object?)null, msg = "body over " + MaxBodyBytes.ToString(CultureInfo.InvariantCulture) + " bytes" }));
+            if (body.TimedOut)
+            {
+                Console.Error.WriteLine("stand-in: a body to " + path + " did not arrive within " + BodyTimeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s");
+                await SendRefusal(context, BodyTimeoutCode, "body not received within " + BodyTimeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s");
+                return null;
+            }
+            await SendRefusal(context, 413, "body over " + MaxBodyBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
             return null;
         }
-        Record(new Received(path, token, context.Request.ContentType, body.Length > KeptBodyChars ? body[..KeptBodyChars] : body));
+        var text = body.Text;
+        Record(new Received(path, token, context.Request.ContentType, text.Length > KeptBodyChars ? text[..KeptBodyChars] : text));
         if (Silent) return Never;
         if (_replies.TryGetValue(path, out var fixedReply)) return fixedReply;
         if (!_stateful) return new Reply(404, string.Empty, 0);
-        if (ParseBody(body, out var request, out var malformed)) return new Reply(200, Route(path, token, request!), 0);
-        return new Reply(400, JsonConvert.SerializeObject(new { code = MalformedJsonCode, data = (object?)null, msg = "malformed JSON: " + malformed }), 0);
+        if (!ParseBody(text, out var request, out var malformed)) return BadRequest("malformed JSON: " + malformed);
+        try
+        {
+            return new Reply(200, Route(path, token, request!), 0);
+        }
+        catch (WrongField e)
+        {
+            return BadRequest(e.Message);
+        }
+    }
+
+    private static Reply BadRequest(string why) => new(400, JsonConvert.SerializeObject(new { code = MalformedJsonCode, data = (object?)null, msg = why }), 0);
+
+    // A refusal before the body was read whole: the answer, then the connection closes (the rest is not read).
+    private static async Task SendRefusal(HttpListenerContext context, int code, string why)
+    {
+        context.Response.KeepAlive = false;
+        await Send(context, code, JsonConvert.SerializeObject(new { code, data = (object?)null, msg = why }));
     }
 
     private static async Task Send(HttpListenerContext context, int status, string body)
@@ -256,26 +332,78 @@ public sealed class StandInGameServer : IDisposable
         context.Response.Close();
     }
 
-    /// <summary>The body as text, or null when it is longer than <see cref="MaxBodyBytes"/> (then at most that much is read).</summary>
-    private static async Task<string?> ReadBody(HttpListenerRequest request)
+    private async Task SendWithoutEnd(HttpListenerContext context)
     {
-        if (request.ContentLength64 > MaxBodyBytes) return null;
-        var buffer = new byte[Math.Min(MaxBodyBytes + 1, request.ContentLength64 >= 0 ? (int)request.ContentLength64 + 1 : 64 * 1024)];
-        var length = 0;
-        var input = request.InputStream;
+        context.Response.StatusCode = 200;
+        context.Response.ContentType = "application/json";
+        context.Response.SendChunked = true;
+        var block = Encoding.UTF8.GetBytes("{\"code\":0,\"data\":{\"json\":\"" + new string('x', 64 * 1024));
+        var output = context.Response.OutputStream;
+        await output.WriteAsync(block, _stop.Token);
+        Interlocked.Add(ref _floodedBytes, block.Length);
+        Array.Fill(block, (byte)'x');
+        // Until the client closes the connection (the write then fails) or the server stops.
         while (true)
         {
-            if (length == buffer.Length)
-            {
-                if (buffer.Length > MaxBodyBytes) return null;
-                Array.Resize(ref buffer, Math.Min(MaxBodyBytes + 1, buffer.Length * 2));
-            }
-            var n = await input.ReadAsync(buffer.AsMemory(length, buffer.Length - length));
-            if (n == 0) break;
-            length += n;
-            if (length > MaxBodyBytes) return null;
+            await output.WriteAsync(block, _stop.Token);
+            Interlocked.Add(ref _floodedBytes, block.Length);
         }
-        return Encoding.UTF8.GetString(buffer, 0, length);
+    }
+
+    /// <summary>A request's body as read: its text, or null when it was too long or too slow; the slot it holds, if any.</summary>
+    private readonly record struct Body(string? Text, bool TimedOut, SemaphoreSlim? Slot);
+
+    /// <summary>
+    /// The body as text, or none when it is longer than <see cref="MaxBodyBytes"/> (then at most that much is read)
+    /// or not all there within <see cref="BodyTimeout"/>. Past <see cref="SmallBodyBytes"/> it takes a slot, kept
+    /// until its answer is made.
+    /// </summary>
+    private async Task<Body> ReadBody(HttpListenerRequest request)
+    {
+        if (request.ContentLength64 > MaxBodyBytes) return new Body(null, false, null);
+        var deadline = Stopwatch.StartNew();
+        var declared = request.ContentLength64;
+        var buffer = new byte[Math.Min(SmallBodyBytes + 1, declared >= 0 ? (int)declared + 1 : SmallBodyBytes + 1)];
+        var length = 0;
+        SemaphoreSlim? slot = null;
+        var input = request.InputStream;
+        try
+        {
+            while (true)
+            {
+                if (length == buffer.Length)
+                {
+                    if (buffer.Length > MaxBodyBytes) return Refused(null);
+                    if (slot is null)
+                    {
+                        if (!await _bodies.WaitAsync(Remaining(deadline), _stop.Token)) return Refused(true);
+                        slot = _bodies;
+                    }
+                    Array.Resize(ref buffer, (int)Math.Min(MaxBodyBytes + 1L, Math.Max(declared + 1, buffer.Length * 2L)));
+                }
+                var n = await input.ReadAsync(buffer.AsMemory(length, buffer.Length - length)).AsTask().WaitAsync(Remaining(deadline), _stop.Token);
+                if (n == 0) break;
+                length += n;
+                if (length > MaxBodyBytes) return Refused(null);
+            }
+        }
+        catch (TimeoutException)
+        {
+            return Refused(true);
+        }
+        return new Body(Encoding.UTF8.GetString(buffer, 0, length), false, slot);
+
+        Body Refused(bool? timedOut)
+        {
+            slot?.Release();
+            return new Body(null, timedOut == true, null);
+        }
+    }
+
+    private static TimeSpan Remaining(Stopwatch since)
+    {
+        var left = BodyTimeout - since.Elapsed;
+        return left > TimeSpan.Zero ? left : TimeSpan.Zero;
     }
 
     private static bool ParseBody(string body, out JObject? request, out string? problem)
@@ -309,15 +437,16 @@ public sealed class StandInGameServer : IDisposable
 
     private static string Ok(object? data = null) => JsonConvert.SerializeObject(new { code = 0, data, msg = "ok" });
 
-    private static string Code(int code, object? data = null) => JsonConvert.SerializeObject(new { code, data, msg = "error " + code.ToString(CultureInfo.InvariantCulture) });
+    private static string Code(int code, object? data = null, string? msg = null) =>
+        JsonConvert.SerializeObject(new { code, data, msg = msg ?? "error " + code.ToString(CultureInfo.InvariantCulture) });
 
     private string Route(string path, string? token, JObject request)
     {
         if (path == "/public/user/login")
         {
-            var uid = (string?)request["uid"] ?? "guest";
+            var uid = Text(request, "uid") ?? "guest";
             if (uid.Length > MaxUidLength) return Code(2);
-            // Unguessable and new at every login: knowing a player's uid does not make anyone that player.
+            // New at every login and not made from the id; but it is given to whoever names the id (see the class).
             var issued = NewToken();
             lock (_gate)
             {
@@ -338,10 +467,10 @@ public sealed class StandInGameServer : IDisposable
                 "/server/v1/game/saveData" => SaveData(uidOfToken, request),
                 "/server/v1/game/getData" => GetData(uidOfToken, request),
                 "/server/v1/rank/getData" => Ok(new { ranKData = MalformedRankData ? "%%not-a-board%%" : EncodeBoards() }),
-                "/server/v1/rank/report" => ReportRank(uidOfToken, (string?)request["data"]),
-                "/server/v1/rank/getFamilyNameCount" => Ok(new { count = NameCount((string?)request["name"]) }),
-                "/server/v1/mail/getMail" => GetMail(uidOfToken, (string?)request["registerTime"]),
-                "/server/v1/mail/getAttachment" => Claim(uidOfToken, (string?)request["mailId"]),
+                "/server/v1/rank/report" => ReportRank(uidOfToken, Text(request, "data")),
+                "/server/v1/rank/getFamilyNameCount" => Ok(new { count = NameCount(Text(request, "name")) }),
+                "/server/v1/mail/getMail" => GetMail(uidOfToken, Text(request, "registerTime")),
+                "/server/v1/mail/getAttachment" => Claim(uidOfToken, Text(request, "mailId")),
                 _ => Code(404),
             };
         }
@@ -349,19 +478,39 @@ public sealed class StandInGameServer : IDisposable
 
     private string SaveData(string uid, JObject request)
     {
-        if (!_saves.TryGetValue(uid, out var store)) _saves[uid] = store = new Dictionary<string, string>(StringComparer.Ordinal);
-        var key = (string?)request["key"] ?? string.Empty;
+        var key = Text(request, "key") ?? string.Empty;
+        var json = Text(request, "json") ?? string.Empty;
+        if (!_saves.TryGetValue(uid, out var store)) store = new Dictionary<string, string>(StringComparer.Ordinal);
         if (!store.ContainsKey(key) && store.Count >= MaxSavedKeysPerPlayer) return Code(7);
-        store[key] = (string?)request["json"] ?? string.Empty;
+        var size = SizeOf(key, json) - (store.TryGetValue(key, out var old) ? SizeOf(key, old) : 0);
+        if (_savedBytes + size > MaxSavedBytes)
+            return Code(SavesFullCode, msg: "saves over " + MaxSavedBytes.ToString(CultureInfo.InvariantCulture) + " bytes; this one is not kept");
+        _saves[uid] = store;
+        store[key] = json;
+        _savedBytes += size;
         return Ok(new { key });
     }
 
+    private static long SizeOf(string key, string value) => Encoding.UTF8.GetByteCount(key) + (long)Encoding.UTF8.GetByteCount(value);
+
     private string GetData(string uid, JObject request)
     {
-        var key = (string?)request["key"] ?? string.Empty;
+        var key = Text(request, "key") ?? string.Empty;
         var json = _saves.TryGetValue(uid, out var store) && store.TryGetValue(key, out var v) ? v : null;
         return Ok(new { key, json });
     }
+
+    /// <summary>A field the protocol sends as text: the text, or null when it is missing or null; any other kind is refused (400).</summary>
+    private static string? Text(JObject request, string name) => request[name] switch
+    {
+        null => null,
+        { Type: JTokenType.Null } => null,
+        { Type: JTokenType.String } value => (string?)value,
+        var other => throw new WrongField("field '" + name + "' is " + other.Type.ToString().ToLowerInvariant() + ", not a text"),
+    };
+
+    /// <summary>A field of another kind than the protocol's; the request is answered 400 and changes nothing.</summary>
+    private sealed class WrongField(string message) : Exception(message);
 
     // Boards.
     private static readonly string[] Surnames = { "李", "王", "张", "刘", "陈", "杨", "赵", "黄", "周", "吴" };
@@ -452,39 +601,59 @@ public sealed class StandInGameServer : IDisposable
     private string ReportRank(string uid, string? data)
     {
         if (string.IsNullOrEmpty(data)) return Code(2);
-        string json;
+        JObject report;
         try
         {
-            json = Decompress(data);
+            report = JObject.Parse(Decompress(data, MaxReportBytes));
         }
-        catch (Exception e) when (e is FormatException or InvalidDataException)
+        catch (Exception e) when (e is FormatException or InvalidDataException or JsonReaderException)
         {
             return Code(2);
         }
-        Reports.Enqueue(json);
-        var report = JObject.Parse(json);
-        var type = (int?)report["type"] ?? 0;
+        var type = report["type"] is JValue { Value: long t } && t is >= 1 and <= 4 ? (int)t : 0;
+        var name = Text(report, "name");
+        string answer;
         switch (type)
         {
             case 1:
-                return Enter(Families, uid, null, report);
+                answer = Enter(Families, uid, null, report, name);
+                break;
             case 2:
-                return Enter(Roles, uid, (string?)report["dwid"], report);
+                answer = Enter(Roles, uid, Text(report, "dwid"), report, name);
+                break;
             case 3:
-                _familyNameByUid[uid] = (string?)report["name"] ?? string.Empty;
-                return Ok();
+                _familyNameByUid[uid] = name ?? string.Empty;
+                answer = Ok();
+                break;
             case 4:
-                _factionByUid[uid] = (string?)report["name"] ?? string.Empty;
-                return Ok();
+                _factionByUid[uid] = name ?? string.Empty;
+                answer = Ok();
+                break;
             default:
                 return Code(2);
         }
+        Reports.Enqueue(report.ToString(Formatting.None));
+        return answer;
     }
 
+    /// <summary>A report's power: a whole number, as a JSON number or its digits.</summary>
+    private static System.Numerics.BigInteger Power(JObject report) =>
+        report["power"] is { Type: JTokenType.Integer or JTokenType.String } p
+        && System.Numerics.BigInteger.TryParse(p.ToString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var power)
+            ? power
+            : throw new WrongField("field 'power' is not a whole number");
+
     // A full board takes an entry only above its last one; otherwise code 3 names the score to beat.
-    private static string Enter(List<JObject> board, string uid, string? dwId, JObject report)
+    private static string Enter(List<JObject> board, string uid, string? dwId, JObject report, string? name)
     {
-        var power = System.Numerics.BigInteger.Parse(report["power"]!.ToString(), CultureInfo.InvariantCulture);
+        var power = Power(report);
+        var avatar = Text(report, "avatarName");
+        var level = report["level"] switch
+        {
+            null or { Type: JTokenType.Null } => null,
+            { Type: JTokenType.Integer or JTokenType.String } given => given.ToString(),
+            _ => throw new WrongField("field 'level' is not a whole number"),
+        };
         board.RemoveAll(e => (string?)e["Uid"] == uid && (dwId is null || (string?)e["DwId"] == dwId));
         if (board.Count >= BoardSize)
         {
@@ -492,10 +661,10 @@ public sealed class StandInGameServer : IDisposable
             if (power <= last) return JsonConvert.SerializeObject(new { code = 3, data = new { minScore = last }, msg = "below the board" });
             board.RemoveAt(board.Count - 1);
         }
-        var entry = new JObject { ["Uid"] = uid, ["power"] = power.ToString(CultureInfo.InvariantCulture), ["name"] = report["name"], ["avatarName"] = report["avatarName"] };
+        var entry = new JObject { ["Uid"] = uid, ["power"] = power.ToString(CultureInfo.InvariantCulture), ["name"] = name, ["avatarName"] = avatar };
         if (dwId != null)
         {
-            entry["level"] = report["level"]?.ToString();
+            entry["level"] = level;
             entry["DwId"] = dwId;
         }
         var at = board.FindIndex(e => System.Numerics.BigInteger.Parse((string)e["power"]!, CultureInfo.InvariantCulture) < power);
@@ -583,12 +752,22 @@ public sealed class StandInGameServer : IDisposable
         return Convert.ToBase64String(output.ToArray());
     }
 
-    public static string Decompress(string base64)
+    public static string Decompress(string base64) => Decompress(base64, int.MaxValue);
+
+    /// <summary>The text of Base64 GZip; an unpacked text longer than maxBytes is not unpacked further (an error).</summary>
+    public static string Decompress(string base64, int maxBytes)
     {
         using var input = new MemoryStream(Convert.FromBase64String(base64));
         using var gzip = new GZipStream(input, CompressionMode.Decompress);
-        using var reader = new StreamReader(gzip, Encoding.UTF8);
-        return reader.ReadToEnd();
+        using var output = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = gzip.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (output.Length + read > maxBytes) throw new InvalidDataException("unpacks to more than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
+            output.Write(chunk, 0, read);
+        }
+        return Encoding.UTF8.GetString(output.GetBuffer(), 0, (int)output.Length);
     }
 
     public sealed record Received(string Path, string? Token, string? ContentType, string Body);

@@ -13,7 +13,9 @@ namespace Game.Core;
 /// The first scene's entry: starts the loading screen, initialises the long-lived managers one after the other
 /// in a fixed order, waits for the SDK, the save storage and network time, loads the save and hands over to the
 /// game manager. A step that fails or does not finish within <see cref="StepTimeoutSeconds"/> is logged with
-/// its name and shown on the loading screen, whose retry runs that step again and whose quit ends the program.
+/// its name and shown on the loading screen, whose retry runs that step again and whose quit ends the program;
+/// while it shows, no record is written. The first screens' templates are loaded before any record is read, so
+/// a screen that cannot be built stops the start there with its file and why.
 /// </summary>
 public sealed class GameLauncher : Component
 {
@@ -103,6 +105,7 @@ public sealed class GameLauncher : Component
         DebugExtend.Log("LoadingCompleted");
         _onLoadingCompleted?.Dispose();
         _onLoadingCompleted = null;
+        ReleaseStartupTemplates();
     }
 
     private async Task InitGame()
@@ -113,13 +116,68 @@ public sealed class GameLauncher : Component
         // The save records read and write through the storage the SDK services chose; it does not change afterwards.
         UserDataCloudStorage.Use(SDKManager.Storage!);
         await RunWait("TimeManager.IsNetworkConnected", () => TimeManager.Instance.IsNetworkConnected);
+        // Before a record is read, so that a screen that cannot be built stops the start with nothing written.
+        await RunStep(StartupScreensStep, CheckStartupScreens);
         await RunStep("DataManager.LoadData", () => DataManager.Instance.LoadData());
+        await RunStep(NewFamilyScreensStep, CheckNewFamilyScreens);
         await RunStep("TimeManager.LoadTimers", () =>
         {
             TimeManager.Instance.LoadTimers();
             return Task.CompletedTask;
         });
         await RunStep(nameof(GameManager), () => GameManager.Instance.Init());
+    }
+
+    /// <summary>The step that loads the screens a start builds first.</summary>
+    public const string StartupScreensStep = "StartupScreens";
+
+    /// <summary>The step that loads the screens a new family is founded on.</summary>
+    public const string NewFamilyScreensStep = "NewFamilyScreens";
+
+    /// <summary>
+    /// The screens among the start's first assets; <see cref="CheckStartupScreens"/> loads them all. The main scene is
+    /// not among them: the game's one-time initialisation builds it, and a scene that does not load fails that step.
+    /// </summary>
+    internal static IEnumerable<string> StartupTemplates() =>
+        GameBoot.StartupAssets.Where(a => a.EndsWith(".prefab", StringComparison.Ordinal) && a != StrConstants.AssetsPaths.CoreGameSceneEntity);
+
+    /// <summary>The screens a new family is founded on, which the loading screen waits for in place of the main screen.</summary>
+    internal static readonly string[] NewFamilyTemplates = { StrConstants.PanelPaths.CreateRolePanel, StrConstants.PanelPaths.SelectFactionPanel };
+
+    // Held until loading is done, so the screens built from them find them loaded.
+    [NonSerialized] private readonly List<AssetHandle<Engine.Templates.TemplateAsset>> _startupTemplates = new();
+
+    /// <summary>Loads every template of the start's first screens; the first that does not load fails the step with its file and why.</summary>
+    private Task CheckStartupScreens() => LoadTemplates(StartupTemplates());
+
+    // Only a start that founds a family shows them.
+    private Task CheckNewFamilyScreens() =>
+        DataManager.Instance.UserData is { UserRoleDataList.Count: 0, IsFamilyToRebuild: false } ? LoadTemplates(NewFamilyTemplates) : Task.CompletedTask;
+
+    private Task LoadTemplates(IEnumerable<string> addresses)
+    {
+        foreach (var address in addresses)
+        {
+            // A retry loads them again: the file may have been mended meanwhile.
+            var template = Assets.Load<Engine.Templates.TemplateAsset>(address);
+            if (!template.IsValid) throw new TemplateLoadException(FileOf(address), template.Error ?? "not loaded");
+            _startupTemplates.Add(template);
+        }
+        return Task.CompletedTask;
+    }
+
+    private void ReleaseStartupTemplates()
+    {
+        foreach (var template in _startupTemplates) template.Release();
+        _startupTemplates.Clear();
+    }
+
+    /// <summary>The content file an address stands for (the first of its files that is there), for the player to find.</summary>
+    private static string FileOf(string address)
+    {
+        var files = Assets.CandidateFiles<Engine.Templates.TemplateAsset>(address);
+        var found = files.FirstOrDefault(f => File.Exists(Path.Combine(Application.contentPath, f)));
+        return found ?? files.LastOrDefault() ?? address;
     }
 
     // Runs one step until it succeeds: a failure or a time-out shows on the loading screen and waits for retry.
@@ -187,6 +245,8 @@ public sealed class GameLauncher : Component
         FailedStep = name;
         var message = name + ": " + error.Message;
         DebugExtend.LogError("启动失败 " + message);
+        // A start that stopped writes nothing, also when the records are read already; a retry that succeeds resumes.
+        UserData.HoldWrites(message);
         _retry = new TaskCompletionSource<bool>();
         LoadingManager.Instance.ShowFailTip(FailTipTitle + "\n" + message);
         await _retry.Task;
@@ -200,6 +260,7 @@ public sealed class GameLauncher : Component
     {
         DebugExtend.Log("GameLauncher: " + FailedStep + " succeeded on retry");
         FailedStep = null;
+        UserData.ResumeWrites();
     }
 
     private static string FormatSeconds(float s) => s.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " s";

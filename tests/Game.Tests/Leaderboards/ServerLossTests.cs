@@ -44,6 +44,25 @@ public sealed class ServerLossTests : StandInBootFixture
     }
 
     [Fact]
+    public void A_server_answering_without_end_after_a_normal_login_gives_the_network_tip_on_mail()
+    {
+        BootAgainstServer();
+        TamberHttpServerManager.RequestTimeout = TimeSpan.FromSeconds(60);
+        _server.Flood(TamberHttpServerManager.GetMailUrl);
+
+        TapOn(MailEntry, settle: 1);
+        Pump(() => Toasts.Contains(LeaderboardManager.NetworkErrorTip), "the network tip on mail");
+        Assert.Contains(Log.Errors, e => e.Contains("reply over " + TamberHttpServerManager.MaxReplyBytes, StringComparison.Ordinal));
+        Pump(() => !UIManager.Instance.IsPanelShowing(PanelPaths.PurchasingLoadingPanel, out _), "the busy overlay hidden");
+        Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.MailPanel, out _));
+
+        // The server answers again: the mail list opens.
+        _server.StopAnswering(TamberHttpServerManager.GetMailUrl);
+        TapOn(MailEntry, settle: 1);
+        Pump(() => UIManager.Instance.IsPanelShowing(PanelPaths.MailPanel, out _), "the mail list");
+    }
+
+    [Fact]
     public void A_server_down_at_start_is_asked_for_a_login_again_when_mail_opens_at_most_once_a_minute()
     {
         TamberHttpServerManager.ServerAddress = _server.Address;

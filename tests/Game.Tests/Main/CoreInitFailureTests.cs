@@ -7,37 +7,16 @@ namespace Game.Tests.Main;
 /// <summary>A failure inside the game's one-time initialisation, on the shipped content with the main scene missing.</summary>
 public sealed class CoreInitFailureTests : GameBootFixture
 {
-    private readonly string _content = Path.Combine(Path.GetTempPath(), "xianxia-content-" + Guid.NewGuid().ToString("N"));
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        try
-        {
-            Directory.Delete(_content, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
-        foreach (var d in Directory.GetDirectories(from)) Copy(d, Path.Combine(to, Path.GetFileName(d)));
-    }
-
     [Fact]
     public void The_failure_tip_shows_with_retry_and_quit_and_retry_goes_on_into_the_game()
     {
         new GameObject("EventSystem").AddComponent<Engine.UI.EventSystem>();
-        Copy(Application.contentPath, _content);
-        var scene = Path.Combine(_content, CoreGameManager.CoreGameSceneAddress.Replace(".prefab", ".template.json", StringComparison.Ordinal));
+        var content = CopyOfContent();
+        var scene = Path.Combine(content, CoreGameManager.CoreGameSceneAddress.Replace(".prefab", ".template.json", StringComparison.Ordinal));
         Assert.True(File.Exists(scene), scene);
         var kept = File.ReadAllText(scene);
         File.Delete(scene);
-        Application.contentPath = _content;
+        Application.contentPath = content;
 
         Boot();
         Game.UI.LoadingPanel? Tip() => LoadingPanel is { IsFailTipShown: true } p ? p : LoadingManager.Instance.FailPanel is { IsFailTipShown: true } f ? f : null;

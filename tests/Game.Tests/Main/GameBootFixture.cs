@@ -140,4 +140,38 @@ public abstract class GameBootFixture : ShellTestBase
     }
 
     protected static LoadingPanel? LoadingPanel => EngineObject.FindObjectOfType<LoadingPanel>();
+
+    private readonly List<string> _contentCopies = new();
+
+    /// <summary>A copy of the shipped content in a scratch folder removed with the test, for the test to damage and start on.</summary>
+    protected string CopyOfContent()
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "xianxia-content-" + Guid.NewGuid().ToString("N"));
+        _contentCopies.Add(copy);
+        CopyFolder(Application.contentPath, copy);
+        return copy;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
+        foreach (var d in Directory.GetDirectories(from)) CopyFolder(d, Path.Combine(to, Path.GetFileName(d)));
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        foreach (var copy in _contentCopies)
+        {
+            try
+            {
+                Directory.Delete(copy, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover scratch folder does no harm.
+            }
+        }
+    }
 }

@@ -108,7 +108,7 @@ public sealed class PlayedSaveTests : GameBootFixture
     /// the features that open with the account's age in days (the pets' tutorial a day later) stay as they were when
     /// the fixture was written, whatever day the test runs.
     /// </summary>
-    private static void MakeAccountRecent(string folder, DateTime now)
+    internal static void MakeAccountRecent(string folder, DateTime now)
     {
         var path = Path.Combine(folder, "SaveUserAccountData.txt");
         var created = now.AddMinutes(-25) < now.Date ? now.Date : now.AddMinutes(-25);

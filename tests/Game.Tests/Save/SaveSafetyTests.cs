@@ -223,6 +223,53 @@ public sealed class SaveSafetyTests : IDisposable
     }
 
     [Fact]
+    public void A_record_the_game_itself_put_out_of_range_is_mended_before_it_is_written_and_one_of_the_wrong_kind_is_not_written()
+    {
+        var data = BootWithTwoSaves(1, 2);
+        var core = _env.FileOf(UserData.UserCoreAssetDataKey);
+        var lingShi = data.UserAssetDataList!.First(a => a.infoId == "20001");
+        lingShi.count = "-5";
+        data.AddChangeFlag(DataType.UserCoreAssetData);
+        data.SaveAllMarkedNow();
+
+        Assert.Equal("0", lingShi.count);
+        Assert.Contains(_env.Log.Errors, e => e.Contains("写入前修正", StringComparison.Ordinal) && e.Contains("20001", StringComparison.Ordinal));
+        Assert.True(SaveRecordCodec.TryDecode<UserCoreAssetData>(File.ReadAllText(core), "", out var written, out var problem, SaveRecordCheck.Context.Current()), problem);
+        Assert.Equal("0", written!.userAssetDataList!.First(a => a.infoId == "20001").count);
+
+        // A null entry says nothing to mend: the copies on disk stay as they were, and the player is told saving fails.
+        var meta = _env.FileOf(UserData.UserMetaProgressDataKey);
+        var copies = new[] { meta, meta + LocalTextFiles.BackupSuffix, meta + LocalTextFiles.OlderBackupSuffix }.Where(File.Exists).ToDictionary(f => f, File.ReadAllBytes);
+        data.UserTutorialDataList!.Add(null!);
+        data.AddChangeFlag(DataType.UserMetaProgressData);
+        data.SaveAllMarkedNow();
+        foreach (var (file, bytes) in copies) Assert.Equal(bytes, File.ReadAllBytes(file));
+        Assert.True(data.MetaProgressStorage.IsPossibleChanges);
+        Assert.True(SaveWriteStatus.IsFailing);
+        Assert.Contains("userTutorialDataList", SaveWriteStatus.LastReason, StringComparison.Ordinal);
+
+        data.UserTutorialDataList!.RemoveAll(t => t is null);
+        data.SaveAllMarkedNow();
+        Assert.False(SaveWriteStatus.IsFailing);
+        Assert.False(data.MetaProgressStorage.IsPossibleChanges);
+    }
+
+    [Fact]
+    public void A_last_preferences_write_that_fails_ends_with_its_code_and_the_log_says_why_in_words()
+    {
+        _env.Boot();
+        // The preferences file is written through a temporary file; a folder in its place makes the write fail.
+        Directory.CreateDirectory(Engine.Preferences.FilePath + ".tmp");
+
+        Application.NotifyQuitting();
+
+        Assert.Equal(UserData.ExitSaveFailed, Application.exitCode);
+        var said = Assert.Single(_env.Log.Errors, e => e.Contains("最后一次保存失败", StringComparison.Ordinal));
+        Assert.Contains("最后一次保存失败: 偏好设置写入失败", said, StringComparison.Ordinal);
+        Assert.DoesNotContain(UserData.PreferencesWriteFailedReason, said, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Play_writes_a_changed_record_within_the_interval_without_closing()
     {
         var data = _env.Boot();

@@ -39,6 +39,44 @@ public sealed class TimeAndWalletTests : IDisposable
     private static void DataManagerSave() => Game.Data.Config.DataManager.Instance.UserData!.SaveAllMarkedNow();
 
     [Fact]
+    public void After_the_clock_moves_back_a_time_zone_the_day_rolls_over_at_the_next_local_midnight()
+    {
+        var today = DateTime.Today;
+        try
+        {
+            // Written at 03:57 of tomorrow in a zone further east; the device now says 13:58 of today.
+            TimeManager.DeviceClock = () => today.AddHours(13).AddMinutes(58);
+            var data = _env.Boot();
+            data.UserTimeDataList!.Add(new UserTimeData
+            {
+                key = StrConstants.TimerKeys.TimeToZeroKey, startTime = today.AddDays(1).AddHours(3).AddMinutes(57), targetEndTime = today.AddDays(2),
+            });
+            var rollovers = 0;
+            TimeManager.Instance.RegisterOnTimeToZero(() => rollovers++);
+            TimeManager.Instance.LoadTimers();
+            _ = GameUpdateManager.Instance;
+            var zero = TimeManager.Instance.GetTimer(StrConstants.TimerKeys.TimeToZeroKey)!;
+            Assert.Equal(today.AddDays(1), zero.TargetEndTime);
+            Assert.Contains(_env.Log.Lines, l => l.Message.Contains(StrConstants.TimerKeys.TimeToZeroKey, StringComparison.Ordinal));
+
+            TimeManager.Instance.SetNetworkTime(today.AddDays(1).AddSeconds(-1));
+            SaveTestEnv.Steps(25);
+            Assert.Equal(1, rollovers);
+            Assert.Equal(today.AddDays(2), zero.TargetEndTime);
+
+            // The same during play: the clock goes back fourteen hours (a flight west) and the next midnight is today's again.
+            TimeManager.Instance.SetNetworkTime(today.AddDays(1).AddHours(2).AddHours(-14));
+            SaveTestEnv.Steps(15);
+            Assert.Equal(today.AddDays(1), zero.TargetEndTime);
+            Assert.Equal(1, rollovers);
+        }
+        finally
+        {
+            TimeManager.DeviceClock = TimeManager.DefaultDeviceClock;
+        }
+    }
+
+    [Fact]
     public void Without_a_server_the_clock_is_the_device_local_time_and_so_is_a_new_account_creation()
     {
         var data = _env.Boot();

@@ -111,6 +111,44 @@ public sealed class GameServerClientTests : ShellTestBase
         Assert.False(TamberHttpServerManager.IsSDKInitialized && op == "Login");
     }
 
+    /// <summary>Per operation: the outcome of a request that did not complete (from <see cref="Failures"/>).</summary>
+    public static TheoryData<string, string> NotCompleted()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var row in Failures) data.Add((string)row[0], (string)row[2]);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(NotCompleted))]
+    public void A_reply_over_the_bound_is_a_request_that_did_not_complete_and_is_not_read_past_it(string op, string notCompleted)
+    {
+        var path = Operations[op].Path;
+        var envelope = "{\"code\":0,\"data\":{\"token\":\"T\",\"serverTime\":1,\"json\":\"";
+        // Declared longer than the bound, then one sent without a length and without end.
+        _server.Answer(path, envelope + new string('x', TamberHttpServerManager.MaxReplyBytes) + "\"}}");
+        Assert.Equal(notCompleted, Call(op));
+        _server.Flood(path);
+        TamberHttpServerManager.RequestTimeout = TimeSpan.FromSeconds(60);
+        Assert.Equal(notCompleted, Call(op, TimeSpan.FromSeconds(60)));
+        // The client stopped reading at the bound and closed: the server's writing ended soon past it (what the
+        // sockets buffer), where reading on would have taken gigabytes before the time-out.
+        long sent;
+        do
+        {
+            sent = _server.FloodedBytes;
+            Thread.Sleep(200);
+        }
+        while (_server.FloodedBytes != sent);
+        Assert.InRange(sent, TamberHttpServerManager.MaxReplyBytes, 16L * TamberHttpServerManager.MaxReplyBytes);
+        if (op != "GetServerTime") Assert.Contains(Log.Errors, e => e.Contains("reply over", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Errors, e => e.Contains("time-out", StringComparison.Ordinal));
+
+        // A reply just inside the bound is read.
+        _server.Answer(path, envelope + new string('x', TamberHttpServerManager.MaxReplyBytes - 200) + "\"}}");
+        Assert.NotEqual(notCompleted, Call(op));
+    }
+
     [Theory]
     [InlineData("Login", "loginFail")]
     [InlineData("GetServerTime", "err:-1")]
@@ -335,21 +373,21 @@ public sealed class GameServerClientTests : ShellTestBase
     }
 
     /// <summary>Starts one operation and waits on the frame loop for its one outcome.</summary>
-    private string Call(string op)
+    private string Call(string op, TimeSpan? wait = null)
     {
         _outcomes.Clear();
         Operations[op].Start(_outcomes.Add);
-        PumpUntil(() => _outcomes.Count > 0);
+        PumpUntil(() => _outcomes.Count > 0, wait is null ? 1000 : int.MaxValue, wait);
         Frames(2);
         Assert.Single(_outcomes);
         return _outcomes[0];
     }
 
     /// <summary>Steps frames until the condition holds, bounded in count and in wall time.</summary>
-    internal static void PumpUntil(Func<bool> done, int maxFrames = 1000)
+    internal static void PumpUntil(Func<bool> done, int maxFrames = 1000, TimeSpan? wait = null)
     {
         var watch = Stopwatch.StartNew();
-        for (var i = 0; i < maxFrames && !done() && watch.Elapsed < TimeSpan.FromSeconds(10); i++)
+        for (var i = 0; i < maxFrames && !done() && watch.Elapsed < (wait ?? TimeSpan.FromSeconds(10)); i++)
         {
             EngineLoop.Step(1 / 60f);
             Thread.Sleep(2);

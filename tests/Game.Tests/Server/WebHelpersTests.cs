@@ -91,6 +91,62 @@ public sealed class WebHelpersTests : ShellTestBase
         Assert.Equal("Request timeout", WebApiClient.Instance.last_error);
     }
 
+    [Fact]
+    public void Replies_and_request_bodies_past_the_bound_are_not_read()
+    {
+        var flooded = 0L;
+        _handler = async c =>
+        {
+            if (c.path == "echo")
+            {
+                c.SendResponse(c.data.Length);
+                return;
+            }
+            if (c.path == "big")
+            {
+                c.SendResponse(new byte[BoundedReply.MaxReplyBytes + 1], 200);
+                return;
+            }
+            // Without a length and without end, until the client closes.
+            var response = c.http!.Response;
+            response.SendChunked = true;
+            var block = new byte[64 * 1024];
+            try
+            {
+                while (!_stop.IsCancellationRequested)
+                {
+                    await response.OutputStream.WriteAsync(block, _stop.Token);
+                    Interlocked.Add(ref flooded, block.Length);
+                }
+            }
+            catch (Exception e) when (e is IOException or HttpListenerException or OperationCanceledException or ObjectDisposedException)
+            {
+                response.Abort();
+            }
+        };
+        foreach (var path in new[] { "big", "endless" })
+        {
+            var request = Game.Core.Tools.WebRequest.Create(Url(path));
+            request.TimeoutSeconds = 60;
+            var reply = Await(WebTool.SendRequest(request));
+            Assert.Equal((false, 0L, string.Empty), (reply.success, reply.status, reply.data));
+            Assert.StartsWith("Reply over", reply.error, StringComparison.Ordinal);
+        }
+        // The client closed the connection: the endless answer's writing ended soon past the bound.
+        Task[] handlers;
+        lock (_inFlight) handlers = _inFlight.ToArray();
+        GameServerClientTests.PumpUntil(() => handlers.All(h => h.IsCompleted));
+        Assert.All(handlers, h => Assert.True(h.IsCompleted));
+        Assert.InRange(Interlocked.Read(ref flooded), BoundedReply.MaxReplyBytes, 16L * BoundedReply.MaxReplyBytes);
+
+        // A request body past the bound reaches the handler unread, with the reason logged.
+        var echo = Await(WebApiClient.Instance.SendPostRequest(Url("echo"), new string('x', WebContext.MaxBodyBytes + 1)));
+        Assert.Equal(0, echo.GetInt());
+        Assert.Contains(Log.Errors, e => e.StartsWith("WebContext read failed", StringComparison.Ordinal));
+        var small = Await(WebApiClient.Instance.SendPostRequest(Url("echo"), "{\"a\":1}"));
+        Assert.Equal(7, small.GetInt());
+    }
+
     [Theory]
     [InlineData("secret-key", "secret-key", true)]
     [InlineData("secret-key", "secret-kez", false)]

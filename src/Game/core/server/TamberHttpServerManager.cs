@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Engine;
 using Engine.Async;
+using Game.Core.Tools;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -12,7 +13,8 @@ namespace Game.Core.Server;
 /// success), outcomes through exactly one callback on the game thread. The server is reached only when an address
 /// is configured (<see cref="ServerAddress"/>, or the preference <see cref="ServerAddressKey"/>); without one every
 /// operation answers its local failure code at once, so the game runs on local storage and the device clock.
-/// Every request ends after <see cref="RequestTimeout"/>, so nobody waits on a silent server for good.
+/// Every request ends after <see cref="RequestTimeout"/>, so nobody waits on a silent server for good, and a reply is
+/// read up to <see cref="MaxReplyBytes"/>, so no server can fill the memory.
 /// </summary>
 public static partial class TamberHttpServerManager
 {
@@ -26,11 +28,16 @@ public static partial class TamberHttpServerManager
     public const int Port = 8200;
     public static readonly TimeSpan DefaultRequestTimeout = TimeSpan.FromSeconds(10);
 
+    /// <summary>The longest reply read; a longer one counts as a request that did not complete.</summary>
+    public const int MaxReplyBytes = BoundedReply.MaxReplyBytes;
+
+    private static readonly string TooLong = "reply over " + MaxReplyBytes.ToString(CultureInfo.InvariantCulture) + " bytes";
+
     private const string JsonContentType = "application/json;charset=utf-8";
     private const string TokenHeader = "x-token";
 
     // The game's one HTTP client; the time-out is per request so that it can be set at any time.
-    private static HttpClient Http => Tools.WebTool.Http;
+    private static HttpClient Http => WebTool.Http;
 
     private static string? _gameId;
     /// <summary>
@@ -246,8 +253,9 @@ public static partial class TamberHttpServerManager
             using var response = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
                 return Outcome.Failed("HTTP " + ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture) + " " + response.ReasonPhrase);
-            var text = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
-            return Outcome.Replied(text);
+            // A reply past the bound is a transfer that failed: the rest is not read.
+            var text = await BoundedReply.ReadTextAsync(response.Content, MaxReplyBytes, cts.Token).ConfigureAwait(false);
+            return text is null ? Outcome.Failed(TooLong) : Outcome.Replied(text);
         }
         catch (OperationCanceledException) when (cts.IsCancellationRequested)
         {

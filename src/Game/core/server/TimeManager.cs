@@ -244,6 +244,7 @@ public sealed partial class TimeManager : ManagerBase<TimeManager>
             DataManager.Instance.UserData?.AddChangeFlag(DataType.UserMetaProgressData);
         }
         _toZeroTimer = GetTimer(StrConstants.TimerKeys.TimeToZeroKey) ?? CreateTimer(StrConstants.TimerKeys.TimeToZeroKey, GetTimeSpanToZero());
+        KeepRolloverAtNextMidnight();
         if (_secondTickSubscribed) return;
         _secondTickSubscribed = true;
         GameUpdateManager.SubscribeSecondUpdate(SecondTick);
@@ -284,9 +285,25 @@ public sealed partial class TimeManager : ManagerBase<TimeManager>
         {
             if (_timers.TryGetValue(key, out var timer)) timer.IsCompleted();
         }
+        KeepRolloverAtNextMidnight();
         if (_toZeroTimer is null || !_toZeroTimer.IsCompleted()) return;
         _toZeroTimer.Restart(GetTimeSpanToZero());
         _onTimeReachZero?.Invoke();
+    }
+
+    /// <summary>
+    /// The day rolls over at the clock's next midnight at the latest: a rollover timer left further ahead (the clock
+    /// went back, say a time zone to the west) is set to that midnight, so the day's allowances do not wait a day more.
+    /// </summary>
+    private void KeepRolloverAtNextMidnight()
+    {
+        if (_toZeroTimer is null) return;
+        var now = GetNetworkTime();
+        var midnight = now.Date.AddDays(1);
+        if (_toZeroTimer.TargetEndTime <= midnight) return;
+        DebugExtend.LogWarning("Timer " + _toZeroTimer.Key + " ended after the next midnight (" + _toZeroTimer.TargetEndTime.ToString("s", CultureInfo.InvariantCulture)
+                               + " at " + now.ToString("s", CultureInfo.InvariantCulture) + "); set to it");
+        _toZeroTimer.Restart(midnight - now);
     }
 
     internal static void SaveTimers() =>

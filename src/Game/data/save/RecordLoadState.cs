@@ -15,15 +15,21 @@ public enum RecordLoadKind
     /// <summary>The file and every previous copy were damaged: the record starts from its default.</summary>
     Lost,
 
+    /// <summary>No copy was good, but the newest was only out of range: it was read with its fields put in range.</summary>
+    Repaired,
+
     /// <summary>The file is there but could not be read: nothing is written over it.</summary>
     Unreadable,
 }
 
-/// <summary>The outcome of a record's load, with the reason when it was not good.</summary>
-public sealed record RecordLoadState(RecordLoadKind Kind, string? Problem = null, string? RecoveredFrom = null)
+/// <summary>
+/// The outcome of a record's load, with the reason when it was not good, the copy read instead ("" for the file
+/// itself) and, for a repaired record, what was put in range.
+/// </summary>
+public sealed record RecordLoadState(RecordLoadKind Kind, string? Problem = null, string? RecoveredFrom = null, IReadOnlyList<string>? Changed = null)
 {
     public static readonly RecordLoadState Good = new(RecordLoadKind.Good);
 
-    /// <summary>True when the stored copy could not be used as it was (damaged, lost or unreadable).</summary>
-    public bool WasDamaged => Kind is RecordLoadKind.Recovered or RecordLoadKind.Lost or RecordLoadKind.Unreadable;
+    /// <summary>True when the stored copy could not be used as it was (damaged, repaired, lost or unreadable).</summary>
+    public bool WasDamaged => Kind is RecordLoadKind.Recovered or RecordLoadKind.Repaired or RecordLoadKind.Lost or RecordLoadKind.Unreadable;
 }

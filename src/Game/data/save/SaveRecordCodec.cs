@@ -12,9 +12,42 @@ public static class SaveRecordCodec
     /// Reads a stored text. True with a record, or with null for an empty text (nothing stored); false when the
     /// text is damaged, with the reason: a compressed text that does not decompress, JSON that does not parse, or
     /// JSON <c>null</c>, which no write of ours produces, or a record whose fields are not of their kinds and ranges
-    /// (<see cref="SaveRecordCheck"/>).
+    /// (<see cref="SaveRecordCheck"/>, against the context given: without one, only what needs no table or clock).
     /// </summary>
-    public static bool TryDecode<T>(string? text, string plainLog, out T? record, out string problem) where T : class
+    public static bool TryDecode<T>(string? text, string plainLog, out T? record, out string problem, SaveRecordCheck.Context? context = null) where T : class
+    {
+        if (!TryRead(text, plainLog, out record, out problem) || record is null) return problem.Length == 0;
+        if (SaveRecordCheck.Problem(record, context ?? SaveRecordCheck.Context.None) is { } wrong)
+        {
+            record = null;
+            problem = FieldProblem(wrong);
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The reason of a record whose fields fail the check.</summary>
+    public static string FieldProblem(string wrong) => "字段有误: " + wrong;
+
+    /// <summary>
+    /// Reads a stored text that failed the check, putting its fields in range: the record and what was changed, or
+    /// false when it does not read at all or a field is of the wrong kind.
+    /// </summary>
+    public static bool TryDecodeInRange<T>(string? text, SaveRecordCheck.Context context, out T? record, out IReadOnlyList<string> changed) where T : class
+    {
+        changed = Array.Empty<string>();
+        if (!TryRead(text, string.Empty, out record, out _) || record is null) return false;
+        if (SaveRecordCheck.PutInRange(record, context) is not { } done)
+        {
+            record = null;
+            return false;
+        }
+        changed = done;
+        return true;
+    }
+
+    // The text's record before the check: null with no problem for an empty text.
+    private static bool TryRead<T>(string? text, string plainLog, out T? record, out string problem) where T : class
     {
         record = null;
         problem = string.Empty;
@@ -22,7 +55,7 @@ public static class SaveRecordCodec
         string json;
         if (LooksLikeJson(text))
         {
-            Engine.EngineLog.Info(plainLog);
+            if (plainLog.Length > 0) Engine.EngineLog.Info(plainLog);
             json = text;
         }
         else
@@ -50,12 +83,6 @@ public static class SaveRecordCodec
         if (record is null)
         {
             problem = "记录为空 (null)";
-            return false;
-        }
-        if (SaveRecordCheck.Problem(record) is { } wrong)
-        {
-            record = null;
-            problem = "字段有误: " + wrong;
             return false;
         }
         return true;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Game.Core;
 using Game.Core.Sdk;
+using Game.Core.Server;
 using Game.Core.Tools;
 
 namespace Game.Data.Save;
@@ -22,6 +23,7 @@ public partial class UserData
     public const string CopyFailedKey = "SaveRecovery_CopyFailed";
     public const string RecordLineKey = "SaveRecovery_RecordLine";
     public const string RecoveredKey = "SaveRecovery_Recovered";
+    public const string RepairedKey = "SaveRecovery_Repaired";
     public const string MissingKey = "SaveRecovery_Missing";
     public const string DamagedKey = "SaveRecovery_Damaged";
     public const string FamilyRebuiltKey = "SaveRecovery_FamilyRebuilt";
@@ -118,6 +120,7 @@ public partial class UserData
             var (outcome, said) = record.State.Kind switch
             {
                 RecordLoadKind.Recovered => (RecoveredKey, "已从上一份存档恢复"),
+                RecordLoadKind.Repaired => (RepairedKey, "没有完好的副本, 已读取最新的一份并修正超出范围的值"),
                 RecordLoadKind.Missing => (MissingKey, "缺失"),
                 _ => (DamagedKey, "已损坏，没有可用的副本"),
             };
@@ -131,7 +134,7 @@ public partial class UserData
     private void Recover(Damage damage)
     {
         if (!damage.Any) return;
-        var lost = damage.Records.Where(r => r.State.Kind != RecordLoadKind.Recovered).Select(r => r.Key).ToHashSet();
+        var lost = damage.Records.Where(r => r.State.Kind is not (RecordLoadKind.Recovered or RecordLoadKind.Repaired)).Select(r => r.Key).ToHashSet();
         if (lost.Contains(UserAccountDataKey)) RecoverAccount(damage);
         if (lost.Contains(UserMetaProgressDataKey) && UserRoleDataList is { Count: > 0 }) RecoverMeta(damage);
         if (lost.Contains(UserCoreAssetDataKey) && UserRoleDataList is not { Count: > 0 } && UserFamilyData is { } family
@@ -152,9 +155,11 @@ public partial class UserData
         var account = UserAccountData;
         var prefs = MiniGameSolution.PlayerPrefs;
         var source = FromPreferencesKey;
-        if (!SaveJson.TryParseDate(prefs.GetString(AccountCreationTimePref, string.Empty), out var created))
+        // A time ahead of the clock would keep the features of the account's age shut: it is no source either.
+        var latest = TimeManager.DeviceTime() + SaveRecordCheck.ClockSlack;
+        if (!SaveJson.TryParseDate(prefs.GetString(AccountCreationTimePref, string.Empty), out var created) || created > latest)
         {
-            var starts = UserTimeDataList?.Select(t => t.startTime).Where(t => t != DateTime.MinValue).ToList();
+            var starts = UserTimeDataList?.Select(t => t.startTime).Where(t => t != DateTime.MinValue && t <= latest).ToList();
             if (starts is not { Count: > 0 })
             {
                 DebugExtend.LogWarning("账号记录丢失, 无法恢复创建时间");

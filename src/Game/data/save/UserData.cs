@@ -35,6 +35,28 @@ public partial class UserData
     /// <summary>Exit code when the last save before closing did not reach the disk.</summary>
     public const int ExitSaveFailed = 5;
 
+    private static string? _writesHeld;
+
+    static UserData() => ManagerBase.RegisterReset(static () => _writesHeld = null);
+
+    /// <summary>Why no record is written for now (a start that stopped, perhaps after they were read), or null.</summary>
+    public static string? WritesHeld => _writesHeld;
+
+    /// <summary>Until <see cref="ResumeWrites"/>, no record is written (a start that stopped); the marks stay as they are.</summary>
+    public static void HoldWrites(string reason)
+    {
+        if (_writesHeld is null) DebugExtend.LogWarning("暂不写入存档: " + reason);
+        _writesHeld = reason;
+    }
+
+    /// <summary>Records are written again, the marked ones at the next save.</summary>
+    public static void ResumeWrites()
+    {
+        if (_writesHeld is null) return;
+        _writesHeld = null;
+        DebugExtend.Log("存档写入恢复");
+    }
+
     private bool _isSaving;
     private bool _flushHooked;
     private DataType? _atOnce;
@@ -161,7 +183,7 @@ public partial class UserData
     public async Task Save(DataType dataType, bool isImmediately)
     {
         AddChangeFlag(dataType);
-        if (_isSaving || _userAccountDataStorage is null) return;
+        if (_isSaving || _userAccountDataStorage is null || _writesHeld is not null) return;
         var started = Time.time;
         _isSaving = true;
         try
@@ -200,7 +222,7 @@ public partial class UserData
     /// </summary>
     internal void AutoSave()
     {
-        if (_isSaving || _userAccountDataStorage is null) return;
+        if (_isSaving || _userAccountDataStorage is null || _writesHeld is not null) return;
         if (_atOnce is { } atOnce)
         {
             _atOnce = null;
@@ -250,7 +272,7 @@ public partial class UserData
     /// </summary>
     public void SaveAllMarkedNow()
     {
-        if (_userAccountDataStorage is null) return;
+        if (_userAccountDataStorage is null || _writesHeld is not null) return;
         BackgroundFileWriter.Drain();
         Flush(_userPrefDataStorage, "preferences", inline: true);
         Flush(_userAccountDataStorage, "account", inline: true);
@@ -454,7 +476,9 @@ public partial class UserData
             SaveAllMarkedNow();
             if (SaveWriteStatus.IsFailing)
             {
-                DebugExtend.LogError("最后一次保存失败: " + SaveWriteStatus.LastReason);
+                // A reason that is a term (the preferences write) is logged as its text.
+                var reason = SaveWriteStatus.LastReason ?? string.Empty;
+                DebugExtend.LogError("最后一次保存失败: " + StringTool.GetLocalizationOr(reason, reason));
                 Application.exitCode = ExitSaveFailed;
             }
         };

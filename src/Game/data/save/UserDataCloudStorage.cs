@@ -115,6 +115,7 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
             return;
         }
         if (!isImmediately && Time.unscaledTime <= _nextCloudSaveTime) return;
+        if (!FitToWrite()) return;
         var storage = Storage;
         UpdatePlayTime();
         var sentVersion = _changeVersion;
@@ -133,6 +134,25 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
         var text = SaveRecordCodec.Encode(_value);
         RestartInterval();
         storage.Save(_key, text, done);
+    }
+
+    /// <summary>
+    /// A record the check would not read back is not written as it is: its fields out of range are put in range
+    /// first (logged), so a good previous copy is never rotated out by a failing one. One of the wrong kind is not
+    /// written at all: the write is reported failed and the copies on disk stay as they are.
+    /// </summary>
+    private bool FitToWrite()
+    {
+        var context = SaveRecordCheck.Context.Current();
+        if (SaveRecordCheck.Problem(_value!, context) is not { } wrong) return true;
+        if (SaveRecordCheck.PutInRange(_value!, context) is { } changed)
+        {
+            DebugExtend.LogError("存档" + _key + "写入前修正: " + string.Join("; ", changed));
+            return true;
+        }
+        DebugExtend.LogError("存档" + _key + "未写入: 记录有误 (" + wrong + ")");
+        SaveWriteStatus.ReportFailure(_key, SaveRecordCodec.FieldProblem(wrong));
+        return false;
     }
 
     public async Task<bool> CleanData()
@@ -160,10 +180,11 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
 
     private static string PrefetchKey(string key) => "record " + key;
 
-    // A record decoded ahead from the same text (good and compressed) is taken as it is.
+    // A record decoded ahead from the same text (good and compressed) is checked again against the tables and the clock.
     private void Read(ICloudStorage storage, string key, string text, T? decoded)
     {
         var copies = storage as ILocalSaveCopies;
+        var context = SaveRecordCheck.Context.Current();
         string problem;
         if (string.IsNullOrWhiteSpace(text))
         {
@@ -175,7 +196,7 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
             }
             problem = "文件为空";
         }
-        else if (decoded is not null || SaveRecordCodec.TryDecode<T>(text, PlainLog(key), out decoded, out problem))
+        else if (decoded is not null ? IsGood(decoded, context, out problem) : SaveRecordCodec.TryDecode(text, PlainLog(key), out decoded, out problem, context))
         {
             Value = decoded;
             copies?.ConfirmGood(key);
@@ -196,11 +217,13 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
             _writeBlocked = true;
             return;
         }
+        // Should no copy be good, the newest whose fields are only out of range is read with them put right.
+        var failed = new List<(string From, string Text)> { (string.Empty, text) };
         foreach (var suffix in LocalTextFiles.BackupSuffixes)
         {
             var backup = copies.ReadBackup(key, suffix);
             if (string.IsNullOrWhiteSpace(backup)) continue;
-            if (SaveRecordCodec.TryDecode<T>(backup, PlainLog(key), out var previous, out var backupProblem))
+            if (SaveRecordCodec.TryDecode<T>(backup, PlainLog(key), out var previous, out var backupProblem, context))
             {
                 DebugExtend.LogError("存档" + key + "已从上一份存档恢复 (" + suffix + ")");
                 Value = previous;
@@ -209,8 +232,22 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
             }
             DebugExtend.LogError("存档" + key + "的上一份 (" + suffix + ") 也已损坏: " + backupProblem);
             copies.SetAsideBackup(key, suffix);
+            failed.Add((suffix, backup));
+        }
+        foreach (var (from, copy) in failed)
+        {
+            if (!SaveRecordCodec.TryDecodeInRange<T>(copy, context, out var inRange, out var changed)) continue;
+            DebugExtend.LogError("存档" + key + "没有完好的副本, 读取" + (from.Length == 0 ? "存档文件" : from) + "并修正: " + string.Join("; ", changed));
+            Value = inRange;
+            _loadState = new RecordLoadState(RecordLoadKind.Repaired, problem, from, changed);
+            return;
         }
         DebugExtend.LogError("存档" + key + "没有可用的存档, 从新记录开始");
+    }
+    private static bool IsGood(T record, SaveRecordCheck.Context context, out string problem)
+    {
+        problem = SaveRecordCheck.Problem(record, context) is { } wrong ? SaveRecordCodec.FieldProblem(wrong) : string.Empty;
+        return problem.Length == 0;
     }
 
     private static string PlainLog(string key) => "远端json" + key + "未经压缩, 不进行解压";

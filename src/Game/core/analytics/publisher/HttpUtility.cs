@@ -138,17 +138,8 @@ public static class HttpUtility
             if (!reply.IsSuccessStatusCode) return (false, string.Empty);
             if (method == HttpMethod.Head)
                 return (true, reply.Headers.TryGetValues(HeadHeaderName, out var values) ? string.Join(",", values) : HeaderNotFound);
-            if (reply.Content.Headers.ContentLength > MaxAnswerBytes) return (false, string.Empty);
-            await using var stream = await reply.Content.ReadAsStreamAsync(cts.Token);
-            using var buffer = new MemoryStream();
-            var chunk = new byte[16 * 1024];
-            int read;
-            while ((read = await stream.ReadAsync(chunk, cts.Token)) > 0)
-            {
-                if (buffer.Length + read > MaxAnswerBytes) return (false, string.Empty);
-                buffer.Write(chunk, 0, read);
-            }
-            return (true, Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
+            var text = await BoundedReply.ReadTextAsync(reply.Content, MaxAnswerBytes, cts.Token);
+            return text is null ? (false, string.Empty) : (true, text);
         }
         catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException or InvalidOperationException)
         {

@@ -15,6 +15,9 @@ public sealed class WebContext
 {
     public const string LoopbackHost = "127.0.0.1";
 
+    /// <summary>The longest request body read.</summary>
+    public const int MaxBodyBytes = BoundedReply.MaxReplyBytes;
+
     public HttpListenerContext? http;
     public string method = string.Empty;
     public string? token;
@@ -44,8 +47,19 @@ public sealed class WebContext
             var raw = request.RawUrl ?? string.Empty;
             web.path = raw.Length > 0 ? raw[1..] : string.Empty;
             web.token = request.Headers["Authorization"];
-            using var reader = new StreamReader(request.InputStream, request.ContentEncoding ?? Encoding.UTF8);
-            web.data = reader.ReadToEnd();
+            // A body past the bound is not read: the context goes on without it.
+            if (request.ContentLength64 > MaxBodyBytes)
+            {
+                EngineLog.Error("WebContext read failed: body of " + request.ContentLength64.ToString(CultureInfo.InvariantCulture) + " bytes, over " + MaxBodyBytes.ToString(CultureInfo.InvariantCulture));
+                return web;
+            }
+            var body = BoundedReply.Read(request.InputStream, MaxBodyBytes, request.ContentLength64);
+            if (body is null)
+            {
+                EngineLog.Error("WebContext read failed: body over " + MaxBodyBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
+                return web;
+            }
+            web.data = (request.ContentEncoding ?? Encoding.UTF8).GetString(body.Value);
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or HttpListenerException)
         {

@@ -48,7 +48,10 @@ public static class WebTool
         return wrapped?.list ?? Array.Empty<T>();
     }
 
-    /// <summary>Sends and reads the whole reply; a time-out or transport failure becomes status 0 with its error.</summary>
+    /// <summary>
+    /// Sends and reads the reply up to <see cref="BoundedReply.MaxReplyBytes"/>; a time-out, a transport failure or a
+    /// longer reply becomes status 0 with its error.
+    /// </summary>
     internal static async Task<WebResponse> Send(WebRequest request, CancellationToken abort = default)
     {
         using var _ = request;
@@ -56,8 +59,9 @@ public static class WebTool
         cts.CancelAfter(TimeSpan.FromSeconds(Math.Max(1, request.TimeoutSeconds)));
         try
         {
-            using var reply = await Http.SendAsync(request.Message, cts.Token);
-            var body = await reply.Content.ReadAsStringAsync(cts.Token);
+            using var reply = await Http.SendAsync(request.Message, HttpCompletionOption.ResponseHeadersRead, cts.Token);
+            var body = await BoundedReply.ReadTextAsync(reply.Content, BoundedReply.MaxReplyBytes, cts.Token);
+            if (body is null) return new WebResponse(0, null, "Reply over " + BoundedReply.MaxReplyBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
             var status = (long)reply.StatusCode;
             return new WebResponse(status, body, status is >= 200 and <= 299 ? null : reply.ReasonPhrase);
         }
