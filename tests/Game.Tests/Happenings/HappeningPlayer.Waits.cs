@@ -18,7 +18,21 @@ internal static partial class HappeningPlayer
             if (!TryAct()) Pointer.Idle(1);
         }
         Assert.Fail("not reached within " + maxFrames + " frames: " + what + "; happening running: " + HappeningTriggerManager.IsEventing
-            + ", paused by: " + string.Join(",", GameMain.GamePauseManager.Instance.HeldNames));
+            + " (" + HappeningTriggerManager.HappeningQuestionCtrl.TriggeredEvent?.id + ")"
+            + ", paused by: " + string.Join(",", GameMain.GamePauseManager.Instance.HeldNames)
+            + ", screens showing: " + string.Join(",", ShowingScreens()));
+    }
+
+    // What a stuck wait was looking at: the screens under the panel root that are up.
+    private static IEnumerable<string> ShowingScreens()
+    {
+        var root = UIManager.Instance.PanelsParent;
+        if (root == null) yield break;
+        for (var i = 0; i < root.childCount; i++)
+        {
+            var child = root.GetChild(i);
+            if (child.gameObject.activeSelf) yield return child.name;
+        }
     }
 
     /// <summary>Steps frames, answering pages, until a page that ends the happening with its tap (no options) is on screen.</summary>
