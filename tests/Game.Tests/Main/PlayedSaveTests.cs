@@ -38,6 +38,10 @@ public sealed class PlayedSaveTests : GameBootFixture
         StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
         Frames(60);
         Assert.Equal(Members, RoleManager.RoleCount);
+        // Grown past its abode's member limit before births asked for room: it draws no further childbirth or meeting.
+        Assert.True(RoleAttrChildCtrl.IsFamilyFull());
+        foreach (var group in new[] { "CanHaveChildren", "CanMarry" }) Assert.Equal(0, RoleManager.RoleGroupsCtrl.GetRoleGroupNum(group));
+        Assert.DoesNotContain(HappeningManager.HappeningInfoCtrl.SearchByType("XianYuan") ?? new List<Game.Data.Config.HappeningEventInfo>(), e => e.id is "XianYuan_Child" or "XianYuan_Meet");
         Assert.False(TutorialManager.Instance.IsChainRunning, "no tutorial waits on the played family");
         Assert.False(GamePauseManager.IsGamePaused);
         Assert.Empty(Log.Errors);
