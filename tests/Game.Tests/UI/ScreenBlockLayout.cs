@@ -37,7 +37,9 @@ internal static class ScreenBlockLayout
         var texts = roots.SelectMany(r => r.GetComponentsInChildren<Text>(true)).Where(t => Drawn(t) && Plain(t.text).Trim().Length > 0).Distinct().ToList();
         var own = roots.SelectMany(r => r.GetComponentsInChildren<Graphic>(true)).Where(Drawn).Distinct().ToList();
         var controls = roots.SelectMany(r => r.GetComponentsInChildren<Selectable>(true)).Where(s => Shown(s.transform)).Distinct().ToList();
-        var others = OtherControls(roots);
+        // Each root is a screen of its own: the scene's figures count the main screen's buttons as another screen's.
+        var othersOf = roots.ToDictionary(r => r, r => OtherControls(r));
+        List<(Selectable Control, Engine.Rect Box, int Order)> OthersOf(Transform t) => othersOf[roots.First(t.IsChildOf)];
         string Where(Transform t) => address + " | " + Path(t) + " | " + language + ": ";
 
         foreach (var text in texts)
@@ -47,7 +49,7 @@ internal static class ScreenBlockLayout
             var what = "\"" + Short(text.text) + "\"";
 
             // Under another screen's control drawn over it.
-            foreach (var (other, otherBox, order) in others)
+            foreach (var (other, otherBox, order) in OthersOf(text.transform))
                 if (order > text.DrawOrderIndex && Meets(box, otherBox))
                 {
                     problems.Add(Where(text.transform) + what + " lies under " + Path(other.transform));
@@ -81,7 +83,7 @@ internal static class ScreenBlockLayout
             var graphic = control.targetGraphic ?? control.GetComponent<Graphic>();
             if (graphic == null || !Drawn(graphic)) continue;
             var box = Visible(graphic);
-            foreach (var (other, otherBox, order) in others)
+            foreach (var (other, otherBox, order) in OthersOf(control.transform))
                 if (order > graphic.DrawOrderIndex && Meets(box, otherBox))
                 {
                     problems.Add(Where(control.transform) + "the control lies under " + Path(other.transform));
@@ -92,14 +94,14 @@ internal static class ScreenBlockLayout
 
     // The controls of every other screen a player sees, with their drawn boxes and draw order; a screen-wide catcher of
     // taps (a modal backdrop) is a screen's background, not a control over another's.
-    private static List<(Selectable Control, Engine.Rect Box, int Order)> OtherControls(List<Transform> roots)
+    private static List<(Selectable Control, Engine.Rect Box, int Order)> OtherControls(Transform own)
     {
         var result = new List<(Selectable, Engine.Rect, int)>();
         var screenArea = (float)Screen.width * Screen.height;
         foreach (var root in SceneManager.AllRoots())
         foreach (var s in root.GetComponentsInChildren<Selectable>(true))
         {
-            if (roots.Any(r => s.transform.IsChildOf(r)) || !Shown(s.transform)) continue;
+            if (s.transform.IsChildOf(own) || !Shown(s.transform)) continue;
             // A tutorial step lies over the screens on purpose, pointing into them.
             if (s.GetComponentInParent<Game.QuickTutor.BaseTutorialPanel>(includeInactive: true) != null) continue;
             var graphic = s.targetGraphic ?? s.GetComponent<Graphic>();

@@ -26,6 +26,23 @@ public sealed class ScreenTextLayoutTests : GameBootFixture
     private static IReadOnlyList<Engine.Transform> Scene() =>
         CoreGameManager.Instance.CoreGameSceneEntity is { } scene ? new[] { scene.transform } : Array.Empty<Engine.Transform>();
 
+    // The main screen with its scene dragged as far as it goes, the way a player looks at the ends of the tree.
+    private static void DragScene(float dy)
+    {
+        Show(PanelPaths.CoreGameMainPanel);
+        Frames(30);
+        var area = CoreGameManager.Instance.TreeArea;
+        var interact = CoreGameManager.Instance.SceneInteractCtrl!;
+        var from = Enumerable.Range(0, 40).Select(i => new System.Numerics.Vector2(area.center.X, area.yMin + area.height * (i + 0.5f) / 40f))
+            .FirstOrDefault(p =>
+            {
+                Pointer.Frame(p, false);
+                return !UITool.IsPointerOver() && !interact.DetectEntity(out _);
+            }, area.center);
+        for (var n = 0; n < 4; n++) Pointer.Drag(from, new System.Numerics.Vector2(0f, dy), 20);
+        Frames(30);
+    }
+
     // The member's screen on one of its pages, as a tap on the page's tab opens it.
     private static void RolePage(int page)
     {
@@ -75,6 +92,8 @@ public sealed class ScreenTextLayoutTests : GameBootFixture
         new Opening(PanelPaths.TacticalSelectPanel, () => EventManager.Instance.TriggerEvent(Events.ShowTacticalSelectPanel, null)),
         new Opening(PanelPaths.OneClickBreakThroughPanel, () => Show(PanelPaths.OneClickBreakThroughPanel)),
         new Opening(PanelPaths.RewardPanel, () => RewardManager.Instance.RewardUserAndShowPanel(new Dictionary<string, string> { ["20001"] = "100", ["20002"] = "5", ["20003"] = "3" })),
+        new Opening(PanelPaths.CoreGameMainPanel + " dragged up", () => DragScene(300f), Scene),
+        new Opening(PanelPaths.CoreGameMainPanel + " dragged down", () => DragScene(-300f), Scene),
     };
 
     private static List<string> Walk(string language)
