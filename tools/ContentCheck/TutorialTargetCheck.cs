@@ -20,9 +20,6 @@ public static class TutorialTargetCheck
         GameTimeUnlockCtrl.ProviderClass + "." + nameof(GameTimeUnlockCtrl.GetRoleAvatar),
     };
 
-    /// <summary>Screens of features not built yet: their steps cannot start until the screen exists.</summary>
-    public static readonly string[] ScreensNotBuilt = { "RoleInfoPanel", "BreakThroughReadyPanel" };
-
     private const float CanvasWidth = 1080f;
     private const float CanvasHeight = 2220f;
 
@@ -49,7 +46,6 @@ public static class TutorialTargetCheck
         var parts = target.Split('/');
         if (parts.Length == 1)
             return Providers.Contains(target, StringComparer.Ordinal) ? null : $"'{target}' is neither a screen path nor a registered point provider";
-        if (ScreensNotBuilt.Contains(parts[0], StringComparer.Ordinal)) return null;
         if (!screens.TryGetValue(parts[0], out var node)) return $"'{target}': no screen template is named {parts[0]}";
         var (width, height) = (CanvasWidth, CanvasHeight);
         for (var i = 1; i < parts.Length; i++)

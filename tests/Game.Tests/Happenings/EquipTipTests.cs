@@ -14,11 +14,10 @@ namespace Game.Tests.Happenings;
 public sealed class EquipTipTests : GameBootFixture
 {
     [Theory]
-    [InlineData(300f, 50f, -312f, 520f)]
-    [InlineData(100f, 50f, -135f, 343f)]
-    [InlineData(123f, 0f, -135f, 293f)]
-    [InlineData(153f, 0f, -165f, 323f)]
-    [InlineData(154f, 10f, -166f, 334f)]
+    [InlineData(300f, 50f, -462f, 536f)]
+    [InlineData(100f, 50f, -262f, 336f)]
+    [InlineData(0f, 0f, -162f, 186f)]
+    [InlineData(154f, 10f, -316f, 350f)]
     public void The_description_sits_below_the_rows_and_the_tip_counts_every_part(float rows, float description, float expectedY, float expectedHeight)
     {
         var (pos, height) = EquipTipPanel.Measure(rows, description);
@@ -117,7 +116,7 @@ public sealed class EquipTipTests : GameBootFixture
     }
 
     [Fact]
-    public void The_description_starts_below_the_last_affix_and_the_tip_is_opaque()
+    public void The_header_tops_the_tip_the_description_starts_below_the_last_affix_and_the_tip_is_opaque()
     {
         BootIntoCoreGame();
         // The piece with the most rows of a few rolls, and a shorter one after it: the second opening re-lays out.
@@ -139,6 +138,13 @@ public sealed class EquipTipTests : GameBootFixture
             var bg = new Vector2[4];
             Bg.GetWorldCorners(bg);
             Assert.True(b[0].Y >= bg[0].Y, "the description runs out of the tip");
+            // Read from the top: the header (icon, name, slot), then the rows.
+            var header = new Vector2[4];
+            ((RectTransform)Tip.transform.Find("Bg/EquipBaseMessage")!).GetWorldCorners(header);
+            var first = new Vector2[4];
+            ((RectTransform)Tip.Rows[0].transform).GetWorldCorners(first);
+            Assert.True(header[1].Y <= bg[1].Y + 0.01f && header[0].Y >= first[1].Y - 0.01f,
+                $"the header ({header[0].Y}..{header[1].Y}) is not above the first row (top {first[1].Y}) inside the tip (top {bg[1].Y})");
             Assert.Equal(1f, Bg.GetComponent<Engine.UI.Image>()!.color.a);
         }
     }

@@ -58,7 +58,7 @@ internal static partial class ScreenTextWalk
     }
 
     /// <summary>Active, enabled, under no hidden canvas and no see-through group.</summary>
-    public static bool IsDrawn(Text text)
+    public static bool IsDrawn(Graphic text)
     {
         if (!text.enabled || !text.gameObject.activeInHierarchy || text.color.a <= 0.01f) return false;
         for (var t = text.transform; t != null; t = t.parent)

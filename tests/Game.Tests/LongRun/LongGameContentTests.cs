@@ -32,13 +32,16 @@ public sealed class LongGameContentTests : GameBootFixture
     }
 
     // Every abode level holds exactly the members the family has while the body runs; the rows come back after.
-    private static void WhileFull(Action body)
+    private static void WhileFull(Action body) => WithRoom(0, body);
+
+    // Every abode level holds the family's members and <paramref name="room"/> more (fewer when negative) while the body runs.
+    private static void WithRoom(int room, Action body)
     {
         var rows = GlobalInfo.Current!.globalDongFuInfos!;
         var limits = rows.Select(r => r.membersLimit).ToList();
         try
         {
-            foreach (var row in rows) row.membersLimit = RoleManager.RoleCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var row in rows) row.membersLimit = (RoleManager.RoleCount + room).ToString(System.Globalization.CultureInfo.InvariantCulture);
             body();
         }
         finally
@@ -169,5 +172,103 @@ public sealed class LongGameContentTests : GameBootFixture
         RoleManager.RoleAttrPartnerCtrl.SavePartner(candidate);
         Assert.Equal(count + 1, RoleManager.RoleCount);
         Assert.Equal(candidate.Id, head.PartnerId);
+    }
+
+    // The groups whose members may be drawn for a childbirth or a meeting: they ask for room in the abode.
+    private static readonly string[] RoomGroups = { "CanHaveChildren", "CanMarry" };
+
+    private static BearChildPanel? NewbornCard() =>
+        UIManager.Instance.IsPanelShowing(PanelPaths.BearChildPanel, out var panel) ? panel as BearChildPanel : null;
+
+    // The happening answered as a player would (its first answer), a newborn's card by its taps, until it is over.
+    private static void PlayHappening(string id, RoleStatTemp role)
+    {
+        HappeningTriggerManager.Instance.AddWaitingHappening(id, new List<RoleStatTemp> { role });
+        var pickerFrames = 0;
+
+        StepUntil(() =>
+        {
+            // A family grown to eight unlocks the chapter battles, whose tutorial the player taps through.
+            if (Game.QuickTutor.TutorialManager.Instance.IsChainRunning && Game.QuickTutor.TutorialManager.TutorialResManager?.GetTutorialPanel() is { IsShowing: true })
+                EventManager.Instance.TriggerEvent(Game.QuickTutor.StrConstTutorial.OnTutorialBtnClick);
+            if (NewbornCard() is { IsRevealed: true } card)
+            {
+                if (card.Page2 is not { } picker || picker.GetComponent<Engine.UI.CanvasGroup>() is not { alpha: > 0.5f }) Tap(card.ButtonExtendNextBtn.transform);
+                else if (++pickerFrames > 45)
+                {
+                    // The first tap picks the first path, the next one takes it.
+                    Tap(picker.Buttons[picker.CurrentIndex < 0 ? 0 : 1].transform);
+                    pickerFrames = 0;
+                }
+            }
+            else if (!Happenings.HappeningPlayer.TryAct()) Frames(1);
+            return !HappeningTriggerManager.IsEventing && NewbornCard() == null && !Game.QuickTutor.TutorialManager.Instance.IsChainRunning && !RoleManager.RoleGroupsCtrl.IsUpdating && !Game.GameMain.GamePauseManager.IsGamePaused;
+        }, 6000, "the happening " + id + " played");
+        Frames(5);
+    }
+
+    // A family one member short of its limit that gains it by a birth or a spouse, or whose limit falls below its
+    // size: afterwards no member stays in a group that asks for room, so no childbirth or meeting is drawn (a
+    // childbirth answer drawn for a full family would take its price and bring no child).
+    [Theory]
+    [InlineData("birth")]
+    [InlineData("spouse")]
+    [InlineData("lowered limit")]
+    public void A_family_that_reaches_its_member_limit_keeps_no_member_in_the_groups_that_ask_for_room(string path)
+    {
+        BootIntoSavedFamily();
+        // The chapter battles open at eight members with a happening whose end regroups everyone; opened before,
+        // the eighth member arrives as any later one does.
+        DataManager.Instance.UserData!.UserFamilyData!.isUnlockTheChapterBattle = true;
+        RestartOnSameData();
+        FinishUnlocks();
+        var living = RoleManager.RoleStatCtrl.LivingRoles.ToList();
+        var head = Head();
+        // The daughter of sixteen comes of age, single.
+        var single = living.Single(r => r.GetAttribute(Names.Name) == "林青霓");
+        single.SetValue(Names.Age, "20");
+        var count = RoleManager.RoleCount;
+        void RegroupAll()
+        {
+            EventManager.Instance.Trigger(Events.Keys.RoleAttributeChange, null);
+            Frames(3);
+            StepUntil(() => !RoleManager.RoleGroupsCtrl.IsUpdating, 300, "the regrouping done");
+        }
+        void AssertNoRoom()
+        {
+            Assert.True(RoleAttrChildCtrl.IsFamilyFull());
+            foreach (var group in RoomGroups)
+                Assert.True(RoleManager.RoleGroupsCtrl.GetRoleGroupNum(group) == 0,
+                    group + " still holds " + string.Join(", ", RoleManager.RoleStatCtrl.LivingRoles.Where(r => RoleManager.RoleGroupsCtrl.IsContainRole(group, r)).Select(r => r.GetAttribute(Names.Name))));
+            Assert.DoesNotContain(HappeningManager.HappeningInfoCtrl.SearchByType("XianYuan") ?? new List<HappeningEventInfo>(), e => e.id is "XianYuan_Child" or "XianYuan_Meet");
+        }
+        if (path == "lowered limit")
+        {
+            // Grouped while the abode had room; then its limit falls below the family (an abode record read back at a lower level).
+            RegroupAll();
+            Assert.True(RoleManager.RoleGroupsCtrl.GetRoleGroupNum("CanHaveChildren") > 0);
+            WithRoom(-2, () =>
+            {
+                // What the end of any happening does: its members are regrouped.
+                Regroup(head);
+                AssertNoRoom();
+            });
+        }
+        else
+        {
+            WithRoom(1, () =>
+            {
+                RegroupAll();
+                // Both couples may have a child and the daughter may marry while there is room.
+                Assert.Equal(4, RoleManager.RoleGroupsCtrl.GetRoleGroupNum("CanHaveChildren"));
+                Assert.True(RoleManager.RoleGroupsCtrl.IsContainRole("CanMarry", single));
+                if (path == "birth") PlayHappening("XianYuan_Child", head);
+                else PlayHappening("XianYuan_Meet", single);
+                Assert.Equal(count + 1, RoleManager.RoleCount);
+                if (path == "spouse") Assert.False(string.IsNullOrEmpty(single.PartnerId));
+                AssertNoRoom();
+            });
+        }
+        Assert.Empty(Log.Errors);
     }
 }

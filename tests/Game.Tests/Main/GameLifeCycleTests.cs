@@ -53,18 +53,18 @@ public sealed class GameLifeCycleTests : GameBootFixture
                     $"{figures[i].Role!.Name} at {a} and {figures[j].Role!.Name} at {b} stand closer than a node in one row");
             }
 
-        // Centred on the head, as the first tutorial of a new game does, the family of seven fits the screen with
-        // room for half a figure at each side.
-        EventManager.Instance.Trigger(Events.Keys.UpdateGenealogyCenter, RoleManager.RoleDataCtrl!.HeadId);
-        Frames(60);
+        // Centred on a member (the head, as the first tutorial of a new game does, or any other), the member stands in
+        // the middle of the area between the main screen's header and buttons, where the tree is drawn.
+        Frames(5);
+        var area = CoreGameManager.Instance.TreeArea;
+        Assert.True(area.width > 0f && area.height > 0f, "the tree has no area of its own");
         foreach (var f in figures)
         {
+            EventManager.Instance.Trigger(Events.Keys.UpdateGenealogyCenter, f.Role!.Id);
+            Frames(60);
             var at = camera.WorldToScreenPoint(f.transform.position);
-            // Half a figure: about 0.6 of the tree's own units, in screen pixels.
-            var parent = f.transform.parent!;
-            var unit = System.Numerics.Vector3.Distance(parent.TransformPoint(System.Numerics.Vector3.Zero), parent.TransformPoint(System.Numerics.Vector3.UnitX));
-            var margin = camera.PixelsPerUnit * unit * 0.6f;
-            Assert.True(at.X >= margin && at.X <= Engine.Screen.width - margin, $"{f.Role!.Name} at {at} on a screen {Engine.Screen.width}x{Engine.Screen.height}, ortho {camera.orthographicSize} cam {camera.transform.position}");
+            Assert.True(System.Numerics.Vector2.Distance(new System.Numerics.Vector2(at.X, at.Y), area.center) < 2f,
+                $"{f.Role!.Name} at {at}, the tree's area {area} on a screen {Engine.Screen.width}x{Engine.Screen.height}, ortho {camera.orthographicSize} cam {camera.transform.position}");
         }
     }
 

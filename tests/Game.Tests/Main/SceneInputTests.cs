@@ -125,8 +125,10 @@ public sealed class SceneInputTests : GameBootFixture
         BootIntoCoreGame();
         var spot = FindOpenspot();
         var size = Lens.orthographicSize;
-        // Forward looks closer (a smaller lens), back further.
-        for (var i = 0; i < 3; i++) Frame(spot, held: false, wheel: 1f);
+        // Forward looks closer (a smaller lens), back further, each notch by a step a player sees.
+        Frame(spot, held: false, wheel: 1f);
+        Assert.True(Lens.orthographicSize <= size * 0.9f, $"one notch forward: lens {size} -> {Lens.orthographicSize}");
+        for (var i = 0; i < 2; i++) Frame(spot, held: false, wheel: 1f);
         var closer = Lens.orthographicSize;
         Assert.True(closer < size, $"wheel forward: lens {size} -> {closer}");
         for (var i = 0; i < 6; i++) Frame(spot, held: false, wheel: -1f);

@@ -55,6 +55,11 @@ public sealed partial class IdleFigureTests : GameBootFixture
         FinishTutorials();
         EventManager.Instance.Trigger(Events.Keys.UpdateGenealogyCenter, roles[0].Id);
         Frames(30);
+        // Zoomed out as far as the wheel goes, the three stand in the tree's area, where their salaries float.
+        var area = CoreGameManager.Instance.TreeArea;
+        for (var i = 0; i < 8; i++) Pointer.Frame(area.center, false, wheel: -1f);
+        EventManager.Instance.Trigger(Events.Keys.UpdateGenealogyCenter, roles[0].Id);
+        Frames(30);
         var salaries = new[] { "1.5", "2.5", "0.4" };
         for (var i = 0; i < 3; i++) roles[i].SetValue(RoleAttributesName.Salary, salaries[i]);
         StepToNextPayment();

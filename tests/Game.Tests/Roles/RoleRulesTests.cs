@@ -174,18 +174,20 @@ public sealed class RoleRulesTests : IDisposable
         Assert.False(XiuLianDataTool.NextLevelCanRealmUpgrade("9"));
     }
 
+    // The text counts over the same span as the bar, so both read equally full.
     [Theory]
-    [InlineData("1", "0", 0f)]
-    [InlineData("2", "200", 0.5f)]
-    [InlineData("9", "50", 0f)]
-    public void The_cultivation_bar_spans_the_level_from_its_start(string level, string xiuWei, float fill)
+    [InlineData("1", "0", 0f, ":0/100")]
+    [InlineData("2", "200", 0.5f, ":100/200")]
+    [InlineData("2", "250", 0.75f, ":150/200")]
+    [InlineData("9", "50", 0f, ":50/0")]
+    public void The_cultivation_bar_and_its_text_span_the_level_from_its_start(string level, string xiuWei, float fill, string shown)
     {
         var role = Role("r", ("Level", level), ("XiuWei", xiuWei));
         var text = new Engine.GameObject("t").AddComponent<Engine.UI.Text>();
         var image = new Engine.GameObject("i").AddComponent<Engine.UI.Image>();
         RoleTempMethodExtend.SetXiuWeiProgress(role, text, image);
         Assert.Equal(fill, image.fillAmount, 3);
-        Assert.EndsWith(":" + xiuWei + "/" + XiuLianDataTool.GetXiuWeiThresholdByLevel(level).ToShortString(), text.text, StringComparison.Ordinal);
+        Assert.EndsWith(shown, text.text, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -39,11 +39,19 @@ public sealed class TimeUnlockTutorialTests : GameBootFixture
         return hits.Aggregate(Vector2.Zero, (a, b) => a + b) / hits.Count;
     }
 
-    /// <summary>Taps through every step that shows until no chain runs, nothing waits in the pause queue and the game runs.</summary>
-    private void TapThroughTutorials(int maxFrames = 10000)
+    /// <summary>The step is on screen and takes taps: its text has typed out and its dimming has come in.</summary>
+    private static bool Showing(string id) =>
+        TutorialManager.Instance.IsChainRunning && TutorialManager.Instance.CurrentId == id && Overlay.IsShowing && !Overlay.IsTexAnimPlaying && Overlay.MaskImg.color.a > 0f;
+
+    /// <summary>
+    /// Taps through every step that shows until no chain runs, nothing waits in the pause queue and the game runs,
+    /// or until <paramref name="until"/> holds.
+    /// </summary>
+    private void TapThroughTutorials(int maxFrames = 10000, Func<bool>? until = null)
     {
         for (var i = 0; i < maxFrames; i++)
         {
+            if (until?.Invoke() == true) return;
             var tutorials = TutorialManager.Instance;
             if (!tutorials.IsChainRunning && !GamePauseManager.IsGamePaused && GamePauseManager.Instance.QueuedCount == 0)
             {
@@ -77,6 +85,13 @@ public sealed class TimeUnlockTutorialTests : GameBootFixture
             {
                 Frames(20);
                 Tap(TestKit.PointerDriver.ScreenPoint(world!.transform.Find("Bottom/CloseButton")!));
+                continue;
+            }
+            // The pet step's tap on a member opens its information screen, which the player closes after the pet tab.
+            if (!tutorials.IsChainRunning && UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.RoleInfoPanel, out var member))
+            {
+                Frames(20);
+                Tap(TestKit.PointerDriver.ScreenPoint(member!.transform.Find("BgImage/CloseButton")!));
                 continue;
             }
             // So does the sign-in screen that the reward step's tap opens.
@@ -143,5 +158,32 @@ public sealed class TimeUnlockTutorialTests : GameBootFixture
         Assert.False(TutorialManager.Instance.IsChainRunning);
         Assert.False(GamePauseManager.IsGamePaused);
         Assert.DoesNotContain(Log.Errors, e => e.Contains("utorial", StringComparison.Ordinal) || e.Contains("TargetRect", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_pet_steps_tap_on_the_member_opens_its_information_screen_where_the_next_step_points_at_the_pet_tab()
+    {
+        BootIntoCoreGame();
+        // The pets open three days after the founding, with their steps at the next launch.
+        TimeManager.Instance.AddOffsetHours(72);
+        Restart();
+        TapThroughTutorials(until: () => Showing(GameTimeUnlockCtrl.PetSystemTutorialId1));
+        Assert.Equal(TutorialActionType.Click, Overlay.CurrentActionType);
+
+        // The tap on the member the step points at is a tap on the member: its information screen opens.
+        Tap(TargetPoint());
+        StepUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.RoleInfoPanel, out _), 120, "the member's information screen");
+        Assert.True(TutorialManager.IsStepComplete(GameTimeUnlockCtrl.PetSystemTutorialId1));
+
+        // The step the opened screen starts points at its pet tab with a hole, and its tap opens the pet page.
+        TapThroughTutorials(until: () => Showing(GameTimeUnlockCtrl.PetSystemTutorialId2));
+        Assert.Equal(TutorialActionType.Click, Overlay.CurrentActionType);
+        var tab = Assert.IsType<TutorialPointRectTransInfo>(Assert.Single(Overlay.MaskPoints)).Rect;
+        Assert.Equal("PetPageBtn", tab.name);
+        Tap(TargetPoint());
+        StepUntil(() => TutorialManager.IsStepComplete(GameTimeUnlockCtrl.PetSystemTutorialId2), 120, "the pet tab step completed by its tap");
+        var info = Assert.IsType<RoleInfoPanel>(UIManager.Instance.TryGetPanel(StrConstants.PanelPaths.RoleInfoPanel, out var p) ? p : null);
+        StepUntil(() => info.CurrentPage == 2, 60, "the pet page shown");
+        Assert.DoesNotContain(Log.Errors, e => e.Contains("TargetRect", StringComparison.Ordinal));
     }
 }

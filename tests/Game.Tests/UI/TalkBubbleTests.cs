@@ -60,7 +60,7 @@ public sealed class TalkBubbleTests : CaveFixture
         var labels = figure.gameObject.GetComponentsInChildren<Text>(true).Where(t => t.gameObject.activeInHierarchy).ToList();
         var top = labels.Max(t => t.rectTransform.WorldRect.yMax);
         foreach (var right in new[] { false, true })
-            AssertReadableAbove(Bubble(figure.transform.position, right, longest), top, "family, pointing " + (right ? "right" : "left"));
+            AssertReadableAbove(Bubble(RoleEntityCtrl.BubbleAnchor(figure), right, longest), top, "family, pointing " + (right ? "right" : "left"));
 
         Cave.dongFuLevelData!.dongFuLevel = 2;
         DataManager.Instance.UserData!.AddChangeFlag(DataType.All);

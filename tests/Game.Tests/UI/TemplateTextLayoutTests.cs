@@ -217,12 +217,14 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
         return problems;
     }
 
-    /// <summary>Fails on every problem the exceptions file does not list (by the start of its line, before " # reason").</summary>
-    internal static void AssertNoneUnlisted(List<string> problems, string reportVariable)
+    /// <summary>
+    /// Fails on every problem the exceptions file (and <paramref name="alsoListed"/>) does not list, by the start of
+    /// its line before " # reason".
+    /// </summary>
+    internal static void AssertNoneUnlisted(List<string> problems, string reportVariable, string? alsoListed = null)
     {
-        var known = File.Exists(ExceptionsFile)
-            ? File.ReadAllLines(ExceptionsFile).Where(l => l.Length > 0 && !l.StartsWith('#')).Select(l => l.Split(" # ")[0].Trim()).ToHashSet(StringComparer.Ordinal)
-            : new HashSet<string>(StringComparer.Ordinal);
+        var known = new[] { ExceptionsFile, alsoListed }.OfType<string>().Where(File.Exists)
+            .SelectMany(File.ReadAllLines).Where(l => l.Length > 0 && !l.StartsWith('#')).Select(l => l.Split(" # ")[0].Trim()).ToHashSet(StringComparer.Ordinal);
         var fresh = problems.Where(p => !known.Any(k => p.StartsWith(k, StringComparison.Ordinal))).ToList();
         if (Environment.GetEnvironmentVariable(reportVariable) is { Length: > 0 } report) File.WriteAllLines(report, problems);
         Assert.True(fresh.Count == 0, fresh.Count.ToString(CultureInfo.InvariantCulture) + " text layout problems:\n" + string.Join("\n", fresh));

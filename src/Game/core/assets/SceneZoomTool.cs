@@ -11,11 +11,8 @@ public sealed class SceneZoomTool
 {
     public const float ZoomSpeed = 0.5f;
 
-    /// <summary>Relative finger spread of one mouse-wheel notch.</summary>
-    public const float WheelPinchStep = 0.1f;
-
-    private static readonly Vector2 PinchFinger0 = new(0f, 0f);
-    private static readonly Vector2 PinchFinger1 = new(100f, 0f);
+    /// <summary>How much one mouse-wheel notch scales the lens: a step a player sees.</summary>
+    public const float WheelLensStep = 1.15f;
 
     private readonly VirtualCamera _virtualCamera;
     private readonly float _minScale;
@@ -76,16 +73,15 @@ public sealed class SceneZoomTool
     }
 
     /// <summary>
-    /// The desktop's pinch: one wheel notch moves two virtual fingers by a tenth, so that turning the wheel forward
-    /// gives a closer look (a smaller lens) and back a wider one, as desktop wheels do.
+    /// The desktop's pinch: each wheel notch forward shows the scene closer by a fixed share of the lens (a smaller
+    /// lens), each notch back further, as desktop wheels do, within the scene's two lens sizes.
     /// </summary>
     public void WheelToZoom(float notches)
     {
-        if (notches == 0f) return;
-        PinchToZoomStarts(PinchFinger0, PinchFinger1);
-        // Whichever way the ratio runs, forward shrinks the lens.
-        var closer = _maxScale >= _minScale ? -1f : 1f;
-        PinchToZoomUpdate(PinchFinger0, PinchFinger1 * MathF.Max(0.1f, 1f + closer * notches * WheelPinchStep));
+        if (notches == 0f || MathF.Abs(_maxScale - _minScale) < 1e-6f) return;
+        var lens = _virtualCamera.orthographicSize * MathF.Pow(WheelLensStep, -notches);
+        var ratio = (lens - _minScale) / (_maxScale - _minScale);
+        _onScaleChange?.Invoke(Math.Clamp(ratio, 0f, 1f));
     }
 
     public void OnMouseInput(bool isPointerDown) => _sceneDragTool.OnMouseInput(isPointerDown);

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Async;
 using Game.Battle;
 using Game.Core;
@@ -85,11 +86,21 @@ public class HappeningSelectRoleCtrl : IDisposable
             if (UIManager.Instance.TryGetPanel(PanelPaths.HappeningSelectRolePanel, out var banner)) banner.UpdateInfo(new object?[] { _picked.Count, _target, rate });
             return;
         }
-        // The breakthrough tutorial holds the pause while it points at the waiting member; the tap it lets through
-        // is the player's answer and opens the preparation its next step explains.
-        if (GamePauseManager.IsGamePaused && !(role.IsWaitRealmUpgrade && Game.QuickTutor.TutorialManager.Instance.IsChainRunning)) return;
+        // A tutorial holds the pause while it points at a member; the tap it lets through onto that member is the
+        // player's answer and does what a tap on the member does (the preparation, or the member's information).
+        if (GamePauseManager.IsGamePaused && !IsTutorialTarget(entity)) return;
         if (role.IsWaitRealmUpgrade) EventManager.Instance.Trigger(Events.Keys.BreakThroughReady, role);
         else UIManager.Instance.ShowPanel(PanelPaths.RoleInfoPanel, role, true).Forget("role information");
+    }
+
+    // The figure is a target of the tutorial step on screen, which waits for a tap on it.
+    private static bool IsTutorialTarget(RoleIdleEntity entity)
+    {
+        var tutorials = Game.QuickTutor.TutorialManager.Instance;
+        if (!tutorials.IsChainRunning || Game.QuickTutor.TutorialManager.TutorialResManager?.GetTutorialPanel() is not { IsShowing: true } overlay) return false;
+        if (overlay.CurrentActionType != TutorialActionType.Click) return false;
+        return overlay.MaskPoints.OfType<Game.QuickTutor.TutorialPointTransInfo>()
+            .Any(p => p.Transform.IsAlive() && (p.Transform == entity.transform || entity.transform.IsChildOf(p.Transform)));
     }
 
     /// <summary>Confirm: the pick goes to the happening whatever its size; the scene and the main screen come back.</summary>

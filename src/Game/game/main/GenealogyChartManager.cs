@@ -154,8 +154,19 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         EventManager.Instance.Trigger(Events.Keys.GenealogyStopDrag);
         var t = camera.transform;
         Tweens.Kill(t);
-        var p = target.transform.position;
+        var p = target.transform.position + TreeAreaOffset();
         t.DOMove(new Vector3(p.X, p.Y, t.position.Z), 0.3f);
+    }
+
+    // From the middle of the tree's screen area to the middle of the screen, in world units: the camera stands that
+    // far from a figure it brings to the area's middle.
+    private static Vector3 TreeAreaOffset()
+    {
+        var area = CoreGameManager.Instance.TreeArea;
+        var main = CameraManager.Instance.MainCamera;
+        if (area.width <= 0f || area.height <= 0f || main == null) return Vector3.Zero;
+        var ppu = main.PixelsPerUnit;
+        return new Vector3((Engine.Screen.width / 2f - area.center.X) / ppu, (Engine.Screen.height / 2f - area.center.Y) / ppu, 0f);
     }
 
     /// <summary>

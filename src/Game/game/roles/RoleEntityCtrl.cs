@@ -194,7 +194,7 @@ public sealed class RoleEntityCtrl
             var salary = entity.Role.GetAttribute<float>(RoleAttributesName.Salary);
             sum += salary;
             var position = entity.transform.position;
-            if (!CameraManager.IsInBounds(position.X, position.Y)) continue;
+            if (!CameraManager.IsInBounds(position.X, position.Y) || !IsInTreeArea(entity)) continue;
             // A figure that earns nothing (a newborn, a student of the library) floats no "+0".
             if (texts && MathF.Ceiling(salary) >= 1f)
                 UITextEffectManager.Instance.ShowTextSalaryEffect(
@@ -213,13 +213,59 @@ public sealed class RoleEntityCtrl
         _talkInterval = RandomTool.Range(3, 10);
         var entity = inView[RandomTool.Range(0, inView.Count)];
         var role = entity.Role!;
+        // A bubble that would reach past the tree's area (under the header or a button) is not said.
+        if (!BubbleFits(entity, role.IsContain(RoleAttributesName.IsOutsider))) return;
         var groups = _roleTalkInfoDic.Keys.ToList();
         groups.Shuffle();
         var group = groups.FirstOrDefault(g => RoleManager.RoleGroupsCtrl.IsContainRole(g, role));
         if (group == null) return;
         var lines = _roleTalkInfoDic[group];
         var row = lines[RandomTool.Range(0, lines.Count)];
-        ShowBubble(entity.transform.position, role.IsContain(RoleAttributesName.IsOutsider), () => row.Content).Forget("show a talk bubble");
+        ShowBubble(BubbleAnchor(entity), role.IsContain(RoleAttributesName.IsOutsider), () => row.Content).Forget("show a talk bubble");
+    }
+
+    // The figure stands where the family tree is drawn (the area between the main screen's header and buttons).
+    private static bool IsInTreeArea(RoleIdleEntity entity)
+    {
+        var camera = CameraManager.HasInstance ? CameraManager.Instance.MainCamera : null;
+        if (camera == null) return true;
+        var s = camera.WorldToScreenPoint(entity.transform.position);
+        return Engine.Rendering.WorldClip.Shows(entity.transform, new Vector2(s.X, s.Y));
+    }
+
+    /// <summary>Whether the bubble of a figure, drawn at its authored size above it, lies inside the tree's area.</summary>
+    public static bool BubbleFits(RoleIdleEntity entity, bool isRight)
+    {
+        var camera = CameraManager.HasInstance ? CameraManager.Instance.MainCamera : null;
+        if (camera == null || Engine.Rendering.WorldClip.Of(entity.transform) is not { } clip) return true;
+        var s = camera.WorldToScreenPoint(BubbleAnchor(entity));
+        var k = Engine.Screen.height / RoleBubbleEntity.ReferenceHeight;
+        var centre = new Vector2(s.X + (isRight ? BubbleOffset.X : -BubbleOffset.X) * k, s.Y + BubbleOffset.Y * k);
+        var half = BubbleHalfSize * k;
+        var area = clip.screenRect;
+        return centre.X - half.X >= area.xMin && centre.X + half.X <= area.xMax && centre.Y - half.Y >= area.yMin && centre.Y + half.Y <= area.yMax;
+    }
+
+    // The bubble's place over its anchor and half its box, in reference pixels (its template's).
+    private static readonly Vector2 BubbleOffset = new(110f, 190f);
+    private static readonly Vector2 BubbleHalfSize = new(160f, 70f);
+
+    /// <summary>Reference pixels between the top of a figure's labels and the foot of its bubble.</summary>
+    public const float BubbleGap = 10f;
+
+    /// <summary>
+    /// Where a figure's bubble is shown: its foot stands just above the figure's labels at whatever zoom, since the
+    /// bubble keeps its size on screen while the figure grows and shrinks with the lens.
+    /// </summary>
+    public static Vector3 BubbleAnchor(RoleIdleEntity entity)
+    {
+        var at = entity.transform.position;
+        var top = float.MinValue;
+        foreach (var text in entity.gameObject.GetComponentsInChildren<Engine.UI.Text>())
+            if (text.isActiveAndEnabled && text.text.Length > 0) top = MathF.Max(top, text.rectTransform.WorldRect.yMax);
+        if (top == float.MinValue) return at;
+        var foot = BubbleOffset.Y - BubbleHalfSize.Y;
+        return new Vector3(at.X, top + (BubbleGap - foot) * RoleBubbleEntity.WorldPerReferencePixel(), at.Z);
     }
 
     private static async Task ShowBubble(Vector3 at, bool isRight, Func<string> line)

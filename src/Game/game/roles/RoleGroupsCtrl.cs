@@ -25,6 +25,7 @@ public class RoleGroupsCtrl
     private readonly Dictionary<string, List<RoleStatTemp>> _roleGroupsDic = new(StringComparer.Ordinal);
     private readonly List<RoleGroupsInfo> _groupInfos;
     private bool _isFindAllRoleGroup;
+    private (int Members, string Limit) _placedRoom = (-1, string.Empty);
 
     public RoleGroupsCtrl()
     {
@@ -51,6 +52,7 @@ public class RoleGroupsCtrl
     public void ExitGame()
     {
         foreach (var list in _roleGroupsDic.Values) list.Clear();
+        _placedRoom = (-1, string.Empty);
     }
 
     /// <summary>The number of members; 0 for a group without a row.</summary>
@@ -81,18 +83,22 @@ public class RoleGroupsCtrl
             {
                 case null:
                     var count = living.Count;
+                    var room = Room();
                     for (var i = 0; i < count && i < living.Count; i++)
                     {
                         Place(living[i]);
                         if (i % RolesPerFrame == 0) await EngineTask.NextFrame();
                     }
+                    if (living.Count == count) _placedRoom = room;
                     break;
                 case RoleStatTemp role:
                     if (living.Contains(role)) Place(role);
+                    PlaceAllWhenRoomChanged(living);
                     break;
                 case IEnumerable<RoleStatTemp> roles:
                     foreach (var r in roles.ToList())
                         if (living.Contains(r)) Place(r);
+                    PlaceAllWhenRoomChanged(living);
                     break;
             }
         }
@@ -101,6 +107,19 @@ public class RoleGroupsCtrl
             _isFindAllRoleGroup = false;
         }
         return true;
+    }
+
+    // The family's size against the abode's member limit: the groups that ask for room (a child, a spouse) read it.
+    private static (int Members, string Limit) Room() => (RoleManager.RoleStatCtrl.LivingRoles.Count, Game.Cave.DongFuManager.DongFuRoleLimit);
+
+    // A birth, a spouse, a death or a new limit changes the room for every member, not only for the roles given:
+    // the others are placed again at once, so a family that just filled up draws no further childbirth or meeting.
+    private void PlaceAllWhenRoomChanged(List<RoleStatTemp> living)
+    {
+        var room = Room();
+        if (room == _placedRoom) return;
+        foreach (var r in living.ToList()) Place(r);
+        _placedRoom = room;
     }
 
     // Regrouped, the role's figure shows its new realm, mark and wait for a breakthrough.

@@ -66,14 +66,17 @@ public static class RoleTempMethodExtend
         return string.IsNullOrEmpty(path) ? null : await AssetsManager.Instance.LoadAssetAsync<Engine.Rendering.Sprite>(path);
     }
 
-    /// <summary>"XiuWei:current/threshold" in short numbers and the bar filled over the level's own span.</summary>
+    /// <summary>
+    /// The bar filled over the level's own span, and "XiuWei:gained/needed" over the same span in short numbers, so
+    /// the text reads as full as the bar looks.
+    /// </summary>
     public static void SetXiuWeiProgress(RoleStatTemp role, Engine.UI.Text? text, Engine.UI.Image? fill)
     {
         var level = role.GetAttribute<int>(Names.Level);
         var upper = XiuLianDataTool.GetXiuWeiThresholdByLevel(level);
         var lower = XiuLianDataTool.GetXiuWeiThresholdByLevel(level - 1);
         var current = role.GetAttribute<BigInteger>(Names.XiuWei);
-        if (text != null) text.text = RoleInfoManager.GetAttrName(Names.XiuWei) + ":" + current.ToShortString() + "/" + upper.ToShortString();
+        if (text != null) text.text = RoleInfoManager.GetAttrName(Names.XiuWei) + ":" + (current - lower).ToShortString() + "/" + (upper - lower).ToShortString();
         // A level without a threshold row has no span; the bar stays empty instead of taking NaN.
         if (fill != null) fill.fillAmount = upper > lower ? (float)(current - lower) / (float)(upper - lower) : 0f;
     }

@@ -18,13 +18,14 @@ namespace Game.UI;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/RolePanel/EquipTipPanel.template.json")]
 public sealed partial class EquipTipPanel : EquipTipPanelComponents, ICanvasRaycastFilter
 {
-    public const float ContentPosMaxY = -135f;
+    /// <summary>Where the rows start below the tip's top: the header (icon, name, slot) with its margins comes first.</summary>
+    public const float RowsTop = 150f;
 
     /// <summary>Space between the last row and the description.</summary>
     public const float ContentGap = 12f;
 
-    // Height of the tip below the description: the header block with its margins.
-    private const float BelowContent = 158f;
+    // Margin of the tip under its description.
+    private const float BelowContent = 24f;
 
     [NonSerialized] private readonly List<PoolObjBase> _itemList = new();
     [NonSerialized] private Vector2 _offsetPos = new(0f, 40f);
@@ -178,11 +179,13 @@ public sealed partial class EquipTipPanel : EquipTipPanelComponents, ICanvasRayc
         RectTransformBg.anchoredPosition = UITool.ClampPos(rootSize, tipSize, _anchor, _offsetPos);
     }
 
-    /// <summary>Where the description sits and how high the tip is, for a row list <paramref name="attrHeight"/> and a description <paramref name="contentHeight"/> high.</summary>
+    /// <summary>
+    /// Where the description sits and how high the tip is, for a row list <paramref name="attrHeight"/> and a
+    /// description <paramref name="contentHeight"/> high: read from the top, the header, the rows, the description.
+    /// </summary>
     public static (Vector2 ContentPos, float Height) Measure(float attrHeight, float contentHeight)
     {
-        // The description starts a gap below the last row, never higher than its place under a short list.
-        var y = MathF.Min(ContentPosMaxY, -(attrHeight + ContentGap));
+        var y = -(RowsTop + MathF.Max(0f, attrHeight) + ContentGap);
         return (new Vector2(0f, y), -y + contentHeight + BelowContent);
     }
 }

@@ -19,6 +19,17 @@ public sealed partial class OtherAttributePieChart : OtherAttributePieChartCompo
     [NonSerialized] private List<AttributeItem> _attributeItems = new();
     [NonSerialized] private List<Text> _attributeFullTexts = new();
     [NonSerialized] private bool _isInfo;
+    [NonSerialized] private List<Text> _axisLabels = new();
+
+    /// <summary>Where an axis label stands, as a share of the chart's radius: inside the rim, over the shape.</summary>
+    public const float AxisLabelRadius = 0.78f;
+
+    public const int AxisLabelFontSize = 24;
+
+    private const float AxisLabelWidth = 170f;
+
+    /// <summary>The name of each axis at its end, in axis order.</summary>
+    public IReadOnlyList<Text> AxisLabels => _axisLabels;
 
     public IReadOnlyList<AttributeItem> Rows => _attributeItems;
 
@@ -31,6 +42,35 @@ public sealed partial class OtherAttributePieChart : OtherAttributePieChartCompo
         _isInfo = true;
         _attributeItems = new List<AttributeItem> { AttributeItemGenGu, AttributeItemFuYuan, AttributeItemWuXing, AttributeItemZiZhi, AttributeItemShenShi, AttributeItemTiPo };
         _attributeFullTexts = new List<Text> { TextGenGuFull, TextFuYuanFull, TextWuXingFull, TextZiZhiFull, TextShenShiFull, TextTiPoFull };
+        _axisLabels = MakeAxisLabels();
+    }
+
+    // One label per axis, at the angle the chart draws it (the first straight up, the others clockwise), so a player
+    // reads which corner of the shape is which attribute.
+    private List<Text> MakeAxisLabels()
+    {
+        var chart = RectTransformRadarChartBg02;
+        var radius = MathF.Min(chart.rect.width, chart.rect.height) / 2f * AxisLabelRadius;
+        var like = _attributeItems[0].GetComponentsInChildren<Text>(true).FirstOrDefault();
+        var labels = new List<Text>();
+        for (var i = 0; i < _otherAttrNames.Length; i++)
+        {
+            var angle = i * 2f * MathF.PI / _otherAttrNames.Length;
+            var go = new Engine.GameObject("AxisLabel" + i, rect: true);
+            var rt = (Engine.RectTransform)go.transform;
+            rt.SetParent(chart, false);
+            rt.anchorMin = rt.anchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+            rt.sizeDelta = new System.Numerics.Vector2(AxisLabelWidth, 36f);
+            rt.anchoredPosition = new System.Numerics.Vector2(radius * MathF.Sin(angle), radius * MathF.Cos(angle));
+            var text = go.AddComponent<Text>();
+            if (like != null) text.font = like.font;
+            text.fontSize = AxisLabelFontSize;
+            text.color = new Engine.Color(0.35f, 0.22f, 0.1f, 1f);
+            text.alignment = TextAnchor.MiddleCenter;
+            text.raycastTarget = false;
+            labels.Add(text);
+        }
+        return labels;
     }
 
     public void UpdateUI(RoleStatTemp role, bool isShowFull)
@@ -45,6 +85,7 @@ public sealed partial class OtherAttributePieChart : OtherAttributePieChartCompo
             var v = StringTool.ToInt(text, 0);
             var colour = config?.GetAttrColorHexByValue(v) ?? "#000000";
             _attributeItems[i].UpdateUI(RoleInfoManager.GetAttrName(id), string.Format(System.Globalization.CultureInfo.InvariantCulture, BaseAttrFormat, text, colour));
+            _axisLabels[i].text = RoleInfoManager.GetAttrName(id);
             if (RoleInfoManager.TryGetRoleAttributesInfo(id, out var info))
             {
                 var max = info.ProgressMax(role);

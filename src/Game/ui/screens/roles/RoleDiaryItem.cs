@@ -33,7 +33,11 @@ public sealed partial class RoleDiaryItem : RoleDiaryItemComponents
         // A note kept with its rows is told in the current language; an older one as it was written.
         TextRoleDiaryTxt.text = Game.Happenings.HappeningNoteText.Of(diary);
         var rect = RectTransformRoleDiaryItem;
-        var height = RectTransformGameTime.rect.height + FixedHeight + TextRoleDiaryTxt.GetPreferredHeight(TextRoleDiaryTxt.rectTransform.rect.width);
+        var lines = TextRoleDiaryTxt.GetPreferredHeight(TextRoleDiaryTxt.rectTransform.rect.width);
+        // The note's box is as tall as its lines, so they are drawn at the note's size rather than shrunk into a line's height.
+        var box = TextRoleDiaryTxt.rectTransform;
+        box.sizeDelta = new Vector2(box.sizeDelta.X, lines);
+        var height = RectTransformGameTime.rect.height + FixedHeight + lines;
         rect.sizeDelta = new Vector2(rect.sizeDelta.X, height);
     }
 }

@@ -1,0 +1,63 @@
+using Engine;
+using Engine.UI;
+using Game.GameMain;
+
+namespace Game.UI;
+
+public sealed partial class CoreGameMainPanel
+{
+    /// <summary>The controls of the rows under the family tree: the tree ends above the highest one shown.</summary>
+    private static readonly string[] LowerRows =
+    {
+        "BreakThroughAllBtn", "YouLiSettingBtn", "BeastTideBtn", "Botton/CoreGameMainBtn/Btn", "Botton/CoreGameMainBtn/MainBtnAutoTip",
+        "Botton/DailyRewardBtn", "Botton/IdleRewardBtn",
+    };
+
+    /// <summary>The family header and the shade behind it: the tree starts below the lower of the two.</summary>
+    private static readonly string[] Header = { "Top/CoreGameFamilyInfos", "Img_TopBg" };
+    private const string SideButtonsPath = "Top/MiniGameBtns";
+    private const string TipButtonPath = "LingQiKuJieBtn";
+
+    /// <summary>
+    /// The part of the screen (screen points) between the family header and the rows of buttons below it, clear
+    /// of the buttons shown at its sides (mail and tasks, the exhaustion tip): the family tree is drawn there only.
+    /// </summary>
+    public Rect TreeArea()
+    {
+        var top = (float)Screen.height;
+        foreach (var path in Header)
+            if (Shown(transform.Find(path)) is { } header) top = MathF.Min(top, header.yMin);
+        var bottom = 0f;
+        foreach (var path in LowerRows)
+            if (Shown(transform.Find(path)) is { } row) bottom = MathF.Max(bottom, row.yMax);
+        var sides = new List<Rect>();
+        if (transform.Find(SideButtonsPath) is { } column)
+            for (var i = 0; i < column.childCount; i++)
+                if (Shown(column.GetChild(i)) is { } button) sides.Add(button);
+        if (UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.CoreGameTipBtnsPanel, out var tips) && Shown(tips!.transform.Find(TipButtonPath)) is { } tip)
+            sides.Add(tip);
+        float left = 0f, right = Screen.width;
+        foreach (var side in sides)
+        {
+            // Only what stands beside the tree narrows it; a button above or below it already lies outside.
+            if (side.yMax <= bottom || side.yMin >= top) continue;
+            if (side.center.X < Screen.width / 2f) left = MathF.Max(left, side.xMax);
+            else right = MathF.Min(right, side.xMin);
+        }
+        return top > bottom && right > left ? Rect.MinMax(left, bottom, right, top) : default;
+    }
+
+    // The screen rectangle of a control a player sees (active, not faded out), or null.
+    private static Rect? Shown(Transform? t)
+    {
+        if (t is not RectTransform rt || !rt.gameObject.activeInHierarchy || CanvasGroup.GetInheritedAlpha(rt) <= 0.01f) return null;
+        return rt.WorldRect;
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        // Hidden, the screen's object stays active; the tree is then shown whole (a pick of members hides this screen).
+        if (CoreGameManager.HasInstance) CoreGameManager.Instance.SetTreeArea(IsShowing ? TreeArea() : default);
+    }
+}
