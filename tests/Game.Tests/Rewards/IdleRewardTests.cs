@@ -154,8 +154,10 @@ public sealed class IdleRewardTests : MetaRewardFixture
     private static string SavedText(string key)
     {
         var path = Game.Core.Sdk.LocalTextFiles.GetFilePath(key);
-        if (!File.Exists(path)) return string.Empty;
-        var text = File.ReadAllText(path);
+        string text;
+        // A write renames the old file aside before the new one takes its place, so the file can be gone for a moment.
+        try { text = File.ReadAllText(path); }
+        catch (FileNotFoundException) { return string.Empty; }
         return text.TrimStart().StartsWith('{') ? text : GZipTool.DecompressJsonFromBase64(text);
     }
 
