@@ -67,7 +67,7 @@ public sealed class GameBoot : IGameBoot
     /// </summary>
     public static void StartHost()
     {
-        TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
+        foreach (var assembly in GameAssemblyMarker.ComponentAssemblies) TemplateRegistry.RegisterAssembly(assembly);
         Time.targetFrameRate = 60;
         GameTerms.Load();
         Text.SpriteResolver = InlineResourceSprites.Resolve;
@@ -126,7 +126,7 @@ public sealed class GameBoot : IGameBoot
         {
             try
             {
-                TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
+                foreach (var assembly in GameAssemblyMarker.ComponentAssemblies) TemplateRegistry.RegisterAssembly(assembly);
             }
             catch (Exception e)
             {
