@@ -18,6 +18,7 @@ public sealed class GameBoot : IGameBoot
 
     /// <summary>Address of the sample screen of the platform layer.</summary>
     public const string SampleScreenAddress = "samples/SampleScreen.template.json";
+    public const string CollectDemoScreenAddress = "samples/CollectDemoScreen.template.json";
 
     /// <summary>Address of the shell screen that stands in for the idle scene until the core game exists.</summary>
     public const string ShellScreenAddress = "samples/ShellScreen.template.json";
