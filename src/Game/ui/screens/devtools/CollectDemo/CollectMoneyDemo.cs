@@ -4,18 +4,11 @@ using Engine.UI;
 namespace PellamGameDemo;
 
 /// <summary>Flies coins to a money icon on a button's tap; each arriving coin adds its value to the money shown.</summary>
-public sealed class CollectMoneyDemo : Component
+public sealed class CollectMoneyDemo : CollectDemoBase
 {
-    public Text? durationText;
-    public Text? valueText;
-    public Text? countText;
-    public Text? randomText;
-    public ToggleGroup? typeGroup;
     public CollectTweenContent? content;
-    public Transform? startPoint;
     public Transform? moneyIcon;
     public Text? moneyText;
-    public Button? playButton;
 
     [NonSerialized] private MoneyTally? _money;
 
@@ -25,15 +18,8 @@ public sealed class CollectMoneyDemo : Component
     {
         _money = new MoneyTally(moneyText);
         content?.onSingleValueReached.Add(_money.Add);
-        playButton?.onClick.AddListener(Play);
+        base.Start();
     }
 
-    public void Play()
-    {
-        if (content == null || moneyIcon == null) return;
-        var settings = DemoSettings.Read(durationText, valueText, countText, randomText, typeGroup);
-        settings.ApplyTo(content);
-        content.StartCollectTween((startPoint ?? transform).position, moneyIcon, settings.Value, settings.Duration, settings.Count)
-            .OnAllCollectionsReached(() => EngineLog.Info("AllCollectionsReached"));
-    }
+    public override void Play() => Collect(content, moneyIcon, Settings());
 }

@@ -4,20 +4,13 @@ using Engine.UI;
 namespace PellamGameDemo;
 
 /// <summary>Flies stars to the handle of a progress bar on a button's tap; each arriving star fills the bar by one hundredth.</summary>
-public sealed class CollectStarDemo : Component
+public sealed class CollectStarDemo : CollectDemoBase
 {
-    public Text? durationText;
-    public Text? valueText;
-    public Text? countText;
-    public Text? randomText;
-    public ToggleGroup? typeGroup;
     public CollectTweenContent? content;
-    public Transform? startPoint;
     public RectTransform? progressBar;
     public Image? progressFill;
     public RectTransform? handle;
     public Text? starText;
-    public Button? playButton;
 
     [NonSerialized] private StarBar? _stars;
 
@@ -27,17 +20,10 @@ public sealed class CollectStarDemo : Component
     {
         _stars = new StarBar(progressBar, progressFill, handle, starText);
         content?.onSingleValueReached.Add(_ => _stars.AddStar());
-        playButton?.onClick.AddListener(Play);
+        base.Start();
     }
 
     protected override void Update() => _stars?.MoveHandle();
 
-    public void Play()
-    {
-        if (content == null || handle == null) return;
-        var settings = DemoSettings.Read(durationText, valueText, countText, randomText, typeGroup);
-        settings.ApplyTo(content);
-        content.StartCollectTween((startPoint ?? transform).position, handle, settings.Value, settings.Duration, settings.Count)
-            .OnAllCollectionsReached(() => EngineLog.Info("AllCollectionsReached"));
-    }
+    public override void Play() => Collect(content, handle, Settings());
 }
