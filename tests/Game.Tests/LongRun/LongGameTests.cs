@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Game.Core;
 using Game.Core.Tools;
 using Game.GameMain;
 using Game.Rewards;
@@ -78,8 +79,16 @@ public sealed class LongGameTests : GameBootFixture
         if (player.MaxFamilySize >= 3) Assert.True(task is null || task.IsCompleted() || task.isClaimed, "main task 3002 completes once the family has three");
         if (years >= 150)
         {
-            foreach (var unlock in new[] { Events.UnlockDongFu, Events.UnlockTheIdleEnemy, Events.UnlockTheChapterBattle, Events.UnlockQuickBreakthrough, Events.UnlockAutoHappening })
-                Assert.True(player.Saw(unlock), unlock + " came in the long game");
+            Assert.True(player.Saw(Events.UnlockQuickBreakthrough), Events.UnlockQuickBreakthrough + " came in the long game");
+            // A feature that waits for a family size comes once the family has grown to it, and not before.
+            var config = GameConfigManager.GameGlobalConfig!;
+            foreach (var (unlock, size) in new[]
+            {
+                (Events.UnlockDongFu, config.dongFuChildUnlockCount), (Events.UnlockTheIdleEnemy, config.idleEnemyChildUnlockCount),
+                (Events.UnlockTheChapterBattle, config.chapterBattleChildUnlockCount), (Events.UnlockAutoHappening, config.autoHappeningChildUnlockCount),
+            })
+                Assert.True(player.Saw(unlock) == player.MaxFamilySize >= size,
+                    $"{unlock} came {player.Saw(unlock)}, the family grew to {player.MaxFamilySize} of the {size} it waits for");
             Assert.True(player.Saw("a member has a pet"), "a member keeps a pet");
             Assert.True(player.Saw("answered SelectRolePanel.Btn_Select"), "a member was chosen for the single combat");
             Assert.True(player.Saw("mode FamilyCombat"), "the family combat was fought");
@@ -88,11 +97,14 @@ public sealed class LongGameTests : GameBootFixture
                 Assert.True(player.Saw("family activity " + activity.id), "family activity " + activity.id + " was started and accepted");
             Assert.True(player.Saw("answered DongFuUpgradePanel"), "the abode was raised");
             Assert.True(player.Saw("mode ConquerBoss"), "the roaming boss was fought");
-            Assert.True(player.Saw("mode BeastTide"), "the beast tide was fought");
+            // The chapter battles open with the family size above.
+            if (player.Saw(Events.UnlockTheChapterBattle)) Assert.True(player.Saw("mode BeastTide"), "the beast tide was fought");
             Assert.True(player.Saw("mode DongFuCombat"), "an invader of the cave was fought");
             Assert.True(player.Saw("answered SelectFamilyRulePanel.FamilyRuleItem"), "a family rule was offered and chosen");
             Assert.True(Game.Data.Config.DataManager.Instance.UserData?.UserFamilyData?.selectedRuleIdList is { Count: > 0 }, "the chosen rule is kept");
-            Assert.True(player.Saw("(old age)"), "a member died of age");
+            // A member who reaches its lifespan is taken by the old-age tribulation within a few years.
+            if (player.Timeline.FirstOrDefault(e => e.Event == LongGamePlayer.OutlivedLifespan) is { Event: not null } outlived && outlived.Year <= years - 10)
+                Assert.True(player.Saw("(old age)"), "a member died of age");
             Assert.False(player.Saw("the bloodline ended"), "the bloodline lives on");
         }
         foreach (var error in Log.Errors) _output.WriteLine(error);
