@@ -49,10 +49,11 @@ public sealed class LongGameTests : GameBootFixture
     }
 
     // Two sessions and the start of the third day, where the family activities unlock. With XIANXIA_LONG_RUN_YEARS=150
-    // the family fills its abode, the cave, the idle enemies, the chapter battles, quick breakthrough, auto travel and
-    // pets unlock, the single combat, the family combat, the roaming boss, the beast tide and a cave invader are
-    // fought; the best member passes level 101, where the first family-rule offer comes and is answered, and members
-    // who stopped advancing outlive their lifespan and are taken by the old-age tribulation.
+    // quick breakthrough and pets unlock, and each feature that waits for a family size (the cave, the idle enemies,
+    // the chapter battles with their beast tide, auto travel) comes once the family has grown to it; the single
+    // combat, the family combat, the roaming boss and a cave invader are fought; the best member passes level 101,
+    // where the first family-rule offer comes and is answered, and a member who reaches its lifespan is taken by the
+    // old-age tribulation.
     [Fact]
     public void A_new_family_played_for_years_by_taps_alone_breaks_through_grows_and_keeps_its_tasks_counting()
     {
