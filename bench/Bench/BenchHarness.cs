@@ -69,7 +69,7 @@ public static class BenchHarness
         Engine.EngineLog.AddSink((_, _) => { });
         Engine.Screen.SetSize(1080, 2220);
         Engine.Application.contentPath = content;
-        Engine.Templates.TemplateRegistry.RegisterAssembly(Game.GameAssemblyMarker.Assembly);
+        foreach (var assembly in Game.GameAssemblyMarker.ComponentAssemblies) Engine.Templates.TemplateRegistry.RegisterAssembly(assembly);
         Complete(Game.Core.AssetsManager.Instance.Init());
         Complete(Game.Data.Config.DataManager.Instance.Init());
     }
@@ -85,7 +85,7 @@ public static class BenchHarness
         Engine.Application.persistentDataPath = data;
         try
         {
-            Engine.Templates.TemplateRegistry.RegisterAssembly(Game.GameAssemblyMarker.Assembly);
+            foreach (var assembly in Game.GameAssemblyMarker.ComponentAssemblies) Engine.Templates.TemplateRegistry.RegisterAssembly(assembly);
             Game.Core.GameBoot.StartHost();
             Game.Roles.CreateInitRoleManager.AutoCreateFamily = true;
             Game.Core.GameBoot.StartGame();

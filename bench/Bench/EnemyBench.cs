@@ -33,7 +33,7 @@ public static class EnemyBench
         if (!BenchHarness.GroupSelected("enemy.")) return;
         BenchHarness.OnShippedContent(content =>
         {
-            Engine.Templates.TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
+            foreach (var assembly in GameAssemblyMarker.ComponentAssemblies) Engine.Templates.TemplateRegistry.RegisterAssembly(assembly);
             BenchHarness.Complete(AssetsManager.Instance.Init());
             BenchHarness.Complete(DataManager.Instance.Init());
             BenchHarness.Complete(RoleInfoManager.Instance.Init());

@@ -28,7 +28,7 @@ public static class MainScreenCases
     {
         Screen.SetSize(1080, 2220);
         Application.contentPath = ContentFolder();
-        Engine.Templates.TemplateRegistry.RegisterAssembly(typeof(Game.UI.CoreGameMainPanel).Assembly);
+        foreach (var assembly in Game.GameAssemblyMarker.ComponentAssemblies) Engine.Templates.TemplateRegistry.RegisterAssembly(assembly);
         Instantiate("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainPanel.prefab");
         Instantiate("02UIBundle/Prefabs/UI/Panels/CoreGameMain/UserResourcesPanel.prefab");
         var figure = Assets.Load<Texture2D>("art/roles/figure_male.png").Result;

@@ -22,7 +22,7 @@ internal sealed class GameTestContent : IDisposable
     {
         EngineLoop.Reset();
         ManagerBase.ResetAll();
-        TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
+        foreach (var assembly in GameAssemblyMarker.ComponentAssemblies) TemplateRegistry.RegisterAssembly(assembly);
         _previousContent = Application.contentPath;
         _previousContext = SynchronizationContext.Current;
         FrameSynchronizationContext.Install();

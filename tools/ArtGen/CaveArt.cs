@@ -91,9 +91,18 @@ public static class CaveArt
         }
     }
 
+    // The backdrop covers the whole area the cave's view may show, 24 by 30 units at 40 pixels a unit, centred on
+    // (0, 1) of the scene; the terraces lie under the three rows the buildings stand in.
+    private const int BackdropPixelsPerUnit = 40;
+    private const float BackdropLeft = -12f, BackdropTop = 16f;
+
+    private static float BackdropX(float x) => (x - BackdropLeft) * BackdropPixelsPerUnit;
+
+    private static float BackdropY(float y) => (BackdropTop - y) * BackdropPixelsPerUnit;
+
     private static void Backdrop()
     {
-        const int w = 700, h = 1200;
+        const int w = 960, h = 1200;
         var rnd = new Random(11);
         Save("cave/cave_bg.png", w, h, c =>
         {
@@ -102,7 +111,7 @@ public static class CaveArt
             for (var layer = 0; layer < 3; layer++)
             {
                 using var path = new SKPath();
-                var baseY = h * (0.12f + layer * 0.08f);
+                var baseY = h * (0.12f + layer * 0.06f);
                 path.MoveTo(0, 0);
                 path.LineTo(0, baseY);
                 for (var x = 0f; x < w;)
@@ -116,13 +125,17 @@ public static class CaveArt
                 using var rock = Fill(Palette.Ink.WithAlpha((byte)(160 - layer * 40)));
                 c.DrawPath(path, rock);
             }
-            // Terraces the buildings stand on.
-            foreach (var y in new[] { 0.27f, 0.47f, 0.6f, 0.8f })
+            // The ground the invaders cross, round the middle of the abode.
+            using var ground = Radial(new SKPoint(BackdropX(0.8f), BackdropY(1.5f)), 6.5f * BackdropPixelsPerUnit,
+                SKColor.Parse("#A4B07E").WithAlpha(90), SKColor.Parse("#A4B07E").WithAlpha(0));
+            c.DrawCircle(BackdropX(0.8f), BackdropY(1.5f), 6.5f * BackdropPixelsPerUnit, ground);
+            // Terraces under the three rows of buildings.
+            foreach (var (y, left, right) in new[] { (2.9f, -1.9f, 5.0f), (-0.55f, -1.9f, 5.0f), (-5.4f, -3.0f, 3.4f) })
             {
                 using var terrace = Fill(SKColor.Parse("#8C9A6E").WithAlpha(150));
-                c.DrawOval(new SKRect(w * 0.12f, h * y - 40, w * 0.88f, h * y + 40), terrace);
+                c.DrawOval(new SKRect(BackdropX(left), BackdropY(y) - 36, BackdropX(right), BackdropY(y) + 36), terrace);
             }
-            for (var i = 0; i < 40; i++)
+            for (var i = 0; i < 60; i++)
             {
                 using var dot = Fill(SKColors.White.WithAlpha((byte)(30 + rnd.Next(60))));
                 c.DrawCircle(rnd.Next(w), rnd.Next(h), 2 + rnd.Next(4), dot);
@@ -130,7 +143,7 @@ public static class CaveArt
             using var mist = Gradient(new SKPoint(0, h * 0.85f), new SKPoint(0, h), SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(90));
             c.DrawRect(new SKRect(0, h * 0.85f, w, h), mist);
         });
-        WriteContent("art/cave/cave_bg.png.sprite.json", "{\"pixelsPerUnit\": 50}\n");
+        WriteContent("art/cave/cave_bg.png.sprite.json", "{\"pixelsPerUnit\": 40}\n");
     }
 
     private static void Building(string key, SKColor wall, SKColor roof, int roofs, string glyph)

@@ -97,6 +97,24 @@ public static class UiArt
             using var rim = Stroke(SKColors.White, 3);
             c.DrawCircle(20, 20, 16, rim);
         });
+        // A five-pointed star: the collect demo's piece and its bar's handle.
+        Save("ui/star.png", 96, 96, c =>
+        {
+            using var path = new SKPath();
+            for (var i = 0; i < 10; i++)
+            {
+                var r = i % 2 == 0 ? 44f : 19f;
+                var a = -MathF.PI / 2 + i * MathF.PI / 5;
+                var p = new SKPoint(48 + r * MathF.Cos(a), 50 + r * MathF.Sin(a));
+                if (i == 0) path.MoveTo(p);
+                else path.LineTo(p);
+            }
+            path.Close();
+            using var fill = Radial(new SKPoint(42, 40), 52, Palette.GoldLight, Palette.Gold, Palette.GoldDark);
+            c.DrawPath(path, fill);
+            using var rim = Stroke(Palette.GoldDark, 3);
+            c.DrawPath(path, rim);
+        });
         Save("ui/avatar_frame.png", 160, 160, c =>
         {
             using var bg = Radial(new SKPoint(80, 70), 90, Palette.Parchment, Palette.ParchmentDark);

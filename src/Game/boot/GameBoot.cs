@@ -18,6 +18,7 @@ public sealed class GameBoot : IGameBoot
 
     /// <summary>Address of the sample screen of the platform layer.</summary>
     public const string SampleScreenAddress = StrConstants.PanelPaths.SampleScreen;
+    public const string CollectDemoScreenAddress = StrConstants.PanelPaths.CollectDemoScreen;
 
     /// <summary>Address of the shell screen that stands in for the idle scene until the core game exists.</summary>
     public const string ShellScreenAddress = StrConstants.PanelPaths.ShellScreen;
@@ -67,7 +68,7 @@ public sealed class GameBoot : IGameBoot
     /// </summary>
     public static void StartHost()
     {
-        TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
+        foreach (var assembly in GameAssemblyMarker.ComponentAssemblies) TemplateRegistry.RegisterAssembly(assembly);
         Time.targetFrameRate = 60;
         GameTerms.Load();
         Text.SpriteResolver = InlineResourceSprites.Resolve;
@@ -126,7 +127,7 @@ public sealed class GameBoot : IGameBoot
         {
             try
             {
-                TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
+                foreach (var assembly in GameAssemblyMarker.ComponentAssemblies) TemplateRegistry.RegisterAssembly(assembly);
             }
             catch (Exception e)
             {

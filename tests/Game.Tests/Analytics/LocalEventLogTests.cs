@@ -133,6 +133,22 @@ public sealed class LocalEventLogTests : ShellTestBase
         Assert.True(System.Text.Encoding.UTF8.GetByteCount(cut) <= EventPayloadGuard.MaxPayloadBytes);
     }
 
+    // What the file keeps of a payload: its own text with the spacing between tokens gone and secrets masked.
+    [Theory]
+    [InlineData("{\"at\":\"2024-01-31T08:05:09+08:00\",\"rate\":1.10}", "{\"at\":\"2024-01-31T08:05:09+08:00\",\"rate\":1.10}")]
+    [InlineData("{ \"big\" : 123456789012345678901234567890, \"tiny\": 1e-400, \"huge\": 1E400 }", "{\"big\":123456789012345678901234567890,\"tiny\":1e-400,\"huge\":1E400}")]
+    [InlineData("{\"name\":\"\\u4fee\\u4ed9\",\"tab\":\"a\\tb\",\"\\u0074oken\":\"T-1\"}", "{\"name\":\"\\u4fee\\u4ed9\",\"tab\":\"a\\tb\",\"\\u0074oken\":\"***\"}")]
+    [InlineData("[1.50,{\"when\":\"2024-01-31\",\"inner\":\"{\\\"sign\\\":\\\"S\\\",\\\"at\\\":\\\"2024-01-31T08:05:09+08:00\\\",\\\"n\\\":2.50}\"}]", "[1.50,{\"when\":\"2024-01-31\",\"inner\":\"{\\\"sign\\\":\\\"***\\\",\\\"at\\\":\\\"2024-01-31T08:05:09+08:00\\\",\\\"n\\\":2.50}\"}]")]
+    [InlineData("{'token':'T-2',at:'2024-01-31T08:05:09+08:00',n:1.10}", "{\"token\":\"***\",\"at\":\"2024-01-31T08:05:09+08:00\",\"n\":1.10}")]
+    public void A_payload_is_kept_as_the_event_gave_it_with_only_its_credentials_masked(string payload, string kept)
+    {
+        var log = NewLog();
+        log.Append("item_get", payload, once: false);
+        log.Flush();
+        var line = Assert.Single(File.ReadAllLines(Path.Combine(Folder, LocalEventLog.FileName(Noon))));
+        Assert.Equal("{\"time\":\"2026-03-09T12:00:00.000Z\",\"key\":\"item_get\",\"once\":false,\"props\":" + kept + "}", line);
+    }
+
     [Fact]
     public void The_desktop_host_keeps_once_keys_across_runs_and_echoes_only_while_debugging()
     {

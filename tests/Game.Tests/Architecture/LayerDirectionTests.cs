@@ -90,6 +90,18 @@ public sealed class LayerDirectionTests
     }
 
     [Fact]
+    public void The_collect_fly_kit_is_a_module_of_its_own_that_knows_only_the_engine()
+    {
+        var kit = typeof(Tov.CollectKit.CollectTweenContent).Assembly;
+        Assert.Equal("Tov.Glidework.Runtime", kit.GetName().Name);
+        Assert.Contains(kit, GameAssemblyMarker.ComponentAssemblies);
+        var references = kit.GetReferencedAssemblies().Select(a => a.Name!).ToList();
+        Assert.Contains("Engine", references);
+        Assert.All(references, name => Assert.True(name == "Engine" || name.StartsWith("System", StringComparison.Ordinal) || name is "netstandard" or "mscorlib", name));
+        Assert.All(kit.GetTypes().Where(t => t.IsPublic), t => Assert.Equal("Tov.CollectKit", t.Namespace));
+    }
+
+    [Fact]
     public void A_file_outside_every_layer_is_reported()
     {
         var compilation = LayerCheck.GameCompilation.Value;
@@ -127,8 +139,12 @@ internal static class LayerCheck
     private static CSharpCompilation Build()
     {
         var parse = new CSharpParseOptions(LanguageVersion.Latest);
+        // A folder with a project of its own is an assembly of its own: the build gives its types to the game as a reference.
+        var modules = Directory.EnumerateFiles(GameSource, "*.csproj", SearchOption.AllDirectories)
+            .Select(p => Path.GetDirectoryName(p)!).Where(d => d != GameSource).Select(d => d + Path.DirectorySeparatorChar).ToList();
         var files = Directory.EnumerateFiles(GameSource, "*.cs", SearchOption.AllDirectories)
             .Where(f => SourceRelative(f) is { } r && !r.StartsWith("obj/", StringComparison.Ordinal) && !r.StartsWith("bin/", StringComparison.Ordinal))
+            .Where(f => !modules.Any(m => f.StartsWith(m, StringComparison.Ordinal)))
             .OrderBy(f => f, StringComparer.Ordinal);
         var trees = files.Select(f => CSharpSyntaxTree.ParseText(SourceText.From(File.ReadAllText(f), System.Text.Encoding.UTF8), parse, f)).ToList();
         // The project's implicit usings, as the SDK writes them for a library.

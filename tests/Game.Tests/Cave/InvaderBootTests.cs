@@ -242,6 +242,66 @@ public sealed class InvaderBootTests : CaveFixture
         Assert.NotEqual(temp.ID, ((DongFuEnemyTemp)Invaders.TriggerEnemies[0].Temp!).ID);
     }
 
+    // What the main camera shows of the cave: left, right, bottom and top edges.
+    private static Vector4 Shown()
+    {
+        var camera = CameraManager.Instance.MainCamera!;
+        var half = new Vector2(camera.orthographicSize * Screen.width / Screen.height, camera.orthographicSize);
+        var at = camera.transform.position;
+        return new Vector4(at.X - half.X, at.X + half.X, at.Y - half.Y, at.Y + half.Y);
+    }
+
+    private static void Wheel(float notches)
+    {
+        var at = OpenSpot();
+        for (var i = 0; i < 12; i++) Frame(at, held: false, wheel: notches);
+        Frames(5);
+    }
+
+    [Fact]
+    public void The_cave_opens_at_lens_ten_zooms_between_eleven_and_nine_inside_its_limit_and_a_fight_keeps_the_players_zoom()
+    {
+        BootAtAbodeLevel2();
+        EnterCave();
+        Markers(2);
+        var lens = DongFuManager.Instance.SceneEntity!.VirtualCamera!;
+        Assert.Equal(10f, lens.orthographicSize, 3);
+        Assert.Equal(10f, CameraManager.Instance.MainCamera!.orthographicSize, 2);
+
+        // The wheel back gives the widest view, forward the closest; dragged far, the view stays on the backdrop.
+        Wheel(-3f);
+        Assert.Equal(11f, lens.orthographicSize, 3);
+        Wheel(3f);
+        Assert.Equal(9f, lens.orthographicSize, 3);
+        foreach (var push in new[] { new Vector2(400f, -700f), new Vector2(-400f, 700f) })
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                Pointer.Drag(OpenSpot(), push);
+                Frames(30);
+            }
+            var shown = Shown();
+            Assert.True(shown.X >= -12.01f && shown.Y <= 12.01f && shown.Z >= -14.01f && shown.W <= 16.01f, $"the view {shown} inside (-12, 12, -14, 16)");
+        }
+        Wheel(-1f);
+        var zoom = lens.orthographicSize;
+        Assert.InRange(zoom, 9.2f, 10.8f);
+
+        // After a fight the cave shows again from its first place, at the zoom the player left.
+        var (battle, unit, _) = Challenge(Markers(2).EnemyElements[0]);
+        Fight(battle, unit, formationWins: false);
+        var fail = ShowingPanel<BeastTideFailPanel>(PanelPaths.BeastTideFailPanel);
+        Frames(30);
+        TapCentre(fail.ButtonExtendBtnClose.transform);
+        StepUntil(() => MetaGameManager.CurrentGameName == SceneName.DongFu && Showing(PanelPaths.DongFuMainPanel), maxFrames: 60, what: "the cave back after the fight");
+        StepUntil(() => CameraManager.Instance.Brain is { IsBlending: false }, what: "the view back on the cave");
+        Frames(2);
+        Assert.Equal(DongFuSceneEntity.StartCameraPosition, lens.transform.localPosition);
+        Assert.Equal(zoom, lens.orthographicSize, 3);
+        Assert.Equal(zoom, CameraManager.Instance.MainCamera!.orthographicSize, 2);
+        Assert.Empty(Log.Errors);
+    }
+
     [Fact]
     public void A_loss_changes_nothing_and_an_abode_rise_while_shown_brings_the_new_levels_full_list()
     {

@@ -82,7 +82,7 @@ public sealed class StrConstantsTests : IDisposable
 
     [Theory]
     [InlineData(typeof(AssetGroupNames), 49)]
-    [InlineData(typeof(PanelPaths), 187)]
+    [InlineData(typeof(PanelPaths), 188)]
     [InlineData(typeof(JsonPath), 63)]
     [InlineData(typeof(AudioClipPath), 14)]
     [InlineData(typeof(BadgeNames), 48)]

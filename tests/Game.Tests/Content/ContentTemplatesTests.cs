@@ -11,7 +11,7 @@ public sealed class ContentTemplatesTests : IDisposable
     public ContentTemplatesTests()
     {
         EngineLoop.Reset();
-        TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
+        foreach (var assembly in GameAssemblyMarker.ComponentAssemblies) TemplateRegistry.RegisterAssembly(assembly);
     }
 
     public void Dispose()

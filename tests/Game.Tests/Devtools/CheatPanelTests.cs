@@ -275,4 +275,73 @@ public sealed class CheatPanelTests : GameBootFixture
         TapCentre(debug.ButtonExtendCloseBtn.transform);
         Assert.False(debug.IsShowing);
     }
+    [Fact]
+    public void The_password_box_starts_empty_each_time_so_the_password_typed_again_opens_the_panel()
+    {
+        BootIntoCoreGame();
+        var panel = OpenByPassword();
+        TapCentre(panel.ButtonCloseBtn.transform);
+        Assert.False(CheatManager.Instance.IsPanelOpen);
+        UIManager.Instance.HidePanel(PanelPaths.UserProfilePanel).Forget("close the profile");
+        Frames(5);
+
+        // The second time the same password, typed into the box anew, opens the panel again.
+        OpenByPassword();
+        Assert.True(CheatManager.Instance.IsPanelOpen);
+    }
+
+    [Fact]
+    public void Unlocking_the_little_world_needs_no_world_yet_and_loads_the_first_one()
+    {
+        BootIntoCoreGame();
+        Assert.False(TutorialEventManager.IsUnlock(Events.UnlockLittleWorld));
+        var panel = OpenByPassword();
+        TapButton(panel, "小世界解锁");
+        Assert.True(TutorialEventManager.IsUnlock(Events.UnlockLittleWorld));
+        StepUntil(() => Game.LittleWorlds.LittleWorldManager.IsLittleWorldLoadComplete, 1200, "the first world loaded");
+        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains(CheatPanel.LittleWorldNotOpenTip, StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Replay_asks_above_the_panel_and_a_confirmed_wipe_leaves_no_record_for_the_next_start()
+    {
+        BootIntoCoreGame();
+        var panel = OpenByPassword();
+        var wallet = UserResourcesManager.Instance;
+        TapButton(panel, "问仙石+21亿");
+        var data = DataManager.Instance.UserData!;
+        data.SaveAllMarkedNow();
+        var records = new[] { UserData.UserAccountDataKey, UserData.UserGameProgressDataKey, UserData.UserMetaProgressDataKey, UserData.UserCoreAssetDataKey }
+            .Select(Game.Core.Sdk.LocalTextFiles.GetFilePath).ToArray();
+        Assert.All(records, path => Assert.True(File.Exists(path), path));
+
+        // The question shows over the panel, so its confirm takes the tap.
+        TapButton(panel, "重玩");
+        Frames(30);
+        var confirm = Showing<ConfirmationPopupPanel>(PanelPaths.ConfirmationPopupPanel);
+        Assert.True(confirm.SortingOrder > panel.SortingOrder, $"the question at {confirm.SortingOrder}, the panel at {panel.SortingOrder}");
+        TapCentre(confirm.ButtonExtendConfirmButton.transform);
+        StepUntil(() => Application.QuitRequested, 300, "the wipe quit the game");
+        Assert.True(data.IsErased);
+
+        // The host's quit writes nothing back: no record, no previous copy of one.
+        wallet.WenXianShi += 1;
+        Application.NotifyQuitting();
+        foreach (var path in records)
+            Assert.DoesNotContain(Game.Core.Sdk.LocalTextFiles.BackupSuffixes.Prepend(""), suffix => File.Exists(path + suffix));
+        Assert.False(Game.Core.Sdk.MiniGameSolution.PlayerPrefs.HasKey(UserData.UserPrefDataKey));
+
+        // The next start is a new player's: the create-role screen, no band about damaged saves, a new purse.
+        EngineLoop.Reset();
+        ManagerBase.ResetAll();
+        Engine.Async.FrameSynchronizationContext.Install();
+        Time.timeScale = 1f;
+        Boot();
+        FoundFamilyByTaps();
+        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the new family shown");
+        Assert.Null(SaveRecoveryNotice.Shown);
+        Assert.True(UserResourcesManager.Instance.WenXianShi < 2_100_000_000, "the stones of the wiped family are gone");
+        Assert.DoesNotContain(Log.Errors, e => e.Contains("存档", StringComparison.Ordinal));
+    }
 }

@@ -19,7 +19,7 @@ public sealed class SampleScreenTests : IDisposable
     public SampleScreenTests()
     {
         EngineLoop.Reset();
-        TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
+        foreach (var assembly in GameAssemblyMarker.ComponentAssemblies) TemplateRegistry.RegisterAssembly(assembly);
         Application.contentPath = RepoPaths.Content;
         Application.persistentDataPath = _data; // never share a preferences file with another test run
         Screen.SetSize(540, 1110);

@@ -40,13 +40,13 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
         Assert.False(setting.TryGetRole(out _));
         var before = wallet.WenXianShi;
         Assert.True(before > 1);
-        Assert.Equal(StringTool.GetLocalization(CoreGameMainBtn.TravelPriceKey, before.ToShortString(), "1"), PriceText);
+        Assert.Equal(before.ToShortString() + "/1", PriceText);
         var travels = DataManager.Instance.UserData!.UserFamilyData!.travelCount;
 
         Tap(Main.MainBtn.ButtonExtendBtn.transform);
         Frames(1);
         Assert.Equal(before - 1, wallet.WenXianShi);
-        Assert.Equal(StringTool.GetLocalization(CoreGameMainBtn.TravelPriceKey, (before - 1).ToShortString(), "1"), PriceText);
+        Assert.Equal((before - 1).ToShortString() + "/1", PriceText);
         Assert.Equal(travels + 1, DataManager.Instance.UserData!.UserFamilyData!.travelCount);
         Assert.NotNull(Shown);
         // A role the happening lifts to a breakthrough may open its screen afterwards, which pauses the game again.
@@ -64,7 +64,7 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
         var wallet = UserResourcesManager.Instance;
         wallet.WenXianShi = BigInteger.Zero;
         Frames(1);
-        Assert.Contains(">" + StringTool.GetLocalization(CoreGameMainBtn.TravelPriceKey, "0", "1") + "<", PriceText, StringComparison.Ordinal);
+        Assert.Contains(">0/1<", PriceText, StringComparison.Ordinal);
         EventManager.Instance.Trigger(UIEvents.Keys.OnCoreGameMainBtnClicked);
         Assert.Null(Shown);
 
@@ -220,7 +220,7 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
     }
 
     private static string TravelPrice(string price) =>
-        StringTool.GetLocalization(CoreGameMainBtn.TravelPriceKey, UserResourcesManager.Instance.WenXianShi.ToShortString(), price);
+        UserResourcesManager.Instance.WenXianShi.ToShortString() + "/" + price;
 
     // The text without its rich-text tags: what is left in angle brackets is a placeholder nothing filled.
     private static string Plain(object text) => System.Text.RegularExpressions.Regex.Replace((string)text, "</?(color|b|sprite)[^>]*>", "");

@@ -413,7 +413,7 @@ public sealed partial class ScreenLanguageTests : StandInBootFixture
     /// <summary>The screens of the developer starts (the shell, its sample screen, the SDK test scene), which the player's game never opens.</summary>
     private static readonly HashSet<string> DeveloperStartScreens = new(StringComparer.Ordinal)
     {
-        GameBoot.ShellScreenAddress, GameBoot.SampleScreenAddress, GameBoot.SdkTestSceneAddress,
+        GameBoot.ShellScreenAddress, GameBoot.SampleScreenAddress, GameBoot.CollectDemoScreenAddress, GameBoot.SdkTestSceneAddress,
     };
 
     /// <summary>

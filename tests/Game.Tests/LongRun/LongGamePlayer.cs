@@ -92,6 +92,9 @@ internal sealed partial class LongGamePlayer
 
     public void Note(string what) => _timeline.Add((Year, what));
 
+    /// <summary>Noted the first time a living member's age reaches its lifespan.</summary>
+    public const string OutlivedLifespan = "a member reached its lifespan";
+
     private void Once(string what)
     {
         if (_once.Add(what)) Note(what);
@@ -155,6 +158,8 @@ internal sealed partial class LongGamePlayer
         if (mode != _mode) Once("mode " + mode);
         _mode = mode;
         if (RoleManager.IsReady && RoleManager.RoleStatCtrl.LivingRoles.Any(r => r.PetList.Count > 0)) Once("a member has a pet");
+        if (RoleManager.IsReady && RoleManager.RoleStatCtrl.LivingRoles.Any(r => r.GetAttribute<int>(RoleAttributesName.Age) >= r.GetAttribute<int>(RoleAttributesName.MaxAge)))
+            Once(OutlivedLifespan);
         var breakthroughShown = UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughEndPanel, out _);
         if (breakthroughShown && !_breakthroughShown) Note("breakthrough");
         _breakthroughShown = breakthroughShown;

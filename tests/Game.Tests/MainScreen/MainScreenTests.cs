@@ -133,11 +133,11 @@ public sealed class MainScreenTests : IDisposable
         TutorialEventManager.Unlock(Events.UnlockAutoHappening);
         var btn = Main().MainBtn;
         EventManager.Instance.TriggerEvent(Events.UpdateHappeningPrice, new KeyValue<BigInteger, int>(12345, 10));
-        Assert.Equal(StringTool.GetLocalization(CoreGameMainBtn.TravelPriceKey, "12345", "10"), btn.UserResourceUIUserWenXianShiResourceUI.ValueTextText.text);
+        Assert.Equal("12345/10", btn.UserResourceUIUserWenXianShiResourceUI.ValueTextText.text);
         Hold(btn, 2.3f);
         Assert.True(btn.IsAutomatic);
         EventManager.Instance.TriggerEvent(Events.UpdateHappeningPrice, new KeyValue<BigInteger, int>(3, 10));
-        Assert.Equal(StringFormatUtil.PackLightColor(StringTool.GetLocalization(CoreGameMainBtn.TravelPriceKey, "3", "10"), false), btn.UserResourceUIUserWenXianShiResourceUI.ValueTextText.text);
+        Assert.Equal(StringFormatUtil.PackLightColor("3/10", false), btn.UserResourceUIUserWenXianShiResourceUI.ValueTextText.text);
         Assert.Equal(CoreBtnAutoState.Idle, btn.CurrentAutoState);
     }
 

@@ -84,6 +84,55 @@ public sealed class RoleRegistryTests : GameBootFixture
         Assert.True(changes >= 1);
     }
 
+    // The controllers are made once and live through every game: a restart exits and enters the same ones, emptied
+    // on the way out, and none of their listeners is added twice.
+    [Fact]
+    public void A_restart_after_a_game_over_keeps_the_same_controllers_emptied_and_listening_once()
+    {
+        BootIntoCoreGame();
+        object[] Controllers() =>
+        [
+            RoleManager.RoleCreateCtrl, RoleManager.RoleGroupsCtrl, RoleManager.RoleTalentCtrl, RoleManager.RoleAttrPartnerCtrl,
+            RoleManager.RoleAttrEnemyCtrl, RoleManager.RoleAttrChildCtrl, RoleManager.RoleXiuLianAttrCtrl, RoleManager.RoleAttrBoostCtrl,
+            RoleManager.RoleEquipCtrl, RoleManager.RoleStatCtrl, RoleManager.RoleEntityCtrl,
+        ];
+        var before = Controllers();
+        var oldData = RoleManager.RoleDataCtrl;
+        var oldHead = RoleManager.RoleStatCtrl.LivingRoles.Single();
+
+        EventManager.Instance.TriggerEvent(Events.OnCoreGameFail, "cut off");
+        Frames(5);
+        Assert.Empty(RoleManager.RoleStatCtrl.LivingRoles);
+        Assert.Null(RoleManager.RoleDataCtrl);
+        Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.CoreGameFailPanel, out var fail));
+        Frames(15);
+        Tap(((CoreGameFailPanel)fail!).ButtonExtendRestartBtn.transform);
+        FoundFamilyByTaps();
+        StepUntil(() => CoreGameManager.IsShowing && !GamePauseManager.IsGamePaused, what: "the new game running");
+        FinishTutorials();
+
+        Assert.Equal(before, Controllers());
+        Assert.NotNull(RoleManager.RoleDataCtrl);
+        Assert.NotSame(oldData, RoleManager.RoleDataCtrl);
+        var head = RoleManager.RoleStatCtrl.LivingRoles.Single();
+        Assert.NotSame(oldHead, head);
+        Assert.False(RoleManager.GetRoleById(oldHead.Id, out _), "the ended family is gone from the registry");
+
+        // One year of age per new year, and one tip per tap on a locked slot.
+        var age = head.Age;
+        EventManager.Instance.TriggerEvent(Events.ANewYear, 2);
+        Assert.Equal(age + 1, head.Age);
+        RoleManager.Instance.ShowRoleInfoPanel(head.Id);
+        Frames(25);
+        var screen = Assert.IsType<RoleInfoPanel>(UIManager.Instance.TryGetPanel(PanelPaths.RoleInfoPanel, out var p) ? p : null);
+        var slots = screen.GetComponentsInChildren<EquipmentSlots>(true).Single();
+        StepUntil(() => slots.Items.All(s => s.IsRefreshed), what: "every slot drawn");
+        var locked = slots.Items.First(s => s.IsLockShown);
+        TapCentre(locked.transform);
+        var row = GlobalInfo.Current!.roleEquipSlotInfos!.First(s => s.equipType == locked.Type);
+        Assert.Equal(new[] { row.GetConditionLocal() }, TipManager.Instance.tipPanel!.ActiveTips.Select(t => t.Text));
+    }
+
     [Fact]
     public void A_daozhong_step_is_paid_in_daoguo_and_a_short_payment_offers_more_daoguo()
     {

@@ -53,12 +53,12 @@ public sealed class RoleRulesBootTests : GameBootFixture
         BootIntoCoreGame();
         var role = Data.GenerateRoleData(level == null ? Keys() : Keys(("EquipmentLv", level)), null, true);
         if (level == null) role.Self.attributes!.RemoveAll(kv => kv.id == RoleAttributesName.EquipmentLv);
-        if (level == null) RoleEquipCtrl.AddRandomEquip(role);
+        if (level == null) RoleManager.RoleEquipCtrl.AddRandomEquip(role);
         Assert.Null(role.GetAttribute(RoleAttributesName.EquipmentLv));
         Assert.All(atLeast, t => Assert.True(role.GetEquip(Enum.Parse<EquipType>(t), out _), t));
         if (level == "-2") Assert.Empty(role.EquipDic);
         if (level == "-1") Assert.Equal(2, role.EquipDic.Count);
-        var unlocked = RoleEquipCtrl.GetRoleEquipLockDic(role).Where(p => !p.Value).Select(p => p.Key);
+        var unlocked = RoleManager.RoleEquipCtrl.GetRoleEquipLockDic(role).Where(p => !p.Value).Select(p => p.Key);
         if (level == null) Assert.All(unlocked, t => Assert.True(role.GetEquip(t, out _), t.ToString()));
     }
 

@@ -32,7 +32,7 @@ public abstract class ShellTestBase : IDisposable
             Game.Core.Server.TamberHttpServerManager.IsServerConfigured ? DateTime.Now : clockStart + clockWatch.Elapsed;
         Application.contentPath = Path.Combine(RepositoryRoot(), "content");
         Application.persistentDataPath = _data;
-        TemplateRegistry.RegisterAssembly(GameAssemblyMarker.Assembly);
+        foreach (var assembly in GameAssemblyMarker.ComponentAssemblies) TemplateRegistry.RegisterAssembly(assembly);
         // Continuations of frame-driven waits resume on the frame loop, as in the game.
         Engine.Async.FrameSynchronizationContext.Install();
         Log = new LogCapture();

@@ -27,6 +27,7 @@ public sealed class ShellScreen : Component, IGameScene
     public Button? breakThroughButton;
     public Button? languageButton;
     public Button? sampleButton;
+    public Button? collectDemoButton;
     public string backdrop = StrConstants.SpritePaths.MainBg;
 
     [NonSerialized] private GameObject? _world;
@@ -78,7 +79,8 @@ public sealed class ShellScreen : Component, IGameScene
         Bind(littleWorldButton, () => Game.LittleWorlds.LittleWorldManager.Instance.EnterMap().Forget("enter the LittleWorld map"));
         Bind(breakThroughButton, () => Switch(SceneName.BreakThrough));
         Bind(languageButton, ToggleLanguage);
-        Bind(sampleButton, ShowSample);
+        Bind(sampleButton, () => ShowDeveloperScreen(ref _sample, GameBoot.SampleScreenAddress));
+        Bind(collectDemoButton, () => ShowDeveloperScreen(ref _collectDemo, GameBoot.CollectDemoScreenAddress));
         MetaGameManager.CoreGame = this;
     }
 
@@ -89,6 +91,7 @@ public sealed class ShellScreen : Component, IGameScene
         if (ReferenceEquals(MetaGameManager.CoreGame, this)) MetaGameManager.CoreGame = null;
         if (_world.IsAlive()) Destroy(_world!);
         if (_sample.IsAlive()) Destroy(_sample!);
+        if (_collectDemo.IsAlive()) Destroy(_collectDemo!);
         _backdropHandle?.Release();
     }
 
@@ -102,22 +105,23 @@ public sealed class ShellScreen : Component, IGameScene
     }
 
     private GameObject? _sample;
+    private GameObject? _collectDemo;
 
-    /// <summary>Opens the platform layer's sample screen over the shell (it closes itself).</summary>
-    private void ShowSample()
+    /// <summary>Opens a developer screen over the shell (the platform layer's sample, the collect demos); it closes itself.</summary>
+    private static void ShowDeveloperScreen(ref GameObject? screen, string address)
     {
-        if (_sample.IsAlive())
+        if (screen.IsAlive())
         {
-            _sample!.SetActive(true);
+            screen!.SetActive(true);
             return;
         }
-        var template = Engine.Assets.Load<TemplateAsset>(GameBoot.SampleScreenAddress);
+        var template = Engine.Assets.Load<TemplateAsset>(address);
         if (!template.IsValid || template.Result == null)
         {
-            DebugExtend.LogError($"The sample screen {GameBoot.SampleScreenAddress} could not be loaded: {template.Error}");
+            DebugExtend.LogError($"The developer screen {address} could not be loaded: {template.Error}");
             return;
         }
-        _sample = template.Result.Instantiate();
+        screen = template.Result.Instantiate();
     }
 
     private static void Switch(SceneName mode) => EventManager.Instance.Trigger(StrConstants.Events.Keys.OnGameSwitch, mode);

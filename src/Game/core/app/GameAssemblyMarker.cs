@@ -4,4 +4,8 @@ namespace Game;
 public static class GameAssemblyMarker
 {
     public static System.Reflection.Assembly Assembly => typeof(GameAssemblyMarker).Assembly;
+
+    /// <summary>Every assembly whose component types the game's templates name: the game's and the collect-fly kit's.</summary>
+    public static IReadOnlyList<System.Reflection.Assembly> ComponentAssemblies { get; } =
+        [Assembly, typeof(Tov.CollectKit.CollectTweenContent).Assembly];
 }

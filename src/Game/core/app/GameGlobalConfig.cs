@@ -41,7 +41,7 @@ public class GameGlobalConfig
     public List<Color> attrColorList = new() { Color.white, Color.white, Color.white, Color.white };
     public float eventCd = 6f;
     public int dongFuChildUnlockCount = 5;
-    public int autoHappeningChildUnlockCount = 7;
+    public int autoHappeningChildUnlockCount = 10;
     public int idleEnemyChildUnlockCount = 5;
     public int chapterBattleChildUnlockCount = 8;
     public int quickBreakthroughUnlockCount = 40;

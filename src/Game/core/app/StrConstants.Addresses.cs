@@ -193,6 +193,7 @@ public static partial class StrConstants
 
         // The developer starts: the shell, its sample screen and the SDK test scene.
         public const string SampleScreen = "samples/SampleScreen.prefab";
+        public const string CollectDemoScreen = "samples/CollectDemoScreen.prefab";
         public const string SDKTestScene = "samples/SDKTestScene.prefab";
         public const string ShellScreen = "samples/ShellScreen.prefab";
 

@@ -624,6 +624,7 @@ public static partial class StrConstants
         public const string UiRareBack7 = "art/ui/rare_back_7.png";
         public const string UiRareBack8 = "art/ui/rare_back_8.png";
         public const string RedDot = "art/ui/red_dot.png";
+        public const string Star = "art/ui/star.png";
         public const string TitleRibbon = "art/ui/title_ribbon.png";
         public const string ToggleOff = "art/ui/toggle_off.png";
         public const string ToggleOn = "art/ui/toggle_on.png";

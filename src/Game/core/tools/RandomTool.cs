@@ -11,6 +11,9 @@ public static class RandomTool
 
     private static Random _source = new();
 
+    // The collect-fly kit scatters its pieces with the game's draws too.
+    static RandomTool() => Tov.CollectKit.CollectTweenContent.RandomRange = Range;
+
     // Ids come from a generator of their own, so making an id never shifts the game's seeded draws.
     private static Random _idSource = new();
 

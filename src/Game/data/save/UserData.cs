@@ -59,6 +59,7 @@ public partial class UserData
 
     private bool _isSaving;
     private bool _flushHooked;
+    private bool _isErased;
     private DataType? _atOnce;
     private int _autoSaveNext;
 
@@ -183,7 +184,7 @@ public partial class UserData
     public async Task Save(DataType dataType, bool isImmediately)
     {
         AddChangeFlag(dataType);
-        if (_isSaving || _userAccountDataStorage is null || _writesHeld is not null) return;
+        if (_isSaving || _userAccountDataStorage is null || _writesHeld is not null || _isErased) return;
         var started = Time.time;
         _isSaving = true;
         try
@@ -222,7 +223,7 @@ public partial class UserData
     /// </summary>
     internal void AutoSave()
     {
-        if (_isSaving || _userAccountDataStorage is null || _writesHeld is not null) return;
+        if (_isSaving || _userAccountDataStorage is null || _writesHeld is not null || _isErased) return;
         if (_atOnce is { } atOnce)
         {
             _atOnce = null;
@@ -272,7 +273,7 @@ public partial class UserData
     /// </summary>
     public void SaveAllMarkedNow()
     {
-        if (_userAccountDataStorage is null || _writesHeld is not null) return;
+        if (_userAccountDataStorage is null || _writesHeld is not null || _isErased) return;
         BackgroundFileWriter.Drain();
         Flush(_userPrefDataStorage, "preferences", inline: true);
         Flush(_userAccountDataStorage, "account", inline: true);
@@ -290,8 +291,15 @@ public partial class UserData
         }
     }
 
+    /// <summary>True once the records were erased: nothing writes one of them again in this run, not even the last save at quit.</summary>
+    public bool IsErased => _isErased;
+
+    /// <summary>Erases the five records (their files, previous copies and cloud copies); from then on this run saves nothing.</summary>
     public async Task CleanData()
     {
+        _isErased = true;
+        // A write already queued must land before the erase, not after it.
+        BackgroundFileWriter.Drain();
         await PrefStorage.CleanData();
         await AccountStorage.CleanData();
         await GameProgressStorage.CleanData();

@@ -12,18 +12,13 @@ namespace Game.Cave;
 /// </summary>
 public sealed class DongFuSceneEntity : Component, IGameScene
 {
-    public const float MinLensSize = 6f;
-    public const float MaxLensSize = 14f;
+    /// <summary>Lens sizes at zoom ratio 0 (the widest view) and 1 (the closest); the view opens half-way, at 10.</summary>
+    public const float MinScale = 11f;
+    public const float MaxScale = 9f;
+    public const float StartZoomRatio = 0.5f;
 
     /// <summary>What the view may show: left, right, bottom and top edges of the backdrop.</summary>
-    public static readonly Vector4 ViewBounds = new(-7.9f, 9.5f, -13.5f, 16.5f);
-
-    /// <summary>
-    /// The first view is the lens the scene's camera is authored with: wide enough in a portrait window for the
-    /// invaders' ring around the abode as well as the buildings.
-    /// </summary>
-    public static float StartZoomRatio(float authoredLens) =>
-        Math.Clamp((authoredLens - MinLensSize) / (MaxLensSize - MinLensSize), 0f, 1f);
+    public static readonly Vector4 ViewBounds = new(-12f, 12f, -14f, 16f);
 
     /// <summary>Where the camera stands when the cave opens, and again each time it shows (after a cave fight too).</summary>
     public static readonly Vector3 StartCameraPosition = new(0f, 2f, -8f);
@@ -61,7 +56,7 @@ public sealed class DongFuSceneEntity : Component, IGameScene
     {
         if (virtualCamera == null) return;
         virtualCamera.transform.localPosition = StartCameraPosition;
-        var zoom = new SceneZoomTool(virtualCamera, MinLensSize, MaxLensSize, StartZoomRatio(virtualCamera.orthographicSize), null, ViewBounds);
+        var zoom = new SceneZoomTool(virtualCamera, MinScale, MaxScale, StartZoomRatio, null, ViewBounds);
         _interactCtrl = new SceneInteractCtrl(zoom, LayerMaskTool.BuildingLayerMask, OnClickEntity);
     }
 

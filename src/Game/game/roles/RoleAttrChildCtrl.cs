@@ -144,7 +144,7 @@ public sealed class RoleAttrChildCtrl
             changed.Add(parent);
             parent.SetValue(Names.RoleIdChild, child.Id, false);
         }
-        RoleEquipCtrl.AddDefaultEquip(child);
+        RoleManager.RoleEquipCtrl.AddDefaultEquip(child);
         if (DataManager.Instance.UserData is { } userData && userData.PendingChildbirth != null) userData.PendingChildbirth = null;
         RoleManager.RoleCreateCtrl.AddNewRole(child);
         EventManager.Instance.Trigger(Keys.RoleAttributeChange, changed);

@@ -135,7 +135,7 @@ public sealed class RoleCreateCtrl
         attributes ??= new List<KeyValueInfo>();
         attributes.Add(new KeyValueInfo(Names.EquipmentLv, "0"));
         var role = RoleManager.GeneratingCtrl.GenerateRoleData(attributes, new List<string> { Names.IsLeave, Names.IsEnemy }, false);
-        RoleEquipCtrl.AddRandomEquip(role);
+        RoleManager.RoleEquipCtrl.AddRandomEquip(role);
         RoleInfoManager.RoleDaoZhongCtrl.SetDaoZhong(role);
         return role;
     }

@@ -66,14 +66,14 @@ public sealed class RoleDataCtrl
         foreach (var entry in defaults)
             if (!Has(attributes, entry.id!)) attributes.Add(entry);
         var data = GetNewRoleData(attributes, marks);
-        RoleXiuLianAttrCtrl.SetXiuLianData(data);
+        RoleManager.RoleXiuLianAttrCtrl.SetXiuLianData(data);
         if (RoleManager.IsReady && !data.TryGetAttribute(Names.Trait, out _))
         {
             RoleManager.RoleTalentCtrl.AddRandomTalent(data);
             RoleManager.RoleTalentCtrl.AddTalentResultToRole(data);
         }
         var role = new RoleStatTemp(data);
-        RoleEquipCtrl.AddRandomEquip(role);
+        RoleManager.RoleEquipCtrl.AddRandomEquip(role);
         return role;
     }
 
@@ -119,13 +119,13 @@ public sealed class RoleDataCtrl
 }
 
 /// <summary>Level, XiuWei and lifespan of a new record, and the family faction's attribute bonus.</summary>
-public static class RoleXiuLianAttrCtrl
+public sealed class RoleXiuLianAttrCtrl
 {
     public const int MaxAgeMin = 70;
     public const int MaxAgeMaxExclusive = 100;
     public const int MinLifeLeft = 20;
 
-    public static void SetXiuLianData(RoleData data)
+    public void SetXiuLianData(RoleData data)
     {
         var level = int.TryParse(data.GetAttribute(Names.Level), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var l) ? l : 1;
         var upper = XiuLianDataTool.GetXiuWeiThresholdByLevel(level);

@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Happenings;
@@ -5,8 +6,8 @@ using Names = Game.StrConstants.RoleAttributesName;
 
 namespace Game.Roles;
 
-/// <summary>The items a new role starts with, and which slots its conditions unlock.</summary>
-public static class RoleEquipCtrl
+/// <summary>The items a new role starts with, and which slots its conditions unlock; a tap on a locked slot tells the condition.</summary>
+public sealed class RoleEquipCtrl
 {
     /// <summary>"EquipmentLv" value meaning no items at all.</summary>
     public const int NoEquip = -2;
@@ -14,11 +15,13 @@ public static class RoleEquipCtrl
     /// <summary>"EquipmentLv" value meaning the default items only.</summary>
     public const int DefaultEquipOnly = -1;
 
+    public RoleEquipCtrl() => EventManager.Instance.StartListening(StrConstants.UIEvents.OnEquipItemUIEquipItemUIClicked, ShowUnlockTip);
+
     /// <summary>
     /// Uses up one "EquipmentLv" instruction: -2 nothing, -1 the default items, another level a piece of that
     /// level in every unlocked slot; without the entry, the default items and then level 0 in every unlocked slot.
     /// </summary>
-    public static void AddRandomEquip(RoleStatTemp role)
+    public void AddRandomEquip(RoleStatTemp role)
     {
         if (!UserEquipManager.IsReady) return;
         var level = 0;
@@ -47,7 +50,7 @@ public static class RoleEquipCtrl
     }
 
     /// <summary>The lowest BenMingWu and GongFa of the role's path.</summary>
-    public static void AddDefaultEquip(RoleStatTemp role)
+    public void AddDefaultEquip(RoleStatTemp role)
     {
         if (!UserEquipManager.IsReady) return;
         foreach (var type in new[] { EquipType.BenMingWu, EquipType.GongFa })
@@ -55,7 +58,7 @@ public static class RoleEquipCtrl
     }
 
     /// <summary>Each slot type mapped to true while the role does not meet its condition.</summary>
-    public static Dictionary<EquipType, bool> GetRoleEquipLockDic(RoleStatTemp role)
+    public Dictionary<EquipType, bool> GetRoleEquipLockDic(RoleStatTemp role)
     {
         var locks = new Dictionary<EquipType, bool>();
         foreach (var slot in Slots()) locks[slot.equipType] = !StringCompareUtil.IsMatchConditions(slot.condition, role);
@@ -63,7 +66,7 @@ public static class RoleEquipCtrl
     }
 
     /// <summary>A tap on a locked slot: the slot's unlock condition as a toast.</summary>
-    public static void OnEquipItemUIEquipItemUIClicked(object? argument)
+    public void ShowUnlockTip(object? argument)
     {
         if (argument is not EquipType type) return;
         var slot = Slots().FirstOrDefault(s => s.equipType == type);

@@ -15,16 +15,18 @@ public sealed class RoleManager : ManagerBase<RoleManager>
 {
     public const string RoleInfoPanelPath = StrConstants.PanelPaths.RoleInfoPanel;
 
+    private RoleCreateCtrl? _roleCreateCtrl;
     private RoleGroupsCtrl? _roleGroupsCtrl;
     private RoleDataCtrl? _roleDataCtrl;
     private RoleTalentCtrl? _roleTalentCtrl;
-    private RoleAttrBoostCtrl? _roleAttrBoostCtrl;
-    private RoleStatCtrl? _roleStatCtrl;
-    private RoleEntityCtrl? _roleEntityCtrl;
-    private RoleCreateCtrl? _roleCreateCtrl;
     private RoleAttrPartnerCtrl? _roleAttrPartnerCtrl;
     private RoleAttrEnemyCtrl? _roleAttrEnemyCtrl;
     private RoleAttrChildCtrl? _roleAttrChildCtrl;
+    private RoleXiuLianAttrCtrl? _roleXiuLianAttrCtrl;
+    private RoleAttrBoostCtrl? _roleAttrBoostCtrl;
+    private RoleEquipCtrl? _roleEquipCtrl;
+    private RoleStatCtrl? _roleStatCtrl;
+    private RoleEntityCtrl? _roleEntityCtrl;
     private RoleDataCtrl? _standInDataCtrl;
 
     public static RoleStatCtrl RoleStatCtrl => Instance.Controllers()._roleStatCtrl!;
@@ -44,6 +46,12 @@ public sealed class RoleManager : ManagerBase<RoleManager>
     public static RoleAttrEnemyCtrl RoleAttrEnemyCtrl => Instance.Controllers()._roleAttrEnemyCtrl!;
 
     public static RoleAttrChildCtrl RoleAttrChildCtrl => Instance.Controllers()._roleAttrChildCtrl!;
+
+    // These two hold no family state, so generating a role outside a game (tools, benchmarks) takes them alone,
+    // without the controllers of a game.
+    public static RoleXiuLianAttrCtrl RoleXiuLianAttrCtrl => Instance._roleXiuLianAttrCtrl ??= new RoleXiuLianAttrCtrl();
+
+    public static RoleEquipCtrl RoleEquipCtrl => Instance._roleEquipCtrl ??= new RoleEquipCtrl();
 
     /// <summary>The saved role list of the game being played; none outside a game.</summary>
     public static RoleDataCtrl? RoleDataCtrl => HasInstance ? Instance._roleDataCtrl : null;
@@ -81,15 +89,16 @@ public sealed class RoleManager : ManagerBase<RoleManager>
     {
         if (_roleStatCtrl != null) return this;
         _roleAttrBoostCtrl = new RoleAttrBoostCtrl();
+        _roleXiuLianAttrCtrl ??= new RoleXiuLianAttrCtrl();
         _roleTalentCtrl = new RoleTalentCtrl(GlobalInfo.Current);
-        _roleStatCtrl = new RoleStatCtrl();
-        _roleGroupsCtrl = new RoleGroupsCtrl();
-        _roleEntityCtrl = new RoleEntityCtrl();
-        _roleCreateCtrl = new RoleCreateCtrl();
         _roleAttrPartnerCtrl = new RoleAttrPartnerCtrl();
+        _roleStatCtrl = new RoleStatCtrl();
+        _roleCreateCtrl = new RoleCreateCtrl();
+        _roleGroupsCtrl = new RoleGroupsCtrl();
         _roleAttrEnemyCtrl = new RoleAttrEnemyCtrl();
         _roleAttrChildCtrl = new RoleAttrChildCtrl();
-        EventManager.Instance.StartListening(StrConstants.UIEvents.OnEquipItemUIEquipItemUIClicked, RoleEquipCtrl.OnEquipItemUIEquipItemUIClicked);
+        _roleEquipCtrl ??= new RoleEquipCtrl();
+        _roleEntityCtrl = new RoleEntityCtrl();
         return this;
     }
 
@@ -108,21 +117,23 @@ public sealed class RoleManager : ManagerBase<RoleManager>
         if (parent == null) DebugExtend.LogError("RoleManager: the main scene has no family-tree node; no figures are placed");
         _roleDataCtrl = new RoleDataCtrl();
         _roleAttrBoostCtrl!.EnterGame();
+        // A childbirth the last game ended on waits for the main screen, so the roles below are built by then.
+        _roleAttrChildCtrl!.EnterGame();
         _roleEntityCtrl!.EnterGame(parent);
         _roleCreateCtrl!.EnterGame();
+        _roleGroupsCtrl!.EnterGame();
         await _roleStatCtrl!.EnterGame();
-        _roleAttrChildCtrl!.EnterGame();
     }
 
     public void ExitGame()
     {
-        _roleCreateCtrl?.ExitGame();
-        _roleAttrChildCtrl?.ExitGame();
         _roleDataCtrl = null;
         _roleEntityCtrl?.Clear();
         _roleGroupsCtrl?.ExitGame();
+        _roleCreateCtrl?.ExitGame();
         _roleStatCtrl?.ExitGame();
         _roleAttrBoostCtrl?.ExitGame();
+        _roleAttrChildCtrl?.ExitGame();
     }
 
     /// <summary>

@@ -25,6 +25,7 @@ public class AdButtonExtend : ButtonExtend
     [NonSerialized] private Image? _adIcon;
     [NonSerialized] private bool _isRegister;
     [NonSerialized] private VideoButton? _videoButton;
+    [NonSerialized] private bool _isShowReported;
 
     public string PlacementName
     {
@@ -73,6 +74,24 @@ public class AdButtonExtend : ButtonExtend
     {
         base.OnDisable();
         ToClose();
+        _isShowReported = false;
+    }
+
+    // A showing lasts while the bound button is in view; hiding its screen (its canvas), its page or the button ends it.
+    protected override void LateUpdate()
+    {
+        if (IsInView()) Video_show();
+        else _isShowReported = false;
+    }
+
+    private bool IsInView()
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var go = t.gameObject;
+            if (go.GetComponent<Canvas>() is { enabled: false } || go.GetComponent<CanvasGroup>() is { enabled: true, alpha: <= 0f }) return false;
+        }
+        return isActiveAndEnabled;
     }
 
     public void ToOpen()
@@ -121,8 +140,16 @@ public class AdButtonExtend : ButtonExtend
         else _adIcon.sprite = sprite;
     }
 
-    /// <summary>A hook for screens that show the button with a placement.</summary>
-    public virtual void Video_show() { }
+    /// <summary>
+    /// Reports the bound button as shown, once per showing and under its placement: unable while it cannot be
+    /// tapped, else shown or without an ad by the host's readiness. Runs by itself when the button comes into view.
+    /// </summary>
+    public virtual void Video_show()
+    {
+        if (_isShowReported || _videoButton is null || !IsInView()) return;
+        _isShowReported = true;
+        _videoButton.VideoBtnShow(IsInteractable());
+    }
 
     private void OnClick()
     {

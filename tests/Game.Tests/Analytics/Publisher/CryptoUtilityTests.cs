@@ -59,10 +59,10 @@ public sealed class CryptoUtilityTests : ShellTestBase
 
         Assert.Throws<ArgumentException>(() => CryptoUtility.DES3Encrypt("x", "too short"));
         Assert.Throws<ArgumentException>(() => CryptoUtility.DES3Decrypt(a, "too short"));
-        Assert.Null(CryptoUtility.DES3Decrypt("not base64!", key));
-        Assert.Null(CryptoUtility.DES3Decrypt("AAAA", key));
+        Assert.Equal(string.Empty, CryptoUtility.DES3Decrypt("not base64!", key));
+        Assert.Equal(string.Empty, CryptoUtility.DES3Decrypt("AAAA", key));
         var cut = Convert.ToBase64String(Convert.FromBase64String(a)[..^3]);
-        Assert.Null(CryptoUtility.DES3Decrypt(cut, key));
+        Assert.Equal(string.Empty, CryptoUtility.DES3Decrypt(cut, key));
         Assert.Equal(3, Log.Lines.Count(l => l.Message.StartsWith("DES3Decrypt:", StringComparison.Ordinal)));
         // A key differing beyond the parity bits DES ignores never gives the text back.
         Assert.NotEqual("修仙 family", CryptoUtility.DES3Decrypt(a, "0123456789abcdefBEDCBA98"));

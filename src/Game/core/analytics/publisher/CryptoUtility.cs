@@ -69,8 +69,8 @@ public static class CryptoUtility
         return Convert.ToBase64String(all);
     }
 
-    /// <summary>The reverse of <see cref="DES3Encrypt"/>; null with a log line when the text does not decode or decrypt. A bad key raises.</summary>
-    public static string? DES3Decrypt(string data, string key)
+    /// <summary>The reverse of <see cref="DES3Encrypt"/>; empty text with a log line when the text does not decode or decrypt. A bad key raises.</summary>
+    public static string DES3Decrypt(string data, string key)
     {
         ArgumentNullException.ThrowIfNull(data);
         using var des = TripleDes(key);
@@ -85,7 +85,7 @@ public static class CryptoUtility
         catch (Exception e) when (e is FormatException or CryptographicException)
         {
             EngineLog.Warning("DES3Decrypt: the text could not be decrypted (" + e.GetType().Name + ")");
-            return null;
+            return string.Empty;
         }
     }
 

@@ -170,6 +170,15 @@ public sealed class CollectTweenContent : Component
         return u * u * s + 2f * t * u * m + t * t * e;
     }
 
-    // The game's one random source, so a seeded run scatters the pieces the same way every time.
-    private static float Uniform(float min, float max) => Game.Core.Tools.RandomTool.Range(min, max);
+    /// <summary>
+    /// Draws the pieces' scatter: a float from min to max, both included. The host may give its own random source, so
+    /// that a seeded run scatters the pieces the same way every time.
+    /// </summary>
+    public static Func<float, float, float> RandomRange { get; set; } = OwnRange;
+
+    private static readonly Random Own = new();
+
+    private static float OwnRange(float min, float max) => min + (max - min) * Own.NextSingle();
+
+    private static float Uniform(float min, float max) => RandomRange(min, max);
 }

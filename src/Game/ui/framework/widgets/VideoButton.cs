@@ -40,6 +40,7 @@ public sealed class VideoButton : Component
     [NonSerialized] private bool m_isClickVideo;
     [NonSerialized] private float m_ClickVideoTimer;
     [NonSerialized] private bool _subscribed;
+    [NonSerialized] private bool _isShowPending;
 
     static VideoButton() => ManagerBase.RegisterReset(static () =>
     {
@@ -101,7 +102,9 @@ public sealed class VideoButton : Component
             return;
         }
         OnEnableWeekTime = Time.time + 0.5f;
-        if (AutoCallBtnShow) VideoBtnShow(true);
+        // Reported at the button's next update: an owner that adds the button configures it first (its name, or
+        // no automatic report at all).
+        _isShowPending = AutoCallBtnShow;
         if (m_btnType != BtnShowType.Condition) DelayReport(1).Forget("video button report");
     }
 
@@ -113,7 +116,15 @@ public sealed class VideoButton : Component
             SetButtonState(JarvSDKManager.I.Sdk.IsVideoReadyStatic() ? BtnState.Active : BtnState.ActiveNotClick);
     }
 
-    protected override void Update() => CheckClickVideoBtnCD();
+    protected override void Update()
+    {
+        if (_isShowPending)
+        {
+            _isShowPending = false;
+            if (AutoCallBtnShow) VideoBtnShow(true);
+        }
+        CheckClickVideoBtnCD();
+    }
 
     protected override void OnDestroy()
     {

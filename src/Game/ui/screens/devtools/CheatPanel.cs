@@ -239,11 +239,14 @@ public sealed partial class CheatPanel : CheatPanelComponents
     private Task CreateLittleWorld()
     {
         RectTransformButtonParent06.gameObject.SetActive(true);
-        Add("小世界解锁", 6, () => LittleWorldTest(w =>
+        // The unlock needs no world: it moves the clock past the unlock day and lets the LittleWorld check again;
+        // over the main scene the first world then loads at once, as the scene's next showing would load it.
+        Add("小世界解锁", 6, () =>
         {
             TimeManager.Instance.AddOffsetHours(100);
             EventManager.Instance.TriggerEvent(Events.UnlockLittleWorld);
-        }));
+            if (CoreGameManager.IsShowing) Game.LittleWorlds.LittleWorldManager.Instance.VirtualDataInit();
+        });
         Add("被潜入完成", 6, () => LittleWorldTest(w => w.TestFamilyGotSneakIntoFun(true)));
         Add("被潜入中", 6, () => LittleWorldTest(w => w.TestFamilyGotSneakIntoFun(false)));
         Add("被驱逐", 6, () => LittleWorldTest(w => w.TestFamilyGotDeportationFun()));
@@ -320,14 +323,18 @@ public sealed partial class CheatPanel : CheatPanelComponents
         HappeningTriggerManager.Instance.AddWaitingHappening("Childbirth_01", new List<RoleStatTemp> { roles![0] });
     }
 
-    // A wipe loses the family, so it asks first.
-    private static void AskReplay()
+    // A wipe loses the family, so it asks first, in the shared popup raised above this panel.
+    private void AskReplay() => AskReplayAsync().Forget("replay confirmation");
+
+    private async Task AskReplayAsync()
     {
         Action confirm = () => Replay().Forget("replay");
-        UIManager.Instance.ShowPanel(PanelPaths.ConfirmationPopupPanel, "", ReplayConfirmKey, confirm, null).Forget("replay confirmation");
+        await UIManager.Instance.ShowPanel(PanelPaths.ConfirmationPopupPanel, "", ReplayConfirmKey, confirm, null);
+        if (UIManager.Instance.IsPanelShowing(PanelPaths.ConfirmationPopupPanel, out var popup) && popup is ConfirmationPopupPanel confirmation)
+            confirmation.ShowAbove(this);
     }
 
-    /// <summary>Stops time, erases the five save records, then the preferences, then quits.</summary>
+    /// <summary>Stops time, erases the five save records (nothing writes them again this run), then the preferences, then quits.</summary>
     public static async Task Replay()
     {
         Time.timeScale = 0f;

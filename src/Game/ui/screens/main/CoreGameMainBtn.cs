@@ -232,12 +232,10 @@ public sealed partial class CoreGameMainBtn : CoreGameMainBtnComponents
         TextMainBtnAutoTip.text = key is null ? string.Empty : StringTool.GetLocalization(key);
     }
 
-    public const string TravelPriceKey = "CoreGameMainBtn_TravelPrice";
-
     private void UpdateHappeningPrice(KeyValue<BigInteger, int> price)
     {
-        // Stones held and the price of one trip, said as such: "30/1" read as a fraction.
-        var text = StringTool.GetLocalization(TravelPriceKey, price.key.ToShortString(), price.value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // The stones held in short form over the price of one trip.
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", price.key.ToShortString(), price.value);
         var widget = UserResourceUIUserWenXianShiResourceUI;
         if (price.key >= price.value)
         {

@@ -96,7 +96,12 @@ public sealed partial class UserProfilePanel : UserProfilePanelComponents
             UnlockFamilyRulePanel.FillBadges(RectTransformFamilyRuleList, badges, RuleBadgeScale).Forget("list the family rules on the profile");
     }
 
-    public void ChangePasswordInputState(bool shown) => InputFieldPasswordInput.gameObject.SetActive(shown);
+    public void ChangePasswordInputState(bool shown)
+    {
+        // Each opening of the box starts empty: text left from an earlier try would run into the next one.
+        if (shown) InputFieldPasswordInput.text = string.Empty;
+        InputFieldPasswordInput.gameObject.SetActive(shown);
+    }
 
     protected override void OnButtonExtendFeedbackBtnClicked()
     {

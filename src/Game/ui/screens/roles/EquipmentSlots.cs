@@ -23,7 +23,7 @@ public sealed partial class EquipmentSlots : EquipmentSlotsComponents, IRoleInfo
     public void UpdateUI(RoleStatTemp role, bool isShowFull)
     {
         var i = 0;
-        foreach (var (type, locked) in RoleEquipCtrl.GetRoleEquipLockDic(role))
+        foreach (var (type, locked) in RoleManager.RoleEquipCtrl.GetRoleEquipLockDic(role))
         {
             if (i >= _equipItems.Count) break;
             role.GetEquip(type, out var equip);
