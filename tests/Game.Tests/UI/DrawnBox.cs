@@ -23,6 +23,13 @@ internal static class DrawnBox
 
     public static Rect Of(Transform t) => ((RectTransform)t).WorldRect;
 
+    /// <summary>The size a text's letters are drawn at, in world units (screen pixels on a screen's canvas).</summary>
+    public static float FontSize(Text text)
+    {
+        var r = text.rectTransform;
+        return text.drawnFontSize * r.WorldRect.height / MathF.Max(1f, r.rect.height);
+    }
+
     /// <summary>The inside of a framed image: its rectangle less the nine-slice border its sprite draws.</summary>
     public static Rect Inside(Image frame)
     {
