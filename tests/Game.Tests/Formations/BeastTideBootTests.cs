@@ -456,6 +456,29 @@ public sealed class BeastTideBootTests : GameBootFixture
     private const float ReadablePixels = 11f;
 
     [Fact]
+    public void In_the_arena_the_formations_names_and_hit_points_read_on_a_phone_sized_window()
+    {
+        BootWithChapters();
+        EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainPanelBeastTideBtnClicked);
+        var (_, battle, unit) = ChallengeAndStart(Detail());
+        Strengthen(unit);
+        StepUntil(() => Family.FamilyCombatSceneTests.Bars().Count > 0, 6000, "a hit point bar");
+        Frames(5);
+        foreach (var member in unit.RoleEntities)
+        {
+            var name = member.Transform!.GetComponentsInChildren<Text>().First(t => t.name == "NameText");
+            var size = Family.FamilyCombatSceneTests.ScreenPixels(name);
+            Assert.True(size >= Family.FamilyCombatSceneTests.ReadablePixels, $"the name {name.text} is drawn {size:0.#} px high");
+        }
+        foreach (var bar in Family.FamilyCombatSceneTests.Bars())
+        {
+            var hp = bar.GetComponentsInChildren<Text>().First();
+            var size = Family.FamilyCombatSceneTests.ScreenPixels(hp);
+            Assert.True(size >= Family.FamilyCombatSceneTests.ReadablePixels, $"the hit points {hp.text} are drawn {size:0.#} px high");
+        }
+    }
+
+    [Fact]
     public void The_detail_screens_reward_counts_read_light_on_dark_at_a_readable_size_on_each_opening()
     {
         BootWithChapters();
