@@ -229,10 +229,8 @@ public sealed class FormationScreensTests : GameBootFixture
     private static bool Inside(Rect inner, Rect outer) =>
         inner.x >= outer.x - 0.5f && inner.y >= outer.y - 0.5f && inner.x + inner.width <= outer.x + outer.width + 0.5f && inner.y + inner.height <= outer.y + outer.height + 0.5f;
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Cards_board_and_grid_lay_out_without_overlaps(bool english)
+    // The formation list as the main screen's formation button opens it, in English when asked.
+    private TacticalConfiguredPanel OpenFormationList(bool english)
     {
         BootWithChapterBattles();
         if (english)
@@ -244,6 +242,15 @@ public sealed class FormationScreensTests : GameBootFixture
         TapCentre(main.transform.Find("Botton/BottomMinorBtns/Btn_BuZhen")!);
         var configured = Showing<TacticalConfiguredPanel>(PanelPaths.TacticalConfiguredPanel);
         Frames(3);
+        return configured;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cards_board_and_grid_lay_out_without_overlaps(bool english)
+    {
+        var configured = OpenFormationList(english);
         var cards = Shown<TacticalInfoUI>(configured);
         Assert.NotEmpty(cards);
         foreach (var card in cards)
@@ -303,16 +310,7 @@ public sealed class FormationScreensTests : GameBootFixture
     [InlineData(true)]
     public void An_effect_list_longer_than_its_box_shows_a_bar_whose_thumb_follows_a_drag(bool english)
     {
-        BootWithChapterBattles();
-        if (english)
-        {
-            Pointer.Press(Engine.Key.F9);
-            StepUntil(() => Engine.Localization.TermStore.Instance.CurrentLanguage == LanguageCode.En, what: "English");
-        }
-        var main = Showing<CoreGameMainPanel>(PanelPaths.CoreGameMainPanel);
-        TapCentre(main.transform.Find("Botton/BottomMinorBtns/Btn_BuZhen")!);
-        var configured = Showing<TacticalConfiguredPanel>(PanelPaths.TacticalConfiguredPanel);
-        Frames(3);
+        var configured = OpenFormationList(english);
         var longLists = 0;
         foreach (var card in Shown<TacticalInfoUI>(configured))
         {
