@@ -64,6 +64,40 @@ public sealed class FamilyCombatSceneTests : GameBootFixture
         return true;
     }
 
+    // The smallest letters a player reads on a 540×1110 window, in its pixels.
+    internal const float ReadablePixels = 11f;
+
+    internal static List<HpBarUI> Bars() =>
+        Engine.SceneManager.GetActiveScene().GetRootGameObjects().Where(g => g.name == UIHUDManager.HUDCanvasName)
+            .SelectMany(g => g.GetComponentsInChildren<HpBarUI>()).Where(b => b.gameObject.activeInHierarchy).ToList();
+
+    // Pixels a world-space text's letters take on screen through the main camera.
+    internal static float ScreenPixels(Engine.UI.Text text) =>
+        UI.DrawnBox.FontSize(text) * Engine.Screen.height / (2f * Engine.Rendering.Camera.main!.orthographicSize);
+
+    [Fact]
+    public void Both_boards_members_names_and_hit_points_read_on_a_phone_sized_window()
+    {
+        BootIntoSavedFamily();
+        var (scene, _, _, _) = Prepare();
+        var battle = scene.Battle!;
+        SetHp(battle.GetEntity(true).Concat(battle.GetEntity(false)), 1e6f);
+        scene.StartTheFight();
+        StepUntil(() => Bars().Count > 0, 3000, "a hit point bar");
+        Frames(5);
+        var members = scene.PlayerTacticalEntity!.RoleEntities.Concat(scene.EnemyTacticalEntity!.RoleEntities).ToList();
+        foreach (var member in members)
+        {
+            var name = member.Transform!.GetComponentsInChildren<Engine.UI.Text>().First(t => t.name == "NameText");
+            Assert.True(ScreenPixels(name) >= ReadablePixels, $"the name {name.text} is drawn {ScreenPixels(name):0.#} px high");
+        }
+        foreach (var bar in Bars())
+        {
+            var hp = bar.GetComponentsInChildren<Engine.UI.Text>().First();
+            Assert.True(ScreenPixels(hp) >= ReadablePixels, $"the hit points {hp.text} are drawn {ScreenPixels(hp):0.#} px high");
+        }
+    }
+
     [Theory]
     [InlineData(4f, 6f, -6f, 6f, -13f, 17f)]
     [InlineData(6f, 4f, -6f, 6f, -17f, 13f)]

@@ -452,6 +452,59 @@ public sealed class BeastTideBootTests : GameBootFixture
         Assert.True(c.r > 2f * c.g && c.r > 2f * c.b, what + " reads red: " + c);
     }
 
+    // The smallest text a player reads on a 540×1110 window, in its pixels.
+    private const float ReadablePixels = 11f;
+
+    [Fact]
+    public void In_the_arena_the_formations_names_and_hit_points_read_on_a_phone_sized_window()
+    {
+        BootWithChapters();
+        EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainPanelBeastTideBtnClicked);
+        var (_, battle, unit) = ChallengeAndStart(Detail());
+        Strengthen(unit);
+        StepUntil(() => Family.FamilyCombatSceneTests.Bars().Count > 0, 6000, "a hit point bar");
+        Frames(5);
+        foreach (var member in unit.RoleEntities)
+        {
+            var name = member.Transform!.GetComponentsInChildren<Text>().First(t => t.name == "NameText");
+            var size = Family.FamilyCombatSceneTests.ScreenPixels(name);
+            Assert.True(size >= Family.FamilyCombatSceneTests.ReadablePixels, $"the name {name.text} is drawn {size:0.#} px high");
+        }
+        foreach (var bar in Family.FamilyCombatSceneTests.Bars())
+        {
+            var hp = bar.GetComponentsInChildren<Text>().First();
+            var size = Family.FamilyCombatSceneTests.ScreenPixels(hp);
+            Assert.True(size >= Family.FamilyCombatSceneTests.ReadablePixels, $"the hit points {hp.text} are drawn {size:0.#} px high");
+        }
+    }
+
+    [Fact]
+    public void The_detail_screens_reward_counts_read_light_on_dark_at_a_readable_size_on_each_opening()
+    {
+        BootWithChapters();
+        var main = Showing<CoreGameMainPanel>(PanelPaths.CoreGameMainPanel);
+        for (var opening = 0; opening < 2; opening++)
+        {
+            TapCentre(main.transform.Find("BeastTideBtn")!);
+            var detail = Detail();
+            Canvas.ForceUpdateCanvases();
+            var cells = detail.RectTransformRewardList.GetComponentsInChildren<RewardItemUI>().Where(c => c.gameObject.activeInHierarchy).ToList();
+            Assert.NotEmpty(cells);
+            foreach (var cell in cells)
+            {
+                var count = cell.TextCount;
+                var box = UI.DrawnBox.Of(count);
+                var size = UI.DrawnBox.FontSize(count);
+                Assert.True(size >= ReadablePixels, $"opening {opening + 1}: the count {count.text} is drawn {size:0.#} px high");
+                var strip = cell.transform.Find("CountBg")!.GetComponent<Image>()!;
+                Assert.True(UI.DrawnBox.Within(box, UI.DrawnBox.Of(strip.transform)), $"the count {count.text} runs off its strip");
+                Assert.True(Luminance(count.color) - Luminance(strip.color) > 0.6f && strip.color.a > 0.7f, $"the count {count.color} on its strip {strip.color}");
+            }
+            TapCentre(detail.ButtonExtendCloseBtn.transform);
+            StepUntil(() => !IsShowing(PanelPaths.BeastTideDetailPanel), what: "the detail screen closed");
+        }
+    }
+
     [Fact]
     public void Closing_the_detail_screen_cancels_and_a_later_confirmation_starts_nothing()
     {

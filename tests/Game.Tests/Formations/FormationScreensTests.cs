@@ -248,10 +248,8 @@ public sealed class FormationScreensTests : GameBootFixture
     private static bool Inside(Rect inner, Rect outer) =>
         inner.x >= outer.x - 0.5f && inner.y >= outer.y - 0.5f && inner.x + inner.width <= outer.x + outer.width + 0.5f && inner.y + inner.height <= outer.y + outer.height + 0.5f;
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Cards_board_and_grid_lay_out_without_overlaps(bool english)
+    // The formation list as the main screen's formation button opens it, in English when asked.
+    private TacticalConfiguredPanel OpenFormationList(bool english)
     {
         BootWithChapterBattles();
         if (english)
@@ -263,6 +261,15 @@ public sealed class FormationScreensTests : GameBootFixture
         TapCentre(main.transform.Find("Botton/BottomMinorBtns/Btn_BuZhen")!);
         var configured = Showing<TacticalConfiguredPanel>(PanelPaths.TacticalConfiguredPanel);
         Frames(3);
+        return configured;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cards_board_and_grid_lay_out_without_overlaps(bool english)
+    {
+        var configured = OpenFormationList(english);
         var cards = Shown<TacticalInfoUI>(configured);
         Assert.NotEmpty(cards);
         foreach (var card in cards)
@@ -315,6 +322,34 @@ public sealed class FormationScreensTests : GameBootFixture
         Assert.All(rows, r => Assert.True(r.TextDescribeText.preferredHeight <= ((RectTransform)r.TextDescribeText.transform).rect.height + 0.5f, r.TextDescribeText.text));
         for (var i = 1; i < rows.Count; i++) Assert.False(Overlap(WorldRect(rows[i - 1].transform), WorldRect(rows[i].transform)));
         Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_effect_list_longer_than_its_box_shows_a_bar_whose_thumb_follows_a_drag(bool english)
+    {
+        var configured = OpenFormationList(english);
+        var longLists = 0;
+        foreach (var card in Shown<TacticalInfoUI>(configured))
+        {
+            var scroll = card.transform.Find("TacticalInfoTxts/TacticalEffectScrollView")!.GetComponent<Engine.UI.ScrollRect>()!;
+            var hint = scroll.transform.Find("ScrollHint")!.GetComponent<ScrollHint>()!;
+            var longer = scroll.content!.rect.height > scroll.viewRect.rect.height + 1f;
+            Assert.Equal(longer, hint.IsShown);
+            // A card the list has scrolled partly out of sight is dragged where it shows.
+            if (!longer || !Inside(WorldRect(scroll.transform), WorldRect(configured.transform.Find("Img_Bg_3/TacticalListScrollView/Viewport")!))) continue;
+            longLists++;
+            var thumb = hint.thumb!;
+            var before = WorldRect(thumb);
+            Assert.True(Inside(before, WorldRect(hint.transform)) && before.height < WorldRect(hint.transform).height, "the thumb within its bar, shorter than it");
+            Drag(scroll.transform, new System.Numerics.Vector2(0f, 80f));
+            Frames(30);
+            Assert.True(scroll.verticalNormalizedPosition < 0.99f, "the list scrolled");
+            Assert.True(WorldRect(thumb).y < before.y - 1f, "the thumb went down with the list");
+        }
+        // The English lines run longer than the box on some card; the Chinese ones may fit.
+        if (english) Assert.True(longLists > 0, "no card has more effect lines than its box shows");
     }
 
     // Open type → button tapped → the event it fires; a LittleWorld type passes the formation.

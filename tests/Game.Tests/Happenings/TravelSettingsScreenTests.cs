@@ -116,6 +116,38 @@ public sealed class TravelSettingsScreenTests : GameBootFixture
         Assert.True(TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(yes))?.transform.IsChildOf(yes));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void An_open_list_opens_beside_its_button_inside_the_window_clear_of_every_label_and_button(int resource)
+    {
+        BootIntoCoreGame();
+        var screen = OpenFromMainScreen();
+        using var glyphs = UI.DrawnBox.RealGlyphs();
+        foreach (var language in new[] { LanguageCode.ZhCn, LanguageCode.En })
+        {
+            var change = GameLocalizationManager.Instance.ChangeLanguage(language);
+            StepUntil(() => change.IsCompleted, 120, "the language " + language);
+            Frames(2);
+            var chooser = Chooser(screen, resource);
+            OpenList(chooser);
+            Engine.UI.Canvas.ForceUpdateCanvases();
+            var list = UI.DrawnBox.Of(chooser.transform.Find("Template")!);
+            var button = UI.DrawnBox.Of(chooser.transform.Find("Dropdown")!);
+            // Beside its button, from the button's top edge down.
+            Assert.True(list.xMax <= button.xMin + 1f && MathF.Abs(list.yMax - button.yMax) <= 1f, $"{language}: list {resource} at {list}, its button at {button}");
+            Assert.True(UI.DrawnBox.Within(list, UI.DrawnBox.Of(screen.transform.Find("Window")!)), $"{language}: list {resource} leaves the window");
+            foreach (var other in new[] { 0, 1, 2 })
+            {
+                var label = Chooser(screen, other).transform.Find("ResourceCount")!.GetComponent<Engine.UI.Text>()!;
+                Assert.False(UI.DrawnBox.Cover(list, UI.DrawnBox.Of(label)), $"{language}: list {resource} covers the label {label.text}");
+                Assert.False(UI.DrawnBox.Cover(list, UI.DrawnBox.Of(Chooser(screen, other).transform.Find("Dropdown")!)), $"{language}: list {resource} covers the button of chooser {other}");
+            }
+            OpenList(chooser);
+        }
+    }
+
     private static Engine.Rect ScreenRectOf(RectTransform rt)
     {
         var c = new System.Numerics.Vector2[4];

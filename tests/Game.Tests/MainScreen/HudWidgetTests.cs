@@ -75,6 +75,30 @@ public sealed class HudWidgetTests : IDisposable
         Assert.False(popup.IsShowing);
     }
 
+    [Theory]
+    [InlineData(100, 12)]
+    [InlineData(28737, 2873)]
+    [InlineData(31450, -1646)]
+    [InlineData(123456789, 98765)]
+    public void The_power_popups_change_stands_just_past_its_number_until_it_slides(long start, int change)
+    {
+        for (var opening = 0; opening < 2; opening++)
+        {
+            var popup = _ui.Show<PowerGrowthPanel>(PanelPaths.PowerGrowthPanel, new BigInteger(start), change);
+            // The pop-in is over at 0.2 s; the change slides from 0.4 s.
+            for (var i = 0; i < 3; i++) EngineLoop.Step(0.1f);
+            Engine.UI.Canvas.ForceUpdateCanvases();
+            var effect = popup.Effect;
+            var number = DrawnBox.Of(effect.PowerItemUIPowerItemUI.TextCurrentNum);
+            var delta = DrawnBox.Of(change > 0 ? effect.TextAddNum : effect.TextSubNum);
+            var gap = delta.xMin - number.xMax;
+            Assert.True(gap >= 0f && gap <= 2f * number.height, $"opening {opening + 1}: the change {delta} and the number {number}");
+            Assert.True(MathF.Abs(delta.center.Y - number.center.Y) < number.height / 2f, "on the number's line");
+            for (var i = 0; i < 20; i++) EngineLoop.Step(0.1f);
+            Assert.False(popup.IsShowing);
+        }
+    }
+
     [Fact]
     public void A_power_change_that_is_not_a_number_is_ignored()
     {

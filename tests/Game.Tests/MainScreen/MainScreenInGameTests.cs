@@ -1,7 +1,9 @@
 using Engine;
+using Engine.Async;
 using Engine.UI;
 using Game.Core;
 using Game.Core.Tools;
+using Game.GameMain;
 using Game.Tests.Main;
 using Game.UI;
 using static Game.StrConstants;
@@ -69,6 +71,56 @@ public sealed class MainScreenInGameTests : GameBootFixture
         Assert.NotEqual(key, text);
         Assert.Equal(before + 1, Toasts.Count);
         Assert.Equal(text, Toasts[^1]);
+    }
+
+    [Theory]
+    [InlineData("YouLiSettingBtn", Events.UnlockYouLiSetting)]
+    [InlineData("BreakThroughAllBtn", Events.UnlockQuickBreakthrough)]
+    public void An_entry_that_refuses_its_tap_while_locked_wears_a_lock_mark_until_its_feature_unlocks(string path, string unlock)
+    {
+        BootAndRecord();
+        for (var showing = 0; showing < 2; showing++)
+        {
+            var button = Node(Main, path);
+            var mark = Node(Main, path + "/Img_BtnLock");
+            Assert.Equal(1f, mark.GetComponent<CanvasGroup>()!.alpha);
+            // On the button's corner, inside the screen.
+            var (m, b) = (UI.DrawnBox.Of(mark), UI.DrawnBox.Of(button));
+            Assert.True(UI.DrawnBox.Cover(m, b) && b.Contains(m.center) && UI.DrawnBox.Within(m, UI.DrawnBox.Of(Main.transform)), $"the mark {m} on the button {b}");
+            var before = Toasts.Count;
+            TapCentre(button);
+            Assert.Equal(before + 1, Toasts.Count);
+            UIManager.Instance.HidePanel(PanelPaths.CoreGameMainPanel).Forget("hide");
+            Frames(2);
+            UIManager.Instance.ShowPanel(PanelPaths.CoreGameMainPanel).Forget("show");
+            Frames(10);
+        }
+        TutorialEventManager.Unlock(unlock);
+        Frames(2);
+        Assert.Equal(0f, Node(Main, path + "/Img_BtnLock").GetComponent<CanvasGroup>()!.alpha);
+    }
+
+    [Fact]
+    public void A_refusal_toast_stays_a_second_of_game_time_and_shrinks_away_in_the_next_fifth()
+    {
+        BootAndRecord();
+        var point = TestKit.PointerDriver.ScreenPoint(Node(Main, "YouLiSettingBtn"));
+        Frame(point, held: true);
+        Frame(point, held: false);
+        var tips = TipManager.Instance.tipPanel!;
+        var tip = Assert.Single(tips.ActiveTips);
+        var shown = Time.time;
+        var fullUntil = shown;
+        while (tips.ActiveTips.Count > 0 && Time.time - shown < 3f)
+        {
+            if (tip.transform.localScale.X > 0.99f) fullUntil = Time.time;
+            Frames(1);
+        }
+        var gone = Time.time;
+        // A frame either way: the toast counts the time of the frame it was shown in.
+        Assert.InRange(fullUntil - shown, 1f - 1.5f / 60f, 1f + 1.5f / 60f);
+        Assert.InRange(gone - shown, 1.2f - 1.5f / 60f, 1.2f + 1.5f / 60f);
+        Assert.False(tip.gameObject.activeSelf);
     }
 
     [Fact]

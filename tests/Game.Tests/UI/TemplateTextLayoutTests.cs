@@ -125,7 +125,9 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
             if (CellOf(text.transform) is not { } cell || cell == text.transform) continue;
             if (cell.GetComponent<Image>() is not { type: ImageType.Sliced, sprite: not null }) continue;
             var row = cell.WorldRect;
-            var box = boxes[text];
+            // What a scrolling box's mask cuts off inside the row is not drawn across its border.
+            var box = text.GetComponentInParent<RectMask2D>() is { isActiveAndEnabled: true } clip && clip.transform.IsChildOf(cell)
+                ? boxes[text].Intersect(((RectTransform)clip.transform).WorldRect) : boxes[text];
             var inside = box.Intersect(row);
             if (box.width - inside.width > Slack || box.height - inside.height > Slack)
                 problems.Add(address + " | " + Battle.FightLeftovers.Path(text.transform)[(Battle.FightLeftovers.Path(screen).Length + 1)..] + " | " + language + $": \"{StripTags(text.text)}\" is drawn across the border of its row {cell.name}");

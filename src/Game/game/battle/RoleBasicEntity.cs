@@ -142,6 +142,25 @@ public abstract class RoleBasicEntity : BattleEntity
     /// <summary>Destroys the unit's visible render, when it has one.</summary>
     protected virtual void DestroyRender() { }
 
+    private float _figureScale = 1f;
+
+    /// <summary>
+    /// The size the role's card stands at in its anchor: 1, or larger on a board whose slots ask for it. It leaves the
+    /// anchor's own scale to the hit pulse.
+    /// </summary>
+    public float FigureScale
+    {
+        get => _figureScale;
+        set
+        {
+            _figureScale = value > 0f && float.IsFinite(value) ? value : 1f;
+            if (Card is { } card && card.IsAlive()) card.transform.localScale = new Vector3(_figureScale, _figureScale, 1f);
+        }
+    }
+
+    /// <summary>The role card the unit shows, once it has arrived.</summary>
+    protected virtual Component? Card => null;
+
     /// <summary>
     /// Takes a role card from its pool under the anchor and puts a render of kind <typeparamref name="TRender"/> on
     /// it, bound to the role. A card that lands after <paramref name="stillWanted"/> turned false goes back to the pool.
@@ -151,6 +170,7 @@ public abstract class RoleBasicEntity : BattleEntity
         var anchor = NullRender;
         if (anchor == null) return null;
         var card = await ObjPoolManager.Instance.GetFromPool(RoleRender.RoleRenderPath, anchor.transform, 1f, -1f, 1);
+        if (card != null) card.transform.localScale = new Vector3(_figureScale, _figureScale, 1f);
         if (card == null)
         {
             DebugExtend.LogError($"{GetType().Name}: the role card {RoleRender.RoleRenderPath} cannot be loaded");

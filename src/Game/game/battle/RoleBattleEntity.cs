@@ -22,6 +22,8 @@ public sealed class RoleBattleEntity : RoleBasicEntity
     /// <summary>The card's render once the card has arrived, else none.</summary>
     public RoleBasicRender? Render => _render;
 
+    protected override Component? Card => _render;
+
     protected override void CreateNullRender(Transform? parent)
     {
         base.CreateNullRender(parent);

@@ -70,7 +70,12 @@ public sealed class TacticalRender : Component
             }
             if (k >= members.Count) continue;
             var member = members[k++];
-            if (member.Transform != null) member.Transform.position = anchor.position;
+            if (member.Transform is { } node)
+            {
+                node.position = anchor.position;
+                // The figure takes its slot's size: the board's art sets how large its members stand.
+                member.FigureScale = anchor.lossyScale.X / MathF.Max(1e-6f, node.lossyScale.X);
+            }
             member.SetTargetSelector(_tacticalRadius - anchor.localPosition.Y + _tacticalDataTemp.DetectionRadius);
         }
     }
