@@ -251,10 +251,12 @@ public sealed class InvaderBootTests : CaveFixture
         return new Vector4(at.X - half.X, at.X + half.X, at.Y - half.Y, at.Y + half.Y);
     }
 
+    // The pointer rests over the open ground, then the wheel turns by the notches in one frame.
     private static void Wheel(float notches)
     {
         var at = OpenSpot();
-        for (var i = 0; i < 12; i++) Frame(at, held: false, wheel: notches);
+        for (var i = 0; i < 3; i++) Frame(at, held: false);
+        Frame(at, held: false, wheel: notches);
         Frames(5);
     }
 
