@@ -26,7 +26,7 @@ public sealed partial class OtherAttributePieChart : OtherAttributePieChartCompo
 
     public const int AxisLabelFontSize = 24;
 
-    private const float AxisLabelWidth = 170f;
+    private const float AxisLabelWidth = 210f;
 
     /// <summary>The name of each axis at its end, in axis order.</summary>
     public IReadOnlyList<Text> AxisLabels => _axisLabels;
