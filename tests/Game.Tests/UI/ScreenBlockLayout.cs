@@ -13,8 +13,14 @@ namespace Game.Tests.UI;
 /// </summary>
 internal static class ScreenBlockLayout
 {
-    /// <summary>Smallest glyph height, in window pixels at 540×1110, that reads without squinting.</summary>
+    /// <summary>Smallest size (the em), in window pixels at 540×1110, at which a text with ideographs reads without squinting.</summary>
     public const float ReadablePixels = 11f;
+
+    /// <summary>
+    /// The same for a text of digits and Latin letters alone: an ideograph fills nearly all of its em, a digit or a
+    /// capital about three quarters, so a count at <see cref="ReadablePixels"/> is drawn with 8 px digits.
+    /// </summary>
+    public const float ReadableLatinPixels = 12f;
 
     private const float Slack = 2f;
 
@@ -71,7 +77,8 @@ internal static class ScreenBlockLayout
 
             // Readable at the size it is drawn.
             var pixels = GlyphPixels(text);
-            if (pixels < ReadablePixels) problems.Add(Where(text.transform) + what + $" is drawn {pixels:0.0} px tall");
+            var least = Plain(text.text).Any(IsIdeograph) ? ReadablePixels : ReadableLatinPixels;
+            if (pixels < least - 0.05f) problems.Add(Where(text.transform) + what + $" is drawn {pixels:0.0} px tall" + (least > ReadablePixels ? $", under the {least:0} px its digits and letters need" : ""));
 
             // Off the notched ends of a ribbon behind it.
             if (RibbonUnder(text, box, own) is { } ribbon) problems.Add(Where(text.transform) + what + " reaches onto the tip of the ribbon " + ribbon);
@@ -207,6 +214,8 @@ internal static class ScreenBlockLayout
         var root = Battle.FightLeftovers.Path(panel.transform);
         return full.Length > root.Length ? panel.name + full[root.Length..] : full;
     }
+
+    private static bool IsIdeograph(char c) => c is >= '\u3400' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF';
 
     private static string Plain(string s) => System.Text.RegularExpressions.Regex.Replace(s, "<[^>]+>", string.Empty);
 

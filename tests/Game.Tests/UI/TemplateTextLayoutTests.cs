@@ -201,6 +201,7 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
         using var fonts = new Desktop.FontSystemCache();
         var previous = TextMetrics.Measurer;
         TextMetrics.Measurer = new Desktop.FontStashTextMeasurer(fonts);
+        Remeasure();
         var problems = new List<string>();
         try
         {
@@ -215,8 +216,17 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
         finally
         {
             TextMetrics.Measurer = previous;
+            Remeasure();
         }
         return problems;
+    }
+
+    // Boxes a size fitter or a layout group sized from the glyph widths of another measurer are sized again.
+    private static void Remeasure()
+    {
+        foreach (var root in SceneManager.AllRoots())
+        foreach (var text in root.GetComponentsInChildren<Text>(true))
+            text.SetLayoutDirty();
     }
 
     /// <summary>

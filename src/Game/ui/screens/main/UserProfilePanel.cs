@@ -76,9 +76,6 @@ public sealed partial class UserProfilePanel : UserProfilePanelComponents
     /// <summary>A role's avatar picture; set by the role avatars when they are built.</summary>
     public static Func<RoleStatTemp, Engine.Rendering.Sprite?>? RoleAvatarSprite { get; set; }
 
-    /// <summary>Scale of the rule badges in the profile's one-row list: badge and title inside the row's height.</summary>
-    public const float RuleBadgeScale = 0.7f;
-
     /// <summary>The chosen family rules; set by the family-rule feature. None hides the section.</summary>
     public static Func<IReadOnlyList<object>?>? UnlockedFamilyRules { get; set; }
 
@@ -93,7 +90,7 @@ public sealed partial class UserProfilePanel : UserProfilePanelComponents
         LayoutElementFamilyRuleContent.ignoreLayout = !has;
         UnlockFamilyRulePanel.RecycleBadges(RectTransformFamilyRuleList);
         if (has && rules!.OfType<Game.Family.GlobalFamilyRuleItemTemp>().ToList() is { Count: > 0 } badges)
-            UnlockFamilyRulePanel.FillBadges(RectTransformFamilyRuleList, badges, RuleBadgeScale).Forget("list the family rules on the profile");
+            UnlockFamilyRulePanel.FillBadges(RectTransformFamilyRuleList, badges, 1f).Forget("list the family rules on the profile");
     }
 
     public void ChangePasswordInputState(bool shown)

@@ -26,7 +26,7 @@ public sealed partial class OtherAttributePieChart : OtherAttributePieChartCompo
 
     public const int AxisLabelFontSize = 24;
 
-    private const float AxisLabelWidth = 170f;
+    private const float AxisLabelWidth = 210f;
 
     /// <summary>The name of each axis at its end, in axis order.</summary>
     public IReadOnlyList<Text> AxisLabels => _axisLabels;
@@ -65,7 +65,9 @@ public sealed partial class OtherAttributePieChart : OtherAttributePieChartCompo
             var text = go.AddComponent<Text>();
             if (like != null) text.font = like.font;
             text.fontSize = AxisLabelFontSize;
-            text.color = new Engine.Color(0.35f, 0.22f, 0.1f, 1f);
+            // Light with a dark edge: the names lie on the chart's dark jade and, at the sides, on its gold rim.
+            text.color = new Engine.Color(1f, 0.96f, 0.88f, 1f);
+            go.AddComponent<Outline>().effectColor = new Engine.Color(0.16f, 0.1f, 0.05f, 0.85f);
             text.alignment = TextAnchor.MiddleCenter;
             text.raycastTarget = false;
             labels.Add(text);
