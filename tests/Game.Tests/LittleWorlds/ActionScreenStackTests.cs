@@ -1,9 +1,3 @@
-using Engine;
-using Game.Core;
-using Game.Data.Save;
-using Game.LittleWorlds;
-using Game.UI;
-using TestKit;
 using static Game.StrConstants;
 using Act = Game.UI.LittleWorldFamiylEntryTypeBtn.EntryType;
 
@@ -14,71 +8,10 @@ namespace Game.Tests.LittleWorlds;
 /// drawn over the panel, takes the taps that land on it, and its close brings the player back to the panel, which
 /// then takes taps again. Seats and veins are tapped on the map through its ray cast, buttons through the pointer.
 /// </summary>
-public sealed class ActionScreenStackTests : WorldClientFixture
+public sealed class ActionScreenStackTests : EnteredWorldFixture
 {
     private const string Close = "HideBtn";
     private const string PickerClose = "Img_Bg_2/Btn_Close";
-
-    private static LittleWorldSceneCtrl MapScene => LittleWorldManager.LittleWorldSceneCtrl!;
-
-    /// <summary>The small world with its seats and veins apart on the map, entered, XianLing to spare.</summary>
-    private void EnterSpreadWorld(Action<WorldFixture>? edit = null)
-    {
-        BootWithWorld(w =>
-        {
-            var places = new[] { "(-3.00, 2.00, 0.00)", "(3.00, 2.00, 0.00)", "(0.00, -3.00, 0.00)" };
-            for (var i = 0; i < w.World.familyList!.Count; i++) w.World.familyList[i].position = places[i % places.Length];
-            w.World.lingMaiList![0].position = "(-3.00, -2.00, 0.00)";
-            w.World.lingMaiList[1].position = "(3.00, -2.00, 0.00)";
-            w.World.familyList.Single(f => f.uid == "F2").isOnLine = false;
-            edit?.Invoke(w);
-        });
-        UserResourcesManager.Instance.XianLing = 100;
-        EnterWorld();
-        Frames(30);
-        AnswerTutorials();
-        LittleWorldManager.Instance.isSevrePolling = false;
-        foreach (var path in LittleWorldManager.WorldPanels)
-            if (path != PanelPaths.LittleWorldMainPanel && UIManager.Instance.IsPanelShowing(path, out _)) UIManager.Instance.HidePanel(path);
-        Frames(5);
-    }
-
-    private static void AnswerTutorials() => StepUntil(() =>
-    {
-        if (Game.QuickTutor.TutorialManager.Instance.IsChainRunning && Game.QuickTutor.TutorialManager.TutorialResManager?.GetTutorialPanel() is { IsShowing: true })
-            EventManager.Instance.TriggerEvent(Game.QuickTutor.StrConstTutorial.OnTutorialBtnClick);
-        return !Game.QuickTutor.TutorialManager.Instance.IsChainRunning;
-    }, what: "the tutorials answered");
-
-    /// <summary>Brings the camera over the map object and taps it: the map's ray cast decides what opens.</summary>
-    private static LittleWorldBuildMainPanel TapOnMap(Transform target)
-    {
-        EventManager.Instance.TriggerEvent(Events.OnLittleWorldSceneCameraRefreshPos, target.localPosition);
-        Frames(3);
-        Tap(target);
-        StepUntil(() => Shown<LittleWorldBuildMainPanel>(PanelPaths.LittleWorldBuildMainPanel) != null, what: "the information panel");
-        Frames(20);
-        return Shown<LittleWorldBuildMainPanel>(PanelPaths.LittleWorldBuildMainPanel)!;
-    }
-
-    private LittleWorldBuildMainPanel TapTarget(string target) => TapOnMap(target.StartsWith('V')
-        ? MapScene.LingMaiEntitieList.Single(e => e.LingMaiData?.id == target).transform
-        : MapScene.FamilyEntityList.Single(e => e.familyUid == (target == "me" ? Me : target)).transform);
-
-    private static UIPanel WaitShown(string path)
-    {
-        UIPanel? panel = null;
-        StepUntil(() => UIManager.Instance.IsPanelShowing(path, out panel), what: path + " shown");
-        Frames(20);
-        return panel!;
-    }
-
-    /// <summary>What the pointer reaches at the control's point belongs to this screen.</summary>
-    private static bool OnTop(UIPanel screen, Transform control)
-    {
-        var top = PointerDriver.TopAt(PointerDriver.ScreenPoint(control));
-        return top != null && top.transform.IsChildOf(screen.transform);
-    }
 
     public static TheoryData<string, Act, string, string> Actions => new()
     {
@@ -94,7 +27,7 @@ public sealed class ActionScreenStackTests : WorldClientFixture
     [MemberData(nameof(Actions))]
     public void An_action_screen_opens_over_the_information_panel_and_its_close_returns_to_the_panel(string target, Act action, string opens, string close)
     {
-        EnterSpreadWorld();
+        Enter();
         var panel = TapTarget(target);
         var shownBefore = panel.Actions.Select(a => a.entryType).ToList();
         for (var time = 0; time < 2; time++)
@@ -124,7 +57,7 @@ public sealed class ActionScreenStackTests : WorldClientFixture
     [InlineData(Act.OtherFamilyChallenge, PanelPaths.BeastTideTacticalPanel, "Btn_Return")]
     public void A_confirm_leading_on_to_the_formation_screens_keeps_the_panel_under_them_for_the_way_back(Act action, string next, string back)
     {
-        EnterSpreadWorld();
+        Enter();
         var panel = TapTarget("F1");
         var button = panel.Actions.Single(a => a.entryType == action).transform;
         TapCentre(button);

@@ -1,4 +1,3 @@
-using Engine;
 using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Save;
@@ -13,41 +12,8 @@ namespace Game.Tests.LittleWorlds;
 /// through the pointer: a list with nothing in it says so, every screen counts as the others do, and a label names
 /// what stands beside it.
 /// </summary>
-public sealed class MapScreenAgreementTests : WorldClientFixture
+public sealed class MapScreenAgreementTests : EnteredWorldFixture
 {
-    private LittleWorldMainPanel Enter(Action<WorldFixture>? edit = null)
-    {
-        BootWithWorld(edit);
-        var hud = EnterWorld();
-        Frames(30);
-        StepUntil(() =>
-        {
-            if (Game.QuickTutor.TutorialManager.Instance.IsChainRunning && Game.QuickTutor.TutorialManager.TutorialResManager?.GetTutorialPanel() is { IsShowing: true })
-                EventManager.Instance.TriggerEvent(Game.QuickTutor.StrConstTutorial.OnTutorialBtnClick);
-            return !Game.QuickTutor.TutorialManager.Instance.IsChainRunning;
-        }, what: "the tutorials answered");
-        LittleWorldManager.Instance.isSevrePolling = false;
-        foreach (var path in LittleWorldManager.WorldPanels)
-            if (path != PanelPaths.LittleWorldMainPanel && UIManager.Instance.IsPanelShowing(path, out _)) UIManager.Instance.HidePanel(path);
-        Frames(5);
-        return hud;
-    }
-
-    private static T TapOpen<T>(Transform button, string path) where T : UIPanel
-    {
-        TapCentre(button);
-        StepUntil(() => Shown<T>(path) != null, what: path + " shown");
-        Frames(20);
-        return Shown<T>(path)!;
-    }
-
-    private static void TapClose(UIPanel screen, string close = "HideBtn")
-    {
-        TapCentre(screen.transform.Find(close)!);
-        StepUntil(() => !screen.IsShowing, what: "the screen closed");
-        Frames(5);
-    }
-
     // ---- counts across the screens ----
 
     private static string HudPrestige(LittleWorldMainPanel hud) => hud.TextStrokeToolPrestigeTextBg.Text;
@@ -104,6 +70,85 @@ public sealed class MapScreenAgreementTests : WorldClientFixture
         Frames(2);
         var rank = Family("F1").Data.prestige is { } f1 && int.Parse(f1, System.Globalization.CultureInfo.InvariantCulture) >= mine ? 2 : 1;
         AssertScreensAgree(hud, mine, rank, 1, rank == 1 ? new[] { Me, "F1" } : new[] { "F1", Me });
+        Assert.Empty(Log.Errors);
+    }
+
+    // ---- a formation already defending ----
+
+    private static List<TacticalInfoUI> Cards(TacticalSelectPanel list) =>
+        Enumerable.Range(0, list.TacticalUIInfos?.Count ?? 0).Select(i => list.LoopListViewTacticalListScrollView.GetShownItemByItemIndex(i))
+            .Where(item => item != null).Select(item => item!.GetComponent<TacticalInfoUI>()!).ToList();
+
+    private TacticalInfoUI CardFor(LittleWorldBuildMainPanel panel, LittleWorldFamiylEntryTypeBtn.EntryType action, string id)
+    {
+        var list = TapOpen<TacticalSelectPanel>(panel.Actions.Single(a => a.entryType == action).transform, PanelPaths.LittleWorldTacticalSelectPanel);
+        return Cards(list).Single(c => c.Info!.tacticalId == id);
+    }
+
+    [Fact]
+    public void A_formation_defending_the_seat_is_not_offered_for_a_vein_and_its_card_says_where_it_defends_and_why()
+    {
+        Enter(w => w.World.lingMaiList!.Single(v => v.id == "V1").defendTacticalId = string.Empty);
+        var formation = MyFormation.id!;
+        var abode = LittleWorldManager.LittleWorldFamilyCtrl!.GetDongFuName(Family(Me));
+        var busy = StringTool.GetLocalization(LocalizationKeys.LittleWorldTacticalUserBusy, abode);
+        Assert.Contains(abode, busy);
+        var panel = TapTarget("V1");
+        for (var time = 0; time < 2; time++)
+        {
+            // For the vein's defence: greyed, the line naming the seat it defends and that it defends one place.
+            var card = CardFor(panel, LittleWorldFamiylEntryTypeBtn.EntryType.MyLingMaiArraying, formation);
+            Assert.False(card.ButtonExtendBtnSelect.interactable);
+            Assert.Equal(busy, card.TextUserInfo.text);
+            TapCentre(card.ButtonExtendBtnSelect.transform);
+            Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.BeastTideTacticalPanel, out _));
+            TapClose(Shown<TacticalSelectPanel>(PanelPaths.LittleWorldTacticalSelectPanel)!, "Img_Bg_2/Btn_Close");
+        }
+        // For a capture it may be picked, and its line only says where it defends.
+        panel = TapTarget("V2");
+        var attack = CardFor(panel, LittleWorldFamiylEntryTypeBtn.EntryType.MonsterLingMaiCapture, formation);
+        Assert.True(attack.ButtonExtendBtnSelect.interactable);
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorldTacticalUser, abode), attack.TextUserInfo.text);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void The_vein_ranks_tell_the_defending_formation_and_power_the_information_panel_shows_and_name_none_when_there_is_none()
+    {
+        var hud = Enter(w => w.World.lingMaiList!.Single(v => v.id == "V1").defendTacticalId = string.Empty);
+        var none = StringTool.GetLocalization(LocalizationKeys.LittleWorldRankPanel_Tactical, StringTool.GetLocalization(LocalizationKeys.Common_Null));
+        LittleWorldRankLingMaiItemEntity VeinRow(LittleWorldRankPanel ranks) =>
+            ranks.GetComponentsInChildren<LittleWorldRankLingMaiItemEntity>().Single(r => r.gameObject.activeInHierarchy && r.LingMai?.id == "V1");
+        for (var time = 0; time < 2; time++)
+        {
+            var ranks = TapOpen<LittleWorldRankPanel>(hud.ButtonExtendRankBtn.transform, PanelPaths.LittleWorldRankPanel);
+            TapCentre(ranks.ButtonExtendLingMaiEntryTypeBtn.transform);
+            Frames(20);
+            var row = VeinRow(ranks);
+            Assert.Equal(none, row.TextTactical.text);
+            Assert.Equal("0", row.TextPowerText.text);
+            TapClose(ranks);
+        }
+        var panel = TapTarget("V1");
+        Assert.True(panel.TextNotTacticalBgText.gameObject.activeInHierarchy);
+
+        // Defended by the player's formation: the ranks name it with the power the vein's panel shows.
+        var vein = Snapshot.Data.lingMaiList!.Single(v => v.id == "V1");
+        vein.defendTacticalId = MyFormation.id;
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldReturnToFinallyOpenBuildUI);
+        Frames(30);
+        panel = Shown<LittleWorldBuildMainPanel>(PanelPaths.LittleWorldBuildMainPanel)!;
+        var power = panel.TextPowerText.text;
+        Assert.NotEqual("0", power);
+        TapCentre(panel.ButtonExtendHideBtn.transform);
+        var shown = TapOpen<LittleWorldRankPanel>(hud.ButtonExtendRankBtn.transform, PanelPaths.LittleWorldRankPanel);
+        TapCentre(shown.ButtonExtendLingMaiEntryTypeBtn.transform);
+        Frames(20);
+        var defended = VeinRow(shown);
+        Assert.Equal(power, defended.TextPowerText.text);
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorldRankPanel_Tactical, LittleWorldRankFamilyItemEntity.TacticalName(
+            LittleWorldManager.LittleWorldLingMaiCtrl!.GetLingMaiTacticalDataTemp(vein))), defended.TextTactical.text);
+        Assert.NotEqual(none, defended.TextTactical.text);
         Assert.Empty(Log.Errors);
     }
 
