@@ -73,6 +73,36 @@ public sealed class MapScreenAgreementTests : EnteredWorldFixture
         Assert.Empty(Log.Errors);
     }
 
+    // ---- labels ----
+
+    [Fact]
+    public void The_panels_first_line_names_a_seats_abode_or_a_veins_quality_and_no_rank_row_shows_a_label_without_its_value()
+    {
+        var hud = Enter();
+        var families = LittleWorldManager.LittleWorldFamilyCtrl!;
+        var veins = LittleWorldManager.LittleWorldLingMaiCtrl!;
+        for (var time = 0; time < 2; time++)
+        {
+            var seat = TapTarget("F1");
+            Assert.Equal((StringTool.GetLocalization(LocalizationKeys.LittleWorldBuildMainPanel_DongFu), families.GetDongFuName(Family("F1"))),
+                (seat.TextDongFuQuailtyBgText.text, seat.TextDongFuQuailtyText.text));
+            foreach (var id in new[] { "V1", "V2" })
+            {
+                var vein = TapTarget(id);
+                Assert.Equal((StringTool.GetLocalization(LocalizationKeys.LittleWorldBuildMainPanel_Quality), veins.GetQualityName(vein.lingMaiData!)),
+                    (vein.TextDongFuQuailtyBgText.text, vein.TextDongFuQuailtyText.text));
+            }
+        }
+        TapClose(Shown<LittleWorldBuildMainPanel>(PanelPaths.LittleWorldBuildMainPanel)!, "Bg/HideBtn");
+        var ranks = TapOpen<LittleWorldRankPanel>(hud.ButtonExtendRankBtn.transform, PanelPaths.LittleWorldRankPanel);
+        var rows = ranks.GetComponentsInChildren<LittleWorldRankFamilyItemEntity>().Where(r => r.gameObject.activeInHierarchy).ToList();
+        Assert.Equal(3, rows.Count);
+        foreach (var row in rows)
+            Assert.False(row.TextDuFuQuality.gameObject.activeInHierarchy && row.TextDuFuQualityContent.text.Length == 0,
+                "a family row shows \"" + row.TextDuFuQuality.text + "\" with nothing beside it");
+        Assert.Empty(Log.Errors);
+    }
+
     // ---- a formation already defending ----
 
     private static List<TacticalInfoUI> Cards(TacticalSelectPanel list) =>
