@@ -103,6 +103,47 @@ public sealed class MapScreenAgreementTests : EnteredWorldFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Fact]
+    public void Name_plates_on_the_map_read_in_the_owner_colour_the_players_orange_and_everyone_elses_red()
+    {
+        Enter(w => w.World.lingMaiList!.Single(v => v.id == "V1").uid = "F1");
+        var mine = LittleWorldMapLook.OwnerColor(true);
+        var others = LittleWorldMapLook.OwnerColor(false);
+        Assert.NotEqual(mine, others);
+        foreach (var seat in MapScene.FamilyEntityList)
+        {
+            Assert.Equal(seat.familyUid == Me ? mine : others, seat.belongToNameBg!.color);
+            // The light copy on top only lightens the coloured words: the name reads in its owner's colour.
+            Assert.True(seat.belongToName!.color.a <= 0.5f, seat.familyUid + "'s plate is covered by its light copy");
+        }
+        foreach (var vein in MapScene.LingMaiEntitieList)
+        {
+            Assert.Equal(others, vein.belongToNameBg!.color);
+            Assert.True(vein.belongToName!.color.a <= 0.5f, vein.LingMaiData!.id + "'s plate is covered by its light copy");
+        }
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void The_refused_sneak_in_into_a_family_off_line_that_hosts_a_thief_says_so_in_both_languages()
+    {
+        Enter(w => w.Thief(w.World.familyList!.Single(f => f.uid == "F2"), "T1", "F1", "F1-R0"));
+        foreach (var language in new[] { LanguageCode.ZhCn, LanguageCode.En })
+        {
+            var change = GameLocalizationManager.Instance.ChangeLanguage(language);
+            StepUntil(() => change.IsCompleted, what: language);
+            // The open panel is drawn again in the new language and unfolds before it takes taps.
+            Frames(30);
+            var panel = TapTarget("F2");
+            TapCentre(panel.Actions.Single(a => a.entryType == LittleWorldFamiylEntryTypeBtn.EntryType.OtherFamilySneakInto).transform);
+            var refusal = StringTool.GetLocalization(LocalizationKeys.LittleWorldTips_FamiltSneakInto);
+            Assert.Contains(refusal, Toasts);
+            Assert.Contains(StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportTips_Thief), refusal, StringComparison.OrdinalIgnoreCase);
+            Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldFamilySneakIntoPanel, out _));
+        }
+        Assert.Empty(Log.Errors);
+    }
+
     // ---- a formation already defending ----
 
     private static List<TacticalInfoUI> Cards(TacticalSelectPanel list) =>

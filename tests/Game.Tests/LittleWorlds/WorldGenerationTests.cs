@@ -194,6 +194,24 @@ public sealed class WorldGenerationTests : GameBootFixture
         Assert.NotEqual(Golden, Summary(world));
     }
 
+    [Fact]
+    public void A_rival_whose_leader_would_bear_the_player_name_is_named_again_and_no_two_rivals_share_a_leader()
+    {
+        StartGolden();
+        var rivals = Create(3).familyList!.Take(LittleWorldServerVirtualDataCtrl.NpcFamilyCount).Select(f => f.familyInfo).ToList();
+        // The player's name is the leader of the fifth rival of the golden world, under another family name.
+        var leader = LittleWorldReportText.FamilyLeader(rivals[4])!;
+        _host.UserNameOverride = leader;
+        _host.FamilyNameOverride = "欧阳";
+        RandomTool.Seed(GoldenSeed);
+        var lines = Create(3).familyList!.Take(LittleWorldServerVirtualDataCtrl.NpcFamilyCount).Select(f => f.familyInfo).ToList();
+        var leaders = lines.Select(LittleWorldReportText.FamilyLeader).ToList();
+        Assert.DoesNotContain(leader, leaders);
+        Assert.Equal(leaders.Count, leaders.Distinct().Count());
+        Assert.Equal(rivals.Take(4), lines.Take(4));
+        Assert.Empty(Log.Errors);
+    }
+
     // What the seed fixes, without the names (their lists are content) and the player's own data.
     private static string Summary(TheLittleWorldData world)
     {

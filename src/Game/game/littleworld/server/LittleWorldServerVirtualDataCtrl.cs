@@ -136,15 +136,16 @@ public sealed class LittleWorldServerVirtualDataCtrl
 
     private async Task<TheLittleWorldFamilyData> CreateRangeFamilyData(TheLittleWorldData world, LevelPlan plan)
     {
-        // Each seat's display line is its own: a few draws again when a leader and family name are already taken
-        // in this world or are the player's own.
+        // Each seat's display line is its own and so is its leader: a few draws again when the line, or the leader
+        // alone, is already taken in this world or is the player's own.
         var familyName = _host.RandomFamilyName();
-        var familyInfo = _host.FamilyInfo(_host.RandomPersonalName(), familyName);
-        for (var tries = 0; tries < DistinctNameTries && IsTaken(world, familyInfo); tries++)
+        var leader = _host.RandomPersonalName();
+        for (var tries = 0; tries < DistinctNameTries && IsTaken(world, leader, familyName); tries++)
         {
             familyName = _host.RandomFamilyName();
-            familyInfo = _host.FamilyInfo(_host.RandomPersonalName(), familyName);
+            leader = _host.RandomPersonalName();
         }
+        var familyInfo = _host.FamilyInfo(leader, familyName);
         var family = new TheLittleWorldFamilyData
         {
             uid = _host.NewGuid(),
@@ -168,9 +169,13 @@ public sealed class LittleWorldServerVirtualDataCtrl
 
     private const int DistinctNameTries = 12;
 
-    private bool IsTaken(TheLittleWorldData world, string familyInfo) =>
-        familyInfo == _host.FamilyInfo(_host.UserName ?? string.Empty, _host.FamilyName ?? string.Empty)
-        || (world.familyList?.Any(f => f != null && f.familyInfo == familyInfo) ?? false);
+    private bool IsTaken(TheLittleWorldData world, string leader, string familyName)
+    {
+        var familyInfo = _host.FamilyInfo(leader, familyName);
+        return leader == _host.UserName
+               || familyInfo == _host.FamilyInfo(_host.UserName ?? string.Empty, _host.FamilyName ?? string.Empty)
+               || (world.familyList?.Any(f => f != null && (f.familyInfo == familyInfo || LittleWorldReportText.FamilyLeader(f.familyInfo) == leader)) ?? false);
+    }
 
     // The player's roles, formations and equipment stay in the player's own save: the seat carries none of them.
     private TheLittleWorldFamilyData CreateMyFamilyData()
