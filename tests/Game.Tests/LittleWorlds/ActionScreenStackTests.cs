@@ -1,3 +1,4 @@
+using Game.UI;
 using static Game.StrConstants;
 using Act = Game.UI.LittleWorldFamiylEntryTypeBtn.EntryType;
 
@@ -73,6 +74,26 @@ public sealed class ActionScreenStackTests : EnteredWorldFixture
         Frames(10);
         Assert.True(panel.IsShowing);
         Assert.True(OnTop(panel, button), "the panel takes taps again");
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void The_role_picker_of_a_thief_fight_opens_over_the_report_list_it_was_asked_from()
+    {
+        var hud = Enter(w =>
+        {
+            var mine = w.World.familyList!.Single(f => f.uid == Me);
+            var thief = w.Thief(mine, "T1", "F1", "F1-R0");
+            w.Report(mine, "R-4003", "1.01.01", Game.StrConstants.Servers.LittleWorldWarReportFamilyGotSneakIntoing).typeObjData!.theThiefData = thief;
+        });
+        var list = (LittleWorldWarReportPanel)TapOpen<UIPanel>(hud.ButtonExtendWarReportBtn.transform, PanelPaths.LittleWorldWarReportPanel);
+        TapCentre(Assert.Single(list.Rows).ButtonExtendWarReportItemEntity.transform);
+        var details = (LittleWorldWarReportDetailsPanel)WaitShown(PanelPaths.LittleWorldWarReportDetailsPanel);
+        TapCentre(details.GetComponentsInChildren<LittleWorldWarReportGotSneakIntoing>().Single().ButtonExtendFightBtn.transform);
+        var picker = (SelectRolePanel)WaitShown(PanelPaths.SelectRolePanel);
+        Assert.False(details.IsShowing);
+        var first = picker.Grid.GetShownItemByItemIndex(0)!.GetComponent<SelectRoleInfoItem>()!;
+        Assert.True(OnTop(picker, first.ButtonExtendBtnSelect.transform), "the report list covers the role picker");
         Assert.Empty(Log.Errors);
     }
 }
