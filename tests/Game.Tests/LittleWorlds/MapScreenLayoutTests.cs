@@ -114,6 +114,19 @@ public sealed class MapScreenLayoutTests : EnteredWorldFixture
             });
         foreach (var vein in new[] { "V1", "V2", "V3" })
             yield return new Opening("the information panel of " + vein, () => TapTarget(vein), (_, _, _) => { });
+        yield return new Opening("the formation list of the seat's defence", () =>
+        {
+            var panel = TapTarget("me");
+            return TapOpen<UIPanel>(panel.Actions.Single(a => a.entryType == LittleWorldFamiylEntryTypeBtn.EntryType.MyFamilyArraying).transform, PanelPaths.LittleWorldTacticalSelectPanel);
+        }, (screen, where, problems) =>
+        {
+            foreach (var card in screen.GetComponentsInChildren<TacticalInfoUI>().Where(c => c.gameObject.activeInHierarchy && c.TextUserInfo.text.Length > 0))
+            {
+                var line = card.TextUserInfo;
+                if (line.drawnFontSize < line.fontSize * 0.75f) problems.Add(where + ": \"" + line.text + "\" is drawn at " + line.drawnFontSize.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " of " + line.fontSize);
+                NotOver(where, line, Rect(card.ButtonExtendBtnSelect), problems);
+            }
+        });
         yield return new Opening("the family ranks", () => TapOpen<UIPanel>(hud.ButtonExtendRankBtn.transform, PanelPaths.LittleWorldRankPanel), (screen, where, problems) =>
             ShownRows<LittleWorldRankFamilyItemEntity>(screen, row =>
             {
@@ -174,6 +187,8 @@ public sealed class MapScreenLayoutTests : EnteredWorldFixture
             TemplateTextLayoutTests.CheckTexts(opening.Name, screen.transform, texts, language, problems);
             opening.Blocks(screen, where, problems);
             UIManager.Instance.HidePanel(ScreenPath(screen));
+            // A list asked for from an information panel leaves the panel under it.
+            UIManager.Instance.HidePanel(PanelPaths.LittleWorldBuildMainPanel);
             Frames(5);
         }
         return problems;
@@ -184,6 +199,7 @@ public sealed class MapScreenLayoutTests : EnteredWorldFixture
         LittleWorldBuildMainPanel => PanelPaths.LittleWorldBuildMainPanel,
         LittleWorldRankPanel => PanelPaths.LittleWorldRankPanel,
         LittleWorldUpQualityPanel => PanelPaths.LittleWorldUpQualityPanel,
+        LittleWorldTacticalSelectPanel => PanelPaths.LittleWorldTacticalSelectPanel,
         _ => PanelPaths.LittleWorldWarReportDetailsPanel,
     };
 
