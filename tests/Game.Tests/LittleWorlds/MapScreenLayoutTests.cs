@@ -126,6 +126,7 @@ public sealed class MapScreenLayoutTests : EnteredWorldFixture
                 if (line.drawnFontSize < line.fontSize * 0.75f) problems.Add(where + ": \"" + line.text + "\" is drawn at " + line.drawnFontSize.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " of " + line.fontSize);
                 NotOver(where, line, Rect(card.ButtonExtendBtnSelect), problems);
                 NotOver(where, line, card.RectTransformRoleScrollView, problems);
+                NotOver(where, line, card.RectTransformTacticalInfoTxts, problems);
             }
         });
         yield return new Opening("the family ranks", () => TapOpen<UIPanel>(hud.ButtonExtendRankBtn.transform, PanelPaths.LittleWorldRankPanel), (screen, where, problems) =>
