@@ -129,6 +129,25 @@ public sealed class MapScreenLayoutTests : EnteredWorldFixture
                 NotOver(where, line, card.RectTransformTacticalInfoTxts, problems);
             }
         });
+        foreach (var (action, path) in new[]
+                 {
+                     (LittleWorldFamiylEntryTypeBtn.EntryType.OtherFamilyDeportation, PanelPaths.LittleWorldFamilyDeportationPanel),
+                     (LittleWorldFamiylEntryTypeBtn.EntryType.OtherFamilyChallenge, PanelPaths.LittleWorldFamilyChallengePanel),
+                 })
+            yield return new Opening(path, () =>
+            {
+                var panel = TapTarget("F1");
+                return TapOpen<UIPanel>(panel.Actions.Single(a => a.entryType == action).transform, path);
+            }, (screen, where, problems) =>
+            {
+                var frame = screen.transform.Find("Bg")!;
+                var block = frame.Find("Reward") ?? frame;
+                var content = block.Find("RewardContent")!;
+                Cells(where, content, Dividers(block), block.Find("Text")?.GetComponent<Text>(), problems);
+                foreach (var cell in content.GetComponentsInChildren<RewardItemUI>())
+                    foreach (var below in new[] { "Consume", "PrestigeTipsBg", "ConfirmBtn" }.Select(b => frame.Find(b)).OfType<Transform>())
+                        NotOver(where, cell.TextName, (RectTransform)below, problems);
+            });
         yield return new Opening("the family ranks", () => TapOpen<UIPanel>(hud.ButtonExtendRankBtn.transform, PanelPaths.LittleWorldRankPanel), (screen, where, problems) =>
             ShownRows<LittleWorldRankFamilyItemEntity>(screen, row =>
             {
@@ -202,6 +221,8 @@ public sealed class MapScreenLayoutTests : EnteredWorldFixture
         LittleWorldRankPanel => PanelPaths.LittleWorldRankPanel,
         LittleWorldUpQualityPanel => PanelPaths.LittleWorldUpQualityPanel,
         LittleWorldTacticalSelectPanel => PanelPaths.LittleWorldTacticalSelectPanel,
+        LittleWorldFamilyDeportationPanel => PanelPaths.LittleWorldFamilyDeportationPanel,
+        LittleWorldFamilyChallengePanel => PanelPaths.LittleWorldFamilyChallengePanel,
         _ => PanelPaths.LittleWorldWarReportDetailsPanel,
     };
 
