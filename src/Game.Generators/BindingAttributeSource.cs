@@ -84,6 +84,12 @@ namespace Game.UI
 
         /// <summary>Template paths ("A/B/C", no sibling index) whose whole subtree is listed though a marker above hides it.</summary>
         public string[]? ListedSubtrees { get; set; }
+
+        /// <summary>
+        /// The bindings stand apart from the class: it keeps the base it derives from, and "{Class}Components" is
+        /// written for the template alone, for a screen asset whose own class is another screen's variant.
+        /// </summary>
+        public bool Detached { get; set; }
     }
 }
 """;

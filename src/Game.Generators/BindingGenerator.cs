@@ -122,7 +122,7 @@ public sealed class BindingGenerator : IIncrementalGenerator
             foreach (var d in errors) spc.ReportDiagnostic(d);
             if (errors.Count > 0) continue;
             spc.AddSource(r.ClassName + "Components.g.cs", SourceText.From(binding.Emit(usings), Encoding.UTF8));
-            spc.AddSource(r.ClassName + ".Bindings.g.cs", SourceText.From(r.PartialPart(), Encoding.UTF8));
+            if (!r.Options.Detached) spc.AddSource(r.ClassName + ".Bindings.g.cs", SourceText.From(r.PartialPart(), Encoding.UTF8));
         }
     }
 

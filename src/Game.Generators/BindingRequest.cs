@@ -27,12 +27,14 @@ internal sealed class BindingRequest
             Namespace = symbol.ContainingNamespace.IsGlobalNamespace ? "" : symbol.ContainingNamespace.ToDisplayString(),
             Location = node.Identifier.GetLocation(),
         };
-        if (!node.Modifiers.Any(SyntaxKind.PartialKeyword)) r.Problem(BindingGenerator.NotPartial, r.ClassName);
+        r.ReadAttribute(context.Attributes[0]);
         if (symbol.ContainingType != null || symbol.IsGenericType) r.Problem(BindingGenerator.NestedOrGeneric, r.ClassName);
+        // Detached bindings are written beside the class, which neither derives from them nor gets a part of its own.
+        if (r.Options.Detached) return r;
+        if (!node.Modifiers.Any(SyntaxKind.PartialKeyword)) r.Problem(BindingGenerator.NotPartial, r.ClassName);
         var declaredBase = symbol.BaseType;
         if (declaredBase != null && declaredBase.SpecialType != SpecialType.System_Object && declaredBase.Name != r.ClassName + "Components")
             r.Problem(BindingGenerator.WrongBase, r.ClassName, declaredBase.ToDisplayString());
-        r.ReadAttribute(context.Attributes[0]);
         return r;
     }
 
@@ -60,6 +62,7 @@ internal sealed class BindingRequest
         o.OmitOwnGetter = Flag(named, "OmitOwnGetter");
         o.PublicFields.UnionWith(Strings(named, "PublicFields"));
         o.ListedSubtrees.UnionWith(Strings(named, "ListedSubtrees"));
+        o.Detached = Flag(named, "Detached");
         if (named.TryGetValue("Base", out var b) && b.Value is INamedTypeSymbol baseType) o.BaseType = BaseName(baseType);
 
         if (o.Style == TemplateBinding.Style.Older)

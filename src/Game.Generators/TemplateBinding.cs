@@ -35,6 +35,7 @@ internal sealed class TemplateBinding
         public bool OmitOwnGetter;
         public HashSet<string> PublicFields = new(StringComparer.Ordinal);
         public HashSet<string> ListedSubtrees = new(StringComparer.Ordinal);
+        public bool Detached;
     }
 
     public sealed class Entry

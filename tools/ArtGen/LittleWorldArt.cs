@@ -204,6 +204,16 @@ public static class LittleWorldArt
         c.DrawCircle(45, 45, 40, bg);
         using var edge = Stroke(Palette.Ink, 4);
         c.DrawCircle(45, 45, 40, edge);
-        Glyph(c, "离", 45, 45, 44, Palette.Parchment, Palette.Ink);
+        // A crescent moon, the same in every language (the marker carries no word: where a caption is wanted, the
+        // screen puts its own localised one beside it).
+        using var moon = new SKPath();
+        moon.AddCircle(47, 45, 24);
+        using var bite = new SKPath();
+        bite.AddCircle(59, 36, 21);
+        using var crescent = moon.Op(bite, SKPathOp.Difference);
+        using var rim = Stroke(Palette.Ink, 5);
+        c.DrawPath(crescent, rim);
+        using var face = Fill(Palette.Parchment);
+        c.DrawPath(crescent, face);
     }
 }

@@ -139,6 +139,36 @@ public sealed class LittleWorldPickerTests : ServerRequestFixture
         Assert.False(screen.IsShowing);
     }
 
+    /// <summary>The thief screen asset's own bindings, which the screen class (the role picker's variant) does not derive from.</summary>
+    private sealed class ThiefScreenBindings : LittleWorldFamilySneakIntoFightSelectPanelComponents { }
+
+    [Fact]
+    public void The_thief_fight_role_screen_asset_has_generated_bindings_that_find_each_of_its_controls()
+    {
+        StartWorld();
+        var load = UIManager.Instance.GetPanel(PanelPaths.LittleWorldFamilySneakIntoFightSelectPanel);
+        var screen = Assert.IsType<LittleWorldFamilySneakIntoFightSelectPanel>(RunTask(load));
+        Assert.True(typeof(UIPanel).IsAssignableFrom(typeof(LittleWorldFamilySneakIntoFightSelectPanelComponents)));
+        Assert.False(typeof(LittleWorldFamilySneakIntoFightSelectPanelComponents).IsAssignableFrom(typeof(LittleWorldFamilySneakIntoFightSelectPanel)));
+        var bindings = screen.gameObject.AddComponent<ThiefScreenBindings>();
+        var getters = typeof(LittleWorldFamilySneakIntoFightSelectPanelComponents).GetProperties()
+            .Where(p => p.DeclaringType == typeof(LittleWorldFamilySneakIntoFightSelectPanelComponents) && typeof(Engine.Component).IsAssignableFrom(p.PropertyType)).ToList();
+        // Its list item's controls are among them, down to the select button and the role card's parts.
+        Assert.Contains(getters, g => g.Name == "ButtonExtendBtnSelect");
+        Assert.Contains(getters, g => g.Name == "TextRoleName");
+        Assert.Empty(getters.Where(g => g.GetValue(bindings) == null).Select(g => g.Name));
+        // Shown and hidden as a screen, the bindings tell it under the asset's own name.
+        Record(UIEvents.OnLittleWorldFamilySneakIntoFightSelectPanelChangeActive);
+        bindings.Show(null);
+        bindings.Hide();
+        Assert.Equal(new (string, object?)[]
+        {
+            (UIEvents.OnLittleWorldFamilySneakIntoFightSelectPanelChangeActive, true), (UIEvents.OnLittleWorldFamilySneakIntoFightSelectPanelChangeActive, false),
+        }, _fired);
+        Engine.EngineObject.Destroy(bindings);
+        Assert.Empty(Log.Errors);
+    }
+
     [Fact]
     public void The_season_notice_unfolds_at_every_showing_and_its_confirm_fires_before_it_hides_and_the_family_screen_keeps_its_record()
     {

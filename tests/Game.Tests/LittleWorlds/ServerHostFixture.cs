@@ -107,6 +107,8 @@ public sealed class ServerHostFixture : ILittleWorldServerHost
 
     public string RandomPersonalName() => _game.RandomPersonalName();
 
+    public IReadOnlyList<string> PersonalNames() => _game.PersonalNames();
+
     public string FamilyInfo(string leader, string familyName) => _game.FamilyInfo(leader, familyName);
 
     /// <summary>Stands in for the formation power (a test's failure, a fixed figure).</summary>

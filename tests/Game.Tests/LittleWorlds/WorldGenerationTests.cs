@@ -179,19 +179,41 @@ public sealed class WorldGenerationTests : GameBootFixture
     {
         StartGolden();
         var rivals = Create(3).familyList!.Take(LittleWorldServerVirtualDataCtrl.NpcFamilyCount).Select(f => f.familyInfo).ToList();
-        // The player takes the leader and family of the fifth rival of the golden world.
+        // The player takes the leader and family of the first rival of the golden world, whose leader no family
+        // before it could have taken: that rival is drawn again.
         var leaders = StringTool.GetLocalization("FamilyInfo_UserNames").Split(',');
         Assert.True(Game.Roles.RoleInfoManager.HappeningRandomValueCtrl.GetList(StrConstants.HappeningRandomInfoId.FamilyNames, out var families));
-        var (leader, family) = leaders.SelectMany(l => families.Select(f => (l, f))).First(p => _host.FamilyInfo(p.l, p.f) == rivals[4]);
+        var (leader, family) = leaders.SelectMany(l => families.Select(f => (l, f))).First(p => _host.FamilyInfo(p.l, p.f) == rivals[0]);
         _host.UserNameOverride = leader;
         _host.FamilyNameOverride = family;
         RandomTool.Seed(GoldenSeed);
         var world = Create(3);
         var lines = world.familyList!.Select(f => f.familyInfo).ToList();
-        Assert.Equal(rivals[4], lines[^1]);
-        Assert.Equal(1, lines.Count(l => l == rivals[4]));
-        Assert.Equal(rivals.Take(4), lines.Take(4));
+        Assert.Equal(rivals[0], lines[^1]);
+        Assert.Equal(1, lines.Count(l => l == rivals[0]));
+        Assert.NotEqual(rivals[0], lines[0]);
         Assert.NotEqual(Golden, Summary(world));
+    }
+
+    [Fact]
+    public void A_rival_whose_leader_would_bear_the_player_name_is_named_again_and_no_two_rivals_share_a_leader()
+    {
+        StartGolden();
+        var rivals = Create(3).familyList!.Take(LittleWorldServerVirtualDataCtrl.NpcFamilyCount).Select(f => f.familyInfo).ToList();
+        // The player's name is the leader of the fifth rival of the golden world, under another family name.
+        var leader = LittleWorldReportText.FamilyLeader(rivals[4])!;
+        _host.UserNameOverride = leader;
+        _host.FamilyNameOverride = "欧阳";
+        RandomTool.Seed(GoldenSeed);
+        var world = Create(3);
+        var lines = world.familyList!.Take(LittleWorldServerVirtualDataCtrl.NpcFamilyCount).Select(f => f.familyInfo).ToList();
+        var leaders = lines.Select(LittleWorldReportText.FamilyLeader).ToList();
+        Assert.DoesNotContain(leader, leaders);
+        Assert.Equal(leaders.Count, leaders.Distinct().Count());
+        Assert.Equal(rivals.Take(4), lines.Take(4));
+        // Another leader is taken from the list, not drawn: the rest of the world is the golden one.
+        Assert.Equal(Golden, Summary(world));
+        Assert.Empty(Log.Errors);
     }
 
     // What the seed fixes, without the names (their lists are content) and the player's own data.

@@ -76,6 +76,27 @@ public sealed class WorldRequestTests : ServerRequestFixture
         { "the chance roll fails", "0", 600, 0.1f, 3600, null },
     };
 
+    [Fact]
+    public void A_sneak_in_report_writes_its_amount_in_plain_digits_in_either_language()
+    {
+        Start();
+        SetRule("familyGotSneakIntoRate", "1");
+        Host.WalletLingShiOverride = 123456789;
+        var fixture = World();
+        fixture.World.startTime = Now.AddHours(-1);
+        DataManager.Instance.UserData!.TheLittleWorldData = fixture.World;
+        Host.LastOnLineTimeOverride = Now.AddMinutes(-30);
+        var report = Assert.Single(Read<LittleWorldReceiveUserAssetsData>(Send("3001")).warReportDataList!);
+        // A tenth of the wallet is at stake, in the report's words as in its loss.
+        Assert.Equal("-12345678", report.punishConfig!.rewardAssets!.Single().count);
+        Assert.Contains("12345678", report.content);
+        Assert.DoesNotContain(new System.Numerics.BigInteger(12345678).ToShortString(), report.content);
+        var change = Game.Core.GameLocalizationManager.Instance.ChangeLanguage(Game.StrConstants.LanguageCode.En);
+        StepUntil(() => change.IsCompleted, what: "English");
+        Assert.Contains("12345678", LittleWorldReportText.Of(report));
+        Assert.Empty(Log.Errors);
+    }
+
     [Theory]
     [MemberData(nameof(LoadSneakIns))]
     public void A_load_may_send_a_thief_into_the_player_family_of_the_copy_only(string what, string chance, int minutesAway, float? coin, int worldAgeSeconds, string? type)

@@ -117,7 +117,7 @@ public sealed class LanguageSwitchTests : GameBootFixture
 
         Assert.Equal("抱朴子's 沈 family", Game.LittleWorlds.LittleWorldReportText.FamilyLine(line));
         Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoing, "抱朴子's 沈 family", "<color=#D17117>沈青</color>",
-            new System.Numerics.BigInteger(1234567).ToShortString()), Game.LittleWorlds.LittleWorldReportText.Of(report));
+            "1234567"), Game.LittleWorlds.LittleWorldReportText.Of(report));
         // A report kept without its term, and a line of no known form, stay as written.
         Assert.Equal(older.content, Game.LittleWorlds.LittleWorldReportText.Of(older));
         Assert.Equal("沈家", Game.LittleWorlds.LittleWorldReportText.FamilyLine("沈家"));

@@ -32,6 +32,31 @@ public sealed class BindingDiagnosticTests
         Assert.Contains("public BadgeButton BadgeButtonCloseBtn =>", code);
     }
 
+    [Fact]
+    public void A_detached_binding_is_written_for_a_class_that_keeps_another_base()
+    {
+        // A variant screen: its own asset's bindings stand beside it and it derives from the screen it varies.
+        var result = Run("""
+            public class PlainPanel : UIPanel { }
+            [TemplateBinding("ui/Probe.template.json", Detached = true, ListedSubtrees = new[] { "Row" })]
+            public sealed class ProbePanel : PlainPanel { }
+            """);
+        Assert.Empty(result.Diagnostics);
+        Assert.Empty(result.CompileErrors());
+        var code = result.Components("ProbePanel");
+        Assert.Contains("public abstract class ProbePanelComponents : UIPanel, IUIPanelComponents", code);
+        Assert.Contains("ButtonCloseBtn => UIBindingTool.Resolve(this, ref _buttonCloseBtn, \"Row/CloseBtn\")", code);
+        Assert.Contains("\"OnProbePanelCloseBtnClicked\"", code);
+        Assert.DoesNotContain(result.Sources.Keys, k => k.EndsWith(".Bindings.g.cs", StringComparison.Ordinal));
+        // Without the option the same class is told it must derive from its bindings.
+        var attached = Run("""
+            public class PlainPanel : UIPanel { }
+            [TemplateBinding("ui/Probe.template.json")]
+            public sealed class ProbePanel : PlainPanel { }
+            """);
+        Assert.Contains(attached.Diagnostics, d => d.Id == "XXB006");
+    }
+
     [Theory]
     [InlineData("XXB003", """[TemplateBinding("ui/Probe.template.json")] public class ProbePanel : ProbePanelComponents { }""")]
     [InlineData("XXB004", """[TemplateBinding("ui/Missing.template.json")] public partial class ProbePanel { }""")]

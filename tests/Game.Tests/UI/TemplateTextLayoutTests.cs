@@ -77,11 +77,8 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
             if (rect.width < 1f || rect.height < 1f) continue;
             var where = address + " | " + Battle.FightLeftovers.Path(text.transform)[(Battle.FightLeftovers.Path(screen).Length + 1)..] + " | " + language + ": ";
             var plain = StripTags(text.text);
-            // As drawn: a label too long for its box is drawn smaller, down to a floor.
-            var wide = text.drawnSize.X;
-            var tall = text.drawnSize.Y;
+            var (wide, tall) = DrawnSize(text);
             var size = text.drawnFontSize;
-            if (text.lineCount <= 1 && tall > rect.height && size <= rect.height + Slack) tall = size;
             if (text.horizontalOverflow == HorizontalWrapMode.Overflow && wide > rect.width + Slack)
                 problems.Add(where + $"\"{plain}\" is {wide:0} wide in a box of {rect.width:0}");
             else if (text.horizontalOverflow == HorizontalWrapMode.Wrap && tall > rect.height + Slack && text.verticalOverflow == VerticalWrapMode.Overflow)
@@ -166,6 +163,22 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
         while (common != null && !above.Contains(common)) common = common.parent;
         if (common == null || common == a || common == b) return null;
         return common.GetComponent<LayoutGroup>() != null ? common.name : null;
+    }
+
+    // As drawn: a label too long for its box is drawn smaller, down to a floor.
+    private static (float Wide, float Tall) DrawnSize(Text text)
+    {
+        var tall = text.drawnSize.Y;
+        if (text.lineCount <= 1 && tall > text.rectTransform.rect.height && text.drawnFontSize <= text.rectTransform.rect.height + Slack) tall = text.drawnFontSize;
+        return (text.drawnSize.X, tall);
+    }
+
+    /// <summary>The world box a text covers as drawn, inside its rectangle.</summary>
+    internal static Engine.Rect DrawnBox(Text text)
+    {
+        var (wide, tall) = DrawnSize(text);
+        var rect = text.rectTransform.rect;
+        return DrawnBox(text, MathF.Min(wide, rect.width), MathF.Min(tall, rect.height));
     }
 
     // The world box the laid-out text covers inside its rectangle, by its alignment.

@@ -179,6 +179,8 @@ public static partial class StrConstants
         public const string LittleWorldMainPanel_ResidualFamilyCount = "LittleWorldMainPanel_ResidualFamilyCount";
         public const string LittleWorldMainPanel_HaveLingMaiCount = "LittleWorldMainPanel_HaveLingMaiCount";
         public const string LittleWorldMainPanel_PrestigeRank = "LittleWorldMainPanel_PrestigeRank";
+        public const string LittleWorldBuildMainPanel_DongFu = "LittleWorldBuildMainPanel_DongFu";
+        public const string LittleWorldBuildMainPanel_Quality = "LittleWorldBuildMainPanel_Quality";
         public const string LittleWorldBuildMainPanel_LingShiCount = "LittleWorldBuildMainPanel_LingShiCount";
         public const string LittleWorldBuildMainPanel_HaveLingMai = "LittleWorldBuildMainPanel_HaveLingMai";
         public const string LittleWorldBuildMainPanel_SneakInto = "LittleWorldBuildMainPanel_SneakInto";
@@ -189,6 +191,8 @@ public static partial class StrConstants
         public const string LittleWorldBuildMainPanel_LingshiExploitSpeed = "LittleWorldBuildMainPanel_LingshiExploitSpeed";
         public const string LittleWorldBuildMainPanel_Ownerless = "LittleWorldBuildMainPanel_Ownerless";
         public const string LittleWorldBuildMainPanel_Prestige = "LittleWorldBuildMainPanel_Prestige";
+        public const string LittleWorldWarReportPanel_Empty = "LittleWorldWarReportPanel_Empty";
+        public const string LittleWorldWarReportTips_Thief = "LittleWorldWarReportTips_Thief";
         public const string LittleWorldWarReportTips_FightWin = "LittleWorldWarReportTips_FightWin";
         public const string LittleWorldWarReportTips_FightFail = "LittleWorldWarReportTips_FightFail";
         public const string LittleWorldWarReportTips_SneakIntoWin = "LittleWorldWarReportTips_SneakIntoWin";
@@ -216,6 +220,7 @@ public static partial class StrConstants
         public const string LittleWorldSearchForLingMaiCaptureTips = "LittleWorldSearchForLingMaiCaptureTips";
         public const string LittleWorldSearchForFamilySneakIntoTips = "LittleWorldSearchForFamilySneakIntoTips";
         public const string LittleWorldTacticalUser = "LittleWorldTacticalUser";
+        public const string LittleWorldTacticalUserBusy = "LittleWorldTacticalUserBusy";
         public const string LittleWorldRankPanel_Power = "LittleWorldRankPanel_Power";
         public const string LittleWorldRankPanel_LingMaiCount = "LittleWorldRankPanel_LingMaiCount";
         public const string LittleWorldRankPanel_OwnerAndDongFu = "LittleWorldRankPanel_OwnerAndDongFu";

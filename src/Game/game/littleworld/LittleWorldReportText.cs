@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Game.Core;
 using Game.Core.Tools;
@@ -9,7 +10,7 @@ namespace Game.LittleWorlds;
 /// <summary>
 /// The text of a war report told from its term and arguments, so a report reads in the language it is read in:
 /// names stay as they were drawn, terms (a vein's quality) are looked up again, a family's display line is put
-/// together again around its two names and amounts take the current language's short form. A report kept
+/// together again around its two names and amounts are written out in plain digits. A report kept
 /// without its term, or one whose arguments cannot be read, is shown as it was written.
 /// </summary>
 public static class LittleWorldReportText
@@ -34,7 +35,7 @@ public static class LittleWorldReportText
     /// <summary>A family's display line, put together again at each reading.</summary>
     public static object Family(string line) => new Marked(FamilyArg + line);
 
-    /// <summary>An amount, in the short form of the language it is read in.</summary>
+    /// <summary>An amount, written out in plain digits whatever the language.</summary>
     public static object Number(string value) => new Marked(NumberArg + value);
 
     /// <summary>A term told with its arguments; an argument that is not marked is kept as written (a name).</summary>
@@ -66,7 +67,7 @@ public static class LittleWorldReportText
             if (a.StartsWith(TextArg, StringComparison.Ordinal)) values[i] = a[TextArg.Length..];
             else if (a.StartsWith(TermArg, StringComparison.Ordinal)) values[i] = StringTool.GetLocalization(a[TermArg.Length..]);
             else if (a.StartsWith(FamilyArg, StringComparison.Ordinal)) values[i] = FamilyLine(a[FamilyArg.Length..]);
-            else if (a.StartsWith(NumberArg, StringComparison.Ordinal)) values[i] = BigIntegerTool.ToShortString(StringTool.ToBigInter(a[NumberArg.Length..]));
+            else if (a.StartsWith(NumberArg, StringComparison.Ordinal)) values[i] = StringTool.ToBigInter(a[NumberArg.Length..]).ToString(CultureInfo.InvariantCulture);
             else
             {
                 DebugExtend.LogError("LittleWorldReportText: the argument '" + a + "' of '" + key + "' has no kind; the report is shown as written");

@@ -138,6 +138,7 @@ public sealed class TheLittleWorldFamilyTemp
     {
         var family = Data;
         family.prestige = (StringTool.ToBigInter(family.prestige) + amount).ToString(CultureInfo.InvariantCulture);
+        if (EventManager.HasInstance) EventManager.Instance.TriggerEvent(StrConstants.Events.OnLittleWorldFamilyPrestigeChange, uid);
     }
 
     /// <summary>Makes a formation (or none) the seat's defence.</summary>

@@ -97,6 +97,9 @@ public interface ILittleWorldServerHost
 
     string RandomPersonalName();
 
+    /// <summary>Every name <see cref="RandomPersonalName"/> draws from, in the list's order.</summary>
+    IReadOnlyList<string> PersonalNames();
+
     /// <summary>The family line of the ranks: {0} the leader, {1} the family.</summary>
     string FamilyInfo(string leader, string familyName);
 
@@ -180,6 +183,8 @@ public sealed class GameLittleWorldServerHost : ILittleWorldServerHost
     public string RandomRoleName(string surname, bool isMale) => RoleInfoManager.GetRandomFullName(surname, isMale);
 
     public string RandomPersonalName() => IdGenerator.GenerateChineseName();
+
+    public IReadOnlyList<string> PersonalNames() => IdGenerator.Names();
 
     public string FamilyInfo(string leader, string familyName) =>
         StringTool.GetLocalization(StrConstants.LocalizationKeys.LeaderboardPanel_Detail_Rank, leader, familyName);

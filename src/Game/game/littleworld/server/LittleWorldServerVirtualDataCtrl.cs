@@ -139,12 +139,13 @@ public sealed class LittleWorldServerVirtualDataCtrl
         // Each seat's display line is its own: a few draws again when a leader and family name are already taken
         // in this world or are the player's own.
         var familyName = _host.RandomFamilyName();
-        var familyInfo = _host.FamilyInfo(_host.RandomPersonalName(), familyName);
-        for (var tries = 0; tries < DistinctNameTries && IsTaken(world, familyInfo); tries++)
+        var leader = _host.RandomPersonalName();
+        for (var tries = 0; tries < DistinctNameTries && IsTaken(world, _host.FamilyInfo(leader, familyName)); tries++)
         {
             familyName = _host.RandomFamilyName();
-            familyInfo = _host.FamilyInfo(_host.RandomPersonalName(), familyName);
+            leader = _host.RandomPersonalName();
         }
+        var familyInfo = _host.FamilyInfo(FreeLeader(world, leader), familyName);
         var family = new TheLittleWorldFamilyData
         {
             uid = _host.NewGuid(),
@@ -171,6 +172,24 @@ public sealed class LittleWorldServerVirtualDataCtrl
     private bool IsTaken(TheLittleWorldData world, string familyInfo) =>
         familyInfo == _host.FamilyInfo(_host.UserName ?? string.Empty, _host.FamilyName ?? string.Empty)
         || (world.familyList?.Any(f => f != null && f.familyInfo == familyInfo) ?? false);
+
+    /// <summary>
+    /// The drawn leader, or when the player or another family of the world is led by that name, the next free name
+    /// of the list after it. Walking the list draws nothing, so the rest of the world comes out as it would have.
+    /// </summary>
+    private string FreeLeader(TheLittleWorldData world, string drawn)
+    {
+        var taken = new HashSet<string>(StringComparer.Ordinal);
+        if (!string.IsNullOrEmpty(_host.UserName)) taken.Add(_host.UserName);
+        foreach (var f in world.familyList ?? new List<TheLittleWorldFamilyData>())
+            if (f != null && LittleWorldReportText.FamilyLeader(f.familyInfo) is { } leader) taken.Add(leader);
+        if (!taken.Contains(drawn)) return drawn;
+        var names = _host.PersonalNames();
+        var at = Math.Max(0, names.ToList().IndexOf(drawn));
+        for (var i = 1; i <= names.Count; i++)
+            if (names[(at + i) % names.Count] is { Length: > 0 } next && !taken.Contains(next)) return next;
+        return drawn;
+    }
 
     // The player's roles, formations and equipment stay in the player's own save: the seat carries none of them.
     private TheLittleWorldFamilyData CreateMyFamilyData()

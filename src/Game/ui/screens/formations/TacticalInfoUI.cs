@@ -119,21 +119,21 @@ public partial class TacticalInfoUI : TacticalInfoUIComponents
         return item;
     }
 
-    /// <summary>The LittleWorld user line; with LittleWorld locked or no save record the line stays empty.</summary>
+    /// <summary>
+    /// The LittleWorld user line; with LittleWorld locked or no save record the line stays empty. A formation defends
+    /// one place: picked for a defence (the seat's or a vein's) it is not offered while it defends one, and its line
+    /// says where and why. A record naming a place the world no longer has leaves it free.
+    /// </summary>
     public virtual void SetUserInfo()
     {
         if (_tacticalInfo == null || !Game.CombatModes.TacticalManager.TacticalDataCtrl.TryGetTacticalData(_tacticalId, out var record) || record == null) return;
         if (!TutorialEventManager.IsUnlock(Events.UnlockLittleWorld)) return;
-        var text = string.Empty;
-        ButtonExtendBtnSelect.interactable = _openType != "FamilyTactical" && _openType != "LingMaiTactical";
-        if (record.userType == FamilyUser || record.userType == LingMaiUser)
-        {
-            var name = LittleWorldUserName?.Invoke(_tacticalInfo);
-            if (string.IsNullOrEmpty(name)) return;
-            text = StringTool.GetLocalization(LocalizationKeys.LittleWorldTacticalUser, name);
-        }
-        else ButtonExtendBtnSelect.interactable = true;
-        TextUserInfo.text = text;
+        var name = record.userType == FamilyUser || record.userType == LingMaiUser ? LittleWorldUserName?.Invoke(_tacticalInfo) : null;
+        var defending = !string.IsNullOrEmpty(name);
+        var forDefence = _openType == LittleWorld.LittleWorldScene.FamilyTactical || _openType == LittleWorld.LittleWorldScene.LingMaiTactical;
+        ButtonExtendBtnSelect.interactable = !(forDefence && defending);
+        TextUserInfo.text = !defending ? string.Empty
+            : StringTool.GetLocalization(forDefence ? LocalizationKeys.LittleWorldTacticalUserBusy : LocalizationKeys.LittleWorldTacticalUser, name);
     }
 
     protected override void OnButtonExtendBtnConfiguredClicked() => _btnClicked?.Invoke(_tacticalId, _openType);

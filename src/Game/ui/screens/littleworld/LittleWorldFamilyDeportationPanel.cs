@@ -36,8 +36,6 @@ public sealed partial class LittleWorldFamilyDeportationPanel : LittleWorldFamil
     public override void Show(object?[]? args)
     {
         base.Show(args);
-        // The action's screen takes the place of the information screen (drawn above it), which comes back when the action ends.
-        UIManager.Instance.HidePanel(StrConstants.PanelPaths.LittleWorldBuildMainPanel).Forget("hide the information screen");
         UserResourcesManager.Instance.RegisterResourceChangeAction(StrConstants.ResourcesId.XianLing, XianLingAction, false);
         _familyData = args is { Length: > 0 } ? args[0] as TheLittleWorldFamilyTemp : null;
         if (_familyData == null) DebugExtend.LogError("LittleWorld deportation screen shown without a family");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Async;
 using Game.Core;
 using Game.Data.Save;
 using Game.LittleWorlds;
@@ -31,8 +30,6 @@ public sealed partial class LittleWorldFamilySneakIntoPanel : LittleWorldFamilyS
     public override void Show(object?[]? args)
     {
         base.Show(args);
-        // The action's screen takes the place of the information screen (drawn above it), which comes back when the action ends.
-        UIManager.Instance.HidePanel(StrConstants.PanelPaths.LittleWorldBuildMainPanel).Forget("hide the information screen");
         _confirmed = false;
         UserResourcesManager.Instance.RegisterResourceChangeAction(StrConstants.ResourcesId.XianLing, XianLingAction, false);
         RefreshData();

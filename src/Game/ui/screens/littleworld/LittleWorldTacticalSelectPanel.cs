@@ -1,5 +1,3 @@
-using Engine.Async;
-
 namespace Game.UI;
 
 /// <summary>
@@ -15,8 +13,6 @@ public sealed class LittleWorldTacticalSelectPanel : TacticalSelectPanel
     public override void Show(object?[]? args)
     {
         if (args is { Length: >= 2 }) _openType = args[1] as string ?? string.Empty;
-        // The list takes the place of the information screen (drawn above it), which comes back when the action ends.
-        UIManager.Instance.HidePanel(StrConstants.PanelPaths.LittleWorldBuildMainPanel).Forget("hide the information screen");
         base.Show(args);
     }
 

@@ -10,7 +10,8 @@ namespace Game.UI;
 /// <summary>
 /// The player's war reports, one recycled row each in the order given; while shown it follows the controller's
 /// refreshes, and whenever a report opens or closes over it (a report read, collected, or rewritten by a fight or a
-/// release) it takes the reports again and redraws its rows where the player scrolled to.
+/// release) it takes the reports again and redraws its rows where the player scrolled to. Without a report it says
+/// there is none yet.
 /// </summary>
 [TemplateBinding("05LittleWorldBundle/Prefabs/Panels/LittleWorldWarReportPanel.template.json")]
 public sealed partial class LittleWorldWarReportPanel : LittleWorldWarReportPanelComponents
@@ -78,6 +79,7 @@ public sealed partial class LittleWorldWarReportPanel : LittleWorldWarReportPane
     {
         if (LittleWorldManager.LittleWorldWarReportCtrl is { } reports) _loopList = reports.GetWarReportDatas();
         LoopListViewScrollViewLoops.SetListItemCount(_loopList.Count, resetPos: false);
+        ShowWhenEmpty();
     }
 
     /// <summary>The reports given; a missing list is logged and shown empty.</summary>
@@ -92,6 +94,15 @@ public sealed partial class LittleWorldWarReportPanel : LittleWorldWarReportPane
     {
         ScrollRectScrollViewLoops.StopMovement();
         LoopListViewScrollViewLoops.SetListItemCount(_loopList.Count, resetPos: true);
+        ShowWhenEmpty();
+    }
+
+    /// <summary>Without a report the list's box gives way to the line that says there is none yet.</summary>
+    private void ShowWhenEmpty()
+    {
+        var empty = _loopList.Count == 0;
+        TextEmptyText.gameObject.SetActive(empty);
+        ImageScrollViewLoops.enabled = !empty;
     }
 
     public GameObject? OnGetItemByIndex(LoopListView listView, int index)
