@@ -64,9 +64,6 @@ public sealed class ScreenTextLayoutTests : GameBootFixture
         Tap(slot.transform);
     }
 
-    /// <summary>Problems known on screens whose layout work is under way elsewhere, one per line with its reason; emptied as that work lands.</summary>
-    private static readonly string PendingFile = Path.Combine(RepoPaths.Root, "tests", "Game.Tests", "UI", "ScreenLayoutPending.txt");
-
     private static List<RoleStatTemp> Living => RoleManager.RoleStatCtrl.LivingRoles.ToList();
 
     private static void Show(string address, params object?[] args) => UIManager.Instance.ShowPanel(address, args).Forget("open " + address);
@@ -153,6 +150,6 @@ public sealed class ScreenTextLayoutTests : GameBootFixture
         // A note in the head's diary, as a trip writes one.
         Game.GameMain.NoteManager.Instance.ToAddNote(Living.Take(1), "<color=#C8782A>" + Living[0].Name + "</color>途经山道，被一伙山贼拦住去路。\n<color=#C8782A>" + Living[0].Name + "</color>丢下灵石脱身。");
         Frames(10);
-        TemplateTextLayoutTests.AssertNoneUnlisted(TemplateTextLayoutTests.InBothLanguages(Walk), "XIANXIA_WRITE_SCREEN_LAYOUT_REPORT", PendingFile);
+        TemplateTextLayoutTests.AssertNoneUnlisted(TemplateTextLayoutTests.InBothLanguages(Walk), "XIANXIA_WRITE_SCREEN_LAYOUT_REPORT");
     }
 }
