@@ -381,7 +381,18 @@ public sealed class StandInGameServer : IDisposable
                     }
                     Array.Resize(ref buffer, (int)Math.Min(MaxBodyBytes + 1L, Math.Max(declared + 1, buffer.Length * 2L)));
                 }
-                var n = await input.ReadAsync(buffer.AsMemory(length, buffer.Length - length)).AsTask().WaitAsync(Remaining(deadline), _stop.Token);
+                var read = input.ReadAsync(buffer.AsMemory(length, buffer.Length - length)).AsTask();
+                int n;
+                try
+                {
+                    n = await read.WaitAsync(Remaining(deadline), _stop.Token);
+                }
+                catch (Exception e) when (e is TimeoutException or OperationCanceledException)
+                {
+                    // The read given up on fails once its connection closes; that failure is expected and observed here.
+                    _ = read.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+                    throw;
+                }
                 if (n == 0) break;
                 length += n;
                 if (length > MaxBodyBytes) return Refused(null);

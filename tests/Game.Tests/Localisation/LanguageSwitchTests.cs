@@ -17,6 +17,25 @@ public sealed class LanguageSwitchTests : GameBootFixture
     }
 
     [Fact]
+    public void An_hp_bar_of_a_unit_not_hit_since_the_switch_reads_its_hp_in_the_new_language()
+    {
+        BootIntoCoreGame();
+        var unit = new Engine.GameObject("Unit");
+        var bar = Game.UI.UIHUDManager.Instance.GetHpBarHUD(unit, 1f)!;
+        bar.UpdateHp(161_000_000f, 0.5f);
+        Assert.Equal("1.61亿", bar.HpTextText.text);
+
+        ChangeLanguage(LanguageCode.En);
+        Assert.Equal(BigIntegerTool.ToShortStringEn(161_000_000), bar.HpTextText.text);
+        Assert.Equal(0.5f, bar.ProgressImg.fillAmount, 3);
+
+        // A bar given its text as written keeps it.
+        bar.UpdateInfo("7", 1f);
+        ChangeLanguage(LanguageCode.ZhCn);
+        Assert.Equal("7", bar.HpTextText.text);
+    }
+
+    [Fact]
     public void A_diary_note_kept_with_its_rows_reads_in_the_current_language_and_an_older_one_as_written()
     {
         BootIntoCoreGame();

@@ -1,4 +1,6 @@
 using Engine;
+using Game.Core;
+using Game.Core.Tools;
 
 namespace Game.UI;
 
@@ -10,6 +12,8 @@ public sealed partial class HpBarUI : HpBarUIComponents, IHUDElement
     [NonSerialized] private float _yOffset;
     [NonSerialized] private RectTransform? _rectTransform;
     [NonSerialized] private RectTransform? _canvasRectTransform;
+    [NonSerialized] private float? _hp;
+    [NonSerialized] private IDisposable? _languageListening;
 
     public Transform? Target
     {
@@ -45,8 +49,25 @@ public sealed partial class HpBarUI : HpBarUIComponents, IHUDElement
 
     public void UpdateInfo(string hpStr, float hpPercent)
     {
+        _hp = null;
         HpTextText.text = hpStr;
         ProgressImg.fillAmount = hpPercent;
+    }
+
+    /// <summary>
+    /// The bar of a unit with this much HP: the text is the HP in the short form of the current language, written
+    /// again when the language changes (a unit that is not hit would otherwise keep the old language's units).
+    /// </summary>
+    public void UpdateHp(float hp, float hpPercent)
+    {
+        var shown = MathF.Ceiling(hp);
+        UpdateInfo(BigIntegerTool.ToShortString(shown), hpPercent);
+        _hp = shown;
+        if (_languageListening is not null) return;
+        _languageListening = this.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ =>
+        {
+            if (_hp is { } value) HpTextText.text = BigIntegerTool.ToShortString(value);
+        });
     }
 
     public void SetColor(Color color) => ProgressImg.color = color;
