@@ -59,6 +59,8 @@ public sealed class GameManager : ManagerBase<GameManager>
             StartCoreGame();
             return;
         }
+        // Set before the new family can reach the main screen, whose next showing resets the world it found.
+        DataManager.Instance.UserData?.UserPrefData?.SetIsLittleWorldRestart(true);
         await CreateInitRoleManager.Instance.Init();
         _isNeedReportEnterGame = false;
         _isCanEnterGame = true;
@@ -66,7 +68,6 @@ public sealed class GameManager : ManagerBase<GameManager>
         if (DataManager.Instance.UserData?.UserRewardData is { firstEnterGame: 0 }) MiniGameSolution.Ad.ReportEnterGame();
         await EngineTask.Delay(2f);
         InitCoreGame();
-        DataManager.Instance.UserData?.UserPrefData?.SetIsLittleWorldRestart(true);
     }
 
     /// <summary>

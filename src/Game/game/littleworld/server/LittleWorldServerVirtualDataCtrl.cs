@@ -49,9 +49,12 @@ public sealed class LittleWorldServerVirtualDataCtrl
     private GlobalInfo Tables => _host.Tables ?? throw Fail("the configuration tables are not loaded");
 
     /// <summary>The saved world; a first one is made and saved when the save holds none.</summary>
+    /// <summary>Whether a saved world record holds a world: the save's empty default has level 0.</summary>
+    public static bool IsWorld(TheLittleWorldData? world) => world is { level: not 0 };
+
     public async Task<TheLittleWorldData> InitTheLittleWorldData()
     {
-        if (_host.SavedWorld is { level: not 0 } saved) return saved;
+        if (_host.SavedWorld is { } saved && IsWorld(saved)) return saved;
         var world = await CreateTheLittleWorldData(1, 1);
         _host.SavedWorld = world;
         await _host.SaveMetaProgress();
