@@ -137,6 +137,28 @@ public sealed class PollingResultTests : WorldClientFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_vein_taken_in_a_poll_files_the_players_report_and_not_the_blank_one_of_a_rivals_loss(int occupyState, bool filed)
+    {
+        BootWithWorld(w => w.Vein("V3", "F2"));
+        var before = Family(Me).Data.warReportDataList?.Count ?? 0;
+        // As the server sends it: the player's loss carries its "4004" report, a rival's a report with nothing set.
+        var report = filed ? new WarReportData { id = "R-4004", type = Servers.LittleWorldWarReportLingMaiOccupied, content = "我族灵脉被夺走", time = "1.01.01" } : new WarReportData();
+        var vein = filed ? "V1" : "V3";
+        Poll((Polling.ChangeEmptyLingMaiOwner, new ChangeLingMaiOwner
+        {
+            occupyState = occupyState, lingMaiId = vein, familyUid = "F1", otherFamilyUid = filed ? Me : "F2", warReportData = report,
+            lingMaiAttrsList = new List<LittleWorldSetLingMaiAttr> { new() { lingMaiId = vein, attrs = new Dictionary<string, string> { [LittleWorld.Uid] = "F1", [LittleWorld.DefendTacticalId] = "" } } },
+        }));
+        var reports = Family(Me).Data.warReportDataList ?? new List<WarReportData>();
+        Assert.Equal(before + (filed ? 1 : 0), reports.Count);
+        if (filed) Assert.Equal(Servers.LittleWorldWarReportLingMaiOccupied, reports[^1].type);
+        Assert.Equal(filed, LittleWorldManager.LittleWorldWarReportCtrl!.RefreshTipsDot());
+        Assert.Empty(Log.Errors);
+    }
+
     [Fact]
     public void Family_attributes_add_equipment_then_roles_then_the_formation_and_a_dead_member_builds_no_role()
     {

@@ -127,12 +127,17 @@ public sealed partial class LittleWorldManager
         return Task.CompletedTask;
     }
 
-    /// <summary>"1004": a computer-run family took a vein; from the player it takes the vein's defending formation too.</summary>
+    /// <summary>
+    /// "1004": a computer-run family took a vein; from the player it takes the vein's defending formation too, and
+    /// the player's report of the loss is filed (a rival's loss comes with a blank report, which is not).
+    /// </summary>
     public Task ChangeEmptyLingMaiOwner(string? json)
     {
         var notice = Read<ChangeLingMaiOwner>(json);
         var world = _worldDataTemp;
         if (notice == null || world == null || !world.TryGetFamily(notice.familyUid, out var owner)) return Task.CompletedTask;
+        if (notice.warReportData is { id.Length: > 0 } report)
+            EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportAdd, new List<object?> { LittleWorldAccount.Id, new List<WarReportData?> { report } });
         owner!.AddPrestige(_littleWorldRuleCtrl?.LingMaiCaptureWinPrestigeAdd ?? 0);
         if (notice.occupyState == 1 && world.TryGetFamily(notice.otherFamilyUid, out var former)
             && _littleWorldLingMaiCtrl != null && _littleWorldLingMaiCtrl.TryGetOnlyIdLingMaiData(notice.lingMaiId, out var vein))

@@ -59,8 +59,11 @@ public sealed class GameManager : ManagerBase<GameManager>
             StartCoreGame();
             return;
         }
-        // Set before the new family can reach the main screen, whose next showing resets the world it found.
-        DataManager.Instance.UserData?.UserPrefData?.SetIsLittleWorldRestart(true);
+        // A new family starts the LittleWorld again: a world the save holds is reset at the main screen's next showing
+        // (the flag is set before the family can reach it). With none there is nothing to reset, and the first world
+        // the family loads is its own.
+        if (DataManager.Instance.UserData is { } data && Game.LittleWorlds.Server.LittleWorldServerVirtualDataCtrl.IsWorld(data.TheLittleWorldData))
+            data.UserPrefData?.SetIsLittleWorldRestart(true);
         await CreateInitRoleManager.Instance.Init();
         _isNeedReportEnterGame = false;
         _isCanEnterGame = true;
