@@ -562,10 +562,12 @@ public sealed class ActionFlowTests : ServerRequestFixture
     }
 
     [Theory]
-    [InlineData(true, 1000, 1000)]
-    [InlineData(false, 1000, 500)]
-    [InlineData(false, 400, 0)]
-    public void The_thief_fight_removes_the_thief_and_a_win_grants_the_answer_a_loss_takes_both_losses_at_most_the_balance(bool won, int lingShi, int left)
+    [InlineData(true, 1000, 1000, false)]
+    [InlineData(false, 1000, 500, false)]
+    [InlineData(false, 400, 0, false)]
+    [InlineData(false, 1000, 500, true)]
+    [InlineData(true, 1000, 1000, true)]
+    public void The_thief_fight_settles_with_its_answer_a_win_granting_it_a_loss_taking_both_losses_so_a_quit_on_the_result_keeps_it(bool won, int lingShi, int left, bool quit)
     {
         var fixture = StartWorld();
         var report = ThiefReport(fixture);
@@ -576,23 +578,30 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Client.isCanRequest = false;
         RunTask(Task.WhenAll(ctrl.OnFightEnd(won), Release()));
         Frames(3);
+        var settled = won ? Servers.LittleWorldWarReportFamilyGotSneakIntoFightWin : Servers.LittleWorldWarReportFamilyGotSneakIntoFightFail;
+        // Settled while the result screen is up: the thief gone, the report rewritten, the LingShi taken.
         Assert.Empty(Family(Me).Data.thiefDataList!);
-        if (won)
-        {
-            Assert.Equal("20005", Assert.Single(report.rewardConfig!.rewardAssets!).infoId);
-            Fire(Events.OnRewardPanelCloseBtnClick);
-            Frames(3);
-            Assert.Equal(Servers.LittleWorldWarReportFamilyGotSneakIntoFightWin, report.type);
-        }
-        else
-        {
-            // Taken only once the fail screen is closed.
-            Assert.Equal(lingShi, (int)Wallet.LingShi);
-            Fire(UIEvents.OnBeastTideFailPanelBtnCloseClicked);
-            Frames(3);
-            Assert.Equal(Servers.LittleWorldWarReportFamilyGotSneakIntoFightFail, report.type);
-        }
+        Assert.Equal(settled, report.type);
         Assert.Equal(left, (int)Wallet.LingShi);
+        if (won) Assert.Equal("20005", Assert.Single(report.rewardConfig!.rewardAssets!).infoId);
+        Assert.True(Showing(won ? PanelPaths.RewardPanel : PanelPaths.BeastTideFailPanel));
+        if (quit)
+        {
+            var xianLing = (int)Wallet.XianLing;
+            RestartOnSameData();
+            var saved = DataManager.Instance.UserData!.TheLittleWorldData!.familyList!.Single(f => f.uid == Me);
+            Assert.Empty(saved.thiefDataList!);
+            Assert.Equal(settled, saved.warReportDataList!.Single(r => r.id == "R1").type);
+            Assert.Equal(left, (int)Wallet.LingShi);
+            Assert.Equal(xianLing, (int)Wallet.XianLing);
+            AssertNoErrors();
+            return;
+        }
+        Fire(won ? Events.OnRewardPanelCloseBtnClick : UIEvents.OnBeastTideFailPanelBtnCloseClicked);
+        Frames(3);
+        Assert.Equal(settled, report.type);
+        Assert.Equal(left, (int)Wallet.LingShi);
+        Assert.True(Showing(PanelPaths.LittleWorldWarReportDetailsPanel));
         Assert.False(ctrl.IsRunning);
         AssertNoErrors();
     }
