@@ -468,9 +468,11 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Assert.Equal(10 - cost, (int)Wallet.XianLing);
         if (won)
         {
+            // No reward screen: the tip tells what the capture gave, and the interlude over the vein follows at once.
             Assert.Equal((Me, ""), (vein.uid, vein.defendTacticalId));
-            Assert.Equal(new object?[] { false }, pausedRefresh);
-            Fire(Events.OnRewardPanelCloseBtnClick);
+            Assert.Equal(new object?[] { false, true }, pausedRefresh);
+            Assert.False(Showing(PanelPaths.RewardPanel));
+            AssertCaptureTold(vein);
         }
         else
         {
@@ -484,6 +486,15 @@ public sealed class ActionFlowTests : ServerRequestFixture
         AssertNoErrors();
     }
 
+    /// <summary>The tip of a won capture names the vein's quality and the prestige it earned, in the current language.</summary>
+    private static void AssertCaptureTold(TheLittleWorldLingMai vein)
+    {
+        var told = Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.LittleWorldTips_CaptureWin,
+            LittleWorldManager.LittleWorldLingMaiCtrl!.GetQualityName(vein), Rules.LingMaiCaptureWinPrestigeAdd);
+        Assert.Contains(told, TipManager.Instance.tipPanel!.ActiveTips.Select(t => t.Text));
+        Assert.False(string.IsNullOrEmpty(LittleWorldManager.LittleWorldLingMaiCtrl.GetQualityName(vein)));
+    }
+
     [Fact]
     public void An_undefended_vein_is_taken_without_a_fight_and_a_vein_whose_owner_left_costs_nothing()
     {
@@ -494,7 +505,8 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Frames(3);
         Assert.Null(ctrl.Fight.FightingSceneEntity);
         Assert.Equal(Me, v2.uid);
-        Fire(Events.OnRewardPanelCloseBtnClick);
+        Assert.False(Showing(PanelPaths.RewardPanel));
+        AssertCaptureTold(v2);
         Frames(3);
         var paid = 10 - Rules.LingMaiCaptureConsume;
         Assert.Equal(paid, (int)Wallet.XianLing);
@@ -521,7 +533,8 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Fire(Events.OnLittleWorldLingMaiMonsterCaptureStart, new List<object?> { null, v3 });
         HoldChannel(3);
         StepUntil(() => v3.uid == Me, what: "the capture");
-        Fire(Events.OnRewardPanelCloseBtnClick);
+        Assert.False(Showing(PanelPaths.RewardPanel));
+        AssertCaptureTold(v3);
         Frames(3);
         Assert.Equal(10 - Rules.LingMaiCaptureConsume, (int)Wallet.XianLing);
         var played = Assert.IsAssignableFrom<IList<object?>>(Assert.Single(interludes));
@@ -546,7 +559,14 @@ public sealed class ActionFlowTests : ServerRequestFixture
         StepUntil(() => ctrl.BattleCtrl?.Battle is { CurrentState: Game.Battle.BattleState.Victory or Game.Battle.BattleState.Defeat },
             maxFrames: 60 * 60, what: "the guard fight decided");
         Assert.Equal(Game.Battle.BattleState.Victory, ctrl.BattleCtrl!.Battle!.CurrentState);
+        var interludes = new List<object?>();
+        EventManager.Instance.StartListening(Events.OnLittleWorldPlayEffectAni, interludes.Add);
         StepUntil(() => v3.uid == Me, what: "the vein taken");
+        // The fight goes from its arena straight to the interlude: no empty reward screen to close first.
+        StepUntil(() => interludes.Count == 1 && !ctrl.IsRunning, what: "the interlude over the won vein");
+        Assert.False(Showing(PanelPaths.RewardPanel));
+        Assert.NotEqual(SceneName.LittleWorldLingMaiMonsterCombat, MetaGameManager.CurrentGameName);
+        AssertCaptureTold(v3);
         AssertNoErrors();
     }
 

@@ -1,4 +1,6 @@
+using Game.Core.Tools;
 using Game.Data.Save;
+using Game.Core;
 
 namespace Game.LittleWorlds;
 
@@ -16,12 +18,18 @@ public static class LittleWorldLingMaiCapture
         return vein != null;
     }
 
-    /// <summary>The player's family gains the capture prestige; the vein becomes the player's, with no defence.</summary>
+    /// <summary>
+    /// The player's family gains the capture prestige; the vein becomes the player's, with no defence. The player
+    /// is told what the capture gave (the vein by its quality, the prestige) in place of an empty reward screen.
+    /// </summary>
     public static void ApplyWin(string? lingMaiId)
     {
+        var prestige = LittleWorldManager.LittleWorldRuleCtrl?.LingMaiCaptureWinPrestigeAdd ?? 0;
+        if (LittleWorldManager.LittleWorldLingMaiCtrl is { } veins && veins.TryGetOnlyIdLingMaiData(lingMaiId, out var won))
+            TipManager.ShowTip(StringTool.GetLocalization(StrConstants.LocalizationKeys.LittleWorldTips_CaptureWin, veins.GetQualityName(won!), prestige));
         if (LittleWorldManager.TheLittleWorldData is not { } world) return;
         var me = LittleWorldAccount.Id;
-        if (world.TryGetFamily(me, out var mine)) mine!.AddPrestige(LittleWorldManager.LittleWorldRuleCtrl?.LingMaiCaptureWinPrestigeAdd ?? 0);
+        if (world.TryGetFamily(me, out var mine)) mine!.AddPrestige(prestige);
         world.SetLingMai(lingMaiId, new Dictionary<string, string>
         {
             [StrConstants.LittleWorld.Uid] = me ?? string.Empty,
