@@ -1,9 +1,6 @@
 using Game.CombatModes;
-using Game.Core.Server;
-using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
-using Game.GameMain;
 using Game.LittleWorlds;
 using static Game.StrConstants;
 using Polling = Game.StrConstants.Servers.LittleWorld.Polling;
@@ -17,25 +14,10 @@ namespace Game.Tests.LittleWorlds;
 /// </summary>
 public sealed class DefenceFightTests : WorldClientFixture
 {
-    public override void Dispose()
-    {
-        TheLittleWorldFamilyTemp.FrameWait = static () => Engine.Async.EngineTask.NextFrame();
-        RandomTool.Source = new Random();
-        base.Dispose();
-    }
-
     [Fact]
     public void After_most_of_a_season_of_polls_each_rivals_defence_fields_every_living_role_its_saved_formation_names_in_its_slot()
     {
-        BootIntoCoreGame();
-        TutorialEventManager.Unlock(Events.UnlockLittleWorld);
-        Frames(30);
-        FinishUnlocks();
-        RandomTool.Seed(55);
-        var host = new ServerHostFixture();
-        TimeManager.Instance.SetNetworkTime(host.Now);
-        Server.Host = host;
-        TheLittleWorldFamilyTemp.FrameWait = static () => Task.CompletedTask;
+        var host = StartSeededServer(55);
         // The world the server generates, loaded as the game's first showing loads it.
         LittleWorldManager.Instance.InitData();
         var load = LittleWorldServerMessageManager.Instance.LittleWorldLoadData(LittleWorldManager.Instance.LittleWorldLoadDataCallback);
