@@ -489,7 +489,7 @@ public sealed class ActionFlowTests : ServerRequestFixture
     /// <summary>The tip of a won capture names the vein's quality and the prestige it earned, in the current language.</summary>
     private static void AssertCaptureTold(TheLittleWorldLingMai vein)
     {
-        var told = Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.LittleWorldTips_CaptureWin,
+        var told = Game.Core.Tools.StringTool.GetLocalization(LittleWorldLingMaiCapture.CaptureWinTerm,
             LittleWorldManager.LittleWorldLingMaiCtrl!.GetQualityName(vein), Rules.LingMaiCaptureWinPrestigeAdd);
         Assert.Contains(told, TipManager.Instance.tipPanel!.ActiveTips.Select(t => t.Text));
         Assert.False(string.IsNullOrEmpty(LittleWorldManager.LittleWorldLingMaiCtrl.GetQualityName(vein)));

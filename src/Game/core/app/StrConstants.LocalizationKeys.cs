@@ -231,7 +231,6 @@ public static partial class StrConstants
         public const string LittleWorldTips_FamiltSneakInto = "LittleWorldTips_FamiltSneakInto";
         public const string LittleWorldTips_SneakIntoing = "LittleWorldTips_SneakIntoing";
         public const string LittleWorldTips_ThiefGone = "LittleWorldTips_ThiefGone";
-        public const string LittleWorldTips_CaptureWin = "LittleWorldTips_CaptureWin";
         public const string LittleWorldMainPanel_SneakInto = "LittleWorldMainPanel_SneakInto";
         public const string LittleWorldFamilySneakIntoPanel_Title = "LittleWorldFamilySneakIntoPanel_Title";
         public const string LittleWorldFamilySneakIntoPanel_Target = "LittleWorldFamilySneakIntoPanel_Target";

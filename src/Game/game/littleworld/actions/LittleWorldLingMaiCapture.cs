@@ -7,6 +7,9 @@ namespace Game.LittleWorlds;
 /// <summary>What both vein captures share: the vein and formation of their start event, and a won capture's effect.</summary>
 public static class LittleWorldLingMaiCapture
 {
+    /// <summary>The tip of a won capture: {0} the vein's quality, {1} the prestige.</summary>
+    public const string CaptureWinTerm = "LittleWorldTips_CaptureWin";
+
     /// <summary>The [formation, vein] list of a capture's start event; the formation may be none.</summary>
     public static bool TryRead(object? argument, out object? formation, out TheLittleWorldLingMai? vein)
     {
@@ -26,7 +29,7 @@ public static class LittleWorldLingMaiCapture
     {
         var prestige = LittleWorldManager.LittleWorldRuleCtrl?.LingMaiCaptureWinPrestigeAdd ?? 0;
         if (LittleWorldManager.LittleWorldLingMaiCtrl is { } veins && veins.TryGetOnlyIdLingMaiData(lingMaiId, out var won))
-            TipManager.ShowTip(StringTool.GetLocalization(StrConstants.LocalizationKeys.LittleWorldTips_CaptureWin, veins.GetQualityName(won!), prestige));
+            TipManager.ShowTip(StringTool.GetLocalization(CaptureWinTerm, veins.GetQualityName(won!), prestige));
         if (LittleWorldManager.TheLittleWorldData is not { } world) return;
         var me = LittleWorldAccount.Id;
         if (world.TryGetFamily(me, out var mine)) mine!.AddPrestige(prestige);
