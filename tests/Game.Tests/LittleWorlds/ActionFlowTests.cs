@@ -468,9 +468,11 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Assert.Equal(10 - cost, (int)Wallet.XianLing);
         if (won)
         {
+            // No reward screen: the tip tells what the capture gave, and the interlude over the vein follows at once.
             Assert.Equal((Me, ""), (vein.uid, vein.defendTacticalId));
-            Assert.Equal(new object?[] { false }, pausedRefresh);
-            Fire(Events.OnRewardPanelCloseBtnClick);
+            Assert.Equal(new object?[] { false, true }, pausedRefresh);
+            Assert.False(Showing(PanelPaths.RewardPanel));
+            AssertCaptureTold(vein);
         }
         else
         {
@@ -484,6 +486,15 @@ public sealed class ActionFlowTests : ServerRequestFixture
         AssertNoErrors();
     }
 
+    /// <summary>The tip of a won capture names the vein's quality and the prestige it earned, in the current language.</summary>
+    private static void AssertCaptureTold(TheLittleWorldLingMai vein)
+    {
+        var told = Game.Core.Tools.StringTool.GetLocalization(LittleWorldLingMaiCapture.CaptureWinTerm,
+            LittleWorldManager.LittleWorldLingMaiCtrl!.GetQualityName(vein), Rules.LingMaiCaptureWinPrestigeAdd);
+        Assert.Contains(told, TipManager.Instance.tipPanel!.ActiveTips.Select(t => t.Text));
+        Assert.False(string.IsNullOrEmpty(LittleWorldManager.LittleWorldLingMaiCtrl.GetQualityName(vein)));
+    }
+
     [Fact]
     public void An_undefended_vein_is_taken_without_a_fight_and_a_vein_whose_owner_left_costs_nothing()
     {
@@ -494,7 +505,8 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Frames(3);
         Assert.Null(ctrl.Fight.FightingSceneEntity);
         Assert.Equal(Me, v2.uid);
-        Fire(Events.OnRewardPanelCloseBtnClick);
+        Assert.False(Showing(PanelPaths.RewardPanel));
+        AssertCaptureTold(v2);
         Frames(3);
         var paid = 10 - Rules.LingMaiCaptureConsume;
         Assert.Equal(paid, (int)Wallet.XianLing);
@@ -521,7 +533,8 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Fire(Events.OnLittleWorldLingMaiMonsterCaptureStart, new List<object?> { null, v3 });
         HoldChannel(3);
         StepUntil(() => v3.uid == Me, what: "the capture");
-        Fire(Events.OnRewardPanelCloseBtnClick);
+        Assert.False(Showing(PanelPaths.RewardPanel));
+        AssertCaptureTold(v3);
         Frames(3);
         Assert.Equal(10 - Rules.LingMaiCaptureConsume, (int)Wallet.XianLing);
         var played = Assert.IsAssignableFrom<IList<object?>>(Assert.Single(interludes));
@@ -546,7 +559,14 @@ public sealed class ActionFlowTests : ServerRequestFixture
         StepUntil(() => ctrl.BattleCtrl?.Battle is { CurrentState: Game.Battle.BattleState.Victory or Game.Battle.BattleState.Defeat },
             maxFrames: 60 * 60, what: "the guard fight decided");
         Assert.Equal(Game.Battle.BattleState.Victory, ctrl.BattleCtrl!.Battle!.CurrentState);
+        var interludes = new List<object?>();
+        EventManager.Instance.StartListening(Events.OnLittleWorldPlayEffectAni, interludes.Add);
         StepUntil(() => v3.uid == Me, what: "the vein taken");
+        // The fight goes from its arena straight to the interlude: no empty reward screen to close first.
+        StepUntil(() => interludes.Count == 1 && !ctrl.IsRunning, what: "the interlude over the won vein");
+        Assert.False(Showing(PanelPaths.RewardPanel));
+        Assert.NotEqual(SceneName.LittleWorldLingMaiMonsterCombat, MetaGameManager.CurrentGameName);
+        AssertCaptureTold(v3);
         AssertNoErrors();
     }
 
@@ -562,10 +582,12 @@ public sealed class ActionFlowTests : ServerRequestFixture
     }
 
     [Theory]
-    [InlineData(true, 1000, 1000)]
-    [InlineData(false, 1000, 500)]
-    [InlineData(false, 400, 0)]
-    public void The_thief_fight_removes_the_thief_and_a_win_grants_the_answer_a_loss_takes_both_losses_at_most_the_balance(bool won, int lingShi, int left)
+    [InlineData(true, 1000, 1000, false)]
+    [InlineData(false, 1000, 500, false)]
+    [InlineData(false, 400, 0, false)]
+    [InlineData(false, 1000, 500, true)]
+    [InlineData(true, 1000, 1000, true)]
+    public void The_thief_fight_settles_with_its_answer_a_win_granting_it_a_loss_taking_both_losses_so_a_quit_on_the_result_keeps_it(bool won, int lingShi, int left, bool quit)
     {
         var fixture = StartWorld();
         var report = ThiefReport(fixture);
@@ -576,23 +598,30 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Client.isCanRequest = false;
         RunTask(Task.WhenAll(ctrl.OnFightEnd(won), Release()));
         Frames(3);
+        var settled = won ? Servers.LittleWorldWarReportFamilyGotSneakIntoFightWin : Servers.LittleWorldWarReportFamilyGotSneakIntoFightFail;
+        // Settled while the result screen is up: the thief gone, the report rewritten, the LingShi taken.
         Assert.Empty(Family(Me).Data.thiefDataList!);
-        if (won)
-        {
-            Assert.Equal("20005", Assert.Single(report.rewardConfig!.rewardAssets!).infoId);
-            Fire(Events.OnRewardPanelCloseBtnClick);
-            Frames(3);
-            Assert.Equal(Servers.LittleWorldWarReportFamilyGotSneakIntoFightWin, report.type);
-        }
-        else
-        {
-            // Taken only once the fail screen is closed.
-            Assert.Equal(lingShi, (int)Wallet.LingShi);
-            Fire(UIEvents.OnBeastTideFailPanelBtnCloseClicked);
-            Frames(3);
-            Assert.Equal(Servers.LittleWorldWarReportFamilyGotSneakIntoFightFail, report.type);
-        }
+        Assert.Equal(settled, report.type);
         Assert.Equal(left, (int)Wallet.LingShi);
+        if (won) Assert.Equal("20005", Assert.Single(report.rewardConfig!.rewardAssets!).infoId);
+        Assert.True(Showing(won ? PanelPaths.RewardPanel : PanelPaths.BeastTideFailPanel));
+        if (quit)
+        {
+            var xianLing = (int)Wallet.XianLing;
+            RestartOnSameData();
+            var saved = DataManager.Instance.UserData!.TheLittleWorldData!.familyList!.Single(f => f.uid == Me);
+            Assert.Empty(saved.thiefDataList!);
+            Assert.Equal(settled, saved.warReportDataList!.Single(r => r.id == "R1").type);
+            Assert.Equal(left, (int)Wallet.LingShi);
+            Assert.Equal(xianLing, (int)Wallet.XianLing);
+            AssertNoErrors();
+            return;
+        }
+        Fire(won ? Events.OnRewardPanelCloseBtnClick : UIEvents.OnBeastTideFailPanelBtnCloseClicked);
+        Frames(3);
+        Assert.Equal(settled, report.type);
+        Assert.Equal(left, (int)Wallet.LingShi);
+        Assert.True(Showing(PanelPaths.LittleWorldWarReportDetailsPanel));
         Assert.False(ctrl.IsRunning);
         AssertNoErrors();
     }

@@ -107,32 +107,103 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
     }
 
     [Fact]
-    public void A_new_familys_restart_flag_survives_a_quit_and_the_next_showing_after_the_load_resets_the_world()
+    public void A_first_family_has_no_world_to_reset_and_a_flag_left_in_an_old_save_is_spent_by_the_first_load_which_keeps_its_world()
     {
         BootIntoCoreGame();
-        Assert.True(Pref.isLittleWorldRestart);
+        Assert.False(Pref.isLittleWorldRestart);
+        // A save of an earlier version keeps the flag its first family set, with no world behind it.
+        Pref.SetIsLittleWorldRestart(true);
         Game.Core.Server.TimeManager.Instance.AddOffsetHours(72);
         RestartOnSameData();
         FinishUnlocks();
-        Assert.True(Pref.isLittleWorldRestart);
         StepUntil(() => LittleWorldManager.IsLittleWorldLoadComplete, what: "the first load installed");
+        Assert.False(Pref.isLittleWorldRestart);
         var first = LittleWorldManager.TheLittleWorldData!.Data.id;
 
         var states = new List<object?>();
         EventManager.Instance.StartListening(Events.OnLittleWorldLoadState, states.Add);
         var resets = 0;
         LittleWorldServerManager.Instance.SetHandler(Servers.LittleWorldResetCur, async r => { resets++; return await ResetAnswer(); });
-        // Leaving the world's screen shows the main screen again.
+        // A visit of the world's screen, and the main screen shown again when it closes.
+        VisitTheWorld();
+        Frames(30);
+        Assert.Equal(0, resets);
+        Assert.Empty(states);
+        Assert.Equal(first, LittleWorldManager.TheLittleWorldData!.Data.id);
+
+        RestartOnSameData();
+        FinishUnlocks();
+        StepUntil(() => LittleWorldManager.IsLittleWorldLoadComplete, what: "the saved world loaded again");
+        Assert.Equal(first, LittleWorldManager.TheLittleWorldData!.Data.id);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_new_family_resets_the_world_it_found_at_its_next_showing_or_after_a_quit_at_the_first_load_and_never_the_world_played_since()
+    {
+        BootIntoCoreGame();
+        Game.Core.Server.TimeManager.Instance.AddOffsetHours(72);
+        RestartOnSameData();
+        FinishUnlocks();
+        StepUntil(() => LittleWorldManager.IsLittleWorldLoadComplete, what: "the first load installed");
+        var old = LittleWorldManager.TheLittleWorldData!.Data.id;
+
+        // The family line ends; the new family's main screen resets the world the old one played.
+        var fail = EndTheFamily();
+        Tap(fail.ButtonExtendRestartBtn.transform);
+        FoundFamilyByTaps();
+        StepUntil(() => CoreGameManager.IsShowing && LittleWorldManager.IsLittleWorldLoadComplete && LittleWorldManager.TheLittleWorldData!.Data.id != old,
+            what: "the world reset for the new family");
+        Assert.False(Pref.isLittleWorldRestart);
+        var fresh = LittleWorldManager.TheLittleWorldData!.Data.id;
+        Assert.Equal(1, LittleWorldManager.TheLittleWorldData.Data.level);
+        FinishUnlocks();
+        VisitTheWorld();
+        Frames(30);
+        Assert.Equal(fresh, LittleWorldManager.TheLittleWorldData!.Data.id);
+
+        // Again, with a quit on the new family's first screen: the flag set there resets that world at the first load.
+        fail = EndTheFamily();
+        Tap(fail.ButtonExtendRestartBtn.transform);
+        WaitForCreateRolePanel();
+        Assert.True(Pref.isLittleWorldRestart);
+        Application.NotifyQuitting();
+        Engine.EngineLoop.Reset();
+        ManagerBase.ResetAll();
+        Engine.Async.FrameSynchronizationContext.Install();
+        Boot();
+        FoundFamilyByTaps();
+        StepUntil(() => CoreGameManager.IsShowing && LittleWorldManager.IsLittleWorldLoadComplete, what: "the world in after the quit");
+        var third = LittleWorldManager.TheLittleWorldData!.Data.id;
+        Assert.NotEqual(fresh, third);
+        Assert.False(Pref.isLittleWorldRestart);
+        FinishUnlocks();
+        VisitTheWorld();
+        Frames(30);
+        Assert.Equal(third, LittleWorldManager.TheLittleWorldData!.Data.id);
+        Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>The family line is cut: the fail screen, once it takes taps.</summary>
+    private static CoreGameFailPanel EndTheFamily()
+    {
+        SettleTutorials();
+        EventManager.Instance.TriggerEvent(Events.OnCoreGameFail, "cut off");
+        CoreGameFailPanel? fail = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.CoreGameFailPanel, out var p) && (fail = p as CoreGameFailPanel) != null, what: "the fail screen");
+        Frames(15);
+        return fail!;
+    }
+
+    /// <summary>Opens the world's screen by its button and closes it, back to the main screen.</summary>
+    private static void VisitTheWorld()
+    {
         SettleTutorials();
         TapCentre(ShiJie);
-        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldMainPanel, out _), what: "the world's screen; errors: " + string.Join(" | ", Log.Errors) + "; mode " + MetaGameManager.CurrentGameName + "; top " + TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(ShiJie))?.name + "; tut " + Game.QuickTutor.TutorialManager.Instance.CurrentId + " paused " + GamePauseManager.IsGamePaused + " toasts " + string.Join(",", Toasts));
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldMainPanel, out _), what: "the world's screen");
         var screen = (LittleWorldMainPanel)(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldMainPanel, out var p) ? p : null)!;
         TapCentre(screen.ButtonExtendCloseButton.transform);
-        StepUntil(() => resets == 1 && LittleWorldManager.IsLittleWorldLoadComplete && LittleWorldManager.TheLittleWorldData!.Data.id != first, what: "the reset world installed");
-        Assert.False(Pref.isLittleWorldRestart);
-        Assert.Equal(new object?[] { false, true }, states);
-        Assert.Equal(1, LittleWorldManager.TheLittleWorldData!.Data.level);
-        Assert.Empty(Log.Errors);
+        StepUntil(() => CoreGameManager.IsShowing, what: "the main screen again");
     }
 
     /// <summary>

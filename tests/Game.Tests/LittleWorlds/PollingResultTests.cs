@@ -137,6 +137,28 @@ public sealed class PollingResultTests : WorldClientFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_vein_taken_in_a_poll_files_the_players_report_and_not_the_blank_one_of_a_rivals_loss(int occupyState, bool filed)
+    {
+        BootWithWorld(w => w.Vein("V3", "F2"));
+        var before = Family(Me).Data.warReportDataList?.Count ?? 0;
+        // As the server sends it: the player's loss carries its "4004" report, a rival's a report with nothing set.
+        var report = filed ? new WarReportData { id = "R-4004", type = Servers.LittleWorldWarReportLingMaiOccupied, content = "我族灵脉被夺走", time = "1.01.01" } : new WarReportData();
+        var vein = filed ? "V1" : "V3";
+        Poll((Polling.ChangeEmptyLingMaiOwner, new ChangeLingMaiOwner
+        {
+            occupyState = occupyState, lingMaiId = vein, familyUid = "F1", otherFamilyUid = filed ? Me : "F2", warReportData = report,
+            lingMaiAttrsList = new List<LittleWorldSetLingMaiAttr> { new() { lingMaiId = vein, attrs = new Dictionary<string, string> { [LittleWorld.Uid] = "F1", [LittleWorld.DefendTacticalId] = "" } } },
+        }));
+        var reports = Family(Me).Data.warReportDataList ?? new List<WarReportData>();
+        Assert.Equal(before + (filed ? 1 : 0), reports.Count);
+        if (filed) Assert.Equal(Servers.LittleWorldWarReportLingMaiOccupied, reports[^1].type);
+        Assert.Equal(filed, LittleWorldManager.LittleWorldWarReportCtrl!.RefreshTipsDot());
+        Assert.Empty(Log.Errors);
+    }
+
     [Fact]
     public void Family_attributes_add_equipment_then_roles_then_the_formation_and_a_dead_member_builds_no_role()
     {
@@ -166,13 +188,15 @@ public sealed class PollingResultTests : WorldClientFixture
     }
 
     [Fact]
-    public void A_world_that_fails_to_install_on_the_world_screen_leaves_no_loading_screen_behind()
+    public void A_world_that_fails_to_install_on_the_world_screen_leaves_no_loading_screen_behind_and_the_world_before_it_back()
     {
         BootWithWorld();
         var screen = EnterWorld();
         var broken = NewWorld("W-broken");
         broken.Family("F5", "孙", members: 6);
-        TheLittleWorldFamilyTemp.FrameWait = static () => Task.FromException(new InvalidOperationException("the build broke"));
+        // The broken world's build fails; the world before it builds again.
+        TheLittleWorldFamilyTemp.FrameWait = static () => DataManager.Instance.UserData!.TheLittleWorldData?.id == "W-broken"
+            ? Task.FromException(new InvalidOperationException("the build broke")) : Task.CompletedTask;
         try
         {
             Server.SetHandler(Servers.LittleWorldSevrePollingFun, _ => Task.FromResult(LittleWorldJson.Serialize(new LittleWorldSevrePollingFunData
@@ -184,6 +208,7 @@ public sealed class PollingResultTests : WorldClientFixture
             })));
             LittleWorldManager.Instance.GetTheLittleWorldDataSend();
             StepUntil(() => Log.Errors.Any(), what: "the failed install logged");
+            StepUntil(() => LittleWorldManager.IsLittleWorldLoadComplete, what: "the world before it back");
         }
         finally
         {
@@ -192,10 +217,53 @@ public sealed class PollingResultTests : WorldClientFixture
         Frames(5);
         Assert.Contains(Log.Errors, e => e.Contains("could not be applied", StringComparison.Ordinal));
         Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldLoadPanel, out _));
-        Assert.False(LittleWorldManager.IsLittleWorldLoadComplete);
-        Assert.False(LittleWorldManager.Instance.isSevrePolling);
+        Assert.Equal("W1", Snapshot.Data.id);
+        Assert.Same(Snapshot.Data, DataManager.Instance.UserData!.TheLittleWorldData);
+        Assert.True(LittleWorldManager.Instance.isSevrePolling);
         TapCentre(screen.ButtonExtendCloseButton.transform);
         StepUntil(() => Game.GameMain.CoreGameManager.IsShowing, what: "the main screen again");
         Assert.Single(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("a later notice fails while it is applied", false)]
+    [InlineData("a later notice does not read", true)]
+    public void A_poll_whose_later_notice_fails_applies_none_of_it_and_the_save_keeps_the_world_as_it_was(string what, bool unreadable)
+    {
+        BootWithWorld(w => w.Vein("V3", "F2"));
+        var f1 = Family("F1").Data;
+        // The server adds the formation of a vein it awards to the family before it answers.
+        var given = new TacticalData { id = WorldFixture.Formation3, currLevel = "1", roleIds = new List<string?> { "F1-new" }, userType = "", userBuildId = "" };
+        f1.usableTacticalDataList!.Add(given);
+        var formations = f1.usableTacticalDataList.Count;
+        var saved = LittleWorldJson.Serialize(Snapshot.Data);
+        var taken = new ChangeLingMaiOwner
+        {
+            occupyState = 2, lingMaiId = "V3", familyUid = "F1", otherFamilyUid = "F2",
+            lingMaiAttrsList = new List<LittleWorldSetLingMaiAttr> { new() { lingMaiId = "V3", attrs = new Dictionary<string, string> { [LittleWorld.Uid] = "F1", [LittleWorld.DefendTacticalId] = given.id! } } },
+            familyAttrList = new List<SetFamilyAttr> { new() { familyUid = "F1", attrs = new Dictionary<string, string> { [LittleWorld.Tactical] = LittleWorldJson.Serialize(given), [LittleWorld.Role] = "[{not roles" } } },
+        };
+        var answer = new LittleWorldSevrePollingFunData();
+        answer.pollingFunDataList!.Add(new() { key = Polling.OtherFamilyOnLine, value = LittleWorldJson.Serialize(new OtherChangeOnLine { isOnLine = false, onLineFamilyUid = "F1", warReportData = new WarReportData { id = "R-off", type = "4008" } }) });
+        answer.pollingFunDataList.Add(new() { key = Polling.ChangeEmptyLingMaiOwner, value = unreadable ? "{\"occupyState\": [" : LittleWorldJson.Serialize(taken) });
+        Server.SetHandler(Servers.LittleWorldSevrePollingFun, _ => Task.FromResult(LittleWorldJson.Serialize(answer)));
+        LittleWorldManager.Instance.GetTheLittleWorldDataSend();
+        StepUntil(() => Log.Errors.Any() && LittleWorldManager.IsLittleWorldLoadComplete, what: what + ": the answer refused");
+        PollingRunner.Settle();
+
+        Assert.True(Family("F1").Data.isOnLine, what);
+        Assert.DoesNotContain(Family(Me).Data.warReportDataList ?? new List<WarReportData>(), r => r.id == "R-off");
+        Assert.Equal("F2", Snapshot.Data.lingMaiList!.Single(v => v.id == "V3").uid);
+        Assert.Equal("0", Family("F1").Data.prestige);
+        Assert.Equal(formations - (unreadable ? 0 : 1), Family("F1").Data.usableTacticalDataList!.Count);
+        // What the save holds after a quit is the world as it was.
+        RestartOnSameData();
+        var kept = DataManager.Instance.UserData!.TheLittleWorldData!;
+        var f1Kept = kept.familyList!.Single(f => f.uid == "F1");
+        Assert.True(f1Kept.isOnLine);
+        Assert.Equal("F2", kept.lingMaiList!.Single(v => v.id == "V3").uid);
+        Assert.Equal(formations - (unreadable ? 0 : 1), f1Kept.usableTacticalDataList!.Count);
+        if (unreadable) Assert.Equal(saved, LittleWorldJson.Serialize(kept));
+        Assert.Single(Log.Errors.Distinct());
     }
 }

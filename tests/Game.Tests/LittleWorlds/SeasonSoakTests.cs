@@ -2,9 +2,7 @@ using Game.Core.Server;
 using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
-using Game.GameMain;
 using Game.LittleWorlds;
-using static Game.StrConstants;
 
 namespace Game.Tests.LittleWorlds;
 
@@ -17,27 +15,11 @@ public sealed class SeasonSoakTests : WorldClientFixture
     // The JSON round trip is the costly check: every so many passes, and at the end.
     private const int RoundTripEvery = 60;
 
-    public override void Dispose()
-    {
-        TheLittleWorldFamilyTemp.FrameWait = static () => Engine.Async.EngineTask.NextFrame();
-        RandomTool.Source = new Random();
-        base.Dispose();
-    }
-
     [Fact]
     public void A_seeded_season_of_polls_and_its_end_keep_the_world_whole_after_every_pass()
     {
-        BootIntoCoreGame();
-        TutorialEventManager.Unlock(Events.UnlockLittleWorld);
-        Frames(30);
-        FinishUnlocks();
-        RandomTool.Seed(55);
-        // Frame waits complete at once, on the server's side (world creation) as on the client's (the install).
         // A fixed afternoon start: seven days of polls then cross the season's end once before the forced end.
-        var host = new ServerHostFixture();
-        TimeManager.Instance.SetNetworkTime(host.Now);
-        Server.Host = host;
-        TheLittleWorldFamilyTemp.FrameWait = static () => Task.CompletedTask;
+        var host = StartSeededServer(55);
         var world = WorldFixture.Full(Me).World;
         world.seasonStartTime = host.Now.Date;
         world.seasonEndTime = host.Now.Date.AddDays(7);

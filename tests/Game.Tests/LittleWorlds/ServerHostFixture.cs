@@ -91,6 +91,11 @@ public sealed class ServerHostFixture : ILittleWorldServerHost
         return Task.CompletedTask;
     }
 
+    /// <summary>The repairs of saved worlds told, in order; nothing is copied aside.</summary>
+    public List<Game.Core.Tools.TermText> Repairs { get; } = new();
+
+    public void TellWorldRepaired(Game.Core.Tools.TermText outcome) => Repairs.Add(outcome);
+
     public List<TacticalData>? PlayerFormations => UseOverrides ? FormationsOverride : _game.PlayerFormations;
 
     public IReadOnlyList<TacticalDataTemp>? PlayerFormationTemps => UseOverrides ? FormationTempsOverride : _game.PlayerFormationTemps;

@@ -39,6 +39,31 @@ public abstract class WorldClientFixture : GameBootFixture
 
     protected static IReadOnlyList<string> Toasts => TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
 
+    /// <summary>
+    /// The booted game with the world open and the server over <see cref="ServerHostFixture"/> on a seeded source;
+    /// frame waits complete at once, on the server's side (world creation) as on the client's (the install).
+    /// </summary>
+    protected ServerHostFixture StartSeededServer(int seed)
+    {
+        BootIntoCoreGame();
+        TutorialEventManager.Unlock(Events.UnlockLittleWorld);
+        Frames(30);
+        FinishUnlocks();
+        Game.Core.Tools.RandomTool.Seed(seed);
+        var host = new ServerHostFixture();
+        Game.Core.Server.TimeManager.Instance.SetNetworkTime(host.Now);
+        Server.Host = host;
+        TheLittleWorldFamilyTemp.FrameWait = static () => Task.CompletedTask;
+        return host;
+    }
+
+    public override void Dispose()
+    {
+        TheLittleWorldFamilyTemp.FrameWait = static () => Engine.Async.EngineTask.NextFrame();
+        Game.Core.Tools.RandomTool.Source = new Random();
+        base.Dispose();
+    }
+
     protected WorldFixture BootWithWorld(Action<WorldFixture>? edit = null, string id = "W1")
     {
         BootIntoCoreGame();

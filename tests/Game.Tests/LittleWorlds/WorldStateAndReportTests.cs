@@ -17,7 +17,7 @@ namespace Game.Tests.LittleWorlds;
 public sealed class WorldStateAndReportTests : WorldClientFixture
 {
     [Fact]
-    public void A_vein_pays_each_second_what_it_still_holds_and_only_the_players_veins_pay()
+    public void A_vein_of_the_players_pays_its_full_rate_each_second_while_it_holds_any_floating_the_rate_over_it_on_the_map()
     {
         BootWithWorld(w =>
         {
@@ -32,16 +32,55 @@ public sealed class WorldStateAndReportTests : WorldClientFixture
         Assert.Equal(0, (1003 - left) % 5);
         Assert.Equal("1000", veins.Single(v => v.id == "V3").remainLingShi);
 
+        // A vein holding less than its rate still pays the rate, once; an empty one pays nothing.
         var income = LittleWorldManager.LittleWorldDataCtrl!;
         var wallet = UserResourcesManager.Instance;
         veins.Single(v => v.id == "V1").remainLingShi = "3";
         wallet.LingShi = 100;
         income.AddLingShi();
-        Assert.Equal(103, (int)wallet.LingShi);
+        Assert.Equal(105, (int)wallet.LingShi);
         Assert.Equal("0", veins.Single(v => v.id == "V1").remainLingShi);
         income.AddLingShi();
-        Assert.Equal(103, (int)wallet.LingShi);
+        Assert.Equal(105, (int)wallet.LingShi);
         Assert.Equal("1000", veins.Single(v => v.id == "V3").remainLingShi);
+
+        // On the map each paying vein floats its rate over it, the others nothing.
+        veins.Single(v => v.id == "V1").remainLingShi = "1000";
+        EnterWorld();
+        Frames(65);
+        var texts = Engine.SceneManager.AllRoots().Where(r => r.name == UITextEffectManager.WordCanvasName)
+            .SelectMany(r => r.GetComponentsInChildren<UITextEffect>(false)).ToList();
+        var rate = StringFormatUtil.SetNumStyle(new System.Numerics.BigInteger(5), HappeningTMPStyle.MoneyNeedPlusLight);
+        Assert.NotEmpty(texts);
+        Assert.All(texts, t => Assert.Equal(rate, t.TextText.text));
+        Assert.True(LittleWorldManager.LittleWorldSceneCtrl!.GetLingMaiEntity(veins.Single(v => v.id == "V1"), out var entity));
+        Assert.All(texts, t => Assert.InRange(System.Numerics.Vector3.Distance(t.transform.position, entity!.transform.position), 0f, 3f));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_raise_refused_while_families_are_left_says_so_and_flies_the_map_over_the_weakest_family()
+    {
+        BootWithWorld(w =>
+        {
+            var f2 = w.World.familyList!.Single(f => f.uid == "F2");
+            f2.defendTacticalId = string.Empty;
+            f2.position = "(3.50, -2.25, 0.00)";
+        });
+        var screen = EnterWorld();
+        Frames(20);
+        var camera = LittleWorldManager.LittleWorldSceneEntity!.VirtualCamera!.transform;
+        Assert.True(LittleWorldManager.LittleWorldSceneCtrl!.GetFamilyEntity(Family("F2"), out var weakest));
+        Assert.NotEqual((weakest!.transform.position.X, weakest.transform.position.Y), (camera.position.X, camera.position.Y));
+        TapCentre(screen.ButtonExtendUpQualityBtn.transform);
+        var quality = Shown<LittleWorldUpQualityPanel>(PanelPaths.LittleWorldUpQualityPanel);
+        StepUntil(() => (quality = Shown<LittleWorldUpQualityPanel>(PanelPaths.LittleWorldUpQualityPanel)) != null, what: "the quality screen");
+        Frames(20);
+        TapCentre(quality!.ButtonExtendUpQualityBtn.transform);
+        Frames(60);
+        Assert.Contains(StringTool.GetLocalization(LocalizationKeys.LittleWorldMainPanel_UpQualityTips), Toasts);
+        var target = weakest!.transform.position;
+        Assert.Equal((target.X, target.Y), (camera.position.X, camera.position.Y));
         Assert.Empty(Log.Errors);
     }
 

@@ -28,6 +28,13 @@ public static class SaveRecoveryStatus
         Changed?.Invoke();
     }
 
+    /// <summary>Reports a message after the one already reported (if any), both told until dismissed.</summary>
+    public static void Add(Func<string> compose)
+    {
+        var before = _compose;
+        Report(before is null ? compose : () => before() + "\n" + compose());
+    }
+
     public static void Dismiss()
     {
         if (_compose is null) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Async;
 using Game.Core;
 using Game.Core.Server;
@@ -82,11 +83,15 @@ public sealed class LittleWorldDataCtrl
     public int GetHaveLingMaiCount(TheLittleWorldTemp? world, string? userId) =>
         world?.Data.lingMaiList?.Count(v => v != null && v.uid == userId) ?? 0;
 
-    /// <summary>Whether the world may rise now: every other family driven off. Otherwise says so (the map moves to the weakest).</summary>
+    /// <summary>Whether the world may rise now: every other family driven off. Otherwise says so and the map moves to the weakest.</summary>
     public bool UpQualityCondition()
     {
         if (GetResidualFamilyCount < 1) return true;
         TipManager.ShowTip(StringTool.GetLocalization(Keys.LittleWorldMainPanel_UpQualityTips));
+        var weakest = LittleWorldManager.LittleWorldFamilyCtrl?.GetNotContainSelfPowerMinFamilyData();
+        if (LittleWorldManager.LittleWorldSceneCtrl is { } scene && scene.GetFamilyEntity(weakest, out var seat)
+            && LittleWorldManager.LittleWorldSceneEntity is { } map && map.IsAlive())
+            map.CameraMove(seat!.transform.position).Forget("move the map to the weakest family");
         return false;
     }
 
@@ -104,8 +109,9 @@ public sealed class LittleWorldDataCtrl
     }
 
     /// <summary>
-    /// Each second the player's veins pay their rate into the wallet, each at most what it still holds; the
-    /// wallet applies the cave's limit.
+    /// Each second every vein of the player's that still holds LingShi pays its full rate into the wallet (its own
+    /// store falls by the rate, not below 0), with the rate floating over the vein on the map; the wallet applies
+    /// the cave's limit.
     /// </summary>
     public void AddLingShi()
     {
@@ -118,11 +124,18 @@ public sealed class LittleWorldDataCtrl
             if (vein == null || !lingMai.IsLingShiKuJie(vein) || !lingMai.IsMyLingMai(vein)) continue;
             var per = StringTool.ToBigInter(lingMai.GetInfo(vein.lingMaiInfoId)?.lingShiPerSecond);
             if (per <= 0) continue;
-            var paid = BigInteger.Min(per, StringTool.ToBigInter(vein.remainLingShi));
-            lingMai.ChangeRemainingLingShiCount(vein, paid);
-            total += paid;
+            lingMai.ChangeRemainingLingShiCount(vein, per);
+            total += per;
+            ShowSalary(vein, per);
         }
         if (!total.IsZero && UserResourcesManager.HasInstance) UserResourcesManager.Instance.LingShi += total;
+    }
+
+    private static void ShowSalary(TheLittleWorldLingMai vein, BigInteger per)
+    {
+        if (!UITextEffectManager.HasInstance || LittleWorldManager.LittleWorldSceneCtrl is not { } scene || !scene.GetLingMaiEntity(vein, out var entity)) return;
+        UITextEffectManager.Instance.ShowTextSalaryEffect(StringFormatUtil.SetNumStyle(per, StrConstants.HappeningTMPStyle.MoneyNeedPlusLight),
+            entity!.transform.position, PositionType.WorldPosition);
     }
 
     /// <summary>The countdown's second: the remaining time on the map screen, or the refresh once the season is over.</summary>

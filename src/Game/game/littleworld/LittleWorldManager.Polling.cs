@@ -35,39 +35,116 @@ public sealed partial class LittleWorldManager
     public void GetTheLittleWorldDataSend() => LittleWorldServerMessageManager.Instance.PollingFun(PollingFunCallback).Forget("LittleWorld poll");
 
     /// <summary>
-    /// Applies a poll's notices in order. A deportation of the player's family ends the answer (its new world replaces
-    /// everything after it); a season's end installs its world in the background. The controllers refresh after.
+    /// Applies a poll's notices in order, all or none: every notice is read before any is applied, and a notice
+    /// that fails while it is applied puts the world back as it was before the answer (the formations the server
+    /// gave for this pass taken back too), so a half-applied answer is never kept or saved. A deportation of the
+    /// player's family ends the answer (its new world replaces everything after it); a season's end installs its
+    /// world in the background once the rest is in. The controllers refresh after.
     /// </summary>
     public async Task PollingFunCallback(LittleWorldSevrePollingFunData? answer)
     {
         if (answer == null) return;
-        foreach (var notice in answer.pollingFunDataList ?? new List<LittleWorldSevrePollingFunData.PollingFunData>())
+        if (!TryReadNotices(answer, out var notices)) return;
+        var before = _worldDataTemp is { } world ? LittleWorldJson.Serialize(world.Data) : null;
+        var seasons = new List<LittleWorldReceiveUserAssetsData?>();
+        try
         {
-            if (notice == null) continue;
-            switch (notice.key)
+            foreach (var (key, record) in notices)
             {
-                case Polling.MyFamilyGotDeportation:
-                    await MyFamilyGotDeportation(notice.value);
-                    PollingRefreshData();
-                    return;
-                case Polling.OtherFamilyGotDeportation:
-                    await OtherFamilyGotDeportation(notice.value);
-                    break;
-                case Polling.OtherFamilyOnLine:
-                    await OtherFamilyOnLine(notice.value);
-                    break;
-                case Polling.ChangeEmptyLingMaiOwner:
-                    await ChangeEmptyLingMaiOwner(notice.value);
-                    break;
-                case Polling.SeasonRefresh:
-                    var season = Read<LittleWorldReceiveUserAssetsData>(notice.value);
-                    if (_littleWorldDataCtrl != null) _littleWorldDataCtrl.LittleWorldRefreshSeasonCallback(season).Forget("LittleWorld season refresh");
-                    break;
+                switch (key)
+                {
+                    case Polling.MyFamilyGotDeportation:
+                        await MyFamilyGotDeportation((LittleWorldFamilyDeportationFunData?)record);
+                        StartSeasons(seasons);
+                        PollingRefreshData();
+                        return;
+                    case Polling.OtherFamilyGotDeportation:
+                        await OtherFamilyGotDeportation((LittleWorldFamilyDeportationFunData?)record);
+                        break;
+                    case Polling.OtherFamilyOnLine:
+                        OtherFamilyOnLine((OtherChangeOnLine?)record);
+                        break;
+                    case Polling.ChangeEmptyLingMaiOwner:
+                        await ChangeEmptyLingMaiOwner((ChangeLingMaiOwner?)record);
+                        break;
+                    case Polling.SeasonRefresh:
+                        seasons.Add((LittleWorldReceiveUserAssetsData?)record);
+                        break;
+                }
             }
         }
+        catch (Exception e) when (before != null)
+        {
+            DebugExtend.Log("LittleWorld poll: a notice failed (" + e.GetType().Name + "), the world is put back as it was before the answer");
+            await TakeBack(before, notices);
+            throw;
+        }
+        StartSeasons(seasons);
         PollingRefreshData();
     }
 
+    /// <summary>Each notice's record by its key, read before anything is applied; false (logged) when one does not read.</summary>
+    private static bool TryReadNotices(LittleWorldSevrePollingFunData answer, out List<(string Key, object? Record)> notices)
+    {
+        notices = new List<(string, object?)>();
+        foreach (var notice in answer.pollingFunDataList ?? new List<LittleWorldSevrePollingFunData.PollingFunData>())
+        {
+            if (notice?.key == null) continue;
+            var type = notice.key switch
+            {
+                Polling.MyFamilyGotDeportation or Polling.OtherFamilyGotDeportation => typeof(LittleWorldFamilyDeportationFunData),
+                Polling.OtherFamilyOnLine => typeof(OtherChangeOnLine),
+                Polling.ChangeEmptyLingMaiOwner => typeof(ChangeLingMaiOwner),
+                Polling.SeasonRefresh => typeof(LittleWorldReceiveUserAssetsData),
+                _ => null,
+            };
+            if (type == null) continue;
+            try
+            {
+                notices.Add((notice.key, string.IsNullOrEmpty(notice.value) ? null : LittleWorldJson.Deserialize(notice.value, type)));
+            }
+            catch (Exception e)
+            {
+                DebugExtend.LogError("LittleWorld poll: notice " + notice.key + " does not read (" + e.GetType().Name + ": " + e.Message + "); no notice of the answer is applied");
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void StartSeasons(List<LittleWorldReceiveUserAssetsData?> seasons)
+    {
+        if (_littleWorldDataCtrl == null) return;
+        foreach (var season in seasons) _littleWorldDataCtrl.LittleWorldRefreshSeasonCallback(season).Forget("LittleWorld season refresh");
+    }
+
+    /// <summary>
+    /// Installs the world as it was before a failed answer. The server added the formations of this pass to their
+    /// families before it answered; they are taken out again, as their roles never came.
+    /// </summary>
+    private async Task TakeBack(string before, List<(string Key, object? Record)> notices)
+    {
+        var world = LittleWorldJson.Deserialize<TheLittleWorldData>(before);
+        if (world == null) return;
+        foreach (var (_, record) in notices)
+        {
+            var awards = record switch
+            {
+                LittleWorldFamilyDeportationFunData d => d.familyAttrList,
+                ChangeLingMaiOwner c => c.familyAttrList,
+                _ => null,
+            };
+            foreach (var award in awards ?? new List<SetFamilyAttr>())
+            {
+                if (award?.attrs == null || !award.attrs.TryGetValue(Keys.Tactical, out var text)) continue;
+                var given = Read<TacticalData>(text);
+                var list = world.familyList?.FirstOrDefault(f => f != null && f.uid == award.familyUid)?.usableTacticalDataList;
+                var at = list?.FindLastIndex(t => t != null && t.id == given?.id && (t.roleIds ?? new List<string?>()).SequenceEqual(given?.roleIds ?? new List<string?>())) ?? -1;
+                if (at >= 0) list!.RemoveAt(at);
+            }
+        }
+        await SetTheLittleWorldData(world, StrConstants.Servers.LittleWorldLoadDataFun);
+    }
     /// <summary>After a poll: the family, sneak-in and war-report controllers look at the world again.</summary>
     public void PollingRefreshData()
     {
@@ -77,18 +154,20 @@ public sealed partial class LittleWorldManager
     }
 
     /// <summary>"1001": the player's family was driven out; a new world replaces the old one.</summary>
-    public async Task MyFamilyGotDeportation(string? json)
+    public Task MyFamilyGotDeportation(string? json) => MyFamilyGotDeportation(Read<LittleWorldFamilyDeportationFunData>(json));
+
+    private async Task MyFamilyGotDeportation(LittleWorldFamilyDeportationFunData? notice)
     {
-        var notice = Read<LittleWorldFamilyDeportationFunData>(json);
         if (notice?.theLittleWorldData == null) return;
         await SetTheLittleWorldData(notice.theLittleWorldData, StrConstants.Servers.LittleWorldLoadDataFun);
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportAdd, new List<object?> { LittleWorldAccount.Id, new List<WarReportData?> { notice.warReportData } });
     }
 
     /// <summary>"1002": one computer-run family drove out another and took its veins and formations.</summary>
-    public Task OtherFamilyGotDeportation(string? json)
+    public Task OtherFamilyGotDeportation(string? json) => OtherFamilyGotDeportation(Read<LittleWorldFamilyDeportationFunData>(json));
+
+    private Task OtherFamilyGotDeportation(LittleWorldFamilyDeportationFunData? notice)
     {
-        var notice = Read<LittleWorldFamilyDeportationFunData>(json);
         var world = _worldDataTemp;
         if (notice == null || world == null) return Task.CompletedTask;
         world.FamilyRemove(notice.otherFamilyUid);
@@ -101,18 +180,23 @@ public sealed partial class LittleWorldManager
     /// <summary>"1003": a family came on or went off line, settling the player's thief inside it when it came on.</summary>
     public Task OtherFamilyOnLine(string? json)
     {
-        var notice = Read<OtherChangeOnLine>(json);
+        OtherFamilyOnLine(Read<OtherChangeOnLine>(json));
+        return Task.CompletedTask;
+    }
+
+    private void OtherFamilyOnLine(OtherChangeOnLine? notice)
+    {
         var world = _worldDataTemp;
-        if (notice == null || world == null) return Task.CompletedTask;
-        if (!world.TryGetFamily(notice.onLineFamilyUid, out var family) || !world.TryGetFamily(LittleWorldAccount.Id, out var mine)) return Task.CompletedTask;
+        if (notice == null || world == null) return;
+        if (!world.TryGetFamily(notice.onLineFamilyUid, out var family) || !world.TryGetFamily(LittleWorldAccount.Id, out var mine)) return;
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportAdd, new List<object?> { LittleWorldAccount.Id, new List<WarReportData?> { notice.warReportData } });
         family!.Data.isOnLine = notice.isOnLine;
-        if (!notice.isOnLine) return Task.CompletedTask;
+        if (!notice.isOnLine) return;
         var thieves = family.Data.thiefDataList;
         if (notice.thiefState != 0) RemoveFirstThief(thieves, mine!.uid);
         // A thief whose role or home family is gone came back with nothing: its record goes.
         else if (!string.IsNullOrEmpty(notice.otherFamilyUid)) RemoveFirstThief(thieves, notice.otherFamilyUid);
-        if (!world.TryGetFamily(notice.otherFamilyUid, out var thiefHome)) return Task.CompletedTask;
+        if (!world.TryGetFamily(notice.otherFamilyUid, out var thiefHome)) return;
         var gain = _littleWorldRuleCtrl?.FamilySneakIntoFightWinPrestigeAdd ?? 0;
         switch (notice.thiefState)
         {
@@ -124,15 +208,20 @@ public sealed partial class LittleWorldManager
                 family.AddPrestige(gain);
                 break;
         }
-        return Task.CompletedTask;
     }
 
-    /// <summary>"1004": a computer-run family took a vein; from the player it takes the vein's defending formation too.</summary>
-    public Task ChangeEmptyLingMaiOwner(string? json)
+    /// <summary>
+    /// "1004": a computer-run family took a vein; from the player it takes the vein's defending formation too, and
+    /// the player's report of the loss is filed (a rival's loss comes with a blank report, which is not).
+    /// </summary>
+    public Task ChangeEmptyLingMaiOwner(string? json) => ChangeEmptyLingMaiOwner(Read<ChangeLingMaiOwner>(json));
+
+    private Task ChangeEmptyLingMaiOwner(ChangeLingMaiOwner? notice)
     {
-        var notice = Read<ChangeLingMaiOwner>(json);
         var world = _worldDataTemp;
         if (notice == null || world == null || !world.TryGetFamily(notice.familyUid, out var owner)) return Task.CompletedTask;
+        if (notice.warReportData is { id.Length: > 0 } report)
+            EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportAdd, new List<object?> { LittleWorldAccount.Id, new List<WarReportData?> { report } });
         owner!.AddPrestige(_littleWorldRuleCtrl?.LingMaiCaptureWinPrestigeAdd ?? 0);
         if (notice.occupyState == 1 && world.TryGetFamily(notice.otherFamilyUid, out var former)
             && _littleWorldLingMaiCtrl != null && _littleWorldLingMaiCtrl.TryGetOnlyIdLingMaiData(notice.lingMaiId, out var vein))

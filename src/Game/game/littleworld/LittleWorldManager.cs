@@ -71,7 +71,7 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
     /// <summary>Readies the channel and the server, registers the listeners once and reads the lock.</summary>
     public override async Task Init()
     {
-        // A restart flag left by a new family stays until its reset is sent: clearing it here would lose the reset
+        // A restart flag left by a new family stays until a load spends it: clearing it here would lose the reset
         // when the flag was set before this start (a quit in between) or while this start ran.
         await LittleWorldServerMessageManager.Instance.Init();
         await LittleWorldServerManager.Instance.Init();
@@ -123,19 +123,35 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
         if (argument is true) VirtualDataInit();
     }
 
-    /// <summary>The first showing of the main screen after the unlock loads the world; a later one resets it after a new family.</summary>
+    /// <summary>
+    /// The first showing of the main screen after the unlock loads the world; a new family's flag resets the world
+    /// the save held before it, at the first load or at a later showing, and is spent by the first world it meets.
+    /// </summary>
     public void VirtualDataInit()
     {
         if (_littleWorldIsLock) return;
         var client = LittleWorldServerMessageManager.Instance;
+        var data = DataManager.Instance.UserData;
+        var pref = data?.UserPrefData is { isLittleWorldRestart: true } flagged ? flagged : null;
         if (!_isInit)
         {
             _isInit = true;
             InitData();
+            // The flag outlives a quit, but it belongs to the world the new family found: with none saved, the load
+            // builds the first one and nothing is left to reset; a world played after this load is never reset by it.
+            if (pref != null && client.isCanRequest)
+            {
+                pref.SetIsLittleWorldRestart(false);
+                if (LittleWorldServerVirtualDataCtrl.IsWorld(data!.TheLittleWorldData))
+                {
+                    client.LittleWorldResetCur(LittleWorldLoadDataCallback).Forget("LittleWorld reset");
+                    return;
+                }
+            }
             client.LittleWorldLoadData(LittleWorldLoadDataCallback).Forget("LittleWorld load");
             return;
         }
-        if (DataManager.Instance.UserData?.UserPrefData is not { isLittleWorldRestart: true } pref) return;
+        if (pref == null) return;
         // A reset the busy channel drops is sent at the next showing: the flag stays until it goes out.
         if (!client.isCanRequest) return;
         pref.SetIsLittleWorldRestart(false);

@@ -80,13 +80,37 @@ public sealed class TheLittleWorldFamilyTemp
         return true;
     }
 
-    /// <summary>A formation of the family; the player's come from the player's formation store.</summary>
+    /// <summary>
+    /// A formation of the family; the player's come from the player's formation store. Another family's is built
+    /// again from its saved record when the record names other roles by slot than the built one fields (its roles
+    /// changed, or arrived after it was built), so every fight and screen fields what the save says.
+    /// </summary>
     public bool TryGetTacticalData(string? tacticalId, out TacticalDataTemp? tactical)
     {
         tactical = null;
         if (string.IsNullOrEmpty(tacticalId)) return false;
         if (IsMyFamily) return TacticalManager.HasInstance && TacticalManager.TacticalDataCtrl.FindUsableTacticalById(tacticalId, out tactical);
-        return _tacticalDataTempDic.TryGetValue(tacticalId, out tactical);
+        if (!_tacticalDataTempDic.TryGetValue(tacticalId, out tactical)) return false;
+        if (SavedRecord(tacticalId) is { } record && !Fields(tactical, record) && BuildTactical(record) is { } rebuilt)
+            _tacticalDataTempDic[tacticalId] = tactical = rebuilt;
+        return true;
+    }
+
+    // The record a formation is built from: the last of its id, as a build of the whole family takes.
+    private TacticalData? SavedRecord(string id) => _familyData?.usableTacticalDataList?.LastOrDefault(t => t?.id == id);
+
+    /// <summary>Whether the built formation fields, slot by slot, the roles its record names (an unknown one as an empty slot).</summary>
+    private bool Fields(TacticalDataTemp built, TacticalData record)
+    {
+        var ids = record.roleIds ?? new List<string?>();
+        var slots = built.RoleList;
+        if (slots.Count != ids.Count || built.LevelStr != (StringTool.ToInt(record.currLevel)).ToString(CultureInfo.InvariantCulture)) return false;
+        for (var i = 0; i < ids.Count; i++)
+        {
+            var named = TryGetRole(ids[i], out var role) ? role : null;
+            if (!ReferenceEquals(named, slots[i])) return false;
+        }
+        return true;
     }
 
     /// <summary>One built role at random; none when the family has none.</summary>
@@ -122,16 +146,25 @@ public sealed class TheLittleWorldFamilyTemp
         (_familyData.userEquipDataList ??= new List<UserEquipData>()).AddRange(equips.Where(e => e != null));
     }
 
-    /// <summary>A formation given to a computer-run family. The player's formations live in the player's store.</summary>
+    /// <summary>
+    /// A formation given to a computer-run family (the server has put its record into the family's list). One of
+    /// an id the family already has replaces it, in the list and built, so its new roles are the ones that fight.
+    /// The player's formations live in the player's store.
+    /// </summary>
     public void AddTactical(TacticalData? record)
     {
         if (record?.id == null || _familyData == null || IsMyFamily) return;
-        if (_tacticalDataTempDic.ContainsKey(record.id))
+        var list = _familyData.usableTacticalDataList ??= new List<TacticalData>();
+        var same = list.Where(t => t != null && t.id == record.id).ToList();
+        var given = same.LastOrDefault(t => (t.roleIds ?? new List<string?>()).SequenceEqual(record.roleIds ?? new List<string?>()));
+        if (given == null)
         {
-            DebugExtend.LogError("LittleWorld family " + _familyData.uid + " already has formation " + record.id + "; the second is not added");
-            return;
+            list.Add(record);
+            given = record;
         }
-        if (BuildTactical(record) is { } tactical) _tacticalDataTempDic[record.id] = tactical;
+        // The list keeps one record of an id: the one just given.
+        list.RemoveAll(t => t != null && t.id == record.id && !ReferenceEquals(t, given));
+        if (BuildTactical(given) is { } tactical) _tacticalDataTempDic[record.id] = tactical;
     }
 
     public void AddPrestige(int amount)

@@ -59,6 +59,11 @@ public sealed class GameManager : ManagerBase<GameManager>
             StartCoreGame();
             return;
         }
+        // A new family starts the LittleWorld again: a world the save holds is reset at the main screen's next showing
+        // (the flag is set before the family can reach it). With none there is nothing to reset, and the first world
+        // the family loads is its own.
+        if (DataManager.Instance.UserData is { } data && Game.LittleWorlds.Server.LittleWorldServerVirtualDataCtrl.IsWorld(data.TheLittleWorldData))
+            data.UserPrefData?.SetIsLittleWorldRestart(true);
         await CreateInitRoleManager.Instance.Init();
         _isNeedReportEnterGame = false;
         _isCanEnterGame = true;
@@ -66,7 +71,6 @@ public sealed class GameManager : ManagerBase<GameManager>
         if (DataManager.Instance.UserData?.UserRewardData is { firstEnterGame: 0 }) MiniGameSolution.Ad.ReportEnterGame();
         await EngineTask.Delay(2f);
         InitCoreGame();
-        DataManager.Instance.UserData?.UserPrefData?.SetIsLittleWorldRestart(true);
     }
 
     /// <summary>

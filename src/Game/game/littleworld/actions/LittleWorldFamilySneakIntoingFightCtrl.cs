@@ -17,7 +17,7 @@ namespace Game.LittleWorlds;
 /// <summary>
 /// The fight against a thief sitting in the player's family, from its "4003" report: a picked role duels the thief
 /// in the event-fight scene, the result goes to the world ("1014"), and the report becomes a "4012" (beaten) or a
-/// "4011" (lost, the stolen LingShi taken) report. A thief whose role cannot be built is not fought.
+/// "4011" (lost, the stolen LingShi taken) report with the answer. A thief whose role cannot be built is not fought.
 /// </summary>
 public sealed class LittleWorldFamilySneakIntoingFightCtrl
 {
@@ -110,7 +110,11 @@ public sealed class LittleWorldFamilySneakIntoingFightCtrl
             answer => FamilySneakIntoFightCallback(report, answer));
     }
 
-    /// <summary>The thief leaves; a win grants the answer's assets, a loss opens the fail screen.</summary>
+    /// <summary>
+    /// The thief leaves and the outcome is applied with the answer, so a quit on the result screen keeps it: a win
+    /// grants the answer's assets, a loss takes the stolen LingShi, and the report is rewritten either way. The
+    /// result screen's close brings the map and the rewritten report back.
+    /// </summary>
     public Task FamilySneakIntoFightCallback(WarReportData? report, LittleWorldFamilySneakIntoFightEndFunData? answer)
     {
         if (answer == null || report == null)
@@ -132,28 +136,27 @@ public sealed class LittleWorldFamilySneakIntoingFightCtrl
         {
             var reward = new RewardConfig { rewardAssets = answer.assetDatasList ?? new List<UserAssetData>() };
             report.rewardConfig = reward;
+            Rewrite(report, Codes.LittleWorldWarReportFamilyGotSneakIntoFightWin, Keys.LittleWorldWarReportContent_FamilyGotSneakIntoFightWin);
             LittleWorldResultScreen.ShowReward(reward, () => OnLittleWorldFightWinPanelClose(report));
         }
         else
         {
+            LittleWorldFamilySneakIntoCtrl.TakeStolenLingShi(report);
+            Rewrite(report, Codes.LittleWorldWarReportFamilyGotSneakIntoFightFail, Keys.LittleWorldWarReportContent_FamilyGotSneakIntoFightFail);
             LittleWorldResultScreen.ShowFail(() => OnLittleWorldFightFailPanelClose(report));
         }
         return Task.CompletedTask;
     }
 
-    public void OnLittleWorldFightWinPanelClose(WarReportData report)
-    {
-        _running = false;
-        Hide();
-        Rewrite(report, Codes.LittleWorldWarReportFamilyGotSneakIntoFightWin, Keys.LittleWorldWarReportContent_FamilyGotSneakIntoFightWin);
-    }
+    public void OnLittleWorldFightWinPanelClose(WarReportData report) => BackToTheReport(report);
 
-    public void OnLittleWorldFightFailPanelClose(WarReportData report)
+    public void OnLittleWorldFightFailPanelClose(WarReportData report) => BackToTheReport(report);
+
+    private void BackToTheReport(WarReportData report)
     {
         _running = false;
         Hide();
-        LittleWorldFamilySneakIntoCtrl.TakeStolenLingShi(report);
-        Rewrite(report, Codes.LittleWorldWarReportFamilyGotSneakIntoFightFail, Keys.LittleWorldWarReportContent_FamilyGotSneakIntoFightFail);
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldLingWarReportReceiveRewardShowPanel, report);
     }
 
     /// <summary>Hides the scene if it is shown and brings the map back.</summary>
@@ -171,6 +174,5 @@ public sealed class LittleWorldFamilySneakIntoingFightCtrl
         report.type = type;
         LittleWorldReportText.Keep(report, LittleWorldReportText.Tell(contentKey, LittleWorldFamilySneakIntoCtrl.ThiefFamilyArg(home),
             StringFormatUtil.PackColor(name, Server.LittleWorldServerManager.RoleNameColor)));
-        EventManager.Instance.TriggerEvent(Events.OnLittleWorldLingWarReportReceiveRewardShowPanel, report);
     }
 }

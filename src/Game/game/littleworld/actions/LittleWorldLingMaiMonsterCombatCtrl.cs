@@ -84,7 +84,7 @@ public sealed class LittleWorldLingMaiMonsterCombatCtrl
             LittleWorldFamilyLingMaiCaptureMonsterFun).Forget("send the capture's result");
     }
 
-    /// <summary>Applies the answer: a win takes the vein and opens the reward screen, a loss the fail screen.</summary>
+    /// <summary>Applies the answer: a win takes the vein and goes on to its interlude, a loss opens the fail screen.</summary>
     public Task LittleWorldFamilyLingMaiCaptureMonsterFun(LittleWorldLingMaiOccupyData? answer)
     {
         if (answer == null)
@@ -100,8 +100,8 @@ public sealed class LittleWorldLingMaiMonsterCombatCtrl
             EventManager.Instance.TriggerEvent(Events.OnLittleWorldRefresSceneSetActive, false);
             _captureLingMaiId = answer.lingMaiId;
             LittleWorldLingMaiCapture.ApplyWin(answer.lingMaiId);
-            if (_battleCtrl == null) LittleWorldResultScreen.OnRewardClosed(End);
-            UIManager.Instance.ShowPanel(Paths.RewardPanel).Forget("show the reward screen");
+            // The capture pays nothing a reward screen could list: the tip and the interlude over the vein tell it.
+            End();
         }
         else
         {

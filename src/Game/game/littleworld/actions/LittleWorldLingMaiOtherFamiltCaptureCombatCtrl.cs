@@ -1,10 +1,8 @@
 using Engine.Async;
 using Game.Core;
 using Game.Data.Save;
-using Game.UI;
 using Codes = Game.StrConstants.Servers;
 using Events = Game.StrConstants.Events;
-using Paths = Game.StrConstants.PanelPaths;
 using Scene = Game.StrConstants.LittleWorld.LittleWorldScene;
 
 namespace Game.LittleWorlds;
@@ -69,7 +67,7 @@ public sealed class LittleWorldLingMaiOtherFamiltCaptureCombatCtrl
             LingMaiCaptureOtherFamilyFunCallback);
     }
 
-    /// <summary>Applies the answer: a win takes the vein and opens the reward screen, a loss the fail screen.</summary>
+    /// <summary>Applies the answer: a win takes the vein and goes on to its interlude, a loss opens the fail screen.</summary>
     public Task LingMaiCaptureOtherFamilyFunCallback(LittleWorldLingMaiOccupyData? answer)
     {
         if (answer == null)
@@ -83,8 +81,8 @@ public sealed class LittleWorldLingMaiOtherFamiltCaptureCombatCtrl
         {
             EventManager.Instance.TriggerEvent(Events.OnLittleWorldRefresSceneSetActive, false);
             LittleWorldLingMaiCapture.ApplyWin(answer.lingMaiId);
-            LittleWorldResultScreen.OnRewardClosed(OnLittleWorldFightWinPanelClose);
-            UIManager.Instance.ShowPanel(Paths.RewardPanel).Forget("show the reward screen");
+            // The capture pays nothing a reward screen could list: the tip and the interlude over the vein tell it.
+            OnLittleWorldFightWinPanelClose();
         }
         else
         {

@@ -73,6 +73,12 @@ public interface ILittleWorldServerHost
     /// <summary>Writes the meta-progress record (not at once).</summary>
     Task SaveMetaProgress();
 
+    /// <summary>
+    /// A saved world was found breaking its rules and is about to be replaced or mended: the save files are copied
+    /// aside first, and the player is told in the save-recovery band (the line, in the current language when read).
+    /// </summary>
+    void TellWorldRepaired(TermText outcome);
+
     /// <summary>The player's owned formation records; none when the save holds none.</summary>
     List<TacticalData>? PlayerFormations { get; }
 
@@ -164,6 +170,18 @@ public sealed class GameLittleWorldServerHost : ILittleWorldServerHost
     }
 
     public Task SaveMetaProgress() => Data?.Save(DataType.UserMetaProgressData, false) ?? Task.CompletedTask;
+
+    public void TellWorldRepaired(TermText outcome)
+    {
+        var folder = Engine.Application.persistentDataPath;
+        var aside = Game.Core.Sdk.SaveFolderSnapshot.Take(folder);
+        var lines = new[]
+        {
+            aside is null ? new TermText(UserData.CopyFailedKey, folder) : new TermText(UserData.CopiedAsideKey, aside),
+            new TermText(UserData.RecordLineKey, new TermText(LittleWorldSavedWorldCheck.RecordTerm), outcome),
+        };
+        Game.Core.Sdk.SaveRecoveryStatus.Add(() => string.Join("\n", lines.Select(l => l.ToString())));
+    }
 
     public List<TacticalData>? PlayerFormations => Data?.LoadedMetaProgressData?.usableTacticalDataList;
 

@@ -48,10 +48,25 @@ public sealed class LittleWorldServerVirtualDataCtrl
 
     private GlobalInfo Tables => _host.Tables ?? throw Fail("the configuration tables are not loaded");
 
-    /// <summary>The saved world; a first one is made and saved when the save holds none.</summary>
+    /// <summary>Whether a saved world record holds a world: the save's empty default has level 0.</summary>
+    public static bool IsWorld(TheLittleWorldData? world) => world is { level: not 0 };
+
+    /// <summary>
+    /// The saved world; a first one is made and saved when the save holds none. A saved world that breaks its own
+    /// rules is built again (or put in range), saved, logged and told to the player; nothing else is touched.
+    /// </summary>
     public async Task<TheLittleWorldData> InitTheLittleWorldData()
     {
-        if (_host.SavedWorld is { level: not 0 } saved) return saved;
+        if (_host.SavedWorld is { } saved && IsWorld(saved))
+        {
+            if (LittleWorldSavedWorldCheck.Check(saved, _host.Tables, _host.AccountId) is not { } finding) return saved;
+            DebugExtend.LogError("LittleWorld: the saved world " + saved.id + " breaks its rules: " + finding.Reason + "; "
+                + (finding.Rebuild ? "it is built again at level " + finding.Level.ToString(CultureInfo.InvariantCulture) : "the amounts are put in range"));
+            _host.TellWorldRepaired(new TermText(finding.Rebuild ? LittleWorldSavedWorldCheck.RebuiltTerm : LittleWorldSavedWorldCheck.InRangeTerm, finding.Told));
+            if (finding.Rebuild) _host.SavedWorld = await CreateTheLittleWorldData(finding.Level, finding.Season);
+            await _host.SaveMetaProgress();
+            return _host.SavedWorld!;
+        }
         var world = await CreateTheLittleWorldData(1, 1);
         _host.SavedWorld = world;
         await _host.SaveMetaProgress();
