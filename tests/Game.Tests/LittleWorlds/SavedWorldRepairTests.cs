@@ -12,7 +12,8 @@ namespace Game.Tests.LittleWorlds;
 /// <summary>
 /// A saved world that breaks its own rules, found at the load after a start on the real storage: built again as a
 /// new world (or its amounts put at 0), with a logged reason and a line of the recovery band naming it; the rest of
-/// the save is as it was and the world plays on (a poll is answered).
+/// the save is as it was and the world plays on (a poll is answered). A level outside the world table never gets this
+/// far from the save: the record check takes the previous copy, or a new world, before the load.
 /// </summary>
 public sealed class SavedWorldRepairTests : GameBootFixture
 {
@@ -22,9 +23,6 @@ public sealed class SavedWorldRepairTests : GameBootFixture
 
     [Theory]
     // damage, built again, level after the load, the reason's term
-    [InlineData("level 11", true, 1, LittleWorldSavedWorldCheck.LevelTerm)]
-    [InlineData("level 999", true, 1, LittleWorldSavedWorldCheck.LevelTerm)]
-    [InlineData("level -3", true, 1, LittleWorldSavedWorldCheck.LevelTerm)]
     [InlineData("no family", true, 2, LittleWorldSavedWorldCheck.NoFamiliesTerm)]
     [InlineData("no seat", true, 2, LittleWorldSavedWorldCheck.NoSeatTerm)]
     [InlineData("negative amounts", false, 2, LittleWorldSavedWorldCheck.NegativeTerm)]
@@ -65,7 +63,7 @@ public sealed class SavedWorldRepairTests : GameBootFixture
         Assert.Contains(Log.Errors, e => e.Contains("breaks its rules", StringComparison.Ordinal) && e.Contains(id!, StringComparison.Ordinal));
         var told = SaveRecoveryStatus.Message ?? string.Empty;
         Assert.Contains(StringTool.GetLocalization(LittleWorldSavedWorldCheck.RecordTerm), told, StringComparison.Ordinal);
-        var reason = reasonTerm == LittleWorldSavedWorldCheck.LevelTerm ? StringTool.GetLocalization(reasonTerm, damage.Split(' ')[1]) : StringTool.GetLocalization(reasonTerm);
+        var reason = StringTool.GetLocalization(reasonTerm);
         Assert.Contains(reason, told, StringComparison.Ordinal);
         Assert.NotNull(SaveRecoveryNotice.Shown);
         // The rest of the save as it was.
@@ -90,9 +88,6 @@ public sealed class SavedWorldRepairTests : GameBootFixture
     {
         switch (damage)
         {
-            case "level 11": world.level = 11; break;
-            case "level 999": world.level = 999; break;
-            case "level -3": world.level = -3; break;
             case "no family": world.familyList!.Clear(); break;
             case "no seat": world.familyList!.RemoveAll(f => f.uid == Me); break;
             case "negative amounts":

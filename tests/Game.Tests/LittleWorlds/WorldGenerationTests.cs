@@ -47,6 +47,31 @@ public sealed class WorldGenerationTests : GameBootFixture
 
     private static System.Numerics.Vector3 Pos(string? text) => StringTool.ToVector3(text);
 
+    // The world server takes its saved world from its host; one whose level has no row of the world table is built
+    // again at the first level, in its own season, and the player is told.
+    [Theory]
+    [InlineData(11)]
+    [InlineData(999)]
+    [InlineData(-3)]
+    public void A_saved_world_handed_over_at_a_level_outside_the_table_is_built_again_at_the_first_level_in_its_season(int level)
+    {
+        Start();
+        var saved = Create(2, season: 3);
+        saved.level = level;
+        _host.SavedWorld = saved;
+
+        var world = RunTask(_generator.InitTheLittleWorldData());
+
+        Assert.NotEqual(saved.id, world.id);
+        Assert.Same(world, _host.SavedWorld);
+        Assert.Equal((1, 3), (world.level, world.season));
+        Assert.Contains(Log.Errors, e => e.Contains("breaks its rules", StringComparison.Ordinal) && e.Contains(saved.id!, StringComparison.Ordinal));
+        var told = Assert.Single(_host.Repairs);
+        Assert.Equal(LittleWorldSavedWorldCheck.RebuiltTerm, told.Key);
+        Assert.Contains(StringTool.GetLocalization(LittleWorldSavedWorldCheck.LevelTerm, level.ToString(CultureInfo.InvariantCulture)), told.ToString(), StringComparison.Ordinal);
+        Assert.Single(Log.Errors);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
