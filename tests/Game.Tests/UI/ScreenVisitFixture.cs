@@ -50,7 +50,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         Tap(new[] { board.Toggle2, board.Toggle3, board.Toggle4 }[tab].transform);
     }
 
-    protected static bool _hadChapterBattles;
+    private static bool _hadChapterBattles;
 
     // The chapter formations open once the family is big enough for the chapter battles; the walked family is granted them for the visit.
     protected static void OpenChapterFormations()
@@ -62,6 +62,33 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
     }
 
     protected static void LeaveChapterFormations() => DataManager.Instance.UserData!.UserFamilyData!.isUnlockTheChapterBattle = _hadChapterBattles;
+
+    private static SelectFamilyRulePanel? RuleOffer => UIManager.Instance.IsPanelShowing(PanelPaths.SelectFamilyRulePanel, out var p) ? p as SelectFamilyRulePanel : null;
+
+    // The highest member raised to the next level that earns a rule, up to the offer's cards unfolded.
+    protected static SelectFamilyRulePanel OfferRule()
+    {
+        if (RuleOffer is null && !Game.Devtools.DevEffectKeys.BreakThroughToNextRuleLevel()) throw new InvalidOperationException("no rule level left to earn");
+        Await(() => RuleOffer is { ItemTemps.Count: > 0 } offer && offer.FamilyRuleItems.Take(offer.ItemTemps.Count).All(c => c.transform.localScale.Y >= 0.999f),
+            600, "the rule offer's cards unfolded");
+        return RuleOffer!;
+    }
+
+    // The all-rules screen, as the offer's show-all button opens it.
+    protected static void ShowAllRules() => Tap(OfferRule().ButtonShowAllFamilyRuleButton.transform);
+
+    // The player closes the all-rules screen and picks the offer's first rule; the offer goes.
+    protected static void PickRule()
+    {
+        if (UIManager.Instance.IsPanelShowing(PanelPaths.UnlockFamilyRulePanel, out var all) && all is UnlockFamilyRulePanel rules)
+        {
+            Tap(rules.ButtonCloseBtn.transform);
+            Await(() => !UIManager.Instance.IsPanelShowing(PanelPaths.UnlockFamilyRulePanel, out _), 600, "the all-rules screen closed");
+        }
+        if (RuleOffer is not { } offer) return;
+        Tap(offer.FamilyRuleItems[0].transform);
+        Await(() => RuleOffer is null, 600, "the rule offer answered");
+    }
 
     protected static void InviteToActivity()
     {
@@ -114,7 +141,9 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
     protected static void StartTribulation()
     {
         var ctrl = Game.Cultivation.IdleManager.Instance.BreakthroughCtrl!;
-        Game.Data.Save.UserResourcesManager.Instance.LingShi += 1_000_000;
+        // The player would have saved the stones the dearest method costs; the walk grants them.
+        var prices = ctrl.GetRoleRealmUpgradeInfo(Living[0].MainLevel())?.UpgradeLevelInfos.Select(l => l.priceLingShi) ?? Enumerable.Empty<int>();
+        Game.Data.Save.UserResourcesManager.Instance.LingShi += Math.Max(1_000_000, prices.DefaultIfEmpty().Max());
         ctrl.BreakThroughReady(Living[0]).Forget("visit the breakthrough");
         BreakThroughReadyPanel? ready = null;
         Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughReadyPanel, out var p) && (ready = p as BreakThroughReadyPanel) != null
@@ -324,17 +353,17 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         ["GameClubRewardPanel"] = (() => Show(PanelPaths.GameClubRewardPanel), null),
         ["ShareRewardPanel"] = (() => Show(PanelPaths.ShareRewardPanel), null),
         ["ShortcutPanel"] = (() => Show(PanelPaths.ShortcutPanel), null),
-        ["UnlockFamilyRulePanel"] = (() => Show(PanelPaths.UnlockFamilyRulePanel, MetaGameManager.GlobalFamilyRuleCtrl?.UnlockedFamilyRule()), null),
+        ["UnlockFamilyRulePanel"] = (ShowAllRules, PickRule),
         ["CreateRolePanel"] = (() => Show(PanelPaths.CreateRolePanel), null),
         ["SelectFactionPanel"] = (() => Show(PanelPaths.SelectFactionPanel), null),
         ["BreakThroughReadyPanel"] = (() => Game.Cultivation.IdleManager.Instance.BreakthroughCtrl!.BreakThroughReady(Living[0]).Forget("visit the breakthrough"), null),
         ["OneClickBreakThroughPanel"] = (ShowQuickBreakthrough, null),
         ["BreakThroughPanel"] = (StartTribulation, null),
         ["BreakThroughEndPanel"] = (() => Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughEndPanel, out _), 6000, "the breakthrough's result"), LeaveBreakthrough),
-        ["ConquerBossPanel"] = (Game.Devtools.DevEffectKeys.BringBossOut, null),
+        ["ConquerBossPanel"] = (Game.Devtools.DevEffectKeys.BringBossOut, () => Game.CombatModes.ConquerBossManager.Instance.ConquerBossCtrl?.RecycleBossEntity()),
         ["CoreGameFailPanel"] = (() => Show(PanelPaths.CoreGameFailPanel), null),
         ["FamilyActivityFightStartPanel"] = (ShowActivityStage, null),
-        ["SelectFamilyRulePanel"] = (() => Game.Devtools.DevEffectKeys.BreakThroughToNextRuleLevel(), null),
+        ["SelectFamilyRulePanel"] = (() => OfferRule(), PickRule),
         ["HappeningFightPanel"] = (() => PrepareFight(), EndFight),
         ["FightScenePanel"] = (StartFight, EndFight),
         ["HappeningFuZeQuestionPanel"] = (() => AskHappening(PanelPaths.HappeningFuZeQuestionPanel), null),
