@@ -180,9 +180,13 @@ public sealed class ScreenTextLayoutTests : ScreenVisitFixture
         var family = DataManager.Instance.UserData!.UserFamilyData!;
         family.selectedRuleIdList ??= new List<string>();
         family.selectedRuleIdList.AddRange(DataManager.Instance.GlobalInfo!.globalFamilyRuleInfos!.Take(6).Select(r => r.id!));
-        family.SetQuickBreakthroughMaxLv(MetaGameManager.GlobalFamilyRuleCtrl!.SelectFamilyRuleLv[5]);
-        // Three roles at the wall of their realm, so the one-click breakthrough screen lists rows.
-        foreach (var role in Living.Take(3))
+        var earned = MetaGameManager.GlobalFamilyRuleCtrl!.SelectFamilyRuleLv[5];
+        family.SetQuickBreakthroughMaxLv(earned);
+        // The head's wife broke through to that level (the offers raise her further); three others wait at the
+        // wall of their realm, so the one-click breakthrough screen lists rows and the head can break through.
+        var highest = Living[1];
+        highest.SetValue(RoleAttributesName.Level, earned.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var role in Living.Where(r => r != highest).Take(3))
         {
             role.SetValue(RoleAttributesName.Level, "1");
             role.SetValue(RoleAttributesName.XiuWeiThreshold, XiuLianDataTool.GetXiuWeiThresholdByLevel(1));
@@ -192,6 +196,8 @@ public sealed class ScreenTextLayoutTests : ScreenVisitFixture
         // A note in the head's diary, as a trip writes one.
         NoteManager.Instance.ToAddNote(Living.Take(1), "<color=#C8782A>" + Living[0].Name + "</color>途经山道，被一伙山贼拦住去路。\n<color=#C8782A>" + Living[0].Name + "</color>丢下灵石脱身。");
         Frames(10);
-        TemplateTextLayoutTests.AssertNoneUnlisted(TemplateTextLayoutTests.InBothLanguages(Walk), "XIANXIA_WRITE_SCREEN_LAYOUT_REPORT");
+        var problems = TemplateTextLayoutTests.InBothLanguages(Walk);
+        problems.AddRange(Log.Errors.Select(e => "logged: " + e));
+        TemplateTextLayoutTests.AssertNoneUnlisted(problems, "XIANXIA_WRITE_SCREEN_LAYOUT_REPORT");
     }
 }

@@ -149,7 +149,10 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughReadyPanel, out var p) && (ready = p as BreakThroughReadyPanel) != null
             && ready.ButtonExtendStartBtn.interactable && ready.GraphicRaycasterBreakThroughReadyPanel.enabled, 600, "the breakthrough's preparation screen");
         Frames(20);
-        Tap(ready!.ButtonExtendStartBtn.transform);
+        var start = ready!.ButtonExtendStartBtn.transform;
+        var top = TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(start));
+        if (top == null || !top.transform.IsChildOf(start)) throw new InvalidOperationException("the start button is under " + (top == null ? "nothing" : Game.Tests.Battle.FightLeftovers.Path(top.transform)) + " lv " + Living[0].LevelStr() + " stones " + Game.Data.Save.UserResourcesManager.Instance.LingShi);
+        Tap(start);
         Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughPanel, out _), 600, "the tribulation");
     }
 
