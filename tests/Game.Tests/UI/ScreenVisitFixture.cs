@@ -82,12 +82,19 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
     {
         if (UIManager.Instance.IsPanelShowing(PanelPaths.UnlockFamilyRulePanel, out var all) && all is UnlockFamilyRulePanel rules)
         {
-            Tap(rules.ButtonCloseBtn.transform);
+            TapWhenOnTop(rules.ButtonCloseBtn.transform, "the all-rules screen's close button");
             Await(() => !UIManager.Instance.IsPanelShowing(PanelPaths.UnlockFamilyRulePanel, out _), 600, "the all-rules screen closed");
         }
         if (RuleOffer is not { } offer) return;
-        Tap(offer.FamilyRuleItems[0].transform);
+        TapWhenOnTop(offer.FamilyRuleItems[0].transform, "the offer's first card");
         Await(() => RuleOffer is null, 600, "the rule offer answered");
+    }
+
+    // A tap once nothing lies over the control (an opening's animation holds the taps until it ends).
+    protected static void TapWhenOnTop(Engine.Transform control, string what)
+    {
+        Await(() => TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(control)) is { } top && top.transform.IsChildOf(control), 600, what + " taking taps");
+        Tap(control);
     }
 
     protected static void InviteToActivity()
@@ -167,6 +174,16 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         var ctrl = Game.Cultivation.IdleManager.Instance.BreakthroughCtrl!;
         var rows = Living.Take(3).Select(r => new Game.Cultivation.BreakThroughReadyTemp(r, ctrl.GetRoleRealmUpgradeInfo(r.MainLevel())!)).ToList();
         Show(PanelPaths.OneClickBreakThroughPanel, 0, "10", rows);
+    }
+
+    // The quick breakthrough with the methods of its first row unfolded, as a tap on the row's method opens them.
+    protected static void QuickBreakthroughMethods()
+    {
+        ShowQuickBreakthrough();
+        OneClickBreakThroughPanel? panel = null;
+        Settle(() => UIManager.Instance.IsPanelShowing(PanelPaths.OneClickBreakThroughPanel, out var p) && (panel = p as OneClickBreakThroughPanel) != null
+            && panel.GraphicRaycasterOneClickBreakThroughPanel.enabled && panel.GetComponentsInChildren<BreakThroughRoleUI>().Any(r => r.gameObject.activeInHierarchy));
+        Tap(panel!.GetComponentsInChildren<BreakThroughRoleUI>().First(r => r.gameObject.activeInHierarchy).ButtonExtendCurrTypeInfo.transform);
     }
 
     protected static void ShowActivityStage()
@@ -361,6 +378,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         ["SelectFactionPanel"] = (() => Show(PanelPaths.SelectFactionPanel), null),
         ["BreakThroughReadyPanel"] = (() => Game.Cultivation.IdleManager.Instance.BreakthroughCtrl!.BreakThroughReady(Living[0]).Forget("visit the breakthrough"), null),
         ["OneClickBreakThroughPanel"] = (ShowQuickBreakthrough, null),
+        ["OneClickBreakThroughPanel.Methods"] = (QuickBreakthroughMethods, null),
         ["BreakThroughPanel"] = (StartTribulation, null),
         ["BreakThroughEndPanel"] = (() => Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughEndPanel, out _), 6000, "the breakthrough's result"), LeaveBreakthrough),
         ["ConquerBossPanel"] = (Game.Devtools.DevEffectKeys.BringBossOut, () => Game.CombatModes.ConquerBossManager.Instance.ConquerBossCtrl?.RecycleBossEntity()),

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Async;
 using Game.Core;
-using Game.Core.Tools;
 using Game.UI;
 
 namespace Game.Battle;
@@ -72,7 +71,7 @@ public abstract class EnemyBaseEntity : BattleEntity
         _hpBarUI = UIHUDManager.StillFollowing(_hpBarUI, anchor);
         if (_hpBarUI == null && BattleDamageCalculator.ShowEffects)
             _hpBarUI = UIHUDManager.Instance.GetHpBarHUD(anchor, hpBarHigh * anchor.transform.localScale.X);
-        _hpBarUI?.UpdateInfo(BigIntegerTool.ToShortString(MathF.Ceiling(hp)), maxHp > 0f ? hp / maxHp : 0f);
+        _hpBarUI?.UpdateInfo(hp, maxHp > 0f ? hp / maxHp : 0f);
     }
 
     public override void ToDeath()

@@ -1,4 +1,6 @@
 using Engine;
+using Game.Core;
+using Game.Core.Tools;
 
 namespace Game.UI;
 
@@ -10,6 +12,7 @@ public sealed partial class HpBarUI : HpBarUIComponents, IHUDElement
     [NonSerialized] private float _yOffset;
     [NonSerialized] private RectTransform? _rectTransform;
     [NonSerialized] private RectTransform? _canvasRectTransform;
+    [NonSerialized] private float? _hp;
 
     public Transform? Target
     {
@@ -43,11 +46,21 @@ public sealed partial class HpBarUI : HpBarUIComponents, IHUDElement
         CanvasRectTransform = transform.parent as RectTransform;
     }
 
-    public void UpdateInfo(string hpStr, float hpPercent)
+    protected override void Awake()
     {
-        HpTextText.text = hpStr;
+        base.Awake();
+        // The short form of a large HP is worded by language (万, 亿 or K, M): a switch writes the last HP again.
+        this.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ => { if (_hp is { } hp) ShowHp(hp); });
+    }
+
+    public void UpdateInfo(float hp, float hpPercent)
+    {
+        _hp = hp;
+        ShowHp(hp);
         ProgressImg.fillAmount = hpPercent;
     }
+
+    private void ShowHp(float hp) => HpTextText.text = BigIntegerTool.ToShortString(MathF.Ceiling(hp));
 
     public void SetColor(Color color) => ProgressImg.color = color;
 }
