@@ -223,6 +223,9 @@ internal static class ScreenBlockLayout
             var centre = disc.center;
             var outer = MathF.Min(disc.width, disc.height) / 2f;
             if (Vector2.Distance(box.center, centre) >= outer) continue;
+            // A text on a plate drawn over the disc (a badge over a glow) lies on the plate, not on the disc.
+            if (own.Any(h => h is Image && h.DrawOrderIndex > g.DrawOrderIndex && h.DrawOrderIndex < text.DrawOrderIndex && Solid(h)
+                    && !h.transform.IsChildOf(image.transform) && Visible(h).Contains(box.center))) continue;
             var inner = outer * rim.Value + Slack;
             var corners = new[] { new Vector2(box.xMin, box.yMin), new Vector2(box.xMax, box.yMin), new Vector2(box.xMin, box.yMax), new Vector2(box.xMax, box.yMax) };
             if (corners.Any(c => Vector2.Distance(c, centre) > inner)) return Path(image.transform);

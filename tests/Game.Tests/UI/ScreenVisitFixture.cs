@@ -93,7 +93,15 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
     // A tap once nothing lies over the control (an opening's animation holds the taps until it ends).
     protected static void TapWhenOnTop(Engine.Transform control, string what)
     {
-        Await(() => TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(control)) is { } top && top.transform.IsChildOf(control), 600, what + " taking taps");
+        try
+        {
+            Await(() => TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(control)) is { } top && top.transform.IsChildOf(control), 600, what + " taking taps");
+        }
+        catch (InvalidOperationException e)
+        {
+            var top = TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(control));
+            throw new InvalidOperationException(e.Message + " (under " + (top == null ? "nothing" : Game.Tests.Battle.FightLeftovers.Path(top.transform)) + ", active " + control.gameObject.activeInHierarchy + ")");
+        }
         Tap(control);
     }
 
@@ -184,6 +192,15 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         Settle(() => UIManager.Instance.IsPanelShowing(PanelPaths.OneClickBreakThroughPanel, out var p) && (panel = p as OneClickBreakThroughPanel) != null
             && panel.GraphicRaycasterOneClickBreakThroughPanel.enabled && panel.GetComponentsInChildren<BreakThroughRoleUI>().Any(r => r.gameObject.activeInHierarchy));
         Tap(panel!.GetComponentsInChildren<BreakThroughRoleUI>().First(r => r.gameObject.activeInHierarchy).ButtonExtendCurrTypeInfo.transform);
+    }
+
+    // The newborn card's path picker, as its next button opens it once the reveal has ended.
+    protected static void ShowChildPaths()
+    {
+        BearChildPanel? card = null;
+        Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.BearChildPanel, out var p) && (card = p as BearChildPanel) != null, 600, "the newborn card");
+        TapWhenOnTop(card!.ButtonExtendNextBtn.transform, "the card's next button");
+        Await(() => card.Page2 is { } page && page.gameObject.activeInHierarchy, 600, "the path picker");
     }
 
     protected static void ShowActivityStage()
@@ -414,6 +431,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         ["TutorialPanel"] = (() => Game.QuickTutor.TutorialManager.Instance.StartTutorial(new(), new(), Game.Data.Config.TutorialActionType.TapAnywhere, 0f, Game.Core.Tools.StringTool.GetLocalization("Common_Ok"), ""), null),
         ["MiniGameTipPanel"] = (() => TipManager.ShowTip(Game.Core.Tools.StringTool.GetLocalization("Common_Ok")), null),
         ["BearChildPanel"] = (() => Game.Devtools.DevEffectKeys.StartChildbirth(), null),
+        ["BearChildPanel.Paths"] = (ShowChildPaths, null),
         ["BeastTideCombatPanel"] = (() => Show(PanelPaths.BeastTideCombatPanel, 5), null),
         ["DongFuCangJingGePanel"] = (() => InCave(() => Game.Cave.DongFuManager.DongFuCangJingGeCtrl!.ShowCangJingGePanel()), () => Game.Cave.DongFuManager.Instance.HideScene(null)),
         ["DongFuJuLingZhenPanel"] = (() => InCave(() => Game.Cave.DongFuManager.DongFuJuLingZhenCtrl!.ShowJuLingZhenPanel()), () => Game.Cave.DongFuManager.Instance.HideScene(null)),
