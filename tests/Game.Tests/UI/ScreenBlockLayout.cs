@@ -30,6 +30,9 @@ internal static class ScreenBlockLayout
     /// <summary>Ribbon pictures and the depth of the notch at each of their ends, in sprite pixels.</summary>
     private static readonly Dictionary<string, float> RibbonTips = new(StringComparer.Ordinal) { ["title_ribbon"] = 22f };
 
+    /// <summary>Round framed pictures and the share of their radius inside the rim.</summary>
+    private static readonly Dictionary<string, float> DiscRims = new(StringComparer.Ordinal) { ["circle_jade"] = 0.86f };
+
     /// <summary>
     /// Problems of the screen under <paramref name="screen"/> (with <paramref name="more"/>, roots drawn as part of it,
     /// such as its scene), as "address | path | language: what".
@@ -82,6 +85,9 @@ internal static class ScreenBlockLayout
 
             // Off the notched ends of a ribbon behind it.
             if (RibbonUnder(text, box, own) is { } ribbon) problems.Add(Where(text.transform) + what + " reaches onto the tip of the ribbon " + ribbon);
+
+            // Inside the rim of a round picture it lies on.
+            if (DiscUnder(text, box, own) is { } disc) problems.Add(Where(text.transform) + what + " reaches over the rim of " + disc);
         }
 
         // Controls of this screen under another screen's control.
@@ -202,6 +208,27 @@ internal static class ScreenBlockLayout
             var shrink = ends > rect.width && ends > 0f ? rect.width / ends : 1f;
             var depth = tip.Value * k * shrink * toScreen;
             if (box.xMin < ribbon.xMin + depth - Slack || box.xMax > ribbon.xMax - depth + Slack) return Path(image.transform);
+        }
+        return null;
+    }
+
+    // The disc (a round framed picture drawn before the text, under the text's middle) whose rim the text's box crosses.
+    private static string? DiscUnder(Text text, Engine.Rect box, List<Graphic> own)
+    {
+        foreach (var g in own)
+        {
+            if (g is not Image { sprite: { } sprite } image || g.DrawOrderIndex > text.DrawOrderIndex) continue;
+            if (DiscRims.FirstOrDefault(r => sprite.name.Contains(r.Key, StringComparison.Ordinal)) is not { Key: not null } rim) continue;
+            var disc = ScreenRect(image.rectTransform);
+            var centre = disc.center;
+            var outer = MathF.Min(disc.width, disc.height) / 2f;
+            if (Vector2.Distance(box.center, centre) >= outer) continue;
+            // A text on a plate drawn over the disc (a badge over a glow) lies on the plate, not on the disc.
+            if (own.Any(h => h is Image && h.DrawOrderIndex > g.DrawOrderIndex && h.DrawOrderIndex < text.DrawOrderIndex && Solid(h)
+                    && !h.transform.IsChildOf(image.transform) && Visible(h).Contains(box.center))) continue;
+            var inner = outer * rim.Value + Slack;
+            var corners = new[] { new Vector2(box.xMin, box.yMin), new Vector2(box.xMax, box.yMin), new Vector2(box.xMin, box.yMax), new Vector2(box.xMax, box.yMax) };
+            if (corners.Any(c => Vector2.Distance(c, centre) > inner)) return Path(image.transform);
         }
         return null;
     }

@@ -1,35 +1,30 @@
-using Engine.Async;
 using Engine.UI;
 using Game.Core;
 using Game.Cultivation;
 using Game.GameMain;
 using Game.Data.Config;
 using Game.Data.Save;
-using Game.Rewards;
 using Game.Roles;
-using Game.Tests.Main;
 using Game.UI;
 using static Game.StrConstants;
 
 namespace Game.Tests.UI;
 
 /// <summary>
-/// The screens a player opens, over the booted saved family in both languages, each checked after its second
-/// opening with the texts the code put in: a drawn text that runs out of its box, breaks an English word, or covers a
-/// sibling text is reported (known exceptions as for the templates' own texts).
+/// Every screen a player opens (the visits of content/ScreenVisits.json and a few more states of them), over the
+/// booted saved family in both languages, each checked after its second opening with the texts the code put in: a
+/// drawn text that runs out of its box, breaks an English word, or covers a sibling text is reported (known
+/// exceptions as for the templates' own texts), and so are the faults between blocks <see cref="ScreenBlockLayout"/>
+/// finds.
 /// </summary>
-public sealed class ScreenTextLayoutTests : GameBootFixture
+public sealed class ScreenTextLayoutTests : ScreenVisitFixture
 {
-    /// <summary>A screen, the way to open it, and the roots drawn as part of it (the main screen's scene).</summary>
-    private sealed record Opening(string Address, Action Open, Func<IReadOnlyList<Engine.Transform>>? With = null);
-
     private static IReadOnlyList<Engine.Transform> Scene() =>
         CoreGameManager.Instance.CoreGameSceneEntity is { } scene ? new[] { scene.transform } : Array.Empty<Engine.Transform>();
 
     // The main screen with its scene dragged as far as it goes, the way a player looks at the ends of the tree.
     private static void DragScene(float dy)
     {
-        Show(PanelPaths.CoreGameMainPanel);
         Frames(30);
         var area = CoreGameManager.Instance.TreeArea;
         var interact = CoreGameManager.Instance.SceneInteractCtrl!;
@@ -43,104 +38,155 @@ public sealed class ScreenTextLayoutTests : GameBootFixture
         Frames(30);
     }
 
-    // The member's screen on one of its pages, as a tap on the page's tab opens it.
-    private static void RolePage(int page)
-    {
-        Show(PanelPaths.RoleInfoPanel, Living[0], true);
-        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.RoleInfoPanel, out var p) && p is RoleInfoPanel { IsShowing: true }, 240, "the member's screen");
-        Frames(30);
-        var info = (RoleInfoPanel)(UIManager.Instance.TryGetPanel(PanelPaths.RoleInfoPanel, out var panel) ? panel : throw new InvalidOperationException("no member screen"));
-        Tap(info.PageButtons[page].transform);
-    }
-
     // The tip of the member's first piece of equipment, as a tap on its slot opens it.
     private static void EquipTip()
     {
         RolePage(0);
-        Frames(30);
+        Settle();
         var info = (RoleInfoPanel)(UIManager.Instance.TryGetPanel(PanelPaths.RoleInfoPanel, out var panel) ? panel : throw new InvalidOperationException("no member screen"));
         var slot = info.GetComponentsInChildren<EquipItemUI>().FirstOrDefault(e => e.EquipTemp != null && e.gameObject.activeInHierarchy)
             ?? throw new InvalidOperationException("the member has no piece of equipment");
         Tap(slot.transform);
     }
 
-    private static List<RoleStatTemp> Living => RoleManager.RoleStatCtrl.LivingRoles.ToList();
-
-    private static void Show(string address, params object?[] args) => UIManager.Instance.ShowPanel(address, args).Forget("open " + address);
-
-    private static IEnumerable<Opening> Openings() => new[]
+    /// <summary>States of the visited screens the language walk has no need of: other arguments the game gives, a dragged scene, a tip opened by its slot.</summary>
+    private static readonly (string Screen, string Visit, Action Open)[] MoreStates =
     {
-        new Opening(PanelPaths.NeedMoreResourcesPanel, () => UserResourcesManager.Instance.ShowNeedMoreResourcesPanel(ResourcesId.LingShi)),
-        new Opening(PanelPaths.NeedMoreResourcesPanel, () => UserResourcesManager.Instance.ShowNeedMoreResourcesPanel(ResourcesId.DaoGuo)),
-        new Opening(PanelPaths.DailyTaskPanel, () => Show(PanelPaths.DailyTaskPanel)),
-        new Opening(PanelPaths.AchievementTaskPanel, () => Show(PanelPaths.AchievementTaskPanel)),
-        new Opening(PanelPaths.UserProfilePanel, () => Show(PanelPaths.UserProfilePanel, GameManager.ProfilePanelArgs())),
-        new Opening(PanelPaths.CoreGameMainPanel, () => Show(PanelPaths.CoreGameMainPanel), Scene),
-        new Opening(PanelPaths.RoleInfoPanel, () => Show(PanelPaths.RoleInfoPanel, Living[0])),
-        new Opening(PanelPaths.RoleInfoPanel + " 道种", () => RolePage(1)),
-        new Opening(PanelPaths.RoleInfoPanel + " 日记", () => RolePage(3)),
-        new Opening(PanelPaths.EquipTipPanel, EquipTip),
-        new Opening(PanelPaths.SelectRolePanel, () => Show(PanelPaths.SelectRolePanel, Living)),
-        new Opening(PanelPaths.MultiplySelectRolePanel, () => Show(PanelPaths.MultiplySelectRolePanel, Living, 2)),
-        new Opening(PanelPaths.DailyRewardPanel, () => Show(PanelPaths.DailyRewardPanel, Game.Rewards.DailyRewardManager.PanelArgs())),
-        new Opening(PanelPaths.IdleRewardPanel, () => Show(PanelPaths.IdleRewardPanel)),
-        new Opening(PanelPaths.YouLiSettingPanel, () => Show(PanelPaths.YouLiSettingPanel)),
-        new Opening(PanelPaths.FamilyActivityNotifyPanel, () => Show(PanelPaths.FamilyActivityNotifyPanel, "layout", new Dictionary<string, string> { ["20001"] = "1000", ["20002"] = "5", ["20003"] = "3", ["20004"] = "2" })),
-        new Opening(PanelPaths.TacticalSelectPanel, () => EventManager.Instance.TriggerEvent(Events.ShowTacticalSelectPanel, null)),
-        new Opening(PanelPaths.OneClickBreakThroughPanel, () => Show(PanelPaths.OneClickBreakThroughPanel)),
-        new Opening(PanelPaths.RewardPanel, () => RewardManager.Instance.RewardUserAndShowPanel(new Dictionary<string, string> { ["20001"] = "100", ["20002"] = "5", ["20003"] = "3" })),
-        new Opening(PanelPaths.CoreGameMainPanel + " dragged up", () => DragScene(300f), Scene),
-        new Opening(PanelPaths.CoreGameMainPanel + " dragged down", () => DragScene(-300f), Scene),
+        (PanelPaths.NeedMoreResourcesPanel, "NeedMoreResourcesPanel.DaoGuo", () => UserResourcesManager.Instance.ShowNeedMoreResourcesPanel(ResourcesId.DaoGuo)),
+        (PanelPaths.FamilyActivityNotifyPanel, "FamilyActivityNotifyPanel.Rewards", () => Show(PanelPaths.FamilyActivityNotifyPanel, "layout", new Dictionary<string, string> { ["20001"] = "1000", ["20002"] = "5", ["20003"] = "3", ["20004"] = "2" })),
+        (PanelPaths.EquipTipPanel, "EquipTipPanel.FromSlot", EquipTip),
+        (PanelPaths.CoreGameMainPanel, "CoreGameMainPanel.DraggedUp", () => DragScene(300f)),
+        (PanelPaths.CoreGameMainPanel, "CoreGameMainPanel.DraggedDown", () => DragScene(-300f)),
     };
+
+    private static readonly HashSet<string> AllPanels = typeof(PanelPaths).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!)
+        .Concat(OtherScreens).ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>The visits of every screen, each with the address of its own screen.</summary>
+    private static IEnumerable<(string Screen, List<string> Steps)> Walks()
+    {
+        foreach (var (address, entry) in VisitList())
+        {
+            var steps = Steps(entry).Where(s => s != FloatingTexts).ToList();
+            if (steps.Count > 0) yield return (address.Replace(".template.json", ".prefab", StringComparison.Ordinal), steps);
+        }
+        foreach (var (screen, visit, _) in MoreStates) yield return (screen, new List<string> { visit });
+    }
+
+    private static (Action Open, Action? Leave) WayTo(string visit)
+    {
+        if (TryWay(visit, out var way)) return way;
+        var more = MoreStates.First(m => m.Visit == visit);
+        return (more.Open, null);
+    }
+
+    private static void Run(string visit, Action open, bool check, string language, List<string> problems)
+    {
+        var before = AllPanels.Where(p => UIManager.Instance.IsPanelShowing(p, out _)).ToHashSet(StringComparer.Ordinal);
+        open();
+        var shortLived = ShortLived.Contains(visit);
+        var own = AllPanels.FirstOrDefault(p => Path.GetFileName(p) == visit.Split('.')[0] + ".prefab");
+        Settle(own != null && !shortLived ? () => UIManager.Instance.IsPanelShowing(own, out _) : (Func<bool>?)null, shortLived ? 0 : check ? 90 : 30);
+        if (!check) return;
+        Canvas.ForceUpdateCanvases();
+        // The visit's own screen; without one, the screens it brought up.
+        var shown = own != null && UIManager.Instance.IsPanelShowing(own, out _) ? new List<string> { own }
+            : AllPanels.Where(p => !before.Contains(p) && UIManager.Instance.IsPanelShowing(p, out _)).ToList();
+        if (own != null && !shortLived && !shown.Contains(own)) problems.Add(visit + " | " + language + ": the visit did not open its screen");
+        foreach (var path in shown)
+        {
+            if (!UIManager.Instance.TryGetPanel(path, out var panel) || panel == null) continue;
+            var label = path + (Path.GetFileName(path) == visit + ".prefab" ? "" : " [" + visit + "]");
+            var texts = panel.GetComponentsInChildren<Text>(true).Where(t => t.isActiveAndEnabled && t.text.Length > 0).ToList();
+            TemplateTextLayoutTests.CheckTexts(label, panel.transform, texts, language, problems);
+            ScreenBlockLayout.Check(label, panel.transform, path == PanelPaths.CoreGameMainPanel ? Scene() : Array.Empty<Engine.Transform>(), language, problems);
+        }
+    }
 
     private static List<string> Walk(string language)
     {
         var problems = new List<string>();
-        var panels = typeof(PanelPaths).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToList();
-        foreach (var opening in Openings())
+        Name(language);
+        var only = Environment.GetEnvironmentVariable("XIANXIA_LAYOUT_ONLY");
+        foreach (var (screen, steps) in Walks())
         {
-            var before = panels.Where(p => UIManager.Instance.IsPanelShowing(p, out _)).ToHashSet(StringComparer.Ordinal);
-            UIPanel? panel = null;
-            var address = opening.Address.Split(' ')[0];
+            if (only is { Length: > 0 } && !System.Text.RegularExpressions.Regex.IsMatch(screen + " " + string.Join(" ", steps), only)) continue;
+            try
+            {
+                if (OnTheMap(steps)) EnterWorld();
+                else LeaveWorld();
+            }
+            catch (Exception e)
+            {
+                problems.Add(screen + " | " + language + ": the way to or from the map failed: " + e.Message);
+                continue;
+            }
+            var before = AllPanels.Where(p => UIManager.Instance.IsPanelShowing(p, out _)).ToHashSet(StringComparer.Ordinal);
+            // Opened, left, and opened again: the second opening is the one checked.
             for (var time = 0; time < 2; time++)
             {
-                opening.Open();
-                StepUntil(() => UIManager.Instance.IsPanelShowing(address, out panel), 240, opening.Address + " shown");
-                Frames(60);
-                if (time == 0)
+                Action? leave = null;
+                try
                 {
-                    UIManager.Instance.HidePanel(address).Forget("hide " + address);
-                    StepUntil(() => !UIManager.Instance.IsPanelShowing(address, out _), 240, opening.Address + " hidden");
-                    Frames(2);
+                    foreach (var visit in steps)
+                    {
+                        var (open, leaveStep) = WayTo(visit);
+                        leave = leaveStep ?? leave;
+                        Run(visit, open, time == 1, language, problems);
+                    }
                 }
+                catch (Exception e)
+                {
+                    problems.Add(screen + " | " + language + ": the visit failed: " + e.Message);
+                }
+                try
+                {
+                    leave?.Invoke();
+                }
+                catch (Exception e)
+                {
+                    problems.Add(screen + " | " + language + ": leaving the screen failed: " + e.Message);
+                }
+                Leave(AllPanels.ToList(), before);
             }
-            Canvas.ForceUpdateCanvases();
-            var texts = panel!.GetComponentsInChildren<Text>(true).Where(t => t.isActiveAndEnabled && t.text.Length > 0).ToList();
-            TemplateTextLayoutTests.CheckTexts(opening.Address, panel.transform, texts, language, problems);
-            ScreenBlockLayout.Check(opening.Address, panel.transform, opening.With?.Invoke() ?? Array.Empty<Engine.Transform>(), language, problems);
-            // The main screen stays up under the others, as in the game; what the opening brought up goes again.
-            if (address == PanelPaths.CoreGameMainPanel) continue;
-            foreach (var shown in panels.Where(p => !before.Contains(p) && UIManager.Instance.IsPanelShowing(p, out _)).Append(address).Distinct())
-            {
-                UIManager.Instance.HidePanel(shown).Forget("hide " + shown);
-                StepUntil(() => !UIManager.Instance.IsPanelShowing(shown, out _), 240, shown + " hidden");
-            }
-            Frames(2);
         }
+        LeaveWorld();
         return problems;
+    }
+
+    /// <summary>
+    /// The members under the longest names a family founded in the language draws (given names and surnames of its
+    /// lists), so the screens are read with the widest names they meet.
+    /// </summary>
+    private static void Name(string language)
+    {
+        var english = language == LanguageCode.En;
+        string[] men = english ? new[] { "Zhang Changfeng", "Zhang Jingcheng", "Zhang Lingxiao", "Zhang Qingxuan" } : new[] { "张长风", "张景澄", "张凌霄", "张清玄" };
+        string[] women = english ? new[] { "Xiao Shuanghua", "Zhang Shuanghua", "Zhang Qingluan", "Zhang Wanqing" } : new[] { "萧霜华", "张霜华", "张青鸾", "张婉清" };
+        int m = 0, w = 0;
+        foreach (var role in RoleManager.RoleStatCtrl.Roles)
+            role.SetValue(RoleAttributesName.Name, role.IsMale ? men[m++ % men.Length] : women[w++ % women.Length]);
+        DataManager.Instance.UserData!.UserFamilyData!.familyName = english ? "Zhang" : "张";
+        Frames(10);
     }
 
     [Fact]
     public void The_texts_code_puts_on_the_opened_screens_fit_their_boxes_in_both_languages()
     {
-        BootIntoSavedFamily();
-        FinishUnlocks();
-        // Three chosen family rules, so the profile lists its rule badges.
+        BootSavedFamilyAgainstServer();
+        Game.Core.Tools.RandomTool.Seed(64);
+        // A family that has earned six rules at its members' breakthroughs, so the profile and the all-rules screen
+        // list their badges, and each opening of the offer earns one more.
         var family = DataManager.Instance.UserData!.UserFamilyData!;
         family.selectedRuleIdList ??= new List<string>();
-        family.selectedRuleIdList.AddRange(DataManager.Instance.GlobalInfo!.globalFamilyRuleInfos!.Take(3).Select(r => r.id!));
-        // Three roles at the wall of their realm, so the one-click breakthrough screen lists rows.
-        foreach (var role in Living.Take(3))
+        family.selectedRuleIdList.AddRange(DataManager.Instance.GlobalInfo!.globalFamilyRuleInfos!.Take(6).Select(r => r.id!));
+        var earned = MetaGameManager.GlobalFamilyRuleCtrl!.SelectFamilyRuleLv[5];
+        family.SetQuickBreakthroughMaxLv(earned);
+        // The head's wife broke through to that level (the offers raise her further); three others wait at the
+        // wall of their realm, so the one-click breakthrough screen lists rows and the head can break through.
+        var highest = Living[1];
+        highest.SetValue(RoleAttributesName.Level, earned.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var role in Living.Where(r => r != highest).Take(3))
         {
             role.SetValue(RoleAttributesName.Level, "1");
             role.SetValue(RoleAttributesName.XiuWeiThreshold, XiuLianDataTool.GetXiuWeiThresholdByLevel(1));
@@ -148,8 +194,10 @@ public sealed class ScreenTextLayoutTests : GameBootFixture
             IdleRoleUpgradeCtrl.ToUpgrade(role);
         }
         // A note in the head's diary, as a trip writes one.
-        Game.GameMain.NoteManager.Instance.ToAddNote(Living.Take(1), "<color=#C8782A>" + Living[0].Name + "</color>途经山道，被一伙山贼拦住去路。\n<color=#C8782A>" + Living[0].Name + "</color>丢下灵石脱身。");
+        NoteManager.Instance.ToAddNote(Living.Take(1), "<color=#C8782A>" + Living[0].Name + "</color>途经山道，被一伙山贼拦住去路。\n<color=#C8782A>" + Living[0].Name + "</color>丢下灵石脱身。");
         Frames(10);
-        TemplateTextLayoutTests.AssertNoneUnlisted(TemplateTextLayoutTests.InBothLanguages(Walk), "XIANXIA_WRITE_SCREEN_LAYOUT_REPORT");
+        var problems = TemplateTextLayoutTests.InBothLanguages(Walk);
+        problems.AddRange(Log.Errors.Select(e => "logged: " + e));
+        TemplateTextLayoutTests.AssertNoneUnlisted(problems, "XIANXIA_WRITE_SCREEN_LAYOUT_REPORT");
     }
 }

@@ -94,8 +94,8 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
             for (var i = 0; i < list.Count; i++)
                 for (var j = i + 1; j < list.Count; j++)
                 {
-                    // A copy of the same words drawn behind them is a backing, not an overlap.
-                    if (list[i].text == list[j].text) continue;
+                    // A copy of the same words drawn behind them (in another colour) is a backing, not an overlap.
+                    if (StripTags(list[i].text) == StripTags(list[j].text)) continue;
                     var overlap = boxes[list[i]].Intersect(boxes[list[j]]);
                     if (overlap.width > Slack && overlap.height > Slack)
                         problems.Add(address + " | " + list[i].name + " / " + list[j].name + " | " + language + ": texts draw over each other");

@@ -101,7 +101,7 @@ public abstract class RoleBasicEntity : BattleEntity
         if (anchor == null) return;
         _hpBarUI = UIHUDManager.StillFollowing(_hpBarUI, anchor);
         if (_hpBarUI == null && BattleDamageCalculator.ShowEffects) _hpBarUI = UIHUDManager.Instance.GetHpBarHUD(anchor, HpBarHigh);
-        _hpBarUI?.UpdateHp(hp, maxHp > 0f ? hp / maxHp : 0f);
+        _hpBarUI?.UpdateInfo(hp, maxHp > 0f ? hp / maxHp : 0f);
         anchor.transform.localScale = new Vector3(0.95f, 0.95f, 0.95f);
         _sequence?.Kill();
         var seq = Tweens.Sequence().SetTarget(anchor.transform);

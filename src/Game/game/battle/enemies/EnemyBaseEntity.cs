@@ -71,7 +71,7 @@ public abstract class EnemyBaseEntity : BattleEntity
         _hpBarUI = UIHUDManager.StillFollowing(_hpBarUI, anchor);
         if (_hpBarUI == null && BattleDamageCalculator.ShowEffects)
             _hpBarUI = UIHUDManager.Instance.GetHpBarHUD(anchor, hpBarHigh * anchor.transform.localScale.X);
-        _hpBarUI?.UpdateHp(hp, maxHp > 0f ? hp / maxHp : 0f);
+        _hpBarUI?.UpdateInfo(hp, maxHp > 0f ? hp / maxHp : 0f);
     }
 
     public override void ToDeath()

@@ -13,7 +13,6 @@ public sealed partial class HpBarUI : HpBarUIComponents, IHUDElement
     [NonSerialized] private RectTransform? _rectTransform;
     [NonSerialized] private RectTransform? _canvasRectTransform;
     [NonSerialized] private float? _hp;
-    [NonSerialized] private IDisposable? _languageListening;
 
     public Transform? Target
     {
@@ -47,28 +46,21 @@ public sealed partial class HpBarUI : HpBarUIComponents, IHUDElement
         CanvasRectTransform = transform.parent as RectTransform;
     }
 
-    public void UpdateInfo(string hpStr, float hpPercent)
+    protected override void Awake()
     {
-        _hp = null;
-        HpTextText.text = hpStr;
+        base.Awake();
+        // The short form of a large HP is worded by language (万, 亿 or K, M): a switch writes the last HP again.
+        this.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ => { if (_hp is { } hp) ShowHp(hp); });
+    }
+
+    public void UpdateInfo(float hp, float hpPercent)
+    {
+        _hp = hp;
+        ShowHp(hp);
         ProgressImg.fillAmount = hpPercent;
     }
 
-    /// <summary>
-    /// The bar of a unit with this much HP: the text is the HP in the short form of the current language, written
-    /// again when the language changes (a unit that is not hit would otherwise keep the old language's units).
-    /// </summary>
-    public void UpdateHp(float hp, float hpPercent)
-    {
-        var shown = MathF.Ceiling(hp);
-        UpdateInfo(BigIntegerTool.ToShortString(shown), hpPercent);
-        _hp = shown;
-        if (_languageListening is not null) return;
-        _languageListening = this.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ =>
-        {
-            if (_hp is { } value) HpTextText.text = BigIntegerTool.ToShortString(value);
-        });
-    }
+    private void ShowHp(float hp) => HpTextText.text = BigIntegerTool.ToShortString(MathF.Ceiling(hp));
 
     public void SetColor(Color color) => ProgressImg.color = color;
 }

@@ -110,6 +110,11 @@ public sealed partial class OneClickBreakThroughPanel : OneClickBreakThroughPane
     public override void OnLanguageChanged()
     {
         if (_breakThroughTempList == null) return;
+        // An open row's methods float in the words they had when it opened: the switch folds them away.
+        HideFloatingStrip();
+        _laseSelect?.SetOptionExpansion(false, false);
+        _buttonsFollow = null;
+        _laseSelect = null;
         ShowMaxLevel();
         UpdateCurrentNeedPrice();
         LoopGridViewBreakThroughRoles.RefreshAllShownItem();

@@ -125,6 +125,9 @@ public sealed partial class BearChildPanel : BearChildPanelComponents
         _roleData = args is { Length: > 0 } ? args[0] as RoleStatTemp : null;
         if (_roleData == null) return;
         _reveal?.Kill();
+        // Every child's card opens on its first page, whatever page the last card was hidden on.
+        _page2?.Hide();
+        CanvasGroupPage1.ShowCanvasGroup();
         FillCard(_roleData);
         _titleIndex = GetTitleIndex(_roleData);
         foreach (var title in Titles) title.gameObject.SetActive(false);

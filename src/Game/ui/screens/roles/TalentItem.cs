@@ -85,12 +85,11 @@ public sealed partial class TalentItem : TalentItemComponents
         if (!_canShowEff) return;
         var p = Array.IndexOf(RareLevelIds, _rarity);
         if (p < 3) return;
-        // Drawn on the badge's own canvas, at the badge, above the card.
-        var canvas = GetComponentInParent<Engine.UI.Canvas>();
-        var parent = canvas != null ? canvas.transform : transform;
+        // A glow behind the row of badges, at this badge: the badges and their names stay readable over it.
+        var parent = transform.parent ?? transform;
         var effect = await ObjPoolManager.Instance.GetFromPool(_effectTalentPath[p - 3], parent, 1f, EffectRecycleSeconds, 1);
         if (effect == null || !this.IsAlive()) return;
-        effect.transform.SetAsLastSibling();
+        if (effect.transform.parent == transform.parent) effect.transform.SetAsFirstSibling();
         effect.transform.position = transform.position;
         if (AudioManager.HasInstance) AudioManager.Instance.PlaySFX(EffectSound, 1f);
     }

@@ -10,13 +10,13 @@ using Game.UI;
 using static Game.StrConstants;
 using Codes = Game.StrConstants.Servers;
 
-namespace Game.Tests.Localisation;
+namespace Game.Tests.UI;
 
 // The LittleWorld's screens: the walked family is three days old, so the world is open and loaded; its visits are
 // walked one after another on the map, which is entered before the first and left after the last.
-public sealed partial class ScreenLanguageTests
+public abstract partial class ScreenVisitFixture
 {
-    private static readonly Dictionary<string, (Action Open, Action? Leave)> WorldVisits = new(StringComparer.Ordinal)
+    protected static readonly Dictionary<string, (Action Open, Action? Leave)> WorldVisits = new(StringComparer.Ordinal)
     {
         ["LittleWorldMainPanel"] = (() => { }, null),
         ["LittleWorldBuildMainPanel.OtherFamily"] = (() => { var other = OtherFamily(); TapSeat(f => f == other); }, null),
@@ -46,20 +46,20 @@ public sealed partial class ScreenLanguageTests
     };
 
     /// <summary>The way to a visit, on the map or off it.</summary>
-    private static bool TryWay(string visit, out (Action Open, Action? Leave) way) => Visits.TryGetValue(visit, out way) || WorldVisits.TryGetValue(visit, out way);
+    protected static bool TryWay(string visit, out (Action Open, Action? Leave) way) => Visits.TryGetValue(visit, out way) || WorldVisits.TryGetValue(visit, out way);
 
-    private static bool OnTheMap(IReadOnlyCollection<string> steps) => steps.Count > 0 && steps.All(WorldVisits.ContainsKey);
+    protected static bool OnTheMap(IReadOnlyCollection<string> steps) => steps.Count > 0 && steps.All(WorldVisits.ContainsKey);
 
-    private static LittleWorldSceneCtrl MapScene => LittleWorldManager.LittleWorldSceneCtrl!;
+    protected static LittleWorldSceneCtrl MapScene => LittleWorldManager.LittleWorldSceneCtrl!;
 
-    private static LittleWorldMainPanel Hud => Assert.IsType<LittleWorldMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldMainPanel, out var p) ? p : null);
+    protected static LittleWorldMainPanel Hud => Assert.IsType<LittleWorldMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldMainPanel, out var p) ? p : null);
 
     /// <summary>
     /// A computer-run family that is not on line, the one the sneak-in, the reports and the family screens are
     /// walked with. Who is on line is drawn when the world is made, so a world may have none: the walk then takes a
     /// rival off line, as the world's night window does.
     /// </summary>
-    private static TheLittleWorldFamilyTemp OtherFamily()
+    protected static TheLittleWorldFamilyTemp OtherFamily()
     {
         var rivals = MapScene.FamilyEntityList.Where(e => e.FamilyData != null).Select(e => e.FamilyData!).Where(f => !f.IsMyFamily).ToList();
         if (rivals.FirstOrDefault(f => !f.Data.isOnLine) is { } offline) return offline;
@@ -70,7 +70,7 @@ public sealed partial class ScreenLanguageTests
     }
 
     /// <summary>The map built again from the world the walk just changed, every seat and vein on it.</summary>
-    private static void RebuildMap()
+    protected static void RebuildMap()
     {
         var world = LittleWorldManager.TheLittleWorldData!;
         var rebuild = MapScene.RefreshScene();
@@ -83,10 +83,10 @@ public sealed partial class ScreenLanguageTests
     /// The world's poll is held while the walk runs: each poll draws the world's moves (occupations, sneak-ins, a
     /// deportation that makes a new world), and how many polls a walk meets follows how long its waits last.
     /// </summary>
-    private static void HoldTheWorldStill() => LittleWorldManager.Instance.isSevrePolling = false;
+    protected static void HoldTheWorldStill() => LittleWorldManager.Instance.isSevrePolling = false;
 
     /// <summary>The map entered by the world button, every screen it opened by itself (the unread reports) closed again.</summary>
-    private static void EnterWorld()
+    protected static void EnterWorld()
     {
         if (UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldMainPanel, out _)) return;
         Await(() => LittleWorldManager.IsLittleWorldLoadComplete, 3000, "the world loaded");
@@ -101,7 +101,7 @@ public sealed partial class ScreenLanguageTests
         HoldTheWorldStill();
     }
 
-    private static void LeaveWorld()
+    protected static void LeaveWorld()
     {
         if (!UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldMainPanel, out _)) return;
         CloseWorldScreens();
@@ -111,7 +111,7 @@ public sealed partial class ScreenLanguageTests
         AnswerTutorials();
     }
 
-    private static void CloseWorldScreens()
+    protected static void CloseWorldScreens()
     {
         foreach (var path in LittleWorldManager.WorldPanels.Append(PanelPaths.LittleWorldFamilyChallengePanel).Append(PanelPaths.LittleWorldTacticalSelectPanel))
             if (path != PanelPaths.LittleWorldMainPanel && UIManager.Instance.IsPanelShowing(path, out _)) UIManager.Instance.HidePanel(path).Forget("close " + path);
@@ -119,7 +119,7 @@ public sealed partial class ScreenLanguageTests
     }
 
     // Puts the camera over the entity and taps it, so the ray cast of the map decides who gets the tap.
-    private static void TapEntity(Transform target)
+    protected static void TapEntity(Transform target)
     {
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldSceneCameraRefreshPos, target.localPosition);
         Frames(3);
@@ -128,9 +128,9 @@ public sealed partial class ScreenLanguageTests
         Frames(20);
     }
 
-    private static void TapSeat(Func<TheLittleWorldFamilyTemp, bool> which) => TapEntity(MapScene.FamilyEntityList.First(e => which(e.FamilyData!)).transform);
+    protected static void TapSeat(Func<TheLittleWorldFamilyTemp, bool> which) => TapEntity(MapScene.FamilyEntityList.First(e => which(e.FamilyData!)).transform);
 
-    private static void TapVein(Func<TheLittleWorldLingMai, bool> which)
+    protected static void TapVein(Func<TheLittleWorldLingMai, bool> which)
     {
         // The map may still be rebuilding after the world's last change.
         Await(() => MapScene.LingMaiEntitieList.Any(e => e.LingMaiData != null && which(e.LingMaiData)), 600, "the vein on the map");
@@ -141,7 +141,7 @@ public sealed partial class ScreenLanguageTests
     /// A vein nobody holds, as the game tells one (no owner's uid). By the time the walk comes to it the world's own
     /// occupations may have taken every one: the walk then frees a rival's.
     /// </summary>
-    private static Func<TheLittleWorldLingMai, bool> OwnerlessVein()
+    protected static Func<TheLittleWorldLingMai, bool> OwnerlessVein()
     {
         static bool Free(TheLittleWorldLingMai v) => string.IsNullOrEmpty(v.uid);
         var veins = LittleWorldManager.TheLittleWorldData!.Data.lingMaiList!;
@@ -160,7 +160,7 @@ public sealed partial class ScreenLanguageTests
     /// A vein held by a computer-run family. A new world may have none (its veins are drawn ownerless or not): the
     /// walk then hands one to a rival, defended by the rival's formation, as the world's own occupations do.
     /// </summary>
-    private static Func<TheLittleWorldLingMai, bool> RivalVein()
+    protected static Func<TheLittleWorldLingMai, bool> RivalVein()
     {
         static bool Rival(TheLittleWorldLingMai v) => v.uid != string.Empty && !LittleWorldAccount.IsMine(v.uid);
         var veins = LittleWorldManager.TheLittleWorldData!.Data.lingMaiList!;
@@ -176,7 +176,7 @@ public sealed partial class ScreenLanguageTests
         return Rival;
     }
 
-    private static void TapAction(LittleWorldFamiylEntryTypeBtn.EntryType action, string opens, Func<TheLittleWorldFamilyTemp, bool>? seat = null)
+    protected static void TapAction(LittleWorldFamiylEntryTypeBtn.EntryType action, string opens, Func<TheLittleWorldFamilyTemp, bool>? seat = null)
     {
         var other = OtherFamily();
         TapSeat(seat ?? (f => f == other));
@@ -186,14 +186,14 @@ public sealed partial class ScreenLanguageTests
         Frames(20);
     }
 
-    private static void TapHud(Func<LittleWorldMainPanel, Transform> button, string opens)
+    protected static void TapHud(Func<LittleWorldMainPanel, Transform> button, string opens)
     {
         Tap(button(Hud));
         Await(() => UIManager.Instance.IsPanelShowing(opens, out _), 600, "the screen of the map's button");
         Frames(20);
     }
 
-    private static void TapShownPanel(string path, Func<UIPanel, Transform> button)
+    protected static void TapShownPanel(string path, Func<UIPanel, Transform> button)
     {
         if (!UIManager.Instance.IsPanelShowing(path, out var panel)) throw new InvalidOperationException(path + " is not up");
         Tap(button(panel!));
@@ -204,7 +204,7 @@ public sealed partial class ScreenLanguageTests
     /// One report of every kind the details screen shows, filed as the world server files them, so the list and each
     /// view have one to show.
     /// </summary>
-    private static void FileReports()
+    protected static void FileReports()
     {
         var reports = LittleWorldManager.LittleWorldWarReportCtrl!;
         if (reports.GetWarReportDatas().Any(r => r.type == Codes.LittleWorldWarReportFamilyGotSneakIntoFightWin)) return;
@@ -236,7 +236,7 @@ public sealed partial class ScreenLanguageTests
     }
 
     /// <summary>The list's row of a report of the view, tapped; the list is opened first when it is not up.</summary>
-    private static void TapReport(WarReportView view)
+    protected static void TapReport(WarReportView view)
     {
         if (UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldWarReportDetailsPanel, out _))
         {
@@ -262,7 +262,7 @@ public sealed partial class ScreenLanguageTests
     [NonSerialized] private static GameObject? _element;
 
     /// <summary>A part no screen shows yet, put on the map's overlay so its texts are walked.</summary>
-    private static void ShowElement(string address)
+    protected static void ShowElement(string address)
     {
         var load = AssetsManager.Instance.LoadAssetAsync<TemplateAsset>(address);
         Await(() => load.IsCompleted, 600, "the part " + address);
@@ -270,31 +270,18 @@ public sealed partial class ScreenLanguageTests
         Frames(5);
     }
 
-    private static void DropElement()
+    protected static void DropElement()
     {
         if (_element.IsAlive()) EngineObject.Destroy(_element!);
         _element = null;
     }
 
     // The loading cover of a rebuilt world, half way.
-    private static void ShowLoading()
+    protected static void ShowLoading()
     {
         Show(PanelPaths.LittleWorldLoadPanel, LittleWorldLoadPanel.UpQualityLoadType);
         Frames(5);
         UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldLoadPanel, out var p);
         p!.UpdateInfo(new object?[] { 5, 10 });
-    }
-
-    /// <summary>Names of the world's families and members: drawn by the world before the switch, kept as they were drawn.</summary>
-    private static IEnumerable<string> WorldNames()
-    {
-        if (LittleWorldManager.TheLittleWorldData is not { } world) yield break;
-        foreach (var family in world.familyList)
-        {
-            if (family.Data.familyName is { Length: > 0 } surname) yield return surname;
-            foreach (var role in family.Data.userRoleDataList ?? new())
-                if (role.GetAttribute(RoleAttributesName.Name) is { Length: > 0 } name) yield return name;
-            if (!family.IsMyFamily && LittleWorldReportText.FamilyLeader(family.Data.familyInfo) is { Length: > 0 } leader) yield return leader;
-        }
     }
 }
