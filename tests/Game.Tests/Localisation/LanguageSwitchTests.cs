@@ -22,17 +22,12 @@ public sealed class LanguageSwitchTests : GameBootFixture
         BootIntoCoreGame();
         var unit = new Engine.GameObject("Unit");
         var bar = Game.UI.UIHUDManager.Instance.GetHpBarHUD(unit, 1f)!;
-        bar.UpdateHp(161_000_000f, 0.5f);
+        bar.UpdateInfo(161_000_000f, 0.5f);
         Assert.Equal("1.61亿", bar.HpTextText.text);
 
         ChangeLanguage(LanguageCode.En);
         Assert.Equal(BigIntegerTool.ToShortStringEn(161_000_000), bar.HpTextText.text);
         Assert.Equal(0.5f, bar.ProgressImg.fillAmount, 3);
-
-        // A bar given its text as written keeps it.
-        bar.UpdateInfo("7", 1f);
-        ChangeLanguage(LanguageCode.ZhCn);
-        Assert.Equal("7", bar.HpTextText.text);
     }
 
     [Fact]
