@@ -60,9 +60,11 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
         Assert.False(CoreGameManager.IsShowing);
         var screen = Assert.IsType<LittleWorldMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldMainPanel, out var shown) ? shown : null);
         Frames(130);
+        // The screen writes the countdown once a second: it reads the time left now or a second ago.
         var left = world.seasonEndTime - Game.Core.Server.TimeManager.Instance.GetNetworkTime();
-        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorld_ResetTimeTips,
-            StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_RemainTimeToDay, left.Days, left.Hours, left.Minutes, left.Seconds)), screen.TextSeasonRefreshTime.text);
+        string Countdown(TimeSpan t) => StringTool.GetLocalization(LocalizationKeys.LittleWorld_ResetTimeTips,
+            StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_RemainTimeToDay, t.Days, t.Hours, t.Minutes, t.Seconds));
+        Assert.Contains(screen.TextSeasonRefreshTime.text, new[] { Countdown(left), Countdown(left + TimeSpan.FromSeconds(1)) });
 
         TapCentre(screen.ButtonExtendCloseButton.transform);
         StepUntil(() => CoreGameManager.IsShowing, what: "the main screen again");
@@ -75,6 +77,49 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
         var id = world.id;
         RestartOnSameData();
         Assert.Equal(id, DataManager.Instance.UserData!.LoadedMetaProgressData!.theLittleWorldData?.id);
+        Assert.Empty(Log.Errors);
+    }
+
+    // The played family's tree stands under the main screen's header with its area narrowed by the side buttons:
+    // another mode's screen over the hidden main scene must not move it, so it comes back where the player left it.
+    [Theory]
+    [InlineData("Btn_ShiJie", PanelPaths.LittleWorldMainPanel)]
+    [InlineData("Btn_DongFu", PanelPaths.DongFuMainPanel)]
+    public void The_played_family_tree_comes_back_where_it_was_left_after_another_modes_screen(string button, string path)
+    {
+        Game.Tests.Main.PlayedSaveTests.CopyFolder(Game.Tests.Main.PlayedSaveTests.FixtureFolder, Engine.Application.persistentDataPath);
+        Game.Tests.Main.PlayedSaveTests.MakeAccountRecent(Engine.Application.persistentDataPath, Game.Core.Server.TimeManager.DeviceTime());
+        Boot();
+        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
+        Game.Core.Server.TimeManager.Instance.AddOffsetHours(96);
+        RestartOnSameData();
+        SettleTutorials();
+        StepUntil(() => LittleWorldManager.IsLittleWorldLoadComplete, what: "the world installed");
+        SettleTutorials();
+        Frames(30);
+        var camera = CameraManager.Instance.MainCamera!;
+        var figures = Game.Roles.RoleManager.RoleEntityCtrl.LivingRoleEntities.ToList();
+        var area = CoreGameManager.Instance.TreeArea;
+        List<System.Numerics.Vector3> ScreenPoints() => figures.Select(e => camera.WorldToScreenPoint(e.transform.position)).ToList();
+        var before = ScreenPoints();
+        Assert.Contains(before, p => area.Contains(new System.Numerics.Vector2(p.X, p.Y)));
+
+        for (var visit = 0; visit < 2; visit++)
+        {
+            var main = UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var m) ? m : throw new InvalidOperationException("no main screen");
+            TapCentre(main.transform.Find("Botton/BottomMinorBtns/" + button)!);
+            StepUntil(() => UIManager.Instance.IsPanelShowing(path, out _), what: path);
+            Frames(60);
+            Assert.False(CoreGameManager.IsShowing);
+            var screen = UIManager.Instance.TryGetPanel(path, out var shown) ? shown! : throw new InvalidOperationException(path);
+            TapCentre(screen.transform.GetComponentsInChildren<Engine.Transform>(true).First(t => t.name == "CloseButton"));
+            StepUntil(() => CoreGameManager.IsShowing, what: "the main screen again");
+            Frames(60);
+            Assert.Equal(area, CoreGameManager.Instance.TreeArea);
+            var after = ScreenPoints();
+            for (var i = 0; i < figures.Count; i++)
+                Assert.True(System.Numerics.Vector3.Distance(before[i], after[i]) < 1f, $"visit {visit + 1}: a figure stood at {before[i]} and now at {after[i]}");
+        }
         Assert.Empty(Log.Errors);
     }
 

@@ -21,7 +21,7 @@ public sealed class PlayedSaveTests : GameBootFixture
     /// <summary>Living members the played family grows to.</summary>
     public const int Members = 11;
 
-    private static string FixtureFolder => Path.Combine(RepositoryRoot(), "bench", "fixtures", "played");
+    internal static string FixtureFolder => Path.Combine(RepositoryRoot(), "bench", "fixtures", "played");
 
     [Fact]
     public void The_played_save_resumes_as_a_family_of_eleven_past_its_first_tutorials()
@@ -167,7 +167,7 @@ public sealed class PlayedSaveTests : GameBootFixture
         UIManager.Instance.IsPanelShowing(PanelPaths.BearChildPanel, out var panel) ? panel as BearChildPanel : null;
 
     // The save records and preferences; the logs of the run that wrote them are left behind.
-    private static void CopyFolder(string from, string to)
+    internal static void CopyFolder(string from, string to)
     {
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {

@@ -58,6 +58,8 @@ public sealed partial class CoreGameMainPanel
     {
         base.LateUpdate();
         // Hidden, the screen's object stays active; the tree is then shown whole (a pick of members hides this screen).
-        if (CoreGameManager.HasInstance) CoreGameManager.Instance.SetTreeArea(IsShowing ? TreeArea() : default);
+        // While another mode holds the screen (the world's map, the cave, a battle) the main scene is hidden and the
+        // camera is that mode's: the tree keeps its area, so it comes back where it was left.
+        if (CoreGameManager.HasInstance && CoreGameManager.IsShowing) CoreGameManager.Instance.SetTreeArea(IsShowing ? TreeArea() : default);
     }
 }
