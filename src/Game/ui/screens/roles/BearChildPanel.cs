@@ -134,13 +134,14 @@ public sealed partial class BearChildPanel : BearChildPanelComponents
         StartReveal();
     }
 
-    // A switch after the reveal rewrites the card in the new language as it stands; during the reveal it starts again.
-    // A switch rewrites the card in the new language as it stands, also halfway through its reveal.
+    // A switch rewrites the card in the new language as it stands, also halfway through its reveal, and the path
+    // picker's aptitudes with it.
     public override void OnLanguageChanged()
     {
         if (_roleData == null) return;
         var scales = _shownTalents.Select(t => t.transform.localScale).ToList();
         FillCard(_roleData);
+        _page2?.WriteAptitudes(_ziziTextList);
         for (var i = 0; i < _shownTalents.Count && i < scales.Count; i++) _shownTalents[i].transform.localScale = scales[i];
         if (_leftRowsWritten >= 0f) WriteLeftRows(_leftRowsWritten);
     }

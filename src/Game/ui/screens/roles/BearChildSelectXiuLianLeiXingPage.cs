@@ -54,7 +54,7 @@ public sealed partial class BearChildSelectXiuLianLeiXingPage : BearChildSelectX
         group.ShowCanvasGroup();
         group.interactable = false;
         _onConfirmButtonClicked = onConfirm;
-        for (var i = 0; i < aptitudeTexts.Count && i < _elementList.Length; i++) _elementList[i].text = aptitudeTexts[i].text;
+        WriteAptitudes(aptitudeTexts);
         OnButtonClick(-1, true);
         _popIn?.Kill();
         var sequence = Tweens.Sequence().SetTarget(this);
@@ -64,6 +64,12 @@ public sealed partial class BearChildSelectXiuLianLeiXingPage : BearChildSelectX
     }
 
     public void Hide() => CanvasGroupBearChildSelectXiuLianLeiXingPage.HideCanvasGroup();
+
+    /// <summary>Copies the card's aptitude texts onto the buttons (again after a language switch).</summary>
+    public void WriteAptitudes(IReadOnlyList<Text> aptitudeTexts)
+    {
+        for (var i = 0; i < aptitudeTexts.Count && i < _elementList.Length; i++) _elementList[i].text = aptitudeTexts[i].text;
+    }
 
     /// <summary>Marks the button and reports its path; -1 clears the mark. The same button again is ignored unless forced.</summary>
     public void OnButtonClick(int index, bool isForce)
