@@ -103,6 +103,12 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
         List<System.Numerics.Vector3> ScreenPoints() => figures.Select(e => camera.WorldToScreenPoint(e.transform.position)).ToList();
         var before = ScreenPoints();
         Assert.Contains(before, p => area.Contains(new System.Numerics.Vector2(p.X, p.Y)));
+        // Four days on, the family activities' rows stand under the header: the tree is drawn below them.
+        var rows = UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var mp) ? mp!.transform.Find("Top/ActivityParent")! : throw new InvalidOperationException("no main screen");
+        var shownRows = Enumerable.Range(0, rows.childCount).Select(rows.GetChild).Where(r => r.gameObject.activeInHierarchy).ToList();
+        Assert.NotEmpty(shownRows);
+        foreach (var row in shownRows)
+            Assert.True(area.yMax <= ((Engine.RectTransform)row).WorldRect.yMin + 0.5f, $"the tree's area reaches {area.yMax}, over the activity row {row.name} from {((Engine.RectTransform)row).WorldRect.yMin}");
 
         for (var visit = 0; visit < 2; visit++)
         {

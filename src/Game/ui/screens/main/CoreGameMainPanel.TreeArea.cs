@@ -15,11 +15,13 @@ public sealed partial class CoreGameMainPanel
 
     /// <summary>The family header and the shade behind it: the tree starts below the lower of the two.</summary>
     private static readonly string[] Header = { "Top/CoreGameFamilyInfos", "Img_TopBg" };
+    /// <summary>The family activities' rows under the header (dates of the coming activities): the tree starts below them too.</summary>
+    private const string ActivityRowsPath = "Top/ActivityParent";
     private const string SideButtonsPath = "Top/MiniGameBtns";
     private const string TipButtonPath = "LingQiKuJieBtn";
 
     /// <summary>
-    /// The part of the screen (screen points) between the family header and the rows of buttons below it, clear
+    /// The part of the screen (screen points) between the family header (with the activities under it) and the rows of buttons below it, clear
     /// of the buttons shown at its sides (mail and tasks, the exhaustion tip): the family tree is drawn there only.
     /// </summary>
     public Rect TreeArea()
@@ -27,6 +29,10 @@ public sealed partial class CoreGameMainPanel
         var top = (float)Screen.height;
         foreach (var path in Header)
             if (Shown(transform.Find(path)) is { } header) top = MathF.Min(top, header.yMin);
+        // The rows' box is taller than the rows it holds: each row shown counts, not the box.
+        if (transform.Find(ActivityRowsPath) is { } rows)
+            for (var i = 0; i < rows.childCount; i++)
+                if (Shown(rows.GetChild(i)) is { } row) top = MathF.Min(top, row.yMin);
         var bottom = 0f;
         foreach (var path in LowerRows)
             if (Shown(transform.Find(path)) is { } row) bottom = MathF.Max(bottom, row.yMax);
