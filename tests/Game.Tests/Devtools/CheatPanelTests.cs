@@ -88,6 +88,26 @@ public sealed class CheatPanelTests : GameBootFixture
         Assert.Equal(7, panel.ButtonGroups[6].childCount - 1);
     }
 
+    [Fact]
+    public void A_panel_closed_over_a_language_switch_opens_again_with_its_captions_in_the_new_language()
+    {
+        BootIntoCoreGame();
+        var panel = OpenByPassword();
+        TapCentre(panel.ButtonCloseBtn.transform);
+        Assert.False(panel.IsShowing);
+        var change = GameLocalizationManager.Instance.ChangeLanguage(LanguageCode.En);
+        StepUntil(() => change.IsCompleted, what: "English");
+
+        CheatManager.Instance.OpenCheatPanel().Forget("reopen");
+        Frames(3);
+        foreach (var (caption, term) in new[] { ("灵脉被占领\n先打开灵脉UI", "CheatPanel_BtnVeinCaptured"), ("角色", "CheatPanel_BtnRoles") })
+        {
+            var label = ButtonOf(panel, caption).GetComponentInChildren<Text>()!;
+            Assert.Equal(Game.Core.Tools.StringTool.GetLocalization(term), label.text);
+            Assert.DoesNotContain(label.text, c => c >= '\u4e00' && c <= '\u9fff');
+        }
+    }
+
     [Theory]
     [InlineData("Mallow582")]
     [InlineData("mallow582 ")]

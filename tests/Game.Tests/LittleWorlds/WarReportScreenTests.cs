@@ -1,9 +1,12 @@
 using Engine;
+using Engine.Async;
 using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.GameMain;
+using Game.LittleWorlds;
+using Game.Roles;
 using Game.UI;
 using static Game.StrConstants;
 
@@ -42,6 +45,12 @@ public sealed class WarReportScreenTests : WorldClientFixture
 
     private static List<LittleWorldWarReportAssetsItemEntity> Lines(WarReportItemEntity row) =>
         row.assetsObjList.Select(o => o.GetComponent<LittleWorldWarReportAssetsItemEntity>()!).ToList();
+
+    private static T Settled<T>(Task<T> task)
+    {
+        StepUntil(() => task.IsCompleted, what: "the server's step");
+        return task.Result;
+    }
 
     private static GameGlobalConfig Config => GameConfigManager.GameGlobalConfig!;
 
@@ -111,6 +120,48 @@ public sealed class WarReportScreenTests : WorldClientFixture
         Assert.Equal(string.Empty, rows["odd"].TextWarReportTypeText.text);
         Assert.False(rows["odd"].ImageTipsDot.gameObject.activeSelf);
         Assert.False(rows["odd"].ButtonExtendWarReportItemEntity.interactable);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void The_players_thief_beaten_in_the_host_family_is_listed_as_a_lost_fight_though_the_report_is_flagged_a_win()
+    {
+        BootWithWorld(w =>
+        {
+            var host = w.World.familyList!.Single(f => f.uid == "F1");
+            host.isOnLine = false;
+            host.userRoleDataList!.Clear();
+            host.userRoleDataList.Add(WorldFixture.Member("F1-D", 600));
+            w.Thief(host, "T1", Me, RoleManager.RoleStatCtrl.LivingRoles[0].Id!);
+        });
+        var rule = LittleWorldManager.LittleWorldRuleCtrl!.RuleInfo!;
+        var release = rule.familySneakIntoReleaseThief;
+        rule.familySneakIntoReleaseThief = "0";
+        OtherChangeOnLine? change;
+        try
+        {
+            // The host comes on line and its defender beats the thief: the world server's own report.
+            change = Settled(Server.FamilyOnLine(Family("F1")));
+        }
+        finally
+        {
+            rule.familySneakIntoReleaseThief = release;
+        }
+        Assert.Equal(Servers.LittleWorldWarReportFamilySneakIntoFightFail, change!.warReportData?.type);
+        Assert.True(change.warReportData!.isWin);
+
+        var main = EnterWorld();
+        Poll((Servers.LittleWorld.Polling.OtherFamilyOnLine, change));
+        UIManager.Instance.HidePanel(PanelPaths.LittleWorldWarReportDetailsPanel).Forget("the popped report");
+        Frames(10);
+        TapCentre(main.ButtonExtendWarReportBtn.transform);
+        StepUntil(() => Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel) != null, what: "the report list");
+        Frames(20);
+        var row = Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel)!.Rows.Single(r => r.Report!.id == change.warReportData.id);
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportTips_SneakIntoFail), row.TextWarReportTypeText.text);
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportTips_FightFail), row.TextWinOrFailText.text);
+        Assert.Equal(Config.GetNumLightColor(false), row.TextWinOrFailText.color);
+        Assert.Equal(Config.GetNumDarkColor(false), row.TextWinOrFailBgText.color);
         Assert.Empty(Log.Errors);
     }
 

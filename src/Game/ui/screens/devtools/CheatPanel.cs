@@ -141,13 +141,19 @@ public sealed partial class CheatPanel : CheatPanelComponents
     private static string CaptionText(string caption) =>
         CaptionTerms.TryGetValue(caption, out var key) ? StringTool.GetLocalization(key) : caption;
 
-    public override void OnLanguageChanged()
+    // The panel stays made while closed, so a language switch it missed is caught up when it opens again.
+    public override void Show(object?[]? args)
     {
-        base.OnLanguageChanged();
+        base.Show(args);
         foreach (var parent in _btnParentList)
             for (var i = 0; i < parent.childCount; i++)
                 if (parent.GetChild(i) is { childCount: > 0 } button && button.GetChild(0).GetComponent<Text>() is { } label && CaptionTerms.ContainsKey(button.name))
                     label.text = CaptionText(button.name);
+    }
+
+    public override void OnLanguageChanged()
+    {
+        base.OnLanguageChanged();
         TextLogContent.text = BuildStatus(_status);
     }
 

@@ -1,4 +1,5 @@
 using Game.Core.Tools;
+using Game.Data.Save;
 using Codes = Game.StrConstants.Servers;
 using Keys = Game.StrConstants.LocalizationKeys;
 
@@ -59,6 +60,18 @@ public static class LittleWorldWarReportTexts
 
     /// <summary>The view of a code; <see cref="WarReportView.None"/> for a code no view shows.</summary>
     public static WarReportView ViewOf(string? type) => type != null && Views.TryGetValue(type, out var view) ? view : WarReportView.None;
+
+    /// <summary>
+    /// Whether the report tells of a win of the player's, as the view it opens does. The world server's flag says
+    /// less: it is set for every thief settled when its host comes on line, the beaten one too; only a code whose view
+    /// takes no side keeps it.
+    /// </summary>
+    public static bool PlayerWon(WarReportData report) => ViewOf(report.type) switch
+    {
+        WarReportView.SneakIntoWin or WarReportView.GotSneakIntoFightWin => true,
+        WarReportView.SneakIntoFail or WarReportView.GotSneakIntoFightFail or WarReportView.FailNotRole => false,
+        _ => report.isWin,
+    };
 
     /// <summary>Whether the view's confirm (or the thief view's fight and release) asks for the report to be collected.</summary>
     public static bool ConfirmCollects(string? type) => ViewOf(type) != WarReportView.None && !NotCollectedOnConfirm.Contains(type!);

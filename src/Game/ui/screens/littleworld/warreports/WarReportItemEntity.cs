@@ -71,12 +71,13 @@ public sealed partial class WarReportItemEntity : WarReportItemEntityComponents
 
     private void SetBadge(WarReportData report)
     {
+        var won = LittleWorldWarReportTexts.PlayerWon(report);
         var text = report.type == Codes.LittleWorldWarReportNewSeason ? string.Empty
-            : StringTool.GetLocalization(report.isWin ? Keys.LittleWorldWarReportTips_FightWin : Keys.LittleWorldWarReportTips_FightFail);
+            : StringTool.GetLocalization(won ? Keys.LittleWorldWarReportTips_FightWin : Keys.LittleWorldWarReportTips_FightFail);
         if (GameConfigManager.GameGlobalConfig is { } config)
         {
-            TextWinOrFailBgText.color = config.GetNumDarkColor(report.isWin);
-            TextWinOrFailText.color = config.GetNumLightColor(report.isWin);
+            TextWinOrFailBgText.color = config.GetNumDarkColor(won);
+            TextWinOrFailText.color = config.GetNumLightColor(won);
         }
         TextStrokeToolWinOrFailBgText.Text = text;
     }
