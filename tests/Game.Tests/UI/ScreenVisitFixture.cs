@@ -482,13 +482,14 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
     }
 
     /// <summary>
-    /// The member a picker lists first (the head; the alchemy room's picker puts the highest aptitude first) is a
-    /// TianJiao, the mark with the widest name in either language, so the pickers show the badge at its widest.
+    /// A member each picker lists among its first rows (the one after the head; in the alchemy room's picker, which
+    /// puts the highest aptitude first, the first after the head) is a TianJiao, the mark with the longest name in
+    /// either language, so the pickers show the badge at its widest.
     /// </summary>
     protected static void MarkTheFirstListed()
     {
-        var top = Living.OrderByDescending(r => int.TryParse(r.ZiZhi(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0).First();
-        foreach (var role in new[] { Living[0], top }.Distinct())
+        var byAptitude = Living.Skip(1).OrderByDescending(r => int.TryParse(r.ZiZhi(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0);
+        foreach (var role in new[] { Living[1], byAptitude.First() }.Distinct())
             if (role.GetRoleMarkType() < 1) role.SetValue(GameConfigManager.RoleBaseAttrNoZiZhi[0], RoleTempMethodExtend.TianJiaoValue.ToString(CultureInfo.InvariantCulture));
     }
 
