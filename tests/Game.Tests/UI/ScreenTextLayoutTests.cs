@@ -38,14 +38,17 @@ public sealed class ScreenTextLayoutTests : ScreenVisitFixture
         Frames(30);
     }
 
-    // The tip of the member's first piece of equipment, as a tap on its slot opens it.
+    // The tip of the member's piece with the longest name its open slots take, as a tap on its slot opens it.
     private static void EquipTip()
     {
+        var open = Game.Roles.RoleManager.RoleEquipCtrl.GetRoleEquipLockDic(Living[0]).Where(s => !s.Value).Select(s => s.Key).ToHashSet();
+        var piece = WidestPiece(byName: true, open.Contains);
+        Wear(piece);
         RolePage(0);
         Settle();
         var info = (RoleInfoPanel)(UIManager.Instance.TryGetPanel(PanelPaths.RoleInfoPanel, out var panel) ? panel : throw new InvalidOperationException("no member screen"));
-        var slot = info.GetComponentsInChildren<EquipItemUI>().FirstOrDefault(e => e.EquipTemp != null && e.gameObject.activeInHierarchy)
-            ?? throw new InvalidOperationException("the member has no piece of equipment");
+        var slot = info.GetComponentsInChildren<EquipItemUI>().FirstOrDefault(e => e.EquipTemp is { } shown && shown.Type == piece.Type && shown.EquipInfo.id == piece.EquipInfo.id && e.gameObject.activeInHierarchy)
+            ?? throw new InvalidOperationException("the member's slot does not show the piece put on");
         Tap(slot.transform);
     }
 

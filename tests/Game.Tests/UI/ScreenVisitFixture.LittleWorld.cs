@@ -27,7 +27,7 @@ public abstract partial class ScreenVisitFixture
         ["LittleWorldFamilyDeportationPanel"] = (() => TapAction(LittleWorldFamiylEntryTypeBtn.EntryType.OtherFamilyDeportation, PanelPaths.LittleWorldFamilyDeportationPanel), null),
         ["LittleWorldFamilyChallengePanel"] = (() => TapAction(LittleWorldFamiylEntryTypeBtn.EntryType.OtherFamilyChallenge, PanelPaths.LittleWorldFamilyChallengePanel), null),
         ["LittleWorldTacticalSelectPanel"] = (() => TapAction(LittleWorldFamiylEntryTypeBtn.EntryType.MyFamilyArraying, PanelPaths.LittleWorldTacticalSelectPanel, f => f.IsMyFamily), null),
-        ["LittleWorldFamilySneakIntoFightSelectPanel"] = (() => Show(PanelPaths.LittleWorldFamilySneakIntoFightSelectPanel, Living), null),
+        ["LittleWorldFamilySneakIntoFightSelectPanel"] = (() => { MarkTheFirstListed(); Show(PanelPaths.LittleWorldFamilySneakIntoFightSelectPanel, Living); }, null),
         ["LittleWorldFamiylMainPanel"] = (() => Show(PanelPaths.LittleWorldFamiylMainPanel, OtherFamily().Data), null),
         ["LittleWorldRankPanel"] = (() => TapHud(h => h.ButtonExtendRankBtn.transform, PanelPaths.LittleWorldRankPanel), null),
         ["LittleWorldRankPanel.Veins"] = (() => TapShownPanel(PanelPaths.LittleWorldRankPanel, p => ((LittleWorldRankPanel)p).ButtonExtendLingMaiEntryTypeBtn.transform), null),

@@ -385,8 +385,8 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         ["NotificationPopupPanel"] = (() => Show(PanelPaths.NotificationPopupPanel, "", "Common_Ok"), null),
         ["ServerAccountErrorPanel"] = (() => Show(PanelPaths.ServerAccountErrorPanel), null),
         ["VirtualAdvertisingPanel"] = (() => Show(PanelPaths.VirtualAdvertisingPanel, true), null),
-        ["SelectRolePanel"] = (() => Show(PanelPaths.SelectRolePanel, Living), null),
-        ["MultiplySelectRolePanel"] = (() => Show(PanelPaths.MultiplySelectRolePanel, Living, 2), null),
+        ["SelectRolePanel"] = (() => { MarkTheFirstListed(); Show(PanelPaths.SelectRolePanel, Living); }, null),
+        ["MultiplySelectRolePanel"] = (() => { MarkTheFirstListed(); Show(PanelPaths.MultiplySelectRolePanel, Living, 2); }, null),
         ["GameClubRewardPanel"] = (() => Show(PanelPaths.GameClubRewardPanel), null),
         ["ShareRewardPanel"] = (() => Show(PanelPaths.ShareRewardPanel), null),
         ["ShortcutPanel"] = (() => Show(PanelPaths.ShortcutPanel), null),
@@ -416,8 +416,8 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         ["HeroCardPanel"] = (() => Show(HeroCardPanelAddress), null),
         ["SlideBarRewardPanel"] = (() => Show(PanelPaths.SlideBarRewardPanel), null),
         ["IdleRewardPanel"] = (() => Game.Rewards.IdleRewardManager.Instance.ShowIdleRewardPanel(null), null),
-        ["EquipTipPanel"] = (() => Show(PanelPaths.EquipTipPanel, Game.Devtools.DevEffectKeys.RollEquipForFirstRole(), Main.transform), null),
-        ["LianDanSelectRolePanel"] = (Game.Devtools.DevEffectKeys.ShowAlchemyPicker, null),
+        ["EquipTipPanel"] = (() => Show(PanelPaths.EquipTipPanel, WidestPiece(byName: false), Main.transform), null),
+        ["LianDanSelectRolePanel"] = (() => { MarkTheFirstListed(); Game.Devtools.DevEffectKeys.ShowAlchemyPicker(); }, null),
         ["TaskDebugPanel"] = (() => Show(PanelPaths.TaskDebugPanel), null),
         ["CheatPanel"] = (() => Show(PanelPaths.CheatPanel, Array.Empty<object?>()), null),
         ["CheatsButtonPanel"] = (() => Show(PanelPaths.CheatsButtonPanel, Array.Empty<object?>()), null),
@@ -440,6 +440,58 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         ["DongFuChooseDanFangPanel"] = (() => InCave(() => Show(PanelPaths.DongFuChooseDanFangPanel, Game.Cave.DongFuManager.DongFuLianDanFangCtrl!.RecipesOfLevel())), () => Game.Cave.DongFuManager.Instance.HideScene(null)),
         [FloatingTexts] = (ShowFloatingTexts, null),
     };
+
+    /// <summary>
+    /// Every piece the tables make: each item at its rarity's highest tier, with each affix its slot rolls for a
+    /// wearer of the item's path, at each level the affix rolls at on it.
+    /// </summary>
+    protected static IEnumerable<UserEquipTemp> EveryPiece(Func<EquipType, bool> slots)
+    {
+        var info = UserEquipManager.InfoCtrl;
+        foreach (var slot in Enum.GetValues<EquipType>().Where(slots))
+        foreach (var item in GlobalInfo.Current!.GetEquipInfos(slot) ?? new List<GlobalEquipInfo>())
+        {
+            var tier = info.GetMaxTierLv(item.rareLevel);
+            var affixes = info.TryGetAffixList(slot, out var all) ? all : new List<EquipAffixInfo>();
+            foreach (var affix in affixes.Where(a => string.IsNullOrEmpty(a.xiuLianLeiXing) || item.xiuLianType is EquipInfoCtrl.CommonType || a.xiuLianLeiXing == item.xiuLianType))
+                for (var level = 1; level <= Math.Max(1, item.rareLevel); level++)
+                    if (UserEquipManager.RandomCtrl.GetTempEquip(slot, item.xiuLianType, item.id, tier, affix.id, level) is { } piece) yield return piece;
+        }
+    }
+
+    /// <summary>
+    /// The piece whose tip is the widest in the language shown, not a lucky roll: the longest affix line with the
+    /// longest name it comes on, or (<paramref name="byName"/>) the longest name with its longest affix line; of
+    /// the given slots, or of all.
+    /// </summary>
+    protected static UserEquipTemp WidestPiece(bool byName, Func<EquipType, bool>? slots = null)
+    {
+        static int Letters(string rich) => System.Text.RegularExpressions.Regex.Replace(rich, "<[^>]+>", string.Empty).Length;
+        static int Affix(UserEquipTemp p) => p.AffixInfoDic.Sum(a => Letters(a.Key.GetContent(a.Value, false)));
+        static int Name(UserEquipTemp p) => Letters(EquipBaseMessage.NameOf(p));
+        var pieces = EveryPiece(slots ?? (_ => true)).ToList();
+        return byName ? pieces.OrderByDescending(Name).ThenByDescending(Affix).First() : pieces.OrderByDescending(Affix).ThenByDescending(Name).First();
+    }
+
+    /// <summary>The piece put on the first member, as a roll of the slot does, and saved.</summary>
+    protected static void Wear(UserEquipTemp piece)
+    {
+        var role = Living[0];
+        role.AddEquip(piece);
+        UserEquipManager.DataCtrl.SaveTempData(role.Id!, piece);
+    }
+
+    /// <summary>
+    /// A member each picker lists among its first rows (the one after the head; in the alchemy room's picker, which
+    /// puts the highest aptitude first, the first after the head) is a TianJiao, the mark with the longest name in
+    /// either language, so the pickers show the badge at its widest.
+    /// </summary>
+    protected static void MarkTheFirstListed()
+    {
+        var byAptitude = Living.Skip(1).OrderByDescending(r => int.TryParse(r.ZiZhi(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0);
+        foreach (var role in new[] { Living[1], byAptitude.First() }.Distinct())
+            if (role.GetRoleMarkType() < 1) role.SetValue(GameConfigManager.RoleBaseAttrNoZiZhi[0], RoleTempMethodExtend.TianJiaoValue.ToString(CultureInfo.InvariantCulture));
+    }
 
     protected static JObject VisitList() => (JObject)JObject.Parse(File.ReadAllText(VisitsFile))["screens"]!;
 

@@ -27,15 +27,21 @@ public sealed partial class EquipBaseMessage : EquipBaseMessageComponents
         var fill = ++_fill;
         ImageBack.sprite = MaterialsManager.SpriteBgTransparent;
         ImageIcon.sprite = MaterialsManager.SpriteBgTransparent;
+        TextName.text = NameOf(equip);
+        FitName();
+        TextTypeName.text = UserEquipManager.GetEquipTypeName(equip.Type);
+        LoadSprites(fill, RareLevelsTool.GetRareLevelInfo(equip.RareLevel)?.backSpritePath, equip.EquipInfo.iconPath).Forget("equipment header sprites");
+    }
+
+    /// <summary>The piece's name with its rarity and tier, in its rarity's colour.</summary>
+    public static string NameOf(UserEquipTemp equip)
+    {
         var rare = RareLevelsTool.GetRareLevelInfo(equip.RareLevel);
         var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, NameFormat,
             rare?.LocalName ?? equip.RareLevel,
             StringTool.GetLocalization(LocalizationKeys.XiuLian_RealmSuffix, equip.TierLevel),
             equip.EquipInfo.LocalName);
-        TextName.text = rare != null ? rare.ToColor(name) : name;
-        FitName();
-        TextTypeName.text = UserEquipManager.GetEquipTypeName(equip.Type);
-        LoadSprites(fill, rare?.backSpritePath, equip.EquipInfo.iconPath).Forget("equipment header sprites");
+        return rare != null ? rare.ToColor(name) : name;
     }
 
     /// <summary>Long names (English ones mostly) shrink to one line: a second line runs over the card's edge and the slot name.</summary>
