@@ -350,7 +350,12 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
     /// <summary>How a player gets to each screen (a tap where one opens it, else the call the game makes), and away again.</summary>
     protected static readonly Dictionary<string, (Action Open, Action? Leave)> Visits = new(StringComparer.Ordinal)
     {
-        ["CoreGameMainPanel"] = (() => { }, null),
+        // The tree shows the widest mark too: the members the pickers list first are TianJiao, their figures drawn again.
+        ["CoreGameMainPanel"] = (() =>
+        {
+            MarkTheFirstListed();
+            foreach (var role in Living) Game.Roles.RoleManager.RoleEntityCtrl.UpdateRoleEntity(role.Id);
+        }, null),
         ["UserResourcesPanel"] = (() => { }, null),
         ["UserProfilePanel"] = (() => Show(PanelPaths.UserProfilePanel, GameManager.ProfilePanelArgs()), null),
         ["RoleInfoPanel"] = (() => RolePage(0), null),
