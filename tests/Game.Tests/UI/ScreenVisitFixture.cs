@@ -398,7 +398,12 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         ["UnlockFamilyRulePanel"] = (ShowAllRules, PickRule),
         ["CreateRolePanel"] = (() => Show(PanelPaths.CreateRolePanel), null),
         ["SelectFactionPanel"] = (() => Show(PanelPaths.SelectFactionPanel), null),
-        ["BreakThroughReadyPanel"] = (() => Game.Cultivation.IdleManager.Instance.BreakthroughCtrl!.BreakThroughReady(Living[0]).Forget("visit the breakthrough"), null),
+        // The head as a TianJiao: its title and the longest name stand together in the name's box.
+        ["BreakThroughReadyPanel"] = (() =>
+        {
+            if (Living[0].GetRoleMarkType() < 1) Living[0].SetValue(GameConfigManager.RoleBaseAttrNoZiZhi[0], RoleTempMethodExtend.TianJiaoValue.ToString(CultureInfo.InvariantCulture));
+            Game.Cultivation.IdleManager.Instance.BreakthroughCtrl!.BreakThroughReady(Living[0]).Forget("visit the breakthrough");
+        }, null),
         ["OneClickBreakThroughPanel"] = (ShowQuickBreakthrough, null),
         ["OneClickBreakThroughPanel.Methods"] = (QuickBreakthroughMethods, null),
         ["BreakThroughPanel"] = (StartTribulation, null),
