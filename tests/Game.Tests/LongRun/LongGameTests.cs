@@ -163,7 +163,9 @@ public sealed class LongGameTests : GameBootFixture
             if (record.IsUnlock || record.DongFuLevelNeed <= abode) Expect(record.CurrentLevel > 0, "the cave's " + type + " was built (level " + record.CurrentLevel + ", abode " + abode + ")");
         Expect(player.Saw("raised from level"), "a cave building was raised a level");
         Expect(Game.Roles.RoleManager.RoleStatCtrl.LivingRoles.Any(r => r.IsInCangJingGe || r.IsInLianDanFang), "members work in the cave's buildings");
-        Expect(Game.CombatModes.TacticalManager.TacticalDataCtrl.UsableTacticalTempList.Any(t => StringTool.ToInt(t.LevelStr) > 0), "a formation was upgraded");
+        // The formation list opens with the chapter battles, at a family size the long game may not reach.
+        if (player.Saw(Events.UnlockTheChapterBattle))
+            Expect(Game.CombatModes.TacticalManager.TacticalDataCtrl.UsableTacticalTempList.Any(t => StringTool.ToInt(t.LevelStr) > 0), "a formation was upgraded");
         Expect(player.Saw("claimed task 2"), "an achievement was claimed");
 
         // Each played day from the one the world opens enters it; its actions are played and its reports read.
