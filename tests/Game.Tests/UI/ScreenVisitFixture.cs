@@ -74,10 +74,22 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         return RuleOffer!;
     }
 
+    // The offer with its first card showing the rule of the longest name in the current language (the draw would
+    // show it only now and then), so the card's name is checked at its longest.
+    protected static void OfferLongestRule()
+    {
+        var offer = OfferRule();
+        var row = Game.Data.Config.GlobalInfo.Current!.globalFamilyRuleInfos!
+            .OrderByDescending(r => Game.Core.Tools.StringTool.GetLocalization(r.name ?? string.Empty).Length).First();
+        var card = offer.FamilyRuleItems[0];
+        card.SetInfo(new Game.Family.GlobalFamilyRuleItemTemp(row));
+        Await(() => card.transform.localScale.Y >= 0.999f, 600, "the longest rule's card unfolded");
+    }
+
     // The all-rules screen, as the offer's show-all button opens it.
     protected static void ShowAllRules() => Tap(OfferRule().ButtonShowAllFamilyRuleButton.transform);
 
-    // The player closes the all-rules screen and picks the offer's first rule; the offer goes.
+    // The player closes the all-rules screen and picks the offer's first rule it still shows; the offer goes.
     protected static void PickRule()
     {
         if (UIManager.Instance.IsPanelShowing(PanelPaths.UnlockFamilyRulePanel, out var all) && all is UnlockFamilyRulePanel rules)
@@ -86,7 +98,9 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
             Await(() => !UIManager.Instance.IsPanelShowing(PanelPaths.UnlockFamilyRulePanel, out _), 600, "the all-rules screen closed");
         }
         if (RuleOffer is not { } offer) return;
-        TapWhenOnTop(offer.FamilyRuleItems[0].transform, "the offer's first card");
+        // The first card holding a rule of the offer (the walk may have shown another rule on a card).
+        var card = offer.FamilyRuleItems.First(c => offer.ItemTemps!.Any(t => ReferenceEquals(t, c.Info)));
+        TapWhenOnTop(card.transform, "the offer's first card");
         Await(() => RuleOffer is null, 600, "the rule offer answered");
     }
 
@@ -277,7 +291,23 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
     }
 
     // The travel button draws a happening; the draw is seeded, so every run meets the same one.
-    protected static void Travel()
+    /// <summary>
+    /// Trips until one asks its question on the plain question screen: a trip may draw a happening of another kind
+    /// (a fate encounter has a screen of its own), which is played to its end before the next trip.
+    /// </summary>
+    protected static void TravelToQuestion()
+    {
+        for (var trip = 0; trip < 8; trip++)
+        {
+            Travel(64 + trip);
+            Await(() => Game.Tests.Happenings.HappeningPlayer.Page() != null || !HappeningTriggerManager.IsEventing, 3000, "the trip's first page");
+            if (UIManager.Instance.IsPanelShowing(PanelPaths.HappeningQuestionPanel, out _)) return;
+            Game.Tests.Happenings.HappeningPlayer.PlayUntil(() => !HappeningTriggerManager.IsEventing, what: "a trip of another kind ended");
+        }
+        throw new InvalidOperationException("eight trips asked no question on the plain question screen");
+    }
+
+    private static void Travel(int seed)
     {
         // The player would have earned the stones a trip costs; the walk grants them.
         var wallet = Game.Data.Save.UserResourcesManager.Instance;
@@ -290,7 +320,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
             && TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(button)) is { } top && top.transform.IsChildOf(button), 6000, "the travel button taking taps");
         // Seeded at the tap, not before the wait: the frames spent waiting for the button (as many as the earlier
         // screens' server answers took) draw from the same source, and a seed set before them met a different trip.
-        Game.Core.Tools.RandomTool.Seed(64);
+        Game.Core.Tools.RandomTool.Seed(seed);
         Tap(button);
         Await(() => HappeningTriggerManager.IsEventing, 600, "the trip started");
     }
@@ -319,7 +349,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
     /// <summary>The first answer of a travel happening, up to the page that tells its outcome.</summary>
     protected static void AnswerHappening()
     {
-        if (Game.Tests.Happenings.HappeningPlayer.Page() is null) Travel();
+        if (Game.Tests.Happenings.HappeningPlayer.Page() is null) TravelToQuestion();
         Game.Tests.Happenings.HappeningPlayer.PlayUntil(() => Game.Tests.Happenings.HappeningPlayer.ReadyAnswer() != null, what: "the question shown");
         var first = Game.Tests.Happenings.HappeningPlayer.Page()!;
         Game.Tests.Happenings.HappeningPlayer.TryAct();
@@ -379,7 +409,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         ["DailyRewardPanel"] = (() => Show(PanelPaths.DailyRewardPanel, Game.Rewards.DailyRewardManager.PanelArgs()), null),
         ["RewardPanel"] = (() => Game.Rewards.RewardManager.Instance.RewardUserAndShowPanel(new Dictionary<string, string> { [ResourcesId.LingShi] = "100", [ResourcesId.WenXianShi] = "5" }), null),
         ["NeedMoreResourcesPanel"] = (() => Game.Data.Save.UserResourcesManager.Instance.ShowNeedMoreResourcesPanel(ResourcesId.LingShi), null),
-        ["HappeningQuestionPanel"] = (Travel, null),
+        ["HappeningQuestionPanel"] = (TravelToQuestion, null),
         ["HappeningSelectRolePanel"] = (() => Show(PanelPaths.HappeningSelectRolePanel, 1), null),
         ["FamilyActivityNotifyPanel"] = (InviteToActivity, () => TapShown(PanelPaths.FamilyActivityNotifyPanel, "Bg/CloseBtn", Events.FamilyActivityCancel)),
         ["BeastTideDetailPanel"] = (() => Show(PanelPaths.BeastTideDetailPanel), null),
@@ -411,7 +441,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         ["ConquerBossPanel"] = (Game.Devtools.DevEffectKeys.BringBossOut, () => Game.CombatModes.ConquerBossManager.Instance.ConquerBossCtrl?.RecycleBossEntity()),
         ["CoreGameFailPanel"] = (() => Show(PanelPaths.CoreGameFailPanel), null),
         ["FamilyActivityFightStartPanel"] = (ShowActivityStage, null),
-        ["SelectFamilyRulePanel"] = (() => OfferRule(), PickRule),
+        ["SelectFamilyRulePanel"] = (OfferLongestRule, PickRule),
         ["HappeningFightPanel"] = (() => PrepareFight(), EndFight),
         ["FightScenePanel"] = (StartFight, EndFight),
         ["HappeningFuZeQuestionPanel"] = (() => AskHappening(PanelPaths.HappeningFuZeQuestionPanel), null),
