@@ -20,24 +20,36 @@ public sealed partial class CoreGameMainPanel
     private const string SideButtonsPath = "Top/MiniGameBtns";
     private const string TipButtonPath = "LingQiKuJieBtn";
 
+    [NonSerialized] private Transform?[]? _headerControls;
+    [NonSerialized] private Transform?[]? _lowerControls;
+    [NonSerialized] private Transform? _activityRows;
+    [NonSerialized] private Transform? _sideColumn;
+    [NonSerialized] private readonly List<Rect> _sides = new();
+
     /// <summary>
     /// The part of the screen (screen points) between the family header (with the activities under it) and the rows of buttons below it, clear
     /// of the buttons shown at its sides (mail and tasks, the exhaustion tip): the family tree is drawn there only.
     /// </summary>
     public Rect TreeArea()
     {
+        // Worked out every frame: the controls are looked up once and the list of side buttons is kept.
+        _headerControls ??= Header.Select(p => transform.Find(p)).ToArray();
+        _lowerControls ??= LowerRows.Select(p => transform.Find(p)).ToArray();
+        _activityRows ??= transform.Find(ActivityRowsPath);
+        _sideColumn ??= transform.Find(SideButtonsPath);
         var top = (float)Screen.height;
-        foreach (var path in Header)
-            if (Shown(transform.Find(path)) is { } header) top = MathF.Min(top, header.yMin);
+        foreach (var control in _headerControls)
+            if (Shown(control) is { } header) top = MathF.Min(top, header.yMin);
         // The rows' box is taller than the rows it holds: each row shown counts, not the box.
-        if (transform.Find(ActivityRowsPath) is { } rows)
+        if (_activityRows is { } rows)
             for (var i = 0; i < rows.childCount; i++)
                 if (Shown(rows.GetChild(i)) is { } row) top = MathF.Min(top, row.yMin);
         var bottom = 0f;
-        foreach (var path in LowerRows)
-            if (Shown(transform.Find(path)) is { } row) bottom = MathF.Max(bottom, row.yMax);
-        var sides = new List<Rect>();
-        if (transform.Find(SideButtonsPath) is { } column)
+        foreach (var control in _lowerControls)
+            if (Shown(control) is { } row) bottom = MathF.Max(bottom, row.yMax);
+        var sides = _sides;
+        sides.Clear();
+        if (_sideColumn is { } column)
             for (var i = 0; i < column.childCount; i++)
                 if (Shown(column.GetChild(i)) is { } button) sides.Add(button);
         if (UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.CoreGameTipBtnsPanel, out var tips) && Shown(tips!.transform.Find(TipButtonPath)) is { } tip)
