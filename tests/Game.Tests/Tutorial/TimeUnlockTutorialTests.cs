@@ -94,6 +94,14 @@ public sealed class TimeUnlockTutorialTests : GameBootFixture
                 Tap(TestKit.PointerDriver.ScreenPoint(member!.transform.Find("BgImage/CloseButton")!));
                 continue;
             }
+            // A member that became ready for its breakthrough while the happenings paid starts the breakthrough
+            // steps; the last one starts the tribulation, whose result screen waits for a tap.
+            if (!tutorials.IsChainRunning && UIManager.Instance.TryGetPanel(StrConstants.PanelPaths.BreakThroughEndPanel, out var end) && end.IsShowing
+                && end is BreakThroughEndPanel { ButtonMask.interactable: true } result)
+            {
+                Tap(TestKit.PointerDriver.ScreenPoint(result.ButtonMask.transform));
+                continue;
+            }
             // So does the sign-in screen that the reward step's tap opens.
             if (!tutorials.IsChainRunning && UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.DailyRewardPanel, out var signIn))
             {
