@@ -11,7 +11,9 @@
 #   played-unfocused  as played, with the focus on another window
 # Each line also gives the working set at the start and the end of the window (a long window shows its growth).
 # The played states are measured beside the bare MonoGame + FontStashSharp program (bench/Bare, 2,000 quads and 200
-# strings a frame at 60 frames a second) in the same run, and printed as ratios of its processor time per frame.
+# strings a frame at 60 frames a second) in the same run, and printed as ratios of its processor time per frame:
+# against the bare program under the game's settings (the raster threads the game asks Mesa for, LP_NUM_THREADS=4
+# unless the environment sets it), and against the bare program with Mesa's default thread count.
 # Usage: [IDLE_STATES="still ..."] bench/idle.sh [seconds] [exe ...]   (default 20 s; the repository's Release build; give two or more
 # executables to measure them side by side, interleaved). Needs a display (Xvfb) and xdotool; xmessage for unfocused.
 set -euo pipefail
@@ -37,7 +39,11 @@ run() { # exe state
     local exe=$1 state=$2 data pid win other="" s0 s1 t0 t1 m0 m1
     data="$(mktemp -d)"
     case "$state" in played*) "$repo/bench/fixtures/copy-played.sh" "$data" ;; esac
-    if [ "$state" = bare ]; then "$exe" >/dev/null 2>&1 & else "$exe" --data "$data" >/dev/null 2>&1 & fi
+    case "$state" in
+        bare) LP_NUM_THREADS="${LP_NUM_THREADS:-4}" "$exe" >/dev/null 2>&1 & ;;
+        bare-default) "$exe" >/dev/null 2>&1 & ;;
+        *) "$exe" --data "$data" >/dev/null 2>&1 & ;;
+    esac
     pid=$!
     win=""
     for _ in $(seq 100); do win=$(xdotool search --onlyvisible --pid "$pid" 2>/dev/null | tail -1 || true); [ -n "$win" ] && break; sleep 0.1; done
@@ -74,13 +80,17 @@ states=${IDLE_STATES:-moving still floating unfocused played played-unfocused}
 for state in $states; do
     for exe in "${exes[@]}"; do run "$exe" "$state"; done
     # The bare program beside each played state, so both see the same machine load.
-    case "$state" in played*) run "$bare" bare; perframe["bare for $state"]=${perframe["bare $bare"]} ;; esac
+    case "$state" in
+        played*)
+            run "$bare" bare; perframe["bare for $state"]=${perframe["bare $bare"]}
+            run "$bare" bare-default; perframe["bare-default for $state"]=${perframe["bare-default $bare"]} ;;
+    esac
 done
 echo "load average at the end: $(cut -d' ' -f1-3 /proc/loadavg)"
 for state in $states; do
     case "$state" in played*) ;; *) continue ;; esac
     for exe in "${exes[@]}"; do
-        awk -v g="${perframe["$state $exe"]:-0}" -v b="${perframe["bare for $state"]:-0}" -v s="$state" -v n="$exe" \
-            'BEGIN { printf "%-16s %5.2f ms per 1/60 s against the bare frame %5.2f ms: ratio %.3f   %s\n", s, g, b, (b > 0 ? g / b : 0), n }'
+        awk -v g="${perframe["$state $exe"]:-0}" -v b="${perframe["bare for $state"]:-0}" -v d="${perframe["bare-default for $state"]:-0}" -v s="$state" -v n="$exe" \
+            'BEGIN { printf "%-16s %5.2f ms per 1/60 s against the bare frame %5.2f ms (same raster threads): ratio %.3f; against %5.2f ms (Mesa default threads): ratio %.3f   %s\n", s, g, b, (b > 0 ? g / b : 0), d, (d > 0 ? g / d : 0), n }'
     done
 done

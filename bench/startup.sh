@@ -10,7 +10,10 @@
 # executables, e.g. an older build beside this one, are measured interleaved too)
 # With no executable given, two builds of this tree are measured: game1 the Release build that `dotnet run -c Release`
 # runs (methods compiled as they are first called), game2 the ReadyToRun publish the README documents (compiled
-# ahead of time). The bare program is always its plain Release build, as it always was.
+# ahead of time). The bare program is measured as both: its plain Release build (bare) and a ReadyToRun publish of it
+# (bare-r2r), so each build of the game has a reference built the same way; every ratio is printed against both.
+# The bare program runs with the raster threads the game asks Mesa for (LP_NUM_THREADS, 4 unless the environment
+# sets it), so both draw under the same settings.
 set -euo pipefail
 
 runs="${1:-7}"
@@ -26,7 +29,11 @@ if [ ${#exes[@]} -eq 0 ]; then
     exes=("$repo/src/Desktop/bin/Release/net10.0/Desktop" "$work/readytorun/Desktop")
 fi
 dotnet build "$repo/bench/Bare/Bare.csproj" -c Release -v quiet -nologo >/dev/null
+dotnet publish "$repo/bench/Bare/Bare.csproj" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+    -o "$work/bare-readytorun" -v quiet -nologo >/dev/null
 bare="$repo/bench/Bare/bin/Release/net10.0/Bare"
+bare_r2r="$work/bare-readytorun/Bare"
+export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
 out="$work/out"
 
 median() { sort -n | awk '{ a[NR] = $1 } END { if (NR % 2) print a[(NR + 1) / 2]; else print (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
@@ -51,6 +58,7 @@ for k in "${!exes[@]}"; do names+=("game$((k + 1))"); echo "game$((k + 1)) = ${e
 for i in $(seq 1 "$runs"); do
     for k in "${!exes[@]}"; do one "game$((k + 1))" "${exes[$k]}" --frames 1 --data "$work/data$k"; done
     one bare "$bare" --frames 1
+    one bare-r2r "$bare_r2r" --frames 1
 done
 # To the played family's main scene: from a fresh copy of the fixture (cold: no start-up JIT profile, as on the
 # first start after an install), and from a fresh copy beside the profile a start of it wrote (warm: as a player
@@ -80,17 +88,22 @@ for i in $(seq 1 "$runs"); do
         echo "game$((k + 1)): played family to main scene ${ms} ms (warm)"
     done
     one bare "$bare" --frames 1
+    one bare-r2r "$bare_r2r" --frames 1
 done
-for name in "${names[@]}" bare; do
+for name in "${names[@]}" bare bare-r2r; do
     printf '%s: median first frame %s ms, whole run %s ms, peak memory %s MB (of %s runs)\n' "$name" \
         "$(tr ' ' '\n' <<<"${first[$name]}" | grep . | median)" "$(tr ' ' '\n' <<<"${total[$name]}" | grep . | median)" \
         "$(tr ' ' '\n' <<<"${peak[$name]}" | grep . | median)" "$runs"
 done
 bare_first="$(tr ' ' '\n' <<<"${first[bare]}" | grep . | median)"
+r2r_first="$(tr ' ' '\n' <<<"${first[bare-r2r]}" | grep . | median)"
 for name in "${names[@]}"; do
+    game_first="$(tr ' ' '\n' <<<"${first[$name]}" | grep . | median)"
+    awk -v g="$game_first" -v b="$bare_first" -v q="$r2r_first" -v n="$name" \
+        'BEGIN { printf "%s: first frame %s ms = %.2f x the bare program (%s ms) = %.2f x the ReadyToRun bare program (%s ms)\n", n, g, g / b, b, g / q, q }'
     cold="$(tr ' ' '\n' <<<"${scene[$name]}" | grep . | median)"
     hot="$(tr ' ' '\n' <<<"${warm[$name]}" | grep . | median)"
-    awk -v g="$cold" -v w="$hot" -v b="$bare_first" -v n="$name" -v r="$runs" \
-        'BEGIN { printf "%s: median played family to main scene %s ms = %.2f x the bare first frame, with its start-up profile %s ms = %.2f x (bare %s ms, median of all its runs; %s runs)\n", n, g, g / b, w, w / b, b, r }'
+    awk -v g="$cold" -v w="$hot" -v b="$bare_first" -v q="$r2r_first" -v n="$name" -v r="$runs" \
+        'BEGIN { printf "%s: median played family to main scene %s ms = %.2f x the bare first frame (%.2f x the ReadyToRun bare), with its start-up profile %s ms = %.2f x (%.2f x; bare %s ms, ReadyToRun bare %s ms, medians of all their runs; %s runs)\n", n, g, g / b, g / q, w, w / b, w / q, b, q, r }'
 done
 echo "load average: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) processors"

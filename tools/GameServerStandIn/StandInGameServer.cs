@@ -5,6 +5,10 @@ using System.IO.Compression;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -25,6 +29,10 @@ namespace GameServerStandIn;
 /// the device's guest id, it gives a token to whoever names a player id, and that token reads and writes that
 /// player's saves and claims; the protocol carries no secret to check. The token only spares later requests from
 /// naming the player. It is a tool for this machine: it listens on the loopback address alone.
+/// </para>
+/// <para>
+/// Every connection is read on its own, whatever its Host header says: a peer that stalls its body, or names
+/// another host, holds up only its own request, never the logins of other players.
 /// </para>
 /// </summary>
 public sealed class StandInGameServer : IDisposable
@@ -75,11 +83,10 @@ public sealed class StandInGameServer : IDisposable
     /// <summary>The longest rank report read once unpacked.</summary>
     public const int MaxReportBytes = MaxBodyBytes;
 
-    private readonly HttpListener _listener = new();
+    private readonly WebApplication _app;
     private readonly SemaphoreSlim _bodies = new(ConcurrentBodies);
     private readonly ConcurrentDictionary<string, Reply> _replies = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource _stop = new();
-    private readonly Task _loop;
     private readonly bool _stateful;
     private readonly object _gate = new();
     private readonly Dictionary<string, string> _uidByToken = new(StringComparer.Ordinal);
@@ -96,11 +103,22 @@ public sealed class StandInGameServer : IDisposable
         StatePath = statePath;
         LoadState();
         Port = port > 0 ? port : FreePort();
-        _listener.Prefixes.Add("http://127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture) + "/");
-        _listener.Start();
         Families = FixtureFamilyBoard();
         Roles = FixtureRoleBoard();
-        _loop = Task.Run(Serve);
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.UseKestrel(kestrel =>
+        {
+            kestrel.Listen(IPAddress.Loopback, Port);
+            kestrel.AddServerHeader = false;
+            // The bounds on bodies are this server's own (413, 408 with their codes), not the host's.
+            kestrel.Limits.MaxRequestBodySize = null;
+            kestrel.Limits.MinRequestBodyDataRate = null;
+            kestrel.Limits.RequestHeadersTimeout = BodyTimeout;
+        });
+        _app = builder.Build();
+        _app.Run(Respond);
+        _app.StartAsync().GetAwaiter().GetResult();
     }
 
     public int Port { get; }
@@ -206,13 +224,13 @@ public sealed class StandInGameServer : IDisposable
         _stop.Cancel();
         try
         {
-            _listener.Stop();
-            _listener.Close();
+            using var stopping = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+            _app.StopAsync(stopping.Token).GetAwaiter().GetResult();
+            _app.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
         catch (ObjectDisposedException)
         {
         }
-        _loop.Wait(TimeSpan.FromSeconds(2));
     }
 
     private static int FreePort()
@@ -224,29 +242,12 @@ public sealed class StandInGameServer : IDisposable
         return port;
     }
 
-    private async Task Serve()
-    {
-        while (!_stop.IsCancellationRequested)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await _listener.GetContextAsync();
-            }
-            catch (Exception e) when (_stop.IsCancellationRequested || e is HttpListenerException or ObjectDisposedException)
-            {
-                return;
-            }
-            _ = Task.Run(() => Respond(context));
-        }
-    }
-
-    private async Task Respond(HttpListenerContext context)
+    private async Task Respond(HttpContext context)
     {
         try
         {
-            var path = context.Request.Url!.AbsolutePath;
-            var token = context.Request.Headers["x-token"];
+            var path = context.Request.Path.Value ?? "/";
+            var token = context.Request.Headers["x-token"].FirstOrDefault();
             Reply? reply;
             var body = await ReadBody(context.Request);
             try
@@ -275,7 +276,7 @@ public sealed class StandInGameServer : IDisposable
         catch (Exception)
         {
             // The client gave up (a time-out) or the server is stopping.
-            try { context.Response.Abort(); } catch (Exception) { }
+            try { context.Abort(); } catch (Exception) { }
         }
     }
 
@@ -283,7 +284,7 @@ public sealed class StandInGameServer : IDisposable
     private static readonly Reply Endless = new(200, string.Empty, 0);
 
     // Reads one request and makes its answer; null when it was answered already (refused), Never while silent.
-    private async Task<Reply?> Handle(HttpListenerContext context, string path, string? token, Body body)
+    private async Task<Reply?> Handle(HttpContext context, string path, string? token, Body body)
     {
         if (body.Text is null)
         {
@@ -316,29 +317,29 @@ public sealed class StandInGameServer : IDisposable
     private static Reply BadRequest(string why) => new(400, JsonConvert.SerializeObject(new { code = MalformedJsonCode, data = (object?)null, msg = why }), 0);
 
     // A refusal before the body was read whole: the answer, then the connection closes (the rest is not read).
-    private static async Task SendRefusal(HttpListenerContext context, int code, string why)
+    private static async Task SendRefusal(HttpContext context, int code, string why)
     {
-        context.Response.KeepAlive = false;
+        context.Response.Headers.Connection = "close";
         await Send(context, code, JsonConvert.SerializeObject(new { code, data = (object?)null, msg = why }));
     }
 
-    private static async Task Send(HttpListenerContext context, int status, string body)
+    private static async Task Send(HttpContext context, int status, string body)
     {
         var bytes = Encoding.UTF8.GetBytes(body);
         context.Response.StatusCode = status;
         context.Response.ContentType = "application/json";
-        context.Response.ContentLength64 = bytes.Length;
-        await context.Response.OutputStream.WriteAsync(bytes);
-        context.Response.Close();
+        context.Response.ContentLength = bytes.Length;
+        await context.Response.Body.WriteAsync(bytes);
+        await context.Response.CompleteAsync();
     }
 
-    private async Task SendWithoutEnd(HttpListenerContext context)
+    private async Task SendWithoutEnd(HttpContext context)
     {
+        // No length: the answer goes out in chunks.
         context.Response.StatusCode = 200;
         context.Response.ContentType = "application/json";
-        context.Response.SendChunked = true;
         var block = Encoding.UTF8.GetBytes("{\"code\":0,\"data\":{\"json\":\"" + new string('x', 64 * 1024));
-        var output = context.Response.OutputStream;
+        var output = context.Response.Body;
         await output.WriteAsync(block, _stop.Token);
         Interlocked.Add(ref _floodedBytes, block.Length);
         Array.Fill(block, (byte)'x');
@@ -358,15 +359,15 @@ public sealed class StandInGameServer : IDisposable
     /// or not all there within <see cref="BodyTimeout"/>. Past <see cref="SmallBodyBytes"/> it takes a slot, kept
     /// until its answer is made.
     /// </summary>
-    private async Task<Body> ReadBody(HttpListenerRequest request)
+    private async Task<Body> ReadBody(HttpRequest request)
     {
-        if (request.ContentLength64 > MaxBodyBytes) return new Body(null, false, null);
+        if (request.ContentLength > MaxBodyBytes) return new Body(null, false, null);
         var deadline = Stopwatch.StartNew();
-        var declared = request.ContentLength64;
+        var declared = request.ContentLength ?? -1;
         var buffer = new byte[Math.Min(SmallBodyBytes + 1, declared >= 0 ? (int)declared + 1 : SmallBodyBytes + 1)];
         var length = 0;
         SemaphoreSlim? slot = null;
-        var input = request.InputStream;
+        var input = request.Body;
         try
         {
             while (true)
