@@ -74,6 +74,9 @@ public sealed class StandInGameServer : IDisposable
     /// <summary>The answer's code (and status) for a body that did not arrive in time.</summary>
     public const int BodyTimeoutCode = 408;
 
+    /// <summary>The kernel's send buffer of a connection.</summary>
+    private const int SendBufferBytes = 64 * 1024;
+
     /// <summary>The saved values of every player together (UTF-8 bytes of keys and values) at the most.</summary>
     public const long MaxSavedBytes = 32L * 1024 * 1024;
 
@@ -107,6 +110,13 @@ public sealed class StandInGameServer : IDisposable
         Roles = FixtureRoleBoard();
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
+        // A small send buffer per connection: an answer a client stopped reading stops being written soon after.
+        builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = endpoint =>
+        {
+            var socket = Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets.SocketTransportOptions.CreateDefaultBoundListenSocket(endpoint);
+            socket.SendBufferSize = SendBufferBytes;
+            return socket;
+        });
         builder.WebHost.UseKestrel(kestrel =>
         {
             kestrel.Listen(IPAddress.Loopback, Port);
@@ -118,7 +128,9 @@ public sealed class StandInGameServer : IDisposable
         });
         _app = builder.Build();
         _app.Run(Respond);
-        _app.StartAsync().GetAwaiter().GetResult();
+        // Started and stopped off the caller's thread: a caller with a synchronization context of its own (a frame
+        // loop) would otherwise wait on continuations queued behind itself.
+        Task.Run(() => _app.StartAsync()).GetAwaiter().GetResult();
     }
 
     public int Port { get; }
@@ -224,9 +236,12 @@ public sealed class StandInGameServer : IDisposable
         _stop.Cancel();
         try
         {
-            using var stopping = new CancellationTokenSource(TimeSpan.FromSeconds(2));
-            _app.StopAsync(stopping.Token).GetAwaiter().GetResult();
-            _app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            Task.Run(async () =>
+            {
+                using var stopping = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+                await _app.StopAsync(stopping.Token);
+                await _app.DisposeAsync();
+            }).GetAwaiter().GetResult();
         }
         catch (ObjectDisposedException)
         {
@@ -340,13 +355,16 @@ public sealed class StandInGameServer : IDisposable
         context.Response.ContentType = "application/json";
         var block = Encoding.UTF8.GetBytes("{\"code\":0,\"data\":{\"json\":\"" + new string('x', 64 * 1024));
         var output = context.Response.Body;
-        await output.WriteAsync(block, _stop.Token);
+        // Until the client closes the connection or the server stops (a write after the client left is dropped
+        // without failing, so the loop watches the request's end itself).
+        using var ended = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token, context.RequestAborted);
+        await output.WriteAsync(block, ended.Token);
         Interlocked.Add(ref _floodedBytes, block.Length);
         Array.Fill(block, (byte)'x');
-        // Until the client closes the connection (the write then fails) or the server stops.
-        while (true)
+        while (!ended.IsCancellationRequested)
         {
-            await output.WriteAsync(block, _stop.Token);
+            await output.WriteAsync(block, ended.Token);
+            await output.FlushAsync(ended.Token);
             Interlocked.Add(ref _floodedBytes, block.Length);
         }
     }
