@@ -271,6 +271,43 @@ public sealed class BreakthroughFlowTests : GameBootFixture
         Assert.Empty(Log.Errors);
     }
 
+    // The shipped realm table: level 2 completes at 70, level 10 (the wall of the first realm) at 230.
+    [Fact]
+    public void Every_screen_writes_xiuwei_as_the_member_s_whole_xiuwei_over_the_threshold_of_its_level()
+    {
+        BootBreakthrough();
+        var label = RoleInfoManager.GetAttrName(RoleAttributesName.XiuWei) + ":";
+        var role = RoleManager.RoleStatCtrl.LivingRoles.First(IsTappable);
+        role.SetValue(RoleAttributesName.Level, "2");
+        role.SetValue(RoleAttributesName.XiuWeiThreshold, 70);
+        role.SetValue(RoleAttributesName.XiuWei, 65);
+
+        // The information screen, opened by a tap on the figure: the bar fills over the level's own span.
+        TapFigure(role);
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.RoleInfoPanel, out _), what: "the information screen");
+        Frames(20);
+        var info = Panel<RoleInfoPanel>(PanelPaths.RoleInfoPanel);
+        var section = info.GetComponentsInChildren<RoleBaseAttributeInfo>(true).Single();
+        Assert.Equal(label + "65/70", section.XiuWeiText);
+        Assert.Equal(0.5f, section.XiuWeiFill, 3);
+        TapCentre(info.transform.Find("BgImage/CloseButton")!);
+        Assert.False(info.IsShowing);
+        Frames(2);
+
+        // The preparation card of a member past its wall, and the cultivation row of its failed breakthrough.
+        WaitingRole(role);
+        role.SetValue(RoleAttributesName.XiuWei, 359);
+        FirstRow.UpgradeLevelInfos[2].successRate = 0f;
+        LingShi = 1000;
+        var ready = OpenReadyPanel(role);
+        Assert.Equal(label + "359/230", ready.RoleMessageEntityRoleMessage.TextXiuWeiAndThresholdTxt.text);
+        TapCentre(ready.ButtonExtendBreakThroughType3.transform);
+        var end = PlayToResult(ready);
+        Assert.Equal(270, (int)role.XiuWei());
+        Assert.Equal("270/230", end.QuestionPercentPropQuestionPercentProp.TextValueText.text);
+        Assert.Empty(Log.Errors);
+    }
+
     [Fact]
     public void Too_little_lingshi_pays_nothing_and_leaves_the_buttons_usable_and_the_line_turns_green_at_the_price()
     {

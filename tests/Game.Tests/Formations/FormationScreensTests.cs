@@ -195,24 +195,31 @@ public sealed class FormationScreensTests : GameBootFixture
         Assert.False(second.IsInTactical);
         AssertInStep();
 
-        // The effect rows kept across those taps still show the formation's values, and an upgrade refills them.
-        void AssertRows()
+        // The effect rows kept across those taps still show the formation's values to two decimals (the first
+        // formation's defence is 0.03 + 0.008 a level), and an upgrade refills them.
+        void AssertRows(string defence, string nextDefence)
         {
             var info = new TacticalShowToUIInfo(tactical);
             var next = info.GetNextEffectDic();
             StepUntil(() => setUp.RectTransformEffect.childCount == info.effectDic.Count, what: "the effect rows");
             Frames(2);
             var rows = Shown<TacticalEffectUI>(setUp).OrderBy(r => -r.transform.position.Y).ToList();
-            Assert.Equal(info.effectDic.Select(e => (e.Key, TacticalShowToUIInfo.FormatPercent(e.Value), TacticalShowToUIInfo.FormatPercent(next.GetValueOrDefault(e.Key)))),
+            Assert.Equal(info.effectDic.Select(e => (e.Key, e.Value.ToPercentageNeedPlus(), next.GetValueOrDefault(e.Key).ToPercentageNeedPlus())),
                 rows.Select(r => (r.TextDescribeText.text, r.TextCurrValue.text, r.TextLestValue.text)));
+            var row = rows.Single(r => r.TextDescribeText.text == RoleInfoManager.GetAttrName("Defense"));
+            Assert.Equal((defence, nextDefence), (row.TextCurrValue.text, row.TextLestValue.text));
         }
+        Assert.Equal("31001", tactical.Info.id);
         TapCentre(setUp.ButtonExtendBtnSwitch.transform);
-        AssertRows();
+        AssertRows("+3%", "+3.8%");
         Game.Data.Save.UserResourcesManager.Instance.AddResourceCount("20001", 1_000_000);
         TapCentre(setUp.ButtonExtendBtnUpgrade.transform);
         setUp = SetUp();
         Assert.Equal("1", tactical.LevelStr);
-        AssertRows();
+        AssertRows("+3.8%", "+4.6%");
+        // The summary above keeps its whole percentages, rounded up.
+        var summary = setUp.TextTxtTacticalEffect.text.Split('\n').Single(l => l.StartsWith(RoleInfoManager.GetAttrName("Defense") + " ", StringComparison.Ordinal));
+        Assert.Contains("+4%", summary);
         Assert.Empty(Log.Errors);
     }
 

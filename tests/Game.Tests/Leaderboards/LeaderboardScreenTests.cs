@@ -143,7 +143,7 @@ public sealed class LeaderboardScreenTests : StandInBootFixture
         Assert.Equal(LeaderboardType.Faction, panel.OpenType);
         Assert.Equal(3, panel.CurrToggleIndex);
         Assert.True(panel.Toggle4.isOn);
-        var expected = string.Join("|", rows.Select(r => Game.Roles.RoleFactionCtrl.FindFamilyFactionInfoById(r.RawName, out var f) ? f!.Name : "?"));
+        var expected = string.Join("|", rows.Select(r => Game.Roles.RoleInfoManager.RoleFactionCtrl.FindFamilyFactionInfoById(r.RawName, out var f) ? f!.Name : "?"));
         Assert.Equal(expected, Names());
         Assert.NotEqual(chinese, Names());
         Assert.DoesNotMatch(@"[\u4E00-\u9FFF]", Names());

@@ -59,7 +59,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         MiniGameSolution.UseAd(host);
         var screen = Open<ShareRewardPanel>("Top/MiniGameBtns/ShareRewardBtn", PanelPaths.ShareRewardPanel);
         Assert.Equal(StringTool.GetLocalization(LocalizationKeys.MiniGamePanel_ShareReward) + "0/3", screen.TextShareBtnText.text);
-        Assert.EndsWith("<Sprite Name=LingShi> 10000", screen.TextShareRewardDesText.text, StringComparison.Ordinal);
+        Assert.EndsWith("<Sprite Name=LingShi> 50000", screen.TextShareRewardDesText.text, StringComparison.Ordinal);
         Assert.True(screen.ButtonExtendShareBtn.interactable);
         TapCentre(screen.ButtonExtendCloseBtn.transform);
 
@@ -73,7 +73,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         // The saved count moves with the grant, not before it.
         Assert.Equal(2, Reward.claimShareRewardTimes);
         TapCentre(screen.ButtonExtendCloseBtn.transform);
-        Assert.Equal(new Dictionary<string, string> { ["20001"] = "10000" }, Amounts(ConfirmReward(300)));
+        Assert.Equal(new Dictionary<string, string> { ["20001"] = "50000" }, Amounts(ConfirmReward(300)));
         Assert.Equal(3, Reward.claimShareRewardTimes);
         Frames(240);
         Assert.False(IsShowing(PanelPaths.RewardPanel));
@@ -104,7 +104,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         Assert.True(screen.ButtonExtendShareBtn.interactable);
         TapCentre(screen.ButtonExtendShareBtn.transform);
         AnswerHost(confirm: true);
-        Assert.Equal("10000", Amounts(ConfirmReward(300))["20001"]);
+        Assert.Equal("50000", Amounts(ConfirmReward(300))["20001"]);
         Assert.Equal(3, Reward.claimShareRewardTimes);
     }
 
@@ -120,7 +120,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         Assert.Equal(0, Reward.claimShareRewardTimes);
         TapCentre(screen.ButtonExtendShareBtn.transform);
         AnswerHost(confirm: true);
-        Assert.Equal("10000", Amounts(ConfirmReward(300))["20001"]);
+        Assert.Equal("50000", Amounts(ConfirmReward(300))["20001"]);
         Assert.Equal(1, Reward.claimShareRewardTimes);
     }
 
@@ -138,7 +138,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         AnswerHost(confirm: true);
         Assert.False(screen.IsShowing);
         Assert.False(Reward.isAddShotCutRewardClaimed);
-        Assert.Equal(new Dictionary<string, string> { ["20001"] = "15000" }, Amounts(ConfirmReward(300)));
+        Assert.Equal(new Dictionary<string, string> { ["20001"] = "100000" }, Amounts(ConfirmReward(300)));
         Assert.True(Reward.isAddShotCutRewardClaimed);
 
         // Two quick success reports after that: the screen hides, nothing more is paid.
@@ -187,9 +187,9 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         var host = new FakeHostAd { Data = new ClubData(null, joined: 1_700_000_000, likes: 3, comments: 0, otherType: 2) };
         MiniGameSolution.UseAd(host);
         var screen = OpenClub();
-        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.GameClubRewardPanel_Tip, GameClubRewardPanel.RewardString), screen.TextGameClubText.text);
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.GameClubRewardPanel_Tip, "<Sprite Name=LingShi> 100000"), screen.TextGameClubText.text);
         ClaimClub(screen);
-        Assert.Equal(new Dictionary<string, string> { ["20001"] = "12000" }, Amounts(ConfirmReward()));
+        Assert.Equal(new Dictionary<string, string> { ["20001"] = "200000" }, Amounts(ConfirmReward()));
         Assert.True(Reward.firstGameClubFollowReward && Reward.firstGameClubLikedReward && !Reward.firstGameClubCommentedReward);
         Assert.Equal(Today, Reward.lastGameClubRewardTime);
 
@@ -202,7 +202,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         host.Data = new ClubData(null, joined: 1_700_000_000, likes: 5, comments: 1);
         UserResourcesManager.Instance.LingShi = 0;
         ClaimClub(screen);
-        Assert.Equal(new Dictionary<string, string> { ["20001"] = "6000" }, Amounts(ConfirmReward()));
+        Assert.Equal(new Dictionary<string, string> { ["20001"] = "100000" }, Amounts(ConfirmReward()));
 
         // Nothing newly met: nothing paid, no tip, the button usable again.
         SetClock(Game.Core.Server.TimeManager.Instance.GetNetworkTime().AddSeconds(11));
@@ -217,7 +217,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         screen = OpenClub();
         UserResourcesManager.Instance.LingShi = 0;
         ClaimClub(screen);
-        Assert.Equal(new Dictionary<string, string> { ["20001"] = "6000" }, Amounts(ConfirmReward()));
+        Assert.Equal(new Dictionary<string, string> { ["20001"] = "100000" }, Amounts(ConfirmReward()));
         Assert.Equal(Today, Reward.lastGameClubRewardTime);
     }
 
@@ -249,7 +249,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         var authorize = Assert.Single(host.Authorizations);
         authorize(true);
         authorize(true);
-        Assert.Equal(new Dictionary<string, string> { ["20001"] = "18000" }, Amounts(ConfirmReward()));
+        Assert.Equal(new Dictionary<string, string> { ["20001"] = "300000" }, Amounts(ConfirmReward()));
         Frames(60);
         Assert.False(IsShowing(PanelPaths.RewardPanel));
         Assert.False(screen.IsClaimInFlight);
@@ -270,7 +270,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         SetClock(Game.Core.Server.TimeManager.Instance.GetNetworkTime().AddSeconds(11));
         TapCentre(screen.ButtonExtendGameClubBtn.transform);
         AnswerHost(confirm: true);
-        Assert.Equal("18000", Amounts(ConfirmReward())["20001"]);
+        Assert.Equal("300000", Amounts(ConfirmReward())["20001"]);
     }
 
     [Theory]
@@ -292,7 +292,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
             Assert.Equal(DateTime.MinValue, Reward.lastClaimSlideBarRewardTime);
             return;
         }
-        Assert.Equal(new Dictionary<string, string> { ["20001"] = "10000", ["20002"] = "2", ["20003"] = "50" }, Amounts(ConfirmReward()));
+        Assert.Equal(new Dictionary<string, string> { ["20001"] = "50000", ["20002"] = "2", ["20003"] = "50" }, Amounts(ConfirmReward()));
         Assert.Equal(Today, Reward.lastClaimSlideBarRewardTime);
         RewardManager.Instance.GiveRewardBySceneId(scene);
         Frames(5);
@@ -311,7 +311,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         var guide = Open<SlideBarRewardPanel>("Top/MiniGameBtns/SlideBarBtn", PanelPaths.SlideBarRewardPanel);
         TapCentre(guide.ButtonExtendEnterSlideBtn.transform);
         AnswerHost(confirm: true);
-        Assert.Equal(new Dictionary<string, string> { ["20001"] = "10000", ["20002"] = "2", ["20003"] = "50" }, Amounts(ConfirmReward()));
+        Assert.Equal(new Dictionary<string, string> { ["20001"] = "50000", ["20002"] = "2", ["20003"] = "50" }, Amounts(ConfirmReward()));
         Assert.True(guide.IsShowing);
         TapCentre(guide.ButtonExtendEnterSlideBtn.transform);
         AnswerHost(confirm: true);

@@ -78,7 +78,7 @@ public sealed class NewGameFlowTests : GameBootFixture
 
         TapCentre(panel.ButtonExtendNextBtn.transform);
         var faction = WaitForFactionPanel();
-        var rows = RoleFactionCtrl.GetFamilyFactionInfos();
+        var rows = RoleInfoManager.RoleFactionCtrl.GetFamilyFactionInfos();
         var buttons = faction.FactionButtons();
         Assert.Equal(new[] { true }.Concat(Enumerable.Repeat(false, rows.Count - 1)), buttons.Take(rows.Count).Select(b => b.IsSelected));
         // The chosen faction ignores taps yet keeps its picture's colours, like the others.
@@ -267,7 +267,7 @@ public sealed class NewGameFlowTests : GameBootFixture
         EventManager.Instance.Trigger(Events.Keys.SetInitRoleAttribute, new[] { InitRoleCtrl.FamilyFaction, "no-such-faction" });
         TapCentre(faction.ButtonExtendNextBtn.transform);
         StepUntil(() => CoreGameManager.IsShowing && RoleManager.IsReady && RoleManager.RoleCount == 1, what: "the main scene with the head");
-        var first = RoleFactionCtrl.GetFamilyFactionInfos()[0];
+        var first = RoleInfoManager.RoleFactionCtrl.GetFamilyFactionInfos()[0];
         Assert.Equal(first.id, DataManager.Instance.UserData!.UserFamilyData!.familyFaction);
         Assert.Equal(first.initRoleXiuLianLeiXing, Head().GetAttribute(RoleAttributesName.XiuLianLeiXing));
         Assert.Contains(Log.Errors, e => e.Contains("'no-such-faction' has no row", StringComparison.Ordinal));

@@ -174,13 +174,13 @@ public sealed class RoleRulesTests : IDisposable
         Assert.False(XiuLianDataTool.NextLevelCanRealmUpgrade("9"));
     }
 
-    // The text counts over the same span as the bar, so both read equally full.
+    // The bar fills over the level's own span; the text is the whole XiuWei over the threshold that completes the level.
     [Theory]
     [InlineData("1", "0", 0f, ":0/100")]
-    [InlineData("2", "200", 0.5f, ":100/200")]
-    [InlineData("2", "250", 0.75f, ":150/200")]
+    [InlineData("2", "200", 0.5f, ":200/300")]
+    [InlineData("2", "250", 0.75f, ":250/300")]
     [InlineData("9", "50", 0f, ":50/0")]
-    public void The_cultivation_bar_and_its_text_span_the_level_from_its_start(string level, string xiuWei, float fill, string shown)
+    public void The_cultivation_bar_spans_the_level_and_its_text_counts_to_the_level_s_threshold(string level, string xiuWei, float fill, string shown)
     {
         var role = Role("r", ("Level", level), ("XiuWei", xiuWei));
         var text = new Engine.GameObject("t").AddComponent<Engine.UI.Text>();

@@ -210,7 +210,7 @@ public sealed class TacticalDataCtrl
         var living = RoleManager.RoleStatCtrl.LivingRoles;
         if (living.Count == 0) return;
         var first = living[0];
-        if (!RoleFactionCtrl.FindFamilyFactionInfoById(Data?.UserFamilyData?.familyFaction, out var faction) || faction == null) return;
+        if (!RoleInfoManager.RoleFactionCtrl.FindFamilyFactionInfoById(Data?.UserFamilyData?.familyFaction, out var faction) || faction == null) return;
         if (FindCombatTacticalInfoById(faction.unlockTactical) is not { } row || !UnlockTactical(row, out var tactical)) return;
         EventManager.Instance.TriggerEvent(Events.TacticalSetRole, new object?[] { tactical, first, 0 });
     }

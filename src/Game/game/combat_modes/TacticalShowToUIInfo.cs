@@ -81,7 +81,7 @@ public sealed class TacticalShowToUIInfo
         return text.ToString();
     }
 
-    /// <summary>An effect value as every formation screen shows it: a signed whole percentage, 0.038 gives "+4%".</summary>
+    /// <summary>An effect value in the summary lines: a signed whole percentage rounded up, 0.038 gives "+4%".</summary>
     public static string FormatPercent(float value) => StringFormatUtil.SetNumNoColorStyle(Percent(value), HappeningTMPStyle.PercentageNeedPlus);
 
     // Float noise (0.1 × 100 = 10.000001) must not round a whole percentage up.

@@ -57,7 +57,7 @@ public sealed class LeaderboardDataTemp
         type = LeaderboardType.Faction;
         _faction = null;
         _name = data.name;
-        if (RoleFactionCtrl.FindFamilyFactionInfoById(data.name, out var info) && info != null)
+        if (RoleInfoManager.RoleFactionCtrl.FindFamilyFactionInfoById(data.name, out var info) && info != null)
         {
             _faction = info;
             iconPath = info.iconPath;

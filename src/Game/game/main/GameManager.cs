@@ -186,7 +186,7 @@ public sealed class GameManager : ManagerBase<GameManager>
     }
 
     private static string FactionName(string? id) =>
-        !string.IsNullOrEmpty(id) && RoleFactionCtrl.FindFamilyFactionInfoById(id, out var faction) && faction != null ? faction.Name : string.Empty;
+        !string.IsNullOrEmpty(id) && RoleInfoManager.RoleFactionCtrl.FindFamilyFactionInfoById(id, out var faction) && faction != null ? faction.Name : string.Empty;
 
     private void ChangeUserName()
     {

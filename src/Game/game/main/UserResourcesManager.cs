@@ -196,18 +196,14 @@ public sealed class UserResourcesManager : ManagerBase<UserResourcesManager>
         if (_userResourceChangeActionDict.TryGetValue(id, out var current)) _userResourceChangeActionDict[id] = current - listener;
     }
 
-    /// <summary>
-    /// LingShi for one ad: the configured amount plus 50000 per whole day since the account was made, at most 600000,
-    /// and never more than the cave can hold at its level (the rest would vanish at the cap).
-    /// </summary>
+    /// <summary>LingShi for one ad: the configured amount plus 50000 per whole day since the account was made, at most 600000.</summary>
     public BigInteger GetAdLingShiCount()
     {
         var baseCount = StringTool.ToInt(GetResourceData(StrConstants.ResourcesId.LingShi).GetInfo()?.adClaimValue);
         var created = DataManager.Instance.UserData?.UserAccountData.accountCreationTime ?? TimeManager.Instance.GetNetworkTime();
         var days = (long)Math.Truncate((TimeManager.Instance.GetNetworkTime() - created).TotalDays);
         var result = baseCount + days * AdLingShiPerDay;
-        BigInteger amount = result > AdLingShiMax ? AdLingShiMax : result;
-        return BigInteger.Min(amount, DongFuManager.LingShiLimit);
+        return result > AdLingShiMax ? AdLingShiMax : result;
     }
 
     public void UpdateAdClaimCount()

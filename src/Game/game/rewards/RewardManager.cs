@@ -102,8 +102,8 @@ public sealed class RewardManager : ManagerBase<RewardManager>
         user.SaveAtOnce(DataType.UserMetaProgressData);
         var config = new RewardConfig();
         config.AddResources(ResourcesId.LingShi, HostRewards.SideBarLingShi);
-        config.AddResources(ResourcesId.DaoGuo, 2);
-        config.AddResources(ResourcesId.WenXianShi, 50);
+        config.AddResources(ResourcesId.DaoGuo, HostRewards.SideBarDaoGuo);
+        config.AddResources(ResourcesId.WenXianShi, HostRewards.SideBarWenXianShi);
         RewardUserAndShowPanel(config);
     }
 }

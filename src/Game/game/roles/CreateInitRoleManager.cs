@@ -109,6 +109,6 @@ public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
         var heads = _initRoleCtrl == null ? null : isMale ? _initRoleCtrl.MaleHeads : _initRoleCtrl.FemaleHeads;
         if (heads is { Count: > 0 }) Set(Names.AvatarIndex, heads.GetAt(RandomTool.Range(0, heads.Count)).Key);
         Set(InitRoleCtrl.RoleName, RoleInfoManager.GetRandomName(isMale));
-        Set(InitRoleCtrl.FamilyFaction, faction ?? RoleFactionCtrl.GetFamilyFactionInfos().FirstOrDefault()?.id ?? string.Empty);
+        Set(InitRoleCtrl.FamilyFaction, faction ?? RoleInfoManager.RoleFactionCtrl.GetFamilyFactionInfos().FirstOrDefault()?.id ?? string.Empty);
     }
 }

@@ -78,7 +78,7 @@ public sealed class InitRoleCtrl
             head = FemaleHeads.GetValueOrDefault(avatar);
             background = _femaleBg;
         }
-        UIManager.Instance.ShowPanel(StrConstants.PanelPaths.SelectFactionPanel, head, background)
+        UIManager.Instance.ShowPanel(StrConstants.PanelPaths.SelectFactionPanel, head, background, RoleInfoManager.RoleFactionCtrl)
             .Forget("show the faction screen");
         var userData = DataManager.Instance.UserData;
         if (userData?.UserRewardData is { firstEnterGame: 0 } reward)
@@ -92,9 +92,9 @@ public sealed class InitRoleCtrl
     {
         var family = DataManager.Instance.UserData?.UserFamilyData;
         // The screens only send configured ids; any other id (a stale or hand-edited value) takes the first row.
-        if (!RoleFactionCtrl.FindFamilyFactionInfoById(_familyFaction, out var faction) || faction == null)
+        if (!RoleInfoManager.RoleFactionCtrl.FindFamilyFactionInfoById(_familyFaction, out var faction) || faction == null)
         {
-            faction = RoleFactionCtrl.GetFamilyFactionInfos().FirstOrDefault();
+            faction = RoleInfoManager.RoleFactionCtrl.GetFamilyFactionInfos().FirstOrDefault();
             DebugExtend.LogError($"InitRoleCtrl: faction '{_familyFaction}' has no row; the family takes '{faction?.id}'");
             _familyFaction = faction?.id ?? string.Empty;
         }

@@ -141,7 +141,7 @@ public sealed class RoleXiuLianAttrCtrl
     public static void SetFactionAddition(RoleData data)
     {
         if (data.IsLeave) return;
-        var faction = RoleFactionCtrl.GetCurrentFactionInfo();
+        var faction = RoleInfoManager.RoleFactionCtrl.GetCurrentFactionInfo();
         if (faction == null) return;
         foreach (var (key, bonus) in faction.AttributeBonusDic) data.ValueAdd(key, bonus);
     }
@@ -170,20 +170,4 @@ public sealed class RoleXiuLianAttrCtrl
         if (max < age + MinLifeLeft) max = age + MinLifeLeft;
         data.SetValue(Names.MaxAge, max);
     }
-}
-
-/// <summary>The family's faction row.</summary>
-public static class RoleFactionCtrl
-{
-    public static List<FamilyFactionInfo> GetFamilyFactionInfos() => GlobalInfo.Current?.familyFactionInfos ?? new List<FamilyFactionInfo>();
-
-    public static bool FindFamilyFactionInfoById(string? id, out FamilyFactionInfo? info)
-    {
-        info = GetFamilyFactionInfos().FirstOrDefault(f => string.Equals(f.id, id, StringComparison.Ordinal));
-        return info != null;
-    }
-
-    /// <summary>The row of the family's faction; the first row when the id is unknown.</summary>
-    public static FamilyFactionInfo? GetCurrentFactionInfo() =>
-        FindFamilyFactionInfoById(DataManager.Instance.UserData?.UserFamilyData?.familyFaction, out var info) ? info : GetFamilyFactionInfos().FirstOrDefault();
 }

@@ -11,32 +11,36 @@ namespace Game.Roles;
 /// </summary>
 public sealed class RoleInfoManager : ManagerBase<RoleInfoManager>
 {
-    private readonly Dictionary<string, RoleAttributesInfo> _roleAttributesInfoDic = new(StringComparer.Ordinal);
-    private RoleDaoZhongCtrl _roleDaoZhongCtrl = new(null, false);
-    private RolePetCtrl _rolePetCtrl = new(null);
     private HappeningRandomValueCtrl _happeningRandomValueCtrl = new(null);
-
-    public static RoleDaoZhongCtrl RoleDaoZhongCtrl => Instance._roleDaoZhongCtrl;
-
-    public static RolePetCtrl RolePetCtrl => Instance._rolePetCtrl;
+    private RoleAvatarConfigCtrl _roleAvatarConfigCtrl = new(null);
+    private RoleFactionCtrl _roleFactionCtrl = new();
+    private RolePetCtrl _rolePetCtrl = new(null);
+    private RoleAttrConfigCtrl _roleAttrConfigCtrl = new();
+    private RoleDaoZhongCtrl _roleDaoZhongCtrl = new(null, false);
+    private readonly Dictionary<string, RoleAttributesInfo> _roleAttributesInfoDic = new(StringComparer.Ordinal);
 
     public static HappeningRandomValueCtrl HappeningRandomValueCtrl => Instance._happeningRandomValueCtrl;
-
-    private RoleAvatarConfigCtrl _roleAvatarConfigCtrl = new(null);
 
     /// <summary>The avatar sets of the role portraits.</summary>
     public static RoleAvatarConfigCtrl RoleAvatarConfigCtrl => Instance._roleAvatarConfigCtrl;
 
-    private readonly RoleAttrConfigCtrl _roleAttrConfigCtrl = new();
+    /// <summary>The faction table and the family's faction.</summary>
+    public static RoleFactionCtrl RoleFactionCtrl => Instance._roleFactionCtrl;
+
+    public static RolePetCtrl RolePetCtrl => Instance._rolePetCtrl;
 
     /// <summary>The aptitude icons and talent rarity backgrounds.</summary>
     public static RoleAttrConfigCtrl RoleAttrConfigCtrl => Instance._roleAttrConfigCtrl;
 
-    /// <summary>Builds the lookups from the loaded tables; a repeated attribute key fails.</summary>
+    public static RoleDaoZhongCtrl RoleDaoZhongCtrl => Instance._roleDaoZhongCtrl;
+
+    /// <summary>
+    /// Loads the avatar configuration, builds the attribute definitions, then the controllers from the loaded
+    /// tables; a repeated attribute key fails.
+    /// </summary>
     public override async Task Init()
     {
-        _roleAvatarConfigCtrl = new RoleAvatarConfigCtrl(await RoleAvatarConfigCtrl.LoadRootConfig());
-        Game.UI.UserProfilePanel.RoleAvatarSprite = static role => RoleAvatarConfigCtrl.GetAvatar(role);
+        var avatarConfig = await RoleAvatarConfigCtrl.LoadRootConfig();
         var tables = DataManager.Instance.GlobalInfo ?? GlobalInfo.Current;
         _roleAttributesInfoDic.Clear();
         foreach (var row in tables?.roleAttributesInfos ?? new List<RoleAttributesInfo>())
@@ -44,12 +48,17 @@ public sealed class RoleInfoManager : ManagerBase<RoleInfoManager>
             if (!_roleAttributesInfoDic.TryAdd(row.id ?? string.Empty, row.InitInfo()))
                 throw new InvalidOperationException($"RoleAttributesInfo: attribute '{row.id}' is defined twice");
         }
-        _roleDaoZhongCtrl.StopListening();
-        _roleDaoZhongCtrl = new RoleDaoZhongCtrl(tables?.roleDaoZhongInfos);
-        _rolePetCtrl.StopListening();
-        _rolePetCtrl = new RolePetCtrl(tables?.rolePetInfos, tables?.rolePetSlotInfos, true);
+        // A second Init replaces the controllers; the old ones stop answering events first.
         _happeningRandomValueCtrl.StopListening();
         _happeningRandomValueCtrl = new HappeningRandomValueCtrl(tables?.happeningRandomValueInfos);
+        _roleAvatarConfigCtrl = new RoleAvatarConfigCtrl(avatarConfig);
+        Game.UI.UserProfilePanel.RoleAvatarSprite = static role => RoleAvatarConfigCtrl.GetAvatar(role);
+        _roleFactionCtrl = new RoleFactionCtrl();
+        _rolePetCtrl.StopListening();
+        _rolePetCtrl = new RolePetCtrl(tables?.rolePetInfos, tables?.rolePetSlotInfos, true);
+        _roleAttrConfigCtrl = new RoleAttrConfigCtrl();
+        _roleDaoZhongCtrl.StopListening();
+        _roleDaoZhongCtrl = new RoleDaoZhongCtrl(tables?.roleDaoZhongInfos);
     }
 
     public static string GetRandomFamilyName() => HappeningRandomValueCtrl.GetStr(StrConstants.HappeningRandomInfoId.FamilyNames);
@@ -57,15 +66,16 @@ public sealed class RoleInfoManager : ManagerBase<RoleInfoManager>
     public static string GetRandomName(bool isMale) =>
         HappeningRandomValueCtrl.GetStr(isMale ? StrConstants.HappeningRandomInfoId.BoyNames : StrConstants.HappeningRandomInfoId.GirlNames);
 
-    /// <summary>Given name first; then the family's own surname for a member, else a random one. No separator.</summary>
     /// <summary>Draws for a family member avoid the names of living members; a few draws, then the last stands.</summary>
     public const int NameDraws = 20;
 
+    /// <summary>The given name is drawn first; then the family's own surname for a member, else a random one.</summary>
     public static string GetRandomFullName(bool isMale, bool isFamily)
     {
+        var given = GetRandomName(isMale);
         // A member takes the family's surname in the current language's list (the saved family name stays as it is).
         var surname = isFamily ? HappeningRandomValueCtrl.Relocalize(DataManager.Instance.UserData?.UserFamilyData?.familyName ?? string.Empty) : GetRandomFamilyName();
-        var full = Compose(surname, GetRandomName(isMale));
+        var full = Compose(surname, given);
         if (!isFamily || !RoleManager.IsReady) return full;
         var taken = RoleManager.RoleStatCtrl.LivingRoles.Select(r => r.GetAttribute(StrConstants.RoleAttributesName.Name))
             .ToHashSet(StringComparer.Ordinal);

@@ -17,11 +17,12 @@ public sealed partial class RoleMark : RoleMarkComponents
 {
     public const string FormatColor = "<color=#{0}>{1}</color>";
 
-    private static readonly string[] RoleMarkNames =
+    // Indexed by mark type.
+    [NonSerialized] private readonly List<string> _roleMarkNames = new()
         { LocalizationKeys.RoleEntity_RoleMark1, LocalizationKeys.RoleEntity_RoleMark2, LocalizationKeys.RoleEntity_RoleMark3, LocalizationKeys.RoleEntity_RoleMark3 };
-    private static readonly string[] TextColors = { "D4E7FF", "FBF5B5", "FBF5B5", "FF2339" };
-    private static readonly string[] OutlineColors = { "000000", "62150F", "62150F", "90000E" };
-    private static readonly string[] MarkSprites =
+    [NonSerialized] private readonly List<string> _textColors = new() { "D4E7FF", "FBF5B5", "FBF5B5", "FF2339" };
+    [NonSerialized] private readonly List<string> _outlineColors = new() { "000000", "62150F", "62150F", "90000E" };
+    [NonSerialized] private readonly List<string> _spritePaths = new()
         { StrConstants.SpritePaths.RoleMarkRenJie, StrConstants.SpritePaths.RoleMarkTianJiao, StrConstants.SpritePaths.RoleMarkShenRen, StrConstants.SpritePaths.RoleMarkShenRen };
 
     [NonSerialized] private int _type = -1;
@@ -31,15 +32,15 @@ public sealed partial class RoleMark : RoleMarkComponents
     /// <summary>Fills the badge for the type; the sprite arrives when loaded.</summary>
     public void SetData(int type, int changeOrder)
     {
-        if (type < 0 || type >= RoleMarkNames.Length)
+        if (type < 0 || type >= _roleMarkNames.Count)
         {
             DebugExtend.LogError($"RoleMark: no badge of type {type}");
             return;
         }
         _type = type;
-        var name = StringTool.GetLocalization(RoleMarkNames[type]);
-        TextMarkText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, FormatColor, TextColors[type], name);
-        TextMarkTextBg.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, FormatColor, OutlineColors[type], name);
+        var name = StringTool.GetLocalization(_roleMarkNames[type]);
+        TextMarkText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, FormatColor, _textColors[type], name);
+        TextMarkTextBg.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, FormatColor, _outlineColors[type], name);
         LoadSprite(type).Forget("load a role badge");
         CanvasMarkTextBg.sortingOrder = type == 0 ? 1001 : 1002;
         CanvasMarkText.sortingOrder = type == 0 ? 1002 : 1003;
@@ -51,7 +52,7 @@ public sealed partial class RoleMark : RoleMarkComponents
 
     private async Task LoadSprite(int type)
     {
-        var sprite = await AssetsManager.Instance.LoadAssetAsync<Sprite>(MarkSprites[type]);
+        var sprite = await AssetsManager.Instance.LoadAssetAsync<Sprite>(_spritePaths[type]);
         if (!this.IsAlive() || _type != type) return;
         SpriteRendererMarkImg.sprite = sprite;
         SkeletonFigureRoleMarkShenRen.sprite = sprite;

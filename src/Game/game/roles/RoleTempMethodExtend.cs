@@ -67,8 +67,8 @@ public static class RoleTempMethodExtend
     }
 
     /// <summary>
-    /// The bar filled over the level's own span, and "XiuWei:gained/needed" over the same span in short numbers, so
-    /// the text reads as full as the bar looks.
+    /// "XiuWei:current/threshold" in short numbers, the threshold being the XiuWei that completes the level, and the
+    /// bar filled over the level's own span (from the previous level's threshold).
     /// </summary>
     public static void SetXiuWeiProgress(RoleStatTemp role, Engine.UI.Text? text, Engine.UI.Image? fill)
     {
@@ -76,7 +76,7 @@ public static class RoleTempMethodExtend
         var upper = XiuLianDataTool.GetXiuWeiThresholdByLevel(level);
         var lower = XiuLianDataTool.GetXiuWeiThresholdByLevel(level - 1);
         var current = role.GetAttribute<BigInteger>(Names.XiuWei);
-        if (text != null) text.text = RoleInfoManager.GetAttrName(Names.XiuWei) + ":" + (current - lower).ToShortString() + "/" + (upper - lower).ToShortString();
+        if (text != null) text.text = RoleInfoManager.GetAttrName(Names.XiuWei) + ":" + current.ToShortString() + "/" + upper.ToShortString();
         // A level without a threshold row has no span; the bar stays empty instead of taking NaN.
         if (fill != null) fill.fillAmount = upper > lower ? (float)(current - lower) / (float)(upper - lower) : 0f;
     }

@@ -190,7 +190,7 @@ public sealed class GameLittleWorldServerHost : ILittleWorldServerHost
     public string PlayerDongFuInfoId => DongFuManager.HasInstance ? DongFuManager.DongFuLevelCtrl?.CurrentDongFuInfo?.id ?? string.Empty : string.Empty;
 
     public string FactionUnlockTacticalId =>
-        RoleFactionCtrl.FindFamilyFactionInfoById(FamilyFaction, out var faction) && faction != null && TacticalManager.HasInstance
+        RoleInfoManager.RoleFactionCtrl.FindFamilyFactionInfoById(FamilyFaction, out var faction) && faction != null && TacticalManager.HasInstance
             ? TacticalManager.TacticalDataCtrl.FindCombatTacticalInfoById(faction.unlockTactical)?.id ?? string.Empty
             : string.Empty;
 

@@ -226,7 +226,7 @@ public sealed partial class BeastTideTacticalPanel : BeastTideTacticalPanelCompo
         TextTxtTacticalEffect.text = info.GetAllTacticalEffect(true);
         // A deployment tap leaves the effects as they are: the filled rows stay instead of going back to the pool.
         var next = info.GetNextEffectDic();
-        var rows = info.effectDic.Select(e => (e.Key, TacticalShowToUIInfo.FormatPercent(e.Value), TacticalShowToUIInfo.FormatPercent(next.GetValueOrDefault(e.Key)))).ToList();
+        var rows = info.effectDic.Select(e => (e.Key, e.Value.ToPercentageNeedPlus(), next.GetValueOrDefault(e.Key).ToPercentageNeedPlus())).ToList();
         if (_effectRowsFilled && rows.SequenceEqual(_effectRows) && RectTransformEffect.childCount == rows.Count) return;
         _effectRows.Clear();
         _effectRows.AddRange(rows);

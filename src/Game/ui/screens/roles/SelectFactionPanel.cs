@@ -21,6 +21,10 @@ public sealed partial class SelectFactionPanel : SelectFactionPanelComponents
     [NonSerialized] private IDisposable? _listening;
     [NonSerialized] private Sequence? _popIn;
     [NonSerialized] private string? _shownFactionId;
+    [NonSerialized] private RoleFactionCtrl? _roleFactionCtrl;
+
+    // The faction lookup the opener handed over; the role information manager's when it handed none.
+    private RoleFactionCtrl Factions => _roleFactionCtrl ?? RoleInfoManager.RoleFactionCtrl;
 
     protected override void Awake()
     {
@@ -45,13 +49,14 @@ public sealed partial class SelectFactionPanel : SelectFactionPanelComponents
         base.Show(args);
         var head = args is { Length: > 0 } ? args[0] as Sprite : null;
         var background = args is { Length: > 1 } ? args[1] as Sprite : null;
+        _roleFactionCtrl = args is { Length: > 2 } ? args[2] as RoleFactionCtrl : null;
         SetData(head, background);
     }
 
     // A switch keeps the chosen faction: the buttons' names and the chosen faction's effects take the new language.
     public override void OnLanguageChanged()
     {
-        var rows = RoleFactionCtrl.GetFamilyFactionInfos();
+        var rows = Factions.GetFamilyFactionInfos();
         foreach (var button in FactionButtons())
             if (rows.FirstOrDefault(r => r.id == button.FactionInfoId) is { } row) button.ShowName(row);
         if (_shownFactionId != null) UpdateFactionInfo(new[] { InitRoleCtrl.FamilyFaction, _shownFactionId });
@@ -65,7 +70,7 @@ public sealed partial class SelectFactionPanel : SelectFactionPanelComponents
         GraphicRaycasterSelectFactionPanel.enabled = false;
         _popIn?.Kill();
         var sequence = Tweens.Sequence().SetTarget(this);
-        var rows = RoleFactionCtrl.GetFamilyFactionInfos();
+        var rows = Factions.GetFamilyFactionInfos();
         var all = RectTransformAllFaction;
         var n = Math.Min(rows.Count, all.childCount);
         if (n < rows.Count) DebugExtend.LogError($"SelectFactionPanel: {rows.Count} factions but {all.childCount} buttons; the rest are not offered");
@@ -90,7 +95,7 @@ public sealed partial class SelectFactionPanel : SelectFactionPanelComponents
     public void UpdateFactionInfo(object? argument)
     {
         if (argument is not string[] { Length: >= 2 } pair || pair[0] != InitRoleCtrl.FamilyFaction) return;
-        if (!RoleFactionCtrl.FindFamilyFactionInfoById(pair[1], out var row) || row == null) return;
+        if (!Factions.FindFamilyFactionInfoById(pair[1], out var row) || row == null) return;
         _shownFactionId = pair[1];
         TextTxtEffectOne.text = StringTool.GetLocalization(row.effect1 ?? string.Empty);
         TextTxtEffectTwo.text = StringTool.GetLocalization(row.effect2 ?? string.Empty);
