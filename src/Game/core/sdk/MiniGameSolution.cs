@@ -71,6 +71,40 @@ public sealed class MiniGameSolution : Component
         DebugLog("MiniGameSolution 初始化成功");
     }
 
+    /// <summary>The full-screen click blocker, packaged with the game and read directly (not through the asset groups).</summary>
+    public const string ClickMaskResource = SdkResources.Folder + "RewardAdMask.template.json";
+
+    [NonSerialized] private GameObject? _clickMask;
+    [NonSerialized] private AssetHandle<Engine.Templates.TemplateAsset>? _clickMaskTemplate;
+
+    /// <summary>The click blocker once made, else null.</summary>
+    public GameObject? ClickMask => _clickMask;
+
+    /// <summary>Shows the full-screen click blocker, made on first use.</summary>
+    public void ShowMask() => SetMaskActive(true);
+
+    public void HideMask() => SetMaskActive(false);
+
+    private void SetMaskActive(bool active)
+    {
+        if (!_clickMask.IsAlive()) _clickMask = CreateMask();
+        _clickMask?.SetActive(active);
+    }
+
+    private GameObject? CreateMask()
+    {
+        // Kept loaded with the blocker it made.
+        _clickMaskTemplate ??= Assets.Load<Engine.Templates.TemplateAsset>(ClickMaskResource);
+        if (!_clickMaskTemplate.IsValid || _clickMaskTemplate.Result == null)
+        {
+            EngineLog.Error($"MiniGameSolution: the click blocker {ClickMaskResource} could not be loaded: {_clickMaskTemplate.Error}");
+            return null;
+        }
+        var mask = _clickMaskTemplate.Result.Instantiate();
+        mask.transform.SetParent(transform, false);
+        return mask;
+    }
+
     /// <summary>Test seam: installs other platform services.</summary>
     internal static void UseUtilities(IMiniGameUtilities utilities) => Instance.MiniGameUtilities = utilities;
 
