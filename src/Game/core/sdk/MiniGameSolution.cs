@@ -36,7 +36,7 @@ public sealed class MiniGameSolution : Component
 
     public static IMiniGameUtilities Utilities => Instance.MiniGameUtilities ?? FallbackUtilities;
 
-    /// <summary>The preference store; usable before <see cref="Init"/> (the store itself lives in the engine).</summary>
+    /// <summary>The preference store; usable before <see cref="Init(IAdManager?)"/> (the store itself lives in the engine).</summary>
     public static ICustomPlayerPrefs PlayerPrefs => Utilities.PlayerPrefs;
 
     public static IVibrate Vibrate => Utilities.Vibrate;
@@ -103,6 +103,20 @@ public sealed class MiniGameSolution : Component
         var mask = _clickMaskTemplate.Result.Instantiate();
         mask.transform.SetParent(transform, false);
         return mask;
+    }
+
+    /// <summary>The layer's own event for a finished initialisation; nothing fires it in this build.</summary>
+    public const string OnMiniGameInitSuccess = "OnMiniGameInitSuccess";
+
+    /// <summary>The callback given to <see cref="Init(Action?, IAdManager?)"/>.</summary>
+    public Action? OnInitSuccess { get; private set; }
+
+    /// <summary>As <see cref="Init(IAdManager?)"/>, keeping the callback and registering it for <see cref="OnMiniGameInitSuccess"/>.</summary>
+    public static void Init(Action? onInitSuccess, IAdManager? adManager)
+    {
+        Instance.OnInitSuccess = onInitSuccess;
+        if (onInitSuccess is not null) MiniGameEventManager.StartListening(OnMiniGameInitSuccess, onInitSuccess);
+        Init(adManager);
     }
 
     /// <summary>Test seam: installs other platform services.</summary>

@@ -195,7 +195,10 @@ public sealed class GameLittleWorldServerHost : ILittleWorldServerHost
             ? TacticalManager.TacticalDataCtrl.FindCombatTacticalInfoById(faction.unlockTactical)?.id ?? string.Empty
             : string.Empty;
 
-    public RoleStatTemp CreateEnemyRole(List<KeyValueInfo> attributes) => RoleManager.RoleCreateCtrl.CreateEnemyData(attributes);
+    public RoleStatTemp CreateEnemyRole(List<KeyValueInfo> attributes)
+    {
+        using (RoleXiuLianAttrCtrl.DrawXiuWeiFrom(RandomTool.Source)) return RoleManager.RoleCreateCtrl.CreateEnemyData(attributes);
+    }
 
     public string RandomFamilyName() => RoleInfoManager.GetRandomFamilyName();
 
