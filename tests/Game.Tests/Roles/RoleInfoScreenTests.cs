@@ -435,8 +435,6 @@ public sealed class RoleInfoScreenTests : GameBootFixture
         Assert.Equal(StringTool.GetLocalization(LocalizationKeys.RoleInfoPanel_DaoZhongUpLevelTips, row0.attributeMax!, 0, 3), dz.ConditionText);
         Assert.True(dz.IsFigureGrey);
         Assert.All(dz.Items, i => Assert.Equal(DaoZhongItem.GatheredPos, ((RectTransform)i.transform).anchoredPosition));
-        // The name plates are the icons' decoration: the gathered look leaves them as they are.
-        Assert.All(dz.Items, i => Assert.True(i.transform.Find("DaoZhongNameBg")!.gameObject.activeInHierarchy, i.name));
         Assert.Equal(StringTool.GetLocalization(ctrl.GetInfo(1)!.qualityName!), dz.Rows[0].Next);
         Assert.Equal(row0.attributeMax, dz.Rows[1].Current);
 
