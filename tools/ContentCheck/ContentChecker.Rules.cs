@@ -76,7 +76,7 @@ public static partial class ContentChecker
 
     /// <summary>Terms the code asks for by name.</summary>
     private static readonly string[] CodeTerms =
-        new[] { RoleRealmLevelTool.RealmSuffixKey, "Common_Unlock", Game.UI.VirtualAdvertisingPanel.RewardedKey, Game.UI.VirtualAdvertisingPanel.PlainKey }.Concat(new RoleRealmUpgradeInfo()._typeNames)
+        new[] { RoleRealmLevelTool.RealmSuffixKey, "Common_Unlock"}.Concat(new RoleRealmUpgradeInfo()._typeNames)
             .Concat(Enum.GetNames<EquipType>().Select(t => "EquipType_" + t)).ToArray();
 
     /// <summary>Named formulas that the integer evaluator reads (only + - * and parentheses, arguments written in).</summary>

@@ -205,7 +205,7 @@ public static partial class ContentChecker
                     Add(file, "-", "the table is neither packed (Base64 of GZip) nor JSON");
                     continue;
                 }
-                // Cells that do not map are logged by the mapper; collect them as problems of this table.
+                // Cells that do not convert are logged by the mapper; each is a problem of this table (the game fails it).
                 var cellErrors = new List<string>();
                 using (EngineLog.AddSink((level, message) => { if (level == LogLevel.Error) cellErrors.Add(message); }))
                 {
@@ -225,7 +225,7 @@ public static partial class ContentChecker
                         else if (!ids.Add(row.id)) Add(file, row.id, "the id appears more than once");
                     }
                 }
-                foreach (var error in cellErrors) Add(file, CellKey(error), "a cell does not map: " + error);
+                foreach (var error in cellErrors) Add(file, CellKey(error), "a cell does not convert, so the game does not load the table: " + error);
                 using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
                 _rows[Path.GetFileName(address)] = (JArray)JToken.ReadFrom(reader);
             }

@@ -79,7 +79,7 @@ public sealed class GameLauncher : Component
         if (Game.Devtools.DevEffectKeys.IsEnabled) gameObject.AddComponent<Game.Devtools.DevLanguageKey>();
         var game = InitGame();
         if (GameConfigManager.GameGlobalConfig?.IsEnableMemoryDebug ?? false)
-            DebugExtend.Log("GameLauncher: the performance overlay is not part of this build");
+            gameObject.AddComponent<AdvancedPerformanceDisplay>();
         await game;
     }
 

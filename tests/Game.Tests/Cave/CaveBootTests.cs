@@ -140,11 +140,13 @@ public sealed class CaveBootTests : CaveFixture
         Assert.Null(Record(BuildingType.LianDanFang).BuildingTimer);
         TapCentre(unlock.ButtonExtendCloseButton.transform);
 
-        // The refining room is closed: its screen says so, offers no price and takes nothing.
+        // The refining room is closed: its screen says so (a fixed text, in English too), offers no price and takes nothing.
+        Engine.Localization.TermStore.Instance.CurrentLanguage = LanguageCode.En;
         unlock = OpenUnlockScreen(BuildingType.LianQiShi);
         Assert.True(Shown(unlock.UpgradeItem.CanvasGroupLock));
         Assert.False(Shown(unlock.UpgradeItem.CanvasGroupUpgradePrice));
-        Assert.Equal(DongFuLianQiShiTemp.NotOpenTip, unlock.UpgradeItem.TextLockText.text);
+        Assert.Equal("暫未開放, 敬請期待", unlock.UpgradeItem.TextLockText.text);
+        Engine.Localization.TermStore.Instance.CurrentLanguage = LanguageCode.ZhCn;
         foreach (var e in new[] { UIEvents.OnDongFuUpgradeItemPriceButtonClicked, UIEvents.OnDongFuUpgradeItemAdButtonClicked, UIEvents.OnDongFuUpgradeItemSpeedUpAdButtonClicked })
             EventManager.Instance.TriggerEvent(e, BuildingType.LianQiShi);
         Assert.Equal(new BigInteger(20000), Wallet.LingShi);

@@ -66,6 +66,8 @@ public sealed class ContentCheckTests : IDisposable
             rows[0]["name"] = "Term_That_Is_Missing";
             rows.OfType<JObject>().First(r => (string?)r["id"] == "GenGu")["valueKey"] = "BaseAttr";
         });
+        // A cell the game cannot convert fails the whole table at start-up.
+        Edit("CombatChapterInfo.json", rows => rows[0]["idleEnemiesCount"] = "several");
         File.WriteAllText(Path.Combine(_copy, Tables, "CombatEnemyTypeInfo.json"), "[{\"id\": ");
         // Terms nothing names by a table cell: one without English, one whose English is blank.
         File.WriteAllText(Path.Combine(_copy, "terms", "zz.terms.json"),
@@ -88,6 +90,7 @@ public sealed class ContentCheckTests : IDisposable
         Reported(Tables + "RoleAttributesInfo.json", attribute + ".name", "'Term_That_Is_Missing'");
         Reported(Tables + "RoleAttributesInfo.json", "GenGu.valueKey", "'BaseAttr' must be the attribute's own key 'GenGu'");
         Reported(Tables + "CombatEnemyTypeInfo.json", "-", "does not load");
+        Reported(Tables + "CombatChapterInfo.json", "[0].idleEnemiesCount", "a cell does not convert, so the game does not load the table");
         Reported(Tables + "GlobalDongFuLianQiShiInfo.json", "-", "missing");
         Reported(GameConfigManager.GameGlobalConfigPath, "attrColorList", "needs 4 colours");
         Reported("terms/zz.terms.json", "Only_Chinese", "the term has no en text");

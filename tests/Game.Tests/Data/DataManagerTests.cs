@@ -71,6 +71,9 @@ public sealed class DataManagerTests : IDisposable
         { JsonPath.GlobalDongFuInfo, "H4sI-not-base64", "neither packed" },
         { JsonPath.GlobalEquipInfoYiFu, "[{\"id\":\"7\"},{\"id\":\"8\"},{\"id\":\"7\"}]", "id '7'" },
         { JsonPath.GlobalFormulasInfoJson, "", "empty" },
+        // A cell that does not convert to its field fails the table, rather than playing on with a default.
+        { JsonPath.CombatChapterInfoJson, "[{\"id\":\"1\",\"idleEnemiesCount\":\"many\"}]", "[0].idleEnemiesCount" },
+        { JsonPath.CombatChapterInfoJson, "[{\"id\":\"1\",\"idleEnemiesCount\":\"x\"},{\"id\":\"2\",\"idleEnemiesRefreshTime\":\"y\"}]", "(and 1 more cells that do not convert)" },
     };
 
     [Theory]

@@ -48,10 +48,10 @@ public sealed class FamilyActivityGroupTests
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]
-    // A year skipped by a long calendar step is made up at the next new year.
-    [InlineData(4, true)]
-    [InlineData(9, true)]
-    public void A_row_is_due_in_its_year_and_after_it_until_the_group_is_recomputed(int year, bool due)
+    // A year skipped by a long calendar step is not made up: the group stalls until it is recomputed.
+    [InlineData(4, false)]
+    [InlineData(9, false)]
+    public void A_row_is_due_only_in_its_year(int year, bool due)
     {
         var group = Group(3, 2);
         group.FindRecentActivities(0);

@@ -92,10 +92,13 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
         Assert.Equal("B", ctrl.LastStarted!.id);
         Assert.Equal(new[] { "A@18", "B@20", "A@23" }, Listed(ctrl));
 
-        // A calendar step past year 18 still starts the activity due then.
+        // A calendar step past year 18 skips it: the new year reports 19 only, nothing starts, and the group waits
+        // on its year 18, which no later year equals.
         ToYear(19);
-        Assert.Equal("A", ctrl.LastStarted!.id);
-        Assert.Equal(new[] { "B@20", "A@23", "B@25" }, Listed(ctrl));
+        Assert.Equal("B", ctrl.LastStarted!.id);
+        ToYear(20);
+        Assert.Equal("B", ctrl.LastStarted!.id);
+        Assert.Equal(new[] { "A@18", "B@20", "A@23" }, Listed(ctrl));
         Assert.Empty(Log.Errors);
     }
 
@@ -150,7 +153,7 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
     }
 
     [Fact]
-    public void The_shipped_schedule_starts_at_the_unlock_and_the_family_combat_group_joins_at_the_new_year_after_its_day()
+    public void The_shipped_schedule_starts_at_the_unlock_and_the_family_combat_group_joins_only_at_the_next_start()
     {
         BootIntoCoreGame();
         Assert.False(Shipped.IsScheduling);
@@ -167,12 +170,13 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
         Assert.Equal(new[] { "Group01" }, ShippedGroups());
         Assert.Equal(3, MainScreenLines().Length);
 
-        // The third day passes while playing: the group joins at the next new year, without a restart.
+        // The third day passes while playing: the group stays out until the application starts again.
         TimeManager.Instance.AddOffsetHours(24);
         ToYear(NoteManager.Instance.CurrentYear + 1);
-        Assert.Equal(new[] { "Group01", "Group02" }, ShippedGroups());
+        Assert.Equal(new[] { "Group01" }, ShippedGroups());
+        Assert.DoesNotContain(Shipped.ActivityGroupTemps, g => g.GroupId == GlobalFamilyActivityCtrl.FamilyCombatGroupId);
 
-        // The start year survives a restart, and the schedule resumes from it at once.
+        // The start year survives a restart, and the schedule resumes from it at once, the family combat with it.
         RestartOnSameData();
         PlayUnlocks();
         Assert.True(Shipped.IsScheduling);

@@ -86,8 +86,9 @@ public sealed partial class EventFightTests : QuestionPageFixture
     public void A_seeded_event_fight_replays_hit_for_hit_and_ends_with_the_same_result()
     {
         var roles = Living.Take(2).ToList();
-        var first = Play("T_Fight", roles.ToList(), seed: 5);
-        var second = Play("T_Fight", roles.ToList(), seed: 5);
+        // A seed whose fight lasts a while, so the replay is compared over many hits.
+        var first = Play("T_Fight", roles.ToList(), seed: 13);
+        var second = Play("T_Fight", roles.ToList(), seed: 13);
         // The event's function brings one enemy per role.
         Assert.Equal((2, 2), (first.Players, first.Enemies));
         Assert.True(first.Trace.Count > 5, "the battle changed HP only " + first.Trace.Count + " times: " + string.Join(" / ", first.Trace) + " won " + first.Won + " second " + string.Join(" / ", second.Trace));

@@ -92,7 +92,7 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
         BootSavedFamilyAgainstServer();
         // Every draw of the walk (happenings, their outcomes, newborns) is seeded, so each run meets the same screens.
         Game.Core.Tools.RandomTool.Seed(64);
-        var names = SavedNames();
+        var names = SavedNames().Concat(FixedTexts).ToList();
         var keys = TermKeys();
         var problems = new List<string>();
         ChangeLanguage(LanguageCode.En);
@@ -179,6 +179,15 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
         ChangeLanguage(LanguageCode.En);
         problems.AddRange(ScreenTextWalk.Walk(visit + " (switched back)", LanguageCode.En, names, keys));
     }
+
+    /// <summary>Texts the game shows alike in every language.</summary>
+    private static readonly string[] FixedTexts =
+    {
+        Game.Cave.DongFuLianQiShiTemp.NotOpenTip,
+        MultiplySelectRolePanel.ToggledCounterFormat[..MultiplySelectRolePanel.ToggledCounterFormat.IndexOf(' ', StringComparison.Ordinal)],
+        // The simulated ad screen names the host's ad id.
+        VirtualAdvertisingPanel.AdNameFormat.Replace("{0}", string.Empty, StringComparison.Ordinal),
+    };
 
     /// <summary>Names saved before the switch keep the language they were made in: members and the family's surname.</summary>
     private static List<string> SavedNames()

@@ -169,6 +169,35 @@ public sealed class MainScreenInGameTests : GameBootFixture
         Assert.All(points, p => Assert.False(p.gameObject.activeInHierarchy, "no node of the badge tree lights " + p.parent!.name));
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    [InlineData(-1, true)]
+    // A limit that is no integer counts as 0: the family shows full.
+    [InlineData(null, true)]
+    public void The_family_header_in_English_appends_the_full_mark_once_the_living_reach_the_limit(int? overLiving, bool full)
+    {
+        BootAndRecord();
+        Engine.Localization.TermStore.Instance.CurrentLanguage = LanguageCode.En;
+        var rows = Game.Data.Config.DataManager.Instance.GlobalInfo!.globalDongFuInfos!;
+        var kept = rows.Select(r => r.membersLimit).ToList();
+        var living = Game.Roles.RoleManager.RoleStatCtrl.LivingRoles.Count;
+        var limit = overLiving is { } over ? living + over : 0;
+        try
+        {
+            foreach (var row in rows) row.membersLimit = overLiving is null ? "a few" : limit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            EventManager.Instance.TriggerEvent(Events.UpdateFamilyInfoUI);
+        }
+        finally
+        {
+            for (var i = 0; i < rows.Count; i++) rows[i].membersLimit = kept[i];
+        }
+        var family = Game.Data.Config.DataManager.Instance.UserData!.UserFamilyData!.familyName;
+        Assert.Equal($"House {family} {living}/{limit} " + (full ? "Full" : ""), Main.FamilyInfos.TextSurname.text);
+        if (overLiving is null) Assert.Contains(Log.Errors, e => e.Contains("is not a number", StringComparison.Ordinal));
+        else Assert.Empty(Log.Errors);
+    }
+
     [Fact]
     public void The_restart_confirmation_over_the_profile_takes_its_taps_and_restarts_only_after_the_video()
     {
@@ -198,6 +227,8 @@ public sealed class MainScreenInGameTests : GameBootFixture
         Frames(10);
         var ad = Panel<VirtualAdvertisingPanel>(PanelPaths.VirtualAdvertisingPanel);
         Assert.True(ad.IsShowing);
+        // The simulated screen names the video the SDK's button plays.
+        Assert.Equal("AdId:" + Game.Core.Sdk.VideFlag.Flag1, ad.TextAdName.text);
         Assert.Equal(0, Count(UIEvents.OnUserProfilePanelRestartBtnClicked));
         TapCentre(Node(ad, "Complete"));
         TapCentre(Node(ad, "Close"));

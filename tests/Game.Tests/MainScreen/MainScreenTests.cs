@@ -177,8 +177,12 @@ public sealed class MainScreenTests : IDisposable
         Assert.Contains(_ui.Events, e => e.Name == UIEvents.OnCoreGameMainPanelBtnDongFuClicked);
     }
 
-    [Fact]
-    public void The_header_shows_the_date_and_marks_a_full_family_and_a_bad_limit_means_no_limit()
+    [Theory]
+    [InlineData("5", true)]
+    [InlineData("6", false)]
+    // A limit that is no integer counts as 0: any family is full.
+    [InlineData("many", true)]
+    public void The_header_shows_the_date_and_appends_the_full_mark_once_the_living_reach_the_limit(string limit, bool full)
     {
         var main = Main();
         main.InvokeMethod(PanelsMethods.UpdateCoreGamePanelTime, new object?[] { "01.02.3" });
@@ -187,14 +191,13 @@ public sealed class MainScreenTests : IDisposable
         {
             RoleManager.RoleStatCtrl.AddRole(new RoleStatTemp(new Game.Data.Save.RoleData { id = "r" + i }), false);
         }
-        var cave = new GlobalDongFuInfo { membersLimit = "5" };
-        DataManager.Instance.GlobalInfo = new GlobalInfo { globalDongFuInfos = new List<GlobalDongFuInfo> { cave } };
+        DataManager.Instance.GlobalInfo = new GlobalInfo { globalDongFuInfos = new List<GlobalDongFuInfo> { new() { membersLimit = limit } } };
+        var shownLimit = int.TryParse(limit, out var l) ? l : 0;
+        if (shownLimit == 0) _ui.ExpectError("is not a number");
         main.FamilyInfos.UpdateUI();
-        Assert.EndsWith(StringTool.GetLocalization(LocalizationKeys.Common_FullText), main.FamilyInfos.TextSurname.text);
-        cave.membersLimit = "many";
-        _ui.ExpectError("is not a number");
-        main.FamilyInfos.UpdateUI();
-        Assert.DoesNotContain(StringTool.GetLocalization(LocalizationKeys.Common_FullText), main.FamilyInfos.TextSurname.text);
+        var expected = StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_Surname, string.Empty, 5, shownLimit)
+                       + (full ? StringTool.GetLocalization(LocalizationKeys.Common_FullText) : string.Empty);
+        Assert.Equal(expected, main.FamilyInfos.TextSurname.text);
     }
 
     [Fact]

@@ -74,6 +74,7 @@ internal sealed class FakeHostUtilities : IMiniGameUtilities
     public void UpdateShareInfos(string title, string imageUrl) { }
     public void Share(Action? rewardSuccessCallBack, Action? rewardFailCallBack) { }
     public void CustomerService() { }
+    public MiniShareApp GetMiniShareApp() => new(new NoAdShareHandle());
     public void StartRecording(bool autoShareWhenRecordingEnd, Action? shareCompleteCallback) { }
     public void StopRecording(Action? onRecordSuccess, Action? onRecordFail) { }
     public void ShareRecording() { }

@@ -44,14 +44,6 @@ public sealed class PlatformRewardTests : MetaRewardFixture
     }
 
     [Fact]
-    public void Without_a_host_a_share_reports_failure_and_nothing_else()
-    {
-        var (succeeded, failed) = (0, 0);
-        new NoAdsAdManager().Share(() => succeeded++, () => failed++);
-        Assert.Equal((0, 1), (succeeded, failed));
-    }
-
-    [Fact]
     public void A_share_is_counted_at_once_paid_three_seconds_later_even_when_closed_and_never_past_three_a_day()
     {
         BootWithRewards(simulatedHost: true);

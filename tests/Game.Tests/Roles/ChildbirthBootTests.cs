@@ -270,7 +270,10 @@ public sealed class ChildbirthBootTests : GameBootFixture
         {
             var child = ChildCtrl.CreateTempChild(parent, 2);
             Assert.Equal(("2", 160), (child.GetAttribute(Names.ChildbirthLevel), child.GetAttribute<int>(Names.MaxAge)));
-            Assert.True(Best(child) < 200, "no TianJiao attribute without a chance");
+            // Without a chance the roll adds nothing past the overrides (a drawn attribute may reach 200 by itself).
+            var added = new List<KeyValueInfo>();
+            ChildCtrl.SetChildAttr(added);
+            Assert.Equal(ChildCtrl.Overrides.Keys, added.Select(a => a.id!));
         }
 
         ChildCtrl.AddTianJiaoChanceBoost(0.1f);

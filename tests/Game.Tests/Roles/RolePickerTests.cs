@@ -142,6 +142,8 @@ public sealed class RolePickerTests : GameBootFixture
     [Fact]
     public void The_multiple_picker_toggles_up_to_its_target_counts_and_hands_over_the_roles_in_the_order_chosen()
     {
+        // In English: the label on opening follows the language, the counter after a toggle is a fixed text.
+        Engine.Localization.TermStore.Instance.CurrentLanguage = LanguageCode.En;
         var roles = Candidates(3);
         var picker = Open<MultiplySelectRolePanel>(PanelPaths.MultiplySelectRolePanel, roles, 2);
         var delivered = new List<object?>();

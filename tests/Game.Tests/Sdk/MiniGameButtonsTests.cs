@@ -69,8 +69,7 @@ public sealed class MiniGameButtonsTests : ShellTestBase
         Assert.True(group.interactable);
     }
 
-    [Fact]
-    public void The_demo_initialises_once_and_adds_the_feature_buttons()
+    private static Transform NewDemo()
     {
         var root = new GameObject("Demo", rect: true);
         TestScreen.Place(root, new Vector2(600, 1000));
@@ -84,17 +83,91 @@ public sealed class MiniGameButtonsTests : ShellTestBase
         template.SetActive(false);
         root.AddComponent<TamberMiniGameDemo>();
         root.SetActive(true);
+        return root.transform.Find("ButtonsContent")!;
+    }
 
-        var content = root.transform.Find("ButtonsContent")!;
+    private static string Label(Transform button) => button.GetChild(0).GetComponent<Text>()!.text;
+
+    private static Transform ButtonLabelled(Transform content, string label) =>
+        Enumerable.Range(0, content.childCount).Select(content.GetChild).Single(b => Label(b) == label);
+
+    private int InfoLines(string text) => Log.Lines.Count(l => l.Level == LogLevel.Info && l.Message.Contains(text, StringComparison.Ordinal));
+
+    [Fact]
+    public void The_demo_initialises_once_adds_the_feature_buttons_and_shares_its_registered_key()
+    {
+        var content = NewDemo();
         var init = content.GetChild(0).GetComponent<Button>()!;
         Tap(init.transform);
         Assert.False(init.interactable);
-        Assert.Equal("Initialized", init.transform.GetChild(0).GetComponent<Text>()!.text);
+        Assert.Equal("Initialized", Label(init.transform));
         Assert.True(MiniGameSolution.Initialized);
-        var labels = Enumerable.Range(0, content.childCount).Select(i => content.GetChild(i).GetChild(0).GetComponent<Text>()!.text).ToArray();
-        Assert.Equal(new[] { "Initialized", "Show Reward Ad", "Show Interstitials", "Show Banner", "Hide Banner", "Share" }, labels);
+        var labels = Enumerable.Range(0, content.childCount).Select(i => Label(content.GetChild(i))).ToArray();
+        Assert.Equal(new[] { "Initialized", "Show Reward Ad", "Show Interstitials", "Show Banner", "Hide Banner", "Share", "ShareV2" }, labels);
         Frames(1);
-        Assert.True(root.GetComponent<TamberMiniGameDemo>()!.ShowRewardButton!.interactable);
+        Assert.True(content.parent!.GetComponent<TamberMiniGameDemo>()!.ShowRewardButton!.interactable);
+
+        // The share of key "1" goes through the handle, which succeeds at once, and logs what it sent.
+        Tap(ButtonLabelled(content, "ShareV2"));
+        Assert.Equal(2, InfoLines("分享成功"));
+        Assert.Equal(1, InfoLines("分享内容{title:分享标题, query:xx"));
+        Assert.Equal(0, InfoLines("分享失败"));
+        Assert.Empty(Log.Errors);
+
+        // A second demo registers the same key: the registry keeps the first entry and says so once.
+        var second = NewDemo();
+        Tap(second.GetChild(0));
+        Assert.Single(Log.Errors, e => e.Contains("添加" + TamberMiniGameDemo.ShareV2Key + "失败,已存在分享信息", StringComparison.Ordinal));
+        Tap(ButtonLabelled(second, "ShareV2"));
+        Assert.Equal(2, InfoLines("分享内容{title:分享标题, query:xx"));
+    }
+
+    [Fact]
+    public void The_click_mask_is_made_on_first_use_and_blocks_taps_while_shown()
+    {
+        var clicks = 0;
+        var under = ButtonWith<Plain>("Under").GetComponent<Button>()!;
+        under.onClick.AddListener(() => clicks++);
+        var solution = MiniGameSolution.Instance;
+        Assert.Null(solution.ClickMask);
+        solution.ShowMask();
+        var mask = solution.ClickMask;
+        Assert.True(mask!.activeInHierarchy);
+        Tap(under.transform);
+        Assert.Equal(0, clicks);
+        solution.HideMask();
+        Assert.Same(mask, solution.ClickMask);
+        Assert.False(mask.activeInHierarchy);
+        Tap(under.transform);
+        Assert.Equal(1, clicks);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void The_share_registry_is_one_table_and_an_unknown_key_calls_nothing()
+    {
+        var (succeeded, failed) = (0, 0);
+        var first = new MiniShareApp(new NoAdShareHandle());
+        var other = new MiniShareApp(new NoAdShareHandle());
+        first.AddShareInfo("k", new V2ShareInfo { title = "a" });
+        Assert.True(other.HasShareInfo("k"));
+        other.Share("k", () => succeeded++, () => failed++);
+        other.RemoveShareInfo("k");
+        first.Share("k", () => succeeded++, () => failed++);
+        first.RemoveShareInfo("k");
+        Assert.Equal((1, 0), (succeeded, failed));
+        Assert.Equal(new[] { "没有这个分享键k", "移除k失败,不存在分享信息" }, Log.Errors.ToArray());
+    }
+
+    [Fact]
+    public void Without_a_host_the_ad_manager_pays_a_share_at_once_and_the_platform_share_calls_nothing()
+    {
+        MiniGameSolution.Init(null);
+        var (succeeded, failed) = (0, 0);
+        MiniGameSolution.Ad.Share(() => succeeded++, () => failed++);
+        Assert.Equal((1, 0), (succeeded, failed));
+        MiniGameSolution.Utilities.Share(() => succeeded++, () => failed++);
+        Assert.Equal((1, 0), (succeeded, failed));
     }
 
     [Fact]
@@ -110,6 +183,8 @@ public sealed class MiniGameButtonsTests : ShellTestBase
         Assert.Equal("denied", answer.GetErrMsg());
     }
 
+    private sealed class Plain : Component;
+
     private sealed class RecordingHost : IMiniGameUtilities
     {
         public float Timer;
@@ -124,6 +199,7 @@ public sealed class MiniGameButtonsTests : ShellTestBase
         public void UpdateShareInfos(string title, string imageUrl) { }
         public void Share(Action? rewardSuccessCallBack, Action? rewardFailCallBack) { }
         public void CustomerService() { }
+        public MiniShareApp GetMiniShareApp() => new(new NoAdShareHandle());
         public void StartRecording(bool autoShareWhenRecordingEnd, Action? shareCompleteCallback) => IsRecording = true;
         public void StopRecording(Action? onRecordSuccess, Action? onRecordFail) => StopRequests++;
         public void ShareRecording() { }

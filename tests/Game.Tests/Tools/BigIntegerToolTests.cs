@@ -165,4 +165,19 @@ public sealed class BigIntegerToolTests : IDisposable
         var big = BigInteger.Pow(10, 30);
         for (var i = 0; i < 100; i++) Assert.InRange(BigIntegerTool.Random(-big, big), -big, big);
     }
+
+    [Fact]
+    public void Random_big_integers_do_not_follow_the_seeded_game_source_but_a_given_source_replays()
+    {
+        var big = BigInteger.Pow(2, 128);
+        BigInteger Seeded(Func<BigInteger> draw)
+        {
+            RandomTool.Seed(42);
+            return draw();
+        }
+        // Two draws of 129 bits agree only by chance (one in 2^128).
+        Assert.NotEqual(Seeded(() => BigIntegerTool.Random(0, big)), Seeded(() => BigIntegerTool.Random(0, big)));
+        Assert.Equal(Seeded(() => BigIntegerTool.Random(0, big, RandomTool.Source)), Seeded(() => BigIntegerTool.Random(0, big, RandomTool.Source)));
+        RandomTool.Reset();
+    }
 }

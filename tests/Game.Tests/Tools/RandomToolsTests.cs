@@ -103,13 +103,15 @@ public sealed class RandomToolsTests : IDisposable
         RandomTool.Source = new FixedRandom(int.MaxValue); // a draw of exactly 5
         Assert.Equal("only", map.RandomValueByWeight());
         RandomTool.Source = new FixedRandom(int.MaxValue);
-        Assert.Equal("only", map.RandomValueByWeight(6f)); // a remainder past the weights belongs to the last one with weight
+        Assert.Null(map.RandomValueByWeight(6f)); // a draw past the weights ends the walk with the empty key
+        RandomTool.Source = new FixedRandom(int.MaxValue);
+        Assert.Equal(0, new Dictionary<int, float> { [7] = 5f }.RandomValueByWeight(6f));
     }
 
     [Theory]
     [InlineData(0, "b")]            // a draw of 0 skips the leading zero weight
-    [InlineData(int.MaxValue, "c")] // the top of the range, past every weight by rounding, goes to the last positive entry
-    public void Entries_without_weight_are_never_drawn(int draw, string expected)
+    [InlineData(int.MaxValue, null)] // the top of the range, past every weight by rounding, draws nothing
+    public void Entries_without_weight_are_never_drawn(int draw, string? expected)
     {
         var map = new OrderedDictionary<string, float> { ["a"] = 0f, ["b"] = 0.1f, ["c"] = 0.2f, ["d"] = 0f };
         RandomTool.Source = new FixedRandom(draw);
@@ -233,11 +235,15 @@ public sealed class RandomToolsTests : IDisposable
             Assert.False((-1f).IsRandom());
             Assert.True(1.01f.IsRandom());
         }
-        // Chance draws stop short of 1: even the highest draw passes a chance of 1 and fails a chance just below it.
+        // The draw includes 1: the highest one fails a chance of 1 and passes only a chance above it.
         RandomTool.Source = new FixedRandom(int.MaxValue);
-        Assert.True(1f.IsRandom());
+        Assert.False(1f.IsRandom());
         Assert.False(0.99999994f.IsRandom());
+        Assert.True(1.0000001f.IsRandom());
         Assert.Equal(1f, RandomTool.Value);
+        RandomTool.Source = new FixedRandom(0);
+        Assert.True(1f.IsRandom());
+        Assert.True(0.0000001f.IsRandom());
     }
 
     [Fact]

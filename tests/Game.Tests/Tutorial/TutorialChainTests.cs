@@ -79,6 +79,8 @@ public sealed class TutorialChainTests : GameBootFixture
         Assert.Equal(1, Count(UIEvents.OnCoreGameMainBtnClicked));
         Assert.Contains(DataManager.Instance.UserData!.UserTutorialDataList!, d => d is { id: "1000", isComplete: true });
         Assert.True(TutorialManager.IsStepComplete("1000"));
+        // The finished step goes with the record's next save, not at once.
+        Assert.True(DataManager.Instance.UserData!.MetaProgressStorage.IsPossibleChanges, "the meta-progress record waits for its next save");
         Assert.Equal(false, _events.First(e => e.Name == StrConstTutorial.OnTutorialPanelChangeState).Arg);
         // The new head alone has no room for the cave: step 1001 follows once the happening's pages are answered.
         Happenings.HappeningPlayer.PlayUntil(() => TutorialManager.Instance.CurrentId == CoreGameTutorialCtrl.HappeningTutorialId2 && Overlay.IsShowing, what: "step 1001 shown");

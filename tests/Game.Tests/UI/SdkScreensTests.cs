@@ -1,4 +1,3 @@
-using Game.Core.Tools;
 using Game.UI;
 using static Game.StrConstants;
 
@@ -19,7 +18,8 @@ public sealed class SdkScreensTests : IDisposable
     {
         var ad = _ui.Show<VirtualAdvertisingPanel>(PanelPaths.VirtualAdvertisingPanel, true, "Flag2");
         Assert.True(ad.ButtonExtendComplete.gameObject.activeSelf);
-        Assert.Equal(StringTool.GetLocalization(VirtualAdvertisingPanel.RewardedKey), ad.TextAdName.text);
+        // The placement is shown as the host's ad id.
+        Assert.Equal("AdId:Flag2", ad.TextAdName.text);
         _ui.TapOpened(ad.ButtonExtendComplete);
         Assert.True(ad.IsShowing);
         _ui.TapOpened(ad.ButtonExtendClose);
@@ -32,6 +32,8 @@ public sealed class SdkScreensTests : IDisposable
 
         ad = _ui.Show<VirtualAdvertisingPanel>(PanelPaths.VirtualAdvertisingPanel, false);
         Assert.False(ad.ButtonExtendComplete.gameObject.activeSelf);
+        // Without a placement the name is not touched.
+        Assert.Equal("AdId:Flag2", ad.TextAdName.text);
     }
 
     [Fact]

@@ -6,6 +6,9 @@ public interface IMiniGameUtilities
     void UpdateShareInfos(string title, string imageUrl);
     void Share(Action? rewardSuccessCallBack, Action? rewardFailCallBack);
     void CustomerService();
+
+    /// <summary>The share registry.</summary>
+    MiniShareApp GetMiniShareApp();
     bool IsRecordingEnable { get; set; }
     bool IsRecording { get; set; }
     float RecordTimer { get; }

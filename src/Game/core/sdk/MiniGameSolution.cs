@@ -36,7 +36,7 @@ public sealed class MiniGameSolution : Component
 
     public static IMiniGameUtilities Utilities => Instance.MiniGameUtilities ?? FallbackUtilities;
 
-    /// <summary>The preference store; usable before <see cref="Init"/> (the store itself lives in the engine).</summary>
+    /// <summary>The preference store; usable before <see cref="Init(IAdManager?)"/> (the store itself lives in the engine).</summary>
     public static ICustomPlayerPrefs PlayerPrefs => Utilities.PlayerPrefs;
 
     public static IVibrate Vibrate => Utilities.Vibrate;
@@ -69,6 +69,54 @@ public sealed class MiniGameSolution : Component
         instance.MiniGameUtilities = simulated ? new SimulatedHostMiniGameUtilities() : new NoAdsMiniGameUtilities();
         Initialized = true;
         DebugLog("MiniGameSolution 初始化成功");
+    }
+
+    /// <summary>The full-screen click blocker, packaged with the game and read directly (not through the asset groups).</summary>
+    public const string ClickMaskResource = SdkResources.Folder + "RewardAdMask.template.json";
+
+    [NonSerialized] private GameObject? _clickMask;
+    [NonSerialized] private AssetHandle<Engine.Templates.TemplateAsset>? _clickMaskTemplate;
+
+    /// <summary>The click blocker once made, else null.</summary>
+    public GameObject? ClickMask => _clickMask;
+
+    /// <summary>Shows the full-screen click blocker, made on first use.</summary>
+    public void ShowMask() => SetMaskActive(true);
+
+    public void HideMask() => SetMaskActive(false);
+
+    private void SetMaskActive(bool active)
+    {
+        if (!_clickMask.IsAlive()) _clickMask = CreateMask();
+        _clickMask?.SetActive(active);
+    }
+
+    private GameObject? CreateMask()
+    {
+        // Kept loaded with the blocker it made.
+        _clickMaskTemplate ??= Assets.Load<Engine.Templates.TemplateAsset>(ClickMaskResource);
+        if (!_clickMaskTemplate.IsValid || _clickMaskTemplate.Result == null)
+        {
+            EngineLog.Error($"MiniGameSolution: the click blocker {ClickMaskResource} could not be loaded: {_clickMaskTemplate.Error}");
+            return null;
+        }
+        var mask = _clickMaskTemplate.Result.Instantiate();
+        mask.transform.SetParent(transform, false);
+        return mask;
+    }
+
+    /// <summary>The layer's own event for a finished initialisation; nothing fires it in this build.</summary>
+    public const string OnMiniGameInitSuccess = "OnMiniGameInitSuccess";
+
+    /// <summary>The callback given to <see cref="Init(Action?, IAdManager?)"/>.</summary>
+    public Action? OnInitSuccess { get; private set; }
+
+    /// <summary>As <see cref="Init(IAdManager?)"/>, keeping the callback and registering it for <see cref="OnMiniGameInitSuccess"/>.</summary>
+    public static void Init(Action? onInitSuccess, IAdManager? adManager)
+    {
+        Instance.OnInitSuccess = onInitSuccess;
+        if (onInitSuccess is not null) MiniGameEventManager.StartListening(OnMiniGameInitSuccess, onInitSuccess);
+        Init(adManager);
     }
 
     /// <summary>Test seam: installs other platform services.</summary>

@@ -1,8 +1,8 @@
 namespace Game.Core.Sdk;
 
 /// <summary>
-/// The ad manager without a host: rewarded ads pay at once; there is no share and no game club, so a share reports
-/// failure (nothing was shared) and the game-club requests are never answered.
+/// The ad manager without a host: rewarded ads and shares pay at once; there is no game club, so its requests are
+/// never answered. The share entry stays hidden all the same (<see cref="IsShareEnable"/>).
 /// </summary>
 public sealed class NoAdsAdManager : IAdManager
 {
@@ -16,7 +16,7 @@ public sealed class NoAdsAdManager : IAdManager
     public void ReportEvent(string eventName, string value) { }
     public void ReportEnterGame() { }
     public void ReportCreateRole(string roleName) { }
-    public void Share(Action? rewardSuccessCallBack, Action? rewardFailCallBack) => rewardFailCallBack?.Invoke();
+    public void Share(Action? rewardSuccessCallBack, Action? rewardFailCallBack) => rewardSuccessCallBack?.Invoke();
     public void TryRequireGameClubDataAuthorize(Action<bool>? complete) { }
     public void GameClubDataRequest(Action<IGetGameClubData>? success) { }
     public void SetGameClubActive(bool show) { }

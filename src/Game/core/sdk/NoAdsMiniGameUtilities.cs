@@ -5,6 +5,7 @@ namespace Game.Core.Sdk;
 /// <summary>The platform services of this build: only the preference store has an effect.</summary>
 public sealed class NoAdsMiniGameUtilities : IMiniGameUtilities
 {
+    public MiniShareApp miniShareApp = new(new NoAdShareHandle());
     public ICustomPlayerPrefs PlayerPrefs { get; set; } = new DefaultPlayerPrefs();
     public IVibrate Vibrate { get; set; } = new DefaultVibrate();
     public bool IsRecordingEnable { get; set; }
@@ -16,6 +17,7 @@ public sealed class NoAdsMiniGameUtilities : IMiniGameUtilities
     public void UpdateShareInfos(string title, string imageUrl) { }
     public void Share(Action? rewardSuccessCallBack, Action? rewardFailCallBack) { }
     public void CustomerService() { }
+    public MiniShareApp GetMiniShareApp() => miniShareApp;
     public void StartRecording(bool autoShareWhenRecordingEnd, Action? shareCompleteCallback) { }
     public void StopRecording(Action? onRecordSuccess, Action? onRecordFail) { }
     public void ShareRecording() { }

@@ -65,6 +65,8 @@ public sealed class SDKManager : ManagerBase<SDKManager>
         _ad = NewAdService();
         _adInitialized = false;
         _reportBase = new ReportBase();
+        // Decided here for the run: the storage and the network-time fetch read it.
+        IsCloseCloudStorage = false;
         OnSDKReady(JarvSDKManager.Instance.Sdk.GetDeviceId()).Forget("SDK ready step");
         return Task.CompletedTask;
     }

@@ -22,6 +22,7 @@ public sealed class SimulatedHostMiniGameUtilities : IMiniGameUtilities
     public void Share(Action? rewardSuccessCallBack, Action? rewardFailCallBack) =>
         SimulatedHostScreen.Open(SimulatedHostScreen.Share, ok => (ok ? rewardSuccessCallBack : rewardFailCallBack)?.Invoke());
     public void CustomerService() { }
+    public MiniShareApp GetMiniShareApp() => _none.GetMiniShareApp();
     public void StartRecording(bool autoShareWhenRecordingEnd, Action? shareCompleteCallback) { }
     public void StopRecording(Action? onRecordSuccess, Action? onRecordFail) { }
     public void ShareRecording() { }

@@ -127,8 +127,17 @@ public static class BigIntegerTool
         return kept * scale;
     }
 
-    /// <summary>A uniform value from min to max, both included, drawn from the engine's seeded source so a seed replays (bounds swap when reversed).</summary>
+    /// <summary>A uniform value from min to max, both included, from a cryptographically strong generator (bounds swap when reversed).</summary>
     public static BigInteger Random(BigInteger min, BigInteger max)
+    {
+        using var generator = System.Security.Cryptography.RandomNumberGenerator.Create();
+        return Random(min, max, generator.GetBytes);
+    }
+
+    /// <summary>As <see cref="Random(BigInteger, BigInteger)"/>, drawn from the given source, so a seeded simulation replays.</summary>
+    public static BigInteger Random(BigInteger min, BigInteger max, Random source) => Random(min, max, source.NextBytes);
+
+    private static BigInteger Random(BigInteger min, BigInteger max, Action<byte[]> fill)
     {
         if (min > max) (min, max) = (max, min);
         var range = max - min;
@@ -145,7 +154,7 @@ public static class BigIntegerTool
         BigInteger v;
         do
         {
-            RandomTool.Source.NextBytes(buffer);
+            fill(buffer);
             buffer[^1] &= mask;
             v = new BigInteger(buffer);
         }

@@ -28,21 +28,22 @@ public static class DictionaryExtend
         return map.RandomValueByWeight(total);
     }
 
-    /// <summary>A draw in [0, total] walked down the positive weights; a key is taken when the rest is at most its weight.</summary>
+    /// <summary>
+    /// A draw in [0, total] walked down the positive weights; a key is taken when the rest is at most its weight, and
+    /// a walk that ends without one gives the empty key.
+    /// </summary>
     public static TKey? RandomValueByWeight<TKey>(this IDictionary<TKey, float>? map, float total)
     {
         if (map is null || map.Count == 0 || total <= 0f) return default;
         var r = RandomTool.Range(0f, total);
-        TKey? lastPositive = default;
         foreach (var (key, weight) in map)
         {
             // An entry of weight 0 or less is never drawn, not even by a draw of exactly 0.
             if (weight <= 0f) continue;
             if (r <= weight) return key;
             r -= weight;
-            lastPositive = key;
         }
-        // Float rounding can leave a remainder past the last entry: it belongs to the last one that had weight.
-        return lastPositive;
+        // Float rounding can leave a remainder past the last entry: nothing is drawn then.
+        return default;
     }
 }

@@ -5,8 +5,8 @@ namespace Game.Core.Tools;
 /// <summary>Chance tests and percent texts of ratios.</summary>
 public static class FloatExtend
 {
-    /// <summary>True when a draw in [0, 1) is below p: p ≤ 0 never passes, p of 1 or more always does.</summary>
-    public static bool IsRandom(this float p) => RandomTool.Chance < p;
+    /// <summary>True when a draw in [0, 1], both ends included, is below p: p ≤ 0 never passes, p of 1 passes unless the draw is exactly 1.</summary>
+    public static bool IsRandom(this float p) => RandomTool.Value < p;
 
     /// <summary>0.125 gives "12.5%".</summary>
     public static string ToPercentage(this float ratio) => string.Format(CultureInfo.InvariantCulture, "{0:0.##}%", ratio * 100f);

@@ -5,8 +5,8 @@ namespace Game.Data.Config;
 
 /// <summary>
 /// Maps a table's JSON array to its records: fields by name, unknown keys ignored, missing keys left at their
-/// defaults. A cell that cannot be converted to its field's type is logged with the table and left at the default,
-/// so one bad cell does not cost the whole table.
+/// defaults. A cell that cannot be converted to its field's type is logged with the table (or collected) and left at
+/// the default, so a check can report every bad cell of a table; the game's table loader fails a table that has one.
 /// </summary>
 public static class ConfigJson
 {

@@ -204,23 +204,33 @@ public partial class GlobalInfo
     /// </summary>
     private static ParsedTable<T> ParseTable<T>(string text, string address) where T : GlobalInfoBase
     {
+        if (!TryDecode(text, out var json)) return new(null, "the table is neither packed (Base64 of GZip) nor JSON");
         var cellErrors = new List<string>();
-        if (!TryDecode(text, out var json)) return new(null, "the table is neither packed (Base64 of GZip) nor JSON", cellErrors);
-        if (!ConfigJson.TryDeserializeListCollectingErrors<T>(json, address, out var list, out var error, cellErrors)) return new(null, error, cellErrors);
+        if (!ConfigJson.TryDeserializeListCollectingErrors<T>(json, address, out var list, out var error, cellErrors)) return new(null, error);
+        // A cell that does not convert fails its table as a broken document does: a default in its place would play on unnoticed.
+        if (cellErrors.Count > 0) return new(null, CellFailure(cellErrors, address));
         var repeated = list.Where(r => !string.IsNullOrEmpty(r.id)).GroupBy(r => r.id!, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
-        if (repeated.Count > 0) return new(null, "id '" + string.Join("', '", repeated) + "' appears more than once", cellErrors);
-        return new(list, null, cellErrors);
+        if (repeated.Count > 0) return new(null, "id '" + string.Join("', '", repeated) + "' appears more than once");
+        return new(list, null);
     }
 
-    /// <summary>Logs a parsed table's bad cells and gives its records, or fails with its reason.</summary>
+    // The first bad cell as the mapper said it ("[3].level: ..."), and how many more there are.
+    private static string CellFailure(List<string> cellErrors, string address)
+    {
+        var prefix = address + ": ";
+        var first = cellErrors[0].StartsWith(prefix, StringComparison.Ordinal) ? cellErrors[0][prefix.Length..] : cellErrors[0];
+        return cellErrors.Count == 1 ? first
+            : first + " (and " + (cellErrors.Count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " more cells that do not convert)";
+    }
+
+    /// <summary>Gives a parsed table's records, or fails with its reason.</summary>
     private static List<T> Finish<T>(ParsedTable<T> parsed, string address) where T : GlobalInfoBase
     {
-        foreach (var message in parsed.CellErrors) DebugExtend.LogError(message);
         if (parsed.Records is null) throw Fail(address, parsed.Error ?? "the table could not be read");
         return parsed.Records;
     }
 
-    private sealed record ParsedTable<T>(List<T>? Records, string? Error, List<string> CellErrors);
+    private sealed record ParsedTable<T>(List<T>? Records, string? Error);
 
     /// <summary>The JSON text of a table file: plain JSON as it is, otherwise the packed form decoded.</summary>
     public static bool TryDecode(string? text, out string json)

@@ -208,7 +208,7 @@ public partial class UserData
 
     /// <summary>
     /// Marks dataType and writes it at the end of this frame whatever the upload interval: for the changes that
-    /// must never be lost (a new family, a finished tutorial step, a breakthrough, a spend). Several requests in one
+    /// must never be lost (a new family, a breakthrough, a spend). Several requests in one
     /// frame make one write.
     /// </summary>
     public void SaveAtOnce(DataType dataType)

@@ -45,16 +45,13 @@ public sealed class FamilyActivityGroupTemp
         }
     }
 
-    /// <summary>
-    /// The row with the smallest key, and whether it is due in <paramref name="currentYear"/>: a key in the past
-    /// counts as due, so a year skipped by a long calendar step is made up at the next new year.
-    /// </summary>
+    /// <summary>The row with the smallest key, and whether that key is <paramref name="currentYear"/>.</summary>
     public bool CheckIsStart(int currentYear, out GlobalFamilyActivityInfo? info)
     {
         foreach (var (key, row) in _activityInfoDic)
         {
             info = row;
-            return key <= currentYear;
+            return key == currentYear;
         }
         info = null;
         return false;

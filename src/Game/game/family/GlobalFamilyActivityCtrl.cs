@@ -22,10 +22,6 @@ public sealed class GlobalFamilyActivityCtrl
     private readonly int _maxDisplayActivityNum = 3;
     private int _startYear = 1;
 
-    // The family-combat group while its own unlock is pending, with its place in the group order.
-    private FamilyActivityGroupTemp? _lockedFamilyCombatGroup;
-    private int _lockedFamilyCombatIndex;
-
     private IDisposable? _unlockListener;
     private IDisposable? _yearListener;
     private bool _unlockedThisRun;
@@ -115,12 +111,13 @@ public sealed class GlobalFamilyActivityCtrl
     }
 
     /// <summary>
-    /// Holds the family-combat group back while its unlock is pending, loads the start year and begins the yearly
-    /// checks: now, or at the first frame in which the game runs.
+    /// Drops the family-combat group while its unlock is pending (it is back only at the next start of the
+    /// application), loads the start year and begins the yearly checks: now, or at the first frame in which the game runs.
     /// </summary>
     public void ResetInfo(bool updateNow)
     {
-        if (!TutorialEventManager.IsUnlock(Events.UnlockFamilyActivityFamilyCombat)) HoldBackFamilyCombat();
+        if (!TutorialEventManager.IsUnlock(Events.UnlockFamilyActivityFamilyCombat))
+            _activityGroupTemps.RemoveAll(g => g.GroupId == FamilyCombatGroupId);
         _startYear = Family?.familyActivityStartYear ?? 1;
         var generation = ++_generation;
         if (updateNow) StartScheduling();
@@ -134,24 +131,6 @@ public sealed class GlobalFamilyActivityCtrl
     {
         UpdateActivity();
         _yearListener ??= Events_.Listen(Events.Keys.ANewYear, OnEnterNewYear);
-    }
-
-    private void HoldBackFamilyCombat()
-    {
-        var index = _activityGroupTemps.FindIndex(g => g.GroupId == FamilyCombatGroupId);
-        if (index < 0) return;
-        _lockedFamilyCombatGroup = _activityGroupTemps[index];
-        _lockedFamilyCombatIndex = index;
-        _activityGroupTemps.RemoveAt(index);
-    }
-
-    // The family-combat group joins at the first new year after its unlock day, in its place in the group order.
-    private bool JoinFamilyCombatIfUnlocked()
-    {
-        if (_lockedFamilyCombatGroup == null || !TutorialEventManager.IsUnlock(Events.UnlockFamilyActivityFamilyCombat)) return false;
-        _activityGroupTemps.Insert(Math.Min(_lockedFamilyCombatIndex, _activityGroupTemps.Count), _lockedFamilyCombatGroup);
-        _lockedFamilyCombatGroup = null;
-        return true;
     }
 
     /// <summary>Recomputes every group for the current year and sends the next three activities to the main screen.</summary>
@@ -189,8 +168,6 @@ public sealed class GlobalFamilyActivityCtrl
     /// <summary>A new calendar year: the due group of highest priority (the first on a tie) starts its activity.</summary>
     public void OnEnterNewYear(int year)
     {
-        var joined = JoinFamilyCombatIfUnlocked();
-        if (joined) _activityGroupTemps.Find(g => g.GroupId == FamilyCombatGroupId)?.FindRecentActivities(year - _startYear);
         // The calendar stands still while an activity runs; a year that still arrives waits for the next one.
         if (_activityRunning) return;
         var y = year - _startYear;
@@ -200,11 +177,7 @@ public sealed class GlobalFamilyActivityCtrl
             if (!group.CheckIsStart(y, out var row) || row == null) continue;
             if (candidate == null || row.Priority > candidate.Priority) candidate = row;
         }
-        if (candidate == null)
-        {
-            if (joined) UpdateActivity();
-            return;
-        }
+        if (candidate == null) return;
         _activityRunning = true;
         LastStarted = candidate;
         FamilyActivityDispatcher.StartActive(candidate, OnActivityComplete);

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Async;
 using Engine.Rendering;
 using Game.Core;
 using Game.Data.Config;
@@ -76,7 +77,8 @@ public sealed class TutorialResourceManager : ITutorialResourceManager
             saved.Add(entry);
         }
         entry.isComplete = true;
-        userData.SaveAtOnce(DataType.UserMetaProgressData);
+        // A step is written with the record's next save; closing the game writes it too.
+        userData.Save(DataType.UserMetaProgressData, false).Forget("save a finished tutorial step");
     }
 
     public Transform? GetUIRootTransform()

@@ -125,6 +125,22 @@ public sealed class RoleXiuLianAttrCtrl
     public const int MaxAgeMaxExclusive = 100;
     public const int MinLifeLeft = 20;
 
+    // Null: the strong generator of the big-integer draw. The world server's roles draw from its seeded source.
+    [ThreadStatic] private static Random? _xiuWeiSource;
+
+    /// <summary>Until disposed, new roles draw their XiuWei from the given source, so a seeded world replays.</summary>
+    public static IDisposable DrawXiuWeiFrom(Random source)
+    {
+        var previous = _xiuWeiSource;
+        _xiuWeiSource = source;
+        return new Restore(() => _xiuWeiSource = previous);
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
     public void SetXiuLianData(RoleData data)
     {
         var level = int.TryParse(data.GetAttribute(Names.Level), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var l) ? l : 1;
@@ -132,7 +148,7 @@ public sealed class RoleXiuLianAttrCtrl
         var lower = XiuLianDataTool.GetXiuWeiThresholdByLevel(level - 1);
         data.SetValue(Names.Level, level);
         data.SetValue(Names.XiuWeiThreshold, upper);
-        data.SetValue(Names.XiuWei, BigIntegerTool.Random(lower, upper));
+        data.SetValue(Names.XiuWei, _xiuWeiSource is { } source ? BigIntegerTool.Random(lower, upper, source) : BigIntegerTool.Random(lower, upper));
         SetFactionAddition(data);
         SetMaxAge(data);
     }

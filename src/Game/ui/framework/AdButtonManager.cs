@@ -10,6 +10,7 @@ public sealed class AdButtonManager : ManagerBase<AdButtonManager>
     public const string IconAdPath = StrConstants.SpritePaths.IconAd;
 
     [NonSerialized] private readonly List<AdButtonExtend> _adButtons = new();
+    [NonSerialized] private Sprite? _iconFreeSprite;
     [NonSerialized] private Sprite? _iconAdSprite;
     // The video-coupon icon has no asset yet; buttons keep the ad icon.
     [NonSerialized] private readonly Sprite? _iconAdCouponsSprite = null;
@@ -19,10 +20,14 @@ public sealed class AdButtonManager : ManagerBase<AdButtonManager>
 
     public IReadOnlyList<AdButtonExtend> Buttons => _adButtons;
 
+    /// <summary>The free icon: loaded with the ad icon for a button that costs no ad; no button shows it yet.</summary>
+    public Sprite? IconFreeSprite => _iconFreeSprite;
+
     public bool IsRemoveRewardAd => false;
 
     public override async Task Init()
     {
+        _iconFreeSprite = await AssetsManager.Instance.LoadAssetAsync<Sprite>(IconFreePath);
         _iconAdSprite = await AssetsManager.Instance.LoadAssetAsync<Sprite>(IconAdPath);
         _adIcon = _iconAdSprite;
     }

@@ -127,7 +127,8 @@ public sealed class GameLittleWorldServerHost : ILittleWorldServerHost
 
     public int Range(int min, int max) => RandomTool.Range(min, max);
 
-    public BigInteger Random(BigInteger min, BigInteger max) => BigIntegerTool.Random(min, max);
+    // The world's draws all come from the game's one source, so a seeded run replays the world too.
+    public BigInteger Random(BigInteger min, BigInteger max) => BigIntegerTool.Random(min, max, RandomTool.Source);
 
     public float Value() => RandomTool.Value;
 
@@ -194,7 +195,10 @@ public sealed class GameLittleWorldServerHost : ILittleWorldServerHost
             ? TacticalManager.TacticalDataCtrl.FindCombatTacticalInfoById(faction.unlockTactical)?.id ?? string.Empty
             : string.Empty;
 
-    public RoleStatTemp CreateEnemyRole(List<KeyValueInfo> attributes) => RoleManager.RoleCreateCtrl.CreateEnemyData(attributes);
+    public RoleStatTemp CreateEnemyRole(List<KeyValueInfo> attributes)
+    {
+        using (RoleXiuLianAttrCtrl.DrawXiuWeiFrom(RandomTool.Source)) return RoleManager.RoleCreateCtrl.CreateEnemyData(attributes);
+    }
 
     public string RandomFamilyName() => RoleInfoManager.GetRandomFamilyName();
 

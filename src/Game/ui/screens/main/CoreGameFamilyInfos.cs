@@ -12,8 +12,6 @@ namespace Game.UI;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/CoreGameFamilyInfos.template.json", Shape = BindingShape.Element)]
 public sealed partial class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
 {
-    public const string SurnameFullKey = "CoreGameMainPanel_SurnameFull";
-
     /// <summary>Refreshes the header from the family's state; with no roles it keeps what it shows.</summary>
     public void UpdateUI()
     {
@@ -23,10 +21,9 @@ public sealed partial class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
         TextUserName.text = userData?.UserAccountData.username ?? string.Empty;
         var living = RoleManager.RoleStatCtrl.LivingRoles.Count;
         var limit = MemberLimit();
-        // A full family is said in one term, so each language puts the word where it belongs.
-        var full = limit is { } l && living >= l;
-        TextSurname.text = StringTool.GetLocalization(full ? SurnameFullKey : LocalizationKeys.CoreGameMainPanel_Surname,
-            userData?.UserFamilyData?.familyName ?? string.Empty, living, limit?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "-");
+        var surname = StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_Surname, userData?.UserFamilyData?.familyName ?? string.Empty, living, limit);
+        if (living >= limit) surname += StringTool.GetLocalization(LocalizationKeys.Common_FullText);
+        TextSurname.text = surname;
         if (HeadRole() is { } head && RoleInfoManager.RoleAvatarConfigCtrl.GetAvatar(head) is { } portrait) ImageHeadIcon.sprite = portrait;
     }
 
@@ -36,12 +33,12 @@ public sealed partial class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
 
     public void UpdateGameTime(string? text) => TextGameTime.text = text ?? string.Empty;
 
-    // A limit that is not a number is a table fault: logged, and the family is treated as unlimited rather than full.
-    private static int? MemberLimit()
+    // A limit that is not a number is a table fault: logged, and it counts as 0, so the family shows full.
+    private static int MemberLimit()
     {
         var text = DongFuManager.DongFuRoleLimit;
         if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var limit)) return limit;
-        DebugExtend.LogError($"The cave's member limit '{text}' is not a number; the family is shown without a limit");
-        return null;
+        DebugExtend.LogError($"The cave's member limit '{text}' is not a number; it counts as 0");
+        return 0;
     }
 }

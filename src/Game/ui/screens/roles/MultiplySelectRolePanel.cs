@@ -18,6 +18,9 @@ public sealed partial class MultiplySelectRolePanel : MultiplySelectRolePanelCom
 {
     public const string OpenCounterFormat = "{0} {1}/{2}";
 
+    /// <summary>The counter after a toggle: one fixed text in every language.</summary>
+    public const string ToggledCounterFormat = "已选择 {0}/{1}";
+
     [NonSerialized] private int _targetCount;
     [NonSerialized] private IReadOnlyList<RoleStatTemp>? _currentRoleList;
     [NonSerialized] private List<RoleStatTemp> _currentSelectedRoleList = new();
@@ -84,8 +87,7 @@ public sealed partial class MultiplySelectRolePanel : MultiplySelectRolePanelCom
         }
         else _currentSelectedRoleList.Add(role);
         Grid.RefreshAllShownItem();
-        TextSelectedText.text = string.Format(CultureInfo.InvariantCulture, OpenCounterFormat,
-            StringTool.GetLocalization(LocalizationKeys.SelectRolePanel_Selected), _currentSelectedRoleList.Count, _targetCount);
+        TextSelectedText.text = string.Format(CultureInfo.InvariantCulture, ToggledCounterFormat, _currentSelectedRoleList.Count, _targetCount);
         ButtonExtendConfrimBtn.gameObject.SetActive(_currentSelectedRoleList.Count > 0);
     }
 

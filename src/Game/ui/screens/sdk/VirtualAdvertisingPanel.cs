@@ -1,5 +1,3 @@
-using Game.Core.Tools;
-
 namespace Game.UI;
 
 /// <summary>
@@ -9,16 +7,14 @@ namespace Game.UI;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/TestPanel/VirtualAdvertisingPanel.template.json")]
 public sealed partial class VirtualAdvertisingPanel : VirtualAdvertisingPanelComponents
 {
-    public const string RewardedKey = "VirtualAdvertisingPanel_Rewarded";
-    public const string PlainKey = "VirtualAdvertisingPanel_Plain";
+    public const string AdNameFormat = "AdId:{0}";
 
-    // The placement is the host's name for the ad slot, not something a player reads: the screen says what kind of ad it plays.
     public override void Show(object?[]? args)
     {
         base.Show(args);
         var rewarded = args is { Length: > 0 } && args[0] is true;
         ButtonExtendComplete.gameObject.SetActive(rewarded);
-        TextAdName.text = StringTool.GetLocalization(rewarded ? RewardedKey : PlainKey);
+        if (args is { Length: > 1 }) TextAdName.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, AdNameFormat, args[1]);
     }
 
     protected override void OnButtonExtendCloseClicked()

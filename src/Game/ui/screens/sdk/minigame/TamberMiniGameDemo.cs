@@ -9,6 +9,8 @@ namespace Game.Core.Sdk;
 /// </summary>
 public sealed class TamberMiniGameDemo : Component
 {
+    public const string ShareV2Key = "1";
+
     [NonSerialized] private Transform? _buttonsContent;
     [NonSerialized] private GameObject? _buttonOrigin;
     [NonSerialized] private Button? _showRewardButton;
@@ -50,6 +52,9 @@ public sealed class TamberMiniGameDemo : Component
             MiniGameSolution.Utilities.UpdateShareInfos(config.shareTitle ?? string.Empty, config.shareImageUrl ?? string.Empty);
             MiniGameSolution.Utilities.Share(null, null);
         });
+        var shareApp = MiniGameSolution.Utilities.GetMiniShareApp();
+        shareApp.AddShareInfo(ShareV2Key, new V2ShareInfo { title = "分享标题", query = "xx" });
+        AddButton("ShareV2", _ => shareApp.Share(ShareV2Key, () => MiniGameSolution.DebugLog("分享成功"), () => MiniGameSolution.DebugLog("分享失败")));
     }
 
     private Button? AddButton(string label, Action<Button> action)
