@@ -167,6 +167,7 @@ public sealed class TaskScreenTests : GameBootFixture
         TapCentre(screen.ButtonExtendBackBtn.transform);
         Assert.False(screen.IsShowing);
     }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
