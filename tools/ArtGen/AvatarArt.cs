@@ -32,8 +32,8 @@ public static class AvatarArt
             for (var set = 0; set < SetsPerSex; set++)
                 for (var stage = 0; stage < 3; stage++)
                     Portrait(PortraitFile(sex == 0, set, stage), sex == 0, set, stage);
-        // The tutorials' speaker: an old sage in a dark jade robe, without a set number.
-        Portrait("avatars/tutorial_guide.png", true, 5, 2, numbered: false);
+        // The tutorials' speaker: an old sage in a dark jade robe.
+        Portrait("avatars/tutorial_guide.png", true, 5, 2);
         Baby("avatars/baby_male.png", Palette.Mist);
         Baby("avatars/baby_female.png", Palette.CinnabarLight);
         Backdrop("avatars/bg_male.png", Palette.JadeLight, Palette.JadeDark);
@@ -60,7 +60,7 @@ public static class AvatarArt
     public static string PortraitFile(bool male, int set, int stage) =>
         $"avatars/{(male ? "male" : "female")}_{set + 1:00}_{new[] { "young", "adult", "old" }[stage]}.png";
 
-    private static void Portrait(string file, bool male, int set, int stage, bool numbered = true)
+    private static void Portrait(string file, bool male, int set, int stage)
     {
         var robe = Robes[(set + (male ? 0 : 3)) % Robes.Length];
         var hair = stage == 2 ? SKColor.Parse("#D8D6DC") : Hair[set % Hair.Length];
@@ -109,7 +109,6 @@ public static class AvatarArt
             }
             using var mouth = Stroke(SKColor.Parse("#A4584A"), 1.6f);
             c.DrawArc(new SKRect(58, 64, 70, 74), 20, 140, false, mouth);
-            if (numbered) Glyph(c, (set + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 112, 18, 16, Palette.Parchment, Palette.Ink);
         });
     }
 

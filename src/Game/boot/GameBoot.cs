@@ -74,8 +74,8 @@ public sealed class GameBoot : IGameBoot
         Text.SpriteResolver = InlineResourceSprites.Resolve;
         // Every label is translated: one too long for its box in a language draws smaller instead of spilling out.
         Text.DefaultBestFit = true;
-        // The game's own language until the language switch restores the player's choice.
-        TermStore.Instance.CurrentLanguage = StrConstants.LanguageCode.ZhCn;
+        // The player's preferred language, else the system's where the game has it, else Chinese.
+        TermStore.Instance.CurrentLanguage = StartLanguage.Choose(TermStore.Instance.HasLanguage);
 
         var camera = new GameObject("Main Camera");
         camera.AddComponent<Camera>();

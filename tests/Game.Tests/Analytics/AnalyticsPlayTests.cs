@@ -80,7 +80,6 @@ public sealed class AnalyticsPlayTests : MetaRewardFixture
         StepUntil(() => IsShowing(PanelPaths.VirtualAdvertisingPanel), 60, "the simulated ad");
         var ad = Showing<VirtualAdvertisingPanel>(PanelPaths.VirtualAdvertisingPanel);
         TapCentre(ad.ButtonExtendComplete.transform);
-        TapCentre(ad.ButtonExtendClose.transform);
         ConfirmReward();
 
         var keys = EventLines().Skip(at).Select(l => (string)l["key"]!).ToList();

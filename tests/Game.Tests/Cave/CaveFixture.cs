@@ -77,7 +77,6 @@ public abstract class CaveFixture : GameBootFixture
         StepUntil(() => Showing(PanelPaths.VirtualAdvertisingPanel), what: "the ad");
         var ad = Panel<VirtualAdvertisingPanel>(PanelPaths.VirtualAdvertisingPanel);
         TapCentre(ad.transform.Find("Complete")!);
-        TapCentre(ad.transform.Find("Close")!);
     }
 
     protected static bool Shown(CanvasGroup group) => group.alpha > 0.99f && group.blocksRaycasts;

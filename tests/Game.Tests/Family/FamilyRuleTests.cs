@@ -196,7 +196,6 @@ public sealed class FamilyRuleTests : GameBootFixture
         Frames(10);
         var ad = Assert.IsType<VirtualAdvertisingPanel>(UIManager.Instance.TryGetPanel(PanelPaths.VirtualAdvertisingPanel, out var p) ? p : null);
         TapCentre(ad.transform.Find("Complete")!);
-        TapCentre(ad.transform.Find("Close")!);
         WaitForCards(3);
         Assert.Equal(new[] { UIEvents.OnFamilyRuleItemFamilyRuleItemClicked, Events.RoleBreakThroughMaxLv }, _events.Select(e => e.Name));
         Assert.Null(_events[0].Arg);

@@ -166,7 +166,6 @@ public sealed class HappeningFightBootTests : GameBootFixture
             120, "the stand-in ad");
         Frames(10);
         TapCentre(ad!.ButtonExtendComplete.transform);
-        TapCentre(ad.ButtonExtendClose.transform);
     }
 
     [Theory]

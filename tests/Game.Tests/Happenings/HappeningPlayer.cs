@@ -38,9 +38,9 @@ internal static partial class HappeningPlayer
     {
         if (UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.VirtualAdvertisingPanel, out var ad) && ad != null)
         {
+            // A rewarded video ends with its Complete, which closes the screen; any other ad is closed.
             var complete = ad.transform.Find("Complete");
-            if (complete != null && complete.gameObject.activeInHierarchy) Pointer.Tap(complete);
-            Pointer.Tap(ad.transform.Find("Close")!);
+            Pointer.Tap(complete != null && complete.gameObject.activeInHierarchy ? complete : ad.transform.Find("Close")!);
             return true;
         }
         // A Fight answer opens the fight's preparation screen: the player confirms once it takes taps, and the fight plays itself.

@@ -257,7 +257,6 @@ public sealed class QuestionFlowTests : QuestionPageFixture
         StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.VirtualAdvertisingPanel, out _), 60, "the ad");
         UIManager.Instance.TryGetPanel(PanelPaths.VirtualAdvertisingPanel, out var ad);
         TapCentre(ad.transform.Find("Complete")!);
-        TapCentre(ad.transform.Find("Close")!);
         page = WaitPage();
         Assert.Equal("老者赠你一袋灵石。", page.TextContentText.text);
         Answer(page, 0);

@@ -86,6 +86,29 @@ public sealed class WorldGenerationTests : GameBootFixture
         }
     }
 
+    // The members of a formation share the family's surname, and the given-name lists are short.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(23)]
+    public void No_two_members_of_a_rivals_formation_share_a_name(int seed)
+    {
+        Start(seed);
+        for (var i = 0; i < 3; i++)
+        {
+            foreach (var family in Create(5).familyList!.Where(f => f.userRoleDataList is { Count: > 0 }))
+            {
+                foreach (var formation in family.usableTacticalDataList!)
+                {
+                    var names = formation.roleIds!.Select(id => family.userRoleDataList!.First(r => r.id == id))
+                        .Select(r => r.attributes!.First(a => a.id == "Name").value).ToList();
+                    Assert.True(names.Count > 1, "a formation of several members");
+                    Assert.Equal(names.Count, names.Distinct().Count());
+                }
+            }
+        }
+    }
+
     [Fact]
     public void A_level_5_world_has_nine_rivals_the_player_last_spaced_seats_and_the_level_veins()
     {

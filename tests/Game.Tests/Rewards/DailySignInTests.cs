@@ -68,7 +68,6 @@ public sealed class DailySignInTests : MetaRewardFixture
         StepUntil(() => IsShowing(PanelPaths.VirtualAdvertisingPanel), 60, "the simulated ad");
         var ad = Showing<VirtualAdvertisingPanel>(PanelPaths.VirtualAdvertisingPanel);
         TapCentre(ad.ButtonExtendComplete.transform);
-        TapCentre(ad.ButtonExtendClose.transform);
         Assert.Equal(new Dictionary<string, string> { ["20003"] = "14", ["20002"] = "4" }, Amounts(ConfirmReward()));
         Assert.Equal((daoGuo + 4, travel + 14), (wallet.DaoGuo, wallet.WenXianShi));
         Assert.Equal("2", Reward.lastSignId);

@@ -150,7 +150,6 @@ public sealed class TaskScreenTests : GameBootFixture
         Frames(30);
         var ad = Showing<VirtualAdvertisingPanel>(PanelPaths.VirtualAdvertisingPanel);
         TapCentre(ad.ButtonExtendComplete.transform);
-        TapCentre(ad.ButtonExtendClose.transform);
         Frames(5);
         var paid = Game.Core.Tools.StringTool.ToBigInter(entry.GetInfo()!.adClaimValue);
         Assert.Equal(paid, wallet.WenXianShi);
@@ -167,5 +166,46 @@ public sealed class TaskScreenTests : GameBootFixture
 
         TapCentre(screen.ButtonExtendBackBtn.transform);
         Assert.False(screen.IsShowing);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_ad_videos_complete_pays_and_closes_its_screen_and_a_close_before_it_skips_the_video(bool completed)
+    {
+        BootIntoCoreGame();
+        var wallet = UserResourcesManager.Instance;
+        wallet.WenXianShi = 0;
+        var entry = wallet.GetResourceData(ResourcesId.WenXianShi);
+        entry.remainAdToday = 1;
+        EventManager.Instance.Trigger(UIEvents.Keys.OnCoreGameMainBtnClicked);
+        Frames(20);
+        var screen = Showing<NeedMoreResourcesPanel>(PanelPaths.NeedMoreResourcesPanel);
+        TapCentre(screen.AdButtonExtendAdButton.transform);
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.VirtualAdvertisingPanel, out _), 60, "the ad");
+        var ad = Showing<VirtualAdvertisingPanel>(PanelPaths.VirtualAdvertisingPanel);
+
+        // One tap ends it either way.
+        TapCentre((completed ? ad.ButtonExtendComplete : ad.ButtonExtendClose).transform);
+        StepUntil(() => !ad.IsShowing, 10, "the ad screen closed by the one tap");
+
+        if (completed)
+        {
+            StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.RewardPanel, out _), 60, "the reward screen");
+            Assert.Equal(Game.Core.Tools.StringTool.ToBigInter(entry.GetInfo()!.adClaimValue), wallet.WenXianShi);
+            Assert.Equal(0, entry.remainAdToday);
+            ConfirmReward();
+        }
+        else
+        {
+            Frames(30);
+            Assert.Equal(0, wallet.WenXianShi);
+            Assert.Equal(1, entry.remainAdToday);
+            Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.RewardPanel, out _));
+            // The offer stays for another try.
+            Assert.True(screen.IsShowing);
+            Assert.True(screen.AdButtonExtendAdButton.interactable);
+        }
+        Assert.Empty(Log.Errors);
     }
 }

@@ -163,7 +163,6 @@ public sealed class ChildbirthBootTests : GameBootFixture
         var ad = Assert.IsType<VirtualAdvertisingPanel>(UIManager.Instance.TryGetPanel(PanelPaths.VirtualAdvertisingPanel, out var p) ? p : null);
         Assert.True(ad.IsShowing);
         TapCentre(ad.ButtonExtendComplete.transform);
-        TapCentre(ad.ButtonExtendClose.transform);
         UntilRevealed();
 
         var child = card.Child!;

@@ -30,6 +30,8 @@ public abstract class ShellTestBase : IDisposable
         var clockWatch = System.Diagnostics.Stopwatch.StartNew();
         Game.Core.Server.TimeManager.DeviceClock = () =>
             Game.Core.Server.TamberHttpServerManager.IsServerConfigured ? DateTime.Now : clockStart + clockWatch.Elapsed;
+        // Nor is the machine's language: every start opens in Chinese unless a test names another system language.
+        StartLanguage.SystemLocale = static () => "zh_CN.UTF-8";
         Application.contentPath = Path.Combine(RepositoryRoot(), "content");
         Application.persistentDataPath = _data;
         foreach (var assembly in GameAssemblyMarker.ComponentAssemblies) TemplateRegistry.RegisterAssembly(assembly);
@@ -53,6 +55,7 @@ public abstract class ShellTestBase : IDisposable
         Application.contentPath = _previousContent;
         Application.persistentDataPath = _previousData;
         Game.Core.Server.TimeManager.DeviceClock = Game.Core.Server.TimeManager.DefaultDeviceClock;
+        StartLanguage.SystemLocale = StartLanguage.DefaultSystemLocale;
         SynchronizationContext.SetSynchronizationContext(_previousContext);
         try
         {

@@ -96,9 +96,10 @@ public sealed class PopupTests : IDisposable
             Assert.Equal(0, confirmed);
             Assert.True(popup.IsShowing);
 
+            // The video ends with its Complete: the screen closes and the pop-up confirms.
             _ui.TapOpened(ad.ButtonExtendComplete);
-            _ui.TapOpened(ad.ButtonExtendClose);
             GameTestContent.Steps(3);
+            Assert.False(ad.IsShowing);
             Assert.Equal(1, confirmed);
             Assert.False(popup.IsShowing);
         }

@@ -3,8 +3,9 @@ using Engine;
 
 namespace Game.Core.Sdk;
 
-// Rewarded videos and interstitials on the simulated ad screen: a rewarded video is earned by its Complete button
-// and answered when the screen closes; closing it without Complete answers "no reward".
+// Rewarded videos and interstitials on the simulated ad screen. A rewarded video plays to its end with the Complete
+// button: it is earned and the screen closes, as a platform's video ends by itself; closing it before that skips it
+// and answers "no reward".
 public sealed partial class DesktopSDK
 {
     /// <summary>The code of a video answer when no video could be shown.</summary>
@@ -68,7 +69,10 @@ public sealed partial class DesktopSDK
 
     private void OnAdCompleted()
     {
-        if (_onScreen == AdKind.Rewarded) _earned = true;
+        if (_onScreen != AdKind.Rewarded || _earned) return;
+        _earned = true;
+        // The close answers the reward.
+        CloseAdScreen();
     }
 
     private void OnAdScreenChangeActive(bool shown)

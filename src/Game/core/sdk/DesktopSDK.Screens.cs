@@ -8,5 +8,7 @@ public sealed partial class DesktopSDK
 
     private static void OpenAdScreen(object?[] args) => SimulatedAdScreen.Open(args);
 
+    private static void CloseAdScreen() => SimulatedAdScreen.Close();
+
     private static void ShowTip(string text) => EventManager.Instance.Trigger(ToastRequested, text);
 }

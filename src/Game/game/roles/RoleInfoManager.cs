@@ -83,6 +83,17 @@ public sealed class RoleInfoManager : ManagerBase<RoleInfoManager>
         return full;
     }
 
+    /// <summary>
+    /// Names an outsider anew while another of its group (the enemies of one fight) has its name; a few draws, then
+    /// the last stands. The name is added to the group's names.
+    /// </summary>
+    public static void RenameWhileTaken(RoleStatTemp role, ISet<string> taken)
+    {
+        for (var i = 1; i < NameDraws && taken.Contains(role.Name); i++)
+            role.SetValue(StrConstants.RoleAttributesName.Name, GetRandomFullName(role.IsMale, false));
+        taken.Add(role.Name);
+    }
+
     /// <summary>A random given name under a surname, the surname first taken into the current language's list.</summary>
     public static string GetRandomFullName(string surname, bool isMale) =>
         Compose(HappeningRandomValueCtrl.Relocalize(surname), GetRandomName(isMale));

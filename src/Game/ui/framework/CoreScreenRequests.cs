@@ -33,6 +33,8 @@ public static class CoreScreenRequests
                 UIManager.Instance.ShowPanel(StrConstants.PanelPaths.ServerAccountErrorPanel).Forget("account error screen")),
             events.Listen(SimulatedAdScreen.OpenRequested, static args =>
                 UIManager.Instance.ShowPanel(StrConstants.PanelPaths.VirtualAdvertisingPanel, args).Forget("simulated ad screen")),
+            events.Listen(SimulatedAdScreen.CloseRequested, static () =>
+                UIManager.Instance.HidePanel(StrConstants.PanelPaths.VirtualAdvertisingPanel).Forget("simulated ad screen close")),
             events.Listen(SimulatedHostScreen.OpenRequested, static request =>
                 UIManager.Instance.ShowPanel(StrConstants.PanelPaths.SimulatedHostPanel, request).Forget("simulated host screen")),
             events.Listen(DesktopSDK.ToastRequested, static text => TipManager.ShowTip(text)),

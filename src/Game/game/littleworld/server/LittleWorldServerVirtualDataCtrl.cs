@@ -283,11 +283,16 @@ public sealed class LittleWorldServerVirtualDataCtrl
         var count = StringTool.ToInt(chosen.limitCount);
         var result = new TacticalAndRoleTemp();
         var roleIds = new List<string?>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < count; i++)
         {
             var roleLevel = _host.Range(plan.RoleLevel.A, plan.RoleLevel.B);
             var male = _host.Range(0, 2) == 1;
+            // The members of one formation share the family's surname: a few draws again when the name is taken in it.
             var name = _host.RandomRoleName(family.familyName ?? string.Empty, male);
+            for (var tries = 0; tries < DistinctNameTries && names.Contains(name); tries++)
+                name = _host.RandomRoleName(family.familyName ?? string.Empty, male);
+            names.Add(name);
             var attributes = new List<KeyValueInfo>
             {
                 new(Names.Level, roleLevel.ToString(CultureInfo.InvariantCulture)),
