@@ -381,6 +381,13 @@ internal sealed partial class LongGamePlayer
                 foreach (var s in TapWhenReady(() => appoint, "the one-key appointment of " + type)) yield return s;
                 Note("cave " + type + " staffed: " + LastTip());
             }
+            if (type == DongFuManager.BuildingType.LianDanFang)
+                foreach (var s in Brew(screen)) yield return s;
+            if (type == DongFuManager.BuildingType.ShouHuShou)
+            {
+                foreach (var s in ChallengeGuardian(screen)) yield return s;
+                if (!screen.IsShowing) continue;
+            }
             foreach (var s in TapWhenReady(() => screen.transform.Find("Bg/CloseButton"), "the close of " + type)) yield return s;
         }
         // The abode's screen: its plan claims the rewards and starts the upgrade the wallet pays for.
@@ -400,6 +407,49 @@ internal sealed partial class LongGamePlayer
         }
         foreach (var s in TapWhenReady(() => CaveMain()?.ButtonExtendCloseButton.transform, "the cave's close")) yield return s;
         foreach (var s in Until(() => MainScreen() is { IsShowing: true } && MetaGameManager.CurrentGameName == SceneName.Idle, "the main screen after the cave")) yield return s;
+    }
+
+    /// <summary>Noted when a brew of the alchemy room has started.</summary>
+    public const string AlchemyBrewing = "alchemy room brewing ";
+
+    /// <summary>Noted when a challenge of the guardian beast paid the day's reward.</summary>
+    public const string GuardianFought = "guardian beast fought, rewarded";
+
+    // The alchemy room at rest: its recipe list opened and the first recipe the tap reaches brewed.
+    private IEnumerable<bool> Brew(UIPanel room)
+    {
+        var data = DongFuBuildingCtrlBase.UserDongFuData.lianDanFangData;
+        if (data is not { lianDanState: DongFuLianDanFangCtrl.StateIdle }) yield break;
+        var choose = room.transform.GetComponentsInChildren<Engine.UI.Button>().FirstOrDefault(b => b.gameObject.name == "SelectPrescriptButton")?.transform;
+        if (choose == null || !Tappable(choose)) yield break;
+        foreach (var s in TapWhenReady(() => choose, "the alchemy room's recipes")) yield return s;
+        DongFuChooseDanFangPanel? List() => Showing<DongFuChooseDanFangPanel>(PanelPaths.DongFuChooseDanFangPanel);
+        foreach (var s in Until(() => List() != null, "the recipe list", 30)) yield return s;
+        for (var i = 0; i < 5; i++) yield return false;
+        var recipe = List()!.Items.FirstOrDefault(r => Tappable(r.ButtonExtendLianZhiButton.transform));
+        if (recipe != null)
+        {
+            foreach (var s in TapWhenReady(() => recipe.ButtonExtendLianZhiButton.transform, "a recipe's brew")) yield return s;
+            if (data.lianDanState == DongFuLianDanFangCtrl.StateBrewing) Note(AlchemyBrewing + data.currentLianDanId);
+        }
+        if (List() is { } open)
+            foreach (var s in TapWhenReady(() => open.IsShowing ? open.ButtonExtendCloseButton.transform : null, "the recipe list's close")) yield return s;
+        foreach (var s in Until(() => List() == null, "the recipe list closed", 30)) yield return s;
+    }
+
+    // The guardian beast built: the day's rewarded challenge fought (its screens answered by the player), back in the cave.
+    private IEnumerable<bool> ChallengeGuardian(UIPanel screen)
+    {
+        var beast = DongFuBuildingCtrlBase.UserDongFuData.userShouHuShouData;
+        if (beast is not { shouHuShouLevel: > 0 } || !DongFuShouHuShouCtrl.IsFirstChallenge) yield break;
+        var stamp = beast.shouHuShouPreviousChallengeTime;
+        var challenge = screen.transform.GetComponentsInChildren<Engine.UI.Button>().FirstOrDefault(b => b.gameObject.name == "ChallengeButton")?.transform;
+        if (challenge == null || !Tappable(challenge)) yield break;
+        foreach (var s in TapWhenReady(() => challenge, "the guardian beast's challenge")) yield return s;
+        Note("challenged the guardian beast");
+        foreach (var s in Until(() => MetaGameManager.CurrentGameName == SceneName.DongFuCombat, "the guardian beast's fight", 600)) yield return s;
+        foreach (var s in Until(() => MetaGameManager.CurrentGameName == SceneName.DongFu && CaveMain() != null && !GamePauseManager.Instance.HeldNames.Any(h => h != "OnCoreGameChangeActive"), "back in the cave after the guardian beast", 3000)) yield return s;
+        if (beast.shouHuShouPreviousChallengeTime != stamp) Note(GuardianFought);
     }
 
     /// <summary>The abode's level at the last visit to the cave.</summary>
