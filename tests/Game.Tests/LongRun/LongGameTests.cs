@@ -74,13 +74,15 @@ public sealed class LongGameTests : GameBootFixture
         return player;
     }
 
-    // Two sessions and the start of the third day, where the family activities unlock. With XIANXIA_LONG_RUN_YEARS=150
-    // quick breakthrough and pets unlock, and each feature that waits for a family size (the cave, the idle enemies,
-    // the chapter battles with their beast tide, auto travel) comes once the family has grown to it; the single
-    // combat, the family combat, the roaming boss and a cave invader are fought; the best member passes level 101,
-    // where the first family-rule offer comes and is answered, and a member who reaches its lifespan is taken by the
-    // old-age tribulation; the cave's buildings are built and staffed, a formation raised, and from the fourth day
-    // each day's visit to the LittleWorld plays its actions and reads its reports.
+    // Two sessions and the start of the third day, where the family activities unlock; the family has its first child
+    // by year 30 and five members by year 60. With XIANXIA_LONG_RUN_YEARS=150 it counts eight, quick breakthrough and
+    // pets unlock, and each feature that waits for a family size (the cave, the idle enemies, the chapter battles with
+    // their beast tide, auto travel) comes at that size; the single combat, the family combat, the roaming boss and
+    // the cave's invaders and guardian beast are fought; the best member passes level 101, where the first family-rule
+    // offer comes and is answered, and a member dies of old age; the cave's buildings are built and staffed, the abode
+    // passes level 3, the alchemy room brews, a formation is raised, LingShi stands at its cap in at most a quarter of
+    // the printed states, and from the fourth day each day's visit to the LittleWorld plays its actions and reads its
+    // reports. With 250 years the family counts ten.
     [Fact]
     public void A_new_family_played_for_years_by_taps_alone_breaks_through_grows_and_keeps_its_tasks_counting()
     {
