@@ -332,7 +332,7 @@ internal sealed partial class LongGamePlayer
     }
 
     private static bool CaveScreen(string name) => name.StartsWith("DongFu", StringComparison.Ordinal) && name != "DongFuUpgradePanel"
-        || name is "SelectRolePanel" or "LianDanSelectRolePanel";
+        || name is "SelectRolePanel" or "LianDanSelectRolePanel" or "MultiplySelectRolePanel";
 
     private static DongFuMainPanel? CaveMain() => Showing<DongFuMainPanel>(PanelPaths.DongFuMainPanel);
 
@@ -354,11 +354,17 @@ internal sealed partial class LongGamePlayer
             if (Building() is not { } building || !building.gameObject.activeInHierarchy) continue;
             var record = DongFuManager.Instance.BuildingUpgradeTempDict[type];
             foreach (var s in Until(() => CaveMain() != null && !AnyCaveScreenOver(), "the cave's main screen before " + type)) yield return s;
-            _pointer.Tap(building.transform);
-            _pointer.Idle(2);
-            yield return true;
+            foreach (var s in Until(() => CameraManager.Instance.Brain is { IsBlending: false }, "the view at rest before " + type)) yield return s;
+            // A tap that something coming up took (the view still settling after a fight) is tapped again.
             UIPanel? screen = null;
-            foreach (var s in Until(() => (screen = CaveBuildingScreen()) != null, "the screen of " + type, 30)) yield return s;
+            for (var tap = 1; screen == null; tap++)
+            {
+                _pointer.Tap(building.transform);
+                _pointer.Idle(2);
+                yield return true;
+                for (var i = 0; i < 30 && (screen = CaveBuildingScreen()) == null; i++) yield return false;
+                if (screen == null && tap == 3) throw new ErrandStuckException("the screen of " + type + " after three taps");
+            }
             for (var i = 0; i < 5; i++) yield return false;
             var price = screen!.GetComponentsInChildren<DongFuUpgradeItem>().FirstOrDefault()?.ButtonExtendPriceButton;
             var level = record.IsUnlock ? record.CurrentLevel : -1;
@@ -381,6 +387,13 @@ internal sealed partial class LongGamePlayer
                 foreach (var s in TapWhenReady(() => appoint, "the one-key appointment of " + type)) yield return s;
                 Note("cave " + type + " staffed: " + LastTip());
             }
+            if (type == DongFuManager.BuildingType.LianDanFang)
+                foreach (var s in Brew(screen)) yield return s;
+            if (type == DongFuManager.BuildingType.ShouHuShou)
+            {
+                foreach (var s in ChallengeGuardian(screen)) yield return s;
+                if (!screen.IsShowing) continue;
+            }
             foreach (var s in TapWhenReady(() => screen.transform.Find("Bg/CloseButton"), "the close of " + type)) yield return s;
         }
         // The abode's screen: its plan claims the rewards and starts the upgrade the wallet pays for.
@@ -391,16 +404,80 @@ internal sealed partial class LongGamePlayer
         // An invader's marker standing over the cave (they come after some seconds there) is tapped: its screens and
         // the fight are answered by the player.
         DongFuEnemyUI? Invader() => Showing<DongFuEnemyInfoPanel>(PanelPaths.DongFuEnemyInfoPanel)?.EnemyElements.FirstOrDefault(e => Tappable(e.ButtonExtendConfirmBtn.transform));
-        for (var i = 0; i < 150 && Invader() == null; i++) yield return false;
-        if (Invader() is { } invader)
+        // Every invader that stands is fought in turn: the abode's next level asks for its invaders beaten.
+        for (var fought = 0; fought < InvadersPerVisit; fought++)
         {
+            for (var i = 0; i < 150 && Invader() == null; i++) yield return false;
+            if (Invader() is not { } invader) break;
+            var killed = DongFuBuildingCtrlBase.UserDongFuData.dongFuLevelData?.dongFuKillEnemyIds?.Count ?? 0;
             foreach (var s in TapWhenReady(() => invader.ButtonExtendConfirmBtn.transform, "an invader")) yield return s;
             Note("tapped a cave invader");
             foreach (var s in Until(() => MetaGameManager.CurrentGameName == SceneName.DongFu && CaveMain() != null && !GamePauseManager.Instance.HeldNames.Any(h => h != "OnCoreGameChangeActive"), "back in the cave after the invader", 3000)) yield return s;
+            Note((DongFuBuildingCtrlBase.UserDongFuData.dongFuLevelData?.dongFuKillEnemyIds?.Count ?? 0) > killed ? "beat a cave invader" : "lost to a cave invader");
         }
         foreach (var s in TapWhenReady(() => CaveMain()?.ButtonExtendCloseButton.transform, "the cave's close")) yield return s;
         foreach (var s in Until(() => MainScreen() is { IsShowing: true } && MetaGameManager.CurrentGameName == SceneName.Idle, "the main screen after the cave")) yield return s;
     }
+
+    /// <summary>Noted when a brew of the alchemy room has started.</summary>
+    public const string AlchemyBrewing = "alchemy room brewing ";
+
+    /// <summary>Noted when a challenge of the guardian beast paid the day's reward.</summary>
+    public const string GuardianFought = "guardian beast fought, rewarded";
+
+    private static Transform? ButtonOf(UIPanel screen, string name) =>
+        screen.transform.GetComponentsInChildren<Engine.UI.Button>().FirstOrDefault(b => b.gameObject.name == name)?.transform;
+
+    // The alchemy room: finished pills handed to the first member offered, then, at rest, its recipe list opened and
+    // the first recipe the tap reaches brewed.
+    private IEnumerable<bool> Brew(UIPanel room)
+    {
+        var data = DongFuBuildingCtrlBase.UserDongFuData.lianDanFangData;
+        if (data is { lianDanState: DongFuLianDanFangCtrl.StateReady } && ButtonOf(room, "UseDanYaoBtn") is { } use && Tappable(use))
+        {
+            foreach (var s in TapWhenReady(() => use, "the pills' hand-out")) yield return s;
+            MultiplySelectRolePanel? Picker() => Showing<MultiplySelectRolePanel>(PanelPaths.MultiplySelectRolePanel);
+            foreach (var s in Until(() => Picker() != null, "the pills' picker", 30)) yield return s;
+            for (var i = 0; i < 5; i++) yield return false;
+            foreach (var s in TapWhenReady(() => Picker()?.GetComponentsInChildren<MultiplySelectRoleInfoItem>().FirstOrDefault(r => Tappable(r.ButtonExtendBtnSelect.transform))?.ButtonExtendBtnSelect.transform, "a member for the pills")) yield return s;
+            foreach (var s in TapWhenReady(() => Picker()?.ButtonExtendConfrimBtn.transform, "the pills' confirm")) yield return s;
+            foreach (var s in Until(() => Picker() == null && data.lianDanState == DongFuLianDanFangCtrl.StateIdle, "the pills handed out", 60)) yield return s;
+            Note("alchemy pills handed out");
+        }
+        if (data is not { lianDanState: DongFuLianDanFangCtrl.StateIdle }) yield break;
+        var choose = ButtonOf(room, "SelectPrescriptButton");
+        if (choose == null || !Tappable(choose)) yield break;
+        foreach (var s in TapWhenReady(() => choose, "the alchemy room's recipes")) yield return s;
+        DongFuChooseDanFangPanel? List() => Showing<DongFuChooseDanFangPanel>(PanelPaths.DongFuChooseDanFangPanel);
+        foreach (var s in Until(() => List() != null, "the recipe list", 30)) yield return s;
+        for (var i = 0; i < 5; i++) yield return false;
+        var recipe = List()!.Items.FirstOrDefault(r => Tappable(r.ButtonExtendLianZhiButton.transform));
+        if (recipe != null)
+        {
+            foreach (var s in TapWhenReady(() => recipe.ButtonExtendLianZhiButton.transform, "a recipe's brew")) yield return s;
+            if (data.lianDanState == DongFuLianDanFangCtrl.StateBrewing) Note(AlchemyBrewing + data.currentLianDanId);
+        }
+        if (List() is { } open)
+            foreach (var s in TapWhenReady(() => open.IsShowing ? open.ButtonExtendCloseButton.transform : null, "the recipe list's close")) yield return s;
+        foreach (var s in Until(() => List() == null, "the recipe list closed", 30)) yield return s;
+    }
+
+    // The guardian beast built: the day's rewarded challenge fought (its screens answered by the player), back in the cave.
+    private IEnumerable<bool> ChallengeGuardian(UIPanel screen)
+    {
+        var beast = DongFuBuildingCtrlBase.UserDongFuData.userShouHuShouData;
+        if (beast is not { shouHuShouLevel: > 0 } || !DongFuShouHuShouCtrl.IsFirstChallenge) yield break;
+        var stamp = beast.shouHuShouPreviousChallengeTime;
+        var challenge = ButtonOf(screen, "ChallengeButton");
+        if (challenge == null || !Tappable(challenge)) yield break;
+        foreach (var s in TapWhenReady(() => challenge, "the guardian beast's challenge")) yield return s;
+        Note("challenged the guardian beast");
+        foreach (var s in Until(() => MetaGameManager.CurrentGameName == SceneName.DongFuCombat, "the guardian beast's fight", 600)) yield return s;
+        foreach (var s in Until(() => MetaGameManager.CurrentGameName == SceneName.DongFu && CaveMain() != null && !GamePauseManager.Instance.HeldNames.Any(h => h != "OnCoreGameChangeActive"), "back in the cave after the guardian beast", 3000)) yield return s;
+        if (beast.shouHuShouPreviousChallengeTime != stamp) Note(GuardianFought);
+    }
+
+    private const int InvadersPerVisit = 3;
 
     /// <summary>The abode's level at the last visit to the cave.</summary>
     public int CaveAbodeLevel { get; private set; }

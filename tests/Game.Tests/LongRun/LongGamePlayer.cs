@@ -46,6 +46,17 @@ internal sealed partial class LongGamePlayer
 
     public int MaxFamilySize { get; private set; }
 
+    /// <summary>Noted each time the family grows past its largest size so far, with the size.</summary>
+    public const string FamilyOf = "family of ";
+
+    /// <summary>The first in-game year the family counted that many members, or null when it never did.</summary>
+    public int? YearFamilyReached(int size) =>
+        _timeline.Where(e => e.Event.StartsWith(FamilyOf, StringComparison.Ordinal) && int.Parse(e.Event[FamilyOf.Length..], CultureInfo.InvariantCulture) >= size)
+            .Select(e => (int?)e.Year).FirstOrDefault();
+
+    /// <summary>The state printed every ten years: members, LingShi, and whether LingShi stood at the abode's cap.</summary>
+    public List<(int Year, int Members, BigInteger LingShi, bool AtCap)> States { get; } = new();
+
     private int _year;
     private bool _starting;
 
@@ -79,7 +90,14 @@ internal sealed partial class LongGamePlayer
             var name = unlock;
             bus.StartListening(name, _ => Once(name));
         }
-        bus.StartListening(Events.OnRoleAdd, a => Note("born or joined " + (a as RoleStatTemp)?.RoleData.GetAttribute<string>(RoleAttributesName.Name)));
+        bus.StartListening(Events.OnRoleAdd, a =>
+        {
+            var data = (a as RoleStatTemp)?.RoleData;
+            // A child has a parent in the family; a partner who joins has none.
+            var child = data != null && (!string.IsNullOrEmpty(data.GetAttribute<string>(RoleAttributesName.RoleIdFather))
+                || !string.IsNullOrEmpty(data.GetAttribute<string>(RoleAttributesName.RoleIdMother)));
+            Note("born or joined " + data?.GetAttribute<string>(RoleAttributesName.Name) + (child ? " (a child)" : string.Empty));
+        });
         bus.StartListening(Events.RoleLeaveOrDie, a =>
         {
             if (a is not string id || !RoleManager.GetRoleById(id, out var r)) return;
@@ -91,6 +109,9 @@ internal sealed partial class LongGamePlayer
     }
 
     public void Note(string what) => _timeline.Add((Year, what));
+
+    /// <summary>Noted the first time the travel button is seen travelling by itself.</summary>
+    public const string AutoTravelRunning = "auto travel running";
 
     /// <summary>Noted the first time a living member's age reaches its lifespan.</summary>
     public const string OutlivedLifespan = "a member reached its lifespan";
@@ -134,6 +155,7 @@ internal sealed partial class LongGamePlayer
             var sum = roles.Aggregate(BigInteger.Zero, (total, r) => total + r.GetCombatPower());
             if (sum != power.FamilyPower) Note(string.Format(CultureInfo.InvariantCulture, "stale power: the family shows {0}, its members have {1}", power.FamilyPower, sum));
         }
+        States.Add((Year, roles.Count, wallet.LingShi, wallet.LingShi >= Game.Cave.DongFuManager.LingShiLimit));
         Note(string.Format(CultureInfo.InvariantCulture, "state: {0} members, levels {1}, ages {2}, LingShi {3}, WenXianShi {4}, travels {5}, auto {6}",
             roles.Count, string.Join("/", roles.Select(r => r.GetAttribute<string>(RoleAttributesName.Level) + (r.IsWaitRealmUpgrade ? "w" : string.Empty)
                 + "(" + r.XiuWei() + "/" + r.XiuWeiThreshold() + " +" + r.GetRoleXiuWeiValue() + ")")),
@@ -149,6 +171,7 @@ internal sealed partial class LongGamePlayer
         Summary();
         if (RoleManager.IsReady)
         {
+            if (RoleManager.RoleCount > MaxFamilySize) Note(FamilyOf + RoleManager.RoleCount.ToString(CultureInfo.InvariantCulture));
             MaxFamilySize = Math.Max(MaxFamilySize, RoleManager.RoleCount);
             if (int.TryParse(Game.Cave.DongFuManager.DongFuRoleLimit, NumberStyles.Integer, CultureInfo.InvariantCulture, out var cap) && RoleManager.RoleCount > cap)
                 Once(string.Format(CultureInfo.InvariantCulture, "over the cap: {0}/{1}", RoleManager.RoleCount, cap));
@@ -158,6 +181,7 @@ internal sealed partial class LongGamePlayer
         if (mode != _mode) Once("mode " + mode);
         _mode = mode;
         if (RoleManager.IsReady && RoleManager.RoleStatCtrl.LivingRoles.Any(r => r.PetList.Count > 0)) Once("a member has a pet");
+        if (UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var shownMain) && shownMain is CoreGameMainPanel { MainBtn.IsAutomatic: true }) Once(AutoTravelRunning);
         if (RoleManager.IsReady && RoleManager.RoleStatCtrl.LivingRoles.Any(r => r.GetAttribute<int>(RoleAttributesName.Age) >= r.GetAttribute<int>(RoleAttributesName.MaxAge)))
             Once(OutlivedLifespan);
         var breakthroughShown = UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughEndPanel, out _);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Config;
@@ -33,14 +34,17 @@ public sealed class LongGameTests : GameBootFixture
 
     public const int YearsPerSession = LongGameSessions.YearsPerSession;
 
+    // The family's size by the in-game year: the long game's features wait for these.
+    private static readonly (int Size, int By)[] FamilySizes = { (5, 60), (8, 150), (10, 250) };
+
     /// <summary>Boots a new seeded family on the current data folder and plays it to the year, one session a day.</summary>
     private LongGamePlayer PlayNewFamily(int years)
     {
         RandomTool.Seed(Seed);
         // The device clock follows the stepped frames, not the processor's speed: what the game reads from it (idle
         // income, waits in real time) then comes alike in every run. A restart starts the frame time again; the
-        // clock carries on.
-        var start = DateTime.Today.AddHours(10);
+        // clock carries on. It starts on one fixed morning, so the run plays alike on any day it is run.
+        var start = new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Local);
         double carried = 0, last = 0;
         Game.Core.Server.TimeManager.DeviceClock = () =>
         {
@@ -70,13 +74,15 @@ public sealed class LongGameTests : GameBootFixture
         return player;
     }
 
-    // Two sessions and the start of the third day, where the family activities unlock. With XIANXIA_LONG_RUN_YEARS=150
-    // quick breakthrough and pets unlock, and each feature that waits for a family size (the cave, the idle enemies,
-    // the chapter battles with their beast tide, auto travel) comes once the family has grown to it; the single
-    // combat, the family combat, the roaming boss and a cave invader are fought; the best member passes level 101,
-    // where the first family-rule offer comes and is answered, and a member who reaches its lifespan is taken by the
-    // old-age tribulation; the cave's buildings are built and staffed, a formation raised, and from the fourth day
-    // each day's visit to the LittleWorld plays its actions and reads its reports.
+    // Two sessions and the start of the third day, where the family activities unlock; the family has its first child
+    // by year 30 and five members by year 60. With XIANXIA_LONG_RUN_YEARS=150 it counts eight, quick breakthrough and
+    // pets unlock, and each feature that waits for a family size (the cave, the idle enemies, the chapter battles with
+    // their beast tide, auto travel) comes at that size; the single combat, the family combat, the roaming boss and
+    // the cave's invaders and guardian beast are fought; the best member passes level 101, where the first family-rule
+    // offer comes and is answered, and a member dies of old age; the cave's buildings are built and staffed, the abode
+    // passes level 3, the alchemy room brews, a formation is raised, LingShi stands at its cap in at most a quarter of
+    // the printed states, and from the fourth day each day's visit to the LittleWorld plays its actions and reads its
+    // reports. With 250 years the family counts ten.
     [Fact]
     public void A_new_family_played_for_years_by_taps_alone_breaks_through_grows_and_keeps_its_tasks_counting()
     {
@@ -92,7 +98,6 @@ public sealed class LongGameTests : GameBootFixture
         var first = player.Timeline.First(e => e.Event == "breakthrough");
         Assert.Contains(player.Timeline, e => e.Event == "opened BreakThroughReadyPanel" && e.Year <= first.Year);
         Assert.True(Game.QuickTutor.TutorialManager.IsStepComplete("6000") && Game.QuickTutor.TutorialManager.IsStepComplete("6001"), "both breakthrough steps were answered");
-        Assert.Contains(player.Timeline, e => e.Event.StartsWith("born or joined", StringComparison.Ordinal));
         // The features the days since the account was made unlock come with the later sessions.
         Assert.Contains(player.Timeline, e => e.Event == Game.StrConstants.Events.UnlockMetaReward && e.Year == YearsPerSession);
         Assert.Contains(player.Timeline, e => e.Event == Game.StrConstants.Events.UnlockFamilyActivity && e.Year == 2 * YearsPerSession);
@@ -111,49 +116,66 @@ public sealed class LongGameTests : GameBootFixture
         Assert.DoesNotContain(player.Timeline, e => e.Event.Contains("text off the window", StringComparison.Ordinal));
         var task = TaskManager.Instance.GetTaskById("3002");
         if (player.MaxFamilySize >= 3) Assert.True(task is null || task.IsCompleted() || task.isClaimed, "main task 3002 completes once the family has three");
-        if (years >= 150)
-        {
-            Assert.True(player.Saw(Events.UnlockQuickBreakthrough), Events.UnlockQuickBreakthrough + " came in the long game");
-            // A feature that waits for a family size comes once the family has grown to it, and not before.
-            var config = GameConfigManager.GameGlobalConfig!;
-            foreach (var (unlock, size) in new[]
-            {
-                (Events.UnlockDongFu, config.dongFuChildUnlockCount), (Events.UnlockTheIdleEnemy, config.idleEnemyChildUnlockCount),
-                (Events.UnlockTheChapterBattle, config.chapterBattleChildUnlockCount), (Events.UnlockAutoHappening, config.autoHappeningChildUnlockCount),
-            })
-                Assert.True(player.Saw(unlock) == player.MaxFamilySize >= size,
-                    $"{unlock} came {player.Saw(unlock)}, the family grew to {player.MaxFamilySize} of the {size} it waits for");
-            Assert.True(player.Saw("a member has a pet"), "a member keeps a pet");
-            Assert.True(player.Saw("answered SelectRolePanel.Btn_Select"), "a member was chosen for the single combat");
-            Assert.True(player.Saw("mode FamilyCombat"), "the family combat was fought");
-            // Each of the three activity rows (the two single combats and the family combat) was accepted.
-            foreach (var activity in Game.Data.Config.GlobalInfo.Current!.globalFamilyActivityInfos!)
-                Assert.True(player.Saw("family activity " + activity.id), "family activity " + activity.id + " was started and accepted");
-            Assert.True(player.Saw("answered DongFuUpgradePanel"), "the abode was raised");
-            Assert.True(player.Saw("mode ConquerBoss"), "the roaming boss was fought");
-            // The chapter battles open with the family size above.
-            if (player.Saw(Events.UnlockTheChapterBattle)) Assert.True(player.Saw("mode BeastTide"), "the beast tide was fought");
-            Assert.True(player.Saw("mode DongFuCombat"), "an invader of the cave was fought");
-            Assert.True(player.Saw("answered SelectFamilyRulePanel.FamilyRuleItem"), "a family rule was offered and chosen");
-            Assert.True(Game.Data.Config.DataManager.Instance.UserData?.UserFamilyData?.selectedRuleIdList is { Count: > 0 }, "the chosen rule is kept");
-            // A member who reaches its lifespan is taken by the old-age tribulation within a few years.
-            if (player.Timeline.FirstOrDefault(e => e.Event == LongGamePlayer.OutlivedLifespan) is { Event: not null } outlived && outlived.Year <= years - 10)
-                Assert.True(player.Saw("(old age)"), "a member died of age");
-            Assert.False(player.Saw("the bloodline ended"), "the bloodline lives on");
-            AssertEntriesUsed(player);
-        }
+        AssertLongGame(player, years);
         foreach (var error in Log.Errors) _output.WriteLine(error);
         Assert.Empty(Log.Errors);
     }
 
-    // The long game's use of the main screen's entries and of the LittleWorld, every miss told at once.
-    private static void AssertEntriesUsed(LongGamePlayer player)
+    // What the years played must have brought, every miss told at once with what the run reached.
+    private static void AssertLongGame(LongGamePlayer player, int years)
     {
         var missed = new List<string>();
         void Expect(bool held, string what)
         {
             if (!held) missed.Add(what);
         }
+
+        // The family grows: its first child by year 30, then the sizes each stage of the long game asks for.
+        var child = player.Timeline.FirstOrDefault(e => e.Event.StartsWith("born or joined", StringComparison.Ordinal) && e.Event.EndsWith("(a child)", StringComparison.Ordinal));
+        Expect(child.Event != null && child.Year <= 30, "the first child was born by year 30 (" + (child.Event == null ? "none" : "year " + child.Year) + ")");
+        foreach (var (size, by) in FamilySizes.Where(s => s.By <= years))
+            Expect(player.YearFamilyReached(size) is { } at && at <= by,
+                $"the family counted {size} members by year {by} (reached {player.YearFamilyReached(size)?.ToString(CultureInfo.InvariantCulture) ?? "never"}, largest {player.MaxFamilySize})");
+        if (years >= 150) ExpectLaterFeatures(player, missed);
+        Assert.True(missed.Count == 0, "the long game missed: " + string.Join("; ", missed));
+    }
+
+    // The long game's features, the main screen's entries and the LittleWorld's days.
+    private static void ExpectLaterFeatures(LongGamePlayer player, List<string> missed)
+    {
+        void Expect(bool held, string what)
+        {
+            if (!held) missed.Add(what);
+        }
+
+        Expect(player.Saw(Events.UnlockQuickBreakthrough), Events.UnlockQuickBreakthrough + " came in the long game");
+        // Each feature that waits for a family size comes, once the family is that size.
+        var config = GameConfigManager.GameGlobalConfig!;
+        foreach (var (unlock, size) in new[]
+        {
+            (Events.UnlockDongFu, config.dongFuChildUnlockCount), (Events.UnlockTheIdleEnemy, config.idleEnemyChildUnlockCount),
+            (Events.UnlockTheChapterBattle, config.chapterBattleChildUnlockCount), (Events.UnlockAutoHappening, config.autoHappeningChildUnlockCount),
+        })
+            Expect(player.Timeline.FirstOrDefault(e => e.Event == unlock) is { Event: not null } came && player.YearFamilyReached(size) is { } grown && came.Year >= grown,
+                $"{unlock} came at a family of {size} (came {player.Saw(unlock)}, largest family {player.MaxFamilySize})");
+        Expect(player.Saw("mode BeastTide"), "the beast tide was fought");
+        Expect(player.Saw("auto travel on") && player.Saw(LongGamePlayer.AutoTravelRunning), "auto travel was switched on and travelled");
+        Expect(player.Saw("a member has a pet"), "a member keeps a pet");
+        Expect(player.Saw("answered SelectRolePanel.Btn_Select"), "a member was chosen for the single combat");
+        Expect(player.Saw("mode FamilyCombat"), "the family combat was fought");
+        // Each of the three activity rows (the two single combats and the family combat) was accepted.
+        foreach (var activity in Game.Data.Config.GlobalInfo.Current!.globalFamilyActivityInfos!)
+            Expect(player.Saw("family activity " + activity.id), "family activity " + activity.id + " was started and accepted");
+        Expect(player.Saw("answered DongFuUpgradePanel"), "the abode was raised");
+        Expect(player.Saw("mode ConquerBoss"), "the roaming boss was fought");
+        Expect(player.Saw("tapped a cave invader"), "an invader of the cave was fought");
+        Expect(player.Saw("answered SelectFamilyRulePanel.FamilyRuleItem"), "a family rule was offered and chosen");
+        Expect(Game.Data.Config.DataManager.Instance.UserData?.UserFamilyData?.selectedRuleIdList is { Count: > 0 }, "the chosen rule is kept");
+        Expect(player.Saw("(old age)"), "a member died of age");
+        // The wallet is spent as it fills: LingShi stands at the abode's cap in at most a quarter of the states.
+        var capped = player.States.Count(st => st.AtCap);
+        Expect(capped * 4 <= player.States.Count, $"LingShi stood at its cap in at most a quarter of the states (in {capped} of {player.States.Count})");
+        Expect(!player.Saw("the bloodline ended"), "the bloodline lives on");
 
         // The cave: each building the abode's level allowed at the last visit stands, and members work in them.
         var cave = Game.Cave.DongFuManager.Instance.BuildingUpgradeTempDict;
@@ -162,10 +184,11 @@ public sealed class LongGameTests : GameBootFixture
         foreach (var (type, record) in cave.Where(c => c.Key is not (Game.Cave.DongFuManager.BuildingType.DongFu or Game.Cave.DongFuManager.BuildingType.LianQiShi)))
             if (record.IsUnlock || record.DongFuLevelNeed <= abode) Expect(record.CurrentLevel > 0, "the cave's " + type + " was built (level " + record.CurrentLevel + ", abode " + abode + ")");
         Expect(player.Saw("raised from level"), "a cave building was raised a level");
+        Expect(abode > 3, "the abode passed level 3 (level " + abode + ")");
+        Expect(player.Saw(LongGamePlayer.GuardianFought), "the guardian beast was fought");
+        Expect(player.Saw(LongGamePlayer.AlchemyBrewing), "the alchemy room brewed");
         Expect(Game.Roles.RoleManager.RoleStatCtrl.LivingRoles.Any(r => r.IsInCangJingGe || r.IsInLianDanFang), "members work in the cave's buildings");
-        // The formation list opens with the chapter battles, at a family size the long game may not reach.
-        if (player.Saw(Events.UnlockTheChapterBattle))
-            Expect(Game.CombatModes.TacticalManager.TacticalDataCtrl.UsableTacticalTempList.Any(t => StringTool.ToInt(t.LevelStr) > 0), "a formation was upgraded");
+        Expect(Game.CombatModes.TacticalManager.TacticalDataCtrl.UsableTacticalTempList.Any(t => StringTool.ToInt(t.LevelStr) > 0), "a formation was upgraded");
         Expect(player.Saw("claimed task 2"), "an achievement was claimed");
 
         // Each played day from the one the world opens enters it; its actions are played and its reports read.
@@ -185,7 +208,6 @@ public sealed class LongGameTests : GameBootFixture
         Expect(player.WorldIds.Distinct().Count() == 1, "one world across the days: " + string.Join(", ", player.WorldIds));
         Expect(!player.Saw("a vein taken from the player with no report"), "a vein taken from the player files its report");
         Expect(!player.Saw("empty reward screen"), "no reward screen opened empty");
-        Assert.True(missed.Count == 0, "the long game missed: " + string.Join("; ", missed));
     }
 
     private static Game.LittleWorlds.TheLittleWorldFamilyTemp? LittleWorldFamily() =>
