@@ -51,9 +51,10 @@ public sealed partial class AddressConstantsTests : GameBootFixture
     /// </summary>
     private static (Type[] Groups, Func<string, string?> AddressOf) Kind(string kind) => kind switch
     {
-        // The engine's sample and the toast container are no assets of the game's groups.
+        // The engine's sample, the toast container and the SDK's click blocker are no assets of the game's groups.
         "templates" => (new[] { typeof(PanelPaths), typeof(AssetsPaths) }, f =>
             f.EndsWith(".template.json", StringComparison.Ordinal) && !f.StartsWith("engine_samples/", StringComparison.Ordinal) && f != TipManager.PanelResource
+            && f != Game.Core.Sdk.MiniGameSolution.ClickMaskResource
                 ? f[..^".template.json".Length] + ".prefab" : null),
         "images" => (new[] { typeof(SpritePaths) }, f =>
             f.EndsWith(".png", StringComparison.Ordinal) && !f.StartsWith("engine_samples/", StringComparison.Ordinal) ? f : null),
