@@ -5,10 +5,6 @@ using System.IO.Compression;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -29,10 +25,6 @@ namespace GameServerStandIn;
 /// the device's guest id, it gives a token to whoever names a player id, and that token reads and writes that
 /// player's saves and claims; the protocol carries no secret to check. The token only spares later requests from
 /// naming the player. It is a tool for this machine: it listens on the loopback address alone.
-/// </para>
-/// <para>
-/// Every connection is read on its own, whatever its Host header says: a peer that stalls its body, or names
-/// another host, holds up only its own request, never the logins of other players.
 /// </para>
 /// </summary>
 public sealed class StandInGameServer : IDisposable
@@ -74,9 +66,6 @@ public sealed class StandInGameServer : IDisposable
     /// <summary>The answer's code (and status) for a body that did not arrive in time.</summary>
     public const int BodyTimeoutCode = 408;
 
-    /// <summary>The kernel's send buffer of a connection.</summary>
-    private const int SendBufferBytes = 64 * 1024;
-
     /// <summary>The saved values of every player together (UTF-8 bytes of keys and values) at the most.</summary>
     public const long MaxSavedBytes = 32L * 1024 * 1024;
 
@@ -86,10 +75,11 @@ public sealed class StandInGameServer : IDisposable
     /// <summary>The longest rank report read once unpacked.</summary>
     public const int MaxReportBytes = MaxBodyBytes;
 
-    private readonly WebApplication _app;
+    private readonly HttpListener _listener = new();
     private readonly SemaphoreSlim _bodies = new(ConcurrentBodies);
     private readonly ConcurrentDictionary<string, Reply> _replies = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource _stop = new();
+    private readonly Task _loop;
     private readonly bool _stateful;
     private readonly object _gate = new();
     private readonly Dictionary<string, string> _uidByToken = new(StringComparer.Ordinal);
@@ -106,31 +96,11 @@ public sealed class StandInGameServer : IDisposable
         StatePath = statePath;
         LoadState();
         Port = port > 0 ? port : FreePort();
+        _listener.Prefixes.Add("http://127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture) + "/");
+        _listener.Start();
         Families = FixtureFamilyBoard();
         Roles = FixtureRoleBoard();
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        // A small send buffer per connection: an answer a client stopped reading stops being written soon after.
-        builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = endpoint =>
-        {
-            var socket = Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets.SocketTransportOptions.CreateDefaultBoundListenSocket(endpoint);
-            socket.SendBufferSize = SendBufferBytes;
-            return socket;
-        });
-        builder.WebHost.UseKestrel(kestrel =>
-        {
-            kestrel.Listen(IPAddress.Loopback, Port);
-            kestrel.AddServerHeader = false;
-            // The bounds on bodies are this server's own (413, 408 with their codes), not the host's.
-            kestrel.Limits.MaxRequestBodySize = null;
-            kestrel.Limits.MinRequestBodyDataRate = null;
-            kestrel.Limits.RequestHeadersTimeout = BodyTimeout;
-        });
-        _app = builder.Build();
-        _app.Run(Respond);
-        // Started and stopped off the caller's thread: a caller with a synchronization context of its own (a frame
-        // loop) would otherwise wait on continuations queued behind itself.
-        Task.Run(() => _app.StartAsync()).GetAwaiter().GetResult();
+        _loop = Task.Run(Serve);
     }
 
     public int Port { get; }
@@ -236,16 +206,13 @@ public sealed class StandInGameServer : IDisposable
         _stop.Cancel();
         try
         {
-            Task.Run(async () =>
-            {
-                using var stopping = new CancellationTokenSource(TimeSpan.FromSeconds(2));
-                await _app.StopAsync(stopping.Token);
-                await _app.DisposeAsync();
-            }).GetAwaiter().GetResult();
+            _listener.Stop();
+            _listener.Close();
         }
         catch (ObjectDisposedException)
         {
         }
+        _loop.Wait(TimeSpan.FromSeconds(2));
     }
 
     private static int FreePort()
@@ -257,12 +224,29 @@ public sealed class StandInGameServer : IDisposable
         return port;
     }
 
-    private async Task Respond(HttpContext context)
+    private async Task Serve()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await _listener.GetContextAsync();
+            }
+            catch (Exception e) when (_stop.IsCancellationRequested || e is HttpListenerException or ObjectDisposedException)
+            {
+                return;
+            }
+            _ = Task.Run(() => Respond(context));
+        }
+    }
+
+    private async Task Respond(HttpListenerContext context)
     {
         try
         {
-            var path = context.Request.Path.Value ?? "/";
-            var token = context.Request.Headers["x-token"].FirstOrDefault();
+            var path = context.Request.Url!.AbsolutePath;
+            var token = context.Request.Headers["x-token"];
             Reply? reply;
             var body = await ReadBody(context.Request);
             try
@@ -291,7 +275,7 @@ public sealed class StandInGameServer : IDisposable
         catch (Exception)
         {
             // The client gave up (a time-out) or the server is stopping.
-            try { context.Abort(); } catch (Exception) { }
+            try { context.Response.Abort(); } catch (Exception) { }
         }
     }
 
@@ -299,7 +283,7 @@ public sealed class StandInGameServer : IDisposable
     private static readonly Reply Endless = new(200, string.Empty, 0);
 
     // Reads one request and makes its answer; null when it was answered already (refused), Never while silent.
-    private async Task<Reply?> Handle(HttpContext context, string path, string? token, Body body)
+    private async Task<Reply?> Handle(HttpListenerContext context, string path, string? token, Body body)
     {
         if (body.Text is null)
         {
@@ -332,39 +316,36 @@ public sealed class StandInGameServer : IDisposable
     private static Reply BadRequest(string why) => new(400, JsonConvert.SerializeObject(new { code = MalformedJsonCode, data = (object?)null, msg = why }), 0);
 
     // A refusal before the body was read whole: the answer, then the connection closes (the rest is not read).
-    private static async Task SendRefusal(HttpContext context, int code, string why)
+    private static async Task SendRefusal(HttpListenerContext context, int code, string why)
     {
-        context.Response.Headers.Connection = "close";
+        context.Response.KeepAlive = false;
         await Send(context, code, JsonConvert.SerializeObject(new { code, data = (object?)null, msg = why }));
     }
 
-    private static async Task Send(HttpContext context, int status, string body)
+    private static async Task Send(HttpListenerContext context, int status, string body)
     {
         var bytes = Encoding.UTF8.GetBytes(body);
         context.Response.StatusCode = status;
         context.Response.ContentType = "application/json";
-        context.Response.ContentLength = bytes.Length;
-        await context.Response.Body.WriteAsync(bytes);
-        await context.Response.CompleteAsync();
+        context.Response.ContentLength64 = bytes.Length;
+        await context.Response.OutputStream.WriteAsync(bytes);
+        context.Response.Close();
     }
 
-    private async Task SendWithoutEnd(HttpContext context)
+    private async Task SendWithoutEnd(HttpListenerContext context)
     {
-        // No length: the answer goes out in chunks.
         context.Response.StatusCode = 200;
         context.Response.ContentType = "application/json";
+        context.Response.SendChunked = true;
         var block = Encoding.UTF8.GetBytes("{\"code\":0,\"data\":{\"json\":\"" + new string('x', 64 * 1024));
-        var output = context.Response.Body;
-        // Until the client closes the connection or the server stops (a write after the client left is dropped
-        // without failing, so the loop watches the request's end itself).
-        using var ended = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token, context.RequestAborted);
-        await output.WriteAsync(block, ended.Token);
+        var output = context.Response.OutputStream;
+        await output.WriteAsync(block, _stop.Token);
         Interlocked.Add(ref _floodedBytes, block.Length);
         Array.Fill(block, (byte)'x');
-        while (!ended.IsCancellationRequested)
+        // Until the client closes the connection (the write then fails) or the server stops.
+        while (true)
         {
-            await output.WriteAsync(block, ended.Token);
-            await output.FlushAsync(ended.Token);
+            await output.WriteAsync(block, _stop.Token);
             Interlocked.Add(ref _floodedBytes, block.Length);
         }
     }
@@ -377,15 +358,15 @@ public sealed class StandInGameServer : IDisposable
     /// or not all there within <see cref="BodyTimeout"/>. Past <see cref="SmallBodyBytes"/> it takes a slot, kept
     /// until its answer is made.
     /// </summary>
-    private async Task<Body> ReadBody(HttpRequest request)
+    private async Task<Body> ReadBody(HttpListenerRequest request)
     {
-        if (request.ContentLength > MaxBodyBytes) return new Body(null, false, null);
+        if (request.ContentLength64 > MaxBodyBytes) return new Body(null, false, null);
         var deadline = Stopwatch.StartNew();
-        var declared = request.ContentLength ?? -1;
+        var declared = request.ContentLength64;
         var buffer = new byte[Math.Min(SmallBodyBytes + 1, declared >= 0 ? (int)declared + 1 : SmallBodyBytes + 1)];
         var length = 0;
         SemaphoreSlim? slot = null;
-        var input = request.Body;
+        var input = request.InputStream;
         try
         {
             while (true)

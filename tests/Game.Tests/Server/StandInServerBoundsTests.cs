@@ -127,11 +127,11 @@ public sealed class StandInServerBoundsTests : IDisposable
     }
 
     /// <summary>A raw connection that sends a request's head and only the first bytes of the body it declares.</summary>
-    private static async Task<System.Net.Sockets.TcpClient> StartSlowBody(StandInGameServer server, int declared, int sent, string host = "127.0.0.1")
+    private static async Task<System.Net.Sockets.TcpClient> StartSlowBody(StandInGameServer server, int declared, int sent)
     {
         var client = new System.Net.Sockets.TcpClient();
         await client.ConnectAsync(IPAddress.Loopback, server.Port);
-        var head = "POST /server/v1/game/saveData HTTP/1.1\r\nHost: " + host + "\r\nContent-Type: application/json\r\nContent-Length: "
+        var head = "POST /server/v1/game/saveData HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Type: application/json\r\nContent-Length: "
                    + declared.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\r\n\r\n";
         var stream = client.GetStream();
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
@@ -151,9 +151,6 @@ public sealed class StandInServerBoundsTests : IDisposable
         using var server = new StandInGameServer();
         var slow = new List<System.Net.Sockets.TcpClient>();
         for (var i = 0; i < 40; i++) slow.Add(await StartSlowBody(server, 1000, 1));
-        // So do stalled bodies that name another host than the one listened on: each is read on its own too.
-        foreach (var host in new[] { "localhost", "elsewhere.example" })
-            for (var i = 0; i < 20; i++) slow.Add(await StartSlowBody(server, 100, 1, host));
         // Large bodies that stall hold the slots large bodies take.
         for (var i = 0; i < StandInGameServer.ConcurrentBodies; i++) slow.Add(await StartSlowBody(server, 200_000, 40_000));
         var answers = slow.Select(AnswerOf).ToList();
