@@ -14,13 +14,15 @@ namespace Game.Tests.Happenings;
 public sealed class EquipTipTests : GameBootFixture
 {
     [Theory]
-    [InlineData(300f, 50f, -462f, 536f)]
-    [InlineData(100f, 50f, -262f, 336f)]
-    [InlineData(0f, 0f, -162f, 186f)]
-    [InlineData(154f, 10f, -316f, 350f)]
-    public void The_description_sits_below_the_rows_and_the_tip_counts_every_part(float rows, float description, float expectedY, float expectedHeight)
+    [InlineData(300f, 50f, -282f, 490f)]
+    [InlineData(100f, 50f, -135f, 343f)]
+    [InlineData(153f, 0f, -135f, 293f)]
+    [InlineData(154f, 10f, -136f, 304f)]
+    public void The_description_moves_down_with_rows_past_the_least_height_and_the_tip_counts_every_part(float rows, float description, float expectedY, float expectedHeight)
     {
-        var (pos, height) = EquipTipPanel.Measure(rows, description);
+        BootIntoCoreGame();
+        Open(Roll(), Target(Vector2.Zero));
+        var (pos, height) = Tip.Measure(rows, description);
         Assert.Equal(new Vector2(0f, expectedY), pos);
         Assert.Equal(expectedHeight, height);
     }
@@ -112,7 +114,7 @@ public sealed class EquipTipTests : GameBootFixture
         Assert.Equal(rows.Count, Enumerable.Range(0, parent.childCount).Count(i => parent.GetChild(i).gameObject.activeSelf));
         // The tip counts its rows: a taller row list makes a taller tip.
         var rowsHeight = ((RectTransform)Tip.transform.Find("Bg/AttrParent")!).rect.height;
-        Assert.Equal(EquipTipPanel.Measure(rowsHeight, ((RectTransform)Tip.transform.Find("Bg/Content")!).sizeDelta.Y).Height, Bg.sizeDelta.Y, 2);
+        Assert.Equal(Tip.Measure(rowsHeight, ((RectTransform)Tip.transform.Find("Bg/Content")!).sizeDelta.Y).Height, Bg.sizeDelta.Y, 2);
     }
 
     [Fact]

@@ -71,6 +71,30 @@ public sealed class QuestionRowTests : QuestionPageFixture
     }
 
     [Fact]
+    public void A_level_reached_on_the_bar_bursts_at_full_size_under_the_realm_for_three_seconds()
+    {
+        var (level, t) = QuietLevel();
+        var role = RoleAt(level);
+        var block = Take<QuestionRoleAttr>(Config.questionRoleAttr);
+        var data = new HappeningRoleAttrChangeDataTemp(role);
+        var percentRow = new RoleAttributesInfo { id = RoleAttributesName.XiuWei, name = "Attr_XiuWei", showType = QuestionRoleAttr.ShowTypePercent };
+        var from = (t[0] + t[1]) / 2;
+        data.AttrChangeList.Add(new HappeningAttrChangeDataTemp(percentRow, from, (t[1] + t[2]) / 2, (t[1] + t[2]) / 2 - from, 0));
+        var c = Config;
+        block.SetData(data, c.questionProp!, c.questionPercentProp!, 0f);
+        PoolObjBase? Burst() => block.TextLevelTxt.transform.GetComponentsInChildren<PoolObjBase>(false)
+            .FirstOrDefault(p => p.gameObject.activeInHierarchy && p.name.StartsWith("LightExplosionEffectUI", StringComparison.Ordinal));
+        StepUntil(() => Burst() != null, 120, "the level-up burst");
+        var burst = Burst()!;
+        Assert.Equal(Vector3.One, burst.transform.localScale);
+        Seconds(2.8f);
+        Assert.Same(burst, Burst());
+        Assert.Equal(Vector3.One, burst.transform.localScale);
+        Seconds(0.4f);
+        Assert.Null(Burst());
+    }
+
+    [Fact]
     public void A_level_without_a_threshold_above_the_last_ends_with_a_full_bar()
     {
         var top = GlobalInfo.Current!.roleRealmInfos!.Count + 5;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Tweening;
 using Game.Core;
 using Game.Data.Config;
 using Game.Happenings;
@@ -22,9 +21,7 @@ public partial class QuestionRoleAttr : QuestionRoleAttrComponents
     public const float LineHeight = 56f;
     public const float StartDuration = 0.2f;
     public const string LevelUpEffectPath = AssetsPaths.LightExplosionEffectUI;
-    // The shared burst is sized for the travel button; on a row it stays within the avatar.
-    public const float LevelUpEffectScale = 0.45f;
-    public const float LevelUpEffectTime = 0.6f;
+    public const float LevelUpEffectTime = 3f;
     public const string LevelUpSoundPath = AudioClipPath.Reward;
 
     [NonSerialized] private readonly List<PoolObjBase> _eventItems = new();
@@ -83,31 +80,8 @@ public partial class QuestionRoleAttr : QuestionRoleAttrComponents
         if (_roleData is null) return;
         EventManager.Instance.TriggerEvent(UIEvents.QuestionRoleAttrCheckUpdate, _roleData);
         TextLevelTxt.text = _roleData.GetRealmLevelName(true);
-        PlayLevelUpEffect().Forget("level-up effect");
+        ObjPoolManager.Instance.GetFromPool(LevelUpEffectPath, RectTransformLevelTxt, 1f, LevelUpEffectTime, 1).Forget("level-up effect");
         AudioManager.Instance.PlaySFX(LevelUpSoundPath);
-    }
-
-    // The shared burst is a still picture: on a row it swells and fades, then goes back with its colours restored.
-    private async Task PlayLevelUpEffect()
-    {
-        var effect = await ObjPoolManager.Instance.GetFromPool(LevelUpEffectPath, RectTransformLevelTxt, LevelUpEffectScale * 0.3f, -1f, 1);
-        if (effect == null) return;
-        var images = effect.GetComponentsInChildren<Engine.UI.Image>(true);
-        var colours = images.Select(i => i.color).ToArray();
-        var t = effect.transform;
-        var k = 0f;
-        Tweens.To(() => k, v =>
-            {
-                k = v;
-                var s = LevelUpEffectScale * (0.3f + 0.7f * v);
-                t.localScale = new Vector3(s, s, 1f);
-                for (var i = 0; i < images.Length; i++) images[i].color = colours[i].WithAlpha(colours[i].a * (1f - v));
-            }, 1f, LevelUpEffectTime).SetEase(Ease.OutQuad).SetTarget(t)
-            .OnComplete(() =>
-            {
-                for (var i = 0; i < images.Length; i++) images[i].color = colours[i];
-                ObjPoolManager.Instance.Recycle(effect);
-            });
     }
 
     public override void Disappear()

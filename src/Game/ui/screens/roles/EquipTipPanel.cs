@@ -18,17 +18,16 @@ namespace Game.UI;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/RolePanel/EquipTipPanel.template.json")]
 public sealed partial class EquipTipPanel : EquipTipPanelComponents, ICanvasRaycastFilter
 {
-    /// <summary>Where the rows start below the tip's top: the header (icon, name, slot) with its margins comes first.</summary>
-    public const float RowsTop = 150f;
+    /// <summary>The least height counted for the row list.</summary>
+    public const float AttrSizeMinH = 153f;
 
-    /// <summary>Space between the last row and the description.</summary>
-    public const float ContentGap = 12f;
-
-    // Margin of the tip under its description.
-    private const float BelowContent = 24f;
+    /// <summary>The description's vertical position while the row list is at most <see cref="AttrSizeMinH"/> high.</summary>
+    public const float ContentPosMaxY = -135f;
 
     [NonSerialized] private readonly List<PoolObjBase> _itemList = new();
     [NonSerialized] private Vector2 _offsetPos = new(0f, 40f);
+    // Extra height of the tip beyond its rows and description; both parts count.
+    [NonSerialized] private Vector2 _bgDiff = new(100f, 40f);
     [NonSerialized] private bool _isWaitClose;
     [NonSerialized] private float _bgSizeX;
     [NonSerialized] private int _showCount;
@@ -181,11 +180,12 @@ public sealed partial class EquipTipPanel : EquipTipPanelComponents, ICanvasRayc
 
     /// <summary>
     /// Where the description sits and how high the tip is, for a row list <paramref name="attrHeight"/> and a
-    /// description <paramref name="contentHeight"/> high: read from the top, the header, the rows, the description.
+    /// description <paramref name="contentHeight"/> high. The row list's template keeps the header's room above its
+    /// rows and a margin below them, so the description clears the last row.
     /// </summary>
-    public static (Vector2 ContentPos, float Height) Measure(float attrHeight, float contentHeight)
+    public (Vector2 ContentPos, float Height) Measure(float attrHeight, float contentHeight)
     {
-        var y = -(RowsTop + MathF.Max(0f, attrHeight) + ContentGap);
-        return (new Vector2(0f, y), -y + contentHeight + BelowContent);
+        var y = attrHeight <= AttrSizeMinH ? ContentPosMaxY : ContentPosMaxY - (attrHeight - AttrSizeMinH);
+        return (new Vector2(0f, y), contentHeight + MathF.Max(attrHeight, AttrSizeMinH) + _bgDiff.X + _bgDiff.Y);
     }
 }
