@@ -468,11 +468,14 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Assert.Equal(10 - cost, (int)Wallet.XianLing);
         if (won)
         {
-            // No reward screen: the tip tells what the capture gave, and the interlude over the vein follows at once.
             Assert.Equal((Me, ""), (vein.uid, vein.defendTacticalId));
+            Assert.Equal(new object?[] { false }, pausedRefresh);
+            // The fight stays behind its reward screen until that is closed; then the interlude over the vein plays.
+            Assert.True(ctrl.IsRunning);
+            TapCaptureRewardClosed(vein);
+            Frames(3);
             Assert.Equal(new object?[] { false, true }, pausedRefresh);
-            Assert.False(Showing(PanelPaths.RewardPanel));
-            AssertCaptureTold(vein);
+            Assert.Equal(10 - cost, (int)Wallet.XianLing);
         }
         else
         {
@@ -486,13 +489,28 @@ public sealed class ActionFlowTests : ServerRequestFixture
         AssertNoErrors();
     }
 
-    /// <summary>The tip of a won capture names the vein's quality and the prestige it earned, in the current language.</summary>
-    private static void AssertCaptureTold(TheLittleWorldLingMai vein)
+    /// <summary>
+    /// The reward screen of a won capture lists what it gave, the vein by its quality and the prestige, adds nothing
+    /// to the wallet, and is tapped closed.
+    /// </summary>
+    private static void TapCaptureRewardClosed(TheLittleWorldLingMai vein)
     {
-        var told = Game.Core.Tools.StringTool.GetLocalization(LittleWorldLingMaiCapture.CaptureWinTerm,
-            LittleWorldManager.LittleWorldLingMaiCtrl!.GetQualityName(vein), Rules.LingMaiCaptureWinPrestigeAdd);
-        Assert.Contains(told, TipManager.Instance.tipPanel!.ActiveTips.Select(t => t.Text));
-        Assert.False(string.IsNullOrEmpty(LittleWorldManager.LittleWorldLingMaiCtrl.GetQualityName(vein)));
+        RewardPanel? panel = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.RewardPanel, out var p) && (panel = p as RewardPanel) is { RewardItems.Count: > 0 },
+            what: "the capture's reward screen");
+        var wallet = GlobalInfo.Current!.baseAssetInfos!.Select(a => Wallet.GetResourceCount(a.id!)).ToList();
+        var cells = panel!.RewardItems.Select(c => (c.TextName.text, c.TextCount.text)).ToList();
+        var quality = LittleWorldManager.LittleWorldLingMaiCtrl!.GetQualityName(vein);
+        Assert.False(string.IsNullOrEmpty(quality));
+        Assert.Equal(new[]
+        {
+            (quality, "1"),
+            (Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.LittleWorldBuildMainPanel_Prestige), Rules.LingMaiCaptureWinPrestigeAdd.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        }, cells);
+        Frames(60);
+        TapCentre(panel.ButtonExtendConfirmBtn.transform);
+        StepUntil(() => !Showing(PanelPaths.RewardPanel), what: "the reward screen closed");
+        Assert.Equal(wallet, GlobalInfo.Current!.baseAssetInfos!.Select(a => Wallet.GetResourceCount(a.id!)).ToList());
     }
 
     [Fact]
@@ -505,9 +523,9 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Frames(3);
         Assert.Null(ctrl.Fight.FightingSceneEntity);
         Assert.Equal(Me, v2.uid);
-        Assert.False(Showing(PanelPaths.RewardPanel));
-        AssertCaptureTold(v2);
+        TapCaptureRewardClosed(v2);
         Frames(3);
+        Assert.False(ctrl.IsRunning);
         var paid = 10 - Rules.LingMaiCaptureConsume;
         Assert.Equal(paid, (int)Wallet.XianLing);
 
@@ -533,8 +551,8 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Fire(Events.OnLittleWorldLingMaiMonsterCaptureStart, new List<object?> { null, v3 });
         HoldChannel(3);
         StepUntil(() => v3.uid == Me, what: "the capture");
-        Assert.False(Showing(PanelPaths.RewardPanel));
-        AssertCaptureTold(v3);
+        Assert.Empty(interludes);
+        TapCaptureRewardClosed(v3);
         Frames(3);
         Assert.Equal(10 - Rules.LingMaiCaptureConsume, (int)Wallet.XianLing);
         var played = Assert.IsAssignableFrom<IList<object?>>(Assert.Single(interludes));
@@ -562,11 +580,10 @@ public sealed class ActionFlowTests : ServerRequestFixture
         var interludes = new List<object?>();
         EventManager.Instance.StartListening(Events.OnLittleWorldPlayEffectAni, interludes.Add);
         StepUntil(() => v3.uid == Me, what: "the vein taken");
-        // The fight goes from its arena straight to the interlude: no empty reward screen to close first.
+        // The arena stays behind the reward screen; closing it leaves the arena for the interlude over the won vein.
+        TapCaptureRewardClosed(v3);
         StepUntil(() => interludes.Count == 1 && !ctrl.IsRunning, what: "the interlude over the won vein");
-        Assert.False(Showing(PanelPaths.RewardPanel));
         Assert.NotEqual(SceneName.LittleWorldLingMaiMonsterCombat, MetaGameManager.CurrentGameName);
-        AssertCaptureTold(v3);
         AssertNoErrors();
     }
 
