@@ -394,6 +394,74 @@ public sealed class ConquerBossBootTests : GameBootFixture
         Assert.Equal(!won, Boss.IsHaveBoss);
     }
 
+    // The year's family activity came up over the boss's detail screen; its set-up confirm started the boss fight
+    // as well, and the two fights' ways back left the boss gone, the view on the empty spot and no boss coming again.
+    [Fact]
+    public void A_family_activity_opened_over_a_challenge_fights_alone_and_leaves_the_boss_where_it_was()
+    {
+        BootIntoSavedFamily();
+        Game.Tests.Family.FamilyCombatSceneTests.PlayerFormation();
+        var panel = BringOut();
+        var boss = Boss.BossObject!;
+        var at = boss.transform.position;
+        var view = CoreGameManager.Instance.VirtualCamera!.transform.position;
+        var switches = new List<object?>();
+        EventManager.Instance.StartListening(Events.OnGameSwitch, a => switches.Add(a));
+
+        TapCentre(panel.ConquerBossUIEnemy.ButtonExtendConfirmBtn.transform);
+        Showing<BeastTideDetailPanel>(PanelPaths.BeastTideDetailPanel);
+        var activity = new Game.Family.FamilyActivityFamilyCombat();
+        activity.Init(GlobalInfo.Current!.globalFamilyActivityInfos!.First(r => r.familyActivity == nameof(Game.Family.FamilyActivityFamilyCombat)), () => { });
+        // The frame between two screens in which the invitation, waiting for an unpaused frame, comes up.
+        GamePauseManager.Instance.ChangeDisplayState(false, UIEvents.OnBeastTideDetailPanelChangeActive);
+        var notify = Showing<FamilyActivityNotifyPanel>(PanelPaths.FamilyActivityNotifyPanel);
+        Frames(30);
+        TapCentre(notify.ButtonExtendStartBtn.transform);
+        var setUp = SetUp();
+        TapCentre(setUp.ButtonExtendBtnGoOnStage.transform);
+        setUp = SetUp();
+        TapCentre(setUp.ButtonExtendButton2.transform);
+        Assert.False(IsShowing(PanelPaths.BeastTideDetailPanel));
+        for (var frame = 0; !activity.IsCompleted; frame++)
+        {
+            Assert.True(frame < 20000, "the activity over");
+            if (UIManager.Instance.IsPanelShowing(PanelPaths.FamilyActivityFightStartPanel, out var start) && start is FamilyActivityFightStartPanel s
+                && s.GetComponent<GraphicRaycaster>()?.enabled != false)
+            {
+                Frames(40);
+                TapCentre(s.ButtonExtendConfirmBtn.transform);
+                continue;
+            }
+            if (BattleCtrl.TryGet(BattleCtrl.FamilyCombatSceneId, out var fight) && fight.CurrentState == BattleState.RealTimePhase)
+            {
+                Game.Tests.Family.FamilyCombatSceneTests.SetHp(fight.GetEntity(true), 1e12f);
+                Game.Tests.Family.FamilyCombatSceneTests.SetHp(fight.GetEntity(false), 1f);
+            }
+            Frames(1);
+        }
+        var reward = Showing<RewardPanel>(PanelPaths.RewardPanel);
+        Frames(60);
+        TapCentre(reward.ButtonExtendConfirmBtn.transform);
+        StepUntil(() => CoreGameManager.IsShowing && !GamePauseManager.IsGamePaused, 120, "the main scene back and running");
+
+        // Only the activity's fight ran; the boss, its marker and the view are as they were, and it can be challenged.
+        Assert.DoesNotContain((object?)SceneName.ConquerBoss, switches);
+        Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
+        Assert.Null(Manager.CombatCtrl!.BattleCtrl?.Battle);
+        Assert.True(Boss.IsHaveBoss);
+        Assert.Same(boss, Boss.BossObject);
+        Assert.True(boss.HadAppear);
+        Assert.Equal(at, boss.transform.position);
+        Assert.Equal(1, BossesInUse());
+        Assert.True(MarkerShowing(out _) && panel.gameObject.activeSelf);
+        var camera = CoreGameManager.Instance.VirtualCamera!.transform.position;
+        Assert.Equal((view.X, view.Y), (camera.X, camera.Y));
+        Assert.True(Vector2.Distance(ScreenPointOf(at), TestKit.PointerDriver.ScreenPoint(panel.ConquerBossUIEnemy.transform)) < 2f);
+        TapCentre(panel.ConquerBossUIEnemy.ButtonExtendConfirmBtn.transform);
+        Assert.True(Showing<BeastTideDetailPanel>(PanelPaths.BeastTideDetailPanel).IsShowing);
+        Assert.Empty(Log.Errors);
+    }
+
     private static (BattleCtrl Battle, TacticalEntity Unit) ChallengeAndStart(BeastTideDetailPanel detail)
     {
         TapCentre(detail.ButtonExtendChallengeBtn.transform);

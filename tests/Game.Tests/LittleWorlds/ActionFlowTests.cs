@@ -468,11 +468,14 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Assert.Equal(10 - cost, (int)Wallet.XianLing);
         if (won)
         {
-            // No reward screen: the tip tells what the capture gave, and the interlude over the vein follows at once.
             Assert.Equal((Me, ""), (vein.uid, vein.defendTacticalId));
+            Assert.Equal(new object?[] { false }, pausedRefresh);
+            // The fight stays behind its reward screen until that is closed; then the interlude over the vein plays.
+            Assert.True(ctrl.IsRunning);
+            TapCaptureRewardClosed(vein);
+            Frames(3);
             Assert.Equal(new object?[] { false, true }, pausedRefresh);
-            Assert.False(Showing(PanelPaths.RewardPanel));
-            AssertCaptureTold(vein);
+            Assert.Equal(10 - cost, (int)Wallet.XianLing);
         }
         else
         {
@@ -486,13 +489,30 @@ public sealed class ActionFlowTests : ServerRequestFixture
         AssertNoErrors();
     }
 
-    /// <summary>The tip of a won capture names the vein's quality and the prestige it earned, in the current language.</summary>
-    private static void AssertCaptureTold(TheLittleWorldLingMai vein)
+    /// <summary>
+    /// The reward screen of a won capture lists what it gave, the vein by its quality and the prestige, adds nothing
+    /// to the wallet, and is tapped closed.
+    /// </summary>
+    private static void TapCaptureRewardClosed(TheLittleWorldLingMai vein)
     {
-        var told = Game.Core.Tools.StringTool.GetLocalization(LittleWorldLingMaiCapture.CaptureWinTerm,
-            LittleWorldManager.LittleWorldLingMaiCtrl!.GetQualityName(vein), Rules.LingMaiCaptureWinPrestigeAdd);
-        Assert.Contains(told, TipManager.Instance.tipPanel!.ActiveTips.Select(t => t.Text));
-        Assert.False(string.IsNullOrEmpty(LittleWorldManager.LittleWorldLingMaiCtrl.GetQualityName(vein)));
+        RewardPanel? panel = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.RewardPanel, out var p) && (panel = p as RewardPanel) is { RewardItems.Count: > 0 },
+            what: "the capture's reward screen");
+        var xianLing = Wallet.XianLing;
+        var cells = panel!.RewardItems.Select(c => (c.TextName.text, c.TextCount.text)).ToList();
+        var quality = LittleWorldManager.LittleWorldLingMaiCtrl!.GetQualityName(vein);
+        Assert.False(string.IsNullOrEmpty(quality));
+        Assert.Equal(new[]
+        {
+            (quality, "1"),
+            (Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.LittleWorldBuildMainPanel_Prestige), Rules.LingMaiCaptureWinPrestigeAdd.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        }, cells);
+        Frames(60);
+        TapCentre(panel.ButtonExtendConfirmBtn.transform);
+        StepUntil(() => !Showing(PanelPaths.RewardPanel), what: "the reward screen closed");
+        Assert.Equal(xianLing, Wallet.XianLing);
+        Assert.DoesNotContain(DataManager.Instance.UserData!.CoreAssetStorage.Value!.userAssetDataList!,
+            a => a.infoId is LittleWorldLingMaiCapture.VeinRewardKind or LittleWorldLingMaiCapture.PrestigeRewardKind);
     }
 
     [Fact]
@@ -505,9 +525,9 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Frames(3);
         Assert.Null(ctrl.Fight.FightingSceneEntity);
         Assert.Equal(Me, v2.uid);
-        Assert.False(Showing(PanelPaths.RewardPanel));
-        AssertCaptureTold(v2);
+        TapCaptureRewardClosed(v2);
         Frames(3);
+        Assert.False(ctrl.IsRunning);
         var paid = 10 - Rules.LingMaiCaptureConsume;
         Assert.Equal(paid, (int)Wallet.XianLing);
 
@@ -533,8 +553,8 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Fire(Events.OnLittleWorldLingMaiMonsterCaptureStart, new List<object?> { null, v3 });
         HoldChannel(3);
         StepUntil(() => v3.uid == Me, what: "the capture");
-        Assert.False(Showing(PanelPaths.RewardPanel));
-        AssertCaptureTold(v3);
+        Assert.Empty(interludes);
+        TapCaptureRewardClosed(v3);
         Frames(3);
         Assert.Equal(10 - Rules.LingMaiCaptureConsume, (int)Wallet.XianLing);
         var played = Assert.IsAssignableFrom<IList<object?>>(Assert.Single(interludes));
@@ -562,11 +582,69 @@ public sealed class ActionFlowTests : ServerRequestFixture
         var interludes = new List<object?>();
         EventManager.Instance.StartListening(Events.OnLittleWorldPlayEffectAni, interludes.Add);
         StepUntil(() => v3.uid == Me, what: "the vein taken");
-        // The fight goes from its arena straight to the interlude: no empty reward screen to close first.
+        // The arena stays behind the reward screen; closing it leaves the arena for the interlude over the won vein.
+        TapCaptureRewardClosed(v3);
         StepUntil(() => interludes.Count == 1 && !ctrl.IsRunning, what: "the interlude over the won vein");
-        Assert.False(Showing(PanelPaths.RewardPanel));
         Assert.NotEqual(SceneName.LittleWorldLingMaiMonsterCombat, MetaGameManager.CurrentGameName);
-        AssertCaptureTold(v3);
+        AssertNoErrors();
+    }
+
+    // A formation three times the guard's shown power lost untouched: the guard entered above the view and out of the
+    // members' reach, their blades spent their sortie on the long way there, and it then struck at its hop's pace.
+    [Theory]
+    [InlineData("2002")]
+    [InlineData("2003")]
+    public void A_guard_of_a_third_of_the_formation_power_is_on_screen_within_reach_from_the_start_and_beaten(string kind)
+    {
+        StartWorld();
+        var ctrl = LittleWorldManager.LingMaiMonsterCombatCtrl!;
+        var v3 = World.Data.lingMaiList!.Single(v => v.id == "V3");
+        var formation = WorldSnapshotTests.MyFormation();
+        Game.CombatModes.TacticalManager.TacticalDataCtrl.LaseSelectTacticalData = formation;
+        // A guard as the world builds one from the shipped mid-grade row, scaled to a third of the formation's power.
+        var row = GlobalInfo.Current!.globalLittleWorldLingMaiInfos!.Single(r => r.level == "2");
+        static float Mid(string range) => range.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).Average();
+        var shape = (Hp: Mid(row.enemyHpRange!), Attack: Mid(row.enemyAttackRange!), Defense: Mid(row.enemyDefenseRange!));
+        var guard = v3.defendRoleData!;
+        guard.SetValue(RoleAttributesName.InfoId, kind);
+        void Scale(float by)
+        {
+            guard.SetValue(LingMaiEnemyTemp.MaxHpKey, MathF.Round(shape.Hp * by).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            guard.SetValue(LingMaiEnemyTemp.AttackKey, MathF.Round(shape.Attack * by).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            guard.SetValue(LingMaiEnemyTemp.DefenseKey, MathF.Round(shape.Defense * by).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Scale(1f);
+        Scale((float)((double)formation.GetCombatPower() / 3.0 / (double)LittleWorldLingMaiExtend.GetLingMaiPower(v3)));
+        var shown = LittleWorldLingMaiExtend.GetLingMaiPower(v3);
+        Assert.InRange((double)formation.GetCombatPower() / (double)shown, 2.9, 3.1);
+
+        Fire(Events.OnLittleWorldLingMaiMonsterCaptureStart, new List<object?> { formation, v3 });
+        StepUntil(() => ctrl.BattleCtrl?.Battle is { CurrentState: Game.Battle.BattleState.RealTimePhase } b && b.GetEntity(false).Count == 1
+            && ctrl.BattleCtrl.TacticalUnit?.RoleEntities.All(m => m.TargetSelector != null) == true, what: "the guard fight running");
+        var battle = ctrl.BattleCtrl!.Battle!;
+        var enemy = Assert.IsAssignableFrom<Game.Battle.EnemyBaseEntity>(Assert.Single(battle.GetEntity(false)));
+        // The fight's guard is the saved record, and the power shown for the vein is the power of what it fights with.
+        Assert.Same(ctrl.GetCurMonsterData(), enemy.StatTemp);
+        Assert.Equal(float.Parse(guard.GetAttribute(LingMaiEnemyTemp.MaxHpKey)!, System.Globalization.CultureInfo.InvariantCulture), enemy.Stats.GetFinalValue(Game.Battle.BattleStatType.MaxHp));
+        Assert.Equal(shown, enemy.StatTemp.Power());
+        // From its first step it stands in the view, and every member can reach it.
+        // Judged on the arena's own camera, which the view blends to as the fight starts.
+        var arena = Engine.EngineObject.FindObjectOfType<Game.Battle.BeastTideSceneEntity>()!;
+        var view = arena.VirtualCameraVirCamera;
+        var half = new Vector2(view.orthographicSize * Engine.Screen.width / Engine.Screen.height, view.orthographicSize);
+        var offset = enemy.Position - view.transform.position;
+        Assert.True(MathF.Abs(offset.X) < half.X && MathF.Abs(offset.Y) < half.Y, $"the guard at {enemy.Position} is outside the view {view.transform.position} ± {half}");
+        foreach (var member in ctrl.BattleCtrl.TacticalUnit!.RoleEntities)
+        {
+            var reach = Assert.IsType<Game.Battle.AoETargetSelector>(member.TargetSelector).Radius;
+            Assert.True(Vector3.Distance(member.Position, enemy.Position) < reach, $"the guard at {enemy.Position} is out of reach {reach} of a member at {member.Position}");
+        }
+
+        StepUntil(() => battle.CurrentState is Game.Battle.BattleState.Victory or Game.Battle.BattleState.Defeat, maxFrames: 60 * 180, what: "the guard fight decided");
+        Assert.Equal(Game.Battle.BattleState.Victory, battle.CurrentState);
+        StepUntil(() => v3.uid == Me, what: "the vein taken");
+        TapCaptureRewardClosed(v3);
+        StepUntil(() => !ctrl.IsRunning, what: "the fight over");
         AssertNoErrors();
     }
 

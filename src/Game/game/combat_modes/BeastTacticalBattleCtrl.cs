@@ -21,6 +21,7 @@ public sealed class BeastTacticalBattleCtrl
     private static readonly EventKey Confirm = new(StrConstants.Events.OnCombatTacticalSelectConfirm);
     private static readonly EventKey Cancel = new(StrConstants.Events.OnCombatTacticalSelectCancel);
     private static readonly EventKey FailClose = new(StrConstants.UIEvents.OnBeastTideFailPanelBtnCloseClicked);
+    private static readonly EventKey<object?> SetUpOpened = new(StrConstants.Events.ShowTacticalSettingsPanel);
 
     // The one flow waiting for the set-up screen's answer. A second challenge before that answer (a double tap on
     // a challenge button) takes the wait over: one confirm starts one fight, whose way back leads to the mode the
@@ -64,6 +65,7 @@ public sealed class BeastTacticalBattleCtrl
         _waiting = this;
         _selectListeners.Add(EventManager.Instance.Listen(Cancel, () => BattleCancel(null)));
         _selectListeners.Add(EventManager.Instance.Listen(Confirm, () => BattleStart(null)));
+        _selectListeners.Add(EventManager.Instance.Listen(SetUpOpened, OnSetUpOpened));
         UIManager.Instance.ShowPanel(StrConstants.PanelPaths.BeastTideDetailPanel, temp).Forget("enemy detail screen");
     }
 
@@ -81,6 +83,17 @@ public sealed class BeastTacticalBattleCtrl
     }
 
     public void BattleStart(object? _) => BattleStartAsync().Forget("formation battle start");
+
+    // The set-up screen opened for another fight (a family activity's invitation that came up over the detail
+    // screen): its confirm belongs to that fight, so this challenge is given up and its detail screen closed. The
+    // enemy it was for stays where it was, to be challenged again.
+    private void OnSetUpOpened(object? source)
+    {
+        if (UIManager.Instance.TryGetPanel(StrConstants.PanelPaths.BeastTideDetailPanel, out var panel)
+            && panel is BeastTideDetailPanel detail && Equals(source, detail.PanelName)) return;
+        BattleCancel(null);
+        if (panel is { IsShowing: true }) UIManager.Instance.HidePanel(StrConstants.PanelPaths.BeastTideDetailPanel).Forget("close the given-up challenge");
+    }
 
     private async Task BattleStartAsync()
     {

@@ -16,7 +16,7 @@ public static class RewardConfigExtend
         var wallet = UserResourcesManager.Instance;
         foreach (var entry in config.rewardAssets)
         {
-            if (!IsKnown(entry)) continue;
+            if (entry is ShownOnlyRewardEntry || !IsKnown(entry)) continue;
             var id = entry.GetInfo()!.id!;
             if (!id.StartsWith('2')) continue;
             var given = StringTool.ToBigInter(entry.count);

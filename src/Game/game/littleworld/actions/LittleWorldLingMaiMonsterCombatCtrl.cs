@@ -84,7 +84,7 @@ public sealed class LittleWorldLingMaiMonsterCombatCtrl
             LittleWorldFamilyLingMaiCaptureMonsterFun).Forget("send the capture's result");
     }
 
-    /// <summary>Applies the answer: a win takes the vein and goes on to its interlude, a loss opens the fail screen.</summary>
+    /// <summary>Applies the answer: a win takes the vein and shows what it gave, a loss opens the fail screen.</summary>
     public Task LittleWorldFamilyLingMaiCaptureMonsterFun(LittleWorldLingMaiOccupyData? answer)
     {
         if (answer == null)
@@ -100,8 +100,8 @@ public sealed class LittleWorldLingMaiMonsterCombatCtrl
             EventManager.Instance.TriggerEvent(Events.OnLittleWorldRefresSceneSetActive, false);
             _captureLingMaiId = answer.lingMaiId;
             LittleWorldLingMaiCapture.ApplyWin(answer.lingMaiId);
-            // The capture pays nothing a reward screen could list: the tip and the interlude over the vein tell it.
-            End();
+            // With a battle, its own listener ends the fight when the screen closes; without one, the flow ends here.
+            LittleWorldLingMaiCapture.ShowWinReward(answer.lingMaiId, _battleCtrl == null ? End : null);
         }
         else
         {

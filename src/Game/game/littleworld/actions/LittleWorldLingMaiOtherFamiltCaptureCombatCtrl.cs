@@ -67,7 +67,7 @@ public sealed class LittleWorldLingMaiOtherFamiltCaptureCombatCtrl
             LingMaiCaptureOtherFamilyFunCallback);
     }
 
-    /// <summary>Applies the answer: a win takes the vein and goes on to its interlude, a loss opens the fail screen.</summary>
+    /// <summary>Applies the answer: a win takes the vein and shows what it gave, a loss opens the fail screen.</summary>
     public Task LingMaiCaptureOtherFamilyFunCallback(LittleWorldLingMaiOccupyData? answer)
     {
         if (answer == null)
@@ -81,8 +81,7 @@ public sealed class LittleWorldLingMaiOtherFamiltCaptureCombatCtrl
         {
             EventManager.Instance.TriggerEvent(Events.OnLittleWorldRefresSceneSetActive, false);
             LittleWorldLingMaiCapture.ApplyWin(answer.lingMaiId);
-            // The capture pays nothing a reward screen could list: the tip and the interlude over the vein tell it.
-            OnLittleWorldFightWinPanelClose();
+            LittleWorldLingMaiCapture.ShowWinReward(answer.lingMaiId, OnLittleWorldFightWinPanelClose);
         }
         else
         {
