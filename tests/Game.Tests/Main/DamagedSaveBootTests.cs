@@ -85,31 +85,55 @@ public sealed class DamagedSaveBootTests : GameBootFixture
         Assert.Null(SaveRecoveryNotice.Shown);
     }
 
-    [Fact]
-    public void An_unreadable_record_stops_the_start_with_the_folder_named_and_nothing_written()
+    /// <summary>The preferences record as the preferences file holds it (null when the file is not there to read).</summary>
+    private static string? PreferencesRecord() =>
+        File.Exists(Preferences.FilePath) ? (string?)Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Preferences.FilePath)).SelectToken("strings." + UserData.UserPrefDataKey) : null;
+
+    [Theory]
+    [InlineData(UserData.UserGameProgressDataKey, "no read permission")]
+    [InlineData(UserData.UserCoreAssetDataKey, "a folder")]
+    [InlineData(UserData.UserAccountDataKey, "a folder")]
+    [InlineData(Preferences.FileName, "a folder")]
+    public void An_unreadable_record_stops_the_start_with_the_folder_and_file_named_and_nothing_written(string record, string damage)
     {
         BootIntoSavedFamily();
         Application.NotifyQuitting();
-        var path = FileOf(UserData.UserGameProgressDataKey);
         var folder = Application.persistentDataPath;
+        var path = record == Preferences.FileName ? Preferences.FilePath : FileOf(record);
+        if (damage == "a folder")
+        {
+            // Its previous copies stay beside it: none of them may be read in its place and then written over.
+            File.Delete(path);
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            LocalTextFiles.ReadStarting = p =>
+            {
+                if (p == path) throw new UnauthorizedAccessException("Access to the path '" + p + "' is denied.");
+            };
+        }
         var before = Directory.GetFiles(folder).Where(f => f.EndsWith(".txt", StringComparison.Ordinal) || f.Contains(".bak", StringComparison.Ordinal))
             .ToDictionary(f => f, File.ReadAllBytes);
-        LocalTextFiles.ReadStarting = p =>
-        {
-            if (p == path) throw new UnauthorizedAccessException("Access to the path '" + p + "' is denied.");
-        };
+        var preferencesRecord = PreferencesRecord();
         try
         {
             StartAgain();
             LoadingPanel? Tip() => LoadingPanel is { IsFailTipShown: true } p ? p : LoadingManager.Instance.FailPanel is { IsFailTipShown: true } f ? f : null;
             StepUntil(() => Tip() != null, what: "the failure tip");
-            Assert.Contains("无法读取存档目录", Tip()!.TextFailMessage.text, StringComparison.Ordinal);
-            Assert.Contains(folder, Tip()!.TextFailMessage.text, StringComparison.Ordinal);
+            var said = Tip()!.TextFailMessage.text;
+            Assert.Contains("无法读取存档目录", said, StringComparison.Ordinal);
+            Assert.Contains(folder, said, StringComparison.Ordinal);
+            Assert.Contains(Path.GetFileName(path), said, StringComparison.Ordinal);
             Frames(60);
             Application.NotifyQuitting();
             Assert.Equal(GameLauncher.ExitStartupFailed, Application.exitCode);
+            Assert.Equal(before.Keys.Order(), Directory.GetFiles(folder).Where(before.ContainsKey).Order());
             foreach (var (file, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(file));
+            Assert.Equal(preferencesRecord, PreferencesRecord());
+            Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
             Assert.Empty(Directory.GetDirectories(folder, SaveFolderSnapshot.FolderPrefix + "*"));
+            if (damage == "a folder") Assert.Empty(Directory.GetFileSystemEntries(path));
         }
         finally
         {
