@@ -119,6 +119,10 @@ public static class Program
             EngineLog.Exception(e, "Unhandled exception");
             return 1;
         }
+        finally
+        {
+            Closed.Set();
+        }
     }
 
     /// <summary>
@@ -142,9 +146,20 @@ public static class Program
 
     private static int _signals;
 
+    /// <summary>Set once the window has closed and the last save has run: the process only returns its code after it.</summary>
+    private static readonly ManualResetEventSlim Closed = new();
+
+    /// <summary>How long a further signal waits for the close before it ends the process, in case the frame loop is stuck.</summary>
+    public static readonly TimeSpan StuckCloseWait = TimeSpan.FromSeconds(30);
+
+    /// <summary>The exit code of a process ended by a further signal because the close did not finish.</summary>
+    public const int ExitStuckClose = 128 + 15;
+
     /// <summary>
     /// A termination signal (logout, Ctrl+C) closes through the normal path, so the quitting event runs and the
-    /// game can save; a second signal ends the process at once in case the frame loop is stuck.
+    /// game can save. A further signal waits for that close and its last save (a second SIGTERM comes soon after the
+    /// first from many session managers); only when the close has not ended within <see cref="StuckCloseWait"/>, the
+    /// frame loop being stuck, does the process end without it.
     /// </summary>
     private static IDisposable? QuitOnSignal(PosixSignal signal)
     {
@@ -152,16 +167,33 @@ public static class Program
         {
             return PosixSignalRegistration.Create(signal, ctx =>
             {
-                if (Interlocked.Increment(ref _signals) > 1) return;
                 ctx.Cancel = true;
-                EngineLog.Info($"{ctx.Signal} received; closing");
-                Application.Quit();
+                var count = Interlocked.Increment(ref _signals);
+                if (count == 1)
+                {
+                    EngineLog.Info($"{ctx.Signal} received; closing");
+                    Application.Quit();
+                    return;
+                }
+                EngineLog.Info($"{ctx.Signal} received again; waiting for the last save");
+                if (count == 2) EndIfCloseIsStuck();
             });
         }
         catch (PlatformNotSupportedException)
         {
             return null;
         }
+    }
+
+    private static void EndIfCloseIsStuck()
+    {
+        var watch = new Thread(() =>
+        {
+            if (Closed.Wait(StuckCloseWait)) return;
+            EngineLog.Error($"The close did not end within {StuckCloseWait.TotalSeconds:0} s of a second signal; ending without it");
+            Environment.Exit(ExitStuckClose);
+        }) { IsBackground = true, Name = "stuck close watch" };
+        watch.Start();
     }
 
     /// <summary>

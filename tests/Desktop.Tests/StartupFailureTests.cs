@@ -105,6 +105,38 @@ public sealed class StartupFailureTests : IDisposable
         Assert.True(p.ExitCode == code, $"exit {p.ExitCode}\n{said}{line}\n{await rest}{await stdout}");
     }
 
+    [Fact]
+    public void Two_termination_signals_20_ms_apart_end_the_game_after_its_last_save()
+    {
+        var data = Path.Combine(_dir, "data");
+        CopyFolder(Path.Combine(RepoPaths.Root, "bench", "fixtures", "played"), data);
+        var saved = Directory.GetFiles(data, "Save*.txt").ToDictionary(f => f, File.ReadAllBytes);
+        // The game as a session manager meets it: once its main scene is up, with the progress the load changed not yet
+        // written (that comes within 20 s), two SIGTERMs 20 ms apart; the script waits for the game and gives its code.
+        const string script = """
+            dotnet "$0" --data "$1" >/dev/null 2>&1 &
+            game=$!
+            until grep -q "Start-up step GameManager:" "$1/logs/game.log" 2>/dev/null; do
+              kill -0 $game 2>/dev/null || { wait $game; echo "exit $? before the main scene"; exit 0; }
+              sleep 0.02
+            done
+            kill -TERM $game; sleep 0.02; kill -TERM $game
+            wait $game
+            echo "exit $?"
+            """;
+        var (_, output) = RunProcess("sh", "-c", script, RepoPaths.DesktopDll, data);
+
+        var log = File.ReadAllText(Path.Combine(data, "logs", "game.log"));
+        Assert.True(output.Trim() == "exit 0", output + "\n" + log);
+        Assert.Contains("SIGTERM received again; waiting for the last save", log, StringComparison.Ordinal);
+        Assert.Contains("Exiting with code 0", log, StringComparison.Ordinal);
+        // The last save wrote what play had changed, each copy it replaced kept as the previous one.
+        var written = saved.Where(f => !f.Value.AsSpan().SequenceEqual(File.ReadAllBytes(f.Key))).ToList();
+        Assert.NotEmpty(written);
+        foreach (var (file, bytes) in written) Assert.Equal(bytes, File.ReadAllBytes(file + ".bak"));
+        Assert.DoesNotContain("最后一次保存失败", log, StringComparison.Ordinal);
+    }
+
     private static void CopyFolder(string from, string to)
     {
         Directory.CreateDirectory(to);
@@ -112,25 +144,80 @@ public sealed class StartupFailureTests : IDisposable
         foreach (var d in Directory.GetDirectories(from)) CopyFolder(d, Path.Combine(to, Path.GetFileName(d)));
     }
 
-    [Fact]
-    public void A_screen_template_cut_short_in_the_content_folder_stops_the_start_with_its_code_and_writes_no_save()
+    private const string MainPanelTemplate = "02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainPanel.template.json";
+
+    /// <summary>An image the main screen shows (its beast-tide button).</summary>
+    private const string MainPanelImage = "art/ui/btn_cinnabar.png";
+
+    /// <summary>
+    /// Damaged content: the file, what is done to it, the exit code and the log line that names it. A file the start
+    /// cannot do without stops it with the failure tip; a missing image only marks its place.
+    /// </summary>
+    public static TheoryData<string, string, int, string> ContentDamages() => new()
+    {
+        { MainPanelTemplate, "cut short", 6, "启动失败 StartupScreens: " + MainPanelTemplate + ": JSON does not parse" },
+        { MainPanelTemplate, "a value of the wrong kind", 6, "启动失败 StartupScreens: " + MainPanelTemplate + ": " },
+        { "01FirstBundle/GameGlobalConfig.asset", "cut in half", 6, "启动失败 GameConfigManager: 01FirstBundle/GameGlobalConfig.asset: " },
+        { "terms/app.terms.json", "garbage", 6, "启动失败 GameTerms: terms/app.terms.json: " },
+        { MainPanelImage, "deleted", 0, "Asset '" + MainPanelImage + "': no file for it" },
+        { MainPanelImage, "cut to one byte", 0, "Asset '" + MainPanelImage + "': " },
+    };
+
+    private static void DamageContent(string path, string damage)
+    {
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "cut short": File.WriteAllBytes(path, bytes[..500]); break;
+            case "cut in half": File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]); break;
+            case "cut to one byte": File.WriteAllBytes(path, bytes[..1]); break;
+            case "garbage": File.WriteAllText(path, "\u0001garbage{{"); break;
+            case "deleted": File.Delete(path); break;
+            default:
+                var text = File.ReadAllText(path);
+                Assert.Contains("\"fontSize\": 32,", text, StringComparison.Ordinal);
+                File.WriteAllText(path, text.Replace("\"fontSize\": 32,", "\"fontSize\": \"big\",", StringComparison.Ordinal));
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ContentDamages))]
+    public void Damaged_content_stops_the_start_naming_its_file_or_marks_a_missing_image_and_writes_no_save_on_a_stop(string file, string damage, int code, string said)
     {
         var content = Path.Combine(_dir, "content");
         CopyFolder(Path.Combine(RepoPaths.Root, "content"), content);
-        const string file = "02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainPanel.template.json";
-        var template = Path.Combine(content, file);
-        File.WriteAllBytes(template, File.ReadAllBytes(template)[..500]);
+        DamageContent(Path.Combine(content, file), damage);
         var data = Path.Combine(_dir, "data");
         CopyFolder(Path.Combine(RepoPaths.Root, "bench", "fixtures", "played"), data);
         var saves = Directory.GetFiles(data, "Save*").ToDictionary(f => f, File.ReadAllBytes);
+        var shot = Path.Combine(_dir, "shot.png");
 
-        var (exit, output) = Run("--data", data, "--content", content, "--frames", "240");
+        var (exit, output) = code == 0
+            // Frames at the window's own pace: the loading screen has gone by the last of them.
+            ? Run("--data", data, "--content", content, "--frames", "600", "--screenshot", shot)
+            : Run("--data", data, "--content", content, "--frames", "240");
 
-        Assert.True(exit == 6, $"exit {exit}\n{output}");
+        Assert.True(exit == code, $"exit {exit}\n{output}");
         var log = File.ReadAllText(Path.Combine(data, "logs", "game.log"));
-        Assert.Contains("启动失败 StartupScreens: " + file + ": JSON does not parse", log, StringComparison.Ordinal);
-        foreach (var (path, bytes) in saves) Assert.Equal(bytes, File.ReadAllBytes(path));
-        Assert.DoesNotContain(Directory.GetFiles(data), f => f.EndsWith(".bak2", StringComparison.Ordinal) || f.Contains(".corrupt-", StringComparison.Ordinal));
+        Assert.Contains(said, log, StringComparison.Ordinal);
+        if (code != 0)
+        {
+            foreach (var (path, bytes) in saves) Assert.Equal(bytes, File.ReadAllBytes(path));
+            Assert.DoesNotContain(Directory.GetFiles(data), f => f.EndsWith(".bak2", StringComparison.Ordinal) || f.Contains(".corrupt-", StringComparison.Ordinal));
+            return;
+        }
+        // The main screen shows, with the stand-in's magenta check where the image belongs.
+        Assert.DoesNotContain("启动失败", log, StringComparison.Ordinal);
+        if (!DesktopWindowTests.CanOpenAWindow()) return;
+        var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        var marked = 0;
+        for (var i = 0; i < image.Data.Length; i += 4)
+        {
+            int r = image.Data[i], g = image.Data[i + 1], b = image.Data[i + 2];
+            if (r >= 40 && b >= 40 && g <= 12 && Math.Abs(r - b) <= 12) marked++;
+        }
+        Assert.True(marked > 500, $"{marked} magenta pixels in {shot}");
     }
 
     [Theory]
@@ -183,10 +270,11 @@ public sealed class StartupFailureTests : IDisposable
         sink.Dispose();
     }
 
-    private static (int Exit, string Output) Run(params string[] args)
+    private static (int Exit, string Output) Run(params string[] args) => RunProcess("dotnet", new[] { RepoPaths.DesktopDll }.Concat(args).ToArray());
+
+    private static (int Exit, string Output) RunProcess(string program, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(RepoPaths.DesktopDll);
+        var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         using var p = Process.Start(psi)!;

@@ -147,6 +147,9 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal(1f, group.alpha);
         Assert.False(group.interactable);
         Assert.Equal(0.25f, copy.transform.Find("C")!.GetComponent<Image>()!.fillAmount);
+        // The missing image is marked where it belongs; it is the one problem that leaves the screen whole.
+        Assert.Same(Engine.Rendering.Sprite.Missing, copy.transform.Find("C")!.GetComponent<Image>()!.sprite);
+        Assert.Equal("C", Assert.Single(template.Problems, p => p.IsMissingImage).NodePath);
     }
 
     [Fact]

@@ -75,8 +75,19 @@ public sealed class TermStore
     /// Loads a term table: <c>{ "languages": ["zh-CN", {"code": "en", "name": "English"}], "terms": { "key": { "zh-CN": "…", "en": "…" } } }</c>.
     /// Broken JSON logs an error and leaves the store unchanged; a bad entry is logged and skipped. Returns false when anything was wrong.
     /// </summary>
-    public bool LoadJson(string json, string sourceName = "terms")
+    public bool LoadJson(string json, string sourceName = "terms") => LoadJson(json, sourceName, out _);
+
+    /// <summary>As <see cref="LoadJson(string, string)"/>, giving the first thing that was wrong (null when nothing was).</summary>
+    public bool LoadJson(string json, string sourceName, out string? problem)
     {
+        string? first = null;
+        void Bad(string message)
+        {
+            first ??= message.TrimStart(':', ' ');
+            EngineLog.Error("Terms: " + sourceName + message);
+        }
+
+        problem = null;
         JObject root;
         try
         {
@@ -84,7 +95,8 @@ public sealed class TermStore
         }
         catch (JsonException e)
         {
-            EngineLog.Error($"Terms: {sourceName} is not a valid term table: {e.Message}");
+            Bad($" is not a valid term table: {e.Message}");
+            problem = first;
             return false;
         }
 
@@ -102,7 +114,7 @@ public sealed class TermStore
                         AddLanguage((string)c!, o["name"] is JValue { Type: JTokenType.String } n ? (string?)n : null);
                         break;
                     default:
-                        EngineLog.Error($"Terms: {sourceName}: bad language entry {l.ToString(Formatting.None)}");
+                        Bad($": bad language entry {l.ToString(Formatting.None)}");
                         clean = false;
                         break;
                 }
@@ -110,7 +122,7 @@ public sealed class TermStore
         }
         else if (root["languages"] != null)
         {
-            EngineLog.Error($"Terms: {sourceName}: \"languages\" is not a list");
+            Bad($": \"languages\" is not a list");
             clean = false;
         }
 
@@ -118,9 +130,10 @@ public sealed class TermStore
         {
             if (root["terms"] != null)
             {
-                EngineLog.Error($"Terms: {sourceName}: \"terms\" is not an object");
+                Bad($": \"terms\" is not an object");
                 clean = false;
             }
+            problem = first;
             return clean;
         }
 
@@ -128,7 +141,7 @@ public sealed class TermStore
         {
             if (term.Value is not JObject byLanguage)
             {
-                EngineLog.Error($"Terms: {sourceName}: term '{term.Name}' is not an object of translations");
+                Bad($": term '{term.Name}' is not an object of translations");
                 clean = false;
                 continue;
             }
@@ -136,7 +149,7 @@ public sealed class TermStore
             {
                 if (tr.Value.Type != JTokenType.String)
                 {
-                    EngineLog.Error($"Terms: {sourceName}: term '{term.Name}' has a non-text translation for '{tr.Name}'");
+                    Bad($": term '{term.Name}' has a non-text translation for '{tr.Name}'");
                     clean = false;
                     continue;
                 }
@@ -148,6 +161,7 @@ public sealed class TermStore
                 Set(term.Name, tr.Name, (string)tr.Value!);
             }
         }
+        problem = first;
         return clean;
     }
 

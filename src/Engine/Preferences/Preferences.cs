@@ -23,6 +23,7 @@ public static class Preferences
     private static bool _autoSaveFailing;
     private static float _lastSaveTime;
     private static string _folder = string.Empty;
+    private static string? _unreadable;
 
     static Preferences() => EngineLoop.Resetting += Reset;
 
@@ -31,6 +32,19 @@ public static class Preferences
 
     /// <summary>True when there are changes not yet written to the file.</summary>
     public static bool IsDirty => _dirty;
+
+    /// <summary>
+    /// Why the store file is there but could not be read (the file's name and the reason), or null. Nothing is
+    /// written over such a file; what the values hold this run are defaults.
+    /// </summary>
+    public static string? UnreadableReason
+    {
+        get
+        {
+            EnsureLoaded();
+            return _unreadable;
+        }
+    }
 
     /// <summary>Full path of the store file.</summary>
     public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
@@ -111,6 +125,7 @@ public static class Preferences
         _loaded = true;
         _dirty = false;
         _saveBlocked = false;
+        _unreadable = null;
         _autoSaveFailing = false;
         _lastSaveTime = Time.unscaledTime;
         _folder = Application.persistentDataPath;
@@ -123,6 +138,8 @@ public static class Preferences
         string text;
         try
         {
+            // A folder in the file's place is there but cannot be read, not a missing file.
+            if (Directory.Exists(path)) throw new IOException("Is a directory");
             if (!File.Exists(path)) return;
             text = File.ReadAllText(path);
         }
@@ -130,6 +147,7 @@ public static class Preferences
         {
             // Unreadable is not the same as corrupt: keep the file and do not write over it this run.
             _saveBlocked = true;
+            _unreadable = FileName + ": " + e.Message;
             EngineLog.Error($"Preferences: cannot read {path} ({e.GetType().Name}: {e.Message}); using defaults and not saving this run.");
             return;
         }
@@ -315,6 +333,7 @@ public static class Preferences
         _dirty = false;
         _hooked = false;
         _saveBlocked = false;
+        _unreadable = null;
         _autoSaveFailing = false;
         AutoSaveInterval = 3f;
     }

@@ -37,5 +37,33 @@ public sealed class Sprite : IAssetObject
 
     public bool HasBorder => border != Vector4.Zero;
 
+    private static readonly Lazy<Sprite> MissingSprite = new(MakeMissing);
+
+    /// <summary>
+    /// What stands in for an image that is missing or does not decode: a magenta and black check, so the gap is
+    /// seen rather than drawn as a plain box. One shared sprite; never released.
+    /// </summary>
+    public static Sprite Missing => MissingSprite.Value;
+
+    /// <summary>True for <see cref="Missing"/>.</summary>
+    public bool IsMissing => MissingSprite.IsValueCreated && ReferenceEquals(this, MissingSprite.Value);
+
+    private static Sprite MakeMissing()
+    {
+        const int size = 16, cell = 4;
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var i = (y * size + x) * 4;
+            var magenta = ((x / cell) + (y / cell)) % 2 == 0;
+            pixels[i] = magenta ? (byte)255 : (byte)0;
+            pixels[i + 1] = 0;
+            pixels[i + 2] = magenta ? (byte)255 : (byte)0;
+            pixels[i + 3] = 255;
+        }
+        return new Sprite(new Texture2D(size, size, pixels, "missing") { Smooth = false }, name: "missing");
+    }
+
     public override string ToString() => $"Sprite {name}";
 }

@@ -82,7 +82,13 @@ internal sealed partial class TemplateBuilder
             if (token.Type != JTokenType.String) return Fail(path, token, $"{what}: expected an asset address string");
             var address = token.Value<string>()!;
             value = _context.LoadDependency(address, type, out var error);
-            return value != null || Fail(path, token, $"{what}: missing {TypeName(type)} '{address}' ({error})");
+            if (value != null) return true;
+            var message = $"{what}: missing {TypeName(type)} '{address}' ({error})";
+            if (type != typeof(Rendering.Sprite)) return Fail(path, token, message);
+            // The screen still shows, with the gap marked where the image belongs.
+            _problems.Add(new TemplateProblem(_file, path, TemplateJson.LineOf(token), message) { IsMissingImage = true });
+            value = Rendering.Sprite.Missing;
+            return true;
         }
         if (typeof(EngineObject).IsAssignableFrom(type)) return TryRef(token, type, path, what, out value);
         if (type.IsArray && type.GetArrayRank() == 1) return TryList(token, type.GetElementType()!, path, what, asArray: true, out value);

@@ -116,7 +116,8 @@ public sealed class GameLauncher : Component
         // The save records read and write through the storage the SDK services chose; it does not change afterwards.
         UserDataCloudStorage.Use(SDKManager.Storage!);
         await RunWait("TimeManager.IsNetworkConnected", () => TimeManager.Instance.IsNetworkConnected);
-        // Before a record is read, so that a screen that cannot be built stops the start with nothing written.
+        // Before a record is read, so that a term file or a screen that cannot be loaded stops the start with nothing written.
+        await RunStep(TermsStep, CheckTerms);
         await RunStep(StartupScreensStep, CheckStartupScreens);
         await RunStep("DataManager.LoadData", () => DataManager.Instance.LoadData());
         await RunStep(NewFamilyScreensStep, CheckNewFamilyScreens);
@@ -126,6 +127,19 @@ public sealed class GameLauncher : Component
             return Task.CompletedTask;
         });
         await RunStep(nameof(GameManager), () => GameManager.Instance.Init());
+    }
+
+    /// <summary>The step that checks the term files the host loaded.</summary>
+    public const string TermsStep = "GameTerms";
+
+    [NonSerialized] private bool _termsChecked;
+
+    /// <summary>The host loaded the term files before the first scene; a retry loads them again, as they may have been mended.</summary>
+    private Task CheckTerms()
+    {
+        if (_termsChecked && GameTerms.LoadError is not null) GameTerms.Load();
+        _termsChecked = true;
+        return GameTerms.LoadError is { } error ? Task.FromException(new InvalidDataException(error)) : Task.CompletedTask;
     }
 
     /// <summary>The step that loads the screens a start builds first.</summary>
@@ -162,6 +176,10 @@ public sealed class GameLauncher : Component
             var template = Assets.Load<Engine.Templates.TemplateAsset>(address);
             if (!template.IsValid) throw new TemplateLoadException(FileOf(address), template.Error ?? "not loaded");
             _startupTemplates.Add(template);
+            // A value the screen cannot take (of the wrong kind, an unknown field) leaves it broken unseen; a missing
+            // image is marked where it belongs and does not stop the start.
+            if (template.Result!.Problems.FirstOrDefault(p => !p.IsMissingImage) is { } problem)
+                throw new TemplateLoadException(FileOf(address), (problem.NodePath.Length == 0 ? "<root>" : problem.NodePath) + ": " + problem.Message);
         }
         return Task.CompletedTask;
     }

@@ -11,6 +11,7 @@ public sealed class AssetsManagerTests : IDisposable
     private const string Shared = "02UIBundle/Configs/Shared.json";
     private const string Panel = "02UIBundle/Prefabs/Panel.prefab";
     private const string PanelFile = "02UIBundle/Prefabs/Panel.template.json";
+    private const string Image = "02UIBundle/Art/Button.png";
 
     private readonly GameTestContent _content = new();
     private readonly AssetsManager _manager;
@@ -22,7 +23,7 @@ public sealed class AssetsManagerTests : IDisposable
         _content.Write(Shared, "{\"shared\":1}");
         _content.Write(PanelFile, GameTestContent.Template("Panel"));
         _content.Write("02UIBundle/Configs/Unlisted.json", "{}");
-        _content.WriteGroupConfig(Icon, Other, Shared, PanelFile, "02UIBundle/Configs/Missing.json");
+        _content.WriteGroupConfig(Icon, Other, Shared, PanelFile, "02UIBundle/Configs/Missing.json", Image);
         _manager = AssetsManager.Instance;
         GameTestContent.Run(_manager.Init());
     }
@@ -130,6 +131,30 @@ public sealed class AssetsManagerTests : IDisposable
         Assert.NotNull(text);
         Assert.Contains("late", text!.text);
         _content.AssertNoErrorsExcept("Missing.json");
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("cut to one byte")]
+    public void A_listed_image_that_does_not_load_is_logged_with_its_address_and_drawn_marked_until_its_file_is_mended(string damage)
+    {
+        var shipped = File.ReadAllBytes(Path.Combine(RepoPaths.Content, "art", "ui", "btn_gold.png"));
+        var file = Path.Combine(_content.Root, Image);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        if (damage != "missing") File.WriteAllBytes(file, shipped[..1]);
+
+        var sprite = GameTestContent.Run(_manager.LoadAssetAsync<Engine.Rendering.Sprite>(Image));
+
+        Assert.Same(Engine.Rendering.Sprite.Missing, sprite);
+        Assert.True(sprite!.IsMissing);
+        Assert.Contains(_content.Log.Errors, e => e.Contains("Asset '" + Image + "'", StringComparison.Ordinal));
+        // An address the list does not name gives nothing, as any unlisted asset.
+        Assert.Null(GameTestContent.Run(_manager.LoadAssetAsync<Engine.Rendering.Sprite>("02UIBundle/Art/Unlisted.png")));
+
+        File.WriteAllBytes(file, shipped);
+        var mended = GameTestContent.Run(_manager.LoadAssetAsync<Engine.Rendering.Sprite>(Image));
+        Assert.NotNull(mended);
+        Assert.False(mended!.IsMissing);
     }
 
     [Fact]

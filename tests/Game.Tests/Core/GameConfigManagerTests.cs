@@ -47,15 +47,22 @@ public sealed class GameConfigManagerTests : IDisposable
         Assert.DoesNotContain(_content.Log.Lines, l => l.Message.Contains("hidden", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_broken_file_is_reported_and_the_declared_defaults_stand_in()
+    [Theory]
+    [InlineData("{\"version\": ")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"secondsToDaysRatio\": \"fast\"}")]
+    public void A_file_that_does_not_load_fails_the_start_with_its_address_and_no_defaults_stand_in(string json)
     {
-        var config = Load("{\"version\": ");
-        Assert.Contains(GameConfigManager.GameGlobalConfigPath, GameConfigManager.Instance.LoadError, StringComparison.Ordinal);
+        _content.Write(GameConfigManager.GameGlobalConfigPath, json);
+        _content.WriteGroupConfig(GameConfigManager.GameGlobalConfigPath);
+        GameTestContent.Run(AssetsManager.Instance.Init());
+
+        var error = Assert.ThrowsAny<Exception>(() => GameTestContent.Run(GameConfigManager.Instance.Init()));
+
+        Assert.StartsWith(GameConfigManager.GameGlobalConfigPath + ": ", error.Message, StringComparison.Ordinal);
+        Assert.Equal(error.Message, GameConfigManager.Instance.LoadError);
         Assert.Contains(_content.Log.Errors, e => e.Contains(GameConfigManager.GameGlobalConfigPath, StringComparison.Ordinal));
-        Assert.Equal(1, config.Version);
-        Assert.Equal("1.1.1", config.GameDateDefault);
-        Assert.Equal(0.05f, config.SecondsToDaysRatio);
+        Assert.Null(GameConfigManager.GameGlobalConfig);
     }
 
     [Theory]

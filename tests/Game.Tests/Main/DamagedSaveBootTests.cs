@@ -1,6 +1,7 @@
 using Engine;
 using Game.Core;
 using Game.Core.Sdk;
+using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.GameMain;
@@ -85,31 +86,161 @@ public sealed class DamagedSaveBootTests : GameBootFixture
         Assert.Null(SaveRecoveryNotice.Shown);
     }
 
-    [Fact]
-    public void An_unreadable_record_stops_the_start_with_the_folder_named_and_nothing_written()
+    private static void CopyFiles(string from, string to)
+    {
+        foreach (var f in Directory.GetFiles(to)) File.Delete(f);
+        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
+    }
+
+    private static string? FamilyNameIn(string path) =>
+        File.Exists(path) && SaveRecordCodec.TryDecode<UserGameProgressData>(File.ReadAllText(path), "", out var progress, out _) ? progress?.userFamilyData?.familyName : null;
+
+    /// <summary>Takes the preferences record out of the preferences file, as a run that never wrote it left it.</summary>
+    private static void RemovePreferencesRecord(string folder)
+    {
+        var path = Path.Combine(folder, Preferences.FileName);
+        if (!File.Exists(path)) return;
+        var prefs = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(path));
+        ((Newtonsoft.Json.Linq.JObject?)prefs["strings"])?.Remove(UserData.UserPrefDataKey);
+        File.WriteAllText(path, prefs.ToString());
+    }
+
+    [Theory]
+    [InlineData("as the game left it", false)]
+    [InlineData("without the preferences record", false)]
+    [InlineData("without the preferences record, the family older", true)]
+    public void A_kill_as_a_new_family_is_first_written_leaves_no_damage_and_a_record_lost_beside_an_older_family_is_told(string left, bool older)
+    {
+        // A kill -9 at the moment the progress record first holds the family: the folder as it was then.
+        var folder = Application.persistentDataPath;
+        var progress = FileOf(UserData.UserGameProgressDataKey);
+        var killed = Path.Combine(Path.GetTempPath(), "xianxia-first-write-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(killed);
+        LocalTextFiles.WriteStepReached = (step, file) =>
+        {
+            if (step == "replaced" && file == progress && Directory.GetFiles(killed).Length == 0 && !string.IsNullOrEmpty(FamilyNameIn(progress)))
+                CopyFiles(folder, killed);
+        };
+        try
+        {
+            Boot();
+            FoundFamilyByTaps();
+            StepUntil(() => Directory.GetFiles(killed).Length > 0, what: "the family's first write");
+            LocalTextFiles.WriteStepReached = null;
+            if (older)
+            {
+                // The family went on and was written again before its preferences were lost.
+                StepUntil(() => CoreGameManager.IsShowing, what: "the new family's main scene");
+                DataManager.Instance.UserData!.AddChangeFlag(DataType.All);
+                Application.NotifyQuitting();
+                CopyFiles(folder, killed);
+            }
+            Application.NotifyQuitting();
+            CopyFiles(killed, folder);
+        }
+        finally
+        {
+            LocalTextFiles.WriteStepReached = null;
+            Directory.Delete(killed, recursive: true);
+        }
+        // The preferences record is on disk with the family's first save.
+        if (!older) Assert.NotNull(PreferencesRecord());
+        if (left != "as the game left it") RemovePreferencesRecord(folder);
+        var name = FamilyNameIn(progress);
+        Assert.False(string.IsNullOrEmpty(name));
+
+        StartAgain();
+        FoundFamilyByTaps();
+        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, 4000, "the family shown again");
+        Frames(30);
+
+        var data = DataManager.Instance.UserData!;
+        if (!older)
+        {
+            // Records the kill left unwritten start as a new family's do; a family without its members is founded anew.
+            Assert.Null(SaveRecoveryNotice.Shown);
+            Assert.Null(data.AsideFolder);
+            Assert.Empty(Directory.GetDirectories(folder, SaveFolderSnapshot.FolderPrefix + "*"));
+            Assert.DoesNotContain(Log.Errors, e => e.Contains("缺失", StringComparison.Ordinal));
+            return;
+        }
+        Assert.Equal(name, data.UserFamilyData!.familyName);
+        var band = SaveRecoveryNotice.Shown;
+        Assert.NotNull(band);
+        Assert.Contains(StringTool.GetLocalization(UserData.MissingKey), band!.Message, StringComparison.Ordinal);
+        Assert.Contains(Log.Errors, e => e.Contains("存档" + UserData.UserPrefDataKey + "缺失", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("2147483647")]
+    [InlineData("-2147483648")]
+    public void An_hour_offset_the_clock_cannot_hold_is_refused_naming_its_file_and_the_family_plays_on(string stored)
+    {
+        BootIntoSavedFamily();
+        var family = DataManager.Instance.UserData!.UserFamilyData!.familyName;
+        Application.NotifyQuitting();
+        var file = SDKManager.GetFilePath(StrConstants.DataKeys.TestOffsetHours);
+        File.WriteAllText(file, stored);
+
+        StartAgain();
+        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, 4000, "the family shown again");
+        Frames(30);
+
+        Assert.Equal(family, DataManager.Instance.UserData!.UserFamilyData!.familyName);
+        Assert.Null(Launcher!.FailedStep);
+        Assert.Contains(Log.Errors, e => e.Contains(file, StringComparison.Ordinal) && e.Contains(stored, StringComparison.Ordinal));
+        Assert.InRange((Game.Core.Server.TimeManager.Instance.GetNetworkTime() - Game.Core.Server.TimeManager.DeviceTime()).TotalHours, -1, 1);
+    }
+
+    /// <summary>The preferences record as the preferences file holds it (null when the file is not there to read).</summary>
+    private static string? PreferencesRecord() =>
+        File.Exists(Preferences.FilePath) ? (string?)Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Preferences.FilePath)).SelectToken("strings." + UserData.UserPrefDataKey) : null;
+
+    [Theory]
+    [InlineData(UserData.UserGameProgressDataKey, "no read permission")]
+    [InlineData(UserData.UserCoreAssetDataKey, "a folder")]
+    [InlineData(UserData.UserAccountDataKey, "a folder")]
+    [InlineData(Preferences.FileName, "a folder")]
+    public void An_unreadable_record_stops_the_start_with_the_folder_and_file_named_and_nothing_written(string record, string damage)
     {
         BootIntoSavedFamily();
         Application.NotifyQuitting();
-        var path = FileOf(UserData.UserGameProgressDataKey);
         var folder = Application.persistentDataPath;
+        var path = record == Preferences.FileName ? Preferences.FilePath : FileOf(record);
+        if (damage == "a folder")
+        {
+            // Its previous copies stay beside it: none of them may be read in its place and then written over.
+            File.Delete(path);
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            LocalTextFiles.ReadStarting = p =>
+            {
+                if (p == path) throw new UnauthorizedAccessException("Access to the path '" + p + "' is denied.");
+            };
+        }
         var before = Directory.GetFiles(folder).Where(f => f.EndsWith(".txt", StringComparison.Ordinal) || f.Contains(".bak", StringComparison.Ordinal))
             .ToDictionary(f => f, File.ReadAllBytes);
-        LocalTextFiles.ReadStarting = p =>
-        {
-            if (p == path) throw new UnauthorizedAccessException("Access to the path '" + p + "' is denied.");
-        };
+        var preferencesRecord = PreferencesRecord();
         try
         {
             StartAgain();
             LoadingPanel? Tip() => LoadingPanel is { IsFailTipShown: true } p ? p : LoadingManager.Instance.FailPanel is { IsFailTipShown: true } f ? f : null;
             StepUntil(() => Tip() != null, what: "the failure tip");
-            Assert.Contains("无法读取存档目录", Tip()!.TextFailMessage.text, StringComparison.Ordinal);
-            Assert.Contains(folder, Tip()!.TextFailMessage.text, StringComparison.Ordinal);
+            var said = Tip()!.TextFailMessage.text;
+            Assert.Contains("无法读取存档目录", said, StringComparison.Ordinal);
+            Assert.Contains(folder, said, StringComparison.Ordinal);
+            Assert.Contains(Path.GetFileName(path), said, StringComparison.Ordinal);
             Frames(60);
             Application.NotifyQuitting();
             Assert.Equal(GameLauncher.ExitStartupFailed, Application.exitCode);
+            Assert.Equal(before.Keys.Order(), Directory.GetFiles(folder).Where(before.ContainsKey).Order());
             foreach (var (file, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(file));
+            Assert.Equal(preferencesRecord, PreferencesRecord());
+            Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
             Assert.Empty(Directory.GetDirectories(folder, SaveFolderSnapshot.FolderPrefix + "*"));
+            if (damage == "a folder") Assert.Empty(Directory.GetFileSystemEntries(path));
         }
         finally
         {

@@ -25,8 +25,33 @@ public sealed class OutOfRangeRecordBootTests : GameBootFixture
 
     private static string FileOf(string key) => LocalTextFiles.GetFilePath(key);
 
-    /// <summary>One damaged value: the record, the field (a JSON path), the value written, and what the record reads with no copy to fall back on.</summary>
-    private sealed record Trial(string Key, string Path, JToken Damaged, Action<JObject, JObject> InRange);
+    /// <summary>
+    /// One damaged value: the record, the field (a JSON path), the value written (or made from the good one), and
+    /// what the record reads with no copy to fall back on.
+    /// </summary>
+    private sealed record Trial(string Key, string Path, JToken? Damaged, Action<JObject, JObject> InRange, Func<JToken, JToken>? From = null)
+    {
+        public JToken DamagedFrom(JToken good) => From?.Invoke(good.DeepClone()) ?? Damaged!;
+    }
+
+    /// <summary>The list with null entries put in at its start and its end.</summary>
+    private static JToken WithNulls(JToken list)
+    {
+        var array = (JArray)list;
+        array.Insert(0, JValue.CreateNull());
+        array.Add(JValue.CreateNull());
+        return array;
+    }
+
+    private static string YearOf(JObject progress) => ((string)progress.SelectToken("$.userFamilyData.gameDate")!).Split('.')[2];
+
+    /// <summary>The family's calendar and chapters go on from where they were: the rest of the record is kept.</summary>
+    private static void FamilyGoesOn(JObject good, JObject read)
+    {
+        Assert.Equal(YearOf(good), YearOf(read));
+        Assert.Equal((string?)good.SelectToken("$.userFamilyData.familyName"), (string?)read.SelectToken("$.userFamilyData.familyName"));
+        Assert.True(JToken.DeepEquals(good["chapterProgressData"], read["chapterProgressData"]), read["chapterProgressData"]?.ToString());
+    }
 
     private static readonly Dictionary<string, Trial> Trials = new()
     {
@@ -63,6 +88,38 @@ public sealed class OutOfRangeRecordBootTests : GameBootFixture
             (good, read) => Assert.Equal(0, (int)read.SelectToken("$.theLittleWorldData.level")!)),
         ["world level -3"] = new(UserData.UserMetaProgressDataKey, "$.theLittleWorldData.level", -3,
             (good, read) => Assert.Equal(0, (int)read.SelectToken("$.theLittleWorldData.level")!)),
+        ["travel count -1"] = new(UserData.UserGameProgressDataKey, "$.userFamilyData.travelCount", -1,
+            (good, read) =>
+            {
+                Assert.InRange((int)read.SelectToken("$.userFamilyData.travelCount")!, 0, 1);
+                FamilyGoesOn(good, read);
+            }),
+        ["play time -30"] = new(UserData.UserGameProgressDataKey, "$.userFamilyData.playSeconds", -30,
+            (good, read) =>
+            {
+                Assert.InRange((int)read.SelectToken("$.userFamilyData.playSeconds")!, 0, 120);
+                FamilyGoesOn(good, read);
+            }),
+        ["generation 0"] = new(UserData.UserGameProgressDataKey, "$.userFamilyData.generation", 0,
+            (good, read) =>
+            {
+                Assert.Equal(1, (int)read.SelectToken("$.userFamilyData.generation")!);
+                FamilyGoesOn(good, read);
+            }),
+        ["nulls among the world's families"] = new(UserData.UserMetaProgressDataKey, "$.theLittleWorldData.familyList", null,
+            (good, read) => Assert.True(JToken.DeepEquals(good.SelectToken("$.theLittleWorldData.familyList"), read.SelectToken("$.theLittleWorldData.familyList"))),
+            WithNulls),
+        ["nulls among the members"] = new(UserData.UserCoreAssetDataKey, "$.userRoleDataList", null,
+            (good, read) => Assert.Equal(good["userRoleDataList"]!.Select(r => (string?)r["id"]), read["userRoleDataList"]!.Select(r => (string?)r["id"])),
+            WithNulls),
+        ["a library slot null"] = new(UserData.UserMetaProgressDataKey, "$.userDongFuData.cangJingGeData.cangJingGeRoleIds[1]", JValue.CreateNull(),
+            // A list of slots keeps its length: the slot is emptied.
+            (good, read) =>
+            {
+                var slots = read.SelectToken("$.userDongFuData.cangJingGeData.cangJingGeRoleIds")!;
+                Assert.Equal(good.SelectToken("$.userDongFuData.cangJingGeData.cangJingGeRoleIds")!.Count(), slots.Count());
+                Assert.Equal("", (string?)slots[1]);
+            }),
     };
 
     public static TheoryData<string, bool> Table()
@@ -122,10 +179,11 @@ public sealed class OutOfRangeRecordBootTests : GameBootFixture
         Assert.True(File.Exists(path + LocalTextFiles.OlderBackupSuffix), "no third generation of " + trial.Key);
         var good = Read(File.ReadAllText(path));
         var goodValue = good.SelectToken(trial.Path)!.DeepClone();
+        var damagedValue = trial.DamagedFrom(goodValue);
         if (!withCopies)
             foreach (var suffix in LocalTextFiles.BackupSuffixes) File.Delete(path + suffix);
         var damaged = (JObject)good.DeepClone();
-        damaged.SelectToken(trial.Path)!.Replace(trial.Damaged);
+        damaged.SelectToken(trial.Path)!.Replace(damagedValue);
         var damagedText = GZipTool.CompressJsonToBase64(damaged.ToString(Newtonsoft.Json.Formatting.None));
         File.WriteAllText(path, damagedText);
         Log.Lines.Clear();
@@ -135,6 +193,8 @@ public sealed class OutOfRangeRecordBootTests : GameBootFixture
         // Told: the log names the record and the field, the band names the record and what became of it.
         var data = DataManager.Instance.UserData!;
         Assert.Contains(Log.Errors, e => e.Contains("存档" + trial.Key + "已损坏: 字段有误", StringComparison.Ordinal));
+        // The check saw it before the migrations ran, which read every entry.
+        Assert.DoesNotContain(Log.Errors, e => e.Contains("存档迁移失败", StringComparison.Ordinal));
         var band = SaveRecoveryNotice.Shown;
         Assert.NotNull(band);
         Assert.Contains(data.AsideFolder!, band!.Message, StringComparison.Ordinal);
@@ -142,6 +202,7 @@ public sealed class OutOfRangeRecordBootTests : GameBootFixture
         {
             UserData.UserAccountDataKey => data.AccountStorage.LoadState,
             UserData.UserCoreAssetDataKey => data.CoreAssetStorage.LoadState,
+            UserData.UserGameProgressDataKey => data.GameProgressStorage.LoadState,
             _ => data.MetaProgressStorage.LoadState,
         };
         var live = Live(trial.Key);
@@ -178,11 +239,12 @@ public sealed class OutOfRangeRecordBootTests : GameBootFixture
         foreach (var copy in new[] { path }.Concat(LocalTextFiles.BackupSuffixes.Select(s => path + s)))
         {
             var text = File.ReadAllText(copy);
-            Assert.False(JToken.DeepEquals(trial.Damaged, Read(text).SelectToken(trial.Path)), copy + " holds the damaged value");
+            Assert.False(JToken.DeepEquals(damagedValue, Read(text).SelectToken(trial.Path)), copy + " holds the damaged value");
             var wrong = trial.Key switch
             {
                 UserData.UserAccountDataKey => SaveRecordCodec.TryDecode<UserAccountData>(text, "", out _, out var problem, context) ? null : problem,
                 UserData.UserCoreAssetDataKey => SaveRecordCodec.TryDecode<UserCoreAssetData>(text, "", out _, out var problem, context) ? null : problem,
+                UserData.UserGameProgressDataKey => SaveRecordCodec.TryDecode<UserGameProgressData>(text, "", out _, out var problem, context) ? null : problem,
                 _ => SaveRecordCodec.TryDecode<UserMetaProgressData>(text, "", out _, out var problem, context) ? null : problem,
             };
             Assert.True(wrong is null, copy + ": " + wrong);

@@ -64,7 +64,7 @@ public sealed class SaveDamageTrialTests : IDisposable
     {
         UserData.UserAccountDataKey => "{\"id\":\"x\",\"username\":\"y\",\"installedVersion\":1,\"accountCreationTime\":12345}",
         UserData.UserGameProgressDataKey => "{\"userFamilyData\":{\"gameDate\":12345,\"generation\":3}}",
-        UserData.UserMetaProgressDataKey => "{\"userTutorialDataList\":[null],\"userTimeDataList\":[]}",
+        UserData.UserMetaProgressDataKey => "{\"userTutorialDataList\":{\"id\":\"x\"},\"userTimeDataList\":[]}",
         _ => "{\"userAssetDataList\":[{\"infoId\":\"20001\",\"count\":\"lots\"}],\"userRoleDataList\":[{\"id\":\"r\",\"attributes\":null}]}",
     };
 

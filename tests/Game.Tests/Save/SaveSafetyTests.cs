@@ -237,21 +237,32 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.True(SaveRecordCodec.TryDecode<UserCoreAssetData>(File.ReadAllText(core), "", out var written, out var problem, SaveRecordCheck.Context.Current()), problem);
         Assert.Equal("0", written!.userAssetDataList!.First(a => a.infoId == "20001").count);
 
-        // A null entry says nothing to mend: the copies on disk stay as they were, and the player is told saving fails.
+        // A null entry in a list is dropped before the write, at any depth; a slot of the library is emptied, not dropped.
         var meta = _env.FileOf(UserData.UserMetaProgressDataKey);
-        var copies = new[] { meta, meta + LocalTextFiles.BackupSuffix, meta + LocalTextFiles.OlderBackupSuffix }.Where(File.Exists).ToDictionary(f => f, File.ReadAllBytes);
         data.UserTutorialDataList!.Add(null!);
+        data.TheLittleWorldData!.familyList!.Add(null!);
+        data.UserDongFuData!.cangJingGeData!.cangJingGeRoleIds![2] = null!;
         data.AddChangeFlag(DataType.UserMetaProgressData);
         data.SaveAllMarkedNow();
-        foreach (var (file, bytes) in copies) Assert.Equal(bytes, File.ReadAllBytes(file));
-        Assert.True(data.MetaProgressStorage.IsPossibleChanges);
-        Assert.True(SaveWriteStatus.IsFailing);
-        Assert.Contains("userTutorialDataList", SaveWriteStatus.LastReason, StringComparison.Ordinal);
+        Assert.DoesNotContain(null, data.UserTutorialDataList);
+        Assert.DoesNotContain(null, data.TheLittleWorldData.familyList);
+        Assert.Equal(new[] { "", "", "", "" }, data.UserDongFuData.cangJingGeData.cangJingGeRoleIds);
+        Assert.True(SaveRecordCodec.TryDecode<UserMetaProgressData>(File.ReadAllText(meta), "", out _, out var metaProblem, SaveRecordCheck.Context.Current()), metaProblem);
 
-        data.UserTutorialDataList!.RemoveAll(t => t is null);
+        // An amount that is not a number says nothing to mend: the copies on disk stay as they were, and the player is told saving fails.
+        var copies = new[] { core, core + LocalTextFiles.BackupSuffix, core + LocalTextFiles.OlderBackupSuffix }.Where(File.Exists).ToDictionary(f => f, File.ReadAllBytes);
+        lingShi.count = "lots";
+        data.AddChangeFlag(DataType.UserCoreAssetData);
+        data.SaveAllMarkedNow();
+        foreach (var (file, bytes) in copies) Assert.Equal(bytes, File.ReadAllBytes(file));
+        Assert.True(data.CoreAssetStorage.IsPossibleChanges);
+        Assert.True(SaveWriteStatus.IsFailing);
+        Assert.Contains("20001", SaveWriteStatus.LastReason, StringComparison.Ordinal);
+
+        lingShi.count = "7";
         data.SaveAllMarkedNow();
         Assert.False(SaveWriteStatus.IsFailing);
-        Assert.False(data.MetaProgressStorage.IsPossibleChanges);
+        Assert.False(data.CoreAssetStorage.IsPossibleChanges);
     }
 
     [Fact]

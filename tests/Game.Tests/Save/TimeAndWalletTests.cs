@@ -134,17 +134,29 @@ public sealed class TimeAndWalletTests : IDisposable
     }
 
     [Theory]
-    [InlineData("abc", 0)]
-    [InlineData("1.5", 0)]
-    [InlineData("20", 20)]
-    [InlineData("-3", -3)]
-    public void The_debug_hour_offset_is_read_and_a_bad_one_ignored(string stored, int hours)
+    [InlineData("abc", 0, "不是整数")]
+    [InlineData("1.5", 0, "不是整数")]
+    [InlineData("20", 20, "")]
+    [InlineData("-3", -3, "")]
+    [InlineData("87840", 87840, "")]
+    [InlineData("-87840", -87840, "")]
+    [InlineData("87841", 0, "超出")]
+    [InlineData("2147483647", 0, "超出")]
+    [InlineData("-2147483648", 0, "超出")]
+    public void The_debug_hour_offset_is_read_and_a_bad_one_ignored(string stored, int hours, string said)
     {
-        File.WriteAllText(SDKManager.GetFilePath(StrConstants.DataKeys.TestOffsetHours), stored);
-        _env.Boot();
+        var file = SDKManager.GetFilePath(StrConstants.DataKeys.TestOffsetHours);
+        File.WriteAllText(file, stored);
+        var data = _env.Boot();
         var offset = (TimeManager.Instance.GetNetworkTime() - TimeManager.DeviceClock()).TotalHours;
         Assert.InRange(offset, hours - 0.01, hours + 0.01);
-        Assert.Equal(hours == 0, _env.Log.Errors.Any(e => e.Contains("TestOffsetHours", StringComparison.Ordinal)));
+        Assert.Equal(said.Length > 0, _env.Log.Errors.Any(e => e.Contains("TestOffsetHours", StringComparison.Ordinal)));
+        // One the clock cannot hold is refused naming its file, and the game's dates and timers go on.
+        if (said == "超出") Assert.Contains(_env.Log.Errors, e => e.Contains(said, StringComparison.Ordinal) && e.Contains(file, StringComparison.Ordinal));
+        TimeManager.Instance.LoadTimers();
+        Assert.True(TimeManager.Instance.GetTimeSpanToZero() > TimeSpan.Zero);
+        data.SaveAllMarkedNow();
+        Assert.False(SaveWriteStatus.IsFailing);
     }
 
     [Theory]

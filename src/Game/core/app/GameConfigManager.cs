@@ -43,29 +43,24 @@ public sealed class GameConfigManager : ManagerBase<GameConfigManager>
     /// <summary>The loaded settings; null before <see cref="Init"/> has completed.</summary>
     public static GameGlobalConfig? GameGlobalConfig => _override ?? _gameGlobalConfig;
 
-    /// <summary>Why the settings file could not be used, or null; the declared defaults stand in for it then.</summary>
+    /// <summary>Why the settings file could not be used, or null; the start stops then, as for a table.</summary>
     public string? LoadError { get; private set; }
 
     public override async Task Init()
     {
         var asset = await AssetsManager.Instance.LoadAssetAsync<TextAsset>(GameGlobalConfigPath);
+        if (asset is null) throw Fail("the file could not be loaded");
         GameGlobalConfig config;
-        if (asset is null)
+        try
         {
-            config = Fail("the file could not be loaded");
+            config = await StartupPrefetch.TakeAsync<GameGlobalConfig>(PrefetchKey, asset.text) ?? GameGlobalConfig.FromJson(asset.text);
         }
-        else
+        catch (Newtonsoft.Json.JsonException e)
         {
-            try
-            {
-                config = await StartupPrefetch.TakeAsync<GameGlobalConfig>(PrefetchKey, asset.text) ?? GameGlobalConfig.FromJson(asset.text);
-            }
-            catch (Newtonsoft.Json.JsonException e)
-            {
-                config = Fail(e.Message);
-            }
+            throw Fail(e.Message);
         }
         foreach (var problem in config.Validate()) DebugExtend.LogError($"{GameGlobalConfigPath}: {problem}");
+        LoadError = null;
         _gameGlobalConfig = config;
         Apply(config);
     }
@@ -76,12 +71,12 @@ public sealed class GameConfigManager : ManagerBase<GameConfigManager>
     public static void Prefetch() =>
         StartupPrefetch.Start(PrefetchKey, () => Game.Data.Config.GlobalInfo.ReadContentText(GameGlobalConfigPath), GameGlobalConfig.FromJson);
 
-    private GameGlobalConfig Fail(string reason)
+    // The declared defaults are no stand-in: the tree, the calendar and the rules would run on other values unseen.
+    private InvalidDataException Fail(string reason)
     {
-        // The game can run on the declared defaults; the error stays visible in the log and on the manager.
         LoadError = $"{GameGlobalConfigPath}: {reason}";
         DebugExtend.LogError(LoadError);
-        return new GameGlobalConfig();
+        return new InvalidDataException(LoadError);
     }
 
     private static void Apply(GameGlobalConfig config)

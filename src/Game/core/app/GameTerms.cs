@@ -11,30 +11,44 @@ public static class GameTerms
     public const string TermsFolder = "terms";
     public const string TermsPattern = "*.terms.json";
 
+    /// <summary>
+    /// Why a term file did not load (its file under the content folder and why), or null when every one did. The
+    /// start stops on it as on a table: a screen of raw keys is no game.
+    /// </summary>
+    public static string? LoadError { get; private set; }
+
     /// <summary>Loads every term table (in name order, a later file replacing translations of the same key) and wires the lookup.</summary>
     public static void Load()
     {
         var store = TermStore.Instance;
         var dir = Path.Combine(Application.contentPath, TermsFolder);
+        string? error = null;
         if (Directory.Exists(dir))
         {
             foreach (var file in Directory.GetFiles(dir, TermsPattern).OrderBy(f => f, StringComparer.Ordinal))
             {
+                var name = TermsFolder + "/" + Path.GetFileName(file);
                 try
                 {
-                    if (!store.LoadJson(File.ReadAllText(file), Path.GetFileName(file)))
+                    if (!store.LoadJson(File.ReadAllText(file), Path.GetFileName(file), out var problem))
+                    {
                         DebugExtend.LogError($"GameTerms: {file} was not loaded");
+                        error ??= name + ": " + (problem ?? "not loaded");
+                    }
                 }
-                catch (IOException e)
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     DebugExtend.LogError($"GameTerms: {file} could not be read: {e.Message}");
+                    error ??= name + ": " + e.Message;
                 }
             }
         }
         else
         {
             DebugExtend.LogError($"GameTerms: no term folder {dir}");
+            error = TermsFolder + ": the folder is missing";
         }
+        LoadError = error;
         StringTool.TermLookup = static key => TermStore.Instance.TryGetTranslation(key, out var text) ? text : null;
         // Table texts and number units follow the store's current language, also after a switch.
         ConfigTerms.Lookup = StringTool.TermLookup;

@@ -59,7 +59,7 @@ public sealed class AssetsManager : ManagerBase<AssetsManager>
     {
         LoadRequests++;
         var info = await AcquireEntryAsync<T>(assetPath);
-        if (info is null) return null;
+        if (info is null) return MissingImage<T>(assetPath);
         var asset = Cast<T>(info);
         if (asset is null)
         {
@@ -69,6 +69,13 @@ public sealed class AssetsManager : ManagerBase<AssetsManager>
         info.HeldByGroup = true;
         return asset;
     }
+
+    /// <summary>
+    /// A listed image whose file is missing or does not decode (logged with its address by the load) is drawn as the
+    /// marked stand-in, so the gap shows; anything else that fails gives nothing.
+    /// </summary>
+    private T? MissingImage<T>(string assetPath) where T : class =>
+        typeof(T) == typeof(Sprite) && TryGetListed<T>(assetPath, out _) ? (T)(object)Sprite.Missing : null;
 
     /// <summary>
     /// Takes one reference of its own on the asset at an address; null (logged) on the same failures as

@@ -15,4 +15,6 @@ public sealed class DefaultPlayerPrefs : ICustomPlayerPrefs
     public void DeleteKey(string key) => Preferences.DeleteKey(key);
     public void DeleteAll() => Preferences.DeleteAll();
     public bool Save() => Preferences.Save();
+    public bool IsDirty => Preferences.IsDirty;
+    public string? UnreadableReason => Preferences.UnreadableReason;
 }

@@ -15,4 +15,10 @@ public interface ICustomPlayerPrefs
 
     /// <summary>Writes pending changes to disk; false when the write failed.</summary>
     bool Save();
+
+    /// <summary>True when there are changes not yet on disk.</summary>
+    bool IsDirty => false;
+
+    /// <summary>Why the stored preferences are there but could not be read (nothing is written over them), or null.</summary>
+    string? UnreadableReason => null;
 }

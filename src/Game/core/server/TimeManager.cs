@@ -28,6 +28,9 @@ public sealed partial class TimeManager : ManagerBase<TimeManager>
     public const float FetchAnswerSeconds = 3f;
     public const int ZoneHours = 8;
 
+    /// <summary>The largest debug offset read at start, either way: ten years of hours.</summary>
+    public const int MaxOffsetHours = 10 * 366 * 24;
+
     private DateTime _networkTime;
     private bool _isFetchingNetworkTime;
     private int _fetchGeneration;
@@ -57,6 +60,13 @@ public sealed partial class TimeManager : ManagerBase<TimeManager>
         {
             _offsetHours = 0;
             DebugExtend.LogError("TestOffsetHours 不是整数, 已忽略: '" + text + "'");
+        }
+        else if (Math.Abs((long)_offsetHours) > MaxOffsetHours)
+        {
+            // Every date the game reads would be out of what a date can hold, or nonsense for a family's timers.
+            DebugExtend.LogError("时间偏移 " + _offsetHours.ToString(CultureInfo.InvariantCulture) + " 小时超出 ±"
+                                 + MaxOffsetHours.ToString(CultureInfo.InvariantCulture) + " 小时 (十年), 已忽略: " + SDKManager.GetFilePath(StrConstants.DataKeys.TestOffsetHours));
+            _offsetHours = 0;
         }
         FetchNetworkTime();
         Tick().Forget("network time tick");

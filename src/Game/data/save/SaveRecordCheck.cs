@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Game.Data.Config;
@@ -75,16 +74,12 @@ public static class SaveRecordCheck
 
         public void Range(string what, Action fix) => Add(new Finding(what, fix));
 
-        /// <summary>Entries of a list that are null: of the wrong kind.</summary>
-        public void NoNulls(IList? list, string name)
+        /// <summary>A whole number below its least value (a count below 0, a generation below 1): raised to it.</summary>
+        public void AtLeast(string name, int value, int least, Action<int> set)
         {
-            if (list is null) return;
-            foreach (var item in list)
-            {
-                if (item is not null) continue;
-                Kind(name + " 含空项");
-                return;
-            }
+            if (value >= least) return;
+            Range(name + " " + value.ToString(CultureInfo.InvariantCulture) + " 小于 " + least.ToString(CultureInfo.InvariantCulture) + ", 改为 "
+                  + least.ToString(CultureInfo.InvariantCulture), () => set(least));
         }
 
         /// <summary>Entries of a list without their id: dropped when put in range.</summary>
@@ -107,13 +102,14 @@ public static class SaveRecordCheck
     private static Findings Find(object record, Context context)
     {
         var findings = new Findings();
+        // Before the checks of the entries, which read them.
+        SaveListNulls.Find(record, (where, list, slot) => findings.Range(where + (slot is null ? " 含空项, 已移除" : " 含空项, 已清空"), () => SaveListNulls.Drop(list, slot)));
         switch (record)
         {
             case UserAccountData a: Account(a, context, findings); break;
             case UserGameProgressData p: Progress(p, findings); break;
             case UserCoreAssetData c: Core(c, findings); break;
             case UserMetaProgressData m: Meta(m, context, findings); break;
-            case UserPrefData p: findings.NoNulls(p.userUsedAvatarIdList, "userUsedAvatarIdList"); break;
         }
         return findings;
     }
@@ -138,10 +134,12 @@ public static class SaveRecordCheck
             return;
         }
         if (!IsGameDate(f.gameDate)) findings.Kind("gameDate '" + f.gameDate + "' 不是 日.月.年");
-        if (f.generation < 1) findings.Kind("generation 小于 1");
-        if (f.playSeconds < 0 || f.travelCount < 0 || f.watchAddLingQiAdCount < 0) findings.Kind("计数为负");
-        if (f.familyActivityStartYear < 0 || f.quickBreakthroughMaxLv < 0) findings.Kind("等级或年份为负");
-        findings.NoNulls(f.selectedRuleIdList, "selectedRuleIdList");
+        findings.AtLeast("generation", f.generation, 1, v => f.generation = v);
+        findings.AtLeast("playSeconds", f.playSeconds, 0, v => f.playSeconds = v);
+        findings.AtLeast("travelCount", f.travelCount, 0, v => f.travelCount = v);
+        findings.AtLeast("watchAddLingQiAdCount", f.watchAddLingQiAdCount, 0, v => f.watchAddLingQiAdCount = v);
+        findings.AtLeast("familyActivityStartYear", f.familyActivityStartYear, 0, v => f.familyActivityStartYear = v);
+        findings.AtLeast("quickBreakthroughMaxLv", f.quickBreakthroughMaxLv, 0, v => f.quickBreakthroughMaxLv = v);
     }
 
     private static void Core(UserCoreAssetData c, Findings findings)
@@ -151,16 +149,11 @@ public static class SaveRecordCheck
             if (list is null) continue;
             foreach (var role in list)
             {
-                if (role is null)
-                {
-                    findings.Kind("角色列表含空项");
-                    continue;
-                }
-                if (role.attributes is null || role.attributes.Any(kv => kv is null || string.IsNullOrEmpty(kv.id))) findings.Kind("角色 " + role.id + " 的属性缺失");
+                if (role is null) continue;
+                if (role.attributes is null || role.attributes.Any(kv => kv is not null && string.IsNullOrEmpty(kv.id))) findings.Kind("角色 " + role.id + " 的属性缺失");
             }
         }
         RoleIds(c.userRoleDataList, findings);
-        findings.NoNulls(c.userAssetDataList, "userAssetDataList");
         findings.Ids(c.userAssetDataList, a => a.infoId, "资产列表");
         foreach (var asset in c.userAssetDataList ?? new List<UserAssetData>())
         {
@@ -169,11 +162,8 @@ public static class SaveRecordCheck
                 findings.Kind("资产 " + asset.infoId + " 的数量 '" + count + "' 不是整数");
             else if (amount.Sign < 0) findings.Range("资产 " + asset.infoId + " 的数量 " + count + " 为负, 改为 0", () => asset.count = "0");
         }
-        findings.NoNulls(c.userTaskDataList, "userTaskDataList");
         findings.Ids(c.userTaskDataList, t => t.id, "userTaskDataList");
-        findings.NoNulls(c.userEquipDataList, "userEquipDataList");
         findings.Ids(c.userEquipDataList, e => e.infoId, "userEquipDataList");
-        findings.NoNulls(c.archiveTaskIdList, "archiveTaskIdList");
     }
 
     private static readonly string[] RoleLinks =
@@ -218,11 +208,8 @@ public static class SaveRecordCheck
 
     private static void Meta(UserMetaProgressData m, Context context, Findings findings)
     {
-        findings.NoNulls(m.usableTacticalDataList, "usableTacticalDataList");
         findings.Ids(m.usableTacticalDataList, t => t.id, "usableTacticalDataList");
-        findings.NoNulls(m.userTutorialDataList, "userTutorialDataList");
         Tutorials(m.userTutorialDataList, context.Tables, findings);
-        findings.NoNulls(m.userTimeDataList, "userTimeDataList");
         findings.Ids(m.userTimeDataList, t => t.key, "userTimeDataList");
         Cave(m.userDongFuData, context.Tables, findings);
         World(m, context.Tables, findings);

@@ -103,10 +103,11 @@ public partial class UserData
         var hasFamily = CoreAssetStorage.Value?.userRoleDataList is { Count: > 0 }
                         || !string.IsNullOrWhiteSpace(GameProgressStorage.Value?.userFamilyData?.familyName);
         var damage = new Damage();
+        var lostBesideFamily = hasFamily && loaded.Any(r => r.State.Kind == RecordLoadKind.Missing) && !IsFamilyAtItsFirstWrite();
         foreach (var record in loaded)
         {
             // A record missing beside a family is replaced by a default as surely as a damaged one.
-            if (record.State.WasDamaged || (hasFamily && record.State.Kind == RecordLoadKind.Missing)) damage.Records.Add(record);
+            if (record.State.WasDamaged || (lostBesideFamily && record.State.Kind == RecordLoadKind.Missing)) damage.Records.Add(record);
         }
         if (!damage.Any) return damage;
 
@@ -128,6 +129,28 @@ public partial class UserData
             damage.Notice.Add(new TermText(RecordLineKey, new TermText(NameOf(record.Key)), new TermText(outcome)));
         }
         return damage;
+    }
+
+    /// <summary>
+    /// True when the family was founded by the last run and written only once: no earlier copy of the progress record
+    /// holds it. A record missing beside it was never written (the run ended within the family's first save), which
+    /// is no damage; beside an older family a missing record was lost.
+    /// </summary>
+    private bool IsFamilyAtItsFirstWrite()
+    {
+        if (GameProgressStorage.LoadState.Kind != RecordLoadKind.Good || string.IsNullOrWhiteSpace(GameProgressStorage.Value?.userFamilyData?.familyName))
+            return false;
+        if (UserDataCloudStorage.Backend is not ILocalSaveCopies copies) return false;
+        foreach (var suffix in LocalTextFiles.BackupSuffixes)
+        {
+            var text = copies.ReadBackup(UserGameProgressDataKey, suffix);
+            if (string.IsNullOrWhiteSpace(text)) continue;
+            // A copy that does not read says nothing of when the family was founded: it may have held it.
+            if (!SaveRecordCodec.TryDecodeInRange<UserGameProgressData>(text, SaveRecordCheck.Context.Current(), out var earlier, out _)) return false;
+            if (!string.IsNullOrWhiteSpace(earlier?.userFamilyData?.familyName)) return false;
+        }
+        DebugExtend.Log("家族刚建立, 尚未写入的存档不算损坏");
+        return true;
     }
 
     /// <summary>Rebuilds from what remains what the lost records held, and tells the player.</summary>

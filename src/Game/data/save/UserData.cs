@@ -228,7 +228,12 @@ public partial class UserData
         {
             _atOnce = null;
             var all = atOnce == DataType.All;
-            if (all || atOnce == DataType.UserPrefData) Flush(_userPrefDataStorage, "preferences");
+            if (all || atOnce == DataType.UserPrefData)
+            {
+                Flush(_userPrefDataStorage, "preferences");
+                // On disk before the records queued after it: a new family's first save never leaves them without it.
+                if (MiniGameSolution.PlayerPrefs.IsDirty) SavePreferences();
+            }
             if (all || atOnce == DataType.UserAccountData) Flush(_userAccountDataStorage, "account");
             if (all || atOnce == DataType.UserGameProgressData) Flush(_userGameProgressDataStorage, "game progress");
             if (all || atOnce == DataType.UserMetaProgressData) Flush(_userMetaProgressDataStorage, "meta progress");
@@ -280,6 +285,11 @@ public partial class UserData
         Flush(_userGameProgressDataStorage, "game progress", inline: true);
         Flush(_userMetaProgressDataStorage, "meta progress", inline: true);
         Flush(_userCoreAssetDataStorage, "core assets", inline: true);
+        SavePreferences();
+    }
+
+    private static void SavePreferences()
+    {
         if (!MiniGameSolution.PlayerPrefs.Save())
         {
             DebugExtend.LogError("偏好设置写入失败, 下次保存重试");

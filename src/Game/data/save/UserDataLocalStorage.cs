@@ -36,7 +36,14 @@ public sealed class UserDataLocalStorage<T> : IUserDataStorage<T> where T : User
         var prefs = MiniGameSolution.PlayerPrefs;
         var text = prefs.GetString(key, string.Empty);
         string problem;
-        if (string.IsNullOrWhiteSpace(text) && !prefs.HasKey(key))
+        if (prefs.UnreadableReason is { } unreadable)
+        {
+            // The store's defaults are no record of the player's: the start stops rather than write over the file.
+            _value = null;
+            _loadState = new RecordLoadState(RecordLoadKind.Unreadable, unreadable);
+            DebugExtend.LogError("存档" + key + "无法读取 (" + unreadable + "): 本次运行不写入存档目录");
+        }
+        else if (string.IsNullOrWhiteSpace(text) && !prefs.HasKey(key))
         {
             _value = null;
             _loadState = new RecordLoadState(RecordLoadKind.Missing);

@@ -47,6 +47,8 @@ public static class LocalTextFiles
     public static string Read(string path)
     {
         ReadStarting?.Invoke(path);
+        // A folder in the file's place is not a missing file: its previous copy must not be read and then written over.
+        if (Directory.Exists(path)) throw new IOException("Is a directory");
         if (File.Exists(path)) return File.ReadAllText(path, Utf8);
         foreach (var suffix in BackupSuffixes)
         {
