@@ -53,6 +53,7 @@ public static class Program
         LittleWorldRankBench.Run();
         LittleWorldScreensBench.Run();
         LittleWorldActionScreenBench.Run();
+        VisitMemoryBench.Run();
         if (Matches("template"))
         {
             TemplateBench.Run();

@@ -28,7 +28,14 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     private readonly BasicEffect _effect;
     private readonly XnaTexture _white;
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    private readonly List<EngineTexture> _uploaded = new();
+    /// <summary>
+    /// Every GPU copy made, with its engine texture held weakly: holding it (and its pixels) here kept every texture
+    /// ever drawn alive. A copy whose texture the store released goes at once; one whose texture was made in code
+    /// and dropped (a grey copy) goes at the next sweep.
+    /// </summary>
+    private readonly List<(WeakReference<EngineTexture> Owner, GpuTexture Gpu)> _uploaded = new();
+    private const int SweepEvery = 300;
+    private int _rendersSinceSweep;
     private readonly HashSet<int> _reportedMissing = new();
     private readonly HashSet<string> _reportedOversized = new(StringComparer.Ordinal);
     /// <summary>Runs whose glyphs do not fit the atlas: not laid out again (it fails the same, at great cost, every frame).</summary>
@@ -88,6 +95,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
 
     public MonoGameRenderer(GraphicsDevice device, FontSystemCache fonts)
     {
+        Assets.Unloaded += OnAssetUnloaded;
         _device = device;
         _fonts = fonts;
         _effect = new BasicEffect(device)
@@ -121,7 +129,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     /// </summary>
     internal bool MoveLaidOutRuns { get; set; } = true;
 
-    /// <summary>Number of GPU textures currently held for engine textures.</summary>
+    /// <summary>Number of GPU textures currently held for engine textures (a dropped texture's until the next sweep).</summary>
     public int UploadedTextureCount => _uploaded.Count;
 
     /// <summary>
@@ -133,6 +141,7 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     /// </summary>
     public void Render(DrawList list, Rectangle viewport, DrawDamage? damage = null)
     {
+        if (++_rendersSinceSweep >= SweepEvery) SweepDropped();
         _viewport = viewport;
         _screenW = list.ScreenSize.X > 0 ? list.ScreenSize.X : viewport.Width;
         _screenH = list.ScreenSize.Y > 0 ? list.ScreenSize.Y : viewport.Height;
@@ -256,12 +265,40 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     /// <summary>Releases the GPU copy of a texture that will not be drawn again (or until it is drawn again).</summary>
     public void Forget(EngineTexture texture)
     {
-        if (texture.NativeHandle is GpuTexture gpu)
+        if (texture.NativeHandle is not GpuTexture gpu) return;
+        gpu.Texture.Dispose();
+        texture.NativeHandle = null;
+        var at = _uploaded.FindIndex(e => ReferenceEquals(e.Gpu, gpu));
+        if (at >= 0) _uploaded.RemoveAt(at);
+    }
+
+    /// <summary>
+    /// The store released an asset: its texture's GPU copy goes. Drawn again (something kept it), it is uploaded
+    /// again from its pixels, so nothing still shown is lost.
+    /// </summary>
+    private void OnAssetUnloaded(string address, object asset)
+    {
+        switch (asset)
         {
-            gpu.Texture.Dispose();
-            texture.NativeHandle = null;
-            _uploaded.Remove(texture);
+            case EngineTexture texture:
+                Forget(texture);
+                break;
+            case Sprite sprite:
+                Forget(sprite.texture);
+                break;
         }
+    }
+
+    /// <summary>Frees the GPU copies of textures nothing references any more.</summary>
+    internal void SweepDropped()
+    {
+        _rendersSinceSweep = 0;
+        _uploaded.RemoveAll(static e =>
+        {
+            if (e.Owner.TryGetTarget(out _)) return false;
+            e.Gpu.Texture.Dispose();
+            return true;
+        });
     }
 
     /// <summary>Glyph quads from the text rasteriser, already positioned and rotated.</summary>
@@ -543,8 +580,9 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
         }
         var gpuTexture = new XnaTexture(_device, texture.width, texture.height, false, SurfaceFormat.Color);
         gpuTexture.SetData(Premultiply(texture.Pixels, out var isOpaque), 0, texture.Pixels.Length);
-        texture.NativeHandle = new GpuTexture(gpuTexture, texture.Version) { Opaque = isOpaque };
-        _uploaded.Add(texture);
+        var gpu = new GpuTexture(gpuTexture, texture.Version) { Opaque = isOpaque };
+        texture.NativeHandle = gpu;
+        _uploaded.Add((new WeakReference<EngineTexture>(texture), gpu));
         return gpuTexture;
     }
 
@@ -741,10 +779,11 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _uploaded)
+        Assets.Unloaded -= OnAssetUnloaded;
+        foreach (var (owner, gpu) in _uploaded)
         {
-            if (t.NativeHandle is GpuTexture gpu) gpu.Texture.Dispose();
-            t.NativeHandle = null;
+            gpu.Texture.Dispose();
+            if (owner.TryGetTarget(out var t) && ReferenceEquals(t.NativeHandle, gpu)) t.NativeHandle = null;
         }
         _uploaded.Clear();
         _laidOut.Clear();

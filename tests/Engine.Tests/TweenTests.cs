@@ -418,14 +418,22 @@ public sealed class TweenTests : IDisposable
 
     // ---- object tweens ----
 
-    [Fact]
-    public void Tween_of_a_destroyed_object_is_killed_quietly()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tween_of_a_destroyed_object_is_killed_quietly(bool paused)
     {
         var go = new GameObject("mover");
-        var move = go.transform.DOMove(new Vector3(10, 0, 0), 1f);
+        var move = go.transform.DOMove(new Vector3(10, 0, 0), 1f).SetLoops(-1);
         var other = new GameObject("other");
         var linked = Tweens.To(() => _x, v => _x = v, 1f, 1f).SetLink(other);
         Steps(2);
+        // A paused endless tween, as a pooled object's spin left paused, is killed as well.
+        if (paused)
+        {
+            move.Pause();
+            linked.Pause();
+        }
         EngineObject.Destroy(go);
         EngineObject.Destroy(other);
         Steps(2);

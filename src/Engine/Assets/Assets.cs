@@ -32,8 +32,8 @@ public static class Assets
 
     /// <summary>
     /// Raised with the address and the asset when its last reference is released (and for every cached asset on
-    /// <see cref="EngineLoop.Reset"/>). The desktop backend disposes the <c>NativeHandle</c> of textures (a sprite's
-    /// texture too), fonts and clips here. A template's own assets follow it with their own events.
+    /// <see cref="EngineLoop.Reset"/>). The desktop renderer frees the GPU copy of textures (a sprite's texture too)
+    /// here, and with it its hold on their pixels. A template's own assets follow it with their own events.
     /// </summary>
     public static event Action<string, object>? Unloaded;
 
@@ -89,6 +89,9 @@ public static class Assets
 
     /// <summary>References currently held on an address (0 when it is not loaded).</summary>
     public static int ReferenceCount(string address) => Cache.TryGetValue(address, out var e) ? e.RefCount : 0;
+
+    /// <summary>Assets in the store whose object is a <typeparamref name="T"/> (diagnostics: what a closed screen left loaded).</summary>
+    public static int LoadedCount<T>() where T : class => Cache.Values.Count(e => e.Asset is T);
 
     /// <summary>True when a loader is registered for the type.</summary>
     internal static bool HasLoader(Type type) => Loaders.ContainsKey(type);

@@ -236,12 +236,14 @@ public abstract class Tween
     /// <summary>One frame of the manager: waits the delay, then moves by <paramref name="dt"/> in the playing direction.</summary>
     internal void ManagerUpdate(float dt)
     {
-        if (!_active || !_playing) return;
+        if (!_active) return;
+        // A paused tween is killed too: kept, it held its destroyed target (and what that showed) for good.
         if (TargetGone)
         {
             Kill();
             return;
         }
+        if (!_playing) return;
         if (!IsBackwards && _delayElapsed < Delay)
         {
             _delayElapsed += dt;

@@ -225,26 +225,44 @@ public sealed class PollingResultTests : WorldClientFixture
         Assert.Single(Log.Errors);
     }
 
+    public static TheoryData<string, string, bool> LaterFailures => new()
+    {
+        { "a later notice fails while it is applied", "a family goes off line", false },
+        { "a later notice does not read", "a family goes off line", true },
+        { "a later notice fails while it is applied", "a rival deports another", false },
+        { "a later notice does not read", "a rival deports another", true },
+    };
+
     [Theory]
-    [InlineData("a later notice fails while it is applied", false)]
-    [InlineData("a later notice does not read", true)]
-    public void A_poll_whose_later_notice_fails_applies_none_of_it_and_the_save_keeps_the_world_as_it_was(string what, bool unreadable)
+    [MemberData(nameof(LaterFailures))]
+    public void A_poll_whose_later_notice_fails_applies_none_of_it_and_the_save_keeps_the_world_as_it_was(string what, string first, bool unreadable)
     {
         BootWithWorld(w => w.Vein("V3", "F2"));
+        what += " after " + first;
         var f1 = Family("F1").Data;
         // The server adds the formation of a vein it awards to the family before it answers.
         var given = new TacticalData { id = WorldFixture.Formation3, currLevel = "1", roleIds = new List<string?> { "F1-new" }, userType = "", userBuildId = "" };
         f1.usableTacticalDataList!.Add(given);
         var formations = f1.usableTacticalDataList.Count;
-        var saved = LittleWorldJson.Serialize(Snapshot.Data);
+        var saved = LittleWorldJson.Serialize(Snapshot.Data.familyList);
+        f1.usableTacticalDataList.Remove(given);
+        var takenBack = LittleWorldJson.Serialize(Snapshot.Data.familyList);
+        f1.usableTacticalDataList.Add(given);
         var taken = new ChangeLingMaiOwner
         {
             occupyState = 2, lingMaiId = "V3", familyUid = "F1", otherFamilyUid = "F2",
+            warReportData = new WarReportData { id = "R-vein", type = "4005" },
             lingMaiAttrsList = new List<LittleWorldSetLingMaiAttr> { new() { lingMaiId = "V3", attrs = new Dictionary<string, string> { [LittleWorld.Uid] = "F1", [LittleWorld.DefendTacticalId] = given.id! } } },
             familyAttrList = new List<SetFamilyAttr> { new() { familyUid = "F1", attrs = new Dictionary<string, string> { [LittleWorld.Tactical] = LittleWorldJson.Serialize(given), [LittleWorld.Role] = "[{not roles" } } },
         };
         var answer = new LittleWorldSevrePollingFunData();
-        answer.pollingFunDataList!.Add(new() { key = Polling.OtherFamilyOnLine, value = LittleWorldJson.Serialize(new OtherChangeOnLine { isOnLine = false, onLineFamilyUid = "F1", warReportData = new WarReportData { id = "R-off", type = "4008" } }) });
+        answer.pollingFunDataList!.Add(first == "a family goes off line"
+            ? new() { key = Polling.OtherFamilyOnLine, value = LittleWorldJson.Serialize(new OtherChangeOnLine { isOnLine = false, onLineFamilyUid = "F1", warReportData = new WarReportData { id = "R-off", type = "4008" } }) }
+            : new() { key = Polling.OtherFamilyGotDeportation, value = LittleWorldJson.Serialize(new LittleWorldFamilyDeportationFunData
+            {
+                familyUid = "F1", otherFamilyUid = "F2",
+                lingMaiAttrsList = new List<LittleWorldSetLingMaiAttr> { new() { lingMaiId = "V3", attrs = new Dictionary<string, string> { [LittleWorld.Uid] = "F1" } } },
+            }) });
         answer.pollingFunDataList.Add(new() { key = Polling.ChangeEmptyLingMaiOwner, value = unreadable ? "{\"occupyState\": [" : LittleWorldJson.Serialize(taken) });
         Server.SetHandler(Servers.LittleWorldSevrePollingFun, _ => Task.FromResult(LittleWorldJson.Serialize(answer)));
         LittleWorldManager.Instance.GetTheLittleWorldDataSend();
@@ -252,18 +270,17 @@ public sealed class PollingResultTests : WorldClientFixture
         PollingRunner.Settle();
 
         Assert.True(Family("F1").Data.isOnLine, what);
-        Assert.DoesNotContain(Family(Me).Data.warReportDataList ?? new List<WarReportData>(), r => r.id == "R-off");
+        Assert.Equal(new[] { Me, "F1", "F2" }, Snapshot.Data.familyList!.Select(f => f.uid));
+        Assert.DoesNotContain(Family(Me).Data.warReportDataList ?? new List<WarReportData>(), r => r.id is "R-off" or "R-vein");
         Assert.Equal("F2", Snapshot.Data.lingMaiList!.Single(v => v.id == "V3").uid);
         Assert.Equal("0", Family("F1").Data.prestige);
         Assert.Equal(formations - (unreadable ? 0 : 1), Family("F1").Data.usableTacticalDataList!.Count);
-        // What the save holds after a quit is the world as it was.
+        // What the save holds after a quit is every family as it was (less the formation the failed pass gave),
+        // in its place.
         RestartOnSameData();
         var kept = DataManager.Instance.UserData!.TheLittleWorldData!;
-        var f1Kept = kept.familyList!.Single(f => f.uid == "F1");
-        Assert.True(f1Kept.isOnLine);
         Assert.Equal("F2", kept.lingMaiList!.Single(v => v.id == "V3").uid);
-        Assert.Equal(formations - (unreadable ? 0 : 1), f1Kept.usableTacticalDataList!.Count);
-        if (unreadable) Assert.Equal(saved, LittleWorldJson.Serialize(kept));
+        Assert.Equal(unreadable ? saved : takenBack, LittleWorldJson.Serialize(kept.familyList));
         Assert.Single(Log.Errors.Distinct());
     }
 }

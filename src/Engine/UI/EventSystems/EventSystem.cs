@@ -144,6 +144,9 @@ public class EventSystem : Component
     private void Process()
     {
         if (!ReferenceEquals(current, this)) return;
+        // A destroyed selection or press is never used again; holding it kept its whole closed screen alive.
+        if (_selected != null && !_selected.IsAlive()) _selected = null;
+        if (_pointer != null && !Input.GetMouseButton(0) && !Input.GetMouseButtonDown(0) && !Input.GetMouseButtonUp(0)) _pointer.DropDestroyed();
         Selectable.RefreshAllStates();
         ProcessPointer();
     }

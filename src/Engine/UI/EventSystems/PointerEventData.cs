@@ -86,6 +86,26 @@ public class PointerEventData : BaseEventData
     /// <summary>Camera of the canvas hit by the press.</summary>
     public Rendering.Camera? pressEventCamera => pointerPressRaycast.module?.eventCamera;
 
+    /// <summary>
+    /// Lets go of destroyed objects (the press, hover and hits of a closed screen) while no press is under way, so
+    /// a closed screen is not kept alive by the last tap on it.
+    /// </summary>
+    internal void DropDestroyed()
+    {
+        if (!_pointerPress.IsAlive()) _pointerPress = null;
+        if (!lastPress.IsAlive()) lastPress = null;
+        if (!rawPointerPress.IsAlive()) rawPointerPress = null;
+        if (!pointerDrag.IsAlive()) pointerDrag = null;
+        if (!pointerEnter.IsAlive()) pointerEnter = null;
+        for (var i = hovered.Count - 1; i >= 0; i--)
+            if (!hovered[i].IsAlive()) hovered.RemoveAt(i);
+        if (IsStale(pointerCurrentRaycast)) pointerCurrentRaycast = default;
+        if (IsStale(pointerPressRaycast)) pointerPressRaycast = default;
+    }
+
+    private static bool IsStale(in RaycastResult r) =>
+        (r.gameObject is not null && !r.gameObject.IsAlive()) || (r.module is not null && !r.module.IsAlive());
+
     /// <summary>True when the pointer moved this frame.</summary>
     public bool IsPointerMoving() => delta.LengthSquared() > 0f;
 

@@ -37,7 +37,8 @@ public sealed partial class LittleWorldManager
     /// <summary>
     /// Applies a poll's notices in order, all or none: every notice is read before any is applied, and a notice
     /// that fails while it is applied puts the world back as it was before the answer (the formations the server
-    /// gave for this pass taken back too), so a half-applied answer is never kept or saved. A deportation of the
+    /// gave for this pass taken back too), so a half-applied answer is never kept or saved. Only what the notices
+    /// can change is kept for that beforehand, and nothing for an answer that changes nothing. A deportation of the
     /// player's family ends the answer (its new world replaces everything after it); a season's end installs its
     /// world in the background once the rest is in. The controllers refresh after.
     /// </summary>
@@ -45,7 +46,7 @@ public sealed partial class LittleWorldManager
     {
         if (answer == null) return;
         if (!TryReadNotices(answer, out var notices)) return;
-        var before = _worldDataTemp is { } world ? LittleWorldJson.Serialize(world.Data) : null;
+        var before = _worldDataTemp is { } world ? LittleWorldPollingBackup.Take(world.Data, notices) : null;
         var seasons = new List<LittleWorldReceiveUserAssetsData?>();
         try
         {
@@ -122,9 +123,9 @@ public sealed partial class LittleWorldManager
     /// Installs the world as it was before a failed answer. The server added the formations of this pass to their
     /// families before it answered; they are taken out again, as their roles never came.
     /// </summary>
-    private async Task TakeBack(string before, List<(string Key, object? Record)> notices)
+    private async Task TakeBack(LittleWorldPollingBackup before, List<(string Key, object? Record)> notices)
     {
-        var world = LittleWorldJson.Deserialize<TheLittleWorldData>(before);
+        var world = _worldDataTemp is { } now ? before.Restore(now.Data) : null;
         if (world == null) return;
         foreach (var (_, record) in notices)
         {

@@ -66,7 +66,6 @@ public sealed class LittleWorldSceneCtrl
     {
         var generation = ++_rebuildGeneration;
         ClearBuild();
-        myFamilyEntity = null;
         if (LittleWorldManager.TheLittleWorldData == null)
         {
             EngineLog.Info(NoWorldLine);
@@ -158,6 +157,8 @@ public sealed class LittleWorldSceneCtrl
         foreach (var entity in _lingMaiEntitieList) Recycle(entity);
         _familyEntityList.Clear();
         _lingMaiEntitieList.Clear();
+        // The player's seat went back to its pool with the others; kept here it held the closed map's objects.
+        myFamilyEntity = null;
     }
 
     /// <summary>In-place refresh: seats of families still there and every vein redraw; a seat whose family left explodes and goes.</summary>
