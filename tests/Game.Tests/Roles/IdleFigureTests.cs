@@ -87,7 +87,7 @@ public sealed partial class IdleFigureTests : GameBootFixture
     }
 
     [Fact]
-    public void A_figure_in_the_camera_view_that_earns_nothing_floats_plus_0_also_under_the_header()
+    public void A_figure_in_the_camera_view_that_earns_nothing_floats_plus_0_and_says_its_line_also_under_the_header()
     {
         BootIntoCoreGame();
         FinishTutorials();
@@ -104,6 +104,15 @@ public sealed partial class IdleFigureTests : GameBootFixture
             texts = SalaryTexts();
         }
         Assert.Equal(new[] { 0 }, texts);
+        // Its line is said there too, when the count runs out.
+        RoleBubbleEntity? bubble = null;
+        for (var i = 0; i < 60 * 12 && bubble == null; i++)
+        {
+            head.transform.position = corner;
+            Frames(1);
+            bubble = EngineObject.FindObjectOfType<RoleBubbleEntity>() is { } shown && shown.gameObject.activeInHierarchy ? shown : null;
+        }
+        Assert.NotNull(bubble);
     }
 
     [Fact]
