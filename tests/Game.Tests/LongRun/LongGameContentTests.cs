@@ -14,7 +14,7 @@ namespace Game.Tests.LongRun;
 /// <summary>
 /// What the long game needs of the shipped content, over the booted game: realm walls past 渡劫 at the family-rule
 /// levels, a lifespan that ends in the old-age happening, single-combat activities a grown member can enter, and
-/// no childbirth in a full family.
+/// no childbirth drawn in a full family.
 /// </summary>
 public sealed class LongGameContentTests : GameBootFixture
 {
@@ -125,27 +125,23 @@ public sealed class LongGameContentTests : GameBootFixture
     }
 
     [Fact]
-    public void A_full_family_has_no_childbirth_and_a_family_with_room_has_one()
+    public void A_full_family_draws_no_childbirth_but_one_already_paid_for_brings_its_child()
     {
         BootIntoCoreGame();
         FinishTutorials();
         var head = Head();
-        var count = RoleManager.RoleCount;
         WhileFull(() =>
         {
             Assert.True(RoleAttrChildCtrl.IsFamilyFull());
             Regroup(head);
             Assert.Equal(0, RoleManager.RoleGroupsCtrl.GetRoleGroupNum("CanHaveChildren"));
+            // A childbirth happening drawn before the family filled up has taken its price: the child still comes.
             EventManager.Instance.Trigger(Events.Keys.ChildbirthCostA, head);
-            Frames(60);
-            Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.BearChildPanel, out _));
-            Assert.Null(DataManager.Instance.UserData!.PendingChildbirth);
-            Assert.Equal(count, RoleManager.RoleCount);
+            StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.BearChildPanel, out _), 120, "the newborn card shown");
+            var child = DataManager.Instance.UserData!.PendingChildbirth!.child!;
+            Assert.Contains(head.Id!, new[] { child.GetAttribute(Names.RoleIdFather), child.GetAttribute(Names.RoleIdMother) });
+            Assert.DoesNotContain(RoleManager.RoleStatCtrl.LivingRoles, r => r.GetAttribute(Names.Name) == child.GetAttribute(Names.Name));
         });
-        Assert.False(RoleAttrChildCtrl.IsFamilyFull());
-        EventManager.Instance.Trigger(Events.Keys.ChildbirthCostA, head);
-        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.BearChildPanel, out _), 120, "the newborn card shown");
-        Assert.DoesNotContain(RoleManager.RoleStatCtrl.LivingRoles, r => r.GetAttribute(Names.Name) == DataManager.Instance.UserData!.PendingChildbirth!.child!.GetAttribute(Names.Name));
     }
 
     [Fact]

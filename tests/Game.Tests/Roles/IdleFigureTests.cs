@@ -87,6 +87,35 @@ public sealed partial class IdleFigureTests : GameBootFixture
     }
 
     [Fact]
+    public void A_figure_in_the_camera_view_that_earns_nothing_floats_plus_0_and_says_its_line_also_under_the_header()
+    {
+        BootIntoCoreGame();
+        FinishTutorials();
+        var head = Figures.LivingRoleEntities.Single();
+        head.Role!.SetValue(RoleAttributesName.Salary, "0");
+        CameraManager.Instance.CalcOrthographicCamBounds();
+        // The top corner of the camera's view lies under the main screen's header, outside the tree's area.
+        var corner = new Vector3(CameraManager.MinX + 0.01f, CameraManager.MaxY - 0.01f, head.transform.position.Z);
+        var texts = new List<int>();
+        for (var i = 0; i < 90 && texts.Count == 0; i++)
+        {
+            head.transform.position = corner;
+            Frames(1);
+            texts = SalaryTexts();
+        }
+        Assert.Equal(new[] { 0 }, texts);
+        // Its line is said there too, when the count runs out.
+        RoleBubbleEntity? bubble = null;
+        for (var i = 0; i < 60 * 12 && bubble == null; i++)
+        {
+            head.transform.position = corner;
+            Frames(1);
+            bubble = EngineObject.FindObjectOfType<RoleBubbleEntity>() is { } shown && shown.gameObject.activeInHierarchy ? shown : null;
+        }
+        Assert.NotNull(bubble);
+    }
+
+    [Fact]
     public void While_the_spirit_energy_is_exhausted_nothing_is_paid_or_floated_but_the_bubble_count_runs_on()
     {
         BootIntoCoreGame();

@@ -1,3 +1,6 @@
+using Engine;
+using Game.Core;
+using Game.UI;
 using Game.Core.Tools;
 using Game.Cultivation;
 using Game.Data.Config;
@@ -95,15 +98,25 @@ public sealed class RoleRulesBootTests : GameBootFixture
     }
 
     [Fact]
-    public void A_negative_speed_gives_no_gain_and_an_unreadable_refill_time_becomes_the_next_midnight()
+    public void The_speed_has_no_bound_a_gain_of_0_floats_its_text_and_an_unreadable_refill_time_becomes_the_next_midnight()
     {
         BootIntoCoreGame();
+        FinishTutorials();
         var role = RoleManager.RoleStatCtrl.LivingRoles[0];
         var speed = IdleManager.Instance.IdleXiuLianSpeedCtrl!;
         speed.AddAllRolesSpeed(-5f);
-        Assert.Equal(0f, IdleXiuLianSpeedCtrl.GetXiuLianSpeed(role));
+        Assert.Equal(-4f, IdleXiuLianSpeedCtrl.GetXiuLianSpeed(role));
+        Assert.True(role.GetRoleXiuWeiValue() < 0);
+        // At speed 0 the year brings nothing, and the figure in view still floats its "+0".
+        speed.AddAllRolesSpeed(4f);
         Assert.Equal(0, role.GetRoleXiuWeiValue());
-        speed.AddAllRolesSpeed(5f);
+        var xiuWei = role.XiuWei();
+        EventManager.Instance.Trigger(Events.Keys.ANewYear, 2);
+        Frames(2);
+        Assert.Equal(xiuWei, role.XiuWei());
+        var word = SceneManager.GetActiveScene().GetRootGameObjects().Single(g => g.name == UITextEffectManager.WordCanvasName);
+        Assert.Contains(word.GetComponentsInChildren<UITextXiuWeiEffect>(false), e => e.TextText.text.EndsWith("+0", StringComparison.Ordinal));
+        speed.AddAllRolesSpeed(1f);
 
         var family = DataManager.Instance.UserData!.UserFamilyData!;
         family.nextAddLingQiTime = "not a time";

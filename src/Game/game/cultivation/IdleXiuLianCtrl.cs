@@ -146,7 +146,7 @@ public sealed class IdleXiuLianCtrl
             if (role.IsWaitRealmUpgrade) continue;
             var gain = role.GetRoleXiuWeiValue();
             role.ValueAdd(StrConstants.RoleAttributesName.XiuWei, new BigInteger(gain));
-            if (gain <= 0 || !RoleManager.RoleEntityCtrl.GetRoleEntity(role.Id, out var entity) || entity == null) continue;
+            if (!RoleManager.RoleEntityCtrl.GetRoleEntity(role.Id, out var entity) || entity == null) continue;
             var position = entity.transform.position;
             if (!CameraManager.IsInBounds(position.X, position.Y) || !UITextEffectManager.HasInstance) continue;
             UITextEffectManager.Instance.ShowTextXiuWeiEffect(string.Format(CultureInfo.InvariantCulture, XiuWeiTextFormat, gain), position, PositionType.WorldPosition);

@@ -14,7 +14,7 @@ public sealed class IdleXiuLianSpeedCtrl
     public static float GetXiuLianSpeed(RoleStatTemp role) =>
         IdleManager.HasInstance && IdleManager.Instance.IdleXiuLianSpeedCtrl is { } ctrl ? ctrl.GetSpeed(role) : 1f;
 
-    /// <summary>The shared speed plus the library's bonus and the boosts of the role's groups; never below 0 (a negative speed would take XiuWei away).</summary>
+    /// <summary>The shared speed plus the library's bonus and the boosts of the role's groups, unbounded either way.</summary>
     public float GetSpeed(RoleStatTemp role)
     {
         var speed = _xiuLianSpeed;
@@ -24,7 +24,7 @@ public sealed class IdleXiuLianSpeedCtrl
             foreach (var (groupId, value) in _groupXiuLianSpeedBoostDic)
                 if (RoleManager.RoleGroupsCtrl.IsContainRole(groupId, role)) speed += value;
         }
-        return MathF.Max(0f, speed);
+        return speed;
     }
 
     public void AddAllRolesSpeed(float value) => _xiuLianSpeed += value;

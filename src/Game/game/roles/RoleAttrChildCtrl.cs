@@ -83,12 +83,6 @@ public sealed class RoleAttrChildCtrl
     /// <summary>Counts the childbirth, makes the child and shows it on its card.</summary>
     public void Childbirth(RoleStatTemp parent, int level)
     {
-        // The childbirth happenings ask for room in the abode; one that was drawn before the family filled up brings no child.
-        if (IsFamilyFull())
-        {
-            DebugExtend.Log($"RoleAttrChildCtrl: the family is full ({RoleManager.RoleCount}/{DongFuManager.DongFuRoleLimit}); {parent.Name} has no child");
-            return;
-        }
         EventManager.Instance.TriggerEvent(StrConstants.Events.AddTaskProgress, StrConstants.TaskConditionType.HaveChild);
         ShowCard(CreateTempChild(parent, level), level);
     }

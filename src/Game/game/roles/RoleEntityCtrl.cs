@@ -182,21 +182,20 @@ public sealed class RoleEntityCtrl
     /// <summary>The one-second tick: salary for every living figure, texts for those in view, then the bubble step.</summary>
     public void AddLingShi()
     {
-        if (_livingRoleEntities == null || _livingRoleEntities.Count == 0 || GamePauseManager.IsGamePaused) return;
+        if (GamePauseManager.IsGamePaused) return;
         if (CameraManager.HasInstance) CameraManager.Instance.CalcOrthographicCamBounds();
         var exhausted = IdleManager.HasInstance && IdleManager.Instance.IdleXiuLianCtrl is { IsLingQiKuJie: true };
         var texts = !exhausted && UITextEffectManager.HasInstance;
         var sum = 0f;
         List<RoleIdleEntity>? inView = null;
-        foreach (var entity in _livingRoleEntities)
+        foreach (var entity in LivingRoleEntities)
         {
             if (!entity.IsAlive() || entity.Role == null) continue;
             var salary = entity.Role.GetAttribute<float>(RoleAttributesName.Salary);
             sum += salary;
             var position = entity.transform.position;
-            if (!CameraManager.IsInBounds(position.X, position.Y) || !IsInTreeArea(entity)) continue;
-            // A figure that earns nothing (a newborn, a student of the library) floats no "+0".
-            if (texts && MathF.Ceiling(salary) >= 1f)
+            if (!CameraManager.IsInBounds(position.X, position.Y)) continue;
+            if (texts)
                 UITextEffectManager.Instance.ShowTextSalaryEffect(
                     StringFormatUtil.SetNumStyle(new BigInteger(MathF.Ceiling(salary)), HappeningTMPStyle.MoneyNeedPlusLight), position, PositionType.WorldPosition);
             (inView ??= new List<RoleIdleEntity>()).Add(entity);
@@ -213,8 +212,6 @@ public sealed class RoleEntityCtrl
         _talkInterval = RandomTool.Range(3, 10);
         var entity = inView[RandomTool.Range(0, inView.Count)];
         var role = entity.Role!;
-        // A bubble that would reach past the tree's area (under the header or a button) is not said.
-        if (!BubbleFits(entity, role.IsContain(RoleAttributesName.IsOutsider))) return;
         var groups = _roleTalkInfoDic.Keys.ToList();
         groups.Shuffle();
         var group = groups.FirstOrDefault(g => RoleManager.RoleGroupsCtrl.IsContainRole(g, role));
@@ -224,31 +221,9 @@ public sealed class RoleEntityCtrl
         ShowBubble(BubbleAnchor(entity), role.IsContain(RoleAttributesName.IsOutsider), () => row.Content).Forget("show a talk bubble");
     }
 
-    // The figure stands where the family tree is drawn (the area between the main screen's header and buttons).
-    private static bool IsInTreeArea(RoleIdleEntity entity)
-    {
-        var camera = CameraManager.HasInstance ? CameraManager.Instance.MainCamera : null;
-        if (camera == null) return true;
-        var s = camera.WorldToScreenPoint(entity.transform.position);
-        return Engine.Rendering.WorldClip.Shows(entity.transform, new Vector2(s.X, s.Y));
-    }
-
-    /// <summary>Whether the bubble of a figure, drawn at its authored size above it, lies inside the tree's area.</summary>
-    public static bool BubbleFits(RoleIdleEntity entity, bool isRight)
-    {
-        var camera = CameraManager.HasInstance ? CameraManager.Instance.MainCamera : null;
-        if (camera == null || Engine.Rendering.WorldClip.Of(entity.transform) is not { } clip) return true;
-        var s = camera.WorldToScreenPoint(BubbleAnchor(entity));
-        var k = Engine.Screen.height / RoleBubbleEntity.ReferenceHeight;
-        var centre = new Vector2(s.X + (isRight ? BubbleOffset.X : -BubbleOffset.X) * k, s.Y + BubbleOffset.Y * k);
-        var half = BubbleHalfSize * k;
-        var area = clip.screenRect;
-        return centre.X - half.X >= area.xMin && centre.X + half.X <= area.xMax && centre.Y - half.Y >= area.yMin && centre.Y + half.Y <= area.yMax;
-    }
-
-    // The bubble's place over its anchor and half its box, in reference pixels (its template's).
-    private static readonly Vector2 BubbleOffset = new(110f, 190f);
-    private static readonly Vector2 BubbleHalfSize = new(160f, 70f);
+    // The bubble's rise over its anchor and half its box, in reference pixels (its template's).
+    private const float BubbleRise = 190f;
+    private const float BubbleHalfHeight = 70f;
 
     /// <summary>Reference pixels between the top of a figure's labels and the foot of its bubble.</summary>
     public const float BubbleGap = 10f;
@@ -264,7 +239,7 @@ public sealed class RoleEntityCtrl
         foreach (var text in entity.gameObject.GetComponentsInChildren<Engine.UI.Text>())
             if (text.isActiveAndEnabled && text.text.Length > 0) top = MathF.Max(top, text.rectTransform.WorldRect.yMax);
         if (top == float.MinValue) return at;
-        var foot = BubbleOffset.Y - BubbleHalfSize.Y;
+        var foot = BubbleRise - BubbleHalfHeight;
         return new Vector3(at.X, top + (BubbleGap - foot) * RoleBubbleEntity.WorldPerReferencePixel(), at.Z);
     }
 
