@@ -67,11 +67,14 @@ public sealed class HappeningModuleTest : Component
         return role;
     }
 
-    /// <summary>Ends the life of a random role through the role-death process, so no half-dead member stays in the family.</summary>
+    /// <summary>
+    /// Marks a random role dead and tells the screens its attributes changed. The role-death process is not run, so
+    /// the member stays in the family's lists: this tries how screens show a dead mark.
+    /// </summary>
     public void KillRole()
     {
         if (GetRandomRole() is not { } role) return;
-        RoleManager.RoleCreateCtrl.RoleDeath(role);
+        role.AddMark(StrConstants.RoleAttributesName.IsDead);
         EventManager.Instance.TriggerEvent(Events.RoleAttributeChange, role);
     }
 }
