@@ -101,7 +101,10 @@ public sealed class LocalDataTest : Component
 
     public int Compress() => Convert(GZipTool.CompressJsonToBase64, "压缩");
 
-    /// <summary>Converts every key's file; returns how many were rewritten.</summary>
+    /// <summary>
+    /// Converts the keys' files in order; returns how many were rewritten. The first that cannot be converted is
+    /// logged and ends the run, leaving it and the keys after it as they were.
+    /// </summary>
     private int Convert(Func<string, string> codec, string what)
     {
         var done = 0;
@@ -121,7 +124,8 @@ public sealed class LocalDataTest : Component
             }
             catch (Exception e) when (e is FormatException or InvalidDataException or IOException or ArgumentException or UnauthorizedAccessException)
             {
-                DebugExtend.LogError(what + "失败, 文件未改动: " + path + ": " + e.Message);
+                DebugExtend.LogError(what + "失败, 文件未改动, 其后的存档未处理: " + path + ": " + e.Message);
+                break;
             }
         }
         return done;
