@@ -20,9 +20,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Exit code when the screenshot could not be written.</summary>
     public const int ExitScreenshotFailed = 3;
 
-    /// <summary>The default face, relative to the content folder.</summary>
-    public const string DefaultFontPath = "fonts/NotoSansCJKsc-Regular.otf";
-
     private static readonly Microsoft.Xna.Framework.Color BarColor = new(10, 9, 12);
     private const float FixedDelta = 1f / 60f;
 
@@ -114,7 +111,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     private static Font? LoadDefaultFont()
     {
-        var path = Path.Combine(Application.contentPath, DefaultFontPath);
+        var path = Path.Combine(Application.contentPath, Game.StrConstants.ConfigPaths.NotoSansCJKscRegularFace);
         try
         {
             return new Font(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));

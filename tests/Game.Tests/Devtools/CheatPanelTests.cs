@@ -271,6 +271,8 @@ public sealed class CheatPanelTests : GameBootFixture
         Frames(3);
         Assert.True(panel.IsShowing);
         Assert.True(CheatManager.Instance.IsPanelOpen);
+        // The panel it opened is drawn over it, so the button hides none of the panel's buttons.
+        Assert.True(panel.SortingOrder > floating.SortingOrder, $"the panel at {panel.SortingOrder}, the button at {floating.SortingOrder}");
         TapButton(panel, "Close Button");
         Frames(3);
         Assert.False(floating.IsShowing);
@@ -341,6 +343,9 @@ public sealed class CheatPanelTests : GameBootFixture
         Frames(30);
         var confirm = Showing<ConfirmationPopupPanel>(PanelPaths.ConfirmationPopupPanel);
         Assert.True(confirm.SortingOrder > panel.SortingOrder, $"the question at {confirm.SortingOrder}, the panel at {panel.SortingOrder}");
+        // Its ribbon names the button that asked.
+        Assert.Equal(Game.Core.Tools.StringTool.GetLocalization(CheatPanel.ReplayTitleKey), confirm.TextTitleText.text);
+        Assert.NotEqual(string.Empty, confirm.TextTitleText.text.Trim());
         TapCentre(confirm.ButtonExtendConfirmButton.transform);
         StepUntil(() => Application.QuitRequested, 300, "the wipe quit the game");
         Assert.True(data.IsErased);
@@ -363,5 +368,30 @@ public sealed class CheatPanelTests : GameBootFixture
         Assert.Null(SaveRecoveryNotice.Shown);
         Assert.True(UserResourcesManager.Instance.WenXianShi < 2_100_000_000, "the stones of the wiped family are gone");
         Assert.DoesNotContain(Log.Errors, e => e.Contains("存档", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Random_death_marks_a_role_dead_without_running_the_death_itself()
+    {
+        BootIntoCoreGame();
+        // Members enough that one death does not end the line.
+        for (var i = 0; i < 3; i++)
+            RoleManager.RoleCreateCtrl.AddNewRole(RoleManager.RoleDataCtrl!.GenerateRoleData(new List<KeyValueInfo> { new("Age", "20") }, null, true));
+        Frames(5);
+        var panel = OpenByPassword();
+        var living = RoleManager.RoleStatCtrl.LivingRoles;
+        var count = living.Count;
+        var told = new List<(RoleStatTemp Role, bool Dead, bool Living, int Count)>();
+        EventManager.Instance.StartListening(Events.RoleAttributeChange, a =>
+        {
+            if (a is RoleStatTemp { IsDead: true } r) told.Add((r, r.IsDead, living.Contains(r), living.Count));
+        });
+        TapButton(panel, "随机死亡");
+        // When the screens are told, the role bears the mark and is still among the living: the death (leaving the
+        // family's lists, its pets going) is left to whatever reacts to the mark.
+        Assert.NotEmpty(told);
+        var (_, _, stillLiving, countThen) = told[0];
+        Assert.True(stillLiving);
+        Assert.Equal(count, countThen);
     }
 }

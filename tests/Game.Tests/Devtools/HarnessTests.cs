@@ -45,14 +45,17 @@ public sealed class HarnessTests : ShellTestBase
     }
 
     [Fact]
-    public void A_key_without_a_file_is_logged_and_the_next_keys_are_still_converted()
+    public void A_key_that_cannot_be_converted_is_logged_and_ends_the_run_leaving_the_later_keys()
     {
-        var path = LocalDataTest.FilePath("B");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, "{}");
-        Assert.Equal(1, Converter("A", "B").Compress());
-        Assert.False(File.Exists(LocalDataTest.FilePath("A")));
-        Assert.Equal("{}", GZipTool.DecompressJsonFromBase64(File.ReadAllText(path)));
+        var first = LocalDataTest.FilePath("A");
+        var last = LocalDataTest.FilePath("C");
+        Directory.CreateDirectory(Path.GetDirectoryName(first)!);
+        File.WriteAllText(first, "{}");
+        File.WriteAllText(last, "{\"a\":1}");
+        Assert.Equal(1, Converter("A", "B", "C").Compress());
+        Assert.Equal("{}", GZipTool.DecompressJsonFromBase64(File.ReadAllText(first)));
+        Assert.False(File.Exists(LocalDataTest.FilePath("B")));
+        Assert.Equal("{\"a\":1}", File.ReadAllText(last));
         Assert.Single(Log.Errors);
     }
 }

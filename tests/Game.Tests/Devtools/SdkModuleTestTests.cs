@@ -134,6 +134,13 @@ public sealed class SdkModuleTestTests : GameBootFixture
         FinishTutorials();
         // The button settles at its side before it is tapped.
         Frames(30);
+        // The picks stay readable: no control of the main screen lies under them.
+        var message = test._messageTex.rectTransform.WorldRect;
+        Assert.True(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var main));
+        var under = main!.GetComponentsInChildren<Button>()
+            .Where(b => b.gameObject.activeInHierarchy && ((RectTransform)b.transform).WorldRect.Overlaps(message))
+            .Select(b => b.gameObject.name).ToList();
+        Assert.Empty(under);
         UIManager.Instance.IsPanelShowing(PanelPaths.CheatsButtonPanel, out var floating);
         TapCentre(((CheatsButtonPanel)floating!).ButtonExtendButton.transform);
         StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.CheatPanel, out _), maxFrames: 30, what: "the cheat panel");

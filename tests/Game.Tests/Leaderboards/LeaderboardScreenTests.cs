@@ -222,7 +222,7 @@ public sealed class LeaderboardScreenTests : StandInBootFixture
         if (failure == "malformed") _server.MalformedRankData = true;
         else _server.Answer("/server/v1/rank/getData", "{\"code\":1001,\"data\":null,\"msg\":\"conflict\"}");
         TapOn(RanksEntry(), settle: 1);
-        var tip = LeaderboardManager.NetworkErrorTip;
+        var tip = failure == "conflict" ? "網絡異常" : StringTool.GetLocalization(LeaderboardManager.RankGetFailKey);
         Pump(() => Toasts.Contains(tip), "the tip " + tip);
         Pump(() => !UIManager.Instance.IsPanelShowing(PanelPaths.PurchasingLoadingPanel, out _), "the busy overlay hidden");
         Assert.Null(Board);

@@ -77,15 +77,17 @@ public sealed class LeaderboardServerTests : StandInBootFixture
     public static TheoryData<string, int> OwnFamilyPlaces => new()
     {
         { "zh-CN", 7 },
-        { "en", 7 },
+        // Named in a language other than the current one: on the board, but not known as the player's.
+        { "en", 101 },
         { "reported", 0 },
         { "none", 101 },
     };
 
     [Theory]
     [MemberData(nameof(OwnFamilyPlaces))]
-    public void The_own_family_is_found_on_the_board_whatever_language_named_it(string how, int rank)
+    public void The_own_family_is_found_on_the_board_by_its_name_in_the_current_language(string how, int rank)
     {
+        var named = how is "zh-CN" or "en";
         if (how == "reported") _server.Families.RemoveRange(10, 90);
         BootAgainstServer();
         Pump(() => ReportsOf(1).Count > 0 && (how != "reported" || LeaderboardManager.PlayerInfoController.TodayInFamilyRank), "the family report answered");
@@ -94,7 +96,7 @@ public sealed class LeaderboardServerTests : StandInBootFixture
         lock (_server.Families)
         {
             _server.Families.RemoveAll(f => (string?)f["Uid"] == guest);
-            if (rank == 7)
+            if (named)
             {
                 Assert.True(Engine.Localization.TermStore.Instance.TryGetTranslationIn(LeaderboardPlayerInfoController.DetailRankKey, how, out var format));
                 var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, data.UserAccountData.username, data.UserFamilyData!.familyName);
@@ -105,6 +107,7 @@ public sealed class LeaderboardServerTests : StandInBootFixture
         Assert.Equal(rank, LeaderboardManager.PlayerInfoController.GetRankState(LeaderboardType.Family));
         var rows = LeaderboardManager.Controller.ShowLeaderboard(LeaderboardType.Family)!;
         Assert.Equal(rank == 7 ? 1 : 0, rows.Count(r => r.isSelf));
+        if (named) Assert.Equal(guest, rows[6].uid);
         var self = LeaderboardManager.Controller.GetSelfDataTemp(LeaderboardType.Family);
         Assert.Equal(rank, self.ranking);
         Assert.Equal(StringTool.GetLocalization(LeaderboardPlayerInfoController.DetailRankKey, data.UserAccountData.username, data.UserFamilyData!.familyName), self.RawName);
@@ -148,6 +151,28 @@ public sealed class LeaderboardServerTests : StandInBootFixture
     }
 
     [Fact]
+    public void A_family_report_taken_this_run_still_counts_after_a_new_game_begins()
+    {
+        _server.Families.RemoveRange(10, 90);
+        BootAgainstServer();
+        var info = LeaderboardManager.PlayerInfoController;
+        Pump(() => info.TodayInFamilyRank, "the first family report taken");
+        // The new family's own report goes unanswered, so only the one taken before stands.
+        _server.Silent = true;
+        var before = info.FamilyRankData;
+        EventManager.Instance.TriggerEvent(StrConstants.Events.OnCoreGameFail, "cut off");
+        Game.UI.UIPanel? fail = null;
+        Pump(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.CoreGameFailPanel, out fail), "the fail screen");
+        Frames(15);
+        TapCentre(((CoreGameFailPanel)fail!).ButtonExtendRestartBtn.transform);
+        FoundFamilyByTaps();
+        Pump(() => !ReferenceEquals(before, info.FamilyRankData), "the new game entered");
+        Frames(5);
+        Assert.True(info.TodayInFamilyRank);
+        Assert.Equal(0, info.GetRankState(LeaderboardType.Family));
+    }
+
+    [Fact]
     public void Family_reports_wait_for_the_answer_and_ten_seconds_and_then_send_the_latest_power_once()
     {
         _server.Families.RemoveRange(10, 90);
@@ -188,9 +213,12 @@ public sealed class LeaderboardServerTests : StandInBootFixture
         if (how == "malformed") _server.MalformedRankData = true;
         if (how == "conflict") _server.AccountConflict = true;
         if (how == "slow") _server.SlowMs = 3000;
+        var change = GameLocalizationManager.Instance.ChangeLanguage(StrConstants.LanguageCode.En);
+        Pump(() => change.IsCompleted, "the switch to English");
         LeaderboardManager.Instance.UpdateData().Forget("download");
-        // A server that answers nothing readable is a server lost: the same calm tip as one down from the start.
-        var expected = LeaderboardManager.NetworkErrorTip;
+        // Without a login the tip is one fixed text in every language; any other failure says so in the current one.
+        var expected = how == "conflict" ? "網絡異常" : StringTool.GetLocalization(LeaderboardManager.RankGetFailKey);
+        if (how != "conflict") Assert.DoesNotMatch(@"[\u4E00-\u9FFF]", expected);
         Pump(() => Toasts.Contains(expected), "the tip " + expected);
         Pump(() => !UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.PurchasingLoadingPanel, out _), "the busy overlay hidden");
         Assert.Equal(DateTime.MinValue, LeaderboardManager.Instance.LastGetRankDataTime);

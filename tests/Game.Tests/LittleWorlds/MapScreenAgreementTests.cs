@@ -184,10 +184,13 @@ public sealed class MapScreenAgreementTests : EnteredWorldFixture
     }
 
     [Fact]
-    public void The_vein_ranks_tell_the_defending_formation_and_power_the_information_panel_shows_and_name_none_when_there_is_none()
+    public void The_vein_ranks_tell_the_defending_formation_and_power_the_information_panel_shows_and_leave_the_name_empty_when_there_is_none()
     {
         var hud = Enter(w => w.World.lingMaiList!.Single(v => v.id == "V1").defendTacticalId = string.Empty);
-        var none = StringTool.GetLocalization(LocalizationKeys.LittleWorldRankPanel_Tactical, StringTool.GetLocalization(LocalizationKeys.Common_Null));
+        var change = GameLocalizationManager.Instance.ChangeLanguage(LanguageCode.En);
+        StepUntil(() => change.IsCompleted, 120, "the switch to English");
+        var none = StringTool.GetLocalization(LocalizationKeys.LittleWorldRankPanel_Tactical, string.Empty);
+        Assert.DoesNotContain(StringTool.GetLocalization(LocalizationKeys.Common_Null), none, StringComparison.Ordinal);
         LittleWorldRankLingMaiItemEntity VeinRow(LittleWorldRankPanel ranks) =>
             ranks.GetComponentsInChildren<LittleWorldRankLingMaiItemEntity>().Single(r => r.gameObject.activeInHierarchy && r.LingMai?.id == "V1");
         for (var time = 0; time < 2; time++)

@@ -76,18 +76,19 @@ public sealed class IdleRewardTests : MetaRewardFixture
         Assert.Equal(60, (int)(stones / 30 + travel + daoGuo));
     }
 
-    [Fact]
-    public void The_part_of_a_minute_left_over_is_counted_with_the_next_count()
+    [Theory]
+    [InlineData(59.9, "60")]
+    [InlineData(60.5, "61")]
+    public void A_count_drops_the_part_of_a_minute_beyond_its_minutes(double secondsLater, string total)
     {
         BootWithRewards();
         WindowStarted(60.5);
         Idle.UpdateReward();
         Assert.Equal("60", Accrued());
+        var counted = Idle.LastCountRewardTime;
+        SetClock(counted.AddSeconds(secondsLater));
         Idle.UpdateReward();
-        Assert.Equal("60", Accrued());
-        SetClock(Game.Core.Server.TimeManager.Instance.GetNetworkTime().AddSeconds(31));
-        Idle.UpdateReward();
-        Assert.Equal("61", Accrued());
+        Assert.Equal(total, Accrued());
     }
 
     [Theory]
@@ -181,31 +182,43 @@ public sealed class IdleRewardTests : MetaRewardFixture
         }, 300, "both records written");
     }
 
-    [Theory]
-    [InlineData(5)]
-    [InlineData(300)]
-    public void A_clock_gone_back_moves_the_window_to_now_so_it_shows_no_negative_time_and_accrues_again(double minutesAhead)
+    [Fact]
+    public void A_clock_gone_back_counts_nothing_until_it_passes_the_last_count_again()
     {
         BootWithRewards();
-        // The window started in the future: the device clock was put back after it began.
-        WindowStarted(-minutesAhead);
-        var now = Game.Core.Server.TimeManager.Instance.GetNetworkTime();
-        Assert.InRange((Timer.StartTime - now).TotalSeconds, -5, 5);
-        Assert.Equal(480, (int)Math.Round((Timer.TargetEndTime - Timer.StartTime).TotalMinutes));
-        Assert.DoesNotContain("-", Timer.GetFormattedElapsedTime(0), StringComparison.Ordinal);
-        Assert.True(DataManager.Instance.UserData!.MetaProgressStorage.IsPossibleChanges);
-
-        SetClock(now.AddMinutes(12));
+        WindowStarted(12);
         Idle.UpdateReward();
         Assert.Equal("12", Accrued());
-        Assert.Equal("00:12:00", Timer.GetFormattedElapsedTime(0)[..5] + ":00");
+        var counted = Idle.LastCountRewardTime;
+        var start = Timer.StartTime;
+        foreach (var back in new[] { -30.0, -25.0, -0.5 })
+        {
+            SetClock(counted.AddMinutes(back));
+            Idle.UpdateReward();
+            Assert.Equal("12", Accrued());
+            Assert.Equal(counted, Idle.LastCountRewardTime);
+        }
+        Assert.Equal(start, Timer.StartTime);
+        SetClock(counted.AddMinutes(2.5));
+        Idle.UpdateReward();
+        Assert.Equal("14", Accrued());
+    }
 
-        // The clock going back during play does the same at the next count.
-        SetClock(now.AddMinutes(-30));
+    [Fact]
+    public void A_window_that_starts_later_than_now_shows_no_time_and_counts_once_the_clock_passes_its_start()
+    {
+        BootWithRewards();
+        // The device clock was put back after the window began.
+        var now = Game.Core.Server.TimeManager.Instance.GetNetworkTime();
+        WindowStarted(-5);
+        var start = Timer.StartTime;
+        Assert.InRange((start - now).TotalMinutes, 4.9, 5.1);
         Idle.UpdateReward();
-        Assert.DoesNotContain("-", Timer.GetFormattedElapsedTime(0), StringComparison.Ordinal);
-        SetClock(now.AddMinutes(-25));
+        Assert.Equal("0", Accrued());
+        Assert.Equal("00:00:00", Timer.GetFormattedElapsedTime(0));
+        Assert.Equal(start, Timer.StartTime);
+        SetClock(start.AddMinutes(3.5));
         Idle.UpdateReward();
-        Assert.Equal("17", Accrued());
+        Assert.Equal("3", Accrued());
     }
 }

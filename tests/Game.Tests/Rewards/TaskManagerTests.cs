@@ -171,17 +171,26 @@ public sealed class TaskManagerTests : GameBootFixture
     }
 
     [Fact]
-    public void A_limit_that_passes_during_play_resets_within_a_second_and_an_unreadable_one_counts_as_passed()
+    public void A_limit_that_passes_during_play_waits_for_the_next_start_and_an_unreadable_one_counts_as_passed()
     {
-        Start();
+        BootIntoCoreGame();
         var now = TimeManager.Instance.GetNetworkTime();
         Task("1001").currentProgressCount = 2;
-        Task("1001").limitDateTime = TimeTool.ToStandardString(now.AddSeconds(1));
+        // Reached during play (a day back, so the clock of the next start has passed it too).
+        Task("1001").limitDateTime = TimeTool.ToStandardString(now.AddDays(-1));
         Task("1002").currentProgressCount = 1;
         Task("1002").limitDateTime = "not a date";
+        Task("1003").currentProgressCount = 1;
+        Task("1003").limitDateTime = TimeTool.ToStandardString(now.AddDays(2));
+        var user = DataManager.Instance.UserData!;
+        user.AddChangeFlag(DataType.UserCoreAssetData);
         Frames(150);
-        Assert.Equal(0, Task("1001").currentProgressCount);
-        Assert.Equal(0, Task("1002").currentProgressCount);
+        Assert.Equal((2, 1, 1), (Task("1001").currentProgressCount, Task("1002").currentProgressCount, Task("1003").currentProgressCount));
+
+        user.SaveAllMarkedNow();
+        RestartOnSameData();
+        Assert.Equal((0, 0, 1), (Task("1001").currentProgressCount, Task("1002").currentProgressCount, Task("1003").currentProgressCount));
+        Assert.True(TimeTool.TryParseDateTime(Task("1001").limitDateTime, out var next) && (next - TimeManager.Instance.GetNetworkTime()).TotalHours is > 23.9 and <= 24);
         Assert.Contains(Log.Lines, l => l.Message.Contains("not a date", StringComparison.Ordinal));
         Assert.True(Log.Errors.Count() == 0, string.Join("\n", Log.Errors));
     }

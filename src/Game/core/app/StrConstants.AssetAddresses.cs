@@ -149,6 +149,8 @@ public static partial class StrConstants
         public const string AvatarGrilList02 = "02RoleAvatarBundle/Config/AvatarGrilList02.asset";
 
         public const string NotoSansCJKscRegular = "fonts/NotoSansCJKsc-Regular.asset";
+        // The face file itself, which the desktop window reads before any asset loads.
+        public const string NotoSansCJKscRegularFace = "fonts/NotoSansCJKsc-Regular.otf";
     }
 
     /// <summary>Materials: the sprite materials and the style materials of the font.</summary>

@@ -58,22 +58,6 @@ public sealed partial class TimeManager
             SaveTimers();
         }
 
-        /// <summary>
-        /// A start later than now (the device clock went backwards) is moved to now, keeping the length, so the
-        /// timer runs again at once instead of waiting for the clock to pass the old start. True when it moved.
-        /// </summary>
-        public bool MoveFutureStartToNow()
-        {
-            var now = _manager.GetNetworkTime();
-            if (StartTime <= now) return false;
-            var length = TargetEndTime - StartTime;
-            DebugExtend.LogWarning("Timer " + Key + " started in the future (" + StartTime.ToString("s", CultureInfo.InvariantCulture) + "); moved to now");
-            StartTime = now;
-            TargetEndTime = now + length;
-            DataManager.Instance.UserData?.AddChangeFlag(DataType.UserMetaProgressData);
-            return true;
-        }
-
         public void Accelerate(TimeSpan duration)
         {
             TargetEndTime -= duration;

@@ -67,11 +67,14 @@ public sealed class HappeningModuleTest : Component
         return role;
     }
 
-    /// <summary>Ends the life of a random role through the role-death process, so no half-dead member stays in the family.</summary>
+    /// <summary>
+    /// Marks a random role dead and tells the screens its attributes changed. The role-death process is not run, so
+    /// the member stays in the family's lists: this tries how screens show a dead mark.
+    /// </summary>
     public void KillRole()
     {
         if (GetRandomRole() is not { } role) return;
-        RoleManager.RoleCreateCtrl.RoleDeath(role);
+        role.AddMark(StrConstants.RoleAttributesName.IsDead);
         EventManager.Instance.TriggerEvent(Events.RoleAttributeChange, role);
     }
 }
@@ -98,7 +101,10 @@ public sealed class LocalDataTest : Component
 
     public int Compress() => Convert(GZipTool.CompressJsonToBase64, "压缩");
 
-    /// <summary>Converts every key's file; returns how many were rewritten.</summary>
+    /// <summary>
+    /// Converts the keys' files in order; returns how many were rewritten. The first that cannot be converted is
+    /// logged and ends the run, leaving it and the keys after it as they were.
+    /// </summary>
     private int Convert(Func<string, string> codec, string what)
     {
         var done = 0;
@@ -118,7 +124,8 @@ public sealed class LocalDataTest : Component
             }
             catch (Exception e) when (e is FormatException or InvalidDataException or IOException or ArgumentException or UnauthorizedAccessException)
             {
-                DebugExtend.LogError(what + "失败, 文件未改动: " + path + ": " + e.Message);
+                DebugExtend.LogError(what + "失败, 文件未改动, 其后的存档未处理: " + path + ": " + e.Message);
+                break;
             }
         }
         return done;

@@ -23,6 +23,9 @@ public sealed class LeaderboardManager : ManagerBase<LeaderboardManager>
     public const string FamilyType = "Family";
     public const string OfflineTipKey = "TipContent_ServerOffline";
     public const string RankGetFailKey = "TipContent_RankGetFail";
+    /// <summary>The boards' tip without a login: one fixed text in every language.</summary>
+    public const string NoLoginTip = "網絡異常";
+
     public static string NetworkErrorTip => Game.Core.Tools.StringTool.GetLocalizationOr("TipContent_NetworkError", "网络异常");
     public const int SnapshotHour = 2;
 
@@ -132,10 +135,7 @@ public sealed class LeaderboardManager : ManagerBase<LeaderboardManager>
     public void OnGetFailed(int code)
     {
         HideBusy();
-        // A server lost during play reads as one down from the start: the same calm tip.
-        TipManager.ShowTip(code is (int)TamberHttpErrorCode.AccountConflict or TamberHttpServerManager.RankNotReached
-            ? NetworkErrorTip
-            : StringTool.GetLocalization(RankGetFailKey));
+        TipManager.ShowTip(code == (int)TamberHttpErrorCode.AccountConflict ? NoLoginTip : StringTool.GetLocalization(RankGetFailKey));
         DebugExtend.LogError(string.Format(CultureInfo.InvariantCulture, "排行榜请求错误：code[{0}]", code));
     }
 

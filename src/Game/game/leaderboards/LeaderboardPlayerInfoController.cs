@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.UI;
-using Engine.Localization;
 using Game.Core;
 using Game.Core.Server;
 using Game.Core.Tools;
@@ -52,7 +51,7 @@ public sealed partial class LeaderboardPlayerInfoController : Component
     public FactionRankData FactionRankData => _factionRankData;
     public FamilyNameRankData FamilyNameRankData => _familyNameRankData;
 
-    /// <summary>A new game's standing: nothing known; a family report of the previous family does not count.</summary>
+    /// <summary>A new game's standing: nothing known but whether a family report was taken this run.</summary>
     public void Init()
     {
         _familyRankNum = Unranked;
@@ -65,7 +64,6 @@ public sealed partial class LeaderboardPlayerInfoController : Component
         _familyNameRankData = new FamilyNameRankData();
         _minRoleReportValue = 0;
         _minFamilyReportValue = 0;
-        _todayInFamilyRank = false;
         ResetFamilyReporting();
     }
 
@@ -103,30 +101,10 @@ public sealed partial class LeaderboardPlayerInfoController : Component
     }
 
     /// <summary>
-    /// Whether a family name on the board is the player's: the name a family report sends, in any shipped language,
-    /// since the report was formatted in the language of its day.
+    /// Whether a family name on the board is the player's: the name a family report sends, formatted in the current
+    /// language (a report sent in another language is not recognised until the next one replaces it).
     /// </summary>
-    public bool IsSelfFamily(string? name)
-    {
-        if (name is null) return false;
-        var user = UserName();
-        var family = FamilyName();
-        if (name == StringTool.GetLocalization(DetailRankKey, user, family)) return true;
-        var store = TermStore.Instance;
-        foreach (var language in store.Languages)
-        {
-            if (!store.TryGetTranslationIn(DetailRankKey, language.Code, out var format)) continue;
-            try
-            {
-                if (name == string.Format(CultureInfo.InvariantCulture, format, user, family)) return true;
-            }
-            catch (FormatException)
-            {
-                // A translation that is not a format of two names cannot have made the name.
-            }
-        }
-        return false;
-    }
+    public bool IsSelfFamily(string? name) => name is not null && name == StringTool.GetLocalization(DetailRankKey, UserName(), FamilyName());
 
     /// <summary>Refills the own role and family records from the running game.</summary>
     public void InitPlayerRankData()

@@ -45,7 +45,6 @@ public sealed class IdleRewardManager : ManagerBase<IdleRewardManager>
             return Task.CompletedTask;
         }
         _idleRewardTempData = new IdleRewardTempData(_currentIdleRewardInfo);
-        _idleRewardTempData.idleRewardTimer.MoveFutureStartToNow();
         _lastCountRewardTime = _idleRewardTempData.idleRewardTimer.StartTime;
         if (_listening) return Task.CompletedTask;
         _listening = true;
@@ -84,17 +83,15 @@ public sealed class IdleRewardManager : ManagerBase<IdleRewardManager>
     }
 
     /// <summary>
-    /// Counts the whole minutes since the last count, up to now or the window's end. The count moves on by whole
-    /// minutes, so the part of a minute left over is counted with the next.
+    /// Counts the whole minutes since the last count, up to now or the window's end. The count then stands at that
+    /// moment, so the part of a minute beyond the counted minutes is dropped; a clock that went back counts nothing
+    /// until it passes the last count again.
     /// </summary>
     public void UpdateReward()
     {
         if (_idleRewardTempData is null) return;
         var timer = _idleRewardTempData.idleRewardTimer;
-        // The clock went back during play: the window starts again from now, and so does the count.
-        if (timer.MoveFutureStartToNow() || _lastCountRewardTime > timer.TargetEndTime) _lastCountRewardTime = timer.StartTime;
         var now = TimeManager.Instance.GetNetworkTime();
-        if (_lastCountRewardTime > now) _lastCountRewardTime = now;
         var end = now >= timer.TargetEndTime ? timer.TargetEndTime : now;
         var minutes = (long)Math.Floor((end - _lastCountRewardTime).TotalMinutes);
         if (minutes < 1) return;
@@ -105,9 +102,8 @@ public sealed class IdleRewardManager : ManagerBase<IdleRewardManager>
             case <= 50: AddRewardLoopOptimize(counted, 2); break;
             default: AddRewardLoopOptimize(counted, 10); break;
         }
-        // Minutes beyond the cap are dropped, not counted again later.
-        _lastCountRewardTime = _lastCountRewardTime.AddMinutes(minutes);
         EventManager.Instance.Trigger(UIEvents.MetaRewardKeys.OnIdleRewardAssetUpdate);
+        _lastCountRewardTime = end;
     }
 
     /// <summary>loopCount div multiply picks worth multiply minutes, then the rest one minute each.</summary>

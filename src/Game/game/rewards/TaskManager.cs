@@ -41,14 +41,7 @@ public sealed class TaskManager : ManagerBase<TaskManager>
         this.Listen(UIEvents.Keys.OnTaskUIElementClaimClick, id => { if (id is not null) ClaimTask(id); });
         this.Listen(UIEvents.Keys.OnDailyTaskMetaBtnClick, () => ShowTaskPanel(PanelPaths.DailyTaskPanel, TaskType.DailyTask));
         this.Listen(UIEvents.Keys.OnAchievementMetaBtnClick, () => ShowTaskPanel(PanelPaths.AchievementTaskPanel, TaskType.AchievementTask));
-        // A daily limit that passes during play resets its tasks then, not only at the next start.
-        GameUpdateManager.SubscribeSecondUpdate(OnSecond);
         return Task.CompletedTask;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_listening) GameUpdateManager.UnSubscribeSecondUpdate(OnSecond);
     }
 
     /// <summary>Rebuilds the lookups from the saved list, then runs the daily reset.</summary>
@@ -189,7 +182,8 @@ public sealed class TaskManager : ManagerBase<TaskManager>
 
     /// <summary>
     /// Daily tasks whose limit has come start the day again: progress 0, the first step, not claimed, the limit
-    /// 24 hours on. A limit that cannot be read counts as passed.
+    /// 24 hours on. A limit that cannot be read counts as passed. Runs at start-up and after a new game only, so a
+    /// limit that passes during play waits for the next start.
     /// </summary>
     public void CheckLimitDateTaskReset()
     {
@@ -210,12 +204,6 @@ public sealed class TaskManager : ManagerBase<TaskManager>
             reset = true;
         }
         if (reset) DataManager.Instance.UserData?.Save(DataType.UserCoreAssetData, false).Forget("daily task reset");
-    }
-
-    private void OnSecond()
-    {
-        if (DataManager.Instance.UserData is null) return;
-        CheckLimitDateTaskReset();
     }
 
     private void ChangeProgress(string conditionId, int amount, bool add)

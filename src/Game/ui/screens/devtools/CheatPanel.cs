@@ -28,6 +28,8 @@ namespace Game.Devtools;
 public sealed partial class CheatPanel : CheatPanelComponents
 {
     public const string ReplayConfirmKey = "CheatPanel_ReplayConfirm";
+    // The confirmation's ribbon names the button that asked.
+    public const string ReplayTitleKey = "CheatPanel_BtnReplay";
     public const string LittleWorldNotOpenTip = "小世界尚未开放";
     public const float MaxTimeScale = 10f;
 
@@ -335,7 +337,7 @@ public sealed partial class CheatPanel : CheatPanelComponents
     private async Task AskReplayAsync()
     {
         Action confirm = () => Replay().Forget("replay");
-        await UIManager.Instance.ShowPanel(PanelPaths.ConfirmationPopupPanel, "", ReplayConfirmKey, confirm, null);
+        await UIManager.Instance.ShowPanel(PanelPaths.ConfirmationPopupPanel, ReplayTitleKey, ReplayConfirmKey, confirm, null);
         if (UIManager.Instance.IsPanelShowing(PanelPaths.ConfirmationPopupPanel, out var popup) && popup is ConfirmationPopupPanel confirmation)
             confirmation.ShowAbove(this);
     }

@@ -93,9 +93,9 @@ public sealed partial class LittleWorldRankFamilyItemEntity : LittleWorldRankFam
     public static string PrestigeText(string? prestige) =>
         StringTool.ToBigInter(prestige).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>The localised name of a formation's row; without a formation the word for none, so the line never ends blank.</summary>
+    /// <summary>The localised name of a formation's row; the empty text without a formation.</summary>
     public static string TacticalName(TacticalDataTemp? tactical) =>
-        tactical is { HasInfo: true } && !string.IsNullOrEmpty(tactical.Info.name) ? StringTool.GetLocalization(tactical.Info.name!) : StringTool.GetLocalization(Keys.Common_Null);
+        tactical is { HasInfo: true } && !string.IsNullOrEmpty(tactical.Info.name) ? StringTool.GetLocalization(tactical.Info.name!) : string.Empty;
 
     private void OnFamilyChangeTacticalComplete(object? _)
     {
