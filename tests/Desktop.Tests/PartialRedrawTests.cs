@@ -12,7 +12,8 @@ namespace Desktop.Tests;
 /// Draws sequences of frames through the canvas twice, drawing only what changed and drawing every frame whole, and
 /// compares the two images pixel for pixel after every frame. Needs a GL device (a display or EGL offscreen).
 /// </summary>
-public sealed class PartialRedrawTests(PartialRedrawTests.DeviceFixture fixture) : IClassFixture<PartialRedrawTests.DeviceFixture>
+[Collection(GlDeviceCollection.Name)]
+public sealed class PartialRedrawTests(PartialRedrawTests.DeviceFixture fixture)
 {
     private const int W = 320, H = 480;
     private static readonly XnaColor Bar = new(10, 9, 12);

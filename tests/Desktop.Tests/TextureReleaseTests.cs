@@ -11,7 +11,8 @@ namespace Desktop.Tests;
 /// The renderer gives back the GPU copy of a texture when the asset store releases it, and only then: a texture
 /// still held by another load stays, and one loaded again draws again. Needs a GL device.
 /// </summary>
-public sealed class TextureReleaseTests(PartialRedrawTests.DeviceFixture fixture) : IClassFixture<PartialRedrawTests.DeviceFixture>, IDisposable
+[Collection(GlDeviceCollection.Name)]
+public sealed class TextureReleaseTests(PartialRedrawTests.DeviceFixture fixture) : IDisposable
 {
     private const string Picture = "Sprites/CommonBundle/Common/ArrowGrowth.png";
     private readonly string _contentBefore = Application.contentPath;
