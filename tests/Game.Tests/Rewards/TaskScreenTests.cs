@@ -117,8 +117,8 @@ public sealed class TaskScreenTests : GameBootFixture
 
     [Theory]
     [InlineData("20001", "500", 0.5, 500)]
-    // 250000 by the account's age, but the first cave level holds 20000: the rest would vanish at the cap.
-    [InlineData("20001", "100000", 3.2, 20000)]
+    // 600000 by the account's age, but the first cave level holds 300000: the rest would vanish at the cap.
+    [InlineData("20001", "100000", 10.2, 300000)]
     [InlineData("20002", "20", 20, 20)]
     public void The_ad_amount_follows_the_account_age_for_spirit_stones_only_up_to_the_cave_cap(string id, string adValue, double ageDays, int amount)
     {
