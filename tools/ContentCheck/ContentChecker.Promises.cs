@@ -11,6 +11,12 @@ namespace ContentCheck;
 // fixed reward that the cave's cap cuts the moment it is paid.
 public static partial class ContentChecker
 {
+    /// <summary>The LingShi each host entry pays (the game club's three kinds together).</summary>
+    private static readonly (string Name, int LingShi)[] HostEntryLingShi =
+    {
+        ("game club", 100000), ("share", 50000), ("shortcut", 100000), ("side bar", 50000),
+    };
+
     /// <summary>Result cells the game pays from, read before the result's text is drawn.</summary>
     private static readonly string[] PaidCells = { "attrChange", "xiuWei", "lingShi", "daoGuo", "wenXianShi", "jinJieShi" };
 
@@ -209,6 +215,55 @@ public static partial class ContentChecker
                     if (ConfigText.TryBigInteger(value, out var v)) Over(FileKey(file), Key(id, "rewardCountListStr"), v, 1, "the task");
             foreach (var (name, amount) in Game.Rewards.HostRewards.Fixed)
                 Over("src/Game/game/rewards/HostRewards.cs", name, amount, 1, "the " + name + " entry");
+            // The host entries pay these amounts whatever a build's constants say; their screens open from the first level.
+            foreach (var (name, amount) in HostEntryLingShi)
+                Over(FileKey("GlobalDongFuInfo.json"), "DongFu01.lingShiLimit", amount, 1, "the " + name + " entry");
+            // Everything else a new family can be paid before it raises its abode: the idle reward at its longest,
+            // the family rules and activities, the happenings, and the world, which opens at any abode level.
+            foreach (var (file, id, row) in RowsOf("GlobalIdleRewardInfo"))
+                foreach (var entry in ConfigText.SplitList(Text(row, "rewardsPerMinutes"), ';'))
+                {
+                    var parts = ConfigText.SplitList(entry, ',');
+                    if (parts.Count == 3 && parts[0] == lingShi && ConfigText.TryBigInteger(parts[2], out var most)
+                        && ConfigText.TryBigInteger(Text(row, "maxMinutes"), out var minutes))
+                        Over(FileKey(file), Key(id, "rewardsPerMinutes"), most * minutes, 1, "the idle reward at its " + minutes + " minutes");
+                }
+            foreach (var (file, id, row) in RowsOf("GlobalFamilyRuleInfo").Where(r => Text(r.Row, "familyRule") == "FamilyRuleUserResources"))
+            {
+                var args = ConfigText.SplitList(Text(row, "args"), ',');
+                if (args.Count == 2 && args[0] == lingShi && ConfigText.TryBigInteger(args[1], out var v)) Over(FileKey(file), Key(id, "args"), v, 1, "the family rule");
+            }
+            foreach (var (file, id, row) in RowsOf("GlobalFamilyActivityInfo"))
+                foreach (var amount in Amounts(Text(row, "reward"), ';', ':', lingShi))
+                    Over(FileKey(file), Key(id, "reward"), amount, 1, "the family activity");
+            foreach (var (file, id, row) in RowsOf("HappeningResultInfo{0}"))
+                if (ConfigText.TryBigInteger(Text(row, "lingShi"), out var paid)) Over(FileKey(file), Key(id, "lingShi"), paid, 1, "the happening result");
+            CheckFirstWorldCap(Over);
+        }
+
+        // The world's first quality: a raise pays the LingShi the player's veins still hold, at most every vein of that
+        // quality full; a vein's fight pays its reward.
+        private void CheckFirstWorldCap(Action<string, string, BigInteger, int, string> over)
+        {
+            if (!Loaded("GlobalLittleWorldInfo") || !Loaded("GlobalLittleWorldLingMaiInfo")) return;
+            var lingShi = Game.StrConstants.ResourcesId.LingShi;
+            var first = RowsOf("GlobalLittleWorldInfo").FirstOrDefault(r => Text(r.Row, "level") == "1");
+            if (first.Row is null) return;
+            var veins = RowsOf("GlobalLittleWorldLingMaiInfo").ToList();
+            var held = BigInteger.Zero;
+            foreach (var entry in ConfigText.SplitList(Text(first.Row, "lingMaiLevelAndCount"), ';'))
+            {
+                var parts = entry.Split(':');
+                if (parts.Length != 2 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count)) continue;
+                foreach (var (vfile, vid, vein) in veins.Where(v => Text(v.Row, "level") == parts[0].Trim()))
+                {
+                    if (ConfigText.TryBigInteger(Text(vein, "lingShiLimit"), out var limit)) held += limit * count;
+                    foreach (var amount in Amounts(Text(vein, "reward"), ';', ':', lingShi))
+                        over(FileKey(vfile), Key(vid, "reward"), amount, 1, "the vein of the first world quality");
+                }
+            }
+            foreach (var amount in Amounts(Text(first.Row, "upQualityReward"), ';', ':', lingShi)) held += amount;
+            over(FileKey(first.File), Key(first.Id, "lingMaiLevelAndCount"), held, 1, "the first world quality's raise, with every vein held full,");
         }
 
         // A breakthrough is paid from the wallet, which never holds more than the abode's LingShi cap: a price above the

@@ -479,6 +479,28 @@ public static partial class ContentChecker
                 var at = problem.IndexOf(": ", StringComparison.Ordinal);
                 Add(file, problem[..at], problem[(at + 2)..]);
             }
+            CheckFamilyLimits(config);
+        }
+
+        // A family grows only while it is under its abode's member limit (0 limits nothing). The cave, where the abode
+        // is raised, opens at a size the first level must hold; each other size a feature waits for needs a level that holds it.
+        private void CheckFamilyLimits(GameGlobalConfig config)
+        {
+            var levels = RowsOf("GlobalDongFuInfo")
+                .Select(r => (r.File, r.Id, Limit: int.TryParse(Text(r.Row, "membersLimit"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) && l > 0 ? l : int.MaxValue))
+                .ToList();
+            if (levels.Count == 0) return;
+            var first = levels[0];
+            if (first.Limit < config.dongFuChildUnlockCount)
+                Add(FileKey(first.File), first.Id + ".membersLimit", $"the first abode level holds {first.Limit} members, and the cave that raises the abode opens at {config.dongFuChildUnlockCount}");
+            var largest = levels.MaxBy(l => l.Limit);
+            foreach (var (name, count) in new[]
+            {
+                (nameof(config.idleEnemyChildUnlockCount), config.idleEnemyChildUnlockCount), (nameof(config.chapterBattleChildUnlockCount), config.chapterBattleChildUnlockCount),
+                (nameof(config.autoHappeningChildUnlockCount), config.autoHappeningChildUnlockCount),
+            })
+                if (largest.Limit < count)
+                    Add(FileKey(largest.File), largest.Id + ".membersLimit", $"no abode level holds the {count} members {name} waits for (the largest limit is {largest.Limit})");
         }
     }
 }

@@ -89,7 +89,8 @@ public sealed class AnalyticsPlayTests : MetaRewardFixture
         Assert.Contains(EventLines().Take(at), l => (string?)l["key"] == "video_show1" && (string?)Props(l)["video_name"] == "double_daily_reward");
         Assert.Equal(new[] { "video_click", "video_play", "video_success" }, keys.Where(k => k is "video_click" or "video_play" or "video_success"));
         Assert.Contains(DesktopSDK.TrackVideoEventKey, keys);
-        Assert.Equal(2, keys.Count(k => k == ReportBase.ItemGetEvent));
+        // One item event for each reward of the day claimed.
+        Assert.Equal(Game.Data.Config.DataManager.Instance.GlobalInfo!.dailyRewardInfos![1].rewardAssetId!.Split(',').Length, keys.Count(k => k == ReportBase.ItemGetEvent));
         var success = EventLines().Skip(at).Last(l => (string?)l["key"] == "video_success");
         Assert.Equal(("double_daily_reward", "xianxia"), ((string?)Props(success)["video_name"], (string?)Props(success)["game_name"]));
         var step = EventLines().Skip(at).Last(l => (string?)l["key"] == "video_success1");

@@ -41,8 +41,9 @@ public sealed class CaveBootTests : CaveFixture
         var main = EnterCave();
         Assert.Equal(SceneName.DongFu, MetaGameManager.CurrentGameName);
         Assert.False(CoreGameManager.IsShowing);
-        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.DongFuMainPanel_MaxRole) + " : 10", main.TextMaxRoleTxt.text);
-        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.DongFuMainPanel_MaxLingShi) + " : " + BigIntegerTool.ToShortString(20000), main.TextMaxLingShiTxt.text);
+        var first = DataManager.Instance.GlobalInfo!.globalDongFuInfos![0];
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.DongFuMainPanel_MaxRole) + " : " + first.membersLimit, main.TextMaxRoleTxt.text);
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.DongFuMainPanel_MaxLingShi) + " : " + BigIntegerTool.ToShortString(BigInteger.Parse(first.lingShiLimit!, System.Globalization.CultureInfo.InvariantCulture)), main.TextMaxLingShiTxt.text);
         Assert.Equal(StringTool.GetLocalization("DongFuLevel_1"), main.TextDongDuLevelName.text);
 
         // Locked buildings show their first row's name in grey.
@@ -249,12 +250,13 @@ public sealed class CaveBootTests : CaveFixture
     public void Entering_with_more_LingShi_than_the_abode_holds_lowers_it_to_the_cap()
     {
         BootIntoCoreGame();
-        Wallet.SetResourceCount(ResourcesId.LingShi, 50000);
+        var cap = DongFuManager.LingShiLimit;
+        Wallet.SetResourceCount(ResourcesId.LingShi, cap + 30000);
         RestartOnSameData();
-        Assert.Equal(new BigInteger(20000), Wallet.LingShi);
-        Wallet.SetResourceCount(ResourcesId.LingShi, 20000);
+        Assert.Equal(cap, Wallet.LingShi);
+        Wallet.SetResourceCount(ResourcesId.LingShi, cap);
         RestartOnSameData();
-        Assert.Equal(new BigInteger(20000), Wallet.LingShi);
+        Assert.Equal(cap, Wallet.LingShi);
     }
 
     [Fact]
@@ -264,10 +266,15 @@ public sealed class CaveBootTests : CaveFixture
         Record(Events.OnDongFuUpgrade);
         var main = EnterCave();
         var family = DataManager.Instance.UserData!.UserFamilyData!;
-        // A realm need the family has not reached (the shipped first level asks only for what a new family has).
-        var first = DataManager.Instance.GlobalInfo!.globalDongFuInfos![0];
-        first.roleLevelNeed = "11";
+        // A realm need the family has not reached, no invaders (an empty list counts as met), and a second level
+        // that takes 20 minutes and holds 12 members and 80000 LingShi.
+        var levels = DataManager.Instance.GlobalInfo!.globalDongFuInfos!;
+        var first = levels[0];
+        (first.roleLevelNeed, first.enemyIds, first.travelNeed, first.membersLimit, first.lingShiLimit) = ("11", string.Empty, "10", "10", "20000");
         first.InitInfo();
+        (levels[1].upgradeMinutes, levels[1].membersLimit, levels[1].lingShiLimit, levels[1].upgradeResourceValue) = ("20", "12", "80000", "3000");
+        levels[1].InitInfo();
+        DongFuManager.DongFuLevelCtrl!.UpdatePanelInfo();
         family.quickBreakthroughMaxLv = 3;
         family.travelCount = 4;
         TapCentre(main.ButtonExtendUpgradeButton.transform);

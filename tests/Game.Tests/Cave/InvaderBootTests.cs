@@ -26,13 +26,17 @@ public sealed class InvaderBootTests : CaveFixture
 
     private static List<string> LevelIds => DongFuManager.DongFuLevelCtrl!.CurrentDongFuInfo!.EnemyIdList;
 
-    /// <summary>The saved family of seven with the abode at level 2, which lists two invaders.</summary>
-    private void BootAtAbodeLevel2() => BootAtAbode(2);
+    /// <summary>The saved family of seven with the abode at the first level that lists two invaders.</summary>
+    private void BootAtAbodeWithTwoInvaders() => BootAtAbode(() => int.Parse(
+        DataManager.Instance.GlobalInfo!.globalDongFuInfos!.First(r => ConfigText.SplitList(r.enemyIds, ',').Count == 2).level!,
+        System.Globalization.CultureInfo.InvariantCulture));
 
-    private void BootAtAbode(int level)
+    private void BootAtAbode(int level) => BootAtAbode(() => level);
+
+    private void BootAtAbode(Func<int> level)
     {
         BootIntoSavedFamily();
-        Cave.dongFuLevelData!.dongFuLevel = level;
+        Cave.dongFuLevelData!.dongFuLevel = level();
         DataManager.Instance.UserData!.AddChangeFlag(DataType.All);
         RestartOnSameData();
         FinishUnlocks();
@@ -186,7 +190,7 @@ public sealed class InvaderBootTests : CaveFixture
         // Seeded: where the invaders stand on their ring and when they talk are drawn, and a marker or a bubble
         // under the drag's first point would take the press instead of the view.
         Game.Core.Tools.RandomTool.Seed(7);
-        BootAtAbodeLevel2();
+        BootAtAbodeWithTwoInvaders();
         Assert.Equal(2, LevelIds.Count);
         EnterCave();
         var overlay = Markers(2);
@@ -263,7 +267,7 @@ public sealed class InvaderBootTests : CaveFixture
     [Fact]
     public void The_cave_opens_at_lens_ten_zooms_between_eleven_and_nine_inside_its_limit_and_a_fight_keeps_the_players_zoom()
     {
-        BootAtAbodeLevel2();
+        BootAtAbodeWithTwoInvaders();
         EnterCave();
         Markers(2);
         var lens = DongFuManager.Instance.SceneEntity!.VirtualCamera!;
@@ -307,7 +311,7 @@ public sealed class InvaderBootTests : CaveFixture
     [Fact]
     public void A_loss_changes_nothing_and_an_abode_rise_while_shown_brings_the_new_levels_full_list()
     {
-        BootAtAbodeLevel2();
+        BootAtAbodeWithTwoInvaders();
         EnterCave();
         var overlay = Markers(2);
         var lens = DongFuManager.Instance.SceneEntity!.VirtualCamera!.transform;
@@ -330,7 +334,8 @@ public sealed class InvaderBootTests : CaveFixture
         Assert.Equal(DongFuSceneEntity.StartCameraPosition, DongFuManager.Instance.SceneEntity!.VirtualCamera!.transform.localPosition);
         overlay = Markers(2);
 
-        // One beaten; then the abode rises while the cave is shown: the kills go and level 3's two invaders stand.
+        // One beaten; then the abode rises while the cave is shown: the kills go and the next level's two invaders stand.
+        var next = DataManager.Instance.GlobalInfo!.globalDongFuInfos![Cave.dongFuLevelData!.dongFuLevel].enemyIds!.Split(',');
         Kills.Add(LevelIds[0]);
         var family = DataManager.Instance.UserData!.UserFamilyData!;
         family.quickBreakthroughMaxLv = 99;
@@ -339,6 +344,8 @@ public sealed class InvaderBootTests : CaveFixture
         level.dongFuKillEnemyIds = new List<string>(LevelIds);
         level.isGetRoleLevelReward = level.isGetEnemyReward = level.isGetTravelReward = true;
         Wallet.LingShi = DongFuManager.LingShiLimit;
+        // An upgrade one speed-up ad finishes.
+        DataManager.Instance.GlobalInfo!.globalDongFuInfos![level.dongFuLevel].upgradeMinutes = DongFuBuildingUpgradeTemp.AdSpeedUpMinutes.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var main = Panel<DongFuMainPanel>(PanelPaths.DongFuMainPanel);
         TapCentre(main.ButtonExtendUpgradeButton.transform);
         var screen = ShowingPanel<DongFuUpgradePanel>(PanelPaths.DongFuUpgradePanel);
@@ -347,17 +354,18 @@ public sealed class InvaderBootTests : CaveFixture
         TapCentre(screen.UpgradeItem.ButtonExtendPriceButton.transform);
         Frames(2);
         WatchAd(screen.UpgradeItem.AdButtonExtendSpeedUpAdButton.transform);
-        StepUntil(() => Cave.dongFuLevelData!.dongFuLevel == 3, maxFrames: 200, what: "the abode at level 3");
+        var risen = Cave.dongFuLevelData!.dongFuLevel + 1;
+        StepUntil(() => Cave.dongFuLevelData!.dongFuLevel == risen, maxFrames: 200, what: "the abode at level " + risen);
         Assert.Empty(Kills);
         Markers(2);
         Assert.Equal(LevelIds.OrderBy(id => id), Invaders.TriggerEnemies.Select(e => ((DongFuEnemyTemp)e.Temp!).ID).OrderBy(id => id));
-        Assert.All(Invaders.TriggerEnemies, e => Assert.StartsWith("DFEnemy03", ((DongFuEnemyTemp)e.Temp!).ID));
+        Assert.Equal(next.OrderBy(id => id), LevelIds.OrderBy(id => id));
     }
 
     [Fact]
     public void The_first_line_comes_after_ten_seconds_in_the_cave_and_the_next_five_to_fourteen_later()
     {
-        BootAtAbodeLevel2();
+        BootAtAbodeWithTwoInvaders();
         var said = new List<(float At, string Line)>();
         Invaders.BubbleShown += (_, line) => said.Add((Time.time, line));
         EnterCave();

@@ -58,7 +58,14 @@ public sealed class ContentPromiseCheckTests : IDisposable
         "paid cell read before the text draws it", "condition never read", "need inside a realm", "chooser level without rows",
         "heal count the text overstates", "freeze chance the text misstates", "even crit count", "level reward above its cap",
         "task reward above the first cap", "constant address with no asset", "breakthrough price above the largest wallet",
+        "host entry above the first cap", "first world quality above the first cap", "idle reward above the first cap",
+        "family activity above the first cap", "first family limit under the cave's size",
     };
+
+    // The first abode level's cap as shipped: a case lifts a reward just above it, or lowers it under a fixed payment.
+    private static System.Numerics.BigInteger FirstCap() =>
+        System.Numerics.BigInteger.Parse((string)JArray.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "content/tables/src/01GlobalInfos/JsonData/GlobalDongFuInfo.json")))[0]["lingShiLimit"]!,
+            System.Globalization.CultureInfo.InvariantCulture);
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -103,19 +110,37 @@ public sealed class ContentPromiseCheckTests : IDisposable
                 Edit("EquipAffixInfo.json", rows => Row(rows, "9002")["lv3"] = 2);
                 return (Tables + "EquipAffixInfo.json", "9002.lv3", "as 1 do");
             case "level reward above its cap":
-                Edit("GlobalDongFuInfo.json", rows => rows[0]["roleLevelReward"] = "20001:30000");
-                return (Tables + "GlobalDongFuInfo.json", "DongFu01.roleLevelReward", "above the cap 20000 of abode level 1");
+                Edit("GlobalDongFuInfo.json", rows => rows[0]["roleLevelReward"] = "20001:" + (FirstCap() + 1));
+                return (Tables + "GlobalDongFuInfo.json", "DongFu01.roleLevelReward", "above the cap " + FirstCap() + " of abode level 1");
+            case "host entry above the first cap":
+                // The shortcut and the game club pay 100000 each.
+                Edit("GlobalDongFuInfo.json", rows => rows[0]["lingShiLimit"] = "99999");
+                return (Tables + "GlobalDongFuInfo.json", "DongFu01.lingShiLimit", "the shortcut entry pays 100000 LingShi, above the cap 99999 of abode level 1");
+            case "first world quality above the first cap":
+                // Six veins of the first quality, each full, are paid by its raise.
+                Edit("GlobalLittleWorldLingMaiInfo.json", rows => Row(rows, "LingMai1")["lingShiLimit"] = (FirstCap() / 6 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                return (Tables + "GlobalLittleWorldInfo.json", "1.lingMaiLevelAndCount", "the first world quality's raise");
+            case "idle reward above the first cap":
+                Edit("GlobalIdleRewardInfo.json", rows => rows[0]["maxMinutes"] = (FirstCap() / 70 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                return (Tables + "GlobalIdleRewardInfo.json", "1.rewardsPerMinutes", "the idle reward at its");
+            case "first family limit under the cave's size":
+                // The cave opens at five members; a first level of four can never get there.
+                Edit("GlobalDongFuInfo.json", rows => rows[0]["membersLimit"] = "4");
+                return (Tables + "GlobalDongFuInfo.json", "DongFu01.membersLimit", "the first abode level holds 4 members, and the cave that raises the abode opens at 5");
+            case "family activity above the first cap":
+                Edit("GlobalFamilyActivityInfo.json", rows => Row(rows, "3")["reward"] = "20001:" + (FirstCap() + 1) + ";20002:8");
+                return (Tables + "GlobalFamilyActivityInfo.json", "3.reward", "the family activity pays");
             case "breakthrough price above the largest wallet":
-                Edit("RoleRealmUpgradeInfo.json", rows => Row(rows, "5")["priceLingShi"] = "2000000000,102400,51200");
-                return (Tables + "RoleRealmUpgradeInfo.json", "5.priceLingShi", "method 1 costs 2000000000 LingShi, above the largest wallet");
+                Edit("RoleRealmUpgradeInfo.json", rows => Row(rows, "5")["priceLingShi"] = "90000000000,102400,51200");
+                return (Tables + "RoleRealmUpgradeInfo.json", "5.priceLingShi", "method 1 costs 90000000000 LingShi, above the largest wallet");
             case "constant address with no asset":
                 // The copy holds the settings but not the images: an image constant names nothing.
                 Assert.True(File.Exists(Path.Combine(_copy, StrConstants.ConfigPaths.GameGlobalConfig)));
                 return ("StrConstants.SpritePaths", nameof(StrConstants.SpritePaths.IconFree), "names no asset");
             default:
-                Edit("GlobalTaskInfo.json", rows => rows.OfType<JObject>().First(r => (string?)r["rewardAssetId"] == "20001")["rewardCountListStr"] = "300000");
+                Edit("GlobalTaskInfo.json", rows => rows.OfType<JObject>().First(r => (string?)r["rewardAssetId"] == "20001")["rewardCountListStr"] = (FirstCap() + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
                 var task = (string)JArray.Parse(File.ReadAllText(Path.Combine(_copy, Tables, "GlobalTaskInfo.json"))).OfType<JObject>().First(r => (string?)r["rewardAssetId"] == "20001")["id"]!;
-                return (Tables + "GlobalTaskInfo.json", task + ".rewardCountListStr", "above the cap 20000");
+                return (Tables + "GlobalTaskInfo.json", task + ".rewardCountListStr", "above the cap " + FirstCap());
         }
     }
 }

@@ -32,16 +32,16 @@ public sealed class DailySignInTests : MetaRewardFixture
         Assert.False(screen.TextClaimedSign.gameObject.activeSelf);
         Assert.Equal(Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.DailyRewardPanel_DayN, "1"), screen.Items[0].TextDayText.text);
         Frames(10);
-        Assert.Equal(new[] { "x500", "x4" }, screen.Items[0].Pieces.Select(p => ((DailyRewardItemSingle)p).TextRewardText.text));
+        Assert.Equal(new[] { "x500", "x4", "x5" }, screen.Items[0].Pieces.Select(p => ((DailyRewardItemSingle)p).TextRewardText.text));
 
-        var (stones, travel) = (wallet.LingShi, wallet.WenXianShi);
+        var (stones, travel, xianLing) = (wallet.LingShi, wallet.WenXianShi, wallet.XianLing);
         TapCentre(screen.ButtonExtendClaimBtn.transform);
         // The screen is refreshed before the reward screen opens over it.
         Assert.False(screen.ButtonExtendClaimBtn.gameObject.activeSelf);
         Assert.False(screen.AdButtonExtendClaimX2Btn.gameObject.activeSelf);
         Assert.True(screen.TextClaimedSign.gameObject.activeSelf);
-        Assert.Equal(new Dictionary<string, string> { ["20001"] = "500", ["20003"] = "4" }, Amounts(ConfirmReward()));
-        Assert.Equal(travel + 4, wallet.WenXianShi);
+        Assert.Equal(new Dictionary<string, string> { ["20001"] = "500", ["20003"] = "4", ["20005"] = "5" }, Amounts(ConfirmReward()));
+        Assert.Equal((travel + 4, xianLing + 5), (wallet.WenXianShi, wallet.XianLing));
         Assert.InRange(wallet.LingShi - stones, 500, 600);
         Frames(10);
         Assert.True(PieceClaimed(screen.Items[0]));
@@ -68,7 +68,7 @@ public sealed class DailySignInTests : MetaRewardFixture
         StepUntil(() => IsShowing(PanelPaths.VirtualAdvertisingPanel), 60, "the simulated ad");
         var ad = Showing<VirtualAdvertisingPanel>(PanelPaths.VirtualAdvertisingPanel);
         TapCentre(ad.ButtonExtendComplete.transform);
-        Assert.Equal(new Dictionary<string, string> { ["20003"] = "14", ["20002"] = "4" }, Amounts(ConfirmReward()));
+        Assert.Equal(new Dictionary<string, string> { ["20003"] = "14", ["20002"] = "4", ["20005"] = "10" }, Amounts(ConfirmReward()));
         Assert.Equal((daoGuo + 4, travel + 14), (wallet.DaoGuo, wallet.WenXianShi));
         Assert.Equal("2", Reward.lastSignId);
     }

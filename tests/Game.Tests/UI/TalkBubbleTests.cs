@@ -68,7 +68,7 @@ public sealed class TalkBubbleTests : CaveFixture
         FinishUnlocks();
         Frames(8);
         EnterCave();
-        StepUntil(() => DongFuManager.DongFuEnemyCtrl!.TriggerEnemies.Count == 2 && DongFuManager.DongFuEnemyCtrl.TriggerEnemies.All(e => e.Model != null), 600, "the invaders");
+        StepUntil(() => DongFuManager.DongFuEnemyCtrl!.TriggerEnemies.Count == DongFuManager.DongFuLevelCtrl!.CurrentDongFuInfo!.EnemyIdList.Count && DongFuManager.DongFuEnemyCtrl.TriggerEnemies.All(e => e.Model != null), 600, "the invaders");
         Frames(10);
         var invader = DongFuManager.DongFuEnemyCtrl!.TriggerEnemies[0];
         var picture = invader.gameObject.GetComponentsInChildren<SpriteRenderer>(true).First(s => s.sprite != null);
