@@ -35,6 +35,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
     private readonly Func<IGameBoot> _bootFactory;
+    private readonly Action? _afterFirstFrame;
     private readonly DrawList _drawList = new();
     private readonly DrawChangeTracker _changes = new();
     private readonly FramePacer _pacer;
@@ -50,10 +51,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool _finishAfterDraw;
     private bool _screenShown;
 
-    public DesktopHost(HostOptions options, Func<IGameBoot> bootFactory)
+    /// <param name="afterFirstFrame">Runs once the first frame is drawn, before the next update (start-up work the first frame does not need).</param>
+    public DesktopHost(HostOptions options, Func<IGameBoot> bootFactory, Action? afterFirstFrame = null)
     {
         _options = options;
         _bootFactory = bootFactory;
+        _afterFirstFrame = afterFirstFrame;
         _pacer = new FramePacer(FramePacer.ReadUnfocusedRate());
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -104,12 +107,15 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _canvas = new FrameCanvas(GraphicsDevice, _renderer, partial, partial ? SubBufferPresenter.ForCurrentContext() : null);
         EngineLog.Info(_canvas.PresentsItself ? "Frames are shown in their changed parts" : "Frames are swapped whole");
         StartupClock.Phase("renderer");
-        if (AudioProbe.Run()) Engine.Audio.AudioOutput.UseDevice(() => new MonoGameAudioBackend());
-        StartupClock.Phase("audio probe");
         UpdateLetterbox();
         Engine.Async.FrameSynchronizationContext.Install();
         _bootFactory().Start();
         StartupClock.Phase("game boot");
+    }
+
+    private static void OpenAudio()
+    {
+        if (AudioProbe.Run()) Engine.Audio.AudioOutput.UseDevice(() => new MonoGameAudioBackend());
     }
 
     private static Font? LoadDefaultFont()
@@ -237,6 +243,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {StartupClock.MillisecondsSinceProcessStart()} ms after process start"));
             EngineLog.Info("Start-up: " + StartupClock.Breakdown());
             StartupClock.FirstFrameDrawn();
+            _afterFirstFrame?.Invoke();
+            // The loading screen plays nothing: the device is opened once it shows, before the next update, in
+            // which the game's start (its audio manager first) begins.
+            OpenAudio();
         }
         EndFrame();
     }

@@ -80,14 +80,24 @@ public sealed class TermStore
         JObject root;
         try
         {
-            root = JToken.Parse(json ?? string.Empty) as JObject ?? throw new JsonReaderException("the top level is not an object");
+            root = Parse(json);
         }
         catch (JsonException e)
         {
             EngineLog.Error($"Terms: {sourceName} is not a valid term table: {e.Message}");
             return false;
         }
+        return Load(root, sourceName);
+    }
 
+    /// <summary>The term table's JSON as read by <see cref="Load"/>; throws a <see cref="JsonException"/> when it is not one. Touches no store.</summary>
+    public static JObject Parse(string json) =>
+        JToken.Parse(json ?? string.Empty) as JObject ?? throw new JsonReaderException("the top level is not an object");
+
+    /// <summary>Loads a term table already parsed (<see cref="Parse"/>) as <see cref="LoadJson"/> does.</summary>
+    public bool Load(JObject root, string sourceName = "terms")
+    {
+        ArgumentNullException.ThrowIfNull(root);
         var clean = true;
         if (root["languages"] is JArray languages)
         {
