@@ -50,6 +50,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool _firstUpdateDone;
     private bool _finishAfterDraw;
     private bool _screenShown;
+    private bool _firstFrameDrawn;
 
     /// <param name="afterFirstFrame">Runs once the first frame is drawn, before the next update (start-up work the first frame does not need).</param>
     public DesktopHost(HostOptions options, Func<IGameBoot> bootFactory, Action? afterFirstFrame = null)
@@ -237,8 +238,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var screenPixels = (double)_letterbox.Width * _letterbox.Height;
         _stats.AddFrame(_buildTime, System.Diagnostics.Stopwatch.GetElapsedTime(t1), rendered: true,
             screenPixels > 0 ? Math.Min(1, _canvas.LastDrawnPixels / screenPixels) : 1, _canvas.LastDrawnRegions, _renderer!.LastBatchCount);
-        if (_changes.RenderedFrames == 1)
+        if (!_firstFrameDrawn)
         {
+            // The first frame drawn, even when an earlier one was counted and then not drawn after all.
+            _firstFrameDrawn = true;
             StartupClock.Phase("first render");
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {StartupClock.MillisecondsSinceProcessStart()} ms after process start"));
             EngineLog.Info("Start-up: " + StartupClock.Breakdown());
