@@ -32,6 +32,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
     private readonly Func<IGameBoot> _bootFactory;
+    private readonly Action? _afterFirstFrame;
     private readonly DrawList _drawList = new();
     private readonly DrawChangeTracker _changes = new();
     private readonly FramePacer _pacer;
@@ -46,11 +47,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool _firstUpdateDone;
     private bool _finishAfterDraw;
     private bool _screenShown;
+    private bool _firstFrameDrawn;
 
-    public DesktopHost(HostOptions options, Func<IGameBoot> bootFactory)
+    /// <param name="afterFirstFrame">Runs once the first frame is drawn, before the next update (start-up work the first frame does not need).</param>
+    public DesktopHost(HostOptions options, Func<IGameBoot> bootFactory, Action? afterFirstFrame = null)
     {
         _options = options;
         _bootFactory = bootFactory;
+        _afterFirstFrame = afterFirstFrame;
         _pacer = new FramePacer(FramePacer.ReadUnfocusedRate());
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -101,12 +105,15 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _canvas = new FrameCanvas(GraphicsDevice, _renderer, partial, partial ? SubBufferPresenter.ForCurrentContext() : null);
         EngineLog.Info(_canvas.PresentsItself ? "Frames are shown in their changed parts" : "Frames are swapped whole");
         StartupClock.Phase("renderer");
-        if (AudioProbe.Run()) Engine.Audio.AudioOutput.UseDevice(() => new MonoGameAudioBackend());
-        StartupClock.Phase("audio probe");
         UpdateLetterbox();
         Engine.Async.FrameSynchronizationContext.Install();
         _bootFactory().Start();
         StartupClock.Phase("game boot");
+    }
+
+    private static void OpenAudio()
+    {
+        if (AudioProbe.Run()) Engine.Audio.AudioOutput.UseDevice(() => new MonoGameAudioBackend());
     }
 
     private static Font? LoadDefaultFont()
@@ -228,12 +235,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var screenPixels = (double)_letterbox.Width * _letterbox.Height;
         _stats.AddFrame(_buildTime, System.Diagnostics.Stopwatch.GetElapsedTime(t1), rendered: true,
             screenPixels > 0 ? Math.Min(1, _canvas.LastDrawnPixels / screenPixels) : 1, _canvas.LastDrawnRegions, _renderer!.LastBatchCount);
-        if (_changes.RenderedFrames == 1)
+        if (!_firstFrameDrawn)
         {
+            // The first frame drawn, even when an earlier one was counted and then not drawn after all.
+            _firstFrameDrawn = true;
             StartupClock.Phase("first render");
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {StartupClock.MillisecondsSinceProcessStart()} ms after process start"));
             EngineLog.Info("Start-up: " + StartupClock.Breakdown());
             StartupClock.FirstFrameDrawn();
+            _afterFirstFrame?.Invoke();
+            // The loading screen plays nothing: the device is opened once it shows, before the next update, in
+            // which the game's start (its audio manager first) begins.
+            OpenAudio();
         }
         EndFrame();
     }

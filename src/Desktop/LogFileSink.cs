@@ -7,7 +7,7 @@ namespace Desktop;
 /// Writes engine log lines with timestamps to the terminal and to logs/game.log in the user data folder.
 /// The previous run's log is kept as game.prev.log. Lines are flushed as written so a crash loses nothing.
 /// </summary>
-public sealed class LogFileSink : IDisposable
+public sealed partial class LogFileSink : IDisposable
 {
     private readonly object _gate = new();
     private readonly StreamWriter? _file;
@@ -46,13 +46,15 @@ public sealed class LogFileSink : IDisposable
         return sink;
     }
 
-    private static readonly System.Text.RegularExpressions.Regex ColorTags =
-        new("</?color(=[^>]*)?>", System.Text.RegularExpressions.RegexOptions.Compiled | System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+    // Generated at build time: a regex compiled at run time cost the first log line, before the first frame, tens
+    // of milliseconds.
+    [System.Text.RegularExpressions.GeneratedRegex("</?color(=[^>]*)?>", System.Text.RegularExpressions.RegexOptions.CultureInvariant)]
+    private static partial System.Text.RegularExpressions.Regex ColorTags();
 
     private void Write(LogLevel level, string message)
     {
         // Game log lines carry rich-text colour tags for an in-game console; a terminal and a file want plain text.
-        if (message.Contains("<color", StringComparison.Ordinal)) message = ColorTags.Replace(message, string.Empty);
+        if (message.Contains("<color", StringComparison.Ordinal)) message = ColorTags().Replace(message, string.Empty);
         var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
         lock (_gate)
         {

@@ -93,8 +93,9 @@ public static class Program
         Application.persistentDataPath = dataDir;
         Application.contentPath = contentDir;
         Application.isHeadless = false;
-        // Decoded on other cores while this thread makes the window and the loading screen.
-        if (!options.TestCard) Game.Core.GameBoot.PrefetchStartupFiles();
+        // What the loading screen reads is decoded on other cores while this thread makes the window; the rest once
+        // it is drawn.
+        if (!options.TestCard) Game.Core.GameBoot.PrefetchFirstFrameFiles();
 
         using var log = LogFileSink.Open(Path.Combine(dataDir, "logs"));
         StartupClock.Phase("options and log file");
@@ -107,7 +108,8 @@ public static class Program
         try
         {
             StartupClock.Phase("signal handlers");
-            using var host = new DesktopHost(options, () => options.TestCard ? new DemoBoot() : new Game.Core.GameBoot());
+            using var host = new DesktopHost(options, () => options.TestCard ? new DemoBoot() : new Game.Core.GameBoot(),
+                options.TestCard ? null : Game.Core.GameBoot.PrefetchAfterFirstFrame);
             host.Run();
             // A failed start-up or a last save that did not reach the disk ends with the game's failure code.
             var code = host.ExitCode != 0 ? host.ExitCode : Application.exitCode;

@@ -81,6 +81,12 @@ public sealed class DesktopWindowTests : IDisposable
         var (rendered, unchanged) = (int.Parse(stats.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), int.Parse(stats.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(unchanged > rendered, $"{rendered} rendered, {unchanged} unchanged\n{output}");
         Assert.DoesNotContain("ALSA lib", output, StringComparison.Ordinal);
+        // The sound device is opened once the loading screen shows, and before the game's start goes on.
+        var first = output.IndexOf("First frame drawn", StringComparison.Ordinal);
+        var audio = output.IndexOf("Audio: ", StringComparison.Ordinal);
+        var step = output.IndexOf("Start-up step", StringComparison.Ordinal);
+        Assert.True(first >= 0 && audio > first && step > audio, $"first frame at {first}, audio at {audio}, first start-up step at {step}\n{output}");
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(output, "Audio: "));
 
         // The screenshot after those kept frames is the screen as drawn: a fresh data folder stops on the create-role
         // screen, its title ribbon over the ink backdrop.

@@ -25,6 +25,8 @@ public static class AssetPrefetch
     }
 
     private static readonly ConcurrentDictionary<string, Entry> Pending = new(StringComparer.Ordinal);
+    /// <summary>Files queued since the last <see cref="Clear"/>, taken or not: a later start does not decode them again.</summary>
+    private static readonly ConcurrentDictionary<string, byte> Asked = new(StringComparer.Ordinal);
     private static readonly string[] TemplateExtensions = { AssetAddress.TemplateExtension };
     private static readonly string[] ImageExtensions = { ".png" };
     private static int _taken;
@@ -45,7 +47,7 @@ public static class AssetPrefetch
     /// Queues templates (by their address, ".prefab" addresses included) and ".png" images for decoding under
     /// the current content folder, with every image and template the templates name; a JSON asset (".asset",
     /// ".json") is read for the images and templates it names. An address without a file, or one already
-    /// queued, is skipped.
+    /// queued since the last <see cref="Clear"/> (taken or not), is skipped.
     /// </summary>
     public static void Start(IEnumerable<string> addresses)
     {
@@ -77,6 +79,7 @@ public static class AssetPrefetch
     {
         foreach (var entry in Pending.Values) Interlocked.CompareExchange(ref entry.State, Dropped, Queued);
         Pending.Clear();
+        Asked.Clear();
         Interlocked.Exchange(ref _taken, 0);
     }
 
@@ -99,7 +102,7 @@ public static class AssetPrefetch
         if (path == null) return;
         var entry = new Entry();
         // A list is only read for the images it names; the loader that reads it decodes it itself.
-        if (kind != Kind.List && !Pending.TryAdd(path, entry)) return;
+        if (kind != Kind.List && (!Asked.TryAdd(path, 0) || !Pending.TryAdd(path, entry))) return;
         Interlocked.Increment(ref _running);
         Task.Factory.StartNew(() =>
         {

@@ -80,24 +80,36 @@ public sealed class TermStore
     /// <summary>As <see cref="LoadJson(string, string)"/>, giving the first thing that was wrong (null when nothing was).</summary>
     public bool LoadJson(string json, string sourceName, out string? problem)
     {
+        JObject root;
+        try
+        {
+            root = Parse(json);
+        }
+        catch (JsonException e)
+        {
+            problem = $"is not a valid term table: {e.Message}";
+            EngineLog.Error("Terms: " + sourceName + " " + problem);
+            return false;
+        }
+        return Load(root, sourceName, out problem);
+    }
+
+    /// <summary>The term table's JSON as read by <see cref="Load(JObject, string)"/>; throws a <see cref="JsonException"/> when it is not one. Touches no store.</summary>
+    public static JObject Parse(string json) =>
+        JToken.Parse(json ?? string.Empty) as JObject ?? throw new JsonReaderException("the top level is not an object");
+
+    /// <summary>Loads a term table already parsed (<see cref="Parse"/>) as <see cref="LoadJson(string, string)"/> does.</summary>
+    public bool Load(JObject root, string sourceName = "terms") => Load(root, sourceName, out _);
+
+    /// <summary>As <see cref="Load(JObject, string)"/>, giving the first thing that was wrong (null when nothing was).</summary>
+    public bool Load(JObject root, string sourceName, out string? problem)
+    {
+        ArgumentNullException.ThrowIfNull(root);
         string? first = null;
         void Bad(string message)
         {
             first ??= message.TrimStart(':', ' ');
             EngineLog.Error("Terms: " + sourceName + message);
-        }
-
-        problem = null;
-        JObject root;
-        try
-        {
-            root = JToken.Parse(json ?? string.Empty) as JObject ?? throw new JsonReaderException("the top level is not an object");
-        }
-        catch (JsonException e)
-        {
-            Bad($" is not a valid term table: {e.Message}");
-            problem = first;
-            return false;
         }
 
         var clean = true;

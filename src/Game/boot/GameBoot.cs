@@ -116,11 +116,21 @@ public sealed class GameBoot : IGameBoot
     };
 
     /// <summary>
-    /// Starts decoding the files start-up reads (the screens a start builds first, the asset groups, the settings, the tables and the save records) on
-    /// worker threads; the host calls it as soon as the content and data folders are known, before the window. Even
-    /// the list is made on a worker, so the frame thread goes straight on to the window.
+    /// Starts decoding every file start-up reads on worker threads, those the first frame needs and the rest
+    /// together (<see cref="PrefetchFirstFrameFiles"/> and <see cref="PrefetchAfterFirstFrame"/>).
     /// </summary>
     public static void PrefetchStartupFiles()
+    {
+        PrefetchFirstFrameFiles();
+        PrefetchAfterFirstFrame();
+    }
+
+    /// <summary>
+    /// Starts decoding, on worker threads, what the boot reads before the first frame: the game's component types,
+    /// the term tables and the loading screen. The host calls it as soon as the content and data folders are known,
+    /// before the window. Even the lists are made on a worker, so the frame thread goes straight on to the window.
+    /// </summary>
+    public static void PrefetchFirstFrameFiles()
     {
         // The game's component types, which the screens' templates name, are listed meanwhile too.
         ThreadPool.UnsafeQueueUserWorkItem(static _ =>
@@ -135,10 +145,29 @@ public sealed class GameBoot : IGameBoot
                 EngineLog.Warning("The game's component types could not be listed ahead: " + e.Message);
             }
         }, null);
-        PrefetchFiles();
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            try
+            {
+                Engine.AssetPrefetch.Start(FirstFrameAssets);
+                GameTerms.Prefetch();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Warning("The loading screen's files could not be decoded ahead: " + e.Message);
+            }
+        }, null);
     }
 
-    private static void PrefetchFiles() => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+    private static readonly string[] FirstFrameAssets = { LoadingPanelAddress };
+
+    /// <summary>
+    /// Starts decoding the rest start-up reads (the screens a start builds first, the asset groups, the settings, the
+    /// tables and the save records) on worker threads. The host calls it once the loading screen is drawn: decoded
+    /// beside the window's making, they slowed it down by more than they saved on a busy machine, and the steps
+    /// that take them begin only after that frame.
+    /// </summary>
+    public static void PrefetchAfterFirstFrame() => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
     {
         try
         {

@@ -19,8 +19,10 @@ public sealed class StartupPrefetchTests : GameBootFixture
 
     private static int Sheeted => GlobalInfo.Tables.Count(t => t.IsSheeted);
 
-    // The asset groups, the settings, every table file (each sheet) and the four records of the cloud storage.
-    private static int Started => 2 + GlobalInfo.Tables.Count - Sheeted + Sheeted * GlobalInfo.SheetNames.Count + 4;
+    private static int TermFiles => Directory.GetFiles(Path.Combine(Application.contentPath, GameTerms.TermsFolder), GameTerms.TermsPattern).Length;
+
+    // The term tables, the asset groups, the settings, every table file (each sheet) and the four records of the cloud storage.
+    private static int Started => TermFiles + 2 + GlobalInfo.Tables.Count - Sheeted + Sheeted * GlobalInfo.SheetNames.Count + 4;
 
     private static void CopyFixture()
     {
@@ -113,6 +115,31 @@ public sealed class StartupPrefetchTests : GameBootFixture
         Assert.Equal((name, family), (user.UserAccountData.username, user.UserFamilyData!.familyName));
         Assert.Equal(date, user.UserFamilyData.gameDate);
         Assert.Equal(PlayedSaveTests.Members, RoleManager.RoleCount);
+    }
+
+    [Fact]
+    public void A_step_that_cannot_wait_takes_only_a_finished_decode_of_its_own_text()
+    {
+        using var gate = new ManualResetEventSlim();
+        StartupPrefetch.Start("slow", () => "text", _ =>
+        {
+            gate.Wait(TimeSpan.FromMinutes(1));
+            return new object();
+        });
+        // Still running: not waited for, and dropped, so it is never taken late either.
+        Assert.Null(StartupPrefetch.TakeFinished<object>("slow", "text"));
+        Assert.Equal(0, StartupPrefetch.Waiting);
+        gate.Set();
+        StartupPrefetch.Start("quick", () => "text", _ => new object());
+        StartupPrefetch.Start("changed", () => "text", _ => new object());
+        Assert.True(SpinWait.SpinUntil(() => StartupPrefetch.IsIdle, TimeSpan.FromSeconds(30)), "the decodes did not finish");
+
+        Assert.Null(StartupPrefetch.TakeFinished<object>("slow", "text"));
+        Assert.NotNull(StartupPrefetch.TakeFinished<object>("quick", "text"));
+        Assert.Null(StartupPrefetch.TakeFinished<object>("changed", "another text"));
+        Assert.Null(StartupPrefetch.TakeFinished<object>("quick", "text")); // taken once
+        Assert.Equal(1, StartupPrefetch.Taken);
+        Assert.Equal(0, StartupPrefetch.Waiting);
     }
 
     [Fact]

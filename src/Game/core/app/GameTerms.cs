@@ -2,6 +2,7 @@ using Engine;
 using Engine.Localization;
 using Game.Core.Tools;
 using Game.Data.Config;
+using Newtonsoft.Json.Linq;
 
 namespace Game.Core;
 
@@ -30,7 +31,12 @@ public static class GameTerms
                 var name = TermsFolder + "/" + Path.GetFileName(file);
                 try
                 {
-                    if (!store.LoadJson(File.ReadAllText(file), Path.GetFileName(file), out var problem))
+                    var text = File.ReadAllText(file);
+                    string? problem;
+                    var loaded = StartupPrefetch.TakeFinished<JObject>(PrefetchKey(file), text) is { } parsed
+                        ? store.Load(parsed, Path.GetFileName(file), out problem)
+                        : store.LoadJson(text, Path.GetFileName(file), out problem);
+                    if (!loaded)
                     {
                         DebugExtend.LogError($"GameTerms: {file} was not loaded");
                         error ??= name + ": " + (problem ?? "not loaded");
@@ -54,5 +60,19 @@ public static class GameTerms
         ConfigTerms.Lookup = StringTool.TermLookup;
         ConfigTerms.CurrentLanguage = static () => TermStore.Instance.CurrentLanguage;
         BigIntegerTool.CurrentLanguageCode = static () => TermStore.Instance.CurrentLanguage;
+    }
+
+    private static string PrefetchKey(string file) => "terms " + Path.GetFileName(file);
+
+    /// <summary>
+    /// Starts parsing the term tables off the game thread: the loading screen's boot loads them before its first
+    /// frame and takes a parse only when it has finished by then.
+    /// </summary>
+    public static void Prefetch()
+    {
+        var dir = Path.Combine(Application.contentPath, TermsFolder);
+        if (!Directory.Exists(dir)) return;
+        foreach (var file in Directory.GetFiles(dir, TermsPattern))
+            StartupPrefetch.Start(PrefetchKey(file), () => File.ReadAllText(file), static text => TermStore.Parse(text));
     }
 }

@@ -14,7 +14,14 @@ public static class StartupPrefetch
 {
     private sealed record Entry(string? Text, object? Result);
 
-    private static readonly ConcurrentDictionary<string, Task<Entry>> Pending = new(StringComparer.Ordinal);
+    /// <summary>A decode under way; its entry is set once the decode ends, for a step that cannot wait.</summary>
+    private sealed class Slot
+    {
+        public Task<Entry> Decode = Task.FromResult(new Entry(null, null));
+        public volatile Entry? Finished;
+    }
+
+    private static readonly ConcurrentDictionary<string, Slot> Pending = new(StringComparer.Ordinal);
     private static int _taken;
 
     static StartupPrefetch() => ManagerBase.RegisterReset(Clear);
@@ -34,24 +41,26 @@ public static class StartupPrefetch
         ArgumentNullException.ThrowIfNull(read);
         ArgumentNullException.ThrowIfNull(decode);
         Interlocked.Increment(ref _running);
-        Pending[key] = Task.Factory.StartNew(() =>
+        var slot = new Slot();
+        slot.Decode = Task.Factory.StartNew(() =>
         {
             string? text = null;
+            Entry entry;
             try
             {
                 text = read();
-                return new Entry(text, text is null ? null : decode(text));
+                entry = new Entry(text, text is null ? null : decode(text));
             }
             catch (Exception)
             {
                 // The step decodes the file itself and reports what is wrong with it.
-                return new Entry(text, null);
+                entry = new Entry(text, null);
             }
-            finally
-            {
-                Interlocked.Decrement(ref _running);
-            }
+            slot.Finished = entry;
+            Interlocked.Decrement(ref _running);
+            return entry;
         }, CancellationToken.None, TaskCreationOptions.DenyChildAttach, Workers);
+        Pending[key] = slot;
     }
 
     // A few workers, taking the files in the order they were asked for: the frame thread, which builds the window
@@ -67,7 +76,21 @@ public static class StartupPrefetch
     public static async Task<T?> TakeAsync<T>(string key, string? text) where T : class
     {
         if (text is null || !Pending.TryRemove(key, out var running)) return null;
-        var entry = await running;
+        return Accept<T>(await running.Decode, text);
+    }
+
+    /// <summary>
+    /// As <see cref="TakeAsync{T}"/> for a step that cannot wait: the result only when its decode has already
+    /// finished; one still running is dropped (it finishes unused) and null returned.
+    /// </summary>
+    public static T? TakeFinished<T>(string key, string? text) where T : class
+    {
+        if (text is null || !Pending.TryRemove(key, out var running)) return null;
+        return running.Finished is { } entry ? Accept<T>(entry, text) : null;
+    }
+
+    private static T? Accept<T>(Entry entry, string text) where T : class
+    {
         if (entry.Result is not T result || !string.Equals(entry.Text, text, StringComparison.Ordinal)) return null;
         Interlocked.Increment(ref _taken);
         return result;
