@@ -11,7 +11,7 @@ public static class LittleWorldLingMaiCapture
     /// <summary>The reward-screen kinds of a won capture: the vein itself and the prestige it earned.</summary>
     public const string VeinRewardKind = "LittleWorldLingMai";
     public const string PrestigeRewardKind = "LittleWorldPrestige";
-    public const string PrestigeIconPath = "art/icons/feat_rank.png";
+    public const string PrestigeIconPath = StrConstants.SpritePaths.FeatRank;
     public const string PrestigeRareLevel = "1";
 
     /// <summary>The [formation, vein] list of a capture's start event; the formation may be none.</summary>
