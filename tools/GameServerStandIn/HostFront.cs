@@ -158,7 +158,7 @@ internal sealed class HostFront : IDisposable
                 {
                     end += searchFrom + 4;
                     var head = Encoding.Latin1.GetString(buffer, 0, end);
-                    var (handed, refusal) = Rewrite(head, Port, _behind);
+                    var (handed, refusal) = Rewrite(head, _behind);
                     return (handed, buffer[end..length], refusal);
                 }
                 if (length == buffer.Length) return (null, [], Refusal(431, "Request Header Fields Too Large"));
@@ -174,7 +174,7 @@ internal sealed class HostFront : IDisposable
     /// The head to hand to the listener on port <paramref name="behind"/>, or the answer for one that names another
     /// host (404, as the listener answers), none or several (400), or its target other than a path (400).
     /// </summary>
-    internal static (string? Head, string? Refusal) Rewrite(string head, int port, int behind)
+    internal static (string? Head, string? Refusal) Rewrite(string head, int behind)
     {
         var lines = head[..^4].Split("\r\n");
         var target = lines[0].Split(' ');
@@ -199,9 +199,9 @@ internal sealed class HostFront : IDisposable
         // A 1.0 request may name no host: it is for the address it reached.
         if (hosts == 0 && target[2] == "HTTP/1.0") (host, hosts) = (served, 1);
         if (hosts != 1) return (null, Refusal(400, "Bad Request"));
-        var portText = port.ToString(CultureInfo.InvariantCulture);
-        if (!host!.Equals(served, StringComparison.OrdinalIgnoreCase) && !host.Equals(served + ":" + portText, StringComparison.OrdinalIgnoreCase))
-            return (null, Refusal(404, "Not Found"));
+        // As the listener did, the port named is not checked: only the name.
+        var colonAt = host!.LastIndexOf(':');
+        if (!(colonAt < 0 ? host : host[..colonAt]).Equals(served, StringComparison.Ordinal)) return (null, Refusal(404, "Not Found"));
         kept.Append("Host: ").Append(served).Append(':').Append(behind.ToString(CultureInfo.InvariantCulture)).Append("\r\n");
         kept.Append("Connection: close\r\n\r\n");
         return (kept.ToString(), null);
