@@ -76,6 +76,7 @@ public sealed class StandInGameServer : IDisposable
     public const int MaxReportBytes = MaxBodyBytes;
 
     private readonly HttpListener _listener = new();
+    private readonly HostFront _front;
     private readonly SemaphoreSlim _bodies = new(ConcurrentBodies);
     private readonly ConcurrentDictionary<string, Reply> _replies = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource _stop = new();
@@ -95,9 +96,12 @@ public sealed class StandInGameServer : IDisposable
         _stateful = stateful;
         StatePath = statePath;
         LoadState();
-        Port = port > 0 ? port : FreePort();
-        _listener.Prefixes.Add("http://127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture) + "/");
+        // The listener sits behind a front on the public port (see HostFront); it takes connections from the front alone.
+        var behind = FreePort();
+        _listener.Prefixes.Add("http://127.0.0.1:" + behind.ToString(CultureInfo.InvariantCulture) + "/");
         _listener.Start();
+        _front = new HostFront(port, behind, BodyTimeout);
+        Port = _front.Port;
         Families = FixtureFamilyBoard();
         Roles = FixtureRoleBoard();
         _loop = Task.Run(Serve);
@@ -204,6 +208,7 @@ public sealed class StandInGameServer : IDisposable
     public void Dispose()
     {
         _stop.Cancel();
+        _front.Dispose();
         try
         {
             _listener.Stop();

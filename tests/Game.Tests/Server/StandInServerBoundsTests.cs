@@ -127,11 +127,11 @@ public sealed class StandInServerBoundsTests : IDisposable
     }
 
     /// <summary>A raw connection that sends a request's head and only the first bytes of the body it declares.</summary>
-    private static async Task<System.Net.Sockets.TcpClient> StartSlowBody(StandInGameServer server, int declared, int sent)
+    private static async Task<System.Net.Sockets.TcpClient> StartSlowBody(StandInGameServer server, int declared, int sent, string host = "127.0.0.1")
     {
         var client = new System.Net.Sockets.TcpClient();
         await client.ConnectAsync(IPAddress.Loopback, server.Port);
-        var head = "POST /server/v1/game/saveData HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Type: application/json\r\nContent-Length: "
+        var head = "POST /server/v1/game/saveData HTTP/1.1\r\nHost: " + host + "\r\nContent-Type: application/json\r\nContent-Length: "
                    + declared.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\r\n\r\n";
         var stream = client.GetStream();
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
@@ -149,6 +149,11 @@ public sealed class StandInServerBoundsTests : IDisposable
     public async Task Slow_bodies_are_answered_408_and_never_hold_up_a_login()
     {
         using var server = new StandInGameServer();
+        // Stalled bodies naming a host the server does not serve are turned away without waiting for them.
+        var elsewhere = new List<System.Net.Sockets.TcpClient>();
+        var port = server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (var i = 0; i < 20; i++) elsewhere.Add(await StartSlowBody(server, 100, 1, "localhost:" + port));
+        for (var i = 0; i < 20; i++) elsewhere.Add(await StartSlowBody(server, 100, 1, "elsewhere.example"));
         var slow = new List<System.Net.Sockets.TcpClient>();
         for (var i = 0; i < 40; i++) slow.Add(await StartSlowBody(server, 1000, 1));
         // Large bodies that stall hold the slots large bodies take.
@@ -168,12 +173,45 @@ public sealed class StandInServerBoundsTests : IDisposable
                 Assert.StartsWith("HTTP/1.1 408", text, StringComparison.Ordinal);
                 Assert.Equal(StandInGameServer.BodyTimeoutCode, (int)JObject.Parse(text[text.IndexOf('{')..])["code"]!);
             }
+            foreach (var client in elsewhere) Assert.StartsWith("HTTP/1.1 404", await AnswerOf(client), StringComparison.Ordinal);
             Assert.Equal(2, server.SavedBytes); // the small save only: "k" and "v"
         }
         finally
         {
-            foreach (var client in slow) client.Dispose();
+            foreach (var client in slow.Concat(elsewhere)) client.Dispose();
         }
+    }
+
+    public static TheoryData<string, int> Heads => new()
+    {
+        { "POST /public/user/login HTTP/1.1\r\nHost: 127.0.0.1\r\n", 200 },
+        { "POST /public/user/login HTTP/1.1\r\nHost: 127.0.0.1:{port}\r\nConnection: keep-alive\r\n", 200 },
+        { "POST /public/user/login HTTP/1.0\r\n", 200 },
+        { "POST /public/user/login HTTP/1.1\r\nHost: localhost:{port}\r\n", 404 },
+        { "POST /public/user/login HTTP/1.1\r\nHost: 127.0.0.1:1\r\n", 200 },
+        { "POST /public/user/login HTTP/1.1\r\nHost: 127.0.0.1.elsewhere.example\r\n", 404 },
+        { "POST http://elsewhere.example/public/user/login HTTP/1.1\r\nHost: 127.0.0.1\r\n", 400 },
+        { "POST /public/user/login HTTP/1.1\r\nHost: 127.0.0.1\r\nHost: elsewhere.example\r\n", 400 },
+        { "POST /public/user/login HTTP/1.1\r\n", 400 },
+    };
+
+    /// <summary>Only requests for the address served are handled; each connection carries one and is then closed.</summary>
+    [Theory]
+    [MemberData(nameof(Heads))]
+    public async Task Requests_naming_another_host_are_refused_unhandled(string head, int expected)
+    {
+        using var server = new StandInGameServer();
+        using var client = new System.Net.Sockets.TcpClient();
+        await client.ConnectAsync(IPAddress.Loopback, server.Port);
+        const string body = "{\"uid\":\"u1\",\"gameId\":\"g\"}";
+        var request = head.Replace("{port}", server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
+                      + "Content-Type: application/json\r\nContent-Length: " + body.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\r\n\r\n" + body;
+        await client.GetStream().WriteAsync(Encoding.ASCII.GetBytes(request));
+
+        var answer = await AnswerOf(client);
+
+        Assert.Matches("^HTTP/1\\.[01] " + expected.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ", answer);
+        Assert.Equal(expected == 200 ? 1 : 0, server.Requests.Count);
     }
 
     public static TheoryData<string, string> WrongKinds => new()
