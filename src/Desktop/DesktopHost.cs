@@ -103,6 +103,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _renderer = new MonoGameRenderer(GraphicsDevice, _fonts);
         var partial = FrameCanvas.ReadPartialSetting();
         _canvas = new FrameCanvas(GraphicsDevice, _renderer, partial, partial ? SubBufferPresenter.ForCurrentContext() : null);
+        if (_canvas.PresentsItself) _deletes = DeferredGlDeletes.For(GraphicsDevice);
         EngineLog.Info(_canvas.PresentsItself ? "Frames are shown in their changed parts" : "Frames are swapped whole");
         StartupClock.Phase("renderer");
         UpdateLetterbox();
@@ -200,7 +201,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             _changes.Invalidate(); // not drawn after all: the window does not show this list
             _canvas!.Invalidate();
         }
-        else if (refresh && _canvas!.Present()) _lastRenderTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+        else if (refresh && _canvas!.Present())
+        {
+            _lastRenderTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+            _deletes?.Flush();
+        }
         _stats.AddFrame(_buildTime, TimeSpan.Zero, rendered: false);
         EndFrame();
         WaitForNextFrame();
@@ -208,6 +213,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     }
 
     private TimeSpan _buildTime;
+    private DeferredGlDeletes? _deletes;
     private long _updateStarted;
 
     private void BuildFrame()
@@ -260,6 +266,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             // A canvas that shows its frames itself swapped this one (a new size): the next frame is drawn and shown
             // whole, with the size the swap told the driver.
             if (_canvas is { PresentsItself: true }) _changes.Invalidate();
+        }
+        else
+        {
+            // Shown without a swap: the GL objects released so far are deleted here instead.
+            _deletes?.Flush();
         }
         WaitForNextFrame();
     }
