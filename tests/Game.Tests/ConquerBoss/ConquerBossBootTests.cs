@@ -156,6 +156,51 @@ public sealed class ConquerBossBootTests : GameBootFixture
         Assert.Empty(Log.Errors);
     }
 
+    // A new player saw no boss in half an hour: the count is played here as a player plays, by taps alone (every
+    // tutorial where its hand points, every happening and popup answered, travel when ready), with no developer key.
+    [Fact]
+    public void A_new_player_meets_the_first_boss_after_its_time_of_unpaused_play_and_its_challenge_opens_the_detail_screen()
+    {
+        Engine.Preferences.SetInt(Game.Core.DeveloperTools.PreferenceKey, 0);
+        var player = new Game.Tests.LongRun.LongGamePlayer();
+        player.Listen();
+        Boot();
+        FoundFamilyByTaps();
+        StepUntil(() => CoreGameManager.IsShowing, what: "the core game shown");
+        var interval = Rows[0].timeInterval;
+        var unpaused = 0f;
+        GameUpdateManager.SubscribeFrameLateUpdate(CountUnpaused);
+        try
+        {
+            for (var step = 0; !Boss.IsHaveBoss; step++)
+            {
+                Assert.True(unpaused < interval * 2f, "the boss after " + unpaused + " s of unpaused play; " + player.State());
+                Assert.True(step < 60000, "the boss came out; " + player.State());
+                player.Step();
+            }
+        }
+        finally
+        {
+            GameUpdateManager.UnSubscribeFrameLateUpdate(CountUnpaused);
+        }
+        // The pause can change within a frame, so the sum may differ from the count by a frame at each change.
+        Assert.InRange(unpaused, interval - 3f, interval + 3f);
+        Assert.Equal(Rows[0].id, Data.CurrBossInfoId);
+
+        var marker = WaitForMarker();
+        StepUntil(() => UIManager.Instance.SceneEventSystem?.enabled == true && !GamePauseManager.IsGamePaused, 300, "the glide over and the game running");
+        var challenge = marker.ConquerBossUIEnemy.ButtonExtendConfirmBtn.transform;
+        TapCentre(challenge);
+        var detail = Showing<BeastTideDetailPanel>(PanelPaths.BeastTideDetailPanel);
+        Assert.True(detail.IsShowing);
+        Assert.True(Boss.IsHaveBoss);
+
+        void CountUnpaused()
+        {
+            if (!GamePauseManager.IsGamePaused) unpaused += Time.deltaTime;
+        }
+    }
+
     [Fact]
     public void A_placed_boss_stands_beside_the_family_the_camera_goes_to_it_and_the_tip_drops_in_for_two_seconds()
     {
