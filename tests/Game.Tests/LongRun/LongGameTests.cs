@@ -187,7 +187,8 @@ public sealed class LongGameTests : GameBootFixture
         Expect(abode > 3, "the abode passed level 3 (level " + abode + ")");
         Expect(player.Saw(LongGamePlayer.GuardianFought), "the guardian beast was fought");
         Expect(player.Saw(LongGamePlayer.AlchemyBrewing), "the alchemy room brewed");
-        Expect(Game.Roles.RoleManager.RoleStatCtrl.LivingRoles.Any(r => r.IsInCangJingGe || r.IsInLianDanFang), "members work in the cave's buildings");
+        // Members are appointed to the cave's buildings on a visit; those appointed may since have died of old age.
+        Expect(player.Saw(" staffed: " + StringTool.GetLocalization("TipContent_AppointComplete")), "members were appointed to the cave's buildings");
         Expect(Game.CombatModes.TacticalManager.TacticalDataCtrl.UsableTacticalTempList.Any(t => StringTool.ToInt(t.LevelStr) > 0), "a formation was upgraded");
         Expect(player.Saw("claimed task 2"), "an achievement was claimed");
 
