@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Game.Core;
 using Game.Core.Tools;
-using Game.Data.Config;
 using Game.GameMain;
 using Game.Rewards;
 using Game.Tests.Main;
