@@ -93,7 +93,8 @@ public sealed partial class AddressConstantsTests : GameBootFixture
             {
                 if (!addresses.Any(a => Pattern(value).IsMatch(a))) problems.Add(name + " (\"" + value + "\") names no file");
             }
-            else if (!addresses.Contains(value) && !IsUnshippedScreen(group, value))
+            // The window's face is read as a file before any asset is loaded, by its file name.
+            else if (!addresses.Contains(value) && !IsUnshippedScreen(group, value) && !(kind == "settings" && value.EndsWith(".otf", StringComparison.Ordinal) && files.Contains(value)))
             {
                 problems.Add(name + " (\"" + value + "\") names no file");
             }

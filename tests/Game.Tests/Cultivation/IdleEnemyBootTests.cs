@@ -123,11 +123,20 @@ public sealed class IdleEnemyBootTests : GameBootFixture
         RandomTool.Seed(5);
         Assert.True(Enemies.IsRunning);
         // Meanwhile tutorial steps are tapped away and happenings answered as a player would.
+        static bool AnswerTutorialsAndHappenings()
+        {
+            var answered = false;
+            if (Game.QuickTutor.TutorialManager.Instance.IsChainRunning && Game.QuickTutor.TutorialManager.TutorialResManager?.GetTutorialPanel() is { IsShowing: true })
+            {
+                Game.Core.EventManager.Instance.TriggerEvent(Game.QuickTutor.StrConstTutorial.OnTutorialBtnClick);
+                answered = true;
+            }
+            if (Game.Happenings.HappeningTriggerManager.IsEventing) answered |= Game.Tests.Happenings.HappeningPlayer.TryAct();
+            return answered;
+        }
         StepUntil(() =>
         {
-            if (Game.QuickTutor.TutorialManager.Instance.IsChainRunning && Game.QuickTutor.TutorialManager.TutorialResManager?.GetTutorialPanel() is { IsShowing: true })
-                Game.Core.EventManager.Instance.TriggerEvent(Game.QuickTutor.StrConstTutorial.OnTutorialBtnClick);
-            if (Game.Happenings.HappeningTriggerManager.IsEventing) Game.Tests.Happenings.HappeningPlayer.TryAct();
+            AnswerTutorialsAndHappenings();
             return Battle.GetCount(false) >= 1;
         }, 60 * 60, "a wave walked in");
         var stats = IdleManager.Instance.CombatChapterCtrl!.CurrentEnemyStatsInfo!;
@@ -144,8 +153,13 @@ public sealed class IdleEnemyBootTests : GameBootFixture
         // In the air a stone takes no tap; landed, one tap collects every stone and pays the total once.
         Assert.False(stones[0].CircleCollider2DResourceEntity.enabled);
         Frames(60);
+        // A step that started meanwhile (a member ready for its breakthrough) is answered before the stones are tapped.
+        for (var i = 0; i < 60 * 60 && !(!AnswerTutorialsAndHappenings() && !Game.QuickTutor.TutorialManager.Instance.IsChainRunning && stones.Any(s => !UnderScreen(s))); i++) Frames(1);
+        Assert.True(stones.Any(s => !UnderScreen(s)), "a stone clear of every screen (step " + Game.QuickTutor.TutorialManager.Instance.CurrentId + ", chain " + Game.QuickTutor.TutorialManager.Instance.IsChainRunning
+            + ", overlay " + (Game.QuickTutor.TutorialManager.TutorialResManager?.GetTutorialPanel() is { } o ? o.IsShowing + " " + o.gameObject.activeInHierarchy + " " + o.MaskImg.color.a : "none") + ")");
         Assert.All(stones, s => Assert.True(s.CircleCollider2DResourceEntity.enabled));
-        var target = stones.FirstOrDefault(s => !UnderScreen(s)) ?? throw new InvalidOperationException("every stone lies under a screen");
+        var target = stones.FirstOrDefault(s => !UnderScreen(s)) ?? throw new InvalidOperationException("every stone lies under a screen: " + string.Join(", ", stones.Select(s =>
+            TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(s.transform)) is { } top ? Game.Tests.Battle.FightLeftovers.Path(top.transform) : "nothing")));
         var owed = Rewards.PendingLingShi;
         Tap(target.transform);
         Assert.DoesNotContain(stones, s => Rewards.LyingEntities(ResourcesId.LingShi).Contains(s));
