@@ -72,8 +72,9 @@ public sealed class DesktopWindowTests : IDisposable
         Directory.CreateDirectory(_dir);
         var png = Path.Combine(_dir, "loading.png");
 
-        // The loading screen waits for the start-up's first answers: with unpaced frames it stands still for many.
-        var (exit, output) = Run(RepoPaths.DesktopDll, "--frames", "90", "--fixed-step", "--screenshot", png, "--data", Path.Combine(_dir, "data"));
+        // Unpaced frames: the start-up's loading bar moves over some tens of them (more on a loaded machine), then the
+        // create-role screen stands still for the rest.
+        var (exit, output) = Run(RepoPaths.DesktopDll, "--frames", "300", "--fixed-step", "--screenshot", png, "--data", Path.Combine(_dir, "data"));
 
         Assert.True(exit == 0, $"exit code {exit}\n{output}");
         var stats = System.Text.RegularExpressions.Regex.Match(output, @"Frame stats over (\d+) frames: .*; (\d+) rendered, (\d+) unchanged");
