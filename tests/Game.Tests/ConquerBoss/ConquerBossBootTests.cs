@@ -556,18 +556,17 @@ public sealed class ConquerBossBootTests : GameBootFixture
         Assert.Same(Boss.BossObject!.transform, panel.ConquerBossUIEnemy.Target);
     }
 
-    public static TheoryData<string?, int, bool> SavedIds => new()
+    public static TheoryData<string?, int> SavedIds => new()
     {
-        // saved id, index of the row current after entry (-1 for the first), logged
-        { null, 0, false },
-        { "   ", 0, false },
-        { "NoSuchBoss", 0, true },
-        { "Boss04", 3, false },
+        // saved id, index of the row current after entry
+        { null, 0 },
+        { "   ", 0 },
+        { "Boss04", 3 },
     };
 
     [Theory]
     [MemberData(nameof(SavedIds))]
-    public void Entry_reads_the_saved_boss_and_an_empty_or_unknown_id_starts_from_the_first_row_and_is_saved(string? saved, int current, bool logged)
+    public void Entry_reads_the_saved_boss_and_an_empty_id_starts_from_the_first_row_and_is_saved(string? saved, int current)
     {
         BootIntoCoreGame();
         Progress.conquerBossId = saved;
@@ -577,13 +576,39 @@ public sealed class ConquerBossBootTests : GameBootFixture
         Assert.Equal(Rows[current].id, Data.CurrBossInfoId);
         Assert.Equal(Rows[current].id, Progress.conquerBossId);
         Assert.Equal(Rows[current].timeInterval, Boss.TimeInterval);
-        Assert.Equal(logged ? 1 : 0, Log.Errors.Count(e => e.Contains("BossInfoId:[" + saved + "]", StringComparison.Ordinal)));
-        Log.Lines.RemoveAll(l => l.Level == LogLevel.Error && l.Message.Contains("BossInfoId:[", StringComparison.Ordinal));
 
         // Written back to the disk: the next start reads the same row without a word.
         RestartOnSameData();
         Assert.Equal(Rows[current].id, Data.CurrBossInfoId);
         Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void An_unknown_saved_boss_is_logged_and_kept_in_the_save_and_no_boss_comes_out()
+    {
+        BootIntoCoreGame();
+        Progress.conquerBossId = "NoSuchBoss";
+        DataManager.Instance.UserData!.SaveAtOnce(DataType.UserGameProgressData);
+        Frames(2);
+        RestartOnSameData();
+        Assert.Equal(string.Empty, Data.CurrBossInfoId);
+        Assert.Null(Data.GetCurrChapterBossData());
+        Assert.Equal(ConquerBossCtrl.NoBossTimeInterval, Boss.TimeInterval);
+        Assert.Equal(1, Log.Errors.Count(e => e.Contains("BossInfoId:[NoSuchBoss]->This BossInfo Is Null!!!", StringComparison.Ordinal)));
+        Log.Lines.RemoveAll(l => l.Level == LogLevel.Error && l.Message.Contains("BossInfoId:[", StringComparison.Ordinal));
+
+        // The count runs out and nothing is placed.
+        Pointer.Press(Key.F7);
+        Frames(10);
+        Assert.False(Boss.IsHaveBoss);
+        Assert.False(MarkerShowing(out _));
+
+        // The save still names the boss it named, also after the next start.
+        DataManager.Instance.UserData!.SaveAtOnce(DataType.UserGameProgressData);
+        Frames(2);
+        RestartOnSameData();
+        Assert.Equal("NoSuchBoss", Progress.conquerBossId);
+        Log.Lines.RemoveAll(l => l.Level == LogLevel.Error && l.Message.Contains("BossInfoId:[", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -157,29 +157,29 @@ public sealed class MapScreenAgreementTests : EnteredWorldFixture
     }
 
     [Fact]
-    public void A_formation_defending_the_seat_is_not_offered_for_a_vein_and_its_card_says_where_it_defends_and_why()
+    public void A_formation_defending_the_seat_is_not_offered_for_a_vein_and_its_card_says_where_it_defends()
     {
         Enter(w => w.World.lingMaiList!.Single(v => v.id == "V1").defendTacticalId = string.Empty);
         var formation = MyFormation.id!;
         var abode = LittleWorldManager.LittleWorldFamilyCtrl!.GetDongFuName(Family(Me));
-        var busy = StringTool.GetLocalization(LocalizationKeys.LittleWorldTacticalUserBusy, abode);
-        Assert.Contains(abode, busy);
+        var defending = StringTool.GetLocalization(LocalizationKeys.LittleWorldTacticalUser, abode);
+        Assert.Contains(abode, defending);
         var panel = TapTarget("V1");
         for (var time = 0; time < 2; time++)
         {
-            // For the vein's defence: greyed, the line naming the seat it defends and that it defends one place.
+            // For the vein's defence: greyed, the line naming the seat it defends.
             var card = CardFor(panel, LittleWorldFamiylEntryTypeBtn.EntryType.MyLingMaiArraying, formation);
             Assert.False(card.ButtonExtendBtnSelect.interactable);
-            Assert.Equal(busy, card.TextUserInfo.text);
+            Assert.Equal(defending, card.TextUserInfo.text);
             TapCentre(card.ButtonExtendBtnSelect.transform);
             Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.BeastTideTacticalPanel, out _));
             TapClose(Shown<TacticalSelectPanel>(PanelPaths.LittleWorldTacticalSelectPanel)!, "Img_Bg_2/Btn_Close");
         }
-        // For a capture it may be picked, and its line only says where it defends.
+        // For a capture it may be picked, and its line says the same.
         panel = TapTarget("V2");
         var attack = CardFor(panel, LittleWorldFamiylEntryTypeBtn.EntryType.MonsterLingMaiCapture, formation);
         Assert.True(attack.ButtonExtendBtnSelect.interactable);
-        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorldTacticalUser, abode), attack.TextUserInfo.text);
+        Assert.Equal(defending, attack.TextUserInfo.text);
         Assert.Empty(Log.Errors);
     }
 

@@ -14,13 +14,12 @@ using static Game.StrConstants;
 namespace Game.Tests.Localisation;
 
 /// <summary>
-/// Diary notes over the booted game with the saved family: a note a happening wrote in English reads in Chinese
-/// on the diary page after a live switch, also once a member it names has died or left, or when it names the
-/// happening's strangers; a note saved before the names were kept is shown as it was written.
+/// Diary notes over the booted game with the saved family: a note a happening wrote in English stays as it was
+/// written (date and text) on the diary page after a live switch, also once a member it names has died or left,
+/// or when it names the happening's strangers; the note keeps the names beside the ids.
 /// </summary>
 public sealed class DiaryNoteLanguageTests : GameBootFixture
 {
-    private static readonly Regex Han = new(@"\p{IsCJKUnifiedIdeographs}", RegexOptions.Compiled);
 
     public const string Died = "died";
     public const string Left = "left";
@@ -51,7 +50,9 @@ public sealed class DiaryNoteLanguageTests : GameBootFixture
         text.Replace("<Name1>", second is null ? "<Name1>" : Colour(second), StringComparison.Ordinal).Replace("<Name>", Colour(first), StringComparison.Ordinal);
 
     /// <summary>The member's diary page, opened from the role screen by a tap on its tab; the texts of its newest entries.</summary>
-    private static List<string> DiaryTexts(RoleStatTemp role, int count)
+    private static List<string> DiaryTexts(RoleStatTemp role, int count) => DiaryItems(role, count).Select(i => i.NoteText).ToList();
+
+    private static List<RoleDiaryItem> DiaryItems(RoleStatTemp role, int count)
     {
         if (!UIManager.Instance.IsPanelShowing(PanelPaths.RoleInfoPanel, out var panel))
         {
@@ -64,7 +65,7 @@ public sealed class DiaryNoteLanguageTests : GameBootFixture
         }
         var diary = panel!.GetComponentsInChildren<DiaryInfo>(true).Single();
         Assert.Equal(NoteManager.Instance.GetNotes(role).Count, diary.Notes.Count);
-        return Enumerable.Range(0, count).Select(i => diary.ListView!.GetShownItemByItemIndex(i)!.GetComponent<RoleDiaryItem>()!.NoteText).ToList();
+        return Enumerable.Range(0, count).Select(i => diary.ListView!.GetShownItemByItemIndex(i)!.GetComponent<RoleDiaryItem>()!).ToList();
     }
 
     // happening, the member whose diary is read, the second member it names (none: it draws strangers), the answer, how the second goes
@@ -77,7 +78,7 @@ public sealed class DiaryNoteLanguageTests : GameBootFixture
 
     [Theory]
     [MemberData(nameof(Notes))]
-    public void A_note_naming_someone_no_longer_in_the_family_reads_in_Chinese_after_a_switch_and_an_older_one_as_written(
+    public void A_note_naming_someone_no_longer_in_the_family_reads_as_written_after_a_switch(
         string happening, string reader, string? second, int answer, string how)
     {
         ChangeLanguage(LanguageCode.En);
@@ -116,12 +117,10 @@ public sealed class DiaryNoteLanguageTests : GameBootFixture
 
         Assert.Equal(new[] { note.note, note.note }, DiaryTexts(role, 2));
         ChangeLanguage(LanguageCode.ZhCn);
-        var texts = DiaryTexts(role, 2);
-        // Told again from its rows: the Chinese texts, with the names as they were drawn.
-        Assert.Equal(Fill(ev.cnContent!, reader, second) + "\n" + Fill(result.cnContent!, reader, second), texts[1]);
-        Assert.Matches(Han, texts[1]);
-        // The older note cannot name who is gone, so it shows what it was written as.
-        Assert.Equal(note.note, texts[0]);
+        // What the diary says is what was written on the day: the English date and text, in Chinese as well.
+        var items = DiaryItems(role, 2);
+        Assert.All(items, i => Assert.Equal(note.note, i.NoteText));
+        Assert.All(items, i => Assert.Equal(note.date, i.DateText));
     }
 
     [Fact]
@@ -137,7 +136,8 @@ public sealed class DiaryNoteLanguageTests : GameBootFixture
 
         Assert.StartsWith(note.note!.Split('\n')[0], DiaryTexts(role, 1)[0], StringComparison.Ordinal);
         ChangeLanguage(LanguageCode.ZhCn);
-        var chinese = DiaryTexts(role, 1)[0];
+        Assert.Equal(note.note, DiaryTexts(role, 1)[0]);
+        var chinese = HappeningNoteText.Of(note);
         Assert.Contains("药力约有" + potency.Groups[1].Value + "成", chinese, StringComparison.Ordinal);
 
         // Telling the note again takes nothing from the game's random source.

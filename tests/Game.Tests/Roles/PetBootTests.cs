@@ -36,6 +36,22 @@ public sealed class PetBootTests : GameBootFixture
         Assert.Equal(equipSlot, GlobalInfo.Current!.roleEquipSlotInfos!.Single(r => r.conditionStr == "EquipSlot_Cond_3").GetConditionLocal());
     }
 
+    [Theory]
+    [InlineData(LanguageCode.ZhCn)]
+    [InlineData("en")]
+    public void The_cooling_time_row_reads_in_seconds_with_the_same_suffix_in_every_language(string language)
+    {
+        BootIntoCoreGame();
+        Engine.Localization.TermStore.Instance.CurrentLanguage = language;
+        var head = Head;
+        head.SetValue(Names.UnlockPetSlotNum, 1);
+        Pets.AdoptPet(head, Pets.GetTempPetData("50004")!);
+        var row = GlobalInfo.Current!.rolePetInfos!.Single(r => r.id == "50004");
+        var full = Pets.GetPetSlotTempList(head)[0];
+        Assert.Equal(PetState.Full, full.State);
+        Assert.Equal(row.coolingTime.ToString(System.Globalization.CultureInfo.InvariantCulture) + "秒", full.patAttributeDict[2].Value);
+    }
+
     [Fact]
     public void Slots_show_pets_then_unlocked_empties_then_the_next_by_its_condition_and_the_ad_unlock_follows_the_rows()
     {

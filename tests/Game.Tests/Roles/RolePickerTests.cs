@@ -126,13 +126,15 @@ public sealed class RolePickerTests : GameBootFixture
     [InlineData("bad", 0, 1)]
     public void An_alchemy_row_shows_the_aptitude_in_the_colour_of_its_band(string aptitude, int shown, int band)
     {
+        // The label is the same in every language.
+        Engine.Localization.TermStore.Instance.CurrentLanguage = "en";
         var role = Living[0];
         role.SetValue(role.ZiZhiName(), aptitude, isNpc: true);
         var picker = Open<SelectRolePanel>(PanelPaths.LianDanSelectRolePanel, new List<RoleStatTemp> { role });
         Assert.IsType<LianDanSelectRolePanel>(picker);
         var row = Assert.IsType<LianDanSelectRoleInfoItem>(Row<SelectRoleInfoItem>(picker.Grid, 0));
         var colour = ColorExtend.ColorToHex(GameConfigManager.GameGlobalConfig!.AttrColorList[band]);
-        Assert.Equal(LianDanSelectRoleInfoItem.ZiZhiLabel + shown.GetAttributeColor(), row.ziZhiText!.text);
+        Assert.Equal("<color=#753E16>丹道资质: </color>" + shown.GetAttributeColor(), row.ziZhiText!.text);
         Assert.Contains(colour, row.ziZhiText.text, StringComparison.OrdinalIgnoreCase);
         Assert.Contains(">" + shown.ToString(CultureInfo.InvariantCulture) + "<", row.ziZhiText.text, StringComparison.Ordinal);
         TapCentre(row.ButtonExtendBtnSelect.transform);

@@ -220,7 +220,6 @@ public static partial class StrConstants
         public const string LittleWorldSearchForLingMaiCaptureTips = "LittleWorldSearchForLingMaiCaptureTips";
         public const string LittleWorldSearchForFamilySneakIntoTips = "LittleWorldSearchForFamilySneakIntoTips";
         public const string LittleWorldTacticalUser = "LittleWorldTacticalUser";
-        public const string LittleWorldTacticalUserBusy = "LittleWorldTacticalUserBusy";
         public const string LittleWorldRankPanel_Power = "LittleWorldRankPanel_Power";
         public const string LittleWorldRankPanel_LingMaiCount = "LittleWorldRankPanel_LingMaiCount";
         public const string LittleWorldRankPanel_OwnerAndDongFu = "LittleWorldRankPanel_OwnerAndDongFu";

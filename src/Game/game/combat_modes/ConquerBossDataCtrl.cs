@@ -20,32 +20,37 @@ public sealed class ConquerBossDataCtrl
     private static ChapterProgressData? Progress => DataManager.Instance.UserData?.GameProgressStorage.Value?.chapterProgressData;
 
     /// <summary>
-    /// Loads the saved boss. An empty id (a new save) or one that names no row starts from the first row, and the
-    /// save follows; without any boss row there is no current boss.
+    /// Loads the saved boss. An empty id (a new save) starts from the first row and the save follows. An id that
+    /// names no row is logged and kept as it is in the save (a table fixed later finds it again); meanwhile there
+    /// is no current row and no boss comes out.
     /// </summary>
     public void EnterGame()
     {
         var rows = Rows;
         var progress = Progress;
         var saved = progress?.conquerBossId;
-        var row = string.IsNullOrWhiteSpace(saved) ? null : rows.FirstOrDefault(r => r.id == saved);
-        if (row == null && !string.IsNullOrWhiteSpace(saved))
-            DebugExtend.LogError("BossInfoId:[" + saved + "]->This BossInfo Is Null!!!");
-        if (row == null && rows.Count > 0)
+        if (string.IsNullOrWhiteSpace(saved))
         {
-            row = rows[0];
+            if (rows.Count == 0)
+            {
+                _currBossInfoId = string.Empty;
+                _conquerBossTemp = null;
+                if (!_reportedNoRows) DebugExtend.LogError("ConquerBossDataCtrl: there is no boss row; no boss comes out");
+                _reportedNoRows = true;
+                return;
+            }
+            saved = rows[0].id;
             if (progress != null)
             {
-                progress.conquerBossId = row.id;
+                progress.conquerBossId = saved;
                 DataManager.Instance.UserData!.AddChangeFlag(DataType.UserGameProgressData);
             }
         }
+        var row = rows.FirstOrDefault(r => r.id == saved);
         if (row == null)
         {
+            DebugExtend.LogError("BossInfoId:[" + saved + "]->This BossInfo Is Null!!!");
             _currBossInfoId = string.Empty;
-            _conquerBossTemp = null;
-            if (!_reportedNoRows) DebugExtend.LogError("ConquerBossDataCtrl: there is no boss row; no boss comes out");
-            _reportedNoRows = true;
             return;
         }
         _currBossInfoId = row.id ?? string.Empty;
@@ -53,8 +58,9 @@ public sealed class ConquerBossDataCtrl
     }
 
     /// <summary>
-    /// After a won fight: the next row becomes current and is saved at once, so a restart does not bring the
-    /// beaten boss back. The last row stays current.
+    /// After a won fight: the next row becomes current and is saved at once: the reward is already paid, so a
+    /// restart before the record's next save must not bring the beaten boss back to pay it twice. The last row
+    /// stays current.
     /// </summary>
     public void OnNewProgress()
     {

@@ -19,8 +19,8 @@ namespace Game.Roles;
 /// </summary>
 public class RolePetCtrl
 {
-    /// <summary>The cooling time in seconds, "{0}" the number.</summary>
-    public const string PetCoolingSecondsKey = "RolePet_CoolingSeconds";
+    /// <summary>The cooling time in seconds, "{0}" the number; the same text in every language.</summary>
+    public const string PetCoolingFormat = "{0}秒";
 
     /// <summary>Most pets one owner keeps when a save is loaded.</summary>
     public const int MaxPetCount = 4;
@@ -226,7 +226,7 @@ public class RolePetCtrl
         var loc = (string key) => StringTool.GetLocalization(key);
         slot.patAttributeDict.Add(new(Tinted(rarity?.LocalName ?? string.Empty), Tinted(loc(info.name ?? string.Empty))));
         slot.patAttributeDict.Add(new(loc(StrConstants.LocalizationKeys.RoleAttributesInfo_Attack), new BigInteger(info.GetAttack(owner)).ToShortString()));
-        slot.patAttributeDict.Add(new(loc(StrConstants.LocalizationKeys.CombatMechanics_CoolingTime), StringTool.GetLocalization(PetCoolingSecondsKey, info.coolingTime)));
+        slot.patAttributeDict.Add(new(loc(StrConstants.LocalizationKeys.CombatMechanics_CoolingTime), string.Format(CultureInfo.InvariantCulture, PetCoolingFormat, info.coolingTime)));
         slot.patAttributeDict.Add(new(loc(StrConstants.LocalizationKeys.CombatMechanics_Combos), info.combos.ToString(CultureInfo.InvariantCulture)));
         slot.patAttributeDict.Add(new(loc(StrConstants.LocalizationKeys.RolePatInfo_PassiveAttribute), passive.ToString()));
     }

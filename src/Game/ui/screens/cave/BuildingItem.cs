@@ -58,7 +58,8 @@ public sealed partial class BuildingItem : BuildingItemComponents
     /// <summary>What the role gives the building: its yearly cultivation in the library, its brewing speed-up in the alchemy room.</summary>
     public static string EffectText(DongFuManager.BuildingType type, RoleStatTemp role) => type switch
     {
-        // The speed-up the brew is shortened by, so the slot shows what its role gives.
+        // The speed-up the brew is shortened by, so the slot shows what its role gives; the formula gives a
+        // fraction of a percent per point of aptitude, which the whole-number evaluator cannot read.
         DongFuManager.BuildingType.LianDanFang => StringTool.GetLocalization(LocalizationKeys.DonFuLianDanFangPanel_LianDanSpeed,
             DongFuLianDanFangCtrl.SpeedAddOf(role).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)),
         DongFuManager.BuildingType.CangJingGe => StringTool.GetLocalization(LocalizationKeys.DonFuCangJingGePanel_XiuLianSpeed,

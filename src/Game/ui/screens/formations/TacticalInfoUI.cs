@@ -122,7 +122,8 @@ public partial class TacticalInfoUI : TacticalInfoUIComponents
     /// <summary>
     /// The LittleWorld user line; with LittleWorld locked or no save record the line stays empty. A formation defends
     /// one place: picked for a defence (the seat's or a vein's) it is not offered while it defends one, and its line
-    /// says where and why. A record naming a place the world no longer has leaves it free.
+    /// says where. A record naming a place the world no longer has leaves it free: nothing would ever tell the
+    /// player why the formation could not be picked.
     /// </summary>
     public virtual void SetUserInfo()
     {
@@ -132,8 +133,7 @@ public partial class TacticalInfoUI : TacticalInfoUIComponents
         var defending = !string.IsNullOrEmpty(name);
         var forDefence = _openType == LittleWorld.LittleWorldScene.FamilyTactical || _openType == LittleWorld.LittleWorldScene.LingMaiTactical;
         ButtonExtendBtnSelect.interactable = !(forDefence && defending);
-        TextUserInfo.text = !defending ? string.Empty
-            : StringTool.GetLocalization(forDefence ? LocalizationKeys.LittleWorldTacticalUserBusy : LocalizationKeys.LittleWorldTacticalUser, name);
+        TextUserInfo.text = defending ? StringTool.GetLocalization(LocalizationKeys.LittleWorldTacticalUser, name) : string.Empty;
     }
 
     protected override void OnButtonExtendBtnConfiguredClicked() => _btnClicked?.Invoke(_tacticalId, _openType);

@@ -52,6 +52,8 @@ public partial class TacticalSelectPanel : TacticalSelectPanelComponents
         EventManager.Instance.TriggerEvent(Events.TacticalSelectNew, tacticalId);
         Hide();
         // The base list carries no use of its own: without one the set-up screen keeps the source it was opened for.
+        // An empty text would replace it, and a family-activity or family-challenge set-up would then start and
+        // leave as a beast-tide one.
         EventManager.Instance.TriggerEvent(Events.ShowTacticalSettingsPanel, string.IsNullOrEmpty(openType) ? null : openType);
     }
 

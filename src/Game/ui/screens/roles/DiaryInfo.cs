@@ -40,7 +40,7 @@ public sealed partial class DiaryInfo : DiaryInfoComponents, IRoleInfoUIElement
     {
         _notes = notes;
         _heights.Clear();
-        for (var i = 0; i < notes.Count; i++) _heights.Add(_measure != null ? _measure.HeightOf(Game.Happenings.HappeningNoteText.Of(NoteAt(i))) : 0f);
+        for (var i = 0; i < notes.Count; i++) _heights.Add(_measure != null ? _measure.HeightOf(NoteAt(i).note) : 0f);
         if (_loopListView2Diary == null) return;
         _loopListView2Diary.SetListItemCount(notes.Count, true);
         _loopListView2Diary.RefreshAllShownItem();

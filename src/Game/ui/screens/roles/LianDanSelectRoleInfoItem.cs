@@ -9,10 +9,8 @@ namespace Game.UI;
 /// <summary>A row of the alchemy room's picker: the plain row and the role's alchemy aptitude in its colour band.</summary>
 public sealed class LianDanSelectRoleInfoItem : SelectRoleInfoItem
 {
-    public const string ZiZhiKey = "LianDanSelectRoleInfoItem_ZiZhi";
-
-    /// <summary>The aptitude's label in the current language.</summary>
-    public static string ZiZhiLabel => "<color=#753E16>" + Game.Core.Tools.StringTool.GetLocalization(ZiZhiKey) + "</color>";
+    /// <summary>The aptitude's label: the same text in every language.</summary>
+    public const string ZiZhiLabel = "<color=#753E16>丹道资质: </color>";
 
     public Text? ziZhiText;
 

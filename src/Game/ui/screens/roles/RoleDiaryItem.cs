@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Core.Tools;
 using Game.Data.Save;
 
 namespace Game.UI;
@@ -28,10 +27,9 @@ public sealed partial class RoleDiaryItem : RoleDiaryItemComponents
 
     public void UpdateUI(UserNoteData diary)
     {
-        // The date was written in the language of its day; it is shown in the current one.
-        TextTimeText.text = StringTool.Reformat(diary.date, StrConstants.LocalizationKeys.CoreGameMainPanel_GameTime);
-        // A note kept with its rows is told in the current language; an older one as it was written.
-        TextRoleDiaryTxt.text = Game.Happenings.HappeningNoteText.Of(diary);
+        // A diary is what was written on the day: date and note stay in the language they were written in.
+        TextTimeText.text = diary.date ?? string.Empty;
+        TextRoleDiaryTxt.text = diary.note ?? string.Empty;
         var rect = RectTransformRoleDiaryItem;
         var lines = TextRoleDiaryTxt.GetPreferredHeight(TextRoleDiaryTxt.rectTransform.rect.width);
         // The note's box is as tall as its lines, so they are drawn at the note's size rather than shrunk into a line's height.
