@@ -174,6 +174,7 @@ public sealed class MailCtrl
         if (mail is null || IsHasReceive(asked))
         {
             if (mail is null) DebugExtend.LogError("Mail claim of " + asked + " answered, but the mail is not listed; nothing granted");
+            // Drawn again all the same, so its receive button does not stay dead until the screen is reopened.
             UpdatePanel(PanelPaths.MailInfoPanel).Forget("redraw the mail");
             return;
         }
