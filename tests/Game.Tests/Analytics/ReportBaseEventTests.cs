@@ -14,7 +14,7 @@ public sealed class ReportBaseEventTests : ShellTestBase
     public ReportBaseEventTests() => JarvSDKManager.I.InitSDK(ELangType.ZH_CN, "xianxia", _host);
 
     [Fact]
-    public void Item_get_and_item_cost_keep_their_own_key_orders_and_send_the_exact_amount()
+    public void Item_get_and_item_cost_keep_their_own_key_orders_and_item_cost_sends_the_amount_in_single_precision()
     {
         _report.SendItemGet(Mode_type.SignIn, Item_System.Cost11, "20001", "灵石", "500", "1500");
         Assert.Equal(("item_get", "{\"mode_type\":\"2\",\"item_id\":\"20001\",\"item_name\":\"灵石\",\"item_number\":\"500\",\"item_count\":\"1500\",\"item_system\":\"11\"}"), _host.Last);
@@ -22,9 +22,9 @@ public sealed class ReportBaseEventTests : ShellTestBase
         _report.SendItemCost(Mode_type.Tour, Item_System.Cost2, "20001", -1500, "300", "灵石");
         Assert.Equal(("item_cost", "{\"mode_type\":\"1\",\"item_id\":\"20001\",\"item_number\":\"1500\",\"item_count\":\"300\",\"item_system\":\"2\",\"item_name\":\"灵石\"}"), _host.Last);
 
-        // Beyond seven digits the amount stays exact; an unknown asset's name and count travel as null.
-        _report.SendItemCost(Mode_type.Tour, Item_System.Cost2, "29999", BigInteger.Parse("-12345678901234567890", System.Globalization.CultureInfo.InvariantCulture), null, null);
-        Assert.Equal("{\"mode_type\":\"1\",\"item_id\":\"29999\",\"item_number\":\"12345678901234567890\",\"item_count\":null,\"item_system\":\"2\",\"item_name\":null}", _host.Last.Json);
+        // Beyond seven digits the amount goes in exponent form; an unknown asset's name and count travel as null.
+        _report.SendItemCost(Mode_type.Tour, Item_System.Cost2, "29999", -12345678, null, null);
+        Assert.Equal("{\"mode_type\":\"1\",\"item_id\":\"29999\",\"item_number\":\"1.234568E+07\",\"item_count\":null,\"item_system\":\"2\",\"item_name\":null}", _host.Last.Json);
         _report.SendItemCost(Mode_type.Tour, Item_System.Cost2, "20001", 0, "0", "灵石");
         Assert.Contains("\"item_number\":\"0\"", _host.Last.Json, StringComparison.Ordinal);
     }
@@ -67,12 +67,11 @@ public sealed class ReportBaseEventTests : ShellTestBase
 
     public static TheoryData<string?[], string?, int> Families => new()
     {
-        // Numbers, highest first: 10 is above 9.
-        { new[] { "9", "10" }, "10", 1 },
+        // Texts, highest first: "9" is above "10".
+        { new[] { "10", "9" }, "9", 1 },
         { new[] { "3", "5", "5", "1" }, "5", 2 },
-        // A level that is no number comes last; equal levels keep the first.
-        { new[] { "x", "2", "2" }, "2", 2 },
-        { new[] { null, "x" }, null, 1 },
+        { new[] { "2", "x", "2" }, "x", 1 },
+        { new[] { null, "x" }, "x", 1 },
         { new[] { "7" }, "7", 1 },
     };
 

@@ -139,7 +139,7 @@ public sealed class CheatPanelTests : GameBootFixture
 
         var daoGuo = wallet.DaoGuo;
         TapButton(panel, "道果+1万");
-        Assert.Equal(daoGuo + 10_000, wallet.DaoGuo);
+        Assert.Equal(daoGuo + 100_000_000, wallet.DaoGuo);
         wallet.DaoGuo = 5;
         TapButton(panel, "道果-1万");
         Assert.Equal(0, wallet.DaoGuo);

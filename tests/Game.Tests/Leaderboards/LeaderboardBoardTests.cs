@@ -103,4 +103,18 @@ public sealed class LeaderboardBoardTests : ShellTestBase
         row.UpdateData(1, new FamilyNameRankData { name = name, count = "3" });
         Assert.Equal(shown, row.Name());
     }
+
+    [Fact]
+    public void A_faction_id_no_row_has_leaves_the_rows_name_and_icon_as_they_were()
+    {
+        var fresh = new LeaderboardDataTemp();
+        fresh.UpdateData(1, new FactionRankData { name = "NoSuchFaction", count = "2" });
+        Assert.Equal(string.Empty, fresh.Name());
+        Assert.Null(fresh.iconPath);
+        var refilled = new LeaderboardDataTemp();
+        refilled.UpdateData(1, new FamilyNameRankData { name = "李", count = "3" });
+        refilled.UpdateData(2, new FactionRankData { name = "NoSuchFaction", count = "2" });
+        Assert.Equal("李", refilled.Name());
+        Assert.Equal(LeaderboardType.Faction, refilled.type);
+    }
 }

@@ -173,7 +173,7 @@ public sealed class LeaderboardServerTests : StandInBootFixture
     }
 
     [Fact]
-    public void Family_reports_wait_for_the_answer_and_ten_seconds_and_then_send_the_latest_power_once()
+    public void Family_reports_go_out_at_once_for_each_change_without_waiting_for_an_answer()
     {
         _server.Families.RemoveRange(10, 90);
         BootAgainstServer();
@@ -182,21 +182,13 @@ public sealed class LeaderboardServerTests : StandInBootFixture
         int Sent() => ReportsOf(1).Count;
         Assert.Equal(1, Sent());
         info.MinFamilyReportValue = 0;
+        // Five changes in five frames: five reports, the later ones sent before the earlier are answered.
         for (var i = 0; i < 5; i++)
         {
             EventManager.Instance.Trigger(StrConstants.Events.Keys.ReportLeaderboardData, LeaderboardType.Family);
             Frames(1);
         }
-        Thread.Sleep(50);
-        Frames(5);
-        Assert.Equal(1, Sent());
-        // Ten seconds after the first: one report for all five changes.
-        for (var i = 0; i < 660; i++) Frames(1);
-        Pump(() => Sent() == 2, "the gathered family report");
-        for (var i = 0; i < 60; i++) Frames(1);
-        Thread.Sleep(50);
-        Frames(5);
-        Assert.Equal(2, Sent());
+        Pump(() => Sent() == 6, "the five family reports");
     }
 
     private static IReadOnlyList<string> Toasts => TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();

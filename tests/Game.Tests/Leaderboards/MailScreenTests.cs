@@ -119,14 +119,19 @@ public sealed class MailScreenTests : StandInBootFixture
         var bundle = Game.Rewards.RewardManager.Instance.PendingReward!.rewardAssets!;
         Assert.Equal(new[] { ("20002", "80"), ("20004", "20") }, bundle.Select(a => (a.id!, a.count!)).OrderBy(p => p.Item1));
         ConfirmReward();
-        // The expired mail's attachments can no longer be claimed: the button goes, and so does the badge.
+        // Only the expired mail is left unclaimed: the button stays, though a tap on it sends nothing, and so does the badge.
         Pump(() => list.Rows.Count == 5 && list.Rows[0].Mail!.id == "m5", "the list redrawn with the expired mail first", atLeastFrames: 5);
-        Assert.False(Shown(list.CanvasGroupReceiveBtn));
+        Assert.True(Shown(list.CanvasGroupReceiveBtn));
+        var claims = _server.Requests.Count(r => r.Path == TamberHttpServerManager.GetAttachmentUrl);
+        TapOn(list.CanvasGroupReceiveBtn.transform, settle: 10);
+        Assert.Equal(claims, _server.Requests.Count(r => r.Path == TamberHttpServerManager.GetAttachmentUrl));
+        Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.PurchasingLoadingPanel, out _));
+        Assert.Empty(Toasts);
         var fetches = _server.Requests.Count(r => r.Path == TamberHttpServerManager.GetMailUrl);
         TapOn(list.ButtonExtendCloseBtn.transform);
         Assert.Null(Showing<MailPanel>(PanelPaths.MailPanel));
         Pump(() => _server.Requests.Count(r => r.Path == TamberHttpServerManager.GetMailUrl) > fetches, "the badge check after the list closes");
-        Pump(() => !MailDotLit(), "the mail button's red dot off with only the expired mail left", atLeastFrames: 30);
+        Pump(MailDotLit, "the mail button's red dot on with the expired mail left", atLeastFrames: 30);
         Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));
     }
 
@@ -181,50 +186,49 @@ public sealed class MailScreenTests : StandInBootFixture
         return dot.m_PointObj!.activeSelf;
     }
 
-    public static TheoryData<string, string> FetchFailures => new()
+    private static void SwitchToEnglish()
     {
-        { "empty", "TipContent_NoMailTip" },
-        { "conflict", LeaderboardManager.NetworkErrorTip },
-        { "code7", MailCtrl.GetMailFailKey },
-    };
+        var change = GameLocalizationManager.Instance.ChangeLanguage(LanguageCode.En);
+        Pump(() => change.IsCompleted, "the switch to English");
+        Frames(2);
+    }
 
+    /// <summary>The failure tips are fixed texts: in English too the login tip stays Chinese and the others English.</summary>
     [Theory]
-    [MemberData(nameof(FetchFailures))]
+    [InlineData("empty", "No mail")]
+    [InlineData("conflict", "網絡異常")]
+    [InlineData("code7", "Get Mail Fail: 7")]
     public void A_fetch_that_brings_no_mail_or_fails_says_so_and_opens_no_screen(string answer, string tip)
     {
         BootAgainstServer();
+        SwitchToEnglish();
         switch (answer)
         {
             case "empty": _server.Answer(TamberHttpServerManager.GetMailUrl, "{\"code\":0,\"data\":{\"receive\":\"\",\"mailList\":[]},\"msg\":\"ok\"}"); break;
             case "conflict": _server.Answer(TamberHttpServerManager.GetMailUrl, "{\"code\":1001,\"data\":null,\"msg\":\"conflict\"}"); break;
             default: _server.Answer(TamberHttpServerManager.GetMailUrl, "{\"code\":7,\"data\":null,\"msg\":\"no\"}"); break;
         }
-        var expected = tip == MailCtrl.GetMailFailKey ? StringTool.GetLocalization(tip, 7) : tip.StartsWith("TipContent", StringComparison.Ordinal) ? StringTool.GetLocalization(tip) : tip;
         TapOn(MainEntry("Top/MiniGameBtns/MailBtn"), settle: 1);
-        Pump(() => Toasts.Contains(expected), "the tip " + expected);
+        Pump(() => Toasts.Contains(tip), "the tip " + tip);
         Pump(() => !UIManager.Instance.IsPanelShowing(PanelPaths.PurchasingLoadingPanel, out _), "the busy overlay hidden");
         Assert.False(UIManager.Instance.TryGetPanel(PanelPaths.MailPanel, out _));
     }
 
-    /// <summary>A claim the server refuses: the tip says why in the language of the moment, nothing is paid and the button takes taps again.</summary>
+    /// <summary>A claim the server refuses: the tip (a fixed English text) says why, nothing is paid and the button takes taps again.</summary>
     [Theory]
-    [InlineData(1001, MailCtrl.LoginExpiredKey)]
-    [InlineData(7, MailCtrl.GetAttachmentFailKey)]
-    public void A_refused_claim_says_so_in_the_current_language_and_pays_nothing(int code, string key)
+    [InlineData(1001, "Login expiration error")]
+    [InlineData(7, "Get Attachment Fail")]
+    public void A_refused_claim_says_so_and_pays_nothing(int code, string tip)
     {
         BootAgainstServer();
         var list = OpenList();
-        var change = GameLocalizationManager.Instance.ChangeLanguage(LanguageCode.En);
-        Pump(() => change.IsCompleted, "the switch to English");
+        SwitchToEnglish();
         Pump(() => list.Rows.Count > 0 && list.RectTransformWindow.localScale.Y >= 1f, "the list redrawn in English", atLeastFrames: 5);
-        Frames(2);
         TapOn(list.Rows.Single(r => r.Mail!.id == "m3").transform);
         var detail = Showing<MailInfoPanel>(PanelPaths.MailInfoPanel)!;
         _server.Answer(TamberHttpServerManager.GetAttachmentUrl, "{\"code\":" + code.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",\"data\":null,\"msg\":\"no\"}");
         var stones = Amount("20004");
         TapOn(detail.ButtonExtendReceiveBtn.transform, settle: 1);
-        var tip = StringTool.GetLocalization(key);
-        Assert.DoesNotMatch(@"[\u4E00-\u9FFF]", tip);
         Pump(() => Toasts.Contains(tip), "the tip " + tip);
         Pump(() => detail.ButtonExtendReceiveBtn.interactable, "the receive button taking taps again");
         Assert.False(MailManager.MailAlreadyReceive("m3"));

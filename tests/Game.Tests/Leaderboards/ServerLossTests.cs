@@ -27,31 +27,31 @@ public sealed class ServerLossTests : StandInBootFixture
 
     private static IReadOnlyList<string> Toasts => TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
 
+    private const string Unreached = "Get Mail Fail: -1";
+
     private int Logins => _server.Requests.Count(r => r.Path == TamberHttpServerManager.LoginUrl);
 
     [Fact]
-    public void A_server_lost_during_play_gives_the_calm_network_tip_on_mail_and_boards()
+    public void A_server_lost_during_play_names_the_unreached_code_on_mail()
     {
         BootAgainstServer();
         TamberHttpServerManager.RequestTimeout = TimeSpan.FromSeconds(1);
         _server.Silent = true;
 
         TapOn(MailEntry, settle: 1);
-        Pump(() => Toasts.Contains(LeaderboardManager.NetworkErrorTip), "the network tip on mail");
-        var refused = Game.Core.Tools.StringTool.GetLocalization(MailCtrl.GetMailFailKey, string.Empty);
-        Assert.DoesNotContain(Toasts, t => t.StartsWith(refused, StringComparison.Ordinal));
+        Pump(() => Toasts.Contains(Unreached), "the failure tip on mail");
         Pump(() => !UIManager.Instance.IsPanelShowing(PanelPaths.PurchasingLoadingPanel, out _), "the busy overlay hidden");
     }
 
     [Fact]
-    public void A_server_answering_without_end_after_a_normal_login_gives_the_network_tip_on_mail()
+    public void A_server_answering_without_end_after_a_normal_login_gives_the_failure_tip_on_mail()
     {
         BootAgainstServer();
         TamberHttpServerManager.RequestTimeout = TimeSpan.FromSeconds(60);
         _server.Flood(TamberHttpServerManager.GetMailUrl);
 
         TapOn(MailEntry, settle: 1);
-        Pump(() => Toasts.Contains(LeaderboardManager.NetworkErrorTip), "the network tip on mail");
+        Pump(() => Toasts.Contains(Unreached), "the failure tip on mail");
         Assert.Contains(Log.Errors, e => e.Contains("reply over " + TamberHttpServerManager.MaxReplyBytes, StringComparison.Ordinal));
         Pump(() => !UIManager.Instance.IsPanelShowing(PanelPaths.PurchasingLoadingPanel, out _), "the busy overlay hidden");
         Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.MailPanel, out _));
@@ -81,10 +81,10 @@ public sealed class ServerLossTests : StandInBootFixture
         var atStart = Logins;
 
         TapOn(MailEntry, settle: 1);
-        Pump(() => Logins == atStart + 1 && Toasts.Contains(LeaderboardManager.NetworkErrorTip), "a second login, failed, and the tip");
+        Pump(() => Logins == atStart + 1 && Toasts.Contains(MailCtrl.NoLoginTip), "a second login, failed, and the tip");
         Frames(200);
         TapOn(MailEntry, settle: 1);
-        Pump(() => Toasts.Count(t => t == LeaderboardManager.NetworkErrorTip) >= 1, "the tip again", atLeastFrames: 30);
+        Pump(() => Toasts.Count(t => t == MailCtrl.NoLoginTip) >= 1, "the tip again", atLeastFrames: 30);
         Assert.Equal(atStart + 1, Logins); // within the minute: not asked again
 
         // The server is back; a minute later the mail entry logs in and opens the list.

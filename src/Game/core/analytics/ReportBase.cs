@@ -54,14 +54,13 @@ public sealed class ReportBase
             ["item_system"] = Number((int)system),
         });
 
-    /// <summary>"item_cost": a spend of <paramref name="consume"/> (its size; the sign is ignored), the wallet entry's count after it.</summary>
+    /// <summary>"item_cost": a spend of <paramref name="consume"/> (its size as single-precision text; the sign is ignored), the wallet entry's count after it.</summary>
     public void SendItemCost(Mode_type type, Item_System cost, string? id, BigInteger consume, string? walletCount, string? itemName) =>
         OnNewEvent(ItemCostEvent, new OrderedDictionary<string, string?>(StringComparer.Ordinal)
         {
             ["mode_type"] = Number((int)type),
             ["item_id"] = id,
-            // The exact amount: single precision would send 12345678 as 1.234568E+07.
-            ["item_number"] = BigInteger.Abs(consume).ToString(CultureInfo.InvariantCulture),
+            ["item_number"] = Single(Math.Abs((float)consume)),
             ["item_count"] = walletCount,
             ["item_system"] = Number((int)cost),
             ["item_name"] = itemName,
@@ -103,7 +102,7 @@ public sealed class ReportBase
 
     /// <summary>
     /// "family_update" with the top role's main realm level and how many roles share it. Levels are ordered as
-    /// numbers, highest first (a level that is no number comes last; equal ones keep the list order). No roles: nothing is sent.
+    /// texts, highest first ("9" above "10"; equal ones keep the list order). No roles: nothing is sent.
     /// </summary>
     public void SendFamilyUpdate(float replayCount, BigInteger familyPower, string? familyId, int familyNum, string? familyYear, IReadOnlyList<string?> mainLevels)
     {
@@ -125,23 +124,8 @@ public sealed class ReportBase
         });
     }
 
-    internal static string? TopLevel(IReadOnlyList<string?> mainLevels)
-    {
-        string? top = null;
-        BigInteger? topValue = null;
-        for (var i = 0; i < mainLevels.Count; i++)
-        {
-            var level = mainLevels[i];
-            BigInteger? value = BigInteger.TryParse(level, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : null;
-            // Strictly greater only, so the first of equal levels stays on top.
-            if (i == 0 || (value is { } n && (topValue is not { } t || n > t)))
-            {
-                top = level;
-                topValue = value;
-            }
-        }
-        return top;
-    }
+    internal static string? TopLevel(IReadOnlyList<string?> mainLevels) =>
+        mainLevels.OrderByDescending(level => level, StringComparer.Ordinal).FirstOrDefault();
 
     /// <summary>One rewarded-video step; <paramref name="type"/> is the event key.</summary>
     public void SendVideoPlay(string? type, float replayCount, string? video_name, string? activity_param1, string? activity_param2) =>
@@ -154,7 +138,10 @@ public sealed class ReportBase
         });
 
     /// <summary>The replay count as single-precision text: seven significant digits at most.</summary>
-    public static string Replays(float replayCount) => replayCount.ToString("G7", CultureInfo.InvariantCulture);
+    public static string Replays(float replayCount) => Single(replayCount);
+
+    // Single-precision text: seven significant digits at most, in exponent form beyond them.
+    private static string Single(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

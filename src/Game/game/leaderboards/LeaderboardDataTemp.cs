@@ -55,11 +55,11 @@ public sealed class LeaderboardDataTemp
         ranking = rankValue;
         value = data.count;
         type = LeaderboardType.Faction;
-        _faction = null;
-        _name = data.name;
+        // A faction id no row has leaves the name and icon as they were (empty on a fresh row).
         if (RoleInfoManager.RoleFactionCtrl.FindFamilyFactionInfoById(data.name, out var info) && info != null)
         {
             _faction = info;
+            _name = data.name;
             iconPath = info.iconPath;
         }
     }

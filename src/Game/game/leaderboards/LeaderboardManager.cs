@@ -25,8 +25,6 @@ public sealed class LeaderboardManager : ManagerBase<LeaderboardManager>
     public const string RankGetFailKey = "TipContent_RankGetFail";
     /// <summary>The boards' tip without a login: one fixed text in every language.</summary>
     public const string NoLoginTip = "網絡異常";
-
-    public static string NetworkErrorTip => Game.Core.Tools.StringTool.GetLocalizationOr("TipContent_NetworkError", "网络异常");
     public const int SnapshotHour = 2;
 
     /// <summary>Fired once the boards of a download are built (the screens and tests follow it).</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Engine.Async;
 using Game.Data.Config;
 using Game.Roles;
@@ -8,23 +7,11 @@ namespace Game.Leaderboards;
 
 public sealed partial class LeaderboardPlayerInfoController
 {
-    /// <summary>Least time between two family reports; changes in between are sent once, with the latest power.</summary>
-    public const float FamilyReportInterval = 10f;
-
     private Queue<RoleStatTemp>? _reportRoleQueue;
     private bool _isRoleReporting;
-    private bool _isFamilyReporting;
-    private bool _familyReportPending;
-    private float _lastFamilyReportAt = float.NegativeInfinity;
 
     public bool IsRoleReporting => _isRoleReporting;
     public int QueuedRoles => _reportRoleQueue?.Count ?? 0;
-
-    private void ResetFamilyReporting()
-    {
-        _familyReportPending = false;
-        _lastFamilyReportAt = float.NegativeInfinity;
-    }
 
     /// <summary>The reports of entering the game: the family, then a frame later the strongest role.</summary>
     public async Task InitReportPlayerData()
@@ -60,19 +47,14 @@ public sealed partial class LeaderboardPlayerInfoController
         (_reportRoleQueue ??= new Queue<RoleStatTemp>()).Enqueue(role);
     }
 
-    /// <summary>Reports the family (at most one in flight and one per interval), its name or its faction.</summary>
+    /// <summary>Reports the family, its name or its faction at once; their answers apply in the order they arrive.</summary>
     public void ReportPlayerData(LeaderboardType type)
     {
         switch (type)
         {
             case LeaderboardType.Family:
                 if (!HasRoleData() || FamilyPower() <= _minFamilyReportValue) return;
-                if (_isFamilyReporting || Time.unscaledTime - _lastFamilyReportAt < FamilyReportInterval)
-                {
-                    _familyReportPending = true;
-                    return;
-                }
-                SendFamilyReport();
+                new HandleReportOther(this, 1).ReportData();
                 return;
             case LeaderboardType.FamilyName:
                 new HandleReportOther(this, 3).ReportData();
@@ -86,14 +68,6 @@ public sealed partial class LeaderboardPlayerInfoController
         }
     }
 
-    private void SendFamilyReport()
-    {
-        _familyReportPending = false;
-        _isFamilyReporting = true;
-        _lastFamilyReportAt = Time.unscaledTime;
-        new HandleReportOther(this, 1).ReportData();
-    }
-
     public void ReportPlayerData(RoleStatTemp role)
     {
         if (!HasRoleData() || role.GetCombatPower() <= _minRoleReportValue) return;
@@ -103,12 +77,6 @@ public sealed partial class LeaderboardPlayerInfoController
 
     protected override void Update()
     {
-        if (_familyReportPending && !_isFamilyReporting && Time.unscaledTime - _lastFamilyReportAt >= FamilyReportInterval)
-        {
-            _familyReportPending = false;
-            // The latest power, checked against the threshold the last answer set.
-            if (HasRoleData() && FamilyPower() > _minFamilyReportValue) SendFamilyReport();
-        }
         if (_isRoleReporting || _reportRoleQueue is not { Count: > 0 } queue) return;
         ReportPlayerData(queue.Dequeue());
     }
@@ -127,14 +95,12 @@ public sealed partial class LeaderboardPlayerInfoController
 
     internal void OnFamilyReported(BigInteger sent)
     {
-        _isFamilyReporting = false;
         _todayInFamilyRank = true;
         _minFamilyReportValue = sent;
     }
 
     internal void OnFamilyReportFailed(int code, BigInteger minScore)
     {
-        _isFamilyReporting = false;
         if (code != 3) return;
         _minFamilyReportValue = minScore;
         _todayInFamilyRank = false;

@@ -64,7 +64,6 @@ public sealed partial class LeaderboardPlayerInfoController : Component
         _familyNameRankData = new FamilyNameRankData();
         _minRoleReportValue = 0;
         _minFamilyReportValue = 0;
-        ResetFamilyReporting();
     }
 
     public void Clean()

@@ -17,9 +17,11 @@ public sealed class MailCtrl
     public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
     public const string NoMailTipKey = "TipContent_NoMailTip";
     public const string TryAgainLaterKey = "TipContent_PleaseTryAgainLater";
-    public const string GetMailFailKey = "TipContent_GetMailFail";
-    public const string LoginExpiredKey = "TipContent_LoginExpired";
-    public const string GetAttachmentFailKey = "TipContent_GetAttachmentFail";
+    /// <summary>The failure tips: fixed texts, shown as they stand in every language.</summary>
+    public const string NoLoginTip = LeaderboardManager.NoLoginTip;
+    public const string GetMailFailTip = "Get Mail Fail: {0}";
+    public const string LoginExpiredTip = "Login expiration error";
+    public const string GetAttachmentFailTip = "Get Attachment Fail";
 
     private List<MailInfo>? _mailInfos;
     private List<string> _hasReadIds = new();
@@ -81,13 +83,12 @@ public sealed class MailCtrl
     internal static List<string> SplitReceive(string? receive) =>
         string.IsNullOrEmpty(receive) ? new List<string>() : receive.Split('&', StringSplitOptions.RemoveEmptyEntries).ToList();
 
-    /// <summary>A server that cannot be reached (no login, no answer) gets the calm network tip; a refusal names its code.</summary>
     public void GetMailFail(int code)
     {
         HideBusy();
-        TipManager.ShowTip(code is (int)TamberHttpErrorCode.AccountConflict or TamberHttpServerManager.MailNotReached
-            ? LeaderboardManager.NetworkErrorTip
-            : StringTool.GetLocalization(GetMailFailKey, code));
+        TipManager.ShowTip(code == (int)TamberHttpErrorCode.AccountConflict
+            ? NoLoginTip
+            : string.Format(CultureInfo.InvariantCulture, GetMailFailTip, code));
     }
 
     /// <summary>The mails a list shows: prepared, the broadcasts older than the account left out, bad ones logged and left out.</summary>
@@ -173,6 +174,7 @@ public sealed class MailCtrl
         if (mail is null || IsHasReceive(asked))
         {
             if (mail is null) DebugExtend.LogError("Mail claim of " + asked + " answered, but the mail is not listed; nothing granted");
+            // Drawn again all the same, so its receive button does not stay dead until the screen is reopened.
             UpdatePanel(PanelPaths.MailInfoPanel).Forget("redraw the mail");
             return;
         }
@@ -200,7 +202,7 @@ public sealed class MailCtrl
     public async Task GetAttachmentFail(int code)
     {
         HideBusy();
-        TipManager.ShowTip(StringTool.GetLocalization(code == (int)TamberHttpErrorCode.AccountConflict ? LoginExpiredKey : GetAttachmentFailKey));
+        TipManager.ShowTip(code == (int)TamberHttpErrorCode.AccountConflict ? LoginExpiredTip : GetAttachmentFailTip);
         await UpdatePanel(PanelPaths.MailInfoPanel);
     }
 

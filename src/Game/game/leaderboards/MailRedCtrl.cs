@@ -3,7 +3,7 @@ using Game.Core;
 
 namespace Game.Leaderboards;
 
-/// <summary>The unread-mail badge: on while a listed mail has attachments not claimed and not expired; its own copy of the list.</summary>
+/// <summary>The unread-mail badge: on while a listed mail has attachments not claimed (expired or not); its own copy of the list.</summary>
 public sealed class MailRedCtrl
 {
     private List<string> _receiveIds = new();
@@ -36,9 +36,8 @@ public sealed class MailRedCtrl
     public bool HasUnReceiveMail(List<MailInfo>? mailList)
     {
         if (mailList is null) return false;
-        // An expired mail can no longer be claimed, so it does not light the badge.
-        var now = TimeManager.Instance.GetNetworkTime();
-        return MailCtrl.Prepare(mailList, null).Any(m => m.HasAttachments && !_receiveIds.Contains(m.id!) && !(m.ExpiresAt() < now));
+        // Read state and expiry do not matter: an unclaimed attachment keeps the badge on.
+        return MailCtrl.Prepare(mailList, null).Any(m => m.HasAttachments && !_receiveIds.Contains(m.id!));
     }
 
     private static void SetBadge(bool on)

@@ -186,8 +186,8 @@ public sealed partial class CheatPanel : CheatPanelComponents
         Add("灵石+1亿", 1, () => wallet.LingShi = Change(wallet.LingShi, 100_000_000));
         Add("灵石-1亿", 1, () => wallet.LingShi = Change(wallet.LingShi, -100_000_000));
         Add("灵石-1000万", 1, () => wallet.LingShi = Change(wallet.LingShi, -10_000_000));
-        // Labelled ten thousand, so it adds ten thousand.
-        Add("道果+1万", 1, () => wallet.DaoGuo = Change(wallet.DaoGuo, 10_000));
+        // Adds a hundred million whatever its caption says; its minus twin takes ten thousand.
+        Add("道果+1万", 1, () => wallet.DaoGuo = Change(wallet.DaoGuo, 100_000_000));
         Add("道果-1万", 1, () => wallet.DaoGuo = Change(wallet.DaoGuo, -10_000));
         Add("问仙石+1万", 1, () => wallet.WenXianShi = Change(wallet.WenXianShi, 10_000));
         Add("问仙石-1万", 1, () => wallet.WenXianShi = Change(wallet.WenXianShi, -10_000));
@@ -271,7 +271,7 @@ public sealed partial class CheatPanel : CheatPanelComponents
         else TipManager.ShowTip(LittleWorldNotOpenTip);
     }
 
-    /// <summary>A resource amount after a change; never below zero, so the wallet is not asked to store a debt.</summary>
+    /// <summary>A resource amount after a change; never below zero, since a saved negative count is a damaged record.</summary>
     public static BigInteger Change(BigInteger current, BigInteger delta)
     {
         var sum = current + delta;

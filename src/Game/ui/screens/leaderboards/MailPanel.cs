@@ -7,7 +7,7 @@ using static Game.StrConstants;
 
 namespace Game.UI;
 
-/// <summary>The mail list: one row per mail in the order given, and the claim-all button while any mail can be claimed.</summary>
+/// <summary>The mail list: one row per mail in the order given, and the claim-all button while any mail has unclaimed attachments.</summary>
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/MailPanel/MailPanel.template.json")]
 public sealed partial class MailPanel : MailPanelComponents
 {
@@ -53,8 +53,8 @@ public sealed partial class MailPanel : MailPanelComponents
             }
         }
         else DebugExtend.LogError("MailPanel: the row " + PanelPaths.MailItem + " did not load");
-        // The button follows what a claim-all would send: unclaimed and not expired.
-        var claimable = MailManager.HasInstance && list.Any(MailManager.Instance.MailCtrl.IsClaimable);
+        // Any unclaimed attachment shows the button, expired or not (a claim-all then sends nothing for it).
+        var claimable = list.Any(m => m.HasAttachments && !MailManager.MailAlreadyReceive(m.id));
         if (claimable) CanvasGroupReceiveBtn.ShowCanvasGroup();
         else CanvasGroupReceiveBtn.HideCanvasGroup();
     }
