@@ -145,7 +145,7 @@ public sealed class LongGameContentTests : GameBootFixture
     }
 
     [Fact]
-    public void A_full_family_draws_no_meeting_and_takes_no_spouse_in_and_a_family_with_room_does()
+    public void A_full_family_draws_no_meeting_but_a_meeting_drawn_before_it_filled_up_still_marries_in()
     {
         BootIntoCoreGame();
         FinishTutorials();
@@ -160,14 +160,13 @@ public sealed class LongGameContentTests : GameBootFixture
         {
             Regroup(head);
             Assert.False(RoleManager.RoleGroupsCtrl.IsContainRole("CanMarry", head));
-            // A meeting drawn before the family filled up brings nobody in.
+            // The room is asked for when the meeting is drawn; one drawn before the family filled up, once
+            // answered, brings the spouse in all the same.
             RoleManager.RoleAttrPartnerCtrl.SavePartner(candidate);
-            Assert.Equal(count, RoleManager.RoleCount);
-            Assert.False(RoleManager.GetRoleById(candidate.Id, out _));
+            Assert.Equal(count + 1, RoleManager.RoleCount);
+            Assert.True(RoleManager.GetRoleById(candidate.Id, out _));
+            Assert.Equal(candidate.Id, head.PartnerId);
         });
-        RoleManager.RoleAttrPartnerCtrl.SavePartner(candidate);
-        Assert.Equal(count + 1, RoleManager.RoleCount);
-        Assert.Equal(candidate.Id, head.PartnerId);
     }
 
     // The groups whose members may be drawn for a childbirth or a meeting: they ask for room in the abode.

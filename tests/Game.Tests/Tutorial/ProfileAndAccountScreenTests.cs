@@ -59,17 +59,26 @@ public sealed class ProfileAndAccountScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_account_error_screen_can_be_left_by_retry_or_quit()
+    public void The_account_error_screen_offers_no_control_and_stays_up_whatever_is_tapped()
     {
         var panel = _ui.Show<ServerAccountErrorPanel>(PanelPaths.ServerAccountErrorPanel);
-        Assert.Contains((UIEvents.OnServerAccountErrorPanelChangeActive, (object?)true), _ui.Events);
-        _ui.ExpectError("Login");
-        _ui.TapOpened(panel.ButtonExtendRetryBtn);
-        Assert.False(panel.IsShowing);
-        Assert.Contains((UIEvents.OnServerAccountErrorPanelChangeActive, (object?)false), _ui.Events);
-        panel.Show(null);
+        Assert.Empty(panel.GetComponentsInChildren<Engine.UI.Selectable>(true));
+        Assert.False(string.IsNullOrEmpty(panel.TextTitleText.text));
+        Assert.False(string.IsNullOrEmpty(panel.TextContent.text));
+
+        GameTestContent.Steps(3);
+        var box = TestKit.PointerDriver.ScreenPoint(panel.RectTransformBg);
+        foreach (var at in new[] { box, box + new System.Numerics.Vector2(-190f, 210f), box + new System.Numerics.Vector2(190f, 210f), new System.Numerics.Vector2(5f, 5f) })
+        {
+            _ui.EnsureEventSystem();
+            _ui.Pointer.Tap(at);
+        }
+        Assert.True(panel.IsShowing);
         Assert.False(Application.QuitRequested);
-        _ui.TapOpened(panel.ButtonExtendQuitBtn);
-        Assert.True(Application.QuitRequested);
+
+        // A second conflict shows it again: the show event fires again and the screen stays as it was.
+        panel.Show(Array.Empty<object?>());
+        Assert.True(panel.IsShowing);
+        Assert.Equal(new object?[] { true, true }, _ui.Events.Where(e => e.Name == UIEvents.OnServerAccountErrorPanelChangeActive).Select(e => e.Arg));
     }
 }

@@ -107,4 +107,19 @@ public sealed class BadgeTests : IDisposable
         EngineObject.Destroy(early);
         _content.AssertNoErrorsExcept();
     }
+    [Fact]
+    public void A_button_without_a_name_leaves_its_dot_as_the_screen_has_it_and_warns_when_destroyed()
+    {
+        MailTree();
+        var owner = new GameObject("Blank");
+        var dot = new GameObject("Dot");
+        var button = owner.AddComponent<BadgeButton>();
+        button.m_BadgeName = " ";
+        button.m_PointObj = dot;
+        button.Init();
+        Assert.True(dot.activeSelf);
+
+        EngineObject.Destroy(owner);
+        Assert.Contains(_content.Log.Lines, l => l.Message == "Get wrong root node, name:  ");
+    }
 }

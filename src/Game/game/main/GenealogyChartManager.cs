@@ -209,10 +209,11 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         else
         {
             var entities = RoleManager.RoleEntityCtrl;
-            var xs = new float[kids.Count];
             var placedKids = new List<float>(kids.Count);
             foreach (var kid in kids)
                 if (entities.GetRoleEntity(kid, out var child) && !IsPlaced(kid)) placedKids.Add(SetPosition(child!, depth + 1));
+            // Centred over the children that stand (dead ones have no figure); with none standing it takes a
+            // leaf's spot, rather than the origin where it would cover another figure.
             if (placedKids.Count == 0)
             {
                 _currentIndex += 1;

@@ -1,4 +1,3 @@
-using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -50,12 +49,6 @@ public sealed class RoleAttrPartnerCtrl
     {
         if (RoleManager.GetRoleById(candidate.Id, out _)) return;
         if (!RoleManager.GetRoleById(candidate.PartnerId, out var spouse)) return;
-        // The meeting asks for room in the abode; one drawn before the family filled up brings no spouse in.
-        if (RoleAttrChildCtrl.IsFamilyFull())
-        {
-            DebugExtend.Log($"RoleAttrPartnerCtrl: the family is full ({RoleManager.RoleCount}/{Game.Cave.DongFuManager.DongFuRoleLimit}); the partner of {spouse.Name} stays outside");
-            return;
-        }
         var parentKey = candidate.IsMale ? Names.RoleIdFather : Names.RoleIdMother;
         foreach (var childId in spouse.ChildId)
         {

@@ -18,7 +18,8 @@ public sealed class UIManager : ManagerBase<UIManager>
 
     private readonly Dictionary<string, UIPanel> _uiPanelsDict = new(StringComparer.Ordinal);
     // Bumped by a HidePanel that arrives while the address is still loading; a ShowPanel started before it then
-    // leaves the screen hidden instead of showing it when the load completes.
+    // leaves the screen hidden instead of showing it when the load completes, so a screen closed while it loaded
+    // does not come up afterwards and stay over the game with no one to close it.
     private readonly Dictionary<string, int> _hideRequests = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _loading = new(StringComparer.Ordinal);
     [NonSerialized] private Transform? _panelsParent;

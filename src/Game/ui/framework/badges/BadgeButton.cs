@@ -13,7 +13,6 @@ public sealed class BadgeButton : Component
 
     [NonSerialized] private IDisposable? _waitListener;
     [NonSerialized] private OnPointNumberChanged? _handler;
-    [NonSerialized] private bool _subscribed;
 
     protected override void Awake()
     {
@@ -31,14 +30,9 @@ public sealed class BadgeButton : Component
     public void Init()
     {
         StopWaiting();
-        // A dot without a node is never lit: nothing in the badge tree can raise it.
-        if (string.IsNullOrWhiteSpace(m_BadgeName))
-        {
-            m_PointObj?.SetActive(false);
-            return;
-        }
+        // A dot without a node is left as its screen has it.
+        if (string.IsNullOrWhiteSpace(m_BadgeName)) return;
         BadgeGraphService.SetBadgeNodeCallback(m_BadgeName, true, _handler ??= OnBadgePointChanged, m_InvokeEnable);
-        _subscribed = true;
         m_PointObj?.SetActive(BadgeGraphService.GetNodeNumber(m_BadgeName) > 0);
     }
 
@@ -47,9 +41,8 @@ public sealed class BadgeButton : Component
     protected override void OnDestroy()
     {
         StopWaiting();
-        // Only a subscribed dot has a callback to take back (a dot destroyed while waiting for the tree has none).
-        if (_subscribed) BadgeGraphService.SetBadgeNodeCallback(m_BadgeName, false, _handler ??= OnBadgePointChanged, false);
-        _subscribed = false;
+        // Takes back its own subscription; a name the tree does not know is warned about.
+        BadgeGraphService.SetBadgeNodeCallback(m_BadgeName, false, _handler ??= OnBadgePointChanged, false);
     }
 
     private void StopWaiting()

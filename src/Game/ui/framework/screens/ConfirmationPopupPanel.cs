@@ -23,6 +23,7 @@ public sealed partial class ConfirmationPopupPanel : ConfirmationPopupPanelCompo
     {
         if (IsShowing)
         {
+            // Cleared before the cancel runs, so a cancel that opens the popup again keeps its new request.
             var cancel = _onCancel;
             CleanData();
             cancel?.Invoke();

@@ -86,7 +86,8 @@ public sealed partial class SelectFactionPanel : SelectFactionPanelComponents
         sequence.OnComplete(() =>
         {
             defaultButton?.SelectFaction();
-            // Taps count again once the pop-in is over, also when there is no faction to select.
+            // Taps count again once the pop-in is over, also with no faction to select, so an empty faction table
+            // does not leave the new game stuck on this screen.
             if (this.IsAlive()) GraphicRaycasterSelectFactionPanel.enabled = true;
         });
         _popIn = sequence;
