@@ -150,7 +150,8 @@ public static partial class ContentChecker
 
         // The numbers an affix text states in words must be those its skill uses: a heal skill's first run is spent
         // at the start of the fight, so a count of n heals n - 1 times; the crit skill counts every attack after the
-        // first twice, so an even count gives what the odd one below it does.
+        // first twice, so an even count gives what the odd one below it does. A text shows a value below 1 as a
+        // percentage and a larger one whole, so the freeze seconds are whole.
         private void CheckAffixPromises()
         {
             var terms = LoadTerms();
@@ -167,7 +168,14 @@ public static partial class ContentChecker
                     a.InitInfo();
                     for (var i = 0; i < a.RareList!.Count; i++)
                         if (a.RareList[i] >= 1 && (int)a.RareList[i] % 2 == 0)
-                            Add(FileKey(file), Key(a.id!, "lv" + (i + 1)), $"{a.RareList[i]} counted attacks give {EquipAffixInfo.ShownValue(a.battleSkill, a.RareList[i])} certain hits, as {a.RareList[i] - 1} do (use an odd count)");
+                            Add(FileKey(file), Key(a.id!, "lv" + (i + 1)), $"{a.RareList[i]} counted attacks give {(int)(a.RareList[i] / 2)} certain hits, as {a.RareList[i] - 1} do (use an odd count)");
+                }
+                if (a.battleSkill == EquipAffixInfo.FreezeSkill)
+                {
+                    a.InitInfo();
+                    for (var i = 0; i < a.RareList!.Count; i++)
+                        if (a.RareList[i] < 1 || a.RareList[i] != MathF.Floor(a.RareList[i]))
+                            Add(FileKey(file), Key(a.id!, "lv" + (i + 1)), $"{a.RareList[i].ToString(CultureInfo.InvariantCulture)} seconds of freeze read as {EquipAffixInfo.ShownValue(a.RareList[i])} in the text (use whole seconds of 1 or more)");
                 }
                 if (stated.Count == 0 || a.content is null || !terms.TryGetValue(a.content, out var term)) continue;
                 foreach (var language in RequiredLanguages)

@@ -56,7 +56,8 @@ public sealed class ContentPromiseCheckTests : IDisposable
     public static TheoryData<string> Cases => new()
     {
         "paid cell read before the text draws it", "condition never read", "need inside a realm", "chooser level without rows",
-        "heal count the text overstates", "freeze chance the text misstates", "even crit count", "level reward above its cap",
+        "heal count the text overstates", "freeze chance the text misstates", "freeze seconds the text cannot show", "even crit count",
+        "level reward above its cap",
         "task reward above the first cap", "constant address with no asset", "breakthrough price above the largest wallet",
         "host entry above the first cap", "first world quality above the first cap", "idle reward above the first cap",
         "family activity above the first cap", "first family limit under the cave's size",
@@ -106,6 +107,10 @@ public sealed class ContentPromiseCheckTests : IDisposable
             case "freeze chance the text misstates":
                 EditTerm("Affix_Freeze", "en", "The first strike has a 50% chance to freeze the target for {0} s");
                 return (Tables + "EquipAffixInfo.json", "9007.content", "does not state 30%");
+            case "freeze seconds the text cannot show":
+                // Half a second would read as 50% in "freeze the target for {0} s".
+                Edit("EquipAffixInfo.json", rows => Row(rows, "9007")["lv1"] = 0.5);
+                return (Tables + "EquipAffixInfo.json", "9007.lv1", "read as 50% in the text");
             case "even crit count":
                 Edit("EquipAffixInfo.json", rows => Row(rows, "9002")["lv3"] = 2);
                 return (Tables + "EquipAffixInfo.json", "9002.lv3", "as 1 do");

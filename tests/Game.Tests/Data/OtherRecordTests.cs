@@ -69,12 +69,13 @@ public sealed class OtherRecordTests : ConfigTestBase
     [Theory]
     [InlineData(0, "")]
     [InlineData(1, "凡品")]
+    [InlineData(3, "中品")]
     [InlineData(8, "道品")]
     [InlineData(9, "")]
-    public void Pill_grade_names(int level, string expected)
+    public void Pill_grade_names_are_the_fixed_texts_in_every_language(int level, string expected)
     {
-        // A grade's name is its term; the shipped Chinese texts stand in for the term store.
-        ConfigTerms.Lookup = k => k switch { "DanFangLevel_1" => "凡品", "DanFangLevel_8" => "道品", _ => null };
+        // A term store that would translate anything: the grade names are not looked up in it.
+        ConfigTerms.Lookup = k => "Grade " + k;
         Assert.Equal(expected, GlobalDanFangInfo.GetLevelName(level));
     }
 

@@ -129,6 +129,8 @@ public sealed class RoleRecordTests : ConfigTestBase
         var pet = new RolePetInfo { id = "P", minAge = "12", maxAge = "12", combos = 2, coolingTime = 1.5f, attributeBoost = "Attack:0.1;Defense:oops" }.InitInfo();
         Assert.Equal(12, pet.PetMaxAge);
         Assert.Equal(new BigInteger(185), pet.GetCombatPower());
+        // A half rounds away from zero, as every float power does: 100 - 7.5 gives 93, never 92.
+        Assert.Equal(new BigInteger(93), new RolePetInfo { combos = 1, coolingTime = 0.75f }.GetCombatPower());
         Assert.Equal(0.1f, pet.AttributeBoostDic["Attack"]);
         Assert.Equal(0f, pet.AttributeBoostDic["Defense"]);
         Assert.Contains(Log.Errors, e => e.Contains("attributeBoost[Defense]"));

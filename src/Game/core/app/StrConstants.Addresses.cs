@@ -232,7 +232,7 @@ public static partial class StrConstants
         public const string QuestionRewardItemUI = "02UIBundle/Prefabs/UI/Panels/HappeningPanel/HappeningElements/QuestionRewardItemUI.prefab";
         public const string QuestionRoleAttr = "02UIBundle/Prefabs/UI/Panels/HappeningPanel/HappeningElements/QuestionRoleAttr.prefab";
         public const string QuestionSeparator = "02UIBundle/Prefabs/UI/Panels/HappeningPanel/HappeningElements/QuestionSeparator.prefab";
-        public const string ResourceCoefficient = "02UIBundle/Prefabs/UI/Panels/HappeningPanel/HappeningElements/ResourceCoefficient.prefab";
+        public const string ResourceCoefficient = "02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/ResourceCoefficient.prefab";
 
         public const string LeaderboardListItem = "02UIBundle/Prefabs/UI/Panels/LeaderboardPanel/LeaderboardElements/LeaderboardListItem.prefab";
         public const string LeaderboardProfile = "02UIBundle/Prefabs/UI/Panels/LeaderboardPanel/LeaderboardElements/LeaderboardProfile.prefab";
@@ -277,7 +277,7 @@ public static partial class StrConstants
 
         public const string RoleUnitUI = "02UIBundle/Prefabs/UI/Panels/TacticalModule/TacticalDataElements/RoleUnitUI.prefab";
         public const string TacticalEffectUI = "02UIBundle/Prefabs/UI/Panels/TacticalModule/TacticalDataElements/TacticalEffectUI.prefab";
-        public const string SelectRoleUI = "02UIBundle/Prefabs/UI/Panels/TacticalModule/TacticalDataElements/SelectRoleUI.prefab";
+        public const string SelectRoleUI = "02UIBundle/Prefabs/UI/Panels/BeastTide/BeastTideElements/SelectRoleUI.prefab";
         public const string TacticalInfoUI = "02UIBundle/Prefabs/UI/Panels/TacticalModule/TacticalDataElements/TacticalInfoUI.prefab";
 
         public const string TacticalUI31001 = "02UIBundle/Prefabs/UI/Panels/TacticalModule/TacticalDataElements/Tactical/TacticalUI_31001.prefab";

@@ -253,7 +253,8 @@ public static partial class TamberHttpServerManager
             onError?.Invoke(rule.NotCompletedCode);
         }, e =>
         {
-            DebugExtend.LogError(string.Format(CultureInfo.InvariantCulture, rule.UnreadableLog, e.Message));
+            // The data fetch logs the error's message; the others its full text.
+            DebugExtend.LogError(string.Format(CultureInfo.InvariantCulture, rule.UnreadableLog, path == GetDataUrl ? e.Message : e.ToString()));
             onError?.Invoke(rule.UnreadableCode);
         });
     }

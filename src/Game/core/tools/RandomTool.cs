@@ -49,7 +49,10 @@ public static class RandomTool
     }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float Value => _source.Next(0, ValueSteps + 1) / (float)ValueSteps;
+    public static float Value => ValueFrom(_source);
+
+    /// <summary>As <see cref="Value"/>, drawn from the given generator (a battle's own stream, say).</summary>
+    public static float ValueFrom(Random source) => source.Next(0, ValueSteps + 1) / (float)ValueSteps;
 
     /// <summary>A float in [0, 1), for chance rolls: a chance of 1 always holds, a chance of 0 never does.</summary>
     public static float Chance => _source.Next(0, ValueSteps) / (float)ValueSteps;

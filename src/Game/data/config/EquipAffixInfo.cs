@@ -37,22 +37,16 @@ public class EquipAffixInfo : GlobalInfoBase
         var v = RareList![Math.Clamp(rareLevel - 1, 0, RareList.Count - 1)];
         var rare = RareLevelsTool.GetRareLevelInfo(rareLevel.ToString(CultureInfo.InvariantCulture));
         var color = (isDark ? rare?.darkColor : rare?.lightColor) ?? string.Empty;
-        return $"<color={color}>{ConfigTerms.Localize(content, ShownValue(battleSkill, v))}</color>";
+        return $"<color={color}>{ConfigTerms.Localize(content, ShownValue(v))}</color>";
     }
 
     /// <summary>
-    /// The value as the affix text shows it: freeze seconds as seconds; the critical-hit count as the attacks it
-    /// covers (the skill counts the first attack once and every later one twice); other values of 1 or more whole,
-    /// fractions as a percentage.
+    /// The value as every affix text shows it: 1 or more whole, a fraction as a percentage. The table keeps each
+    /// skill's values in a form its text reads right this way (whole seconds of freeze, say).
     /// </summary>
-    public static string ShownValue(string? battleSkill, float v) => battleSkill switch
-    {
-        FreezeSkill => v.ToString("0.##", CultureInfo.InvariantCulture),
-        CritSkill => ((int)MathF.Floor((v + 1f) / 2f)).ToString(CultureInfo.InvariantCulture),
-        _ => v >= 1
-            ? v.ToString("0", CultureInfo.InvariantCulture)
-            : (v * 100).ToString("0.##", CultureInfo.InvariantCulture) + "%",
-    };
+    public static string ShownValue(float v) => v >= 1
+        ? v.ToString("0", CultureInfo.InvariantCulture)
+        : (v * 100).ToString("0.##", CultureInfo.InvariantCulture) + "%";
 
     public const string FreezeSkill = "FirstFreezeSkill";
     public const string CritSkill = "FirstFewAttacksCrit";

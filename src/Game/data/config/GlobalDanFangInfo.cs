@@ -11,12 +11,9 @@ public class GlobalDanFangInfo : GlobalInfoBase
     public string? unlockResourceValue;
     public string? iconPath;
 
-    // A grade's name is the term "DanFangLevel_<grade>".
-    public const int LevelCount = 8;
-    public const string LevelNameKeyFormat = "DanFangLevel_{0}";
+    // The grade names are fixed texts, shown as they stand in every language.
+    private static readonly string[] LevelNames = { "凡品", "下品", "中品", "上品", "灵品", "玄品", "仙品", "道品" };
 
     /// <summary>The grade name of a pill level 1 to 8; empty for any other level.</summary>
-    public static string GetLevelName(int level) => level >= 1 && level <= LevelCount
-        ? ConfigTerms.Localize(string.Format(System.Globalization.CultureInfo.InvariantCulture, LevelNameKeyFormat, level))
-        : string.Empty;
+    public static string GetLevelName(int level) => level >= 1 && level <= LevelNames.Length ? LevelNames[level - 1] : string.Empty;
 }

@@ -38,5 +38,6 @@ public class RolePetInfo : GlobalBaseAssetsInfo
     /// <summary>The pet's attack: the attack formula evaluated for its owner.</summary>
     public float GetAttack(RoleStatTemp owner) => StringCalculateUtil.CalculateString(attack, owner, null);
 
-    public BigInteger GetCombatPower() => new(Math.Round(combos * 100f - coolingTime * 10f));
+    /// <summary>combos × 100 − coolingTime × 10 as a float, made whole as every float power is (halves away from zero).</summary>
+    public BigInteger GetCombatPower() => BigIntegerTool.ToBigInteger(combos * 100f - coolingTime * 10f);
 }

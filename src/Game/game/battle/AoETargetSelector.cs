@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Core.Tools;
 
 namespace Game.Battle;
 
@@ -45,7 +44,7 @@ public sealed class AoETargetSelector : ITargetSelector
             if (Vector3.DistanceSquared(e.Position, from) < r2) _found[count++] = e;
         }
         if (count == 0) return false;
-        target = _found[RandomTool.Range(0, count)];
+        target = _found[battle.Random.Next(0, count)];
         Array.Clear(_found, 0, count);
         return true;
     }

@@ -1,5 +1,6 @@
 using Engine.Async;
 using Game.Core;
+using Game.Core.Tools;
 
 namespace Game.Battle;
 
@@ -32,6 +33,11 @@ public class BattleCtrl
     private readonly Action _frameStep;
     private readonly Action _fixedStep;
     private bool _subscribed;
+    // The battle's own stream, seeded from the game's source when the preparation starts. Units are readied as
+    // their renders finish loading, a number of frames that depends on the machine and on what the pools hold;
+    // draws made then from the shared source would land at another place in it, and a seeded battle would not
+    // replay hit for hit.
+    private Random _random = new(0);
 
     static BattleCtrl() => ManagerBase.RegisterReset(() =>
     {
@@ -51,6 +57,9 @@ public class BattleCtrl
         _currentState = BattleState.Over;
         CurrentState = BattleState.Initializing;
     }
+
+    /// <summary>The generator of the draws made while units are readied and targets are picked.</summary>
+    public Random Random => _random;
 
     /// <summary>Battle speed outside infinite mode (1 or 2), shared by all battles.</summary>
     public static float TimeScale
@@ -170,6 +179,7 @@ public class BattleCtrl
                 _prepared.Clear();
                 break;
             case BattleState.PreBattle:
+                _random = new Random(RandomTool.Range(0, int.MaxValue));
                 PreparationPassAsync().Forget("battle preparation " + _id);
                 break;
             case BattleState.RealTimePhase:

@@ -21,7 +21,9 @@ public sealed class FirstFreezeSkill : ActiveSkillBase
     {
         if (!_isExecutable || Self?.TargetSelector == null) return false;
         if (!Self.TargetSelector.SelectTargets(out var target) || target == null) return false;
-        if (!_chance.IsRandom()) return false;
+        // The battle's stream: the freeze is tried while the units are readied (see BattleCtrl.Random).
+        var battle = Self.SelfBattleCtrl;
+        if (!(battle != null ? _chance.IsRandom(battle.Random) : _chance.IsRandom())) return false;
         _isExecutable = false;
         target.Buffs.AddBuff(BattleBuffRegistry.Create(BattleBuffId.Stunned, _value));
         BattleDamageCalculator.Show(new BattleDamageEffectTemp(BattleDamageName.Freeze, 0f, target.Position));

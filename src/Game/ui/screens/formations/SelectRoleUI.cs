@@ -7,7 +7,7 @@ using static Game.StrConstants;
 namespace Game.UI;
 
 /// <summary>One candidate role of the set-up screen's grid: its compact card, whether it stands in this or another formation, and the tap.</summary>
-[TemplateBinding("02UIBundle/Prefabs/UI/Panels/TacticalModule/TacticalDataElements/SelectRoleUI.template.json", Shape = BindingShape.Element)]
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/BeastTide/BeastTideElements/SelectRoleUI.template.json", Shape = BindingShape.Element)]
 public partial class SelectRoleUI : SelectRoleUIComponents
 {
     [NonSerialized] private RoleStatTemp? _roleData;

@@ -6,7 +6,7 @@ using static Game.StrConstants;
 namespace Game.UI;
 
 /// <summary>A small drop-down of five multipliers; across all of them at most one list is open at a time.</summary>
-[TemplateBinding("02UIBundle/Prefabs/UI/Panels/HappeningPanel/HappeningElements/ResourceCoefficient.template.json", Shape = BindingShape.Element)]
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/ResourceCoefficient.template.json", Shape = BindingShape.Element)]
 public sealed partial class ResourceCoefficient : ResourceCoefficientComponents
 {
     public const int ItemCount = 5;
