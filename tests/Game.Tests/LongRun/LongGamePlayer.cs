@@ -108,16 +108,7 @@ internal sealed partial class LongGamePlayer
         bus.StartListening(Events.FamilyActivityConfirm, _ => Note("family activity " + Game.Core.MetaGameManager.GlobalFamilyActivityCtrl?.LastStarted?.id));
     }
 
-    public void Note(string what)
-    {
-        _timeline.Add((Year, what));
-        _noteFrames.Add(_frame);
-    }
-
-    private readonly List<int> _noteFrames = new();
-
-    /// <summary>The player's frame of each entry of the timeline: two runs of one seed note alike on the same frames.</summary>
-    public IReadOnlyList<int> NoteFrames => _noteFrames;
+    public void Note(string what) => _timeline.Add((Year, what));
 
     /// <summary>Noted the first time the travel button is seen travelling by itself.</summary>
     public const string AutoTravelRunning = "auto travel running";

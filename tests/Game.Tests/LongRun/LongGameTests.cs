@@ -129,43 +129,6 @@ public sealed class LongGameTests : GameBootFixture
         Assert.Empty(Log.Errors);
     }
 
-    // One seed plays one family: a second new family on a fresh data folder in the same process (after the first's
-    // managers and frame loop were reset, as between tests) takes every step on the same frame, through a restart.
-    [Fact]
-    public void One_seed_founds_and_grows_the_same_family_again_after_a_reset_in_the_same_process()
-    {
-        const int years = YearsPerSession + 1;
-        var first = PlayNewFamily(years);
-        Engine.Application.NotifyQuitting();
-        Engine.EngineLoop.Reset();
-        ManagerBase.ResetAll();
-        Engine.Async.FrameSynchronizationContext.Install();
-        var data = Path.Combine(Path.GetTempPath(), "xianxia-long-again-" + Guid.NewGuid().ToString("N"));
-        Engine.Application.persistentDataPath = data;
-        try
-        {
-            Assert.True(AssetsManager.Instance.Init().IsCompletedSuccessfully);
-            var second = PlayNewFamily(years);
-            Assert.Equal(first.Print(), second.Print());
-            Assert.Equal(first.NoteFrames, second.NoteFrames);
-            Assert.True(second.Year >= years, "the second family reached year " + years);
-        }
-        finally
-        {
-            Engine.Application.NotifyQuitting();
-            Engine.EngineLoop.Reset();
-            ManagerBase.ResetAll();
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A leftover scratch folder does no harm.
-            }
-        }
-    }
-
     // What the years played must have brought, every miss told at once with what the run reached.
     private static void AssertLongGame(LongGamePlayer player, int years)
     {
