@@ -59,8 +59,62 @@ internal sealed partial class LongGamePlayer
 
     private bool InWorldUnvisited() => !_erranded.Contains(WorldErrand) && MetaGameManager.CurrentGameName == SceneName.LittleWorld;
 
-    // A screen the running errand answers itself, or the map's screens while the day's visit is still to come.
-    private bool ErrandScreen(string name) => _errandScreens?.Invoke(name) == true || (InWorldUnvisited() && WorldScreenName(name));
+    // A screen the running errand answers itself, or the map's screens while the day's visit is still to come. A member
+    // chooser that came up by itself is never one.
+    private bool ErrandScreen(string name) => !(name == nameof(SelectRolePanel) && ForeignChooser())
+        && (_errandScreens?.Invoke(name) == true || (InWorldUnvisited() && WorldScreenName(name)));
+
+    // The member chooser outside the world's map is a family activity's or a happening's, never opened by an errand.
+    private static bool ForeignChooser() => MetaGameManager.CurrentGameName != SceneName.LittleWorld && Showing<SelectRolePanel>(PanelPaths.SelectRolePanel) != null;
+
+    // What came up over the family's scene during an errand and is not the errand's: a happening, or a member chooser.
+    // The player answers it as outside errands; the errand waits meanwhile, its patience not counting (up to a bound,
+    // so a happening that never ends still shows as a stuck errand).
+    private bool Interrupted()
+    {
+        var over = ForeignChooser() || (Game.Happenings.HappeningTriggerManager.IsEventing && MetaGameManager.CurrentGameName is SceneName.Idle or SceneName.HappeningFighting);
+        _interruptedFrames = over ? _interruptedFrames + 1 : 0;
+        return over && _interruptedFrames < 20 * ErrandPatience;
+    }
+
+    private int _interruptedFrames;
+
+    // Where the player taps to answer what came up: the happening's answer or the chooser's first member.
+    private static Transform? InterruptionTarget()
+    {
+        if (Game.Tests.Happenings.HappeningPlayer.ReadyAnswer() is { btn: { } answer }) return answer.transform;
+        return Showing<SelectRolePanel>(PanelPaths.SelectRolePanel)?.Grid.GetShownItemByItemIndex(0)?.GetComponent<SelectRoleInfoItem>()?.ButtonExtendBtnSelect.transform;
+    }
+
+    /// <summary>
+    /// When one of the errand's own screens covers what came up, the player closes that screen and answers; the
+    /// errand is put off and starts again from the main screen. True when it tapped.
+    /// </summary>
+    private bool ClearWayForInterruption()
+    {
+        if (InterruptionTarget() is not { } target || !target.gameObject.activeInHierarchy || Reachable(target)) return false;
+        var cover = PointerDriver.TopAt(PointerDriver.ScreenPoint(target))?.GetComponentInParent<UIPanel>(includeInactive: true);
+        for (var t = cover?.transform; t != null && cover != null && !ErrandScreen(cover.GetType().Name); t = t.parent)
+            cover = t.parent?.GetComponentInParent<UIPanel>(includeInactive: true);
+        if (cover == null) return false;
+        var close = cover.GetComponentsInChildren<Engine.UI.Button>().FirstOrDefault(b => b.gameObject.name.Contains("Close", StringComparison.Ordinal) && Tappable(b.transform));
+        if (close == null) return false;
+        _pointer.Tap(close.transform);
+        _pointer.Idle(2);
+        PutOffErrand("closed " + cover.GetType().Name + " for what came up over it");
+        return true;
+    }
+
+    // The running errand ends here and its entry is visited again later in the session.
+    private void PutOffErrand(string why)
+    {
+        Note("errand " + _errandName + " put off: " + why);
+        _errand?.Dispose();
+        _errand = null;
+        _errandParts.Clear();
+        _errandScreens = null;
+        if (_errandEntry is { } entry) _erranded.Remove(entry);
+    }
 
     /// <summary>Steps the running errand; true when it used the frame.</summary>
     private bool RunErrand()
@@ -77,6 +131,7 @@ internal sealed partial class LongGamePlayer
                 _errandName = part.Name;
                 _errand = part.Run().GetEnumerator();
             }
+            if (Interrupted()) return ClearWayForInterruption();
             bool more;
             var failed = false;
             try
@@ -111,9 +166,12 @@ internal sealed partial class LongGamePlayer
     // From the main screen at rest, the next entry of the session not yet visited.
     private bool StartErrand()
     {
-        if (_errand != null || _errandParts.Count > 0 || Game.Happenings.HappeningTriggerManager.IsEventing || _frame % 30 != 15) return false;
-        // On the map (a tutorial's tap took the player there) only the world's visit starts.
+        if (Game.Happenings.HappeningTriggerManager.IsEventing || _frame % 30 != 15) return false;
+        // On the map (a tutorial's tap took the player there) only the world's visit starts; an errand that waited for
+        // the main screen meanwhile comes after it.
         var onMap = InWorldUnvisited() && WorldScreen() != null && !Game.QuickTutor.TutorialManager.Instance.IsChainRunning;
+        if (onMap && _errandWaitsForRest && (_errand != null || _errandParts.Count > 0)) PutOffErrand("the player is on the map");
+        if (_errand != null || _errandParts.Count > 0) return false;
         if (!onMap && !MainScreenAtRest()) return false;
         foreach (var (name, open, parts, screens) in Errands())
         {
@@ -155,6 +213,12 @@ internal sealed partial class LongGamePlayer
     {
         for (int i = 0, ready = 0; ; i += counts == null || counts() ? 1 : 0)
         {
+            // An entry of the main screen waits for it at rest again, while the player goes on with what took it.
+            if (counts == MainScreenAtRestCheck && !MainScreenAtRest())
+            {
+                ready = 0;
+                foreach (var s in MainAtRest()) yield return s;
+            }
             var t = target();
             ready = t != null && Tappable(t) ? ready + 1 : 0;
             if (ready >= 4)
@@ -179,7 +243,7 @@ internal sealed partial class LongGamePlayer
         {
             foreach (var s in MainAtRest()) yield return s;
             var tips = Tips();
-            foreach (var s in TapWhenReady(entry, "the " + what + " entry", counts: MainScreenAtRest)) yield return s;
+            foreach (var s in TapWhenReady(entry, "the " + what + " entry", counts: MainScreenAtRestCheck)) yield return s;
             for (var i = 0; !opened(); i++)
             {
                 if (NewTip(tips) is { } tip) throw new EntryRefusedException(what + ": " + tip);
@@ -193,6 +257,8 @@ internal sealed partial class LongGamePlayer
             if (opened()) yield break;
         }
     }
+
+    private static readonly Func<bool> MainScreenAtRestCheck = MainScreenAtRest;
 
     // The main screen up and taking taps: what else came up meanwhile (a fight, a tutorial, a happening) has ended.
     private static bool MainScreenAtRest() => MainScreen() is { IsShowing: true } && !GamePauseManager.IsGamePaused
@@ -259,7 +325,7 @@ internal sealed partial class LongGamePlayer
         {
             foreach (var s in MainAtRest()) yield return s;
             var before = Tips();
-            foreach (var s in TapWhenReady(() => MainScreen() is { } m ? entry(m) : null, "the " + what + " entry", counts: MainScreenAtRest)) yield return s;
+            foreach (var s in TapWhenReady(() => MainScreen() is { } m ? entry(m) : null, "the " + what + " entry", counts: MainScreenAtRestCheck)) yield return s;
             for (var i = 0; i < 20 && NewTip(before) == null; i++) yield return false;
             if (NewTip(before) is { } tip)
             {

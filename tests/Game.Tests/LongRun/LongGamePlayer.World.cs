@@ -288,9 +288,17 @@ internal sealed partial class LongGamePlayer
         }
         var uid = target.uid;
         foreach (var s in OpenOnMap(() => Seat(uid), "the seat of " + target.Data.familyName)) yield return s;
+        var tips = Tips();
         foreach (var s in TapAction(EntryType.OtherFamilySneakInto, "the sneak-in")) yield return s;
         LittleWorldFamilySneakIntoPanel? Panel() => Showing<LittleWorldFamilySneakIntoPanel>(PanelPaths.LittleWorldFamilySneakIntoPanel);
-        foreach (var s in Until(() => Panel() != null, "the sneak-in screen", 30)) yield return s;
+        // The family may refuse a thief (its tip says why): the sneak-in waits for another day.
+        foreach (var s in Until(() => Panel() != null || NewTip(tips) != null, "the sneak-in screen", 30)) yield return s;
+        if (Panel() == null)
+        {
+            Note("no sneak-in: " + NewTip(tips));
+            foreach (var s in SettleWorld()) yield return s;
+            yield break;
+        }
         foreach (var s in TapWhenReady(() => Panel()?.ButtonExtendSelectRoleBtn.transform, "the sneak-in's member")) yield return s;
         foreach (var s in PickFirstMember("the sneak-in")) yield return s;
         foreach (var s in TapWhenReady(() => Panel()?.ButtonExtendConfirmBtn.transform, "the sneak-in's confirm")) yield return s;

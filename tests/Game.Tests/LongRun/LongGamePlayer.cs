@@ -307,7 +307,8 @@ internal sealed partial class LongGamePlayer
         var plan = Plans.TryGetValue(name!, out var steps) ? steps[Math.Min(taps, steps.Length - 1)] : Array.Empty<string>();
         if (name == "BreakThroughReadyPanel" && taps == 0) plan = new[] { SurestAffordableMethod() };
         _tapsOnPanel[name!] = taps + 1;
-        var pick = (name == "BreakThroughReadyPanel" && _tappedMember != null && _shortOfStones.TryGetValue(_tappedMember, out var shortYear) && shortYear == Year ? buttons.FirstOrDefault(b => b.gameObject.name.Contains("Close", StringComparison.Ordinal)) : null)
+        var pick = (panel is BearChildPanel card ? PathFor(card, buttons) : null)
+            ?? (name == "BreakThroughReadyPanel" && _tappedMember != null && _shortOfStones.TryGetValue(_tappedMember, out var shortYear) && shortYear == Year ? buttons.FirstOrDefault(b => b.gameObject.name.Contains("Close", StringComparison.Ordinal)) : null)
             ?? plan.Select(word => buttons.FirstOrDefault(b => b.gameObject.name == word)).FirstOrDefault(b => b != null)
             ?? ButtonPreference.Select(word => buttons.FirstOrDefault(b => b.gameObject.name.Contains(word, StringComparison.OrdinalIgnoreCase))).FirstOrDefault(b => b != null)
             ?? buttons[_samePanelFrames / 5 % buttons.Count];
@@ -315,6 +316,27 @@ internal sealed partial class LongGamePlayer
         _pointer.Tap(pick.transform);
         _pointer.Idle(2);
         return true;
+    }
+
+    /// <summary>Noted when a newborn's path is chosen, with the path.</summary>
+    public const string PathChosen = "path chosen ";
+
+    // A newborn takes the path fewest living members follow, the one of its best aptitude among those: a family grown
+    // so keeps every path, the pill cultivators its alchemy room is staffed with among them.
+    private string? _pathOf;
+
+    private Engine.UI.Button? PathFor(BearChildPanel card, List<Engine.UI.Button> buttons)
+    {
+        if (card.Page2 is not { } page || card.Child is not { } child || !RoleManager.IsReady) return null;
+        var paths = BearChildSelectXiuLianLeiXingPage.Values;
+        var others = RoleManager.RoleStatCtrl.LivingRoles.Where(r => r.Id != child.Id).Select(r => r.XiuLianLeiXing()).ToList();
+        var choice = Enumerable.Range(0, Math.Min(paths.Count, page.Buttons.Count)).Where(i => buttons.Contains(page.Buttons[i]))
+            .OrderBy(i => others.Count(p => p == paths[i])).ThenByDescending(i => child.GetAttribute<float>(RoleFightingExtend.ZiZhiName(paths[i]))).ThenBy(i => i)
+            .Select(i => (int?)i).FirstOrDefault();
+        if (choice is not { } index) return null;
+        if (_pathOf != child.Id) Note(PathChosen + paths[index]);
+        _pathOf = child.Id;
+        return page.Buttons[index];
     }
 
     // A failed breakthrough costs a share of the XiuWei, so the player pays for the surest method the wallet holds.
@@ -452,7 +474,8 @@ internal sealed partial class LongGamePlayer
         return true;
     }
 
-    public string State() => "paused by: " + string.Join(",", GamePauseManager.Instance.HeldNames) + "; chain: " + TutorialManager.Instance.IsChainRunning
+    public string State() => "errand: " + (_errand != null || _errandParts.Count > 0 ? _errandName + (_errandWaitsForRest ? " (waiting for the main screen)" : string.Empty) : "none")
+        + "; visited " + string.Join(",", _erranded) + "; paused by: " + string.Join(",", GamePauseManager.Instance.HeldNames) + "; chain: " + TutorialManager.Instance.IsChainRunning
         + " " + TutorialManager.Instance.CurrentId + "; happening: " + HappeningTriggerManager.IsEventing + "; shown: " + string.Join(",",
             UIManager.Instance.PanelsParent?.GetComponentsInChildren<UIPanel>().Where(p => p.IsShowing).Select(p => p.GetType().Name) ?? Array.Empty<string>());
 

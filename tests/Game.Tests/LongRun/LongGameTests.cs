@@ -19,11 +19,15 @@ public sealed class LongGameTests : GameBootFixture
 
     private IDisposable? _errors;
 
+    // The members' first XiuWei drawn from seeded sources until the test ends (the last pushed is the one in use).
+    private readonly Stack<IDisposable> _xiuWeiDraws = new();
+
     public LongGameTests(ITestOutputHelper output) => _output = output;
 
     public override void Dispose()
     {
         _errors?.Dispose();
+        while (_xiuWeiDraws.TryPop(out var restore)) restore.Dispose();
         base.Dispose();
     }
 
@@ -40,6 +44,9 @@ public sealed class LongGameTests : GameBootFixture
     private LongGamePlayer PlayNewFamily(int years)
     {
         RandomTool.Seed(Seed);
+        // A new member's first XiuWei comes from the machine's strong generator, not the game's source: here it
+        // comes from a source of the day's seed too, or each run would found and grow another family.
+        _xiuWeiDraws.Push(Game.Roles.RoleXiuLianAttrCtrl.DrawXiuWeiFrom(new Random(Seed)));
         // The device clock follows the stepped frames, not the processor's speed: what the game reads from it (idle
         // income, waits in real time) then comes alike in every run. A restart starts the frame time again; the
         // clock carries on. It starts on one fixed morning, so the run plays alike on any day it is run.
@@ -55,6 +62,7 @@ public sealed class LongGameTests : GameBootFixture
         // The player listens from before each start: the unlocks a start fires are in the timeline.
         var player = new LongGamePlayer();
         // An error logged goes into the timeline where it came.
+        _errors?.Dispose();
         _errors = Engine.EngineLog.AddSink((level, message) =>
         {
             if (level == Engine.LogLevel.Error) player.Note("logged error: " + message.Split('\n')[0]);
@@ -68,6 +76,7 @@ public sealed class LongGameTests : GameBootFixture
         LongGameSessions.Play(player, years, day => RestartOnSameData(() =>
         {
             RandomTool.Seed(Seed + day);
+            _xiuWeiDraws.Push(Game.Roles.RoleXiuLianAttrCtrl.DrawXiuWeiFrom(new Random(Seed + day)));
             player.BeforeStart();
         }));
         return player;
@@ -186,6 +195,10 @@ public sealed class LongGameTests : GameBootFixture
         Expect(abode > 3, "the abode passed level 3 (level " + abode + ")");
         Expect(player.Saw(LongGamePlayer.GuardianFought), "the guardian beast was fought");
         Expect(player.Saw(LongGamePlayer.AlchemyBrewing), "the alchemy room brewed");
+        // Its pill cultivators come from the newborns' paths: the room is staffed only with them.
+        Expect(player.Saw(LongGamePlayer.PathChosen + Game.StrConstants.XiuLianLeiXing.DanXiu), "a newborn took the pill cultivators' path");
+        Expect(player.Saw("cave " + Game.Cave.DongFuManager.BuildingType.LianDanFang + " staffed: " + StringTool.GetLocalization("TipContent_AppointComplete")),
+            "pill cultivators were appointed to the alchemy room");
         // Members are appointed to the cave's buildings on a visit; those appointed may since have died of old age.
         Expect(player.Saw(" staffed: " + StringTool.GetLocalization("TipContent_AppointComplete")), "members were appointed to the cave's buildings");
         Expect(Game.CombatModes.TacticalManager.TacticalDataCtrl.UsableTacticalTempList.Any(t => StringTool.ToInt(t.LevelStr) > 0), "a formation was upgraded");
