@@ -180,6 +180,38 @@ public sealed class BreakthroughFlowTests : GameBootFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Theory]
+    [InlineData(LanguageCode.ZhCn)]
+    [InlineData(LanguageCode.En)]
+    public void The_method_cards_keep_their_fixed_labels_in_every_language_and_only_the_aptitude_follows_it(string language)
+    {
+        BootBreakthrough();
+        var change = GameLocalizationManager.Instance.ChangeLanguage(language);
+        StepUntil(() => change.IsCompleted, what: "the language switch");
+        var role = WaitingRole();
+        var info = FirstRow.UpgradeLevelInfos[0];
+        // The table rows and the language outlive the test: both are put back after it.
+        var rate = info.successRate;
+        info.successRate = 0.5f;
+        try
+        {
+            var card = OpenReadyPanel(role).TypeInfoEntityList[0];
+            string Gain(string label, int value) => label + "<color=#367B00>+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</color>";
+            Assert.Equal(Gain("體魄", info.tiPo), card.TextTiPo.text);
+            Assert.Equal(Gain("根骨", info.genGu), card.TextGenGu.text);
+            Assert.Equal(Gain("壽元", info.maxAge), card.TextMaxAge.text);
+            Assert.Equal(Gain(RoleInfoManager.GetAttrName(role.ZiZhiName()), info.ziZhi), card.TextZiZhi.text);
+            Assert.Equal("成功率 : <color=#FF2400>50%</color>", card.TextSuccessRate.text);
+            Assert.Empty(Log.Errors);
+        }
+        finally
+        {
+            info.successRate = rate;
+            var back = GameLocalizationManager.Instance.ChangeLanguage(LanguageCode.ZhCn);
+            StepUntil(() => back.IsCompleted, what: "the switch back");
+        }
+    }
+
     [Fact]
     public void A_skip_on_the_hud_brings_the_result_at_once_with_the_outcome_already_drawn()
     {

@@ -89,7 +89,7 @@ public sealed class IdleEnemyBootTests : GameBootFixture
         Assert.Equal(Math.Min(wave, cap), Battle.GetCount(false));
         Assert.Equal(wave - Math.Min(wave, cap), Enemies.CreateNum);
         Assert.Equal(refresh, Enemies.IdleTimer);
-        Assert.All(Alive, e => Assert.Equal(IdleEnemyCtrl.EnemyScale, e.Transform!.localScale.X));
+        Assert.All(Alive, e => Assert.Equal(new System.Numerics.Vector3(0.5f), e.Transform!.localScale));
 
         // Paused, nothing moves even below the cap.
         KillAll();

@@ -184,6 +184,8 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
     private static readonly string[] FixedTexts =
     {
         Game.Cave.DongFuLianQiShiTemp.NotOpenTip,
+        // The breakthrough method cards' labels.
+        BreakThroughTypeInfo.TiPoLabel, BreakThroughTypeInfo.GenGuLabel, BreakThroughTypeInfo.MaxAgeLabel, BreakThroughTypeInfo.SuccessRateLabel,
         MultiplySelectRolePanel.ToggledCounterFormat[..MultiplySelectRolePanel.ToggledCounterFormat.IndexOf(' ', StringComparison.Ordinal)],
         // The simulated ad screen names the host's ad id.
         VirtualAdvertisingPanel.AdNameFormat.Replace("{0}", string.Empty, StringComparison.Ordinal),

@@ -43,6 +43,8 @@ public class HappeningQuestionCtrl : IDisposable
     public static float GetOptionSuccessRate(HappeningOptionInfo option, IReadOnlyList<RoleStatTemp> roles)
     {
         var ctrl = HappeningTriggerManager.HappeningQuestionCtrl;
+        // The weights are read with the values the option drew (shared by now), as the result pick reads them; a weight
+        // left with its placeholder would count as nothing and show a wrong chance.
         var cell = PlaceholderParsingCtrl.ParseString(option.resultIds, roles, ctrl.EventProps ?? new Dictionary<string, string>(StringComparer.Ordinal), false);
         return ctrl.HappeningParseCtrl.HappeningOptionParseCtrl.GetSuccessRate(cell, option.successResultId, roles, false);
     }

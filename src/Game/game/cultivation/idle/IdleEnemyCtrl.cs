@@ -112,13 +112,10 @@ public sealed class IdleEnemyCtrl
     // The idle battle is made anew at each entry of the game.
     private static BattleCtrl? CurrentBattle() => BattleCtrl.TryGet(BattleCtrl.CoreGameSceneId, out var b) ? b : null;
 
-    /// <summary>
-    /// The idle enemies' size in the tree's units: half size drew a 128-pixel beast at a third of a figure's card,
-    /// too small to make out beside the figures.
-    /// </summary>
-    public const float EnemyScale = 1.2f;
+    /// <summary>The idle enemies are drawn at half the size of their render.</summary>
+    public const float EnemyScale = 0.5f;
 
-    /// <summary>One enemy of a random kind of the chapter, near the tree, about a figure's size.</summary>
+    /// <summary>One enemy of a random kind of the chapter, near the tree, at half size.</summary>
     public void CreateEnemyUnit()
     {
         _createNum--;

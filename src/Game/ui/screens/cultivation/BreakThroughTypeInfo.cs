@@ -11,17 +11,21 @@ public sealed partial class BreakThroughTypeInfo : BreakThroughTypeInfoComponent
     public const string AttrFormat = "{0}<color=#367B00>+{1}</color>";
     public const string AttrFormat2 = "{0}<color=#FF2400>{1}</color>";
 
-    public const string SuccessRateKey = "BreakThroughTypeInfo_SuccessRate";
+    // The card's labels are shown as they stand in every language; only the aptitude's name is localised.
+    public const string TiPoLabel = "體魄";
+    public const string GenGuLabel = "根骨";
+    public const string MaxAgeLabel = "壽元";
+    public const string SuccessRateLabel = "成功率 : ";
 
     public void UpdateUI(string typeName, string ziZhi, RoleRealmUpgradeLevelInfo info)
     {
         TextName.text = typeName;
-        TextTiPo.text = Format(AttrFormat, RoleInfoManager.GetAttrName(StrConstants.RoleAttributesName.TiPo), info.tiPo);
-        TextGenGu.text = Format(AttrFormat, RoleInfoManager.GetAttrName(StrConstants.RoleAttributesName.GenGu), info.genGu);
+        TextTiPo.text = Format(AttrFormat, TiPoLabel, info.tiPo);
+        TextGenGu.text = Format(AttrFormat, GenGuLabel, info.genGu);
         TextZiZhi.text = Format(AttrFormat, RoleInfoManager.GetAttrName(ziZhi), info.ziZhi);
-        TextMaxAge.text = Format(AttrFormat, RoleInfoManager.GetAttrName(StrConstants.RoleAttributesName.MaxAge), info.maxAge);
+        TextMaxAge.text = Format(AttrFormat, MaxAgeLabel, info.maxAge);
         var percent = ConvertToPercentage(info.successRate);
-        TextSuccessRate.text = string.Format(CultureInfo.InvariantCulture, info.successRate > 0.5f ? AttrFormat : AttrFormat2, Game.Core.Tools.StringTool.GetLocalization(SuccessRateKey), percent);
+        TextSuccessRate.text = string.Format(CultureInfo.InvariantCulture, info.successRate > 0.5f ? AttrFormat : AttrFormat2, SuccessRateLabel, percent);
     }
 
     public void ChangeSelect(bool isSelect) => ImageSelectImg.enabled = isSelect;
