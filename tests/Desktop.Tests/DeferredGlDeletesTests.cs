@@ -8,7 +8,8 @@ namespace Desktop.Tests;
 /// Textures released while frames are shown without buffer swaps leave the GL driver: MonoGame only queues their
 /// deletion for a swap, so a window that never swaps kept every released texture's storage. Needs a GL device.
 /// </summary>
-public sealed class DeferredGlDeletesTests(PartialRedrawTests.DeviceFixture fixture) : IClassFixture<PartialRedrawTests.DeviceFixture>
+[Collection(GlDeviceCollection.Name)]
+public sealed class DeferredGlDeletesTests(PartialRedrawTests.DeviceFixture fixture)
 {
     private const int Released = 6;
 
