@@ -175,6 +175,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override bool BeginDraw()
     {
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _renderer!.TrimGlyphAtlases();
         BuildFrame();
         _buildTime = System.Diagnostics.Stopwatch.GetElapsedTime(t0);
         StartupClock.AddFramePart(StartupClock.FramePart.DrawList, _buildTime);

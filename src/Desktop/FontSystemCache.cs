@@ -68,6 +68,31 @@ public sealed class FontSystemCache : IDisposable
         return entry;
     }
 
+    /// <summary>Glyph atlas pages of every face (a page is a texture of 2048x2048, 16 MB).</summary>
+    public int AtlasPages
+    {
+        get
+        {
+            var pages = 0;
+            foreach (var e in _entries) pages += e.System?.Atlases.Count ?? 0;
+            return pages;
+        }
+    }
+
+    /// <summary>
+    /// Drops every face's glyph atlases, their textures included, and its glyph caches: the glyphs drawn next are
+    /// rasterised again. Fonts handed out before are stale (their glyphs point into the dropped pages) and must be got again.
+    /// </summary>
+    public void ResetAtlases()
+    {
+        foreach (var e in _entries)
+        {
+            if (e.System == null) continue;
+            foreach (var atlas in e.System.Atlases) atlas.Texture?.Dispose();
+            e.System.Reset();
+        }
+    }
+
     public void Dispose()
     {
         foreach (var e in _entries) e.System?.Dispose();

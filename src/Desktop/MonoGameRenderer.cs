@@ -51,6 +51,15 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
     private readonly Dictionary<RunKey, LaidOutRun> _laidOut = new();
     /// <summary>Runs kept laid out; past that the cache starts again (runs that move keep adding new ones).</summary>
     private const int MaxLaidOut = 2048;
+    /// <summary>
+    /// Glyph atlas pages kept before all are dropped and the glyphs drawn next rasterised again. Text whose size is
+    /// animated (a label zoomed with the map, a popup that grows) rasterises its glyphs anew at every size it passes,
+    /// and nothing else gives the pages it fills back: each visit to such a screen could keep another 16 MB.
+    /// </summary>
+    internal const int GlyphAtlasBudget = 4;
+    /// <summary>The pages a reset drops at: the budget, or twice what one frame needed after the last reset, so a screen whose own glyphs fill the budget is not rasterised again every frame.</summary>
+    private int _glyphAtlasLimit = GlyphAtlasBudget;
+    private bool _weighAtlasesAfterReset;
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[InitialVertices];
     /// <summary>Vertices of the frame so far; the open batch runs from <see cref="_batchStart"/> to here.</summary>
     private int _vertexCount;
@@ -299,6 +308,30 @@ public sealed class MonoGameRenderer : IFontStashRenderer2, IDisposable
             e.Gpu.Texture.Dispose();
             return true;
         });
+    }
+
+    /// <summary>Times the glyph atlases were dropped for going over their budget.</summary>
+    public int GlyphAtlasResets { get; private set; }
+
+    /// <summary>
+    /// Drops the glyph atlases when they went over their budget. Call before a frame's text is measured or drawn
+    /// (no batch may still point into a page); the glyphs of the frames after are rasterised again as they are drawn.
+    /// </summary>
+    public void TrimGlyphAtlases()
+    {
+        var pages = _fonts.AtlasPages;
+        if (_weighAtlasesAfterReset)
+        {
+            _weighAtlasesAfterReset = false;
+            _glyphAtlasLimit = Math.Max(GlyphAtlasBudget, 2 * pages);
+        }
+        if (pages <= _glyphAtlasLimit) return;
+        _fonts.ResetAtlases();
+        // Both are keyed by the dropped fonts, never asked for again: they would only keep them and their pages alive.
+        _laidOut.Clear();
+        _oversized.Clear();
+        _weighAtlasesAfterReset = true;
+        GlyphAtlasResets++;
     }
 
     /// <summary>Glyph quads from the text rasteriser, already positioned and rotated.</summary>

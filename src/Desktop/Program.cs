@@ -65,6 +65,7 @@ public static class Program
 
         UseOffscreenVideoWithoutDisplay();
         LimitSoftwareRasterThreads();
+        KeepLargeBlocksOutOfTheHeap();
 
         var contentDir = Path.GetFullPath(options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content"));
         string dataDir;
@@ -243,6 +244,34 @@ public static class Program
             // The renderer then keeps its own count.
         }
     }
+
+    /// <summary>Blocks from this size on are mapped on their own and unmapped when freed.</summary>
+    public const int OwnMappingBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// The C library maps a large block (a texture's storage in the software GL renderer, a glyph page) on its own
+    /// and unmaps it when freed, until it has freed one: from then on blocks up to that size come from the heap,
+    /// whose freed space it keeps. Each texture a closed screen gave back then stayed resident, and visits to the
+    /// world map kept adding to the window's memory. A fixed threshold keeps the first behaviour; smaller blocks,
+    /// allocated and freed every frame, stay in the heap. Unset where the C library is not glibc.
+    /// </summary>
+    private static void KeepLargeBlocksOutOfTheHeap()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        const int MmapThreshold = -3;
+        try
+        {
+            if (NativeMallopt(MmapThreshold, OwnMappingBytes) != 1)
+                Console.Error.WriteLine("Desktop: the C library did not take the threshold of blocks mapped on their own; freed textures may stay resident");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc: its allocator keeps its own rules.
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int NativeMallopt(int parameter, int value);
 
     [DllImport("libc", EntryPoint = "setenv", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     private static extern int NativeSetEnv(string name, string value, int overwrite);
