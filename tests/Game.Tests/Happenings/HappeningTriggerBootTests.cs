@@ -49,10 +49,12 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
         Assert.Equal((before - 1).ToShortString() + "/1", PriceText);
         Assert.Equal(travels + 1, DataManager.Instance.UserData!.UserFamilyData!.travelCount);
         Assert.NotNull(Shown);
-        // A role the happening lifts to a breakthrough may open its screen afterwards, which pauses the game again.
+        // A role the happening lifts to a breakthrough may open its screen afterwards, or start the breakthrough's
+        // tutorial, either of which pauses the game again.
         HappeningPlayer.PlayUntil(() => !HappeningTriggerManager.IsEventing, what: "the happening ended");
         Frames(2);
-        Assert.True(!GamePauseManager.IsGamePaused || UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughReadyPanel, out _),
+        Assert.True(!GamePauseManager.IsGamePaused || UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughReadyPanel, out _)
+            || Game.QuickTutor.TutorialManager.Instance.IsChainRunning,
             "paused by " + string.Join(",", GamePauseManager.Instance.HeldNames));
         Assert.DoesNotContain(Log.Errors, e => e.Contains("Happening", StringComparison.Ordinal) || e.Contains("Event", StringComparison.Ordinal));
     }

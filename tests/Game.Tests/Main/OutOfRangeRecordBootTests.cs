@@ -261,7 +261,10 @@ public sealed class OutOfRangeRecordBootTests : GameBootFixture
         meta.SelectToken("$.userDongFuData.cangJingGeData.level")!.Replace(-4);
         File.WriteAllText(path, GZipTool.CompressJsonToBase64(meta.ToString(Newtonsoft.Json.Formatting.None)));
         GameBoot.PrefetchStartupFiles();
-        Assert.True(SpinWait.SpinUntil(() => StartupPrefetch.IsIdle && Engine.AssetPrefetch.IsIdle, TimeSpan.FromSeconds(30)), "nothing decoded ahead");
+        // The decodes are queued to worker threads that may not have begun: idle counts only once the last record
+        // (asked for after the screens and tables) is under way, else the start takes them while they still run.
+        Assert.True(SpinWait.SpinUntil(() => StartupPrefetch.IsPending("record " + UserData.UserGameProgressDataKey)
+            && StartupPrefetch.IsIdle && Engine.AssetPrefetch.IsIdle, TimeSpan.FromSeconds(30)), "nothing decoded ahead");
 
         Boot();
         StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");

@@ -27,17 +27,7 @@ public sealed class TimeUnlockTutorialTests : GameBootFixture
         Frames(3);
     }
 
-    /// <summary>The middle of the screen points that the step's first target counts as on it.</summary>
-    private static Vector2 TargetPoint()
-    {
-        var target = Overlay.MaskPoints[0];
-        var hits = new List<Vector2>();
-        for (var y = 5f; y < Screen.height; y += 10f)
-        for (var x = 5f; x < Screen.width; x += 10f)
-            if (target.IsClickedInRange(new Vector3(x, y, 0f))) hits.Add(new Vector2(x, y));
-        Assert.True(hits.Count > 0, $"step {TutorialManager.Instance.CurrentId}: no screen point reaches its target");
-        return hits.Aggregate(Vector2.Zero, (a, b) => a + b) / hits.Count;
-    }
+    private static Vector2 TargetPoint() => TutorialTargets.TargetPoint(Overlay);
 
     /// <summary>The step is on screen and takes taps: its text has typed out and its dimming has come in.</summary>
     private static bool Showing(string id) =>

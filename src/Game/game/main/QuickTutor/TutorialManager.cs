@@ -25,6 +25,11 @@ public sealed class TutorialManager
     private readonly Regex _methodRegex = new(@"^(?<className>(?:[\w.]+))\.(?<methodName>\w+)(?:\[(?<methodParameter>[^\[\]]*)\])?$", RegexOptions.Compiled);
     private readonly Queue<string> _pendingChains = new();
     private string? _currentId;
+    // The step whose overlay is up and takes taps; null while the next step still looks for its targets.
+    private string? _openId;
+    // Moves on with every step started and every chain ended, so a step still looking for its targets when it was
+    // replaced or its chain ended never opens the overlay afterwards.
+    private int _stepGeneration;
     private int _currentFindCount;
     private bool _isChainRunning;
     private bool _isListening;
@@ -38,6 +43,9 @@ public sealed class TutorialManager
 
     /// <summary>True from the start of a chain until its last step has ended.</summary>
     public bool IsChainRunning => _isChainRunning;
+
+    /// <summary>True while the current step is on the overlay and takes taps (not while it still looks for its targets).</summary>
+    public bool IsStepOpen => _openId != null && _openId == _currentId;
 
     public IReadOnlyDictionary<string, TutorialSetupInfo> Steps => _tutorialInfoDic;
 
@@ -89,7 +97,9 @@ public sealed class TutorialManager
     /// <summary>Shows one step: resolves its targets, applies the fallbacks and opens the overlay.</summary>
     public async Task StartTutorial(string id)
     {
+        var generation = ++_stepGeneration;
         _currentId = id;
+        _openId = null;
         if (!_tutorialInfoDic.TryGetValue(id, out var info))
         {
             DebugExtend.LogError($"TutorialManager: the tutorial table has no step '{id}'; the chain ends here");
@@ -100,7 +110,7 @@ public sealed class TutorialManager
         var maskResult = await GetTargetRectList(info.MaskPoints, maskPoints);
         var slidePoints = new List<ITutorialPointInfo>();
         var slideResult = await GetTargetRectList(info.SlideAnimPoints, slidePoints);
-        if (_currentId != id) return;
+        if (generation != _stepGeneration || !_isChainRunning) return;
         if (info.MaskType > 0f && info.MaskType <= 1f && !maskResult) info.MaskType = TutorialSetupInfo.TransparentMask;
         if ((info.TutorialActionType == TutorialActionType.Drag && !slideResult) || (info.TutorialActionType == TutorialActionType.Click && !maskResult))
             info.TutorialActionType = TutorialActionType.TapAnywhere;
@@ -198,14 +208,18 @@ public sealed class TutorialManager
             return;
         }
         panel.Base_Open(new object?[] { maskPoints, slidePoints, actionType, maskType, text ?? "", textPos ?? "" });
+        _openId = _currentId;
     }
 
     /// <summary>Completes the current step, then shows the next one of the chain or closes the overlay.</summary>
     public async Task EndTutorial()
     {
         var id = _currentId;
+        // Only the step on screen ends: a tap the overlay reports between two steps, or a second report of the same
+        // tap, would complete a step the player never saw and leave its overlay to open after the chain.
+        if (id == null || _openId != id) return;
+        _openId = null;
         EventManager.Instance.Trigger(StrConstTutorial.Keys.EndCurrentTutorial);
-        if (id == null) return;
         _resManager?.SetComplete(id);
         _tutorialInfoDic.TryGetValue(id, out var info);
         if (string.IsNullOrEmpty(info?.NextId))
@@ -219,6 +233,8 @@ public sealed class TutorialManager
 
     private void EndChain()
     {
+        _stepGeneration++;
+        _openId = null;
         _isChainRunning = false;
         EventManager.Instance.Trigger(StrConstTutorial.Keys.OnTutorialPanelChangeState, false);
         _resManager?.GetTutorialPanel()?.Base_Close();
