@@ -187,6 +187,8 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
         // The breakthrough method cards' labels.
         BreakThroughTypeInfo.TiPoLabel, BreakThroughTypeInfo.GenGuLabel, BreakThroughTypeInfo.MaxAgeLabel, BreakThroughTypeInfo.SuccessRateLabel,
         MultiplySelectRolePanel.ToggledCounterFormat[..MultiplySelectRolePanel.ToggledCounterFormat.IndexOf(' ', StringComparison.Ordinal)],
+        // The alchemy picker's aptitude label.
+        System.Text.RegularExpressions.Regex.Replace(Game.UI.LianDanSelectRoleInfoItem.ZiZhiLabel, "<[^>]+>", string.Empty),
         // The simulated ad screen names the host's ad id.
         VirtualAdvertisingPanel.AdNameFormat.Replace("{0}", string.Empty, StringComparison.Ordinal),
     };
@@ -195,6 +197,10 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
     private static List<string> SavedNames()
     {
         var names = RoleManager.RoleStatCtrl.Roles.Select(r => r.GetAttribute(RoleAttributesName.Name) ?? "").ToList();
+        // Diary notes read as they were written, in the language of that moment.
+        if (NoteManager.HasInstance)
+            foreach (var role in RoleManager.RoleStatCtrl.Roles)
+                foreach (var note in NoteManager.Instance.GetNotes(role)) names.AddRange(new[] { note.note ?? "", note.date ?? "" });
         var user = DataManager.Instance.UserData;
         names.Add(user?.UserFamilyData?.familyName ?? "");
         names.Add(user?.UserAccountData.username ?? "");
@@ -219,8 +225,12 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
     private static IEnumerable<string> ServerTexts()
     {
         foreach (var type in new[] { Game.Leaderboards.LeaderboardType.Family, Game.Leaderboards.LeaderboardType.FamilyName, Game.Leaderboards.LeaderboardType.Role })
+        {
             foreach (var row in Game.Leaderboards.LeaderboardManager.Controller.ShowLeaderboard(type) ?? new())
                 if (row.RawName is { Length: > 0 } name) yield return name;
+            // The player's own row reads as it was reported, in the language of that moment.
+            if (Game.Leaderboards.LeaderboardManager.Controller.GetSelfDataTemp(type).RawName is { Length: > 0 } self) yield return self;
+        }
         foreach (var mail in Game.Leaderboards.MailManager.Instance.MailCtrl.MailInfos ?? Array.Empty<Game.Core.Server.MailInfo>())
         {
             if (mail.title is { Length: > 0 } title) yield return title;
