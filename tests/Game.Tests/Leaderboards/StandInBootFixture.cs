@@ -37,7 +37,8 @@ public abstract class StandInBootFixture : GameBootFixture
         var frames = 0;
         while (!condition() || frames < atLeastFrames)
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(30)) Assert.Fail("not reached: " + what);
+            // Only a guard against a hang: a loaded machine can take many seconds to answer.
+            if (watch.Elapsed > TimeSpan.FromSeconds(120)) Assert.Fail("not reached: " + what);
             Frames(1);
             frames++;
             if (frames % 20 == 0) Thread.Sleep(1);
