@@ -640,8 +640,10 @@ public sealed class ActionFlowTests : ServerRequestFixture
             Assert.True(Vector3.Distance(member.Position, enemy.Position) < reach, $"the guard at {enemy.Position} is out of reach {reach} of a member at {member.Position}");
         }
 
-        StepUntil(() => battle.CurrentState is Game.Battle.BattleState.Victory or Game.Battle.BattleState.Defeat, maxFrames: 60 * 180, what: "the guard fight decided");
-        Assert.Equal(Game.Battle.BattleState.Victory, battle.CurrentState);
+        var frames = 0;
+        StepUntil(() => { frames++; return battle.CurrentState is Game.Battle.BattleState.Victory or Game.Battle.BattleState.Defeat; }, maxFrames: 60 * 180, what: "the guard fight decided");
+        Assert.True(battle.CurrentState == Game.Battle.BattleState.Victory,
+            $"{battle.CurrentState} after {frames} frames; the guard at {enemy.Stats.GetFinalValue(Game.Battle.BattleStatType.Hp)} of {enemy.Stats.GetFinalValue(Game.Battle.BattleStatType.MaxHp)} HP, attack {enemy.Stats.GetFinalValue(Game.Battle.BattleStatType.Attack)}");
         StepUntil(() => v3.uid == Me, what: "the vein taken");
         TapCaptureRewardClosed(v3);
         StepUntil(() => !ctrl.IsRunning, what: "the fight over");
