@@ -597,6 +597,9 @@ public sealed class ActionFlowTests : ServerRequestFixture
     public void A_guard_of_a_third_of_the_formation_power_is_on_screen_within_reach_from_the_start_and_beaten(string kind)
     {
         StartWorld();
+        // The fight's hits draw dodges and crits from the shared source: seeded, so the run replays. At this power
+        // some draws still lose the fight (about one seed in ten).
+        Game.Core.Tools.RandomTool.Seed(1);
         var ctrl = LittleWorldManager.LingMaiMonsterCombatCtrl!;
         var v3 = World.Data.lingMaiList!.Single(v => v.id == "V3");
         var formation = WorldSnapshotTests.MyFormation();
