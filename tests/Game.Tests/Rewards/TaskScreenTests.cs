@@ -21,6 +21,19 @@ public sealed class TaskScreenTests : GameBootFixture
         return Assert.IsType<T>(panel);
     }
 
+    /// <summary>A booted family with no travel stones and one stone ad left taps travel: the offer screen, grown.</summary>
+    private (UserResourcesManager Wallet, UserAssetData Entry, NeedMoreResourcesPanel Screen) TravelWithoutStones()
+    {
+        BootIntoCoreGame();
+        var wallet = UserResourcesManager.Instance;
+        wallet.WenXianShi = 0;
+        var entry = wallet.GetResourceData(ResourcesId.WenXianShi);
+        entry.remainAdToday = 1;
+        EventManager.Instance.Trigger(UIEvents.Keys.OnCoreGameMainBtnClicked);
+        Frames(20); // the pop-up takes taps once it has grown
+        return (wallet, entry, Showing<NeedMoreResourcesPanel>(PanelPaths.NeedMoreResourcesPanel));
+    }
+
     private static void ConfirmReward()
     {
         Frames(30);
@@ -137,14 +150,7 @@ public sealed class TaskScreenTests : GameBootFixture
     [Fact]
     public void Travel_without_stones_offers_them_for_an_ad_that_pays_through_the_reward_screen_until_none_are_left()
     {
-        BootIntoCoreGame();
-        var wallet = UserResourcesManager.Instance;
-        wallet.WenXianShi = 0;
-        var entry = wallet.GetResourceData(ResourcesId.WenXianShi);
-        entry.remainAdToday = 1;
-        EventManager.Instance.Trigger(UIEvents.Keys.OnCoreGameMainBtnClicked);
-        Frames(20); // the pop-up takes taps once it has grown
-        var screen = Showing<NeedMoreResourcesPanel>(PanelPaths.NeedMoreResourcesPanel);
+        var (wallet, entry, screen) = TravelWithoutStones();
         Assert.False(Game.GameMain.GamePauseManager.IsGamePaused);
         Assert.Equal(Game.Core.Tools.StringTool.GetLocalization("Common_TodayRemainCount", 1), screen.TextRemainCount.text);
         Assert.True(screen.AdButtonExtendAdButton.interactable);
@@ -176,14 +182,7 @@ public sealed class TaskScreenTests : GameBootFixture
     [InlineData(false)]
     public void The_ad_videos_complete_pays_and_closes_its_screen_and_a_close_before_it_skips_the_video(bool completed)
     {
-        BootIntoCoreGame();
-        var wallet = UserResourcesManager.Instance;
-        wallet.WenXianShi = 0;
-        var entry = wallet.GetResourceData(ResourcesId.WenXianShi);
-        entry.remainAdToday = 1;
-        EventManager.Instance.Trigger(UIEvents.Keys.OnCoreGameMainBtnClicked);
-        Frames(20);
-        var screen = Showing<NeedMoreResourcesPanel>(PanelPaths.NeedMoreResourcesPanel);
+        var (wallet, entry, screen) = TravelWithoutStones();
         TapCentre(screen.AdButtonExtendAdButton.transform);
         StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.VirtualAdvertisingPanel, out _), 60, "the ad");
         var ad = Showing<VirtualAdvertisingPanel>(PanelPaths.VirtualAdvertisingPanel);
