@@ -293,8 +293,13 @@ public sealed class GuardianBeastBootTests : CaveFixture
         StepUntil(() => screen.Details.ValueItems.Count == DongFuBuildingDetails.Description(BuildingType.ShouHuShou).Rows, what: "the tip's rows");
         Frames(3);
         var row = Span(screen.RectTransformViewport);
+        var xs = ((RectTransform)screen.RectTransformViewport).GetWorldCorners().Select(c => c.X).ToList();
         foreach (var cell in Enumerable.Range(0, screen.RectTransformContent.childCount).Select(i => screen.RectTransformContent.GetChild(i)))
         {
+            // The cells stand at their own size, as in every other reward list, and the row makes room for them.
+            Assert.Equal(Vector3.One, cell.localScale);
+            var cellXs = ((RectTransform)cell).GetWorldCorners().Select(c => c.X).ToList();
+            Assert.True(cellXs.Min() >= xs.Min() - 0.5f && cellXs.Max() <= xs.Max() + 0.5f, "reward cell " + cell.name + " within the row's width");
             var texts = cell.gameObject.GetComponentsInChildren<Text>().Where(t => t.text.Length > 0).ToList();
             Assert.Equal(3, texts.Count); // grade, count and name
             foreach (var text in texts) AssertWithin(Drawn(text), row, "reward text " + text.text);

@@ -21,7 +21,6 @@ namespace Game.UI;
 public sealed partial class DongFuShouHuShouPanel : DongFuShouHuShouPanelComponents
 {
     public const string AttrTxtFormat = "<color=#803800>{0} :</color> {1}";
-    public const float RewardItemScale = 0.7f;
 
     [NonSerialized] private bool _isFirstChallenge;
     [NonSerialized] private DongFuShouHuShouEnemyTemp? _shouHuShouEnemyTemp;
@@ -94,7 +93,7 @@ public sealed partial class DongFuShouHuShouPanel : DongFuShouHuShouPanelCompone
         if (template == null || IsDestroyed || fill != _rewardFill) return;
         foreach (var (id, count) in rewards)
         {
-            var item = ObjPoolManager.Instance.GetFromPool(template.Prototype, RectTransformContent, RewardItemScale, -1f, 1);
+            var item = ObjPoolManager.Instance.GetFromPool(template.Prototype, RectTransformContent, 1f, -1f, 1);
             item.GetComponent<RewardItemUI>()?.UpdateInfo(new UserAssetData { id = id, infoId = id, count = count });
         }
     }
