@@ -66,9 +66,10 @@ public sealed class CheatPanelTests : GameBootFixture
         // The text is rebuilt once the summed frame time passes the time scale.
         Frames(70);
         var text = panel.TextLogContent.text;
-        Assert.Contains(Game.Core.Tools.StringTool.GetLocalization("CheatPanel_StatusAdReady"), text);
-        Assert.Contains(Game.Core.Tools.StringTool.GetLocalization("CheatPanel_StatusGameYear") + NoteManager.Instance.CurrentYear, text);
-        Assert.Contains(Game.Core.Tools.StringTool.GetLocalization("CheatPanel_StatusTimeScale") + "1 ", text);
+        Assert.StartsWith("\r\nAd ready: " + (Game.Core.Sdk.SDKManager.Ad.IsRewardedAvailable(false) ? "True" : "False") + "  ", text);
+        Assert.Contains("\r\nGame Year : " + NoteManager.Instance.CurrentYear + "\r\n", text);
+        Assert.Contains("\r\nEvents Day : " + GlobalInfo.LoopDay + "\r\n", text);
+        Assert.Contains("\r\nTimeScale:1 \r\n", text);
         Assert.DoesNotContain(Log.Lines, l => l.Message.Contains("mallow582", StringComparison.Ordinal));
 
         TapCentre(panel.ButtonCloseBtn.transform);
@@ -89,10 +90,11 @@ public sealed class CheatPanelTests : GameBootFixture
     }
 
     [Fact]
-    public void A_panel_closed_over_a_language_switch_opens_again_with_its_captions_in_the_new_language()
+    public void Over_a_language_switch_the_captions_and_status_stay_as_written_and_the_group_titles_follow()
     {
         BootIntoCoreGame();
         var panel = OpenByPassword();
+        Frames(70);
         TapCentre(panel.ButtonCloseBtn.transform);
         Assert.False(panel.IsShowing);
         var change = GameLocalizationManager.Instance.ChangeLanguage(LanguageCode.En);
@@ -100,12 +102,12 @@ public sealed class CheatPanelTests : GameBootFixture
 
         CheatManager.Instance.OpenCheatPanel().Forget("reopen");
         Frames(3);
-        foreach (var (caption, term) in new[] { ("灵脉被占领\n先打开灵脉UI", "CheatPanel_BtnVeinCaptured"), ("角色", "CheatPanel_BtnRoles") })
-        {
-            var label = ButtonOf(panel, caption).GetComponentInChildren<Text>()!;
-            Assert.Equal(Game.Core.Tools.StringTool.GetLocalization(term), label.text);
-            Assert.DoesNotContain(label.text, c => c >= '\u4e00' && c <= '\u9fff');
-        }
+        foreach (var caption in new[] { "灵脉被占领\n先打开灵脉UI", "角色", "Open Button", "挂机+1000s" })
+            Assert.Equal(caption, ButtonOf(panel, caption).GetComponentInChildren<Text>()!.text);
+        Assert.StartsWith("\r\nAd ready: ", panel.TextLogContent.text);
+        var title = panel.ButtonGroups[0].Find("Title")!.GetComponent<Text>()!;
+        Assert.Equal(Game.Core.Tools.StringTool.GetLocalization("CheatPanel_GroupNavigation"), title.text);
+        Assert.DoesNotContain(title.text, c => c >= '\u4e00' && c <= '\u9fff');
     }
 
     [Theory]

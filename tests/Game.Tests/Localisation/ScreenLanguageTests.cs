@@ -170,7 +170,7 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
         var shortLived = ShortLived.Contains(visit);
         Settle(expected && !shortLived ? Shown : null, shortLived ? 0 : 90);
         if (expected && !shortLived && !Shown()) problems.Add(visit + " | " + address + ": the visit did not open the screen (paused by " + string.Join(",", GamePauseManager.Instance.HeldNames) + ")");
-        names = names.Concat(ServerTexts()).Concat(SavedNotes()).Concat(WorldNames()).Distinct(StringComparer.Ordinal).ToList();
+        names = names.Concat(ServerTexts()).Concat(SavedNotes()).Concat(WorldNames()).Concat(CheatPanelTexts()).Distinct(StringComparer.Ordinal).ToList();
         problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.En, names, keys));
         ChangeLanguage(LanguageCode.ZhCn);
         // Members named since the last switch keep the names they were given.
@@ -192,6 +192,20 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
         // The simulated ad screen names the host's ad id.
         VirtualAdvertisingPanel.AdNameFormat.Replace("{0}", string.Empty, StringComparison.Ordinal),
     };
+
+    /// <summary>
+    /// The cheat panel's captions (each button is named after its caption) and the labels of its status text are
+    /// fixed texts for testers, alike in every language; its group titles and hint are walked as any text.
+    /// </summary>
+    private static IEnumerable<string> CheatPanelTexts()
+    {
+        if (!UIManager.Instance.IsPanelShowing(PanelPaths.CheatPanel, out var shown) || shown is not Game.Devtools.CheatPanel panel) yield break;
+        foreach (var group in panel.ButtonGroups)
+            for (var i = 0; i < group.childCount; i++)
+                if (group.GetChild(i).GetComponent<Engine.UI.Button>() != null) yield return group.GetChild(i).name;
+        foreach (var label in System.Text.RegularExpressions.Regex.Split(Game.Devtools.CheatPanel.StatusFormat, @"\{\d\}").Append("True").Append("False"))
+            if (label.Trim().Length > 0) yield return label.Trim();
+    }
 
     /// <summary>Names saved before the switch keep the language they were made in: members and the family's surname.</summary>
     private static List<string> SavedNames()

@@ -8,7 +8,6 @@ using Game.Core;
 using Game.Cave;
 using Game.Core.Sdk;
 using Game.Core.Server;
-using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.GameMain;
@@ -68,104 +67,14 @@ public sealed partial class CheatPanel : CheatPanelComponents
         base.OnDestroy();
     }
 
-    // The buttons keep their captions as names (what testers and tests look them up by) and show them as terms.
-    private static readonly Dictionary<string, string> CaptionTerms = new(StringComparer.Ordinal)
-    {
-        ["角色"] = "CheatPanel_BtnRoles",
-        ["任务"] = "CheatPanel_BtnTasks",
-        ["Open Button"] = "CheatPanel_BtnOpenButton",
-        ["Close Button"] = "CheatPanel_BtnCloseButton",
-        ["灵石+1亿"] = "CheatPanel_BtnLingShiAdd100M",
-        ["灵石-1亿"] = "CheatPanel_BtnLingShiSub100M",
-        ["灵石-1000万"] = "CheatPanel_BtnLingShiSub10M",
-        ["道果+1万"] = "CheatPanel_BtnDaoGuoAdd10K",
-        ["道果-1万"] = "CheatPanel_BtnDaoGuoSub10K",
-        ["问仙石+1万"] = "CheatPanel_BtnWenXianShiAdd10K",
-        ["问仙石-1万"] = "CheatPanel_BtnWenXianShiSub10K",
-        ["进阶石+1万"] = "CheatPanel_BtnJinJieShiAdd10K",
-        ["进阶石-1万"] = "CheatPanel_BtnJinJieShiSub10K",
-        ["仙令+1万"] = "CheatPanel_BtnXianLingAdd10K",
-        ["仙令-1万"] = "CheatPanel_BtnXianLingSub10K",
-        ["+1年"] = "CheatPanel_BtnAdd1Year",
-        ["+10年"] = "CheatPanel_BtnAdd10Years",
-        ["+50年"] = "CheatPanel_BtnAdd50Years",
-        ["速度+1"] = "CheatPanel_BtnSpeedUp",
-        ["速度-1"] = "CheatPanel_BtnSpeedDown",
-        ["挂机+1000s"] = "CheatPanel_BtnIdleAdd1000s",
-        ["日期+1h"] = "CheatPanel_BtnDateAdd1h",
-        ["日期-1h"] = "CheatPanel_BtnDateSub1h",
-        ["日期+20h"] = "CheatPanel_BtnDateAdd20h",
-        ["日期-20h"] = "CheatPanel_BtnDateSub20h",
-        ["升级洞府"] = "CheatPanel_BtnRaiseCave",
-        ["下一章"] = "CheatPanel_BtnNextChapter",
-        ["劫难"] = "CheatPanel_BtnJieNan",
-        ["福泽"] = "CheatPanel_BtnFuZe",
-        ["仙缘"] = "CheatPanel_BtnXianYuan",
-        ["造化"] = "CheatPanel_BtnZaoHua",
-        ["生子"] = "CheatPanel_BtnChildbirth",
-        ["重玩"] = "CheatPanel_BtnReplay",
-        ["万仙阵"] = "CheatPanel_BtnWanXianZhen",
-        ["特效测试"] = "CheatPanel_BtnEffectTest",
-        ["事件测试"] = "CheatPanel_BtnHappeningTest",
-        ["随机死亡"] = "CheatPanel_BtnRandomDeath",
-        ["存档解压"] = "CheatPanel_BtnSaveDecompress",
-        ["存档压缩"] = "CheatPanel_BtnSaveCompress",
-        ["问仙石+21亿"] = "CheatPanel_BtnWenXianShiAdd2100M",
-        ["小世界解锁"] = "CheatPanel_BtnLittleWorldUnlock",
-        ["被潜入完成"] = "CheatPanel_BtnSneakedInDone",
-        ["被潜入中"] = "CheatPanel_BtnSneakingIn",
-        ["被驱逐"] = "CheatPanel_BtnDeported",
-        ["灵脉被占领\n先打开灵脉UI"] = "CheatPanel_BtnVeinCaptured",
-        ["小世界升阶"] = "CheatPanel_BtnLittleWorldUpQuality",
-        ["七日重置"] = "CheatPanel_BtnSeasonReset",
-        ["年龄+10"] = "CheatPanel_RoleAge10",
-        ["年龄-10"] = "CheatPanel_RoleAgeMinus10",
-        ["境界+10"] = "CheatPanel_RoleLevel10",
-        ["修为+10亿"] = "CheatPanel_RoleXiuWei1000000000",
-        ["修为+10万"] = "CheatPanel_RoleXiuWei100000",
-        ["修为+1万"] = "CheatPanel_RoleXiuWei10000",
-        ["修为+1000"] = "CheatPanel_RoleXiuWei1000",
-        ["神识+100"] = "CheatPanel_RoleShenShi100",
-        ["根骨+100"] = "CheatPanel_RoleGenGu100",
-        ["体魄+100"] = "CheatPanel_RoleTiPo100",
-        ["福缘+100"] = "CheatPanel_RoleFuYuan100",
-        ["悟性+100"] = "CheatPanel_RoleWuXing100",
-        ["资质+100"] = "CheatPanel_RoleZiZhi100",
-        ["神识+10"] = "CheatPanel_RoleShenShi10",
-        ["根骨+10"] = "CheatPanel_RoleGenGu10",
-        ["体魄+10"] = "CheatPanel_RoleTiPo10",
-        ["福缘+10"] = "CheatPanel_RoleFuYuan10",
-        ["悟性+10"] = "CheatPanel_RoleWuXing10",
-        ["资质+10"] = "CheatPanel_RoleZiZhi10",
-        ["死亡"] = "CheatPanel_RoleKill",
-    };
-
-    private static string CaptionText(string caption) =>
-        CaptionTerms.TryGetValue(caption, out var key) ? StringTool.GetLocalization(key) : caption;
-
-    // The panel stays made while closed, so a language switch it missed is caught up when it opens again.
-    public override void Show(object?[]? args)
-    {
-        base.Show(args);
-        foreach (var parent in _btnParentList)
-            for (var i = 0; i < parent.childCount; i++)
-                if (parent.GetChild(i) is { childCount: > 0 } button && button.GetChild(0).GetComponent<Text>() is { } label && CaptionTerms.ContainsKey(button.name))
-                    label.text = CaptionText(button.name);
-    }
-
-    public override void OnLanguageChanged()
-    {
-        base.OnLanguageChanged();
-        TextLogContent.text = BuildStatus(_status);
-    }
-
     /// <summary>A copy of the template button in the group, with its caption; the caller adds the tap action.</summary>
     public Button NewCheatButton(string caption, int group)
     {
         var copy = EngineObject.Instantiate(ButtonButtonPrefab.gameObject, _btnParentList[group]);
         copy.SetActive(true);
+        // The caption is also the button's name, which testers and tests find it by.
         copy.name = caption;
-        copy.transform.GetChild(0).GetComponent<Text>()!.text = CaptionText(caption);
+        copy.transform.GetChild(0).GetComponent<Text>()!.text = caption;
         return copy.GetComponent<Button>()!;
     }
 
@@ -380,19 +289,22 @@ public sealed partial class CheatPanel : CheatPanelComponents
         TextLogContent.text = BuildStatus(_status);
     }
 
+    public const string StatusFormat = "\r\nAd ready: {0}  {1}\r\nNetwork Time:{2}\r\nGame Year : {3}\r\nEvents Day : {4}\r\nTimeScale:{5} \r\n{6}";
+
     /// <summary>Ad readiness, guest id, network time, game year, happening day sheet, time scale and the A/B values.</summary>
     public static string BuildStatus(StringBuilder status)
     {
-        var sb = status.Clear();
-        sb.Append("\r\n").Append(StringTool.GetLocalization("CheatPanel_StatusAdReady")).Append(StringTool.GetLocalization(SDKManager.Ad.IsRewardedAvailable(false) ? "CheatPanel_StatusYes" : "CheatPanel_StatusNo"))
-            .Append("  ").Append(SDKManager.Instance.GuestId)
-            .Append("\r\n").Append(StringTool.GetLocalization("CheatPanel_StatusNetworkTime")).Append(TimeManager.Instance.GetNetworkTime().ToString(CultureInfo.InvariantCulture))
-            .Append("\r\n").Append(StringTool.GetLocalization("CheatPanel_StatusGameYear")).Append(NoteManager.HasInstance ? NoteManager.Instance.CurrentYear : 0)
-            .Append("\r\n").Append(StringTool.GetLocalization("CheatPanel_StatusEventsDay")).Append(GlobalInfo.LoopDay)
-            .Append("\r\n").Append(StringTool.GetLocalization("CheatPanel_StatusTimeScale")).Append(Time.timeScale.ToString(CultureInfo.InvariantCulture)).Append(" \r\n");
-        if (SDKManager.AbTest is { } ab)
-            foreach (var (key, item) in ab.abTestItemDic) sb.Append(key).Append(" : ").Append(item.Value).Append('\n');
-        return sb.ToString();
+        var ab = status.Clear();
+        if (SDKManager.AbTest is { } test)
+            foreach (var (key, item) in test.abTestItemDic) ab.Append(key).Append(" : ").Append(item.Value).Append('\n');
+        return string.Format(CultureInfo.InvariantCulture, StatusFormat,
+            SDKManager.Ad.IsRewardedAvailable(false) ? "True" : "False",
+            SDKManager.Instance.GuestId,
+            TimeManager.Instance.GetNetworkTime().ToString(CultureInfo.InvariantCulture),
+            NoteManager.HasInstance ? NoteManager.Instance.CurrentYear : 0,
+            GlobalInfo.LoopDay,
+            Time.timeScale.ToString(CultureInfo.InvariantCulture),
+            ab.ToString());
     }
 }
 
