@@ -37,7 +37,7 @@ public sealed class SingleInstanceTests : IDisposable
         psi.ArgumentList.Add("1");
         using var second = Process.Start(psi)!;
         var stderrTask = second.StandardError.ReadToEndAsync();
-        Assert.True(second.WaitForExit(TimeSpan.FromMinutes(1)), "the second copy did not exit");
+        Assert.True(second.WaitForExit(GameProcess.HangGuard), "the second copy did not exit");
         second.WaitForExit();
         var stderr = await stderrTask;
 

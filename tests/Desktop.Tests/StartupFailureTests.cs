@@ -100,7 +100,7 @@ public sealed class StartupFailureTests : IDisposable
         using (var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false })!)
             kill.WaitForExit();
         var rest = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(1))) p.Kill(entireProcessTree: true);
+        if (!p.WaitForExit(GameProcess.HangGuard)) p.Kill(entireProcessTree: true);
         p.WaitForExit();
         Assert.True(p.ExitCode == code, $"exit {p.ExitCode}\n{said}{line}\n{await rest}{await stdout}");
     }
@@ -272,21 +272,5 @@ public sealed class StartupFailureTests : IDisposable
 
     private static (int Exit, string Output) Run(params string[] args) => RunProcess("dotnet", new[] { RepoPaths.DesktopDll }.Concat(args).ToArray());
 
-    private static (int Exit, string Output) RunProcess(string program, params string[] args)
-    {
-        var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["ALSOFT_DRIVERS"] = "null";
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            return (-1, "timed out\n" + stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());
-        }
-        p.WaitForExit();
-        return (p.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());
-    }
+    private static (int Exit, string Output) RunProcess(string program, params string[] args) => GameProcess.Run(program, args);
 }

@@ -51,7 +51,9 @@ internal sealed class HostFront : IDisposable
             {
                 client = await _listener.AcceptSocketAsync(_stop.Token);
             }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+            // A stop between the loop's check and the accept finds the listener stopped: "not listening".
+            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException
+                                          || (e is InvalidOperationException && _stop.IsCancellationRequested))
             {
                 return;
             }
