@@ -109,6 +109,7 @@ public sealed class CombatChapterBootTests : GameBootFixture
     {
         BootIntoCoreGame();
         DataManager.Instance.UserData!.GameProgressStorage.Value!.chapterProgressData!.combatChapterId = "no-such-chapter";
+        DataManager.Instance.UserData.AddChangeFlag(DataType.UserGameProgressData);
         RestartOnSameData();
         Assert.Equal(Rows[0].id, Chapters.CurrentCombatChapterId);
         Assert.NotNull(Chapters.CurrentChapterInfo);
