@@ -68,6 +68,12 @@ public static partial class ContentChecker
         ("GlobalEquipInfoXieZi", new[] { "cnContent", "enContent" }), ("GlobalEquipInfoYiFu", new[] { "cnContent", "enContent" }),
     };
 
+    /// <summary>Texts shown unchanged whatever the language: a term key or a Chinese text would read wrong in the other.</summary>
+    private static readonly (string Table, string Column)[] NeutralTexts =
+    {
+        ("CombatChapterInfo", "sequenceName"),
+    };
+
     /// <summary>Terms the code asks for by a key made from a column ("{0}" is the cell).</summary>
     private static readonly (string Table, string Column, string KeyFormat)[] TermPatterns =
     {
@@ -302,6 +308,7 @@ public static partial class ContentChecker
             CheckEquipRarities();
             CheckAffixArguments();
             CheckShownTexts();
+            CheckNeutralTexts();
             CheckTermPatterns();
             CheckIntegerFormulaRows();
             CheckRising();
@@ -830,6 +837,26 @@ public static partial class ContentChecker
                     foreach (var column in columns.Where(c => string.IsNullOrWhiteSpace(Text(row, c))))
                         Add(FileKey(file), Key(id, column), "the shown text is empty");
         }
+
+        private void CheckNeutralTexts()
+        {
+            var terms = LoadTerms();
+            foreach (var (table, column) in NeutralTexts)
+                foreach (var (file, id, row) in RowsOf(table))
+                {
+                    var cell = Text(row, column);
+                    if (string.IsNullOrEmpty(cell)) continue;
+                    if (terms.ContainsKey(cell) || KeyShape.IsMatch(cell))
+                        Add(FileKey(file), Key(id, column), $"'{cell}' is a term key, but the text is shown as it stands in every language");
+                    else if (Chinese.IsMatch(cell))
+                        Add(FileKey(file), Key(id, column), $"'{cell}' holds Chinese, but the text is shown as it stands in every language");
+                }
+        }
+
+        private static readonly System.Text.RegularExpressions.Regex KeyShape = new(@"^[A-Za-z][A-Za-z0-9]*(_[A-Za-z0-9]+)+$");
+
+        private static readonly System.Text.RegularExpressions.Regex Chinese =
+            new(@"[\p{IsCJKUnifiedIdeographs}\p{IsCJKUnifiedIdeographsExtensionA}\p{IsCJKSymbolsandPunctuation}\p{IsHalfwidthandFullwidthForms}]");
 
         private void CheckTermPatterns()
         {

@@ -155,7 +155,7 @@ public static partial class ContentChecker
         ("FamilyFactionInfo", "story", Term.Key), ("RoleEnemyPresetInfo", "name", Term.Key), ("GlobalFamilyNameInfo", "name", Term.Key),
         ("HappeningRandomValueInfo", "value", Term.Key), ("HappeningConditionValueInfo", "trueValue", Term.Key),
         ("HappeningConditionValueInfo", "falseValue", Term.Key), ("HappeningEventInfo{0}", "titleKey", Term.Key),
-        ("CombatEnemyTypeInfo", "name", Term.Key), ("CombatChapterInfo", "name", Term.Key), ("CombatChapterInfo", "sequenceName", Term.Key),
+        ("CombatEnemyTypeInfo", "name", Term.Key), ("CombatChapterInfo", "name", Term.Key),
         ("CombatTacticalInfo", "name", Term.Key), ("CombatTacticalInfo", "otherEffectsDescribe", Term.SemicolonKeys),
         ("CombatTacticalInfo", "otherEffectsDescribeArgs", Term.CommaSemicolonKeys), ("EquipAffixInfo", "content", Term.Key),
         ("GlobalDongFuInfo", "name", Term.Key), ("GlobalDongFuCangJingGeInfo", "name", Term.Key), ("GlobalDongFuJuLingZhenInfo", "name", Term.Key),

@@ -109,6 +109,7 @@ public sealed class CombatChapterBootTests : GameBootFixture
     {
         BootIntoCoreGame();
         DataManager.Instance.UserData!.GameProgressStorage.Value!.chapterProgressData!.combatChapterId = "no-such-chapter";
+        DataManager.Instance.UserData.AddChangeFlag(DataType.UserGameProgressData);
         RestartOnSameData();
         Assert.Equal(Rows[0].id, Chapters.CurrentCombatChapterId);
         Assert.NotNull(Chapters.CurrentChapterInfo);
@@ -120,14 +121,29 @@ public sealed class CombatChapterBootTests : GameBootFixture
     }
 
     [Fact]
-    public void The_main_screen_names_the_current_chapter()
+    public void The_main_screen_names_the_current_chapter_with_its_position_text_as_it_stands_in_each_language()
     {
         BootIntoCoreGame();
         Assert.True(Game.UI.UIManager.Instance.TryGetPanel(StrConstants.PanelPaths.CoreGameMainPanel, out var panel));
         var main = Assert.IsType<Game.UI.CoreGameMainPanel>(panel);
-        var text = main.TextChapterNameText.text;
-        Assert.Contains(StringTool.GetLocalization(Rows[0].name!), text);
-        Assert.Contains(StringTool.GetLocalization(Rows[0].sequenceName!), text);
+        string Expected() => StringTool.GetLocalization(StrConstants.LocalizationKeys.Common_BeastTide) + " " + StringTool.GetLocalization(Rows[0].name!) + "\n" + Rows[0].sequenceName;
+        Assert.Equal(Expected(), main.TextChapterNameText.text);
+        var chinese = main.TextChapterNameText.text;
+
+        // The language outlives the test: it is put back after it.
+        try
+        {
+            var change = GameLocalizationManager.Instance.ChangeLanguage(StrConstants.LanguageCode.En);
+            StepUntil(() => change.IsCompleted, 120, "English");
+            Assert.Equal(Expected(), main.TextChapterNameText.text);
+            Assert.NotEqual(chinese, main.TextChapterNameText.text);
+            Assert.EndsWith("\n" + Rows[0].sequenceName, main.TextChapterNameText.text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            var back = GameLocalizationManager.Instance.ChangeLanguage(StrConstants.LanguageCode.ZhCn);
+            StepUntil(() => back.IsCompleted, 120, "the switch back");
+        }
     }
 }
 

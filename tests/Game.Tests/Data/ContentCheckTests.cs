@@ -106,7 +106,18 @@ public sealed class ContentCheckTests : IDisposable
         CopyContent();
         var ids = new Dictionary<string, string>();
         string Id(string table, JToken row) => ids[table] = (string)row["id"]!;
-        Edit("CombatChapterInfo.json", rows => { Id("chapter", rows[0]); rows[0]["statsInfoId"] = ""; });
+        Edit("CombatChapterInfo.json", rows =>
+        {
+            Id("chapter", rows[0]);
+            rows[0]["statsInfoId"] = "";
+            // The position text is shown as it stands: a term key, or Chinese, reads wrong in a language.
+            Id("chapterKey", rows[1]);
+            rows[1]["sequenceName"] = "Chapter_1";
+            Id("chapterShapedKey", rows[2]);
+            rows[2]["sequenceName"] = "Chapter_Seq_3";
+            Id("chapterChinese", rows[3]);
+            rows[3]["sequenceName"] = "第四章";
+        });
         Edit("HappeningOptionInfoDefault.json", rows =>
         {
             Id("option", rows[0]);
@@ -273,6 +284,9 @@ public sealed class ContentCheckTests : IDisposable
             Assert.True(problems.Any(p => p.File == Tables + table && p.Key == key && p.Message.Contains(text, StringComparison.Ordinal)),
                 $"expected {table}: {key}: …{text}… among\n{string.Join("\n", problems)}");
         Reported("CombatChapterInfo.json", ids["chapter"] + ".statsInfoId", "empty");
+        Reported("CombatChapterInfo.json", ids["chapterKey"] + ".sequenceName", "'Chapter_1' is a term key");
+        Reported("CombatChapterInfo.json", ids["chapterShapedKey"] + ".sequenceName", "'Chapter_Seq_3' is a term key");
+        Reported("CombatChapterInfo.json", ids["chapterChinese"] + ".sequenceName", "'第四章' holds Chinese");
         Reported("GlobalLittleWorldInfo.json", ids["worldRange"] + ".roleLevelRange", "two numbers separated by one comma");
         Reported("GlobalLittleWorldInfo.json", ids["worldSeats"] + ".lingMaiLevelAndCount", "27 veins need more seats");
         Reported("RoleGroupsInfo.json", "CanUpgrade.specialConditions", "lacks 'NoIsWaitRealmUpgrade'");

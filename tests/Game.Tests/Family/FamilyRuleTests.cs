@@ -44,10 +44,10 @@ public sealed class FamilyRuleTests : GameBootFixture
 
     private static RoleStatTemp HighestRole => RoleManager.RoleStatCtrl.LivingRoles.OrderByDescending(r => r.Level()).First();
 
-    // What the breakthrough reports when a role raised the family's highest level.
+    // What the breakthrough does when a role raised the family's highest level: the level is saved at once, then reported.
     private static void BreakThroughTo(int level)
     {
-        Family.quickBreakthroughMaxLv = level;
+        Family.SetQuickBreakthroughMaxLv(level);
         EventManager.Instance.TriggerEvent(Events.RoleBreakThroughMaxLv, HighestRole);
     }
 

@@ -101,7 +101,7 @@ public sealed class BeastTideBootTests : GameBootFixture
         var detail = Detail();
         Assert.Equal(StringTool.GetLocalization(LocalizationKeys.BeastTideDetailPanel_BeastTide), detail.TextPanelTitle.text);
         Assert.Equal(PanelPaths.BeastTideDetailPanel, detail.PanelName);
-        Assert.StartsWith(StringTool.GetLocalization(firstChapter.sequenceName!) + " ", detail.TextChapterNum.text);
+        Assert.Equal(firstChapter.sequenceName + " " + StringTool.GetLocalization(firstChapter.name!), detail.TextChapterNum.text);
         StepUntil(() => detail.RectTransformImgChapterIcon.childCount == 1 && detail.RectTransformRewardList.childCount == firstChapter.RewardDic.Count, what: "the enemy animation and the rewards");
 
         var (flow, battle, unit) = ChallengeAndStart(detail);
@@ -145,7 +145,7 @@ public sealed class BeastTideBootTests : GameBootFixture
         // The next chapter is offered at once, and its fight is a battle of its own.
         var next = Detail();
         Assert.NotSame(flow, Mode.BattleCtrl);
-        Assert.StartsWith(StringTool.GetLocalization(Chapters.CurrentChapterInfo!.sequenceName!) + " ", next.TextChapterNum.text);
+        Assert.Equal(Chapters.CurrentChapterInfo!.sequenceName + " " + StringTool.GetLocalization(Chapters.CurrentChapterInfo.name!), next.TextChapterNum.text);
         var (_, second, _) = ChallengeAndStart(next);
         Assert.NotSame(battle, second);
         StepUntil(() => second.GetEntity(false).Count > 0, maxFrames: 600, what: "the second tide walking in");

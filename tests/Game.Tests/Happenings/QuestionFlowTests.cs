@@ -14,7 +14,9 @@ namespace Game.Tests.Happenings;
 public sealed class QuestionFlowTests : QuestionPageFixture
 {
     private readonly List<object?> _ends = new();
-    private readonly List<System.Numerics.BigInteger> _stonesAtEnd = new();
+    // Each change of the family's LingShi as it reached the wallet, and how many had come when the happening ended.
+    private readonly List<System.Numerics.BigInteger> _stoneChanges = new();
+    private readonly List<int> _stoneChangesAtEnd = new();
 
     public QuestionFlowTests()
     {
@@ -52,8 +54,21 @@ public sealed class QuestionFlowTests : QuestionPageFixture
         EventManager.Instance.StartListening(Events.SingleTriggeredEventEnd, roles =>
         {
             _ends.Add(roles);
-            _stonesAtEnd.Add(UserResourcesManager.Instance.LingShi);
+            _stoneChangesAtEnd.Add(_stoneChanges.Count);
         });
+        var stones = UserResourcesManager.Instance.LingShi;
+        UserResourcesManager.Instance.RegisterResourceChangeAction(ResourcesId.LingShi, now =>
+        {
+            _stoneChanges.Add(now - stones);
+            stones = now;
+        }, false);
+    }
+
+    /// <summary>The happening ended before its gain came (it flies to the counter first), and the gain comes after.</summary>
+    private void AssertGainedAfterTheEnd(int amount)
+    {
+        Assert.DoesNotContain(amount, _stoneChanges.Take(_stoneChangesAtEnd.Single()).Select(c => (int)c));
+        StepUntil(() => _stoneChanges.Skip(_stoneChangesAtEnd.Single()).Contains(amount), 60, "the granted stones in the wallet");
     }
 
     private static HappeningEventInfo Event(string id, string text, string options, string groups, string attr = "", string type = "ShiJian") =>
@@ -100,7 +115,7 @@ public sealed class QuestionFlowTests : QuestionPageFixture
     }
 
     [Fact]
-    public void An_impact_answer_shows_its_result_and_the_closing_tap_grants_before_the_end()
+    public void An_impact_answer_shows_its_result_and_the_closing_tap_grants_it_without_holding_up_the_end()
     {
         var stones = UserResourcesManager.Instance.LingShi;
         var role = Living[0];
@@ -127,8 +142,7 @@ public sealed class QuestionFlowTests : QuestionPageFixture
 
         Answer(page, 0);
         AssertEnded();
-        Assert.Equal(stones + 100, UserResourcesManager.Instance.LingShi);
-        Assert.Equal(stones + 100, _stonesAtEnd.Single());
+        AssertGainedAfterTheEnd(100);
         Assert.Equal(new[] { role }, Assert.IsType<List<RoleStatTemp>>(_ends.Single()));
         Assert.Equal(notes + 1, NoteManager.Instance.Notes.Count);
         Assert.Contains(NoteManager.Instance.GetNotes(), n => n.Contains(opening + "\n老者赠你一袋灵石。", StringComparison.Ordinal));
@@ -138,14 +152,14 @@ public sealed class QuestionFlowTests : QuestionPageFixture
     [Fact]
     public void A_page_without_options_grants_the_events_change_at_its_one_tap()
     {
-        var stones = UserResourcesManager.Instance.LingShi;
         var page = Start("T_NoOpt");
         var button = Assert.Single(Buttons(page));
         Assert.Equal("确定", button.contentTex!.text);
         Assert.Equal("50", Assert.Single(page.EventItems.OfType<QuestionRewardItemUI>()).TextCount.text);
+        Assert.DoesNotContain(50, _stoneChanges.Select(c => (int)c));
         Answer(page, 0);
         AssertEnded();
-        Assert.Equal(stones + 50, UserResourcesManager.Instance.LingShi);
+        AssertGainedAfterTheEnd(50);
     }
 
     [Fact]

@@ -50,11 +50,14 @@ public sealed class CalendarTests : GameBootFixture
         var years = new List<object?>();
         EventManager.Instance.Listen(Events.Keys.ANewYear, y => years.Add(y));
         var date = NoteManager.CoreGameDateCtrl!;
+        var family = DataManager.Instance.UserData!.UserFamilyData!;
         var start = date.GetDate(0);
+        var stored = family.gameDate;
 
-        // About 20 days a second at the default day length of 0.05 s.
+        // About 20 days a second at the default day length of 0.05 s; the days are not written to the save.
         Frames(60);
         Assert.InRange(DaysSince(start, date), 18, 21);
+        Assert.Equal(stored, family.gameDate);
 
         var paused = date.GetDate(0);
         EventManager.Instance.TriggerEvent(UIEvents.OnMailPanelChangeActive, true);
@@ -62,10 +65,11 @@ public sealed class CalendarTests : GameBootFixture
         Assert.Equal(paused, date.GetDate(0));
         EventManager.Instance.TriggerEvent(UIEvents.OnMailPanelChangeActive, false);
 
-        Frames(60 * 19);
+        // The new year starts the family activities, whose first tutorial is tapped through.
+        PlayUntil(() => date.GetDate(0) == "15.01.2");
         Assert.Equal(new object?[] { 2 }, years);
-        Assert.Equal(date.GetDate(0), DataManager.Instance.UserData!.UserFamilyData!.gameDate);
-        Assert.True(DataManager.Instance.UserData.GameProgressStorage.IsPossibleChanges);
+        // The turn of the year is written; the days after it are not.
+        Assert.Equal("01.01.2", family.gameDate);
     }
 
     [Fact]
@@ -104,6 +108,15 @@ public sealed class CalendarTests : GameBootFixture
         Assert.Same(notes.Notes, DataManager.Instance.UserData!.UserHappeningData!.userNoteDataList);
     }
 
+    /// <summary>Steps frames, tapping through tutorial steps and answering happenings, until the condition holds.</summary>
+    internal static void PlayUntil(Func<bool> done, int maxFrames = 60 * 40) => StepUntil(() =>
+    {
+        if (Game.QuickTutor.TutorialManager.Instance.IsChainRunning && Game.QuickTutor.TutorialManager.TutorialResManager?.GetTutorialPanel() is { IsShowing: true })
+            EventManager.Instance.TriggerEvent(Game.QuickTutor.StrConstTutorial.OnTutorialBtnClick);
+        if (Game.Happenings.HappeningTriggerManager.IsEventing) Game.Tests.Happenings.HappeningPlayer.TryAct();
+        return done();
+    }, maxFrames, "the calendar played on");
+
     private static int DaysSince(string start, CoreGameDateCtrl date)
     {
         Assert.True(CoreGameTimer.TryParse(start, out var t));
@@ -119,25 +132,42 @@ public sealed class CalendarTests : GameBootFixture
 
 public sealed class CalendarResumeTests : GameBootFixture
 {
+    private static string Today => NoteManager.CoreGameDateCtrl!.GetDate(0);
+
+    private static string? Stored => DataManager.Instance.UserData!.UserFamilyData!.gameDate;
+
+    private static Game.UI.CoreGameMainPanel Main => Assert.IsType<Game.UI.CoreGameMainPanel>(Game.UI.UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) ? p : null);
+
     [Fact]
-    public void Quitting_and_starting_again_resumes_the_calendar_where_it_was()
+    public void Starting_again_resumes_the_calendar_from_the_last_turn_of_the_year_or_chronicle_note()
     {
         BootIntoCoreGame();
-        Frames(60 * 5);
         var head = Game.Roles.RoleManager.RoleDataCtrl!.HeadId;
-        var before = NoteManager.CoreGameDateCtrl!.GetDate(0);
-        // What the host does when the window closes.
-        Engine.Application.NotifyQuitting();
+        var firstYear = NoteManager.Instance.CurrentYear;
+        CalendarTests.PlayUntil(() => NoteManager.Instance.CurrentYear > firstYear);
+        var turn = Stored;
+        Assert.Equal("01.01." + NoteManager.Instance.CurrentYear.ToString(System.Globalization.CultureInfo.InvariantCulture), turn);
+        CalendarTests.PlayUntil(() => Today != turn && !GamePauseManager.IsGamePaused);
+        Frames(60);
+        Assert.Equal(turn, Stored);
 
-        Engine.EngineLoop.Reset();
-        ManagerBase.ResetAll();
-        Engine.Async.FrameSynchronizationContext.Install();
-        BootIntoCoreGame();
-
+        // The days played since the turn of the year were never written: the calendar starts from that turn again.
+        RestartOnSameData();
         Assert.Equal(head, Game.Roles.RoleManager.RoleDataCtrl!.HeadId);
-        Assert.True(CoreGameTimer.TryParse(before, out var expected));
-        Assert.True(CoreGameTimer.TryParse(NoteManager.CoreGameDateCtrl!.GetDate(0), out var resumed));
-        Assert.Equal(expected.year, resumed.year);
-        Assert.InRange((resumed.month - expected.month) * 31 + resumed.day - expected.day, 0, 3);
+        Assert.Equal(turn, Today);
+
+        // A happening's note writes the date it ends on; the days after it are lost by the next start.
+        CalendarTests.PlayUntil(() => Today != turn && !Game.Happenings.HappeningTriggerManager.IsEventing && !GamePauseManager.IsGamePaused);
+        var notes = NoteManager.Instance.Notes.Count;
+        TapCentre(Main.MainBtn.ButtonExtendBtn.transform);
+        Game.Tests.Happenings.HappeningPlayer.PlayUntil(() => NoteManager.Instance.Notes.Count > notes, what: "the happening's note");
+        var noted = Stored;
+        Assert.NotEqual(turn, noted);
+        CalendarTests.PlayUntil(() => Today != noted && !GamePauseManager.IsGamePaused);
+        Frames(60);
+        Assert.Equal(noted, Stored);
+
+        RestartOnSameData();
+        Assert.Equal(noted, Today);
     }
 }

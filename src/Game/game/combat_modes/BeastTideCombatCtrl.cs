@@ -49,7 +49,8 @@ public sealed class BeastTideCombatCtrl
             return;
         }
         var kinds = chapters.CurrentEnemyTypeInfoList;
-        var name = StringTool.GetLocalization(chapter.sequenceName ?? string.Empty) + " " + StringTool.GetLocalization(chapter.name ?? string.Empty);
+        // The position text is the same in every language; only the chapter's name is a term.
+        var name = (chapter.sequenceName ?? string.Empty) + " " + StringTool.GetLocalization(chapter.name ?? string.Empty);
         _currTemp = new BeastTideEnemyTemp(stats, kinds.Count > 0 ? kinds[0] : null, name, chapter);
         foreach (var kind in kinds)
             if (!string.IsNullOrEmpty(kind.prefabPath)) _enemyPathList.Add(kind.prefabPath!);

@@ -52,7 +52,6 @@ public class HappeningQuestionCtrl : IDisposable
     private readonly HappeningParseCtrl _happeningParseCtrl = new();
     private readonly HappeningSelectRoleCtrl _selectRoleCtrl = new();
     private readonly Dictionary<string, object> _visibleAttributeChanges = new(StringComparer.Ordinal);
-    private readonly List<Task> _grants = new();
     private Dictionary<string, Dictionary<string, string>>? _props;
     private Dictionary<string, object>? _eventContent;
     private StringBuilder _oneNote = new();
@@ -246,7 +245,7 @@ public class HappeningQuestionCtrl : IDisposable
         foreach (var key in props.Keys.Where(k => k != EventContentKey).ToList()) props.Remove(key);
         if (_eventContent is null || !_eventContent.TryGetValue(OptionContentKey, out var o) || o is not List<HappeningOptionTemp> options)
         {
-            await EndToast(run);
+            EndToast(run);
             return;
         }
         if (index < options.Count) await ProcessingOptions(run, options[index].id);
@@ -314,7 +313,7 @@ public class HappeningQuestionCtrl : IDisposable
             return;
         }
         AwardFamilyRewards();
-        await EndToast(run);
+        EndToast(run);
     }
 
     /// <summary>Grants the recorded family-wide changes: resources through the wallet, anything else to every living member.</summary>
@@ -325,12 +324,13 @@ public class HappeningQuestionCtrl : IDisposable
             if (!key.StartsWith(HappeningContent.FamilyAttr, StringComparison.Ordinal) || value is not HappeningAttrChangeDataTemp change) continue;
             var valueKey = change.AttrInfo.valueKey ?? string.Empty;
             if (valueKey is ResourcesId.LingShi or ResourcesId.DaoGuo or ResourcesId.WenXianShi or ResourcesId.ZhenHunShi)
-                _grants.Add(ToChangeResource(valueKey, change.ChangeValue));
+                ToChangeResource(valueKey, change.ChangeValue).Forget("grant " + valueKey);
             else RoleManager.RoleStatCtrl.ChangeAllFamilyMembers(valueKey, change.ChangeValue);
         }
         _visibleAttributeChanges.Clear();
     }
 
+    // Not waited for: a gain reaches the wallet after its collect flight, also when the happening has ended by then.
     private static async Task ToChangeResource(string id, BigInteger num)
     {
         if (num > BigInteger.Zero)
@@ -344,16 +344,8 @@ public class HappeningQuestionCtrl : IDisposable
         else report.Report_item_cost(Mode_type.Tour, Item_System.Cost2, id, num);
     }
 
-    private async Task EndToast(int run)
+    private void EndToast(int run)
     {
-        // The next happening starts only once every grant of this one has reached the wallet.
-        var grants = _grants.ToArray();
-        _grants.Clear();
-        foreach (var grant in grants)
-        {
-            try { await grant; }
-            catch (Exception failure) { DebugExtend.LogError("Happening: a grant failed: " + failure.Message); }
-        }
         if (run != _run || !_isShowToast) return;
         NoteManager.Instance.ToAddNote(Roles, _oneNote.ToString(), _noteParts.ToArray(), new Dictionary<string, string>(Shared(), StringComparer.Ordinal));
         var n = Roles.Count;
@@ -396,7 +388,7 @@ public class HappeningQuestionCtrl : IDisposable
             _selectRoleCtrl.Abort();
             foreach (var path in QuestionPanels) if (UIManager.Instance.IsPanelShowing(path, out var p)) p!.Hide();
             _visibleAttributeChanges.Clear();
-            await EndToast(run);
+            EndToast(run);
         }
     }
 

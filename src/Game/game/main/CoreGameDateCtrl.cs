@@ -7,8 +7,8 @@ using Game.Data.Save;
 namespace Game.GameMain;
 
 /// <summary>
-/// The family calendar: gathers play time into days and writes the date into the game-progress record. The
-/// record is marked changed with every new day, so the save written on quit or focus loss holds the date.
+/// The family calendar: gathers play time into days. The date goes into the game-progress record only at a new
+/// year and with each chronicle note, so a restart resumes from the last of those.
 /// </summary>
 public sealed class CoreGameDateCtrl
 {
@@ -57,8 +57,8 @@ public sealed class CoreGameDateCtrl
         var lastYear = _coreGameTimer.year;
         _coreGameTimer.IncreaseDay((int)MathF.Floor(_secondsOfDay / _secondsToDaysRatio));
         _secondsOfDay %= _secondsToDaysRatio;
-        if (_coreGameTimer.year > lastYear) EventManager.Instance.Trigger(StrConstants.Events.Keys.ANewYear, _coreGameTimer.year);
-        // Written every day, not only at a new year: a quit then loses at most the day under way.
+        if (_coreGameTimer.year <= lastYear) return;
+        EventManager.Instance.Trigger(StrConstants.Events.Keys.ANewYear, _coreGameTimer.year);
         ToSaveTime();
     }
 

@@ -113,7 +113,7 @@ public sealed partial class CoreGameMainPanel : CoreGameMainPanelComponents
         var chapters = IdleManager.Instance.CombatChapterCtrl;
         var name = chapters?.CurrentChapterInfo?.name;
         var text = StringTool.GetLocalization(LocalizationKeys.Common_BeastTide);
-        if (!string.IsNullOrEmpty(name)) text += " " + StringTool.GetLocalization(name) + "\n" + StringTool.GetLocalization(chapters!.ChapterName);
+        if (!string.IsNullOrEmpty(name)) text += " " + StringTool.GetLocalization(name) + "\n" + chapters!.ChapterName;
         TextChapterNameText.text = text;
     }
 
