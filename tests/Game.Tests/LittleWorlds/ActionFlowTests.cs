@@ -589,17 +589,33 @@ public sealed class ActionFlowTests : ServerRequestFixture
         AssertNoErrors();
     }
 
+    // Seeds whose families lost this fight while the guards' rows gave them a hundredth of their HP as attack and a
+    // fortieth as defence (31 with kind 2003, 33 and 38 with both). XIANXIA_GUARD_SEEDS=50 fights seeds 1 to 50;
+    // XIANXIA_GUARD_RATIO=1 fights a guard of the formation's own power instead, which some families win and most lose.
+    public static IEnumerable<object[]> GuardSeeds()
+    {
+        var count = Environment.GetEnvironmentVariable("XIANXIA_GUARD_SEEDS");
+        var seeds = count is { Length: > 0 } ? Enumerable.Range(1, int.Parse(count, System.Globalization.CultureInfo.InvariantCulture)) : new[] { 1, 31, 33, 38 };
+        foreach (var kind in new[] { "2002", "2003" })
+            foreach (var seed in seeds) yield return new object[] { kind, seed };
+    }
+
     // A formation three times the guard's shown power lost untouched: the guard entered above the view and out of the
     // members' reach, their blades spent their sortie on the long way there, and it then struck at its hop's pace.
+    // Then one family in ten still lost: the guard strikes every 0.3 s and its defence comes off every blade hit,
+    // while its power counts its attack once and its defence as HP.
     [Theory]
-    [InlineData("2002")]
-    [InlineData("2003")]
-    public void A_guard_of_a_third_of_the_formation_power_is_on_screen_within_reach_from_the_start_and_beaten(string kind)
+    [MemberData(nameof(GuardSeeds))]
+    public void A_guard_of_a_third_of_the_formation_power_is_on_screen_within_reach_from_the_start_and_beaten(string kind, int seed)
     {
+        // The founded family (its members' draws) and the fight's dodges and crits come from the seed: a case replays.
+        Game.Core.Tools.RandomTool.Seed(seed);
+        using var xiuWei = RoleXiuLianAttrCtrl.DrawXiuWeiFrom(new Random(seed));
         StartWorld();
-        // The fight's hits draw dodges and crits from the shared source: seeded, so the run replays. At this power
-        // some draws still lose the fight (about one seed in ten).
-        Game.Core.Tools.RandomTool.Seed(1);
+        // A fight may outlast the minute between polls: none deports the family or hands the vein to a rival meanwhile.
+        LittleWorldManager.Instance.isSevrePolling = false;
+        Game.Core.Tools.RandomTool.Seed(seed);
+        var ratio = double.Parse(Environment.GetEnvironmentVariable("XIANXIA_GUARD_RATIO") ?? "3", System.Globalization.CultureInfo.InvariantCulture);
         var ctrl = LittleWorldManager.LingMaiMonsterCombatCtrl!;
         var v3 = World.Data.lingMaiList!.Single(v => v.id == "V3");
         var formation = WorldSnapshotTests.MyFormation();
@@ -617,9 +633,9 @@ public sealed class ActionFlowTests : ServerRequestFixture
             guard.SetValue(LingMaiEnemyTemp.DefenseKey, MathF.Round(shape.Defense * by).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         Scale(1f);
-        Scale((float)((double)formation.GetCombatPower() / 3.0 / (double)LittleWorldLingMaiExtend.GetLingMaiPower(v3)));
+        Scale((float)((double)formation.GetCombatPower() / ratio / (double)LittleWorldLingMaiExtend.GetLingMaiPower(v3)));
         var shown = LittleWorldLingMaiExtend.GetLingMaiPower(v3);
-        Assert.InRange((double)formation.GetCombatPower() / (double)shown, 2.9, 3.1);
+        Assert.InRange((double)formation.GetCombatPower() / (double)shown, ratio * 0.97, ratio * 1.03);
 
         Fire(Events.OnLittleWorldLingMaiMonsterCaptureStart, new List<object?> { formation, v3 });
         StepUntil(() => ctrl.BattleCtrl?.Battle is { CurrentState: Game.Battle.BattleState.RealTimePhase } b && b.GetEntity(false).Count == 1
@@ -644,9 +660,10 @@ public sealed class ActionFlowTests : ServerRequestFixture
         }
 
         var frames = 0;
-        StepUntil(() => { frames++; return battle.CurrentState is Game.Battle.BattleState.Victory or Game.Battle.BattleState.Defeat; }, maxFrames: 60 * 180, what: "the guard fight decided");
+        var pool = ctrl.BattleCtrl.TacticalUnit!.Stats;
+        StepUntil(() => { frames++; return battle.CurrentState is Game.Battle.BattleState.Victory or Game.Battle.BattleState.Defeat; }, maxFrames: 60 * 300, what: "the guard fight decided");
         Assert.True(battle.CurrentState == Game.Battle.BattleState.Victory,
-            $"{battle.CurrentState} after {frames} frames; the guard at {enemy.Stats.GetFinalValue(Game.Battle.BattleStatType.Hp)} of {enemy.Stats.GetFinalValue(Game.Battle.BattleStatType.MaxHp)} HP, attack {enemy.Stats.GetFinalValue(Game.Battle.BattleStatType.Attack)}");
+            $"{battle.CurrentState} after {frames} frames; the guard at {enemy.Stats.GetFinalValue(Game.Battle.BattleStatType.Hp)} of {enemy.Stats.GetFinalValue(Game.Battle.BattleStatType.MaxHp)} HP, attack {enemy.Stats.GetFinalValue(Game.Battle.BattleStatType.Attack)}, defence {enemy.Stats.GetFinalValue(Game.Battle.BattleStatType.Defense)}; the formation at {pool.GetFinalValue(Game.Battle.BattleStatType.Hp)} of {pool.GetFinalValue(Game.Battle.BattleStatType.MaxHp)} HP");
         StepUntil(() => v3.uid == Me, what: "the vein taken");
         TapCaptureRewardClosed(v3);
         StepUntil(() => !ctrl.IsRunning, what: "the fight over");
