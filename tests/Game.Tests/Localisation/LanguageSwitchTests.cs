@@ -1,5 +1,4 @@
 using Game.Core;
-using Game.Data.Config;
 using Game.Core.Tools;
 using Game.Roles;
 using Game.Tests.Main;
@@ -31,41 +30,12 @@ public sealed class LanguageSwitchTests : GameBootFixture
     }
 
     [Fact]
-    public void A_diary_note_kept_with_its_rows_reads_in_the_current_language_and_an_older_one_as_written()
-    {
-        BootIntoCoreGame();
-        var role = RoleManager.RoleStatCtrl.LivingRoles[0];
-        var ev = Game.Data.Config.GlobalInfo.Current!.happeningEventInfos!.First(e => !string.IsNullOrEmpty(e.enContent) && !string.IsNullOrEmpty(e.cnContent)
-            && e.enContent != e.cnContent && Game.Happenings.HappeningManager.Instance.TryGetEventInfoById(e.id, out _));
-        var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        var roles = new List<RoleStatTemp> { role };
-        var chinese = Game.Happenings.PlaceholderParsingCtrl.ParseString(ev.GetContent(LanguageCode.ZhCn), roles, values, true);
-        var parts = new[] { Game.Happenings.HappeningNoteText.EventPart + ev.id };
-        var kept = new Game.Data.Save.UserNoteData(chinese, "", new[] { role.Id! }) { parts = parts, values = values };
-        var older = new Game.Data.Save.UserNoteData(chinese, "", new[] { role.Id! });
-        var memberGone = new Game.Data.Save.UserNoteData(chinese, "", new[] { "no-such-member" }) { parts = parts, values = values };
-        var rowGone = new Game.Data.Save.UserNoteData(chinese, "", new[] { role.Id! }) { parts = new[] { Game.Happenings.HappeningNoteText.EventPart + "no-such-row" }, values = values };
-        Assert.Equal(chinese, Game.Happenings.HappeningNoteText.Of(kept));
-
-        ChangeLanguage(LanguageCode.En);
-
-        // The row's English text, with the drawn entries (a place) in English and the member's saved name as it is.
-        var english = Game.Happenings.HappeningNoteText.Of(kept);
-        Assert.NotEqual(chinese, english);
-        Assert.DoesNotMatch(@"[\u4E00-\u9FFF]", english.Replace(role.Name, string.Empty, StringComparison.Ordinal));
-        // Telling the note again draws nothing into what it keeps.
-        Assert.Equal(english, Game.Happenings.HappeningNoteText.Of(kept));
-        Assert.All(new[] { older, memberGone, rowGone }, n => Assert.Equal(chinese, Game.Happenings.HappeningNoteText.Of(n)));
-    }
-
-    [Fact]
     public void After_a_switch_new_names_saved_dates_and_drawn_entries_follow_the_language()
     {
         BootIntoCoreGame();
         var lists = RoleInfoManager.HappeningRandomValueCtrl;
         Assert.True(lists.GetList(HappeningRandomInfoId.BoyNames, out var chineseBoys));
         var chineseBoy = chineseBoys[3];
-        var chineseDate = StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_GameTime, "12", "03", "07");
 
         ChangeLanguage(LanguageCode.En);
 
@@ -81,9 +51,6 @@ public sealed class LanguageSwitchTests : GameBootFixture
         // An entry drawn in Chinese becomes the entry at its place in the English list; other texts stay.
         Assert.Equal(englishBoys[3], lists.Relocalize(chineseBoy));
         Assert.Equal("李青玄", lists.Relocalize("李青玄"));
-        // A date written in Chinese reads in English, numbers kept as written; a text of another shape stays.
-        Assert.Equal("Year 12, 03/07", StringTool.Reformat(chineseDate, LocalizationKeys.CoreGameMainPanel_GameTime));
-        Assert.Equal("not a date", StringTool.Reformat("not a date", LocalizationKeys.CoreGameMainPanel_GameTime));
         // A composed text is put together in the language current when it is read.
         var invitation = new TermText(LocalizationKeys.CoreGameMainPanel_Surname, "Li", 3, new TermText(LocalizationKeys.Common_FullText));
         var english = invitation.ToString();

@@ -252,12 +252,9 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
         }
     }
 
-    /// <summary>
-    /// Notes written before their rows were kept (the saved family's) are shown as they were written, in the
-    /// language of their day; notes kept with their rows are told in the current language and are walked as any text.
-    /// </summary>
+    /// <summary>Diary notes are shown as they were written, in the language of their day.</summary>
     private static IEnumerable<string> SavedNotes() =>
-        Living.SelectMany(r => NoteManager.Instance.GetNotes(r)).Where(n => n.parts is null).Select(n => n.note ?? string.Empty).Where(n => n.Length > 0);
+        Living.SelectMany(r => NoteManager.Instance.GetNotes(r)).Select(n => n.note ?? string.Empty).Where(n => n.Length > 0);
 
     private static HashSet<string> TermKeys()
     {

@@ -113,27 +113,6 @@ public static class StringTool
     public static bool IsListString(Type type) => type == typeof(List<string>);
 
     /// <summary>
-    /// A text written earlier from the term <paramref name="key"/> with whole-number arguments (a saved date), in the
-    /// current language: when it reads as the term's text in any language its numbers are put into the current one;
-    /// any other text comes back as it is.
-    /// </summary>
-    public static string Reformat(string? text, string key)
-    {
-        if (string.IsNullOrEmpty(text)) return text ?? string.Empty;
-        var store = Engine.Localization.TermStore.Instance;
-        foreach (var language in store.Languages)
-        {
-            if (!store.TryGetTranslationIn(key, language.Code, out var format)) continue;
-            var pattern = "^" + System.Text.RegularExpressions.Regex.Replace(System.Text.RegularExpressions.Regex.Escape(format), @"\\\{\d+\}", @"(-?\d+)") + "$";
-            var match = System.Text.RegularExpressions.Regex.Match(text, pattern);
-            if (!match.Success) continue;
-            var numbers = match.Groups.Cast<System.Text.RegularExpressions.Group>().Skip(1).Select(g => (object?)g.Value).ToArray();
-            return GetLocalization(key, numbers);
-        }
-        return text;
-    }
-
-    /// <summary>
     /// A fixed text by its term: the current language's words, or <paramref name="fallback"/> (the text as the game
     /// ships it) while no term store answers, so a text needed before the terms load still reads.
     /// </summary>

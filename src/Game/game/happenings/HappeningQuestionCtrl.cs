@@ -56,7 +56,6 @@ public class HappeningQuestionCtrl : IDisposable
     private Dictionary<string, object>? _eventContent;
     private StringBuilder _oneNote = new();
     // The rows the note is told from, so the diary can tell it again in another language.
-    private readonly List<string> _noteParts = new();
     private UserEquipTemp? _equip;
     private HappeningTypeInfo? _typeInfo;
     private bool _isShowToast;
@@ -131,7 +130,6 @@ public class HappeningQuestionCtrl : IDisposable
         Roles = triggerEventsRole ?? new List<RoleStatTemp>();
         _props = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal) { [EventContentKey] = new(StringComparer.Ordinal) };
         _oneNote = new StringBuilder();
-        _noteParts.Clear();
         _eventContent = null;
         _onEventPage = false;
         _resultPageId = null;
@@ -160,7 +158,6 @@ public class HappeningQuestionCtrl : IDisposable
     {
         _eventContent = _happeningParseCtrl.ParseEventContent(TriggeredEvent!, Roles, _props!, _visibleAttributeChanges);
         _oneNote.Append(_eventContent.TryGetValue(EventContentKey, out var text) ? text as string : null);
-        _noteParts.Add(HappeningNoteText.EventPart + TriggeredEvent!.id);
         var options = _eventContent.TryGetValue(OptionContentKey, out var o) ? o as List<HappeningOptionTemp> : null;
         _onEventPage = true;
         await ShowPage(run, text as string, options);
@@ -299,7 +296,6 @@ public class HappeningQuestionCtrl : IDisposable
             _oneNote.Append('\n').Append(text);
             _onEventPage = false;
             _resultPageId = _eventContent.TryGetValue(HappeningParseCtrl.ResultInfoId, out var shownId) ? shownId as string : null;
-            _noteParts.Add(HappeningNoteText.ResultPart + _resultPageId);
             foreach (var key in _eventContent.Keys.Where(k => k != HappeningParseCtrl.EmotionList).ToList()) _eventContent.Remove(key);
             await ShowPage(run, text, null);
             return;
@@ -347,7 +343,7 @@ public class HappeningQuestionCtrl : IDisposable
     private void EndToast(int run)
     {
         if (run != _run || !_isShowToast) return;
-        NoteManager.Instance.ToAddNote(Roles, _oneNote.ToString(), _noteParts.ToArray(), new Dictionary<string, string>(Shared(), StringComparer.Ordinal));
+        NoteManager.Instance.ToAddNote(Roles, _oneNote.ToString());
         var n = Roles.Count;
         if (_eventContent is not null && _eventContent.TryGetValue(HappeningParseCtrl.EmotionList, out var e) && e is List<string> emotions)
         {
@@ -368,7 +364,6 @@ public class HappeningQuestionCtrl : IDisposable
         _props = null;
         _eventContent = null;
         _oneNote = new StringBuilder();
-        _noteParts.Clear();
         _equip = null;
     }
 

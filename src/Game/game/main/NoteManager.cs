@@ -56,21 +56,15 @@ public sealed class NoteManager : ManagerBase<NoteManager>
 
     public string GetDate() => _coreGameDateCtrl?.GetDate(1) ?? string.Empty;
 
-    public void ToAddNote(IEnumerable<RoleStatTemp>? roles, string eventStr) => ToAddNote(roles, eventStr, null, null);
-
-    /// <summary>A note with the rows and values it was told from, so it can be told again in another language.</summary>
-    public void ToAddNote(IEnumerable<RoleStatTemp>? roles, string eventStr, string[]? parts, Dictionary<string, string>? values)
+    public void ToAddNote(IEnumerable<RoleStatTemp>? roles, string eventStr)
     {
         if (_coreGameNoteCtrl == null)
         {
             DebugExtend.LogError("NoteManager: a note was written before the game was entered; it is dropped");
             return;
         }
-        var named = (roles ?? Enumerable.Empty<RoleStatTemp>()).ToList();
-        var ids = named.Select(r => r.Id ?? string.Empty).ToArray();
-        var note = new UserNoteData(eventStr, GetDate(), ids) { parts = parts, values = values };
-        // A note told again needs the names of its members, also once they are gone; they are kept as drawn.
-        if (parts is not null) note.relatedRoleNames = named.Select(r => r.GetAttribute(StrConstants.RoleAttributesName.Name) ?? string.Empty).ToArray();
+        var ids = (roles ?? Enumerable.Empty<RoleStatTemp>()).Select(r => r.Id ?? string.Empty).ToArray();
+        var note = new UserNoteData(eventStr, GetDate(), ids);
         DataManager.Instance.UserData?.AddChangeFlag(DataType.UserPrefData);
         _coreGameNoteCtrl.AddNote(note);
         _coreGameDateCtrl?.ToSaveTime();
