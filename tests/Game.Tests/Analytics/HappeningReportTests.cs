@@ -60,13 +60,22 @@ public sealed class HappeningReportTests : QuestionPageFixture
         StepUntil(() => !HappeningTriggerManager.IsEventing, 300, "the happening ended");
     }
 
+    /// <summary>
+    /// The props of the last event of the key, once one is logged: a gain reaches the wallet, and is reported, a moment
+    /// after the happening has ended.
+    /// </summary>
     private static JObject LastProps(string key)
     {
         var host = Assert.IsType<DesktopSDK>(JarvSDKManager.I.Sdk);
-        host.EventLog.Flush();
-        var line = Directory.GetFiles(host.EventLog.Folder).Order(StringComparer.Ordinal).SelectMany(File.ReadAllLines)
-            .Select(l => JsonConvert.DeserializeObject<JObject>(l)!).Last(l => (string?)l["key"] == key);
-        return (JObject)line["props"]!;
+        List<JObject> Logged()
+        {
+            host.EventLog.Flush();
+            if (!Directory.Exists(host.EventLog.Folder)) return new List<JObject>();
+            return Directory.GetFiles(host.EventLog.Folder).Order(StringComparer.Ordinal).SelectMany(File.ReadAllLines)
+                .Select(l => JsonConvert.DeserializeObject<JObject>(l)!).Where(l => (string?)l["key"] == key).ToList();
+        }
+        StepUntil(() => Logged().Count > 0, 120, "a " + key + " report");
+        return (JObject)Logged()[^1]["props"]!;
     }
 
     [Fact]
@@ -75,17 +84,19 @@ public sealed class HappeningReportTests : QuestionPageFixture
         var wallet = UserResourcesManager.Instance;
         var name = wallet.GetResourceData(ResourcesId.LingShi).GetInfo()!.name;
         Play("T_A_Gain");
+        var gain = LastProps(ReportBase.ItemGetEvent);
         Assert.Equal(JObject.FromObject(new Dictionary<string, string?>
         {
             ["mode_type"] = "1", ["item_id"] = ResourcesId.LingShi, ["item_name"] = name, ["item_number"] = "100",
             ["item_count"] = wallet.LingShi.ToString(System.Globalization.CultureInfo.InvariantCulture), ["item_system"] = "6",
-        }).ToString(Formatting.None), LastProps(ReportBase.ItemGetEvent).ToString(Formatting.None));
+        }).ToString(Formatting.None), gain.ToString(Formatting.None));
 
         Play("T_A_Loss");
+        var loss = LastProps(ReportBase.ItemCostEvent);
         Assert.Equal(JObject.FromObject(new Dictionary<string, string?>
         {
             ["mode_type"] = "1", ["item_id"] = ResourcesId.LingShi, ["item_number"] = "30",
             ["item_count"] = wallet.LingShi.ToString(System.Globalization.CultureInfo.InvariantCulture), ["item_system"] = "2", ["item_name"] = name,
-        }).ToString(Formatting.None), LastProps(ReportBase.ItemCostEvent).ToString(Formatting.None));
+        }).ToString(Formatting.None), loss.ToString(Formatting.None));
     }
 }
