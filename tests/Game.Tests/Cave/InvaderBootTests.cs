@@ -70,10 +70,9 @@ public sealed class InvaderBootTests : CaveFixture
         return overlay;
     }
 
-    // Where a marker stands: over its invader, slid inside the screen when the invader is at the edge.
+    // Where a marker stands: over its invader.
     private static Vector2 Projected(Transform target, DongFuEnemyInfoPanel overlay) =>
-        DongFuEnemyUI.KeepInside(UITool.WorldToPanelspaceAnchorPos(target.position, overlay.transform as RectTransform),
-            overlay.EnemyElements[0].RectTransformDongFuEnemyUI.rect.size, ((RectTransform)overlay.transform).rect.size);
+        UITool.WorldToPanelspaceAnchorPos(target.position, overlay.transform as RectTransform);
 
     // A rectangle of the screen, in pixels.
     private static (Vector2 Min, Vector2 Max) OnScreen(RectTransform rect)
@@ -89,7 +88,7 @@ public sealed class InvaderBootTests : CaveFixture
     [InlineData(2, 17)]
     [InlineData(3, 5)]
     [InlineData(3, 29)]
-    public void At_the_first_view_every_invader_stands_in_the_open_part_of_the_screen_with_its_whole_marker(int abode, int seed)
+    public void At_the_first_view_every_invader_stands_in_the_open_part_of_the_screen_with_its_challenge(int abode, int seed)
     {
         BootAtAbode(abode);
         RandomTool.Seed(seed);
@@ -103,11 +102,12 @@ public sealed class InvaderBootTests : CaveFixture
             Assert.InRange(at.X, 0f, Screen.width);
             Assert.InRange(at.Y, bottom, top);
         }
+        // Each marker stands over its invader, its challenge where a tap reaches it.
         foreach (var marker in overlay.EnemyElements)
         {
-            var (min, max) = OnScreen(marker.RectTransformDongFuEnemyUI);
-            Assert.True(min.X >= -0.5f && min.Y >= -0.5f && max.X <= Screen.width + 0.5f && max.Y <= Screen.height + 0.5f,
-                $"marker {min}..{max} inside the {Screen.width}x{Screen.height} screen");
+            var button = TestKit.PointerDriver.ScreenPoint(marker.ButtonExtendConfirmBtn.transform);
+            Assert.True(button.X >= 0f && button.X <= Screen.width && button.Y >= 0f && button.Y <= Screen.height,
+                $"the challenge at {button} is inside the {Screen.width}x{Screen.height} screen");
         }
         // Every building shows whole between the abode's frame and the way back.
         foreach (var building in DongFuManager.Instance.SceneEntity!.GetDongFuLevelEntity()!.buildingEntities)

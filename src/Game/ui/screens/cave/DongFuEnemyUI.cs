@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Core;
@@ -29,20 +28,8 @@ public sealed partial class DongFuEnemyUI : DongFuEnemyUIComponents
     private void Follow()
     {
         if (_targetTf == null || !_targetTf.IsAlive()) return;
-        var canvas = transform.parent as RectTransform;
         if (transform is not RectTransform rect) return;
-        var pos = UITool.WorldToPanelspaceAnchorPos(_targetTf.position, canvas);
-        rect.anchoredPosition = canvas == null ? pos : KeepInside(pos, rect.rect.size, canvas.rect.size);
-    }
-
-    /// <summary>
-    /// A marker whose invader stands at the screen's edge slides in until the whole of it shows, so its name and
-    /// challenge stay readable and tappable; a screen smaller than the marker keeps it centred.
-    /// </summary>
-    public static Vector2 KeepInside(Vector2 pos, Vector2 marker, Vector2 screen)
-    {
-        var room = Vector2.Max(Vector2.Zero, (screen - marker) / 2f);
-        return Vector2.Clamp(pos, -room, room);
+        rect.anchoredPosition = UITool.WorldToPanelspaceAnchorPos(_targetTf.position, transform.parent as RectTransform);
     }
 
     protected override void OnButtonExtendConfirmBtnClicked() =>
