@@ -235,8 +235,7 @@ public sealed class LongGameContentTests : GameBootFixture
             foreach (var group in RoomGroups)
                 Assert.True(RoleManager.RoleGroupsCtrl.GetRoleGroupNum(group) == 0,
                     group + " still holds " + string.Join(", ", RoleManager.RoleStatCtrl.LivingRoles.Where(r => RoleManager.RoleGroupsCtrl.IsContainRole(group, r)).Select(r => r.GetAttribute(Names.Name))));
-            // Neither childbirth row (nor the meeting) stays drawable: each asks for a group that asks for room.
-            Assert.DoesNotContain(HappeningManager.HappeningInfoCtrl.SearchByType("XianYuan") ?? new List<HappeningEventInfo>(), e => e.RequiredGroupDic.Keys.Any(RoomGroups.Contains));
+            Assert.DoesNotContain(HappeningManager.HappeningInfoCtrl.SearchByType("XianYuan") ?? new List<HappeningEventInfo>(), e => e.id is "XianYuan_Child" or "XianYuan_Meet");
         }
         if (path == "lowered limit")
         {

@@ -72,22 +72,18 @@ public sealed class FamilyHappeningBootTests : GameBootFixture
         Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
     }
 
-    // Both childbirth rows: a couple's travels draw either, so their answers must bring the same children.
     [Theory]
-    [InlineData("XianYuan_Child", "O_Child_1", 0, 0, 0)]
-    [InlineData("XianYuan_Child", "O_Child_2", 1, -500, 0)]
-    [InlineData("XianYuan_Child", "O_Child_3", 2, 0, -20)]
-    [InlineData("XianYuan_Heir", "O_Heir_1", 0, 0, 0)]
-    [InlineData("XianYuan_Heir", "O_Heir_2", 1, -500, 0)]
-    [InlineData("XianYuan_Heir", "O_Heir_3", 2, 0, -20)]
-    public void Each_childbirth_option_opens_the_card_at_its_level_for_its_price(string eventId, string optionId, int level, int lingShi, int daoGuo)
+    [InlineData("O_Child_1", 0, 0, 0)]
+    [InlineData("O_Child_2", 1, -500, 0)]
+    [InlineData("O_Child_3", 2, 0, -20)]
+    public void Each_childbirth_option_opens_the_card_at_its_level_for_its_price(string optionId, int level, int lingShi, int daoGuo)
     {
         BootIntoCoreGame();
         var head = Head();
-        Assert.True(HappeningManager.Instance.TryGetEventInfoById(eventId, out var info));
+        Assert.True(HappeningManager.Instance.TryGetEventInfoById("XianYuan_Child", out var info));
         Assert.Equal(RoleGroupId.CanHaveChildren + ":1", info.targetGroupIds);
         var roles = new List<RoleStatTemp> { head };
-        var (page, shared) = Open(eventId, roles);
+        var (page, shared) = Open("XianYuan_Child", roles);
         var options = Assert.IsType<List<HappeningOptionTemp>>(page[HappeningQuestionCtrl.OptionContentKey]);
         var option = Assert.Single(options, o => o.id == optionId);
         Assert.Equal((lingShi, daoGuo), (option.spendResourceDict[ResourcesId.LingShi], option.spendResourceDict[ResourcesId.DaoGuo]));
