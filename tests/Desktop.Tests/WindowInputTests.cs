@@ -43,10 +43,12 @@ public sealed class WindowInputTests : IDisposable
             Thread.Sleep(40);
             Xdo("mousemove", "--window", window, N(dragX), N(dragY + travel * i / 10));
         }
-        // The camera eases after the pointer while the button is held: hold still until it has caught up.
-        Thread.Sleep(600);
+        // The camera eases after the pointer while the button is held: hold still until it has caught up (on a
+        // loaded machine the frames come slowly, so this waits for the scene to stand still, not for a time).
+        WaitForStill(window, 90, 180, 360, 120);
         Xdo("mouseup", "1");
-        var after = WaitForChange(window, before, 170, 220, 360, 200);
+        WaitForChange(window, before, 170, 220, 360, 200);
+        var after = WaitForStill(window, 90, 180, 360, 120);
         var (dx, dy) = BestShift(before, after, 90, 180, 360, 120, maxX: 20, minY: -40, maxY: travel + 40);
         Assert.True(Math.Abs(dx) <= 2 && Math.Abs(dy - travel) <= 4, $"the backdrop moved by ({dx}, {dy}), the pointer by (0, {travel})");
 
@@ -94,9 +96,29 @@ public sealed class WindowInputTests : IDisposable
         return "";
     }
 
+    /// <summary>Only against a hang: the window answers within it even when the machine is loaded.</summary>
+    private static readonly TimeSpan HangGuard = TimeSpan.FromSeconds(60);
+
+    /// <summary>The window once the region is the same in three shots in a row (the scene has stopped moving).</summary>
+    private Image WaitForStill(string window, int x, int y, int w, int h)
+    {
+        var deadline = DateTime.UtcNow + HangGuard;
+        var shot = Shot(window);
+        var last = Region(shot, x, y, w, h);
+        for (var same = 0; same < 2 && DateTime.UtcNow < deadline;)
+        {
+            Thread.Sleep(150);
+            shot = Shot(window);
+            var now = Region(shot, x, y, w, h);
+            same = now == last ? same + 1 : 0;
+            last = now;
+        }
+        return shot;
+    }
+
     private Image WaitForChange(string window, Image from, int x, int y, int w, int h)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
+        var deadline = DateTime.UtcNow + HangGuard;
         var was = Region(from, x, y, w, h);
         while (true)
         {
