@@ -55,7 +55,6 @@ public class HappeningQuestionCtrl : IDisposable
     private Dictionary<string, Dictionary<string, string>>? _props;
     private Dictionary<string, object>? _eventContent;
     private StringBuilder _oneNote = new();
-    // The rows the note is told from, so the diary can tell it again in another language.
     private UserEquipTemp? _equip;
     private HappeningTypeInfo? _typeInfo;
     private bool _isShowToast;
