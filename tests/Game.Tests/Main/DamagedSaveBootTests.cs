@@ -105,13 +105,12 @@ public sealed class DamagedSaveBootTests : GameBootFixture
         File.WriteAllText(path, prefs.ToString());
     }
 
-    [Theory]
-    [InlineData("as the game left it", false)]
-    [InlineData("without the preferences record", false)]
-    [InlineData("without the preferences record, the family older", true)]
-    public void A_kill_as_a_new_family_is_first_written_leaves_no_damage_and_a_record_lost_beside_an_older_family_is_told(string left, bool older)
+    /// <summary>
+    /// A kill -9 at the moment the progress record first holds a family founded through the screens: the folder as
+    /// it was then. With <paramref name="older"/> the family went on and was written again before the kill.
+    /// </summary>
+    private void KillAtTheFamilysFirstWrite(bool older)
     {
-        // A kill -9 at the moment the progress record first holds the family: the folder as it was then.
         var folder = Application.persistentDataPath;
         var progress = FileOf(UserData.UserGameProgressDataKey);
         var killed = Path.Combine(Path.GetTempPath(), "xianxia-first-write-" + Guid.NewGuid().ToString("N"));
@@ -129,7 +128,7 @@ public sealed class DamagedSaveBootTests : GameBootFixture
             LocalTextFiles.WriteStepReached = null;
             if (older)
             {
-                // The family went on and was written again before its preferences were lost.
+                // The family went on and was written again before its records were lost.
                 StepUntil(() => CoreGameManager.IsShowing, what: "the new family's main scene");
                 DataManager.Instance.UserData!.AddChangeFlag(DataType.All);
                 Application.NotifyQuitting();
@@ -143,6 +142,17 @@ public sealed class DamagedSaveBootTests : GameBootFixture
             LocalTextFiles.WriteStepReached = null;
             Directory.Delete(killed, recursive: true);
         }
+    }
+
+    [Theory]
+    [InlineData("as the game left it", false)]
+    [InlineData("without the preferences record", false)]
+    [InlineData("without the preferences record, the family older", true)]
+    public void A_kill_as_a_new_family_is_first_written_leaves_no_damage_and_a_record_lost_beside_an_older_family_is_told(string left, bool older)
+    {
+        var folder = Application.persistentDataPath;
+        var progress = FileOf(UserData.UserGameProgressDataKey);
+        KillAtTheFamilysFirstWrite(older);
         // The preferences record is on disk with the family's first save.
         if (!older) Assert.NotNull(PreferencesRecord());
         if (left != "as the game left it") RemovePreferencesRecord(folder);
@@ -169,6 +179,93 @@ public sealed class DamagedSaveBootTests : GameBootFixture
         Assert.NotNull(band);
         Assert.Contains(StringTool.GetLocalization(UserData.MissingKey), band!.Message, StringComparison.Ordinal);
         Assert.Contains(Log.Errors, e => e.Contains("存档" + UserData.UserPrefDataKey + "缺失", StringComparison.Ordinal));
+    }
+
+    private static string? PreferencesRecordIn(byte[] file) =>
+        (string?)Newtonsoft.Json.Linq.JObject.Parse(System.Text.Encoding.UTF8.GetString(file)).SelectToken("strings." + UserData.UserPrefDataKey);
+
+    /// <summary>Every copy of the progress record on disk: the record and its previous copies.</summary>
+    private static IEnumerable<string> ProgressCopies()
+    {
+        var path = FileOf(UserData.UserGameProgressDataKey);
+        return new[] { path }.Concat(LocalTextFiles.BackupSuffixes.Select(s => path + s)).Where(File.Exists);
+    }
+
+    [Theory]
+    [InlineData("a played family copied without previous copies")]
+    [InlineData("a played family with its previous copies")]
+    [InlineData("a new family killed within its first save")]
+    public void A_core_record_lost_beside_a_played_family_rebuilds_it_under_its_name_and_one_never_written_starts_a_new_family(string folderHeld)
+    {
+        var folder = Application.persistentDataPath;
+        var core = FileOf(UserData.UserCoreAssetDataKey);
+        var played = folderHeld != "a new family killed within its first save";
+        if (played)
+        {
+            PlayedSaveTests.CopyFolder(PlayedSaveTests.FixtureFolder, folder);
+            PlayedSaveTests.MakeAccountRecent(folder, Game.Core.Server.TimeManager.DeviceTime());
+            if (folderHeld == "a played family copied without previous copies")
+                foreach (var copy in Directory.GetFiles(folder, "*.bak*")) File.Delete(copy);
+            // The core record is gone with its copies: nothing on disk holds the members.
+            foreach (var file in new[] { core }.Concat(LocalTextFiles.BackupSuffixes.Select(s => core + s))) File.Delete(file);
+        }
+        else
+        {
+            KillAtTheFamilysFirstWrite(older: false);
+            Assert.False(File.Exists(core), "the kill came after the core record's first write");
+        }
+        var saved = SaveRecordCodec.TryDecode<UserGameProgressData>(File.ReadAllText(FileOf(UserData.UserGameProgressDataKey)), "", out var p, out _) ? p!.userFamilyData! : null;
+        Assert.NotNull(saved);
+        var before = Directory.GetFiles(folder).ToDictionary(f => Path.GetFileName(f)!, File.ReadAllBytes);
+        Log.Lines.Clear();
+
+        if (played) Boot();
+        else StartAgain();
+        if (!played)
+        {
+            // Never written, so no damage: the player founds the family again through the screens, and no band.
+            WaitForCreateRolePanel();
+            FoundFamilyByTaps();
+            StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, 4000, "the new family shown");
+            Frames(30);
+            Assert.Null(SaveRecoveryNotice.Shown);
+            Assert.Null(DataManager.Instance.UserData!.AsideFolder);
+            Assert.Empty(Directory.GetDirectories(folder, SaveFolderSnapshot.FolderPrefix + "*"));
+            Assert.DoesNotContain(Log.Errors, e => e.Contains("缺失", StringComparison.Ordinal));
+            return;
+        }
+        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, 4000, "the rebuilt family shown");
+        FinishUnlocks();
+
+        // Rebuilt under its own name, on its date and generation, by a new head; the founding screens never showed.
+        var data = DataManager.Instance.UserData!;
+        Assert.Equal(saved!.familyName, data.UserFamilyData!.familyName);
+        Assert.Equal(saved.generation, data.UserFamilyData.generation);
+        Assert.Equal(saved.gameDate!.Split('.')[2], data.UserFamilyData.gameDate!.Split('.')[2]);
+        var head = Assert.Single(data.UserRoleDataList!);
+        Assert.StartsWith(saved.familyName!, head.GetAttribute(StrConstants.RoleAttributesName.Name), StringComparison.Ordinal);
+        Assert.False(UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.CreateRolePanel, out _));
+
+        // Every file was set aside as it was before anything was written, and the band names the lost record and the folder.
+        Assert.NotNull(data.AsideFolder);
+        foreach (var (file, bytes) in before)
+        {
+            var aside = Path.Combine(data.AsideFolder!, file);
+            // The host counts its starts in the preferences file before the records load; the preferences record is as it was.
+            if (file == Preferences.FileName) Assert.Equal(PreferencesRecordIn(bytes), PreferencesRecordIn(File.ReadAllBytes(aside)));
+            else Assert.True(bytes.SequenceEqual(File.ReadAllBytes(aside)), file + " was set aside changed");
+        }
+        var band = SaveRecoveryNotice.Shown;
+        Assert.NotNull(band);
+        Assert.Contains(data.AsideFolder!, band!.Message, StringComparison.Ordinal);
+        Assert.Contains(StringTool.GetLocalization(UserData.MissingKey), band.Message, StringComparison.Ordinal);
+        Assert.Contains("重建", band.Message, StringComparison.Ordinal);
+        Assert.Contains(Log.Errors, e => e.Contains("存档" + UserData.UserCoreAssetDataKey + "缺失", StringComparison.Ordinal));
+
+        // Saved on: the progress record and every copy of it still name the family.
+        Application.NotifyQuitting();
+        Assert.NotEmpty(ProgressCopies());
+        foreach (var copy in ProgressCopies()) Assert.Equal(saved.familyName, FamilyNameIn(copy));
     }
 
     [Theory]

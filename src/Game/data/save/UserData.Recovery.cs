@@ -132,14 +132,16 @@ public partial class UserData
     }
 
     /// <summary>
-    /// True when the family was founded by the last run and written only once: no earlier copy of the progress record
-    /// holds it. A record missing beside it was never written (the run ended within the family's first save), which
-    /// is no damage; beside an older family a missing record was lost.
+    /// True when the progress record holds the family as a new family's first save writes it, and no earlier copy of
+    /// the record holds it. A record missing beside it was never written (the run ended within the family's first
+    /// save), which is no damage; beside a family that has played, or been written before, a missing record was lost.
     /// </summary>
     private bool IsFamilyAtItsFirstWrite()
     {
         if (GameProgressStorage.LoadState.Kind != RecordLoadKind.Good || string.IsNullOrWhiteSpace(GameProgressStorage.Value?.userFamilyData?.familyName))
             return false;
+        // Records copied without their previous copies, or from a build that kept none, hold a family of any age.
+        if (!IsAtItsFounding(GameProgressStorage.Value!)) return false;
         if (UserDataCloudStorage.Backend is not ILocalSaveCopies copies) return false;
         foreach (var suffix in LocalTextFiles.BackupSuffixes)
         {
@@ -151,6 +153,34 @@ public partial class UserData
         }
         DebugExtend.Log("家族刚建立, 尚未写入的存档不算损坏");
         return true;
+    }
+
+    /// <summary>
+    /// True when the family's progress is what a new family starts with: the first generation on the starting date,
+    /// no travel, no breakthrough, nothing unlocked, no family activity begun, the first chapter and no boss beaten.
+    /// The play seconds and the record's play time are left out: they also count the founding screens.
+    /// </summary>
+    private static bool IsAtItsFounding(UserGameProgressData progress)
+    {
+        var family = progress.userFamilyData!;
+        var start = UserFamilyData.Get();
+        if (family.generation != start.generation || !SameDay(family.gameDate, start.gameDate)) return false;
+        if (family.travelCount != 0 || family.quickBreakthroughMaxLv > start.quickBreakthroughMaxLv
+            || family.familyActivityStartYear != start.familyActivityStartYear
+            || family.isUnlockTheIdleEnemy || family.isUnlockTheChapterBattle) return false;
+        var chapter = progress.chapterProgressData;
+        if (chapter is null) return true;
+        if (!string.IsNullOrEmpty(chapter.combatChapterId) && chapter.combatChapterId != SaveTables.FirstCombatChapterId()) return false;
+        var firstBoss = SaveTables.Tables?.combatConquerBossInfos is { Count: > 0 } bosses ? bosses[0].id : null;
+        return string.IsNullOrEmpty(chapter.conquerBossId) || chapter.conquerBossId == firstBoss;
+    }
+
+    /// <summary>Two family dates (day.month.year) that name the same day, however their numbers are padded.</summary>
+    private static bool SameDay(string? a, string? b)
+    {
+        if (!SaveRecordCheck.IsGameDate(a) || !SaveRecordCheck.IsGameDate(b)) return false;
+        static int[] Parts(string date) => date.Split('.').Select(p => int.Parse(p, NumberStyles.None, CultureInfo.InvariantCulture)).ToArray();
+        return Parts(a!).SequenceEqual(Parts(b!));
     }
 
     /// <summary>Rebuilds from what remains what the lost records held, and tells the player.</summary>
