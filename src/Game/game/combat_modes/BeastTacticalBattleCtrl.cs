@@ -86,9 +86,11 @@ public sealed class BeastTacticalBattleCtrl
 
     // The set-up screen opened for another fight (a family activity's invitation that came up over the detail
     // screen): its confirm belongs to that fight, so this challenge is given up and its detail screen closed. The
-    // enemy it was for stays where it was, to be challenged again.
+    // enemy it was for stays where it was, to be challenged again. Without a source the set-up screen opens again
+    // for the fight it was for (the formation list after a pick or on close): this challenge still waits.
     private void OnSetUpOpened(object? source)
     {
+        if (source is null || source is string { Length: 0 }) return;
         if (UIManager.Instance.TryGetPanel(StrConstants.PanelPaths.BeastTideDetailPanel, out var panel)
             && panel is BeastTideDetailPanel detail && Equals(source, detail.PanelName)) return;
         BattleCancel(null);
