@@ -120,15 +120,30 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private static Font? LoadDefaultFont()
     {
         var path = Path.Combine(Application.contentPath, Game.StrConstants.ConfigPaths.NotoSansCJKscRegularFace);
+        string problem;
         try
         {
-            return new Font(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+            var bytes = File.ReadAllBytes(path);
+            if (FontFile.Problem(bytes) is not { } bad) return new Font(Path.GetFileNameWithoutExtension(path), bytes);
+            problem = bad;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Error($"Default font {path} cannot be read ({e.Message}); text is not drawn");
-            return null;
+            problem = e.Message;
         }
+        // The start stops on it with the failure tip, which must still be read.
+        EngineLog.Error($"Default font {path} cannot be used ({problem}); text is drawn with the face built in for the failure tip");
+        return FailureTipFace();
+    }
+
+    /// <summary>The face built into the executable: the loading screen's and the failure tip's characters only.</summary>
+    internal static Font? FailureTipFace()
+    {
+        using var stream = typeof(DesktopHost).Assembly.GetManifestResourceStream("FailureTipFace.otf");
+        if (stream == null) return null;
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return new Font("FailureTipFace", copy.ToArray());
     }
 
     protected override void Update(GameTime gameTime)
