@@ -117,18 +117,75 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (AudioProbe.Run()) Engine.Audio.AudioOutput.UseDevice(() => new MonoGameAudioBackend());
     }
 
-    private static Font? LoadDefaultFont()
+    private static string DefaultFontPath => Path.Combine(Application.contentPath, Game.StrConstants.ConfigPaths.NotoSansCJKscRegularFace);
+
+    private Font? LoadDefaultFont()
     {
-        var path = Path.Combine(Application.contentPath, Game.StrConstants.ConfigPaths.NotoSansCJKscRegularFace);
+        var path = DefaultFontPath;
+        _defaultFontStamp = FileStamp(path);
+        if (ReadDefaultFont(path, out var problem) is { } font) return font;
+        // The start stops on it with the failure tip, which must still be read.
+        EngineLog.Error($"Default font {path} cannot be used ({problem}); text is drawn with the face built in for the failure tip");
+        _defaultIsStandIn = true;
+        return FailureTipFace();
+    }
+
+    private static Font? ReadDefaultFont(string path, out string problem)
+    {
         try
         {
-            return new Font(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+            var bytes = File.ReadAllBytes(path);
+            if (FontFile.Problem(bytes) is not { } bad)
+            {
+                problem = string.Empty;
+                return new Font(Path.GetFileNameWithoutExtension(path), bytes);
+            }
+            problem = bad;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Error($"Default font {path} cannot be read ({e.Message}); text is not drawn");
-            return null;
+            problem = e.Message;
         }
+        return null;
+    }
+
+    private bool _defaultIsStandIn;
+    private (DateTime, long) _defaultFontStamp;
+    private long _defaultFontLookedAt;
+
+    private static (DateTime, long) FileStamp(string path)
+    {
+        var info = new FileInfo(path);
+        return info.Exists ? (info.LastWriteTimeUtc, info.Length) : default;
+    }
+
+    /// <summary>
+    /// While the stand-in face draws, the default font file is looked at once a second: put back, it draws again, so a
+    /// retry from the failure tip goes on with all its text.
+    /// </summary>
+    private void TakeMendedDefaultFont()
+    {
+        if (!_defaultIsStandIn || System.Diagnostics.Stopwatch.GetElapsedTime(_defaultFontLookedAt).TotalSeconds < 1) return;
+        _defaultFontLookedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        var path = DefaultFontPath;
+        var stamp = FileStamp(path);
+        if (stamp == _defaultFontStamp) return;
+        _defaultFontStamp = stamp;
+        if (ReadDefaultFont(path, out _) is not { } font) return;
+        _fonts.Default = font;
+        _defaultIsStandIn = false;
+        _changes.Invalidate();
+        EngineLog.Info($"Default font {path} can be used again");
+    }
+
+    /// <summary>The face built into the executable: the loading screen's and the failure tip's characters only.</summary>
+    internal static Font? FailureTipFace()
+    {
+        using var stream = typeof(DesktopHost).Assembly.GetManifestResourceStream("FailureTipFace.otf");
+        if (stream == null) return null;
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return new Font("FailureTipFace", copy.ToArray());
     }
 
     protected override void Update(GameTime gameTime)
@@ -144,6 +201,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         UpdateLetterbox();
+        TakeMendedDefaultFont();
         FeedInput();
         var dt = _options.FixedStep ? FixedDelta : (float)gameTime.ElapsedGameTime.TotalSeconds;
         // Slow frames (an unfocused window) are stepped in pieces, so the game's clocks see real time in steps the

@@ -1,5 +1,6 @@
 using Engine;
 using FontStashSharp;
+using Engine.Rendering;
 using Font = Engine.Rendering.Font;
 
 namespace Desktop;
@@ -41,6 +42,8 @@ public sealed class FontSystemCache : IDisposable
         var entry = new Entry();
         try
         {
+            // A cut or foreign file would be read without a word and draw nothing.
+            if (FontFile.Problem(font.Data) is { } problem) throw new InvalidDataException(problem);
             if (!FontFaceMetrics.TryGetLineHeightPerEm(font.Data, out entry.LineHeightPerEm))
                 throw new InvalidDataException("not a single OpenType/TrueType face (collections such as .ttc are not read)");
             var system = new FontSystem(_settings);
@@ -50,6 +53,7 @@ public sealed class FontSystemCache : IDisposable
                 if (fallback == font) continue;
                 try
                 {
+                    if (FontFile.Problem(fallback.Data) is { } bad) throw new InvalidDataException(bad);
                     system.AddFont(fallback.Data);
                 }
                 catch (Exception e)

@@ -94,11 +94,16 @@ public static class Program
         Application.persistentDataPath = dataDir;
         Application.contentPath = contentDir;
         Application.isHeadless = false;
+        // First, so that every line of the start reaches the file as well as the terminal.
+        using var log = LogFileSink.Open(Path.Combine(dataDir, "logs"));
+        if (!options.TestCard && ContentFolderCheck.Problem(contentDir) is { } noContent)
+        {
+            EngineLog.Error($"Desktop: the content folder {contentDir} cannot be used: {noContent} (exit {ExitUsage.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
+            return ExitUsage;
+        }
         // What the loading screen reads is decoded on other cores while this thread makes the window; the rest once
         // it is drawn.
         if (!options.TestCard) Game.Core.GameBoot.PrefetchFirstFrameFiles();
-
-        using var log = LogFileSink.Open(Path.Combine(dataDir, "logs"));
         StartupClock.Phase("options and log file");
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             EngineLog.Error($"Unhandled exception on a background thread: {e.ExceptionObject}");

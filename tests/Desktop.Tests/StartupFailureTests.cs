@@ -220,6 +220,58 @@ public sealed class StartupFailureTests : IDisposable
         Assert.True(marked > 500, $"{marked} magenta pixels in {shot}");
     }
 
+    private const string ShippedFont = "fonts/NotoSansCJKsc-Regular.otf";
+
+    /// <summary>The preferences record the preferences file holds.</summary>
+    private static string? PreferencesRecord(string data) =>
+        (string?)Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))).SelectToken("strings.SaveUserPrefDataKey");
+
+    [Theory]
+    [InlineData("cut in half", "the file is cut short")]
+    [InlineData("noise", "not an OpenType or TrueType font")]
+    [InlineData("deleted", "the file is missing")]
+    public void A_font_that_does_not_load_stops_the_start_with_a_tip_that_can_be_read_and_writes_no_save(string damage, string why)
+    {
+        var content = Path.Combine(_dir, "content");
+        CopyFolder(Path.Combine(RepoPaths.Root, "content"), content);
+        var font = Path.Combine(content, ShippedFont);
+        if (damage == "noise")
+        {
+            var noise = new byte[new FileInfo(font).Length];
+            new Random(89).NextBytes(noise);
+            File.WriteAllBytes(font, noise);
+        }
+        else DamageContent(font, damage);
+        var data = Path.Combine(_dir, "data");
+        CopyFolder(Path.Combine(RepoPaths.Root, "bench", "fixtures", "played"), data);
+        var saves = Directory.GetFiles(data, "Save*").ToDictionary(f => f, File.ReadAllBytes);
+        var preferencesRecord = PreferencesRecord(data);
+        var shot = Path.Combine(_dir, "shot.png");
+
+        var (exit, output) = Run("--data", data, "--content", content, "--frames", "240", "--screenshot", shot);
+
+        Assert.True(exit == 6, $"exit {exit}\n{output}");
+        var log = File.ReadAllText(Path.Combine(data, "logs", "game.log"));
+        Assert.Contains("启动失败 Fonts: " + ShippedFont + ": " + why, log, StringComparison.Ordinal);
+        foreach (var (path, bytes) in saves) Assert.Equal(bytes, File.ReadAllBytes(path));
+        Assert.Equal(preferencesRecord, PreferencesRecord(data));
+        Assert.DoesNotContain(Directory.GetFiles(data), f => f.EndsWith(".bak2", StringComparison.Ordinal) || f.Contains(".corrupt-", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetDirectories(data, "saves-aside-*"));
+        if (!DesktopWindowTests.CanOpenAWindow()) return;
+        // The tip's message is drawn: dark strokes on the tip's light panel, where the shipped face would draw nothing.
+        var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        int panel = 0, strokes = 0;
+        for (var y = image.Height * 40 / 100; y < image.Height * 52 / 100; y++)
+        for (var x = image.Width * 15 / 100; x < image.Width * 85 / 100; x++)
+        {
+            var i = (y * image.Width + x) * 4;
+            int r = image.Data[i], g = image.Data[i + 1], b = image.Data[i + 2];
+            if (r > 200 && g > 190 && b > 150) panel++;
+            else if (r < 110 && g < 110 && b < 110) strokes++;
+        }
+        Assert.True(panel > 10000 && strokes > 300, $"{panel} panel and {strokes} stroke pixels in {shot}");
+    }
+
     [Theory]
     [InlineData("No space left on device", "磁盘已满")]
     [InlineData("Read-only file system", "只读")]

@@ -124,6 +124,7 @@ public sealed class AssetStoreTests : IDisposable
         if (type == typeof(TemplateAsset)) _content.Write(file, """{ "name": "Panel" }""");
         else if (type == typeof(AudioClip)) _content.Write(file, TestContent.Wav(8000, 1, new short[] { 1, 2 }));
         else if (type == typeof(Sprite)) _content.WritePng(file, 1, 1);
+        else if (type == typeof(Font)) _content.Write(file, TestContent.Font());
         else _content.Write(file, new byte[64]);
 
         var load = typeof(Assets).GetMethod(nameof(Assets.Load))!.MakeGenericMethod(type);

@@ -55,6 +55,21 @@ public sealed class TestContent : IDisposable
         return Write(relative, ms.ToArray());
     }
 
+    /// <summary>The smallest font file the loader takes: an OpenType header and the tables every face needs, all empty.</summary>
+    public static byte[] Font()
+    {
+        var tags = new[] { "CFF ", "cmap", "head", "hhea", "hmtx", "maxp" };
+        var bytes = new byte[12 + tags.Length * 16];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes, 0x4F54544F);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(bytes.AsSpan(4), (ushort)tags.Length);
+        for (var t = 0; t < tags.Length; t++)
+        {
+            System.Text.Encoding.ASCII.GetBytes(tags[t]).CopyTo(bytes, 12 + t * 16);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(12 + t * 16 + 8), (uint)bytes.Length);
+        }
+        return bytes;
+    }
+
     /// <summary>A 16-bit PCM WAV file with the given interleaved samples.</summary>
     public static byte[] Wav(int rate, short channels, short[] samples, short bits = 16, short format = 1)
     {

@@ -42,6 +42,7 @@ public static partial class ContentChecker
         run.CheckTemplates();
         run.CheckRules();
         run.CheckPromises();
+        run.CheckFonts();
         return run.Problems;
     }
 
@@ -377,6 +378,18 @@ public static partial class ContentChecker
             var resolved = Game.Core.Tools.StringCalculateUtil.CalculatePattern1.Replace(text, "2");
             if (!Game.Core.Tools.StringCalculateUtil.CalculatePattern2.IsMatch(resolved)) return "is not arithmetic once its words are values";
             return RealProblem(resolved);
+        }
+
+        /// <summary>Every font file holds a whole face: a cut or foreign one stops the start.</summary>
+        public void CheckFonts()
+        {
+            if (!Directory.Exists(_root)) return;
+            foreach (var path in Directory.EnumerateFiles(_root, "*", SearchOption.AllDirectories))
+            {
+                if (!path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) && !path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) continue;
+                if (Engine.Rendering.FontFile.Problem(File.ReadAllBytes(path)) is { } problem)
+                    Add(Path.GetRelativePath(_root, path).Replace('\\', '/'), string.Empty, problem);
+            }
         }
 
         public void CheckTerms()

@@ -86,9 +86,9 @@ internal static class BuiltinLoaders
     public static Font? LoadFont(AssetLoadContext ctx)
     {
         var bytes = ctx.ReadAllBytes();
-        if (bytes.Length < 12)
+        if (FontFile.Problem(bytes) is { } problem)
         {
-            ctx.Fail("the font file is too short");
+            ctx.Fail(problem);
             return null;
         }
         return new Font(AssetAddress.NameOf(ctx.Address), bytes);

@@ -8,7 +8,8 @@ namespace Engine;
 /// Small key-value settings kept across runs (volume, language, last tab...). Values live in memory and are
 /// written as one JSON file, <c>prefs.json</c> in <see cref="Application.persistentDataPath"/>: on <see cref="Save"/>,
 /// at most every <see cref="AutoSaveInterval"/> seconds while there are unsaved changes, and when the application quits.
-/// A key holds one value of one kind; reading it as another kind gives the default.
+/// A key holds one value of one kind; reading it as another kind gives the default. A stored value of the wrong kind
+/// costs only its key (it reads as its default, logged); a file that does not parse is set aside whole.
 /// </summary>
 public static class Preferences
 {
@@ -24,6 +25,8 @@ public static class Preferences
     private static float _lastSaveTime;
     private static string _folder = string.Empty;
     private static string? _unreadable;
+    private static string? _damaged;
+    private static readonly List<string> DroppedKeys = new();
 
     static Preferences() => EngineLoop.Resetting += Reset;
 
@@ -43,6 +46,29 @@ public static class Preferences
         {
             EnsureLoaded();
             return _unreadable;
+        }
+    }
+
+    /// <summary>
+    /// Why the store file read was damaged (the file's name and what was wrong), or null: a file that did not parse
+    /// (set aside, every value at its default) or values of the wrong kind (<see cref="DamagedKeys"/>, each at its default).
+    /// </summary>
+    public static string? DamageReason
+    {
+        get
+        {
+            EnsureLoaded();
+            return _damaged;
+        }
+    }
+
+    /// <summary>The keys whose stored values were of the wrong kind and read as their defaults.</summary>
+    public static IReadOnlyList<string> DamagedKeys
+    {
+        get
+        {
+            EnsureLoaded();
+            return DroppedKeys;
         }
     }
 
@@ -126,6 +152,8 @@ public static class Preferences
         _dirty = false;
         _saveBlocked = false;
         _unreadable = null;
+        _damaged = null;
+        DroppedKeys.Clear();
         _autoSaveFailing = false;
         _lastSaveTime = Time.unscaledTime;
         _folder = Application.persistentDataPath;
@@ -152,12 +180,22 @@ public static class Preferences
             return;
         }
 
-        if (TryParse(text, out var parsed, out var problem))
+        if (TryParse(text, out var parsed, out var bad, out var problem))
         {
             foreach (var (k, v) in parsed) Values[k] = v;
+            if (bad.Count == 0) return;
+            foreach (var (key, why) in bad)
+            {
+                DroppedKeys.Add(key);
+                EngineLog.Error($"Preferences: {path}: {why}; '{key}' reads as its default.");
+            }
+            _damaged = FileName + ": " + string.Join("; ", bad.Select(b => b.Problem));
+            // The other values stand; the file as it was is kept beside it, since the next save leaves the bad ones out.
+            if (CopyAside(path) is { } copy) EngineLog.Error($"Preferences: {path} with its bad values kept as {Path.GetFileName(copy)}.");
             return;
         }
 
+        _damaged = FileName + ": " + problem;
         var aside = MoveAside(path);
         if (aside == null)
         {
@@ -170,10 +208,14 @@ public static class Preferences
         }
     }
 
-    /// <summary>File layout: <c>{ "ints": {k: 1}, "floats": {k: 0.5}, "strings": {k: "x"} }</c>.</summary>
-    private static bool TryParse(string text, out List<(string Key, object Value)> values, out string problem)
+    /// <summary>
+    /// File layout: <c>{ "ints": {k: 1}, "floats": {k: 0.5}, "strings": {k: "x"} }</c>. False when the file does not
+    /// parse or its top level is no object; a value (or a section) of the wrong kind goes into <paramref name="bad"/>.
+    /// </summary>
+    private static bool TryParse(string text, out List<(string Key, object Value)> values, out List<(string Key, string Problem)> bad, out string problem)
     {
         values = new List<(string, object)>();
+        bad = new List<(string, string)>();
         problem = string.Empty;
         JObject root;
         try
@@ -196,8 +238,8 @@ public static class Preferences
         {
             if (section.Value is not JObject entries)
             {
-                problem = $"section '{section.Name}' is not an object";
-                return false;
+                bad.Add((section.Name, $"section '{section.Name}' is not an object"));
+                continue;
             }
             foreach (var entry in entries.Properties())
             {
@@ -211,13 +253,20 @@ public static class Preferences
                 };
                 if (value == null)
                 {
-                    problem = $"bad value for '{entry.Name}' in section '{section.Name}'";
-                    return false;
+                    bad.Add((entry.Name, $"bad value for '{entry.Name}' in section '{section.Name}' ({Describe(entry.Value)})"));
+                    continue;
                 }
                 values.Add((entry.Name, value));
             }
         }
         return true;
+    }
+
+    // What stood there, short enough for a log line.
+    private static string Describe(JToken token)
+    {
+        var text = token.ToString(Formatting.None);
+        return text.Length <= 40 ? text : text[..40] + "…";
     }
 
     private static object? ReadFloat(JToken token) => token.Type switch
@@ -232,12 +281,7 @@ public static class Preferences
     {
         try
         {
-            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var dir = Path.GetDirectoryName(path)!;
-            var stem = Path.GetFileNameWithoutExtension(path);
-            var target = Path.Combine(dir, $"{stem}.corrupt-{stamp}.json");
-            for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
-                target = Path.Combine(dir, string.Create(CultureInfo.InvariantCulture, $"{stem}.corrupt-{stamp}-{n}.json"));
+            var target = AsideName(path);
             File.Move(path, target);
             return target;
         }
@@ -246,6 +290,32 @@ public static class Preferences
             EngineLog.Error($"Preferences: cannot move {path} aside: {e.GetType().Name}: {e.Message}");
             return null;
         }
+    }
+
+    private static string? CopyAside(string path)
+    {
+        try
+        {
+            var target = AsideName(path);
+            File.Copy(path, target);
+            return target;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"Preferences: cannot copy {path} aside: {e.GetType().Name}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static string AsideName(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var dir = Path.GetDirectoryName(path)!;
+        var stem = Path.GetFileNameWithoutExtension(path);
+        var target = Path.Combine(dir, $"{stem}.corrupt-{stamp}.json");
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
+            target = Path.Combine(dir, string.Create(CultureInfo.InvariantCulture, $"{stem}.corrupt-{stamp}-{n}.json"));
+        return target;
     }
 
     private static string Serialize()
@@ -334,6 +404,8 @@ public static class Preferences
         _hooked = false;
         _saveBlocked = false;
         _unreadable = null;
+        _damaged = null;
+        DroppedKeys.Clear();
         _autoSaveFailing = false;
         AutoSaveInterval = 3f;
     }

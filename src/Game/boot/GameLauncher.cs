@@ -118,6 +118,7 @@ public sealed class GameLauncher : Component
         await RunWait("TimeManager.IsNetworkConnected", () => TimeManager.Instance.IsNetworkConnected);
         // Before a record is read, so that a term file or a screen that cannot be loaded stops the start with nothing written.
         await RunStep(TermsStep, CheckTerms);
+        await RunStep(FontsStep, CheckFonts);
         await RunStep(StartupScreensStep, CheckStartupScreens);
         await RunStep("DataManager.LoadData", () => DataManager.Instance.LoadData());
         await RunStep(NewFamilyScreensStep, CheckNewFamilyScreens);
@@ -140,6 +141,40 @@ public sealed class GameLauncher : Component
         if (_termsChecked && GameTerms.LoadError is not null) GameTerms.Load();
         _termsChecked = true;
         return GameTerms.LoadError is { } error ? Task.FromException(new InvalidDataException(error)) : Task.CompletedTask;
+    }
+
+    /// <summary>The step that loads the fonts every screen is drawn with.</summary>
+    public const string FontsStep = "Fonts";
+
+    /// <summary>
+    /// Loads the default face and every language's font; the first that does not load fails the step with its file
+    /// and why. Without it a start would go on with no text drawn at all.
+    /// </summary>
+    private static Task CheckFonts()
+    {
+        var addresses = new List<string> { StrConstants.ConfigPaths.NotoSansCJKscRegularFace };
+        foreach (var language in Engine.Localization.TermStore.Instance.Languages)
+            addresses.Add(GameLocalizationManager.Instance.FontAddressOf(language.Code));
+        var files = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var address in addresses)
+        {
+            var file = FileOf<Engine.Rendering.Font>(address);
+            if (!files.Add(file)) continue;
+            // A missing face is named by its own file where the address gives one (the default face's does).
+            if (!File.Exists(Path.Combine(Application.contentPath, file)))
+                throw new InvalidDataException((address.EndsWith(".otf", StringComparison.Ordinal) || address.EndsWith(".ttf", StringComparison.Ordinal) ? address : file) + ": the file is missing");
+            // A retry loads it again: the file may have been mended meanwhile.
+            var font = Assets.Load<Engine.Rendering.Font>(address);
+            try
+            {
+                if (!font.IsValid) throw new InvalidDataException(file + ": " + (font.Error ?? "not loaded"));
+            }
+            finally
+            {
+                font.Release();
+            }
+        }
+        return Task.CompletedTask;
     }
 
     /// <summary>The step that loads the screens a start builds first.</summary>
@@ -191,9 +226,11 @@ public sealed class GameLauncher : Component
     }
 
     /// <summary>The content file an address stands for (the first of its files that is there), for the player to find.</summary>
-    private static string FileOf(string address)
+    private static string FileOf(string address) => FileOf<Engine.Templates.TemplateAsset>(address);
+
+    private static string FileOf<T>(string address) where T : class
     {
-        var files = Assets.CandidateFiles<Engine.Templates.TemplateAsset>(address);
+        var files = Assets.CandidateFiles<T>(address);
         var found = files.FirstOrDefault(f => File.Exists(Path.Combine(Application.contentPath, f)));
         return found ?? files.LastOrDefault() ?? address;
     }

@@ -90,13 +90,13 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"ints\": {\"a\": \"seven\"}}")]
-    [InlineData("{\"ints\": {\"a\": 99999999999}}")]
     public void Corrupt_file_is_kept_aside_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(PrefsPath, content);
         Assert.False(Preferences.HasKey("a"));
         Assert.Equal(1, _log.Count(LogLevel.Error, "corrupt"));
+        Assert.StartsWith("prefs.json: ", Preferences.DamageReason, StringComparison.Ordinal);
+        Assert.Empty(Preferences.DamagedKeys);
 
         var aside = Directory.GetFiles(_dir, "prefs.corrupt-*.json");
         Assert.Single(aside);
@@ -106,6 +106,54 @@ public sealed class PreferencesTests : IDisposable
         Preferences.SetInt("a", 3);
         Assert.True(Preferences.Save());
         Assert.Equal(content, File.ReadAllText(aside[0]));
+    }
+
+    [Theory]
+    [InlineData("ints", "\"yes\"")]
+    [InlineData("ints", "99999999999")]
+    [InlineData("ints", "[1, 2]")]
+    [InlineData("ints", "1.5")]
+    [InlineData("floats", "\"abc\"")]
+    [InlineData("floats", "{}")]
+    [InlineData("strings", "5")]
+    [InlineData("strings", "null")]
+    [InlineData("other", "1")]
+    public void A_value_of_the_wrong_kind_costs_only_its_key(string section, string value)
+    {
+        var content = "{ \"ints\": { \"count\": 3 }, \"floats\": { \"volume\": 0.5 }, \"strings\": { \"name\": \"Lin\" } }";
+        var root = Newtonsoft.Json.Linq.JObject.Parse(content);
+        root[section] ??= new Newtonsoft.Json.Linq.JObject();
+        ((Newtonsoft.Json.Linq.JObject)root[section]!)["bad"] = Newtonsoft.Json.Linq.JToken.Parse(value);
+        content = root.ToString();
+        File.WriteAllText(PrefsPath, content);
+
+        Assert.Equal(3, Preferences.GetInt("count"));
+        Assert.Equal(0.5f, Preferences.GetFloat("volume"));
+        Assert.Equal("Lin", Preferences.GetString("name"));
+        Assert.False(Preferences.HasKey("bad"));
+        Assert.Equal(new[] { "bad" }, Preferences.DamagedKeys);
+        Assert.Contains("'bad'", Preferences.DamageReason, StringComparison.Ordinal);
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("'bad'", StringComparison.Ordinal) && l.Message.Contains(PrefsPath, StringComparison.Ordinal));
+        // The file as it stood is kept beside it; the next save writes the other values unchanged.
+        var aside = Assert.Single(Directory.GetFiles(_dir, "prefs.corrupt-*.json"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllText(PrefsPath));
+        Preferences.SetInt("count", 4);
+        Assert.True(Preferences.Save());
+        Preferences.Reload();
+        Assert.Equal(4, Preferences.GetInt("count"));
+        Assert.Equal(0.5f, Preferences.GetFloat("volume"));
+        Assert.Equal("Lin", Preferences.GetString("name"));
+        Assert.Null(Preferences.DamageReason);
+    }
+
+    [Fact]
+    public void A_section_of_the_wrong_kind_costs_only_its_values()
+    {
+        File.WriteAllText(PrefsPath, "{ \"ints\": [1, 2], \"strings\": { \"name\": \"Lin\" } }");
+        Assert.Equal("Lin", Preferences.GetString("name"));
+        Assert.Equal(new[] { "ints" }, Preferences.DamagedKeys);
+        Assert.True(File.Exists(PrefsPath));
     }
 
     [Fact]

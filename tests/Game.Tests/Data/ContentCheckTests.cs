@@ -367,6 +367,18 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_font_cut_short_is_reported()
+    {
+        CopyContent();
+        var font = Path.Combine(_copy, StrConstants.ConfigPaths.NotoSansCJKscRegularFace);
+        Directory.CreateDirectory(Path.GetDirectoryName(font)!);
+        File.WriteAllBytes(font, File.ReadAllBytes(Path.Combine(RepoPaths.Content, StrConstants.ConfigPaths.NotoSansCJKscRegularFace))[..4096]);
+
+        var problem = Assert.Single(ContentChecker.Check(_copy), p => p.File == StrConstants.ConfigPaths.NotoSansCJKscRegularFace);
+        Assert.Contains("cut short", problem.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_toggle_whose_check_mark_is_not_its_graphic_is_reported()
     {
         CopyContent();

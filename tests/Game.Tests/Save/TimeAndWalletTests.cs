@@ -151,8 +151,9 @@ public sealed class TimeAndWalletTests : IDisposable
         var offset = (TimeManager.Instance.GetNetworkTime() - TimeManager.DeviceClock()).TotalHours;
         Assert.InRange(offset, hours - 0.01, hours + 0.01);
         Assert.Equal(said.Length > 0, _env.Log.Errors.Any(e => e.Contains("TestOffsetHours", StringComparison.Ordinal)));
-        // One the clock cannot hold is refused naming its file, and the game's dates and timers go on.
-        if (said == "超出") Assert.Contains(_env.Log.Errors, e => e.Contains(said, StringComparison.Ordinal) && e.Contains(file, StringComparison.Ordinal));
+        // One refused (not a whole number, or beyond what the clock can hold) is named with its file and why, and the
+        // game's dates and timers go on.
+        if (said.Length > 0) Assert.Contains(_env.Log.Errors, e => e.Contains(said, StringComparison.Ordinal) && e.Contains(file, StringComparison.Ordinal) && e.Contains(stored, StringComparison.Ordinal));
         TimeManager.Instance.LoadTimers();
         Assert.True(TimeManager.Instance.GetTimeSpanToZero() > TimeSpan.Zero);
         data.SaveAllMarkedNow();

@@ -7,7 +7,8 @@ namespace Game.Core;
 /// <summary>
 /// The game's logging wrappers over <see cref="EngineLog"/> (whose sinks are the console and the log file), with one
 /// switch. Info and warning lines are written only while the switch is on; errors are always written, so a
-/// failure is never lost from the log file.
+/// failure is never lost from the log file. Until the settings set the switch, every line is written: what start-up
+/// says before they are read (an unknown language preference, a bad setting file) must reach the log.
 /// </summary>
 public static class DebugExtend
 {
@@ -19,36 +20,38 @@ public static class DebugExtend
     public static readonly string RedColorString = ColorExtend.ColorToHex(new Color(1f, 0f, 0f, 1f));
     public static readonly string YellowColorString = ColorExtend.ColorToHex(new Color(1f, 0.92156863f, 0.015686275f, 1f));
 
-    private static bool _isEnableDebugOnOther;
+    // Null until the settings (or the developer tools) set it.
+    private static bool? _isEnableDebugOnOther;
 
-    /// <summary>The logging switch; set from the global configuration and by the developer tools.</summary>
+    static DebugExtend() => ManagerBase.RegisterReset(static () => _isEnableDebugOnOther = null);
+
+    /// <summary>The logging switch; set from the global configuration and by the developer tools, on until then.</summary>
     public static bool IsEnableDebugOnOther
     {
-        get => _isEnableDebugOnOther;
+        get => _isEnableDebugOnOther ?? true;
         set => _isEnableDebugOnOther = value;
     }
 
-    public static bool IsEnable => _isEnableDebugOnOther;
+    public static bool IsEnable => IsEnableDebugOnOther;
 
     public static void Log(object? message)
     {
-        if (!_isEnableDebugOnOther) return;
+        if (!IsEnableDebugOnOther) return;
         EngineLog.Info(Format(LogFormat, GreenColorString, message));
     }
 
     public static void Log(object? message, Color color)
     {
-        if (!_isEnableDebugOnOther) return;
+        if (!IsEnableDebugOnOther) return;
         EngineLog.Info(Format(LogFormat, ColorExtend.ColorToHex(color), message));
     }
 
     public static void LogWarning(object? message)
     {
-        if (!_isEnableDebugOnOther) return;
+        if (!IsEnableDebugOnOther) return;
         EngineLog.Warning(Format(WarningFormat, YellowColorString, message));
     }
 
-    /// <summary>Writes an error line whatever the switch says.</summary>
     public static void LogError(object? message) => EngineLog.Error(Format(ErrorFormat, RedColorString, message));
 
     /// <summary>Kept for call sites of throw-away test output; writes nothing.</summary>

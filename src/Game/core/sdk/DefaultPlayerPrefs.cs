@@ -17,4 +17,6 @@ public sealed class DefaultPlayerPrefs : ICustomPlayerPrefs
     public bool Save() => Preferences.Save();
     public bool IsDirty => Preferences.IsDirty;
     public string? UnreadableReason => Preferences.UnreadableReason;
+    public string? DamageReason => Preferences.DamageReason;
+    public IReadOnlyList<string> DamagedKeys => Preferences.DamagedKeys;
 }

@@ -21,4 +21,10 @@ public interface ICustomPlayerPrefs
 
     /// <summary>Why the stored preferences are there but could not be read (nothing is written over them), or null.</summary>
     string? UnreadableReason => null;
+
+    /// <summary>Why the stored preferences read were damaged (every value, or those of <see cref="DamagedKeys"/>, at its default), or null.</summary>
+    string? DamageReason => null;
+
+    /// <summary>The keys whose stored values were of the wrong kind and read as their defaults.</summary>
+    IReadOnlyList<string> DamagedKeys => Array.Empty<string>();
 }

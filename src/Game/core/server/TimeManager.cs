@@ -59,7 +59,7 @@ public sealed partial class TimeManager : ManagerBase<TimeManager>
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _offsetHours))
         {
             _offsetHours = 0;
-            DebugExtend.LogError("TestOffsetHours 不是整数, 已忽略: '" + text + "'");
+            DebugExtend.LogError("TestOffsetHours '" + text + "' 不是整数, 已忽略: " + SDKManager.GetFilePath(StrConstants.DataKeys.TestOffsetHours));
         }
         else if (Math.Abs((long)_offsetHours) > MaxOffsetHours)
         {

@@ -26,6 +26,7 @@ public partial class UserData
     public const string RepairedKey = "SaveRecovery_Repaired";
     public const string MissingKey = "SaveRecovery_Missing";
     public const string DamagedKey = "SaveRecovery_Damaged";
+    public const string ValuesResetKey = "SaveRecovery_ValuesReset";
     public const string FamilyRebuiltKey = "SaveRecovery_FamilyRebuilt";
     public const string AccountRecoveredKey = "SaveRecovery_AccountRecovered";
     public const string FromPreferencesKey = "SaveRecovery_FromPreferences";
@@ -125,8 +126,12 @@ public partial class UserData
                 RecordLoadKind.Missing => (MissingKey, "缺失"),
                 _ => (DamagedKey, "已损坏，没有可用的副本"),
             };
+            // The preferences share their file with settings: only the values of the wrong kind went back to their defaults.
+            var reset = record.Key == UserPrefDataKey && record.State is { Kind: RecordLoadKind.Repaired, Changed.Count: > 0 } ? record.State.Changed : null;
+            if (reset != null) said = "已损坏, " + string.Join(", ", reset) + " 已恢复为默认值";
             DebugExtend.LogError("存档" + record.Key + said + why + "; 写入前已另存到 " + (AsideFolder ?? "(另存失败)"));
-            damage.Notice.Add(new TermText(RecordLineKey, new TermText(NameOf(record.Key)), new TermText(outcome)));
+            damage.Notice.Add(new TermText(RecordLineKey, new TermText(NameOf(record.Key)),
+                reset != null ? new TermText(ValuesResetKey, string.Join(", ", reset)) : new TermText(outcome)));
         }
         return damage;
     }

@@ -46,7 +46,10 @@ public sealed class UserDataLocalStorage<T> : IUserDataStorage<T> where T : User
         else if (string.IsNullOrWhiteSpace(text) && !prefs.HasKey(key))
         {
             _value = null;
-            _loadState = new RecordLoadState(RecordLoadKind.Missing);
+            // Not found in a store that was damaged is lost, not missing: it may have been what did not read.
+            _loadState = prefs.DamageReason is { } damaged
+                ? new RecordLoadState(RecordLoadKind.Lost, damaged)
+                : new RecordLoadState(RecordLoadKind.Missing);
         }
         else if (string.IsNullOrWhiteSpace(text))
         {
@@ -56,6 +59,8 @@ public sealed class UserDataLocalStorage<T> : IUserDataStorage<T> where T : User
         else if (SaveRecordCodec.TryDecode<T>(text, "本地json未经压缩, 不进行解压", out var record, out problem))
         {
             _value = record;
+            // The store's other values of the wrong kind went back to their defaults: the file was damaged all the same.
+            if (prefs.DamageReason is { } damaged) _loadState = new RecordLoadState(RecordLoadKind.Repaired, damaged, Changed: prefs.DamagedKeys.ToList());
         }
         else
         {
