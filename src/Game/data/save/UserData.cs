@@ -137,6 +137,13 @@ public partial class UserData
         _userCoreAssetDataStorage = await core;
         var damage = SetAsideBeforeWriting();
         if (_userAccountDataStorage.IsNull()) _userAccountDataStorage.Value = await RegisterUser(guestId);
+        else if (string.IsNullOrEmpty(_userAccountDataStorage.Value!.id) && !string.IsNullOrEmpty(guestId))
+        {
+            // An id that did not read (the damage is logged and the record kept aside): the device's id is the account's.
+            DebugExtend.LogWarning("账号记录没有编号, 改用设备编号 " + guestId);
+            _userAccountDataStorage.Value.id = guestId;
+            _userAccountDataStorage.AddChangeFlag();
+        }
 
         try
         {

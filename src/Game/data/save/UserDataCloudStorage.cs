@@ -138,14 +138,14 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
 
     /// <summary>
     /// A record the check would not read back is not written as it is: its fields out of range are put in range
-    /// first (logged), so a good previous copy is never rotated out by a failing one. One of the wrong kind is not
-    /// written at all: the write is reported failed and the copies on disk stay as they are.
+    /// first (logged), so a good previous copy is never rotated out by a failing one. One of the wrong kind (the
+    /// game's own fault) is not written at all: the write is reported failed and the copies on disk stay as they are.
     /// </summary>
     private bool FitToWrite()
     {
         var context = SaveRecordCheck.Context.Current();
         if (SaveRecordCheck.Problem(_value!, context) is not { } wrong) return true;
-        if (SaveRecordCheck.PutInRange(_value!, context) is { } changed)
+        if (SaveRecordCheck.PutInRange(_value!, context, mendKinds: false) is { } changed)
         {
             DebugExtend.LogError("存档" + _key + "写入前修正: " + string.Join("; ", changed));
             return true;
@@ -217,7 +217,7 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
             _writeBlocked = true;
             return;
         }
-        // Should no copy be good, the newest whose fields are only out of range is read with them put right.
+        // Should no copy be good, the newest that reads is read with its damage mended.
         var failed = new List<(string From, string Text)> { (string.Empty, text) };
         foreach (var suffix in LocalTextFiles.BackupSuffixes)
         {
@@ -234,6 +234,9 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
             copies.SetAsideBackup(key, suffix);
             failed.Add((suffix, backup));
         }
+        // A family date that does not read is taken from the newest copy whose date does.
+        if (typeof(T) == typeof(UserGameProgressData))
+            context = context with { EarlierGameDate = failed.Select(f => SaveRecordCodec.GameDateOf(f.Text)).FirstOrDefault(d => d is not null) };
         foreach (var (from, copy) in failed)
         {
             if (!SaveRecordCodec.TryDecodeInRange<T>(copy, context, out var inRange, out var changed)) continue;
