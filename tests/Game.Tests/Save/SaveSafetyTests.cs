@@ -182,9 +182,13 @@ public sealed class SaveSafetyTests : IDisposable
     {
         var data = _env.Boot();
         data.SaveAllMarkedNow();
-        // A folder where the write's temporary file must go: the write fails as on a full or locked disk.
+        // The write fails as on a full disk.
         var blocker = _env.FileOf(UserData.UserMetaProgressDataKey) + LocalTextFiles.TempSuffix;
-        Directory.CreateDirectory(blocker);
+        var full = true;
+        LocalTextFiles.WriteStepReached = (step, path) =>
+        {
+            if (full && step == "temp-written" && path + LocalTextFiles.TempSuffix == blocker) throw new IOException("No space left on device : '" + blocker + "'");
+        };
         data.UserRewardData!.firstEnterGame = 8;
         data.AddChangeFlag(DataType.UserMetaProgressData);
         SaveTestEnv.Steps(210); // past the upload interval: the frame loop writes, and fails
@@ -205,7 +209,7 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Contains("Save folder: " + _env.Folder, notice.Message, StringComparison.Ordinal);
         Engine.Localization.TermStore.Instance.CurrentLanguage = Game.StrConstants.LanguageCode.ZhCn;
 
-        Directory.Delete(blocker);
+        full = false;
         SaveTestEnv.Steps(210); // the next interval tries again, and succeeds
         SaveTestEnv.Settle();
         Assert.False(data.MetaProgressStorage.IsPossibleChanges);
@@ -215,7 +219,7 @@ public sealed class SaveSafetyTests : IDisposable
         Application.NotifyQuitting();
         Assert.Equal(0, Application.exitCode);
 
-        Directory.CreateDirectory(blocker);
+        full = true;
         data.UserRewardData.firstEnterGame = 9;
         data.AddChangeFlag(DataType.UserMetaProgressData);
         Application.NotifyQuitting();
