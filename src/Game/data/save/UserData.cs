@@ -501,9 +501,10 @@ public partial class UserData
             SaveAllMarkedNow();
             if (SaveWriteStatus.IsFailing)
             {
-                // A reason that is a term (the preferences write) is logged as its text.
-                var reason = SaveWriteStatus.LastReason ?? string.Empty;
-                DebugExtend.LogError("最后一次保存失败: " + StringTool.GetLocalizationOr(reason, reason));
+                // Every record not written, each with its reason; a reason that is a term (the preferences write) as its text.
+                var failed = SaveWriteStatus.Failures.Select(f =>
+                    StringTool.GetLocalizationOr(NameOf(f.Key), f.Key) + ": " + StringTool.GetLocalizationOr(f.Value, f.Value));
+                DebugExtend.LogError("最后一次保存失败: " + string.Join("; ", failed));
                 Application.exitCode = ExitSaveFailed;
             }
         };
