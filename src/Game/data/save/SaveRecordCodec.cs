@@ -8,6 +8,9 @@ public static class SaveRecordCodec
 {
     public static string Encode(object record) => GZipTool.CompressJsonToBase64(SaveJson.Serialize(record));
 
+    /// <summary>A record's JSON text reduced to a short digest: two texts with the same digest are the same record.</summary>
+    public static byte[] Digest(string json) => System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(json));
+
     /// <summary>
     /// Reads a stored text. True with a record, or with null for an empty text (nothing stored); false when the
     /// text is damaged, with the reason: a compressed text that does not decompress, JSON that does not parse, or

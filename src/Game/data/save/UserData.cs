@@ -295,6 +295,20 @@ public partial class UserData
         SavePreferences();
     }
 
+    /// <summary>
+    /// Marks every record that differs from what this run last stored, whatever marked it or not (the day's play
+    /// seconds count on without a mark): closing writes every value that changed.
+    /// </summary>
+    private void MarkChangedRecords()
+    {
+        if (_userAccountDataStorage is null || _writesHeld is not null || _isErased) return;
+        _userPrefDataStorage?.MarkIfChanged();
+        _userAccountDataStorage.MarkIfChanged();
+        _userGameProgressDataStorage?.MarkIfChanged();
+        _userMetaProgressDataStorage?.MarkIfChanged();
+        _userCoreAssetDataStorage?.MarkIfChanged();
+    }
+
     private static void SavePreferences()
     {
         if (!MiniGameSolution.PlayerPrefs.Save())
@@ -498,6 +512,7 @@ public partial class UserData
         EngineLoop.AddHook(FrameStage.AfterLateUpdate, AutoSave);
         Application.quitting += () =>
         {
+            MarkChangedRecords();
             SaveAllMarkedNow();
             if (SaveWriteStatus.IsFailing)
             {

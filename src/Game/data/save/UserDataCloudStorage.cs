@@ -32,6 +32,8 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
     private int _changeVersion;
     private T? _value;
     private bool _writeBlocked;
+    // The digest of the text this run last stored; null before the first write.
+    private byte[]? _storedDigest;
     private RecordLoadState _loadState = RecordLoadState.Good;
 
     static UserDataCloudStorage() => ManagerBase.RegisterReset(static () => _nextCloudSaveTime = 0f);
@@ -60,6 +62,12 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
     public RecordLoadState LoadState => _loadState;
 
     public void AddChangeFlag() => Mark();
+
+    public void MarkIfChanged()
+    {
+        if (_isPossibleChanges || _value is null || _writeBlocked) return;
+        if (_storedDigest is null || !_storedDigest.AsSpan().SequenceEqual(SaveRecordCodec.Digest(SaveJson.Serialize(_value)))) Mark();
+    }
 
     public async Task<IUserDataStorage<T>> Load(string key)
     {
@@ -119,19 +127,21 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
         var storage = Storage;
         UpdatePlayTime();
         var sentVersion = _changeVersion;
+        var json = SaveJson.Serialize(_value);
+        var digest = SaveRecordCodec.Digest(json);
         Action<bool> done = ok =>
         {
+            if (ok) _storedDigest = digest;
             // A change made while the write was under way is not in the text that was stored.
             if (ok && sentVersion == _changeVersion) _isPossibleChanges = false;
         };
         if (!inline && storage is IBackgroundSave background)
         {
-            var json = SaveJson.Serialize(_value);
             RestartInterval();
             background.SaveInBackground(_key, () => GZipTool.CompressJsonToBase64(json), done);
             return;
         }
-        var text = SaveRecordCodec.Encode(_value);
+        var text = GZipTool.CompressJsonToBase64(json);
         RestartInterval();
         storage.Save(_key, text, done);
     }
