@@ -132,7 +132,8 @@ public static class SaveJson
     private static string Shown(object? value) => value switch
     {
         null => "null",
-        IList list => "[" + list.Count.ToString(CultureInfo.InvariantCulture) + "]",
+        IList { Count: 0 } => "[]",
+        IList list => "[" + list.Count.ToString(CultureInfo.InvariantCulture) + " 项]",
         string s => "'" + s + "'",
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         bool b => b ? "true" : "false",
