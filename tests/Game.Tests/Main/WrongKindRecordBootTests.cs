@@ -74,6 +74,14 @@ public sealed class WrongKindRecordBootTests : GameBootFixture
                 Assert.Equal(JTokenType.Array, read.SelectToken("$.userRoleDataList[3].markList")!.Type);
                 Assert.InRange(Count(read, LingShi), Count(good, LingShi), Count(good, LingShi) * 11 / 10);
             }),
+        ["an asset entry x"] = new(UserData.UserCoreAssetDataKey, "$.userAssetDataList[0]", "x", "userAssetDataList[0] 类型有误, 已移除",
+            (good, read) =>
+            {
+                // The entry goes as a null one would; the start gives the asset again, the others as they were.
+                Assert.Single(read["userAssetDataList"]!, a => (string?)a["infoId"] == (string?)good.SelectToken("$.userAssetDataList[0].infoId"));
+                Assert.InRange(Count(read, LingShi), Count(good, LingShi), Count(good, LingShi) * 11 / 10);
+                MembersWhole(good, read);
+            }),
         ["travelCount x"] = new(UserData.UserGameProgressDataKey, "$.userFamilyData.travelCount", "x", "userFamilyData.travelCount 类型有误",
             (good, read) =>
             {

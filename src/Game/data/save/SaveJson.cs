@@ -89,8 +89,17 @@ public static class SaveJson
             args.ErrorContext.Handled = true;
             passed.Add((args.ErrorContext.Path ?? string.Empty, args.CurrentObject, args.ErrorContext.Member));
         };
-        using var reader = NewReader(text);
-        var record = (T?)serializer.Deserialize(reader, typeof(T));
+        T? record;
+        try
+        {
+            using var reader = NewReader(text);
+            record = (T?)serializer.Deserialize(reader, typeof(T));
+        }
+        catch (JsonException)
+        {
+            // A value the reader cannot step past (it gives up on the text rather than loop).
+            return null;
+        }
         if (record is null) return null;
         foreach (var (path, owner, member) in passed)
         {

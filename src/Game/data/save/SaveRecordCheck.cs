@@ -75,7 +75,10 @@ public static class SaveRecordCheck
 
     private sealed class Findings : List<Finding>
     {
-        /// <summary>A field of the wrong kind: mended as given on a stored copy, none when no value mends it.</summary>
+        /// <summary>
+        /// A field of the wrong kind, or gone where the rules read it: mended as given on a stored copy, never in a
+        /// record the game is about to write (its own fault); none when no value mends it.
+        /// </summary>
         public void Kind(string what, Action? fix = null) => Add(new Finding(what, fix, IsKind: true));
 
         public void Range(string what, Action fix) => Add(new Finding(what, fix));
@@ -137,7 +140,7 @@ public static class SaveRecordCheck
         if (f is null)
         {
             // The family's name comes back from its members (see the load).
-            findings.Range("userFamilyData 缺失, 改为新家族记录", () => p.userFamilyData = UserFamilyData.Get());
+            findings.Kind("userFamilyData 缺失, 改为新家族记录", () => p.userFamilyData = UserFamilyData.Get());
             return;
         }
         if (!IsGameDate(f.gameDate))
@@ -162,12 +165,12 @@ public static class SaveRecordCheck
             // A member is its attributes: without any it is no member and goes; an attribute without its name goes.
             var bare = list.Where(r => r is not null && r.attributes is not { Count: > 0 }).ToList();
             if (bare.Count > 0)
-                findings.Range("角色 " + string.Join(", ", bare.Select(r => r.id)) + " 的属性缺失, 已移除", () => list.RemoveAll(r => bare.Contains(r)));
+                findings.Kind("角色 " + string.Join(", ", bare.Select(r => r.id)) + " 的属性缺失, 已移除", () => list.RemoveAll(r => bare.Contains(r)));
             foreach (var role in list)
             {
                 if (role?.attributes is not { } attributes) continue;
                 if (attributes.Any(kv => kv is not null && string.IsNullOrEmpty(kv.id)))
-                    findings.Range("角色 " + role.id + " 含无名称的属性, 已移除", () => attributes.RemoveAll(kv => kv is not null && string.IsNullOrEmpty(kv.id)));
+                    findings.Kind("角色 " + role.id + " 含无名称的属性, 已移除", () => attributes.RemoveAll(kv => kv is not null && string.IsNullOrEmpty(kv.id)));
             }
         }
         RoleIds(c.userRoleDataList, findings);
