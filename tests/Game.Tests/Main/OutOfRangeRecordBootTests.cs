@@ -221,7 +221,7 @@ public sealed class OutOfRangeRecordBootTests : GameBootFixture
         else
         {
             Assert.Equal(RecordLoadKind.Repaired, state.Kind);
-            Assert.Contains(StringTool.GetLocalization(UserData.RepairedKey), band.Message, StringComparison.Ordinal);
+            Assert.Contains(StringTool.GetLocalization(UserData.RepairedKey).Split('{')[0], band.Message, StringComparison.Ordinal);
             trial.InRange(good, live);
         }
         // The family plays on as it was: its members, and no tutorial comes back.

@@ -182,9 +182,13 @@ public sealed class SaveSafetyTests : IDisposable
     {
         var data = _env.Boot();
         data.SaveAllMarkedNow();
-        // A folder where the write's temporary file must go: the write fails as on a full or locked disk.
+        // The write fails as on a full disk.
         var blocker = _env.FileOf(UserData.UserMetaProgressDataKey) + LocalTextFiles.TempSuffix;
-        Directory.CreateDirectory(blocker);
+        var full = true;
+        LocalTextFiles.WriteStepReached = (step, path) =>
+        {
+            if (full && step == "temp-written" && path + LocalTextFiles.TempSuffix == blocker) throw new IOException("No space left on device : '" + blocker + "'");
+        };
         data.UserRewardData!.firstEnterGame = 8;
         data.AddChangeFlag(DataType.UserMetaProgressData);
         SaveTestEnv.Steps(210); // past the upload interval: the frame loop writes, and fails
@@ -205,7 +209,7 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Contains("Save folder: " + _env.Folder, notice.Message, StringComparison.Ordinal);
         Engine.Localization.TermStore.Instance.CurrentLanguage = Game.StrConstants.LanguageCode.ZhCn;
 
-        Directory.Delete(blocker);
+        full = false;
         SaveTestEnv.Steps(210); // the next interval tries again, and succeeds
         SaveTestEnv.Settle();
         Assert.False(data.MetaProgressStorage.IsPossibleChanges);
@@ -215,7 +219,7 @@ public sealed class SaveSafetyTests : IDisposable
         Application.NotifyQuitting();
         Assert.Equal(0, Application.exitCode);
 
-        Directory.CreateDirectory(blocker);
+        full = true;
         data.UserRewardData.firstEnterGame = 9;
         data.AddChangeFlag(DataType.UserMetaProgressData);
         Application.NotifyQuitting();
@@ -276,8 +280,36 @@ public sealed class SaveSafetyTests : IDisposable
 
         Assert.Equal(UserData.ExitSaveFailed, Application.exitCode);
         var said = Assert.Single(_env.Log.Errors, e => e.Contains("最后一次保存失败", StringComparison.Ordinal));
-        Assert.Contains("最后一次保存失败: 偏好设置写入失败", said, StringComparison.Ordinal);
+        Assert.Contains("最后一次保存失败: 偏好设置: 偏好设置写入失败", said, StringComparison.Ordinal);
         Assert.DoesNotContain(UserData.PreferencesWriteFailedReason, said, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_full_disk_at_the_last_save_names_every_record_that_was_not_written()
+    {
+        var data = _env.Boot();
+        data.SaveAllMarkedNow();
+        Directory.CreateDirectory(Engine.Preferences.FilePath + ".tmp");
+        LocalTextFiles.WriteStepReached = (step, path) =>
+        {
+            if (step == "temp-written") throw new IOException("No space left on device : '" + path + LocalTextFiles.TempSuffix + "'");
+        };
+        data.UserFamilyData!.travelCount = 3;
+        data.UserRewardData!.firstEnterGame = 4;
+        data.UserAccountData.username = "x";
+        data.UserAssetDataList![0].count = "5";
+        data.UserPrefData.userUsedAvatarIdList?.Add("1");
+        data.AddChangeFlag(DataType.All);
+        MiniGameSolution.PlayerPrefs.SetString("AnyKey", "changed");
+
+        Application.NotifyQuitting();
+
+        Assert.Equal(UserData.ExitSaveFailed, Application.exitCode);
+        var said = Assert.Single(_env.Log.Errors, e => e.Contains("最后一次保存失败", StringComparison.Ordinal));
+        foreach (var record in new[] { "SaveRecovery_Record_Account", "SaveRecovery_Record_Preferences", "SaveRecovery_Record_GameProgress", "SaveRecovery_Record_MetaProgress", "SaveRecovery_Record_CoreAssets" })
+            Assert.Contains(StringTool.GetLocalization(record) + ": ", said, StringComparison.Ordinal);
+        Assert.Contains("No space left on device", said, StringComparison.Ordinal);
+        Assert.Contains("偏好设置写入失败", said, StringComparison.Ordinal);
     }
 
     [Fact]

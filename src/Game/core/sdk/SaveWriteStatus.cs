@@ -22,6 +22,9 @@ public static class SaveWriteStatus
     /// <summary>The reason of one failing write, or null.</summary>
     public static string? LastReason => Failing.Count > 0 ? Failing.Values.Last() : null;
 
+    /// <summary>Every key whose last write failed, with its reason, in the order they began to fail.</summary>
+    public static IReadOnlyList<KeyValuePair<string, string>> Failures => Failing.ToList();
+
     public static void ReportFailure(string key, string reason)
     {
         var isNew = !Failing.ContainsKey(key);

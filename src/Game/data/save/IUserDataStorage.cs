@@ -28,6 +28,12 @@ public interface IUserDataStorage<T> where T : UserDataBase
 
     void AddChangeFlag();
 
+    /// <summary>
+    /// Marks the record when it differs from what this run last stored, whether or not a change marked it: closing
+    /// writes every value that changed.
+    /// </summary>
+    void MarkIfChanged() { }
+
     /// <summary>Erases the stored record.</summary>
     Task<bool> CleanData();
 }

@@ -15,7 +15,7 @@ public enum RecordLoadKind
     /// <summary>The file and every previous copy were damaged: the record starts from its default.</summary>
     Lost,
 
-    /// <summary>No copy was good, but the newest was only out of range: it was read with its fields put in range.</summary>
+    /// <summary>No copy was good, but the newest still read: it was read with its damaged fields mended.</summary>
     Repaired,
 
     /// <summary>The file is there but could not be read: nothing is written over it.</summary>
@@ -24,7 +24,7 @@ public enum RecordLoadKind
 
 /// <summary>
 /// The outcome of a record's load, with the reason when it was not good, the copy read instead ("" for the file
-/// itself) and, for a repaired record, what was put in range.
+/// itself) and, for a repaired record, what was mended.
 /// </summary>
 public sealed record RecordLoadState(RecordLoadKind Kind, string? Problem = null, string? RecoveredFrom = null, IReadOnlyList<string>? Changed = null)
 {

@@ -23,9 +23,12 @@ public static class SaveJson
     public const string DateFormat = "MM/dd/yyyy HH:mm:ss";
 
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
-    private static readonly JsonSerializer Reader = JsonSerializer.Create(new JsonSerializerSettings
+    private static readonly FieldsResolver Resolver = new();
+    private static readonly JsonSerializer Reader = JsonSerializer.Create(ReaderSettings());
+
+    private static JsonSerializerSettings ReaderSettings() => new()
     {
-        ContractResolver = new FieldsResolver(),
+        ContractResolver = Resolver,
         // Constructors fill some lists (the library's four slots); a stored list must replace them, not add to them.
         ObjectCreationHandling = ObjectCreationHandling.Replace,
         MissingMemberHandling = MissingMemberHandling.Ignore,
@@ -34,7 +37,7 @@ public static class SaveJson
         Culture = CultureInfo.InvariantCulture,
         MaxDepth = MaxDepth,
         Converters = { new SaveDateConverter() },
-    });
+    };
 
     /// <summary>The JSON text of a value.</summary>
     public static string Serialize(object? value)
@@ -54,13 +57,7 @@ public static class SaveJson
     public static object? Deserialize(string? text, Type type)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
-        using var reader = new JsonTextReader(new StringReader(text))
-        {
-            DateParseHandling = DateParseHandling.None,
-            FloatParseHandling = FloatParseHandling.Double,
-            Culture = CultureInfo.InvariantCulture,
-            MaxDepth = MaxDepth,
-        };
+        using var reader = NewReader(text);
         var value = Reader.Deserialize(reader, type);
         // Trailing garbage after the object (a half-overwritten file) is damage, not a record.
         while (reader.Read())
@@ -70,6 +67,116 @@ public static class SaveJson
         }
         return value;
     }
+
+    /// <summary>A value of the wrong kind the lenient read passed over: where it stood, and what it was put to.</summary>
+    public sealed record Mend(string Path, string What);
+
+    /// <summary>
+    /// Reads a record as <see cref="Deserialize{T}"/> does, but a value of the wrong kind (a text where a number,
+    /// a list or an object stands) costs only itself: a field takes the value of a new record's field (an empty
+    /// list where it has none), an entry of a list or a map is left out, and each is told in <paramref name="mends"/>.
+    /// Text that is not well-formed JSON, or whose root is not an object, is no record: null.
+    /// </summary>
+    public static T? DeserializeMending<T>(string text, List<Mend> mends) where T : class
+    {
+        if (!IsWellFormedObject(text)) return null;
+        var passed = new List<(string Path, object? Owner, object? Member)>();
+        var serializer = JsonSerializer.Create(ReaderSettings());
+        serializer.Error += (_, args) =>
+        {
+            // Taken where it happened: the smallest unit that holds the value.
+            if (!ReferenceEquals(args.CurrentObject, args.ErrorContext.OriginalObject)) return;
+            args.ErrorContext.Handled = true;
+            passed.Add((args.ErrorContext.Path ?? string.Empty, args.CurrentObject, args.ErrorContext.Member));
+        };
+        T? record;
+        try
+        {
+            using var reader = NewReader(text);
+            record = (T?)serializer.Deserialize(reader, typeof(T));
+        }
+        catch (JsonException)
+        {
+            // A value the reader cannot step past (it gives up on the text rather than loop).
+            return null;
+        }
+        if (record is null) return null;
+        foreach (var (path, owner, member) in passed)
+        {
+            if (member is string name && owner is not null && owner is not IDictionary && owner.GetType().GetField(name) is { IsInitOnly: false, IsLiteral: false } field && !field.IsStatic)
+            {
+                var value = NewFormOf(owner.GetType(), field);
+                field.SetValue(owner, value);
+                mends.Add(new Mend(path, "类型有误, 改为 " + Shown(value)));
+            }
+            else
+            {
+                mends.Add(new Mend(path, "类型有误, 已移除"));
+            }
+        }
+        return record;
+    }
+
+    // What a new record holds in the field: its type's own new form (Get) where it has one, else a new instance's.
+    private static object? NewFormOf(Type owner, FieldInfo field)
+    {
+        object? fresh = null;
+        try
+        {
+            var get = owner.GetMethod("Get", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
+            fresh = get is not null && get.ReturnType == owner ? get.Invoke(null, null)
+                : owner.GetConstructor(Type.EmptyTypes) is not null ? Activator.CreateInstance(owner) : null;
+        }
+        catch (TargetInvocationException)
+        {
+            // Without a new form the field takes its type's default.
+        }
+        var value = fresh is null ? null : field.GetValue(fresh);
+        if (value is null && field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>))
+            value = Activator.CreateInstance(field.FieldType);
+        if (value is null && field.FieldType.IsValueType) value = Activator.CreateInstance(field.FieldType);
+        return value;
+    }
+
+    private static string Shown(object? value) => value switch
+    {
+        null => "null",
+        IList { Count: 0 } => "[]",
+        IList list => "[" + list.Count.ToString(CultureInfo.InvariantCulture) + " 项]",
+        string s => "'" + s + "'",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        bool b => b ? "true" : "false",
+        _ => "{}",
+    };
+
+    // Every token reads, the root is an object and nothing but comments follows it.
+    private static bool IsWellFormedObject(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        try
+        {
+            using var reader = NewReader(text);
+            if (!reader.Read() || reader.TokenType != JsonToken.StartObject) return false;
+            reader.Skip();
+            // A text cut inside the object ends the skip early.
+            if (reader.TokenType != JsonToken.EndObject || reader.Depth != 0) return false;
+            while (reader.Read())
+                if (reader.TokenType != JsonToken.Comment) return false;
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static JsonTextReader NewReader(string text) => new(new StringReader(text))
+    {
+        DateParseHandling = DateParseHandling.None,
+        FloatParseHandling = FloatParseHandling.Double,
+        Culture = CultureInfo.InvariantCulture,
+        MaxDepth = MaxDepth,
+    };
 
     private static void Write(StringBuilder sb, object? value, int depth)
     {
@@ -229,6 +336,26 @@ public static class SaveJson
             foreach (var p in contract.Properties) p.PropertyName = p.UnderlyingName;
             return contract;
         }
+    }
+
+    /// <summary>
+    /// A field that is stored as a text and must be read as one (an id others are linked by): a number or a flag in
+    /// its place is damage, not a text to convert.
+    /// </summary>
+    public sealed class TextOnly : JsonConverter
+    {
+        public override bool CanConvert(Type objectType) => objectType == typeof(string);
+
+        public override bool CanWrite => false;
+
+        public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) => reader.TokenType switch
+        {
+            JsonToken.Null => null,
+            JsonToken.String => (string?)reader.Value,
+            _ => throw new JsonSerializationException("'" + Convert.ToString(reader.Value, CultureInfo.InvariantCulture) + "' is not a text. Path '" + reader.Path + "'."),
+        };
+
+        public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) => throw new NotSupportedException();
     }
 
     /// <summary>Dates of stored texts; one that cannot be read is the minimum date and a logged error, not a failed load.</summary>

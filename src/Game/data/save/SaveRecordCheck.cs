@@ -10,9 +10,10 @@ namespace Game.Data.Save;
 /// entries). A record that parses but fails here is damage (its previous copy is read instead), so a half-wrong
 /// text can never replace a family with defaults and then rotate the good copies out.
 /// <para>
-/// Every failing field is a finding. A finding of range has a way to put the field in range; one of kind has none.
-/// When no copy of a record is good, the newest whose findings are all of range is read with them put right
-/// (<see cref="PutInRange"/>), so a value out of range never costs the rest of the record.
+/// Every failing field is a finding, and nearly every finding has a way to put the field in range: a count at 0, a
+/// date from an earlier copy, an entry without its id dropped. When no copy of a record is good, the newest that
+/// reads is read with them put right (<see cref="PutInRange"/>), so a damaged value never costs the rest of the
+/// record. Only the account's own fields have no mend here: its recovery gives them back from their mirrors.
 /// </para>
 /// </summary>
 public static class SaveRecordCheck
@@ -26,6 +27,9 @@ public static class SaveRecordCheck
     /// </summary>
     public sealed record Context(GlobalInfo? Tables, DateTime? Now)
     {
+        /// <summary>The family date of the newest earlier copy that holds a good one, for a date that does not read.</summary>
+        public string? EarlierGameDate { get; init; }
+
         public static readonly Context None = new(null, null);
 
         /// <summary>The tables the save layer reads and the device clock as the game's clock reads it.</summary>
@@ -43,13 +47,14 @@ public static class SaveRecordCheck
     }
 
     /// <summary>
-    /// Puts every field out of range in range and says what it changed; null (and nothing changed) when a field is
-    /// of the wrong kind, which no value can mend.
+    /// Puts every failing field in range and says what it changed; null (and nothing changed) when a field is one no
+    /// value mends (the account's own), or, unless <paramref name="mendKinds"/>, one of the wrong kind: a record the
+    /// game itself is about to write with a count that is no number is a fault of the game, not damage to mend.
     /// </summary>
-    public static IReadOnlyList<string>? PutInRange(object record, Context context)
+    public static IReadOnlyList<string>? PutInRange(object record, Context context, bool mendKinds = true)
     {
         var findings = Find(record, context);
-        if (findings.Any(f => f.Fix is null)) return null;
+        if (findings.Any(f => f.Fix is null || (f.IsKind && !mendKinds))) return null;
         foreach (var finding in findings) finding.Fix!();
         return findings.Select(f => f.What).ToList();
     }
@@ -65,12 +70,16 @@ public static class SaveRecordCheck
         return y >= 1 && m is >= 1 and <= 12 && d is >= 1 and <= 31;
     }
 
-    /// <summary>A failing field: what is wrong, and how to put it in range (none for a field of the wrong kind).</summary>
-    private sealed record Finding(string What, Action? Fix);
+    /// <summary>A failing field: what is wrong, how to put it in range (none when no value does), and whether it is of the wrong kind.</summary>
+    private sealed record Finding(string What, Action? Fix, bool IsKind = false);
 
     private sealed class Findings : List<Finding>
     {
-        public void Kind(string what) => Add(new Finding(what, null));
+        /// <summary>
+        /// A field of the wrong kind, or gone where the rules read it: mended as given on a stored copy, never in a
+        /// record the game is about to write (its own fault); none when no value mends it.
+        /// </summary>
+        public void Kind(string what, Action? fix = null) => Add(new Finding(what, fix, IsKind: true));
 
         public void Range(string what, Action fix) => Add(new Finding(what, fix));
 
@@ -107,7 +116,7 @@ public static class SaveRecordCheck
         switch (record)
         {
             case UserAccountData a: Account(a, context, findings); break;
-            case UserGameProgressData p: Progress(p, findings); break;
+            case UserGameProgressData p: Progress(p, context, findings); break;
             case UserCoreAssetData c: Core(c, findings); break;
             case UserMetaProgressData m: Meta(m, context, findings); break;
         }
@@ -125,15 +134,21 @@ public static class SaveRecordCheck
         if (a.installedVersion < 0) findings.Kind("installedVersion 为负");
     }
 
-    private static void Progress(UserGameProgressData p, Findings findings)
+    private static void Progress(UserGameProgressData p, Context context, Findings findings)
     {
         var f = p.userFamilyData;
         if (f is null)
         {
-            findings.Kind("userFamilyData 缺失");
+            // The family's name comes back from its members (see the load).
+            findings.Kind("userFamilyData 缺失, 改为新家族记录", () => p.userFamilyData = UserFamilyData.Get());
             return;
         }
-        if (!IsGameDate(f.gameDate)) findings.Kind("gameDate '" + f.gameDate + "' 不是 日.月.年");
+        if (!IsGameDate(f.gameDate))
+        {
+            // The newest copy's date keeps the calendar where it was; without one, the family's founding date.
+            var date = IsGameDate(context.EarlierGameDate) ? context.EarlierGameDate! : UserFamilyData.Get().gameDate;
+            findings.Kind("gameDate '" + f.gameDate + "' 不是 日.月.年, 改为 " + date, () => f.gameDate = date);
+        }
         findings.AtLeast("generation", f.generation, 1, v => f.generation = v);
         findings.AtLeast("playSeconds", f.playSeconds, 0, v => f.playSeconds = v);
         findings.AtLeast("travelCount", f.travelCount, 0, v => f.travelCount = v);
@@ -147,10 +162,15 @@ public static class SaveRecordCheck
         foreach (var list in new[] { c.userRoleDataList, c.userPetDataList })
         {
             if (list is null) continue;
+            // A member is its attributes: without any it is no member and goes; an attribute without its name goes.
+            var bare = list.Where(r => r is not null && r.attributes is not { Count: > 0 }).ToList();
+            if (bare.Count > 0)
+                findings.Kind("角色 " + string.Join(", ", bare.Select(r => r.id)) + " 的属性缺失, 已移除", () => list.RemoveAll(r => bare.Contains(r)));
             foreach (var role in list)
             {
-                if (role is null) continue;
-                if (role.attributes is null || role.attributes.Any(kv => kv is not null && string.IsNullOrEmpty(kv.id))) findings.Kind("角色 " + role.id + " 的属性缺失");
+                if (role?.attributes is not { } attributes) continue;
+                if (attributes.Any(kv => kv is not null && string.IsNullOrEmpty(kv.id)))
+                    findings.Kind("角色 " + role.id + " 含无名称的属性, 已移除", () => attributes.RemoveAll(kv => kv is not null && string.IsNullOrEmpty(kv.id)));
             }
         }
         RoleIds(c.userRoleDataList, findings);
@@ -159,7 +179,7 @@ public static class SaveRecordCheck
         {
             if (asset?.count is not { } count) continue;
             if (!BigInteger.TryParse(count, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount))
-                findings.Kind("资产 " + asset.infoId + " 的数量 '" + count + "' 不是整数");
+                findings.Kind("资产 " + asset.infoId + " 的数量 '" + count + "' 不是整数, 改为 0", () => asset.count = "0");
             else if (amount.Sign < 0) findings.Range("资产 " + asset.infoId + " 的数量 " + count + " 为负, 改为 0", () => asset.count = "0");
         }
         findings.Ids(c.userTaskDataList, t => t.id, "userTaskDataList");

@@ -8,6 +8,9 @@ public static class SaveRecordCodec
 {
     public static string Encode(object record) => GZipTool.CompressJsonToBase64(SaveJson.Serialize(record));
 
+    /// <summary>A record's JSON text reduced to a short digest: two texts with the same digest are the same record.</summary>
+    public static byte[] Digest(string json) => System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(json));
+
     /// <summary>
     /// Reads a stored text. True with a record, or with null for an empty text (nothing stored); false when the
     /// text is damaged, with the reason: a compressed text that does not decompress, JSON that does not parse, or
@@ -30,20 +33,55 @@ public static class SaveRecordCodec
     public static string FieldProblem(string wrong) => "字段有误: " + wrong;
 
     /// <summary>
-    /// Reads a stored text that failed the check, putting its fields in range: the record and what was changed, or
-    /// false when it does not read at all or a field is of the wrong kind.
+    /// Reads a stored text that failed the check with its damage mended: a value of the wrong kind costs only itself
+    /// (<see cref="SaveJson.DeserializeMending{T}"/>) and the fields out of range are put in range. The record and
+    /// what was changed, or false when the text is no record at all (it does not decompress or parse, or its root is
+    /// not an object) or a field is one no value mends.
     /// </summary>
     public static bool TryDecodeInRange<T>(string? text, SaveRecordCheck.Context context, out T? record, out IReadOnlyList<string> changed) where T : class
     {
         changed = Array.Empty<string>();
-        if (!TryRead(text, string.Empty, out record, out _) || record is null) return false;
+        record = null;
+        if (!TryJson(text, out var json)) return false;
+        var mends = new List<SaveJson.Mend>();
+        record = SaveJson.DeserializeMending<T>(json, mends);
+        if (record is null) return false;
         if (SaveRecordCheck.PutInRange(record, context) is not { } done)
         {
             record = null;
             return false;
         }
-        changed = done;
+        changed = mends.Select(m => m.Path + " " + m.What).Concat(done).ToList();
         return true;
+    }
+
+    /// <summary>The family date a stored progress text holds, when it reads as one; else null.</summary>
+    public static string? GameDateOf(string? text)
+    {
+        if (!TryJson(text, out var json)) return null;
+        var date = SaveJson.DeserializeMending<UserGameProgressData>(json, new List<SaveJson.Mend>())?.userFamilyData?.gameDate;
+        return SaveRecordCheck.IsGameDate(date) ? date : null;
+    }
+
+    // The JSON of a stored text, decompressed where it is not plain; false for an empty text or one that does not decompress.
+    private static bool TryJson(string? text, out string json)
+    {
+        json = string.Empty;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        if (LooksLikeJson(text))
+        {
+            json = text;
+            return true;
+        }
+        try
+        {
+            json = GZipTool.DecompressJsonFromBase64(text);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or InvalidDataException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     // The text's record before the check: null with no problem for an empty text.

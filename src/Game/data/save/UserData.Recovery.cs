@@ -122,16 +122,19 @@ public partial class UserData
             var (outcome, said) = record.State.Kind switch
             {
                 RecordLoadKind.Recovered => (RecoveredKey, "已从上一份存档恢复"),
-                RecordLoadKind.Repaired => (RepairedKey, "没有完好的副本, 已读取最新的一份并修正超出范围的值"),
+                RecordLoadKind.Repaired => (RepairedKey, "没有完好的副本, 已读取最新的一份并修正有误的值"),
                 RecordLoadKind.Missing => (MissingKey, "缺失"),
                 _ => (DamagedKey, "已损坏，没有可用的副本"),
             };
             // The preferences share their file with settings: only the values of the wrong kind went back to their defaults.
             var reset = record.Key == UserPrefDataKey && record.State is { Kind: RecordLoadKind.Repaired, Changed.Count: > 0 } ? record.State.Changed : null;
             if (reset != null) said = "已损坏, " + string.Join(", ", reset) + " 已恢复为默认值";
-            DebugExtend.LogError("存档" + record.Key + said + why + "; 写入前已另存到 " + (AsideFolder ?? "(另存失败)"));
-            damage.Notice.Add(new TermText(RecordLineKey, new TermText(NameOf(record.Key)),
-                reset != null ? new TermText(ValuesResetKey, string.Join(", ", reset)) : new TermText(outcome)));
+            // Any other repaired record tells what was mended.
+            var mended = reset is null && record.State.Kind == RecordLoadKind.Repaired ? string.Join("; ", record.State.Changed ?? Array.Empty<string>()) : null;
+            DebugExtend.LogError("存档" + record.Key + said + (mended is null ? string.Empty : ": " + mended) + why + "; 写入前已另存到 " + (AsideFolder ?? "(另存失败)"));
+            var told = reset != null ? new TermText(ValuesResetKey, string.Join(", ", reset))
+                : mended is null ? new TermText(outcome) : new TermText(outcome, mended);
+            damage.Notice.Add(new TermText(RecordLineKey, new TermText(NameOf(record.Key)), told));
         }
         return damage;
     }
@@ -195,7 +198,9 @@ public partial class UserData
         var lost = damage.Records.Where(r => r.State.Kind is not (RecordLoadKind.Recovered or RecordLoadKind.Repaired)).Select(r => r.Key).ToHashSet();
         if (lost.Contains(UserAccountDataKey)) RecoverAccount(damage);
         if (lost.Contains(UserMetaProgressDataKey) && UserRoleDataList is { Count: > 0 }) RecoverMeta(damage);
-        if (lost.Contains(UserCoreAssetDataKey) && UserRoleDataList is not { Count: > 0 } && UserFamilyData is { } family
+        // Lost, or read without a member left in it.
+        var membersGone = lost.Contains(UserCoreAssetDataKey) || damage.Records.Any(r => r.Key == UserCoreAssetDataKey && r.State.Kind == RecordLoadKind.Repaired);
+        if (membersGone && UserRoleDataList is not { Count: > 0 } && UserFamilyData is { } family
             && !string.IsNullOrWhiteSpace(family.familyName))
         {
             IsFamilyToRebuild = true;

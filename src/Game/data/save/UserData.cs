@@ -137,6 +137,13 @@ public partial class UserData
         _userCoreAssetDataStorage = await core;
         var damage = SetAsideBeforeWriting();
         if (_userAccountDataStorage.IsNull()) _userAccountDataStorage.Value = await RegisterUser(guestId);
+        else if (string.IsNullOrEmpty(_userAccountDataStorage.Value!.id) && !string.IsNullOrEmpty(guestId))
+        {
+            // An id that did not read (the damage is logged and the record kept aside): the device's id is the account's.
+            DebugExtend.LogWarning("账号记录没有编号, 改用设备编号 " + guestId);
+            _userAccountDataStorage.Value.id = guestId;
+            _userAccountDataStorage.AddChangeFlag();
+        }
 
         try
         {
@@ -286,6 +293,20 @@ public partial class UserData
         Flush(_userMetaProgressDataStorage, "meta progress", inline: true);
         Flush(_userCoreAssetDataStorage, "core assets", inline: true);
         SavePreferences();
+    }
+
+    /// <summary>
+    /// Marks every record that differs from what this run last stored, whatever marked it or not (the day's play
+    /// seconds count on without a mark): closing writes every value that changed.
+    /// </summary>
+    private void MarkChangedRecords()
+    {
+        if (_userAccountDataStorage is null || _writesHeld is not null || _isErased) return;
+        _userPrefDataStorage?.MarkIfChanged();
+        _userAccountDataStorage.MarkIfChanged();
+        _userGameProgressDataStorage?.MarkIfChanged();
+        _userMetaProgressDataStorage?.MarkIfChanged();
+        _userCoreAssetDataStorage?.MarkIfChanged();
     }
 
     private static void SavePreferences()
@@ -491,12 +512,14 @@ public partial class UserData
         EngineLoop.AddHook(FrameStage.AfterLateUpdate, AutoSave);
         Application.quitting += () =>
         {
+            MarkChangedRecords();
             SaveAllMarkedNow();
             if (SaveWriteStatus.IsFailing)
             {
-                // A reason that is a term (the preferences write) is logged as its text.
-                var reason = SaveWriteStatus.LastReason ?? string.Empty;
-                DebugExtend.LogError("最后一次保存失败: " + StringTool.GetLocalizationOr(reason, reason));
+                // Every record not written, each with its reason; a reason that is a term (the preferences write) as its text.
+                var failed = SaveWriteStatus.Failures.Select(f =>
+                    StringTool.GetLocalizationOr(NameOf(f.Key), f.Key) + ": " + StringTool.GetLocalizationOr(f.Value, f.Value));
+                DebugExtend.LogError("最后一次保存失败: " + string.Join("; ", failed));
                 Application.exitCode = ExitSaveFailed;
             }
         };

@@ -32,6 +32,8 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
     private int _changeVersion;
     private T? _value;
     private bool _writeBlocked;
+    // The digest of the text this run last stored; null before the first write.
+    private byte[]? _storedDigest;
     private RecordLoadState _loadState = RecordLoadState.Good;
 
     static UserDataCloudStorage() => ManagerBase.RegisterReset(static () => _nextCloudSaveTime = 0f);
@@ -60,6 +62,12 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
     public RecordLoadState LoadState => _loadState;
 
     public void AddChangeFlag() => Mark();
+
+    public void MarkIfChanged()
+    {
+        if (_isPossibleChanges || _value is null || _writeBlocked) return;
+        if (_storedDigest is null || !_storedDigest.AsSpan().SequenceEqual(SaveRecordCodec.Digest(SaveJson.Serialize(_value)))) Mark();
+    }
 
     public async Task<IUserDataStorage<T>> Load(string key)
     {
@@ -119,33 +127,35 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
         var storage = Storage;
         UpdatePlayTime();
         var sentVersion = _changeVersion;
+        var json = SaveJson.Serialize(_value);
+        var digest = SaveRecordCodec.Digest(json);
         Action<bool> done = ok =>
         {
+            if (ok) _storedDigest = digest;
             // A change made while the write was under way is not in the text that was stored.
             if (ok && sentVersion == _changeVersion) _isPossibleChanges = false;
         };
         if (!inline && storage is IBackgroundSave background)
         {
-            var json = SaveJson.Serialize(_value);
             RestartInterval();
             background.SaveInBackground(_key, () => GZipTool.CompressJsonToBase64(json), done);
             return;
         }
-        var text = SaveRecordCodec.Encode(_value);
+        var text = GZipTool.CompressJsonToBase64(json);
         RestartInterval();
         storage.Save(_key, text, done);
     }
 
     /// <summary>
     /// A record the check would not read back is not written as it is: its fields out of range are put in range
-    /// first (logged), so a good previous copy is never rotated out by a failing one. One of the wrong kind is not
-    /// written at all: the write is reported failed and the copies on disk stay as they are.
+    /// first (logged), so a good previous copy is never rotated out by a failing one. One of the wrong kind (the
+    /// game's own fault) is not written at all: the write is reported failed and the copies on disk stay as they are.
     /// </summary>
     private bool FitToWrite()
     {
         var context = SaveRecordCheck.Context.Current();
         if (SaveRecordCheck.Problem(_value!, context) is not { } wrong) return true;
-        if (SaveRecordCheck.PutInRange(_value!, context) is { } changed)
+        if (SaveRecordCheck.PutInRange(_value!, context, mendKinds: false) is { } changed)
         {
             DebugExtend.LogError("存档" + _key + "写入前修正: " + string.Join("; ", changed));
             return true;
@@ -217,7 +227,7 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
             _writeBlocked = true;
             return;
         }
-        // Should no copy be good, the newest whose fields are only out of range is read with them put right.
+        // Should no copy be good, the newest that reads is read with its damage mended.
         var failed = new List<(string From, string Text)> { (string.Empty, text) };
         foreach (var suffix in LocalTextFiles.BackupSuffixes)
         {
@@ -234,6 +244,9 @@ public sealed class UserDataCloudStorage<T> : IUserDataStorage<T> where T : User
             copies.SetAsideBackup(key, suffix);
             failed.Add((suffix, backup));
         }
+        // A family date that does not read is taken from the newest copy whose date does.
+        if (typeof(T) == typeof(UserGameProgressData))
+            context = context with { EarlierGameDate = failed.Select(f => SaveRecordCodec.GameDateOf(f.Text)).FirstOrDefault(d => d is not null) };
         foreach (var (from, copy) in failed)
         {
             if (!SaveRecordCodec.TryDecodeInRange<T>(copy, context, out var inRange, out var changed)) continue;

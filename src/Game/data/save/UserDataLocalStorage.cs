@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Core;
 using Game.Core.Sdk;
+using Game.Core.Tools;
 
 namespace Game.Data.Save;
 
@@ -11,6 +12,8 @@ public sealed class UserDataLocalStorage<T> : IUserDataStorage<T> where T : User
     private bool _isPossibleChanges;
     private T? _value;
     private RecordLoadState _loadState = RecordLoadState.Good;
+    // The digest of the text this run last stored; null before the first write.
+    private byte[]? _storedDigest;
 
     public T? Value
     {
@@ -29,6 +32,12 @@ public sealed class UserDataLocalStorage<T> : IUserDataStorage<T> where T : User
     public RecordLoadState LoadState => _loadState;
 
     public void AddChangeFlag() => _isPossibleChanges = true;
+
+    public void MarkIfChanged()
+    {
+        if (_isPossibleChanges || _value is null) return;
+        if (_storedDigest is null || !_storedDigest.AsSpan().SequenceEqual(SaveRecordCodec.Digest(SaveJson.Serialize(_value)))) _isPossibleChanges = true;
+    }
 
     public Task<IUserDataStorage<T>> Load(string key)
     {
@@ -88,7 +97,9 @@ public sealed class UserDataLocalStorage<T> : IUserDataStorage<T> where T : User
         _isPossibleChanges = false;
         try
         {
-            MiniGameSolution.PlayerPrefs.SetString(_key, SaveRecordCodec.Encode(_value));
+            var json = SaveJson.Serialize(_value);
+            MiniGameSolution.PlayerPrefs.SetString(_key, GZipTool.CompressJsonToBase64(json));
+            _storedDigest = SaveRecordCodec.Digest(json);
         }
         catch
         {

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core.Tools;
 
 namespace Game.Core.Sdk;
 
@@ -27,8 +28,10 @@ public abstract class LocalSaveCopies : ILocalSaveCopies
     public void SaveInBackground(string key, Func<string> produce, Action<bool>? onComplete)
     {
         var path = LocalTextFiles.GetFilePath(key);
-        BackgroundFileWriter.Enqueue(() => TryWrite(key, path, produce()), error =>
+        var moved = new List<(string Place, string? Target)>();
+        BackgroundFileWriter.Enqueue(() => TryWrite(key, path, produce(), moved), error =>
         {
+            TellMoved(moved);
             Report(key, error);
             onComplete?.Invoke(error is null);
         });
@@ -95,12 +98,14 @@ public abstract class LocalSaveCopies : ILocalSaveCopies
     {
         // A background write of the same key that is still queued must not land after this one.
         BackgroundFileWriter.Drain();
-        var error = TryWrite(key, LocalTextFiles.GetFilePath(key), value);
+        var moved = new List<(string Place, string? Target)>();
+        var error = TryWrite(key, LocalTextFiles.GetFilePath(key), value, moved);
+        TellMoved(moved);
         Report(key, error);
         return error is null;
     }
 
-    private string? TryWrite(string key, string path, string value)
+    private string? TryWrite(string key, string path, string value, List<(string Place, string? Target)> moved)
     {
         try
         {
@@ -112,13 +117,27 @@ public abstract class LocalSaveCopies : ILocalSaveCopies
             }
             bool keepPrevious;
             lock (_knownGood) keepPrevious = _knownGood.Contains(key);
-            LocalTextFiles.Write(path, value, keepPrevious);
+            LocalTextFiles.Write(path, value, keepPrevious, (place, target) => moved.Add((place, target)));
             lock (_knownGood) _knownGood.Add(key);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             return e.Message;
+        }
+    }
+
+    public const string ObstacleMovedKey = "SaveRecovery_ObstacleMoved";
+    public const string ObstacleHeldKey = "SaveRecovery_ObstacleHeld";
+
+    /// <summary>The player is told, once for each, of what stood in a save file's place and was moved or written around.</summary>
+    private static void TellMoved(List<(string Place, string? Target)> moved)
+    {
+        foreach (var (place, target) in moved)
+        {
+            var name = Path.GetFileName(place);
+            var line = target is null ? new TermText(ObstacleHeldKey, name) : new TermText(ObstacleMovedKey, name, Path.GetFileName(target));
+            SaveRecoveryStatus.Add(line.ToString);
         }
     }
 

@@ -25,6 +25,9 @@ public static class LocalTextFiles
     /// <summary>Fault injection for tests: called with (step, path) at each point of <see cref="WriteSteps"/>.</summary>
     internal static Action<string, string>? WriteStepReached { get; set; }
 
+    /// <summary>Fault injection for tests: called with the path before a folder in a save file's place is moved (throws as a folder held open would).</summary>
+    internal static Action<string>? MovingAside { get; set; }
+
     /// <summary>Fault injection for tests: called with the path before each read (throws as a file without read permission would).</summary>
     internal static Action<string>? ReadStarting { get; set; }
 
@@ -76,13 +79,17 @@ public static class LocalTextFiles
     /// <summary>
     /// Replaces a file atomically. With <paramref name="keepPrevious"/> the old file becomes the previous copy;
     /// without it the old file is not known to be good, so it is set aside and the previous copy stays as it is.
+    /// Something other than a file where a previous copy or the temporary file goes (a folder) does not stop the
+    /// write: it is renamed aside (told to <paramref name="movedAside"/> with its new name, or null when it could not
+    /// be moved), and where it stays, the write takes another temporary name or the other previous copy's place.
     /// Throws on failure; the old file stays.
     /// </summary>
-    public static void Write(string path, string text, bool keepPrevious = true)
+    public static void Write(string path, string text, bool keepPrevious = true, Action<string, string?>? movedAside = null)
     {
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var temp = path + TempSuffix;
+        if (!IsFree(temp, movedAside)) temp = FreeTempName(path);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.Read))
@@ -97,8 +104,12 @@ public static class LocalTextFiles
             {
                 if (keepPrevious)
                 {
-                    if (File.Exists(path + BackupSuffix)) File.Move(path + BackupSuffix, path + OlderBackupSuffix, overwrite: true);
-                    File.Move(path, path + BackupSuffix, overwrite: true);
+                    var older = IsFree(path + OlderBackupSuffix, movedAside);
+                    var previous = IsFree(path + BackupSuffix, movedAside);
+                    if (older && File.Exists(path + BackupSuffix)) File.Move(path + BackupSuffix, path + OlderBackupSuffix, overwrite: true);
+                    // With one place held, the old file takes the other; with both held, the new text alone is kept.
+                    if (previous) File.Move(path, path + BackupSuffix, overwrite: true);
+                    else if (older) File.Move(path, path + OlderBackupSuffix, overwrite: true);
                 }
                 else if (SetAside(path, "存档文件未经确认, 另存为: ") is null) throw new IOException("the old file could not be set aside: " + path);
             }
@@ -110,6 +121,51 @@ public static class LocalTextFiles
         {
             TryDelete(temp);
             throw;
+        }
+    }
+
+    // The obstacles already told that could not be moved: told once, not at every write.
+    private static readonly HashSet<string> HeldPlaces = new(StringComparer.Ordinal);
+
+    static LocalTextFiles() => ManagerBase.RegisterReset(static () =>
+    {
+        lock (HeldPlaces) HeldPlaces.Clear();
+    });
+
+    /// <summary>True when a file can take the name: nothing is there, a file is, or what is there was moved aside.</summary>
+    private static bool IsFree(string place, Action<string, string?>? movedAside)
+    {
+        if (!Directory.Exists(place)) return true;
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = place + ".corrupt-" + stamp;
+        for (var n = 2; Directory.Exists(target) || File.Exists(target); n++) target = place + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            MovingAside?.Invoke(place);
+            Directory.Move(place, target);
+            EngineLog.Error("存档位置 " + Path.GetFileName(place) + " 被文件夹占用, 已移开为: " + Path.GetFileName(target));
+            lock (HeldPlaces) HeldPlaces.Remove(place);
+            movedAside?.Invoke(place, target);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            bool isNew;
+            lock (HeldPlaces) isNew = HeldPlaces.Add(place);
+            if (!isNew) return false;
+            EngineLog.Error("存档位置 " + Path.GetFileName(place) + " 被文件夹占用且无法移开 (" + e.Message + "), 写入绕开它");
+            movedAside?.Invoke(place, null);
+            return false;
+        }
+    }
+
+    // A temporary name beside the file that nothing holds.
+    private static string FreeTempName(string path)
+    {
+        for (var n = 2; ; n++)
+        {
+            var temp = path + TempSuffix + n.ToString(CultureInfo.InvariantCulture);
+            if (!Directory.Exists(temp)) return temp;
         }
     }
 
