@@ -119,7 +119,7 @@ public sealed class TimeAndWalletTests : IDisposable
     }
 
     [Fact]
-    public void A_configured_server_out_of_reach_leaves_the_device_clock_in_the_server_zone()
+    public void A_configured_server_out_of_reach_leaves_the_device_local_clock_unchanged()
     {
         // A closed port on this machine: the request fails at once.
         TamberHttpServerManager.ServerAddress = "http://127.0.0.1:9";
@@ -129,7 +129,7 @@ public sealed class TimeAndWalletTests : IDisposable
             await TimeManager.Instance.Init();
             while (!TimeManager.Instance.IsNetworkConnected) await Engine.Async.EngineTask.NextFrame();
         }, maxFrames: 20000);
-        Assert.InRange((TimeManager.Instance.GetNetworkTime() - TimeManager.DeviceClock().ToUniversalTime().AddHours(8)).TotalSeconds, -5, 5);
+        Assert.InRange((TimeManager.Instance.GetNetworkTime() - TimeManager.DeviceClock()).TotalSeconds, -5, 5);
         Assert.Contains(_env.Log.Errors, e => e.Contains("使用本地时间", StringComparison.Ordinal));
     }
 
