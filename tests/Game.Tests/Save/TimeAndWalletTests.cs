@@ -134,6 +134,31 @@ public sealed class TimeAndWalletTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1_700_000_000L, false)]
+    // A time no date can hold fails the success handler: the client answers -1 and the device clock is used.
+    [InlineData(long.MaxValue / 2, true)]
+    public void A_server_time_sets_the_clock_in_the_server_zone_and_one_out_of_range_leaves_the_device_clock(long serverTime, bool deviceClock)
+    {
+        using var server = new GameServerStandIn.StandInGameServer(stateful: false);
+        server.Answer(TamberHttpServerManager.GetServerTimeUrl, "{\"code\":0,\"data\":{\"serverTime\":" + serverTime.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}}");
+        TamberHttpServerManager.ServerAddress = server.Address;
+        SaveTestEnv.Run(async () =>
+        {
+            GameConfigManager.Override = new GameGlobalConfig { isEnableNetworkTime = true };
+            await TimeManager.Instance.Init();
+            // The frames are paced so that the local server's answer comes within the fetch's first attempt.
+            while (!TimeManager.Instance.IsNetworkConnected)
+            {
+                Thread.Sleep(20);
+                await Engine.Async.EngineTask.NextFrame();
+            }
+        }, maxFrames: 20000);
+        var expected = deviceClock ? TimeManager.DeviceClock() : DateTimeOffset.FromUnixTimeSeconds(serverTime).UtcDateTime.AddHours(8);
+        Assert.InRange((TimeManager.Instance.GetNetworkTime() - expected).TotalSeconds, -5, 5);
+        Assert.Equal(deviceClock, _env.Log.Errors.Any(e => e.Contains("获取服务器时间错误,使用本地时间!!", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData("abc", 0, "不是整数")]
     [InlineData("1.5", 0, "不是整数")]
     [InlineData("20", 20, "")]
