@@ -102,42 +102,35 @@ public sealed class AnalyticsPlayTests : MetaRewardFixture
         .Select(l => ((string)l["key"]!, (string?)Props(l)["video_name"])).ToList();
 
     [Fact]
-    public void Each_showing_of_an_ad_button_is_reported_once_under_its_placement_as_shown_without_an_ad_or_unable()
+    public void An_ad_button_reports_its_binding_once_and_nothing_for_each_showing()
     {
         BootWithRewards();
-        // The sign-in screen opened once while the rewards unlocked: its doubling button was bound and then seen.
-        Assert.Equal(new (string, string?)[] { ("video_show1", DailyRewardPanel.DoubleRewardPlacement), ("video_show", DailyRewardPanel.DoubleRewardPlacement) },
-            ShowReports(0));
-        var shown = EventLines().Single(l => (string?)l["key"] == "video_show");
-        Assert.Equal(("xianxia", null), ((string?)Props(shown)["game_name"], Props(shown)["video_param1"]));
+        // The sign-in screen opened once while the rewards unlocked: its doubling button was bound.
+        Assert.Equal(new (string, string?)[] { ("video_show1", DailyRewardPanel.DoubleRewardPlacement) }, ShowReports(0));
 
-        // Opened again, the same bound button is seen again; the frames it stays open add nothing.
-        var at = EventLines().Count;
-        var screen = Open<DailyRewardPanel>("Botton/DailyRewardBtn", PanelPaths.DailyRewardPanel);
-        Frames(90);
-        Assert.Equal(new (string, string?)[] { ("video_show", DailyRewardPanel.DoubleRewardPlacement) }, ShowReports(at));
-        TapCentre(screen.ButtonExtendCloseBtn.transform);
-        StepUntil(() => !IsShowing(PanelPaths.DailyRewardPanel), 120, "the sign-in screen closed");
-
-        // With no video at the host the next showing says so.
-        at = EventLines().Count;
-        DesktopSDK.IsVideoAvailable = false;
-        screen = Open<DailyRewardPanel>("Botton/DailyRewardBtn", PanelPaths.DailyRewardPanel);
-        Assert.Equal(new (string, string?)[] { ("video_noAds", DailyRewardPanel.DoubleRewardPlacement) }, ShowReports(at));
-        TapCentre(screen.ButtonExtendCloseBtn.transform);
-        StepUntil(() => !IsShowing(PanelPaths.DailyRewardPanel), 120, "the sign-in screen closed");
+        // Opened again, with or without a video at the host, the same bound button adds no report.
+        foreach (var available in new[] { true, false })
+        {
+            DesktopSDK.IsVideoAvailable = available;
+            var at = EventLines().Count;
+            var screen = Open<DailyRewardPanel>("Botton/DailyRewardBtn", PanelPaths.DailyRewardPanel);
+            Frames(90);
+            Assert.Empty(ShowReports(at));
+            TapCentre(screen.ButtonExtendCloseBtn.transform);
+            StepUntil(() => !IsShowing(PanelPaths.DailyRewardPanel), 120, "the sign-in screen closed");
+        }
         DesktopSDK.IsVideoAvailable = true;
 
-        // A travel without stones offers them for an ad; with none left today the button shows as unable.
+        // A travel without stones offers them for an ad: the offer binds its button once.
         var wallet = UserResourcesManager.Instance;
         wallet.WenXianShi = System.Numerics.BigInteger.Zero;
         wallet.GetResourceData(ResourcesId.WenXianShi).remainAdToday = 0;
-        at = EventLines().Count;
+        var from = EventLines().Count;
         TapCentre(MainNode("Botton/CoreGameMainBtn/Btn"));
         StepUntil(() => IsShowing(PanelPaths.NeedMoreResourcesPanel), 120, "the offer of stones");
         Frames(30);
         var placement = string.Format(System.Globalization.CultureInfo.InvariantCulture, NeedMoreResourcesPanel.PlacementFormat, wallet.GetResourceData(ResourcesId.WenXianShi).GetInfo()!.name);
-        Assert.Equal(new (string, string?)[] { ("video_show1", placement), ("video_unable", placement) }, ShowReports(at));
+        Assert.Equal(new (string, string?)[] { ("video_show1", placement) }, ShowReports(from));
         Assert.Empty(Log.Errors);
     }
 }

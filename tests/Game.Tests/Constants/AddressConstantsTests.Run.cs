@@ -145,7 +145,9 @@ public sealed partial class AddressConstantsTests
         StepUntil(() => CoreGameManager.IsShowing, what: "back from the world");
         Frames(30);
 
-        // The idle fight up to a kill: figures, weapons, hits, the death and its drops, floating numbers.
+        // The idle fight up to a kill: figures, weapons, hits, the death and its drops, floating numbers. The family,
+        // grown past the count before it was saved, unlocks the idle enemies at its next member.
+        EventManager.Instance.TriggerEvent(Game.StrConstants.Events.OnRoleAdd, "newcomer");
         var killed = false;
         using (EventManager.Instance.Listen(IdleModeRewardCtrl.CreateIdleModeRewardKey, _ => killed = true))
         {

@@ -121,7 +121,6 @@ public sealed class IdleEnemyBootTests : GameBootFixture
         // A loaded family of seven, its tutorials done: nothing lies over the scene where the stones land.
         BootIntoSavedFamily();
         RandomTool.Seed(5);
-        Assert.True(Enemies.IsRunning);
         // Meanwhile tutorial steps are tapped away and happenings answered as a player would.
         static bool AnswerTutorialsAndHappenings()
         {
@@ -134,6 +133,13 @@ public sealed class IdleEnemyBootTests : GameBootFixture
             if (Game.Happenings.HappeningTriggerManager.IsEventing) answered |= Game.Tests.Happenings.HappeningPlayer.TryAct();
             return answered;
         }
+        // Grown past the count before it was saved, the family unlocks the idle enemies at its next member.
+        Game.Core.EventManager.Instance.TriggerEvent(Game.StrConstants.Events.OnRoleAdd, "newcomer");
+        StepUntil(() =>
+        {
+            AnswerTutorialsAndHappenings();
+            return Enemies.IsRunning;
+        }, 60 * 20, "the idle enemies unlocked");
         StepUntil(() =>
         {
             AnswerTutorialsAndHappenings();

@@ -48,12 +48,17 @@ public sealed class IdleFightBootTests : GameBootFixture
     }
 
     [Fact]
-    public void A_loaded_family_of_seven_has_the_idle_enemies_at_entry_and_its_blades_kill_them_for_stones()
+    public void A_loaded_family_of_seven_gets_the_idle_enemies_at_its_next_member_and_its_blades_kill_them_for_stones()
     {
         BootIntoSavedFamily();
-        RandomTool.Seed(11);
+        // Grown past the count before it was saved, the family unlocks at the next role added, not at entry.
+        Frames(5);
+        Assert.False(DataManager.Instance.UserData!.UserFamilyData!.isUnlockTheIdleEnemy);
+        Game.Core.EventManager.Instance.TriggerEvent(Game.StrConstants.Events.OnRoleAdd, "newcomer");
+        PlayFrames(60 * 20, () => IdleManager.Instance.IdleEnemyCtrl!.IsRunning);
         Assert.True(DataManager.Instance.UserData!.UserFamilyData!.isUnlockTheIdleEnemy);
         Assert.True(IdleManager.Instance.IdleEnemyCtrl!.IsRunning);
+        RandomTool.Seed(11);
 
         // Nobody kills by hand here: the kill must come from the figures' blades.
         var kills = new List<EnemyInIdleEntity>();

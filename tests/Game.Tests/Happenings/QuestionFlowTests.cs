@@ -254,18 +254,23 @@ public sealed class QuestionFlowTests : QuestionPageFixture
     }
 
     [Fact]
-    public void An_ad_answer_the_family_cannot_pay_plays_no_ad_and_plays_it_once_paid()
+    public void An_ad_answer_is_checked_for_its_costs_once_its_ad_has_paid()
     {
         var wallet = UserResourcesManager.Instance;
         wallet.SetResourceCount(ResourcesId.LingShi, 10);
         var page = Start("T_Ad");
         var button = Assert.Single(Buttons(page));
+        // The ad plays first; the answer the family cannot pay is refused after it.
         Answer(page, 0);
-        Frames(10);
-        Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.VirtualAdvertisingPanel, out _), "an ad played for an answer that is refused");
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.VirtualAdvertisingPanel, out _), 60, "the ad");
+        UIManager.Instance.TryGetPanel(PanelPaths.VirtualAdvertisingPanel, out var first);
+        TapCentre(first.transform.Find("Complete")!);
         CloseNeedMoreResources();
         Assert.Same(page, Page());
+        Assert.Equal(10, wallet.LingShi);
 
+        // Past the video button's own cool-down after a play.
+        Seconds(Game.Core.Sdk.VideoButton.PLAYVIDEOCD + 0.2f);
         wallet.SetResourceCount(ResourcesId.LingShi, 6000);
         Answer(page, 0);
         StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.VirtualAdvertisingPanel, out _), 60, "the ad");

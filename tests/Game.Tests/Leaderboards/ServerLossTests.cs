@@ -63,7 +63,7 @@ public sealed class ServerLossTests : StandInBootFixture
     }
 
     [Fact]
-    public void A_server_down_at_start_is_asked_for_a_login_again_when_mail_opens_at_most_once_a_minute()
+    public void A_server_down_at_start_is_not_asked_for_a_login_again_for_the_rest_of_the_run()
     {
         TamberHttpServerManager.ServerAddress = _server.Address;
         _server.Answer(TamberHttpServerManager.LoginUrl, "{\"code\":5,\"data\":null,\"msg\":\"down\"}");
@@ -72,27 +72,22 @@ public sealed class ServerLossTests : StandInBootFixture
         FoundFamilyByTaps();
         Pump(() => Game.GameMain.CoreGameManager.IsShowing, "the core game shown");
         FinishTutorials();
-        // The minute of play below brings the founder to its first wall; its breakthrough tutorial, done here
-        // beforehand, would hold every tap but the founder's.
-        foreach (var step in new[] { "6000", "6001" }) Game.QuickTutor.TutorialManager.TutorialResManager!.SetComplete(step);
         Pump(() => Game.Core.LoadingManager.Instance.IsLoadingCompleted, "loading completed");
         Frames(8);
         Assert.Null(TamberHttpServerManager.Token);
         var atStart = Logins;
 
         TapOn(MailEntry, settle: 1);
-        Pump(() => Logins == atStart + 1 && Toasts.Contains(MailCtrl.NoLoginTip), "a second login, failed, and the tip");
+        Pump(() => Toasts.Contains(MailCtrl.NoLoginTip), "the no-login tip on mail");
+
+        // The server is back: mail still answers the tip at once and no login is sent.
+        _server.StopAnswering(TamberHttpServerManager.LoginUrl);
         Frames(200);
         TapOn(MailEntry, settle: 1);
         Pump(() => Toasts.Count(t => t == MailCtrl.NoLoginTip) >= 1, "the tip again", atLeastFrames: 30);
-        Assert.Equal(atStart + 1, Logins); // within the minute: not asked again
-
-        // The server is back; a minute later the mail entry logs in and opens the list.
-        _server.StopAnswering(TamberHttpServerManager.LoginUrl);
-        Frames((int)(TamberHttpServerManager.LoginRetrySeconds * 60));
-        TapOn(MailEntry, settle: 1);
-        Pump(() => UIManager.Instance.IsPanelShowing(PanelPaths.MailPanel, out _), "the mail list after the login");
-        Assert.NotNull(TamberHttpServerManager.Token);
-        Assert.Equal(atStart + 2, Logins);
+        Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.MailPanel, out _));
+        Assert.Equal(atStart, Logins);
+        Assert.DoesNotContain(_server.Requests, r => r.Path == TamberHttpServerManager.GetMailUrl);
+        Assert.Null(TamberHttpServerManager.Token);
     }
 }

@@ -33,12 +33,13 @@ public sealed class RewardBadgeRefreshTests : GameBootFixture
     }
 
     [Fact]
-    public void Without_a_host_the_platform_badges_stay_off_while_the_sign_in_badge_lights()
+    public void Without_a_host_the_share_and_club_badges_light_by_their_records_and_the_host_s_own_entries_stay_off()
     {
         BootIntoCoreGame();
         Frames(130);
-        Assert.Equal(1, BadgeGraphService.GetNodeNumber(BadgeNames.DailyRewardClaim));
-        foreach (var leaf in new[] { BadgeNames.ShareBtn, BadgeNames.ShortcutBtn, BadgeNames.GameClubBtn, BadgeNames.SlideBarBtn })
+        foreach (var leaf in new[] { BadgeNames.DailyRewardClaim, BadgeNames.ShareBtn, BadgeNames.GameClubBtn })
+            Assert.Equal(1, BadgeGraphService.GetNodeNumber(leaf));
+        foreach (var leaf in new[] { BadgeNames.ShortcutBtn, BadgeNames.SlideBarBtn })
             Assert.Equal(0, BadgeGraphService.GetNodeNumber(leaf));
     }
 }

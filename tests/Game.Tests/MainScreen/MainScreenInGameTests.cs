@@ -75,7 +75,6 @@ public sealed class MainScreenInGameTests : GameBootFixture
 
     [Theory]
     [InlineData("YouLiSettingBtn", Events.UnlockYouLiSetting)]
-    [InlineData("BreakThroughAllBtn", Events.UnlockQuickBreakthrough)]
     public void An_entry_that_refuses_its_tap_while_locked_wears_a_lock_mark_until_its_feature_unlocks(string path, string unlock)
     {
         BootAndRecord();

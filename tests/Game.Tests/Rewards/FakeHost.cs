@@ -37,9 +37,8 @@ internal sealed class FakeHostAd : IAdManager
         success?.Invoke(Data);
     }
 
+    public void CreateGameClubButton(Engine.UI.Canvas panel, Engine.RectTransform btn, Action? click) { }
     public void SetGameClubActive(bool show) { }
-    public bool IsShareEnable => true;
-    public bool IsGameClubEnable => true;
 }
 
 /// <summary>Club data: join time, likes and comments of today, optionally an error text.</summary>

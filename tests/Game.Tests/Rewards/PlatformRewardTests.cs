@@ -1,3 +1,4 @@
+using Engine.Async;
 using Engine.UI;
 using Game.Core;
 using Game.Core.Sdk;
@@ -16,9 +17,6 @@ namespace Game.Tests.Rewards;
 /// </summary>
 public sealed class PlatformRewardTests : MetaRewardFixture
 {
-    private static readonly string[] PlatformEntries =
-        { "Top/MiniGameBtns/ShareRewardBtn", "Top/MiniGameBtns/PinToDesktopBtn", "Top/MiniGameBtns/GameClueBtn", "Top/MiniGameBtns/SlideBarBtn" };
-
     private static CanvasGroup Group(string entry) => MainNode(entry).GetComponent<CanvasGroup>()!;
 
     private static IReadOnlyList<string> Toasts => TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
@@ -26,21 +24,26 @@ public sealed class PlatformRewardTests : MetaRewardFixture
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_four_platform_entries_show_only_where_the_host_offers_them(bool simulatedHost)
+    public void Share_and_shortcut_show_with_the_meta_rewards_the_club_stays_locked_and_the_side_bar_follows_the_host(bool simulatedHost)
     {
         BootWithRewards(simulatedHost);
         Frames(120);
-        foreach (var entry in PlatformEntries)
+        var shown = new Dictionary<string, bool>
         {
-            Assert.Equal(simulatedHost ? 1f : 0f, Group(entry).alpha);
-            Assert.Equal(simulatedHost, Group(entry).blocksRaycasts);
+            ["Top/MiniGameBtns/ShareRewardBtn"] = true, ["Top/MiniGameBtns/PinToDesktopBtn"] = true,
+            ["Top/MiniGameBtns/GameClueBtn"] = false, ["Top/MiniGameBtns/SlideBarBtn"] = simulatedHost,
+        };
+        foreach (var (entry, visible) in shown)
+        {
+            Assert.Equal(visible ? 1f : 0f, Group(entry).alpha);
+            Assert.Equal(visible, Group(entry).blocksRaycasts);
         }
-        Assert.Equal(!simulatedHost, MainNode("Top/MiniGameBtns/GameClueBtn/Lock").GetComponent<CanvasGroup>()!.alpha > 0f);
-        if (simulatedHost) return;
-        foreach (var entry in PlatformEntries) TapCentre(MainNode(entry));
+        // The game-club entry wears its locked look whatever the host offers.
+        Assert.True(MainNode("Top/MiniGameBtns/GameClueBtn/Lock").GetComponent<CanvasGroup>()!.alpha > 0f);
+        TapCentre(MainNode("Top/MiniGameBtns/GameClueBtn"));
         Frames(10);
-        Assert.False(IsShowing(PanelPaths.ShareRewardPanel) || IsShowing(PanelPaths.ShortcutPanel)
-                     || IsShowing(PanelPaths.GameClubRewardPanel) || IsShowing(PanelPaths.SlideBarRewardPanel));
+        Assert.False(IsShowing(PanelPaths.GameClubRewardPanel));
+        Open<ShareRewardPanel>("Top/MiniGameBtns/ShareRewardBtn", PanelPaths.ShareRewardPanel);
     }
 
     [Fact]
@@ -163,7 +166,14 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         Assert.True(Reward.isAddShotCutRewardClaimed);
     }
 
-    private static GameClubRewardPanel OpenClub() => Open<GameClubRewardPanel>("Top/MiniGameBtns/GameClueBtn", PanelPaths.GameClubRewardPanel);
+    // The club's entry on the main screen is locked for good; its screen is opened through the panel manager.
+    private static GameClubRewardPanel OpenClub()
+    {
+        UIManager.Instance.ShowPanel(PanelPaths.GameClubRewardPanel).Forget("open the club screen");
+        StepUntil(() => IsShowing(PanelPaths.GameClubRewardPanel), 120, "the club screen");
+        Frames(20);
+        return Showing<GameClubRewardPanel>(PanelPaths.GameClubRewardPanel);
+    }
 
     private static void ClaimClub(GameClubRewardPanel screen)
     {

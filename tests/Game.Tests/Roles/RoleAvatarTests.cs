@@ -86,6 +86,25 @@ public sealed class RoleAvatarTests : GameBootFixture
     }
 
     [Fact]
+    public void The_header_shows_the_first_saved_role_s_portrait_also_after_that_role_died()
+    {
+        BootIntoSavedFamily();
+        var main = Assert.IsType<CoreGameMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) ? p : null);
+        var first = RoleManager.RoleDataCtrl!.RoleDataList[0];
+        Assert.True(RoleManager.GetRoleById(first.id, out var head));
+        var living = RoleManager.RoleStatCtrl.LivingRoles.First(r => r.Self != first);
+        head!.SetValue(RoleAttributesName.AvatarIndex, $"{head.Gender}01");
+        living.SetValue(RoleAttributesName.AvatarIndex, $"{living.Gender}02");
+        RoleManager.RoleCreateCtrl.RoleDeath(head);
+        Assert.Same(first, RoleManager.RoleDataCtrl.RoleDataList[0]);
+
+        Game.Core.EventManager.Instance.TriggerEvent(Events.UpdateFamilyInfoUI, null);
+        Frames(2);
+        Assert.Same(Avatars.GetAvatar(first), main.FamilyInfos.ImageHeadIcon.sprite);
+        Assert.NotSame(Avatars.GetAvatar(living), main.FamilyInfos.ImageHeadIcon.sprite);
+    }
+
+    [Fact]
     public void The_header_shows_the_heads_portrait_and_a_tap_on_it_opens_the_profile_with_three_portraits()
     {
         new Engine.GameObject("EventSystem").AddComponent<EventSystem>();

@@ -119,7 +119,7 @@ public sealed class TimeAndWalletTests : IDisposable
     }
 
     [Fact]
-    public void A_configured_server_out_of_reach_leaves_the_device_clock_in_the_server_zone()
+    public void A_configured_server_out_of_reach_leaves_the_device_local_clock_unchanged()
     {
         // A closed port on this machine: the request fails at once.
         TamberHttpServerManager.ServerAddress = "http://127.0.0.1:9";
@@ -129,8 +129,33 @@ public sealed class TimeAndWalletTests : IDisposable
             await TimeManager.Instance.Init();
             while (!TimeManager.Instance.IsNetworkConnected) await Engine.Async.EngineTask.NextFrame();
         }, maxFrames: 20000);
-        Assert.InRange((TimeManager.Instance.GetNetworkTime() - TimeManager.DeviceClock().ToUniversalTime().AddHours(8)).TotalSeconds, -5, 5);
+        Assert.InRange((TimeManager.Instance.GetNetworkTime() - TimeManager.DeviceClock()).TotalSeconds, -5, 5);
         Assert.Contains(_env.Log.Errors, e => e.Contains("使用本地时间", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1_700_000_000L, false)]
+    // A time no date can hold fails the success handler: the client answers -1 and the device clock is used.
+    [InlineData(long.MaxValue / 2, true)]
+    public void A_server_time_sets_the_clock_in_the_server_zone_and_one_out_of_range_leaves_the_device_clock(long serverTime, bool deviceClock)
+    {
+        using var server = new GameServerStandIn.StandInGameServer(stateful: false);
+        server.Answer(TamberHttpServerManager.GetServerTimeUrl, "{\"code\":0,\"data\":{\"serverTime\":" + serverTime.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}}");
+        TamberHttpServerManager.ServerAddress = server.Address;
+        SaveTestEnv.Run(async () =>
+        {
+            GameConfigManager.Override = new GameGlobalConfig { isEnableNetworkTime = true };
+            await TimeManager.Instance.Init();
+            // The frames are paced so that the local server's answer comes within the fetch's first attempt.
+            while (!TimeManager.Instance.IsNetworkConnected)
+            {
+                Thread.Sleep(20);
+                await Engine.Async.EngineTask.NextFrame();
+            }
+        }, maxFrames: 20000);
+        var expected = deviceClock ? TimeManager.DeviceClock() : DateTimeOffset.FromUnixTimeSeconds(serverTime).UtcDateTime.AddHours(8);
+        Assert.InRange((TimeManager.Instance.GetNetworkTime() - expected).TotalSeconds, -5, 5);
+        Assert.Equal(deviceClock, _env.Log.Errors.Any(e => e.Contains("获取服务器时间错误,使用本地时间!!", StringComparison.Ordinal)));
     }
 
     [Theory]

@@ -68,6 +68,21 @@ public sealed class AdButtonTests : ShellTestBase
     }
 
     [Fact]
+    public void An_ad_the_service_finds_unavailable_at_the_tap_drops_the_completion_without_a_toast()
+    {
+        var done = 0;
+        var button = Button(() => done++);
+        // The video button took the host as ready; the service asks again at the tap and finds none.
+        _host.Ready = false;
+        Tap(button.transform);
+        Frames(30);
+        Assert.Contains("video_play1", _host.Events);
+        Assert.Empty(_host.Toasts);
+        JarvSDKManager.I.ReceiveHostMessage("onVideoRewardedCallback", "{\"code\":0}");
+        Assert.Equal(0, done);
+    }
+
+    [Fact]
     public void With_rewarded_ads_removed_a_tap_completes_at_once()
     {
         SDKManager.Ad.RemoveRewardedAds();

@@ -92,13 +92,11 @@ public sealed class AdServiceTests : ShellTestBase
     }
 
     [Fact]
-    public void Without_an_available_ad_the_caller_is_told_and_nothing_is_kept()
+    public void Without_an_available_ad_the_callback_is_dropped_and_nothing_is_kept()
     {
         _ads.RewardedReady = false;
-        var told = 0;
         var paid = 0;
-        Assert.False(_ads.ShowReward(() => paid++, "p", () => told++));
-        Assert.Equal(1, told);
+        Assert.False(_ads.ShowReward(() => paid++, "p"));
         Assert.False(_ads.HasPendingReward);
         _ads.RewardedAdRewardedEvent();
         Assert.Equal(0, paid);

@@ -56,10 +56,14 @@ public sealed class MiniGameButtonsTests : ShellTestBase
         Assert.Equal(1f, group.alpha);
         Assert.False(group.interactable);
         Assert.StartsWith("停止录屏\n", button.transform.Find("RecordingBtnText")!.GetComponent<Text>()!.text, StringComparison.Ordinal);
-        // The label is written on every check, so it takes a new language at once.
+        // The labels are the same in every language.
         Engine.Localization.TermStore.Instance.CurrentLanguage = Game.StrConstants.LanguageCode.En;
         button.UpdateEnable();
-        Assert.StartsWith("Stop\n", button.transform.Find("RecordingBtnText")!.GetComponent<Text>()!.text, StringComparison.Ordinal);
+        Assert.Equal("停止录屏\n2", button.transform.Find("RecordingBtnText")!.GetComponent<Text>()!.text);
+        host.IsRecording = false;
+        button.UpdateEnable();
+        Assert.Equal("开始录屏", button.transform.Find("RecordingBtnText")!.GetComponent<Text>()!.text);
+        host.IsRecording = true;
         Engine.Localization.TermStore.Instance.CurrentLanguage = Game.StrConstants.LanguageCode.ZhCn;
 
         host.Timer = 290.5f;

@@ -247,16 +247,41 @@ public sealed class GameServerClientTests : ShellTestBase
     }
 
     [Theory]
-    [InlineData("{\"code\":0}")]
-    [InlineData("{\"code\":0,\"data\":{}}")]
-    [InlineData("{\"code\":0,\"data\":{\"token\":\"  \"}}")]
-    public void A_login_reply_without_a_token_is_a_failed_login(string reply)
+    [InlineData("{\"code\":0}", null)]
+    [InlineData("{\"code\":0,\"data\":{}}", null)]
+    [InlineData("{\"code\":0,\"data\":{\"token\":\"  \"}}", "  ")]
+    public void A_login_reply_with_code_0_and_no_token_marks_the_client_initialised_without_a_token(string reply, string? token)
     {
         TamberHttpServerManager.Token = null;
         _server.Answer(TamberHttpServerManager.LoginUrl, reply);
-        Assert.Equal("loginFail", Call("Login"));
-        Assert.False(TamberHttpServerManager.IsSDKInitialized);
-        Assert.Null(TamberHttpServerManager.Token);
+        Assert.Equal("ok:" + token, Call("Login"));
+        Assert.True(TamberHttpServerManager.IsSDKInitialized);
+        Assert.Equal(token, TamberHttpServerManager.Token);
+        // The boards then answer 1001 at once and send nothing.
+        Assert.Equal("err:1001", Call("GetRankData"));
+        Assert.DoesNotContain(_server.Requests, r => r.Path == TamberHttpServerManager.GetRankUrl);
+    }
+
+    [Theory]
+    [InlineData("Login", true)]
+    [InlineData("GetServerTime", true)]
+    [InlineData("Save", true)]
+    [InlineData("Get", false)]
+    [InlineData("GetRankData", true)]
+    [InlineData("ReportRankData", true)]
+    [InlineData("GetFamilyNameCount", true)]
+    [InlineData("GetMail", false)]
+    [InlineData("GetAttachment", true)]
+    [InlineData("GetGlobalConfigure", true)]
+    [InlineData("GetContestData", true)]
+    [InlineData("ReportContestData", true)]
+    [InlineData("GetContestHistoryRank", true)]
+    public void An_unreadable_reply_is_reported_as_an_unhandled_error_except_where_the_operation_ends_quietly(string op, bool reported)
+    {
+        var path = Operations[op].Path;
+        _server.Answer(path, "<html>oops</html>");
+        Call(op);
+        Assert.Equal(reported, Log.Errors.Any(e => e.Contains("game server " + path, StringComparison.Ordinal)));
     }
 
     [Fact]

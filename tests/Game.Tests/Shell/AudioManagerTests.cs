@@ -34,14 +34,14 @@ public sealed class AudioManagerTests : ShellTestBase
     }
 
     [Fact]
-    public async Task Loading_an_address_twice_is_served_from_the_cache()
+    public async Task Loading_an_address_a_second_time_fails_that_load_and_keeps_the_first_clip()
     {
         var audio = Started();
         var first = audio.GetFromCatch(StrConstants.AudioClipPath.Reward);
-        Assert.True(await audio.LoadClip(StrConstants.AudioClipPath.Reward));
+        Assert.False(await audio.LoadClip(StrConstants.AudioClipPath.Reward));
         Assert.Same(first, audio.GetFromCatch(StrConstants.AudioClipPath.Reward));
         Assert.Equal(1, Engine.Assets.ReferenceCount(StrConstants.AudioClipPath.Reward));
-        Assert.Empty(Log.Errors);
+        Assert.Contains(Log.Errors, e => e.Contains(StrConstants.AudioClipPath.Reward));
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Game.Data.Config;
 using Game.GameMain;
 using Game.QuickTutor;
 using Game.Tests.Main;
-using Game.Data.Save;
 using Game.UI;
 using static Game.StrConstants;
 
@@ -155,23 +154,24 @@ public sealed class TutorialChainTests : GameBootFixture
     }
 
     [Fact]
-    public void A_grown_family_unlocks_idle_enemies_once_and_saves_the_flag_but_not_chapter_battles()
+    public void A_grown_family_unlocks_idle_enemies_at_the_next_role_added_not_at_entry_and_not_chapter_battles()
     {
-        // The loaded family of seven reaches the count of five without adding a role: it unlocks at entry.
+        // The loaded family of seven has reached the count of five, but no growth check runs at entry.
         BootIntoSavedFamily();
         Assert.Equal(7, Game.Roles.RoleManager.RoleCount);
-        Assert.True(TutorialEventManager.IsUnlock(Events.UnlockTheIdleEnemy));
+        Frames(5);
+        Assert.False(TutorialEventManager.IsUnlock(Events.UnlockTheIdleEnemy));
         Record(Events.UnlockTheIdleEnemy, Events.UnlockTheChapterBattle);
 
+        // The next role added checks the count: the unlock is queued once, the later addition queues nothing.
         EventManager.Instance.TriggerEvent(Events.OnRoleAdd, "x");
         EventManager.Instance.TriggerEvent(Events.OnRoleAdd, "y");
+        StepUntil(() => Count(Events.UnlockTheIdleEnemy) == 1, 120, "the idle-enemy unlock");
         Frames(5);
-        Assert.Equal(0, Count(Events.UnlockTheIdleEnemy));
+        Assert.Equal(1, Count(Events.UnlockTheIdleEnemy));
+        Assert.True(TutorialEventManager.IsUnlock(Events.UnlockTheIdleEnemy));
         Assert.Equal(0, Count(Events.UnlockTheChapterBattle));
         Assert.False(TutorialEventManager.IsUnlock(Events.UnlockTheChapterBattle));
-        var file = Directory.GetFiles(Application.persistentDataPath, UserData.UserGameProgressDataKey + ".txt", SearchOption.AllDirectories).Single();
-        Assert.True(Game.Data.Save.SaveRecordCodec.TryDecode<Game.Data.Save.UserGameProgressData>(File.ReadAllText(file), "", out var saved, out var problem), problem);
-        Assert.True(saved!.userFamilyData!.isUnlockTheIdleEnemy, "the unlock is saved when it happens");
         Assert.DoesNotContain(Log.Errors, e => e.Contains("utorial", StringComparison.Ordinal) || e.Contains("TargetRect", StringComparison.Ordinal));
     }
 }

@@ -22,6 +22,7 @@ public sealed class AudioManager : ManagerBase<AudioManager>
     internal const string SfxEnableKey = "isAudioSfxEnable";
 
     private const string MissingClipMessage = "未找到对应音效文件";
+    private const string DuplicateClipMessage = "Audio clip already loaded, the second load fails: ";
 
     private static readonly string[] BackgroundClips =
     {
@@ -32,7 +33,6 @@ public sealed class AudioManager : ManagerBase<AudioManager>
     };
 
     private readonly Dictionary<string, AudioClip> _clipsCatch = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Task<bool>> _loading = new(StringComparer.Ordinal);
     private readonly List<AssetLease<AudioClip>> _handles = new();
     private readonly Dictionary<string, AudioSource> _sfxSourceDict = new(StringComparer.Ordinal);
     private readonly List<Action<bool>> _onBgmEnableChanged = new();
@@ -66,16 +66,28 @@ public sealed class AudioManager : ManagerBase<AudioManager>
     }
 
     /// <summary>
-    /// Loads a clip into the cache. An address already cached (or being loaded) is served from there; a failed
-    /// load is logged by the loader, leaves nothing cached and answers false.
+    /// Loads a clip and adds it to the cache under its address. The cache is never replaced: loading an address a
+    /// second time fails that load (logged, answers false) and the first clip stays. A failed load is logged by the
+    /// loader, leaves nothing cached and answers false.
     /// </summary>
-    public Task<bool> LoadClip(string address)
+    public async Task<bool> LoadClip(string address)
     {
-        if (_clipsCatch.ContainsKey(address)) return Task.FromResult(true);
-        if (_loading.TryGetValue(address, out var running)) return running;
-        var task = LoadClipCore(address);
-        if (!task.IsCompleted) _loading[address] = task;
-        return task;
+        var handle = await LoadAssetAsync(address);
+        if (handle?.Asset == null) return false;
+        if (IsDestroyed)
+        {
+            handle.Release();
+            return false;
+        }
+        if (_clipsCatch.ContainsKey(address))
+        {
+            handle.Release();
+            DebugExtend.LogError(DuplicateClipMessage + address);
+            return false;
+        }
+        _handles.Add(handle);
+        _clipsCatch.Add(address, handle.Asset);
+        return true;
     }
 
     /// <summary>True once the clip is loaded and cached.</summary>
@@ -182,27 +194,6 @@ public sealed class AudioManager : ManagerBase<AudioManager>
         _handles.Clear();
         _clipsCatch.Clear();
         if (_bgmSource.IsAlive()) Destroy(_bgmSource!.gameObject);
-    }
-
-    private async Task<bool> LoadClipCore(string address)
-    {
-        try
-        {
-            var handle = await LoadAssetAsync(address);
-            if (handle?.Asset == null) return false;
-            if (IsDestroyed || _clipsCatch.ContainsKey(address))
-            {
-                handle.Release();
-                return !IsDestroyed;
-            }
-            _handles.Add(handle);
-            _clipsCatch.Add(address, handle.Asset);
-            return true;
-        }
-        finally
-        {
-            _loading.Remove(address);
-        }
     }
 
     // Each clip is leased from the asset manager, so the clips outlive the unload of their group while cached here.

@@ -89,20 +89,16 @@ public abstract class AdBase
 
     /// <summary>
     /// Takes the reward callback of the coming rewarded ad (paid at once while rewarded ads are removed). When no
-    /// rewarded ad is available it is not taken: <paramref name="onUnavailable"/> is told and false answered.
+    /// rewarded ad is available it is dropped and false answered.
     /// </summary>
-    public virtual bool ShowReward(Action? onRewarded, string? placementName, Action? onUnavailable = null)
+    public virtual bool ShowReward(Action? onRewarded, string? placementName)
     {
         if (_noRewardedAds)
         {
             onRewarded?.Invoke();
             return true;
         }
-        if (!IsRewardedAvailable(true))
-        {
-            onUnavailable?.Invoke();
-            return false;
-        }
+        if (!IsRewardedAvailable(true)) return false;
         _onRewarded = onRewarded;
         if (!_noInterstitialAds) _nextShowInterTimer = Math.Max(_nextShowInterTimer, GameTime + InterIntervalSeconds);
         return true;

@@ -1,3 +1,6 @@
+using Engine;
+using Engine.UI;
+
 namespace Game.Core.Sdk;
 
 /// <summary>The mini-game layer's ad manager.</summary>
@@ -16,11 +19,6 @@ public interface IAdManager
     void Share(Action? rewardSuccessCallBack, Action? rewardFailCallBack);
     void TryRequireGameClubDataAuthorize(Action<bool>? complete);
     void GameClubDataRequest(Action<IGetGameClubData>? success);
+    void CreateGameClubButton(Canvas panel, RectTransform btn, Action? click);
     void SetGameClubActive(bool show);
-
-    /// <summary>Whether the host can share the game at all; its share entry is hidden otherwise.</summary>
-    bool IsShareEnable { get; }
-
-    /// <summary>Whether the host runs a game club for the game; its entry stays locked otherwise.</summary>
-    bool IsGameClubEnable { get; }
 }

@@ -3,11 +3,7 @@ namespace Game.Core.Sdk;
 /// <summary>Which platform entries the mini-game host offers; without a host none is.</summary>
 public static class MiniGameHost
 {
-    public static bool IsShareOffered => MiniGameSolution.Initialized && MiniGameSolution.Ad.IsShareEnable;
-
     public static bool IsShortcutOffered => MiniGameSolution.Initialized && MiniGameSolution.Utilities.IsCanAddShotCut();
 
     public static bool IsSlideBarOffered => MiniGameSolution.Initialized && MiniGameSolution.Utilities.IsSlideBarEnable;
-
-    public static bool IsGameClubOffered => MiniGameSolution.Initialized && MiniGameSolution.Ad.IsGameClubEnable;
 }

@@ -1,8 +1,11 @@
+using Engine;
+using Engine.UI;
+
 namespace Game.Core.Sdk;
 
 /// <summary>
 /// The ad manager without a host: rewarded ads and shares pay at once; there is no game club, so its requests are
-/// never answered. The share entry stays hidden all the same (<see cref="IsShareEnable"/>).
+/// never answered.
 /// </summary>
 public sealed class NoAdsAdManager : IAdManager
 {
@@ -19,7 +22,6 @@ public sealed class NoAdsAdManager : IAdManager
     public void Share(Action? rewardSuccessCallBack, Action? rewardFailCallBack) => rewardSuccessCallBack?.Invoke();
     public void TryRequireGameClubDataAuthorize(Action<bool>? complete) { }
     public void GameClubDataRequest(Action<IGetGameClubData>? success) { }
+    public void CreateGameClubButton(Canvas panel, RectTransform btn, Action? click) { }
     public void SetGameClubActive(bool show) { }
-    public bool IsShareEnable => false;
-    public bool IsGameClubEnable => false;
 }

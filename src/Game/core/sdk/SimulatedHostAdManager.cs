@@ -1,3 +1,6 @@
+using Engine;
+using Engine.UI;
+
 namespace Game.Core.Sdk;
 
 /// <summary>
@@ -18,8 +21,6 @@ public sealed class SimulatedHostAdManager : IAdManager
     public void ReportEvent(string eventName, string value) { }
     public void ReportEnterGame() { }
     public void ReportCreateRole(string roleName) { }
-    public bool IsShareEnable => true;
-    public bool IsGameClubEnable => true;
 
     public void Share(Action? rewardSuccessCallBack, Action? rewardFailCallBack) =>
         SimulatedHostScreen.Open(SimulatedHostScreen.Share, ok => (ok ? rewardSuccessCallBack : rewardFailCallBack)?.Invoke());
@@ -32,6 +33,8 @@ public sealed class SimulatedHostAdManager : IAdManager
     }
 
     public void GameClubDataRequest(Action<IGetGameClubData>? success) => success?.Invoke(new SimulatedGameClubData());
+
+    public void CreateGameClubButton(Canvas panel, RectTransform btn, Action? click) { }
 
     public void SetGameClubActive(bool show) { }
 }

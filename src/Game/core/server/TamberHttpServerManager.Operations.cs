@@ -22,7 +22,8 @@ public static partial class TamberHttpServerManager
     public const string GetContestHistoryRankUrl = "/server/v1/arena/getHistoryRank";
 
     /// <summary>
-    /// The login. Only a reply with code 0 and a token counts as logged in; any other outcome fires
+    /// The login, once per build of the storage backend. A reply with code 0 keeps its token (none when the reply
+    /// names none) and counts as logged in; another code, or a request that did not complete, fires
     /// "TamberServerLoginFail", on which the SDK services fall back to local storage.
     /// </summary>
     public static void Login(Action<string>? onSuccess)
@@ -34,7 +35,26 @@ public static partial class TamberHttpServerManager
             EventManager.Instance.TriggerEvent(StrConstants.Events.TamberServerLoginFail, null);
             return;
         }
-        LoginCore(onSuccess, LoginFailed);
+        var loggedIn = false;
+        var body = SaveJson.Serialize(new LoginBody { uid = Uid, gameId = GameId });
+        Post<HttpLoginResponse>(LoginUrl, body, Shape.ContentType, reply =>
+        {
+            if (reply.code != 0)
+            {
+                LoginFailed(reply.code.ToString(CultureInfo.InvariantCulture));
+                return;
+            }
+            loggedIn = true;
+            IsSDKInitialized = true;
+            Token = reply.data?.token;
+            onSuccess?.Invoke(Token!);
+        }, LoginFailed, e =>
+        {
+            Console.Out.WriteLine(e.ToString());
+            // An unreadable reply is a failed login: the storage waits for the login's outcome, and without the
+            // event start-up would wait for good. A callback failing after the token was kept is not one.
+            if (!loggedIn) LoginFailed(e.Message);
+        }, reraise: true);
     }
 
     /// <summary>The code the mail's error callback gets when the server was not reached or its reply not read.</summary>
@@ -42,66 +62,6 @@ public static partial class TamberHttpServerManager
 
     /// <summary>The code the boards' error callback gets when the server was not reached or its reply not read.</summary>
     public const int RankNotReached = 4;
-
-    /// <summary>Real seconds between two logins tried again by the features that need one.</summary>
-    public const float LoginRetrySeconds = 60f;
-
-    private static double? _lastLoginRetry;
-
-    /// <summary>
-    /// Runs a request that needs the login: at once with a token; without one (the server was down at start, or
-    /// a login failed) the login is tried again, at most once a minute, and the request runs if it succeeds.
-    /// Otherwise <paramref name="offline"/> runs. A retried login that fails does not switch the storage again.
-    /// </summary>
-    public static void WithLogin(Action request, Action offline)
-    {
-        if (!string.IsNullOrWhiteSpace(Token))
-        {
-            request();
-            return;
-        }
-        var now = Time.realtimeSinceStartup;
-        if (!IsServerConfigured || (_lastLoginRetry is { } last && now - last < LoginRetrySeconds))
-        {
-            offline();
-            return;
-        }
-        _lastLoginRetry = now;
-        DebugExtend.Log("Login tried again for a request that needs it");
-        LoginCore(_ => request(), reason =>
-        {
-            DebugExtend.LogWarning("Login tried again and failed: " + reason);
-            offline();
-        });
-    }
-
-    private static void LoginCore(Action<string>? onSuccess, Action<string> onFailed)
-    {
-        var loggedIn = false;
-        var body = SaveJson.Serialize(new LoginBody { uid = Uid, gameId = GameId });
-        Post<HttpLoginResponse>(LoginUrl, body, Shape.ContentType, reply =>
-        {
-            if (reply.code != 0)
-            {
-                onFailed(reply.code.ToString(CultureInfo.InvariantCulture));
-                return;
-            }
-            var token = reply.data?.token;
-            if (string.IsNullOrWhiteSpace(token))
-            {
-                onFailed("reply without a token");
-                return;
-            }
-            loggedIn = true;
-            IsSDKInitialized = true;
-            Token = token;
-            onSuccess?.Invoke(token);
-        }, onFailed, e =>
-        {
-            // A callback failing after the token was kept is not a failed login.
-            if (!loggedIn) onFailed(e.Message);
-        });
-    }
 
     private static void LoginFailed(string reason)
     {
@@ -119,21 +79,24 @@ public static partial class TamberHttpServerManager
     /// </summary>
     private static readonly Dictionary<string, ReplyRule> Rules = new(StringComparer.Ordinal)
     {
-        [GetServerTimeUrl] = new(Shape.None, -1, -1, "Get Time Failed", RequestFailed),
-        [SaveDataUrl] = new(Shape.Standard, 2, -1, RequestFailed, RequestFailed),
-        [GetDataUrl] = new(Shape.Standard, 4, 4, RequestFailed, "{0}"),
-        [GetRankUrl] = new(Shape.Standard, RankNotReached, RankNotReached, RequestFailed, RequestFailed, ReportFirst: true),
-        [ReportRankUrl] = new(Shape.Standard, 4, 4, RequestFailed, RequestFailed, ReportFirst: true),
-        [GetFamilyNameCountUrl] = new(Shape.Standard, 4, 4, RequestFailed, RequestFailed),
-        [GetMailUrl] = new(Shape.Standard, MailNotReached, MailNotReached, RequestFailed, RequestFailed),
-        [GetAttachmentUrl] = new(Shape.Standard, -1, -1, "Get Attachment Failed Error: {0}", "Get Attachment Failed Error: {0}"),
-        [GetGlobalDataUrl] = new(Shape.Standard, -1, -1, "Get Global Configure Error: {0}", "Get Global Configure Error: {0}"),
+        [GetServerTimeUrl] = new(Shape.None, -1, -1, "Get Time Failed", RequestFailed, StandardOutput: true, Reraise: true),
+        [SaveDataUrl] = new(Shape.Standard, 2, -1, RequestFailed, RequestFailed, StandardOutput: true, Reraise: true),
+        [GetDataUrl] = new(Shape.Standard, 4, 4, RequestFailed, "{0}", CallbackFirst: true),
+        [GetRankUrl] = new(Shape.Standard, RankNotReached, RankNotReached, RequestFailed, null, ReportFirst: true, StandardOutput: true,
+            Reraise: true, CallbackFirst: true),
+        [ReportRankUrl] = new(Shape.Standard, 4, 4, RequestFailed, null, ReportFirst: true, StandardOutput: true, Reraise: true),
+        [GetFamilyNameCountUrl] = new(Shape.Standard, 4, 4, RequestFailed, null, StandardOutput: true, Reraise: true),
+        [GetMailUrl] = new(Shape.Standard, MailNotReached, MailNotReached, RequestFailed, RequestFailed, StandardOutput: true),
+        [GetAttachmentUrl] = new(Shape.Standard, -1, -1, "Get Attachment Failed Error: {0}", "Get Attachment Failed Error: {0}", StandardOutput: true,
+            Reraise: true),
+        [GetGlobalDataUrl] = new(Shape.Standard, -1, -1, "Get Global Configure Error: {0}", "Get Global Configure Error: {0}", StandardOutput: true,
+            Reraise: true),
         [GetContestDataUrl] = new(Shape.Standard, -1, -1, "Get Contest Data Fail:{0}", "Get Contest Data Err:{0}", ReportFirst: true,
-            CodeLog: "Get Contest Data Fail [code:{0},msg:{1}]"),
+            CodeLog: "Get Contest Data Fail [code:{0},msg:{1}]", Reraise: true),
         [ReportContestDataUrl] = new(Shape.Standard, -1, -1, "Report Contest Data Err:{0}", "Report Contest Data Err:{0}",
-            CodeLog: "Report Contest Data Fail:code-{0},msg-{1}"),
+            CodeLog: "Report Contest Data Fail:code-{0},msg-{1}", Reraise: true),
         [GetContestHistoryRankUrl] = new(Shape.Standard, -1, -1, "Get Contest History Rank Err:{0}", "Get Contest History Rank Err:{0}",
-            CodeLog: "Get Contest History Rank Fail:[code:{0},msg:{1}]"),
+            CodeLog: "Get Contest History Rank Fail:[code:{0},msg:{1}]", Reraise: true),
     };
 
     /// <summary>The server's Unix time in seconds; -1 to the error callback when it cannot be had.</summary>
@@ -253,10 +216,13 @@ public static partial class TamberHttpServerManager
             onError?.Invoke(rule.NotCompletedCode);
         }, e =>
         {
+            if (rule.StandardOutput) Console.Out.WriteLine(e.ToString());
+            if (rule.CallbackFirst) onError?.Invoke(rule.UnreadableCode);
             // The data fetch logs the error's message; the others its full text.
-            DebugExtend.LogError(string.Format(CultureInfo.InvariantCulture, rule.UnreadableLog, path == GetDataUrl ? e.Message : e.ToString()));
-            onError?.Invoke(rule.UnreadableCode);
-        });
+            if (rule.UnreadableLog is not null)
+                DebugExtend.LogError(string.Format(CultureInfo.InvariantCulture, rule.UnreadableLog, path == GetDataUrl ? e.Message : e.ToString()));
+            if (!rule.CallbackFirst) onError?.Invoke(rule.UnreadableCode);
+        }, rule.Reraise);
     }
 
     private static void Report(ReplyRule rule, HttpReply reply)
@@ -265,8 +231,13 @@ public static partial class TamberHttpServerManager
         else DebugExtend.Log(string.Format(CultureInfo.InvariantCulture, rule.CodeLog, reply.code, reply.msg));
     }
 
-    private sealed record ReplyRule(Shape Shape, int NotCompletedCode, int UnreadableCode, string NotCompletedLog, string UnreadableLog,
-        bool ReportFirst = false, string? CodeLog = null);
+    /// <remarks>
+    /// An unreadable reply: written to the standard output when <c>StandardOutput</c>, logged with <c>UnreadableLog</c>
+    /// when it has one, the error callback before the log when <c>CallbackFirst</c>, and reported as an unhandled
+    /// error after all that when <c>Reraise</c>.
+    /// </remarks>
+    private sealed record ReplyRule(Shape Shape, int NotCompletedCode, int UnreadableCode, string NotCompletedLog, string? UnreadableLog,
+        bool ReportFirst = false, string? CodeLog = null, bool StandardOutput = false, bool Reraise = false, bool CallbackFirst = false);
 
     private sealed class LoginBody
     {

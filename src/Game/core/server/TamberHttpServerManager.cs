@@ -13,6 +13,8 @@ namespace Game.Core.Server;
 /// success), outcomes through exactly one callback on the game thread. The server is reached only when an address
 /// is configured (<see cref="ServerAddress"/>, or the preference <see cref="ServerAddressKey"/>); without one every
 /// operation answers its local failure code at once, so the game runs on local storage and the device clock.
+/// A reply without a whole-number code is refused as unreadable: it is not the server's envelope (a proxy's or a
+/// gateway's page), and counting it as a success would, for one, grant mail attachments the server never recorded.
 /// Every request ends after <see cref="RequestTimeout"/>, so nobody waits on a silent server for good, and a reply is
 /// read up to <see cref="MaxReplyBytes"/>, so no server can fill the memory.
 /// </summary>
@@ -136,8 +138,8 @@ public static partial class TamberHttpServerManager
     /// with a description when the request did not complete (no server, no connection, HTTP error, time-out), or
     /// <paramref name="onUnreadable"/> when the reply is not an envelope or a handler failed.
     /// </summary>
-    private static void Post<T>(string path, string? body, Shape shape, Action<T> onReply, Action<string> onNotCompleted, Action<Exception> onUnreadable)
-        where T : class
+    private static void Post<T>(string path, string? body, Shape shape, Action<T> onReply, Action<string> onNotCompleted, Action<Exception> onUnreadable,
+        bool reraise) where T : class
     {
         var address = AddressOf(path);
         if (address is null)
@@ -147,17 +149,17 @@ public static partial class TamberHttpServerManager
         }
         if (shape.HasFlag(Shape.Token) && Token is null)
         {
-            Guard(() => onUnreadable(new InvalidOperationException("no login token for the x-token header")), "no token");
+            Unreadable(new InvalidOperationException("no login token for the x-token header"), onUnreadable, reraise, path);
             return;
         }
-        SendAndDeliver(address, body, shape, Token, RequestTimeout, Volatile.Read(ref _generation), onReply, onNotCompleted, onUnreadable).Forget(path);
+        SendAndDeliver(address, path, body, shape, Token, RequestTimeout, Volatile.Read(ref _generation), onReply, onNotCompleted, onUnreadable, reraise).Forget(path);
     }
 
     /// <summary>Requests sent since the last reset whose outcome has not yet been handled on the frame loop.</summary>
     public static int RequestsInFlight => Volatile.Read(ref Volatile.Read(ref _generation).InFlight);
 
-    private static async Task SendAndDeliver<T>(Uri address, string? body, Shape shape, string? token, TimeSpan timeout, Generation generation,
-        Action<T> onReply, Action<string> onNotCompleted, Action<Exception> onUnreadable) where T : class
+    private static async Task SendAndDeliver<T>(Uri address, string path, string? body, Shape shape, string? token, TimeSpan timeout, Generation generation,
+        Action<T> onReply, Action<string> onNotCompleted, Action<Exception> onUnreadable, bool reraise) where T : class
     {
         Interlocked.Increment(ref generation.InFlight);
         Outcome outcome;
@@ -177,7 +179,7 @@ public static partial class TamberHttpServerManager
             {
                 // A reply that comes back after the client was reset belongs to nobody.
                 if (!ReferenceEquals(generation, Volatile.Read(ref _generation))) return;
-                Handle(outcome, onReply, onNotCompleted, onUnreadable);
+                Handle(outcome, path, onReply, onNotCompleted, onUnreadable, reraise);
             }
             finally
             {
@@ -186,7 +188,8 @@ public static partial class TamberHttpServerManager
         }, null);
     }
 
-    private static void Handle<T>(Outcome outcome, Action<T> onReply, Action<string> onNotCompleted, Action<Exception> onUnreadable) where T : class
+    private static void Handle<T>(Outcome outcome, string path, Action<T> onReply, Action<string> onNotCompleted, Action<Exception> onUnreadable,
+        bool reraise) where T : class
     {
         if (!outcome.Completed)
         {
@@ -200,7 +203,7 @@ public static partial class TamberHttpServerManager
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or ArgumentException or FormatException or OverflowException)
         {
-            Guard(() => onUnreadable(e), "unreadable reply");
+            Unreadable(e, onUnreadable, reraise, path);
             return;
         }
         try
@@ -209,9 +212,18 @@ public static partial class TamberHttpServerManager
         }
         catch (Exception e)
         {
-            EngineLog.Exception(e, "game server callback");
-            Guard(() => onUnreadable(e), "unreadable reply");
+            Unreadable(e, onUnreadable, reraise, path);
         }
+    }
+
+    /// <summary>
+    /// An unreadable reply or a failing callback: the operation's own reaction, then, for the operations that do not
+    /// end quietly, the error reported as an unhandled one.
+    /// </summary>
+    private static void Unreadable(Exception e, Action<Exception> onUnreadable, bool reraise, string path)
+    {
+        Guard(() => onUnreadable(e), "unreadable reply");
+        if (reraise) EngineLog.Exception(e, "game server " + path);
     }
 
     /// <summary>The envelope of a reply; a reply that is not a JSON object or has no whole-number code is refused.</summary>
@@ -276,7 +288,6 @@ public static partial class TamberHttpServerManager
         Uid = null;
         IsSDKInitialized = false;
         Token = null;
-        _lastLoginRetry = null;
     }
 
     private readonly record struct Outcome(bool Completed, string? Text, string? Error)

@@ -10,9 +10,9 @@ namespace Game.Core.Server;
 /// <summary>
 /// The game's clock, advanced one second per second of play, plus a debug offset in hours. With a game server
 /// configured and network time on, it is the server's wall-clock time of UTC+8, taken at start-up and on regaining
-/// focus; while that server cannot be reached the device clock stands in, converted to the same zone, so the two
-/// never differ by the zone. With no server (the default), network time off or the cloud closed, it is the device's
-/// local time, so day rollover and daily allowances fall at the player's own midnight. On top of it: named
+/// focus; when that server cannot be reached, no server is configured (the default), network time is off or the
+/// cloud is closed, it is the device's local time, so day rollover and daily allowances fall at the player's own
+/// midnight. On top of it: named
 /// persistent timers stored in the meta-progress record, and the day rollover at the clock's midnight.
 /// </summary>
 public sealed partial class TimeManager : ManagerBase<TimeManager>
@@ -190,17 +190,8 @@ public sealed partial class TimeManager : ManagerBase<TimeManager>
     private void OnServerTime(long serverTime)
     {
         if (!_isFetchingNetworkTime) return;
-        DateTime utc;
-        try
-        {
-            utc = DateTimeOffset.FromUnixTimeSeconds(serverTime).UtcDateTime;
-        }
-        catch (ArgumentOutOfRangeException)
-        {
-            UseDeviceTime("服务器时间超出范围, 使用本地时间!!");
-            return;
-        }
-        _networkTime = ConvertTimeFromUtc(utc);
+        // A time a date cannot hold throws here; the client then answers -1 and the device clock is used.
+        _networkTime = ConvertTimeFromUtc(DateTimeOffset.FromUnixTimeSeconds(serverTime).UtcDateTime);
         _isFetchingNetworkTime = false;
         IsNetworkConnected = true;
     }
@@ -213,7 +204,7 @@ public sealed partial class TimeManager : ManagerBase<TimeManager>
 
     private void UseDeviceTime(string error)
     {
-        _networkTime = DeviceTimeInServerZone();
+        _networkTime = DeviceLocalTime();
         _isFetchingNetworkTime = false;
         IsNetworkConnected = true;
         DebugExtend.LogError(error);

@@ -86,9 +86,7 @@ public sealed class LeaderboardManager : ManagerBase<LeaderboardManager>
         {
             if (UIManager.HasInstance) await UIManager.Instance.ShowPanel(PanelPaths.PurchasingLoadingPanel, Array.Empty<object?>());
             PlayerInfoController.Clean();
-            // A server that was down at start is asked for a login again before the boards say it cannot be reached.
-            TamberHttpServerManager.WithLogin(() => TamberHttpServerManager.GetRankData(OnGetSuccess, OnGetFailed),
-                () => OnGetFailed((int)TamberHttpErrorCode.AccountConflict));
+            TamberHttpServerManager.GetRankData(OnGetSuccess, OnGetFailed);
             return;
         }
         if (_isOpenPanel) OpenPanel();

@@ -56,9 +56,7 @@ public sealed class MailCtrl
     public async Task GetMail()
     {
         await ShowBusy();
-        // A server that was down at start is asked for a login again before the mail says it cannot be reached.
-        TamberHttpServerManager.WithLogin(() => TamberHttpServerManager.GetMail(RegisterTime(), GetMailSuccess, GetMailFail),
-            () => GetMailFail((int)TamberHttpErrorCode.AccountConflict));
+        TamberHttpServerManager.GetMail(RegisterTime(), GetMailSuccess, GetMailFail);
     }
 
     public void GetMailSuccess(string? receive, List<MailInfo>? mailList)

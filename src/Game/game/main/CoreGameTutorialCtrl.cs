@@ -23,7 +23,6 @@ public sealed class CoreGameTutorialCtrl
 
     private int _autoHappeningUnlockCount;
     private int _quickBreakthroughUnlockCount;
-    private bool _isDongFuQueued;
     private IDisposable? _breakthroughCheck;
     private IDisposable? _autoHappeningCheck;
     private IDisposable? _quickBreakthroughCheck;
@@ -103,10 +102,6 @@ public sealed class CoreGameTutorialCtrl
     {
         if (RoleManager.RoleCount < Config.dongFuChildUnlockCount) return;
         _dongFuRoleCheck?.Dispose();
-        _dongFuSceneCheck?.Dispose();
-        // Both triggers may pass on the same family; the unlock is queued once.
-        if (_isDongFuQueued) return;
-        _isDongFuQueued = true;
         GamePauseManager.Instance.AddUnpauseQueue(() =>
         {
             TutorialManager.Instance.TutorialCheck(DongFuTutorialId);

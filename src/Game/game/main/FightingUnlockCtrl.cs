@@ -14,7 +14,6 @@ public sealed class FightingUnlockCtrl
 
     private int _idleEnemyChildUnlockCount;
     private int _chapterBattleChildUnlockCount;
-    private int _game;
     private IDisposable? _idleEnemyCheck;
     private IDisposable? _chapterBattleCheck;
 
@@ -27,28 +26,23 @@ public sealed class FightingUnlockCtrl
 
     public void EnterGame()
     {
-        _game++;
         var config = GameConfigManager.GameGlobalConfig ?? new GameGlobalConfig();
         if (IsUnlock(EventIdUnlockTheIdleEnemy)) Events_.Trigger(Events.Keys.UnlockTheIdleEnemy);
         else
         {
             _idleEnemyChildUnlockCount = config.idleEnemyChildUnlockCount;
             _idleEnemyCheck = Events_.Listen(Events.Keys.OnRoleAdd, _ => CheckTheIdleEnemyUnlock());
-            // A loaded family may have reached the count already and adds no role to tell.
-            CheckTheIdleEnemyUnlock();
         }
         if (IsUnlock(EventIdUnlockTheChapterBattle)) Events_.Trigger(Events.Keys.UnlockTheChapterBattle);
         else
         {
             _chapterBattleChildUnlockCount = config.chapterBattleChildUnlockCount;
             _chapterBattleCheck = Events_.Listen(Events.Keys.OnRoleAdd, _ => CheckTheChapterBattleUnlock());
-            CheckTheChapterBattleUnlock();
         }
     }
 
     public void ExitGame()
     {
-        _game++;
         _idleEnemyCheck?.Dispose();
         _chapterBattleCheck?.Dispose();
     }
@@ -74,21 +68,13 @@ public sealed class FightingUnlockCtrl
         QueueUnlock(Events.Keys.UnlockTheChapterBattle, f => f.isUnlockTheChapterBattle = true);
     }
 
-    private void QueueUnlock(EventKey unlock, Action<UserFamilyData> setFlag)
+    // The flag is written with the game-progress record's next save. A game that ends drops the queue, so an
+    // unlock queued for one family never reaches the next.
+    private static void QueueUnlock(EventKey unlock, Action<UserFamilyData> setFlag)
     {
-        var game = _game;
         GamePauseManager.Instance.AddUnpauseQueue(() =>
         {
-            // A game that ended before the queue ran has a new family that must reach the count itself.
-            if (game != _game) return;
-            var userData = DataManager.Instance.UserData;
-            if (userData?.UserFamilyData is { } family)
-            {
-                setFlag(family);
-                // Written now: an ordinary save waits out the upload interval and is dropped while another save runs.
-                userData.AddChangeFlag(DataType.UserGameProgressData);
-                userData.SaveAllMarkedNow();
-            }
+            if (Family is { } family) setFlag(family);
             AddWaitingHappening?.Invoke(unlock.Name);
             Events_.Trigger(unlock);
         });

@@ -10,7 +10,7 @@ namespace Game.UI;
 /// The button of every reward-for-an-ad offer. A screen binds it once with a placement and a completion action; a
 /// tap plays a rewarded video through the SDK's <see cref="VideoButton"/> on the same object, and the completion
 /// runs once per video watched to its reward, after the video closed (at once while rewarded ads are removed).
-/// When no rewarded ad is available the player is told so. Each step is reported to analytics.
+/// Each step is reported to analytics.
 /// </summary>
 public class AdButtonExtend : ButtonExtend
 {
@@ -25,7 +25,6 @@ public class AdButtonExtend : ButtonExtend
     [NonSerialized] private Image? _adIcon;
     [NonSerialized] private bool _isRegister;
     [NonSerialized] private VideoButton? _videoButton;
-    [NonSerialized] private bool _isShowReported;
 
     public string PlacementName
     {
@@ -40,9 +39,6 @@ public class AdButtonExtend : ButtonExtend
     }
 
     public VideoButton? Video => _videoButton;
-
-    /// <summary>Asked at each tap before the ad plays; false refuses the tap and no ad plays.</summary>
-    public Func<bool>? CanPlay { get; set; }
 
     public Image? AdIcon => _adIcon;
 
@@ -74,24 +70,6 @@ public class AdButtonExtend : ButtonExtend
     {
         base.OnDisable();
         ToClose();
-        _isShowReported = false;
-    }
-
-    // A showing lasts while the bound button is in view; hiding its screen (its canvas), its page or the button ends it.
-    protected override void LateUpdate()
-    {
-        if (IsInView()) Video_show();
-        else _isShowReported = false;
-    }
-
-    private bool IsInView()
-    {
-        for (var t = transform; t != null; t = t.parent)
-        {
-            var go = t.gameObject;
-            if (go.GetComponent<Canvas>() is { enabled: false } || go.GetComponent<CanvasGroup>() is { enabled: true, alpha: <= 0f }) return false;
-        }
-        return isActiveAndEnabled;
     }
 
     public void ToOpen()
@@ -140,20 +118,13 @@ public class AdButtonExtend : ButtonExtend
         else _adIcon.sprite = sprite;
     }
 
-    /// <summary>
-    /// Reports the bound button as shown, once per showing and under its placement: unable while it cannot be
-    /// tapped, else shown or without an ad by the host's readiness. Runs by itself when the button comes into view.
-    /// </summary>
-    public virtual void Video_show()
+    /// <summary>A hook the screens call when they show the button; it does nothing.</summary>
+    public void Video_show()
     {
-        if (_isShowReported || _videoButton is null || !IsInView()) return;
-        _isShowReported = true;
-        _videoButton.VideoBtnShow(IsInteractable());
     }
 
     private void OnClick()
     {
-        if (CanPlay != null && !CanPlay()) return;
         if (SDKManager.Ad.IsRemovedRewardedAds)
         {
             _mOnAdComplete?.Invoke();
@@ -175,8 +146,7 @@ public class AdButtonExtend : ButtonExtend
             return;
         }
         Report("video_play1");
-        // The ad service may find no rewarded ad after all; the player is told, as for a button without a video.
-        ad.ShowReward(() => _mOnAdComplete?.Invoke(), PlacementName, () => JarvSDKManager.I.Sdk.ShowToast(SdkLang.I.GetInGameLanguage(VideoButton.NoAdsTipsKey)));
+        ad.ShowReward(() => _mOnAdComplete?.Invoke(), PlacementName);
     }
 
     private void VideoPlayOverCallBack(bool success)

@@ -37,12 +37,12 @@ public sealed class RewardModuleBadgeCtrl
         Set(BadgeNames.IdleRewardClaim, Game.Rewards.IdleRewardManager.HasInstance && Game.Rewards.IdleRewardManager.Instance.IsCanShowBadgePoint());
 
     public void UpdateShareBadge() =>
-        Set(BadgeNames.ShareBtn, MiniGameHost.IsShareOffered && Reward is { } r && r.claimShareRewardTimes < ShareRewardTimesPerDay);
+        Set(BadgeNames.ShareBtn, Reward is { } r && r.claimShareRewardTimes < ShareRewardTimesPerDay);
 
     public void UpdateAddShortCutBadge() => Set(BadgeNames.ShortcutBtn, MiniGameHost.IsShortcutOffered && Reward is { isAddShotCutRewardClaimed: false });
 
     public void UpdateGameClubBadge() =>
-        Set(BadgeNames.GameClubBtn, MiniGameHost.IsGameClubOffered && Reward is { } r && IsADayAfter(r.lastGameClubRewardTime));
+        Set(BadgeNames.GameClubBtn, Reward is { } r && IsADayAfter(r.lastGameClubRewardTime));
 
     public void UpdateSlideBarBadge() =>
         Set(BadgeNames.SlideBarBtn, MiniGameHost.IsSlideBarOffered && Reward is { } r && IsADayAfter(r.lastClaimSlideBarRewardTime));

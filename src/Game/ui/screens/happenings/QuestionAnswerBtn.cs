@@ -35,7 +35,6 @@ public class QuestionAnswerBtn : PoolObjBase
         if (isAdBtn && btn is AdButtonExtend ad)
         {
             ad.SetInfo(AdButtonExtend.DefaultPlacementName, OnBtnClicked);
-            ad.CanPlay = CanAfford;
         }
         else btn?.onClick.AddListener(OnBtnClicked);
     }
@@ -59,7 +58,6 @@ public class QuestionAnswerBtn : PoolObjBase
         if (option.isAd && btn is AdButtonExtend ad)
         {
             ad.SetInfo(string.IsNullOrEmpty(option.additional) ? AdButtonExtend.DefaultPlacementName : option.additional, OnBtnClicked);
-            ad.CanPlay = CanAfford;
             ad.Video_show();
         }
         return this;

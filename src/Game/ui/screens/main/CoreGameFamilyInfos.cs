@@ -12,10 +12,11 @@ namespace Game.UI;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/CoreGameMain/CoreGameMainElements/CoreGameFamilyInfos.template.json", Shape = BindingShape.Element)]
 public sealed partial class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
 {
-    /// <summary>Refreshes the header from the family's state; with no roles it keeps what it shows.</summary>
+    /// <summary>Refreshes the header from the family's state; with no saved roles it keeps what it shows.</summary>
     public void UpdateUI()
     {
-        if (!RoleManager.IsReady || RoleManager.RoleCount == 0) return;
+        if (!RoleManager.IsReady || RoleManager.RoleDataCtrl?.RoleDataList is not { Count: > 0 } roles) return;
+        var first = roles[0];
         PowerItemUIPowerItemUI.UpdateInfo(new object?[] { (IdleManager.Instance.FamilyPowerCtrl?.FamilyPower ?? System.Numerics.BigInteger.Zero).ToShortString() });
         var userData = DataManager.Instance.UserData;
         TextUserName.text = userData?.UserAccountData.username ?? string.Empty;
@@ -24,12 +25,8 @@ public sealed partial class CoreGameFamilyInfos : CoreGameFamilyInfosComponents
         var surname = StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_Surname, userData?.UserFamilyData?.familyName ?? string.Empty, living, limit);
         if (living >= limit) surname += StringTool.GetLocalization(LocalizationKeys.Common_FullText);
         TextSurname.text = surname;
-        if (HeadRole() is { } head && RoleInfoManager.RoleAvatarConfigCtrl.GetAvatar(head) is { } portrait) ImageHeadIcon.sprite = portrait;
+        ImageHeadIcon.sprite = RoleInfoManager.RoleAvatarConfigCtrl.GetAvatar(first);
     }
-
-    // The head of the family: the first saved role, else the first living one.
-    private static RoleStatTemp? HeadRole() =>
-        RoleManager.GetRoleById(RoleManager.RoleDataCtrl?.HeadId, out var head) ? head : RoleManager.RoleStatCtrl.LivingRoles.FirstOrDefault();
 
     public void UpdateGameTime(string? text) => TextGameTime.text = text ?? string.Empty;
 

@@ -4,10 +4,7 @@ using Game.Core;
 
 namespace Game.UI;
 
-/// <summary>
-/// The lock widget of the game-club entry: open where the host runs a game club for the game, locked (and the entry
-/// hidden) where it does not.
-/// </summary>
+/// <summary>The lock widget of the game-club entry: it always shows the locked look and reads no unlock id.</summary>
 public sealed class GameClubBtnLock : Component
 {
     public string unlockEvent = string.Empty;
@@ -18,11 +15,6 @@ public sealed class GameClubBtnLock : Component
 
     public void UpdateInfo()
     {
-        if (Game.Core.Sdk.MiniGameHost.IsGameClubOffered)
-        {
-            OnUnlock();
-            return;
-        }
         if (onLock.IsAlive()) onLock!.Invoke(Apply);
     }
 

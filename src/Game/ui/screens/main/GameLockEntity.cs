@@ -15,8 +15,6 @@ public class GameLockEntity : Component
     public LockActionList? onUnlock;
     public LockActionList? onLock;
 
-    [NonSerialized] private bool _listening;
-
     protected override void Awake() => UpdateInfo();
 
     /// <summary>Applies the look for the current unlock state; while locked, waits for the unlock event.</summary>
@@ -28,10 +26,9 @@ public class GameLockEntity : Component
             return;
         }
         RunList(onLock);
-        // One registration per widget: a second show must not make the unlock run twice per firing.
-        if (_listening || string.IsNullOrEmpty(unlockEvent)) return;
-        _listening = true;
-        // The unlock id is the asset's; the widget stops listening when its screen is unloaded.
+        // An empty id names no event that anything fires.
+        if (string.IsNullOrEmpty(unlockEvent)) return;
+        // Each check while locked registers again; the widget stops listening when its screen is unloaded.
         this.Listen(new EventKey(unlockEvent), OnUnlock);
     }
 

@@ -6,7 +6,7 @@ using Game.Data.Config;
 namespace Game.UI;
 
 /// <summary>One reward piece of a sign-in day: icon on its rarity back, the amount label, the claimed mark.</summary>
-[TemplateBinding("02UIBundle/Prefabs/UI/Panels/RewardPanel/RewardElements/DailyRewardItemSingle.template.json", Shape = BindingShape.Pooled)]
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/RewardPanel/RewardElements/DailyRewardItemSingle.template.json", Shape = BindingShape.Pooled, Wiring = BindingWiring.None, PanelMarker = true)]
 public sealed partial class DailyRewardItemSingle : DailyRewardItemSingleComponents
 {
     [NonSerialized] private int _fill;

@@ -12,7 +12,7 @@ namespace Game.UI;
 /// first success. The claim is marked in memory at once, so two quick success reports pay once; the saved flag is
 /// written with the grant, so a close during the wait neither loses nor repeats the reward.
 /// </summary>
-[TemplateBinding("02UIBundle/Prefabs/UI/Panels/MinigamePanel/ShortcutPanel.template.json")]
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/MinigamePanel/ShortcutPanel.template.json", OmitOwnGetter = true)]
 public sealed partial class ShortcutPanel : ShortcutPanelComponents
 {
     public const int RewardCount = Game.Rewards.HostRewards.ShortcutLingShi;

@@ -9,7 +9,7 @@ using Game.Roles;
 namespace Game.UI;
 
 /// <summary>The diary page: the family notes about the role, newest first, each as tall as its text.</summary>
-[TemplateBinding("02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/DiaryInfo.template.json", Shape = BindingShape.Element)]
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/DiaryInfo.template.json", Shape = BindingShape.Element, Wiring = BindingWiring.Unbound)]
 public sealed partial class DiaryInfo : DiaryInfoComponents, IRoleInfoUIElement
 {
     public const float InertiaPauseSeconds = 0.3f;
@@ -51,9 +51,9 @@ public sealed partial class DiaryInfo : DiaryInfoComponents, IRoleInfoUIElement
     // A fresh list should not keep coasting from the last fling.
     private async Task PauseInertia()
     {
-        ScrollRectDiaryInfo.inertia = false;
+        ScrollRectRoleDiary.inertia = false;
         await EngineTask.Delay(InertiaPauseSeconds);
-        if (this.IsAlive()) ScrollRectDiaryInfo.inertia = true;
+        if (this.IsAlive()) ScrollRectRoleDiary.inertia = true;
     }
 
     private UserNoteData NoteAt(int index) => _notes[_notes.Count - 1 - index];

@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine;
 using Engine.Async;
 using Engine.UI;
-using Game.Core.Tools;
 
 namespace Game.Core.Sdk;
 
@@ -12,10 +11,10 @@ namespace Game.Core.Sdk;
 /// </summary>
 public sealed class RecordingBtn : Component
 {
-    // Terms of the button's label; it is written again every half second, so a language change shows at once.
-    public const string StopRecordingKey = "RecordingBtn_Stop";
-    public const string StartRecordingKey = "RecordingBtn_Start";
-    public const string ShareRecordingKey = "RecordingBtn_Share";
+    // The button's labels, the same in every language.
+    public const string StopRecordingStr = "停止录屏\n{0}";
+    public const string StartRecordingStr = "开始录屏";
+    public const string ShareRecordingStr = "分享录屏";
 
     [NonSerialized] private CanvasGroup? _canvasGroup;
     [NonSerialized] private Text? _text;
@@ -85,12 +84,12 @@ public sealed class RecordingBtn : Component
         var utilities = MiniGameSolution.Utilities;
         if (!utilities.IsRecording)
         {
-            if (_text is not null) _text.text = StringTool.GetLocalization(_isRecordingCache ? ShareRecordingKey : StartRecordingKey);
+            if (_text is not null) _text.text = _isRecordingCache ? ShareRecordingStr : StartRecordingStr;
             if (_canvasGroup is not null) _canvasGroup.interactable = !_isWaitingRecordingComplete;
             return;
         }
         MiniGameSolution.DebugLog(string.Format(CultureInfo.InvariantCulture, "IsRecording:True {0}", utilities.RecordTimer));
-        if (_text is not null) _text.text = StringTool.GetLocalization(StopRecordingKey, utilities.RecordTimerStrFormat);
+        if (_text is not null) _text.text = string.Format(CultureInfo.InvariantCulture, StopRecordingStr, utilities.RecordTimerStrFormat);
         if (utilities.RecordTimer > 290f)
         {
             _isWaitingRecordingComplete = true;
