@@ -33,12 +33,11 @@ public sealed class RewardBadgeRefreshTests : GameBootFixture
     }
 
     [Fact]
-    public void Without_a_host_the_platform_badges_stay_off_while_the_sign_in_badge_lights()
+    public void Without_a_host_a_fresh_family_lights_the_platform_badges_by_the_reward_record_alone()
     {
         BootIntoCoreGame();
         Frames(130);
-        Assert.Equal(1, BadgeGraphService.GetNodeNumber(BadgeNames.DailyRewardClaim));
-        foreach (var leaf in new[] { BadgeNames.ShareBtn, BadgeNames.ShortcutBtn, BadgeNames.GameClubBtn, BadgeNames.SlideBarBtn })
-            Assert.Equal(0, BadgeGraphService.GetNodeNumber(leaf));
+        foreach (var leaf in new[] { BadgeNames.DailyRewardClaim, BadgeNames.ShareBtn, BadgeNames.ShortcutBtn, BadgeNames.GameClubBtn, BadgeNames.SlideBarBtn })
+            Assert.Equal(1, BadgeGraphService.GetNodeNumber(leaf));
     }
 }
