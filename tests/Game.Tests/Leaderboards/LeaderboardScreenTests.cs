@@ -53,6 +53,9 @@ public sealed class LeaderboardScreenTests : StandInBootFixture
     {
         BootAgainstServer();
         WaitForRoleReport();
+        // The own-rank row is only refreshed by the screen, never shown or hidden on its own.
+        var rowEvents = new List<object?>();
+        EventManager.Instance.StartListening(UIEvents.OnLeaderboardSelfInfoChangeActive, rowEvents.Add);
         var panel = Open();
         Assert.True(GamePauseManager.IsGamePaused);
         Assert.Equal(LeaderboardType.Family, panel.OpenType);
@@ -90,6 +93,8 @@ public sealed class LeaderboardScreenTests : StandInBootFixture
         Assert.Equal(own.ranking.ToString(System.Globalization.CultureInfo.InvariantCulture), self.TextSelfRanking.text);
         Assert.Equal(new Vector2(-160f, -20f), self.RectTransformSelfName.anchoredPosition);
         Assert.NotEqual(string.Empty, self.TextSelfText1.text);
+
+        Assert.Empty(rowEvents);
 
         // Right arrow twice: the family-name board, then the faction board at the right end.
         TapOn(panel.ButtonExtendBtnRight.transform);

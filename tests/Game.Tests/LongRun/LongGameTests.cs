@@ -115,7 +115,7 @@ public sealed class LongGameTests : GameBootFixture
         // The entries of the main screen are used from the first day: the tasks claimed, the ranks and mail answer
         // with their tip (no game server is configured here), the locked ones with theirs.
         Assert.True(player.Saw("claimed task"), "a task was claimed");
-        var offline = StringTool.GetLocalization(Game.Leaderboards.LeaderboardManager.OfflineTipKey);
+        var offline = Game.Leaderboards.LeaderboardManager.NoLoginTip;
         Assert.True(player.Saw("opened ranks: " + offline) && player.Saw("opened mail: " + offline), "the ranks and the mail tell they need the server");
         Assert.True(player.Saw("refused the world: "), "the world's button tells it is not open yet");
         Assert.False(player.Saw(" stuck: "), "every errand went through its screens");
