@@ -13,6 +13,11 @@ public static class IconArt
         Stone("icons/res_20003.png", "问");                                           // WenXianShi
         Gem("icons/res_20004.png", Palette.PurpleLight, Palette.Purple, "阶");        // JinJieShi
         Orb("icons/res_20005.png");                                                   // XianLing
+        // The same four at the addresses the war report's resource lines name.
+        Gem("../Sprites/CommonBundle/ResourcesIcon/LingShi.png", Palette.MistLight, Palette.Mist, "灵");
+        Fruit("../Sprites/CommonBundle/ResourcesIcon/DaoGuo.png");
+        Stone("../Sprites/CommonBundle/ResourcesIcon/WenXianShi.png", "问");
+        Orb("../Sprites/CommonBundle/ResourcesIcon/XianLing.png");
         foreach (var (file, glyph, light, dark) in new[]
                  {
                      ("icons/feat_travel.png", "游", Palette.JadeLight, Palette.Jade),

@@ -322,16 +322,24 @@ public static partial class ContentChecker
             CheckVeinGuards();
         }
 
-        // A new guard of an ownerless vein is drawn among the enemy kinds whose id starts with "2"; the cave's
-        // guardian beast is one of them, so at least one other kind must be there or every vein gets the beast.
+        // A new guard of an ownerless vein is drawn among the enemy kinds whose id starts with "2". The guard comes
+        // down the arena to the formation, which never leaves its line, so a kind that cannot walk makes a fight that
+        // never ends; and the cave's guardian beast must not be the only kind there, or every vein gets the beast.
         private void CheckVeinGuards()
         {
             if (!Loaded("CombatEnemyTypeInfo") || !Loaded("DongFuShouHuShouStatsInfo")) return;
             var prefix = Game.LittleWorlds.LittleWorldLingMaiCtrl.GuardKindPrefix;
-            var guards = Values("CombatEnemyTypeInfo", "id").Where(i => i.StartsWith(prefix, StringComparison.Ordinal)).ToHashSet();
-            guards.ExceptWith(Values("DongFuShouHuShouStatsInfo", "enemyTypeId"));
-            if (guards.Count == 0)
-                Add(FirstFile("CombatEnemyTypeInfo"), "id", $"no enemy kind with an id starting with '{prefix}' is left for the vein guards once the cave's guardian beast is taken out");
+            var beast = Values("DongFuShouHuShouStatsInfo", "enemyTypeId");
+            var walking = 0;
+            foreach (var (file, id, row) in RowsOf("CombatEnemyTypeInfo"))
+            {
+                if (!id.StartsWith(prefix, StringComparison.Ordinal)) continue;
+                var speed = double.TryParse(Text(row, "moveSpeed"), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 0d;
+                if (speed <= 0d) Add(FileKey(file), Key(id, "moveSpeed"), $"a vein guard kind (id starting with '{prefix}') that cannot walk: its fight would never end");
+                else if (!beast.Contains(id)) walking++;
+            }
+            if (walking == 0)
+                Add(FirstFile("CombatEnemyTypeInfo"), "id", $"no walking enemy kind with an id starting with '{prefix}' is left for the vein guards once the cave's guardian beast is taken out");
         }
 
         // The sign-in shows a week as the rows of one loop value: each week must be one run of rows, and the first

@@ -45,13 +45,11 @@ public sealed class JsonHelperTests : ShellTestBase
     }
 
     [Fact]
-    public void A_value_the_mapper_cannot_write_gives_empty_brackets_and_a_line_naming_only_its_type()
+    public void A_value_the_mapper_cannot_write_gives_empty_brackets_and_nothing_logged()
     {
         var bad = new Exploding();
         Assert.Equal("[]", JsonHelper.ToJson(bad));
-        var error = Assert.Single(Log.Errors);
-        Assert.Contains(nameof(Exploding), error, StringComparison.Ordinal);
-        Assert.DoesNotContain("SECRET", error, StringComparison.Ordinal);
+        Assert.Empty(Log.Lines);
     }
 
     public sealed class Exploding
@@ -68,9 +66,9 @@ public sealed class JsonHelperTests : ShellTestBase
         Assert.Null(JsonHelper.FromJson<Item>("   "));
         Assert.Null(JsonHelper.FromJson<Item>(null));
         Assert.Equal(new DateTime(2024, 1, 31, 8, 5, 9), JsonHelper.FromJson<Item>("{\"when\":\"2024-01-31 08:05:09\"}")!.when);
-        Assert.Empty(Log.Errors);
         Assert.Null(JsonHelper.FromJson<Item>("{\"name\":"));
-        Assert.Contains(nameof(Item), Assert.Single(Log.Errors), StringComparison.Ordinal);
+        Assert.Null(JsonHelper.FromJson<Item>("{\"level\":\"many\"}"));
+        Assert.Empty(Log.Lines);
         Assert.NotNull(JsonHelper.FromJson("{\"a\":1}"));
     }
 

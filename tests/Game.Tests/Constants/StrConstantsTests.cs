@@ -86,7 +86,7 @@ public sealed class StrConstantsTests : IDisposable
     [InlineData(typeof(JsonPath), 63)]
     [InlineData(typeof(AudioClipPath), 14)]
     [InlineData(typeof(BadgeNames), 48)]
-    [InlineData(typeof(LocalizationKeys), 250)]
+    [InlineData(typeof(LocalizationKeys), 249)]
     [InlineData(typeof(RoleAttributesName), 60)]
     [InlineData(typeof(Servers), 50)]
     [InlineData(typeof(Servers.LittleWorld.Polling), 5)]
@@ -101,7 +101,7 @@ public sealed class StrConstantsTests : IDisposable
     [InlineData(typeof(PanelsMethods), 11)]
     [InlineData(typeof(ReportAdSceneId), 13)]
     [InlineData(typeof(TaskConditionType), 9)]
-    [InlineData(typeof(Events), 136)]
+    [InlineData(typeof(Events), 135)]
     [InlineData(typeof(UIEvents), 540)]
     public void Group_holds_every_listed_constant(Type group, int count) =>
         Assert.Equal(count, ConstantReflection.Constants(group).Count);

@@ -164,7 +164,10 @@ public sealed class ContentCheckTests : IDisposable
         Edit("GlobalLittleWorldRuleInfo.json", rows => rows[0]["id"] = "1");
         Edit("CombatEnemyTypeInfo.json", rows =>
         {
-            foreach (var guard in rows.Where(r => ((string)r["id"]!).StartsWith('2') && (string?)r["id"] != "2001").ToList()) guard.Remove();
+            // One guard kind that stands still, and no other left.
+            var guards = rows.Where(r => ((string)r["id"]!).StartsWith('2')).ToList();
+            guards[0]["moveSpeed"] = 0.0;
+            foreach (var guard in guards.Skip(1)) guard.Remove();
         });
         Edit("GlobalDongFuLianDanFangInfo.json", rows => rows.Clear());
         Edit("GlobalFamilyActivityInfo.json", rows =>
@@ -303,6 +306,7 @@ public sealed class ContentCheckTests : IDisposable
         Reported("GlobalLittleWorldInfo.json", "-", "one row per LittleWorld level");
         Reported("GlobalLittleWorldRuleInfo.json", Game.LittleWorlds.LittleWorldRuleCtrl.ruleInfoId, "the LittleWorld rule row");
         Reported("CombatEnemyTypeInfo.json", "id", "left for the vein guards");
+        Reported("CombatEnemyTypeInfo.json", "2002.moveSpeed", "cannot walk");
         Reported("GlobalDongFuLianDanFangInfo.json", "-", "a cave building is built to its first row");
         Reported("GlobalFamilyActivityInfo.json", ids["activity"] + ".group", "'Group02'");
         Reported("GlobalFamilyActivityInfo.json", ids["activityInterval"] + ".interval", "below 1; it counts as 1");

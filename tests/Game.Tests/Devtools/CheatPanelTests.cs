@@ -55,6 +55,10 @@ public sealed class CheatPanelTests : GameBootFixture
 
     private static void TapButton(CheatPanel panel, string caption) => TapCentre(ButtonOf(panel, caption).transform);
 
+    // The save records' files as last written.
+    private static string SaveWrites() => string.Join("|", new[] { UserData.UserGameProgressDataKey, UserData.UserMetaProgressDataKey }
+        .Select(Game.Core.Sdk.LocalTextFiles.GetFilePath).Select(p => File.Exists(p) ? File.GetLastWriteTimeUtc(p).Ticks + ":" + new FileInfo(p).Length : "none"));
+
     [Fact]
     public void Ten_taps_and_the_password_open_the_panel_whose_status_text_follows_the_game()
     {
@@ -84,7 +88,7 @@ public sealed class CheatPanelTests : GameBootFixture
         Assert.Equal(11, panel.ButtonGroups[1].childCount - 1);
         Assert.Equal(10, panel.ButtonGroups[2].childCount - 1);
         Assert.Equal(9, panel.ButtonGroups[3].childCount - 1);
-        Assert.Equal(6, panel.ButtonGroups[4].childCount - 1);
+        Assert.Equal(0, panel.ButtonGroups[4].childCount - 1);
         Assert.Equal(20, panel.ButtonGroups[5].childCount);
         Assert.Equal(7, panel.ButtonGroups[6].childCount - 1);
     }
@@ -162,31 +166,20 @@ public sealed class CheatPanelTests : GameBootFixture
         TapButton(panel, "速度-1");
         Assert.Equal(1f, Time.timeScale);
 
+        // The family record is written directly: no save of its own.
+        var saves = SaveWrites();
         var seconds = data.UserFamilyData!.playSeconds;
         TapButton(panel, "挂机+1000s");
         Assert.InRange(data.UserFamilyData.playSeconds, seconds + 1000, seconds + 1001);
         TapButton(panel, "升级洞府");
         Assert.Equal(10000, data.UserFamilyData.travelCount);
         Assert.Equal(1000, data.UserFamilyData.quickBreakthroughMaxLv);
+        Assert.Equal(saves, SaveWrites());
 
         var unlocked = new List<string?>();
         EventManager.Instance.StartListening(Events.TacticalUnlock, a => unlocked.Add(a as string));
         TapButton(panel, "万仙阵");
         Assert.Equal(new[] { "39041", "39031" }, unlocked);
-
-        // The wipe asks first; cancelling it keeps the game.
-        TapButton(panel, "重玩");
-        Frames(5);
-        var confirm = Showing<ConfirmationPopupPanel>(PanelPaths.ConfirmationPopupPanel);
-        Assert.False(Application.QuitRequested);
-        confirm.Hide();
-        Frames(2);
-        Assert.NotNull(data.UserFamilyData);
-
-        var wenXianShi = wallet.WenXianShi;
-        TapButton(panel, "问仙石+21亿");
-        TapButton(panel, "问仙石+21亿");
-        Assert.Equal(wenXianShi + 4_200_000_000, wallet.WenXianShi);
 
         // Without a world the LittleWorld tests say so.
         TapButton(panel, "被驱逐");
@@ -315,42 +308,37 @@ public sealed class CheatPanelTests : GameBootFixture
     }
 
     [Fact]
-    public void Unlocking_the_little_world_needs_no_world_yet_and_loads_the_first_one()
+    public void Unlocking_the_little_world_moves_the_clock_and_lets_it_check_its_unlock_again()
     {
         BootIntoCoreGame();
         Assert.False(TutorialEventManager.IsUnlock(Events.UnlockLittleWorld));
         var panel = OpenByPassword();
+        var before = Game.Core.Server.TimeManager.Instance.GetNetworkTime();
         TapButton(panel, "小世界解锁");
+        Assert.InRange((Game.Core.Server.TimeManager.Instance.GetNetworkTime() - before).TotalHours, 100, 101);
         Assert.True(TutorialEventManager.IsUnlock(Events.UnlockLittleWorld));
-        StepUntil(() => Game.LittleWorlds.LittleWorldManager.IsLittleWorldLoadComplete, 1200, "the first world loaded");
         Assert.DoesNotContain(Log.Lines, l => l.Message.Contains(CheatPanel.LittleWorldNotOpenTip, StringComparison.Ordinal));
         Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void Replay_asks_above_the_panel_and_a_confirmed_wipe_leaves_no_record_for_the_next_start()
+    public void Replay_wipes_at_once_and_leaves_no_record_for_the_next_start()
     {
         BootIntoCoreGame();
         var panel = OpenByPassword();
         var wallet = UserResourcesManager.Instance;
-        TapButton(panel, "问仙石+21亿");
+        wallet.WenXianShi = 2_100_000_000;
         var data = DataManager.Instance.UserData!;
         data.SaveAllMarkedNow();
         var records = new[] { UserData.UserAccountDataKey, UserData.UserGameProgressDataKey, UserData.UserMetaProgressDataKey, UserData.UserCoreAssetDataKey }
             .Select(Game.Core.Sdk.LocalTextFiles.GetFilePath).ToArray();
         Assert.All(records, path => Assert.True(File.Exists(path), path));
 
-        // The question shows over the panel, so its confirm takes the tap.
         TapButton(panel, "重玩");
-        Frames(30);
-        var confirm = Showing<ConfirmationPopupPanel>(PanelPaths.ConfirmationPopupPanel);
-        Assert.True(confirm.SortingOrder > panel.SortingOrder, $"the question at {confirm.SortingOrder}, the panel at {panel.SortingOrder}");
-        // Its ribbon names the button that asked.
-        Assert.Equal(Game.Core.Tools.StringTool.GetLocalization(CheatPanel.ReplayTitleKey), confirm.TextTitleText.text);
-        Assert.NotEqual(string.Empty, confirm.TextTitleText.text.Trim());
-        TapCentre(confirm.ButtonExtendConfirmButton.transform);
+        Assert.Equal(0f, Time.timeScale);
         StepUntil(() => Application.QuitRequested, 300, "the wipe quit the game");
         Assert.True(data.IsErased);
+        Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.ConfirmationPopupPanel, out _));
 
         // The host's quit writes nothing back: no record, no previous copy of one.
         wallet.WenXianShi += 1;
@@ -370,30 +358,5 @@ public sealed class CheatPanelTests : GameBootFixture
         Assert.Null(SaveRecoveryNotice.Shown);
         Assert.True(UserResourcesManager.Instance.WenXianShi < 2_100_000_000, "the stones of the wiped family are gone");
         Assert.DoesNotContain(Log.Errors, e => e.Contains("存档", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void Random_death_marks_a_role_dead_without_running_the_death_itself()
-    {
-        BootIntoCoreGame();
-        // Members enough that one death does not end the line.
-        for (var i = 0; i < 3; i++)
-            RoleManager.RoleCreateCtrl.AddNewRole(RoleManager.RoleDataCtrl!.GenerateRoleData(new List<KeyValueInfo> { new("Age", "20") }, null, true));
-        Frames(5);
-        var panel = OpenByPassword();
-        var living = RoleManager.RoleStatCtrl.LivingRoles;
-        var count = living.Count;
-        var told = new List<(RoleStatTemp Role, bool Dead, bool Living, int Count)>();
-        EventManager.Instance.StartListening(Events.RoleAttributeChange, a =>
-        {
-            if (a is RoleStatTemp { IsDead: true } r) told.Add((r, r.IsDead, living.Contains(r), living.Count));
-        });
-        TapButton(panel, "随机死亡");
-        // When the screens are told, the role bears the mark and is still among the living: the death (leaving the
-        // family's lists, its pets going) is left to whatever reacts to the mark.
-        Assert.NotEmpty(told);
-        var (_, _, stillLiving, countThen) = told[0];
-        Assert.True(stillLiving);
-        Assert.Equal(count, countThen);
     }
 }

@@ -43,6 +43,18 @@ public sealed class LeaderboardServerTests : StandInBootFixture
         Assert.False(LeaderboardManager.PlayerInfoController.TodayInFamilyRank);
     }
 
+    [Fact]
+    public void A_family_without_a_faction_reports_its_faction_as_the_saved_value_null()
+    {
+        BootAgainstServer();
+        Pump(() => ReportsOf(4).Count > 0, "the first faction report");
+        DataManager.Instance.UserData!.UserFamilyData!.familyFaction = null;
+        var before = ReportsOf(4).Count;
+        EventManager.Instance.TriggerEvent(StrConstants.Events.ReportLeaderboardData, LeaderboardType.Faction);
+        Pump(() => ReportsOf(4).Count > before, "the faction report");
+        Assert.Equal("{\"type\":4,\"name\":null,\"power\":0,\"avatarName\":\"\",\"level\":0}", _server.Reports.Last(r => (int?)JObject.Parse(r)["type"] == 4));
+    }
+
     private void Download()
     {
         var before = LeaderboardManager.Instance.LastGetRankDataTime;

@@ -193,6 +193,33 @@ public sealed class MailScreenTests : StandInBootFixture
         Frames(2);
     }
 
+    [Fact]
+    public void A_claim_answered_for_a_mail_no_longer_listed_grants_nothing_and_leaves_the_detail_screen_as_it_was()
+    {
+        BootAgainstServer();
+        var list = OpenList();
+        TapOn(list.Rows.Single(r => r.Mail!.id == "m3").transform);
+        var detail = Showing<MailInfoPanel>(PanelPaths.MailInfoPanel)!;
+        // The list is replaced, behind the open detail screen, by one without m3.
+        var without = Mail.MailInfos!.Where(m => m.id != "m3").ToList();
+        Mail.Accept("", without);
+        var stones = Amount("20004");
+        var claims = _server.Requests.Count(r => r.Path == TamberHttpServerManager.GetAttachmentUrl);
+
+        TapOn(detail.ButtonExtendReceiveBtn.transform, settle: 1);
+        Pump(() => _server.Requests.Count(r => r.Path == TamberHttpServerManager.GetAttachmentUrl) > claims
+                   && !UIManager.Instance.IsPanelShowing(PanelPaths.PurchasingLoadingPanel, out _), "the claim answered", atLeastFrames: 10);
+        Frames(10);
+        Assert.Equal(stones, Amount("20004"));
+        Assert.Null(Showing<RewardPanel>(PanelPaths.RewardPanel));
+        // Not drawn again: its receive button stays unusable until the screen is drawn again.
+        Assert.True(Shown(detail.CanvasGroupReceiveBtn));
+        Assert.False(detail.ButtonExtendReceiveBtn.interactable);
+        Assert.Single(Log.Errors, e => e.Contains("not listed", StringComparison.Ordinal));
+    }
+
+    private static MailCtrl Mail => MailManager.Instance.MailCtrl;
+
     /// <summary>The failure tips are fixed texts: in English too the login tip stays Chinese and the others English.</summary>
     [Theory]
     [InlineData("empty", "No mail")]

@@ -563,32 +563,6 @@ public sealed class ActionFlowTests : ServerRequestFixture
         AssertNoErrors();
     }
 
-    [Fact]
-    public void A_guard_saved_as_a_kind_that_stands_still_comes_down_to_the_formation_and_the_capture_is_decided()
-    {
-        StartWorld();
-        var ctrl = LittleWorldManager.LingMaiMonsterCombatCtrl!;
-        var v3 = World.Data.lingMaiList!.Single(v => v.id == "V3");
-        // 2001 is the cave's guardian beast: it does not move, and the formation never leaves its line.
-        var guard = v3.defendRoleData!;
-        guard.SetValue(RoleAttributesName.InfoId, "2001");
-        guard.SetValue(LingMaiEnemyTemp.MaxHpKey, "1");
-        Fire(Events.OnLittleWorldLingMaiMonsterCaptureStart, new List<object?> { WorldSnapshotTests.MyFormation(), v3 });
-        Assert.True(Game.Data.Config.GlobalInfo.Current!.combatEnemyTypeInfos!.Single(k => k.id == "2001").moveSpeed <= 0f);
-        Assert.True(ctrl.GetCurMonsterData()!.MoveSpeed() > 0f);
-        StepUntil(() => ctrl.BattleCtrl?.Battle is { CurrentState: Game.Battle.BattleState.Victory or Game.Battle.BattleState.Defeat },
-            maxFrames: 60 * 60, what: "the guard fight decided");
-        Assert.Equal(Game.Battle.BattleState.Victory, ctrl.BattleCtrl!.Battle!.CurrentState);
-        var interludes = new List<object?>();
-        EventManager.Instance.StartListening(Events.OnLittleWorldPlayEffectAni, interludes.Add);
-        StepUntil(() => v3.uid == Me, what: "the vein taken");
-        // The arena stays behind the reward screen; closing it leaves the arena for the interlude over the won vein.
-        TapCaptureRewardClosed(v3);
-        StepUntil(() => interludes.Count == 1 && !ctrl.IsRunning, what: "the interlude over the won vein");
-        Assert.NotEqual(SceneName.LittleWorldLingMaiMonsterCombat, MetaGameManager.CurrentGameName);
-        AssertNoErrors();
-    }
-
     // Seeds whose families lost this fight while the guards' rows gave them a hundredth of their HP as attack and a
     // fortieth as defence (31 with kind 2003, 33 and 38 with both). XIANXIA_GUARD_SEEDS=50 fights seeds 1 to 50;
     // XIANXIA_GUARD_RATIO=1 fights a guard of the formation's own power instead, which some families win and most lose.

@@ -40,11 +40,12 @@ public sealed class DefenceFightTests : WorldClientFixture
     }
 
     [Fact]
-    public void A_formation_a_poll_gives_of_an_id_the_family_holds_replaces_it_and_its_new_roles_are_the_ones_that_fight()
+    public void A_formation_a_poll_gives_of_an_id_the_family_holds_is_refused_with_a_logged_error_and_the_held_one_stays()
     {
         BootWithWorld();
         var f1 = Family("F1").Data;
         var id = f1.defendTacticalId!;
+        Assert.True(Family("F1").TryGetTacticalData(id, out var held));
         var roles = new List<RoleData> { WorldFixture.Member("F1-n0", 20), WorldFixture.Member("F1-n1", 21), WorldFixture.Member("F1-n2", 22) };
         var given = new TacticalData { id = id, currLevel = "2", roleIds = roles.Select(r => r.id).ToList(), userType = "", userBuildId = "" };
         // As the server awards it: the record joins the family's list before the notice is answered.
@@ -55,10 +56,11 @@ public sealed class DefenceFightTests : WorldClientFixture
             lingMaiAttrsList = new List<LittleWorldSetLingMaiAttr> { new() { lingMaiId = "V2", attrs = new Dictionary<string, string> { [LittleWorld.Uid] = "F1", [LittleWorld.DefendTacticalId] = id } } },
             familyAttrList = new List<SetFamilyAttr> { new() { familyUid = "F1", attrs = new Dictionary<string, string> { [LittleWorld.Tactical] = LittleWorldJson.Serialize(given), [LittleWorld.Role] = LittleWorldJson.Serialize(roles) } } },
         }));
-        var record = Assert.Single(Family("F1").Data.usableTacticalDataList!, t => t.id == id);
-        Assert.Equal(given.roleIds, record.roleIds);
-        AssertFieldsItsRecord(Family("F1"), record);
-        Assert.Empty(Log.Errors);
+        Assert.Single(Log.Errors, e => e.Contains("formation " + id + ", which it holds already", StringComparison.Ordinal));
+        Assert.True(Family("F1").TryGetTacticalData(id, out var after));
+        Assert.Same(held, after);
+        // The new roles joined the family all the same.
+        Assert.True(Family("F1").TryGetRole("F1-n0", out _));
     }
 
     /// <summary>

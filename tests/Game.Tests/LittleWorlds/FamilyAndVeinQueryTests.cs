@@ -154,7 +154,7 @@ public sealed class FamilyAndVeinQueryTests : GameBootFixture
         Assert.True(LittleWorldLingMaiExtend.GetLingMaiPower(theirs) > 0);
         Assert.Equal("Enemy_LingMaiGuard01", Veins.GetMonsterData(ownerless.defendRoleData!).TypeInfo!.name);
         var kinds = Enumerable.Range(0, 60).Select(_ => Veins.GetMonsterInfoId(null)).ToHashSet();
-        Assert.Equal(new HashSet<string?> { "2001", "2002", "2003" }, kinds);
+        Assert.Equal(new HashSet<string?> { "2002", "2003" }, kinds);
 
         // Weaker than me: never a vein of equal power, none without my defence.
         Assert.True(Veins.TryGetNotContainSelfPowerMinLingMaiData(out var weakest));

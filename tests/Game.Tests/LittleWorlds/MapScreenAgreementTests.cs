@@ -39,7 +39,7 @@ public sealed class MapScreenAgreementTests : EnteredWorldFixture
     }
 
     [Fact]
-    public void The_strip_follows_every_change_of_prestige_and_counts_rank_and_families_left_as_the_other_screens_do()
+    public void The_strip_follows_each_refresh_of_the_map_and_counts_rank_and_families_left_as_the_other_screens_do()
     {
         var hud = Enter(w =>
         {
@@ -58,8 +58,12 @@ public sealed class MapScreenAgreementTests : EnteredWorldFixture
         Assert.True(hud.IsShowing);
         AssertScreensAgree(hud, 200, 2, 2, new[] { "F1", Me, "F2" });
 
-        // The player's own gain, as a completed sneak-in pays it, shows at once too.
+        // The player's own gain, as a completed sneak-in pays it: the strip shows it when the map is refreshed, as
+        // the poll that pays it ends.
         Family(Me).AddPrestige(LittleWorldManager.LittleWorldRuleCtrl!.FamilySneakIntoCompletePrestigeAdd + 100);
+        Frames(2);
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorldMainPanel_PrestigeRank, 200, 2), hud.TextStrokeToolPrestigeTextBg.Text);
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldRefresScene);
         Frames(2);
         var mine = int.Parse(Family(Me).Data.prestige!, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(mine > 250);
@@ -229,27 +233,29 @@ public sealed class MapScreenAgreementTests : EnteredWorldFixture
     // ---- the war-report list ----
 
     [Fact]
-    public void The_report_list_without_a_report_says_there_is_none_in_place_of_an_empty_box()
+    public void The_report_list_without_a_report_shows_no_row_and_no_text_of_its_own_then_a_filed_report_shows_its_row()
     {
         var hud = Enter();
         Assert.Empty(LittleWorldManager.LittleWorldWarReportCtrl!.GetWarReportDatas());
+        string Texts(LittleWorldWarReportPanel list) => string.Join("|", list.GetComponentsInChildren<Engine.UI.Text>()
+            .Where(t => t.gameObject.activeInHierarchy && t.GetComponentInParent<WarReportItemEntity>(includeInactive: true) == null).Select(t => t.text));
+        string? before = null;
         for (var time = 0; time < 2; time++)
         {
             var list = TapOpen<LittleWorldWarReportPanel>(hud.ButtonExtendWarReportBtn.transform, PanelPaths.LittleWorldWarReportPanel);
             Assert.Empty(list.Rows);
-            Assert.True(list.TextEmptyText.gameObject.activeInHierarchy);
-            Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportPanel_Empty), list.TextEmptyText.text);
-            Assert.False(list.ImageScrollViewLoops.enabled);
+            // Only the title texts of the screen's own nodes: nothing says there is no report.
+            Assert.Equal(2, list.GetComponentsInChildren<Engine.UI.Text>().Count(t => t.gameObject.activeInHierarchy && t.GetComponentInParent<WarReportItemEntity>(includeInactive: true) == null));
+            before ??= Texts(list);
+            Assert.Equal(before, Texts(list));
             TapClose(list);
         }
 
-        // One report filed: the list shows its row and no longer says there is none.
         var report = new WarReportData { id = "R1", type = Servers.LittleWorldWarReportLingMaiOccupied, time = "1.02.03", content = "灵脉被占" };
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportAdd, new List<object?> { Me, new List<WarReportData?> { report } });
         var shown = TapOpen<LittleWorldWarReportPanel>(hud.ButtonExtendWarReportBtn.transform, PanelPaths.LittleWorldWarReportPanel);
         Assert.Same(report, Assert.Single(shown.Rows).Report);
-        Assert.False(shown.TextEmptyText.gameObject.activeInHierarchy);
-        Assert.True(shown.ImageScrollViewLoops.enabled);
+        Assert.Equal(before, Texts(shown));
         Assert.Empty(Log.Errors);
     }
 }

@@ -382,7 +382,7 @@ public sealed class MapScreensTests : MapFixture
     }
 
     [Fact]
-    public void Cost_tips_show_the_rule_costs_in_red_when_short_and_count_the_players_sneak_in_down_once()
+    public void Cost_tips_show_fixed_denominators_in_red_when_short_and_count_the_players_sneak_in_down_to_a_redraw_each_second()
     {
         Enter();
         var rules = LittleWorldManager.LittleWorldRuleCtrl!;
@@ -390,14 +390,17 @@ public sealed class MapScreensTests : MapFixture
         var target = Family("F2");
         var panel = Open("1001", target);
         var tips = panel.EntryTypeContent.Tips;
-        Assert.Equal(StringFormatUtil.PackColor("0/" + rules.FamilySneakIntoConsume, LittleWorldBuildBtnConsumeTipsUIEntity.ShortColor), tips[0].TextStrokeToolConsumeBgText.Text);
-        Assert.Equal(StringFormatUtil.PackColor("0/" + rules.FamilyDeportationConsume, LittleWorldBuildBtnConsumeTipsUIEntity.ShortColor), tips[1].TextStrokeToolConsumeBgText.Text);
+        Assert.Equal(StringFormatUtil.PackColor("0/1", LittleWorldBuildBtnConsumeTipsUIEntity.ShortColor), tips[0].TextStrokeToolConsumeBgText.Text);
+        Assert.Equal(StringFormatUtil.PackColor("0/5", LittleWorldBuildBtnConsumeTipsUIEntity.ShortColor), tips[1].TextStrokeToolConsumeBgText.Text);
         Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorldBuildMainPanel_Prestige) + "+" + rules.FamilyDeportationWinPrestigeAdd, tips[1].TextStrokeToolDownBgText.Text);
-        // XianLing changes rewrite the shown tips at once; an amount equal to the cost is not red.
-        Wallet.XianLing = rules.FamilyDeportationConsume;
-        Assert.Equal(rules.FamilyDeportationConsume + "/" + rules.FamilyDeportationConsume, tips[1].TextStrokeToolConsumeBgText.Text);
+        // XianLing changes rewrite the shown tips at once; an amount equal to the denominator is not red.
+        Wallet.XianLing = 4;
+        Assert.Equal(StringFormatUtil.PackColor("4/5", LittleWorldBuildBtnConsumeTipsUIEntity.ShortColor), tips[1].TextStrokeToolConsumeBgText.Text);
+        Assert.Equal("4/1", tips[0].TextStrokeToolConsumeBgText.Text);
+        Wallet.XianLing = 5;
+        Assert.Equal("5/5", tips[1].TextStrokeToolConsumeBgText.Text);
 
-        // The player's thief in this family: the sneak-in tip counts down to its completion, then redraws once.
+        // The player's thief in this family: the sneak-in tip counts down to its completion.
         var thief = new TheThiefData { id = "T1", uid = Me, roleId = RoleManager.RoleStatCtrl.LivingRoles[0].Id, completeTime = Noon.Add(new TimeSpan(1, 2, 3, 6)) };
         target.Data.thiefDataList!.Add(thief);
         Record(Events.OnLittleWorldFamiylEntryTypeBtnRefresh);
@@ -407,11 +410,11 @@ public sealed class MapScreensTests : MapFixture
         tips[0].SubscribeSecondUpdate();
         Assert.Equal("26:03:04", tips[0].TextStrokeToolDownBgText.Text);
         Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorldBuildMainPanel_SneakIntoing), panel.Actions[0].TextStrokeToolEntryTypeNameBg.Text);
+        // Past the completion, while the thief stays in the family: each tick hides the lower line and the block
+        // redraws, which shows the prestige line and counts down again.
         TimeManager.Instance.SetNetworkTime(thief.completeTime);
-        Frames(90);
-        // A completed sneak-in not yet settled: the prestige line again and no second refresh.
-        Assert.Single(RecordedEvents);
-        Assert.False(tips[0].IsCountingDown);
+        StepUntil(() => RecordedEvents.Count >= 2, maxFrames: 60 * 5, what: "a refresh on each of two ticks");
+        Assert.True(tips[0].IsCountingDown);
         Assert.True(tips[0].TextDownBgText.gameObject.activeSelf);
         Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorldBuildMainPanel_Prestige) + "+" + rules.FamilySneakIntoCompletePrestigeAdd, tips[0].TextStrokeToolDownBgText.Text);
         AssertNoErrors();

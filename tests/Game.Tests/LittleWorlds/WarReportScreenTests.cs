@@ -43,6 +43,13 @@ public sealed class WarReportScreenTests : WorldClientFixture
         return Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!;
     }
 
+    private static Engine.Rendering.Sprite? Icon(string address)
+    {
+        var task = AssetsManager.Instance.LoadAssetAsync<Engine.Rendering.Sprite>(address);
+        StepUntil(() => task.IsCompleted, what: "the icon");
+        return Assert.IsType<Engine.Rendering.Sprite>(task.GetAwaiter().GetResult());
+    }
+
     private static List<LittleWorldWarReportAssetsItemEntity> Lines(WarReportItemEntity row) =>
         row.assetsObjList.Select(o => o.GetComponent<LittleWorldWarReportAssetsItemEntity>()!).ToList();
 
@@ -92,11 +99,13 @@ public sealed class WarReportScreenTests : WorldClientFixture
         Assert.Equal(Config.GetNumLightColor(true), gain.TextContent.color);
         Assert.Equal(Config.GetNumDarkColor(true), gain.TextContentBg.color);
         Assert.True(gain.ImageIcon.enabled);
+        Assert.Same(Icon("Sprites/CommonBundle/ResourcesIcon/DaoGuo.png"), gain.ImageIcon.sprite);
         Assert.Equal(string.Empty, both.TextWinOrFailText.text);
         Assert.True(both.ImageTipsDot.gameObject.activeSelf);
         Assert.True(both.ButtonExtendWarReportItemEntity.interactable);
 
         var loss = Assert.Single(Lines(rows["loss"]));
+        Assert.Same(Icon("Sprites/CommonBundle/ResourcesIcon/LingShi.png"), loss.ImageIcon.sprite);
         Assert.Equal(BigIntegerTool.ToShortString(StringTool.ToBigInter("-1200000")), loss.TextContent.text);
         Assert.Equal(Config.GetNumLightColor(false), loss.TextContent.color);
         Assert.Equal(string.Empty, rows["loss"].TextWarReportTypeText.text);
@@ -116,6 +125,7 @@ public sealed class WarReportScreenTests : WorldClientFixture
         Assert.Equal("7", odd[0].TextContent.text);
         Assert.Equal(Config.GetNumLightColor(true), odd[0].TextContent.color);
         Assert.True(odd[1].ImageIcon.enabled);
+        Assert.Same(Icon("Sprites/CommonBundle/ResourcesIcon/WenXianShi.png"), odd[1].ImageIcon.sprite);
         Assert.Equal(Config.GetNumLightColor(false), odd[1].TextContent.color);
         Assert.Equal(string.Empty, rows["odd"].TextWarReportTypeText.text);
         Assert.False(rows["odd"].ImageTipsDot.gameObject.activeSelf);
@@ -399,11 +409,11 @@ public sealed class WarReportScreenTests : WorldClientFixture
     }
 
     [Fact]
-    public void An_open_list_redraws_a_thiefs_report_once_it_is_released()
+    public void An_open_list_keeps_a_released_thiefs_row_as_it_was_until_the_list_is_opened_again()
     {
         var report = BootWithThiefReport();
         report.content = "潜入";
-        EnterWorld();
+        var main = EnterWorld();
         StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)?.ShownView is LittleWorldWarReportGotSneakIntoing, what: "the thief's report");
         Frames(20);
         var list = Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel)!;
@@ -417,8 +427,16 @@ public sealed class WarReportScreenTests : WorldClientFixture
         StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel) == null, what: "the report closed");
         Frames(5);
 
-        var row = list.Rows.Single(r => r.Report!.id == "R-4003");
+        // The report closing over the list does not redraw it.
         Assert.Equal(Servers.LittleWorldWarReportFamilyGotSneakIntoReleaseThief, report!.type);
+        Assert.Equal(before, list.Rows.Single(r => r.Report!.id == "R-4003").TextContent.text);
+
+        // Opened again, the list brings the controller's reports as they are now.
+        TapCentre(list.ButtonExtendHideBtn.transform);
+        TapCentre(main.ButtonExtendWarReportBtn.transform);
+        StepUntil(() => Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel) != null, what: "the report list again");
+        Frames(20);
+        var row = Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel)!.Rows.Single(r => r.Report!.id == "R-4003");
         Assert.NotEqual(before, row.TextContent.text);
         Assert.Equal(report.content, row.TextContent.text);
         Assert.Empty(Log.Errors);

@@ -88,7 +88,8 @@ public sealed class WorldSnapshotTests : GameBootFixture
 
         Assert.True(world.TryGetFamily("F2", out var f2));
         Assert.Equal(2, f2!.RoleList.Count);
-        Assert.Equal(2, Log.Errors.Count());
+        Assert.Equal(3, Log.Errors.Count());
+        Assert.Contains(Log.Errors, e => e.Contains("formation stale names no formation row", StringComparison.Ordinal));
         Assert.Contains(Log.Errors, e => e.Contains("lists family F1 twice", StringComparison.Ordinal));
         Assert.Contains(Log.Errors, e => e.Contains("lists role F2-R0 twice", StringComparison.Ordinal));
 

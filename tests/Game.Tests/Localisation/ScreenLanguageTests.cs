@@ -233,12 +233,12 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
     }
 
     /// <summary>
-    /// Texts other players or the server wrote: names on the boards, mail titles and bodies. A faction row names
-    /// its faction by the table's localised name, so it is walked as any text.
+    /// Texts other players or the server wrote: names on the boards, mail titles and bodies. A faction row holds
+    /// its faction's name as it was when the download filled it, in the language of that moment.
     /// </summary>
     private static IEnumerable<string> ServerTexts()
     {
-        foreach (var type in new[] { Game.Leaderboards.LeaderboardType.Family, Game.Leaderboards.LeaderboardType.FamilyName, Game.Leaderboards.LeaderboardType.Role })
+        foreach (var type in new[] { Game.Leaderboards.LeaderboardType.Family, Game.Leaderboards.LeaderboardType.FamilyName, Game.Leaderboards.LeaderboardType.Faction, Game.Leaderboards.LeaderboardType.Role })
         {
             foreach (var row in Game.Leaderboards.LeaderboardManager.Controller.ShowLeaderboard(type) ?? new())
                 if (row.RawName is { Length: > 0 } name) yield return name;

@@ -115,7 +115,7 @@ public sealed class LongGameTests : GameBootFixture
         // The entries of the main screen are used from the first day: the tasks claimed, the ranks and mail answer
         // with their tip (no game server is configured here), the locked ones with theirs.
         Assert.True(player.Saw("claimed task"), "a task was claimed");
-        var offline = StringTool.GetLocalization(Game.Leaderboards.LeaderboardManager.OfflineTipKey);
+        var offline = Game.Leaderboards.LeaderboardManager.NoLoginTip;
         Assert.True(player.Saw("opened ranks: " + offline) && player.Saw("opened mail: " + offline), "the ranks and the mail tell they need the server");
         Assert.True(player.Saw("refused the world: "), "the world's button tells it is not open yet");
         Assert.False(player.Saw(" stuck: "), "every errand went through its screens");
@@ -125,8 +125,10 @@ public sealed class LongGameTests : GameBootFixture
         var task = TaskManager.Instance.GetTaskById("3002");
         if (player.MaxFamilySize >= 3) Assert.True(task is null || task.IsCompleted() || task.isClaimed, "main task 3002 completes once the family has three");
         AssertLongGame(player, years);
-        foreach (var error in Log.Errors) _output.WriteLine(error);
-        Assert.Empty(Log.Errors);
+        // Without a server each opening of the ranks logs its failed download, as the boards do; nothing else is logged.
+        var unexpected = Log.Errors.Where(e => !e.EndsWith("排行榜请求错误：code[1001]", StringComparison.Ordinal)).ToList();
+        foreach (var error in unexpected) _output.WriteLine(error);
+        Assert.Empty(unexpected);
     }
 
     // What the years played must have brought, every miss told at once with what the run reached.

@@ -33,13 +33,11 @@ public sealed class RewardBadgeRefreshTests : GameBootFixture
     }
 
     [Fact]
-    public void Without_a_host_the_share_and_club_badges_light_by_their_records_and_the_host_s_own_entries_stay_off()
+    public void Without_a_host_a_fresh_family_lights_the_platform_badges_by_the_reward_record_alone()
     {
         BootIntoCoreGame();
         Frames(130);
-        foreach (var leaf in new[] { BadgeNames.DailyRewardClaim, BadgeNames.ShareBtn, BadgeNames.GameClubBtn })
+        foreach (var leaf in new[] { BadgeNames.DailyRewardClaim, BadgeNames.ShareBtn, BadgeNames.ShortcutBtn, BadgeNames.GameClubBtn, BadgeNames.SlideBarBtn })
             Assert.Equal(1, BadgeGraphService.GetNodeNumber(leaf));
-        foreach (var leaf in new[] { BadgeNames.ShortcutBtn, BadgeNames.SlideBarBtn })
-            Assert.Equal(0, BadgeGraphService.GetNodeNumber(leaf));
     }
 }

@@ -41,14 +41,11 @@ public sealed class MainScreenInGameTests : GameBootFixture
 
     private static IReadOnlyList<string> Toasts => TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
 
-    // The reward entries stay hidden until their unlock; the same stand-in answers them once they show. Without a
-    // game server (the desktop default) mail and the leaderboards say so.
+    // The reward entries stay hidden until their unlock; the same stand-in answers them once they show.
     // The two locked tips name their real gates: days since the family was founded, and the level passed.
     public static TheoryData<string, string, string> UnbuiltEntries => new()
     {
-        { "Botton/BottomMinorBtns/Btn_PaiHang", Game.Leaderboards.LeaderboardManager.OfflineTipKey, "" },
         { "Botton/BottomMinorBtns/Btn_ShiJie", LocalizationKeys.TipContent_UnlockShiJie, "" },
-        { "Top/MiniGameBtns/MailBtn", Game.Leaderboards.LeaderboardManager.OfflineTipKey, "" },
         { "YouLiSettingBtn", LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition, "youLiSetterUnlockDay" },
         { "BreakThroughAllBtn", LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition, "quickBreakthroughUnlockCount" },
     };

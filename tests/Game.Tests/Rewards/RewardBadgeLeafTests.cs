@@ -5,7 +5,10 @@ using static Game.StrConstants;
 
 namespace Game.Tests.Rewards;
 
-/// <summary>Each reward badge leaf against its condition, refreshed as the game's 2 s refresh does.</summary>
+/// <summary>
+/// Each reward badge leaf against its condition, refreshed as the game's 2 s refresh does; the platform leaves follow
+/// the reward record alone, with or without a host.
+/// </summary>
 public sealed class RewardBadgeLeafTests : MetaRewardFixture
 {
     public enum Setup
@@ -32,17 +35,21 @@ public sealed class RewardBadgeLeafTests : MetaRewardFixture
         { BadgeNames.ShareBtn, true, Setup.SharedTwice, true },
         { BadgeNames.ShareBtn, true, Setup.SharedThrice, false },
         { BadgeNames.ShareBtn, false, Setup.Fresh, true },
+        { BadgeNames.ShareBtn, false, Setup.SharedThrice, false },
         { BadgeNames.ShortcutBtn, true, Setup.Fresh, true },
         { BadgeNames.ShortcutBtn, true, Setup.ShortcutPaid, false },
-        { BadgeNames.ShortcutBtn, false, Setup.Fresh, false },
+        { BadgeNames.ShortcutBtn, false, Setup.Fresh, true },
+        { BadgeNames.ShortcutBtn, false, Setup.ShortcutPaid, false },
         { BadgeNames.GameClubBtn, true, Setup.Fresh, true },
         { BadgeNames.GameClubBtn, true, Setup.PaidToday, false },
         { BadgeNames.GameClubBtn, true, Setup.PaidYesterday, true },
         { BadgeNames.GameClubBtn, false, Setup.Fresh, true },
+        { BadgeNames.GameClubBtn, false, Setup.PaidToday, false },
         { BadgeNames.SlideBarBtn, true, Setup.Fresh, true },
         { BadgeNames.SlideBarBtn, true, Setup.PaidToday, false },
         { BadgeNames.SlideBarBtn, true, Setup.PaidYesterday, true },
-        { BadgeNames.SlideBarBtn, false, Setup.Fresh, false },
+        { BadgeNames.SlideBarBtn, false, Setup.Fresh, true },
+        { BadgeNames.SlideBarBtn, false, Setup.PaidToday, false },
     };
 
     [Theory]

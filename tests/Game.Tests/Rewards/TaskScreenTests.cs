@@ -67,15 +67,18 @@ public sealed class TaskScreenTests : GameBootFixture
     }
 
     [Fact]
-    public void A_banner_hidden_for_want_of_a_task_shows_again_when_one_comes()
+    public void A_banner_hidden_for_want_of_a_task_stays_hidden_through_the_main_screens_later_refreshes()
     {
         BootIntoCoreGame();
         var banner = MainScreen().MainTaskBack;
-        var task = TaskManager.Instance.GetCurrentMainTask();
+        Assert.True(banner.gameObject.activeSelf);
         banner.UpdateInfo((UserTaskData?)null);
         Assert.False(banner.gameObject.activeSelf);
-        banner.UpdateInfo(task);
-        Assert.True(banner.gameObject.activeSelf);
+        // A task's progress refreshes the main screen, which hands the banner the current task again.
+        EventManager.Instance.Trigger(Events.Keys.AddTaskProgress, TaskConditionType.Travel);
+        Frames(2);
+        Assert.NotNull(TaskManager.Instance.GetCurrentMainTask());
+        Assert.False(banner.gameObject.activeSelf);
     }
 
     [Fact]

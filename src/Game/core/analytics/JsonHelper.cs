@@ -1,11 +1,10 @@
-using Engine;
 using Newtonsoft.Json;
 
 namespace Game.Analytics;
 
 /// <summary>
 /// Writes values as JSON text and reads them back with one set of mapper settings. No failure escapes: a failed or
-/// empty write gives "[]", a failed read gives null; each failure is logged with the type's name, never the value.
+/// empty write gives "[]", a failed read gives null; neither is reported.
 /// </summary>
 public static class JsonHelper
 {
@@ -42,9 +41,8 @@ public static class JsonHelper
                 DefaultSerializer.Serialize(json, obj);
             return writer.ToString();
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            EngineLog.Error("JsonHelper: a " + obj.GetType().Name + " could not be written as JSON (" + e.GetType().Name + ")");
             return EmptyJson;
         }
     }
@@ -76,15 +74,13 @@ public static class JsonHelper
                 var list = JsonConvert.DeserializeObject<List<T>>(json, settings);
                 return list is { Count: > 0 } ? list[0] : default;
             }
-            catch (Exception e)
+            catch (Exception)
             {
-                LogReadFailure<T>(e);
                 return default;
             }
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            LogReadFailure<T>(e);
             return default;
         }
     }
@@ -133,7 +129,4 @@ public static class JsonHelper
         foreach (var e in array)
             if (e is not null) yield return e;
     }
-
-    private static void LogReadFailure<T>(Exception e) =>
-        EngineLog.Error("JsonHelper: the text could not be read as " + typeof(T).Name + " (" + e.GetType().Name + ")");
 }

@@ -296,6 +296,11 @@ public static partial class StrConstants
         public const string BmpKelvoDjk6 = "Sprites/CommonBundle/RareLevelsBack/bmp_kelvo_djk_6.png";
         public const string BmpKelvoDjk9 = "Sprites/CommonBundle/RareLevelsBack/bmp_kelvo_djk_9.png";
 
+        public const string DaoGuo = "Sprites/CommonBundle/ResourcesIcon/DaoGuo.png";
+        public const string LingShi = "Sprites/CommonBundle/ResourcesIcon/LingShi.png";
+        public const string WenXianShi = "Sprites/CommonBundle/ResourcesIcon/WenXianShi.png";
+        public const string XianLing = "Sprites/CommonBundle/ResourcesIcon/XianLing.png";
+
         public const string ListItemBg = "Sprites/PanelsBundle/LeaderboardPanel/ListItemBg.png";
         public const string SelfInfoBg = "Sprites/PanelsBundle/LeaderboardPanel/SelfInfoBg.png";
         public const string SurnamePlate = "Sprites/PanelsBundle/LeaderboardPanel/SurnamePlate.png";

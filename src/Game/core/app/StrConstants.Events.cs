@@ -144,7 +144,6 @@ public static partial class StrConstants
         public const string OnLittleWorldPlayEffectAni = "OnLittleWorldPlayEffectAni";
         public const string OnLittleWorldRefreshEntityData = "OnLittleWorldRefreshEntityData";
         /// <summary>A family's prestige changed (argument: its uid); every rank may have moved.</summary>
-        public const string OnLittleWorldFamilyPrestigeChange = "OnLittleWorldFamilyPrestigeChange";
         public const string ReportLeaderboardData = "ReportLeaderboardData";
     
         /// <summary>

@@ -191,7 +191,6 @@ public static partial class StrConstants
         public const string LittleWorldBuildMainPanel_LingshiExploitSpeed = "LittleWorldBuildMainPanel_LingshiExploitSpeed";
         public const string LittleWorldBuildMainPanel_Ownerless = "LittleWorldBuildMainPanel_Ownerless";
         public const string LittleWorldBuildMainPanel_Prestige = "LittleWorldBuildMainPanel_Prestige";
-        public const string LittleWorldWarReportPanel_Empty = "LittleWorldWarReportPanel_Empty";
         public const string LittleWorldWarReportTips_Thief = "LittleWorldWarReportTips_Thief";
         public const string LittleWorldWarReportTips_FightWin = "LittleWorldWarReportTips_FightWin";
         public const string LittleWorldWarReportTips_FightFail = "LittleWorldWarReportTips_FightFail";

@@ -28,7 +28,7 @@ public sealed class HandleReportOther
             avatarName = LeaderboardPlayerInfoController.GetReportAvatarContent(),
         },
         3 => new LeaderboardReport { type = 3, name = LeaderboardPlayerInfoController.CurrentFamilyName(), avatarName = string.Empty },
-        4 => new LeaderboardReport { type = 4, name = LeaderboardPlayerInfoController.CurrentFaction() ?? string.Empty, avatarName = string.Empty },
+        4 => new LeaderboardReport { type = 4, name = LeaderboardPlayerInfoController.CurrentFaction(), avatarName = string.Empty },
         _ => null,
     };
 

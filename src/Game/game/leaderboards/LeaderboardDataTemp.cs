@@ -22,14 +22,11 @@ public sealed class LeaderboardDataTemp
     public Sprite? iconBg;
     public LeaderboardType type;
     private string? _name;
-    // A faction row names its faction by the table row, read in the language of the moment.
-    private Game.Data.Config.FamilyFactionInfo? _faction;
     private string? _avatarName;
     private bool _portraitMade;
 
     public void UpdateData(int rankValue, FamilyRankData data)
     {
-        _faction = null;
         uid = data.Uid;
         ranking = rankValue;
         _name = data.name;
@@ -40,7 +37,6 @@ public sealed class LeaderboardDataTemp
 
     public void UpdateData(int rankValue, RoleRankData data)
     {
-        _faction = null;
         uid = data.Uid;
         ranking = rankValue;
         _name = data.name;
@@ -58,15 +54,13 @@ public sealed class LeaderboardDataTemp
         // A faction id no row has leaves the name and icon as they were (empty on a fresh row).
         if (RoleInfoManager.RoleFactionCtrl.FindFamilyFactionInfoById(data.name, out var info) && info != null)
         {
-            _faction = info;
-            _name = data.name;
+            _name = info.Name;
             iconPath = info.iconPath;
         }
     }
 
     public void UpdateData(int rankValue, FamilyNameRankData data)
     {
-        _faction = null;
         ranking = rankValue;
         _name = data.name;
         value = data.count;
@@ -76,11 +70,11 @@ public sealed class LeaderboardDataTemp
     /// <summary>The name for a label: escaped (names come from other players), the own rows in the game's green.</summary>
     public string Name()
     {
-        var name = RichTextTool.Escape(_faction?.Name ?? _name);
+        var name = RichTextTool.Escape(_name);
         return isSelf ? "<color=#" + SelfColor + ">" + name + "</color>" : name;
     }
 
-    /// <summary>The name as sent (a faction row's: its faction's id), before escaping and colouring.</summary>
+    /// <summary>The name as filled, before escaping and colouring.</summary>
     public string? RawName => _name;
 
     // A portrait is made only when the avatar text changed; an unreadable one costs the row its portrait only.

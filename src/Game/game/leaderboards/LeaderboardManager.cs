@@ -21,7 +21,6 @@ public sealed class LeaderboardManager : ManagerBase<LeaderboardManager>
     public const int MaxRankCount = 100;
     public const string RoleType = "Role";
     public const string FamilyType = "Family";
-    public const string OfflineTipKey = "TipContent_ServerOffline";
     public const string RankGetFailKey = "TipContent_RankGetFail";
     /// <summary>The boards' tip without a login: one fixed text in every language.</summary>
     public const string NoLoginTip = "網絡異常";
@@ -71,11 +70,6 @@ public sealed class LeaderboardManager : ManagerBase<LeaderboardManager>
 
     public void ShowLeaderboard(object? _)
     {
-        if (!TamberHttpServerManager.IsServerConfigured)
-        {
-            TipManager.ShowTip(StringTool.GetLocalization(OfflineTipKey));
-            return;
-        }
         _isOpenPanel = true;
         UpdateData().Forget("leaderboard fetch");
     }

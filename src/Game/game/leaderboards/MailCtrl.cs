@@ -169,10 +169,14 @@ public sealed class MailCtrl
         if (!string.Equals(asked, replied, StringComparison.Ordinal))
             DebugExtend.LogError("Mail claim of " + asked + " answered for " + (replied ?? "no mail") + "; only " + asked + " is granted");
         var mail = Find(asked);
-        if (mail is null || IsHasReceive(asked))
+        if (mail is null)
         {
-            if (mail is null) DebugExtend.LogError("Mail claim of " + asked + " answered, but the mail is not listed; nothing granted");
-            // Drawn again all the same, so its receive button does not stay dead until the screen is reopened.
+            DebugExtend.LogError("Mail claim of " + asked + " answered, but the mail is not listed; nothing granted");
+            return;
+        }
+        if (IsHasReceive(asked))
+        {
+            // Paid already: drawn again as claimed, not paid twice.
             UpdatePanel(PanelPaths.MailInfoPanel).Forget("redraw the mail");
             return;
         }

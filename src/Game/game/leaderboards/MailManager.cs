@@ -1,7 +1,5 @@
 using Engine.Async;
 using Game.Core;
-using Game.Core.Server;
-using Game.Core.Tools;
 
 using static Game.StrConstants;
 
@@ -53,15 +51,7 @@ public sealed class MailManager : ManagerBase<MailManager>
 
     public static bool MailAlreadyReceive(string? mailId) => Instance.MailCtrl.IsHasReceive(mailId);
 
-    private void OnMailBtn()
-    {
-        if (!TamberHttpServerManager.IsServerConfigured)
-        {
-            TipManager.ShowTip(StringTool.GetLocalization(LeaderboardManager.OfflineTipKey));
-            return;
-        }
-        MailCtrl.GetMail().Forget("fetch mail");
-    }
+    private void OnMailBtn() => MailCtrl.GetMail().Forget("fetch mail");
 
     private void OnMailPanelChangeActive(bool shown)
     {

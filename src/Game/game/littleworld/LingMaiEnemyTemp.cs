@@ -24,16 +24,4 @@ public sealed class LingMaiEnemyTemp : EnemyStatBaseTemp
             defense = StringTool.ToFloat(role.GetAttribute(DefenseKey)),
         });
     }
-
-    /// <summary>
-    /// The saved kind, unless it does not walk: the guard enters at the top of the arena and the formation never
-    /// leaves its line, so a standing kind (the cave's guardian beast shares the guards' prefix) would make a fight
-    /// that never ends. Such a guard is the first walking guard kind, with its own HP, attack and defence.
-    /// </summary>
-    public override CombatEnemyTypeInfo? GetTypeInfo()
-    {
-        var kind = base.GetTypeInfo();
-        if (kind == null || LittleWorldLingMaiCtrl.CanWalk(kind)) return kind;
-        return LittleWorldLingMaiCtrl.GuardKinds().FirstOrDefault(LittleWorldLingMaiCtrl.CanWalk) ?? kind;
-    }
 }

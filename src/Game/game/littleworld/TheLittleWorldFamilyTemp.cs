@@ -43,11 +43,20 @@ public sealed class TheLittleWorldFamilyTemp
         _familyData = data;
         _roleDic.Clear();
         _tacticalDataTempDic.Clear();
-        // The player's roles, equipment and formations are the live ones.
-        if (IsMyFamily) return;
+        data.usableTacticalDataList ??= new List<TacticalData>();
+        // The player's roles and equipment are the live ones; only the formations are built.
+        if (!IsMyFamily) await BuildMembers(data);
+        foreach (var record in data.usableTacticalDataList)
+        {
+            if (record?.id == null) continue;
+            if (BuildTactical(record) is { } tactical) _tacticalDataTempDic[record.id] = tactical;
+        }
+    }
+
+    private async Task BuildMembers(TheLittleWorldFamilyData data)
+    {
         data.userRoleDataList ??= new List<RoleData>();
         data.userEquipDataList ??= new List<UserEquipData>();
-        data.usableTacticalDataList ??= new List<TacticalData>();
         var pets = new List<RoleData>();
         foreach (var role in data.userRoleDataList.ToList())
         {
@@ -63,11 +72,6 @@ public sealed class TheLittleWorldFamilyTemp
         }
         GivePets(pets);
         ApplyEquipment();
-        foreach (var record in data.usableTacticalDataList)
-        {
-            if (record?.id == null) continue;
-            if (BuildTactical(record) is { } tactical) _tacticalDataTempDic[record.id] = tactical;
-        }
     }
 
     public bool TryGetRole(string? roleId, out RoleStatTemp? role)
@@ -80,37 +84,13 @@ public sealed class TheLittleWorldFamilyTemp
         return true;
     }
 
-    /// <summary>
-    /// A formation of the family; the player's come from the player's formation store. Another family's is built
-    /// again from its saved record when the record names other roles by slot than the built one fields (its roles
-    /// changed, or arrived after it was built), so every fight and screen fields what the save says.
-    /// </summary>
+    /// <summary>A formation of the family; the player's come from the player's formation store, which our world leaves in the player's save.</summary>
     public bool TryGetTacticalData(string? tacticalId, out TacticalDataTemp? tactical)
     {
         tactical = null;
         if (string.IsNullOrEmpty(tacticalId)) return false;
         if (IsMyFamily) return TacticalManager.HasInstance && TacticalManager.TacticalDataCtrl.FindUsableTacticalById(tacticalId, out tactical);
-        if (!_tacticalDataTempDic.TryGetValue(tacticalId, out tactical)) return false;
-        if (SavedRecord(tacticalId) is { } record && !Fields(tactical, record) && BuildTactical(record) is { } rebuilt)
-            _tacticalDataTempDic[tacticalId] = tactical = rebuilt;
-        return true;
-    }
-
-    // The record a formation is built from: the last of its id, as a build of the whole family takes.
-    private TacticalData? SavedRecord(string id) => _familyData?.usableTacticalDataList?.LastOrDefault(t => t?.id == id);
-
-    /// <summary>Whether the built formation fields, slot by slot, the roles its record names (an unknown one as an empty slot).</summary>
-    private bool Fields(TacticalDataTemp built, TacticalData record)
-    {
-        var ids = record.roleIds ?? new List<string?>();
-        var slots = built.RoleList;
-        if (slots.Count != ids.Count || built.LevelStr != (StringTool.ToInt(record.currLevel)).ToString(CultureInfo.InvariantCulture)) return false;
-        for (var i = 0; i < ids.Count; i++)
-        {
-            var named = TryGetRole(ids[i], out var role) ? role : null;
-            if (!ReferenceEquals(named, slots[i])) return false;
-        }
-        return true;
+        return _tacticalDataTempDic.TryGetValue(tacticalId, out tactical);
     }
 
     /// <summary>One built role at random; none when the family has none.</summary>
@@ -147,31 +127,23 @@ public sealed class TheLittleWorldFamilyTemp
     }
 
     /// <summary>
-    /// A formation given to a computer-run family (the server has put its record into the family's list). One of
-    /// an id the family already has replaces it, in the list and built, so its new roles are the ones that fight.
-    /// The player's formations live in the player's store.
+    /// A formation given to a family: the server has put it into a computer-run family's list already; the player's
+    /// family takes it into its own list here. A family holds one built formation of an id.
     /// </summary>
     public void AddTactical(TacticalData? record)
     {
-        if (record?.id == null || _familyData == null || IsMyFamily) return;
-        var list = _familyData.usableTacticalDataList ??= new List<TacticalData>();
-        var same = list.Where(t => t != null && t.id == record.id).ToList();
-        var given = same.LastOrDefault(t => (t.roleIds ?? new List<string?>()).SequenceEqual(record.roleIds ?? new List<string?>()));
-        if (given == null)
-        {
-            list.Add(record);
-            given = record;
-        }
-        // The list keeps one record of an id: the one just given.
-        list.RemoveAll(t => t != null && t.id == record.id && !ReferenceEquals(t, given));
-        if (BuildTactical(given) is { } tactical) _tacticalDataTempDic[record.id] = tactical;
+        if (record?.id == null || _familyData == null) return;
+        var tactical = BuildTactical(record);
+        if (IsMyFamily) (_familyData.usableTacticalDataList ??= new List<TacticalData>()).Add(record);
+        if (tactical == null) return;
+        if (!_tacticalDataTempDic.TryAdd(record.id, tactical))
+            DebugExtend.LogError("LittleWorld family " + _familyData.uid + " was given formation " + record.id + ", which it holds already; not added");
     }
 
     public void AddPrestige(int amount)
     {
         var family = Data;
         family.prestige = (StringTool.ToBigInter(family.prestige) + amount).ToString(CultureInfo.InvariantCulture);
-        if (EventManager.HasInstance) EventManager.Instance.TriggerEvent(StrConstants.Events.OnLittleWorldFamilyPrestigeChange, uid);
     }
 
     /// <summary>Makes a formation (or none) the seat's defence.</summary>
@@ -246,7 +218,7 @@ public sealed class TheLittleWorldFamilyTemp
         if (argument is not TacticalDataTemp changed || StoreRecord(changed.Id) is not { } record) return;
         if (!changed.IsNotRole)
         {
-            if (!IsMyFamily && changed.Id != null && _tacticalDataTempDic.ContainsKey(changed.Id)) _tacticalDataTempDic[changed.Id] = changed;
+            if (changed.Id != null && _tacticalDataTempDic.ContainsKey(changed.Id)) _tacticalDataTempDic[changed.Id] = changed;
             return;
         }
         // A formation without members defends nothing any more.

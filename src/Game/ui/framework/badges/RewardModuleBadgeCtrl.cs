@@ -1,4 +1,3 @@
-using Game.Core.Sdk;
 using Game.Core.Server;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -10,8 +9,7 @@ namespace Game.Core;
 
 /// <summary>
 /// Keeps the reward badges of the main screen in step with the sign-in, the idle reward, the reward record and the
-/// quick breakthrough; every condition is read afresh on each refresh. A platform entry the host does not offer
-/// never lights its badge.
+/// quick breakthrough; every condition is read afresh on each refresh.
 /// </summary>
 public sealed class RewardModuleBadgeCtrl
 {
@@ -39,13 +37,13 @@ public sealed class RewardModuleBadgeCtrl
     public void UpdateShareBadge() =>
         Set(BadgeNames.ShareBtn, Reward is { } r && r.claimShareRewardTimes < ShareRewardTimesPerDay);
 
-    public void UpdateAddShortCutBadge() => Set(BadgeNames.ShortcutBtn, MiniGameHost.IsShortcutOffered && Reward is { isAddShotCutRewardClaimed: false });
+    public void UpdateAddShortCutBadge() => Set(BadgeNames.ShortcutBtn, Reward is { isAddShotCutRewardClaimed: false });
 
     public void UpdateGameClubBadge() =>
         Set(BadgeNames.GameClubBtn, Reward is { } r && IsADayAfter(r.lastGameClubRewardTime));
 
     public void UpdateSlideBarBadge() =>
-        Set(BadgeNames.SlideBarBtn, MiniGameHost.IsSlideBarOffered && Reward is { } r && IsADayAfter(r.lastClaimSlideBarRewardTime));
+        Set(BadgeNames.SlideBarBtn, Reward is { } r && IsADayAfter(r.lastClaimSlideBarRewardTime));
 
     public void UpdateBreakThroughAllBadge() =>
         Set(BadgeNames.BreakThroughEntryBtn,

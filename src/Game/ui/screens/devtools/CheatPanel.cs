@@ -26,9 +26,6 @@ namespace Game.Devtools;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/TestPanel/CheatPanel.template.json")]
 public sealed partial class CheatPanel : CheatPanelComponents
 {
-    public const string ReplayConfirmKey = "CheatPanel_ReplayConfirm";
-    // The confirmation's ribbon names the button that asked.
-    public const string ReplayTitleKey = "CheatPanel_BtnReplay";
     public const string LittleWorldNotOpenTip = "小世界尚未开放";
     public const float MaxTimeScale = 10f;
 
@@ -123,46 +120,25 @@ public sealed partial class CheatPanel : CheatPanelComponents
         Add("仙缘", 3, () => HappeningTriggerManager.Instance.AddWaitingHappeningByType("XianYuan", null));
         Add("造化", 3, () => HappeningTriggerManager.Instance.AddWaitingHappeningByType("ZaoHua", null));
         Add("生子", 3, StartChildbirth);
-        Add("重玩", 3, AskReplay);
+        Add("重玩", 3, () => Replay().Forget("replay"));
         Add("万仙阵", 3, () =>
         {
             EventManager.Instance.TriggerEvent(Events.TacticalUnlock, "39041");
             EventManager.Instance.TriggerEvent(Events.TacticalUnlock, "39031");
         });
 
-        CreateHarnessBtns();
-
         await EngineTask.NextFrame();
         if (this != null && !IsDestroyed) LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransformButtonsLayout);
-    }
-
-    // The test-scene components, run from group 4 with the fields they start with.
-    private void CreateHarnessBtns()
-    {
-        var host = new GameObject("Harnesses");
-        host.transform.SetParent(transform, false);
-        var effect = host.AddComponent<HappeningEffectTest>();
-        var happening = host.AddComponent<HappeningModuleTest>();
-        var local = host.AddComponent<LocalDataTest>();
-        var add = host.AddComponent<RoleAddTest>();
-        Add("特效测试", 4, effect.CreateLine);
-        Add("事件测试", 4, happening.TestHappening);
-        Add("随机死亡", 4, happening.KillRole);
-        Add("存档解压", 4, () => local.Decompress());
-        Add("存档压缩", 4, () => local.Compress());
-        Add("问仙石+21亿", 4, add.TempTest);
     }
 
     private Task CreateLittleWorld()
     {
         RectTransformButtonParent06.gameObject.SetActive(true);
-        // The unlock needs no world: it moves the clock past the unlock day and lets the LittleWorld check again;
-        // over the main scene the first world then loads at once, as the scene's next showing would load it.
+        // Moves the clock past the unlock day and lets the LittleWorld check its unlock again.
         Add("小世界解锁", 6, () =>
         {
             TimeManager.Instance.AddOffsetHours(100);
             EventManager.Instance.TriggerEvent(Events.UnlockLittleWorld);
-            if (CoreGameManager.IsShowing) Game.LittleWorlds.LittleWorldManager.Instance.VirtualDataInit();
         });
         Add("被潜入完成", 6, () => LittleWorldTest(w => w.TestFamilyGotSneakIntoFun(true)));
         Add("被潜入中", 6, () => LittleWorldTest(w => w.TestFamilyGotSneakIntoFun(false)));
@@ -199,11 +175,11 @@ public sealed partial class CheatPanel : CheatPanelComponents
         return years == 1 ? year : year * years;
     }
 
+    // Both write their records directly; the next save that the game makes for other reasons takes them along.
     private static void AddPlaySeconds()
     {
-        if (DataManager.Instance.UserData is not { UserFamilyData: { } family } userData) return;
+        if (DataManager.Instance.UserData is not { UserFamilyData: { } family }) return;
         family.playSeconds += 1000;
-        userData.Save(DataType.UserGameProgressData, false).Forget("save the play seconds");
     }
 
     private static void RaiseCaveRecords()
@@ -211,12 +187,8 @@ public sealed partial class CheatPanel : CheatPanelComponents
         if (DataManager.Instance.UserData is not { UserFamilyData: { } family } userData) return;
         family.travelCount = 10000;
         family.quickBreakthroughMaxLv = 1000;
-        userData.Save(DataType.UserGameProgressData, false).Forget("save the family record");
         if (DongFuManager.DongFuLevelCtrl?.CurrentDongFuInfo is { } row && userData.LoadedMetaProgressData?.userDongFuData?.dongFuLevelData is { } level)
-        {
             level.dongFuKillEnemyIds = new List<string>(row.EnemyIdList);
-            userData.Save(DataType.UserMetaProgressData, false).Forget("save the abode level record");
-        }
     }
 
     private static void NextChapter()
@@ -238,17 +210,6 @@ public sealed partial class CheatPanel : CheatPanelComponents
         if ((!groups.GetGroupRoles("CanHaveChildren0", out var roles) || roles is not { Count: > 0 })
             && (!groups.GetGroupRoles("CanHaveChildren1", out roles) || roles is not { Count: > 0 })) return;
         HappeningTriggerManager.Instance.AddWaitingHappening("Childbirth_01", new List<RoleStatTemp> { roles![0] });
-    }
-
-    // A wipe loses the family, so it asks first, in the shared popup raised above this panel.
-    private void AskReplay() => AskReplayAsync().Forget("replay confirmation");
-
-    private async Task AskReplayAsync()
-    {
-        Action confirm = () => Replay().Forget("replay");
-        await UIManager.Instance.ShowPanel(PanelPaths.ConfirmationPopupPanel, ReplayTitleKey, ReplayConfirmKey, confirm, null);
-        if (UIManager.Instance.IsPanelShowing(PanelPaths.ConfirmationPopupPanel, out var popup) && popup is ConfirmationPopupPanel confirmation)
-            confirmation.ShowAbove(this);
     }
 
     /// <summary>Stops time, erases the five save records (nothing writes them again this run), then the preferences, then quits.</summary>
@@ -282,8 +243,7 @@ public sealed partial class CheatPanel : CheatPanelComponents
 
     protected override void Update()
     {
-        // Only a shown panel's text is read, so a hidden one builds nothing.
-        if (!IsShowing) return;
+        // Every frame from its creation, also while hidden.
         _refreshTimer += Time.deltaTime;
         if (_refreshTimer <= Time.timeScale) return;
         TextLogContent.text = BuildStatus(_status);
@@ -291,7 +251,7 @@ public sealed partial class CheatPanel : CheatPanelComponents
 
     public const string StatusFormat = "\r\nAd ready: {0}  {1}\r\nNetwork Time:{2}\r\nGame Year : {3}\r\nEvents Day : {4}\r\nTimeScale:{5} \r\n{6}";
 
-    /// <summary>Ad readiness, guest id, network time, game year, happening day sheet, time scale and the A/B values.</summary>
+    /// <summary>Ad readiness, guest id, network time (in the device's culture), game year, happening day sheet, time scale and the A/B values.</summary>
     public static string BuildStatus(StringBuilder status)
     {
         var ab = status.Clear();
@@ -300,7 +260,7 @@ public sealed partial class CheatPanel : CheatPanelComponents
         return string.Format(CultureInfo.InvariantCulture, StatusFormat,
             SDKManager.Ad.IsRewardedAvailable(false) ? "True" : "False",
             SDKManager.Instance.GuestId,
-            TimeManager.Instance.GetNetworkTime().ToString(CultureInfo.InvariantCulture),
+            TimeManager.Instance.GetNetworkTime().ToString(CultureInfo.CurrentCulture),
             NoteManager.HasInstance ? NoteManager.Instance.CurrentYear : 0,
             GlobalInfo.LoopDay,
             Time.timeScale.ToString(CultureInfo.InvariantCulture),

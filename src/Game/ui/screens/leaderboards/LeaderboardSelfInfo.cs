@@ -7,8 +7,11 @@ using static Game.StrConstants;
 
 namespace Game.UI;
 
-/// <summary>The player's own standing on the open board: place (or "entering soon" / "unranked"), name, value and picture.</summary>
-[TemplateBinding("02UIBundle/Prefabs/UI/Panels/LeaderboardPanel/LeaderboardElements/LeaderboardSelfInfo.template.json", Shape = BindingShape.Element)]
+/// <summary>
+/// The player's own standing on the open board: place (or "entering soon" / "unranked"), name, value and picture. A
+/// screen by its class, though it is only ever refreshed as part of the leaderboard screen.
+/// </summary>
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/LeaderboardPanel/LeaderboardElements/LeaderboardSelfInfo.template.json", Shape = BindingShape.Screen)]
 public sealed partial class LeaderboardSelfInfo : LeaderboardSelfInfoComponents
 {
     [NonSerialized] private readonly Vector2 _defaultLocation = new(-160f, 0f);

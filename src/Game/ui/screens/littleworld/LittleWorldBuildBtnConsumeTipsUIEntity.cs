@@ -17,7 +17,11 @@ namespace Game.UI;
 public sealed partial class LittleWorldBuildBtnConsumeTipsUIEntity : LittleWorldBuildBtnConsumeTipsUIEntityComponents
 {
     public const string ShortColor = "#AA1616";
+    // The denominators shown: fixed, not the rule's costs (which the buttons test and the client charges).
+    private const int SneakIntoConsume = 1;
+    private const int DeportationConsume = 5;
     private const int ChallengeConsume = 1;
+    private const int CaptureConsume = 1;
 
     [NonSerialized] private BtnType _entryType;
     [NonSerialized] private EntryTypeContentTemp? _tempData;
@@ -47,16 +51,15 @@ public sealed partial class LittleWorldBuildBtnConsumeTipsUIEntity : LittleWorld
     public void SetConsume()
     {
         var rules = LittleWorldManager.LittleWorldRuleCtrl;
-        // The denominators are the costs the buttons test and the client charges; the challenge costs nothing, shown as 1.
         switch (_entryType)
         {
             case BtnType.OtherFamilySneakInto:
-                consume = rules?.FamilySneakIntoConsume ?? 0;
+                consume = SneakIntoConsume;
                 downText = LittleWorldActionTexts.Prestige(rules?.FamilySneakIntoCompletePrestigeAdd ?? 0);
                 ShowLines(down: true);
                 break;
             case BtnType.OtherFamilyDeportation:
-                consume = rules?.FamilyDeportationConsume ?? 0;
+                consume = DeportationConsume;
                 downText = LittleWorldActionTexts.Prestige(rules?.FamilyDeportationWinPrestigeAdd ?? 0);
                 ShowLines(down: true);
                 break;
@@ -67,7 +70,7 @@ public sealed partial class LittleWorldBuildBtnConsumeTipsUIEntity : LittleWorld
                 break;
             case BtnType.OtherLingMaiCapture:
             case BtnType.MonsterLingMaiCapture:
-                consume = rules?.LingMaiCaptureConsume ?? 0;
+                consume = CaptureConsume;
                 downText = LittleWorldActionTexts.Prestige(rules?.LingMaiCaptureWinPrestigeAdd ?? 0);
                 ShowLines(down: true);
                 break;
@@ -87,9 +90,7 @@ public sealed partial class LittleWorldBuildBtnConsumeTipsUIEntity : LittleWorld
         if (mySneakInto == null) return;
         var me = LittleWorldAccount.Id;
         var hosts = _tempData?.familyData?.Data.thiefDataList?.Any(t => t != null && me != null && t.uid == me) == true;
-        // A sneak-in already complete but not yet settled keeps the prestige line: counting down would only fire
-        // the block's redraw every second.
-        if (!hosts || Now >= mySneakInto.completeTime) return;
+        if (!hosts) return;
         TextDownBgText.gameObject.SetActive(true);
         IsCountingDown = true;
         GameUpdateManager.SubscribeSecondUpdate(_tick ??= SubscribeSecondUpdate);

@@ -23,7 +23,7 @@ public sealed partial class LittleWorldMainPanel : LittleWorldMainPanelComponent
     [NonSerialized] private Action<object?>? _hideTipsDot;
     [NonSerialized] private Action<BigInteger>? _xianLingChanged;
     [NonSerialized] private Action<object?>? _standingChanged;
-    // A change of prestige, or a poll's end, redraws the top strip once at the next frame, after the rest of the
+    // A refresh of the map (a poll's end) redraws the top strip once at the next frame, after the rest of the
     // change (the veins a capture moves, the family a deportation removes) is in.
     [NonSerialized] private bool _tipsStale;
 
@@ -34,7 +34,6 @@ public sealed partial class LittleWorldMainPanel : LittleWorldMainPanelComponent
         events.StartListening(Events.ShowTipsDot, _showTipsDot ??= ShowTipsDot);
         events.StartListening(Events.HideTipsDot, _hideTipsDot ??= HideTipsDot);
         _standingChanged ??= _ => _tipsStale = true;
-        events.StartListening(Events.OnLittleWorldFamilyPrestigeChange, _standingChanged);
         events.StartListening(Events.OnLittleWorldRefresScene, _standingChanged);
         if (UserResourcesManager.HasInstance)
             UserResourcesManager.Instance.RegisterResourceChangeAction(LittleWorldXianLing.Id, _xianLingChanged ??= UpdateXianLing, false);
@@ -49,11 +48,7 @@ public sealed partial class LittleWorldMainPanel : LittleWorldMainPanelComponent
         {
             if (_showTipsDot != null) EventManager.Instance.StopListening(Events.ShowTipsDot, _showTipsDot);
             if (_hideTipsDot != null) EventManager.Instance.StopListening(Events.HideTipsDot, _hideTipsDot);
-            if (_standingChanged != null)
-            {
-                EventManager.Instance.StopListening(Events.OnLittleWorldFamilyPrestigeChange, _standingChanged);
-                EventManager.Instance.StopListening(Events.OnLittleWorldRefresScene, _standingChanged);
-            }
+            if (_standingChanged != null) EventManager.Instance.StopListening(Events.OnLittleWorldRefresScene, _standingChanged);
         }
         _tipsStale = false;
         if (_xianLingChanged != null && UserResourcesManager.HasInstance)

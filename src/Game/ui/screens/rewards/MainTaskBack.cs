@@ -31,7 +31,7 @@ public sealed partial class MainTaskBack : MainTaskBackComponents
         tip.Init(Events.TaskClaimTipEvent);
     }
 
-    /// <summary>Shows the task, or hides the banner while there is none.</summary>
+    /// <summary>Shows the task; without one the banner hides for good (the main line has ended).</summary>
     public void UpdateInfo(UserTaskData? task)
     {
         if (task is null)
@@ -39,7 +39,6 @@ public sealed partial class MainTaskBack : MainTaskBackComponents
             gameObject.SetActive(false);
             return;
         }
-        gameObject.SetActive(true);
         _userTaskData = task;
         var info = task.GetInfo();
         TextRewardtext.text = string.Format(CultureInfo.InvariantCulture, "x{0}", task.GetRewardCount().ToString(CultureInfo.InvariantCulture));

@@ -7,23 +7,28 @@ using Game.Data.Save;
 
 namespace Game.UI;
 
-/// <summary>One resource line of a war-report row: the resource's icon and the amount, green for a gain, red otherwise.</summary>
-[TemplateBinding("05LittleWorldBundle/Prefabs/PanelElements/LittleWorldWarReportAssetsItemEntity.template.json", Shape = BindingShape.Pooled)]
+/// <summary>
+/// One resource line of a war-report row: the resource's icon and the amount, green for a gain, red otherwise. A
+/// screen by its class, taken from the pool by the row and never shown on its own.
+/// </summary>
+[TemplateBinding("05LittleWorldBundle/Prefabs/PanelElements/LittleWorldWarReportAssetsItemEntity.template.json", Shape = BindingShape.Screen)]
 public sealed partial class LittleWorldWarReportAssetsItemEntity : LittleWorldWarReportAssetsItemEntityComponents
 {
-    /// <summary>The four resources a report moves, by id; their icons are the resources' own.</summary>
+    /// <summary>The icons of the four resources a report moves, by id.</summary>
     private static readonly Dictionary<string, string> Icons = new(StringComparer.Ordinal)
     {
-        ["20001"] = StrConstants.SpritePaths.Res20001,
-        ["20005"] = StrConstants.SpritePaths.Res20005,
-        ["20002"] = StrConstants.SpritePaths.Res20002,
-        ["20003"] = StrConstants.SpritePaths.Res20003,
+        ["20001"] = StrConstants.SpritePaths.LingShi,
+        ["20005"] = StrConstants.SpritePaths.XianLing,
+        ["20002"] = StrConstants.SpritePaths.DaoGuo,
+        ["20003"] = StrConstants.SpritePaths.WenXianShi,
     };
 
     [NonSerialized] private UserAssetData? _assetData;
     [NonSerialized] private int _fill;
 
     public UserAssetData? AssetData => _assetData;
+
+    protected override void Awake() => base.Awake();
 
     /// <summary>The icon address of a resource id; null outside the four.</summary>
     public static string? IconOf(string? infoId) => infoId != null && Icons.TryGetValue(infoId, out var path) ? path : null;

@@ -2,23 +2,19 @@ using Engine;
 using Engine.UI;
 using Game.Core;
 using Game.Data.Save;
-using Game.LittleWorlds;
 using static Game.StrConstants;
 
 namespace Game.UI;
 
 /// <summary>
 /// The player's war reports, one recycled row each in the order given; while shown it follows the controller's
-/// refreshes, and whenever a report opens or closes over it (a report read, collected, or rewritten by a fight or a
-/// release) it takes the reports again and redraws its rows where the player scrolled to. Without a report it says
-/// there is none yet.
+/// refreshes.
 /// </summary>
 [TemplateBinding("05LittleWorldBundle/Prefabs/Panels/LittleWorldWarReportPanel.template.json")]
 public sealed partial class LittleWorldWarReportPanel : LittleWorldWarReportPanelComponents
 {
     [NonSerialized] private List<WarReportData> _loopList = new();
     [NonSerialized] private Action<object?>? _refresh;
-    [NonSerialized] private Action<object?>? _reportShownOrHidden;
     [NonSerialized] private bool _listening;
 
     public IReadOnlyList<WarReportData> LoopList => _loopList;
@@ -33,18 +29,14 @@ public sealed partial class LittleWorldWarReportPanel : LittleWorldWarReportPane
         base.Awake();
         _loopList = new List<WarReportData>();
         _refresh = Refresh;
-        _reportShownOrHidden = _ => RefreshInPlace();
         LoopListViewScrollViewLoops.InitListView(0, OnGetItemByIndex!);
     }
 
     public override void Show(object?[]? args)
     {
         base.Show(args);
-        if (!_listening)
-        {
-            EventManager.Instance.StartListening(Events.OnLittleWorldWarReportPanelRefresh, _refresh!);
-            EventManager.Instance.StartListening(UIEvents.OnLittleWorldWarReportDetailsPanelChangeActive, _reportShownOrHidden!);
-        }
+        // Shown again while showing: still one listener.
+        if (!_listening) EventManager.Instance.StartListening(Events.OnLittleWorldWarReportPanelRefresh, _refresh!);
         _listening = true;
         _loopList = Take(args is { Length: > 0 } ? args[0] : null);
         SetData();
@@ -65,21 +57,12 @@ public sealed partial class LittleWorldWarReportPanel : LittleWorldWarReportPane
         _listening = false;
         if (!EventManager.HasInstance) return;
         EventManager.Instance.StopListening(Events.OnLittleWorldWarReportPanelRefresh, _refresh!);
-        EventManager.Instance.StopListening(UIEvents.OnLittleWorldWarReportDetailsPanelChangeActive, _reportShownOrHidden!);
     }
 
     public void Refresh(object? list)
     {
         _loopList = Take(list);
         SetData();
-    }
-
-    /// <summary>The reports as the controller now has them (the shown ones without a world), rows redrawn, scroll kept.</summary>
-    public void RefreshInPlace()
-    {
-        if (LittleWorldManager.LittleWorldWarReportCtrl is { } reports) _loopList = reports.GetWarReportDatas();
-        LoopListViewScrollViewLoops.SetListItemCount(_loopList.Count, resetPos: false);
-        ShowWhenEmpty();
     }
 
     /// <summary>The reports given; a missing list is logged and shown empty.</summary>
@@ -94,15 +77,6 @@ public sealed partial class LittleWorldWarReportPanel : LittleWorldWarReportPane
     {
         ScrollRectScrollViewLoops.StopMovement();
         LoopListViewScrollViewLoops.SetListItemCount(_loopList.Count, resetPos: true);
-        ShowWhenEmpty();
-    }
-
-    /// <summary>Without a report the list's box gives way to the line that says there is none yet.</summary>
-    private void ShowWhenEmpty()
-    {
-        var empty = _loopList.Count == 0;
-        TextEmptyText.gameObject.SetActive(empty);
-        ImageScrollViewLoops.enabled = !empty;
     }
 
     public GameObject? OnGetItemByIndex(LoopListView listView, int index)

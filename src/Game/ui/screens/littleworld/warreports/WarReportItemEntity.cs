@@ -60,7 +60,7 @@ public sealed partial class WarReportItemEntity : WarReportItemEntityComponents
                 }
                 var line = ObjPoolManager.Instance.GetFromPool(prototype, RectTransformAssetsChangeContent, 1f, -1f, 1);
                 assetsObjList.Add(line.gameObject);
-                (line as LittleWorldWarReportAssetsItemEntity)?.Init(asset);
+                line.GetComponent<LittleWorldWarReportAssetsItemEntity>()?.Init(asset);
             }
         }
         else SetBadge(report);
