@@ -37,6 +37,7 @@ public static partial class ContentChecker
         run.CheckValueKeys();
         run.CheckFormulas();
         run.CheckTerms();
+        run.CheckEnglish();
         run.CheckGlobalConfig();
         run.CheckTutorialTargets();
         run.CheckTemplates();

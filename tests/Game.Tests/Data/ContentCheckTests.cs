@@ -370,6 +370,38 @@ public sealed class ContentCheckTests : IDisposable
         Assert.DoesNotContain(realms, p => p.Key == "80.xiuwei");
     }
 
+    // A pinyin word another term gives in English, beside one no term translates and a text of term keys; counts of
+    // one before a plural noun (the first stage of a list, an affix level), beside counts that agree with it.
+    [Fact]
+    public void English_with_a_translated_pinyin_word_or_a_count_of_one_before_a_plural_is_reported()
+    {
+        CopyContent();
+        File.WriteAllText(Path.Combine(_copy, "terms", "zz.terms.json"),
+            "{\"terms\": {\"Zz_Gain\": {\"zh-CN\": \"修为+{0}\", \"en\": \"XiuWei +{0}\"}, \"Zz_Untranslated\": {\"zh-CN\": \"乾坤\", \"en\": \"QianKun\"}, "
+            + "\"Zz_Keys\": {\"zh-CN\": \"键\", \"en\": \"XiuLian_JianXiu,XiuLian_TiXiu\"}}}");
+        Edit("GlobalTaskInfo.json", rows =>
+        {
+            rows.OfType<JObject>().First(r => (string?)r["id"] == "1001")["targetProgressCountListStr"] = "1";
+            rows.OfType<JObject>().First(r => (string?)r["id"] == "1003")["targetProgressCountListStr"] = "20";
+            rows.OfType<JObject>().First(r => (string?)r["id"] == "2001")["targetProgressCountListStr"] = "1,10";
+            rows.OfType<JObject>().First(r => (string?)r["id"] == "1002")["description"] = "Zz_Gain";
+            rows.OfType<JObject>().First(r => (string?)r["id"] == "1002")["targetProgressCountListStr"] = "1";
+        });
+        Edit("EquipAffixInfo.json", rows => rows.OfType<JObject>().First(r => (string?)r["id"] == "9002")["content"] = "Zz_Charges");
+        var affixes = JObject.Parse(File.ReadAllText(Path.Combine(_copy, "terms", "zz.terms.json")));
+        ((JObject)affixes["terms"]!)["Zz_Charges"] = new JObject { ["zh-CN"] = "{0}层", ["en"] = "{0} sure charges" };
+        File.WriteAllText(Path.Combine(_copy, "terms", "zz.terms.json"), affixes.ToString());
+
+        var problems = ContentChecker.Check(_copy);
+
+        bool Has(string file, string key, string text) => problems.Any(p => p.File == file && p.Key == key && p.Message.Contains(text, StringComparison.Ordinal));
+        Assert.True(Has("terms/zz.terms.json", "Zz_Gain", "the pinyin word 'XiuWei'"), string.Join("\n", problems));
+        Assert.True(Has(Tables + "GlobalTaskInfo.json", "1001.targetProgressCountListStr", "read \"1 times\""), string.Join("\n", problems));
+        Assert.True(Has(Tables + "GlobalTaskInfo.json", "2001.targetProgressCountListStr", "read \"1 family members\""), string.Join("\n", problems));
+        Assert.True(Has(Tables + "EquipAffixInfo.json", "9002.lv1", "read \"1 sure charges\""), string.Join("\n", problems));
+        Assert.DoesNotContain(problems, p => p.Key is "Zz_Untranslated" or "Zz_Keys" or "1003.targetProgressCountListStr" or "1002.targetProgressCountListStr");
+    }
+
     [Fact]
     public void A_font_cut_short_is_reported()
     {

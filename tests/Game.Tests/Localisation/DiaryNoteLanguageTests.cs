@@ -129,7 +129,7 @@ public sealed class DiaryNoteLanguageTests : GameBootFixture
         Assert.True(HappeningTriggerManager.Instance.AddWaitingHappening("QiYu_Pill", new List<RoleStatTemp> { role }));
         HappeningPlayer.PlayUntil(() => !HappeningTriggerManager.IsEventing, what: "the happening ended");
         var note = NoteManager.Instance.GetNotes(role).Last();
-        var potency = Regex.Match(note.note!, @"a pill of about (\d+\.\d\d) potency");
+        var potency = Regex.Match(note.note!, @"a pill with a potency of about (\d+\.\d\d)");
         Assert.True(potency.Success, note.note);
 
         Assert.StartsWith(note.note!.Split('\n')[0], DiaryTexts(role, 1)[0], StringComparison.Ordinal);

@@ -48,6 +48,27 @@ public sealed class LabelRoomTests : CaveFixture
         Assert.True(DrawnBox.Of(chapter).xMin >= icon.xMax + Room, $"\"{chapter.text}\" at {DrawnBox.Of(chapter)} touches the icon {icon}");
     }
 
+    // Every chapter's line as the main screen writes it: the beast tide, the chapter's name whole on its own line
+    // (in English, where the two do not share one) and its position, inside the button.
+    [Theory]
+    [InlineData(LanguageCode.ZhCn, 2)]
+    [InlineData(LanguageCode.En, 3)]
+    public void Every_chapters_label_keeps_its_name_on_one_line_inside_the_beast_tide_button(string language, int lines)
+    {
+        BootIntoSavedFamily();
+        using var glyphs = DrawnBox.RealGlyphs();
+        Speak(language);
+        var chapter = Main.TextChapterNameText;
+        var button = DrawnBox.Of(Main.transform.Find("BeastTideBtn")!);
+        foreach (var row in Game.Data.Config.GlobalInfo.Current!.combatChapterInfos!)
+        {
+            chapter.text = Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.Common_BeastTide) + " " + Game.Core.Tools.StringTool.GetLocalization(row.name!) + "\n" + row.sequenceName;
+            Canvas.ForceUpdateCanvases();
+            Assert.True(chapter.lineCount == lines, $"\"{chapter.text}\" is drawn on {chapter.lineCount} lines");
+            Assert.True(DrawnBox.Within(DrawnBox.Of(chapter), button, 0f), $"\"{chapter.text}\" at {DrawnBox.Of(chapter)} runs out of its button {button}");
+        }
+    }
+
     [Theory]
     [InlineData(LanguageCode.ZhCn)]
     [InlineData(LanguageCode.En)]

@@ -9,7 +9,8 @@ namespace Game.Tests.UI;
 /// Layout faults between the blocks of an opened screen and the screens around it, as drawn now at 540×1110: a
 /// text or control lying under a control of another screen drawn over it (the family tree under the main screen's
 /// buttons), a text of a screen covered by another block of the same screen drawn after it or by one of its other
-/// texts, a text drawn smaller than a player reads, and a label reaching onto the notched end of a ribbon.
+/// texts, a text drawn smaller than a player reads, a label reaching onto the notched end of a ribbon, a text running
+/// out of the plate it is written on, and two labels anywhere on the screen or its scene drawn over each other.
 /// </summary>
 internal static class ScreenBlockLayout
 {
@@ -90,6 +91,34 @@ internal static class ScreenBlockLayout
             if (DiscUnder(text, box, own) is { } disc) problems.Add(Where(text.transform) + what + " reaches over the rim of " + disc);
         }
 
+        // Out of the plate it is written on: the nearest picture above it, when the text's middle lies on it (a
+        // caption set beside or below its icon is not written on it).
+        foreach (var text in texts)
+        {
+            var box = Visible(text);
+            if (box.width <= Slack || box.height <= Slack || PlateOf(text) is not { } plate) continue;
+            var frame = Visible(plate);
+            if (!frame.Contains(box.center)) continue;
+            var inside = box.Intersect(frame);
+            if (box.width - inside.width > Slack || box.height - inside.height > Slack)
+                problems.Add(Where(text.transform) + "\"" + Short(text.text) + "\" is drawn outside its box " + Path(plate.transform));
+        }
+
+        // Two labels drawn over each other anywhere on the screen and its scene: the figures' labels of a fight, a
+        // badge over a name. Siblings of a screen and cells of one list are the text check's own report; a copy of
+        // the same words drawn behind them is a backing.
+        for (var i = 0; i < texts.Count; i++)
+            for (var j = i + 1; j < texts.Count; j++)
+            {
+                var (a, b) = (texts[i], texts[j]);
+                if (Plain(a.text) == Plain(b.text) || a.transform.IsChildOf(b.transform) || b.transform.IsChildOf(a.transform)) continue;
+                if (a.transform.parent == b.transform.parent && a.transform.IsChildOf(screen)) continue;
+                var (boxA, boxB) = (Visible(a), Visible(b));
+                if (boxA.width <= Slack || boxA.height <= Slack || boxB.width <= Slack || boxB.height <= Slack) continue;
+                if (!Meets(boxA, boxB)) continue;
+                problems.Add(Where(a.transform) + "\"" + Short(a.text) + "\" is drawn over " + Path(b.transform) + " \"" + Short(b.text) + "\"");
+            }
+
         // Controls of this screen under another screen's control.
         foreach (var control in controls)
         {
@@ -103,6 +132,20 @@ internal static class ScreenBlockLayout
                     break;
                 }
         }
+    }
+
+    // The picture a text is written on: the nearest parent with a drawn sprite, short of the screen's own full backdrop.
+    private static Image? PlateOf(Text text)
+    {
+        var screenArea = (float)Screen.width * Screen.height;
+        for (var t = text.transform.parent; t != null; t = t.parent)
+        {
+            if (t.GetComponent<Game.UI.UIPanel>() != null) return null;
+            if (t.GetComponent<Image>() is not { sprite: not null } image || !Drawn(image)) continue;
+            var frame = Visible(image);
+            return frame.width * frame.height >= 0.9f * screenArea ? null : image;
+        }
+        return null;
     }
 
     // The controls of every other screen a player sees, with their drawn boxes and draw order; a screen-wide catcher of

@@ -22,6 +22,10 @@ public sealed class ScreenTextLayoutTests : ScreenVisitFixture
     private static IReadOnlyList<Engine.Transform> Scene() =>
         CoreGameManager.Instance.CoreGameSceneEntity is { } scene ? new[] { scene.transform } : Array.Empty<Engine.Transform>();
 
+    // The arena of a happening fight, its fighters' labels drawn with its screens.
+    private static IReadOnlyList<Engine.Transform> FightScene() =>
+        Game.Happenings.HappeningTriggerManager.Instance.FightCtrl.FightingScene is { } scene ? new[] { scene.transform } : Array.Empty<Engine.Transform>();
+
     // The main screen with its scene dragged as far as it goes, the way a player looks at the ends of the tree.
     private static void DragScene(float dy)
     {
@@ -102,7 +106,7 @@ public sealed class ScreenTextLayoutTests : ScreenVisitFixture
             var label = path + (Path.GetFileName(path) == visit + ".prefab" ? "" : " [" + visit + "]");
             var texts = panel.GetComponentsInChildren<Text>(true).Where(t => t.isActiveAndEnabled && t.text.Length > 0).ToList();
             TemplateTextLayoutTests.CheckTexts(label, panel.transform, texts, language, problems);
-            ScreenBlockLayout.Check(label, panel.transform, path == PanelPaths.CoreGameMainPanel ? Scene() : Array.Empty<Engine.Transform>(), language, problems);
+            ScreenBlockLayout.Check(label, panel.transform, path == PanelPaths.CoreGameMainPanel ? Scene() : path is PanelPaths.FightScenePanel or PanelPaths.HappeningFightPanel ? FightScene() : Array.Empty<Engine.Transform>(), language, problems);
         }
     }
 

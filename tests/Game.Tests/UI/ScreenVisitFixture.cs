@@ -428,10 +428,12 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         ["UnlockFamilyRulePanel"] = (ShowAllRules, PickRule),
         ["CreateRolePanel"] = (() => Show(PanelPaths.CreateRolePanel), null),
         ["SelectFactionPanel"] = (() => Show(PanelPaths.SelectFactionPanel), null),
-        // The head as a TianJiao: its title and the longest name stand together in the name's box.
+        // The head as a TianJiao: its title and the longest name stand together in the name's box; on the path whose
+        // aptitude has the longest name, so each method's box holds its widest gain line.
         ["BreakThroughReadyPanel"] = (() =>
         {
             if (Living[0].GetRoleMarkType() < 1) Living[0].SetValue(GameConfigManager.RoleBaseAttrNoZiZhi[0], RoleTempMethodExtend.TianJiaoValue.ToString(CultureInfo.InvariantCulture));
+            Living[0].SetValue(RoleAttributesName.XiuLianLeiXing, WidestAptitudePath());
             Game.Cultivation.IdleManager.Instance.BreakthroughCtrl!.BreakThroughReady(Living[0]).Forget("visit the breakthrough");
         }, null),
         ["OneClickBreakThroughPanel"] = (ShowQuickBreakthrough, null),
@@ -512,6 +514,11 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         var pieces = EveryPiece(slots ?? (_ => true)).ToList();
         return byName ? pieces.OrderByDescending(Name).ThenByDescending(Affix).First() : pieces.OrderByDescending(Affix).ThenByDescending(Name).First();
     }
+
+    /// <summary>The cultivation path whose aptitude's name is the longest in the language shown.</summary>
+    protected static string WidestAptitudePath() =>
+        new[] { "XiuLian_JianXiu", "XiuLian_TiXiu", "XiuLian_DanXiu", "XiuLian_FuXiu", "XiuLian_GuiXiu" }
+            .OrderByDescending(p => RoleInfoManager.GetAttrName(RoleFightingExtend.ZiZhiName(p)).Length).First();
 
     /// <summary>The piece put on the first member, as a roll of the slot does, and saved.</summary>
     protected static void Wear(UserEquipTemp piece)
