@@ -54,6 +54,7 @@ public sealed class HappeningOverlayTests : QuestionPageFixture
         Assert.True(titleSeen > 0.9f);
         Assert.True(title.gameObject.activeSelf);
         Assert.Equal(0f, title.CurrentPose.Tint.a);
+        Assert.All(title.GetComponentsInChildren<Engine.UI.Text>(true), t => Assert.Equal(0f, Engine.UI.CanvasGroup.GetInheritedAlpha(t.transform)));
         var path = effect.LastPath!;
         Assert.Equal(31, path.Count);
         Assert.Equal(panel.RectTransformHappeningStartPoint.localPosition, path[0]);
