@@ -23,6 +23,11 @@ public sealed class SkeletonGraphic : Graphic
     /// <summary>The stand-in motion every animation of this graphic plays; empty plays each animation's own.</summary>
     public string motion = string.Empty;
 
+    /// <summary>When true, everything drawn under this graphic appears and fades with its pose (a label on a stand-in animation).</summary>
+    public bool fadesChildren;
+
+    [NonSerialized] private CanvasGroup? _fade;
+
     public List<FigureSkin> skins = new();
 
     [SerializeField] private string _skin = string.Empty;
@@ -55,6 +60,10 @@ public sealed class SkeletonGraphic : Graphic
     {
         _state.Update(Time.deltaTime);
         SetVerticesDirty(); // the pose changes every frame
+        if (!fadesChildren) return;
+        _fade ??= GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
+        _fade.blocksRaycasts = false;
+        _fade.alpha = CurrentPose.Tint.a;
     }
 
     public override void Populate(UIDrawContext context)

@@ -215,10 +215,10 @@ public sealed class RoleEntityCtrl
         if (group == null) return;
         var lines = _roleTalkInfoDic[group];
         var row = lines[RandomTool.Range(0, lines.Count)];
-        ShowBubble(entity.transform.position, role.IsContain(RoleAttributesName.IsOutsider), () => row.Content).Forget("show a talk bubble");
+        ShowBubble(entity.transform.position, role.IsContain(RoleAttributesName.IsOutsider), row.Content).Forget("show a talk bubble");
     }
 
-    private static async Task ShowBubble(Vector3 at, bool isRight, Func<string> line)
+    private static async Task ShowBubble(Vector3 at, bool isRight, string line)
     {
         if (!EffectManager.HasInstance) return;
         var go = await EffectManager.Instance.ShowEffect(BubbleAddress, at, BubbleSeconds);
