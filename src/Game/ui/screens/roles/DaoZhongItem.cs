@@ -60,6 +60,8 @@ public sealed partial class DaoZhongItem : DaoZhongItemComponents
     public void Init()
     {
         RectTransformDaoZhongItem.anchoredPosition = GatheredPos;
+        // Gathered, the icons lie behind the figure: a name showing under it would belong to no icon a player sees.
+        RectTransformDaoZhongNameBg.gameObject.SetActive(false);
         ImageDaoZhongIcon.material = MaterialsManager.Instance.SpriteMeshGrey;
     }
 
@@ -67,6 +69,7 @@ public sealed partial class DaoZhongItem : DaoZhongItemComponents
     public void UpdateUI(int curLevel)
     {
         RectTransformDaoZhongItem.anchoredPosition = EndPosition;
+        RectTransformDaoZhongNameBg.gameObject.SetActive(true);
         var reached = curLevel >= level;
         ImageDaoZhongIcon.material = reached ? MaterialsManager.Instance.SpriteMeshDefault : MaterialsManager.Instance.SpriteMeshGrey;
         FluctuateToolDaoZhongIcon.SetData(reached);
@@ -74,6 +77,7 @@ public sealed partial class DaoZhongItem : DaoZhongItemComponents
 
     public void PlayUnlockAni()
     {
+        RectTransformDaoZhongNameBg.gameObject.SetActive(true);
         RectTransformDaoZhongItem.DOAnchorPos(EndPosition, UnlockMoveSeconds).SetTarget(RectTransformDaoZhongItem);
     }
 }
