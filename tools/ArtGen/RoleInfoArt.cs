@@ -8,6 +8,24 @@ public static class RoleInfoArt
 {
     public static void Draw()
     {
+        // The role screen's radar chart: the jade disc with its six axes named, the first straight up and the
+        // others clockwise, in the order the chart draws its values.
+        Save("ui/radar_attr.png", 256, 256, c =>
+        {
+            using var fill = Radial(new SKPoint(116, 110), 150, Palette.JadeLight, Palette.Jade, Palette.JadeDark);
+            c.DrawCircle(128, 128, 122, fill);
+            using var axis = Stroke(Palette.GoldLight.WithAlpha(90), 1.5f);
+            string[] names = ["根骨", "福缘", "悟性", "资质", "神识", "体魄"];
+            for (var i = 0; i < names.Length; i++)
+            {
+                var a = i * 2f * MathF.PI / names.Length;
+                var (x, y) = (MathF.Sin(a), -MathF.Cos(a));
+                c.DrawLine(128, 128, 128 + 120 * x, 128 + 120 * y, axis);
+                Glyph(c, names[i], 128 + 96 * x, 128 + 96 * y, 20, SKColor.Parse("#FFF5E0"), SKColor.Parse("#2A1A0D"));
+            }
+            using var rim = Stroke(Palette.GoldLight, 5);
+            c.DrawCircle(128, 128, 122, rim);
+        });
         var tiers = new[] { Palette.Gray, Palette.Jade, Palette.Mist, Palette.Purple, Palette.Gold, Palette.Cinnabar, SKColor.Parse("#F2F2F2") };
         for (var i = 0; i < tiers.Length; i++)
         {

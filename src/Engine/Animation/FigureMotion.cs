@@ -22,13 +22,14 @@ public static class FigureMotion
         "walk" => 0.5f,
         "skill" => 1.0f,
         "animation" => 1.2f,
+        "title" => 1.1f,
         _ => 1f,
     };
 
     /// <summary>True for names with a motion of their own; any other name plays the idle motion.</summary>
     public static bool IsKnown(string name) => name switch
     {
-        "idle" or "attack" or "hit" or "die" or "walk" or "skill" or "animation" => true,
+        "idle" or "attack" or "hit" or "die" or "walk" or "skill" or "animation" or "title" => true,
         _ => false,
     };
 
@@ -66,20 +67,28 @@ public static class FigureMotion
                 var s = 1f + 0.15f * arc;
                 return new FigurePose(new Vector2(0f, 0.1f * arc), new Vector2(s, s), 0f, Color.white);
             }
+            case "title":
+            {
+                // Pops in, holds, fades out; the last pose stays invisible.
+                var grow = Mathf.Clamp01(p / 0.15f);
+                var s = 0.6f + 0.4f * grow;
+                var alpha = p < 0.15f ? grow : p > 0.7f ? 1f - (p - 0.7f) / 0.3f : 1f;
+                return new FigurePose(Vector2.Zero, new Vector2(s, s), 0f, Color.white.WithAlpha(Mathf.Clamp01(alpha)));
+            }
             default:
                 // idle, "animation" and unknown names: a gentle breathing bob.
                 return new FigurePose(new Vector2(0f, 0.02f * wave), new Vector2(1f, 1f + 0.015f * wave), 0f, Color.white);
         }
     }
 
-    /// <summary>The combined pose of every track of a state.</summary>
-    public static FigurePose Evaluate(SkeletonAnimationState state)
+    /// <summary>The combined pose of every track of a state; <paramref name="motionOf"/> names the motion of an animation.</summary>
+    public static FigurePose Evaluate(SkeletonAnimationState state, Func<string, string>? motionOf = null)
     {
         var pose = FigurePose.Rest;
         for (var i = 0; i < state.TrackCount; i++)
         {
             var e = state.GetCurrent(i);
-            if (e != null) pose = pose.Combine(Evaluate(e.Animation, e.AnimationTime, e.Duration));
+            if (e != null) pose = pose.Combine(Evaluate(motionOf?.Invoke(e.Animation) ?? e.Animation, e.AnimationTime, e.Duration));
         }
         return pose;
     }

@@ -20,6 +20,14 @@ public sealed class SkeletonGraphic : Graphic
 
     public List<FigureAnimation> animations = new();
 
+    /// <summary>The stand-in motion every animation of this graphic plays; empty plays each animation's own.</summary>
+    public string motion = string.Empty;
+
+    /// <summary>When true, everything drawn under this graphic appears and fades with its pose (a label on a stand-in animation).</summary>
+    public bool fadesChildren;
+
+    [NonSerialized] private CanvasGroup? _fade;
+
     public List<FigureSkin> skins = new();
 
     [SerializeField] private string _skin = string.Empty;
@@ -31,6 +39,9 @@ public sealed class SkeletonGraphic : Graphic
     public SkeletonAnimationState AnimationState => _state;
 
     public string skin => _skin;
+
+    /// <summary>The pose drawn now (offset, scale, turn and tint of the playing tracks).</summary>
+    public FigurePose CurrentPose => FigureMotion.Evaluate(_state, string.IsNullOrEmpty(motion) ? null : _ => motion);
 
     public bool SetSkin(string? skinName)
     {
@@ -49,13 +60,17 @@ public sealed class SkeletonGraphic : Graphic
     {
         _state.Update(Time.deltaTime);
         SetVerticesDirty(); // the pose changes every frame
+        if (!fadesChildren) return;
+        _fade ??= GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
+        _fade.blocksRaycasts = false;
+        _fade.alpha = CurrentPose.Tint.a;
     }
 
     public override void Populate(UIDrawContext context)
     {
         var spr = sprite ?? BuiltinTextures.WhiteSprite;
         var r = rectTransform.rect;
-        var pose = FigureMotion.Evaluate(_state);
+        var pose = CurrentPose;
         var tint = color * (FigureSetup.FindSkin(skins, _skin)?.tint ?? Color.white) * pose.Tint;
         tint = tint.WithAlpha(tint.a * context.Alpha);
         if (tint.a <= 0f) return;

@@ -9,8 +9,6 @@ namespace Game.Tests.Battle;
 
 public sealed class EnemyTests : BattleTestBase
 {
-    private readonly ManualBattleClock _clock = new();
-
     public EnemyTests() => BattleCtrl.TimeScale = 1f;
 
     private static CombatEnemyTypeInfo Kind(string id = "1001", float range = 1.5f, float speed = 2f, float boost = 0f, string art = "wolf") => new()
@@ -158,16 +156,16 @@ public sealed class EnemyTests : BattleTestBase
     [InlineData(-5f, true)]
     public void AStrikeStartsBelowRangeAboveTheWallAndHitsTheWallUnderTheUnit(float height, bool strikes)
     {
-        BattleClock.Current = _clock;
         var unit = Unit(StatsOf(coolingTime: 1f), new Vector3(2f, height, 0.5f));
         unit.Stats.SetBaseValue(BattleStatType.AttackRange, 1.5f);
         var points = new List<Vector3>();
         var attack = new AnimalAttackHandler(unit, -3f, points.Add);
         var maxY = height;
+        // The hop is a tween of the frame loop: each step is one engine frame.
         for (var i = 0; i < 20; i++)
         {
-            _clock.Advance(Dt);
             attack.ToAttackCheck();
+            Steps(1);
             maxY = MathF.Max(maxY, unit.Transform!.position.Y);
         }
         if (!strikes)
@@ -213,17 +211,18 @@ public sealed class EnemyTests : BattleTestBase
         Assert.NotNull(enemy.Render);
         Assert.NotNull(enemy.Move);
 
-        BattleClock.Current = _clock;
         var hitTimes = new List<float>();
         var shown = formation.HpShown;
         for (var i = 0; i < 500; i++)
         {
-            _clock.Advance(Dt);
             enemy.ToUpdate(Dt * speed);
+            Steps(1);
             if (formation.HpShown == shown) continue;
             shown = formation.HpShown;
-            hitTimes.Add(_clock.EngineTime);
+            hitTimes.Add(i * Dt);
         }
+        // The last strike may still be in the air.
+        for (var i = 0; i < 60 && enemy.Attack.IsAttack; i++) Steps(1);
         Assert.True(hitTimes.Count >= 5, $"{hitTimes.Count} hits");
         for (var i = 1; i < hitTimes.Count; i++) Assert.InRange(hitTimes[i] - hitTimes[i - 1], 1.3f, 1.3f + 4 * Dt);
         Assert.InRange(enemy.Transform!.position.Y, -1.5f - 4f * Dt * speed, -1.5f);

@@ -75,22 +75,6 @@ public sealed class FamilyCombatSceneTests : GameBootFixture
     internal static float ScreenPixels(Engine.UI.Text text) =>
         UI.DrawnBox.FontSize(text) * Engine.Screen.height / (2f * Engine.Rendering.Camera.main!.orthographicSize);
 
-    [Theory]
-    [InlineData(3)]
-    [InlineData(17)]
-    public void No_two_enemies_of_a_drawn_formation_share_a_name(int seed)
-    {
-        BootIntoSavedFamily();
-        var player = PlayerFormation();
-        Game.Core.Tools.RandomTool.Seed(seed);
-        foreach (var formation in FamilyActivityFamilyCombat.GetEnemyTacticalList(20, player))
-        {
-            var names = formation.RoleList.Where(r => r != null).Select(r => r!.Name).ToList();
-            Assert.True(names.Count > 1, "a formation of several enemies");
-            Assert.Equal(names.Count, names.Distinct().Count());
-        }
-    }
-
     [Fact]
     public void Both_boards_members_names_and_hit_points_read_on_a_phone_sized_window()
     {

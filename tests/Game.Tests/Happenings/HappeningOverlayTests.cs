@@ -38,17 +38,23 @@ public sealed class HappeningOverlayTests : QuestionPageFixture
         Assert.True(title.gameObject.activeSelf);
         var maskOff = -1f;
         var burstAt = -1f;
+        var titleSeen = 0f;
         for (var frame = 1; frame <= 90; frame++)
         {
             Frames(1);
             var t = frame / 60f;
             if (burstAt < 0 && burst.GetComponentsInChildren<UIParticleSystem>().Sum(s => s.particleCount) > 0) burstAt = t;
             if (maskOff < 0 && !mask.enabled) maskOff = t;
+            titleSeen = MathF.Max(titleSeen, title.CurrentPose.Tint.a);
         }
         Assert.True(burstAt is >= 0.88f and <= 0.92f, "burst at " + burstAt + ", mask off at " + maskOff);
         Assert.InRange(maskOff, 1.09f, 1.12f);
         Assert.False(effect.trailParticleSystem!.gameObject.activeSelf);
-        Assert.False(title.gameObject.activeSelf);
+        // The title stays active; its animation has played out and left it invisible.
+        Assert.True(titleSeen > 0.9f);
+        Assert.True(title.gameObject.activeSelf);
+        Assert.Equal(0f, title.CurrentPose.Tint.a);
+        Assert.All(title.GetComponentsInChildren<Engine.UI.Text>(true), t => Assert.Equal(0f, Engine.UI.CanvasGroup.GetInheritedAlpha(t.transform)));
         var path = effect.LastPath!;
         Assert.Equal(31, path.Count);
         Assert.Equal(panel.RectTransformHappeningStartPoint.localPosition, path[0]);

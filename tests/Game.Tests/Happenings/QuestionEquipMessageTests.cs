@@ -139,7 +139,6 @@ public sealed class QuestionEquipMessageTests : GameBootFixture
             var name = header.TextName;
             Assert.Contains(longest.LocalName, name.text);
             Assert.True(name.lineCount == 1, $"{slot} '{name.text}' takes {name.lineCount} lines at size {name.fontSize}");
-            Assert.True(name.fontSize >= EquipBaseMessage.MinNameFontSize);
             block.Hide();
         }
         Assert.Empty(Log.Errors);

@@ -45,8 +45,13 @@ public sealed class LanguageSwitchTests : GameBootFixture
             Assert.Matches("^[A-Za-z' -]+$", RoleInfoManager.GetRandomName(i % 2 == 0));
             Assert.Matches("^[A-Za-z' -]+$", RoleInfoManager.GetRandomFamilyName());
         }
-        // A newborn of the family founded in Chinese takes the family's surname from the English list, as two words.
-        Assert.Matches("^[A-Za-z'-]+ [A-Za-z'-]+$", RoleInfoManager.GetRandomFullName(true, true));
+        // A newborn of the family founded in Chinese takes the family's surname from the English list, written
+        // together with its given name.
+        var surname = lists.Relocalize(Game.Data.Config.DataManager.Instance.UserData!.UserFamilyData!.familyName!);
+        Assert.Matches("^[A-Za-z'-]+$", surname);
+        var newborn = RoleInfoManager.GetRandomFullName(true, true);
+        Assert.StartsWith(surname, newborn, StringComparison.Ordinal);
+        Assert.Matches("^[A-Za-z'-]+$", newborn);
         Assert.True(lists.GetList(HappeningRandomInfoId.BoyNames, out var englishBoys));
         // An entry drawn in Chinese becomes the entry at its place in the English list; other texts stay.
         Assert.Equal(englishBoys[3], lists.Relocalize(chineseBoy));
@@ -75,8 +80,8 @@ public sealed class LanguageSwitchTests : GameBootFixture
         for (var i = 0; i < 20; i++)
         {
             var name = host.RandomRoleName(surname, i % 2 == 0);
-            Assert.Matches("^[A-Za-z'-]+ [A-Za-z'-]+$", name);
-            Assert.StartsWith(englishSurnames[2] + " ", name, StringComparison.Ordinal);
+            Assert.Matches("^[A-Za-z'-]+$", name);
+            Assert.StartsWith(englishSurnames[2], name, StringComparison.Ordinal);
         }
         // A surname in no list stays as it is.
         Assert.StartsWith("Zz", host.RandomRoleName("Zz", false), StringComparison.Ordinal);

@@ -83,6 +83,10 @@ public sealed class ChildbirthBootTests : GameBootFixture
         Assert.Equal(card.GetRadarValues(), card.RadarChartImageRadarChartFill.Values);
         Assert.Equal(card.BaseAttrValues[0], child.GetAttribute<int>("GenGu"));
         Assert.Contains(card.BaseAttrValues[0].ToString(System.Globalization.CultureInfo.InvariantCulture), card.BearChildElementBearChildAttrElement01.valueTex!.text);
+        // The aptitude rows are plain "name : value" lines.
+        string[] aptitudes = ["JianDaoZiZhi", "TiDaoZiZhi", "DanDaoZiZhi", "FuDaoZiZhi", "GuiDaoZiZhi"];
+        Assert.Equal(aptitudes.Select(a => RoleInfoManager.GetAttrName(a) + " : " + child.GetAttribute<int>(a).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            new[] { card.TextAttrValue, card.TextAttrValue1, card.TextAttrValue2, card.TextAttrValue3, card.TextAttrValue4 }.Select(t => t.text));
 
         // A new name with the family's surname.
         var surname = DataManager.Instance.UserData!.UserFamilyData!.familyName!;
@@ -338,7 +342,7 @@ public sealed class ChildbirthBootTests : GameBootFixture
         Assert.Equal(new[] { true, true, false, false }, card.TalentItems.Select(t => t.gameObject.activeSelf));
         Assert.All(card.TalentItems.Take(2), t => Assert.Equal(1f, t.transform.localScale.X, 3));
         Assert.StartsWith(RoleInfoManager.GetAttrName("TiDaoZiZhi") + " : ", card.ZiziTexts[1].text);
-        Assert.Contains(">45<", card.ZiziTexts[1].text);
+        Assert.EndsWith(" : 45", card.ZiziTexts[1].text);
         Assert.InRange(card.TitleIndex, 0, 5);
         Assert.True(card.RectTransformRoleEvaluateImgs.GetChild(card.TitleIndex).gameObject.activeSelf);
         AssertNoUnexpectedErrors();

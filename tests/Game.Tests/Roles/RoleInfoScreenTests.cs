@@ -264,6 +264,9 @@ public sealed class RoleInfoScreenTests : GameBootFixture
         Assert.Equal(config.GetAttrColorHexByValue(genGu), ColourOf(config, band));
         Assert.Contains(config.GetAttrColorHexByValue(genGu), chart.Rows[0].ValueText, StringComparison.Ordinal);
         Assert.Equal("<b><color=" + config.GetAttrColorHexByValue(genGu) + "><b>" + genGu + "</b></color>", chart.Rows[0].ValueText);
+        // The chart holds the nodes its template has: the shape alone over its background (the art names the axes).
+        var chartNode = chart.RectTransformRadarChartBg02;
+        Assert.Equal(new[] { "RadarChartFill" }, Enumerable.Range(0, chartNode.childCount).Select(i => chartNode.GetChild(i).name));
     }
 
     private static string ColourOf(GameGlobalConfig config, int band) => band switch

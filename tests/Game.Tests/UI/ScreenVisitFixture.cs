@@ -362,7 +362,8 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
     // The texts of the last language are put away, so the walk sees only those made now.
     protected static void ClearFloatingTexts()
     {
-        foreach (var root in Engine.SceneManager.AllRoots().Where(r => r.name is UITextEffectManager.WordCanvasName or UITextEffectManager.UICanvasName))
+        // A speech bubble keeps the line it was said with, as a floating text keeps its language.
+        foreach (var root in Engine.SceneManager.AllRoots().Where(r => r.name is UITextEffectManager.WordCanvasName or UITextEffectManager.UICanvasName or "RoleBubbleEntityPool"))
             for (var i = 0; i < root.transform.childCount; i++) root.transform.GetChild(i).gameObject.SetActive(false);
     }
 

@@ -31,7 +31,7 @@ public sealed class TalkBubbleTests : CaveFixture
     // A world rectangle in screen pixels of the reference height.
     private static float RefPixels(float world) => world * Camera.main!.PixelsPerUnit * RoleBubbleEntity.ReferenceHeight / Screen.height;
 
-    private static void AssertReadableAbove(RoleBubbleEntity bubble, float figureTop, string what)
+    private static void AssertReadableAbove(RoleBubbleEntity bubble, float figureTop, string what, float farthest = 120f)
     {
         var text = bubble.contentText!;
         var glyphs = RefPixels(text.drawnFontSize * text.transform.lossyScale.Y);
@@ -45,7 +45,7 @@ public sealed class TalkBubbleTests : CaveFixture
         Assert.True(box.xMin >= centre.X - half.X - 1e-4f && box.xMax <= centre.X + half.X + 1e-4f && box.yMin >= centre.Y - half.Y - 1e-4f && box.yMax <= centre.Y + half.Y + 1e-4f,
             $"{what}: the text box {box} leaves the picture around {centre} ± {half}");
         var gap = RefPixels(centre.Y - half.Y - figureTop);
-        Assert.True(gap is >= 0f and <= 120f, $"{what}: the bubble's foot is {gap:0} reference pixels above the figure");
+        Assert.True(gap >= 0f && gap <= farthest, $"{what}: the bubble's foot is {gap:0} reference pixels above the figure");
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class TalkBubbleTests : CaveFixture
         var labels = figure.gameObject.GetComponentsInChildren<Text>(true).Where(t => t.gameObject.activeInHierarchy).ToList();
         var top = labels.Max(t => t.rectTransform.WorldRect.yMax);
         foreach (var right in new[] { false, true })
-            AssertReadableAbove(Bubble(RoleEntityCtrl.BubbleAnchor(figure), right, longest), top, "family, pointing " + (right ? "right" : "left"));
+            AssertReadableAbove(Bubble(figure.transform.position, right, longest), top, "family, pointing " + (right ? "right" : "left"));
 
         Cave.dongFuLevelData!.dongFuLevel = 2;
         DataManager.Instance.UserData!.AddChangeFlag(DataType.All);
@@ -73,7 +73,9 @@ public sealed class TalkBubbleTests : CaveFixture
         var invader = DongFuManager.DongFuEnemyCtrl!.TriggerEnemies[0];
         var picture = invader.gameObject.GetComponentsInChildren<SpriteRenderer>(true).First(s => s.sprite != null);
         var invaderTop = picture.transform.position.Y + picture.sprite!.rect.height / picture.sprite.pixelsPerUnit / 2f * picture.transform.lossyScale.Y;
-        AssertReadableAbove(Bubble(invader.transform.position, false, longest), invaderTop, "cave");
+        // The bubble stands at the invader's middle: its offset clears the family's figures and their labels, so it
+        // stands a little higher over an invader.
+        AssertReadableAbove(Bubble(invader.transform.position, false, longest), invaderTop, "cave", 200f);
         Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));
     }
 }

@@ -622,6 +622,7 @@ public static partial class StrConstants
         public const string PanelInk = "art/ui/panel_ink.png";
         public const string PanelJade = "art/ui/panel_jade.png";
         public const string PanelParchment = "art/ui/panel_parchment.png";
+        public const string RadarAttr = "art/ui/radar_attr.png";
         public const string UiRareBack1 = "art/ui/rare_back_1.png";
         public const string UiRareBack2 = "art/ui/rare_back_2.png";
         public const string UiRareBack3 = "art/ui/rare_back_3.png";

@@ -87,13 +87,12 @@ public abstract class BattleEntity
         ToDestroy();
     }
 
-    /// <summary>Tells the death listeners once and forgets them; marks the unit dead.</summary>
+    /// <summary>Tells the death listeners, forgets them, then marks the unit dead.</summary>
     protected void RaiseDead()
     {
-        var listeners = onDead;
+        onDead?.Invoke(this);
         onDead = null;
         IsDeath = true;
-        listeners?.Invoke(this);
     }
 
     public virtual void ToDestroy()

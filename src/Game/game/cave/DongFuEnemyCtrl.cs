@@ -213,10 +213,10 @@ public sealed class DongFuEnemyCtrl : IDisposable
         var at = enemy.transform.position + Vector3.UnitY * (enemy.transform.localScale.X * (height - BubbleHeightBase));
         var isRight = IsBubbleRight(enemy.transform.localPosition.X);
         BubbleShown?.Invoke(enemy, line);
-        ShowBubble(at, isRight, () => row.Content).Forget("invader talk bubble");
+        ShowBubble(at, isRight, line).Forget("invader talk bubble");
     }
 
-    private static async Task ShowBubble(Vector3 at, bool isRight, Func<string> line)
+    private static async Task ShowBubble(Vector3 at, bool isRight, string line)
     {
         if (!EffectManager.HasInstance) return;
         var go = await EffectManager.Instance.ShowEffect(BubbleAddress, at, BubbleSeconds);

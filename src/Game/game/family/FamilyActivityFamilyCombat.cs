@@ -98,13 +98,7 @@ public class FamilyActivityFamilyCombat : FamilyActivityBase
             var slots = Math.Max(0, StringTool.ToInt(row.limitCount));
             var filled = Math.Min(roleCount + _enemyRoleCountRandomRange.Max, slots);
             var roles = new List<RoleStatTemp?>(slots);
-            var names = new HashSet<string>(StringComparer.Ordinal);
-            for (var s = 0; s < slots; s++)
-            {
-                var enemy = s < filled ? GetEnemyRole(roleLevel) : null;
-                if (enemy != null) RoleInfoManager.RenameWhileTaken(enemy, names);
-                roles.Add(enemy);
-            }
+            for (var s = 0; s < slots; s++) roles.Add(s < filled ? GetEnemyRole(roleLevel) : null);
             result.Add(new TacticalDataTemp(row, roles, level));
         }
         return result;

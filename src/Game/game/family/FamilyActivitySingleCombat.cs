@@ -90,15 +90,12 @@ public class FamilyActivitySingleCombat : FamilyActivityBase
             ranges[at].Range.SetValue((int)condition.TargetIntValue);
         }
         var enemies = new List<RoleStatTemp>(targetNum);
-        var names = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < targetNum; i++)
         {
             var attributes = new List<KeyValueInfo> { new(RoleAttributesName.Age, EnemyAge) };
             foreach (var (name, range) in ranges)
                 attributes.Add(new KeyValueInfo(name, range.GetValue().ToString(System.Globalization.CultureInfo.InvariantCulture)));
-            var enemy = RoleManager.RoleCreateCtrl.CreateEnemyData(attributes);
-            RoleInfoManager.RenameWhileTaken(enemy, names);
-            enemies.Add(enemy);
+            enemies.Add(RoleManager.RoleCreateCtrl.CreateEnemyData(attributes));
         }
         return enemies;
     }

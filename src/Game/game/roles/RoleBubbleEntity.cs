@@ -26,9 +26,6 @@ public sealed class RoleBubbleEntity : PoolObjBase
     // bubble's picture is flipped instead and the text, never mirrored, stays readable.
     [SerializeField] private Vector3 _rightAngles = new(0f, 180f, 0f);
 
-    [NonSerialized] private Func<string>? _line;
-    [NonSerialized] private IDisposable? _languageListening;
-
     public bool IsMirrored => bubbleImg?.flipX ?? false;
 
     /// <summary>World units of one reference pixel through the main camera's lens.</summary>
@@ -38,24 +35,14 @@ public sealed class RoleBubbleEntity : PoolObjBase
         return 2f * lens / ReferenceHeight;
     }
 
-    public void Show(bool isRight, string text) => Show(isRight, () => text);
-
-    /// <summary>Shows the line; a line read from a table is read again in a new language while the bubble shows.</summary>
-    public void Show(bool isRight, Func<string> line)
+    public void Show(bool isRight, string text)
     {
         var scale = WorldPerReferencePixel();
         transform.localScale = new Vector3(scale, scale, 1f);
-        _line = line;
-        _languageListening ??= this.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ => Relocalize());
-        if (contentText != null) contentText.text = line();
+        if (contentText != null) contentText.text = text;
         if (bubbleImg != null) bubbleImg.flipX = isRight && MathF.Abs(MathF.Abs(_rightAngles.Y) - 180f) < 1f;
         if (bubbleTrans == null) return;
         bubbleTrans.localPosition = isRight ? rightPosDiff : leftPosDiff;
         bubbleTrans.AnimPopup();
-    }
-
-    private void Relocalize()
-    {
-        if (_line != null && contentText != null && gameObject.activeInHierarchy) contentText.text = _line();
     }
 }

@@ -97,11 +97,7 @@ public sealed class RoleEntityCtrl
         entity.SetTargetSelector(SearchRadius);
         _roleEntityMap[role.Id!] = entity;
         if (isNewRole) entity.LoadRender();
-        if (role.IsContain(RoleAttributesName.IsDead))
-        {
-            entity.ToDeath();
-            return;
-        }
+        if (role.IsContain(RoleAttributesName.IsDead)) return;
         (_livingRoleEntities ??= new List<RoleIdleEntity>()).Add(entity);
         _battleCtrl?.AddBattleEntity(entity, true);
     }
@@ -113,6 +109,7 @@ public sealed class RoleEntityCtrl
         // Its death takes it off the battle's side (and off the list of one not yet readied).
         entity!.ToDeath();
         _battleCtrl?.RemoveBattleEntity(entity);
+        entity.UpdateRender();
     }
 
     /// <summary>The role left the family tree: its figure and its node go.</summary>
@@ -218,32 +215,10 @@ public sealed class RoleEntityCtrl
         if (group == null) return;
         var lines = _roleTalkInfoDic[group];
         var row = lines[RandomTool.Range(0, lines.Count)];
-        ShowBubble(BubbleAnchor(entity), role.IsContain(RoleAttributesName.IsOutsider), () => row.Content).Forget("show a talk bubble");
+        ShowBubble(entity.transform.position, role.IsContain(RoleAttributesName.IsOutsider), row.Content).Forget("show a talk bubble");
     }
 
-    // The bubble's rise over its anchor and half its box, in reference pixels (its template's).
-    private const float BubbleRise = 190f;
-    private const float BubbleHalfHeight = 70f;
-
-    /// <summary>Reference pixels between the top of a figure's labels and the foot of its bubble.</summary>
-    public const float BubbleGap = 10f;
-
-    /// <summary>
-    /// Where a figure's bubble is shown: its foot stands just above the figure's labels at whatever zoom, since the
-    /// bubble keeps its size on screen while the figure grows and shrinks with the lens.
-    /// </summary>
-    public static Vector3 BubbleAnchor(RoleIdleEntity entity)
-    {
-        var at = entity.transform.position;
-        var top = float.MinValue;
-        foreach (var text in entity.gameObject.GetComponentsInChildren<Engine.UI.Text>())
-            if (text.isActiveAndEnabled && text.text.Length > 0) top = MathF.Max(top, text.rectTransform.WorldRect.yMax);
-        if (top == float.MinValue) return at;
-        var foot = BubbleRise - BubbleHalfHeight;
-        return new Vector3(at.X, top + (BubbleGap - foot) * RoleBubbleEntity.WorldPerReferencePixel(), at.Z);
-    }
-
-    private static async Task ShowBubble(Vector3 at, bool isRight, Func<string> line)
+    private static async Task ShowBubble(Vector3 at, bool isRight, string line)
     {
         if (!EffectManager.HasInstance) return;
         var go = await EffectManager.Instance.ShowEffect(BubbleAddress, at, BubbleSeconds);

@@ -45,16 +45,13 @@ public sealed class RoleIdleEntity : RoleBasicEntity
     /// <summary>The name and realm lines of the card.</summary>
     public string LabelText => _render?.Render is { } card ? card.NameText.text + "\n" + card.LevelText.text : string.Empty;
 
-    /// <summary>The card with a full render unless one is held or loading, and for a living role its blade and pet.</summary>
+    /// <summary>The card with a full render, then its pet and blade; nothing while one is held or loading.</summary>
     public void LoadRender()
     {
-        if (!IsAlive()) return;
-        if (!_isRenderLoaded)
-        {
-            _isRenderLoaded = true;
-            TakeCard(++_renderVersion).Forget("the card of an idle figure");
-        }
-        if (!IsDeath && equip == null) CreateHandlers(petFirst: true);
+        if (!IsAlive() || _isRenderLoaded) return;
+        _isRenderLoaded = true;
+        TakeCard(++_renderVersion).Forget("the card of an idle figure");
+        CreateHandlers(petFirst: true);
     }
 
     private async Task TakeCard(int version)
@@ -80,13 +77,12 @@ public sealed class RoleIdleEntity : RoleBasicEntity
         if (render.IsAlive()) render!.ToDestroy();
     }
 
-    /// <summary>The role died: the figure leaves the battle and loses blade and pet; its card stays, drawn dead.</summary>
+    /// <summary>The role died: the figure leaves the battle and loses blade and pet; its card stays.</summary>
     public override void ToDeath()
     {
         if (IsDeath) return;
         RaiseDead();
         DestroyHandlers();
-        UpdateRender();
     }
 
     protected override void DestroyRender() => UnloadRender();

@@ -66,41 +66,18 @@ public sealed class RoleInfoManager : ManagerBase<RoleInfoManager>
     public static string GetRandomName(bool isMale) =>
         HappeningRandomValueCtrl.GetStr(isMale ? StrConstants.HappeningRandomInfoId.BoyNames : StrConstants.HappeningRandomInfoId.GirlNames);
 
-    /// <summary>Draws for a family member avoid the names of living members; a few draws, then the last stands.</summary>
-    public const int NameDraws = 20;
-
     /// <summary>The given name is drawn first; then the family's own surname for a member, else a random one.</summary>
     public static string GetRandomFullName(bool isMale, bool isFamily)
     {
         var given = GetRandomName(isMale);
         // A member takes the family's surname in the current language's list (the saved family name stays as it is).
         var surname = isFamily ? HappeningRandomValueCtrl.Relocalize(DataManager.Instance.UserData?.UserFamilyData?.familyName ?? string.Empty) : GetRandomFamilyName();
-        var full = Compose(surname, given);
-        if (!isFamily || !RoleManager.IsReady) return full;
-        var taken = RoleManager.RoleStatCtrl.LivingRoles.Select(r => r.GetAttribute(StrConstants.RoleAttributesName.Name))
-            .ToHashSet(StringComparer.Ordinal);
-        for (var i = 1; i < NameDraws && taken.Contains(full); i++) full = Compose(surname, GetRandomName(isMale));
-        return full;
-    }
-
-    /// <summary>
-    /// Names an outsider anew while another of its group (the enemies of one fight) has its name; a few draws, then
-    /// the last stands. The name is added to the group's names.
-    /// </summary>
-    public static void RenameWhileTaken(RoleStatTemp role, ISet<string> taken)
-    {
-        for (var i = 1; i < NameDraws && taken.Contains(role.Name); i++)
-            role.SetValue(StrConstants.RoleAttributesName.Name, GetRandomFullName(role.IsMale, false));
-        taken.Add(role.Name);
+        return surname + given;
     }
 
     /// <summary>A random given name under a surname, the surname first taken into the current language's list.</summary>
     public static string GetRandomFullName(string surname, bool isMale) =>
-        Compose(HappeningRandomValueCtrl.Relocalize(surname), GetRandomName(isMale));
-
-    // Latin names are two words; Chinese ones are written together.
-    private static string Compose(string surname, string given) =>
-        surname.Length > 0 && char.IsAsciiLetter(surname[^1]) && given.Length > 0 && char.IsAsciiLetter(given[0]) ? surname + " " + given : surname + given;
+        HappeningRandomValueCtrl.Relocalize(surname) + GetRandomName(isMale);
 
     /// <summary>The localised name of an attribute; the key's own localisation when it has no description.</summary>
     public static string GetAttrName(string key) =>

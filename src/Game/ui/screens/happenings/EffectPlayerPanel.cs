@@ -56,8 +56,6 @@ public partial class EffectPlayerPanel : EffectPlayerPanelComponents
         await EngineTask.Delay(FlightToEndTime);
         if (IsDestroyed) return;
         mask.enabled = false;
-        // The stand-in title animation does not end invisible; the title leaves with the mask.
-        title.gameObject.SetActive(false);
     }
 
     /// <summary>The flying effect and the title animation of an effect name; names are compared exactly.</summary>

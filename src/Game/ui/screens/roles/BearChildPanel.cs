@@ -160,7 +160,7 @@ public sealed partial class BearChildPanel : BearChildPanelComponents
         {
             var name = RoleInfoManager.GetAttrName(AttributeZiziOrder[i]);
             var value = child.GetAttribute<int>(AttributeZiziOrder[i]);
-            _ziziTextList[i].text = name + " : " + value.GetAttributeColor();
+            _ziziTextList[i].text = name + " : " + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (value <= best) continue;
             best = value;
             bestName = name;

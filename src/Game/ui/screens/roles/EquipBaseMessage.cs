@@ -15,22 +15,19 @@ public sealed partial class EquipBaseMessage : EquipBaseMessageComponents
 {
     public const string NameFormat = "[{0}]{2}·{1}";
 
-    /// <summary>The smallest size the name shrinks to before it may wrap.</summary>
-    public const float MinNameFontSize = 26f;
-
     [NonSerialized] private int _fill;
-    [NonSerialized] private float _nameFontSize;
 
-    /// <summary>Fills the header; the sprites load in the background and a later fill wins over an earlier one.</summary>
+    /// <summary>
+    /// Fills the header; the sprites load in the background, then the slot line is written. A later fill wins over
+    /// an earlier one still loading (the header is pooled and shown again while a load may be under way).
+    /// </summary>
     public void SetBaseInfo(UserEquipTemp equip)
     {
         var fill = ++_fill;
         ImageBack.sprite = MaterialsManager.SpriteBgTransparent;
         ImageIcon.sprite = MaterialsManager.SpriteBgTransparent;
         TextName.text = NameOf(equip);
-        FitName();
-        TextTypeName.text = UserEquipManager.GetEquipTypeName(equip.Type);
-        LoadSprites(fill, RareLevelsTool.GetRareLevelInfo(equip.RareLevel)?.backSpritePath, equip.EquipInfo.iconPath).Forget("equipment header sprites");
+        FillRest(fill, equip).Forget("equipment header");
     }
 
     /// <summary>The piece's name with its rarity and tier, in its rarity's colour.</summary>
@@ -44,20 +41,11 @@ public sealed partial class EquipBaseMessage : EquipBaseMessageComponents
         return rare != null ? rare.ToColor(name) : name;
     }
 
-    /// <summary>Long names (English ones mostly) shrink to one line: a second line runs over the card's edge and the slot name.</summary>
-    private void FitName()
-    {
-        if (_nameFontSize <= 0f) _nameFontSize = TextName.fontSize;
-        TextName.fontSize = _nameFontSize;
-        var width = TextName.rectTransform.rect.width;
-        if (width <= 0f) return;
-        while (TextName.fontSize > MinNameFontSize && TextName.preferredWidth > width)
-            TextName.fontSize = MathF.Max(MinNameFontSize, TextName.fontSize - 2f);
-    }
-
-    private async Task LoadSprites(int fill, string? backPath, string? iconPath)
+    private async Task FillRest(int fill, UserEquipTemp equip)
     {
         var assets = AssetsManager.Instance;
+        var backPath = RareLevelsTool.GetRareLevelInfo(equip.RareLevel)?.backSpritePath;
+        var iconPath = equip.EquipInfo.iconPath;
         if (!string.IsNullOrEmpty(backPath))
         {
             var back = await assets.LoadAssetAsync<Sprite>(backPath);
@@ -70,5 +58,6 @@ public sealed partial class EquipBaseMessage : EquipBaseMessageComponents
             if (fill != _fill || !this.IsAlive()) return;
             if (icon != null) ImageIcon.sprite = icon;
         }
+        TextTypeName.text = UserEquipManager.GetEquipTypeName(equip.Type);
     }
 }
