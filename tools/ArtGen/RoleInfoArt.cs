@@ -6,6 +6,13 @@ namespace ArtGen;
 /// <summary>The role information screen's art: the seven DaoZhong level icons, the halo behind the figure, the locked slot back.</summary>
 public static class RoleInfoArt
 {
+    // An English axis name at 13 px, or smaller so that it keeps within 64 px of the disc.
+    private static float EnglishSize(string text)
+    {
+        using var font = new SKFont(Face, 13);
+        return MathF.Min(13, 13 * 64 / font.MeasureText(text));
+    }
+
     public static void Draw()
     {
         // The role screen's radar chart: the jade disc with its six axes named, the first straight up and the
@@ -15,13 +22,17 @@ public static class RoleInfoArt
             using var fill = Radial(new SKPoint(116, 110), 150, Palette.JadeLight, Palette.Jade, Palette.JadeDark);
             c.DrawCircle(128, 128, 122, fill);
             using var axis = Stroke(Palette.GoldLight.WithAlpha(90), 1.5f);
+            // Each name in both languages the game speaks, since the art carries them.
             string[] names = ["根骨", "福缘", "悟性", "资质", "神识", "体魄"];
+            string[] english = ["Bone", "Fortune", "Comprehension", "Aptitude", "Divine Sense", "Physique"];
             for (var i = 0; i < names.Length; i++)
             {
                 var a = i * 2f * MathF.PI / names.Length;
                 var (x, y) = (MathF.Sin(a), -MathF.Cos(a));
                 c.DrawLine(128, 128, 128 + 120 * x, 128 + 120 * y, axis);
-                Glyph(c, names[i], 128 + 96 * x, 128 + 96 * y, 20, SKColor.Parse("#FFF5E0"), SKColor.Parse("#2A1A0D"));
+                var (cx, cy) = (128 + 86 * x, 128 + 90 * y);
+                Glyph(c, names[i], cx, cy - 8, 19, SKColor.Parse("#FFF5E0"), SKColor.Parse("#2A1A0D"));
+                Glyph(c, english[i], cx, cy + 11, EnglishSize(english[i]), SKColor.Parse("#FFF5E0"), SKColor.Parse("#2A1A0D"));
             }
             using var rim = Stroke(Palette.GoldLight, 5);
             c.DrawCircle(128, 128, 122, rim);
