@@ -147,13 +147,12 @@ internal static class ScreenBlockLayout
         _ => g.color.a >= 0.5f,
     };
 
-    /// <summary>The part of a graphic's box drawn on screen: inside its masks and the clip of its scene.</summary>
+    /// <summary>The part of a graphic's box drawn on screen: inside its masks.</summary>
     public static Engine.Rect Visible(Graphic g)
     {
         var box = Box(g);
         for (var t = g.transform.parent; t != null; t = t.parent)
             if (t.GetComponent<RectMask2D>() is { isActiveAndEnabled: true } && t is RectTransform mask) box = box.Intersect(ScreenRect(mask));
-        if (WorldClip.Of(g.transform) is { } clip) box = box.Intersect(clip.screenRect);
         return box;
     }
 
