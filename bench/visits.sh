@@ -32,7 +32,7 @@ for _ in $(seq 100); do win=$(xdotool search --onlyvisible --pid "$pid" 2>/dev/n
 tap() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1; sleep 0.08; xdotool mouseup 1; sleep "${3:-1.5}"; }
 sleep 12 # loading screen, then the main screen
 # The fourth day's tutorials: a member's details (pets), the family activities, the world map's first visit, travel settings.
-tap 238 372 2; for _ in 1 2 3 4; do tap 269 1029 1.2; done; tap 494 205 2
+tap 270 520 2; for _ in 1 2 3 4; do tap 269 1029 1.2; done; tap 494 205 2
 tap 157 249; tap 269 1029 2
 tap 456 1050 6; for _ in 1 2 3 4; do tap 269 853 1.2; done; tap 269 1034 3
 tap 61 711 2.5; tap 474 250 2

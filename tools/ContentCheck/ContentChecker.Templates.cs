@@ -13,7 +13,43 @@ public static partial class ContentChecker
     {
         public void CheckTemplates()
         {
-            foreach (var (file, document) in Templates()) CheckToggleMarks(file, document);
+            var badges = BadgeNames();
+            foreach (var (file, document) in Templates())
+            {
+                CheckToggleMarks(file, document);
+                if (badges != null) CheckBadgeNames(file, document, badges);
+            }
+        }
+
+        /// <summary>The names a red dot can follow: the last name of each path of the badge graph but the root; null without a graph.</summary>
+        private HashSet<string>? BadgeNames()
+        {
+            var path = Path.Combine(_root, Game.StrConstants.ConfigPaths.GamingBadgeGraph);
+            if (!File.Exists(path)) return null;
+            BadgeGraph.BadgeGraphScriptable? graph;
+            try
+            {
+                graph = JsonConvert.DeserializeObject<BadgeGraph.BadgeGraphScriptable>(File.ReadAllText(path));
+            }
+            catch (JsonException)
+            {
+                return null; // the badge manager reports a graph that does not parse
+            }
+            if (graph?.ConverToPaths() is not { } paths) return null;
+            return paths.Select(p => p.Split(graph.SplitSymbol)).Where(p => p.Length > 1).Select(p => p[^1]).ToHashSet(StringComparer.Ordinal);
+        }
+
+        // A red dot looks its node up when it is made and when it is destroyed: a name the graph does not hold
+        // (an empty one too) warns each time its screen goes.
+        private void CheckBadgeNames(string file, JToken document, HashSet<string> names)
+        {
+            foreach (var badge in document.SelectTokens("$..components[?(@.type == 'BadgeButton')]"))
+            {
+                var name = (string?)badge["m_BadgeName"] ?? string.Empty;
+                if (names.Contains(name)) continue;
+                var node = badge.Parent?.Parent?.Parent as JObject;
+                Add(file, badge.Path, $"the red dot of '{(string?)node?["name"]}' follows '{name}', which is no node of the badge graph");
+            }
         }
 
         /// <summary>Every screen template that parses, by its path under the content folder.</summary>

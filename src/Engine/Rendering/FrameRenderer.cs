@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 /// Builds a frame's draw list: per camera in depth order the world drawables (and, for the main camera, the
 /// world-space canvases) by sorting layer then order, then the screen canvases in <see cref="Canvas.CompareDrawOrder"/>. Canvas trees are
 /// walked depth first in sibling order; inactive objects, disabled graphics and disabled canvases are skipped,
-/// canvas groups multiply alpha, masks and world clips push clips, and nested canvases with their own sorting draw in their slot.
+/// canvas groups multiply alpha, masks push clips, and nested canvases with their own sorting draw in their slot.
 /// A frame with nothing changed allocates nothing.
 /// </summary>
 public sealed class FrameRenderer
@@ -121,11 +121,8 @@ public sealed class FrameRenderer
             for (var i = 0; i < _itemCount; i++)
             {
                 ref var item = ref _items[i];
-                var clip = _emit ? WorldClip.ForItem(item.Canvas != null ? item.Canvas.transform : (item.Drawable as Component)?.transform, item.Layer) : null;
-                if (clip != null) _list!.PushClip(clip.DrawRect);
                 if (item.Canvas != null) DrawCanvas(item.Canvas, item.Canvas.rootCanvas, worldToDraw);
                 else if (_emit) DrawWorld(item.Drawable!, cam);
-                if (clip != null) _list!.PopClip();
             }
             Array.Clear(_items, 0, _itemCount);
             _itemCount = 0;

@@ -67,6 +67,31 @@ public sealed class SceneAnimationHelperTests : ShellTestBase
 
         go.SetActive(false); // disabling pauses
         Assert.False(tool.Tweener.IsPlaying);
+        var hidden = go.transform.localEulerAngles.Z;
+        Frames(30);
+        Assert.Equal(hidden, go.transform.localEulerAngles.Z);
+
+        // Shown again, a spin that was asked to play goes on; one asked to stop stays still.
+        go.SetActive(true);
+        Assert.True(tool.Tweener.IsPlaying);
+        Frames(30);
+        Assert.NotEqual(hidden, go.transform.localEulerAngles.Z);
+        tool.SetData(false);
+        go.SetActive(false);
+        go.SetActive(true);
+        Assert.False(tool.Tweener.IsPlaying);
+    }
+
+    [Fact]
+    public void A_spin_asked_to_play_before_its_object_first_shows_plays_once_shown()
+    {
+        var go = new GameObject("Spin");
+        go.SetActive(false);
+        var tool = go.AddComponent<RotatingAniTool>();
+        tool.SetData(true);
+        Assert.Null(tool.Tweener);
+        go.SetActive(true);
+        Assert.True(tool.Tweener!.IsPlaying);
     }
 
     [Fact]

@@ -434,6 +434,28 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_red_dot_following_no_node_of_the_badge_graph_is_reported()
+    {
+        CopyContent();
+        var graph = Path.Combine(_copy, Game.StrConstants.ConfigPaths.GamingBadgeGraph);
+        Directory.CreateDirectory(Path.GetDirectoryName(graph)!);
+        File.Copy(Path.Combine(RepoPaths.Content, Game.StrConstants.ConfigPaths.GamingBadgeGraph), graph);
+        var template = Path.Combine(_copy, "02UIBundle", "Dots.template.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(template)!);
+        File.WriteAllText(template, """
+            {"name": "Dots", "children": [
+              {"name": "Leaf", "components": [{"type": "BadgeButton", "m_BadgeName": "UnreadMail"}]},
+              {"name": "Inner", "components": [{"type": "BadgeButton", "m_BadgeName": "LittleWorld"}]},
+              {"name": "Empty", "components": [{"type": "Image"}, {"type": "BadgeButton", "m_BadgeName": ""}]},
+              {"name": "Root", "components": [{"type": "BadgeButton", "m_BadgeName": "Root"}]},
+              {"name": "Unknown", "components": [{"type": "BadgeButton", "m_BadgeName": "NoSuchDot"}]}]}
+            """);
+        var problems = ContentChecker.Check(_copy).Where(p => p.File == "02UIBundle/Dots.template.json").ToList();
+        Assert.Equal(new[] { "children[2].components[1]", "children[3].components[0]", "children[4].components[0]" }, problems.Select(p => p.Key));
+        Assert.Contains("'Empty' follows ''", problems[0].Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_tutorial_target_that_no_tap_reaches_is_reported()
     {
         CopyContent();

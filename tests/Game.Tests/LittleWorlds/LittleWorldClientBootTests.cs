@@ -80,8 +80,8 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
         Assert.Empty(Log.Errors);
     }
 
-    // The played family's tree stands under the main screen's header with its area narrowed by the side buttons:
-    // another mode's screen over the hidden main scene must not move it, so it comes back where the player left it.
+    // Another mode's screen over the hidden main scene must not move the played family's tree: it comes back where
+    // the player left it.
     [Theory]
     [InlineData("Btn_ShiJie", PanelPaths.LittleWorldMainPanel)]
     [InlineData("Btn_DongFu", PanelPaths.DongFuMainPanel)]
@@ -99,16 +99,8 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
         Frames(30);
         var camera = CameraManager.Instance.MainCamera!;
         var figures = Game.Roles.RoleManager.RoleEntityCtrl.LivingRoleEntities.ToList();
-        var area = CoreGameManager.Instance.TreeArea;
         List<System.Numerics.Vector3> ScreenPoints() => figures.Select(e => camera.WorldToScreenPoint(e.transform.position)).ToList();
         var before = ScreenPoints();
-        Assert.Contains(before, p => area.Contains(new System.Numerics.Vector2(p.X, p.Y)));
-        // Four days on, the family activities' rows stand under the header: the tree is drawn below them.
-        var rows = UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var mp) ? mp!.transform.Find("Top/ActivityParent")! : throw new InvalidOperationException("no main screen");
-        var shownRows = Enumerable.Range(0, rows.childCount).Select(rows.GetChild).Where(r => r.gameObject.activeInHierarchy).ToList();
-        Assert.NotEmpty(shownRows);
-        foreach (var row in shownRows)
-            Assert.True(area.yMax <= ((Engine.RectTransform)row).WorldRect.yMin + 0.5f, $"the tree's area reaches {area.yMax}, over the activity row {row.name} from {((Engine.RectTransform)row).WorldRect.yMin}");
 
         for (var visit = 0; visit < 2; visit++)
         {
@@ -121,7 +113,6 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
             TapCentre(screen.transform.GetComponentsInChildren<Engine.Transform>(true).First(t => t.name == "CloseButton"));
             StepUntil(() => CoreGameManager.IsShowing, what: "the main screen again");
             Frames(60);
-            Assert.Equal(area, CoreGameManager.Instance.TreeArea);
             var after = ScreenPoints();
             for (var i = 0; i < figures.Count; i++)
                 Assert.True(System.Numerics.Vector3.Distance(before[i], after[i]) < 1f, $"visit {visit + 1}: a figure stood at {before[i]} and now at {after[i]}");

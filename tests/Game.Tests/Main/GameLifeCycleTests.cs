@@ -54,17 +54,16 @@ public sealed class GameLifeCycleTests : GameBootFixture
             }
 
         // Centred on a member (the head, as the first tutorial of a new game does, or any other), the member stands in
-        // the middle of the area between the main screen's header and buttons, where the tree is drawn.
+        // the middle of the screen.
         Frames(5);
-        var area = CoreGameManager.Instance.TreeArea;
-        Assert.True(area.width > 0f && area.height > 0f, "the tree has no area of its own");
+        var middle = new System.Numerics.Vector2(Engine.Screen.width / 2f, Engine.Screen.height / 2f);
         foreach (var f in figures)
         {
             EventManager.Instance.Trigger(Events.Keys.UpdateGenealogyCenter, f.Role!.Id);
             Frames(60);
             var at = camera.WorldToScreenPoint(f.transform.position);
-            Assert.True(System.Numerics.Vector2.Distance(new System.Numerics.Vector2(at.X, at.Y), area.center) < 2f,
-                $"{f.Role!.Name} at {at}, the tree's area {area} on a screen {Engine.Screen.width}x{Engine.Screen.height}, ortho {camera.orthographicSize} cam {camera.transform.position}");
+            Assert.True(System.Numerics.Vector2.Distance(new System.Numerics.Vector2(at.X, at.Y), middle) < 2f,
+                $"{f.Role!.Name} at {at} on a screen {Engine.Screen.width}x{Engine.Screen.height}, ortho {camera.orthographicSize} cam {camera.transform.position}");
         }
     }
 

@@ -47,46 +47,6 @@ public sealed class PlayedSaveTests : GameBootFixture
         Assert.Empty(Log.Errors);
     }
 
-    // A family tree wider and taller than the screen: wherever it is dragged, no member, name or line of it lies
-    // under the main screen's header or buttons (it is drawn only in the area between them).
-    [Fact]
-    public void The_played_family_tree_shows_only_between_the_header_and_the_buttons_wherever_it_is_dragged()
-    {
-        CopyFolder(FixtureFolder, Engine.Application.persistentDataPath);
-        MakeAccountRecent(Engine.Application.persistentDataPath, Game.Core.Server.TimeManager.DeviceTime());
-        Boot();
-        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
-        Frames(60);
-        var main = Assert.IsType<CoreGameMainPanel>(UIManager.Instance.TryGetPanel(PanelPaths.CoreGameMainPanel, out var p) ? p : null);
-        var scene = CoreGameManager.Instance.CoreGameSceneEntity!.transform;
-        var problems = new List<string>();
-        foreach (var (dx, dy) in new[] { (0f, 0f), (0f, 300f), (0f, -300f), (300f, 0f), (-300f, 0f) })
-        {
-            if (dx != 0f || dy != 0f)
-                for (var n = 0; n < 4; n++) Pointer.Drag(OpenSpot(), new System.Numerics.Vector2(dx, dy), 20);
-            Frames(30);
-            Engine.UI.Canvas.ForceUpdateCanvases();
-            UI.ScreenBlockLayout.Check($"the tree dragged by ({dx}, {dy})", main.transform, new[] { scene }, LanguageCode.ZhCn, problems);
-        }
-        var under = problems.Where(line => line.Contains(" lies under ", StringComparison.Ordinal)).ToList();
-        Assert.True(under.Count == 0, string.Join("\n", under));
-    }
-
-    // A point of the tree's area over no control and no member (a press on a member presses the member).
-    private static System.Numerics.Vector2 OpenSpot()
-    {
-        var area = CoreGameManager.Instance.TreeArea;
-        if (area.width <= 0f) area = new Engine.Rect(0f, Engine.Screen.height * 0.3f, Engine.Screen.width, Engine.Screen.height * 0.4f);
-        for (var y = area.yMin + 10f; y < area.yMax; y += 20f)
-        for (var x = area.xMin + 10f; x < area.xMax; x += 30f)
-        {
-            var at = new System.Numerics.Vector2(x, y);
-            Pointer.Frame(at, false);
-            if (!Game.Core.UITool.IsPointerOver() && !CoreGameManager.Instance.SceneInteractCtrl!.DetectEntity(out _)) return at;
-        }
-        return area.center;
-    }
-
     private void PlayAndWrite()
     {
         Game.Core.Tools.RandomTool.Seed(52);

@@ -55,9 +55,9 @@ public sealed partial class IdleFigureTests : GameBootFixture
         FinishTutorials();
         EventManager.Instance.Trigger(Events.Keys.UpdateGenealogyCenter, roles[0].Id);
         Frames(30);
-        // Zoomed out as far as the wheel goes, the three stand in the tree's area, where their salaries float.
-        var area = CoreGameManager.Instance.TreeArea;
-        for (var i = 0; i < 8; i++) Pointer.Frame(area.center, false, wheel: -1f);
+        // Zoomed out as far as the wheel goes, the three stand in view, where their salaries float.
+        var middle = new System.Numerics.Vector2(Engine.Screen.width / 2f, Engine.Screen.height / 2f);
+        for (var i = 0; i < 8; i++) Pointer.Frame(middle, false, wheel: -1f);
         EventManager.Instance.Trigger(Events.Keys.UpdateGenealogyCenter, roles[0].Id);
         Frames(30);
         var salaries = new[] { "1.5", "2.5", "0.4" };

@@ -416,6 +416,59 @@ public sealed class RoleInfoScreenTests : GameBootFixture
         Assert.Same(MaterialsManager.SpriteBgTransparent, slot.ItemIconSprite);
     }
 
+    [Theory]
+    [InlineData(LanguageCode.ZhCn)]
+    [InlineData(LanguageCode.En)]
+    public void A_DaoZhong_level_up_short_of_DaoGuo_opens_the_box_whose_ad_gives_enough_and_the_level_up_then_goes_on(string language)
+    {
+        var change = GameLocalizationManager.Instance.ChangeLanguage(language);
+        StepUntil(() => change.IsCompleted, 120, "the language switched");
+        var role = Head;
+        role.SetValue(RoleDaoZhongCtrl.DaoZhongLvKey, 0);
+        var row0 = RoleInfoManager.RoleDaoZhongCtrl.GetInfo(0)!;
+        MeetCondition(role, int.Parse(row0.attributeMax!, System.Globalization.CultureInfo.InvariantCulture));
+        var cost = BigInteger.Parse(row0.consumeDaoGuo!, System.Globalization.CultureInfo.InvariantCulture);
+        var wallet = UserResourcesManager.Instance;
+        wallet.DaoGuo = cost - 1;
+        var screen = Open(role, true);
+        TapCentre(Node(screen, "BgImage/PageBtns/DaoZhongBtn"));
+        var upgrade = Section<DaoZhongInfo>(screen).transform.Find("UpgradeMessage/UpgradeBtn")!;
+        TapCentre(upgrade);
+        NeedMoreResourcesPanel? box = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.NeedMoreResourcesPanel, out var p) && (box = p as NeedMoreResourcesPanel) != null, what: "the box for DaoGuo");
+        Frames(20);
+        Assert.Equal(ResourcesId.DaoGuo, box!.ResourceData!.infoId);
+        // The box is drawn over the screen it was opened from and takes the taps there.
+        Assert.Same(box.gameObject, TestKit.PointerDriver.TopAt(TestKit.PointerDriver.ScreenPoint(box.AdButtonExtendAdButton.transform))?.GetComponentInParent<NeedMoreResourcesPanel>()?.gameObject);
+        Assert.Equal(0, role.GetAttribute<int>(RoleDaoZhongCtrl.DaoZhongLvKey));
+
+        // The ad pays through the reward screen; the box stays open over the page.
+        TapCentre(box.AdButtonExtendAdButton.transform);
+        VirtualAdvertisingPanel? ad = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.VirtualAdvertisingPanel, out var p) && (ad = p as VirtualAdvertisingPanel) != null, what: "the ad");
+        TapCentre(ad!.transform.Find("Complete")!);
+        RewardPanel? reward = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.RewardPanel, out var p) && (reward = p as RewardPanel) != null, what: "the ad's reward");
+        Frames(60);
+        TapCentre(reward!.ButtonExtendConfirmBtn.transform);
+        StepUntil(() => !reward.IsShowing, what: "the reward screen closed");
+        Assert.True(wallet.DaoGuo >= cost, $"{wallet.DaoGuo} DaoGuo after the ad, {cost} needed");
+        Assert.True(box.IsShowing);
+        // Nothing on it says the DaoGuo is short now that it is not.
+        var shown = box.GetComponentsInChildren<Text>().Where(t => t.gameObject.activeInHierarchy).Select(t => t.text).ToList();
+        Assert.DoesNotContain(shown, t => t.Contains("不足", StringComparison.Ordinal) || t.Contains("Not enough", StringComparison.OrdinalIgnoreCase));
+
+        // The player goes on: back to the page, and the level-up takes the price.
+        TapCentre(box.ButtonExtendBackBtn.transform);
+        StepUntil(() => !box.IsShowing, what: "the box closed");
+        Frames(5);
+        var held = wallet.DaoGuo;
+        TapCentre(upgrade);
+        StepUntil(() => role.GetAttribute<int>(RoleDaoZhongCtrl.DaoZhongLvKey) == 1, what: "the level-up");
+        Assert.Equal(held - cost, wallet.DaoGuo);
+        Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.NeedMoreResourcesPanel, out _));
+    }
+
     private static void MeetCondition(RoleStatTemp role, int cap)
     {
         foreach (var key in new[] { "GenGu", "FuYuan", "WuXing" }) role.SetValue(key, cap);

@@ -50,6 +50,9 @@ internal static class ScreenBlockLayout
         // Each root is a screen of its own: the scene's figures count the main screen's buttons as another screen's.
         var othersOf = roots.ToDictionary(r => r, r => OtherControls(r));
         List<(Selectable Control, Engine.Rect Box, int Order)> OthersOf(Transform t) => othersOf[roots.First(t.IsChildOf)];
+        // A scene drawn with the screen lies under every screen's controls and is dragged beneath them: only its own
+        // blocks count against each other.
+        bool InScene(Transform t) => !t.IsChildOf(screen);
         string Where(Transform t) => address + " | " + Path(t) + " | " + language + ": ";
 
         foreach (var text in texts)
@@ -59,7 +62,7 @@ internal static class ScreenBlockLayout
             var what = "\"" + Short(text.text) + "\"";
 
             // Under another screen's control drawn over it.
-            foreach (var (other, otherBox, order) in OthersOf(text.transform))
+            foreach (var (other, otherBox, order) in InScene(text.transform) ? new() : OthersOf(text.transform))
                 if (order > text.DrawOrderIndex && Meets(box, otherBox))
                 {
                     problems.Add(Where(text.transform) + what + " lies under " + Path(other.transform));
@@ -70,6 +73,7 @@ internal static class ScreenBlockLayout
             foreach (var g in own)
             {
                 if (g == text || g.DrawOrderIndex <= text.DrawOrderIndex || text.transform.IsChildOf(g.transform) || g.transform.IsChildOf(text.transform)) continue;
+                if (InScene(text.transform) && !InScene(g.transform)) continue;
                 // Sibling texts that draw over each other are the text check's own report.
                 if (g is Text && g.transform.parent == text.transform.parent) continue;
                 if (!Solid(g)) continue;
@@ -123,7 +127,7 @@ internal static class ScreenBlockLayout
         foreach (var control in controls)
         {
             var graphic = control.targetGraphic ?? control.GetComponent<Graphic>();
-            if (graphic == null || !Drawn(graphic)) continue;
+            if (graphic == null || !Drawn(graphic) || InScene(control.transform)) continue;
             var box = Visible(graphic);
             foreach (var (other, otherBox, order) in OthersOf(control.transform))
                 if (order > graphic.DrawOrderIndex && Meets(box, otherBox))
@@ -190,13 +194,12 @@ internal static class ScreenBlockLayout
         _ => g.color.a >= 0.5f,
     };
 
-    /// <summary>The part of a graphic's box drawn on screen: inside its masks and the clip of its scene.</summary>
+    /// <summary>The part of a graphic's box drawn on screen: inside its masks.</summary>
     public static Engine.Rect Visible(Graphic g)
     {
         var box = Box(g);
         for (var t = g.transform.parent; t != null; t = t.parent)
             if (t.GetComponent<RectMask2D>() is { isActiveAndEnabled: true } && t is RectTransform mask) box = box.Intersect(ScreenRect(mask));
-        if (WorldClip.Of(g.transform) is { } clip) box = box.Intersect(clip.screenRect);
         return box;
     }
 

@@ -30,7 +30,7 @@ public sealed class ScreenTextLayoutTests : ScreenVisitFixture
     private static void DragScene(float dy)
     {
         Frames(30);
-        var area = CoreGameManager.Instance.TreeArea;
+        var area = new Engine.Rect(0f, Engine.Screen.height * 0.3f, Engine.Screen.width, Engine.Screen.height * 0.4f);
         var interact = CoreGameManager.Instance.SceneInteractCtrl!;
         var from = Enumerable.Range(0, 40).Select(i => new System.Numerics.Vector2(area.center.X, area.yMin + area.height * (i + 0.5f) / 40f))
             .FirstOrDefault(p =>

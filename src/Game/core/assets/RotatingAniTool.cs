@@ -26,7 +26,12 @@ public sealed class RotatingAniTool : Component
 
     protected override void OnEnable()
     {
-        if (_rotateTweener != null) return;
+        // Hiding pauses the spin; a spin that was asked to play goes on when its object shows again.
+        if (_rotateTweener != null)
+        {
+            if (isPlaying) _rotateTweener.Play();
+            return;
+        }
         var t = trans ?? transform;
         var angle = RandomTool.Range(0, 360);
         t.localEulerAngles = new Vector3(0f, 0f, angle);
@@ -35,6 +40,8 @@ public sealed class RotatingAniTool : Component
             .SetLoops(-1, LoopType.Incremental)
             .SetLink(gameObject);
         _rotateTweener.Pause();
+        // Asked to play while it had no tween yet (its object not yet shown).
+        if (isPlaying) _rotateTweener.Play();
     }
 
     protected override void OnDisable() => _rotateTweener?.Pause();

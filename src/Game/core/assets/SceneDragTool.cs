@@ -24,7 +24,6 @@ public sealed class SceneDragTool
     private float _minX, _maxX, _minY, _maxY;
     private bool _isLimit;
     private float _contentViewShare = -1f;
-    private Rect _viewArea = WholeView;
     private bool _isDragging;
     private Vector3 _startTouchPosition;
     private Vector3 _velocity;
@@ -34,23 +33,6 @@ public sealed class SceneDragTool
         _targetVirCamera = virtualCamera ?? throw new ArgumentNullException(nameof(virtualCamera));
         _targetTrans = virtualCamera.transform;
         _mainCamera = CameraManager.Instance.MainCamera;
-    }
-
-    /// <summary>The whole screen as a view area.</summary>
-    public static readonly Rect WholeView = new(0f, 0f, 1f, 1f);
-
-    /// <summary>
-    /// The part of the screen (shares of its width and height, from the bottom-left) the scene is seen through:
-    /// content bounds are kept in view there rather than on the whole screen.
-    /// </summary>
-    public Rect ViewArea
-    {
-        get => _viewArea;
-        set
-        {
-            _viewArea = value.width > 0f && value.height > 0f ? value : WholeView;
-            if (_isLimit) CalculateBoundary();
-        }
     }
 
     /// <summary>Whether bounds apply.</summary>
@@ -96,15 +78,10 @@ public sealed class SceneDragTool
         float left = _size.X, right = _size.Y, bottom = _size.Z, top = _size.W;
         if (_contentViewShare >= 0f)
         {
-            // The view area's middle, not the camera's, is what may pass the content's edge.
-            var areaW = w * _viewArea.width;
-            var areaH = 2f * h * _viewArea.height;
-            var dx = (_viewArea.center.X - 0.5f) * w;
-            var dy = (_viewArea.center.Y - 0.5f) * 2f * h;
-            _minX = left - dx - _contentViewShare * areaW;
-            _maxX = right - dx + _contentViewShare * areaW;
-            _minY = bottom - dy - _contentViewShare * areaH;
-            _maxY = top - dy + _contentViewShare * areaH;
+            _minX = left - _contentViewShare * w;
+            _maxX = right + _contentViewShare * w;
+            _minY = bottom - _contentViewShare * 2f * h;
+            _maxY = top + _contentViewShare * 2f * h;
         }
         else if (right - left >= w)
         {

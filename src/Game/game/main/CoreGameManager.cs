@@ -42,33 +42,6 @@ public sealed class CoreGameManager : ManagerBase<CoreGameManager>
 
     public SceneInteractCtrl? SceneInteractCtrl => _sceneInteractCtrl;
 
-    /// <summary>The screen area (screen points) the family tree is drawn in; empty while it is shown whole.</summary>
-    public Rect TreeArea => _coreGameSceneEntity.IsAlive() ? _coreGameSceneEntity!.TreeArea : default;
-
-    /// <summary>
-    /// Keeps the family tree inside the screen area (empty: the whole screen): it is drawn and picked there only,
-    /// and a drag keeps it there.
-    /// </summary>
-    public void SetTreeArea(Rect area)
-    {
-        if (!_coreGameSceneEntity.IsAlive() || _coreGameSceneEntity!.TreeArea == area) return;
-        var before = AreaCentre(_coreGameSceneEntity.TreeArea);
-        _coreGameSceneEntity.TreeArea = area;
-        // What stood in the middle of the old area stands in the middle of the new one (a glide there ends first).
-        var camera = _coreGameSceneEntity.VirtualCamera;
-        if (CameraManager.Instance.MainCamera is { } main && camera.IsAlive())
-        {
-            Engine.Tweening.Tweens.Kill(camera.transform, complete: true);
-            var shift = (before - AreaCentre(area)) / main.PixelsPerUnit;
-            camera.transform.position += new System.Numerics.Vector3(shift, 0f);
-        }
-        var drag = _sceneZoomTool?.SceneDragTool;
-        if (drag == null) return;
-        drag.ViewArea = area.width > 0f && area.height > 0f && Screen.width > 0 && Screen.height > 0
-            ? new Rect(area.x / Screen.width, area.y / Screen.height, area.width / Screen.width, area.height / Screen.height)
-            : SceneDragTool.WholeView;
-    }
-
     /// <summary>The main scene, loaded and created on the first request.</summary>
     public static async Task<CoreGameSceneEntity?> GetCoreGameScene() =>
         await MetaGameManager.Instance.GetScene(CoreGameSceneAddress) as CoreGameSceneEntity;
@@ -166,9 +139,6 @@ public sealed class CoreGameManager : ManagerBase<CoreGameManager>
         _isShowing = value;
         if (_coreGameSceneEntity.IsAlive()) _coreGameSceneEntity!.IsShowing = value;
     }
-
-    private static System.Numerics.Vector2 AreaCentre(Rect area) =>
-        area.width > 0f && area.height > 0f ? area.center : new System.Numerics.Vector2(Screen.width / 2f, Screen.height / 2f);
 
     private static object?[] ResourcesCountArgs()
     {

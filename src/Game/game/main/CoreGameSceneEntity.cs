@@ -27,20 +27,6 @@ public sealed partial class CoreGameSceneEntity : CoreGameSceneEntityComponents,
 
     public Transform GenealogyTrans => TransformIdleScene;
 
-    /// <summary>
-    /// The screen area (screen points) the scene is drawn in, its backdrop aside: the family tree's figures, lines
-    /// and names, the idle enemies and the rewards lying about; empty for the whole screen.
-    /// </summary>
-    public Engine.Rect TreeArea
-    {
-        get => TreeClip.screenRect;
-        set => TreeClip.screenRect = value;
-    }
-
-    private Engine.Rendering.WorldClip TreeClip => _treeClip ??= GetComponent<Engine.Rendering.WorldClip>() ?? gameObject.AddComponent<Engine.Rendering.WorldClip>();
-
-    [NonSerialized] private Engine.Rendering.WorldClip? _treeClip;
-
     public void Init()
     {
         CanvasBgCanvas.worldCamera = CameraManager.Instance.MainCamera;

@@ -91,8 +91,11 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         LimitDragToTree(entities);
     }
 
-    /// <summary>Share of the view by which the camera's centre may pass the tree's outermost figure.</summary>
-    public const float DragViewShare = 0.3f;
+    /// <summary>
+    /// Share of the view by which the camera's centre may pass the tree's outermost figure: that figure then stands
+    /// three tenths of the view inside the screen's edge.
+    /// </summary>
+    public const float DragViewShare = 0.2f;
 
     // The scene drags no further than keeps the tree's figures in view.
     private void LimitDragToTree(RoleEntityCtrl entities)
@@ -154,19 +157,8 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         EventManager.Instance.Trigger(Events.Keys.GenealogyStopDrag);
         var t = camera.transform;
         Tweens.Kill(t);
-        var p = target.transform.position + TreeAreaOffset();
+        var p = target.transform.position;
         t.DOMove(new Vector3(p.X, p.Y, t.position.Z), 0.3f);
-    }
-
-    // From the middle of the tree's screen area to the middle of the screen, in world units: the camera stands that
-    // far from a figure it brings to the area's middle.
-    private static Vector3 TreeAreaOffset()
-    {
-        var area = CoreGameManager.Instance.TreeArea;
-        var main = CameraManager.Instance.MainCamera;
-        if (area.width <= 0f || area.height <= 0f || main == null) return Vector3.Zero;
-        var ppu = main.PixelsPerUnit;
-        return new Vector3((Engine.Screen.width / 2f - area.center.X) / ppu, (Engine.Screen.height / 2f - area.center.Y) / ppu, 0f);
     }
 
     /// <summary>

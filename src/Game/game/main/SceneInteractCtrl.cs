@@ -115,8 +115,6 @@ public sealed class SceneInteractCtrl
             var h = all[i];
             if ((_targetEntityLayer & (1 << h.gameObject.layer)) == 0) continue;
             if (!h.gameObject.activeInHierarchy || !h.Contains(point)) continue;
-            // A figure outside the area its scene is drawn in is not seen there, and not picked.
-            if (!WorldClip.Shows(h.transform, new Vector2(pointer.X, pointer.Y))) continue;
             entity = h;
             return true;
         }
