@@ -102,9 +102,10 @@ public sealed class FightLayoutBootTests : GameBootFixture
             }
         }
         // A duel's blades stay in sight. With more fighters a blade that turns back from a fighter off the middle
-        // line (the turn's radius of 2.39 and the dash of 5 against a view 11.7 wide) may leave it briefly.
+        // line (the turn's radius of 2.39 and the dash of 5 against a view 11.7 wide) may leave it briefly; the rows
+        // stand far enough apart for the fighters' labels to read, so such a blade flies a little longer.
         if (players + enemies == 2) Assert.Equal(0, outOfSight);
-        Assert.True(outOfSight * 20 <= flying && worst <= 2.5f, $"blades out of sight in {outOfSight} of {flying} flying frames, at most {worst} past the edge");
+        Assert.True(outOfSight * 14 <= flying && worst <= 2.5f, $"blades out of sight in {outOfSight} of {flying} flying frames, at most {worst} past the edge");
     }
 
     // The fight texts on screen and not yet faded out, each at its resting size: a landing word shrinks from

@@ -108,7 +108,7 @@ internal static class ScreenBlockLayout
                 problems.Add(Where(text.transform) + "\"" + Short(text.text) + "\" is drawn outside its box " + Path(plate.transform));
         }
 
-        // Two labels drawn over each other anywhere on the screen and its scene: the figures' labels of a fight, a
+        // Two labels drawn over each other on the screen, or in its scene: the figures' labels of a fight, a
         // badge over a name. Siblings of a screen and cells of one list are the text check's own report; a copy of
         // the same words drawn behind them is a backing.
         for (var i = 0; i < texts.Count; i++)
@@ -117,6 +117,8 @@ internal static class ScreenBlockLayout
                 var (a, b) = (texts[i], texts[j]);
                 if (Plain(a.text) == Plain(b.text) || a.transform.IsChildOf(b.transform) || b.transform.IsChildOf(a.transform)) continue;
                 if (a.transform.parent == b.transform.parent && a.transform.IsChildOf(screen)) continue;
+                // The scene's labels are dragged beneath the screen's: only labels of one of the two meet.
+                if (InScene(a.transform) != InScene(b.transform)) continue;
                 var (boxA, boxB) = (Visible(a), Visible(b));
                 if (boxA.width <= Slack || boxA.height <= Slack || boxB.width <= Slack || boxB.height <= Slack) continue;
                 if (!Meets(boxA, boxB)) continue;
