@@ -4,7 +4,6 @@ using Game.Core.Sdk;
 using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
-using Game.GameMain;
 using Game.UI;
 using Newtonsoft.Json.Linq;
 
@@ -13,15 +12,7 @@ namespace Game.Tests.Main;
 /// <summary>The booted game on a played family whose preferences file was damaged between two runs.</summary>
 public sealed class DamagedPreferencesBootTests : GameBootFixture
 {
-    private void StartAgain()
-    {
-        EngineLoop.Reset();
-        ManagerBase.ResetAll();
-        Engine.Async.FrameSynchronizationContext.Install();
-        Boot();
-        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, 4000, "the family shown again");
-        Frames(30);
-    }
+    private void StartAgain() => StartOnData(30, 4000);
 
     /// <summary>Every value of the file, as "section.key" and its JSON.</summary>
     private static Dictionary<string, string> ValuesIn(JObject file) =>

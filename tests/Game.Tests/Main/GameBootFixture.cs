@@ -89,6 +89,20 @@ public abstract class GameBootFixture : ShellTestBase
         StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the game shown again");
     }
 
+    /// <summary>
+    /// A new start on the data folder as it stands, with the managers made anew, up to the main scene and
+    /// <paramref name="settleFrames"/> frames into it.
+    /// </summary>
+    protected void StartOnData(int settleFrames, int maxFrames = 2000)
+    {
+        EngineLoop.Reset();
+        ManagerBase.ResetAll();
+        Engine.Async.FrameSynchronizationContext.Install();
+        Boot();
+        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, maxFrames, "the family's main scene");
+        Frames(settleFrames);
+    }
+
     /// <summary>The create-role screen of a fresh data folder, once its head buttons are made.</summary>
     protected static CreateRolePanel WaitForCreateRolePanel()
     {

@@ -149,15 +149,7 @@ public sealed class OutOfRangeRecordBootTests : GameBootFixture
     }
 
     /// <summary>A new start on the data folder, up to a minute into the played family's main scene.</summary>
-    private void Start()
-    {
-        EngineLoop.Reset();
-        ManagerBase.ResetAll();
-        Engine.Async.FrameSynchronizationContext.Install();
-        Boot();
-        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
-        Frames(60);
-    }
+    private void Start() => StartOnData(60);
 
     private void StartAndClose()
     {

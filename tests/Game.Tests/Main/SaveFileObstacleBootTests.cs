@@ -1,10 +1,8 @@
 using Engine;
-using Game.Core;
 using Game.Core.Sdk;
 using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
-using Game.GameMain;
 using Game.UI;
 
 namespace Game.Tests.Main;
@@ -28,15 +26,7 @@ public sealed class SaveFileObstacleBootTests : GameBootFixture
         base.Dispose();
     }
 
-    private void Start()
-    {
-        EngineLoop.Reset();
-        ManagerBase.ResetAll();
-        Engine.Async.FrameSynchronizationContext.Install();
-        Boot();
-        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
-        Frames(30);
-    }
+    private void Start() => StartOnData(30);
 
     private static UserGameProgressData? Stored(string path)
     {

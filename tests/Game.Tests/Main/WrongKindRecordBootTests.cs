@@ -1,12 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Core;
 using Game.Core.Sdk;
 using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
-using Game.GameMain;
 using Game.QuickTutor;
 using Game.UI;
 using Newtonsoft.Json.Linq;
@@ -169,15 +167,7 @@ public sealed class WrongKindRecordBootTests : GameBootFixture
     }
 
     /// <summary>A new start on the data folder, up to a minute into the played family's main scene.</summary>
-    private void Start()
-    {
-        EngineLoop.Reset();
-        ManagerBase.ResetAll();
-        Engine.Async.FrameSynchronizationContext.Install();
-        Boot();
-        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
-        Frames(60);
-    }
+    private void Start() => StartOnData(60);
 
     private void StartAndClose()
     {
