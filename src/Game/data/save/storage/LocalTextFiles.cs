@@ -136,9 +136,7 @@ public static class LocalTextFiles
     private static bool IsFree(string place, Action<string, string?>? movedAside)
     {
         if (!Directory.Exists(place)) return true;
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = place + ".corrupt-" + stamp;
-        for (var n = 2; Directory.Exists(target) || File.Exists(target); n++) target = place + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        var target = AsideName(place);
         try
         {
             MovingAside?.Invoke(place);
@@ -184,9 +182,7 @@ public static class LocalTextFiles
         if (!File.Exists(path)) return null;
         try
         {
-            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var target = path + ".corrupt-" + stamp;
-            for (var n = 2; File.Exists(target); n++) target = path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            var target = AsideName(path);
             File.Move(path, target);
             EngineLog.Error(logPrefix + Path.GetFileName(target));
             return target;
@@ -196,6 +192,15 @@ public static class LocalTextFiles
             EngineLog.Error("存档文件已损坏且无法另存: " + path + " (" + e.GetType().Name + ": " + e.Message + ")");
             return null;
         }
+    }
+
+    // "<name>.corrupt-<time>", numbered when that name is taken.
+    private static string AsideName(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = path + ".corrupt-" + stamp;
+        for (var n = 2; Directory.Exists(target) || File.Exists(target); n++) target = path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return target;
     }
 
     private static void TryDelete(string path)
