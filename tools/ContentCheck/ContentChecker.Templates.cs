@@ -18,6 +18,29 @@ public static partial class ContentChecker
             {
                 CheckToggleMarks(file, document);
                 if (badges != null) CheckBadgeNames(file, document, badges);
+                if (file == TaskRowTemplate) CheckTaskRowIcons(file, document);
+            }
+        }
+
+        /// <summary>The row of the daily and achievement task screens.</summary>
+        private const string TaskRowTemplate = "02UIBundle/Prefabs/UI/Panels/RewardPanel/RewardElements/TaskUIElement.template.json";
+
+        // The task row's icon is the template's and no row changes it, while its count is the row's reward: a task of
+        // those screens paying another item than the icon shows reads as an amount of the wrong thing.
+        private void CheckTaskRowIcons(string file, JToken document)
+        {
+            if (!Loaded("GlobalTaskInfo") || !Loaded("GlobalBaseAssetsInfo")) return;
+            var icon = document.SelectTokens("$..[?(@.name == 'TaskIcon')].components[?(@.type == 'Image')].sprite").Select(t => (string?)t).FirstOrDefault();
+            if (icon is null) return;
+            var icons = RowsOf("GlobalBaseAssetsInfo").ToDictionary(r => r.Id, r => Text(r.Row, "iconPath"), StringComparer.Ordinal);
+            foreach (var (tfile, id, row) in RowsOf("GlobalTaskInfo"))
+            {
+                var type = Text(row, "taskType");
+                if (type != Game.StrConstants.TaskType.DailyTask && type != Game.StrConstants.TaskType.AchievementTask) continue;
+                var reward = Text(row, "rewardAssetId") ?? string.Empty;
+                var shown = icons.TryGetValue(reward, out var path) ? path : null;
+                if (!string.Equals(shown, icon, StringComparison.Ordinal))
+                    Add(FileKey(tfile), Key(id, "rewardAssetId"), $"the task pays {reward}, whose icon '{shown}' is not the '{icon}' its row on the task screen shows ({file})");
             }
         }
 

@@ -434,6 +434,26 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_listed_task_paying_another_item_than_its_row_shows_is_reported()
+    {
+        CopyContent();
+        const string row = "02UIBundle/Prefabs/UI/Panels/RewardPanel/RewardElements/TaskUIElement.template.json";
+        var template = Path.Combine(_copy, row);
+        Directory.CreateDirectory(Path.GetDirectoryName(template)!);
+        File.Copy(Path.Combine(RepoPaths.Content, row), template);
+        Edit("GlobalTaskInfo.json", rows =>
+        {
+            rows.First(r => (string?)r["taskType"] == "DailyTask")["rewardAssetId"] = "20002";
+            rows.First(r => (string?)r["taskType"] == "AchievementTask")["rewardAssetId"] = "20003";
+            // The main-task banner shows its reward's own icon.
+            rows.First(r => (string?)r["taskType"] == "Chain")["rewardAssetId"] = "20002";
+        });
+        var problems = ContentChecker.Check(_copy).Where(p => p.Message.Contains("its row on the task screen shows", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "1001.rewardAssetId", "2001.rewardAssetId" }, problems.Select(p => p.Key).Order(StringComparer.Ordinal));
+        Assert.Contains("art/icons/res_20002.png", problems.Single(p => p.Key.StartsWith("1001", StringComparison.Ordinal)).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_red_dot_following_no_node_of_the_badge_graph_is_reported()
     {
         CopyContent();

@@ -103,22 +103,23 @@ public sealed class TaskScreenTests : GameBootFixture
         Assert.Equal("3/1", rows[1].TextProgressText.text);
         Assert.Equal(1f, rows[1].ImageProgressBar.fillAmount);
         Assert.Equal("0/5", rows[2].TextProgressText.text);
-        // Every row keeps the template's icon whatever its reward, and shows its own amount.
-        var loading = AssetsManager.Instance.LoadAssetAsync<Engine.Rendering.Sprite>("art/icons/feat_task.png");
+        // Every row shows the template's icon, which is the icon of the item each listed task pays, and its own amount.
+        var loading = AssetsManager.Instance.LoadAssetAsync<Engine.Rendering.Sprite>("art/icons/res_20001.png");
         Engine.Rendering.Sprite? templateIcon = null;
         StepUntil(() => loading.IsCompleted && (templateIcon = loading.Result) != null, 60, "the template's icon");
         Frames(30);
-        Assert.Contains(daily, t => t.GetInfo()!.rewardAssetId != daily[0].GetInfo()!.rewardAssetId);
         foreach (var row in rows)
         {
             var task = daily.First(t => t.id == row.TaskId);
+            Assert.Equal("art/icons/res_20001.png", new Game.Data.Save.UserAssetData { infoId = task.GetInfo()!.rewardAssetId }.GetInfo()?.iconPath);
             Assert.Same(templateIcon, row.ImageTaskIcon.sprite);
             Assert.Equal(Game.Core.Tools.BigIntegerTool.ToShortString(task.GetRewardCount()), row.TextRewardCount.text);
         }
 
-        var daoGuo = UserResourcesManager.Instance.DaoGuo;
+        var lingShi = UserResourcesManager.Instance.LingShi;
         TapCentre(rows[0].ButtonExtendClaimBtn.transform);
-        Assert.Equal(daoGuo + 3, UserResourcesManager.Instance.DaoGuo);
+        // The family's income goes on beside the claim.
+        Assert.True(UserResourcesManager.Instance.LingShi - lingShi >= daily[1].GetRewardCount(), "the claim paid its LingShi");
         Assert.True(daily[1].isClaimed);
         ConfirmReward();
         Frames(3);
