@@ -146,6 +146,40 @@ public sealed class QuestionRowTests : QuestionPageFixture
         Assert.Equal("5", again.TextNewValueText.text);
     }
 
+    // The block's avatar part keeps its height whatever the realm's name: a long one breaks into a second line
+    // at its own size instead of shrinking out of reach of the eye.
+    [Theory]
+    [InlineData(LanguageCode.En, 1)]
+    [InlineData(LanguageCode.En, 11)]
+    [InlineData(LanguageCode.En, 41)]
+    [InlineData(LanguageCode.ZhCn, 41)]
+    public void A_role_blocks_name_and_realm_read_at_their_size_inside_the_avatar_part(string language, int level)
+    {
+        using var glyphs = UI.DrawnBox.RealGlyphs();
+        Engine.Localization.TermStore.Instance.CurrentLanguage = language;
+        var role = RoleAt(level);
+        var data = new HappeningRoleAttrChangeDataTemp(role);
+        data.AttrChangeList.Add(new HappeningAttrChangeDataTemp(new RoleAttributesInfo { id = RoleAttributesName.XiuWei, name = "Attr_XiuWei", showType = "Str" }, 1, 2, 1, 0));
+        var c = Config;
+        var block = Take<QuestionRoleAttr>(c.questionRoleAttr);
+        block.SetData(data, c.questionProp!, c.questionPercentProp!, 0f);
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        var part = UI.DrawnBox.Of(block.transform.Find("Avatar")!);
+        var avatar = UI.DrawnBox.Of(block.ImageAvatarBgImage.transform);
+        var boxes = new List<Engine.Rect> { avatar };
+        foreach (var text in new[] { block.TextNameTxt, block.TextLevelTxt })
+        {
+            Assert.True(text.fontSize == text.drawnFontSize, $"'{text.text}' is drawn at {text.drawnFontSize} of its {text.fontSize}");
+            var box = UI.DrawnBox.Of(text);
+            Assert.True(UI.DrawnBox.Within(box, UI.DrawnBox.Of(text.transform)), $"'{text.text}' runs out of its box");
+            Assert.True(UI.DrawnBox.Within(box, part), $"'{text.text}' runs out of the avatar part");
+            Assert.DoesNotContain(boxes, b => b.Overlaps(box));
+            boxes.Add(box);
+        }
+        Assert.True(UI.DrawnBox.Within(part, UI.DrawnBox.Of(block.transform)), "the avatar part stands inside the block");
+        ObjPoolManager.Instance.Recycle(block);
+    }
+
     [Theory]
     [InlineData(new[] { "Str" }, 145f, 0.2f)]
     [InlineData(new[] { "Str", "Str", "Other" }, 168f, 0.2f)]
