@@ -63,13 +63,13 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
 
     public override async Task Init()
     {
+        // The save records are loaded by now; the wallet indexes their amounts.
+        await Game.Data.Save.UserResourcesManager.Instance.Init();
         if (!_listening)
         {
             this.Listen(StrConstants.Events.Keys.OnGameSwitch, OnGameSwitch);
             _listening = true;
         }
-        // The save records are loaded by now; the wallet indexes their amounts.
-        await Game.Data.Save.UserResourcesManager.Instance.Init();
         await Game.Rewards.RewardManager.Instance.Init();
         Game.Rewards.TaskManager.Instance.Init().Forget("task manager start");
         Game.Rewards.DailyRewardManager.Instance.Init().Forget("sign-in start");
@@ -77,16 +77,17 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         await Game.UI.UIPanelBgManager.Instance.Init();
         await Game.CombatModes.TacticalManager.Instance.Init();
         await Game.CombatModes.ConquerBossManager.Instance.Init();
+        await Game.Cave.DongFuManager.Instance.Init();
+        await Game.LittleWorlds.LittleWorldManager.Instance.Init();
+        await Game.Leaderboards.MailManager.Instance.Init();
         _globalFamilyActivityCtrl ??= new Game.Family.GlobalFamilyActivityCtrl();
         if (_globalFamilyRuleCtrl == null)
         {
             _globalFamilyRuleCtrl = new Game.Family.GlobalFamilyRuleCtrl();
             Game.UI.UserProfilePanel.UnlockedFamilyRules = static () => _globalFamilyRuleCtrl?.UnlockedFamilyRule();
         }
-        await Game.Cave.DongFuManager.Instance.Init();
-        await Game.LittleWorlds.LittleWorldManager.Instance.Init();
-        await Game.Leaderboards.MailManager.Instance.Init();
         _beastTideCombatCtrl ??= new Game.CombatModes.BeastTideCombatCtrl();
+        // A retry of a failed one-time initialisation runs this again: the rollover is registered once.
         if (_rewardModuleBadgeCtrl is not null) return;
         Game.Core.Server.TimeManager.Instance.RegisterOnTimeToZero(OnTimeToZero);
         _rewardModuleBadgeCtrl = new RewardModuleBadgeCtrl();
@@ -94,7 +95,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
 
     /// <summary>
     /// Enters the meta parts of a starting family in their fixed order (formations, bosses, activities, cave,
-    /// family rules, world, mail; of these the formations, the bosses, the activities, the cave, the rules and the mail badge check are built) and refreshes the reward
+    /// family rules, world, mail) and refreshes the reward
     /// badges every 2 s of game time, the first 2 s from now. It runs before the core game enters, so the rules'
     /// bonuses are in place when the roles derive their attributes.
     /// </summary>
@@ -105,6 +106,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         _globalFamilyActivityCtrl?.EnterGame();
         Game.Cave.DongFuManager.Instance.EnterGame();
         _globalFamilyRuleCtrl?.EnterGame();
+        Game.LittleWorlds.LittleWorldManager.Instance.EnterGame();
         Game.Leaderboards.MailManager.Instance.EnterGame();
         RefreshBadges(++_badgeRefreshGeneration).Forget("reward badge refresh");
         return Task.CompletedTask;
@@ -118,8 +120,9 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         _globalFamilyActivityCtrl?.ExitGame();
         if (Game.Cave.DongFuManager.HasInstance) Game.Cave.DongFuManager.Instance.ExitGame();
         _globalFamilyRuleCtrl?.ExitGame();
-        _badgeRefreshGeneration++;
+        if (Game.LittleWorlds.LittleWorldManager.HasInstance) Game.LittleWorlds.LittleWorldManager.Instance.ExitGame();
         if (Game.Leaderboards.MailManager.HasInstance) Game.Leaderboards.MailManager.Instance.ExitGame();
+        _badgeRefreshGeneration++;
     }
 
     /// <summary>Refreshes the reward badges from the current state.</summary>
