@@ -16,14 +16,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     public const string DongFuSceneAddress = StrConstants.AssetsPaths.DongFuSceneEntity;
     public const string LittleWorldSceneAddress = StrConstants.AssetsPaths.LittleWorldSceneEntity;
 
-    /// <summary>Empty scene with a way back, shown for modes whose own screens are not built yet.</summary>
-    public const string ModeStandInSceneAddress = StrConstants.AssetsPaths.ModeStandInScene;
-
     private static SceneName _currentGameName = SceneName.Idle;
-
-    // Modes whose owning feature is not built yet: the switch shows this scene for them, so every mode can be
-    // entered and left. An entry goes when its feature shows its own scene.
-    private static readonly Dictionary<SceneName, string> StandInScenes = new();
 
     // null value: the scene is being loaded.
     private readonly Dictionary<string, IGameScene?> _gameSceneDic = new(StringComparer.Ordinal);
@@ -223,7 +216,6 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
                 EventManager.Instance.Trigger(StrConstants.Events.Keys.OnLittleWorldReturnToLittleWorldScene);
                 break;
         }
-        if (StandInScenes.TryGetValue(mode, out var standIn)) SetSceneActive(standIn, false);
     }
 
     private void Enter(SceneName mode)
@@ -261,11 +253,6 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
                 SetSceneActive(BeastTideSceneAddress, true);
                 SetSceneActive(LittleWorldSceneAddress, false);
                 break;
-        }
-        if (StandInScenes.TryGetValue(mode, out var standIn))
-        {
-            EngineLog.Info($"Mode {mode}: its screens are not built yet; showing an empty scene with a way back");
-            SetSceneActive(standIn, true);
         }
     }
 
