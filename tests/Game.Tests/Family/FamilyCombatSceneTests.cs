@@ -126,7 +126,6 @@ public sealed class FamilyCombatSceneTests : GameBootFixture
         var scene = ShowScene();
         Assert.Equal(SceneName.FamilyCombat, MetaGameManager.CurrentGameName);
         Assert.False(CoreGameManager.IsShowing);
-        Assert.False(MetaGameManager.Instance.IsSceneCached(MetaGameManager.ModeStandInSceneAddress));
         scene.IsShowing = false;
         Frames(2);
         Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);

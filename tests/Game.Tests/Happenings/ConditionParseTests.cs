@@ -37,11 +37,13 @@ public sealed class ConditionParseTests
     }
 
     [Fact]
-    public void An_integer_target_is_read_once_and_a_list_is_parsed_once_per_text()
+    public void An_integer_target_is_read_once_and_each_call_gets_a_list_of_its_own()
     {
         Assert.Equal(-3, (int)new HappeningConditionTemp("Age>= -3 ").TargetIntValue);
         var list = StringCompareUtil.GetConditionTempList("Age>3,,IsFree");
         Assert.Equal(new[] { HappeningConditionType.CompareInt, HappeningConditionType.None, HappeningConditionType.IsFree }, list!.Select(c => c.ConditionType));
-        Assert.Same(list, StringCompareUtil.GetConditionTempList("Age>3,,IsFree"));
+        // A caller that changes its list changes nobody else's.
+        list!.Clear();
+        Assert.Equal(3, StringCompareUtil.GetConditionTempList("Age>3,,IsFree")!.Count);
     }
 }

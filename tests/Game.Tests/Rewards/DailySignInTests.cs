@@ -88,6 +88,25 @@ public sealed class DailySignInTests : MetaRewardFixture
     }
 
     [Fact]
+    public void Without_a_video_the_doubled_claim_shows_the_sdks_own_toast_in_the_sdks_language()
+    {
+        // The host has no video from the start, so the button never turns playable.
+        Game.Core.Sdk.DesktopSDK.IsVideoAvailable = false;
+        BootWithRewards();
+        var change = Game.Core.GameLocalizationManager.Instance.ChangeLanguage(LanguageCode.En);
+        StepUntil(() => change.IsCompleted, 120, "the switch to English");
+        var screen = OpenSignIn();
+        TapCentre(screen.AdButtonExtendClaimX2Btn.transform);
+        StepUntil(() => Toasts.Count > 0, 60, "the no-video toast");
+        // The packaged SDK configuration speaks simplified Chinese, whatever the game's language.
+        Assert.Equal(new[] { "暂无可播放的视频，请稍后再试" }, Toasts);
+        Assert.False(IsShowing(PanelPaths.VirtualAdvertisingPanel));
+        Assert.Null(Reward.lastSignId);
+    }
+
+    private static IReadOnlyList<string> Toasts => Game.Core.TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
+
+    [Fact]
     public void A_claim_survives_a_restart_and_the_next_day_goes_on_with_the_next_row()
     {
         BootWithRewards();

@@ -45,16 +45,6 @@ public sealed class SdkStartAndTextTests : ShellTestBase
         Assert.Equal("custom x", SdkLang.I.Get("x"));
     }
 
-    [Theory]
-    [InlineData(Game.StrConstants.LanguageCode.En, "No video is available right now.\nPlease try again later.")]
-    [InlineData(Game.StrConstants.LanguageCode.ZhCn, "暂无可播放的视频，请稍后再试")]
-    public void A_text_the_game_shows_follows_the_games_language_over_the_sdks(string language, string expected)
-    {
-        JarvSDKManager.I.LangType = language == Game.StrConstants.LanguageCode.En ? ELangType.ZH_CN : ELangType.EN;
-        Engine.Localization.TermStore.Instance.CurrentLanguage = language;
-        Assert.Equal(expected, SdkLang.I.GetInGameLanguage(VideoButton.NoAdsTipsKey));
-    }
-
     [Fact]
     public void The_timer_reports_whole_seconds_in_steps_of_30_and_skips_long_frames()
     {

@@ -12,8 +12,8 @@ public sealed class VideoButtonTests : ShellTestBase
     public VideoButtonTests()
     {
         JarvSDKManager.I.InitSDK(ELangType.ZH_CN, "xianxia", _host);
-        // The game's own language, as start-up sets it: the toast speaks it.
-        Engine.Localization.TermStore.Instance.CurrentLanguage = Game.StrConstants.LanguageCode.ZhCn;
+        // The toast speaks the SDK's language, whatever the game's.
+        Engine.Localization.TermStore.Instance.CurrentLanguage = Game.StrConstants.LanguageCode.En;
     }
 
     private static VideoButton Button(List<bool> clicks)

@@ -23,7 +23,6 @@ public sealed class AssetRoutingTests : ShellTestBase
     [InlineData(MetaGameManager.BeastTideSceneAddress)]
     [InlineData(MetaGameManager.DongFuSceneAddress)]
     [InlineData(MetaGameManager.LittleWorldSceneAddress)]
-    [InlineData(MetaGameManager.ModeStandInSceneAddress)]
     public void Every_mode_scene_address_is_listed_and_loads(string address)
     {
         Assert.NotNull(AssetsManager.Instance.GetGroupName<TemplateAsset>(address));

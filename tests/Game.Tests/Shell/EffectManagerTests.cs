@@ -6,7 +6,7 @@ namespace Game.Tests.Shell;
 public sealed class EffectManagerTests : ShellTestBase
 {
     // Any listed template serves as an effect for pooling.
-    private const string Effect = "02CoreIdleGameBundle/Prefabs/Modes/ModeStandInScene.template.json";
+    private const string Effect = "02CoreIdleGameBundle/Prefabs/Effects/EffSwordHit.template.json";
 
     public EffectManagerTests()
     {

@@ -84,7 +84,6 @@ public sealed class MetaGameManagerTests : ShellTestBase
         Assert.Equal(SceneName.BreakThrough, MetaGameManager.CurrentGameName);
         // The tribulation brings its own scene: the switch only hides the idle one.
         Frames(2);
-        Assert.Null(EngineObject.FindObjectOfType<ModeStandInScene>());
         Assert.False(_core.IsShowing);
     }
 
@@ -93,14 +92,13 @@ public sealed class MetaGameManagerTests : ShellTestBase
     [InlineData(SceneName.ConquerBoss)]
     [InlineData(SceneName.DongFuCombat)]
     [InlineData(SceneName.LittleWorldLingMaiMonsterCombat)]
-    public void The_formation_fight_modes_show_the_arena_and_no_stand_in(SceneName mode)
+    public void The_formation_fight_modes_show_the_arena(SceneName mode)
     {
         Switch(mode);
         Frames(2);
         Assert.True(Shown(MetaGameManager.BeastTideSceneAddress));
         Assert.True(Game.Battle.BeastTideSceneEntity.IsShowingStatic);
         Assert.Equal(ClipName(StrConstants.AudioClipPath.BattleBgm1), Music);
-        Assert.Null(EngineObject.FindObjectOfType<ModeStandInScene>());
 
         Switch(SceneName.Idle);
         Frames(1);
@@ -118,7 +116,6 @@ public sealed class MetaGameManagerTests : ShellTestBase
         Assert.Equal(SceneName.LittleWorld, MetaGameManager.CurrentGameName);
         Assert.False(_core.IsShowing);
         Assert.Equal(ClipName(StrConstants.AudioClipPath.Bgm1), Music);
-        Assert.Null(EngineObject.FindObjectOfType<ModeStandInScene>());
         var map = EngineObject.FindObjectOfType<Game.LittleWorlds.LittleWorldSceneEntity>();
         Assert.NotNull(map);
         Assert.True(map!.IsShowing);

@@ -231,6 +231,28 @@ public sealed class UIHelperTests : ShellTestBase
         return (ctrl, label);
     }
 
+    [Fact]
+    public void SetOrder_numbers_sprites_and_world_texts_depth_first_and_skips_the_rest()
+    {
+        var root = new GameObject("root");
+        GameObject Add(string name, GameObject parent)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(parent.transform, false);
+            return go;
+        }
+        var a = Add("a", root).AddComponent<SpriteRenderer>();
+        var plain = Add("plain", root);
+        var b = Add("b", plain).AddComponent<SpriteRenderer>();
+        var label = Add("label", root);
+        var text = label.AddComponent<Canvas>();
+        text.renderMode = RenderMode.WorldSpace;
+        var c = Add("c", label).AddComponent<SpriteRenderer>();
+
+        Assert.Equal(14, root.transform.SetOrder(10));
+        Assert.Equal((10, 11, 12, 13), (a.sortingOrder, b.sortingOrder, text.sortingOrder, c.sortingOrder));
+    }
+
     private static void Tap(Vector2 at)
     {
         foreach (var held in new[] { false, true, false }) Frame(at, held);

@@ -36,7 +36,6 @@ public static partial class StrConstants
         public const string DeadExplosion = "02CoreIdleGameBundle/Prefabs/Effects/DeadExplosion.prefab";
         public const string EffSwordHit = "02CoreIdleGameBundle/Prefabs/Effects/EffSwordHit.prefab";
 
-        public const string ModeStandInScene = "02CoreIdleGameBundle/Prefabs/Modes/ModeStandInScene.prefab";
 
         public const string HpBarUI = "02UIBundle/Prefabs/UI/BaseElements/_Effect/HpBarUI.prefab";
         public const string UITextBattleEffect1 = "02UIBundle/Prefabs/UI/BaseElements/_Effect/UITextBattleEffect1.prefab";

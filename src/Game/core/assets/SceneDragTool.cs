@@ -33,6 +33,8 @@ public sealed class SceneDragTool
         _targetVirCamera = virtualCamera ?? throw new ArgumentNullException(nameof(virtualCamera));
         _targetTrans = virtualCamera.transform;
         _mainCamera = CameraManager.Instance.MainCamera;
+        // Leaving the game (the host hides it) ends a drag whose release would never come.
+        Game.Core.Sdk.MiniGameSolution.Utilities.OnHide(_ => OnMouseUp());
     }
 
     /// <summary>Whether bounds apply.</summary>

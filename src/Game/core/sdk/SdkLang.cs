@@ -56,21 +56,6 @@ public sealed class SdkLang
     /// <summary>The text in the SDK manager's language, with each "\n" escape made a line break.</summary>
     public string? Get(string key) => Get(key, JarvSDKManager.I.LangType)?.Replace("\\n", "\n", StringComparison.Ordinal);
 
-    /// <summary>
-    /// A text the game shows (a toast) in the game's current language where the table speaks it, else in the SDK
-    /// manager's, so it follows a language switch like every other text on screen.
-    /// </summary>
-    public string? GetInGameLanguage(string key)
-    {
-        var type = Engine.Localization.TermStore.Instance.CurrentLanguage switch
-        {
-            StrConstants.LanguageCode.ZhCn => ELangType.ZH_CN,
-            StrConstants.LanguageCode.En => ELangType.EN,
-            _ => JarvSDKManager.I.LangType,
-        };
-        return Get(key, type)?.Replace("\\n", "\n", StringComparison.Ordinal);
-    }
-
     public string? Get(string key, ELangType type)
     {
         EngineLog.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "获取语言值: key=[{0}] type=[{1}]", key, type));

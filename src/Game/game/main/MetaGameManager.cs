@@ -16,14 +16,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
     public const string DongFuSceneAddress = StrConstants.AssetsPaths.DongFuSceneEntity;
     public const string LittleWorldSceneAddress = StrConstants.AssetsPaths.LittleWorldSceneEntity;
 
-    /// <summary>Empty scene with a way back, shown for modes whose own screens are not built yet.</summary>
-    public const string ModeStandInSceneAddress = StrConstants.AssetsPaths.ModeStandInScene;
-
     private static SceneName _currentGameName = SceneName.Idle;
-
-    // Modes whose owning feature is not built yet: the switch shows this scene for them, so every mode can be
-    // entered and left. An entry goes when its feature shows its own scene.
-    private static readonly Dictionary<SceneName, string> StandInScenes = new();
 
     // null value: the scene is being loaded.
     private readonly Dictionary<string, IGameScene?> _gameSceneDic = new(StringComparer.Ordinal);
@@ -63,13 +56,13 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
 
     public override async Task Init()
     {
+        // The save records are loaded by now; the wallet indexes their amounts.
+        await Game.Data.Save.UserResourcesManager.Instance.Init();
         if (!_listening)
         {
             this.Listen(StrConstants.Events.Keys.OnGameSwitch, OnGameSwitch);
             _listening = true;
         }
-        // The save records are loaded by now; the wallet indexes their amounts.
-        await Game.Data.Save.UserResourcesManager.Instance.Init();
         await Game.Rewards.RewardManager.Instance.Init();
         Game.Rewards.TaskManager.Instance.Init().Forget("task manager start");
         Game.Rewards.DailyRewardManager.Instance.Init().Forget("sign-in start");
@@ -77,16 +70,17 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         await Game.UI.UIPanelBgManager.Instance.Init();
         await Game.CombatModes.TacticalManager.Instance.Init();
         await Game.CombatModes.ConquerBossManager.Instance.Init();
+        await Game.Cave.DongFuManager.Instance.Init();
+        await Game.LittleWorlds.LittleWorldManager.Instance.Init();
+        await Game.Leaderboards.MailManager.Instance.Init();
         _globalFamilyActivityCtrl ??= new Game.Family.GlobalFamilyActivityCtrl();
         if (_globalFamilyRuleCtrl == null)
         {
             _globalFamilyRuleCtrl = new Game.Family.GlobalFamilyRuleCtrl();
             Game.UI.UserProfilePanel.UnlockedFamilyRules = static () => _globalFamilyRuleCtrl?.UnlockedFamilyRule();
         }
-        await Game.Cave.DongFuManager.Instance.Init();
-        await Game.LittleWorlds.LittleWorldManager.Instance.Init();
-        await Game.Leaderboards.MailManager.Instance.Init();
         _beastTideCombatCtrl ??= new Game.CombatModes.BeastTideCombatCtrl();
+        // A retry of a failed one-time initialisation runs this again: the rollover is registered once.
         if (_rewardModuleBadgeCtrl is not null) return;
         Game.Core.Server.TimeManager.Instance.RegisterOnTimeToZero(OnTimeToZero);
         _rewardModuleBadgeCtrl = new RewardModuleBadgeCtrl();
@@ -94,7 +88,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
 
     /// <summary>
     /// Enters the meta parts of a starting family in their fixed order (formations, bosses, activities, cave,
-    /// family rules, world, mail; of these the formations, the bosses, the activities, the cave, the rules and the mail badge check are built) and refreshes the reward
+    /// family rules, world, mail) and refreshes the reward
     /// badges every 2 s of game time, the first 2 s from now. It runs before the core game enters, so the rules'
     /// bonuses are in place when the roles derive their attributes.
     /// </summary>
@@ -105,6 +99,7 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         _globalFamilyActivityCtrl?.EnterGame();
         Game.Cave.DongFuManager.Instance.EnterGame();
         _globalFamilyRuleCtrl?.EnterGame();
+        Game.LittleWorlds.LittleWorldManager.Instance.EnterGame();
         Game.Leaderboards.MailManager.Instance.EnterGame();
         RefreshBadges(++_badgeRefreshGeneration).Forget("reward badge refresh");
         return Task.CompletedTask;
@@ -118,8 +113,9 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
         _globalFamilyActivityCtrl?.ExitGame();
         if (Game.Cave.DongFuManager.HasInstance) Game.Cave.DongFuManager.Instance.ExitGame();
         _globalFamilyRuleCtrl?.ExitGame();
-        _badgeRefreshGeneration++;
+        if (Game.LittleWorlds.LittleWorldManager.HasInstance) Game.LittleWorlds.LittleWorldManager.Instance.ExitGame();
         if (Game.Leaderboards.MailManager.HasInstance) Game.Leaderboards.MailManager.Instance.ExitGame();
+        _badgeRefreshGeneration++;
     }
 
     /// <summary>Refreshes the reward badges from the current state.</summary>
@@ -220,7 +216,6 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
                 EventManager.Instance.Trigger(StrConstants.Events.Keys.OnLittleWorldReturnToLittleWorldScene);
                 break;
         }
-        if (StandInScenes.TryGetValue(mode, out var standIn)) SetSceneActive(standIn, false);
     }
 
     private void Enter(SceneName mode)
@@ -258,11 +253,6 @@ public sealed class MetaGameManager : ManagerBase<MetaGameManager>
                 SetSceneActive(BeastTideSceneAddress, true);
                 SetSceneActive(LittleWorldSceneAddress, false);
                 break;
-        }
-        if (StandInScenes.TryGetValue(mode, out var standIn))
-        {
-            EngineLog.Info($"Mode {mode}: its screens are not built yet; showing an empty scene with a way back");
-            SetSceneActive(standIn, true);
         }
     }
 

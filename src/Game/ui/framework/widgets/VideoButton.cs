@@ -158,7 +158,7 @@ public sealed class VideoButton : Component
         m_btnOnClick?.Invoke(_btnstate == BtnState.Active);
         if (_btnstate != BtnState.Active)
         {
-            JarvSDKManager.I.Sdk.ShowToast(SdkLang.I.GetInGameLanguage(NoAdsTipsKey));
+            JarvSDKManager.I.Sdk.ShowToast(SdkLang.I.Get(NoAdsTipsKey));
             return;
         }
         m_isPlayVideo = true;
