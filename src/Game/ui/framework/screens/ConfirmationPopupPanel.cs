@@ -17,7 +17,6 @@ public sealed partial class ConfirmationPopupPanel : ConfirmationPopupPanelCompo
 
     [NonSerialized] private Action? _onConfirm;
     [NonSerialized] private Action? _onCancel;
-    [NonSerialized] private int? _ownSortingOrder;
 
     public override void Show(object?[]? args)
     {
@@ -28,8 +27,6 @@ public sealed partial class ConfirmationPopupPanel : ConfirmationPopupPanelCompo
             CleanData();
             cancel?.Invoke();
         }
-        // Each request starts at the popup's own place among the screens.
-        if (Canvas is { } canvas) canvas.sortingOrder = _ownSortingOrder ??= canvas.sortingOrder;
         base.Show(args);
         args ??= Array.Empty<object?>();
         _onConfirm = args.Length > 2 ? args[2] as Action : null;
@@ -59,13 +56,6 @@ public sealed partial class ConfirmationPopupPanel : ConfirmationPopupPanelCompo
     {
         base.Hide();
         CleanData();
-    }
-
-    /// <summary>Raises the request on screen above a screen that sorts higher than the popup (one that asked from above).</summary>
-    public void ShowAbove(UIPanel opener)
-    {
-        if (Canvas is { } canvas && opener.Canvas is { } above && canvas.sortingOrder <= above.sortingOrder)
-            canvas.sortingOrder = above.sortingOrder + 1;
     }
 
     /// <summary>Forgets both callbacks and hides both confirm buttons.</summary>
