@@ -32,14 +32,8 @@ public sealed partial class ConfirmationPopupPanel : ConfirmationPopupPanelCompo
         _onConfirm = args.Length > 2 ? args[2] as Action : null;
         _onCancel = args.Length > 3 ? args[3] as Action : null;
 
-        var title = args.Length > 0 ? args[0] as string : null;
-        TextTitleText.text = string.IsNullOrEmpty(title) ? string.Empty : StringTool.GetLocalization(title);
-        var message = args.Length > 1 ? args[1] as string : null;
-        TextContent.text = string.IsNullOrEmpty(message) ? string.Empty : StringTool.GetLocalization(message);
-        var bg = RectTransformBg;
-        var height = MathF.Max(TextContent.GetPreferredHeight(bg.rect.width - ContentSideMargins()) + ContentMargin, MinHeight);
-        bg.sizeDelta = new Vector2(bg.sizeDelta.X, height);
-        bg.AnimExpansion();
+        SetTexts(args);
+        RectTransformBg.AnimExpansion();
 
         if (args.Length < 5)
         {
@@ -50,6 +44,22 @@ public sealed partial class ConfirmationPopupPanel : ConfirmationPopupPanelCompo
         ad.gameObject.SetActive(true);
         ad.SetInfo(args[4] as string, Confirm);
         ad.Video_show();
+    }
+
+    // The request on screen stays as it is (its callbacks, its ad button and what that reported): only its
+    // title and message are put in the new language.
+    public override void OnLanguageChanged() => SetTexts(ShownArgs ?? Array.Empty<object?>());
+
+    // Title and message from their keys or texts, and the window's height fitted to the message.
+    private void SetTexts(object?[] args)
+    {
+        var title = args.Length > 0 ? args[0] as string : null;
+        TextTitleText.text = string.IsNullOrEmpty(title) ? string.Empty : StringTool.GetLocalization(title);
+        var message = args.Length > 1 ? args[1] as string : null;
+        TextContent.text = string.IsNullOrEmpty(message) ? string.Empty : StringTool.GetLocalization(message);
+        var bg = RectTransformBg;
+        var height = MathF.Max(TextContent.GetPreferredHeight(bg.rect.width - ContentSideMargins()) + ContentMargin, MinHeight);
+        bg.sizeDelta = new Vector2(bg.sizeDelta.X, height);
     }
 
     public override void Hide()
