@@ -63,8 +63,8 @@ public sealed class SDKModuleTest : ManagerBase<SDKModuleTest>
         },
     };
 
-    // Nothing needs preparing: the scene object does its work when it is created.
-    public override Task Init() => Task.CompletedTask;
+    // Not a start-up step: the scene object does its work when it is created, and no caller may take it for one.
+    public override Task Init() => throw new NotImplementedException("SDKModuleTest works from its creation; it has no Init.");
 
     protected override void Awake()
     {

@@ -102,6 +102,32 @@ public sealed class AnalyticsPlayTests : MetaRewardFixture
         .Select(l => ((string)l["key"]!, (string?)Props(l)["video_name"])).ToList();
 
     [Fact]
+    public void A_language_switch_over_the_restart_question_puts_its_words_in_the_new_language_and_reports_no_second_showing()
+    {
+        BootWithRewards();
+        TapCentre(MainNode("Top/CoreGameFamilyInfos/Head_Bg"));
+        StepUntil(() => IsShowing(PanelPaths.UserProfilePanel), 120, "the profile screen");
+        Frames(30);
+        var from = EventLines().Count;
+        TapCentre(UIManager.Instance.TryGetPanel(PanelPaths.UserProfilePanel, out var profile)
+            ? profile.transform.Find("Content/ButtonsContent/RestartBtn")! : throw new InvalidOperationException("no profile screen"));
+        StepUntil(() => IsShowing(PanelPaths.ConfirmationPopupPanel), 120, "the restart question");
+        var popup = Showing<ConfirmationPopupPanel>(PanelPaths.ConfirmationPopupPanel);
+        Assert.Single(ShowReports(from), r => r.Key == "video_show1");
+
+        var at = EventLines().Count;
+        var change = Game.Core.GameLocalizationManager.Instance.ChangeLanguage(LanguageCode.En);
+        StepUntil(() => change.IsCompleted, 120, "the language switch");
+        Frames(5);
+
+        Assert.Empty(ShowReports(at));
+        Assert.True(popup.IsShowing);
+        Assert.True(popup.AdButtonExtendAdConfirmButton.gameObject.activeSelf);
+        Assert.Equal(Game.Core.Tools.StringTool.GetLocalization("ConfirmationPopupPanel_RestartBtn"), popup.TextContent.text);
+        Assert.DoesNotContain(popup.TextContent.text, c => c >= 0x4E00 && c <= 0x9FFF);
+    }
+
+    [Fact]
     public void An_ad_button_reports_its_binding_once_and_nothing_for_each_showing()
     {
         BootWithRewards();

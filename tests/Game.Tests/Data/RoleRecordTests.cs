@@ -35,6 +35,13 @@ public sealed class RoleRecordTests : ConfigTestBase
     public void Attribute_float_clamp(string? min, string? max, float value, float expected) =>
         Assert.Equal(expected, new RoleAttributesInfo { min = min, max = max }.InitInfo().ClampValue(value));
 
+    [Theory]
+    [InlineData("0", "2.5", 7, 0)] // a limit that is no integer is an integer limit of 0
+    [InlineData("1.5", "", -3, 0)]
+    [InlineData("1", "6", 7, 6)]
+    public void Attribute_integer_clamp_reads_each_limit_as_an_integer(string min, string max, int value, int expected) =>
+        Assert.Equal(new BigInteger(expected), new RoleAttributesInfo { min = min, max = max }.InitInfo().ClampValue(new BigInteger(value), (_, _) => null));
+
     [Fact]
     public void Attribute_limit_that_is_not_a_number_is_logged_and_zero()
     {

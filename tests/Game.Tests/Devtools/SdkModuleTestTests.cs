@@ -57,7 +57,7 @@ public sealed class SdkModuleTestTests : GameBootFixture
         Assert.True(test._messageTex!.gameObject.activeInHierarchy);
         Assert.Equal(SDKManager.testGuestId, test.testStorageUserName);
         Assert.True(SDKManager.IsTestAd && SDKManager.IsTestAbTest && SDKManager.IsCloseCloudStorage);
-        Assert.True(test.Init().IsCompletedSuccessfully);
+        Assert.Throws<NotImplementedException>(() => { _ = test.Init(); });
         Assert.Same(test.abTestProps, SDKModuleTest.AbTestPropList);
         Assert.Equal((5f, false, false), (SDKModuleTest.SimulatedAdLoadTime, SDKModuleTest.OpenVideoTest, SDKModuleTest.IsBannerActive));
         Assert.Equal(5f, TestAdImpl.SimulatedAdLoadTime);

@@ -16,6 +16,7 @@ public sealed class HappeningResultTests : IDisposable
             new() { id = "oPlain", cnContent = "Go", type = "Impact", resultIds = "rGood" },
             new() { id = "oAd", cnContent = "Watch", type = "Impact", isAd = "Ad_add_lingshi", lingShi = "-100" },
             new() { id = "oOdd", cnContent = "Odd", type = "Impact", isAd = "Advert" },
+            new() { id = "oVideo", cnContent = "Video", type = "Impact", isAd = "Video_x" },
             new() { id = "oRate", cnContent = "Try", type = "Impact", resultIds = "rGood:GenGu;rBad:10", successResultId = "rGood" },
             new() { id = "oCost", cnContent = "Pay <MoneyRange[100,100]>", type = "Choose", lingShi = "-<MoneyRange>", resultIds = "rGood", attrChange = "XiuWei:7;TiPo:1" },
         };
@@ -25,6 +26,7 @@ public sealed class HappeningResultTests : IDisposable
             new() { id = "rBad", cnContent = "Bad" },
         };
         t.happeningEventInfos!.Add(HappeningFixture.Event("menu", "Z", "", "G1:1", "oPlain;oAd:GenGu>500;oOdd:GenGu<500;missing;oRate"));
+        t.happeningEventInfos!.Add(HappeningFixture.Event("adCells", "Z", "", "G1:1", "oOdd;oVideo;oPlain"));
     });
 
     public void Dispose() => _f.Dispose();
@@ -48,13 +50,18 @@ public sealed class HappeningResultTests : IDisposable
     }
 
     [Fact]
-    public void An_ad_cell_is_one_that_starts_with_Ad_and_its_placement_follows_the_separator()
+    public void An_ad_option_is_one_whose_cell_starts_with_Ad_and_its_placement_follows_the_separator()
     {
-        Assert.True(HappeningManager.Instance.TryGetOptionInfoById("oOdd", out var odd));
-        Assert.True(odd.IsAd);
-        Assert.Equal("ert", odd.AdPlacement); // from the fourth character on
+        // The row counts any text as an ad cell; the option is an ad only for "Ad", a separator and the placement.
+        Assert.True(HappeningManager.Instance.TryGetOptionInfoById("oVideo", out var video));
+        Assert.True(video.IsAd);
         Assert.False(new HappeningOptionInfo { isAd = "" }.IsAd);
-        Assert.False(new HappeningOptionInfo { isAd = "Video_x" }.IsAd);
+        Assert.True(HappeningManager.Instance.TryGetEventInfoById("adCells", out var page));
+        var props = new Dictionary<string, Dictionary<string, string>>();
+        var parsed = new HappeningParseCtrl().ParseEventContent(page, new List<RoleStatTemp> { _f.A, _f.B }, props, Visible());
+        var options = Assert.IsType<List<HappeningOptionTemp>>(parsed[HappeningParseCtrl.OptionContent]);
+        Assert.Equal(new[] { ("oOdd", true, "ert"), ("oVideo", false, ""), ("oPlain", false, "") },
+            options.Select(o => (o.id, o.isAd, o.additional ?? "")));
     }
 
     public static TheoryData<string, string, bool, int> Rates => new()

@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Rendering;
+using Engine.UI;
 using Game.Core;
 using Game.GameMain;
 using Game.UI;
@@ -30,6 +32,21 @@ public sealed class UIManagerTests : IDisposable
         _ui.Events.Clear();
         GameTestContent.Run(UIManager.Instance.ShowPanel(PanelPaths.ConfirmationPopupPanel, "", "Common_Ok"));
         Assert.Equal(new (string, object?)[] { (UIEvents.OnConfirmationPopupPanelChangeActive, true) }, _ui.Events);
+    }
+
+    [Fact]
+    public void A_loaded_screen_and_a_pooled_canvas_draw_through_the_ui_camera()
+    {
+        var root = new GameObject("Base");
+        var camera = new GameObject("UICamera").AddComponent<Camera>();
+        camera.transform.SetParent(root.transform);
+
+        var panel = _ui.Show<ConfirmationPopupPanel>(PanelPaths.ConfirmationPopupPanel, "", "Common_Ok");
+        Assert.Same(camera, panel.GetComponent<Canvas>()!.worldCamera);
+
+        var pooled = new GameObject("Pooled", rect: true);
+        UIManager.Instance.InitToCanvas(pooled, 0);
+        Assert.Same(camera, pooled.GetComponent<Canvas>()!.worldCamera);
     }
 
     [Fact]

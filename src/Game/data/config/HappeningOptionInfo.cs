@@ -18,13 +18,8 @@ public class HappeningOptionInfo : HappeningContentInfo
 
     public string Content { get; private set; } = string.Empty;
 
-    public const string AdPrefix = "Ad";
-
-    /// <summary>"Ad", one separator and a placement name: the option plays a rewarded ad before it is taken.</summary>
-    public bool IsAd => isAd is not null && isAd.StartsWith(AdPrefix, StringComparison.Ordinal);
-
-    /// <summary>The placement of an ad option: the cell from its fourth character on.</summary>
-    public string AdPlacement => IsAd && isAd!.Length > AdPrefix.Length + 1 ? isAd[(AdPrefix.Length + 1)..] : string.Empty;
+    /// <summary>True when the row's ad cell is not empty.</summary>
+    public bool IsAd => !string.IsNullOrEmpty(isAd);
 
     /// <summary>The row's change description, built once on first use.</summary>
     public HappeningAttrChangeTemp HappeningAttrChangeTemp

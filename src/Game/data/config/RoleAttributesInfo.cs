@@ -40,11 +40,11 @@ public class RoleAttributesInfo : GlobalInfoBase
         return this;
     }
 
-    // A limit such as "0.5" is a valid float limit; its integer limit is the whole part.
+    // A limit such as "0.75" is a float limit only: its integer limit is 0. Only a limit that is no number at all is logged.
     private static BigInteger ParseIntegerPart(string? text, string where)
     {
         if (ConfigText.TryBigInteger(text, out var v)) return v;
-        if (ConfigText.TryFloat(text, out var f) && float.IsFinite(f)) return new BigInteger(Math.Truncate(f));
+        if (ConfigText.TryFloat(text, out _)) return BigInteger.Zero;
         return ConfigText.ToBigInteger(text, BigInteger.Zero, where);
     }
 

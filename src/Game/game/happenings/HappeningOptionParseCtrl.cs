@@ -10,6 +10,7 @@ namespace Game.Happenings;
 public class HappeningOptionParseCtrl
 {
     public const string ImpactType = "Impact";
+    public const string AdPrefix = "Ad";
 
     /// <summary>
     /// Builds the options whose conditions hold for role 0 into the page under "OptionContent"; each option's drawn
@@ -44,10 +45,11 @@ public class HappeningOptionParseCtrl
                 var rate = GetSuccessRate(cell, row.successResultId, roles, true);
                 option.chance = rate < 2 ? 1 : rate;
             }
-            if (row.IsAd)
+            // "Ad", one separator and the placement name; any other text is a normal option.
+            if (row.isAd is { } adCell && adCell.StartsWith(AdPrefix, StringComparison.Ordinal))
             {
                 option.isAd = true;
-                option.additional = row.AdPlacement;
+                option.additional = adCell.Length > AdPrefix.Length + 1 ? adCell[(AdPrefix.Length + 1)..] : string.Empty;
             }
             option.spendResourceDict[StrConstants.ResourcesId.LingShi] = Amount(row.lingShi, own);
             option.spendResourceDict[StrConstants.ResourcesId.DaoGuo] = Amount(row.daoGuo, own);

@@ -174,6 +174,7 @@ public sealed class UIManager : ManagerBase<UIManager>
         scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = new Vector2(1080, 2220);
         scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
+        if (CameraManager.HasInstance) canvas.worldCamera = CameraManager.Instance.UICamera;
     }
 
     private async Task<UIPanel?> LoadPanel(string panelPath)
@@ -208,6 +209,7 @@ public sealed class UIManager : ManagerBase<UIManager>
         if (canvas != null)
         {
             canvas.renderMode = RenderMode.ScreenSpaceCamera;
+            canvas.worldCamera = CameraManager.Instance.UICamera;
             canvas.enabled = false;
         }
         return panel;

@@ -17,7 +17,6 @@ public sealed partial class ConfirmationPopupPanel : ConfirmationPopupPanelCompo
 
     [NonSerialized] private Action? _onConfirm;
     [NonSerialized] private Action? _onCancel;
-    [NonSerialized] private int? _ownSortingOrder;
 
     public override void Show(object?[]? args)
     {
@@ -28,21 +27,13 @@ public sealed partial class ConfirmationPopupPanel : ConfirmationPopupPanelCompo
             CleanData();
             cancel?.Invoke();
         }
-        // Each request starts at the popup's own place among the screens.
-        if (Canvas is { } canvas) canvas.sortingOrder = _ownSortingOrder ??= canvas.sortingOrder;
         base.Show(args);
         args ??= Array.Empty<object?>();
         _onConfirm = args.Length > 2 ? args[2] as Action : null;
         _onCancel = args.Length > 3 ? args[3] as Action : null;
 
-        var title = args.Length > 0 ? args[0] as string : null;
-        TextTitleText.text = string.IsNullOrEmpty(title) ? string.Empty : StringTool.GetLocalization(title);
-        var message = args.Length > 1 ? args[1] as string : null;
-        TextContent.text = string.IsNullOrEmpty(message) ? string.Empty : StringTool.GetLocalization(message);
-        var bg = RectTransformBg;
-        var height = MathF.Max(TextContent.GetPreferredHeight(bg.rect.width - ContentSideMargins()) + ContentMargin, MinHeight);
-        bg.sizeDelta = new Vector2(bg.sizeDelta.X, height);
-        bg.AnimExpansion();
+        SetTexts(args);
+        RectTransformBg.AnimExpansion();
 
         if (args.Length < 5)
         {
@@ -55,17 +46,26 @@ public sealed partial class ConfirmationPopupPanel : ConfirmationPopupPanelCompo
         ad.Video_show();
     }
 
+    // The request on screen stays as it is (its callbacks, its ad button and what that reported): only its
+    // title and message are put in the new language.
+    public override void OnLanguageChanged() => SetTexts(ShownArgs ?? Array.Empty<object?>());
+
+    // Title and message from their keys or texts, and the window's height fitted to the message.
+    private void SetTexts(object?[] args)
+    {
+        var title = args.Length > 0 ? args[0] as string : null;
+        TextTitleText.text = string.IsNullOrEmpty(title) ? string.Empty : StringTool.GetLocalization(title);
+        var message = args.Length > 1 ? args[1] as string : null;
+        TextContent.text = string.IsNullOrEmpty(message) ? string.Empty : StringTool.GetLocalization(message);
+        var bg = RectTransformBg;
+        var height = MathF.Max(TextContent.GetPreferredHeight(bg.rect.width - ContentSideMargins()) + ContentMargin, MinHeight);
+        bg.sizeDelta = new Vector2(bg.sizeDelta.X, height);
+    }
+
     public override void Hide()
     {
         base.Hide();
         CleanData();
-    }
-
-    /// <summary>Raises the request on screen above a screen that sorts higher than the popup (one that asked from above).</summary>
-    public void ShowAbove(UIPanel opener)
-    {
-        if (Canvas is { } canvas && opener.Canvas is { } above && canvas.sortingOrder <= above.sortingOrder)
-            canvas.sortingOrder = above.sortingOrder + 1;
     }
 
     /// <summary>Forgets both callbacks and hides both confirm buttons.</summary>
