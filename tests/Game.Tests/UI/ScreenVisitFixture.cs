@@ -413,7 +413,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         ["HappeningQuestionPanel"] = (TravelToQuestion, null),
         ["HappeningSelectRolePanel"] = (() => Show(PanelPaths.HappeningSelectRolePanel, 1), null),
         ["FamilyActivityNotifyPanel"] = (InviteToActivity, () => TapShown(PanelPaths.FamilyActivityNotifyPanel, "Bg/CloseBtn", Events.FamilyActivityCancel)),
-        ["BeastTideDetailPanel"] = (() => Show(PanelPaths.BeastTideDetailPanel), null),
+        ["BeastTideDetailPanel"] = (() => TapMain("BeastTideBtn"), () => TapShown(PanelPaths.BeastTideDetailPanel, "Img_Bg02/CloseBtn", Events.OnCombatTacticalSelectCancel)),
         ["BeastTideFailPanel"] = (() => Show(PanelPaths.BeastTideFailPanel), null),
         ["LingQiKuJiePanel"] = (() => Show(PanelPaths.LingQiKuJiePanel, Array.Empty<object?>()), null),
         ["CoreGameTipBtnsPanel"] = (() => { }, null),
