@@ -106,7 +106,7 @@ public sealed class ScreenTextLayoutTests : ScreenVisitFixture
             var label = path + (Path.GetFileName(path) == visit + ".prefab" ? "" : " [" + visit + "]");
             var texts = panel.GetComponentsInChildren<Text>(true).Where(t => t.isActiveAndEnabled && t.text.Length > 0).ToList();
             TemplateTextLayoutTests.CheckTexts(label, panel.transform, texts, language, problems);
-            ScreenBlockLayout.Check(label, panel.transform, path == PanelPaths.CoreGameMainPanel ? Scene() : path is PanelPaths.FightScenePanel or PanelPaths.HappeningFightPanel ? FightScene() : Array.Empty<Engine.Transform>(), language, problems);
+            ScreenBlockLayout.Check(label, panel.transform, path == PanelPaths.CoreGameMainPanel ? Scene() : path is PanelPaths.FightScenePanel or PanelPaths.HappeningFightPanel ? FightScene() : path == PanelPaths.LittleWorldMainPanel ? MapRoots() : Array.Empty<Engine.Transform>(), language, problems);
         }
     }
 

@@ -19,6 +19,7 @@ public abstract partial class ScreenVisitFixture
     protected static readonly Dictionary<string, (Action Open, Action? Leave)> WorldVisits = new(StringComparer.Ordinal)
     {
         ["LittleWorldMainPanel"] = (() => { }, null),
+        ["LittleWorldMainPanel.Widest"] = (() => ZoomMap(0f), () => ZoomMap(LittleWorldSceneEntity.StartRatio)),
         ["LittleWorldBuildMainPanel.OtherFamily"] = (() => { var other = OtherFamily(); TapSeat(f => f == other); }, null),
         ["LittleWorldBuildMainPanel.MyFamily"] = (() => TapSeat(f => f.IsMyFamily), null),
         ["LittleWorldBuildMainPanel.OwnerlessVein"] = (() => TapVein(OwnerlessVein()), null),
@@ -44,6 +45,19 @@ public abstract partial class ScreenVisitFixture
         ["LittleWorldUpQualityPanel"] = (() => TapHud(h => h.ButtonExtendUpQualityBtn.transform, PanelPaths.LittleWorldUpQualityPanel), null),
         ["LittleWorldLoadPanel"] = (ShowLoading, null),
     };
+
+    // The map's lens set as the wheel or a pinch leaves it: ratio 0 is the widest view, every seat and vein in it small.
+    protected static void ZoomMap(float ratio)
+    {
+        var zoom = LittleWorldManager.LittleWorldSceneEntity!.InteractCtrl!.SceneZoomTool;
+        zoom.WheelToZoom(ratio < zoom.CurrentScaleRatio ? -100f : 100f);
+        if (ratio > 0f && ratio < 1f) zoom.OnScaleValueChange(ratio);
+        Frames(5);
+    }
+
+    /// <summary>The map drawn under the world's screens, its seats' and veins' labels checked with them.</summary>
+    protected static IReadOnlyList<Transform> MapRoots() =>
+        LittleWorldManager.LittleWorldSceneEntity is { IsShowing: true } map ? new[] { map.Obj.transform } : Array.Empty<Transform>();
 
     /// <summary>The way to a visit, on the map or off it.</summary>
     protected static bool TryWay(string visit, out (Action Open, Action? Leave) way) => Visits.TryGetValue(visit, out way) || WorldVisits.TryGetValue(visit, out way);
