@@ -56,14 +56,35 @@ public sealed class ScreenTextLayoutTests : ScreenVisitFixture
         Tap(slot.transform);
     }
 
-    /// <summary>States of the visited screens the language walk has no need of: other arguments the game gives, a dragged scene, a tip opened by its slot.</summary>
-    private static readonly (string Screen, string Visit, Action Open)[] MoreStates =
+    private static (RoleStatTemp Role, List<Game.Happenings.UserEquipTemp> Pieces)? _unworn;
+
+    // The member page of a member who wears nothing yet (a newborn's), every open slot showing its name, as a tap on the member opens it.
+    private static void BareSlots()
     {
-        (PanelPaths.NeedMoreResourcesPanel, "NeedMoreResourcesPanel.DaoGuo", () => UserResourcesManager.Instance.ShowNeedMoreResourcesPanel(ResourcesId.DaoGuo)),
-        (PanelPaths.FamilyActivityNotifyPanel, "FamilyActivityNotifyPanel.Rewards", () => Show(PanelPaths.FamilyActivityNotifyPanel, "layout", new Dictionary<string, string> { ["20001"] = "1000", ["20002"] = "5", ["20003"] = "3", ["20004"] = "2" })),
-        (PanelPaths.EquipTipPanel, "EquipTipPanel.FromSlot", EquipTip),
-        (PanelPaths.CoreGameMainPanel, "CoreGameMainPanel.DraggedUp", () => DragScene(300f)),
-        (PanelPaths.CoreGameMainPanel, "CoreGameMainPanel.DraggedDown", () => DragScene(-300f)),
+        var role = Living[^1];
+        _unworn = (role, role.EquipDic.Values.ToList());
+        role.EquipDic.Clear();
+        Show(PanelPaths.RoleInfoPanel, role, true);
+        Settle();
+        Tap(UIManager.Instance.TryGetPanel(PanelPaths.RoleInfoPanel, out var p) ? p.transform.Find("BgImage/PageBtns/InfoPageBtn")! : throw new InvalidOperationException("no member screen"));
+    }
+
+    private static void WearAgain()
+    {
+        if (_unworn is not { } unworn) return;
+        foreach (var piece in unworn.Pieces) unworn.Role.EquipDic[piece.Type] = piece;
+        _unworn = null;
+    }
+
+    /// <summary>States of the visited screens the language walk has no need of: other arguments the game gives, a dragged scene, a tip opened by its slot, a member who wears nothing.</summary>
+    private static readonly (string Screen, string Visit, Action Open, Action? Leave)[] MoreStates =
+    {
+        (PanelPaths.NeedMoreResourcesPanel, "NeedMoreResourcesPanel.DaoGuo", () => UserResourcesManager.Instance.ShowNeedMoreResourcesPanel(ResourcesId.DaoGuo), null),
+        (PanelPaths.FamilyActivityNotifyPanel, "FamilyActivityNotifyPanel.Rewards", () => Show(PanelPaths.FamilyActivityNotifyPanel, "layout", new Dictionary<string, string> { ["20001"] = "1000", ["20002"] = "5", ["20003"] = "3", ["20004"] = "2" }), null),
+        (PanelPaths.EquipTipPanel, "EquipTipPanel.FromSlot", EquipTip, null),
+        (PanelPaths.RoleInfoPanel, "RoleInfoPanel.BareSlots", BareSlots, WearAgain),
+        (PanelPaths.CoreGameMainPanel, "CoreGameMainPanel.DraggedUp", () => DragScene(300f), null),
+        (PanelPaths.CoreGameMainPanel, "CoreGameMainPanel.DraggedDown", () => DragScene(-300f), null),
     };
 
     private static readonly HashSet<string> AllPanels = typeof(PanelPaths).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!)
@@ -77,14 +98,14 @@ public sealed class ScreenTextLayoutTests : ScreenVisitFixture
             var steps = Steps(entry).Where(s => s != FloatingTexts).ToList();
             if (steps.Count > 0) yield return (address.Replace(".template.json", ".prefab", StringComparison.Ordinal), steps);
         }
-        foreach (var (screen, visit, _) in MoreStates) yield return (screen, new List<string> { visit });
+        foreach (var (screen, visit, _, _) in MoreStates) yield return (screen, new List<string> { visit });
     }
 
     private static (Action Open, Action? Leave) WayTo(string visit)
     {
         if (TryWay(visit, out var way)) return way;
         var more = MoreStates.First(m => m.Visit == visit);
-        return (more.Open, null);
+        return (more.Open, more.Leave);
     }
 
     private static void Run(string visit, Action open, bool check, string language, List<string> problems)
