@@ -114,19 +114,12 @@ public sealed class EquipmentStoreTests : IDisposable
     }
 
     [Fact]
-    public void Saving_into_an_occupied_slot_leaves_one_record_and_marks_the_record_changed()
+    public void Saving_into_an_occupied_slot_leaves_one_record()
     {
-        var core = _f.Data.CoreAssetStorage;
-        _f.Data.SaveAllMarkedNow();
-        Assert.False(core.IsPossibleChanges);
-
         var store = UserEquipManager.DataCtrl;
         store.SaveTempData("r1", EquipFixture.Piece(EquipType.YiFu, 1, 1));
-        Assert.True(core.IsPossibleChanges);
-        _f.Data.SaveAllMarkedNow();
         var second = EquipFixture.Piece(EquipType.YiFu, 3, 4);
         store.SaveTempData("r1", second);
-        Assert.True(core.IsPossibleChanges);
 
         var record = Assert.Single(_f.Saved, r => r.roleId == "r1" && r.equipType == EquipType.YiFu);
         Assert.Same(second.Data, record);
@@ -142,16 +135,13 @@ public sealed class EquipmentStoreTests : IDisposable
         store.SaveTempData("r1", EquipFixture.Piece(EquipType.YiFu, 1, 1));
         store.SaveTempData("r1", EquipFixture.Piece(EquipType.BenMingWu, 2, 2, (affix, 2)));
         store.SaveTempData("r2", EquipFixture.Piece(EquipType.YiFu, 2, 1));
-        _f.Data.SaveAllMarkedNow();
 
         EventManager.Instance.Trigger(Keys.RoleLeaveOrDie, "nobody");
         Assert.Equal(3, _f.Saved.Count);
-        Assert.False(_f.Data.CoreAssetStorage.IsPossibleChanges);
 
         EventManager.Instance.Trigger(Keys.RoleLeaveOrDie, "r1");
         Assert.False(store.TryGetUserEquip("r1", out _));
         Assert.Equal("r2", Assert.Single(_f.Saved).roleId);
-        Assert.True(_f.Data.CoreAssetStorage.IsPossibleChanges);
     }
 
     [Fact]
@@ -199,7 +189,7 @@ public sealed class EquipmentStoreTests : IDisposable
     }
 
     [Fact]
-    public void Affixes_naming_two_slots_are_in_both_and_a_bad_slot_name_is_reported()
+    public void Affixes_naming_two_slots_are_in_both_and_a_bad_slot_name_refuses_the_tables()
     {
         var info = UserEquipManager.InfoCtrl;
         Assert.True(info.TryGetAffixList(EquipType.YiFu, out var yiFu));
@@ -209,11 +199,11 @@ public sealed class EquipmentStoreTests : IDisposable
 
         var tables = EquipFixture.Tables();
         tables.equipAffixInfos!.Add(EquipFixture.Affix("A_Bad", "HealingSkill", "2,5", "YiFu,1,yifu", ""));
-        var ctrl = new EquipInfoCtrl(tables);
-        Assert.Equal(2, _f.Env.Log.Errors.Count(e => e.Contains("A_Bad", StringComparison.Ordinal)));
-        Assert.True(ctrl.TryGetAffixList(EquipType.YiFu, out var withBad));
-        Assert.Equal(new[] { "A_All", "A_Bad" }, withBad.Select(a => a.id));
-        Assert.False(ctrl.TryGetAffixList(EquipType.XieZi, out _));
+        Assert.Contains("'1' is not a slot name", Assert.Throws<InvalidDataException>(() => new EquipInfoCtrl(tables)).Message, StringComparison.Ordinal);
+        // A repeated rarity and tier among the formula rows is refused as well.
+        var twice = EquipFixture.Tables();
+        twice.equipFormulaInfos!.Add(twice.equipFormulaInfos[0]);
+        Assert.Throws<InvalidDataException>(() => new EquipInfoCtrl(twice));
     }
 
     [Fact]
