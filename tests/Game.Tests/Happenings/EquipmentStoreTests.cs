@@ -114,12 +114,19 @@ public sealed class EquipmentStoreTests : IDisposable
     }
 
     [Fact]
-    public void Saving_into_an_occupied_slot_leaves_one_record()
+    public void Saving_into_an_occupied_slot_leaves_one_record_and_marks_the_record_changed()
     {
+        var core = _f.Data.CoreAssetStorage;
+        _f.Data.SaveAllMarkedNow();
+        Assert.False(core.IsPossibleChanges);
+
         var store = UserEquipManager.DataCtrl;
         store.SaveTempData("r1", EquipFixture.Piece(EquipType.YiFu, 1, 1));
+        Assert.True(core.IsPossibleChanges);
+        _f.Data.SaveAllMarkedNow();
         var second = EquipFixture.Piece(EquipType.YiFu, 3, 4);
         store.SaveTempData("r1", second);
+        Assert.True(core.IsPossibleChanges);
 
         var record = Assert.Single(_f.Saved, r => r.roleId == "r1" && r.equipType == EquipType.YiFu);
         Assert.Same(second.Data, record);
@@ -135,13 +142,16 @@ public sealed class EquipmentStoreTests : IDisposable
         store.SaveTempData("r1", EquipFixture.Piece(EquipType.YiFu, 1, 1));
         store.SaveTempData("r1", EquipFixture.Piece(EquipType.BenMingWu, 2, 2, (affix, 2)));
         store.SaveTempData("r2", EquipFixture.Piece(EquipType.YiFu, 2, 1));
+        _f.Data.SaveAllMarkedNow();
 
         EventManager.Instance.Trigger(Keys.RoleLeaveOrDie, "nobody");
         Assert.Equal(3, _f.Saved.Count);
+        Assert.False(_f.Data.CoreAssetStorage.IsPossibleChanges);
 
         EventManager.Instance.Trigger(Keys.RoleLeaveOrDie, "r1");
         Assert.False(store.TryGetUserEquip("r1", out _));
         Assert.Equal("r2", Assert.Single(_f.Saved).roleId);
+        Assert.True(_f.Data.CoreAssetStorage.IsPossibleChanges);
     }
 
     [Fact]

@@ -152,7 +152,7 @@ public sealed class HappeningResultTests : IDisposable
     }
 
     [Fact]
-    public void A_results_gain_of_one_family_key_replaces_its_options_cost_and_the_page_shows_the_newer_role_changes()
+    public void An_options_cost_and_its_results_gain_of_one_family_key_add_up_and_the_page_shows_the_newer_role_changes()
     {
         Assert.True(HappeningManager.Instance.TryGetOptionInfoById("oCost", out var option));
         var roles = new List<RoleStatTemp> { _f.A };
@@ -163,8 +163,7 @@ public sealed class HappeningResultTests : IDisposable
         PlaceholderParsingCtrl.ParseString(option.Content, roles, shared, false);
         new HappeningParseCtrl().ParseResultContent(option, roles, shared, page, visible);
         Assert.Equal("Fine", page[HappeningParseCtrl.ResultContent]);
-        // The option's -100 gives way to the result's 200: only the result's change is shown and granted.
-        Assert.Equal(200, (int)((HappeningAttrChangeDataTemp)visible["FamilyAttrLingShi"]).ChangeValue);
+        Assert.Equal(100, (int)((HappeningAttrChangeDataTemp)visible["FamilyAttrLingShi"]).ChangeValue);
         var changes = Assert.Single(Assert.IsType<List<HappeningRoleAttrChangeDataTemp>>(visible[HappeningResultParseCtrl.ResultRoleReviseTemp])).AttrChangeList;
         // XiuWei: the option's 7, then the result's 10 from 107; TiPo only from the option; GenGu only from the result.
         Assert.Equal(new[] { "GenGu:990>991", "XiuWei:107>117", "TiPo:5>6" }, changes.Select(c => $"{c.Id}:{c.OldValue}>{c.NewValue}"));

@@ -53,9 +53,11 @@ public class HappeningResultParseCtrl
                 if (v > 0 && key == StrConstants.HappeningContent.FamilyAttrLingShi) v *= HappeningManager.HappeningSettingCtrl.LingShiMultiplier;
                 total += v;
                 if (!RoleInfoManager.TryGetRoleAttributesInfo(key, out var info)) continue;
-                // A later row's change of a family key replaces what an earlier row of the happening recorded for it.
+                // An option's cost and its result's change of the same family key add up; neither is lost.
+                if (visible.TryGetValue(key, out var earlier) && earlier is HappeningAttrChangeDataTemp before) v += before.ChangeValue;
                 var record = GetHappeningAttrChange(info, v);
                 if (record is not null) visible[key] = record;
+                else visible.Remove(key);
             }
         }
         if (emotions.Count == 0) emotions.Add(HappeningRoleAttrChangeDataTemp.CalculateEmotion(total));

@@ -153,8 +153,8 @@ public sealed class HappeningTriggerManager : ManagerBase<HappeningTriggerManage
         if (list is null || list.Count == 0) return;
         foreach (var info in list)
         {
-            if (!RoleManager.RoleGroupsCtrl.GetRoleList(info, out var roles, false, false, false)) continue;
             if (IsEventing && info.id == _triggeringEventId) continue;
+            if (!RoleManager.RoleGroupsCtrl.GetRoleList(info, out var roles, false, false, false)) continue;
             if (_waitingHappenings.Any(p => p.key.id == info.id)) return;
             _waitingHappenings.Push(new KeyValue<HappeningEventInfo, List<RoleStatTemp>>(info, roles));
             return;

@@ -59,7 +59,7 @@ public sealed class EquipAffixCtrl { }
 
 /// <summary>
 /// The pieces each role wears, by slot, mirrored in the saved equipment list: every stored piece's record is in
-/// that list, which is written with the core-asset record at its next save.
+/// that list. Each change marks the core-asset record changed so the next save writes it.
 /// </summary>
 public sealed class EquipDataCtrl
 {
@@ -77,6 +77,8 @@ public sealed class EquipDataCtrl
             return core.userEquipDataList ??= new List<UserEquipData>();
         }
     }
+
+    private static void MarkChanged() => UserData?.AddChangeFlag(DataType.UserCoreAssetData);
 
     public bool TryGetUserEquip(string? roleId, EquipType type, out UserEquipTemp target)
     {
@@ -100,6 +102,7 @@ public sealed class EquipDataCtrl
         list?.Add(record);
         if (map is null) _equipTempDic[roleId] = map = new Dictionary<EquipType, UserEquipTemp>();
         map[equip.Type] = equip;
+        MarkChanged();
     }
 
     /// <summary>Replaces the role's saved pieces by the pieces in its slots.</summary>
@@ -115,6 +118,7 @@ public sealed class EquipDataCtrl
             map[type] = equip;
             list?.Add(equip.CreateData(id));
         }
+        MarkChanged();
     }
 
     /// <summary>Forgets every piece of the role (listener of "RoleLeaveOrDie", whose argument is the role id).</summary>
@@ -125,6 +129,7 @@ public sealed class EquipDataCtrl
         foreach (var equip in map.Values)
             if (equip.Data is { } data) RemoveRecord(list, data);
         map.Clear();
+        MarkChanged();
     }
 
     /// <summary>

@@ -46,14 +46,11 @@ public sealed partial class ResourceEntity : ResourceEntityComponents
         var local = parentScale > 0f ? _scale / parentScale : _scale;
         transform.localScale = new Vector3(local, local, local);
         transform.position = position;
-        if (!string.IsNullOrEmpty(row.iconPath))
-        {
-            var sprite = await AssetsManager.Instance.LoadAssetAsync<Sprite>(row.iconPath);
-            if (!this.IsAlive()) return;
-            SpriteRendererResourceIcon.sprite = sprite;
-        }
         CircleCollider2DResourceEntity.enabled = false;
         PopsUp();
+        if (string.IsNullOrEmpty(row.iconPath)) return;
+        var sprite = await AssetsManager.Instance.LoadAssetAsync<Sprite>(row.iconPath);
+        if (this.IsAlive()) SpriteRendererResourceIcon.sprite = sprite;
     }
 
     /// <summary>Out to one side while bouncing twice, the second bounce half as high; the collider comes on at the end.</summary>
