@@ -42,11 +42,11 @@ public sealed class MainScreenInGameTests : GameBootFixture
     private static IReadOnlyList<string> Toasts => TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
 
     // The reward entries stay hidden until their unlock; the same stand-in answers them once they show.
-    // The two locked tips name their real gates: days since the family was founded, and the level passed.
+    // The two locked tips name their real gates: days since the family was founded (in the text itself), and the level passed.
     public static TheoryData<string, string, string> UnbuiltEntries => new()
     {
         { "Botton/BottomMinorBtns/Btn_ShiJie", LocalizationKeys.TipContent_UnlockShiJie, "" },
-        { "YouLiSettingBtn", LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition, "youLiSetterUnlockDay" },
+        { "YouLiSettingBtn", LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition, "" },
         { "BreakThroughAllBtn", LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition, "quickBreakthroughUnlockCount" },
     };
 
@@ -60,11 +60,10 @@ public sealed class MainScreenInGameTests : GameBootFixture
         var config = GameConfigManager.GameGlobalConfig!;
         var text = gate switch
         {
-            "youLiSetterUnlockDay" => StringTool.GetLocalization(key, config.youLiSetterUnlockDay),
             "quickBreakthroughUnlockCount" => StringTool.GetLocalization(key, config.quickBreakthroughUnlockCount),
             _ => StringTool.GetLocalization(key),
         };
-        if (gate.Length > 0) Assert.DoesNotContain("{0}", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("{0}", text, StringComparison.Ordinal);
         Assert.NotEqual(key, text);
         Assert.Equal(before + 1, Toasts.Count);
         Assert.Equal(text, Toasts[^1]);
