@@ -103,7 +103,7 @@ public sealed class PollingTests : ServerRequestFixture
     }
 
     [Fact]
-    public void A_pass_that_fails_takes_back_the_formations_it_gave_and_answers_nothing()
+    public void A_pass_that_fails_takes_back_the_formations_it_gave_and_fails_the_request()
     {
         Start();
         AllRolls("1");
@@ -118,9 +118,8 @@ public sealed class PollingTests : ServerRequestFixture
         Install(fixture.World);
         var before = LittleWorldJson.Serialize(fixture.World);
         Host.FormationPowerOverride = _ => throw new InvalidOperationException("the power broke");
-        var answer = Send("3002", uid: Me);
-        Assert.Equal(string.Empty, answer);
-        Assert.Contains("(code 3002): InvalidOperationException: the power broke", Assert.Single(Log.Errors), StringComparison.Ordinal);
+        var e = Assert.Throws<InvalidOperationException>(() => Send("3002", uid: Me));
+        Assert.Equal("the power broke", e.Message);
         Assert.Equal(before, LittleWorldJson.Serialize(fixture.World));
     }
 

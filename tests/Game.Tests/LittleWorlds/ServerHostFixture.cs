@@ -54,8 +54,6 @@ public sealed class ServerHostFixture : ILittleWorldServerHost
 
     public string? AccountId => AccountIdOverride ?? _game.AccountId;
 
-    public bool IsDevToolsUnlocked => _game.IsDevToolsUnlocked;
-
     /// <summary>The player's name and family name; the booted game's when not set.</summary>
     public string? UserNameOverride { get; set; }
 

@@ -44,9 +44,6 @@ public interface ILittleWorldServerHost
 
     string? AccountId { get; }
 
-    /// <summary>The developer tools are unlocked for this run (the debug codes answer only then).</summary>
-    bool IsDevToolsUnlocked { get; }
-
     string? UserName { get; }
 
     string? FamilyName { get; }
@@ -139,8 +136,6 @@ public sealed class GameLittleWorldServerHost : ILittleWorldServerHost
     public GlobalInfo? Tables => (DataManager.HasInstance ? DataManager.Instance.GlobalInfo : null) ?? GlobalInfo.Current;
 
     public string? AccountId => LittleWorldAccount.Id;
-
-    public bool IsDevToolsUnlocked => Game.Devtools.CheatManager.IsUnlockedForRun;
 
     public string? UserName => Data?.LoadedAccountData?.username;
 
