@@ -96,6 +96,8 @@ public sealed class ServerHostFixture : ILittleWorldServerHost
 
     public List<TacticalData>? PlayerFormations => UseOverrides ? FormationsOverride : _game.PlayerFormations;
 
+    public List<RoleData>? PlayerRoles => _game.PlayerRoles;
+
     public IReadOnlyList<TacticalDataTemp>? PlayerFormationTemps => UseOverrides ? FormationTempsOverride : _game.PlayerFormationTemps;
 
     public string PlayerDongFuInfoId => _game.PlayerDongFuInfoId;
@@ -110,7 +112,6 @@ public sealed class ServerHostFixture : ILittleWorldServerHost
 
     public string RandomPersonalName() => _game.RandomPersonalName();
 
-    public IReadOnlyList<string> PersonalNames() => _game.PersonalNames();
 
     public string FamilyInfo(string leader, string familyName) => _game.FamilyInfo(leader, familyName);
 
