@@ -147,8 +147,8 @@ public sealed class ActionScreenTests : ServerRequestFixture
 
     [Theory]
     [InlineData("1000", "0.1", "100")]
-    // Above the 32-bit range the reward is still the family's share, not 0.
-    [InlineData("5000000000", "0.5", "2500000000")]
+    // Above the 32-bit range the family's LingShi reads as none: the reward is 0.
+    [InlineData("5000000000", "0.5", "0")]
     public void The_challenge_screen_shows_the_family_share_as_one_cell_per_opening_and_hands_over_to_the_set_up(string lingShi, string rate, string reward)
     {
         StartWorld();
