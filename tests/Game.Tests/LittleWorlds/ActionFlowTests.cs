@@ -282,7 +282,7 @@ public sealed class ActionFlowTests : ServerRequestFixture
     }
 
     [Fact]
-    public void A_challenge_won_with_the_wallet_at_the_cave_cap_shows_its_reward_marked_full()
+    public void A_challenge_won_with_the_wallet_at_the_cave_cap_shows_the_reward_won()
     {
         StartWorld();
         var limit = Game.Cave.DongFuManager.LingShiLimit;
@@ -296,8 +296,7 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Assert.True(panel.IsShowing);
         var cell = Assert.Single(panel.RewardItems);
         Assert.Equal(won, cell.Data!.count);
-        var full = Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.Common_FullText);
-        Assert.Equal(Game.Core.Tools.BigIntegerTool.ToShortString(BigInteger.Parse(won)) + " (" + full + ")", cell.TextCount.text);
+        Assert.Equal(Game.Core.Tools.BigIntegerTool.ToShortString(BigInteger.Parse(won)), cell.TextCount.text);
         Assert.Equal(limit, Wallet.LingShi);
         // The family lost it all the same: the world does not know the player's cap.
         Assert.Equal(8000 - BigInteger.Parse(won), BigInteger.Parse(Family("F1").Data.lingShi!));
