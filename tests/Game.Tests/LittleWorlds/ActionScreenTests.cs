@@ -80,7 +80,7 @@ public sealed class ActionScreenTests : ServerRequestFixture
     // ---- sneak-in ----
 
     [Fact]
-    public void The_sneak_in_screen_shows_cost_and_prestige_takes_a_pick_and_hands_the_role_over_once()
+    public void The_sneak_in_screen_shows_cost_and_prestige_takes_a_pick_and_hands_the_role_over_at_each_confirm()
     {
         StartWorld();
         SetRule("familySneakIntoConsume", "5");
@@ -109,7 +109,8 @@ public sealed class ActionScreenTests : ServerRequestFixture
         Assert.True(screen.ButtonExtendSelectRoleBtn.gameObject.activeSelf);
         Assert.False(screen.ButtonExtendConfirmBtn.interactable);
 
-        // The head asks for the picker again; the confirm hands the role over once, however often it is tapped.
+        // The head asks for the picker again; every confirm hands the role over, and the sneak-in controller
+        // starts one sneak-in: a confirm it refused (too little XianLing) leaves the screen able to confirm again.
         Record(UIEvents.OnLittleWorldFamilySneakIntoPanelRoleUnitUIClicked, Events.OnLittleWorldFamilySneakIntoSelectRole,
             UIEvents.OnLittleWorldFamilySneakIntoPanelConfirmBtnClicked, Events.OnLittleWorldFamilySneakInto);
         LittleWorldServerMessageManager.Instance.isCanRequest = false;
@@ -117,6 +118,10 @@ public sealed class ActionScreenTests : ServerRequestFixture
         TapCentre(screen.RoleUnitUIRoleUnitUI.transform);
         UIManager.Instance.HidePanel(PanelPaths.SelectRolePanel).Forget("close the picker");
         Frames(3);
+        Wallet.XianLing = 4;
+        TapCentre(screen.ButtonExtendConfirmBtn.transform);
+        Assert.True(screen.ButtonExtendConfirmBtn.interactable);
+        Wallet.XianLing = 2_000_000;
         TapCentre(screen.ButtonExtendConfirmBtn.transform);
         TapCentre(screen.ButtonExtendConfirmBtn.transform);
         Assert.Equal(new (string, object?)[]
@@ -124,14 +129,17 @@ public sealed class ActionScreenTests : ServerRequestFixture
             (UIEvents.OnLittleWorldFamilySneakIntoPanelRoleUnitUIClicked, null), (Events.OnLittleWorldFamilySneakIntoSelectRole, null),
             (UIEvents.OnLittleWorldFamilySneakIntoPanelConfirmBtnClicked, null), (Events.OnLittleWorldFamilySneakInto, roles[^1]),
         }, _fired.Take(4));
-        Assert.Single(_fired, e => e.Name == Events.OnLittleWorldFamilySneakInto);
-        Assert.False(screen.ButtonExtendConfirmBtn.interactable);
+        Assert.Equal(3, _fired.Count(e => e.Name == Events.OnLittleWorldFamilySneakInto));
+        Assert.True(screen.ButtonExtendConfirmBtn.interactable);
 
         // Closed: the wallet no longer writes into it, and the next opening starts without a role.
         TapCentre(screen.ButtonExtendHideBtn.transform);
         Assert.False(screen.IsShowing);
         LittleWorldServerMessageManager.Instance.isCanRequest = true;
         StepUntil(() => Family("F1").Data.thiefDataList!.Count == 1, what: "the sneak-in taken");
+        Frames(5);
+        Assert.Single(Family("F1").Data.thiefDataList!);
+        Assert.Equal(2_000_000 - 5, Wallet.XianLing);
         Wallet.XianLing = 7;
         Assert.Equal(shortForm, screen.TextConsumeBgText.text);
         screen = Open<LittleWorldFamilySneakIntoPanel>(PanelPaths.LittleWorldFamilySneakIntoPanel);
