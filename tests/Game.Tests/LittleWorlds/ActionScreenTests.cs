@@ -201,6 +201,12 @@ public sealed class ActionScreenTests : ServerRequestFixture
         var screen = Open<LittleWorldFamilyDeportationPanel>(PanelPaths.LittleWorldFamilyDeportationPanel, Family(target));
         Assert.Equal(veins.Length > 0 ? LittleWorldFamilyDeportationPanel.SizeWithLingMai : LittleWorldFamilyDeportationPanel.SizeWithoutLingMai, screen.RectTransformBg.sizeDelta);
         Assert.Equal(veins.Length == 0, screen.TextNotLingMaiTipsText.gameObject.activeSelf);
+        // The vein list's area fits the panel's size: above the reward, and around the tip when there is no vein.
+        Frames(2);
+        var list = WorldRect(screen.RectTransformLingMaiScrollView);
+        Assert.True(list.yMin >= WorldRect(screen.RectTransformReward).yMax, "the vein list stands above the reward");
+        var tip = WorldRect(screen.TextNotLingMaiTipsText.transform);
+        Assert.True(list.yMin <= tip.yMin && tip.yMax <= list.yMax, "the no-vein tip lies on the vein list's area");
         Assert.Equal(("1234/5", "1234/5"), (screen.TextConsumeBgText.text, screen.TextConsumeText.text));
         Assert.Equal(PrestigeWord + "+20", screen.TextPrestigeTips.text);
         // The reward cell first, then the rows; F1's 1001 LingShi at 0.5 pays 500.
