@@ -351,7 +351,7 @@ public sealed class ActionScreenTests : ServerRequestFixture
         string Name(int l) => StringTool.GetLocalization(rows.First(r => r.level == l.ToString(System.Globalization.CultureInfo.InvariantCulture)).name!);
         Assert.Equal(Name(level), screen.TextBeforeQuality.text);
         Assert.Equal(top ? StringTool.GetLocalization(LocalizationKeys.TacticalUpgradeAndDeploymentPanel_MaxLevel) : Name(level + 1), screen.TextAfterQuality.text);
-        Assert.Equal($"<color=#E93D3D>{2 + moreRivals}</color>/9", screen.TextFamilyCount.text);
+        Assert.Equal($"<color=#E93D3D>{2 + moreRivals}</color>/10", screen.TextFamilyCount.text);
         Assert.Equal(StringTool.GetLocalization(top ? LocalizationKeys.LittleWorldUpQualityPanel_MaxQualityCondition : LocalizationKeys.LittleWorldUpQualityPanel_UpQualityCondition), screen.TextQuQualityTips.text);
         Assert.Equal(StringTool.GetLocalization(top ? LocalizationKeys.Common_Reward : LocalizationKeys.LittleWorldUpQualityPanel_UpQualityReward), screen.TextRewardTipsText.text);
         Assert.Equal(state.GetUpQualityRewardContent, screen.TextRewardInfoText.text);
@@ -389,7 +389,7 @@ public sealed class ActionScreenTests : ServerRequestFixture
         screen.Hide();
         foreach (var uid in new[] { "F1", "F2", "F3", "F4", "F5", "F6" }) World.FamilyRemove(uid);
         screen = Open<LittleWorldUpQualityPanel>(PanelPaths.LittleWorldUpQualityPanel);
-        Assert.Equal("<color=#E93D3D>0</color>/9", screen.TextFamilyCount.text);
+        Assert.Equal("<color=#E93D3D>0</color>/10", screen.TextFamilyCount.text);
         AssertNoErrors();
     }
 

@@ -28,7 +28,7 @@ public sealed class MapScreenAgreementTests : EnteredWorldFixture
         {
             var quality = TapOpen<LittleWorldUpQualityPanel>(hud.ButtonExtendUpQualityBtn.transform, PanelPaths.LittleWorldUpQualityPanel);
             Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorldUpQualityPanel_Rank, rank), quality.TextPretigeRank.text);
-            Assert.Equal($"<color=#E93D3D>{left}</color>/{LittleWorldUpQualityPanel.WorldRivalCount}", quality.TextFamilyCount.text);
+            Assert.Equal($"<color=#E93D3D>{left}</color>/10", quality.TextFamilyCount.text);
             TapClose(quality);
 
             var ranks = TapOpen<LittleWorldRankPanel>(hud.ButtonExtendRankBtn.transform, PanelPaths.LittleWorldRankPanel);
