@@ -211,25 +211,33 @@ public sealed class FamilyCombatSceneTests : GameBootFixture
     }
 
     [Fact]
-    public void A_scene_hidden_within_the_second_after_a_loss_still_reports_it_once_and_cleans_up()
+    public void A_scene_hidden_within_the_second_after_a_loss_reports_nothing_and_the_next_fight_replaces_what_is_left()
     {
         BootIntoSavedFamily();
-        var (scene, player, _, results) = Prepare();
+        var (scene, player, enemy, results) = Prepare();
         var battle = scene.Battle!;
+        var oldEnemy = scene.EnemyTacticalEntity!;
         scene.StartTheFight();
         SetHp(battle.GetEntity(false), 1e12f);
         SetHp(battle.GetEntity(true), 1f);
         StepUntil(() => battle.CurrentState == BattleState.Defeat, maxFrames: 60 * 30, what: "the player's loss");
         Frames(10);
         scene.IsShowing = false;
-        StepUntil(() => results.Count == 1, maxFrames: 90, what: "the outcome though hidden");
-        Assert.Equal(new[] { false }, results);
-        Assert.Null(scene.Battle);
-        Assert.Null(scene.EnemyTacticalEntity);
-        Assert.False(BattleCtrl.TryGet(BattleCtrl.FamilyCombatSceneId, out _));
-        Assert.Equal(25f, player.DetectionRadius);
         Frames(120);
-        Assert.Single(results);
+        // The caller left the fight: no outcome, the units and the battle stay until the next set-up.
+        Assert.Empty(results);
+        Assert.Same(battle, scene.Battle);
+        Assert.Same(oldEnemy, scene.EnemyTacticalEntity);
+        Assert.Equal(25f, player.DetectionRadius);
+
+        scene.IsShowing = true;
+        var next = new List<bool>();
+        Run(Completed(scene.UpdateInfo(player, enemy, next.Add)));
+        Assert.Equal(BattleState.Over, battle.CurrentState);
+        Assert.NotSame(battle, scene.Battle);
+        Assert.NotSame(oldEnemy, scene.EnemyTacticalEntity);
+        Assert.Null(oldEnemy.Transform);
+        Assert.Empty(results);
         Assert.Empty(Log.Errors);
     }
 }

@@ -281,7 +281,7 @@ public sealed class ActionFlowTests : ServerRequestFixture
     }
 
     [Fact]
-    public void A_challenge_won_with_the_wallet_at_the_cave_cap_shows_its_reward_marked_full()
+    public void A_challenge_won_with_the_wallet_at_the_cave_cap_shows_the_reward_won()
     {
         StartWorld();
         var limit = Game.Cave.DongFuManager.LingShiLimit;
@@ -295,8 +295,7 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Assert.True(panel.IsShowing);
         var cell = Assert.Single(panel.RewardItems);
         Assert.Equal(won, cell.Data!.count);
-        var full = Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.Common_FullText);
-        Assert.Equal(Game.Core.Tools.BigIntegerTool.ToShortString(BigInteger.Parse(won)) + " (" + full + ")", cell.TextCount.text);
+        Assert.Equal(Game.Core.Tools.BigIntegerTool.ToShortString(BigInteger.Parse(won)), cell.TextCount.text);
         Assert.Equal(limit, Wallet.LingShi);
         Assert.Equal("8000", Family("F1").Data.lingShi);
         Frames(30);
