@@ -142,4 +142,25 @@ public sealed class SceneInputTests : GameBootFixture
         Frame(onButton, held: false, wheel: 3f);
         Assert.Equal(kept, Lens.orthographicSize);
     }
+
+    [Fact]
+    public void A_figure_pressed_again_while_it_grows_back_ends_at_its_own_size()
+    {
+        BootIntoCoreGame();
+        var member = RoleManager.RoleEntityCtrl.LivingRoleEntities.First();
+        var handler = member.transform.GetComponent<TouchZoomHandler>()!;
+        var at = CameraManager.Instance.MainCamera!.WorldToScreenPoint(member.transform.TransformPoint(new Vector3(handler.hitOffset, 0f)));
+        var onFigure = new Vector2(at.X, at.Y);
+        var off = FindOpenspot();
+        var size = member.transform.localScale;
+        // Press, slide off (the figure starts growing back), let go, and press it again before it is back.
+        for (var round = 0; round < 2; round++)
+        {
+            for (var i = 0; i < 3; i++) Frame(onFigure, held: true);
+            Assert.True(member.transform.localScale.X < size.X, "the pressed figure shrinks");
+            Frame(off, held: true);
+            Frame(off, held: false);
+        }
+        StepUntil(() => member.transform.localScale == size, 60, "the figure back at its size");
+    }
 }

@@ -59,11 +59,9 @@ public sealed class GameManager : ManagerBase<GameManager>
             StartCoreGame();
             return;
         }
-        // A new family starts the LittleWorld again: a world the save holds is reset at the main screen's next showing
-        // (the flag is set before the family can reach it). With none there is nothing to reset, and the first world
-        // the family loads is its own.
-        if (DataManager.Instance.UserData is { } data && Game.LittleWorlds.Server.LittleWorldServerVirtualDataCtrl.IsWorld(data.TheLittleWorldData))
-            data.UserPrefData?.SetIsLittleWorldRestart(true);
+        // A new family starts the LittleWorld again. Set before the family can reach the main screen, whose next
+        // showing resets the world it found: after a game over the family may be founded within the wait below.
+        DataManager.Instance.UserData?.UserPrefData?.SetIsLittleWorldRestart(true);
         await CreateInitRoleManager.Instance.Init();
         _isNeedReportEnterGame = false;
         _isCanEnterGame = true;
@@ -179,14 +177,11 @@ public sealed class GameManager : ManagerBase<GameManager>
         {
             new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_CombatPower), Game.Core.Tools.BigIntegerTool.ToShortString(power) },
             new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_FamilyName), userData?.UserFamilyData?.familyName ?? string.Empty },
-            new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_Faction), FactionName(userData?.UserFamilyData?.familyFaction) },
+            new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_Faction), RoleInfoManager.RoleFactionCtrl.GetCurrentFactionInfo()?.Name ?? string.Empty },
             new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_FamilyMembers), living.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) },
         };
         return new object?[] { userData?.UserAccountData.username ?? string.Empty, facts, living };
     }
-
-    private static string FactionName(string? id) =>
-        !string.IsNullOrEmpty(id) && RoleInfoManager.RoleFactionCtrl.FindFamilyFactionInfoById(id, out var faction) && faction != null ? faction.Name : string.Empty;
 
     private void ChangeUserName()
     {

@@ -45,12 +45,16 @@ public sealed class TouchZoomHandler : Component
         var tween = _clickTweener;
         if (tween == null) return;
         // Back the way it came: from where the press stands to the scale it started from, as long as it ran.
+        // The way back stays the press tween until it ends, so a press during it stops it where it stands and the
+        // next release still returns to the scale before the first press.
         var back = MathF.Min(tween.Elapsed, tween.Duration);
         tween.Kill();
         _clickTweener = null;
         if (back <= 0f) transform.localScale = _startScale;
-        else transform.DOScale(_startScale, back).SetEase(Ease.Linear).SetLink(gameObject);
+        else _clickTweener = transform.DOScale(_startScale, back).SetEase(Ease.Linear).SetLink(gameObject).OnComplete(ForgetTween);
     }
+
+    private void ForgetTween() => _clickTweener = null;
 
     protected override void OnEnable()
     {
