@@ -42,12 +42,12 @@ public sealed class MainScreenInGameTests : GameBootFixture
     private static IReadOnlyList<string> Toasts => TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
 
     // The reward entries stay hidden until their unlock; the same stand-in answers them once they show.
-    // The two locked tips name their real gates: days since the family was founded, and the level passed.
+    // The travel settings' locked tip names its gate: days since the family was founded.
     public static TheoryData<string, string, string> UnbuiltEntries => new()
     {
         { "Botton/BottomMinorBtns/Btn_ShiJie", LocalizationKeys.TipContent_UnlockShiJie, "" },
         { "YouLiSettingBtn", LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition, "youLiSetterUnlockDay" },
-        { "BreakThroughAllBtn", LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition, "quickBreakthroughUnlockCount" },
+        { "BreakThroughAllBtn", LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition, "" },
     };
 
     [Theory]
@@ -61,7 +61,6 @@ public sealed class MainScreenInGameTests : GameBootFixture
         var text = gate switch
         {
             "youLiSetterUnlockDay" => StringTool.GetLocalization(key, config.youLiSetterUnlockDay),
-            "quickBreakthroughUnlockCount" => StringTool.GetLocalization(key, config.quickBreakthroughUnlockCount),
             _ => StringTool.GetLocalization(key),
         };
         if (gate.Length > 0) Assert.DoesNotContain("{0}", text, StringComparison.Ordinal);

@@ -41,9 +41,8 @@ public sealed class TutorialPointTransInfo : ITutorialPointInfo
     {
         var p = Position;
         var center = TutorialPointSpace.WorldToLocalPoint(p, true);
-        // The whole extent, as a rectangle target gives it: the text beside the target keeps clear of all of it.
-        var size = TutorialPointSpace.WorldToLocalPoint(p + _halfSize, true) - TutorialPointSpace.WorldToLocalPoint(p - _halfSize, true);
-        return (center, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)));
+        var size = (TutorialPointSpace.WorldToLocalPoint(p + _halfSize, true) - TutorialPointSpace.WorldToLocalPoint(p - _halfSize, true)) / 2f;
+        return (center, size);
     }
 
     public bool IsEventTriggered(bool released, bool pressed, bool held) => false;
