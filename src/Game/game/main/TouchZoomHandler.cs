@@ -13,8 +13,10 @@ public sealed class TouchZoomHandler : Component
 {
     private static readonly List<TouchZoomHandler> Live = new();
 
-    public Vector2 hitOffset = new(0f, 1.2f);
-    public Vector2 hitSize = new(1.6f, 2.4f);
+    // A role figure's box: 3 by 3 of its own units around its feet, the box its tutorial targets give too, so a tap a
+    // tutorial step counts is a tap the figure takes.
+    public Vector2 hitOffset = new(0f, 0f);
+    public Vector2 hitSize = new(3f, 3f);
 
     [NonSerialized] private Tweener<Vector3>? _clickTweener;
     [NonSerialized] private Vector3 _startScale;

@@ -8,22 +8,20 @@ public sealed class TutorialPointTransInfo : ITutorialPointInfo
 {
     private readonly Transform _transform;
     private readonly Vector3 _halfSize;
-    private readonly Vector3 _offset;
     private readonly bool _isClickAnywhere;
 
-    /// <summary>The target is <paramref name="size"/> (world units) around the object's position moved by <paramref name="offset"/>.</summary>
-    public TutorialPointTransInfo(Transform transform, Vector3 size, Vector3 offset = default)
+    /// <summary>The target is <paramref name="size"/> (world units) around the object's position.</summary>
+    public TutorialPointTransInfo(Transform transform, Vector3 size)
     {
         _transform = transform;
         _halfSize = size / 2f;
-        _offset = offset;
         _isClickAnywhere = size.LengthSquared() < 1e-10f;
     }
 
     public Transform Transform => _transform;
 
     /// <summary>The middle of the target in the world.</summary>
-    public Vector3 Position => _transform.IsAlive() ? _transform.position + _offset : Vector3.Zero;
+    public Vector3 Position => _transform.IsAlive() ? _transform.position : Vector3.Zero;
 
     public Vector2 GetUiPos() => TutorialPointSpace.WorldToLocalPoint(Position, useMainCamera: true);
 
