@@ -149,14 +149,15 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
     }
 
     [Fact]
-    public void A_new_familys_restart_flag_survives_a_quit_and_is_spent_by_the_first_load_which_keeps_the_world_the_player_plays()
+    public void A_first_family_has_no_world_to_reset_and_a_flag_left_in_an_old_save_is_spent_by_the_first_load_which_keeps_its_world()
     {
         BootIntoCoreGame();
-        Assert.True(Pref.isLittleWorldRestart);
+        Assert.False(Pref.isLittleWorldRestart);
+        // A save of an earlier version keeps the flag its first family set, with no world behind it.
+        Pref.SetIsLittleWorldRestart(true);
         Game.Core.Server.TimeManager.Instance.AddOffsetHours(72);
         RestartOnSameData();
         FinishUnlocks();
-        // The flag was not lost with the quit: the first load, with no world saved before, spends it.
         StepUntil(() => LittleWorldManager.IsLittleWorldLoadComplete, what: "the first load installed");
         Assert.False(Pref.isLittleWorldRestart);
         var first = LittleWorldManager.TheLittleWorldData!.Data.id;

@@ -59,9 +59,11 @@ public sealed class GameManager : ManagerBase<GameManager>
             StartCoreGame();
             return;
         }
-        // A new family starts the LittleWorld again. Set before the family can reach the main screen, whose next
-        // showing resets the world it found: after a game over the family may be founded within the wait below.
-        DataManager.Instance.UserData?.UserPrefData?.SetIsLittleWorldRestart(true);
+        // A new family starts the LittleWorld again: a world the save holds is reset at the main screen's next showing
+        // (the flag is set before the family can reach it). With none there is nothing to reset, and a flag set anyway
+        // would outlive a first load that met a busy channel and reset the family's first world at a later showing.
+        if (DataManager.Instance.UserData is { } data && Game.LittleWorlds.Server.LittleWorldServerVirtualDataCtrl.IsWorld(data.TheLittleWorldData))
+            data.UserPrefData?.SetIsLittleWorldRestart(true);
         await CreateInitRoleManager.Instance.Init();
         _isNeedReportEnterGame = false;
         _isCanEnterGame = true;
