@@ -127,8 +127,7 @@ public sealed partial class CoreGameMainPanel : CoreGameMainPanelComponents
     {
         if (!TutorialEventManager.IsUnlock(Events.UnlockQuickBreakthrough))
         {
-            TipManager.ShowTip(StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition,
-                (GameConfigManager.GameGlobalConfig ?? new GameGlobalConfig()).quickBreakthroughUnlockCount));
+            TipManager.ShowTip(StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition));
             return;
         }
         if (!_hasBreakThroughRole)
