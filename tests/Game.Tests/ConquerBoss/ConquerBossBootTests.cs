@@ -650,12 +650,14 @@ public sealed class ConquerBossBootTests : GameBootFixture
         var panel = BringOut();
         var boss = Boss.BossObject!;
         var temp = Data.GetCurrChapterBossData()!;
+        // Shown again with the arguments swapped: the screen stays up, its marker goes on following the boss it
+        // had and the tip bar is not animated again.
+        StepUntil(() => panel.RectTransformTopTip.localScale.Y == 0f, 300, "the first tip bar closing");
         UIManager.Instance.ShowPanel(PanelPaths.ConquerBossPanel, boss, temp);
-        Frames(2);
-        Assert.True(MarkerShowing(out _));
-        Assert.False(panel.ConquerBossUIEnemy.gameObject.activeSelf);
-        Assert.Null(panel.ConquerBossUIEnemy.Target);
         Frames(20);
+        Assert.True(MarkerShowing(out _));
+        Assert.True(panel.ConquerBossUIEnemy.gameObject.activeSelf);
+        Assert.Same(boss.transform, panel.ConquerBossUIEnemy.Target);
         Assert.Equal(0f, panel.RectTransformTopTip.localScale.Y);
     }
 
