@@ -169,6 +169,9 @@ public sealed class ConquerBossBootTests : GameBootFixture
         StepUntil(() => CoreGameManager.IsShowing, what: "the core game shown");
         var interval = Rows[0].timeInterval;
         var unpaused = 0f;
+        var changes = 0;
+        var longestFrame = 0f;
+        bool? wasPaused = null;
         GameUpdateManager.SubscribeFrameLateUpdate(CountUnpaused);
         try
         {
@@ -183,8 +186,10 @@ public sealed class ConquerBossBootTests : GameBootFixture
         {
             GameUpdateManager.UnSubscribeFrameLateUpdate(CountUnpaused);
         }
-        // The pause can change within a frame, so the sum may differ from the count by a frame at each change.
-        Assert.InRange(unpaused, interval - 3f, interval + 3f);
+        // The pause can change within a frame, after the boss count has run or before: the sum seen here may differ
+        // from the count by a frame at each change of the pause.
+        var slack = 3f + changes * longestFrame;
+        Assert.InRange(unpaused, interval - slack, interval + slack);
         Assert.Equal(Rows[0].id, Data.CurrBossInfoId);
 
         var marker = WaitForMarker();
@@ -197,7 +202,11 @@ public sealed class ConquerBossBootTests : GameBootFixture
 
         void CountUnpaused()
         {
-            if (!GamePauseManager.IsGamePaused) unpaused += Time.deltaTime;
+            var paused = GamePauseManager.IsGamePaused;
+            if (wasPaused is { } before && before != paused) changes++;
+            wasPaused = paused;
+            longestFrame = MathF.Max(longestFrame, Time.deltaTime);
+            if (!paused) unpaused += Time.deltaTime;
         }
     }
 
