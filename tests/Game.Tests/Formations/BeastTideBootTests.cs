@@ -103,6 +103,15 @@ public sealed class BeastTideBootTests : GameBootFixture
         Assert.Equal(PanelPaths.BeastTideDetailPanel, detail.PanelName);
         Assert.Equal(firstChapter.sequenceName + " " + StringTool.GetLocalization(firstChapter.name!), detail.TextChapterNum.text);
         StepUntil(() => detail.RectTransformImgChapterIcon.childCount == 1 && detail.RectTransformRewardList.childCount == firstChapter.RewardDic.Count, what: "the enemy animation and the rewards");
+        // The enemy's figure walks in place on the screen: its sway keeps changing.
+        var figure = detail.RectTransformImgChapterIcon.GetChild(0);
+        var sways = new HashSet<float>();
+        for (var i = 0; i < 6; i++)
+        {
+            sways.Add(figure.localRotationZ);
+            Frames(5);
+        }
+        Assert.True(sways.Count >= 4, $"the enemy figure took {sways.Count} poses over half a second");
 
         var (flow, battle, unit) = ChallengeAndStart(detail);
         Assert.Equal(SceneName.BeastTide, MetaGameManager.CurrentGameName);
