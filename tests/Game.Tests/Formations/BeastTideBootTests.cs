@@ -485,6 +485,7 @@ public sealed class BeastTideBootTests : GameBootFixture
     [InlineData(LanguageCode.ZhCn, 3)]
     [InlineData(LanguageCode.En, 3)]
     [InlineData(LanguageCode.En, 5)]
+    [InlineData(LanguageCode.ZhCn, 5)]
     public void In_the_arena_the_members_realm_and_name_labels_stand_apart_below_the_wall_at_a_readable_size(string language, int slots)
     {
         using var glyphs = UI.DrawnBox.RealGlyphs();
