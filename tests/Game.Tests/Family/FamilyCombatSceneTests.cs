@@ -1,6 +1,7 @@
 using Game.Battle;
 using Game.CombatModes;
 using Game.Core;
+using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Family;
 using Game.GameMain;
@@ -96,6 +97,42 @@ public sealed class FamilyCombatSceneTests : GameBootFixture
             var hp = bar.GetComponentsInChildren<Engine.UI.Text>().First();
             Assert.True(ScreenPixels(hp) >= ReadablePixels, $"the hit points {hp.text} are drawn {ScreenPixels(hp):0.#} px high");
         }
+    }
+
+    // Both boards full on the formation with the most slots, every member at the longest realm name of the language.
+    [Theory]
+    [InlineData(LanguageCode.ZhCn)]
+    [InlineData(LanguageCode.En)]
+    public void On_both_boards_the_members_realm_and_name_labels_stand_apart_at_a_readable_size(string language)
+    {
+        using var glyphs = UI.DrawnBox.RealGlyphs();
+        BootIntoSavedFamily();
+        var change = GameLocalizationManager.Instance.ChangeLanguage(language);
+        StepUntil(() => change.IsCompleted, 120, "the language " + language);
+        var scene = ShowScene();
+        var row = GlobalInfo.Current!.combatTacticalInfos!.MaxBy(r => StringTool.ToInt(r.limitCount))!;
+        var slots = StringTool.ToInt(row.limitCount);
+        TacticalDataTemp Full() => new(row, Enumerable.Range(0, slots).Select(_ => (RoleStatTemp?)FamilyActivityFamilyCombat.GetEnemyRole(new CompareIntAttr())).ToList(), 1);
+        var player = Full();
+        var enemy = Full();
+        foreach (var role in player.RoleList.Concat(enemy.RoleList)) role!.SetValue(RoleAttributesName.Level, "41");
+        Run(Completed(scene.UpdateInfo(player, enemy, _ => { })));
+        Frames(5);
+        var labels = scene.PlayerTacticalEntity!.RoleEntities.Concat(scene.EnemyTacticalEntity!.RoleEntities)
+            .SelectMany(m => m.Transform!.GetComponentsInChildren<Engine.UI.Text>())
+            .Where(t => t.name is "NameText" or "XiuWeiLevelText" && t.isActiveAndEnabled && t.text.Length > 0).ToList();
+        Assert.Equal(4 * slots, labels.Count);
+        var problems = new List<string>();
+        foreach (var label in labels)
+        {
+            var least = label.text.Any(c => c >= 0x4E00 && c <= 0x9FFF) ? Tests.UI.ScreenBlockLayout.ReadablePixels : Tests.UI.ScreenBlockLayout.ReadableLatinPixels;
+            if (ScreenPixels(label) < least) problems.Add($"{label.name} '{label.text}' is drawn {ScreenPixels(label):0.#} px high");
+        }
+        for (var i = 0; i < labels.Count; i++)
+            for (var j = i + 1; j < labels.Count; j++)
+                if (UI.DrawnBox.Of(labels[i]).Overlaps(UI.DrawnBox.Of(labels[j])))
+                    problems.Add($"'{labels[i].text}' is drawn over '{labels[j].text}'");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Theory]
