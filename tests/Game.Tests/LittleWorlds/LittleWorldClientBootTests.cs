@@ -85,14 +85,7 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
     [Fact]
     public void The_player_defence_chosen_on_the_seat_is_fought_with_and_kept_across_a_quit()
     {
-        Game.Tests.Main.PlayedSaveTests.CopyFolder(Game.Tests.Main.PlayedSaveTests.FixtureFolder, Engine.Application.persistentDataPath);
-        Game.Tests.Main.PlayedSaveTests.MakeAccountRecent(Engine.Application.persistentDataPath, Game.Core.Server.TimeManager.DeviceTime());
-        Boot();
-        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
-        Game.Core.Server.TimeManager.Instance.AddOffsetHours(96);
-        RestartOnSameData();
-        SettleTutorials();
-        StepUntil(() => LittleWorldManager.IsLittleWorldLoadComplete, what: "the world installed");
+        BootPlayedFamilyWithItsWorld();
         var store = Game.CombatModes.TacticalManager.TacticalDataCtrl;
         var formations = DataManager.Instance.UserData!.UsableTacticalDataList!;
         var roles = Game.Roles.RoleManager.RoleDataCtrl!.RoleDataList;
@@ -138,14 +131,7 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
     [InlineData("Btn_DongFu", PanelPaths.DongFuMainPanel)]
     public void The_played_family_tree_comes_back_where_it_was_left_after_another_modes_screen(string button, string path)
     {
-        Game.Tests.Main.PlayedSaveTests.CopyFolder(Game.Tests.Main.PlayedSaveTests.FixtureFolder, Engine.Application.persistentDataPath);
-        Game.Tests.Main.PlayedSaveTests.MakeAccountRecent(Engine.Application.persistentDataPath, Game.Core.Server.TimeManager.DeviceTime());
-        Boot();
-        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
-        Game.Core.Server.TimeManager.Instance.AddOffsetHours(96);
-        RestartOnSameData();
-        SettleTutorials();
-        StepUntil(() => LittleWorldManager.IsLittleWorldLoadComplete, what: "the world installed");
+        BootPlayedFamilyWithItsWorld();
         SettleTutorials();
         Frames(30);
         var camera = CameraManager.Instance.MainCamera!;
@@ -289,6 +275,19 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
     }
 
     /// <summary>Opens the world's screen by its button and closes it, back to the main screen.</summary>
+    // The played family, four days on so its world is open, started again with the world installed.
+    private void BootPlayedFamilyWithItsWorld()
+    {
+        Game.Tests.Main.PlayedSaveTests.CopyFolder(Game.Tests.Main.PlayedSaveTests.FixtureFolder, Engine.Application.persistentDataPath);
+        Game.Tests.Main.PlayedSaveTests.MakeAccountRecent(Engine.Application.persistentDataPath, Game.Core.Server.TimeManager.DeviceTime());
+        Boot();
+        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
+        Game.Core.Server.TimeManager.Instance.AddOffsetHours(96);
+        RestartOnSameData();
+        SettleTutorials();
+        StepUntil(() => LittleWorldManager.IsLittleWorldLoadComplete, what: "the world installed");
+    }
+
     private static void VisitTheWorld()
     {
         SettleTutorials();
