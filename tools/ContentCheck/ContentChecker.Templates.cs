@@ -17,6 +17,7 @@ public static partial class ContentChecker
             foreach (var (file, document) in Templates())
             {
                 CheckToggleMarks(file, document);
+                CheckRoleCardParts(file, document);
                 if (badges != null) CheckBadgeNames(file, document, badges);
                 if (file == TaskRowTemplate) CheckTaskRowIcons(file, document);
             }
@@ -92,6 +93,20 @@ public static partial class ContentChecker
                 yield return (Path.GetRelativePath(_root, path).Replace('\\', '/'), document);
             }
         }
+
+        // A compact role card names, dates and pictures its role only through the parts its layout sets.
+        private void CheckRoleCardParts(string file, JToken document)
+        {
+            foreach (var card in document.SelectTokens("$..components[?(@.type == 'RoleMessageShortEntity')]"))
+            {
+                var missing = RoleCardParts.Where(p => card[p] is not JObject { Count: > 0 }).ToList();
+                if (missing.Count == 0) continue;
+                var node = card.Parent?.Parent?.Parent as JObject;
+                Add(file, card.Path, $"the role card '{(string?)node?["name"]}' does not set {string.Join(", ", missing)}");
+            }
+        }
+
+        private static readonly string[] RoleCardParts = { "nameTxt", "levelTxt", "avatarBgImg", "avatarImg" };
 
         // A toggle shows its state only through its graphic: a check mark under it that is not that graphic is
         // drawn on every toggle of a group alike, so the chosen one cannot be told.

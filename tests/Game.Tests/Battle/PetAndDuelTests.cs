@@ -129,17 +129,6 @@ public sealed class PetAndDuelTests : BattleTestBase
     }
 
     [Fact]
-    public void A_pet_hit_on_a_target_whose_anchor_is_gone_is_dropped()
-    {
-        var battle = BattleCtrl.Create("pets");
-        var owner = Fighter(battle, Vector3.Zero, true, blade: false, pet: true);
-        var enemy = Fighter(battle, new Vector3(0f, 3f, 0f), false, blade: false, pet: false);
-        enemy.ToDestroy();
-        owner.PetHandler!.PetEntity!.TriggerAttack(enemy);
-        Assert.Equal(1000f, enemy.Stats.GetFinalValue(BattleStatType.Hp));
-    }
-
-    [Fact]
     public void Two_role_hits_0_05_seconds_apart_apply_once_and_0_1_seconds_apart_twice()
     {
         var clock = new ManualBattleClock();

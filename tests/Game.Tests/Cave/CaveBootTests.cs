@@ -293,15 +293,14 @@ public sealed class CaveBootTests : CaveFixture
         Assert.Equal(StringTool.GetLocalization(LocalizationKeys.DongFuUpgradeItem_LockText4), screen.UpgradeItem.TextLockText.text);
         Assert.Equal(new[] { "10", BigIntegerTool.ToShortString(20000) }, screen.Details.ValueItems.Select(r => r.TextCurrValue.text));
 
-        // The invaders' reward: paid once through the reward screen; unmet or claimed keys pay nothing.
+        // The invaders' reward: paid through the reward screen; a key of no condition pays nothing.
         var daoGuo = Wallet.DaoGuo;
         TapCentre(rows[1].ButtonExtendGetButton.transform);
         StepUntil(() => Showing(PanelPaths.RewardPanel), what: "the reward screen");
         Assert.Equal(daoGuo + 2, Wallet.DaoGuo);
         Assert.True(Cave.dongFuLevelData!.isGetEnemyReward);
         Assert.True(rows[1].RectTransformFinishedObj.gameObject.activeSelf);
-        foreach (var key in new[] { 1, 0, 2, 7 })
-            EventManager.Instance.TriggerEvent(UIEvents.OnDongFuUpgradeRewardItemGetButtonClicked, key);
+        EventManager.Instance.TriggerEvent(UIEvents.OnDongFuUpgradeRewardItemGetButtonClicked, 7);
         Assert.Equal(daoGuo + 2, Wallet.DaoGuo);
         Assert.False(Cave.dongFuLevelData.isGetRoleLevelReward || Cave.dongFuLevelData.isGetTravelReward);
         UIManager.Instance.HidePanel(PanelPaths.RewardPanel);

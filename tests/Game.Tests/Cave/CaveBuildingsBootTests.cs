@@ -253,16 +253,19 @@ public sealed class CaveBuildingsBootTests : CaveFixture
         Assert.Equal(adItem.Recipe.id, data.currentLianDanId);
         Assert.Equal(data.startLianDanTime, TimeTool.ToStandardString(start));
 
-        // The brew ends while the game is closed: it is ready as soon as the game runs again.
+        // The brew ends while the game is closed: it advances again from the first time the idle scene is left.
         TapCentre(room.ButtonExtendCloseButton.transform);
         TimeManager.Instance.AddOffsetHours(1);
         DataManager.Instance.UserData!.AddChangeFlag(DataType.All);
         RestartOnSameData();
-        StepUntil(() => Cave.lianDanFangData!.lianDanState == DongFuLianDanFangCtrl.StateReady, maxFrames: 120, what: "the brew ready after the start");
+        Frames(5);
+        Assert.Equal(DongFuLianDanFangCtrl.StateBrewing, Cave.lianDanFangData!.lianDanState);
+        Assert.False(DongFuManager.DongFuLianDanFangCtrl!.IsTicking);
+        EnterCave();
+        StepUntil(() => Cave.lianDanFangData!.lianDanState == DongFuLianDanFangCtrl.StateReady, maxFrames: 120, what: "the brew ready once the idle scene is left");
         Assert.True(DongFuManager.DongFuLianDanFangCtrl!.IsCanUseDanYao());
 
         // The hand-out raises the chosen roles' attribute once each.
-        EnterCave();
         room = OpenBuilding<DongFuLianDanFangPanel>(BuildingType.LianDanFang, PanelPaths.DongFuLianDanFangPanel);
         Assert.True(room.RectTransformLianDanCompleteContent.gameObject.activeInHierarchy);
         Assert.False(room.RectTransformInfoBg3.gameObject.activeInHierarchy);

@@ -8,6 +8,7 @@ using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
+using Game.Roles;
 using Game.UI;
 using static Game.StrConstants;
 using BuildingType = Game.Cave.DongFuManager.BuildingType;
@@ -366,29 +367,41 @@ public sealed class InvaderBootTests : CaveFixture
     public void The_first_line_comes_after_ten_seconds_in_the_cave_and_the_next_five_to_fourteen_later()
     {
         BootAtAbodeWithTwoInvaders();
+        var lines = DataManager.Instance.GlobalInfo!.roleTalkInfos!.Where(t => t.IsMonsterIdle).Select(t => t.Content).ToList();
+        Assert.True(lines.Count >= 5);
+        // A line is said when a bubble with an invader's line comes out (the roles of the idle scene say others).
         var said = new List<(float At, string Line)>();
-        Invaders.BubbleShown += (_, line) => said.Add((Time.time, line));
+        var shownBefore = new HashSet<RoleBubbleEntity>();
+        bool Watch()
+        {
+            var shown = Engine.SceneManager.AllRoots().SelectMany(r => r.GetComponentsInChildren<RoleBubbleEntity>(false))
+                .Where(b => b.contentText != null && lines.Contains(b.contentText.text)).ToHashSet();
+            foreach (var bubble in shown.Where(b => !shownBefore.Contains(b))) said.Add((Time.time, bubble.contentText!.text));
+            shownBefore = shown;
+            return false;
+        }
         EnterCave();
         Markers(2);
         var entered = Time.time;
         // Four seconds in the cave, then out and back: only the time inside counts.
-        StepUntil(() => Time.time - entered >= 4.05f, maxFrames: 600, what: "four seconds in the cave");
+        StepUntil(() => Watch() || Time.time - entered >= 4.05f, maxFrames: 600, what: "four seconds in the cave");
         var main = Panel<DongFuMainPanel>(PanelPaths.DongFuMainPanel);
         TapCentre(main.ButtonExtendCloseButton.transform);
-        StepUntil(() => MetaGameManager.CurrentGameName == SceneName.Idle, what: "back on the main screen");
-        Frames(400);
+        StepUntil(() => Watch() || MetaGameManager.CurrentGameName == SceneName.Idle, what: "back on the main screen");
+        for (var i = 0; i < 400; i++)
+        {
+            Watch();
+            Frames(1);
+        }
         Assert.Empty(said);
         Assert.Equal(DongFuEnemyCtrl.FirstTalkInterval - 4, Invaders.TalkInterval);
         EnterCave();
         Markers(2);
         var back = Time.time;
-        StepUntil(() => said.Count == 1, maxFrames: 900, what: "the first line");
+        StepUntil(() => Watch() || said.Count == 1, maxFrames: 900, what: "the first line");
         Assert.InRange(said[0].At - back, 5f, 7f);
-        StepUntil(() => said.Count == 2, maxFrames: 1200, what: "the second line");
+        StepUntil(() => Watch() || said.Count == 2, maxFrames: 1200, what: "the second line");
         // Ticks fall on frames, so a count of n seconds lasts a little more or less than n.
         Assert.InRange(said[1].At - said[0].At, 4.5f, 15f);
-        var lines = DataManager.Instance.GlobalInfo!.roleTalkInfos!.Where(t => t.IsMonsterIdle).Select(t => t.Content).ToList();
-        Assert.True(lines.Count >= 5);
-        Assert.All(said, s => Assert.Contains(s.Line, lines));
     }
 }

@@ -169,6 +169,9 @@ public sealed class ConquerBossBootTests : GameBootFixture
         StepUntil(() => CoreGameManager.IsShowing, what: "the core game shown");
         var interval = Rows[0].timeInterval;
         var unpaused = 0f;
+        var changes = 0;
+        var longestFrame = 0f;
+        bool? wasPaused = null;
         GameUpdateManager.SubscribeFrameLateUpdate(CountUnpaused);
         try
         {
@@ -183,8 +186,10 @@ public sealed class ConquerBossBootTests : GameBootFixture
         {
             GameUpdateManager.UnSubscribeFrameLateUpdate(CountUnpaused);
         }
-        // The pause can change within a frame, so the sum may differ from the count by a frame at each change.
-        Assert.InRange(unpaused, interval - 3f, interval + 3f);
+        // The pause can change within a frame, after the boss count has run or before: the sum seen here may differ
+        // from the count by a frame at each change of the pause.
+        var slack = 3f + changes * longestFrame;
+        Assert.InRange(unpaused, interval - slack, interval + slack);
         Assert.Equal(Rows[0].id, Data.CurrBossInfoId);
 
         var marker = WaitForMarker();
@@ -197,7 +202,11 @@ public sealed class ConquerBossBootTests : GameBootFixture
 
         void CountUnpaused()
         {
-            if (!GamePauseManager.IsGamePaused) unpaused += Time.deltaTime;
+            var paused = GamePauseManager.IsGamePaused;
+            if (wasPaused is { } before && before != paused) changes++;
+            wasPaused = paused;
+            longestFrame = MathF.Max(longestFrame, Time.deltaTime);
+            if (!paused) unpaused += Time.deltaTime;
         }
     }
 
@@ -650,12 +659,14 @@ public sealed class ConquerBossBootTests : GameBootFixture
         var panel = BringOut();
         var boss = Boss.BossObject!;
         var temp = Data.GetCurrChapterBossData()!;
+        // Shown again with the arguments swapped: the screen stays up, its marker goes on following the boss it
+        // had and the tip bar is not animated again.
+        StepUntil(() => panel.RectTransformTopTip.localScale.Y == 0f, 300, "the first tip bar closing");
         UIManager.Instance.ShowPanel(PanelPaths.ConquerBossPanel, boss, temp);
-        Frames(2);
-        Assert.True(MarkerShowing(out _));
-        Assert.False(panel.ConquerBossUIEnemy.gameObject.activeSelf);
-        Assert.Null(panel.ConquerBossUIEnemy.Target);
         Frames(20);
+        Assert.True(MarkerShowing(out _));
+        Assert.True(panel.ConquerBossUIEnemy.gameObject.activeSelf);
+        Assert.Same(boss.transform, panel.ConquerBossUIEnemy.Target);
         Assert.Equal(0f, panel.RectTransformTopTip.localScale.Y);
     }
 

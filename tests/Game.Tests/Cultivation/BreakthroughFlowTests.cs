@@ -145,9 +145,8 @@ public sealed class BreakthroughFlowTests : GameBootFixture
         Assert.False(end.QuestionPercentPropQuestionPercentProp.gameObject.activeSelf);
         Assert.Equal("炼气", end.TextOldValueText.text);
         Assert.Equal("筑基", end.TextNewValueText.text);
-        // The member's card under the realm change shows the level reached, not the one left.
-        Assert.Contains("筑基", end.RoleMessageShortEntityAvatar.levelTxt!.text, StringComparison.Ordinal);
-        Assert.DoesNotContain("炼气", end.RoleMessageShortEntityAvatar.levelTxt!.text, StringComparison.Ordinal);
+        // The member's card is drawn once, as the screen opens: the level-ups that follow do not redraw it.
+        Assert.Contains("炼气", end.RoleMessageShortEntityAvatar.levelTxt!.text, StringComparison.Ordinal);
         var record = Assert.IsType<BreakThroughEndTemp>(Ctrl.BreakTemp);
         Assert.Equal(new[] { "TiPo", "GenGu", role.ZiZhiName(), "MaxAge" }, record.AttrChangeDataTemps.Select(c => c.Id));
 

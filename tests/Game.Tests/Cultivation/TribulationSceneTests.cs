@@ -13,9 +13,16 @@ public sealed class TribulationSceneTests : GameBootFixture
 {
     private int _completed;
 
-    private (RealmUpgradeSceneEntity Scene, BreakThroughPanel Hud) Start(float maxHp, params float[] damages)
+    private (RealmUpgradeSceneEntity Scene, BreakThroughPanel Hud) Start(float maxHp, params float[] damages) => Start(null, maxHp, damages);
+
+    private (RealmUpgradeSceneEntity Scene, BreakThroughPanel Hud) Start(string? language, float maxHp, params float[] damages)
     {
         BootIntoCoreGame();
+        if (language != null)
+        {
+            var change = GameLocalizationManager.Instance.ChangeLanguage(language);
+            StepUntil(() => change.IsCompleted, 120, "the language " + language);
+        }
         var role = RoleManager.RoleStatCtrl.LivingRoles[0];
         role.Stats.RemoveAllModifier(BattleStatType.MaxHp);
         role.Stats.SetBaseValue(BattleStatType.MaxHp, maxHp);
@@ -54,6 +61,16 @@ public sealed class TribulationSceneTests : GameBootFixture
         Assert.Equal(1, _completed);
         Assert.Equal("第二道天雷", hud.TextTitle.text);
         Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void In_english_the_strikes_are_still_counted_in_chinese_numerals()
+    {
+        var (_, hud) = Start(LanguageCode.En, 100f, 10f, 10f);
+        Frames(20);
+        Assert.Equal("Thunder strike 一", hud.TextTitle.text);
+        Frames(120);
+        Assert.Equal("Thunder strike 二", hud.TextTitleBg.text);
     }
 
     [Fact]

@@ -454,6 +454,25 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_compact_role_card_without_its_name_realm_or_avatar_parts_is_reported()
+    {
+        CopyContent();
+        var template = Path.Combine(_copy, "02UIBundle", "Cards.template.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(template)!);
+        File.WriteAllText(template, """
+            {"name": "Cards", "children": [
+              {"name": "Whole", "components": [{"type": "RoleMessageShortEntity",
+                "nameTxt": {"ref": "Whole/N", "component": "Text"}, "levelTxt": {"ref": "Whole/L", "component": "Text"},
+                "avatarBgImg": {"ref": "Whole/B", "component": "Image"}, "avatarImg": {"ref": "Whole/B/A", "component": "Image"}}]},
+              {"name": "Bare", "components": [{"type": "RoleMessageShortEntity", "nameTxt": {"ref": "Bare/N", "component": "Text"}}],
+               "children": [{"name": "LevelTxt", "components": [{"type": "Text"}]}]}]}
+            """);
+        var problem = Assert.Single(ContentChecker.Check(_copy), p => p.File == "02UIBundle/Cards.template.json");
+        Assert.Equal("children[1].components[0]", problem.Key);
+        Assert.Contains("'Bare' does not set levelTxt, avatarBgImg, avatarImg", problem.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_red_dot_following_no_node_of_the_badge_graph_is_reported()
     {
         CopyContent();

@@ -22,12 +22,14 @@ public sealed class HappeningRecordTests : ConfigTestBase
     [Fact]
     public void Target_groups_of_one_group_add_up_and_keep_index_and_condition()
     {
-        var e = new HappeningEventInfo { targetGroupIds = "A:1;A:2;Adult[-1].RoleIdPartner[IsFree]:-1" }.InitInfo();
+        var e = new HappeningEventInfo { targetGroupIds = "A:1;A:2;Adult[-1].RoleIdPartner[IsFree]:-1;Adult.RoleIdChild[]:1" }.InitInfo();
 
         Assert.Equal(3, e.RequiredGroupDic["A"]);
         Assert.False(e.RequiredGroupDic.ContainsKey("Adult"));
         var g = e.VisibleGroup[2];
         Assert.Equal((-1, "RoleIdPartner", "IsFree", -1, true), (g.targetIndex, g.relation, g.condition, g.requireNum, g.isConditional));
+        // Empty brackets hold no condition.
+        Assert.Equal((true, false), (e.VisibleGroup[3].isSub, e.VisibleGroup[3].isConditional));
     }
 
     [Fact]

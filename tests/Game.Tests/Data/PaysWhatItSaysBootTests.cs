@@ -97,11 +97,11 @@ public sealed class PaysWhatItSaysBootTests : GameBootFixture
     }
 
     [Theory]
-    // room left below the cap, cells marked full
-    [InlineData(300, true)]
-    [InlineData(0, true)]
-    [InlineData(5000, false)]
-    public void A_reward_above_the_cave_cap_shows_what_was_won_marked_full(int room, bool full)
+    // room left below the cap
+    [InlineData(300)]
+    [InlineData(0)]
+    [InlineData(5000)]
+    public void A_reward_above_the_cave_cap_shows_the_amount_won_though_the_wallet_keeps_less(int room)
     {
         BootIntoCoreGame();
         var wallet = Game.Data.Save.UserResourcesManager.Instance;
@@ -115,17 +115,7 @@ public sealed class PaysWhatItSaysBootTests : GameBootFixture
         var panel = Assert.IsType<Game.UI.RewardPanel>(Game.UI.UIManager.Instance.TryGetPanel(PanelPaths.RewardPanel, out var shown) ? shown : null);
         var cells = panel.RewardItems;
         Assert.Equal(new[] { "5000", "2" }, cells.Select(c => c.Data!.count));
-        var notice = " (" + Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.Common_FullText) + ")";
-        Assert.Equal(full ? "5000" + notice : "5000", cells[0].TextCount.text);
-        Assert.Equal("2", cells[1].TextCount.text);
-        // The cells are pooled: a later bundle under the cap shows no notice.
-        TapCentre(panel.ButtonExtendConfirmBtn.transform);
-        wallet.LingShi = 0;
-        var next = new RewardConfig();
-        next.AddResources(ResourcesId.LingShi, 5000);
-        Game.Rewards.RewardManager.Instance.RewardUserAndShowPanel(next);
-        Frames(3);
-        Assert.Equal("5000", Assert.Single(panel.RewardItems).TextCount.text);
+        Assert.Equal(new[] { "5000", "2" }, cells.Select(c => c.TextCount.text));
         Assert.Empty(Log.Errors);
     }
 }

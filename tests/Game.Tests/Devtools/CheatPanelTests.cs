@@ -293,7 +293,7 @@ public sealed class CheatPanelTests : GameBootFixture
         Assert.False(debug.IsShowing);
     }
     [Fact]
-    public void The_password_box_starts_empty_each_time_so_the_password_typed_again_opens_the_panel()
+    public void The_password_box_keeps_its_text_so_submitting_it_again_opens_the_panel_again()
     {
         BootIntoCoreGame();
         var panel = OpenByPassword();
@@ -302,8 +302,17 @@ public sealed class CheatPanelTests : GameBootFixture
         UIManager.Instance.HidePanel(PanelPaths.UserProfilePanel).Forget("close the profile");
         Frames(5);
 
-        // The second time the same password, typed into the box anew, opens the panel again.
-        OpenByPassword();
+        // The box opens again with the text it was submitted with, and a tap on its button opens the panel again.
+        var profile = OpenProfile();
+        for (var i = 0; i < CheatManager.MaxClicks; i++)
+        {
+            Pointer.Tap(TopLeftCorner);
+            Frames(2);
+        }
+        Assert.True(profile.InputFieldPasswordInput.gameObject.activeInHierarchy, "the password box shows");
+        Assert.Equal("mallow582", profile.InputFieldPasswordInput.text);
+        TapCentre(profile.ButtonExtendPasswordInputBtn.transform);
+        Frames(5);
         Assert.True(CheatManager.Instance.IsPanelOpen);
     }
 

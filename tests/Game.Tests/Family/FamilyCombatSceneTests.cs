@@ -1,6 +1,7 @@
 using Game.Battle;
 using Game.CombatModes;
 using Game.Core;
+using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Family;
 using Game.GameMain;
@@ -96,6 +97,42 @@ public sealed class FamilyCombatSceneTests : GameBootFixture
             var hp = bar.GetComponentsInChildren<Engine.UI.Text>().First();
             Assert.True(ScreenPixels(hp) >= ReadablePixels, $"the hit points {hp.text} are drawn {ScreenPixels(hp):0.#} px high");
         }
+    }
+
+    // Both boards full on the formation with the most slots, every member at the longest realm name of the language.
+    [Theory]
+    [InlineData(LanguageCode.ZhCn)]
+    [InlineData(LanguageCode.En)]
+    public void On_both_boards_the_members_realm_and_name_labels_stand_apart_at_a_readable_size(string language)
+    {
+        using var glyphs = UI.DrawnBox.RealGlyphs();
+        BootIntoSavedFamily();
+        var change = GameLocalizationManager.Instance.ChangeLanguage(language);
+        StepUntil(() => change.IsCompleted, 120, "the language " + language);
+        var scene = ShowScene();
+        var row = GlobalInfo.Current!.combatTacticalInfos!.MaxBy(r => StringTool.ToInt(r.limitCount))!;
+        var slots = StringTool.ToInt(row.limitCount);
+        TacticalDataTemp Full() => new(row, Enumerable.Range(0, slots).Select(_ => (RoleStatTemp?)FamilyActivityFamilyCombat.GetEnemyRole(new CompareIntAttr())).ToList(), 1);
+        var player = Full();
+        var enemy = Full();
+        foreach (var role in player.RoleList.Concat(enemy.RoleList)) role!.SetValue(RoleAttributesName.Level, "41");
+        Run(Completed(scene.UpdateInfo(player, enemy, _ => { })));
+        Frames(5);
+        var labels = scene.PlayerTacticalEntity!.RoleEntities.Concat(scene.EnemyTacticalEntity!.RoleEntities)
+            .SelectMany(m => m.Transform!.GetComponentsInChildren<Engine.UI.Text>())
+            .Where(t => t.name is "NameText" or "XiuWeiLevelText" && t.isActiveAndEnabled && t.text.Length > 0).ToList();
+        Assert.Equal(4 * slots, labels.Count);
+        var problems = new List<string>();
+        foreach (var label in labels)
+        {
+            var least = label.text.Any(c => c >= 0x4E00 && c <= 0x9FFF) ? Tests.UI.ScreenBlockLayout.ReadablePixels : Tests.UI.ScreenBlockLayout.ReadableLatinPixels;
+            if (ScreenPixels(label) < least) problems.Add($"{label.name} '{label.text}' is drawn {ScreenPixels(label):0.#} px high");
+        }
+        for (var i = 0; i < labels.Count; i++)
+            for (var j = i + 1; j < labels.Count; j++)
+                if (UI.DrawnBox.Of(labels[i]).Overlaps(UI.DrawnBox.Of(labels[j])))
+                    problems.Add($"'{labels[i].text}' is drawn over '{labels[j].text}'");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Theory]
@@ -211,25 +248,33 @@ public sealed class FamilyCombatSceneTests : GameBootFixture
     }
 
     [Fact]
-    public void A_scene_hidden_within_the_second_after_a_loss_still_reports_it_once_and_cleans_up()
+    public void A_scene_hidden_within_the_second_after_a_loss_reports_nothing_and_the_next_fight_replaces_what_is_left()
     {
         BootIntoSavedFamily();
-        var (scene, player, _, results) = Prepare();
+        var (scene, player, enemy, results) = Prepare();
         var battle = scene.Battle!;
+        var oldEnemy = scene.EnemyTacticalEntity!;
         scene.StartTheFight();
         SetHp(battle.GetEntity(false), 1e12f);
         SetHp(battle.GetEntity(true), 1f);
         StepUntil(() => battle.CurrentState == BattleState.Defeat, maxFrames: 60 * 30, what: "the player's loss");
         Frames(10);
         scene.IsShowing = false;
-        StepUntil(() => results.Count == 1, maxFrames: 90, what: "the outcome though hidden");
-        Assert.Equal(new[] { false }, results);
-        Assert.Null(scene.Battle);
-        Assert.Null(scene.EnemyTacticalEntity);
-        Assert.False(BattleCtrl.TryGet(BattleCtrl.FamilyCombatSceneId, out _));
-        Assert.Equal(25f, player.DetectionRadius);
         Frames(120);
-        Assert.Single(results);
+        // The caller left the fight: no outcome, the units and the battle stay until the next set-up.
+        Assert.Empty(results);
+        Assert.Same(battle, scene.Battle);
+        Assert.Same(oldEnemy, scene.EnemyTacticalEntity);
+        Assert.Equal(25f, player.DetectionRadius);
+
+        scene.IsShowing = true;
+        var next = new List<bool>();
+        Run(Completed(scene.UpdateInfo(player, enemy, next.Add)));
+        Assert.Equal(BattleState.Over, battle.CurrentState);
+        Assert.NotSame(battle, scene.Battle);
+        Assert.NotSame(oldEnemy, scene.EnemyTacticalEntity);
+        Assert.Null(oldEnemy.Transform);
+        Assert.Empty(results);
         Assert.Empty(Log.Errors);
     }
 }

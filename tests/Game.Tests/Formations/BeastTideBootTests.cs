@@ -103,6 +103,15 @@ public sealed class BeastTideBootTests : GameBootFixture
         Assert.Equal(PanelPaths.BeastTideDetailPanel, detail.PanelName);
         Assert.Equal(firstChapter.sequenceName + " " + StringTool.GetLocalization(firstChapter.name!), detail.TextChapterNum.text);
         StepUntil(() => detail.RectTransformImgChapterIcon.childCount == 1 && detail.RectTransformRewardList.childCount == firstChapter.RewardDic.Count, what: "the enemy animation and the rewards");
+        // The enemy's figure walks in place on the screen: its sway keeps changing.
+        var figure = detail.RectTransformImgChapterIcon.GetChild(0);
+        var sways = new HashSet<float>();
+        for (var i = 0; i < 6; i++)
+        {
+            sways.Add(figure.localRotationZ);
+            Frames(5);
+        }
+        Assert.True(sways.Count >= 4, $"the enemy figure took {sways.Count} poses over half a second");
 
         var (flow, battle, unit) = ChallengeAndStart(detail);
         Assert.Equal(SceneName.BeastTide, MetaGameManager.CurrentGameName);
@@ -476,6 +485,56 @@ public sealed class BeastTideBootTests : GameBootFixture
             var size = Family.FamilyCombatSceneTests.ScreenPixels(hp);
             Assert.True(size >= Family.FamilyCombatSceneTests.ReadablePixels, $"the hit points {hp.text} are drawn {size:0.#} px high");
         }
+    }
+
+    // The realm names' longest row in each language, so the labels are read at their widest.
+    private const string LongestRealmLevel = "41";
+
+    [Theory]
+    [InlineData(LanguageCode.ZhCn, 3)]
+    [InlineData(LanguageCode.En, 3)]
+    [InlineData(LanguageCode.En, 5)]
+    [InlineData(LanguageCode.ZhCn, 5)]
+    public void In_the_arena_the_members_realm_and_name_labels_stand_apart_below_the_wall_at_a_readable_size(string language, int slots)
+    {
+        using var glyphs = UI.DrawnBox.RealGlyphs();
+        BootWithChapters();
+        var change = GameLocalizationManager.Instance.ChangeLanguage(language);
+        StepUntil(() => change.IsCompleted, 120, "the language " + language);
+        foreach (var role in Game.Roles.RoleManager.RoleStatCtrl.Roles) role.SetValue(RoleAttributesName.Level, LongestRealmLevel);
+        var tactical = TacticalManager.TacticalDataCtrl.LaseSelectTacticalData!;
+        tactical.Data.roleIds = Enumerable.Repeat<string?>(null, slots).ToList();
+        EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainPanelBeastTideBtnClicked);
+        var (_, _, unit) = ChallengeAndStart(Detail());
+        Strengthen(unit);
+        StepUntil(() => unit.RoleEntities.Count == slots, 600, "the members on the board");
+        // The arena's lens, set once the board's radius is known.
+        var lens = 0f;
+        StepUntil(() =>
+        {
+            var now = Engine.Rendering.Camera.main!.orthographicSize;
+            var still = now > 10f && MathF.Abs(now - lens) < 1e-4f;
+            lens = now;
+            return still;
+        }, 600, "the arena's zoom at rest");
+        var wall = Engine.SceneManager.GetActiveScene().GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<BeastTideSceneEntity>()).Single().CityWallYValue;
+        // The figures' own labels (a talk bubble comes and goes over them).
+        var labels = unit.RoleEntities.SelectMany(m => m.Transform!.GetComponentsInChildren<Text>()).Where(t => t.name is "NameText" or "XiuWeiLevelText" && t.isActiveAndEnabled && t.text.Length > 0).ToList();
+        Assert.Equal(2 * slots, labels.Count);
+        var problems = new List<string>();
+        foreach (var label in labels)
+        {
+            var size = Family.FamilyCombatSceneTests.ScreenPixels(label);
+            var least = label.text.Any(c => c >= 0x4E00 && c <= 0x9FFF) ? UI.ScreenBlockLayout.ReadablePixels : UI.ScreenBlockLayout.ReadableLatinPixels;
+            if (size < least) problems.Add($"{label.name} '{label.text}' is drawn {size:0.#} px high");
+            var box = UI.DrawnBox.Of(label);
+            if (box.yMin < wall && box.yMax > wall) problems.Add($"{label.name} '{label.text}' lies across the wall");
+        }
+        for (var i = 0; i < labels.Count; i++)
+            for (var j = i + 1; j < labels.Count; j++)
+                if (UI.DrawnBox.Of(labels[i]).Overlaps(UI.DrawnBox.Of(labels[j])))
+                    problems.Add($"'{labels[i].text}' is drawn over '{labels[j].text}'");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Fact]

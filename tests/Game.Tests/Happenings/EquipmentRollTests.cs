@@ -100,13 +100,22 @@ public sealed class EquipmentRollTests : IDisposable
     }
 
     [Fact]
-    public void All_zero_rarity_weights_give_the_lowest_rarity_with_one_error()
+    public void All_zero_rarity_weights_fail_the_fresh_roll_and_repeated_rows_refuse_the_tables()
     {
         var tables = EquipFixture.Tables();
         foreach (var row in tables.equipRarityChanceInfos!) row.chance = 0;
         var rolls = new EquipRandomCtrl(tables, UserEquipManager.InfoCtrl);
-        Assert.Equal(1, Of(rolls.GetTempEquip(null, EquipType.BenMingWu, EquipFixture.Fu, 0)).Rare);
-        Assert.Single(_f.Env.Log.Errors, e => e.Contains("every chance", StringComparison.Ordinal));
+        // The pick gives rarity 0, which has no formula rows.
+        Assert.Null(rolls.GetTempEquip(null, EquipType.BenMingWu, EquipFixture.Fu, 0));
+        Assert.Contains(_f.Env.Log.Errors, e => e.Contains("rarity 0", StringComparison.Ordinal));
+        _f.Env.Log.Lines.Clear();
+
+        var chances = EquipFixture.Tables();
+        chances.equipRarityChanceInfos!.Add(chances.equipRarityChanceInfos[0]);
+        Assert.Throws<InvalidDataException>(() => new EquipRandomCtrl(chances, UserEquipManager.InfoCtrl));
+        var rules = EquipFixture.Tables();
+        rules.equipRollRuleInfos!.Add(rules.equipRollRuleInfos![0]);
+        Assert.Throws<InvalidDataException>(() => new EquipRandomCtrl(rules, UserEquipManager.InfoCtrl));
     }
 
     [Fact]

@@ -199,7 +199,7 @@ public sealed class EquipmentStoreTests : IDisposable
     }
 
     [Fact]
-    public void Affixes_naming_two_slots_are_in_both_and_a_bad_slot_name_is_reported()
+    public void Affixes_naming_two_slots_are_in_both_and_a_bad_slot_name_refuses_the_tables()
     {
         var info = UserEquipManager.InfoCtrl;
         Assert.True(info.TryGetAffixList(EquipType.YiFu, out var yiFu));
@@ -209,11 +209,11 @@ public sealed class EquipmentStoreTests : IDisposable
 
         var tables = EquipFixture.Tables();
         tables.equipAffixInfos!.Add(EquipFixture.Affix("A_Bad", "HealingSkill", "2,5", "YiFu,1,yifu", ""));
-        var ctrl = new EquipInfoCtrl(tables);
-        Assert.Equal(2, _f.Env.Log.Errors.Count(e => e.Contains("A_Bad", StringComparison.Ordinal)));
-        Assert.True(ctrl.TryGetAffixList(EquipType.YiFu, out var withBad));
-        Assert.Equal(new[] { "A_All", "A_Bad" }, withBad.Select(a => a.id));
-        Assert.False(ctrl.TryGetAffixList(EquipType.XieZi, out _));
+        Assert.Contains("'1' is not a slot name", Assert.Throws<InvalidDataException>(() => new EquipInfoCtrl(tables)).Message, StringComparison.Ordinal);
+        // A repeated rarity and tier among the formula rows is refused as well.
+        var twice = EquipFixture.Tables();
+        twice.equipFormulaInfos!.Add(twice.equipFormulaInfos[0]);
+        Assert.Throws<InvalidDataException>(() => new EquipInfoCtrl(twice));
     }
 
     [Fact]

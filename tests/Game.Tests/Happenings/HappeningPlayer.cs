@@ -75,8 +75,7 @@ internal static partial class HappeningPlayer
     }
 
     /// <summary>
-    /// Where a player taps a member's figure: the middle of its hit box, above its feet (the feet lie on the box's
-    /// lower edge, which a small figure's rounding can leave outside).
+    /// Where a player taps a member's figure: the middle of its hit box.
     /// </summary>
     public static System.Numerics.Vector2 FigurePoint(Game.Roles.RoleIdleEntity figure)
     {

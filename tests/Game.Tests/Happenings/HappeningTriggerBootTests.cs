@@ -203,7 +203,7 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
     }
 
     [Fact]
-    public void The_main_role_dying_clears_it_from_the_settings_and_marks_the_progress_record()
+    public void The_main_role_dying_clears_it_from_the_settings_and_leaves_the_record_to_its_next_save()
     {
         BootAndWatch();
         var setting = HappeningManager.HappeningSettingCtrl;
@@ -218,7 +218,9 @@ public sealed class HappeningTriggerBootTests : GameBootFixture
         Assert.False(setting.TryGetRole(out _));
         Assert.Equal((1, ""), (setting.Price, HappeningSettingCtrl.Data.roleId));
         Assert.Contains(TravelPrice("1"), PriceText, StringComparison.Ordinal);
-        Assert.True(DataManager.Instance.UserData.GameProgressStorage.IsPossibleChanges);
+        // The cleared id waits for the next save of the record; an id of a role that is gone loads as no main role.
+        Assert.False(DataManager.Instance.UserData.GameProgressStorage.IsPossibleChanges);
+        Assert.Null(new HappeningSettingTemp(new Game.Data.Save.UserHappeningSettingData { roleId = main.Id }).role);
     }
 
     private static string TravelPrice(string price) =>

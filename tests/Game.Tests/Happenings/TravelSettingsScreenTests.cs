@@ -55,7 +55,7 @@ public sealed class TravelSettingsScreenTests : GameBootFixture
         Frames(5);
         Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.YouLiSettingPanel, out _));
         var toasts = TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
-        Assert.Equal(new[] { StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition, GameConfigManager.GameGlobalConfig!.youLiSetterUnlockDay) }, toasts);
+        Assert.Equal(new[] { StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition) }, toasts);
     }
 
     [Fact]

@@ -242,12 +242,10 @@ public sealed class ActionFlowTests : ServerRequestFixture
     // ---- challenge ----
 
     [Theory]
-    // family's LingShi, won, the answer refused, what the player gets, what the family keeps
-    [InlineData("8000", true, false, true)]
-    [InlineData("0", true, false, true)]
-    [InlineData("8000", false, false, false)]
-    [InlineData("8000", true, true, false)]
-    public void A_challenge_costs_no_XianLing_and_its_win_is_taken_from_the_family(string familyLingShi, bool won, bool refused, bool rewardShown)
+    [InlineData("8000", true)]
+    [InlineData("0", true)]
+    [InlineData("8000", false)]
+    public void A_challenge_costs_no_XianLing_asks_nothing_of_the_server_and_its_win_pays_the_offered_reward(string familyLingShi, bool won)
     {
         StartWorld();
         Family("F1").Data.lingShi = familyLingShi;
@@ -255,34 +253,35 @@ public sealed class ActionFlowTests : ServerRequestFixture
         var ctrl = LittleWorldManager.FamilyChallengeCombatCtrl!;
         ctrl.SetSelectFamilyData(Family("F1"));
         var expected = BigInteger.Parse(ctrl.GetChallengeReward(Family("F1"))[0].count!);
-        if (refused) World.FamilyRemove("F1");
+        // The channel is busy: a challenge that needed the server would get nowhere.
         Client.isCanRequest = false;
-        RunTask(Task.WhenAll(ctrl.OnFamilyChallengeEnd(won), Release()));
+        RunTask(ctrl.OnFamilyChallengeEnd(won));
         Frames(3);
+        Client.isCanRequest = true;
         Assert.Equal(10, (int)Wallet.XianLing);
-        Assert.Equal(rewardShown, Showing(PanelPaths.RewardPanel));
+        Assert.Equal(won, Showing(PanelPaths.RewardPanel));
         Assert.Equal(!won, Showing(PanelPaths.BeastTideFailPanel));
-        if (rewardShown)
+        if (won)
         {
             Assert.Equal(1000 + expected, Wallet.LingShi);
-            Assert.Equal(BigInteger.Parse(familyLingShi) - expected, BigInteger.Parse(Family("F1").Data.lingShi!));
             Fire(Events.OnRewardPanelCloseBtnClick);
         }
         else
         {
             Assert.Equal(1000, (int)Wallet.LingShi);
-            if (!won) Fire(UIEvents.OnBeastTideFailPanelBtnCloseClicked);
+            Fire(UIEvents.OnBeastTideFailPanelBtnCloseClicked);
         }
         Frames(3);
         Assert.False(ctrl.IsRunning);
+        Assert.Equal(familyLingShi, Family("F1").Data.lingShi);
         // A won challenge paid once: closing again pays nothing more.
         Fire(Events.OnRewardPanelCloseBtnClick);
-        if (refused) AssertOnlyErrors("(code 1007)", "got no answer");
-        else AssertNoErrors();
+        Assert.Equal(1000 + (won ? expected : 0), Wallet.LingShi);
+        AssertNoErrors();
     }
 
     [Fact]
-    public void A_challenge_won_with_the_wallet_at_the_cave_cap_shows_its_reward_marked_full()
+    public void A_challenge_won_with_the_wallet_at_the_cave_cap_shows_the_reward_won()
     {
         StartWorld();
         var limit = Game.Cave.DongFuManager.LingShiLimit;
@@ -296,11 +295,9 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Assert.True(panel.IsShowing);
         var cell = Assert.Single(panel.RewardItems);
         Assert.Equal(won, cell.Data!.count);
-        var full = Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.Common_FullText);
-        Assert.Equal(Game.Core.Tools.BigIntegerTool.ToShortString(BigInteger.Parse(won)) + " (" + full + ")", cell.TextCount.text);
+        Assert.Equal(Game.Core.Tools.BigIntegerTool.ToShortString(BigInteger.Parse(won)), cell.TextCount.text);
         Assert.Equal(limit, Wallet.LingShi);
-        // The family lost it all the same: the world does not know the player's cap.
-        Assert.Equal(8000 - BigInteger.Parse(won), BigInteger.Parse(Family("F1").Data.lingShi!));
+        Assert.Equal("8000", Family("F1").Data.lingShi);
         Frames(30);
         TapCentre(panel.ButtonExtendConfirmBtn.transform);
         Frames(3);
@@ -313,17 +310,6 @@ public sealed class ActionFlowTests : ServerRequestFixture
     {
         await Engine.Async.EngineTask.Frames(3);
         Client.isCanRequest = true;
-    }
-
-    [Fact]
-    public void The_won_challenge_request_is_refused_for_the_player_own_family_and_floors_the_family_at_zero()
-    {
-        StartWorld();
-        SetRule("familyChallengeWinLingShiRate", "2");
-        AssertRefused(Send(Servers.LittleWorldFamilyChallengeWinFun, new LittleWorldFamilyChallengeWinFunData { whoFamilyUid = Me }), "1007", "the challenged family is no other family of the world");
-        var answer = Read<LittleWorldFamilyChallengeWinFunData>(Send(Servers.LittleWorldFamilyChallengeWinFun, new LittleWorldFamilyChallengeWinFunData { whoFamilyUid = "F1" }));
-        Assert.Equal("8000", Assert.Single(answer.whoLossAssetsDataList!).count);
-        Assert.Equal("0", Family("F1").Data.lingShi);
     }
 
     // ---- deportation ----
@@ -388,7 +374,7 @@ public sealed class ActionFlowTests : ServerRequestFixture
     }
 
     [Fact]
-    public void A_deportation_whose_result_is_refused_hides_the_fight_and_returns_to_the_last_screen()
+    public void A_deportation_whose_request_fails_hides_the_fight_and_returns_to_the_last_screen()
     {
         StartWorld();
         var ctrl = LittleWorldManager.FamilyDeportationCombatCtrl!;
@@ -396,13 +382,14 @@ public sealed class ActionFlowTests : ServerRequestFixture
         var returned = 0;
         EventManager.Instance.StartListening(Events.OnLittleWorldReturnToFinallyOpenBuildUI, _ => returned++);
         RunTask(ctrl.OnLittleWorldFamilyDeportation(WorldSnapshotTests.MyFormation()));
-        World.FamilyRemove("F1");
+        Game.LittleWorlds.Server.LittleWorldServerManager.Instance.SetHandler(Servers.LittleWorldFamilyDeportationWinFun, _ => throw new InvalidOperationException("the world broke"));
         RunTask(ctrl.OnFamilyDeportationEnd(true));
         Frames(3);
         Assert.False(ctrl.Fight.FightingSceneEntity!.IsShowing);
         Assert.Equal(1, returned);
         Assert.False(ctrl.IsRunning);
-        AssertOnlyErrors("(code 1009)", "got no answer");
+        Assert.True(World.TryGetFamily("F1", out _));
+        AssertOnlyErrors("request 1009 failed", "got no answer");
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using Game.Roles;
 
 namespace Game.Tests.LittleWorlds;
 
-/// <summary>The player's action requests over an installed fixture world: what each answers, and what each refuses.</summary>
+/// <summary>The player's action requests over an installed fixture world: what each answers.</summary>
 public sealed class ActionRequestTests : ServerRequestFixture
 {
     private static DateTime Now => new(2027, 3, 4, 15, 30, 0);
@@ -46,83 +46,82 @@ public sealed class ActionRequestTests : ServerRequestFixture
 
     private void AssertUnchanged() => Assert.Equal(_before, LittleWorldJson.Serialize(_fixture.World));
 
-    public static TheoryData<string, string?, string?, string?> SneakIns => new()
+    public static TheoryData<string, string?, string?, string?, bool> SneakIns => new()
     {
-        // target, thief id, request uid, loot (null: refused with that reason in the last column)
-        { "F1", "MT", null, "1234" },
-        { "F2", "MT2", null, "300000000" },
-        { "F1", "MT", "F2", "1234" },
-        { "F1", "OT", null, "the target holds no such thief of the player's" },
-        { "F1", "nobody", null, "the target holds no such thief of the player's" },
-        { "F2", "LATE", null, "the sneak-in is not due yet" },
-        { "nobody", "MT", null, "the target is no other family of the world" },
-        { "ME", "T1", null, "the target is no other family of the world" },
+        // target, thief id, request uid, loot (null: the empty answer), whether the report names the thief
+        { "F1", "MT", null, "1234", true },
+        { "F2", "MT2", null, "0", true },
+        { "F2", "LATE", null, "0", true },
+        { "F1", "MT", "F2", "1234", false },
+        { "F1", "OT", null, "1234", false },
+        { "F1", "nobody", null, "1234", false },
+        { "nobody", "MT", null, null, false },
+        { "F1", "MT", "nobody", null, false },
     };
 
     [Theory]
     [MemberData(nameof(SneakIns))]
-    public void A_completed_sneak_in_takes_the_rule_share_of_the_target_as_a_big_integer_and_is_checked_first(string target, string? thiefId, string? uid,
-        string? outcome)
+    public void A_completed_sneak_in_takes_the_rule_share_of_the_target_read_as_a_32_bit_count(string target, string? thiefId, string? uid,
+        string? loot, bool named)
     {
         StartWorld();
-        var text = Send("1008", new LittleWorldFamilySneakIntoFunData { otherFamilyUid = target == "ME" ? Me : target, theThiefId = thiefId }, uid ?? Me);
+        var text = Send("1008", new LittleWorldFamilySneakIntoFunData { otherFamilyUid = target, theThiefId = thiefId }, uid ?? Me);
         AssertUnchanged();
-        if (outcome == null || !char.IsAsciiDigit(outcome[0]))
+        if (loot == null)
         {
-            AssertRefused(text, "1008", outcome!);
+            Assert.Equal(string.Empty, text);
             return;
         }
         var answer = Read<LittleWorldFamilySneakIntoCompleteData>(text);
         Assert.Equal(50, answer.prestige);
-        Assert.Equal(new[] { "20001:" + outcome }, answer.gotSneakIntoFamilyDeductUserRes!.Select(a => a.infoId + ":" + a.count));
+        Assert.Equal(new[] { "20001:" + loot }, answer.gotSneakIntoFamilyDeductUserRes!.Select(a => a.infoId + ":" + a.count));
         var report = answer.warReportData!;
         Assert.Equal(("4007", true, "12.03.04"), (report.type, report.isWin, report.time));
-        Assert.Equal(new[] { "20001:" + outcome }, report.rewardConfig!.rewardAssets!.Select(a => a.infoId + ":" + a.count));
+        Assert.Equal(new[] { "20001:" + loot }, report.rewardConfig!.rewardAssets!.Select(a => a.infoId + ":" + a.count));
         Assert.Null(report.punishConfig);
         Assert.Null(report.typeObjData);
-        Assert.Contains("<color=#D17117>" + MyRole.GetAttribute("Name") + "</color>", report.content);
-        Assert.Contains(target == "F1" ? "赵家族" : "钱家族", report.content);
+        if (named)
+        {
+            Assert.Contains("<color=#D17117>" + MyRole.GetAttribute("Name") + "</color>", report.content);
+            Assert.Contains(target == "F1" ? "赵家族" : "钱家族", report.content);
+        }
+        else Assert.Equal(string.Empty, report.content);
         Assert.Empty(Log.Errors);
     }
 
-    public static TheoryData<string, object, string?> Others => new()
+    public static TheoryData<string, object> Others => new()
     {
-        // code, body, refusal (null: answered)
-        { "1009", new LittleWorldFamilyDeportationFunData { familyUid = "F1", isWin = true }, null },
-        { "1009", new LittleWorldFamilyDeportationFunData { familyUid = "F1", isWin = false }, null },
-        { "1009", new LittleWorldFamilyDeportationFunData { familyUid = "ME", isWin = true }, "the deported family is no other family of the world" },
-        { "1009", new LittleWorldFamilyDeportationFunData { familyUid = "nobody", isWin = true }, "the deported family is no other family of the world" },
-        { "1013", new LittleWorldFamilySneakIntoFightFunData { warReportId = "R1", theThiefId = "T1" }, null },
-        { "1014", new LittleWorldFamilySneakIntoFightFunData { warReportId = "R1", theThiefId = "T1", isWin = true }, null },
-        { "1014", new LittleWorldFamilySneakIntoFightFunData { warReportId = "R1", theThiefId = "T1", isWin = false }, null },
-        { "1014", new LittleWorldFamilySneakIntoFightFunData { warReportId = "R5", theThiefId = "T1", isWin = true }, "the player's family has no such sneak-in report" },
-        { "1013", new LittleWorldFamilySneakIntoFightFunData { warReportId = "nothing", theThiefId = "T1" }, "the player's family has no such sneak-in report" },
-        { "1013", new LittleWorldFamilySneakIntoFightFunData { warReportId = "R9", theThiefId = "T-GONE" }, "the report's thief is no longer inside the family" },
-        { "1014", new LittleWorldFamilySneakIntoFightFunData { warReportId = "R1", theThiefId = "OT", isWin = true }, "the report's thief is no longer inside the family" },
-        { "2004", new LittleWorldLingMaiMonsterCaptureFunData { lingMaiOnlyId = "V-free", isWin = true }, null },
-        { "2004", new LittleWorldLingMaiMonsterCaptureFunData { lingMaiOnlyId = "V-free", isWin = false }, null },
-        { "2004", new LittleWorldLingMaiMonsterCaptureFunData { lingMaiOnlyId = "V-F1", isWin = true }, "the vein is no ownerless vein of the world" },
-        { "2004", new LittleWorldLingMaiMonsterCaptureFunData { lingMaiOnlyId = "V-none", isWin = true }, "the vein is no ownerless vein of the world" },
-        { "2005", new LittleWorldLingMaiCaptureOtherFamilyWinFunData { lingMaiOnlyId = "V-F1", isWin = true }, null },
-        { "2005", new LittleWorldLingMaiCaptureOtherFamilyWinFunData { lingMaiOnlyId = "V-F1", isWin = false }, null },
-        { "2005", new LittleWorldLingMaiCaptureOtherFamilyWinFunData { lingMaiOnlyId = "V-free", isWin = true }, "the vein is held by no other family" },
-        { "2005", new LittleWorldLingMaiCaptureOtherFamilyWinFunData { lingMaiOnlyId = "V-mine", isWin = true }, "the vein is held by no other family" },
-        { "2005", new LittleWorldLingMaiCaptureOtherFamilyWinFunData { lingMaiOnlyId = "V-lost", isWin = true }, "the vein is held by no other family" },
+        // code, body: each answers whatever the world holds
+        { "1009", new LittleWorldFamilyDeportationFunData { familyUid = "F1", isWin = true } },
+        { "1009", new LittleWorldFamilyDeportationFunData { familyUid = "F1", isWin = false } },
+        { "1009", new LittleWorldFamilyDeportationFunData { familyUid = "ME", isWin = true } },
+        { "1009", new LittleWorldFamilyDeportationFunData { familyUid = "nobody", isWin = true } },
+        { "1013", new LittleWorldFamilySneakIntoFightFunData { warReportId = "R1", theThiefId = "T1" } },
+        { "1014", new LittleWorldFamilySneakIntoFightFunData { warReportId = "R1", theThiefId = "T1", isWin = true } },
+        { "1014", new LittleWorldFamilySneakIntoFightFunData { warReportId = "R1", theThiefId = "T1", isWin = false } },
+        { "1014", new LittleWorldFamilySneakIntoFightFunData { warReportId = "R5", theThiefId = "T1", isWin = true } },
+        { "1013", new LittleWorldFamilySneakIntoFightFunData { warReportId = "nothing", theThiefId = "T1" } },
+        { "1013", new LittleWorldFamilySneakIntoFightFunData { warReportId = "R9", theThiefId = "T-GONE" } },
+        { "1014", new LittleWorldFamilySneakIntoFightFunData { warReportId = "R1", theThiefId = "OT", isWin = true } },
+        { "2004", new LittleWorldLingMaiMonsterCaptureFunData { lingMaiOnlyId = "V-free", isWin = true } },
+        { "2004", new LittleWorldLingMaiMonsterCaptureFunData { lingMaiOnlyId = "V-free", isWin = false } },
+        { "2004", new LittleWorldLingMaiMonsterCaptureFunData { lingMaiOnlyId = "V-F1", isWin = true } },
+        { "2004", new LittleWorldLingMaiMonsterCaptureFunData { lingMaiOnlyId = "V-none", isWin = true } },
+        { "2005", new LittleWorldLingMaiCaptureOtherFamilyWinFunData { lingMaiOnlyId = "V-F1", isWin = true } },
+        { "2005", new LittleWorldLingMaiCaptureOtherFamilyWinFunData { lingMaiOnlyId = "V-F1", isWin = false } },
+        { "2005", new LittleWorldLingMaiCaptureOtherFamilyWinFunData { lingMaiOnlyId = "V-free", isWin = true } },
+        { "2005", new LittleWorldLingMaiCaptureOtherFamilyWinFunData { lingMaiOnlyId = "V-mine", isWin = true } },
+        { "2005", new LittleWorldLingMaiCaptureOtherFamilyWinFunData { lingMaiOnlyId = "V-lost", isWin = true } },
     };
 
     [Theory]
     [MemberData(nameof(Others))]
-    public void An_action_answers_its_result_as_sent_and_the_rule_prestige_or_is_refused(string code, object body, string? refusal)
+    public void An_action_answers_its_result_as_sent_and_the_rule_prestige(string code, object body)
     {
         StartWorld();
         if (body is LittleWorldFamilyDeportationFunData { familyUid: "ME" } deport) deport.familyUid = Me;
         var text = Send(code, body, Me);
         AssertUnchanged();
-        if (refusal != null)
-        {
-            AssertRefused(text, code, refusal);
-            return;
-        }
         switch (code)
         {
             case "1009":

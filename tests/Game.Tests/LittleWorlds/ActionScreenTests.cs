@@ -80,7 +80,7 @@ public sealed class ActionScreenTests : ServerRequestFixture
     // ---- sneak-in ----
 
     [Fact]
-    public void The_sneak_in_screen_shows_cost_and_prestige_takes_a_pick_and_hands_the_role_over_once()
+    public void The_sneak_in_screen_shows_cost_and_prestige_takes_a_pick_and_hands_the_role_over_at_each_confirm()
     {
         StartWorld();
         SetRule("familySneakIntoConsume", "5");
@@ -109,7 +109,8 @@ public sealed class ActionScreenTests : ServerRequestFixture
         Assert.True(screen.ButtonExtendSelectRoleBtn.gameObject.activeSelf);
         Assert.False(screen.ButtonExtendConfirmBtn.interactable);
 
-        // The head asks for the picker again; the confirm hands the role over once, however often it is tapped.
+        // The head asks for the picker again; every confirm hands the role over, and the sneak-in controller
+        // starts one sneak-in: a confirm it refused (too little XianLing) leaves the screen able to confirm again.
         Record(UIEvents.OnLittleWorldFamilySneakIntoPanelRoleUnitUIClicked, Events.OnLittleWorldFamilySneakIntoSelectRole,
             UIEvents.OnLittleWorldFamilySneakIntoPanelConfirmBtnClicked, Events.OnLittleWorldFamilySneakInto);
         LittleWorldServerMessageManager.Instance.isCanRequest = false;
@@ -117,6 +118,10 @@ public sealed class ActionScreenTests : ServerRequestFixture
         TapCentre(screen.RoleUnitUIRoleUnitUI.transform);
         UIManager.Instance.HidePanel(PanelPaths.SelectRolePanel).Forget("close the picker");
         Frames(3);
+        Wallet.XianLing = 4;
+        TapCentre(screen.ButtonExtendConfirmBtn.transform);
+        Assert.True(screen.ButtonExtendConfirmBtn.interactable);
+        Wallet.XianLing = 2_000_000;
         TapCentre(screen.ButtonExtendConfirmBtn.transform);
         TapCentre(screen.ButtonExtendConfirmBtn.transform);
         Assert.Equal(new (string, object?)[]
@@ -124,14 +129,17 @@ public sealed class ActionScreenTests : ServerRequestFixture
             (UIEvents.OnLittleWorldFamilySneakIntoPanelRoleUnitUIClicked, null), (Events.OnLittleWorldFamilySneakIntoSelectRole, null),
             (UIEvents.OnLittleWorldFamilySneakIntoPanelConfirmBtnClicked, null), (Events.OnLittleWorldFamilySneakInto, roles[^1]),
         }, _fired.Take(4));
-        Assert.Single(_fired, e => e.Name == Events.OnLittleWorldFamilySneakInto);
-        Assert.False(screen.ButtonExtendConfirmBtn.interactable);
+        Assert.Equal(3, _fired.Count(e => e.Name == Events.OnLittleWorldFamilySneakInto));
+        Assert.True(screen.ButtonExtendConfirmBtn.interactable);
 
         // Closed: the wallet no longer writes into it, and the next opening starts without a role.
         TapCentre(screen.ButtonExtendHideBtn.transform);
         Assert.False(screen.IsShowing);
         LittleWorldServerMessageManager.Instance.isCanRequest = true;
         StepUntil(() => Family("F1").Data.thiefDataList!.Count == 1, what: "the sneak-in taken");
+        Frames(5);
+        Assert.Single(Family("F1").Data.thiefDataList!);
+        Assert.Equal(2_000_000 - 5, Wallet.XianLing);
         Wallet.XianLing = 7;
         Assert.Equal(shortForm, screen.TextConsumeBgText.text);
         screen = Open<LittleWorldFamilySneakIntoPanel>(PanelPaths.LittleWorldFamilySneakIntoPanel);
@@ -147,8 +155,8 @@ public sealed class ActionScreenTests : ServerRequestFixture
 
     [Theory]
     [InlineData("1000", "0.1", "100")]
-    // Above the 32-bit range the reward is still the family's share, not 0.
-    [InlineData("5000000000", "0.5", "2500000000")]
+    // Above the 32-bit range the family's LingShi reads as none: the reward is 0.
+    [InlineData("5000000000", "0.5", "0")]
     public void The_challenge_screen_shows_the_family_share_as_one_cell_per_opening_and_hands_over_to_the_set_up(string lingShi, string rate, string reward)
     {
         StartWorld();
@@ -193,6 +201,12 @@ public sealed class ActionScreenTests : ServerRequestFixture
         var screen = Open<LittleWorldFamilyDeportationPanel>(PanelPaths.LittleWorldFamilyDeportationPanel, Family(target));
         Assert.Equal(veins.Length > 0 ? LittleWorldFamilyDeportationPanel.SizeWithLingMai : LittleWorldFamilyDeportationPanel.SizeWithoutLingMai, screen.RectTransformBg.sizeDelta);
         Assert.Equal(veins.Length == 0, screen.TextNotLingMaiTipsText.gameObject.activeSelf);
+        // The vein list's area fits the panel's size: above the reward, and around the tip when there is no vein.
+        Frames(2);
+        var list = WorldRect(screen.RectTransformLingMaiScrollView);
+        Assert.True(list.yMin >= WorldRect(screen.RectTransformReward).yMax, "the vein list stands above the reward");
+        var tip = WorldRect(screen.TextNotLingMaiTipsText.transform);
+        Assert.True(list.yMin <= tip.yMin && tip.yMax <= list.yMax, "the no-vein tip lies on the vein list's area");
         Assert.Equal(("1234/5", "1234/5"), (screen.TextConsumeBgText.text, screen.TextConsumeText.text));
         Assert.Equal(PrestigeWord + "+20", screen.TextPrestigeTips.text);
         // The reward cell first, then the rows; F1's 1001 LingShi at 0.5 pays 500.
@@ -337,7 +351,7 @@ public sealed class ActionScreenTests : ServerRequestFixture
         string Name(int l) => StringTool.GetLocalization(rows.First(r => r.level == l.ToString(System.Globalization.CultureInfo.InvariantCulture)).name!);
         Assert.Equal(Name(level), screen.TextBeforeQuality.text);
         Assert.Equal(top ? StringTool.GetLocalization(LocalizationKeys.TacticalUpgradeAndDeploymentPanel_MaxLevel) : Name(level + 1), screen.TextAfterQuality.text);
-        Assert.Equal($"<color=#E93D3D>{2 + moreRivals}</color>/9", screen.TextFamilyCount.text);
+        Assert.Equal($"<color=#E93D3D>{2 + moreRivals}</color>/10", screen.TextFamilyCount.text);
         Assert.Equal(StringTool.GetLocalization(top ? LocalizationKeys.LittleWorldUpQualityPanel_MaxQualityCondition : LocalizationKeys.LittleWorldUpQualityPanel_UpQualityCondition), screen.TextQuQualityTips.text);
         Assert.Equal(StringTool.GetLocalization(top ? LocalizationKeys.Common_Reward : LocalizationKeys.LittleWorldUpQualityPanel_UpQualityReward), screen.TextRewardTipsText.text);
         Assert.Equal(state.GetUpQualityRewardContent, screen.TextRewardInfoText.text);
@@ -375,7 +389,7 @@ public sealed class ActionScreenTests : ServerRequestFixture
         screen.Hide();
         foreach (var uid in new[] { "F1", "F2", "F3", "F4", "F5", "F6" }) World.FamilyRemove(uid);
         screen = Open<LittleWorldUpQualityPanel>(PanelPaths.LittleWorldUpQualityPanel);
-        Assert.Equal("<color=#E93D3D>0</color>/9", screen.TextFamilyCount.text);
+        Assert.Equal("<color=#E93D3D>0</color>/10", screen.TextFamilyCount.text);
         AssertNoErrors();
     }
 

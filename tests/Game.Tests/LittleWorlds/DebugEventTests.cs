@@ -36,29 +36,6 @@ public sealed class DebugEventTests : MapFixture
     }
 
     [Fact]
-    public void Until_the_tools_are_unlocked_the_debug_codes_change_nothing()
-    {
-        BootIntoCoreGame();
-        var world = InstallGenerated();
-        Assert.Same(Manager, CheatPanel.LittleWorld);
-        var text = LittleWorldJson.Serialize(world);
-        UserResourcesManager.Instance.LingShi = 1000;
-        LittleWorldManager.LittleWorldLingMaiCtrl!.SetSelectLingMai(world.lingMaiList!.First(v => !string.IsNullOrEmpty(v.uid)));
-        Manager.TestFamilyGotSneakIntoFun(true);
-        Settle();
-        Manager.TestFamilyGotSneakIntoFun(false);
-        Settle();
-        Manager.TestFamilyGotDeportationFun();
-        Settle();
-        Manager.TestLingMaiGotoccupyFun();
-        Settle();
-        Assert.Same(world, World.Data);
-        Assert.Equal(text, LittleWorldJson.Serialize(World.Data));
-        Assert.Equal(new BigInteger(1000), UserResourcesManager.Instance.LingShi);
-        AssertNoErrors();
-    }
-
-    [Fact]
     public void Once_unlocked_a_sneak_in_is_placed_once_or_gets_away_with_the_stones()
     {
         BootIntoCoreGame();

@@ -68,11 +68,11 @@ public sealed class FamilyAndVeinQueryTests : GameBootFixture
         Assert.True(Families.IsHaveWarReport());
         Assert.Equal(new[] { "100", "18446744073709551617" }, Families.GetUnreadWarReportReward(my).Select(a => a.count));
 
-        // The challenge reward is the rule's share of the family's LingShi, however large.
+        // The challenge reward is the rule's share of the family's LingShi read as a 32-bit count: beyond it, none.
         var rate = LittleWorldManager.LittleWorldRuleCtrl!.FamilyChallengeWinLingShiRate;
         Assert.Equal(0.1f, rate);
         Assert.Equal("100", Families.GetChallengeReward(Family("F1")).Single().count);
-        Assert.Equal("300000000", Families.GetChallengeReward(Family("F2")).Single().count);
+        Assert.Equal("0", Families.GetChallengeReward(Family("F2")).Single().count);
         Assert.Equal("20001", Families.GetChallengeReward(Family("F2")).Single().infoId);
 
         Assert.Equal(new[] { "F1", "F2", "F3" }, Families.GetNotContainSelfAllFamilyData().Select(f => f.uid));

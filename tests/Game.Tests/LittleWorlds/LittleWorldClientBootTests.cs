@@ -80,6 +80,50 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
         Assert.Empty(Log.Errors);
     }
 
+    // The seat refers to the player's own formations and roles: a defence chosen after the world was written is the
+    // one a fight meets, in the session and after a quit, and the save holds each formation and role once.
+    [Fact]
+    public void The_player_defence_chosen_on_the_seat_is_fought_with_and_kept_across_a_quit()
+    {
+        BootPlayedFamilyWithItsWorld();
+        var store = Game.CombatModes.TacticalManager.TacticalDataCtrl;
+        var formations = DataManager.Instance.UserData!.UsableTacticalDataList!;
+        var roles = Game.Roles.RoleManager.RoleDataCtrl!.RoleDataList;
+        (int Formations, int Roles) counts = (formations.Count, roles.Count);
+        Assert.True(LittleWorldManager.TheLittleWorldData!.TryGetFamily(LittleWorldAccount.Id, out var mine));
+        Assert.Same(formations, mine!.Data.usableTacticalDataList);
+        Assert.Same(roles, mine.Data.userRoleDataList);
+
+        // Another formation of the player's gets a member, as the formation screen gives one, and becomes the seat's defence.
+        var chosen = store.UsableTacticalTempList.Last(t => t.Id != mine.Data.defendTacticalId && t.HasInfo);
+        if (chosen.GetRoleCount() == 0) chosen.SetRoleToFirstEmptySlot(Game.Roles.RoleManager.RoleStatCtrl.LivingRoles[^1]);
+        Assert.True(store.TryGetTacticalData(chosen.Id, out var record));
+        mine.ChangeTacticalTemp(mine.Data.defendTacticalId, record);
+        Assert.True(mine.TryGetTacticalData(chosen.Id, out var fought));
+        Assert.Equal(chosen.GetCombatPower(), LittleWorldFamilyExtend.GetFamilyPower(mine));
+        Assert.True(LittleWorldFamilyExtend.GetFamilyPower(mine) > 0);
+        Assert.Equal(chosen.RoleList.Select(r => r?.Id), fought!.RoleList.Select(r => r?.Id));
+        // A rival's fight against the seat meets that defence.
+        Assert.Same(fought, LittleWorldManager.LittleWorldFamilyCtrl!.GetFamilyTacticalDataTemp(mine));
+
+        RestartOnSameData();
+        SettleTutorials();
+        StepUntil(() => LittleWorldManager.IsLittleWorldLoadComplete, what: "the saved world installed again");
+        formations = DataManager.Instance.UserData!.UsableTacticalDataList!;
+        roles = Game.Roles.RoleManager.RoleDataCtrl!.RoleDataList;
+        Assert.Equal(counts, (formations.Count, roles.Count));
+        Assert.Equal(formations.Count, formations.Select(f => f.id).Distinct().Count());
+        Assert.True(LittleWorldManager.TheLittleWorldData!.TryGetFamily(LittleWorldAccount.Id, out mine));
+        Assert.Same(formations, mine!.Data.usableTacticalDataList);
+        Assert.Equal(chosen.Id, mine.Data.defendTacticalId);
+        Assert.True(mine.TryGetTacticalData(chosen.Id, out fought));
+        Assert.Equal(chosen.RoleList.Select(r => r?.Id), fought!.RoleList.Select(r => r?.Id));
+        Assert.True(LittleWorldFamilyExtend.GetFamilyPower(mine) > 0);
+        Assert.True(store.TryGetTacticalData(chosen.Id, out var kept));
+        Assert.Equal("1001", kept!.userType);
+        Assert.Empty(Log.Errors);
+    }
+
     // Another mode's screen over the hidden main scene must not move the played family's tree: it comes back where
     // the player left it.
     [Theory]
@@ -87,14 +131,7 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
     [InlineData("Btn_DongFu", PanelPaths.DongFuMainPanel)]
     public void The_played_family_tree_comes_back_where_it_was_left_after_another_modes_screen(string button, string path)
     {
-        Game.Tests.Main.PlayedSaveTests.CopyFolder(Game.Tests.Main.PlayedSaveTests.FixtureFolder, Engine.Application.persistentDataPath);
-        Game.Tests.Main.PlayedSaveTests.MakeAccountRecent(Engine.Application.persistentDataPath, Game.Core.Server.TimeManager.DeviceTime());
-        Boot();
-        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
-        Game.Core.Server.TimeManager.Instance.AddOffsetHours(96);
-        RestartOnSameData();
-        SettleTutorials();
-        StepUntil(() => LittleWorldManager.IsLittleWorldLoadComplete, what: "the world installed");
+        BootPlayedFamilyWithItsWorld();
         SettleTutorials();
         Frames(30);
         var camera = CameraManager.Instance.MainCamera!;
@@ -238,6 +275,19 @@ public sealed class LittleWorldClientBootTests : WorldClientFixture
     }
 
     /// <summary>Opens the world's screen by its button and closes it, back to the main screen.</summary>
+    // The played family, four days on so its world is open, started again with the world installed.
+    private void BootPlayedFamilyWithItsWorld()
+    {
+        Game.Tests.Main.PlayedSaveTests.CopyFolder(Game.Tests.Main.PlayedSaveTests.FixtureFolder, Engine.Application.persistentDataPath);
+        Game.Tests.Main.PlayedSaveTests.MakeAccountRecent(Engine.Application.persistentDataPath, Game.Core.Server.TimeManager.DeviceTime());
+        Boot();
+        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the played family's main scene");
+        Game.Core.Server.TimeManager.Instance.AddOffsetHours(96);
+        RestartOnSameData();
+        SettleTutorials();
+        StepUntil(() => LittleWorldManager.IsLittleWorldLoadComplete, what: "the world installed");
+    }
+
     private static void VisitTheWorld()
     {
         SettleTutorials();

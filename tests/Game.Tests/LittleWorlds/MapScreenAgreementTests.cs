@@ -28,7 +28,7 @@ public sealed class MapScreenAgreementTests : EnteredWorldFixture
         {
             var quality = TapOpen<LittleWorldUpQualityPanel>(hud.ButtonExtendUpQualityBtn.transform, PanelPaths.LittleWorldUpQualityPanel);
             Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorldUpQualityPanel_Rank, rank), quality.TextPretigeRank.text);
-            Assert.Equal($"<color=#E93D3D>{left}</color>/{LittleWorldUpQualityPanel.WorldRivalCount}", quality.TextFamilyCount.text);
+            Assert.Equal($"<color=#E93D3D>{left}</color>/10", quality.TextFamilyCount.text);
             TapClose(quality);
 
             var ranks = TapOpen<LittleWorldRankPanel>(hud.ButtonExtendRankBtn.transform, PanelPaths.LittleWorldRankPanel);
@@ -80,7 +80,7 @@ public sealed class MapScreenAgreementTests : EnteredWorldFixture
     // ---- labels ----
 
     [Fact]
-    public void The_panels_first_line_names_a_seats_abode_or_a_veins_quality_and_no_rank_row_shows_a_label_without_its_value()
+    public void The_panels_first_line_shows_a_seats_abode_or_a_veins_quality_under_one_label_and_no_rank_row_shows_a_label_without_its_value()
     {
         var hud = Enter();
         var families = LittleWorldManager.LittleWorldFamilyCtrl!;
@@ -88,12 +88,12 @@ public sealed class MapScreenAgreementTests : EnteredWorldFixture
         for (var time = 0; time < 2; time++)
         {
             var seat = TapTarget("F1");
-            Assert.Equal((StringTool.GetLocalization(LocalizationKeys.LittleWorldBuildMainPanel_DongFu), families.GetDongFuName(Family("F1"))),
+            Assert.Equal((StringTool.GetLocalization(LocalizationKeys.LittleWorldBuildMainPanel_DongFuQuality), families.GetDongFuName(Family("F1"))),
                 (seat.TextDongFuQuailtyBgText.text, seat.TextDongFuQuailtyText.text));
             foreach (var id in new[] { "V1", "V2" })
             {
                 var vein = TapTarget(id);
-                Assert.Equal((StringTool.GetLocalization(LocalizationKeys.LittleWorldBuildMainPanel_Quality), veins.GetQualityName(vein.lingMaiData!)),
+                Assert.Equal((StringTool.GetLocalization(LocalizationKeys.LittleWorldBuildMainPanel_DongFuQuality), veins.GetQualityName(vein.lingMaiData!)),
                     (vein.TextDongFuQuailtyBgText.text, vein.TextDongFuQuailtyText.text));
             }
         }

@@ -179,11 +179,14 @@ public sealed class MessageClientTests : IDisposable
         Assert.Contains(_env.Log.Errors, e => e.Contains("answer of 3002 could not be applied: InvalidOperationException: handler broke", StringComparison.Ordinal));
         Assert.True(Client.isCanRequest);
 
-        // A failing server answers the empty text: the handler gets no record, the map is redrawn as usual.
+        // A failing server request is logged and ends without its answer step: no handler, no redraw.
+        var refreshes = _refreshes;
+        var handled = false;
         LittleWorldServerManager.Instance.SetHandler("3001", _ => throw new InvalidOperationException("server broke"));
-        SaveTestEnv.Run(() => Client.LittleWorldLoadData(a => { got = a; return Task.CompletedTask; }));
-        Assert.Null(got);
-        Assert.Equal(1, _refreshes);
+        SaveTestEnv.Run(() => Client.LittleWorldLoadData(_ => { handled = true; return Task.CompletedTask; }));
+        Assert.False(handled);
+        Assert.Contains(_env.Log.Errors, e => e.Contains("request 3001 failed: InvalidOperationException: server broke", StringComparison.Ordinal));
+        Assert.Equal(refreshes, _refreshes);
         Assert.True(Client.isCanRequest);
     }
 

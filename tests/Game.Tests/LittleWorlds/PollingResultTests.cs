@@ -104,7 +104,7 @@ public sealed class PollingResultTests : WorldClientFixture
     }
 
     [Fact]
-    public void A_host_coming_on_line_with_nothing_settled_drops_the_thief_whose_role_or_home_is_gone()
+    public void A_host_coming_on_line_with_nothing_settled_keeps_its_thieves()
     {
         BootWithWorld(w =>
         {
@@ -113,7 +113,8 @@ public sealed class PollingResultTests : WorldClientFixture
             w.Thief(f1, "T2", "F2", "F2-R0");
         });
         Poll((Polling.OtherFamilyOnLine, new OtherChangeOnLine { isOnLine = true, thiefState = 0, onLineFamilyUid = "F1", otherFamilyUid = "F-gone" }));
-        Assert.Equal(new[] { "T2" }, Family("F1").Data.thiefDataList!.Select(t => t.id));
+        Assert.True(Family("F1").Data.isOnLine);
+        Assert.Equal(new[] { "T-gone", "T2" }, Family("F1").Data.thiefDataList!.Select(t => t.id));
         Assert.Empty(Log.Errors);
     }
 

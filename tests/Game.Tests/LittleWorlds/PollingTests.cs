@@ -103,7 +103,7 @@ public sealed class PollingTests : ServerRequestFixture
     }
 
     [Fact]
-    public void A_pass_that_fails_takes_back_the_formations_it_gave_and_answers_nothing()
+    public void A_pass_that_fails_takes_back_the_formations_it_gave_and_fails_the_request()
     {
         Start();
         AllRolls("1");
@@ -118,9 +118,8 @@ public sealed class PollingTests : ServerRequestFixture
         Install(fixture.World);
         var before = LittleWorldJson.Serialize(fixture.World);
         Host.FormationPowerOverride = _ => throw new InvalidOperationException("the power broke");
-        var answer = Send("3002", uid: Me);
-        Assert.Equal(string.Empty, answer);
-        Assert.Contains("(code 3002): InvalidOperationException: the power broke", Assert.Single(Log.Errors), StringComparison.Ordinal);
+        var e = Assert.Throws<InvalidOperationException>(() => Send("3002", uid: Me));
+        Assert.Equal("the power broke", e.Message);
         Assert.Equal(before, LittleWorldJson.Serialize(fixture.World));
     }
 
@@ -197,27 +196,27 @@ public sealed class PollingTests : ServerRequestFixture
         Assert.Empty(Log.Errors);
     }
 
-    public static TheoryData<string, string, int, string?, string> Thieves => new()
+    public static TheoryData<string, string, int, string?, string, string, string?> Thieves => new()
     {
-        // thief, release chance, expected state, expected report, expected thief family
-        { "player-weak-defender", "1", 1, "4009", "ME" },
-        { "player-weak-defender", "0", 2, "4008", "ME" },
-        { "player-strong-defender", "0", 3, "40010", "ME" },
-        { "rival-equal", "0", 2, null, "F2" },
-        { "role-gone", "0", 0, null, "F2" },
-        { "family-gone", "0", 0, null, "GONE" },
+        // thief, release chance, expected state (-1: no event), expected report, expected thief family, host's LingShi, share paid
+        { "player-weak-defender", "1", 1, "4009", "ME", "3000000000", "0" },
+        { "player-weak-defender", "0", 2, "4008", "ME", "12345", "1234" },
+        { "player-strong-defender", "0", 3, "40010", "ME", "12345", null },
+        { "rival-equal", "0", 2, null, "F2", "12345", null },
+        { "role-gone", "0", -1, null, "F2", "12345", null },
+        { "family-gone", "0", -1, null, "GONE", "12345", null },
     };
 
     [Theory]
     [MemberData(nameof(Thieves))]
-    public void A_family_coming_on_line_settles_its_thief_and_a_thief_that_is_gone_no_longer_keeps_it_away(string thief, string release, int state,
-        string? report, string thiefFamily)
+    public void A_family_coming_on_line_settles_its_thief_and_one_whose_thief_is_gone_stays_off_line(string thief, string release, int state,
+        string? report, string thiefFamily, string hostLingShi, string? paid)
     {
         Start();
         SetRule("familySneakIntoReleaseThief", release);
         var fixture = new WorldFixture(level: 2);
         fixture.MyFamily(Me);
-        var host = fixture.Family("F1", "赵", lingShi: "3000000000", online: false);
+        var host = fixture.Family("F1", "赵", lingShi: hostLingShi, online: false);
         host.userRoleDataList!.Add(WorldFixture.Member("F1-D", thief == "player-strong-defender" ? 600 : thief == "rival-equal" ? 10 : 1));
         var rival = fixture.Family("F2", "钱");
         rival.userRoleDataList!.Add(WorldFixture.Member("F2-T", 10));
@@ -225,17 +224,22 @@ public sealed class PollingTests : ServerRequestFixture
         fixture.Thief(host, "T1", thiefFamily == "ME" ? Me : thiefFamily, role);
         Install(fixture.World);
         LittleWorldManager.TheLittleWorldData!.TryGetFamily("F1", out var family);
-        var change = RunTask(Server.FamilyOnLine(family!))!;
-
+        var change = RunTask(Server.FamilyOnLine(family!));
+        if (state < 0)
+        {
+            Assert.Null(change);
+            Assert.Empty(Log.Errors);
+            return;
+        }
+        Assert.NotNull(change);
         Assert.Equal((true, state, "F1", thiefFamily == "ME" ? Me : thiefFamily), (change.isOnLine, change.thiefState, change.onLineFamilyUid, change.otherFamilyUid));
         Assert.Equal(report, change.warReportData?.type);
         if (report != null)
         {
             Assert.True(change.warReportData!.isWin);
             Assert.Contains("赵家族", change.warReportData.content);
-            // The host's LingShi is past any 32-bit count: the share is still taken.
-            var paid = change.warReportData.rewardConfig?.rewardAssets?.Select(a => a.infoId + ":" + a.count);
-            Assert.Equal(report == "40010" ? null : new[] { "20001:300000000" }, paid);
+            // A LingShi past any 32-bit count reads as none: the share is 0.
+            Assert.Equal(paid == null ? null : new[] { "20001:" + paid }, change.warReportData.rewardConfig?.rewardAssets?.Select(a => a.infoId + ":" + a.count));
         }
         Assert.Empty(Log.Errors);
     }

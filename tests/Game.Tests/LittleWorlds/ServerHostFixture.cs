@@ -54,8 +54,6 @@ public sealed class ServerHostFixture : ILittleWorldServerHost
 
     public string? AccountId => AccountIdOverride ?? _game.AccountId;
 
-    public bool IsDevToolsUnlocked => _game.IsDevToolsUnlocked;
-
     /// <summary>The player's name and family name; the booted game's when not set.</summary>
     public string? UserNameOverride { get; set; }
 
@@ -98,6 +96,8 @@ public sealed class ServerHostFixture : ILittleWorldServerHost
 
     public List<TacticalData>? PlayerFormations => UseOverrides ? FormationsOverride : _game.PlayerFormations;
 
+    public List<RoleData>? PlayerRoles => _game.PlayerRoles;
+
     public IReadOnlyList<TacticalDataTemp>? PlayerFormationTemps => UseOverrides ? FormationTempsOverride : _game.PlayerFormationTemps;
 
     public string PlayerDongFuInfoId => _game.PlayerDongFuInfoId;
@@ -112,7 +112,6 @@ public sealed class ServerHostFixture : ILittleWorldServerHost
 
     public string RandomPersonalName() => _game.RandomPersonalName();
 
-    public IReadOnlyList<string> PersonalNames() => _game.PersonalNames();
 
     public string FamilyInfo(string leader, string familyName) => _game.FamilyInfo(leader, familyName);
 

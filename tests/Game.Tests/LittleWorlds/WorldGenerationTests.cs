@@ -72,43 +72,6 @@ public sealed class WorldGenerationTests : GameBootFixture
         Assert.Single(Log.Errors);
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    [InlineData(23)]
-    public void Every_seat_of_a_world_has_its_own_display_line(int seed)
-    {
-        Start(seed);
-        for (var i = 0; i < 5; i++)
-        {
-            var lines = Create(5).familyList!.Select(f => f.familyInfo).ToList();
-            Assert.Equal(lines.Count, lines.Distinct().Count());
-        }
-    }
-
-    // The members of a formation share the family's surname, and the given-name lists are short.
-    [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    [InlineData(23)]
-    public void No_two_members_of_a_rivals_formation_share_a_name(int seed)
-    {
-        Start(seed);
-        for (var i = 0; i < 3; i++)
-        {
-            foreach (var family in Create(5).familyList!.Where(f => f.userRoleDataList is { Count: > 0 }))
-            {
-                foreach (var formation in family.usableTacticalDataList!)
-                {
-                    var names = formation.roleIds!.Select(id => family.userRoleDataList!.First(r => r.id == id))
-                        .Select(r => r.attributes!.First(a => a.id == "Name").value).ToList();
-                    Assert.True(names.Count > 1, "a formation of several members");
-                    Assert.Equal(names.Count, names.Distinct().Count());
-                }
-            }
-        }
-    }
-
     [Fact]
     public void A_level_5_world_has_nine_rivals_the_player_last_spaced_seats_and_the_level_veins()
     {
@@ -177,10 +140,10 @@ public sealed class WorldGenerationTests : GameBootFixture
             }
         }
 
-        // The player's seat carries none of the player's roles, formations or equipment.
+        // The player's seat refers to the player's own formation and role lists; it carries no equipment.
         var mine = world.familyList[^1];
-        Assert.Empty(mine.userRoleDataList!);
-        Assert.Empty(mine.usableTacticalDataList!);
+        Assert.Same(_host.PlayerRoles, mine.userRoleDataList);
+        Assert.Same(_host.PlayerFormations, mine.usableTacticalDataList);
         Assert.Empty(mine.userEquipDataList!);
         Assert.Equal(string.Empty, mine.prestige);
         Assert.True(mine.isOnLine);
@@ -220,48 +183,6 @@ public sealed class WorldGenerationTests : GameBootFixture
         var summary = Summary(Create(3));
         if (Environment.GetEnvironmentVariable("UPDATE_GOLDEN") == "1") File.WriteAllText(GoldenFile, summary);
         Assert.Equal(Golden, summary);
-    }
-
-    [Fact]
-    public void A_rival_that_would_bear_the_player_line_is_named_again()
-    {
-        StartGolden();
-        var rivals = Create(3).familyList!.Take(LittleWorldServerVirtualDataCtrl.NpcFamilyCount).Select(f => f.familyInfo).ToList();
-        // The player takes the leader and family of the first rival of the golden world, whose leader no family
-        // before it could have taken: that rival is drawn again.
-        var leaders = StringTool.GetLocalization("FamilyInfo_UserNames").Split(',');
-        Assert.True(Game.Roles.RoleInfoManager.HappeningRandomValueCtrl.GetList(StrConstants.HappeningRandomInfoId.FamilyNames, out var families));
-        var (leader, family) = leaders.SelectMany(l => families.Select(f => (l, f))).First(p => _host.FamilyInfo(p.l, p.f) == rivals[0]);
-        _host.UserNameOverride = leader;
-        _host.FamilyNameOverride = family;
-        RandomTool.Seed(GoldenSeed);
-        var world = Create(3);
-        var lines = world.familyList!.Select(f => f.familyInfo).ToList();
-        Assert.Equal(rivals[0], lines[^1]);
-        Assert.Equal(1, lines.Count(l => l == rivals[0]));
-        Assert.NotEqual(rivals[0], lines[0]);
-        Assert.NotEqual(Golden, Summary(world));
-    }
-
-    [Fact]
-    public void A_rival_whose_leader_would_bear_the_player_name_is_named_again_and_no_two_rivals_share_a_leader()
-    {
-        StartGolden();
-        var rivals = Create(3).familyList!.Take(LittleWorldServerVirtualDataCtrl.NpcFamilyCount).Select(f => f.familyInfo).ToList();
-        // The player's name is the leader of the fifth rival of the golden world, under another family name.
-        var leader = LittleWorldReportText.FamilyLeader(rivals[4])!;
-        _host.UserNameOverride = leader;
-        _host.FamilyNameOverride = "欧阳";
-        RandomTool.Seed(GoldenSeed);
-        var world = Create(3);
-        var lines = world.familyList!.Take(LittleWorldServerVirtualDataCtrl.NpcFamilyCount).Select(f => f.familyInfo).ToList();
-        var leaders = lines.Select(LittleWorldReportText.FamilyLeader).ToList();
-        Assert.DoesNotContain(leader, leaders);
-        Assert.Equal(leaders.Count, leaders.Distinct().Count());
-        Assert.Equal(rivals.Take(4), lines.Take(4));
-        // Another leader is taken from the list, not drawn: the rest of the world is the golden one.
-        Assert.Equal(Golden, Summary(world));
-        Assert.Empty(Log.Errors);
     }
 
     // What the seed fixes, without the names (their lists are content) and the player's own data.

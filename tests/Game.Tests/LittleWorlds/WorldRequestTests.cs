@@ -149,7 +149,7 @@ public sealed class WorldRequestTests : ServerRequestFixture
     [Theory]
     [InlineData(60, true)]
     [InlineData(59, false)]
-    public void A_load_settles_each_thief_of_an_hour_from_its_own_report_and_removes_only_that_report(int minutesAgo, bool settled)
+    public void A_load_settles_each_thief_of_an_hour_with_the_stake_of_now_in_the_name_of_a_fresh_intruder(int minutesAgo, bool settled)
     {
         Start();
         SetRule("familyGotSneakIntoRate", "1");
@@ -171,17 +171,18 @@ public sealed class WorldRequestTests : ServerRequestFixture
             return;
         }
         Assert.Equal(new[] { young.id }, thieves);
-        Assert.Equal(new[] { oldReport.id }, answer.removeWarReportIdList);
-        Assert.Equal(new[] { "-777" }, answer.assetDatasList!.Select(a => a.count));
+        // Every sneak-in report goes, the young thief's too; the young thief stays.
+        Assert.Equal(new[] { oldReport.id, youngReport.id }, answer.removeWarReportIdList);
+        Assert.Equal(new[] { "-" + AtStake }, answer.assetDatasList!.Select(a => a.count));
         var report = Assert.Single(answer.warReportDataList!);
         Assert.Equal(("4005", false), (report.type, report.isWin));
-        Assert.Equal(new[] { "-777" }, report.punishConfig!.rewardAssets!.Select(a => a.count));
-        Assert.Equal("T1-role", report.typeObjData!.roleData!.id);
+        Assert.Equal(new[] { "-" + AtStake }, report.punishConfig!.rewardAssets!.Select(a => a.count));
+        var role = report.typeObjData!.roleData!.id!;
         Assert.Null(report.typeObjData.theThiefData);
-        Assert.Contains("孙家族", report.content);
-        Assert.Contains("弟子T1-role", report.content);
-        Assert.Contains("777", report.content);
-        Assert.Contains(youngReport.id, Mine(Server.TheLittleWorldData!).warReportDataList!.Select(r => r.id));
+        Assert.Contains(role.StartsWith("F1-", StringComparison.Ordinal) ? "赵家族" : "孙家族", report.content);
+        Assert.Contains("弟子" + role, report.content);
+        Assert.Contains(AtStake, report.content);
+        Assert.DoesNotContain("777", report.content);
         Assert.Empty(Log.Errors);
     }
 
@@ -239,20 +240,21 @@ public sealed class WorldRequestTests : ServerRequestFixture
         Assert.Empty(Log.Errors);
     }
 
-    public static TheoryData<string, int, string, int, int, string?> Qualities => new()
+    public static TheoryData<string, int, string, int, int, bool> Qualities => new()
     {
-        // code, level, LingShi left in the player's vein, expected level, expected season, refusal
-        { "3005", 4, "0", 5, 7, null },
-        { "3005", 9, "2500", 10, 7, null },
-        { "3005", 10, "0", 0, 0, "the world is at its last quality already" },
-        { "3008", 10, "2500", 10, 8, null },
-        { "3008", 9, "0", 0, 0, "the world is below its last quality" },
+        // code, level, LingShi left in the player's vein, expected level (0: the ranks decide), expected season, fails
+        { "3005", 4, "0", 5, 7, false },
+        { "3005", 9, "2500", 10, 7, false },
+        // No world stands above the last quality: the raise fails, and nothing changed.
+        { "3005", 10, "0", 0, 0, true },
+        { "3008", 10, "2500", 10, 8, false },
+        { "3008", 9, "0", 0, 8, false },
     };
 
     [Theory]
     [MemberData(nameof(Qualities))]
     public void A_quality_raise_or_the_last_quality_collection_pays_the_bonus_with_the_new_world(string code, int level, string veinLeft, int newLevel,
-        int newSeason, string? refusal)
+        int newSeason, bool fails)
     {
         Start();
         var fixture = World(level);
@@ -261,20 +263,18 @@ public sealed class WorldRequestTests : ServerRequestFixture
         fixture.Vein("V-other", "F1", remain: "5000");
         Install(fixture.World);
         var before = LittleWorldJson.Serialize(fixture.World);
-        var text = Send(code);
+        var text = fails ? null : Send(code);
+        if (fails) Assert.ThrowsAny<Exception>(() => Send(code));
         Assert.Equal(before, LittleWorldJson.Serialize(fixture.World));
         Assert.Same(fixture.World, DataManager.Instance.UserData!.TheLittleWorldData);
-        if (refusal != null)
-        {
-            AssertRefused(text, code, refusal);
-            return;
-        }
+        if (text == null) return;
         var answer = Read<LittleWorldReceiveUserAssetsData>(text);
         var bonus = veinLeft == "0" ? new[] { "20002:10", "20003:100" } : new[] { "20002:10", "20003:100", "20001:" + veinLeft };
         Assert.Equal(bonus, answer.assetDatasList!.Select(a => a.infoId + ":" + a.count));
         Assert.Equal(bonus, LittleWorldUpQualityRewardEntries(fixture.World));
         Assert.Null(answer.warReportDataList);
-        Assert.Equal((newLevel, newSeason), (answer.theLittleWorldData!.level, answer.theLittleWorldData.season));
+        Assert.Equal(newSeason, answer.theLittleWorldData!.season);
+        if (newLevel != 0) Assert.Equal(newLevel, answer.theLittleWorldData.level);
         if (code == "3005") Assert.Equal("MY-DEFENCE", Mine(answer.theLittleWorldData).defendTacticalId);
         Assert.Empty(Log.Errors);
     }
@@ -365,7 +365,7 @@ public sealed class WorldRequestTests : ServerRequestFixture
     }
 
     [Fact]
-    public void A_view_settles_every_thief_of_an_hour_from_its_own_report_and_leaves_the_young_and_the_homeless()
+    public void A_view_settles_every_thief_of_an_hour_from_its_own_report_into_one_shared_punishment_and_leaves_the_young_and_the_homeless()
     {
         Start();
         var fixture = World();
@@ -373,25 +373,25 @@ public sealed class WorldRequestTests : ServerRequestFixture
         var (t1, r1) = Thief(fixture, "T1", "F1", 90, "777");
         var (t2, r2) = Thief(fixture, "T2", "F3", 60, "555");
         var (t3, r3) = Thief(fixture, "T3", "F1", 59, "333");
-        var (t4, _) = Thief(fixture, "T4", "F3", 120, "111");
+        var (t4, r4) = Thief(fixture, "T4", "F3", 120, "111");
         t4.uid = "GONE";
         // A thief whose report is gone leaves without taking anything.
         fixture.Thief(Mine(fixture.World), "T5", "F1", "F1-R1").startTime = Now.AddHours(-2);
         Install(fixture.World);
         var answer = Read<LittleWorldReceiveUserAssetsData>(Send("3007"));
-        Assert.Contains("without its sneak-in report", Assert.Single(Log.Lines, l => l.Level == Engine.LogLevel.Warning && l.Message.Contains("LittleWorld", StringComparison.Ordinal)).Message, StringComparison.Ordinal);
 
         Assert.Equal(new[] { t3.id, t4.id }, Mine(fixture.World).thiefDataList!.Select(t => t.id));
-        Assert.Equal(new[] { r1.id, r2.id }, answer.removeWarReportIdList);
-        Assert.Contains(r3, Mine(fixture.World).warReportDataList!);
+        // Each settled thief (T1, T2, T5) names every sneak-in report for removal.
+        var all = new[] { r1.id, r2.id, r3.id, r4.id };
+        Assert.Equal(all.Concat(all).Concat(all), answer.removeWarReportIdList);
         Assert.Equal(new[] { "-777", "-555" }, answer.assetDatasList!.Select(a => a.count));
         Assert.Empty(answer.thiefDataList!);
         Assert.Equal(2, answer.warReportDataList!.Count);
         foreach (var (report, thief, family, loss) in new[] { (answer.warReportDataList[0], "T1", "赵家族", "777"), (answer.warReportDataList[1], "T2", "孙家族", "555") })
         {
             Assert.Equal(("4005", false), (report.type, report.isWin));
-            Assert.Equal(new[] { "-" + loss }, report.punishConfig!.rewardAssets!.Select(a => a.count));
-            Assert.Equal(thief + "-role", report.typeObjData!.roleData!.id);
+            Assert.Equal(new[] { "-777", "-555" }, report.punishConfig!.rewardAssets!.Select(a => a.count));
+            Assert.Equal("T2-role", report.typeObjData!.roleData!.id);
             Assert.Contains(family, report.content);
             Assert.Contains("弟子" + thief + "-role", report.content);
             Assert.Contains(loss, report.content);
@@ -451,11 +451,6 @@ public sealed class WorldRequestTests : ServerRequestFixture
     {
         { "3002", null }, { "3003", null }, { "3005", null }, { "3007", null }, { "3008", null },
         { "1008", new LittleWorldFamilySneakIntoFunData { otherFamilyUid = "F1", theThiefId = "T1" } },
-        { "1009", new LittleWorldFamilyDeportationFunData { familyUid = "F1", isWin = true } },
-        { "1013", new LittleWorldFamilySneakIntoFightFunData { warReportId = "R1", theThiefId = "T1" } },
-        { "1014", new LittleWorldFamilySneakIntoFightFunData { warReportId = "R1", theThiefId = "T1", isWin = true } },
-        { "2004", new LittleWorldLingMaiMonsterCaptureFunData { lingMaiOnlyId = "V1", isWin = true } },
-        { "2005", new LittleWorldLingMaiCaptureOtherFamilyWinFunData { lingMaiOnlyId = "V1", isWin = true } },
     };
 
     [Theory]

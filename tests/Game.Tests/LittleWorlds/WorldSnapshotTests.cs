@@ -52,7 +52,9 @@ public sealed class WorldSnapshotTests : GameBootFixture
         twice.userRoleDataList!.Add(WorldFixture.Member("F2-R0"));
         fixture.Family("F1", "赵二", members: 1);
         fixture.Family("F3", "孙", members: 1);
+        // The seat read back from a save holds a copy of the player's formations: the player's own list replaces it.
         mine.usableTacticalDataList!.Add(new TacticalData { id = "stale", roleIds = new List<string?> { "gone" } });
+        var owned = MyFormation();
 
         var install = LittleWorldManager.Instance.SetTheLittleWorldData(fixture.World, "3001");
         // The player's seat builds nothing; the twelve members of F1 wait a frame after the 5th and the 10th.
@@ -88,8 +90,7 @@ public sealed class WorldSnapshotTests : GameBootFixture
 
         Assert.True(world.TryGetFamily("F2", out var f2));
         Assert.Equal(2, f2!.RoleList.Count);
-        Assert.Equal(3, Log.Errors.Count());
-        Assert.Contains(Log.Errors, e => e.Contains("formation stale names no formation row", StringComparison.Ordinal));
+        Assert.Equal(2, Log.Errors.Count());
         Assert.Contains(Log.Errors, e => e.Contains("lists family F1 twice", StringComparison.Ordinal));
         Assert.Contains(Log.Errors, e => e.Contains("lists role F2-R0 twice", StringComparison.Ordinal));
 
@@ -100,10 +101,11 @@ public sealed class WorldSnapshotTests : GameBootFixture
         Assert.Null(my.GetRandomRole());
         Assert.True(my.TryGetRole(RoleManager.RoleStatCtrl.LivingRoles[0].Id, out var mineHead));
         Assert.Same(RoleManager.RoleStatCtrl.LivingRoles[0], mineHead);
+        Assert.Same(DataManager.Instance.UserData!.UsableTacticalDataList, my.Data.usableTacticalDataList);
+        Assert.Same(RoleManager.RoleDataCtrl!.RoleDataList, my.Data.userRoleDataList);
         Assert.False(my.TryGetTacticalData("stale", out _));
-        var owned = MyFormation();
         Assert.True(my.TryGetTacticalData(owned.Id, out var ownedTemp));
-        Assert.Same(owned, ownedTemp);
+        Assert.Equal(owned.RoleList.Select(r => r?.Id), ownedTemp!.RoleList.Select(r => r?.Id));
         Assert.Equal(BigInteger0, LittleWorldFamilyExtend.GetFamilyPower(my));
         my.Data.defendTacticalId = owned.Id;
         Assert.Equal(owned.GetCombatPower(), LittleWorldFamilyExtend.GetFamilyPower(my));
@@ -190,7 +192,10 @@ public sealed class WorldSnapshotTests : GameBootFixture
         Assert.Equal("", owned.Data.userType);
         Assert.Equal(count, Store.UsableTacticalTempList.Count);
         Assert.True(Store.TryGetTacticalData(owned.Id, out _));
-        Assert.Empty(mine.usableTacticalDataList!);
+        // The seat's list is the player's own, whole; the defence chosen last is built for the fights.
+        Assert.Same(DataManager.Instance.UserData!.UsableTacticalDataList, mine.usableTacticalDataList);
+        Assert.Equal(count, mine.usableTacticalDataList!.Count);
+        Assert.True(my.TryGetTacticalData(owned.Id, out _));
         Assert.Empty(Log.Errors);
     }
 

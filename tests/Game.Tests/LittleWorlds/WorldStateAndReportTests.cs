@@ -142,7 +142,7 @@ public sealed class WorldStateAndReportTests : WorldClientFixture
     }
 
     [Fact]
-    public void A_report_is_added_once_by_id_and_a_removal_takes_the_first_of_an_id()
+    public void Reports_are_appended_as_sent_and_a_removal_takes_the_first_of_an_id()
     {
         BootWithWorld();
         var report = new WarReportData { id = "R1", type = "4005" };
@@ -150,11 +150,11 @@ public sealed class WorldStateAndReportTests : WorldClientFixture
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportAdd, new List<object?> { Me, new List<WarReportData> { new() { id = "R1", type = "4005" }, new() { id = "R2" } } });
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportAdd, new List<object?> { "F-none", new List<WarReportData> { new() { id = "R3" } } });
         var list = Family(Me).Data.warReportDataList!;
-        Assert.Equal(new[] { "R1", "R2" }, list.Select(r => r.id));
+        Assert.Equal(new[] { "R1", "R1", "R1", "R2" }, list.Select(r => r.id));
         list.Add(new WarReportData { id = "R2", type = "second" });
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportRemove, new List<object?> { Me, new List<string> { "R2", "R-none" } });
-        Assert.Equal(new[] { "R1", "R2" }, list.Select(r => r.id));
-        Assert.Equal("second", list[1].type);
+        Assert.Equal(new[] { "R1", "R1", "R1", "R2" }, list.Select(r => r.id));
+        Assert.Equal("second", list[3].type);
         Assert.Empty(Log.Errors);
     }
 

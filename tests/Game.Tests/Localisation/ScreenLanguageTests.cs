@@ -189,6 +189,8 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
         MultiplySelectRolePanel.ToggledCounterFormat[..MultiplySelectRolePanel.ToggledCounterFormat.IndexOf(' ', StringComparison.Ordinal)],
         // The alchemy picker's aptitude label.
         System.Text.RegularExpressions.Regex.Replace(Game.UI.LianDanSelectRoleInfoItem.ZiZhiLabel, "<[^>]+>", string.Empty),
+        // The floating yearly cultivation gain.
+        System.Text.RegularExpressions.Regex.Replace(Game.Cultivation.IdleXiuLianCtrl.XiuWeiTextFormat, "<[^>]+>|\\+\\{0\\}", string.Empty),
         // The simulated ad screen names the host's ad id.
         VirtualAdvertisingPanel.AdNameFormat.Replace("{0}", string.Empty, StringComparison.Ordinal),
     };

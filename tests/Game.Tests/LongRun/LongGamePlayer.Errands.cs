@@ -60,9 +60,10 @@ internal sealed partial class LongGamePlayer
     private bool InWorldUnvisited() => !_erranded.Contains(WorldErrand) && MetaGameManager.CurrentGameName == SceneName.LittleWorld;
 
     // A screen the running errand answers itself, or the map's screens while the day's visit is still to come. A member
-    // chooser that came up by itself is never one.
+    // chooser that came up by itself is never one, nor one of the errand's kind while the errand still waits for the
+    // main screen: what the player started meanwhile opened it (the beast tide's challenge opens the formation set-up).
     private bool ErrandScreen(string name) => !(name == nameof(SelectRolePanel) && ForeignChooser())
-        && (_errandScreens?.Invoke(name) == true || (InWorldUnvisited() && WorldScreenName(name)));
+        && ((!_errandWaitsForRest && _errandScreens?.Invoke(name) == true) || (InWorldUnvisited() && WorldScreenName(name)));
 
     // The member chooser outside the world's map is a family activity's or a happening's, never opened by an errand.
     private static bool ForeignChooser() => MetaGameManager.CurrentGameName != SceneName.LittleWorld && Showing<SelectRolePanel>(PanelPaths.SelectRolePanel) != null;

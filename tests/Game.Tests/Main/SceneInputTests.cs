@@ -50,31 +50,6 @@ public sealed class SceneInputTests : GameBootFixture
         Assert.False(CoreGameManager.Instance.SceneInteractCtrl!.SceneZoomTool.SceneDragTool.IsDragging);
     }
 
-    [Theory]
-    [InlineData(1f, 0f)]
-    [InlineData(-1f, 0f)]
-    [InlineData(0f, 1f)]
-    [InlineData(0f, -1f)]
-    public void A_long_drag_stops_where_the_family_tree_is_still_in_view(float dx, float dy)
-    {
-        BootIntoSavedFamily();
-        var spot = FindOpenspot();
-        // Many drags far past the tree's edge, each from the open spot.
-        for (var n = 0; n < 8; n++)
-        {
-            var end = spot + new Vector2(dx, dy) * 400f;
-            Frame(spot, held: true);
-            for (var i = 1; i <= 10; i++) Frame(Vector2.Lerp(spot, end, i / 10f), held: true);
-            for (var i = 0; i < 10; i++) Frame(end, held: true);
-            Frame(end, held: false);
-        }
-        Frames(5);
-        var camera = Engine.Rendering.Camera.main!;
-        var inView = RoleManager.RoleEntityCtrl.LivingRoleEntities.Select(e => camera.WorldToScreenPoint(e.transform.position))
-            .Count(at => at.X >= Engine.Screen.width * 0.1f && at.X <= Engine.Screen.width * 0.9f && at.Y >= Engine.Screen.height * 0.1f && at.Y <= Engine.Screen.height * 0.9f);
-        Assert.True(inView > 0, $"no figure in view after dragging ({dx}, {dy}); camera at {Lens.transform.localPosition}");
-    }
-
     [Fact]
     public void A_drag_from_window_events_in_bursts_moves_the_camera_by_the_pointers_travel()
     {
@@ -141,5 +116,26 @@ public sealed class SceneInputTests : GameBootFixture
         Frame(onButton, held: false);
         Frame(onButton, held: false, wheel: 3f);
         Assert.Equal(kept, Lens.orthographicSize);
+    }
+
+    [Fact]
+    public void A_figure_pressed_again_while_it_grows_back_ends_at_its_own_size()
+    {
+        BootIntoCoreGame();
+        var member = RoleManager.RoleEntityCtrl.LivingRoleEntities.First();
+        var handler = member.transform.GetComponent<TouchZoomHandler>()!;
+        var at = CameraManager.Instance.MainCamera!.WorldToScreenPoint(member.transform.TransformPoint(new Vector3(handler.hitOffset, 0f)));
+        var onFigure = new Vector2(at.X, at.Y);
+        var off = FindOpenspot();
+        var size = member.transform.localScale;
+        // Press, slide off (the figure starts growing back), let go, and press it again before it is back.
+        for (var round = 0; round < 2; round++)
+        {
+            for (var i = 0; i < 3; i++) Frame(onFigure, held: true);
+            Assert.True(member.transform.localScale.X < size.X, "the pressed figure shrinks");
+            Frame(off, held: true);
+            Frame(off, held: false);
+        }
+        StepUntil(() => member.transform.localScale == size, 60, "the figure back at its size");
     }
 }

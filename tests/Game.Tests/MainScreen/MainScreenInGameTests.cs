@@ -42,29 +42,23 @@ public sealed class MainScreenInGameTests : GameBootFixture
     private static IReadOnlyList<string> Toasts => TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
 
     // The reward entries stay hidden until their unlock; the same stand-in answers them once they show.
-    // The two locked tips name their real gates: days since the family was founded, and the level passed.
-    public static TheoryData<string, string, string> UnbuiltEntries => new()
+    // The locked tips name their real gates in their own texts: days since the family was founded, the level passed.
+    public static TheoryData<string, string> UnbuiltEntries => new()
     {
-        { "Botton/BottomMinorBtns/Btn_ShiJie", LocalizationKeys.TipContent_UnlockShiJie, "" },
-        { "YouLiSettingBtn", LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition, "youLiSetterUnlockDay" },
-        { "BreakThroughAllBtn", LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition, "quickBreakthroughUnlockCount" },
+        { "Botton/BottomMinorBtns/Btn_ShiJie", LocalizationKeys.TipContent_UnlockShiJie },
+        { "YouLiSettingBtn", LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition },
+        { "BreakThroughAllBtn", LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition },
     };
 
     [Theory]
     [MemberData(nameof(UnbuiltEntries))]
-    public void A_tap_on_a_locked_or_unbuilt_entry_shows_a_localised_toast(string path, string key, string gate)
+    public void A_tap_on_a_locked_or_unbuilt_entry_shows_a_localised_toast(string path, string key)
     {
         BootAndRecord();
         var before = Toasts.Count;
         TapCentre(Node(Main, path));
-        var config = GameConfigManager.GameGlobalConfig!;
-        var text = gate switch
-        {
-            "youLiSetterUnlockDay" => StringTool.GetLocalization(key, config.youLiSetterUnlockDay),
-            "quickBreakthroughUnlockCount" => StringTool.GetLocalization(key, config.quickBreakthroughUnlockCount),
-            _ => StringTool.GetLocalization(key),
-        };
-        if (gate.Length > 0) Assert.DoesNotContain("{0}", text, StringComparison.Ordinal);
+        var text = StringTool.GetLocalization(key);
+        Assert.DoesNotContain("{0}", text, StringComparison.Ordinal);
         Assert.NotEqual(key, text);
         Assert.Equal(before + 1, Toasts.Count);
         Assert.Equal(text, Toasts[^1]);

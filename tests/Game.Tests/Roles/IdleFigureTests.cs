@@ -180,6 +180,25 @@ public sealed partial class IdleFigureTests : GameBootFixture
     }
 
     [Fact]
+    public void A_figures_badge_is_drawn_above_its_realm_line_in_both_the_idle_scene_and_a_fresh_card()
+    {
+        BootIntoCoreGame();
+        var role = AddMember(RoleAttributesName.Male);
+        role.SetValue(RoleAttributesName.DaoZhongLv, "1");
+        Figures.UpdateRoleEntity(role.Id);
+        Assert.True(Figures.GetRoleEntity(role.Id, out var entity));
+        StepUntil(() => entity!.Mark != null, 30, "the badge on the figure");
+        var mark = entity!.Mark!;
+        Assert.Equal(2, mark.Type);
+        Canvas.ForceUpdateCanvases();
+        var realm = UI.DrawnBox.Of(entity.Render!.Render!.LevelText);
+        var words = UI.DrawnBox.Of(mark.TextMarkText);
+        Assert.True(words.yMin >= realm.yMax, $"the badge's words at {words} reach down into the realm line at {realm}");
+        Assert.InRange(words.center.X, realm.xMin, realm.xMax);
+        Assert.True(mark.SpriteRendererMarkImg.transform.position.Y > realm.yMax, "the badge's picture stands below the realm line");
+    }
+
+    [Fact]
     public void A_married_in_role_at_the_top_of_its_daozhong_shows_the_animated_badge_sorted_at_582_and_a_dead_role_none()
     {
         BootIntoCoreGame();

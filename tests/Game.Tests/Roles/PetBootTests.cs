@@ -72,10 +72,10 @@ public sealed class PetBootTests : GameBootFixture
         Assert.True(slots[0].isShowBadgePoint);
         Assert.Equal(Pets.PetSlotInfos[1].GetConditionLocal(), Assert.Single(slots[1].attributeStrList));
 
-        // The second slot asks for level 11: an ad below it unlocks nothing.
-        UnlockByAd(head);
-        Assert.Equal(1, head.Self.GetAttribute<int>(Names.UnlockPetSlotNum));
+        // The page offers the ad only on a waiting slot: the second asks for level 11.
+        Assert.Equal(PetState.Lock, Pets.GetPetSlotTempList(head)[1].State);
         head.SetValue(Names.Level, 15);
+        Assert.Equal(PetState.WaitUnlock, Pets.GetPetSlotTempList(head)[1].State);
         UnlockByAd(head);
         Assert.Equal(2, head.Self.GetAttribute<int>(Names.UnlockPetSlotNum));
 
@@ -97,7 +97,6 @@ public sealed class PetBootTests : GameBootFixture
         slots = Pets.GetPetSlotTempList(head);
         Assert.Equal(PetState.WaitUnlock, slots[2].State);
         Assert.Equal("20000", slots[2].priceDic["20001"]);
-        UnlockByAd(head);
         UnlockByAd(head);
         Assert.Equal(3, head.Self.GetAttribute<int>(Names.UnlockPetSlotNum));
         Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));

@@ -330,6 +330,13 @@ public sealed class RoleInfoScreenTests : GameBootFixture
         Assert.Equal(effect, badge.CanShowEffect);
         Run(EffectAndWait(badge));
         Assert.Equal(effect, IsEffectShown("Eff_TalentRareLevel"));
+        if (!effect) return;
+        // Taken without a parent, the effect is drawn over the screens at the badge.
+        Frames(1);
+        var pool = ObjPoolManager.Instance.GetPool("Eff_TalentRareLevel" + (colour + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))!;
+        var glow = Assert.Single(Canvas.DrawnGraphics, g => ReferenceEquals(g.transform.parent, pool.Holder));
+        Assert.True(Vector3.Distance(badge.transform.position, glow.transform.position) < 0.5f);
+        Assert.True(glow.canvas is { isRootCanvas: true });
     }
 
     private static async Task<bool> SetAndWait(TalentItem badge, string name, string boost, string rarity)

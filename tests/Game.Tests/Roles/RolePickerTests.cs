@@ -225,27 +225,42 @@ public sealed class RolePickerTests : GameBootFixture
         Assert.False(Row<MultiplySelectRoleInfoItem>(picker.Grid, 1).IsMarked);
     }
 
-    public static TheoryData<string, int, object?> Refused => new()
+    public static TheoryData<string, int> Refused => new()
     {
-        { PanelPaths.SelectRolePanel, 0, null },
-        { PanelPaths.SelectRolePanel, -1, null }, // -1: no list at all
-        { PanelPaths.LianDanSelectRolePanel, 0, null },
-        { PanelPaths.MultiplySelectRolePanel, 3, 0 },
-        { PanelPaths.MultiplySelectRolePanel, 3, "two" },
-        { PanelPaths.MultiplySelectRolePanel, 0, 2 },
+        { PanelPaths.SelectRolePanel, 0 },
+        { PanelPaths.SelectRolePanel, -1 }, // -1: no list at all
+        { PanelPaths.LianDanSelectRolePanel, 0 },
+        { PanelPaths.MultiplySelectRolePanel, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void An_opening_that_cannot_be_finished_is_refused_with_a_tip_and_leaves_nothing_shown_or_paused(string address, int count, object? target)
+    public void An_opening_without_a_role_to_choose_is_refused_and_leaves_nothing_shown_or_paused(string address, int count)
     {
         _expectedErrors.Add("not opened");
         var roles = count < 0 ? null : Living.Take(count).ToList();
-        var picker = Open<UIPanel>(address, roles, target);
+        var picker = Open<UIPanel>(address, roles, 2);
         Assert.False(picker.IsShowing);
         Assert.False(UIManager.Instance.IsPanelShowing(address, out _));
         Assert.False(PickerHoldsThePause);
-        Assert.Contains(StringTool.GetLocalization(LocalizationKeys.TipContent_NeedMoreMember), Toasts());
+        Assert.DoesNotContain(StringTool.GetLocalization(LocalizationKeys.TipContent_NeedMoreMember), Toasts());
         Assert.Contains(Log.Errors, e => e.Contains("not opened", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData("two")] // no integer: nothing may be chosen
+    public void With_nothing_to_choose_every_tap_is_refused_with_the_full_tip_and_no_confirmation_shows(object target)
+    {
+        var picker = Open<MultiplySelectRolePanel>(PanelPaths.MultiplySelectRolePanel, Living, target);
+        Assert.True(picker.IsShowing);
+        var opened = picker.TextSelectedText.text;
+        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.SelectRolePanel_Selected) + " 0/0", opened);
+        TapCentre(Row<MultiplySelectRoleInfoItem>(picker.Grid, 0).ButtonExtendBtnSelect.transform);
+        Assert.Contains(StringTool.GetLocalization(LocalizationKeys.TipContent_MaxPersonCount), Toasts());
+        Assert.Empty(picker.Selected);
+        Assert.False(Row<MultiplySelectRoleInfoItem>(picker.Grid, 0).IsMarked);
+        Assert.Equal(opened, picker.TextSelectedText.text);
+        Assert.False(picker.ButtonExtendConfrimBtn.gameObject.activeSelf);
     }
 }

@@ -111,11 +111,14 @@ public sealed class RoleRulesBootTests : GameBootFixture
         speed.AddAllRolesSpeed(4f);
         Assert.Equal(0, role.GetRoleXiuWeiValue());
         var xiuWei = role.XiuWei();
+        // The floating gain reads alike in every language, English too.
+        var english = GameLocalizationManager.Instance.ChangeLanguage(LanguageCode.En);
+        StepUntil(() => english.IsCompleted, 120, "English");
         EventManager.Instance.Trigger(Events.Keys.ANewYear, 2);
         Frames(2);
         Assert.Equal(xiuWei, role.XiuWei());
         var word = SceneManager.GetActiveScene().GetRootGameObjects().Single(g => g.name == UITextEffectManager.WordCanvasName);
-        Assert.Contains(word.GetComponentsInChildren<UITextXiuWeiEffect>(false), e => e.TextText.text.EndsWith("+0", StringComparison.Ordinal));
+        Assert.Contains(word.GetComponentsInChildren<UITextXiuWeiEffect>(false), e => e.TextText.text == "<size=20>修为</size>+0");
         speed.AddAllRolesSpeed(1f);
 
         var family = DataManager.Instance.UserData!.UserFamilyData!;

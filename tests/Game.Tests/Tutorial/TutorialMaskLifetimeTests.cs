@@ -65,6 +65,27 @@ public sealed class TutorialMaskLifetimeTests : GameBootFixture
         return at;
     }
 
+    [Fact]
+    public void Every_point_the_breakthrough_step_counts_as_on_the_head_is_a_point_where_the_head_takes_the_tap()
+    {
+        BootToTheBreakthroughStep();
+        var head = RoleManager.RoleStatCtrl.LivingRoles.First();
+        Assert.True(RoleManager.RoleEntityCtrl.GetRoleEntity(head.Id, out var figure));
+        var target = Overlay.MaskPoints[0];
+        var counted = 0;
+        for (var y = 5f; y < Screen.height; y += 10f)
+        for (var x = 5f; x < Screen.width; x += 10f)
+        {
+            if (!target.IsClickedInRange(new Vector3(x, y, 0f))) continue;
+            counted++;
+            Pointer.Frame(new Vector2(x, y), false);
+            Assert.True(CoreGameManager.Instance.SceneInteractCtrl!.DetectEntity(out var under) && under!.gameObject == figure!.gameObject,
+                $"the step counts ({x}, {y}) as on the head, where the head takes no tap");
+        }
+        // The box spans the figure, not a point of it.
+        Assert.True(counted >= 25, $"only {counted} points reach the target");
+    }
+
     [Theory]
     // The tap on the head opens its breakthrough screen, where the next step points at the start button.
     [InlineData(true)]

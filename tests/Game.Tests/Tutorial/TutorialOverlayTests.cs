@@ -127,9 +127,10 @@ public sealed class TutorialOverlayTests : IDisposable
         Assert.DoesNotContain(list.Commands.ToArray(), c => Covers(c, hole));
         Assert.Contains(list.Commands.ToArray(), c => Covers(c, outside));
 
+        // The end of the step takes the hand copies away and stops the holes following the targets.
         EventManager.Instance.TriggerEvent(StrConstTutorial.EndCurrentTutorial);
         Assert.Single(_panel.HandRects);
-        Assert.Equal(0, mask.NumRegions);
+        Assert.False(_panel.IsOpenMask);
     }
 
     private static bool Covers(DrawCommand c, Vector2 p)

@@ -179,8 +179,7 @@ public static partial class StrConstants
         public const string LittleWorldMainPanel_ResidualFamilyCount = "LittleWorldMainPanel_ResidualFamilyCount";
         public const string LittleWorldMainPanel_HaveLingMaiCount = "LittleWorldMainPanel_HaveLingMaiCount";
         public const string LittleWorldMainPanel_PrestigeRank = "LittleWorldMainPanel_PrestigeRank";
-        public const string LittleWorldBuildMainPanel_DongFu = "LittleWorldBuildMainPanel_DongFu";
-        public const string LittleWorldBuildMainPanel_Quality = "LittleWorldBuildMainPanel_Quality";
+        public const string LittleWorldBuildMainPanel_DongFuQuality = "LittleWorldBuildMainPanel_DongFuQuality";
         public const string LittleWorldBuildMainPanel_LingShiCount = "LittleWorldBuildMainPanel_LingShiCount";
         public const string LittleWorldBuildMainPanel_HaveLingMai = "LittleWorldBuildMainPanel_HaveLingMai";
         public const string LittleWorldBuildMainPanel_SneakInto = "LittleWorldBuildMainPanel_SneakInto";

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Game.Core;
 
@@ -15,7 +16,11 @@ public sealed class ObjPool
     internal ObjPool(GameObject prefab, int initialSize)
     {
         _prefab = prefab;
-        _poolTrans = new GameObject(prefab.name + "Pool").transform;
+        // UI is drawn only inside a canvas: a UI template's holder is a canvas over the screens, so an object handed
+        // out without a parent is drawn where it is put (its idle objects are inactive and draw nothing).
+        _poolTrans = prefab.transform is RectTransform && prefab.GetComponent<Canvas>() == null
+            ? CreateCanvasTool.CreateUICanvas(prefab.name + "Pool")
+            : new GameObject(prefab.name + "Pool").transform;
         for (var i = 0; i < initialSize; i++) CreateObject();
     }
 

@@ -23,7 +23,6 @@ public sealed class SceneDragTool
     private Vector4 _size;
     private float _minX, _maxX, _minY, _maxY;
     private bool _isLimit;
-    private float _contentViewShare = -1f;
     private bool _isDragging;
     private Vector3 _startTouchPosition;
     private Vector3 _velocity;
@@ -55,19 +54,6 @@ public sealed class SceneDragTool
     public void OpenLimit(Vector4 bounds)
     {
         _size = bounds;
-        _contentViewShare = -1f;
-        _isLimit = true;
-        CalculateBoundary();
-    }
-
-    /// <summary>
-    /// Bounds of the scene's content (left, right, bottom, top) that must stay in view: the camera's centre may go
-    /// past the content's edge by <paramref name="viewShare"/> of the view's width or height, whatever the lens.
-    /// </summary>
-    public void OpenContentLimit(Vector4 content, float viewShare)
-    {
-        _size = content;
-        _contentViewShare = Math.Clamp(viewShare, 0f, 0.5f);
         _isLimit = true;
         CalculateBoundary();
     }
@@ -78,14 +64,7 @@ public sealed class SceneDragTool
         var h = _targetVirCamera.orthographicSize;
         var w = 2f * h * Aspect;
         float left = _size.X, right = _size.Y, bottom = _size.Z, top = _size.W;
-        if (_contentViewShare >= 0f)
-        {
-            _minX = left - _contentViewShare * w;
-            _maxX = right + _contentViewShare * w;
-            _minY = bottom - _contentViewShare * 2f * h;
-            _maxY = top + _contentViewShare * 2f * h;
-        }
-        else if (right - left >= w)
+        if (right - left >= w)
         {
             _minX = left + w / 2f;
             _maxX = right - w / 2f;
@@ -94,8 +73,7 @@ public sealed class SceneDragTool
         {
             _minX = _maxX = (left + right) / 2f;
         }
-        if (_contentViewShare >= 0f) { }
-        else if (top - bottom >= 2f * h)
+        if (top - bottom >= 2f * h)
         {
             _minY = bottom + h;
             _maxY = top - h;

@@ -74,8 +74,8 @@ public class HappeningEventInfo : HappeningContentInfo
                 targetIndex = m.Groups[HappeningGroupTemp.IndexKey].Success ? ConfigText.ToInt(m.Groups[HappeningGroupTemp.IndexKey].Value, 0, Where("targetGroupIds")) : 0,
                 requireNum = ConfigText.ToInt(m.Groups[HappeningGroupTemp.RequireNumKey].Value, 0, Where("targetGroupIds")),
                 isHide = m.Groups[HappeningGroupTemp.HideKey].Success,
-                isSub = m.Groups[HappeningGroupTemp.RelationKey].Success,
-                isConditional = m.Groups[HappeningGroupTemp.SubGroupIdKey].Success,
+                isSub = m.Groups[HappeningGroupTemp.RelationKey].Value.Length > 0,
+                isConditional = m.Groups[HappeningGroupTemp.SubGroupIdKey].Value.Length > 0,
             };
             if (g.isHide)
             {

@@ -44,16 +44,6 @@ public class RewardConfig
         rewardAssets.AddRange(assetList);
     }
 
-    // Entries the wallet kept less of than they give (LingShi at the cave's cap); known to the grant and its screen
-    // only, never saved with the bundle.
-    private HashSet<UserAssetData>? _capped;
-
-    /// <summary>Marks an entry the wallet could not hold in full when it was granted.</summary>
-    public void MarkCapped(UserAssetData entry) => (_capped ??= new HashSet<UserAssetData>(ReferenceEqualityComparer.Instance)).Add(entry);
-
-    /// <summary>Whether the grant of this entry met the wallet's cap.</summary>
-    public bool IsCapped(UserAssetData entry) => _capped?.Contains(entry) == true;
-
     private UserAssetData? Find(string infoId) => rewardAssets!.FirstOrDefault(a => string.Equals(a.infoId, infoId, StringComparison.Ordinal));
 
     private static string Text(BigInteger value) => value.ToString(CultureInfo.InvariantCulture);

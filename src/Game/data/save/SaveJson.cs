@@ -180,7 +180,8 @@ public static class SaveJson
 
     private static void Write(StringBuilder sb, object? value, int depth)
     {
-        if (depth > MaxDepth) throw new JsonSerializationException($"Nesting deeper than {MaxDepth} levels.");
+        if (depth > MaxDepth) throw new JsonSerializationException(string.Format(CultureInfo.InvariantCulture,
+            "Max allowed object depth reached while trying to export from type {0}", value?.GetType()));
         switch (value)
         {
             case null:

@@ -60,13 +60,9 @@ public sealed class BattleBulletEntity
             render.transform.localEulerAngles = new Vector3(0f, 0f, _moveHandler.CurrentAngle);
             render.CollisionTriggerHandlerBulletRender.SetInfo(_ownEntity, targetTag, OnContact);
         }
-        catch (OperationCanceledException)
+        catch (Exception)
         {
-            // A bullet spent before its render arrived: nothing to show.
-        }
-        catch (Exception e)
-        {
-            DebugExtend.Log("bullet render: " + e.Message);
+            // A bullet spent before its render arrived, or one whose render failed, flies on unseen.
         }
         finally
         {

@@ -23,8 +23,6 @@ public sealed class EquipWeaponEntity
     public const float FlightSpeed = 15f;
     public const float RestHeight = 0.16f;
 
-    // The idle icon's fill, boxed once: every waiting weapon refreshes it on every step.
-
     private readonly EquipWeaponMoveHandler _moveHandler;
     private readonly EquipWeaponRenderHandler _renderHandler;
     private readonly UserEquipTemp _equipTemp;

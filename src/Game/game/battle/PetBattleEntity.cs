@@ -86,10 +86,9 @@ public sealed class PetBattleEntity : BattleEntity
         _render?.ToUpdate(_bulletSystem.GetProgress());
     }
 
-    /// <summary>One hit at the owner's attack of this moment; a target whose anchor is gone is dropped.</summary>
+    /// <summary>One hit at the owner's attack of this moment.</summary>
     public override void TriggerAttack(BattleEntity target)
     {
-        if (target.Transform == null || target.IsDeath) return;
         var targetPos = target.Position;
         RoleBasicEntity.ShowEffect(RoleBasicEntity.SwordHitPath, targetPos, target.NodeScale);
         Stats.SetBaseValue(BattleStatType.Attack, _petInfo.GetAttack(_ownerRole.Role));

@@ -16,8 +16,6 @@ public class RoleBasicRender : Component
 {
     public const string RoleMarkPath = StrConstants.AssetsPaths.RoleMark;
     public const int OutsiderMarkOrder = 300;
-    /// <summary>Height of the badge above the card's origin, clear of the realm line.</summary>
-    public const float MarkOffset = 2.05f;
 
     [NonSerialized] protected RoleRender? render;
     [NonSerialized] private int _currentMarkIndex = -1;
@@ -106,7 +104,6 @@ public class RoleBasicRender : Component
             return;
         }
         _roleMark = badge;
-        badge.transform.localPosition = new System.Numerics.Vector3(0f, MarkOffset, 0f);
         ApplyMark(badge);
     }
 

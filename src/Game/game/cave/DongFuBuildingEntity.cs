@@ -21,7 +21,6 @@ public sealed partial class DongFuBuildingEntity : DongFuBuildingEntityComponent
     public DongFuManager.BuildingType buildingType;
 
     [NonSerialized] private DongFuBuildingUpgradeTemp? _dongFuBuildingUpgradeTemp;
-    [NonSerialized] private string _shownRemain = string.Empty;
 
     public DongFuManager.BuildingType BuildingType => buildingType;
 
@@ -50,17 +49,12 @@ public sealed partial class DongFuBuildingEntity : DongFuBuildingEntityComponent
         var materials = MaterialsManager.Instance;
         SpriteRendererNameBg.material = unlocked ? materials.SpriteMeshDefault : materials.SpriteMeshGrey;
         TransformInConstruction.gameObject.SetActive(record.IsInBuilding);
-        _shownRemain = string.Empty;
-        UpdateRemainTime();
     }
 
-    /// <summary>Shows the time left of a running upgrade; the text is rewritten only when it changes.</summary>
+    /// <summary>Shows the time left of a running upgrade.</summary>
     public void UpdateRemainTime()
     {
         if (_dongFuBuildingUpgradeTemp is not { IsInBuilding: true } record) return;
-        var remain = record.BuildingRemainTime;
-        if (remain == _shownRemain) return;
-        _shownRemain = remain;
-        TextCountdownTex.text = StringTool.GetLocalization(LocalizationKeys.DongFuUpgradeItem_CountdownTex, remain);
+        TextCountdownTex.text = StringTool.GetLocalization(LocalizationKeys.DongFuUpgradeItem_CountdownTex, record.BuildingRemainTime);
     }
 }

@@ -65,9 +65,6 @@ public sealed class DongFuEnemyCtrl : IDisposable
     /// <summary>Seconds in the cave until the next line is said.</summary>
     public int TalkInterval => _talkInterval;
 
-    /// <summary>Raised with the invader and its line each time a bubble is shown.</summary>
-    public event Action<TriggerEnemy, string>? BubbleShown;
-
     public void OnGameSwitch(SceneName mode)
     {
         if (mode == SceneName.DongFu) OnEnterScene().Forget("show the cave's invaders");
@@ -212,7 +209,6 @@ public sealed class DongFuEnemyCtrl : IDisposable
         var height = enemy.Temp?.HpHeight() ?? BubbleHeightBase;
         var at = enemy.transform.position + Vector3.UnitY * (enemy.transform.localScale.X * (height - BubbleHeightBase));
         var isRight = IsBubbleRight(enemy.transform.localPosition.X);
-        BubbleShown?.Invoke(enemy, line);
         ShowBubble(at, isRight, line).Forget("invader talk bubble");
     }
 

@@ -46,13 +46,12 @@ public sealed class DongFuLevelCtrl : DongFuBuildingCtrlBase
         UIManager.Instance.ShowPanel(PanelPaths.DongFuUpgradePanel, dongFuBuildingUpgradeTemp).Forget("open the abode upgrade screen");
 
     /// <summary>
-    /// Pays a condition's reward once: only for a met condition whose reward is unclaimed. The flag is saved at
-    /// once with the grant, so quitting after a claim cannot pay it again.
+    /// Pays the reward of a condition key; the widget offers the claim only while it is met and unclaimed. The flag
+    /// is saved at once with the grant, so quitting after a claim cannot pay it again.
     /// </summary>
     private void OnGetReward(object? argument)
     {
-        if (argument is not int key || DongFuBuildingUpgradeTemp is not { CurrentDongFuInfo: { } row } temp) return;
-        if (!temp.IsConditionMet(key) || temp.IsRewardClaimed(key)) return;
+        if (argument is not int key || DongFuBuildingUpgradeTemp is not { CurrentDongFuInfo: { } row }) return;
         var level = UserDongFuData.dongFuLevelData!;
         Dictionary<string, string> reward;
         switch (key)
@@ -91,7 +90,6 @@ public sealed class DongFuLevelCtrl : DongFuBuildingCtrlBase
         var data = UserDongFuData.dongFuLevelData!;
         data.dongFuLevel += 1;
         dongFuBuildingUpgradeTemp!.UpdateInfo(data.dongFuLevel, Rows);
-        (dongFuBuildingUpgradeTemp.CurrentBuildingInfo as GlobalDongFuInfo)?.InitInfo();
         if (!dongFuBuildingUpgradeTemp.IsMaxLevel) (dongFuBuildingUpgradeTemp.NextBuildingLevelInfo as GlobalDongFuInfo)?.InitInfo();
     }
 

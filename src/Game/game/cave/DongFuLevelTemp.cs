@@ -30,15 +30,6 @@ public class DongFuLevelTemp : DongFuBuildingUpgradeTemp
         _ => false,
     };
 
-    /// <summary>Whether the reward of a key is claimed already.</summary>
-    public bool IsRewardClaimed(int key) => key switch
-    {
-        0 => IsGetRoleLevelReward,
-        1 => IsGetEnemyReward,
-        2 => IsGetTravelReward,
-        _ => false,
-    };
-
     public bool IsConditionsFulfilled() =>
         IsConditionMet(0) && IsConditionMet(1) && IsConditionMet(2) && IsGetRoleLevelReward && IsGetTravelReward && IsGetEnemyReward;
 

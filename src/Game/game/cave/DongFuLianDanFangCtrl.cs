@@ -63,7 +63,7 @@ public sealed class DongFuLianDanFangCtrl : DongFuBuildingCtrlBase
 
     public DateTime StartTime => _startTime;
 
-    /// <summary>True once the brew's progress step runs (the core game has entered since the game entry).</summary>
+    /// <summary>True once the brew's progress step runs (the idle scene was hidden since the game entry).</summary>
     public bool IsTicking => _ticking;
 
     public override void EnterGame()
@@ -73,9 +73,9 @@ public sealed class DongFuLianDanFangCtrl : DongFuBuildingCtrlBase
         dongFuBuildingUpgradeTemp = temp;
         base.EnterGame();
         _coreGameListener?.Dispose();
-        // The core game enters after the cave; from then on the brew advances, and one that ended while the game
-        // was closed is ready at once.
-        _coreGameListener = EventManager.Instance.Listen(Events.Keys.OnCoreGameChangeActive, _ => OnGameInitComplete());
+        // The brew advances from the first time the idle scene is hidden after the entry; one that ended while the
+        // game was closed is ready then.
+        _coreGameListener = EventManager.Instance.Listen(Events.Keys.OnCoreGameChangeActive, OnGameInitComplete);
     }
 
     public override void ExitGame()
@@ -86,8 +86,9 @@ public sealed class DongFuLianDanFangCtrl : DongFuBuildingCtrlBase
         base.ExitGame();
     }
 
-    private void OnGameInitComplete()
+    private void OnGameInitComplete(bool isActive)
     {
+        if (isActive) return;
         _coreGameListener?.Dispose();
         _coreGameListener = null;
         UpdateLianDanTime();
@@ -255,7 +256,6 @@ public sealed class DongFuLianDanFangCtrl : DongFuBuildingCtrlBase
 
     private void UseDanYao()
     {
-        if (Data.lianDanState != StateReady) return;
         _handOutListener?.Dispose();
         _handOutListener = EventManager.Instance.Listen(UIEvents.Keys.OnMultiplySelectRolePanelConfrimBtnClicked, UseDanYaoCompleted);
         var roles = RoleManager.RoleStatCtrl.LivingRoles.ToList();
@@ -267,7 +267,6 @@ public sealed class DongFuLianDanFangCtrl : DongFuBuildingCtrlBase
         _handOutListener?.Dispose();
         _handOutListener = null;
         var data = Data;
-        if (data.lianDanState != StateReady) return;
         if (CurrentRecipe(data) is { } recipe && chosen is IEnumerable<RoleStatTemp> roles)
         {
             var (key, amount, _) = SplitAttrChange(recipe.attrChange);

@@ -101,11 +101,11 @@ public sealed class DongFuShouHuShouCtrl : DongFuBuildingCtrlBase
         var row = temp.FuShouHuShouInfo;
         var rewardDic = StringTool.ToDictionary<string, int>(row.reward);
         var scale = isSuccess ? 1f : 1f - temp.CurrentHPRate;
-        UserDongFuData.userShouHuShouData!.shouHuShouPreviousChallengeTime = TimeManager.Instance.GetNetworkTime();
+        GrantReward(rewardDic, scale);
         GrantXiuWeiReward(StringTool.ToBigInter(row.xiuWeiReward));
+        UserDongFuData.userShouHuShouData!.shouHuShouPreviousChallengeTime = TimeManager.Instance.GetNetworkTime();
         var user = DataManager.Instance.UserData;
         user?.AddChangeFlag(DataType.UserMetaProgressData);
-        GrantReward(rewardDic, scale);
         user?.SaveAtOnce(DataType.UserMetaProgressData);
         user?.SaveAtOnce(DataType.UserCoreAssetData);
         UpdatePanel();

@@ -166,8 +166,6 @@ public sealed class BreakthroughCtrl
         var end = ApplyOutcome(start);
         await UIManager.Instance.ShowPanel(PanelPaths.BreakThroughEndPanel, end);
         LevelUp(end);
-        // The card was drawn before the level-ups; it shows the level the member has reached.
-        if (UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughEndPanel, out var result)) result!.UpdateInfo(new object?[] { end });
         await EngineTask.Delay(SaveDelay);
         DataManager.Instance.UserData?.Save(DataType.UserCoreAssetData, true).Forget("save the breakthrough");
         EventManager.Instance.Trigger(Keys.RoleAttributeChange, end.Role);

@@ -23,8 +23,6 @@ public sealed class IdleManager : ManagerBase<IdleManager>
     /// <summary>Seconds without a tap on the main scene before a hint points at what to do next.</summary>
     public const float NoInputTipTime = 5f;
 
-    public bool IsAutomaticTravelEnable => _isAutomaticTravelEnable;
-
     public IdleXiuLianSpeedCtrl? IdleXiuLianSpeedCtrl => _idleXiuLianSpeedCtrl;
 
     public IdleXiuLianCtrl? IdleXiuLianCtrl => _idleXiuLianCtrl;

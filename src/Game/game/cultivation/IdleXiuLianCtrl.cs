@@ -23,7 +23,8 @@ public sealed class IdleXiuLianCtrl
 
     public const int AdsPerRefill = 2;
 
-    public static string XiuWeiTextFormat => "<size=20>" + Game.Core.Tools.StringTool.GetLocalization("Attr_XiuWei") + "</size>+{0}";
+    /// <summary>The floating yearly gain, alike in every language.</summary>
+    public const string XiuWeiTextFormat = "<size=20>修为</size>+{0}";
 
     public const string NextRefillFormat = "yyyy-MM-dd HH:mm:ss";
 

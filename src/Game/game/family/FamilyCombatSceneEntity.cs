@@ -188,8 +188,8 @@ public sealed partial class FamilyCombatSceneEntity : FamilyCombatSceneEntityCom
         await EngineTask.Delay(EndWaitSeconds);
         // A newer fight was prepared meanwhile: this one's units and callback are already replaced.
         if (!ReferenceEquals(battle, _battleCtrl)) return;
-        // Hidden meanwhile or not, the fight is cleaned up and its caller told: callers wait for this with the
-        // game paused.
+        // A caller that hid the scene meanwhile left the fight; the next fight's set-up replaces what is left.
+        if (!gameObject.activeSelf) return;
         CleanData();
         var callback = _onComplete;
         _onComplete = null;

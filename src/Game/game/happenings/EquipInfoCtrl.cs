@@ -33,9 +33,9 @@ public sealed class EquipInfoCtrl
         foreach (var row in tables?.equipFormulaInfos ?? new List<EquipFormulaInfo>())
         {
             if (!_formulaInfoDic.TryGetValue(row.rareLevel, out var byTier)) _formulaInfoDic[row.rareLevel] = byTier = new Dictionary<int, EquipFormulaInfo>();
-            // A repeated pair is a table fault; the first row stands so the rest of the table still serves.
+            // A repeated pair would leave the piece's numbers to whichever row came first: the tables are refused.
             if (!byTier.TryAdd(row.tierLevel, row))
-                DebugExtend.LogError($"EquipFormulaInfo: rarity {row.rareLevel} tier {row.tierLevel} is given twice (row '{row.id}'); the first row is used");
+                throw new InvalidDataException($"EquipFormulaInfo: rarity {row.rareLevel} tier {row.tierLevel} is given twice (row '{row.id}')");
         }
         _affixRows = tables?.equipAffixInfos ?? new List<EquipAffixInfo>();
         foreach (var row in _affixRows)
@@ -44,10 +44,7 @@ public sealed class EquipInfoCtrl
             foreach (var piece in (row.equipType ?? string.Empty).Split(','))
             {
                 if (!BattleSkillDispatcher.TryParseName<EquipType>(piece, out var type))
-                {
-                    DebugExtend.LogError($"EquipAffixInfo '{row.id}': '{piece}' is not a slot name; the affix is not offered for it");
-                    continue;
-                }
+                    throw new InvalidDataException($"EquipAffixInfo '{row.id}': '{piece}' is not a slot name");
                 if (!_equipAffixInfoDic.TryGetValue(type, out var list)) _equipAffixInfoDic[type] = list = new List<EquipAffixInfo>();
                 list.Add(row);
             }

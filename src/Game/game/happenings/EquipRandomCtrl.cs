@@ -23,14 +23,11 @@ public sealed class EquipRandomCtrl
         _info = info;
         foreach (var row in tables?.equipRarityChanceInfos ?? new List<GlobalRareChanceInfo>())
             if (!_rareChanceDic.TryAdd(row.rareLevel, row.chance))
-                DebugExtend.LogError($"GlobalRareChanceInfoEquip: rarity {row.rareLevel} is given twice; the first row is used");
+                throw new InvalidDataException($"GlobalRareChanceInfoEquip: rarity {row.rareLevel} is given twice");
         foreach (var row in tables?.equipRollRuleInfos ?? new List<EquipmentRollRule>())
         {
             if (_rareChangeChanceDic.ContainsKey(row.level))
-            {
-                DebugExtend.LogError($"EquipmentRollRule: roll level {row.level} is given twice; the first row is used");
-                continue;
-            }
+                throw new InvalidDataException($"EquipmentRollRule: roll level {row.level} is given twice");
             _rareChangeChanceDic[row.level] = new Dictionary<int, float>
             {
                 [-1] = row.higherRarityChance, [0] = row.currentRarityChance, [1] = row.nextRarityChance, [2] = row.secondNextRarityChance,
@@ -56,12 +53,8 @@ public sealed class EquipRandomCtrl
                 if (!_rareChanceDic.TryGetValue(lv, out var w)) return Fail($"rarity {lv} has no chance row");
                 weights[lv] = w;
             }
-            if (weights.Values.Sum() <= 0f)
-            {
-                DebugExtend.LogError($"GlobalRareChanceInfoEquip: every chance from rarity {min} to {max} is 0; the lowest rarity is given");
-                rare = min;
-            }
-            else rare = weights.RandomValueByWeight();
+            // With every weight 0 the pick gives rarity 0, which has no tiers: the roll fails below.
+            rare = weights.RandomValueByWeight();
             var tiers = _info.GetMaxTierLv(rare);
             if (tiers < TierMin) return Fail($"rarity {rare} has no tiers");
             tier = RandomTool.Range(TierMin, tiers + 1);

@@ -92,8 +92,7 @@ public class HappeningSettingCtrl
     {
         if (!TutorialEventManager.IsUnlock(Events.UnlockYouLiSetting))
         {
-            TipManager.ShowTip(StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition,
-                (GameConfigManager.GameGlobalConfig ?? new GameGlobalConfig()).youLiSetterUnlockDay));
+            TipManager.ShowTip(StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_YouLiSetterCondition));
             return;
         }
         _panelTemp = new HappeningSettingTemp(Data);
@@ -138,7 +137,6 @@ public class HappeningSettingCtrl
         data.xiuWeiMultiplier = _panelTemp.xiuWei;
         data.zhiZhiMultiplier = _panelTemp.zhiZhi;
         data.roleId = _panelTemp.role?.Id ?? string.Empty;
-        _panelTemp.UpdatePrice();
         _currentTemp = _panelTemp;
         _panelTemp = null;
         DataManager.Instance.UserData?.Save(DataType.UserGameProgressData, false).Forget("save the travel settings");
@@ -188,15 +186,13 @@ public class HappeningSettingCtrl
         }
     }
 
-    /// <summary>The main role leaving clears it from the setting in force at once and marks the record for the next save.</summary>
+    /// <summary>The main role leaving clears it from the setting in force at once; the record keeps it until its next save.</summary>
     public void OnRoleLeaveOrDie(string? roleId)
     {
         if (_currentTemp.role is null || roleId is null || _currentTemp.role.Id != roleId) return;
         _currentTemp.role = null;
         _currentTemp.UpdatePrice();
         Data.roleId = string.Empty;
-        // The cleared id must reach storage; a stale id would otherwise wait for an unrelated save.
-        DataManager.Instance.UserData?.AddChangeFlag(DataType.UserGameProgressData);
         UpdateHappeningPrice(BigInteger.Zero);
     }
 

@@ -179,9 +179,9 @@ public class LittleWorldFamilyCtrl
     /// <summary>The LingShi a challenge or deportation of the family pays: its LingShi times the rule's rate.</summary>
     public List<UserAssetData> GetChallengeReward(TheLittleWorldFamilyTemp? family)
     {
-        var stones = StringTool.ToBigInter(family?.Data.lingShi);
+        var stones = StringTool.ToInt(family?.Data.lingShi);
         var rate = LittleWorldManager.LittleWorldRuleCtrl?.FamilyChallengeWinLingShiRate ?? 0f;
-        var amount = BigIntegerTool.MultiplyWithFloat(stones, rate);
+        var amount = new BigInteger(rate * stones);
         return new List<UserAssetData> { new(LingShiId, amount.ToString(System.Globalization.CultureInfo.InvariantCulture)) };
     }
 

@@ -53,19 +53,8 @@ public sealed partial class LittleWorldManager
     public static LittleWorldSceneEntity? LittleWorldSceneEntity => Live?._littleWorldSceneEntity;
 
     // The map's controllers, made with the others and in their order after the rules.
-    private void InitMapData()
-    {
-        _littleWorldSceneCtrl = new LittleWorldSceneCtrl();
-        _littleWorldBuildCtrl = new LittleWorldBuildCtrl();
-        _familySneakIntoCtrl = new LittleWorldFamilySneakIntoCtrl();
-        _littleWorldRankCtrl = new LittleWorldRankCtrl();
-        _familyChallengeCombatCtrl = new LittleWorldFamilyChallengeCombatCtrl();
-        _familyDeportationCombatCtrl = new LittleWorldFamilyDeportationCombatCtrl();
-        _littleWorldEffectAniCtrl = new LittleWorldEffectAniCtrl();
-        _littleWorldBadgeCtrl = new LittleWorldBadgeCtrl();
-        InitActionData();
-        _badgeGeneration++;
-    }
+    // A newer generation ends the repetition that is waiting.
+    private void CancelBadgeUpdate() => _badgeGeneration++;
 
     private void ListenMap()
     {

@@ -195,8 +195,6 @@ public sealed partial class LittleWorldManager
         if (!notice.isOnLine) return;
         var thieves = family.Data.thiefDataList;
         if (notice.thiefState != 0) RemoveFirstThief(thieves, mine!.uid);
-        // A thief whose role or home family is gone came back with nothing: its record goes.
-        else if (!string.IsNullOrEmpty(notice.otherFamilyUid)) RemoveFirstThief(thieves, notice.otherFamilyUid);
         if (!world.TryGetFamily(notice.otherFamilyUid, out var thiefHome)) return;
         var gain = _littleWorldRuleCtrl?.FamilySneakIntoFightWinPrestigeAdd ?? 0;
         switch (notice.thiefState)

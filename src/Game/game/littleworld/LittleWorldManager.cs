@@ -111,9 +111,20 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
         _littleWorldFamilyCtrl = new LittleWorldFamilyCtrl();
         _littleWorldLingMaiCtrl = new LittleWorldLingMaiCtrl();
         _littleWorldRuleCtrl = new LittleWorldRuleCtrl();
+        _littleWorldSceneCtrl = new LittleWorldSceneCtrl();
+        _littleWorldBuildCtrl = new LittleWorldBuildCtrl();
+        _familySneakIntoCtrl = new LittleWorldFamilySneakIntoCtrl();
+        _familySneakIntoingFightCtrl = new LittleWorldFamilySneakIntoingFightCtrl();
         _littleWorldWarReportCtrl = new LittleWorldWarReportCtrl();
-        InitMapData();
+        _littleWorldRankCtrl = new LittleWorldRankCtrl();
+        _familyChallengeCombatCtrl = new LittleWorldFamilyChallengeCombatCtrl();
+        _familyDeportationCombatCtrl = new LittleWorldFamilyDeportationCombatCtrl();
+        _lingMaiMonsterCombatCtrl = new LittleWorldLingMaiMonsterCombatCtrl();
+        _lingMaiOtherFamiltCaptureCombatCtrl = new LittleWorldLingMaiOtherFamiltCaptureCombatCtrl();
+        _littleWorldEffectAniCtrl = new LittleWorldEffectAniCtrl();
+        _littleWorldBadgeCtrl = new LittleWorldBadgeCtrl();
         _littleWorldFamilyCtrl.Init();
+        CancelBadgeUpdate();
     }
 
     private void OnUnlockLittleWorld() => _littleWorldIsLock = !TutorialEventManager.IsUnlock(Events.UnlockLittleWorld);

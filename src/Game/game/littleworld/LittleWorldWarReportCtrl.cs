@@ -84,17 +84,13 @@ public sealed class LittleWorldWarReportCtrl
         UIManager.Instance.ShowPanel(Paths.LittleWorldWarReportDetailsPanel, report).Forget("show a war report");
     }
 
-    /// <summary>[family uid, reports]: appends the reports the family does not hold yet (a second copy could be collected twice).</summary>
+    /// <summary>[family uid, reports]: appends the reports in order.</summary>
     public void AddWarReportData(object? argument)
     {
         if (argument is not System.Collections.IList { Count: >= 2 } items || items[1] is not System.Collections.IEnumerable reports) return;
         if (Families == null || !Families.TryGetFamily(items[0] as string, out var family)) return;
         var list = family!.Data.warReportDataList ??= new List<WarReportData>();
-        foreach (var report in reports.OfType<WarReportData>())
-        {
-            if (report.id != null && list.Any(r => r != null && r.id == report.id)) continue;
-            list.Add(report);
-        }
+        foreach (var report in reports.OfType<WarReportData>()) list.Add(report);
     }
 
     /// <summary>[family uid, ids]: removes the first report of each id.</summary>

@@ -43,6 +43,10 @@ public sealed class TheLittleWorldFamilyTemp
         _familyData = data;
         _roleDic.Clear();
         _tacticalDataTempDic.Clear();
+        // A world read back from the save or from an answer holds copies of the player's formations and roles as
+        // they were when it was written: the seat refers to the player's own lists again, so a formation chosen
+        // since is not lost behind a stale copy and nothing is held twice.
+        if (IsMyFamily) ReferPlayerLists(data);
         data.usableTacticalDataList ??= new List<TacticalData>();
         // The player's roles and equipment are the live ones; only the formations are built.
         if (!IsMyFamily) await BuildMembers(data);
@@ -51,6 +55,12 @@ public sealed class TheLittleWorldFamilyTemp
             if (record?.id == null) continue;
             if (BuildTactical(record) is { } tactical) _tacticalDataTempDic[record.id] = tactical;
         }
+    }
+
+    private static void ReferPlayerLists(TheLittleWorldFamilyData data)
+    {
+        if (DataManager.HasInstance && DataManager.Instance.UserData?.UsableTacticalDataList is { } formations) data.usableTacticalDataList = formations;
+        if (RoleManager.RoleDataCtrl?.RoleDataList is { } roles) data.userRoleDataList = roles;
     }
 
     private async Task BuildMembers(TheLittleWorldFamilyData data)
@@ -84,12 +94,11 @@ public sealed class TheLittleWorldFamilyTemp
         return true;
     }
 
-    /// <summary>A formation of the family; the player's come from the player's formation store, which our world leaves in the player's save.</summary>
+    /// <summary>A built formation of the family, by id.</summary>
     public bool TryGetTacticalData(string? tacticalId, out TacticalDataTemp? tactical)
     {
         tactical = null;
         if (string.IsNullOrEmpty(tacticalId)) return false;
-        if (IsMyFamily) return TacticalManager.HasInstance && TacticalManager.TacticalDataCtrl.FindUsableTacticalById(tacticalId, out tactical);
         return _tacticalDataTempDic.TryGetValue(tacticalId, out tactical);
     }
 
@@ -154,8 +163,8 @@ public sealed class TheLittleWorldFamilyTemp
     }
 
     /// <summary>
-    /// Replaces, removes or adds a formation and moves its LittleWorld mark. For the player's family only the
-    /// marks move: the formations are the player's own and none is ever deleted here.
+    /// Replaces, removes or adds a formation and moves its LittleWorld mark. The player's family's list is the
+    /// player's own formation list: it keeps every formation, only the marks and the built formations follow.
     /// </summary>
     public void UpdateTactical(string? oldTacticalId, TacticalData? newRecord, string? userType, string? userBuildId)
     {
@@ -171,11 +180,15 @@ public sealed class TheLittleWorldFamilyTemp
             newRecord.userType = userType ?? string.Empty;
             newRecord.userBuildId = userBuildId ?? string.Empty;
         }
-        if (IsMyFamily)
-        {
-            MarkChanged();
-            return;
-        }
+        if (!IsMyFamily) ReplaceInList(family, oldTacticalId, newRecord);
+        else MarkChanged();
+        if (oldTacticalId != null) _tacticalDataTempDic.Remove(oldTacticalId);
+        if (newRecord?.id == null) return;
+        if (BuildTactical(newRecord) is { } tactical) _tacticalDataTempDic[newRecord.id] = tactical;
+    }
+
+    private static void ReplaceInList(TheLittleWorldFamilyData family, string? oldTacticalId, TacticalData? newRecord)
+    {
         var list = family.usableTacticalDataList ??= new List<TacticalData>();
         var at = list.FindIndex(t => t != null && t.id == oldTacticalId);
         if (at >= 0)
@@ -189,9 +202,6 @@ public sealed class TheLittleWorldFamilyTemp
             if (same >= 0) list[same] = newRecord;
             else list.Add(newRecord);
         }
-        if (oldTacticalId != null) _tacticalDataTempDic.Remove(oldTacticalId);
-        if (newRecord?.id == null) return;
-        if (BuildTactical(newRecord) is { } tactical) _tacticalDataTempDic[newRecord.id] = tactical;
     }
 
     /// <summary>Takes a formation from the family; of the player's family it only clears the formation's mark.</summary>

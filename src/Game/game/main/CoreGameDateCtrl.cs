@@ -63,25 +63,12 @@ public sealed class CoreGameDateCtrl
     }
 
     /// <summary>Format 1: the localised date; any other: the stored text.</summary>
-    public string GetDate(int format) => format == 1 ? ShownDate() : _coreGameTimer.ToString();
-
-    /// <summary>The localised date, formatted again only when the day or the translation changed (it is asked for every frame).</summary>
-    private string ShownDate()
-    {
-        const string key = StrConstants.LocalizationKeys.CoreGameMainPanel_GameTime;
-        var term = StringTool.GetLocalizationOr(key, key);
-        var (year, month, day) = (_coreGameTimer.year, _coreGameTimer.month, _coreGameTimer.day);
-        if (_shown.Text != null && _shown.Year == year && _shown.Month == month && _shown.Day == day && string.Equals(_shown.Term, term, StringComparison.Ordinal))
-            return _shown.Text;
-        var text = StringTool.GetLocalization(key,
-            year.ToString(CultureInfo.InvariantCulture),
-            month.ToString("00", CultureInfo.InvariantCulture),
-            day.ToString("00", CultureInfo.InvariantCulture));
-        _shown = (year, month, day, term, text);
-        return text;
-    }
-
-    private (int Year, int Month, int Day, string? Term, string? Text) _shown;
+    public string GetDate(int format) => format == 1
+        ? StringTool.GetLocalization(StrConstants.LocalizationKeys.CoreGameMainPanel_GameTime,
+            _coreGameTimer.year.ToString(CultureInfo.InvariantCulture),
+            _coreGameTimer.month.ToString("00", CultureInfo.InvariantCulture),
+            _coreGameTimer.day.ToString("00", CultureInfo.InvariantCulture))
+        : _coreGameTimer.ToString();
 
     public void ToSaveTime()
     {

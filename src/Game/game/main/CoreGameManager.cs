@@ -67,7 +67,6 @@ public sealed class CoreGameManager : ManagerBase<CoreGameManager>
             _isListening = true;
             this.Listen(Events.Keys.GamePauseSwitch, PauseGame);
             this.Listen(UIEvents.Keys.OnCoreGameSliderSliderValueChanged, _sceneZoomTool.OnScaleValueChange);
-            LockedFeatureTips.Register();
         }
     }
 
@@ -117,7 +116,6 @@ public sealed class CoreGameManager : ManagerBase<CoreGameManager>
     protected override void OnDestroy()
     {
         _sceneInteractCtrl?.Dispose();
-        if (_isListening) LockedFeatureTips.Unregister();
     }
 
     private void SetShowing(bool value)

@@ -141,17 +141,16 @@ public sealed class CoreGameTutorialCtrl
     public ITutorialPointInfo? GetBreakthroughPoint() =>
         _waitRealmUpgradeTrans.IsAlive() ? FigurePoint(_waitRealmUpgradeTrans!) : null;
 
+    /// <summary>Size of a figure's tutorial target: 3 by 3 by 3 of the figure's own units.</summary>
+    public const float FigureTargetSize = 3f;
+
     /// <summary>
-    /// A figure as a tutorial target: its own hit box in the world, so the hand, the hole and the tap that ends the
-    /// step are where a tap reaches the figure. The figures stand under a node scaled far down, so a size in the
-    /// figure's own units would open a hole, a tap area and a text offset the size of the screen.
+    /// A figure as a tutorial target: 3 by 3 by 3 of its own units at its position (its feet). The figures stand under
+    /// a node scaled far down, so the box is taken in the figure's units; it is the figure's own tap box.
     /// </summary>
     public static TutorialPointTransInfo FigurePoint(Transform figure)
     {
-        var hit = figure.gameObject.GetComponentInChildren<TouchZoomHandler>();
-        var box = hit == null ? new Vector2(1.6f, 2.4f) : hit.hitSize;
-        var offset = hit == null ? new Vector2(0f, 1.2f) : hit.hitOffset;
         var scale = MathF.Abs(figure.lossyScale.X);
-        return new TutorialPointTransInfo(figure, new Vector3(box.X * scale, box.Y * scale, 0f), new Vector3(offset.X * scale, offset.Y * scale, 0f));
+        return new TutorialPointTransInfo(figure, new Vector3(FigureTargetSize, FigureTargetSize, FigureTargetSize) * scale);
     }
 }

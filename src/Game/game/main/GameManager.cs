@@ -60,8 +60,8 @@ public sealed class GameManager : ManagerBase<GameManager>
             return;
         }
         // A new family starts the LittleWorld again: a world the save holds is reset at the main screen's next showing
-        // (the flag is set before the family can reach it). With none there is nothing to reset, and the first world
-        // the family loads is its own.
+        // (the flag is set before the family can reach it). With none there is nothing to reset, and a flag set anyway
+        // would outlive a first load that met a busy channel and reset the family's first world at a later showing.
         if (DataManager.Instance.UserData is { } data && Game.LittleWorlds.Server.LittleWorldServerVirtualDataCtrl.IsWorld(data.TheLittleWorldData))
             data.UserPrefData?.SetIsLittleWorldRestart(true);
         await CreateInitRoleManager.Instance.Init();
@@ -179,14 +179,11 @@ public sealed class GameManager : ManagerBase<GameManager>
         {
             new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_CombatPower), Game.Core.Tools.BigIntegerTool.ToShortString(power) },
             new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_FamilyName), userData?.UserFamilyData?.familyName ?? string.Empty },
-            new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_Faction), FactionName(userData?.UserFamilyData?.familyFaction) },
+            new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_Faction), RoleInfoManager.RoleFactionCtrl.GetCurrentFactionInfo()?.Name ?? string.Empty },
             new[] { Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.FamilyInfo_FamilyMembers), living.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) },
         };
         return new object?[] { userData?.UserAccountData.username ?? string.Empty, facts, living };
     }
-
-    private static string FactionName(string? id) =>
-        !string.IsNullOrEmpty(id) && RoleInfoManager.RoleFactionCtrl.FindFamilyFactionInfoById(id, out var faction) && faction != null ? faction.Name : string.Empty;
 
     private void ChangeUserName()
     {

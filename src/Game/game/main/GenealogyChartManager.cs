@@ -88,34 +88,6 @@ public sealed class GenealogyChartManager : ManagerBase<GenealogyChartManager>
         RecoverChildConnect(head!);
         PlaceOtherRoots(entities);
         _genealogyChartEntity?.ToUpdate(new List<Vector2>(_pointList));
-        LimitDragToTree(entities);
-    }
-
-    /// <summary>
-    /// Share of the view by which the camera's centre may pass the tree's outermost figure: that figure then stands
-    /// three tenths of the view inside the screen's edge.
-    /// </summary>
-    public const float DragViewShare = 0.2f;
-
-    // The scene drags no further than keeps the tree's figures in view.
-    private void LimitDragToTree(RoleEntityCtrl entities)
-    {
-        var camera = CoreGameManager.HasInstance ? CoreGameManager.Instance.VirtualCamera : null;
-        var drag = CoreGameManager.HasInstance ? CoreGameManager.Instance.SceneInteractCtrl?.SceneZoomTool.SceneDragTool : null;
-        if (camera == null || drag == null) return;
-        var parent = camera.transform.parent;
-        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
-        foreach (var e in entities.RoleEntityMap.Values)
-        {
-            if (!e.IsAlive()) continue;
-            var p = parent == null ? e.transform.position : parent.InverseTransformPoint(e.transform.position);
-            minX = MathF.Min(minX, p.X);
-            maxX = MathF.Max(maxX, p.X);
-            minY = MathF.Min(minY, p.Y);
-            maxY = MathF.Max(maxY, p.Y);
-        }
-        if (minX > maxX) return;
-        drag.OpenContentLimit(new Vector4(minX, maxX, minY, maxY), DragViewShare);
     }
 
     public bool SetCompanion(string oldId, string newId)

@@ -78,12 +78,6 @@ public sealed class NoteManager : ManagerBase<NoteManager>
     private static void SendDate()
     {
         if (!UIManager.Instance.TryGetPanel(StrConstants.PanelPaths.CoreGameMainPanel, out var panel)) return;
-        var date = Instance.GetDate();
-        // The date changes a few times a second, the frames come sixty times: its arguments are made once per text.
-        if (!ReferenceEquals(s_sentDate, date)) (s_sentDate, s_dateArgs) = (date, new object?[] { date });
-        panel.InvokeMethod(StrConstants.PanelsMethods.UpdateCoreGamePanelTime, s_dateArgs);
+        panel.InvokeMethod(StrConstants.PanelsMethods.UpdateCoreGamePanelTime, new object?[] { Instance.GetDate() });
     }
-
-    private static string? s_sentDate;
-    private static object?[] s_dateArgs = Array.Empty<object?>();
 }

@@ -13,8 +13,10 @@ public sealed class TouchZoomHandler : Component
 {
     private static readonly List<TouchZoomHandler> Live = new();
 
-    public Vector2 hitOffset = new(0f, 1.2f);
-    public Vector2 hitSize = new(1.6f, 2.4f);
+    // A role figure's box: 3 by 3 of its own units around its feet, the box its tutorial targets give too, so a tap a
+    // tutorial step counts is a tap the figure takes.
+    public Vector2 hitOffset = new(0f, 0f);
+    public Vector2 hitSize = new(3f, 3f);
 
     [NonSerialized] private Tweener<Vector3>? _clickTweener;
     [NonSerialized] private Vector3 _startScale;
@@ -45,12 +47,16 @@ public sealed class TouchZoomHandler : Component
         var tween = _clickTweener;
         if (tween == null) return;
         // Back the way it came: from where the press stands to the scale it started from, as long as it ran.
+        // The way back stays the press tween until it ends, so a press during it stops it where it stands and the
+        // next release still returns to the scale before the first press.
         var back = MathF.Min(tween.Elapsed, tween.Duration);
         tween.Kill();
         _clickTweener = null;
         if (back <= 0f) transform.localScale = _startScale;
-        else transform.DOScale(_startScale, back).SetEase(Ease.Linear).SetLink(gameObject);
+        else _clickTweener = transform.DOScale(_startScale, back).SetEase(Ease.Linear).SetLink(gameObject).OnComplete(ForgetTween);
     }
+
+    private void ForgetTween() => _clickTweener = null;
 
     protected override void OnEnable()
     {

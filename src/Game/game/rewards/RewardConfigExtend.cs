@@ -19,12 +19,7 @@ public static class RewardConfigExtend
             if (entry is ShownOnlyRewardEntry || !IsKnown(entry)) continue;
             var id = entry.GetInfo()!.id!;
             if (!id.StartsWith('2')) continue;
-            var given = StringTool.ToBigInter(entry.count);
-            var before = wallet.GetResourceCount(id);
-            wallet.AddResourceCount(id, given);
-            // A capped wallet (LingShi above the cave's limit) keeps less than given: the entry keeps what was won,
-            // and the screen marks it full, so a win at the cap still shows its reward.
-            if (wallet.GetResourceCount(id) - before < given) config.MarkCapped(entry);
+            wallet.AddResourceCount(id, StringTool.ToBigInter(entry.count));
         }
         DataManager.Instance.UserData?.Save(DataType.UserCoreAssetData, true).Forget("reward save");
     }

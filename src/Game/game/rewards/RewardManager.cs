@@ -52,9 +52,8 @@ public sealed class RewardManager : ManagerBase<RewardManager>
     public void RewardUserAndShowPanel(RewardConfig rewardConfig)
     {
         _rewardConfig = rewardConfig;
-        // Granted first, so the screen shows what the wallet kept.
-        rewardConfig.SaveToUser();
         UIManager.Instance.ShowPanel(PanelPaths.RewardPanel, rewardConfig, _rewardItemTemplate).Forget(nameof(RewardManager));
+        rewardConfig.SaveToUser();
     }
 
     /// <summary>A bundle of one entry per key in the map's order, the id being the key and the amount its text as given.</summary>

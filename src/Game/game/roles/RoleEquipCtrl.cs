@@ -69,8 +69,8 @@ public sealed class RoleEquipCtrl
     public void ShowUnlockTip(object? argument)
     {
         if (argument is not EquipType type) return;
-        var slot = Slots().FirstOrDefault(s => s.equipType == type);
-        if (slot != null) Game.Core.TipManager.ShowTip(slot.GetConditionLocal());
+        foreach (var slot in Slots())
+            if (slot.equipType == type) Game.Core.TipManager.ShowTip(slot.GetConditionLocal());
     }
 
     private static List<RoleEquipSlotInfo> Slots() => GlobalInfo.Current?.roleEquipSlotInfos ?? new List<RoleEquipSlotInfo>();

@@ -241,21 +241,10 @@ public class RolePetCtrl
 
     public void UnlockPetSystem() => isUnlockPetSystem = true;
 
-    /// <summary>The ad unlock of the next slot; refused when the slot's condition is unmet or every slot is open.</summary>
+    /// <summary>The ad unlock of the next slot: one more unlocked slot, saved at once.</summary>
     public void RoleUnlockSlot(RoleStatTemp? owner)
     {
         if (owner == null) return;
-        var unlocked = UnlockedSlots(owner);
-        if (unlocked >= _petSlotInfos.Count)
-        {
-            DebugExtend.LogWarning($"RolePetCtrl: '{owner.Id}' has all {_petSlotInfos.Count} pet slots unlocked; nothing to unlock");
-            return;
-        }
-        if (!StringCompareUtil.IsMatchConditions(_petSlotInfos[unlocked].condition, owner))
-        {
-            DebugExtend.LogWarning($"RolePetCtrl: '{owner.Id}' does not meet the condition of pet slot {unlocked + 1}; not unlocked");
-            return;
-        }
         owner.ValueAdd(Names.UnlockPetSlotNum, BigInteger.One);
         EventManager.Instance.Trigger(RefreshRoleInfoPanel);
         DataManager.Instance.UserData?.SaveAtOnce(DataType.UserCoreAssetData);

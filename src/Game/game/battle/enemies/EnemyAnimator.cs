@@ -12,9 +12,18 @@ public sealed class EnemyAnimator : Component
     public const float SwayAngle = 6f;
     public const float SwayPeriod = 0.5f;
 
+    /// <summary>The state the animator plays from its first frame; the screens' figures of the kinds move from the start.</summary>
+    public string startState = IdleState;
+
     private float _stateTime;
 
     public string CurrentState { get; private set; } = IdleState;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (startState != IdleState) CrossFade(startState, 0f);
+    }
 
     /// <summary>Switches to the named state; an unknown name is logged and ignored.</summary>
     public void CrossFade(string stateName, float transitionDuration)

@@ -1,19 +1,17 @@
 using System.Numerics;
 using Engine.Async;
 using Game.Core;
-using Game.Core.Tools;
 using Game.Data.Save;
 using Game.UI;
-using Codes = Game.StrConstants.Servers;
 using Events = Game.StrConstants.Events;
 using Paths = Game.StrConstants.PanelPaths;
 
 namespace Game.LittleWorlds;
 
 /// <summary>
-/// The challenge: a formation fight against another family's defence, free of XianLing. A win asks the world
-/// server ("1007") to take the challenge reward from that family, which it does down to 0 at most, and pays the
-/// player what was taken; a loss shows the fail screen. Both close back to the last information screen.
+/// The challenge: a formation fight against another family's defence, free of XianLing. A win pays the challenge
+/// reward through the reward screen, a loss shows the fail screen; the world stays as it was. Both close back to
+/// the last information screen.
 /// </summary>
 public class LittleWorldFamilyChallengeCombatCtrl : LittleWorldFamilyCtrl
 {
@@ -61,7 +59,7 @@ public class LittleWorldFamilyChallengeCombatCtrl : LittleWorldFamilyCtrl
         if (!await _fight.Begin(player, GetFamilyTacticalDataTemp(target), 0, OnFamilyChallengeEnd)) _running = false;
     }
 
-    /// <summary>The fight's end: a win sends "1007", a loss shows the fail screen.</summary>
+    /// <summary>The fight's end: a win grants the challenge reward the screen offered, a loss shows the fail screen.</summary>
     public Task OnFamilyChallengeEnd(bool isWin)
     {
         if (!isWin)
@@ -69,30 +67,14 @@ public class LittleWorldFamilyChallengeCombatCtrl : LittleWorldFamilyCtrl
             LittleWorldResultScreen.ShowFail(OnLittleWorldFightFailPanelCloseChallenge);
             return Task.CompletedTask;
         }
-        var target = _fightFamilyData;
-        return LittleWorldActionRequest.Send<LittleWorldFamilyChallengeWinFunData>(Codes.LittleWorldFamilyChallengeWinFun,
-            handler => LittleWorldServerMessageManager.Instance.LittleWorldFamilyChallengeWinFun(
-                new List<object?> { Codes.LittleWorldFamilyChallengeWinFun, LittleWorldAccount.Id, target?.uid }, handler),
-            answer => LittleWorldFamilyChallengeEndFunCallback(target, answer));
-    }
-
-    /// <summary>The world took the LingShi from the family: the reward is what it lost, paid through the reward screen.</summary>
-    public Task LittleWorldFamilyChallengeEndFunCallback(TheLittleWorldFamilyTemp? target, LittleWorldFamilyChallengeWinFunData? answer)
-    {
-        if (answer == null || target == null)
-        {
-            _running = false;
-            _fight.GiveUp(Codes.LittleWorldFamilyChallengeWinFun);
-            return Task.CompletedTask;
-        }
-        challengeWinLingShiCount = BigInteger.Zero;
-        foreach (var asset in answer.whoLossAssetsDataList ?? new List<UserAssetData>())
-            if (asset?.infoId == LingShiId) challengeWinLingShiCount += BigInteger.Max(BigInteger.Zero, StringTool.ToBigInter(asset.count));
         challengeRewardList.Clear();
-        challengeRewardList.Add(new UserAssetData(LingShiId, challengeWinLingShiCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        challengeRewardList.AddRange(GetChallengeReward(_fightFamilyData));
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldFamilyChallengeEndWin);
         return Task.CompletedTask;
     }
+
+    /// <summary>The challenge asks nothing of the world server; an answer text would change nothing.</summary>
+    public Task LittleWorldFamilyChallengeEndFunCallback(string? text) => Task.CompletedTask;
 
     /// <summary>Grants the reward list through the reward screen; its close returns to the map.</summary>
     public void OnLittleWorldFamilyChallengeEndWin()

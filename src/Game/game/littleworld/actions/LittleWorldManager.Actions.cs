@@ -11,12 +11,7 @@ public sealed partial class LittleWorldManager
 
     public static LittleWorldLingMaiOtherFamiltCaptureCombatCtrl? LingMaiOtherFamiltCaptureCombatCtrl => Live?._lingMaiOtherFamiltCaptureCombatCtrl;
 
-    public static LittleWorldFamilySneakIntoingFightCtrl? FamilySneakIntoingFightCtrl => Live?._familySneakIntoingFightCtrl;
+    // No accessor of its own for the game; the tests reach the thief fight here.
+    internal static LittleWorldFamilySneakIntoingFightCtrl? FamilySneakIntoingFightCtrl => Live?._familySneakIntoingFightCtrl;
 
-    private void InitActionData()
-    {
-        _lingMaiMonsterCombatCtrl = new LittleWorldLingMaiMonsterCombatCtrl();
-        _lingMaiOtherFamiltCaptureCombatCtrl = new LittleWorldLingMaiOtherFamiltCaptureCombatCtrl();
-        _familySneakIntoingFightCtrl = new LittleWorldFamilySneakIntoingFightCtrl();
-    }
 }

@@ -2,7 +2,7 @@ using Game.Data.Save;
 
 namespace Game.LittleWorlds;
 
-/// <summary>A won challenge: the challenged family, and in the answer the LingShi it lost.</summary>
+/// <summary>The body of a won challenge; nothing sends or reads it.</summary>
 public class LittleWorldFamilyChallengeWinFunData
 {
     public string? whoFamilyUid;

@@ -44,9 +44,6 @@ public interface ILittleWorldServerHost
 
     string? AccountId { get; }
 
-    /// <summary>The developer tools are unlocked for this run (the debug codes answer only then).</summary>
-    bool IsDevToolsUnlocked { get; }
-
     string? UserName { get; }
 
     string? FamilyName { get; }
@@ -82,6 +79,9 @@ public interface ILittleWorldServerHost
     /// <summary>The player's owned formation records; none when the save holds none.</summary>
     List<TacticalData>? PlayerFormations { get; }
 
+    /// <summary>The role service's live list of the player's roles; none before the role service runs.</summary>
+    List<RoleData>? PlayerRoles { get; }
+
     /// <summary>The player's runtime formations, in list order; none before the formation service runs.</summary>
     IReadOnlyList<TacticalDataTemp>? PlayerFormationTemps { get; }
 
@@ -102,9 +102,6 @@ public interface ILittleWorldServerHost
     string RandomRoleName(string surname, bool isMale);
 
     string RandomPersonalName();
-
-    /// <summary>Every name <see cref="RandomPersonalName"/> draws from, in the list's order.</summary>
-    IReadOnlyList<string> PersonalNames();
 
     /// <summary>The family line of the ranks: {0} the leader, {1} the family.</summary>
     string FamilyInfo(string leader, string familyName);
@@ -139,8 +136,6 @@ public sealed class GameLittleWorldServerHost : ILittleWorldServerHost
     public GlobalInfo? Tables => (DataManager.HasInstance ? DataManager.Instance.GlobalInfo : null) ?? GlobalInfo.Current;
 
     public string? AccountId => LittleWorldAccount.Id;
-
-    public bool IsDevToolsUnlocked => Game.Devtools.CheatManager.IsUnlockedForRun;
 
     public string? UserName => Data?.LoadedAccountData?.username;
 
@@ -186,6 +181,8 @@ public sealed class GameLittleWorldServerHost : ILittleWorldServerHost
 
     public List<TacticalData>? PlayerFormations => Data?.LoadedMetaProgressData?.usableTacticalDataList;
 
+    public List<RoleData>? PlayerRoles => RoleManager.RoleDataCtrl?.RoleDataList;
+
     public IReadOnlyList<TacticalDataTemp>? PlayerFormationTemps => TacticalManager.HasInstance ? TacticalManager.TacticalDataCtrl.UsableTacticalTempList : null;
 
     public string PlayerDongFuInfoId => DongFuManager.HasInstance ? DongFuManager.DongFuLevelCtrl?.CurrentDongFuInfo?.id ?? string.Empty : string.Empty;
@@ -205,8 +202,6 @@ public sealed class GameLittleWorldServerHost : ILittleWorldServerHost
     public string RandomRoleName(string surname, bool isMale) => RoleInfoManager.GetRandomFullName(surname, isMale);
 
     public string RandomPersonalName() => IdGenerator.GenerateChineseName();
-
-    public IReadOnlyList<string> PersonalNames() => IdGenerator.Names();
 
     public string FamilyInfo(string leader, string familyName) =>
         StringTool.GetLocalization(StrConstants.LocalizationKeys.LeaderboardPanel_Detail_Rank, leader, familyName);

@@ -7,14 +7,13 @@ using Keys = Game.StrConstants.LocalizationKeys;
 namespace Game.LittleWorlds.Server;
 
 // The developer's forced events against the player's family: a deportation, a sneak-in and a vein taken. They skip
-// every roll and strength test and answer as the regular events do. Outside a run whose developer tools are
-// unlocked they are refused like a code the server does not serve; the acting player is always the account.
+// every roll and strength test and answer as the regular events do.
 public sealed partial class LittleWorldServerManager
 {
     /// <summary>"10001": a computer-run family on line drives the player's family out; a new world of the same level and season.</summary>
     private async Task<string> LittleWorldTestFamilyGotDeportationFun(LittleWorldServerRequest request)
     {
-        if (!Host.IsDevToolsUnlocked || Host.Snapshot == null || Host.FamilyCtrl is not { } families) return string.Empty;
+        if (Host.Snapshot == null || Host.FamilyCtrl is not { } families) return string.Empty;
         var deporters = families.GetNotContainSelfAllOnLineFamilyData();
         if (deporters.Count == 0) return string.Empty;
         var deporter = deporters[Host.Range(0, deporters.Count)];
@@ -37,13 +36,13 @@ public sealed partial class LittleWorldServerManager
     /// <summary>"10002": a thief of another family gets away at once (the body's flag set) or is placed in the player's family.</summary>
     private Task<string> LittleWorldTestFamilyGotSneakIntoFun(LittleWorldServerRequest request)
     {
-        if (!Host.IsDevToolsUnlocked || Host.Snapshot == null || Host.FamilyCtrl is not { } families) return Nothing();
+        if (Host.Snapshot == null || Host.FamilyCtrl is not { } families) return Nothing();
         if (request.Body is not LittleWorldTestSendFunData body) return Nothing();
         if (!families.TryGetFamily(Host.AccountId, out var mine) || mine == null) return Nothing();
-        var intruders = families.GetNotContainSelfAllFamilyData().Where(f => Members(f.Data.userRoleDataList).Count > 0).ToList();
+        var intruders = families.GetNotContainSelfAllFamilyData().Where(f => Roles(f.Data.userRoleDataList).Count > 0).ToList();
         if (intruders.Count == 0) return Nothing();
         var intruder = intruders[Host.Range(0, intruders.Count)];
-        var roles = Members(intruder.Data.userRoleDataList);
+        var roles = Roles(intruder.Data.userRoleDataList);
         var role = roles[Host.Range(0, roles.Count)];
         var amount = AmountAtStake();
         var loss = (-amount).ToString(CultureInfo.InvariantCulture);
@@ -80,7 +79,7 @@ public sealed partial class LittleWorldServerManager
     /// <summary>"10003": a computer-run family on line takes the named vein from its owner (any vein: a developer's tool), with a new defence.</summary>
     private async Task<string> LittleWorldTestLingMaiGotoccupyFun(LittleWorldServerRequest request)
     {
-        if (!Host.IsDevToolsUnlocked || Host.Snapshot == null || Host.FamilyCtrl is not { } families || Host.LingMaiCtrl is not { } veins) return string.Empty;
+        if (Host.Snapshot == null || Host.FamilyCtrl is not { } families || Host.LingMaiCtrl is not { } veins) return string.Empty;
         if (request.Body is not LittleWorldTestSendFunData body || !veins.TryGetOnlyIdLingMaiData(body.lingMaiId, out var vein) || vein == null) return string.Empty;
         var takers = families.GetNotContainSelfAllOnLineFamilyData();
         if (takers.Count == 0) return string.Empty;
@@ -99,7 +98,7 @@ public sealed partial class LittleWorldServerManager
             occupyState = 0,
             lingMaiId = vein.id,
             familyUid = taker.uid,
-            otherFamilyUid = Host.AccountId,
+            otherFamilyUid = request.Request.uid,
             warReportData = report,
             lingMaiAttrsList = new List<LittleWorldSetLingMaiAttr> { veinAttr },
             familyAttrList = new List<SetFamilyAttr> { familyAttr },

@@ -179,7 +179,8 @@ public sealed partial class LittleWorldServerManager
 
     /// <summary>
     /// A family comes on line and settles the thieves inside it: released, beaten by a defender or winning. A thief
-    /// whose role or home family is gone is dropped (state 0, its family named), so it cannot keep its host away.
+    /// whose role or home family is gone, or a family without a defender, ends the settling; when that is the first
+    /// thief, the family stays off line.
     /// </summary>
     public async Task<OtherChangeOnLine?> FamilyOnLine(TheLittleWorldFamilyTemp family)
     {
@@ -191,14 +192,10 @@ public sealed partial class LittleWorldServerManager
         {
             if (thief == null) continue;
             var role = await GetThief(thief);
-            if (role == null || !Families.TryGetFamily(thief.uid, out var home) || home == null)
-            {
-                last = new OtherChangeOnLine { isOnLine = true, thiefState = 0, onLineFamilyUid = family.uid, otherFamilyUid = thief.uid ?? string.Empty };
-                continue;
-            }
+            if (role == null || !Families.TryGetFamily(thief.uid, out var home) || home == null) break;
             var defender = family.GetRandomRole();
             if (defender == null) break;
-            var loot = BigIntegerTool.MultiplyWithFloat(StringTool.ToBigInter(family.Data.lingShi), Rules.FamilyChallengeWinLingShiRate);
+            var loot = (int)((float)StringTool.ToInt(family.Data.lingShi) * Rules.FamilyChallengeWinLingShiRate);
             var reward = new RewardConfig { rewardAssets = new List<UserAssetData> { NewAsset(LittleWorldUpQualityReward.LingShiId, loot.ToString(CultureInfo.InvariantCulture)) } };
             int state;
             if (Rules.FamilySneakIntoReleaseThief()) state = 1;

@@ -1,4 +1,5 @@
 using Engine.Async;
+using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
 using Codes = Game.StrConstants.Servers;
@@ -69,20 +70,18 @@ public sealed partial class LittleWorldServerManager
         return SetFamilyWarReportData(Codes.LittleWorldWarReportNewSeason, LittleWorldReportText.Tell(key), true, reward, null, null);
     }
 
-    /// <summary>One quality up within the season, with the bonus; only below the last quality.</summary>
+    /// <summary>One quality up within the season, with the bonus.</summary>
     private async Task<string> LittleWorldUpQuality(LittleWorldServerRequest request)
     {
         if (!TryGetClientWorld(request, out var world, out var refusal)) return refusal;
-        if (LittleWorldUpQualityReward.IsMaxLevel(world)) return Refuse(request, "the world is at its last quality already");
         var next = await LittleWorldServerVirtualDataCtrl.UpQuality(world);
         return LittleWorldJson.Serialize(new LittleWorldReceiveUserAssetsData { assetDatasList = Bonus(world), theLittleWorldData = next });
     }
 
-    /// <summary>At the last quality: the bonus and the next season's world; only at the last quality.</summary>
+    /// <summary>At the last quality: the bonus and the next season's world.</summary>
     private async Task<string> LittleWorldUpQualityCollectionReward(LittleWorldServerRequest request)
     {
         if (!TryGetClientWorld(request, out var world, out var refusal)) return refusal;
-        if (!LittleWorldUpQualityReward.IsMaxLevel(world)) return Refuse(request, "the world is below its last quality");
         var next = await LittleWorldServerVirtualDataCtrl.SeasonRefresh(world);
         return LittleWorldJson.Serialize(new LittleWorldReceiveUserAssetsData { assetDatasList = Bonus(world), theLittleWorldData = next });
     }
@@ -105,7 +104,7 @@ public sealed partial class LittleWorldServerManager
     /// <summary>
     /// The thieves inside the player's family, over the client's world: with none, a computer-run family sends
     /// one (or, after an hour or more away, half the time takes its share at once); with thieves, those that
-    /// stayed an hour or more leave with what their own report put at stake.
+    /// stayed an hour or more leave with what the report made for them put at stake.
     /// </summary>
     private Task<string> FamilySneakIntoViewSituation(LittleWorldServerRequest request)
     {
@@ -124,24 +123,44 @@ public sealed partial class LittleWorldServerManager
         var thieves = data.thiefDataList ??= new List<TheThiefData>();
         if (thieves.Count == 0)
         {
-            var intruders = families.GetNotContainSelfAllFamilyData().Where(f => Members(f.Data.userRoleDataList).Count > 0).ToList();
+            var intruders = families.GetNotContainSelfAllFamilyData().Where(f => Roles(f.Data.userRoleDataList).Count > 0).ToList();
             if (intruders.Count == 0) return Task.FromResult(string.Empty);
             var away = now - Host.LastOnLineTime;
             var amount = AmountAtStake();
             var intruder = intruders[Host.Range(0, intruders.Count)];
-            var roles = Members(intruder.Data.userRoleDataList);
+            var roles = Roles(intruder.Data.userRoleDataList);
             var role = roles[Host.Range(0, roles.Count)];
-            var report = NewSneakIn(families.GetFamilyInfoName(intruder), intruder.uid, role, amount, now, away, out var placed, answer.assetDatasList!);
+            var sneakIn = PrepareSneakIn(intruder.uid, role, amount, now);
+            var report = NewSneakIn(sneakIn, role, SneakInText(families.GetFamilyInfoName(intruder), role, amount), away, out var placed, answer.assetDatasList!);
             if (placed != null) answer.thiefDataList.Add(placed);
             answer.warReportDataList.Add(report);
             return Task.FromResult(LittleWorldJson.Serialize(answer));
         }
-        var settled = SettleThieves(data, t => families.TryGetFamily(t.uid, out _),
-            uid => families.TryGetFamily(uid, out var f) ? families.GetFamilyInfoName(f) : string.Empty, now);
-        foreach (var thief in settled)
+        // One punishment and one payload for the whole request: every "4005" lists all the losses settled here.
+        var punishment = new RewardConfig { rewardAssets = new List<UserAssetData>() };
+        var payload = new WarReportData.TypeObjData();
+        foreach (var thief in thieves.ToList())
         {
-            thieves.Remove(thief.Thief);
-            Collect(thief, answer.assetDatasList!, answer.warReportDataList, answer.removeWarReportIdList);
+            if (thief == null || !families.TryGetFamily(thief.uid, out var home) || home == null || now - thief.startTime < ThiefStay) continue;
+            thieves.Remove(thief);
+            var reports = data.warReportDataList ?? new List<WarReportData>();
+            foreach (var old in reports)
+                if (old?.type == Codes.LittleWorldWarReportFamilyGotSneakIntoing && old.id != null) answer.removeWarReportIdList.Add(old.id);
+            // The report made when this thief was placed carries its record.
+            var made = reports.FirstOrDefault(r => r?.type == Codes.LittleWorldWarReportFamilyGotSneakIntoing && r.typeObjData?.theThiefData?.id == thief.id);
+            if (made == null) continue;
+            foreach (var loss in made.punishConfig?.rewardAssets ?? new List<UserAssetData>())
+            {
+                if (loss == null) continue;
+                answer.assetDatasList!.Add(CopyAsset(loss));
+                punishment.rewardAssets.Add(CopyAsset(loss));
+            }
+            if (made.typeObjData?.roleData is not { } role) continue;
+            payload.roleData = role;
+            var taken = -StringTool.ToBigInter(made.punishConfig?.rewardAssets?.FirstOrDefault(a => a?.infoId == LittleWorldUpQualityReward.LingShiId)?.count);
+            answer.warReportDataList.Add(SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoComplete,
+                LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete, SneakInText(families.GetFamilyInfoName(home), role, taken)),
+                false, null, punishment, payload));
         }
         return Task.FromResult(LittleWorldJson.Serialize(answer));
     }

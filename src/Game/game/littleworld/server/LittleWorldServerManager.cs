@@ -8,7 +8,7 @@ namespace Game.LittleWorlds.Server;
 
 /// <summary>
 /// The world server inside the game: one JSON text in, one JSON text out. Requests are routed on their function
-/// code alone; a code it does not serve, and any request it cannot read, answers the empty text.
+/// code alone; a code it does not serve answers the empty text, a request it cannot read fails.
 /// </summary>
 public sealed partial class LittleWorldServerManager : ManagerBase<LittleWorldServerManager>
 {
@@ -29,8 +29,7 @@ public sealed partial class LittleWorldServerManager : ManagerBase<LittleWorldSe
         [Codes.LittleWorldFamilySneakIntoFun] = new(FamilySneakInto, null),
         [Codes.LittleWorldFamilySneakIntoCompleteFun] = new(FamilySneakIntoComplete, typeof(LittleWorldFamilySneakIntoFunData)),
         [Codes.LittleWorldFamilyDeportationWinFun] = new(FamilyDeportationWin, typeof(LittleWorldFamilyDeportationFunData)),
-        [Codes.LittleWorldFamilyChallengeWinFun] = new(LittleWorldFamilyChallengeWinFun, typeof(LittleWorldFamilyChallengeWinFunData)),
-        [Codes.LittleWorldFamilySneakIntoReleaseThief] = new(LittleWorldFamilySneakIntoReleaseThief, typeof(LittleWorldFamilySneakIntoFightFunData)),
+        [Codes.LittleWorldFamilySneakIntoReleaseThief] = new(LittleWorldFamilySneakIntoReleaseThief, null),
         [Codes.LittleWorldFamilySneakIntoFightEnd] = new(LittleWorldFamilySneakIntoFightEnd, typeof(LittleWorldFamilySneakIntoFightFunData)),
         [Codes.LittleWorldFamilyLingMaiChangeTacticalFun] = new(LingMaiChangeTacticalFun, null),
         [Codes.LittleWorldFamilyLingMaiCaptureMonsterWinFun] = new(LingMaiCaptureMonsterWinFun, typeof(LittleWorldLingMaiMonsterCaptureFunData)),
@@ -115,34 +114,18 @@ public sealed partial class LittleWorldServerManager : ManagerBase<LittleWorldSe
     }
 
     /// <summary>
-    /// The server's one entry. Never fails: a text that is no request, a member of the wrong kind, a missing or
-    /// unreadable body, or a failing handler is refused with one logged error (code and reason; the text carries
-    /// the save's world and is not logged) and the empty answer.
+    /// The server's one entry. A text that is no request, a missing or unreadable body, and a failing handler fail
+    /// the task (the client logs it and drops the answer); a code it does not serve answers the empty text.
     /// </summary>
     public async Task<string> MessageRequest(string? requestJson)
     {
-        if (!TryRead(requestJson, out var request, out var reason))
-        {
-            Refuse((string?)null, reason);
-            return string.Empty;
-        }
+        if (!TryRead(requestJson, out var request, out var reason)) throw new InvalidDataException("LittleWorld request unreadable: " + reason);
         var code = request.funType;
         if (code == null || !Routes.TryGetValue(code, out var route)) return string.Empty;
         object? body = null;
         if (route.Body != null && !TryReadBody(request.funJson, route.Body, out body, out reason))
-        {
-            Refuse(code, reason);
-            return string.Empty;
-        }
-        try
-        {
-            return await route.Handle(new LittleWorldServerRequest(requestJson!, request, body)) ?? string.Empty;
-        }
-        catch (Exception e)
-        {
-            Refuse(code, e.GetType().Name + ": " + e.Message);
-            return string.Empty;
-        }
+            throw new InvalidDataException("LittleWorld request " + code + ": " + reason);
+        return await route.Handle(new LittleWorldServerRequest(requestJson!, request, body)) ?? string.Empty;
     }
 
     private static void Refuse(string? code, string reason) =>

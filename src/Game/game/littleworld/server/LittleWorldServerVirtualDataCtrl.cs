@@ -151,22 +151,9 @@ public sealed class LittleWorldServerVirtualDataCtrl
 
     private async Task<TheLittleWorldFamilyData> CreateRangeFamilyData(TheLittleWorldData world, LevelPlan plan)
     {
-        // Each seat's display line is its own: a few draws again when a leader and family name are already taken
-        // in this world or are the player's own.
-        var familyName = _host.RandomFamilyName();
-        var leader = _host.RandomPersonalName();
-        for (var tries = 0; tries < DistinctNameTries && IsTaken(world, _host.FamilyInfo(leader, familyName)); tries++)
-        {
-            familyName = _host.RandomFamilyName();
-            leader = _host.RandomPersonalName();
-        }
-        var familyInfo = _host.FamilyInfo(FreeLeader(world, leader), familyName);
-        var family = new TheLittleWorldFamilyData
-        {
-            uid = _host.NewGuid(),
-            familyName = familyName,
-            familyInfo = familyInfo,
-        };
+        var family = new TheLittleWorldFamilyData { uid = _host.NewGuid() };
+        family.familyName = _host.RandomFamilyName();
+        family.familyInfo = _host.FamilyInfo(_host.RandomPersonalName(), family.familyName);
         var roll = _host.RuleCtrl?.IsFamilyOnLine() ?? false;
         var time = _host.Now.TimeOfDay;
         var quiet = time > TimeSpan.Zero && time < QuietEnd;
@@ -182,31 +169,7 @@ public sealed class LittleWorldServerVirtualDataCtrl
         return family;
     }
 
-    private const int DistinctNameTries = 12;
-
-    private bool IsTaken(TheLittleWorldData world, string familyInfo) =>
-        familyInfo == _host.FamilyInfo(_host.UserName ?? string.Empty, _host.FamilyName ?? string.Empty)
-        || (world.familyList?.Any(f => f != null && f.familyInfo == familyInfo) ?? false);
-
-    /// <summary>
-    /// The drawn leader, or when the player or another family of the world is led by that name, the next free name
-    /// of the list after it. Walking the list draws nothing, so the rest of the world comes out as it would have.
-    /// </summary>
-    private string FreeLeader(TheLittleWorldData world, string drawn)
-    {
-        var taken = new HashSet<string>(StringComparer.Ordinal);
-        if (!string.IsNullOrEmpty(_host.UserName)) taken.Add(_host.UserName);
-        foreach (var f in world.familyList ?? new List<TheLittleWorldFamilyData>())
-            if (f != null && LittleWorldReportText.FamilyLeader(f.familyInfo) is { } leader) taken.Add(leader);
-        if (!taken.Contains(drawn)) return drawn;
-        var names = _host.PersonalNames();
-        var at = Math.Max(0, names.ToList().IndexOf(drawn));
-        for (var i = 1; i <= names.Count; i++)
-            if (names[(at + i) % names.Count] is { Length: > 0 } next && !taken.Contains(next)) return next;
-        return drawn;
-    }
-
-    // The player's roles, formations and equipment stay in the player's own save: the seat carries none of them.
+    // The seat refers to the player's own formation and role lists (not copies); the equipment stays in the save.
     private TheLittleWorldFamilyData CreateMyFamilyData()
     {
         var familyName = _host.FamilyName ?? string.Empty;
@@ -218,14 +181,17 @@ public sealed class LittleWorldServerVirtualDataCtrl
             isOnLine = true,
             fuDiInfoId = _host.PlayerDongFuInfoId,
             defendTacticalId = GetRangeTactical(),
-            usableTacticalDataList = new List<TacticalData>(),
-            userRoleDataList = new List<RoleData>(),
+            usableTacticalDataList = GetTacticalDataList(),
+            userRoleDataList = _host.PlayerRoles ?? new List<RoleData>(),
             userEquipDataList = new List<UserEquipData>(),
             lingShi = _host.WalletLingShi.ToString(CultureInfo.InvariantCulture),
             prestige = string.Empty,
             position = PositionText(littleWorldBuildCtrl.GetPos()),
         };
     }
+
+    /// <summary>The save's list of owned formations itself; a new empty list when the save holds none.</summary>
+    public List<TacticalData> GetTacticalDataList() => _host.PlayerFormations ?? new List<TacticalData>();
 
     /// <summary>The player family's defence: the carried id, else the first formation holding a role, else the faction's first.</summary>
     public string GetRangeTactical()
@@ -283,16 +249,12 @@ public sealed class LittleWorldServerVirtualDataCtrl
         var count = StringTool.ToInt(chosen.limitCount);
         var result = new TacticalAndRoleTemp();
         var roleIds = new List<string?>();
-        var names = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < count; i++)
         {
             var roleLevel = _host.Range(plan.RoleLevel.A, plan.RoleLevel.B);
             var male = _host.Range(0, 2) == 1;
-            // The members of one formation share the family's surname: a few draws again when the name is taken in it.
+            // The members of one formation share the family's surname.
             var name = _host.RandomRoleName(family.familyName ?? string.Empty, male);
-            for (var tries = 0; tries < DistinctNameTries && names.Contains(name); tries++)
-                name = _host.RandomRoleName(family.familyName ?? string.Empty, male);
-            names.Add(name);
             var attributes = new List<KeyValueInfo>
             {
                 new(Names.Level, roleLevel.ToString(CultureInfo.InvariantCulture)),

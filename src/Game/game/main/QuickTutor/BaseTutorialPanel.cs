@@ -111,7 +111,6 @@ public abstract class BaseTutorialPanel : BaseTutorialPanelComponents, ICanvasRa
         _isOpenMask = true;
         FadeTo(_maskDefaultColor);
         _tutorialMask?.OpenMask(_currentMaskType);
-        _tutorialMask?.SetMask(_maskPoints);
     }
 
     private void FadeTo(Color target)
@@ -358,7 +357,6 @@ public abstract class BaseTutorialPanel : BaseTutorialPanelComponents, ICanvasRa
         _isOpenMask = false;
         _isDragStart = false;
         _isHandAnim = false;
-        _tutorialMask?.CloseMask();
         _currentTutorialActionType = TutorialActionType.TapAnywhere;
         for (var i = _handRects.Count - 1; i >= 1; i--)
         {

@@ -8,22 +8,20 @@ public sealed class TutorialPointTransInfo : ITutorialPointInfo
 {
     private readonly Transform _transform;
     private readonly Vector3 _halfSize;
-    private readonly Vector3 _offset;
     private readonly bool _isClickAnywhere;
 
-    /// <summary>The target is <paramref name="size"/> (world units) around the object's position moved by <paramref name="offset"/>.</summary>
-    public TutorialPointTransInfo(Transform transform, Vector3 size, Vector3 offset = default)
+    /// <summary>The target is <paramref name="size"/> (world units) around the object's position.</summary>
+    public TutorialPointTransInfo(Transform transform, Vector3 size)
     {
         _transform = transform;
         _halfSize = size / 2f;
-        _offset = offset;
         _isClickAnywhere = size.LengthSquared() < 1e-10f;
     }
 
     public Transform Transform => _transform;
 
     /// <summary>The middle of the target in the world.</summary>
-    public Vector3 Position => _transform.IsAlive() ? _transform.position + _offset : Vector3.Zero;
+    public Vector3 Position => _transform.IsAlive() ? _transform.position : Vector3.Zero;
 
     public Vector2 GetUiPos() => TutorialPointSpace.WorldToLocalPoint(Position, useMainCamera: true);
 
@@ -41,9 +39,8 @@ public sealed class TutorialPointTransInfo : ITutorialPointInfo
     {
         var p = Position;
         var center = TutorialPointSpace.WorldToLocalPoint(p, true);
-        // The whole extent, as a rectangle target gives it: the text beside the target keeps clear of all of it.
-        var size = TutorialPointSpace.WorldToLocalPoint(p + _halfSize, true) - TutorialPointSpace.WorldToLocalPoint(p - _halfSize, true);
-        return (center, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)));
+        var size = (TutorialPointSpace.WorldToLocalPoint(p + _halfSize, true) - TutorialPointSpace.WorldToLocalPoint(p - _halfSize, true)) / 2f;
+        return (center, size);
     }
 
     public bool IsEventTriggered(bool released, bool pressed, bool held) => false;

@@ -119,7 +119,6 @@ public sealed partial class BeastTideDetailPanel : BeastTideDetailPanelComponent
         go.transform.SetParent(holder, false);
         go.transform.localPosition = Vector3.Zero;
         go.transform.localScale = Vector3.One;
-        go.GetComponent<EnemyAnimator>()?.CrossFade(EnemyAnimator.MoveState, 0f);
     }
 
     public async Task UpdateRewardData(IDictionary<string, string> rewards)

@@ -26,11 +26,10 @@ public sealed partial class DongFuUpgradeItem : DongFuUpgradeItemComponents
     public const string UpgradePlacementFormat = "upgrade_building_{0}";
     public const string SpeedUpPlacementFormat = "building_speed_up_{0}";
 
-    private enum State { None, Construction, Upgradable, Locked }
+    private enum State { Construction, Upgradable, Locked }
 
     [NonSerialized] private DongFuBuildingUpgradeTemp? _dongFuBuilding;
     [NonSerialized] private Action? _evaluate;
-    [NonSerialized] private State _state;
     [NonSerialized] private string? _iconResourceId;
     [NonSerialized] private int _iconLoad;
 
@@ -46,7 +45,6 @@ public sealed partial class DongFuUpgradeItem : DongFuUpgradeItemComponents
     public void Show(DongFuBuildingUpgradeTemp temp)
     {
         _dongFuBuilding = temp;
-        _state = State.None;
         Evaluate();
         _evaluate ??= Evaluate;
         GameUpdateManager.SubscribeFrameUpdate(_evaluate);
@@ -103,8 +101,7 @@ public sealed partial class DongFuUpgradeItem : DongFuUpgradeItemComponents
             var owned = UserResourcesManager.Instance.GetResourceCount(resource);
             var price = new BigInteger(temp.UpgradeResourceValue);
             SetText(TextResourceValueText, owned.ToShortString() + "/" + price.ToShortString());
-            if (GameConfigManager.GameGlobalConfig is { } config && TextResourceValueText.color != config.GetNumLightColor(owned >= price))
-                TextResourceValueText.color = config.GetNumLightColor(owned >= price);
+            if (GameConfigManager.GameGlobalConfig is { } config) TextResourceValueText.color = config.GetNumLightColor(owned >= price);
             SetText(TextPriceButtonTex, buttonText);
             if (resource != _iconResourceId) LoadIcon(resource).Forget("the price icon of a cave building");
         }
@@ -125,23 +122,14 @@ public sealed partial class DongFuUpgradeItem : DongFuUpgradeItemComponents
 
     private void Switch(State state)
     {
-        if (state == _state) return;
-        _state = state;
         SetShown(CanvasGroupInConstruction, state == State.Construction);
         SetShown(CanvasGroupUpgradePrice, state == State.Upgradable);
         SetShown(CanvasGroupLock, state == State.Locked);
     }
 
-    // Only a change is written: a written group or text is laid out and drawn again.
-    private static void SetShown(CanvasGroup group, bool shown)
-    {
-        if (group.IsActive() != shown || group.blocksRaycasts != shown) group.SetActive(shown);
-    }
+    private static void SetShown(CanvasGroup group, bool shown) => group.SetActive(shown);
 
-    private static void SetText(Text text, string value)
-    {
-        if (text.text != value) text.text = value;
-    }
+    private static void SetText(Text text, string value) => text.text = value;
 
     // The icon is asked for once per resource; a later resource's load wins over an earlier one still running.
     private async Task LoadIcon(string resource)

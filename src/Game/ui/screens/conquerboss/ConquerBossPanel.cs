@@ -20,12 +20,7 @@ public sealed partial class ConquerBossPanel : ConquerBossPanelComponents
     public override void Show(object?[]? args)
     {
         base.Show(args);
-        if (args is not { Length: >= 2 } || args[0] is not ConquerBossTemp temp || args[1] is not TriggerEnemy boss)
-        {
-            ConquerBossUIEnemy.Hide();
-            StopTip();
-            return;
-        }
+        if (args is not { Length: >= 2 } || args[0] is not ConquerBossTemp temp || args[1] is not TriggerEnemy boss) return;
         ConquerBossUIEnemy.gameObject.SetActive(true);
         ConquerBossUIEnemy.SetData(temp, boss.transform);
         gameObject.SetActive(true);
@@ -36,7 +31,6 @@ public sealed partial class ConquerBossPanel : ConquerBossPanelComponents
     {
         base.Hide();
         ConquerBossUIEnemy.Hide();
-        StopTip();
     }
 
     /// <summary>One boxed bool: the screen becomes visible or invisible, staying open.</summary>
@@ -59,12 +53,5 @@ public sealed partial class ConquerBossPanel : ConquerBossPanelComponents
             .AppendInterval(TipCloseAfterSeconds - TipOpenSeconds)
             .Append(tip.DOScaleY(0f, TipCloseSeconds))
             .SetTarget(tip);
-    }
-
-    private void StopTip()
-    {
-        var tip = RectTransformTopTip;
-        Tweens.Kill(tip);
-        tip.localScale = new Vector3(1f, 0f, 1f);
     }
 }

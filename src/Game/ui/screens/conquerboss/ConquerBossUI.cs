@@ -15,9 +15,6 @@ public sealed partial class ConquerBossUI : ConquerBossUIComponents
 {
     public const float MarkerScale = 1.5f;
 
-    /// <summary>Draw order of the marker: just under the main screen's (10), so its controls stay on top and take the taps.</summary>
-    public const int SortingOrder = 9;
-
     [NonSerialized] private Transform? _targetTf;
     [NonSerialized] private EnemyStatBaseTemp? _temp;
     [NonSerialized] private bool _initialised;
@@ -39,9 +36,6 @@ public sealed partial class ConquerBossUI : ConquerBossUIComponents
         if (_initialised) return;
         _initialised = true;
         base.Init();
-        var canvas = GetComponent<Engine.UI.Canvas>() ?? gameObject.AddComponent<Engine.UI.Canvas>();
-        canvas.overrideSorting = true;
-        canvas.sortingOrder = SortingOrder;
     }
 
     /// <summary>Follows the boss object; with a template, shows its name and realm level.</summary>

@@ -31,13 +31,6 @@ public sealed partial class BreakThroughEndPanel : BreakThroughEndPanelComponent
         else ShowFail(end).Forget("breakthrough failure rows");
     }
 
-    /// <summary>[the end record]: the member's card again, once the breakthrough's level-ups are applied.</summary>
-    public override void UpdateInfo(object?[]? args)
-    {
-        base.UpdateInfo(args);
-        if (args is { Length: > 0 } && args[0] is BreakThroughEndTemp end) RoleMessageShortEntityAvatar.UpdateUI(end.Role);
-    }
-
     private async Task ShowSuccess(BreakThroughEndTemp end)
     {
         PlayTitleAnim(CanvasGroupSuccesss);

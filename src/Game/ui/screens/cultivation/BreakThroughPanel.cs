@@ -32,9 +32,8 @@ public sealed partial class BreakThroughPanel : BreakThroughPanelComponents
         TextTitle.text = TextTitleBg.text;
     }
 
-    // The strike is counted in Chinese numerals in Chinese, in digits in any other language.
-    public static string StrikeTitle(int strike) => StringTool.GetLocalization(LocalizationKeys.TipContent_1005,
-        Engine.Localization.TermStore.Instance.CurrentLanguage == LanguageCode.ZhCn ? strike.ConvertToChinese() : strike.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    // The strike is counted in Chinese numerals in every language.
+    public static string StrikeTitle(int strike) => StringTool.GetLocalization(LocalizationKeys.TipContent_1005, strike.ConvertToChinese());
 
     public override void Show(object?[]? args)
     {

@@ -55,7 +55,6 @@ public sealed partial class OneClickBreakThroughPanel : OneClickBreakThroughPane
         if (!IsShowing)
         {
             base.Show(args);
-            HideFloatingStrip();
             RectTransformWindowBg.AnimExpansion(() =>
             {
                 ScrollRectBreakThroughRoles.verticalNormalizedPosition = 0f;

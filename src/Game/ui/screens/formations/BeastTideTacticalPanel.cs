@@ -44,8 +44,6 @@ public sealed partial class BeastTideTacticalPanel : BeastTideTacticalPanelCompo
     [NonSerialized] private readonly List<RoleStatTemp> _previousRoles = new();
     [NonSerialized] private int _refreshGeneration;
     [NonSerialized] private int _effectGeneration;
-    [NonSerialized] private readonly List<(string Text, string Curr, string Next)> _effectRows = new();
-    [NonSerialized] private bool _effectRowsFilled;
     [NonSerialized] private bool _walletListening;
 
     public string? FromPanel => _fromPanel;
@@ -113,7 +111,6 @@ public sealed partial class BeastTideTacticalPanel : BeastTideTacticalPanelCompo
         _walletListening = false;
         _refreshGeneration++;
         _effectGeneration++;
-        _effectRowsFilled = false;
         DestroyBoard();
         LoopGridViewRoleUIScrollView.SetListItemCount(0);
         _currTacticalData = null;
@@ -224,17 +221,10 @@ public sealed partial class BeastTideTacticalPanel : BeastTideTacticalPanelCompo
         TextTxtTacticalNameAndLevel.text = TacticalSettingsView.NameLine(StringTool.GetLocalization(info.tacticalName ?? string.Empty), info.currLevel);
         TextTxtRoleCount.text = TacticalSettingsView.RoleCountLine(StringTool.GetLocalization(LocalizationKeys.TacticalConfiguredPanel_RoleNum), info.roleCount, info.maxRoleCount);
         TextTxtTacticalEffect.text = info.GetAllTacticalEffect(true);
-        // A deployment tap leaves the effects as they are: the filled rows stay instead of going back to the pool.
-        var next = info.GetNextEffectDic();
-        var rows = info.effectDic.Select(e => (e.Key, e.Value.ToPercentageNeedPlus(), next.GetValueOrDefault(e.Key).ToPercentageNeedPlus())).ToList();
-        if (_effectRowsFilled && rows.SequenceEqual(_effectRows) && RectTransformEffect.childCount == rows.Count) return;
-        _effectRows.Clear();
-        _effectRows.AddRange(rows);
-        _effectRowsFilled = false;
-        TacticalEffectChange(rows, ++_effectGeneration).Forget("formation effect rows");
+        TacticalEffectChange(info, ++_effectGeneration).Forget("formation effect rows");
     }
 
-    private async Task TacticalEffectChange(List<(string Text, string Curr, string Next)> rows, int generation)
+    private async Task TacticalEffectChange(TacticalShowToUIInfo info, int generation)
     {
         var parent = RectTransformEffect;
         for (var n = parent.childCount; n > 0 && parent.childCount > 0; n--)
@@ -242,7 +232,8 @@ public sealed partial class BeastTideTacticalPanel : BeastTideTacticalPanelCompo
             if (parent.GetChild(0).GetComponent<PoolObjBase>() is { } row) ObjPoolManager.Instance.Recycle(row);
             else Destroy(parent.GetChild(0).gameObject);
         }
-        foreach (var (text, curr, nextValue) in rows)
+        var next = info.GetNextEffectDic();
+        foreach (var (text, value) in info.effectDic)
         {
             var row = await ObjPoolManager.Instance.GetFromPool(EffectRowPath, parent, 1f, -1f, 1);
             if (row == null) return;
@@ -252,9 +243,8 @@ public sealed partial class BeastTideTacticalPanel : BeastTideTacticalPanelCompo
                 ObjPoolManager.Instance.Recycle(row);
                 return;
             }
-            (row as TacticalEffectUI)?.SetData(text, curr, nextValue);
+            (row as TacticalEffectUI)?.SetData(text, value.ToPercentageNeedPlus(), next.GetValueOrDefault(text).ToPercentageNeedPlus());
         }
-        if (generation == _effectGeneration) _effectRowsFilled = true;
     }
 
     public void TacticalLevelAndPrice()

@@ -8,8 +8,8 @@ namespace Game.UI;
 
 /// <summary>
 /// One answer of a happening: the option's text, its chance in red, orange or green, and a button that reports the
-/// answer's position once the family can pay the option's costs. On the ad template the cost is checked before
-/// the ad plays and again after its reward.
+/// answer's position once the family can pay the option's costs. On the ad template the cost is checked after
+/// the ad's reward.
 /// </summary>
 public class QuestionAnswerBtn : PoolObjBase
 {

@@ -101,7 +101,6 @@ public sealed partial class LittleWorldBuildMainPanel : LittleWorldBuildMainPane
             LittleWorldFamilyItemUI.gameObject.SetActive(true);
             LittleWorldFamilyItemUI.Init(family);
         }
-        LocalizeTextDongFuQuailtyBgText.SetTerm(Keys.LittleWorldBuildMainPanel_DongFu);
         TextDongFuQuailtyText.text = families?.GetDongFuName(family) ?? string.Empty;
         TextLingShiCountTipsText.text = StringTool.GetLocalization(Keys.LittleWorldBuildMainPanel_LingShiCount);
         TextStrokeToolLingShiCountBgText.Text = BigIntegerTool.ToShortString(family.Data.lingShi);
@@ -125,8 +124,6 @@ public sealed partial class LittleWorldBuildMainPanel : LittleWorldBuildMainPane
             LittleWorldLingMaiItemUI.Init(vein);
         }
         var info = veins.GetInfo(vein.lingMaiInfoId);
-        // The first line names what it shows: a seat's abode, a vein's quality.
-        LocalizeTextDongFuQuailtyBgText.SetTerm(Keys.LittleWorldBuildMainPanel_Quality);
         TextDongFuQuailtyText.text = string.IsNullOrEmpty(info?.name) ? string.Empty : StringTool.GetLocalization(info.name);
         TextLingShiCountTipsText.text = StringTool.GetLocalization(Keys.LittleWorldBuildMainPanel_LingshiReserves);
         TextStrokeToolLingShiCountBgText.Text = BigIntegerTool.ToShortString(vein.remainLingShi);

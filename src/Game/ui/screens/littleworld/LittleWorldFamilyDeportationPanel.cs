@@ -61,7 +61,6 @@ public sealed partial class LittleWorldFamilyDeportationPanel : LittleWorldFamil
         var hasLingMai = _loopList.Count > 0;
         RectTransformBg.sizeDelta = hasLingMai ? SizeWithLingMai : SizeWithoutLingMai;
         TextNotLingMaiTipsText.gameObject.SetActive(!hasLingMai);
-        RectTransformLingMaiScrollView.gameObject.SetActive(hasLingMai);
         var reward = LittleWorldManager.LittleWorldFamilyCtrl?.GetChallengeReward(_familyData) ?? new List<UserAssetData>();
         foreach (var asset in reward)
         {

@@ -18,8 +18,6 @@ public sealed partial class LittleWorldFamilySneakIntoPanel : LittleWorldFamilyS
 {
     [NonSerialized] public RoleStatTemp? selectRoleData;
 
-    // A confirm hands the sneak-in over once: a second tap before the screen hides would start (and pay for) another.
-    [NonSerialized] private bool _confirmed;
     [NonSerialized] private Action<BigInteger>? _xianLingAction;
 
     /// <summary>The role that will go, once picked.</summary>
@@ -30,7 +28,6 @@ public sealed partial class LittleWorldFamilySneakIntoPanel : LittleWorldFamilyS
     public override void Show(object?[]? args)
     {
         base.Show(args);
-        _confirmed = false;
         UserResourcesManager.Instance.RegisterResourceChangeAction(StrConstants.ResourcesId.XianLing, XianLingAction, false);
         RefreshData();
         RectTransformBg.AnimExpansion();
@@ -49,7 +46,6 @@ public sealed partial class LittleWorldFamilySneakIntoPanel : LittleWorldFamilyS
         base.Hide();
         if (UserResourcesManager.HasInstance) UserResourcesManager.Instance.UnRegisterResourceChangeAction(StrConstants.ResourcesId.XianLing, XianLingAction);
         selectRoleData = null;
-        _confirmed = false;
     }
 
     public void RefreshData()
@@ -62,7 +58,7 @@ public sealed partial class LittleWorldFamilySneakIntoPanel : LittleWorldFamilyS
             RoleUnitUIRoleUnitUI.gameObject.SetActive(true);
             RoleUnitUIRoleUnitUI.UpdateUI(selectRoleData, RoleUnitUI.NullTypeNone, null);
         }
-        ButtonExtendConfirmBtn.interactable = selectRoleData != null && !_confirmed;
+        ButtonExtendConfirmBtn.interactable = selectRoleData != null;
     }
 
     public void Init()
@@ -96,9 +92,6 @@ public sealed partial class LittleWorldFamilySneakIntoPanel : LittleWorldFamilyS
     protected override void OnButtonExtendConfirmBtnClicked()
     {
         base.OnButtonExtendConfirmBtnClicked();
-        if (selectRoleData == null || _confirmed) return;
-        _confirmed = true;
-        ButtonExtendConfirmBtn.interactable = false;
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldFamilySneakInto, selectRoleData);
     }
 }

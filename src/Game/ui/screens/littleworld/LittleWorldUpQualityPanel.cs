@@ -22,13 +22,6 @@ public sealed partial class LittleWorldUpQualityPanel : LittleWorldUpQualityPane
     /// <summary>The families a world holds when it is made: the player's and nine computer-run ones.</summary>
     public const int WorldFamilyCount = 10;
 
-    /// <summary>
-    /// The rivals a world is made with. The families left are the rivals (the player's own family is not counted,
-    /// as the map's strip and the ranks do not count it), so they are told out of the rivals: a new world has all
-    /// of them left, not one short of all its families.
-    /// </summary>
-    public const int WorldRivalCount = WorldFamilyCount - 1;
-
     [NonSerialized] private readonly LittleWorldPooledElements _rewards = new();
 
     /// <summary>The reward cells of the last opening, in the order placed.</summary>
@@ -70,7 +63,7 @@ public sealed partial class LittleWorldUpQualityPanel : LittleWorldUpQualityPane
         var income = state.GetTotalLingMaiIncome;
         TextStrokeToolBeforeQualityBg.Text = state.GetLittleWorldQuality;
         TextStrokeToolAfterQualityBg.Text = state.GetNextLittleWorldQualiy;
-        TextFamilyCount.text = string.Format(CultureInfo.InvariantCulture, "<color=#E93D3D>{0}</color>/{1}", state.GetResidualFamilyCount, WorldRivalCount);
+        TextFamilyCount.text = string.Format(CultureInfo.InvariantCulture, "<color=#E93D3D>{0}</color>/{1}", state.GetResidualFamilyCount, WorldFamilyCount);
         TextQuQualityTips.text = state.GetUpQualityConditionTips;
         TextConditionPretigeContent.text = StringTool.GetLocalization(Keys.LittleWorldUpQualityPanel_UpQualityConditionPretigeContent,
             string.IsNullOrEmpty(info?.upQualityPretigeRankName) ? string.Empty : StringTool.GetLocalization(info!.upQualityPretigeRankName));

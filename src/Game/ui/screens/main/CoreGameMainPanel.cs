@@ -104,7 +104,7 @@ public sealed partial class CoreGameMainPanel : CoreGameMainPanelComponents
         FamilyInfos.UpdateUI();
         UpdateChapterInfo();
         // The upcoming activities' lines were put together in the old language.
-        if (CoreGameActivityParentActivityParent.ActivityItems.Count > 0 && MetaGameManager.GlobalFamilyActivityCtrl is { } activities)
+        if (CoreGameActivityParentActivityParent.HasTexts && MetaGameManager.GlobalFamilyActivityCtrl is { } activities)
             CoreGameActivityParentActivityParent.Relabel(activities.BuildActivityLines());
     }
 
@@ -127,8 +127,7 @@ public sealed partial class CoreGameMainPanel : CoreGameMainPanelComponents
     {
         if (!TutorialEventManager.IsUnlock(Events.UnlockQuickBreakthrough))
         {
-            TipManager.ShowTip(StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition,
-                (GameConfigManager.GameGlobalConfig ?? new GameGlobalConfig()).quickBreakthroughUnlockCount));
+            TipManager.ShowTip(StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_QuickBreakthroughCondition));
             return;
         }
         if (!_hasBreakThroughRole)

@@ -47,7 +47,7 @@ public sealed partial class LingQiKuJiePanel : LingQiKuJiePanelComponents
         var now = TimeManager.Instance.GetNetworkTime();
         if (now >= refill)
         {
-            if (IsShowing) Hide();
+            Hide();
             return;
         }
         TextDes.text = StringTool.GetLocalization(LocalizationKeys.LingQiKuJiePanel_Des, DateTool.GetTimeSpanFormat(refill - now, 3));

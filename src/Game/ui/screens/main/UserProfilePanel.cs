@@ -95,8 +95,6 @@ public sealed partial class UserProfilePanel : UserProfilePanelComponents
 
     public void ChangePasswordInputState(bool shown)
     {
-        // Each opening of the box starts empty: text left from an earlier try would run into the next one.
-        if (shown) InputFieldPasswordInput.text = string.Empty;
         InputFieldPasswordInput.gameObject.SetActive(shown);
     }
 

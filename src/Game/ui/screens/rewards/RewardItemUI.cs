@@ -39,14 +39,6 @@ public partial class RewardItemUI : RewardItemUIComponents
         LoadSprite(row.iconPath, ImageIcon, fill).Forget(nameof(RewardItemUI));
     }
 
-    /// <summary>Marks the amount as one the wallet could not hold in full (LingShi at the cave's cap).</summary>
-    public void ShowWalletFull()
-    {
-        if (_data is null) return;
-        TextCount.text = BigIntegerTool.ToShortString(StringTool.ToBigInter(_data.count))
-            + " (" + StringTool.GetLocalization(StrConstants.LocalizationKeys.Common_FullText) + ")";
-    }
-
     public void SetItemGrey(bool isGrey)
     {
         var material = isGrey ? MaterialsManager.Instance.SpriteMeshGrey : null;

@@ -11,8 +11,7 @@ using static Game.StrConstants;
 namespace Game.UI;
 
 /// <summary>
-/// The modal reward screen: [bundle, cell template]. The entries of at least 1 pop in one after another (an amount the
-/// wallet could not hold in full is marked full), the title effect and the sound follow 200 ms later; the confirm
+/// The modal reward screen: [bundle, cell template]. The entries of at least 1 pop in one after another, the title effect and the sound follow 200 ms later; the confirm
 /// tells the reward manager (and the features waiting on it) that the player has seen the reward, then hides.
 /// </summary>
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/RewardPanel/RewardPanel.template.json")]
@@ -75,7 +74,6 @@ public sealed partial class RewardPanel : RewardPanelComponents
                 var cell = ObjPoolManager.Instance.GetFromPool(template, RectTransformItemsGroup, 1f, -1f, 1) as RewardItemUI;
                 if (cell is null) continue;
                 cell.UpdateInfo(entry);
-                if (config!.IsCapped(entry)) cell.ShowWalletFull();
                 _rewardItemUis.Add(cell);
                 cell.transform.localPosition = Vector3.Zero;
                 cell.transform.localScale = new Vector3(HiddenScale);

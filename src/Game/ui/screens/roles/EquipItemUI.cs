@@ -11,7 +11,7 @@ namespace Game.UI;
 /// One equipment slot of the role information screen: locked, empty or filled. A tap shows the item's tip, a hint
 /// on how to find gear, or (locked) asks the roles service for the unlock condition.
 /// </summary>
-[TemplateBinding("02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/EquipItemUI.template.json", Shape = BindingShape.Element)]
+[TemplateBinding("02UIBundle/Prefabs/UI/Panels/RolePanel/RoleElements/EquipItemUI.template.json")]
 public sealed partial class EquipItemUI : EquipItemUIComponents
 {
     public const string LockBgPath = StrConstants.SpritePaths.BmpKelvoDjk9;

@@ -56,11 +56,11 @@ public sealed partial class MultiplySelectRolePanel : MultiplySelectRolePanelCom
         var roles = RolePicker.Candidates(args);
         _currentRoleList = roles;
         _targetCount = RolePicker.ParseCount(args is { Length: > 1 } ? args[1] : null);
-        ButtonExtendConfrimBtn.gameObject.SetActive(false);
-        if (roles is not { Count: > 0 } || _targetCount < 1)
+        if (roles is not { Count: > 0 })
         {
             Grid.SetListItemCount(0);
-            RolePicker.Refuse(this, roles is not { Count: > 0 } ? "there is no role to choose" : $"the number to choose is {_targetCount}");
+            ButtonExtendConfrimBtn.gameObject.SetActive(false);
+            RolePicker.Refuse(this, "there is no role to choose");
             return;
         }
         // Setting the count asks again for every row in view.
@@ -68,6 +68,7 @@ public sealed partial class MultiplySelectRolePanel : MultiplySelectRolePanelCom
         RolePicker.Unfold(RectTransformImgBg2, ScrollRectRoleScrollView, RectTransformContent);
         TextSelectedText.text = string.Format(CultureInfo.InvariantCulture, OpenCounterFormat,
             StringTool.GetLocalization(LocalizationKeys.SelectRolePanel_Selected), 0, _targetCount);
+        ButtonExtendConfrimBtn.gameObject.SetActive(false);
     }
 
     /// <summary>Whether the role object is in the selection (by identity).</summary>

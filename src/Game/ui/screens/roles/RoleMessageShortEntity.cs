@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using Game.Core;
 using Game.Data.Config;
 using Game.Roles;
 
@@ -27,15 +26,8 @@ public class RoleMessageShortEntity : Component
     public PowerItemUI? powerItemUI;
     public RoleMarkUI? roleMarkUI;
 
-    // Layouts that name no parts keep the node names the small cards have always used.
-    private static readonly string[] NameNodes = { "NameTxt", "RoleName" };
-    private static readonly string[] LevelNodes = { "LevelTxt", "RoleRealmText" };
-
-    [NonSerialized] private bool _resolved;
-
     public void UpdateUI(RoleStatTemp roleData)
     {
-        ResolveRequiredParts();
         var avatars = RoleInfoManager.RoleAvatarConfigCtrl;
         if (nameTxt != null) nameTxt.text = roleData.Name;
         if (avatarBgImg != null) avatarBgImg.sprite = avatars.GetAvatarBg(roleData);
@@ -48,24 +40,5 @@ public class RoleMessageShortEntity : Component
         if (jobTxt != null) jobTxt.text = RoleCardText.PathLine(roleData);
         powerItemUI?.UpdateInfo(new object?[] { roleData.GetCombatPower() });
         roleMarkUI?.UpdateInfo(roleData);
-    }
-
-    private void ResolveRequiredParts()
-    {
-        if (_resolved) return;
-        _resolved = true;
-        nameTxt ??= Child<Text>(NameNodes);
-        levelTxt ??= Child<Text>(LevelNodes);
-        avatarBgImg ??= Child<Image>("AvatarBgImage");
-        avatarImg ??= Child<Image>("AvatarBgImage/AvatarImg");
-        if (nameTxt == null || levelTxt == null || avatarBgImg == null || avatarImg == null)
-            DebugExtend.LogError($"{name}: the compact role card lacks its name, realm or avatar parts");
-    }
-
-    private T? Child<T>(params string[] paths) where T : Component
-    {
-        foreach (var path in paths)
-            if (transform.Find(path)?.GetComponent<T>() is { } found) return found;
-        return null;
     }
 }

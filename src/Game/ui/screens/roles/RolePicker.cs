@@ -3,9 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core;
-using Game.Core.Tools;
 using Game.Roles;
-using static Game.StrConstants;
 
 namespace Game.UI;
 
@@ -17,13 +15,12 @@ internal static class RolePicker
         args is { Length: > 0 } ? args[0] as IReadOnlyList<RoleStatTemp> : null;
 
     /// <summary>
-    /// A picker has no close control, so an opening that cannot be finished would strand the player: it is logged,
-    /// the player told, and the picker does not stay shown.
+    /// A picker has no close control, so an opening without a role to choose would strand the player (the single
+    /// picker holding the pause): it is logged and the picker does not stay shown.
     /// </summary>
     public static void Refuse(UIPanel picker, string why)
     {
         DebugExtend.LogError($"{picker.name}: not opened, {why}");
-        TipManager.ShowTip(StringTool.GetLocalization(LocalizationKeys.TipContent_NeedMoreMember));
         picker.Hide();
     }
 

@@ -85,11 +85,8 @@ public sealed partial class TalentItem : TalentItemComponents
         if (!_canShowEff) return;
         var p = Array.IndexOf(RareLevelIds, _rarity);
         if (p < 3) return;
-        // A glow behind the row of badges, at this badge: the badges and their names stay readable over it.
-        var parent = transform.parent ?? transform;
-        var effect = await ObjPoolManager.Instance.GetFromPool(_effectTalentPath[p - 3], parent, 1f, EffectRecycleSeconds, 1);
+        var effect = await ObjPoolManager.Instance.GetFromPool(_effectTalentPath[p - 3], EffectRecycleSeconds, 1);
         if (effect == null || !this.IsAlive()) return;
-        if (effect.transform.parent == transform.parent) effect.transform.SetAsFirstSibling();
         effect.transform.position = transform.position;
         if (AudioManager.HasInstance) AudioManager.Instance.PlaySFX(EffectSound, 1f);
     }
