@@ -50,12 +50,27 @@ internal static partial class HappeningPlayer
             Pointer.Tap(preparation.ButtonConfirmBtn.transform);
             return true;
         }
+        // A happening that brings a child shows its newborn card: the player reads it, goes on, and takes the first path.
+        if (UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.BearChildPanel, out var card) && card is BearChildPanel newborn
+            && NewbornButton(newborn) is { } next)
+        {
+            Pointer.Tap(next);
+            Pointer.Idle(2);
+            return true;
+        }
         if (ReadyAnswer() is { } answer)
         {
             Pointer.Tap(answer.btn!.transform);
             return true;
         }
         return PickOrConfirm();
+    }
+
+    private static Engine.Transform? NewbornButton(BearChildPanel card)
+    {
+        if (card.Page2 is { } page && page.CanvasGroupBearChildSelectXiuLianLeiXingPage.alpha > 0.5f)
+            return page.CanvasGroupBearChildSelectXiuLianLeiXingPage.interactable ? page.Buttons[0].transform : null;
+        return card.IsRevealed && card.ButtonExtendNextBtn.gameObject.activeInHierarchy ? card.ButtonExtendNextBtn.transform : null;
     }
 
     // During a pick: the first unpicked candidate's figure is tapped until the count is complete, then Confirm.

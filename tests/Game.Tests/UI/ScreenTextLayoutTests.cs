@@ -195,6 +195,8 @@ public sealed class ScreenTextLayoutTests : ScreenVisitFixture
         foreach (var role in RoleManager.RoleStatCtrl.Roles)
             role.SetValue(RoleAttributesName.Name, role.IsMale ? men[m++ % men.Length] : women[w++ % women.Length]);
         DataManager.Instance.UserData!.UserFamilyData!.familyName = english ? "Zhang" : "张";
+        // The player's own name, drawn from the language's list when the account was made: its longest.
+        DataManager.Instance.UserData!.UserAccountData.username = Game.Core.Tools.IdGenerator.Names().MaxBy(n => n.Length)!;
         Frames(10);
     }
 

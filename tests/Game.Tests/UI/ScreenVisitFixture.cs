@@ -208,6 +208,15 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         Tap(panel!.GetComponentsInChildren<BreakThroughRoleUI>().First(r => r.gameObject.activeInHierarchy).ButtonExtendCurrTypeInfo.transform);
     }
 
+    // A childbirth's card. The walk's trips bring children of their own, so a family already at its abode's limit
+    // has this one by the first married member all the same.
+    protected static void OpenNewbornCard()
+    {
+        if (Game.Devtools.DevEffectKeys.StartChildbirth()) return;
+        var parent = Living.First(r => r.GetAttribute<string>(RoleAttributesName.RoleIdPartner) is { Length: > 0 });
+        RoleManager.RoleAttrChildCtrl!.Childbirth(parent, 2);
+    }
+
     // The newborn card's path picker, as its next button opens it once the reveal has ended.
     protected static void ShowChildPaths()
     {
@@ -473,7 +482,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         ["TextTipPanel"] = (() => Show(PanelPaths.TextTipPanel, Game.Core.Tools.StringTool.GetLocalization("Common_Ok"), Main.transform), null),
         ["TutorialPanel"] = (() => Game.QuickTutor.TutorialManager.Instance.StartTutorial(new(), new(), Game.Data.Config.TutorialActionType.TapAnywhere, 0f, Game.Core.Tools.StringTool.GetLocalization("Common_Ok"), ""), null),
         ["MiniGameTipPanel"] = (() => TipManager.ShowTip(Game.Core.Tools.StringTool.GetLocalization("Common_Ok")), null),
-        ["BearChildPanel"] = (() => Game.Devtools.DevEffectKeys.StartChildbirth(), null),
+        ["BearChildPanel"] = (OpenNewbornCard, null),
         ["BearChildPanel.Paths"] = (ShowChildPaths, null),
         ["BeastTideCombatPanel"] = (() => Show(PanelPaths.BeastTideCombatPanel, 5), null),
         ["DongFuCangJingGePanel"] = (() => InCave(() => Game.Cave.DongFuManager.DongFuCangJingGeCtrl!.ShowCangJingGePanel()), () => Game.Cave.DongFuManager.Instance.HideScene(null)),
