@@ -8,9 +8,10 @@ internal static partial class HappeningPlayer
 {
     /// <summary>
     /// Steps frames, answering every page, until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.
-    /// The default leaves room for a drawn happening that turns into a fight, which plays for a good minute.
+    /// The default leaves room for a drawn happening that turns into a fight: a new head's fight with bandits plays
+    /// 45 to 70 seconds on the draws met, and a weaker head or worse draws play it longer.
     /// </summary>
-    public static void PlayUntil(Func<bool> done, int maxFrames = 6000, string what = "condition")
+    public static void PlayUntil(Func<bool> done, int maxFrames = 20000, string what = "condition")
     {
         for (var i = 0; i < maxFrames; i++)
         {
