@@ -8,16 +8,17 @@ namespace Game.Core;
 
 /// <summary>
 /// Drives the loading screen of the first scene: the bar creeps forward but never passes the cap of the stage
-/// start-up has reached, and jumps to full once the game may be entered; the screen stays until the main screen
-/// takes over (so the window never shows an empty frame in between), then it goes and "OnLoadingCompleted" is fired.
+/// start-up has reached, and jumps to full once the game may be entered; the next frame the screen goes and
+/// "OnLoadingCompleted" is fired.
 /// </summary>
 public sealed class LoadingManager : ManagerBase<LoadingManager>
 {
     public const float ProgressSpeed = 0.2f;
-    public static string LoadingStatus_NetworkConnecting => Game.Core.Tools.StringTool.GetLocalizationOr("LoadingStatus_NetworkConnecting", "服務器連接中...");
-    public static string LoadingStatus_ServerDataLoading => Game.Core.Tools.StringTool.GetLocalizationOr("LoadingStatus_ServerDataLoading", "服務器數據獲取中...");
-    public static string LoadingStatus_AssetsLoading => Game.Core.Tools.StringTool.GetLocalizationOr("LoadingStatus_AssetsLoading", "資源加載中...");
-    public static string LoadingStatus_Ready => Game.Core.Tools.StringTool.GetLocalizationOr("LoadingStatus_Ready", "準備就緒");
+    // The same in every language.
+    public const string LoadingStatus_NetworkConnecting = "服務器連接中...";
+    public const string LoadingStatus_ServerDataLoading = "服務器數據獲取中...";
+    public const string LoadingStatus_AssetsLoading = "資源加載中...";
+    public const string LoadingStatus_Ready = "準備就緒";
 
     private LoadingPanel? _loadingPanel;
     private LoadingPanel? _failPanel;
@@ -93,9 +94,7 @@ public sealed class LoadingManager : ManagerBase<LoadingManager>
             else if (GameManager.IsCanEnterGame)
             {
                 progress = 1f;
-                // A new family is founded on the create-role screen, which takes over from the loading screen.
-                IsLoadingCompleted = (CoreGameManager.IsShowing && UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.CoreGameMainPanel, out _))
-                    || UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.CreateRolePanel, out _);
+                IsLoadingCompleted = true;
                 status = LoadingStatus_Ready;
             }
             else

@@ -66,6 +66,40 @@ public sealed class StartLanguageTests : GameBootFixture
         Assert.Equal(LanguageCode.En, TermStore.Instance.CurrentLanguage);
     }
 
+    [Fact]
+    public void The_loading_screen_counts_in_chinese_in_any_language_and_goes_the_frame_after_the_game_may_be_entered()
+    {
+        UseSystem("LANG=en_US.UTF-8");
+        var completed = 0;
+        EventManager.Instance.Listen(StrConstants.Events.Keys.OnLoadingCompleted, () => completed++);
+        Boot();
+        Assert.Equal(LanguageCode.En, TermStore.Instance.CurrentLanguage);
+
+        var lines = new List<string>();
+        void Read()
+        {
+            if (LoadingPanel is { } shown && (lines.Count == 0 || lines[^1] != shown.TextLoadingText.text)) lines.Add(shown.TextLoadingText.text);
+        }
+        StepUntil(() =>
+        {
+            Read();
+            return Game.GameMain.GameManager.IsCanEnterGame;
+        }, what: "the game may be entered");
+        // The bar jumps to full and shows so for one frame, then the screen goes.
+        for (var i = 0; i < 2 && LoadingPanel != null; i++)
+        {
+            Read();
+            Frames(1);
+        }
+
+        Assert.Null(LoadingPanel);
+        Assert.Equal(1, completed);
+        Assert.Equal(1f, LoadingManager.Instance.Progress);
+        Assert.Equal("天命之路已經開啟", lines[^1]);
+        Assert.All(lines, l => Assert.Matches(@"^(推演天道中|正在開闢三千小世界|已生成|天命之路已經開啟)", l));
+        Assert.Empty(Log.Errors);
+    }
+
     /// <summary>The system's locale variables, "NAME=value;NAME=value", read as the host reads its environment.</summary>
     private static void UseSystem(string environment)
     {

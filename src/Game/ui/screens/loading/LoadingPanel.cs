@@ -11,7 +11,7 @@ namespace Game.UI;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/Loading/LoadingPanel.template.json")]
 public sealed partial class LoadingPanel : LoadingPanelComponents
 {
-    public static string LoadEndTxt => Game.Core.Tools.StringTool.GetLocalizationOr("LoadingPanel_LoadEnd", "天命之路已經開啟");
+    public const string LoadEndTxt = "天命之路已經開啟";
     public const float BarLength = 693f;
 
     /// <summary>Fired by the failure tip's buttons (their generated click events).</summary>
@@ -25,20 +25,14 @@ public sealed partial class LoadingPanel : LoadingPanelComponents
         public static readonly EventKey OnLoadingPanelQuitBtnClicked = new(LoadingPanel.OnLoadingPanelQuitBtnClicked);
     }
 
-    // The progress lines as the game ships them in Chinese; each has a term for the current language.
-    private static readonly List<(string Key, string Text)> PercentageTxtList = new()
-    {
-        ("LoadingPanel_Percent1", "推演天道中 {0}%"), ("LoadingPanel_Percent2", "正在開闢三千小世界 {0}%"),
-    };
+    // The progress lines read the same in every language.
+    private static readonly List<string> PercentageTxtList = new() { "推演天道中 {0}%", "正在開闢三千小世界 {0}%" };
 
-    private static readonly List<(string Key, string Text)> IntTxtList = new()
+    private static readonly List<string> IntTxtList = new()
     {
-        ("LoadingPanel_Count1", "已生成宗門 {0}/{1}"), ("LoadingPanel_Count2", "已生成劫難 {0}/{1}"), ("LoadingPanel_Count3", "已生成事件 {0}/{1}"),
-        ("LoadingPanel_Count4", "已生成奇遇 {0}/{1}"), ("LoadingPanel_Count5", "已生成福澤 {0}/{1}"), ("LoadingPanel_Count6", "已生成仙緣 {0}/{1}"),
-        ("LoadingPanel_Count7", "已生成造化 {0}/{1}"), ("LoadingPanel_Count8", "已生成{0}/{1}處洞天福地"),
+        "已生成宗門 {0}/{1}", "已生成劫難 {0}/{1}", "已生成事件 {0}/{1}", "已生成奇遇 {0}/{1}",
+        "已生成福澤 {0}/{1}", "已生成仙緣 {0}/{1}", "已生成造化 {0}/{1}", "已生成{0}/{1}處洞天福地",
     };
-
-    private static string Line((string Key, string Text) line) => Game.Core.Tools.StringTool.GetLocalizationOr(line.Key, line.Text);
 
     private static readonly List<int> IntMaxValue = new() { 999, 1223, 2223, 623, 423, 223, 123, 999 };
 
@@ -90,9 +84,9 @@ public sealed partial class LoadingPanel : LoadingPanelComponents
         var step = 0.8f / n;
         var index = Math.Min((int)(p / step), n - 1);
         var f = (p - step * index) / step;
-        if (index < 2) return string.Format(CultureInfo.InvariantCulture, Line(PercentageTxtList[index]), (int)MathF.Floor(f * 100f));
+        if (index < 2) return string.Format(CultureInfo.InvariantCulture, PercentageTxtList[index], (int)MathF.Floor(f * 100f));
         var j = index - 2;
         var max = IntMaxValue[j];
-        return string.Format(CultureInfo.InvariantCulture, Line(IntTxtList[j]), (int)(f * max), max);
+        return string.Format(CultureInfo.InvariantCulture, IntTxtList[j], (int)(f * max), max);
     }
 }
