@@ -193,7 +193,7 @@ public sealed class CaveBootTests : CaveFixture
         Assert.True(Shown(bar.CanvasGroupInConstruction));
         Assert.False(Shown(bar.CanvasGroupUpgradePrice) || Shown(bar.CanvasGroupLock));
         Assert.Contains(bar.TextCountdownTex.text, new[] { "26:03:04", "26:03:03" }.Select(t => StringTool.GetLocalization(LocalizationKeys.DongFuUpgradeItem_CountdownTex, t)));
-        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.DongFuUpgradeItem_SpeedUpAd, 30), bar.TextSpeedUpAdText.text);
+        Assert.Equal(StringTool.GetLocalization(Game.UI.DongFuUpgradeItem.SpeedUpAdKey, 30), bar.TextSpeedUpAdText.text);
         Assert.Equal(DongFuUpgradeItem.SpeedUpPlacement(BuildingType.JuLingZhen), bar.AdButtonExtendSpeedUpAdButton.PlacementName);
         Assert.Equal("upgrade_building_JuLingZhen", unlock.UpgradeItem.AdButtonExtendAdButton.PlacementName);
 

@@ -86,7 +86,7 @@ public sealed class StrConstantsTests : IDisposable
     [InlineData(typeof(JsonPath), 63)]
     [InlineData(typeof(AudioClipPath), 14)]
     [InlineData(typeof(BadgeNames), 48)]
-    [InlineData(typeof(LocalizationKeys), 248)]
+    [InlineData(typeof(LocalizationKeys), 232)]
     [InlineData(typeof(RoleAttributesName), 60)]
     [InlineData(typeof(Servers), 50)]
     [InlineData(typeof(Servers.LittleWorld.Polling), 5)]

@@ -88,12 +88,12 @@ public sealed class MapScreenAgreementTests : EnteredWorldFixture
         for (var time = 0; time < 2; time++)
         {
             var seat = TapTarget("F1");
-            Assert.Equal((StringTool.GetLocalization(LocalizationKeys.LittleWorldBuildMainPanel_DongFuQuality), families.GetDongFuName(Family("F1"))),
+            Assert.Equal((StringTool.GetLocalization("LittleWorldBuildMainPanel_DongFuQuality"), families.GetDongFuName(Family("F1"))),
                 (seat.TextDongFuQuailtyBgText.text, seat.TextDongFuQuailtyText.text));
             foreach (var id in new[] { "V1", "V2" })
             {
                 var vein = TapTarget(id);
-                Assert.Equal((StringTool.GetLocalization(LocalizationKeys.LittleWorldBuildMainPanel_DongFuQuality), veins.GetQualityName(vein.lingMaiData!)),
+                Assert.Equal((StringTool.GetLocalization("LittleWorldBuildMainPanel_DongFuQuality"), veins.GetQualityName(vein.lingMaiData!)),
                     (vein.TextDongFuQuailtyBgText.text, vein.TextDongFuQuailtyText.text));
             }
         }
@@ -142,7 +142,7 @@ public sealed class MapScreenAgreementTests : EnteredWorldFixture
             TapCentre(panel.Actions.Single(a => a.entryType == LittleWorldFamiylEntryTypeBtn.EntryType.OtherFamilySneakInto).transform);
             var refusal = StringTool.GetLocalization(LocalizationKeys.LittleWorldTips_FamiltSneakInto);
             Assert.Contains(refusal, Toasts);
-            Assert.Contains(StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportTips_Thief), refusal, StringComparison.OrdinalIgnoreCase);
+            Assert.Contains(StringTool.GetLocalization("LittleWorldWarReportTips_Thief"), refusal, StringComparison.OrdinalIgnoreCase);
             Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.LittleWorldFamilySneakIntoPanel, out _));
         }
         Assert.Empty(Log.Errors);

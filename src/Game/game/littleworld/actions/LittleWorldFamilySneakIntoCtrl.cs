@@ -26,7 +26,12 @@ public class LittleWorldFamilySneakIntoCtrl : LittleWorldFamilyCtrl
 {
     /// <summary>The tip when the wallet holds less XianLing than the action costs.</summary>
     /// <summary>The toast of a tap without enough XianLing ("仙令不足" in Chinese).</summary>
-    public static string XianLingNotEnoughTip => StringTool.GetLocalization(Keys.LittleWorldTips_XianLingNotEnough);
+    public static string XianLingNotEnoughTip => StringTool.GetLocalization(XianLingNotEnoughKey);
+
+    public const string XianLingNotEnoughKey = "LittleWorldTips_XianLingNotEnough";
+
+    /// <summary>The term of the toast when the thief to fight or release has already left.</summary>
+    public const string ThiefGoneKey = "LittleWorldTips_ThiefGone";
 
     public TheLittleWorldFamilyTemp? myFamilyData;
     public TheLittleWorldFamilyTemp? gotSneakIntoFamilyData;
@@ -235,7 +240,7 @@ public class LittleWorldFamilySneakIntoCtrl : LittleWorldFamilyCtrl
         {
             // A report whose thief already left (or was never recorded) has nothing to release.
             DebugExtend.Log("LittleWorld release not sent: the report holds no thief");
-            TipManager.ShowTip(StringTool.GetLocalization(Keys.LittleWorldTips_ThiefGone));
+            TipManager.ShowTip(StringTool.GetLocalization(ThiefGoneKey));
             return;
         }
         releaseThiefWarReport = report;

@@ -61,7 +61,7 @@ public sealed class LittleWorldFamilySneakIntoingFightCtrl
         if (_enemyRole == null)
         {
             DebugExtend.Log("LittleWorld thief fight refused: the thief's family or role is gone");
-            TipManager.ShowTip(StringTool.GetLocalization(Keys.LittleWorldTips_ThiefGone));
+            TipManager.ShowTip(StringTool.GetLocalization(LittleWorldFamilySneakIntoCtrl.ThiefGoneKey));
             return;
         }
         var roles = RoleManager.IsReady ? RoleManager.RoleStatCtrl.LivingRoles.ToList() : new List<RoleStatTemp>();

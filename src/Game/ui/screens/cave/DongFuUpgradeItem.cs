@@ -26,6 +26,9 @@ public sealed partial class DongFuUpgradeItem : DongFuUpgradeItemComponents
     public const string UpgradePlacementFormat = "upgrade_building_{0}";
     public const string SpeedUpPlacementFormat = "building_speed_up_{0}";
 
+    /// <summary>The term of the speed-up ad's label, a format of the minutes it saves.</summary>
+    public const string SpeedUpAdKey = "DongFuUpgradeItem_SpeedUpAd";
+
     private enum State { Construction, Upgradable, Locked }
 
     [NonSerialized] private DongFuBuildingUpgradeTemp? _dongFuBuilding;
@@ -83,7 +86,7 @@ public sealed partial class DongFuUpgradeItem : DongFuUpgradeItemComponents
         {
             Switch(State.Construction);
             SetText(TextCountdownTex, StringTool.GetLocalization(LocalizationKeys.DongFuUpgradeItem_CountdownTex, temp.BuildingRemainTime));
-            SetText(TextSpeedUpAdText, StringTool.GetLocalization(LocalizationKeys.DongFuUpgradeItem_SpeedUpAd, temp.AdSpeedUpM));
+            SetText(TextSpeedUpAdText, StringTool.GetLocalization(SpeedUpAdKey, temp.AdSpeedUpM));
         }
         else if (temp.IsCanUpgrade())
         {
