@@ -209,16 +209,14 @@ public sealed class GameServerClientTests : ShellTestBase
     }
 
     [Fact]
-    public void The_server_address_and_game_id_come_from_the_preferences_when_not_set()
+    public void The_server_address_comes_from_the_preferences_when_not_set_and_the_login_names_the_game_quillonar_games()
     {
         TamberHttpServerManager.ServerAddress = null;
         Preferences.SetString(TamberHttpServerManager.ServerAddressKey, _server.Address);
-        Assert.Equal("quillonar.games", TamberHttpServerManager.GameId);
-        Preferences.SetString(TamberHttpServerManager.GameIdKey, "other.game");
         _server.Answer(TamberHttpServerManager.LoginUrl, "{\"code\":0,\"data\":{\"token\":\"T\"}}");
         TamberHttpServerManager.Uid = "u1";
         Assert.Equal("ok:T", Call("Login"));
-        Assert.Equal("{\"uid\":\"u1\",\"gameId\":\"other.game\"}", _server.Last(TamberHttpServerManager.LoginUrl)!.Body);
+        Assert.Equal("{\"uid\":\"u1\",\"gameId\":\"quillonar.games\"}", _server.Last(TamberHttpServerManager.LoginUrl)!.Body);
     }
 
     [Theory]
@@ -381,7 +379,8 @@ public sealed class GameServerClientTests : ShellTestBase
         }
         Assert.NotEmpty(Log.Errors);
         Assert.DoesNotContain(Log.Lines, l => l.Message.Contains("SECRET-TOKEN-9", StringComparison.Ordinal) || l.Message.Contains(secretValue, StringComparison.Ordinal));
-        Assert.Contains(Log.Lines, l => l.Message.Contains("SaveUserAccountData", StringComparison.Ordinal) && l.Message.Contains("14 chars", StringComparison.Ordinal));
+        // The failed request is said with the platform's description alone.
+        Assert.Contains(Log.Errors, e => e.Contains("Request Failed: ", StringComparison.Ordinal) && e.Contains("500", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -110,8 +110,7 @@ public static partial class TamberHttpServerManager
 
     /// <summary>Stores a value under a key on the server. The value is never logged.</summary>
     public static void Save(string key, string value, Action? successCallBack, Action<int>? errorCallBack) =>
-        Call<HttpSaveDataResponse>(SaveDataUrl, SaveJson.Serialize(new SaveBody { key = key, json = value }), _ => successCallBack?.Invoke(), errorCallBack,
-            notCompletedDetail: " (key " + key + ", " + (value?.Length ?? 0).ToString(CultureInfo.InvariantCulture) + " chars)");
+        Call<HttpSaveDataResponse>(SaveDataUrl, SaveJson.Serialize(new SaveBody { key = key, json = value }), _ => successCallBack?.Invoke(), errorCallBack);
 
     /// <summary>The value stored under a key on the server.</summary>
     public static void Get(string key, Action<string?>? successCallBack, Action<int>? errorCallBack) =>
@@ -195,8 +194,8 @@ public static partial class TamberHttpServerManager
     /// first (true when it handled it), else reported and given to <paramref name="onError"/>; a request that did not
     /// complete or an unreadable reply logged and given to <paramref name="onError"/> with the rule's code.
     /// </summary>
-    private static void Call<T>(string path, string? body, Action<T> onSuccess, Action<int>? onError, Func<T, bool>? otherCode = null,
-        string notCompletedDetail = "") where T : HttpReply
+    private static void Call<T>(string path, string? body, Action<T> onSuccess, Action<int>? onError, Func<T, bool>? otherCode = null)
+        where T : HttpReply
     {
         var rule = Rules[path];
         Post<T>(path, body, rule.Shape, reply =>
@@ -212,7 +211,7 @@ public static partial class TamberHttpServerManager
             if (!rule.ReportFirst) Report(rule, reply);
         }, error =>
         {
-            DebugExtend.LogError(string.Format(CultureInfo.InvariantCulture, rule.NotCompletedLog, error) + notCompletedDetail);
+            DebugExtend.LogError(string.Format(CultureInfo.InvariantCulture, rule.NotCompletedLog, error));
             onError?.Invoke(rule.NotCompletedCode);
         }, e =>
         {

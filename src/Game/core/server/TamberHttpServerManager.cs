@@ -23,9 +23,6 @@ public static partial class TamberHttpServerManager
     /// <summary>Preference holding the server's base address, e.g. "https://host" (port 8200 is used unless one is given).</summary>
     public const string ServerAddressKey = "GameServerAddress";
 
-    /// <summary>Preference holding the game's identifier towards the server.</summary>
-    public const string GameIdKey = "GameServerGameId";
-
     public const string DefaultGameId = "quillonar.games";
     public const int Port = 8200;
     public static readonly TimeSpan DefaultRequestTimeout = TimeSpan.FromSeconds(10);
@@ -41,7 +38,6 @@ public static partial class TamberHttpServerManager
     // The game's one HTTP client; the time-out is per request so that it can be set at any time.
     private static HttpClient Http => WebTool.Http;
 
-    private static string? _gameId;
     /// <summary>
     /// The client since its last reset. A reply to a request of an earlier one belongs to nobody; and since the frame
     /// queue that held those requests' outcomes is thrown away with the engine state, each generation counts its own
@@ -66,12 +62,8 @@ public static partial class TamberHttpServerManager
     /// <summary>How long one request may take before it counts as not completed.</summary>
     public static TimeSpan RequestTimeout { get; set; } = DefaultRequestTimeout;
 
-    /// <summary>The game's identifier; the preference <see cref="GameIdKey"/>, else "quillonar.games", until set.</summary>
-    public static string GameId
-    {
-        get => _gameId ?? ConfiguredGameId();
-        set => _gameId = value;
-    }
+    /// <summary>The game's identifier towards the server; "quillonar.games" until set.</summary>
+    public static string GameId { get; set; } = DefaultGameId;
 
     public static string? Uid { get; set; }
 
@@ -87,12 +79,6 @@ public static partial class TamberHttpServerManager
         GameId = gameId;
         Uid = uid;
         Login(null);
-    }
-
-    private static string ConfiguredGameId()
-    {
-        var configured = Preferences.GetString(GameIdKey, string.Empty);
-        return string.IsNullOrWhiteSpace(configured) ? DefaultGameId : configured;
     }
 
     /// <summary>The address of a path, or null when no server is configured or the setting is not an absolute http(s) address.</summary>
@@ -284,7 +270,7 @@ public static partial class TamberHttpServerManager
         Volatile.Write(ref _generation, new Generation());
         ServerAddress = null;
         RequestTimeout = DefaultRequestTimeout;
-        _gameId = null;
+        GameId = DefaultGameId;
         Uid = null;
         IsSDKInitialized = false;
         Token = null;
