@@ -89,12 +89,13 @@ public sealed class AssetsManagerTests : IDisposable
         Assert.True(Engine.Assets.IsLoaded(Icon));
         Assert.Equal(1, _manager.GetRefCount(Icon));
         Assert.NotNull(lease!.Asset);
+        Assert.Single(_content.Log.Errors, e => e.EndsWith(Icon + " 有引用, 不卸载", StringComparison.Ordinal));
 
         lease.Release();
         lease.Release();
         Assert.False(Engine.Assets.IsLoaded(Icon));
         Assert.Equal(0, _manager.GetRefCount(Icon));
-        _content.AssertNoErrorsExcept();
+        _content.AssertNoErrorsExcept(" 有引用, 不卸载");
     }
 
     [Fact]

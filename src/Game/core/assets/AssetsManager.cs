@@ -133,8 +133,7 @@ public sealed class AssetsManager : ManagerBase<AssetsManager>
         info.HeldByGroup = false;
         if (info.RefCount > 0)
         {
-            // Still leased by another feature: expected, so not an error.
-            DebugExtend.Log(assetPath + " 有引用, 不卸载");
+            DebugExtend.LogError(assetPath + " 有引用, 不卸载");
             return;
         }
         ReleaseIfUnused(info);
