@@ -218,25 +218,29 @@ public sealed partial class ReportManager
         internal void OnSdkFocus(bool front)
         {
             if ((int)m_LvReportState <= 99) return;
-            if (front)
-            {
-                EngineLog.Info("m_LvReportState=" + m_LvReportState);
-                EngineLog.Info("上报关卡前台");
-                var record = _owner.GetNewReportJsonData<game_foreground>();
-                record.mode_level = lvId;
-                record._duration = Seconds;
-                record.mode_name = ModeName;
-                _owner.OnNewEvent(record);
-            }
-            else
-            {
-                EngineLog.Info("上报关卡后台");
-                var record = _owner.GetNewReportJsonData<game_background>();
-                record.mode_level = lvId;
-                record._duration = Seconds;
-                record.mode_name = ModeName;
-                _owner.OnNewEvent(record);
-            }
+            if (front) LVGameForeground();
+            else LVGameBackground();
+        }
+
+        private void LVGameForeground()
+        {
+            EngineLog.Info("m_LvReportState=" + m_LvReportState);
+            EngineLog.Info("上报关卡前台");
+            var record = _owner.GetNewReportJsonData<game_foreground>();
+            record.mode_level = lvId;
+            record._duration = Seconds;
+            record.mode_name = ModeName;
+            _owner.OnNewEvent(record);
+        }
+
+        private void LVGameBackground()
+        {
+            EngineLog.Info("上报关卡后台");
+            var record = _owner.GetNewReportJsonData<game_background>();
+            record.mode_level = lvId;
+            record._duration = Seconds;
+            record.mode_name = ModeName;
+            _owner.OnNewEvent(record);
         }
 
         private void InternalPause()
