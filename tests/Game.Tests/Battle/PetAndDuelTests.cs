@@ -195,7 +195,7 @@ public sealed class PetAndDuelTests : BattleTestBase
         var attributes = new List<KeyValueInfo>
         {
             new("Level", "12"), new("XiuLianLeiXing", "XiuLian_JianXiu"), new("TiPo", "80"), new("GenGu", "70"), new("FuYuan", "60"),
-            new("ShenShi", "50"), new("WuXing", "40"), new("JianDaoZiZhi", "120"),
+            new("ShenShi", "50"), new("WuXing", "40"), new("JianDaoZiZhi", "120"), new("AvatarIndex", "Male01"),
         };
         var data = new RoleData(attributes, enemy ? new List<string> { StrConstants.RoleAttributesName.IsEnemy } : new List<string>()) { id = id };
         var role = new RoleStatTemp(data);

@@ -67,19 +67,32 @@ public sealed class FamilyPowerTests : GameBootFixture
     }
 
     [Fact]
-    public void A_death_named_by_no_event_leaves_the_total_at_the_next_update_without_argument()
+    public void A_dead_role_keeps_its_share_until_an_event_names_it_or_the_game_is_entered_again()
     {
         Boot7();
-        var dying = RoleManager.RoleStatCtrl.LivingRoles.First(r => r.GetAttribute(RoleAttributesName.Name) == "林青岩");
-        var share = dying.GetCombatPower();
+        var named = RoleManager.RoleStatCtrl.LivingRoles.First(r => r.GetAttribute(RoleAttributesName.Name) == "林青岩");
+        var unnamed = RoleManager.RoleStatCtrl.LivingRoles.Last(r => r != named);
+        var (namedShare, unnamedShare) = (named.GetCombatPower(), unnamed.GetCombatPower());
         var old = Power.FamilyPower;
-        RoleManager.RoleCreateCtrl.RoleDeath(dying);
+        RoleManager.RoleCreateCtrl.RoleDeath(named);
+        RoleManager.RoleCreateCtrl.RoleDeath(unnamed);
+
+        // An update without argument counts the living only: the dead roles' entries stay.
         EventManager.Instance.Trigger(Events.Keys.RoleAttributeChange, null);
         Frames(3);
-        Assert.Equal(old - share, Power.FamilyPower);
-        Assert.DoesNotContain(Power.RolePowers, e => e.RoleId == dying.Id);
-        AssertTotalIsTheSumOfTheLiving();
+        Assert.Equal(old, Power.FamilyPower);
+        Assert.Equal(0, _popups);
+
+        EventManager.Instance.Trigger(Events.Keys.RoleAttributeChange, named);
+        Frames(3);
+        Assert.Equal(old - namedShare, Power.FamilyPower);
+        Assert.DoesNotContain(Power.RolePowers, e => e.RoleId == named.Id);
+        Assert.Contains(Power.RolePowers, e => e.RoleId == unnamed.Id);
         Assert.Equal(1, _popups);
         Assert.DoesNotContain(Log.Errors, e => e.Contains("power-growth", StringComparison.Ordinal));
+
+        Power.EnterGame();
+        Assert.Equal(old - namedShare - unnamedShare, Power.FamilyPower);
+        AssertTotalIsTheSumOfTheLiving();
     }
 }

@@ -11,7 +11,7 @@ namespace Game.Tests.Happenings;
 
 /// <summary>
 /// A happening fight over the booted saved family, stepped frame by frame at 540×1110: where the fighters stand,
-/// where their flying blades go and where the fight's floating texts are drawn.
+/// and where their flying blades go.
 /// </summary>
 public sealed class FightLayoutBootTests : GameBootFixture
 {
@@ -106,70 +106,5 @@ public sealed class FightLayoutBootTests : GameBootFixture
         // stand far enough apart for the fighters' labels to read, so such a blade flies a little longer.
         if (players + enemies == 2) Assert.Equal(0, outOfSight);
         Assert.True(outOfSight * 14 <= flying && worst <= 2.5f, $"blades out of sight in {outOfSight} of {flying} flying frames, at most {worst} past the edge");
-    }
-
-    // The fight texts on screen and not yet faded out, each at its resting size: a landing word shrinks from
-    // twice its size in its first 0.3 s and a number grows in from nothing, both about their middles.
-    private static List<(string Words, Engine.Rect Box)> SettledTexts()
-    {
-        var canvas = Engine.SceneManager.GetActiveScene().GetRootGameObjects().FirstOrDefault(g => g.name == UITextEffectManager.WordCanvasName);
-        if (canvas is null) return new();
-        var texts = new List<(string, Engine.Rect)>();
-        foreach (var text in canvas.GetComponentsInChildren<Engine.Component>().OfType<IFloatingFightText>())
-        {
-            var root = ((Engine.Component)text).transform;
-            if (!text.IsShowing || text.Label is not { } label || root.localScale.X < 0.05f || (root.GetComponent<Engine.UI.CanvasGroup>()?.alpha ?? 1f) <= 0.05f) continue;
-            var drawn = UI.DrawnBox.Of(label);
-            var size = drawn.size / root.localScale.X;
-            texts.Add((label.text, new Engine.Rect(drawn.center.X - size.X / 2f, drawn.center.Y - size.Y / 2f, size.X, size.Y)));
-        }
-        return texts;
-    }
-
-    private static void AssertApart(List<(string Words, Engine.Rect Box)> texts, string when)
-    {
-        for (var i = 0; i < texts.Count; i++)
-            for (var j = i + 1; j < texts.Count; j++)
-                Assert.False(UI.DrawnBox.Cover(texts[i].Box, texts[j].Box, 0f), $"{when}: \"{texts[i].Words}\" at {texts[i].Box} and \"{texts[j].Words}\" at {texts[j].Box} are drawn over each other");
-    }
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void A_hits_number_and_its_word_and_the_next_hits_are_drawn_apart_through_their_lives(int seed)
-    {
-        BootIntoSavedFamily();
-        var (scene, panel) = Prepare(2, 1);
-        var battle = scene.Battle!;
-        var defender = battle.GetEntity(false)[0];
-        Game.Core.Tools.RandomTool.Seed(seed);
-        // A fatal hit the defender shrugs off: its number, then the word, at the defender; then two more hits.
-        for (var hit = 0; hit < 3; hit++)
-        {
-            UITextEffectManager.Instance.ShowBattleEffect(new List<BattleDamageEffectTemp>
-            {
-                new() { damageName = hit == 1 ? BattleDamageName.Critical : BattleDamageName.Normal, value = -1646, pos = defender.Position },
-                new() { damageName = BattleDamageName.Immune, value = 0, pos = defender.Position },
-            });
-            for (var frame = 0; frame < 12; frame++)
-            {
-                Frames(1);
-                AssertApart(SettledTexts(), $"hit {hit + 1}, frame {frame}");
-            }
-        }
-        for (var frame = 0; frame < 90; frame++)
-        {
-            Frames(1);
-            AssertApart(SettledTexts(), $"after the hits, frame {frame}");
-        }
-
-        // A whole fight stepped frame by frame.
-        foreach (var unit in battle.GetEntity(true).Concat(battle.GetEntity(false))) unit.Stats.SetBaseValue(BattleStatType.MaxHp, 1e9f);
-        TapCentre(panel.ButtonConfirmBtn.transform);
-        for (var frame = 0; frame < 60 * 10; frame++)
-        {
-            Frames(1);
-            AssertApart(SettledTexts(), $"fight frame {frame}");
-        }
     }
 }

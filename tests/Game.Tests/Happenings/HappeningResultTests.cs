@@ -86,7 +86,7 @@ public sealed class HappeningResultTests : IDisposable
         Assert.Equal(percent, new HappeningOptionParseCtrl().GetSuccessRate(cell, success, new[] { _f.A, _f.B, _f.C }, first));
 
     [Fact]
-    public void Results_are_picked_by_weight_and_all_zero_weights_pick_nothing_even_on_a_draw_of_zero()
+    public void Results_are_picked_by_weight_and_all_zero_weights_pick_only_the_first_on_a_draw_of_zero()
     {
         var pick = new ResultRateCalculatorCtrl();
         Assert.Equal("only", pick.GetRandomId("only:0", null));
@@ -98,8 +98,15 @@ public sealed class HappeningResultTests : IDisposable
         }
         Assert.InRange(counts["y"] / (double)counts["x"], 2.5, 3.5);
         RandomTool.Source = new FixedZero();
+        Assert.Equal("x", pick.GetRandomId("x:0;y:GenGu-GenGu", new[] { _f.A }));
+        Assert.Equal("x", pick.GetRandomId("x:0;y:2", null));
+        RandomTool.Source = new FixedDraw(1);
         Assert.Null(pick.GetRandomId("x:0;y:GenGu-GenGu", new[] { _f.A }));
-        Assert.Equal("y", pick.GetRandomId("x:0;y:2", null));
+    }
+
+    private sealed class FixedDraw(int draw) : Random
+    {
+        public override int Next(int minValue, int maxValue) => Math.Clamp(draw, minValue, maxValue - 1);
     }
 
     private sealed class FixedZero : Random

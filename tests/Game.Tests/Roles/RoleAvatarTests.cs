@@ -33,10 +33,10 @@ public sealed class RoleAvatarTests : GameBootFixture
         var female = Data("Female", age, maxAge, "Female03", pet);
         Assert.Equal(stage, male.AvatarIndex);
         var maleSet = Avatars.AvatarDic["Male02"].Sprites;
-        var baby = Avatars.GetAvatar(true, -1, null);
+        var baby = Avatars.GetAvatar(true, -1, "Male02");
         Assert.NotNull(baby);
         Assert.Same(stage < 0 ? baby : maleSet[stage], Avatars.GetAvatar(male));
-        Assert.Same(stage < 0 ? Avatars.GetAvatar(false, -1, null) : Avatars.AvatarDic["Female03"].Sprites[stage], Avatars.GetAvatar(female));
+        Assert.Same(stage < 0 ? Avatars.GetAvatar(false, -1, "Female03") : Avatars.AvatarDic["Female03"].Sprites[stage], Avatars.GetAvatar(female));
         Assert.NotSame(Avatars.GetAvatarBg(true), Avatars.GetAvatarBg(false));
     }
 
@@ -57,16 +57,22 @@ public sealed class RoleAvatarTests : GameBootFixture
     }
 
     [Fact]
-    public void A_set_name_that_names_no_set_gets_one_fixed_stand_in_logged_once()
+    public void A_set_name_that_names_no_set_is_drawn_with_a_handed_out_set_and_logged_each_time()
     {
         BootIntoCoreGame();
-        var used = RoleAvatarConfigCtrl.UsedIdList.ToList();
+        RandomTool.Seed(5);
         var lost = Data("Male", 30, 90, "NoSuchSet");
-        var first = Avatars.GetAvatar(lost);
-        Assert.Same(first, Avatars.GetAvatar(lost));
-        Assert.Same(Avatars.AvatarDic["Male01"].Sprites[1], first);
-        Assert.Equal(used, RoleAvatarConfigCtrl.UsedIdList);
-        Assert.Single(Log.Errors, e => e.Contains("name is null or not exist [NoSuchSet]", StringComparison.Ordinal));
+        RoleAvatarConfigCtrl.UsedIdList = new List<string>();
+        for (var draw = 1; draw <= 2; draw++)
+        {
+            var portrait = Avatars.GetAvatar(lost);
+            var handedOut = RoleAvatarConfigCtrl.UsedIdList[^1];
+            Assert.StartsWith("Male", handedOut, StringComparison.Ordinal);
+            Assert.Same(Avatars.AvatarDic[handedOut].Sprites[1], portrait);
+            Assert.Equal(draw, RoleAvatarConfigCtrl.UsedIdList.Count);
+            Assert.Equal(draw, Log.Errors.Count(e => e.Contains("name is null or not exist [NoSuchSet]", StringComparison.Ordinal)));
+        }
+        Assert.Equal("NoSuchSet", lost.GetAttribute(RoleAttributesName.AvatarIndex));
         Log.Lines.RemoveAll(l => l.Message.Contains("NoSuchSet", StringComparison.Ordinal));
     }
 

@@ -109,14 +109,16 @@ public sealed class RandomToolsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "b")]            // a draw of 0 skips the leading zero weight
+    [InlineData(0, "a")]            // a draw of exactly 0 takes the leading zero weight
     [InlineData(int.MaxValue, null)] // the top of the range, past every weight by rounding, draws nothing
-    public void Entries_without_weight_are_never_drawn(int draw, string? expected)
+    public void The_walk_passes_every_weight_zero_included(int draw, string? expected)
     {
         var map = new OrderedDictionary<string, float> { ["a"] = 0f, ["b"] = 0.1f, ["c"] = 0.2f, ["d"] = 0f };
         RandomTool.Source = new FixedRandom(draw);
         Assert.Equal(expected, map.RandomValueByWeight(0.3000001f));
-        Assert.Null(new OrderedDictionary<string, float> { ["a"] = 0f, ["b"] = -1f }.RandomValueByWeight(1f));
+        // A negative weight passed raises the rest: the top of the range then passes "b" and takes "c".
+        RandomTool.Source = new FixedRandom(draw);
+        Assert.Equal(draw == 0 ? "b" : "c", new OrderedDictionary<string, float> { ["a"] = -1f, ["b"] = 1f, ["c"] = 1f }.RandomValueByWeight(1f));
     }
 
     [Fact]

@@ -29,8 +29,8 @@ public static class DictionaryExtend
     }
 
     /// <summary>
-    /// A draw in [0, total] walked down the positive weights; a key is taken when the rest is at most its weight, and
-    /// a walk that ends without one gives the empty key.
+    /// A draw in [0, total] walked down the weights in order; a key is taken when the rest is at most its weight,
+    /// and a walk that ends without one gives the empty key.
     /// </summary>
     public static TKey? RandomValueByWeight<TKey>(this IDictionary<TKey, float>? map, float total)
     {
@@ -38,8 +38,6 @@ public static class DictionaryExtend
         var r = RandomTool.Range(0f, total);
         foreach (var (key, weight) in map)
         {
-            // An entry of weight 0 or less is never drawn, not even by a draw of exactly 0.
-            if (weight <= 0f) continue;
             if (r <= weight) return key;
             r -= weight;
         }

@@ -38,7 +38,7 @@ public sealed class FamilyPowerCtrl
         {
             case RoleStatTemp role: _familyPowerDataCtrl.ChangeFamilyPower(new List<RoleStatTemp> { role }); break;
             case List<RoleStatTemp> roles: _familyPowerDataCtrl.ChangeFamilyPower(roles); break;
-            default: _familyPowerDataCtrl.ChangeFamilyPower(_familyPowerDataCtrl.LivingAndGoneRoles(RoleManager.RoleStatCtrl.LivingRoles)); break;
+            default: _familyPowerDataCtrl.ChangeFamilyPower(RoleManager.RoleStatCtrl.LivingRoles); break;
         }
     }
 

@@ -45,18 +45,6 @@ public sealed class FamilyPowerDataCtrl
         EventManager.Instance.Trigger(Keys.UpdateFamilyInfoUI);
     }
 
-    /// <summary>
-    /// The living roles, then the counted roles that are no longer living: a change that names no role covers
-    /// both, so the dead and departed leave the total.
-    /// </summary>
-    public List<RoleStatTemp> LivingAndGoneRoles(IReadOnlyList<RoleStatTemp> living)
-    {
-        var roles = new List<RoleStatTemp>(living);
-        foreach (var entry in _rolePowerDataList)
-            if (!entry.RoleData.IsLiving) roles.Add(entry.RoleData);
-        return roles;
-    }
-
     public void ChangeFamilyPower(IReadOnlyList<RoleStatTemp> roles)
     {
         var old = FamilyPowerValue;

@@ -7,15 +7,14 @@ namespace Game.Happenings;
 /// <summary>The weighted pick of a result from a result cell ("id:weight;id:weight" or plain ids of equal weight).</summary>
 public class ResultRateCalculatorCtrl
 {
-    /// <summary>The picked id; null when every weight is 0 (or less).</summary>
+    /// <summary>The picked id; null when the walk finds none (all weights 0 and a draw above 0).</summary>
     public string? GetRandomId(string? resultIds, IReadOnlyList<RoleStatTemp>? roles)
     {
         if (string.IsNullOrEmpty(resultIds)) return null;
         var entries = resultIds.Split(ConfigText.EntrySeparator);
         if (entries.Length < 2) return IdOf(entries[0]);
         var weights = GetWeights(entries, roles, out var total);
-        // All weights 0: no entry deserves the pick, not even the first on a draw of exactly 0.
-        return total <= 0f ? null : weights.RandomValueByWeight(total);
+        return weights.RandomValueByWeight(total == 0f ? 1f : total);
     }
 
     /// <summary>The entries' weights in cell order; a later entry of the same id replaces an earlier one.</summary>

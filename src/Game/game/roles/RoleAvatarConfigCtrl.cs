@@ -64,8 +64,6 @@ public sealed class RoleAvatarConfigCtrl
     private readonly ScriptAvatarInfo _scriptAvatar;
     private readonly List<SpriteListConfig> _maleAvatarList = new();
     private readonly List<SpriteListConfig> _femaleAvatarList = new();
-    // Names already reported as unknown, with the set drawn in their place, so a portrait does not change per draw.
-    private readonly Dictionary<(string, bool), SpriteListConfig> _fallbacks = new();
 
     public RoleAvatarConfigCtrl(RoleAvatarConfig? config)
     {
@@ -168,11 +166,19 @@ public sealed class RoleAvatarConfigCtrl
         return name;
     }
 
-    /// <summary>The portrait of a set at an age stage (below 0 the baby picture).</summary>
+    /// <summary>
+    /// The portrait of a set at an age stage (below 0 the baby picture). An unknown set name is logged and drawn
+    /// with a freshly handed-out set, so the role still shows a face; its stored name stays as it is.
+    /// </summary>
     public Sprite? GetAvatar(bool isMale, int stage, string? name)
     {
+        if (string.IsNullOrEmpty(name) || !_avatarDic.ContainsKey(name))
+        {
+            DebugExtend.LogError("name is null or not exist [" + name + "]");
+            name = GetAvatar(isMale);
+        }
         if (stage < 0) return Pick(_scriptAvatar.babyAvatars, isMale ? 0 : 1);
-        return Pick(FindSet(isMale, name), stage);
+        return Pick(_avatarDic.GetValueOrDefault(name), stage);
     }
 
     public Sprite? GetAvatar(RoleData? role) => role == null ? null : GetAvatar(role.IsMale, role.AvatarIndex, role.GetAttribute(StrConstants.RoleAttributesName.AvatarIndex));
@@ -184,20 +190,6 @@ public sealed class RoleAvatarConfigCtrl
     public Sprite? GetAvatarBg(RoleStatTemp role) => GetAvatarBg(role.Self.IsMale);
 
     public bool TryGetPropConfig(string id, out RolePropConfig config) => _propConfigDic.TryGetValue(id, out config!);
-
-    // An unknown name gets one fixed stand-in, the first set of the sex, logged once: drawing it must not use up
-    // a name or change the portrait at each refresh.
-    private SpriteListConfig? FindSet(bool isMale, string? name)
-    {
-        if (!string.IsNullOrEmpty(name) && _avatarDic.TryGetValue(name, out var set)) return set;
-        var key = (name ?? string.Empty, isMale);
-        if (_fallbacks.TryGetValue(key, out var fallback)) return fallback;
-        DebugExtend.LogError("name is null or not exist [" + name + "]");
-        var sets = isMale ? _maleAvatarList : _femaleAvatarList;
-        fallback = sets.Count > 0 ? sets[0] : null;
-        if (fallback != null) _fallbacks[key] = fallback;
-        return fallback;
-    }
 
     private static Sprite? Pick(SpriteListConfig? set, int index) =>
         set != null && index >= 0 && index < set.sprites.Length ? set.sprites[index] : null;

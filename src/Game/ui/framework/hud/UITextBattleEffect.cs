@@ -12,10 +12,8 @@ namespace Game.UI;
 /// (<see cref="moveType"/> 1) or landing large and shrinking into place; it fades out and lasts a second.
 /// </summary>
 [TemplateBinding("02UIBundle/Prefabs/UI/BaseElements/_Effect/UITextBattleEffect1.template.json", Shape = BindingShape.Pooled)]
-public sealed partial class UITextBattleEffect : UITextBattleEffectComponents, IFloatingFightText
+public sealed partial class UITextBattleEffect : UITextBattleEffectComponents
 {
-    private const float RiseUnits = 1.5f;
-
     public int moveType;
 
     [NonSerialized] private Sequence? _sequence;
@@ -44,7 +42,7 @@ public sealed partial class UITextBattleEffect : UITextBattleEffectComponents, I
         if (moveType == 1)
         {
             transform.localScale = Vector3.One;
-            sequence.Append(transform.DOMoveY(transform.position.Y + RiseUnits, 1f).SetEase(Ease.Linear));
+            sequence.Append(transform.DOMoveY(transform.position.Y + 1.5f, 1f).SetEase(Ease.Linear));
         }
         else
         {
@@ -55,24 +53,6 @@ public sealed partial class UITextBattleEffect : UITextBattleEffectComponents, I
         if (sequence.Duration < 1f) sequence.AppendInterval(1f - sequence.Duration);
         sequence.OnComplete(Return).OnKill(Return);
         _sequence = sequence;
-    }
-
-    public Engine.UI.Text? Label => TextText;
-
-    // A rising text climbs 1.5 units over its second; the others stay where they land.
-    public float RemainingRise => moveType == 1 ? RiseUnits * MathF.Max(0f, 1f - (_sequence?.Elapsed ?? 1f)) : 0f;
-
-    public bool IsShowing => this.IsAlive() && gameObject.activeSelf;
-
-    /// <summary>Moves the text up in the frame it was shown; a rising one starts its climb again from there.</summary>
-    public void Lift(float distance)
-    {
-        transform.position += new Vector3(0f, distance, 0f);
-        if (moveType != 1) return;
-        _sequence?.OnKill(null);
-        _sequence?.Kill();
-        _sequence = null;
-        ResetInfo();
     }
 
     private void Return()

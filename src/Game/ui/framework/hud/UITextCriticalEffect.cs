@@ -8,7 +8,7 @@ using Game.Core.Tools;
 namespace Game.UI;
 
 /// <summary>The critical-hit number: it lands large, shrinks into place, then fades; the whole text lasts a second.</summary>
-public sealed class UITextCriticalEffect : UITextEffectBase, IFloatingFightText
+public sealed class UITextCriticalEffect : UITextEffectBase
 {
     public Text? contentText;
     public CanvasGroup? selfCanvasGroup;
@@ -47,15 +47,6 @@ public sealed class UITextCriticalEffect : UITextEffectBase, IFloatingFightText
         sequence.OnComplete(Return).OnKill(Return);
         _sequence = sequence;
     }
-
-    public Text? Label => contentText;
-
-    // It lands and stays in place.
-    public float RemainingRise => 0f;
-
-    public bool IsShowing => this.IsAlive() && gameObject.activeSelf;
-
-    public void Lift(float distance) => transform.position += new Vector3(0f, distance, 0f);
 
     private void Return()
     {

@@ -12,7 +12,7 @@ namespace Game.UI;
 /// the text stays opaque for a while before it fades.
 /// </summary>
 [TemplateBinding("02UIBundle/Prefabs/UI/BaseElements/_Effect/UITextEffect.template.json", Shape = BindingShape.Pooled, Base = typeof(UITextEffectBase))]
-public partial class UITextEffect : UITextEffectComponents, IFloatingFightText
+public partial class UITextEffect : UITextEffectComponents
 {
     public float alpha;
     public Vector2 speed = new(0f, 30f);
@@ -64,15 +64,6 @@ public partial class UITextEffect : UITextEffectComponents, IFloatingFightText
         if (canvasGroup != null) canvasGroup.alpha = Math.Clamp(alpha, 0f, 1f);
         if (alpha <= 0f) Recycle();
     }
-
-    public Text? Label => TextText;
-
-    // It rises by its speed until the fade counter runs out.
-    public float RemainingRise => speed.Y * MathF.Max(0f, alpha) / 2.5f * (transform.parent?.lossyScale.Y ?? 1f);
-
-    public bool IsShowing => this.IsAlive() && gameObject.activeSelf;
-
-    public void Lift(float distance) => transform.position += new Vector3(0f, distance, 0f);
 
     protected void Recycle()
     {

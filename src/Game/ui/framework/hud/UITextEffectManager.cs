@@ -56,45 +56,53 @@ public sealed class UITextEffectManager : ManagerBase<UITextEffectManager>
         for (var i = 0; i < effects.Count; i++) ShowBattleEffect(effects[i]);
     }
 
-    /// <summary>The floating text of one damage event, kept clear of the fight's other texts; an unknown kind shows nothing.</summary>
+    /// <summary>The floating text of one damage event; an unknown kind shows nothing.</summary>
     public void ShowBattleEffect(BattleDamageEffectTemp effect)
     {
-        object? shown = effect.damageName switch
+        switch (effect.damageName)
         {
-            BattleDamageName.Normal or BattleDamageName.Reflect => Place(_textEffectPrefab, WordCanvas(), BigIntegerTool.ToShortString(effect.value), effect.pos, PositionType.WorldPosition),
-            BattleDamageName.Critical => Place(_textCriticalEffectPrefab, WordCanvas(), BigIntegerTool.ToShortString(effect.value), effect.pos, PositionType.WorldPosition),
-            BattleDamageName.Blood or BattleDamageName.Cure => Styled(BattleDamageName.Cure, StringFormatUtil.SetNumNoColorStyle(effect.value, "DefaultNeedPlus"), effect.pos, 1),
-            BattleDamageName.Dodge or BattleDamageName.Stun or BattleDamageName.Freeze or BattleDamageName.Revive or BattleDamageName.Immune =>
-                Styled(effect.damageName, StringTool.GetLocalization(BattleLocalDic[effect.damageName]), effect.pos, 0),
-            _ => null,
-        };
-        if (shown is IFloatingFightText text) FightTextSpacing.Place(text);
+            case BattleDamageName.Normal:
+            case BattleDamageName.Reflect:
+                ShowTextEffect(BigIntegerTool.ToShortString(effect.value), effect.pos, 0, PositionType.WorldPosition);
+                break;
+            case BattleDamageName.Critical:
+                ShowTextEffect(BigIntegerTool.ToShortString(effect.value), effect.pos, 1, PositionType.WorldPosition);
+                break;
+            case BattleDamageName.Blood:
+            case BattleDamageName.Cure:
+                ShowBattleEffect(BattleDamageName.Cure, StringFormatUtil.SetNumNoColorStyle(effect.value, "DefaultNeedPlus"), effect.pos, 1);
+                break;
+            case BattleDamageName.Dodge:
+            case BattleDamageName.Stun:
+            case BattleDamageName.Freeze:
+            case BattleDamageName.Revive:
+            case BattleDamageName.Immune:
+                ShowBattleEffect(effect.damageName, StringTool.GetLocalization(BattleLocalDic[effect.damageName]), effect.pos, 0);
+                break;
+        }
     }
 
     /// <summary>A styled battle text: template number 1 is the healing template, any other the word template.</summary>
-    public void ShowBattleEffect(BattleDamageName styleName, string text, Vector3 position, int template) => Styled(styleName, text, position, template);
-
-    private UITextBattleEffect? Styled(BattleDamageName styleName, string text, Vector3 position, int template)
+    public void ShowBattleEffect(BattleDamageName styleName, string text, Vector3 position, int template)
     {
         var prefab = template == 1 ? _battleEffectPrefab2 : _battleEffectPrefab1;
         if (prefab == null)
         {
             DebugExtend.LogError("A battle text was asked for before its template was loaded");
-            return null;
+            return;
         }
         if (!_battleConfigDic.TryGetValue(styleName, out var style))
         {
             DebugExtend.LogError("The global configuration has no battle text style " + styleName + "; the text is not shown");
-            return null;
+            return;
         }
         var obj = ObjPoolManager.Instance.GetFromPool(prefab, WordCanvas(), 1f, -1f, 1);
         if (obj is not UITextBattleEffect effect)
         {
             DebugExtend.LogError($"{prefab.name} carries no battle-text component");
-            return null;
+            return;
         }
         effect.Show(style, new Vector2(position.X, position.Y), text);
-        return effect;
     }
 
     public void ShowTextXiuWeiEffect(string text, Vector3 position, PositionType type) => ShowTextEffect(text, position, 2, type);
@@ -111,22 +119,21 @@ public sealed class UITextEffectManager : ManagerBase<UITextEffectManager>
         Place(prefab, WordCanvas(), text, position, type);
     }
 
-    private static UITextEffectBase? Place(GameObject? prefab, Transform parent, string text, Vector3 position, PositionType type)
+    private static void Place(GameObject? prefab, Transform parent, string text, Vector3 position, PositionType type)
     {
         if (prefab == null)
         {
             DebugExtend.LogError("A floating text was asked for before its template was loaded");
-            return null;
+            return;
         }
         var obj = ObjPoolManager.Instance.GetFromPool(prefab, parent, 1f, -1f, 1);
         if (obj is not UITextEffectBase effect)
         {
             DebugExtend.LogError($"{prefab.name} carries no floating-text component");
-            return null;
+            return;
         }
         if (type == PositionType.UIPosition) effect.Show(text, new Vector2(position.X, position.Y));
         else effect.Show(text, position);
-        return effect;
     }
 
     private Transform UICanvas()
