@@ -703,7 +703,7 @@ public static partial class ContentChecker
             var rows = RecordsOf<GlobalFamilyActivityInfo>("GlobalFamilyActivityInfo").Select(r => (r.File, Row: r.Row.InitInfo())).ToList();
             foreach (var (file, row) in rows)
                 if (string.IsNullOrWhiteSpace(row.familyActivity))
-                    Add(FileKey(file), Key(row.id ?? string.Empty, "familyActivity"), "the row names no activity; it would be skipped each time it falls due");
+                    Add(FileKey(file), Key(row.id ?? string.Empty, "familyActivity"), "the row names no activity; when it falls due nothing runs and its group stalls");
             // Two rows of one group must not fall due in the same year; the schedule counts such an interval as 1.
             foreach (var group in rows.GroupBy(r => r.Row.group ?? string.Empty).Where(g => g.Count() > 1))
                 foreach (var (file, row) in group)
