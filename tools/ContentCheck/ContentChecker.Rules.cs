@@ -684,12 +684,15 @@ public static partial class ContentChecker
 
         private void CheckFamilyRuleArguments()
         {
-            // A rule the game cannot apply is never offered, so the table would hold a rule no family ever sees.
+            // A rule lacking the arguments its kind reads is never offered, so the table would hold a rule no family ever sees.
             foreach (var (file, rule) in RecordsOf<GlobalFamilyRuleInfo>("GlobalFamilyRuleInfo"))
                 if (Game.Family.FamilyRuleDispatcher.GetProblem(rule) is { } problem && FamilyRuleArguments.Any(r => r.Kind == rule.familyRule))
                     Add(FileKey(file), Key(rule.id ?? string.Empty, "args"), problem);
             foreach (var (file, id, row) in RowsOf("GlobalFamilyRuleInfo"))
             {
+                // Other names outside the kinds are reported with the fixed words.
+                if (string.IsNullOrWhiteSpace(Text(row, "familyRule")))
+                    Add(FileKey(file), Key(id, "familyRule"), "the row names no rule kind; it is offered, and picking it does nothing");
                 var kind = FamilyRuleArguments.FirstOrDefault(r => r.Kind == Text(row, "familyRule"));
                 var args = ConfigText.SplitList(Text(row, "args"), ',');
                 if (kind.Kind is null || !kind.NamesRow(args.Count == 0 ? new[] { string.Empty } : args)) continue;
