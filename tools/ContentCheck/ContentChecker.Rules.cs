@@ -684,12 +684,15 @@ public static partial class ContentChecker
 
         private void CheckFamilyRuleArguments()
         {
-            // A rule the game cannot apply is never offered, so the table would hold a rule no family ever sees.
+            // A rule lacking the arguments its kind reads is never offered, so the table would hold a rule no family ever sees.
             foreach (var (file, rule) in RecordsOf<GlobalFamilyRuleInfo>("GlobalFamilyRuleInfo"))
                 if (Game.Family.FamilyRuleDispatcher.GetProblem(rule) is { } problem && FamilyRuleArguments.Any(r => r.Kind == rule.familyRule))
                     Add(FileKey(file), Key(rule.id ?? string.Empty, "args"), problem);
             foreach (var (file, id, row) in RowsOf("GlobalFamilyRuleInfo"))
             {
+                // Other names outside the kinds are reported with the fixed words.
+                if (string.IsNullOrWhiteSpace(Text(row, "familyRule")))
+                    Add(FileKey(file), Key(id, "familyRule"), "the row names no rule kind; it is offered, and picking it does nothing");
                 var kind = FamilyRuleArguments.FirstOrDefault(r => r.Kind == Text(row, "familyRule"));
                 var args = ConfigText.SplitList(Text(row, "args"), ',');
                 if (kind.Kind is null || !kind.NamesRow(args.Count == 0 ? new[] { string.Empty } : args)) continue;
@@ -703,7 +706,7 @@ public static partial class ContentChecker
             var rows = RecordsOf<GlobalFamilyActivityInfo>("GlobalFamilyActivityInfo").Select(r => (r.File, Row: r.Row.InitInfo())).ToList();
             foreach (var (file, row) in rows)
                 if (string.IsNullOrWhiteSpace(row.familyActivity))
-                    Add(FileKey(file), Key(row.id ?? string.Empty, "familyActivity"), "the row names no activity; it would be skipped each time it falls due");
+                    Add(FileKey(file), Key(row.id ?? string.Empty, "familyActivity"), "the row names no activity; when it falls due nothing runs and its group stalls");
             // Two rows of one group must not fall due in the same year; the schedule counts such an interval as 1.
             foreach (var group in rows.GroupBy(r => r.Row.group ?? string.Empty).Where(g => g.Count() > 1))
                 foreach (var (file, row) in group)

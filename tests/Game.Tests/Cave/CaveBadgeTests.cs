@@ -3,7 +3,7 @@ using Names = Game.StrConstants.BadgeNames;
 
 namespace Game.Tests.Cave;
 
-/// <summary>The cave's red-dot rules over a state made by hand: which leaves each state lights, every leaf set each run.</summary>
+/// <summary>The cave's red-dot rules over a state made by hand: which leaves each state lights, every leaf set each run the abode cannot rise.</summary>
 public sealed class CaveBadgeTests
 {
     private static readonly string[] AllLeaves =
@@ -29,9 +29,6 @@ public sealed class CaveBadgeTests
         { "invaders cleared", Quiet with { EnemyRewardClaimed = false }, new[] { Names.DongFuClaimReward2 } },
         { "invader reward claimed, one left", Quiet with { KillEnemyNum = 1 }, Array.Empty<string>() },
         { "travels made", Quiet with { TravelNum = 20 }, new[] { Names.DongFuClaimReward3 } },
-        // All three claimed and met: only the rise is lit; the reward dots go off, not left as they were.
-        { "abode can rise", Quiet with { AbodeCanUpgrade = true, RoleLevel = 10, TravelNum = 20, KillEnemyNum = 1, EnemyRewardClaimed = false },
-            new[] { Names.DongFuUpgrade } },
         { "abode rising", Quiet with { AbodeCanUpgrade = true, AbodeUpgrading = true, TravelNum = 20 }, new[] { Names.DongFuClaimReward3 } },
         { "library affordable", Quiet with { CangJingGeUpgrade = true }, new[] { Names.DongFuCangJingGeUpgrade, Names.DongFuBuildingBuild } },
         { "library place free", Quiet with { CangJingGeAppoint = true }, new[] { Names.DongFuCangJingGeAppoint } },
@@ -48,9 +45,31 @@ public sealed class CaveBadgeTests
             new[] { Names.DongFuCangJingGeUpgrade, Names.DongFuLianDanFangUpgrade, Names.DongFuBuildingBuild } },
     };
 
+    [Fact]
+    public void While_the_abode_can_rise_the_last_claimed_rewards_dot_stays_until_the_rise_starts()
+    {
+        var leaves = new Dictionary<string, bool>();
+        void Run(DongFuBadgeState state) => DongFuBadgeCtrl.Apply(state, (name, on) => leaves[name] = on);
+        var met = Quiet with { RoleLevel = 10, RoleLevelRewardClaimed = true, TravelNum = 20 };
+        Run(met);
+        Assert.True(leaves[Names.DongFuClaimReward3]);
+
+        // The travel reward, the last one, is claimed: the abode can rise, and the reward dots are not touched.
+        var touched = new List<string>();
+        DongFuBadgeCtrl.Apply(met with { TravelRewardClaimed = true, AbodeCanUpgrade = true }, (name, on) => { touched.Add(name); leaves[name] = on; });
+        Assert.Empty(touched.Intersect(DongFuBadgeCtrl.AbodeRewardBadges));
+        Assert.True(leaves[Names.DongFuUpgrade]);
+        Assert.True(leaves[Names.DongFuClaimReward3]);
+
+        // The rise starts: the rewards are computed again, all claimed.
+        Run(met with { TravelRewardClaimed = true, AbodeCanUpgrade = true, AbodeUpgrading = true });
+        Assert.False(leaves[Names.DongFuUpgrade]);
+        Assert.All(DongFuBadgeCtrl.AbodeRewardBadges, name => Assert.False(leaves[name], name));
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Each_state_lights_exactly_its_leaves_and_sets_every_leaf(string what, DongFuBadgeState state, string[] lit)
+    public void Each_state_the_abode_cannot_rise_in_lights_exactly_its_leaves_and_sets_every_leaf(string what, DongFuBadgeState state, string[] lit)
     {
         var set = new Dictionary<string, bool>();
         DongFuBadgeCtrl.Apply(state, (name, on) => Assert.True(set.TryAdd(name, on), what + ": " + name + " set twice"));

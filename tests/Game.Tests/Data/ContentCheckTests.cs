@@ -222,6 +222,9 @@ public sealed class ContentCheckTests : IDisposable
             var rule = rows.First(r => (string?)r["familyRule"] == "FamilyRuleUserResources");
             Id("rule", rule);
             rule["args"] = "99999,2000";
+            var blank = rows.First(r => (string?)r["familyRule"] == "FamilyRuleXiuLianSpeedBoost");
+            Id("ruleBlank", blank);
+            blank["familyRule"] = "";
         });
         Edit("RoleEnemyPresetInfo.json", rows => { Id("preset", rows[0]); rows[0]["benMingWu"] = "99999,0"; });
         Edit("CombatTacticalInfo.json", rows =>
@@ -322,6 +325,7 @@ public sealed class ContentCheckTests : IDisposable
         Reported("HappeningResultInfoDefault.json", ids["result4"] + ".attrChange", "'GenGu' is changed twice");
         Reported("HappeningTypeInfo.json", ids["type2"] + ".weight", "two pieces");
         Reported("GlobalFamilyRuleInfo.json", ids["rule"] + ".args", "'99999' names no row of GlobalBaseAssetsInfo");
+        Reported("GlobalFamilyRuleInfo.json", ids["ruleBlank"] + ".familyRule", "names no rule kind");
         Reported("RoleEnemyPresetInfo.json", ids["preset"] + ".benMingWu", "'99999' names no row of GlobalEquipInfoBenMingWu");
         Reported("CombatTacticalInfo.json", ids["tactic"] + ".groupLevel", "not 1 to");
         Reported("RoleEquipSlotInfo.json", "BenMingWu", "0 slots");

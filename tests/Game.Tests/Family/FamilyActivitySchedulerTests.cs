@@ -118,15 +118,21 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
     }
 
     [Fact]
-    public void A_row_naming_no_activity_is_logged_and_its_group_moves_on()
+    public void A_row_naming_no_activity_is_logged_and_stalls_its_group_until_another_groups_activity_ends()
     {
-        var ctrl = Unlocked(3, Row("N", "G", 2, activity: "NoSuchActivity"), Row("S", "G", 2));
+        var ctrl = Unlocked(3, Row("N", "G1", 2, activity: "NoSuchActivity"), Row("A", "G1", 2), Row("S", "G2", 5));
+        Assert.Equal(new[] { "N@5", "A@7", "S@8" }, Listed(ctrl));
         ToYear(5);
         Assert.Contains(Log.Errors, e => e.Contains("NoSuchActivity", StringComparison.Ordinal));
         Assert.False(ctrl.IsActivityRunning);
-        Assert.Equal(new[] { "S@7", "N@9", "S@11" }, Listed(ctrl));
+        // Nothing called back: the list stands, and the group waits on its year 5, which no later year equals.
+        Assert.Equal(new[] { "N@5", "A@7", "S@8" }, Listed(ctrl));
         ToYear(7);
+        Assert.Equal("N", ctrl.LastStarted!.id);
+        // The other group still falls due; its end rebuilds every group, the stalled one from its next occurrence.
+        ToYear(8);
         Assert.Equal("S", ctrl.LastStarted!.id);
+        Assert.Equal(new[] { "N@9", "A@11", "S@13" }, Listed(ctrl));
     }
 
     private static GlobalFamilyActivityCtrl Shipped => MetaGameManager.GlobalFamilyActivityCtrl!;

@@ -73,7 +73,7 @@ public sealed class FamilyRuleDrawTests : GameBootFixture
     }
 
     [Fact]
-    public void Draws_follow_the_weights_skip_rules_that_cannot_apply_and_end_when_nothing_has_weight()
+    public void Draws_follow_the_weights_skip_rules_lacking_arguments_and_end_when_nothing_has_weight()
     {
         BootIntoCoreGame();
         var info = GlobalInfo.Current!;
@@ -90,13 +90,17 @@ public sealed class FamilyRuleDrawTests : GameBootFixture
             var ctrl = new GlobalFamilyRuleCtrl();
             Assert.Single(Log.Errors, e => e.Contains("second chance row"));
             Log.Lines.Clear();
+            var offered = new HashSet<string>();
             for (var i = 0; i < 40; i++)
             {
                 var offer = ctrl.GetRandomFamilyRuleItemTemps()!;
                 Assert.Equal(3, offer.Count);
                 Assert.All(offer, o => Assert.Equal(1, o.rareLevel));
                 Assert.Equal(3, offer.Select(o => o.id).Distinct().Count());
+                offered.UnionWith(offer.Select(o => o.id));
             }
+            // A row naming no kind is offered like the others; rows lacking arguments or a weighted rarity never are.
+            Assert.Equal(new[] { "a", "b", "c", "d", "x1" }, offered.Order(StringComparer.Ordinal));
             // Only weightless rarities left after two picks: the offer ends with the one drawable card.
             info.globalFamilyRuleInfos = new List<GlobalFamilyRuleInfo> { Row("a", "1"), Row("e", "2"), Row("f", "3") };
             Assert.Equal(new[] { "a" }, ctrl.GetRandomFamilyRuleItemTemps()!.Select(o => o.id));

@@ -251,6 +251,41 @@ public sealed class FamilyRuleTests : GameBootFixture
     }
 
     [Fact]
+    public void A_rule_naming_no_kind_is_offered_and_its_pick_does_nothing_but_counts_as_chosen()
+    {
+        BootIntoCoreGame();
+        var shipped = GlobalInfo.Current!.globalFamilyRuleInfos!;
+        // A shipped resource rule with its kind's name changed, beside two rules already chosen.
+        var model = shipped.First(r => r.familyRule == nameof(FamilyRuleUserResources));
+        var others = shipped.Where(r => r != model).Take(2).ToList();
+        var resource = Game.Core.Tools.StringTool.ToList(model.args)[0];
+        var before = UserResourcesManager.Instance.GetResourceCount(resource);
+        var unknown = new GlobalFamilyRuleInfo
+        {
+            id = model.id, rareLevel = model.rareLevel, rareNameColor = model.rareNameColor, name = model.name, content = model.content,
+            familyRule = "NoSuchRule", args = model.args,
+        };
+        GlobalInfo.Current.globalFamilyRuleInfos = others.Append(unknown).ToList();
+        try
+        {
+            Chosen.AddRange(others.Select(r => r.id!));
+            BreakThroughTo(281);
+            WaitForCards(1);
+            Assert.Equal(model.id, Select.ItemTemps![0].id);
+            TapCard(0);
+            Frames(30);
+        }
+        finally
+        {
+            GlobalInfo.Current.globalFamilyRuleInfos = shipped;
+        }
+        Assert.Equal(model.id, Chosen[^1]);
+        Assert.Equal(before, UserResourcesManager.Instance.GetResourceCount(resource));
+        Assert.False(SelectShowing);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void Breakthroughs_reported_while_paused_offer_only_the_picks_owed()
     {
         BootIntoCoreGame();

@@ -12,7 +12,7 @@ namespace Game.Tests.Formations;
 
 /// <summary>
 /// The formation cells on the booted game: the grid cell's marks for a role in this, another or no formation,
-/// and the board cell's two empty looks.
+/// its tap bound once until the cell is disabled, and the board cell's two empty looks.
 /// </summary>
 public sealed class FormationCellTests : GameBootFixture
 {
@@ -65,6 +65,13 @@ public sealed class FormationCellTests : GameBootFixture
         var args = Assert.IsType<object?[]>(Assert.Single(asked));
         Assert.Same(edited, args[0]);
         Assert.Same(role, args[1]);
+
+        // Disabled, then shown again before the grid binds it: the cell has no callback, so a tap asks for nothing.
+        cell.gameObject.SetActive(false);
+        cell.gameObject.SetActive(true);
+        asked.Clear();
+        TapCentre(cell.transform);
+        Assert.Empty(asked);
     }
 
     // Empty looks applied one after another on a fresh cell → icon shown, text shown, background loaded; none: the layout's own look, untouched.

@@ -23,14 +23,13 @@ public static class FamilyActivityDispatcher
 
     /// <summary>
     /// Creates the row's activity and runs it; <paramref name="onComplete"/> is called once when it ends. A row
-    /// naming no activity is logged and completes at once, so its group moves on instead of stalling.
+    /// naming no activity is logged and nothing runs: onComplete is not called, and the content check reports the row.
     /// </summary>
     public static FamilyActivityBase? StartActive(GlobalFamilyActivityInfo info, Action? onComplete)
     {
         if (!Activities.TryGetValue(Qualified(info.familyActivity), out var create))
         {
-            DebugExtend.LogError($"FamilyActivityDispatcher: activity row {info.id} names \"{info.familyActivity}\", which is no activity; it is skipped");
-            onComplete?.Invoke();
+            DebugExtend.LogError($"FamilyActivityDispatcher: activity row {info.id} names \"{info.familyActivity}\", which is no activity; nothing runs");
             return null;
         }
         var activity = create();

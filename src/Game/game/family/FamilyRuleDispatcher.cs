@@ -29,12 +29,13 @@ public static class FamilyRuleDispatcher
     }
 
     /// <summary>
-    /// Why the row cannot be applied (no such kind, or fewer arguments than its kind reads), or null when it can.
-    /// The childbirth kind reads three arguments unless its first one is a bonus key.
+    /// Why the row's kind cannot apply it (fewer arguments than the kind reads, which would fail inside it), or null
+    /// when it can. A row naming no kind reads nothing: it applies as nothing. The childbirth kind reads three
+    /// arguments unless its first one is a bonus key.
     /// </summary>
     public static string? GetProblem(GlobalFamilyRuleInfo row)
     {
-        if (!Kinds.TryGetValue(Qualified(row.familyRule), out var kind)) return $"familyRule \"{row.familyRule}\" names no rule kind";
+        if (!Kinds.TryGetValue(Qualified(row.familyRule), out var kind)) return null;
         var args = Core.Tools.StringTool.ToList(row.args);
         var needed = kind.MinArgs;
         if (row.familyRule == nameof(FamilyRuleChildbirthBoost) && args.Count > 0 && !FamilyRuleChildbirthBoost.IsBonusKey(args[0])) needed = 3;

@@ -180,7 +180,8 @@ public sealed class GlobalFamilyActivityCtrl
         if (candidate == null) return;
         _activityRunning = true;
         LastStarted = candidate;
-        FamilyActivityDispatcher.StartActive(candidate, OnActivityComplete);
+        // A row naming no activity runs nothing and never calls back: only its group waits, the others still fall due.
+        if (FamilyActivityDispatcher.StartActive(candidate, OnActivityComplete) == null) _activityRunning = false;
     }
 
     private void OnActivityComplete()

@@ -95,7 +95,10 @@ public sealed class GlobalFamilyRuleCtrl
         return list;
     }
 
-    /// <summary>Whether the row can be offered: its kind exists, it has its arguments and its rarity has a weight.</summary>
+    /// <summary>
+    /// Whether the row can be offered: it has an id, its rarity has a weight and its kind has the arguments it reads.
+    /// A row naming no kind is offered; picking it does nothing but still counts as a pick.
+    /// </summary>
     public bool IsOfferable(GlobalFamilyRuleInfo row) =>
         row.id != null && row.rareLevel != null && _rareLevelWeights.ContainsKey(row.rareLevel) && FamilyRuleDispatcher.GetProblem(row) == null;
 

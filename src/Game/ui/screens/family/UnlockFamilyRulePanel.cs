@@ -15,9 +15,6 @@ public sealed partial class UnlockFamilyRulePanel : UnlockFamilyRulePanelCompone
     public override void Show(object?[]? args)
     {
         base.Show(args);
-        // Every opening starts at the top of the list.
-        ScrollRectRuleView.StopMovement();
-        RectTransformFamilyRuleList.anchoredPosition = Vector2.Zero;
         UpdateInfo(args);
         RectTransformContent.AnimExpansion();
     }
