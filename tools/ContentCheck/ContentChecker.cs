@@ -147,7 +147,7 @@ public static partial class ContentChecker
     /// <summary>Columns that hold localisation keys.</summary>
     private static readonly (string Table, string Column, Term Kind)[] Terms =
     {
-        ("GlobalBaseAssetsInfo", "name", Term.Key), ("GlobalBaseAssetsInfo", "des", Term.Key), ("RolePetInfo", "name", Term.Key), ("RolePetInfo", "des", Term.Key),
+        ("GlobalBaseAssetsInfo", "name", Term.Key), ("RolePetInfo", "name", Term.Key), ("RolePetInfo", "des", Term.Key),
         ("RoleAttributesInfo", "name", Term.Key), ("RoleRealmInfo", "name", Term.Key), ("RoleRealmInfo", "realmName", Term.Key),
         ("RoleRealmUpgradeInfo", "typeName", Term.Key), ("RoleRealmUpgradeInfo", "name", Term.Key), ("GlobalRareLevelInfo", "name", Term.Key),
         ("RoleTalentInfo", "name", Term.Key), ("RoleDaoZhongInfo", "name", Term.Key), ("RoleDaoZhongInfo", "qualityName", Term.Key),

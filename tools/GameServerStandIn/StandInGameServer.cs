@@ -143,6 +143,9 @@ public sealed class StandInGameServer : IDisposable
     /// <summary>Lists the personal mail with the same resource id twice in its attachments.</summary>
     public bool DuplicateAttachmentIds { get; set; }
 
+    /// <summary>Lists the personal mail with an expiry time that is not a date.</summary>
+    public bool UnreadableMailTime { get; set; }
+
     /// <summary>Answers a claim with the id of another mail than the one asked for.</summary>
     public bool ReplyOtherMailId { get; set; }
 
@@ -703,7 +706,8 @@ public sealed class StandInGameServer : IDisposable
         {
             Mail("m1", 1, "all", "system", "开服福利", "恭喜道友踏上仙途。", "20004:1000", U(longAgo), U(later)),
             Mail("m2", 1, "all", "system", "版本更新补偿", "新版本已上线。\n特奉上补偿，请查收。", "20002:50;20004:20", U(created.AddMinutes(1)), U(later)),
-            Mail("m3", 2, uid, "system", "家族奖励", "道友家族声名远扬。", DuplicateAttachmentIds ? "20004:5;20004:1" : "20004:5", U(longAgo), U(now.AddDays(3))),
+            Mail("m3", 2, uid, "system", "家族奖励", "道友家族声名远扬。", DuplicateAttachmentIds ? "20004:5;20004:1" : "20004:5", U(longAgo),
+                UnreadableMailTime ? "soon" : U(now.AddDays(3))),
             Mail("m4", 2, "all", "system", "仙途须知", "一、勤修不辍。\n二、广结善缘。\n三、慎入秘境。", "", U(longAgo.AddDays(1)), U(later)),
             Mail("m5", 2, "all", "system", "过期补偿", "此邮件已过期。", "20003:10", U(longAgo.AddDays(2)), U(new DateTime(2021, 1, 1, 0, 0, 0, DateTimeKind.Utc))),
             Mail("m6", 2, "all", "<b>天机阁</b>", "<color=red>阁主</color>来信", "附上灵石若干。<size=200>", "20002:30", U(longAgo.AddDays(3)), U(now.AddHours(12))),

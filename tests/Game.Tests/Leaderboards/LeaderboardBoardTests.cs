@@ -79,18 +79,13 @@ public sealed class LeaderboardBoardTests : ShellTestBase
         var bomb = StandInGameServer.Compress("{\"familyRank\":[],\"pad\":\"" + new string('a', LeaderboardController.MaxRankJsonBytes + 10) + "\"}");
         Assert.ThrowsAny<InvalidDataException>(() => controller.InitRankData(bomb));
         Assert.Throws<InvalidDataException>(() => controller.InitRankData(new string('A', LeaderboardController.MaxRankTextLength + 4)));
-        Assert.Same(before, controller.ShowLeaderboard(LeaderboardType.Family));
-        Assert.Equal(10, before!.Count);
-    }
-
-    [Fact]
-    public void An_entry_with_an_unreadable_avatar_loses_its_portrait_and_the_download_stands()
-    {
+        // One entry's age band that is not a number refuses the whole download.
         var board = JObject.Parse(StandInGameServer.Decompress(Boards(3, 3)));
         board["familyRank"]![1]!["avatarName"] = "Male,old,XianxiaB001";
-        LeaderboardManager.Controller.InitRankData(StandInGameServer.Compress(board.ToString()));
-        Assert.Equal(3, LeaderboardManager.Controller.ShowLeaderboard(LeaderboardType.Family)!.Count);
-        Assert.Single(Log.Errors, e => e.Contains("unreadable avatar text", StringComparison.Ordinal));
+        Assert.Throws<InvalidDataException>(() => controller.InitRankData(StandInGameServer.Compress(board.ToString())));
+        Assert.Contains(Log.Errors, e => e.Contains("unreadable avatar text", StringComparison.Ordinal));
+        Assert.Same(before, controller.ShowLeaderboard(LeaderboardType.Family));
+        Assert.Equal(10, before!.Count);
     }
 
     [Theory]

@@ -207,6 +207,7 @@ public sealed class LeaderboardServerTests : StandInBootFixture
 
     [Theory]
     [InlineData("malformed")]
+    [InlineData("avatar")]
     [InlineData("conflict")]
     [InlineData("slow")]
     public void A_failed_download_ends_the_busy_overlay_with_a_tip_and_is_tried_again_at_the_next_opening(string how)
@@ -215,6 +216,7 @@ public sealed class LeaderboardServerTests : StandInBootFixture
         Pump(() => ReportsOf(2).Count > 0 && !LeaderboardManager.PlayerInfoController.IsRoleReporting, "the entry reports answered");
         TamberHttpServerManager.RequestTimeout = TimeSpan.FromSeconds(1);
         if (how == "malformed") _server.MalformedRankData = true;
+        if (how == "avatar") _server.BadAvatarEntry = true;
         if (how == "conflict") _server.AccountConflict = true;
         if (how == "slow") _server.SlowMs = 3000;
         var change = GameLocalizationManager.Instance.ChangeLanguage(StrConstants.LanguageCode.En);

@@ -111,15 +111,29 @@ public sealed class MailServerTests : StandInBootFixture
         Assert.Equal(5, (int)(Amount("20004") - stones0));
     }
 
-    [Fact]
-    public void A_mail_naming_an_attachment_twice_is_logged_and_left_out()
+    [Theory]
+    [InlineData("an attachment id named twice")]
+    [InlineData("unreadable start or expiry time")]
+    public void A_list_with_a_mail_that_cannot_be_shown_fails_whole_and_keeps_what_was_held(string fault)
     {
         BootAgainstServer();
-        _server.DuplicateAttachmentIds = true;
         Fetch();
-        Assert.DoesNotContain(Mail.MailInfos!, m => m.id == "m3");
-        Assert.Equal(5, Mail.MailInfos!.Count + 1);
-        Assert.Single(Log.Errors, e => e.Contains("m3", StringComparison.Ordinal) && e.Contains("twice", StringComparison.Ordinal));
+        var held = Mail.MailInfos;
+        // A read mark the next handled list would prune.
+        DataManager.Instance.UserData!.UserRewardData!.hasReadMailIds!.Add("gone");
+        if (fault.Contains("twice", StringComparison.Ordinal)) _server.DuplicateAttachmentIds = true;
+        else _server.UnreadableMailTime = true;
+
+        Assert.True(Game.UI.UIManager.Instance.TryGetPanel(StrConstants.PanelPaths.CoreGameMainPanel, out var main));
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        Pointer.Tap(main.transform.Find("Top/MiniGameBtns/MailBtn")!);
+        var toasts = () => TipManager.Instance.tipPanel?.ActiveTips.Select(t => t.Text).ToList() ?? new List<string>();
+        Pump(() => toasts().Contains("Get Mail Fail: -1"), "the failure tip");
+        Pump(() => !Game.UI.UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.PurchasingLoadingPanel, out _), "the busy overlay hidden");
+        Assert.False(Game.UI.UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.MailPanel, out _));
+        Assert.Same(held, Mail.MailInfos);
+        Assert.Contains("gone", Mail.HasReadIds);
+        Assert.Contains(Log.Errors, e => e.Contains("m3", StringComparison.Ordinal) && e.Contains(fault, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -92,7 +92,9 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
         BootSavedFamilyAgainstServer();
         // Every draw of the walk (happenings, their outcomes, newborns) is seeded, so each run meets the same screens.
         Game.Core.Tools.RandomTool.Seed(64);
-        var names = SavedNames().Concat(FixedTexts).ToList();
+        // The currencies' descriptions are the table's own text, alike in every language.
+        var descriptions = DataManager.Instance.GlobalInfo!.baseAssetInfos!.Select(r => r.des ?? string.Empty);
+        var names = SavedNames().Concat(FixedTexts).Concat(descriptions).ToList();
         var keys = TermKeys();
         var problems = new List<string>();
         ChangeLanguage(LanguageCode.En);

@@ -3,7 +3,6 @@ using Engine.UI;
 using Game.Core;
 using Game.Core.Sdk;
 using Game.Core.Tools;
-using Game.Data.Config;
 using Game.Data.Save;
 using Game.Rewards;
 using Game.UI;
@@ -47,7 +46,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
     }
 
     [Fact]
-    public void A_share_is_counted_at_once_paid_three_seconds_later_even_when_closed_and_never_past_three_a_day()
+    public void A_share_is_counted_at_once_paid_three_seconds_later_even_when_the_screen_is_closed_and_never_past_three_a_day()
     {
         BootWithRewards(simulatedHost: true);
         var host = new FakeHostAd();
@@ -65,8 +64,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         report();
         report();
         Assert.False(screen.ButtonExtendShareBtn.interactable);
-        // The saved count moves with the grant, not before it.
-        Assert.Equal(2, Reward.claimShareRewardTimes);
+        Assert.Equal(3, Reward.claimShareRewardTimes);
         TapCentre(screen.ButtonExtendCloseBtn.transform);
         Assert.Equal(new Dictionary<string, string> { ["20001"] = "50000" }, Amounts(ConfirmReward(300)));
         Assert.Equal(3, Reward.claimShareRewardTimes);
@@ -81,26 +79,34 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         Assert.EndsWith("3/3", screen.TextShareBtnText.text, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_close_during_the_wait_neither_counts_nor_pays_the_share_and_it_can_be_made_again()
+    [Theory]
+    [InlineData("share")]
+    [InlineData("shortcut")]
+    public void A_host_success_just_before_the_game_closes_is_counted_but_not_paid(string reward)
     {
         BootWithRewards(simulatedHost: true);
-        Reward.claimShareRewardTimes = 2;
-        DataManager.Instance.UserData!.AddChangeFlag(DataType.UserMetaProgressData);
-        var screen = Open<ShareRewardPanel>("Top/MiniGameBtns/ShareRewardBtn", PanelPaths.ShareRewardPanel);
-        TapCentre(screen.ButtonExtendShareBtn.transform);
+        if (reward == "share")
+        {
+            Reward.claimShareRewardTimes = 2;
+            TapCentre(Open<ShareRewardPanel>("Top/MiniGameBtns/ShareRewardBtn", PanelPaths.ShareRewardPanel).ButtonExtendShareBtn.transform);
+        }
+        else
+        {
+            TapCentre(Open<ShortcutPanel>("Top/MiniGameBtns/PinToDesktopBtn", PanelPaths.ShortcutPanel).ButtonExtendAddShotCutBtn.transform);
+        }
         AnswerHost(confirm: true);
-        Frames(60);
         RestartOnSameData();
-        Assert.Equal(2, Reward.claimShareRewardTimes);
         Frames(240);
         Assert.False(IsShowing(PanelPaths.RewardPanel));
-        screen = Open<ShareRewardPanel>("Top/MiniGameBtns/ShareRewardBtn", PanelPaths.ShareRewardPanel);
-        Assert.True(screen.ButtonExtendShareBtn.interactable);
-        TapCentre(screen.ButtonExtendShareBtn.transform);
-        AnswerHost(confirm: true);
-        Assert.Equal("50000", Amounts(ConfirmReward(300))["20001"]);
-        Assert.Equal(3, Reward.claimShareRewardTimes);
+        if (reward == "share")
+        {
+            Assert.Equal(3, Reward.claimShareRewardTimes);
+            Assert.False(Open<ShareRewardPanel>("Top/MiniGameBtns/ShareRewardBtn", PanelPaths.ShareRewardPanel).ButtonExtendShareBtn.interactable);
+        }
+        else
+        {
+            Assert.True(Reward.isAddShotCutRewardClaimed);
+        }
     }
 
     [Fact]
@@ -120,7 +126,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
     }
 
     [Fact]
-    public void The_shortcut_pays_once_for_the_first_success_and_a_failure_keeps_the_screen_open()
+    public void The_shortcut_is_claimed_at_its_first_success_and_paid_once_and_a_failure_keeps_the_screen_open()
     {
         BootWithRewards(simulatedHost: true);
         var screen = Open<ShortcutPanel>("Top/MiniGameBtns/PinToDesktopBtn", PanelPaths.ShortcutPanel);
@@ -132,7 +138,7 @@ public sealed class PlatformRewardTests : MetaRewardFixture
         TapCentre(screen.ButtonExtendAddShotCutBtn.transform);
         AnswerHost(confirm: true);
         Assert.False(screen.IsShowing);
-        Assert.False(Reward.isAddShotCutRewardClaimed);
+        Assert.True(Reward.isAddShotCutRewardClaimed);
         Assert.Equal(new Dictionary<string, string> { ["20001"] = "100000" }, Amounts(ConfirmReward(300)));
         Assert.True(Reward.isAddShotCutRewardClaimed);
 

@@ -156,6 +156,9 @@ public sealed class TaskScreenTests : GameBootFixture
     {
         var (wallet, entry, screen) = TravelWithoutStones();
         Assert.False(Game.GameMain.GamePauseManager.IsGamePaused);
+        // The name reads in the current language, the description as the table holds it.
+        var row = entry.GetInfo()!;
+        Assert.Equal(Game.Core.Tools.StringTool.GetLocalization(row.name!) + ":" + row.des, screen.RewardItemUIRewardItemUI.TextName.text);
         Assert.Equal(Game.Core.Tools.StringTool.GetLocalization("Common_TodayRemainCount", 1), screen.TextRemainCount.text);
         Assert.True(screen.AdButtonExtendAdButton.interactable);
 

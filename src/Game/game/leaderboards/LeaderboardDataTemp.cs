@@ -77,7 +77,7 @@ public sealed class LeaderboardDataTemp
     /// <summary>The name as filled, before escaping and colouring.</summary>
     public string? RawName => _name;
 
-    // A portrait is made only when the avatar text changed; an unreadable one costs the row its portrait only.
+    // A portrait is made only when the avatar text changed; an age band that is not a number fails the whole download.
     private void UpdatePortrait(string? avatarName)
     {
         if (_portraitMade && string.Equals(avatarName, _avatarName, StringComparison.Ordinal)) return;
@@ -91,10 +91,9 @@ public sealed class LeaderboardDataTemp
         {
             if (!int.TryParse(parts[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out band))
             {
-                DebugExtend.LogError("Leaderboard entry with an unreadable avatar text, shown without a portrait: " + avatarName);
-                icon = null;
-                iconBg = null;
-                return;
+                DebugExtend.LogError("Leaderboard entry with an unreadable avatar text, the download is refused: " + avatarName);
+                _portraitMade = false;
+                throw new InvalidDataException("avatar age band is not a number: " + avatarName);
             }
             male = parts[0] == "Male";
             set = parts[2];

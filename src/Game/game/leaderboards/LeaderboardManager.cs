@@ -26,9 +26,6 @@ public sealed class LeaderboardManager : ManagerBase<LeaderboardManager>
     public const string NoLoginTip = "網絡異常";
     public const int SnapshotHour = 2;
 
-    /// <summary>Fired once the boards of a download are built (the screens and tests follow it).</summary>
-    public static readonly EventKey BoardsBuilt = new("OnLeaderboardBoardsBuilt");
-
     public LeaderboardPlayerInfoController? leaderboardPlayerInfoController;
     public LeaderboardController? leaderboardController;
     private bool _isOpenPanel;
@@ -100,7 +97,6 @@ public sealed class LeaderboardManager : ManagerBase<LeaderboardManager>
         Controller.InitRankData(text);
         PlayerInfoController.InitPlayerRankData();
         UpdateGetDataTime(TimeManager.Instance.GetNetworkTime());
-        EventManager.Instance.Trigger(BoardsBuilt);
         if (PlayerInfoController.GetRankState(LeaderboardType.FamilyName) > MaxRankCount)
         {
             var name = DataManager.HasInstance ? DataManager.Instance.UserData?.UserFamilyData?.familyName ?? string.Empty : string.Empty;

@@ -71,11 +71,16 @@ public sealed class MailCtrl
         ShowPanel(PanelPaths.MailPanel, _mailInfos);
     }
 
-    /// <summary>Takes a server list as the current one: the claimed ids, the shown mails, the pruned read ids.</summary>
+    /// <summary>
+    /// Takes a server list as the current one: the claimed ids, the shown mails, the pruned read ids. A mail that
+    /// cannot be shown throws before anything changes; the client then reports the fetch as failed.
+    /// </summary>
     internal void Accept(string? receive, List<MailInfo> mailList)
     {
+        var allIds = new List<string>();
+        var list = Prepare(mailList, allIds, wholeList: true);
         _receiveIds = SplitReceive(receive);
-        HandleMailInfo(mailList);
+        Take(list, allIds);
     }
 
     internal static List<string> SplitReceive(string? receive) =>
@@ -89,8 +94,11 @@ public sealed class MailCtrl
             : string.Format(CultureInfo.InvariantCulture, GetMailFailTip, code));
     }
 
-    /// <summary>The mails a list shows: prepared, the broadcasts older than the account left out, bad ones logged and left out.</summary>
-    internal static List<MailInfo> Prepare(List<MailInfo> mailList, List<string>? allIds)
+    /// <summary>
+    /// The mails a list shows: prepared, the broadcasts older than the account left out. A mail that cannot be
+    /// prepared fails a whole list (InvalidDataException); otherwise it is logged and left out.
+    /// </summary>
+    internal static List<MailInfo> Prepare(List<MailInfo> mailList, List<string>? allIds, bool wholeList = false)
     {
         var created = DataManager.HasInstance ? DataManager.Instance.UserData?.UserAccountData.accountCreationTime ?? DateTime.MinValue : DateTime.MinValue;
         var user = DataManager.HasInstance ? DataManager.Instance.UserData?.UserAccountData.username : null;
@@ -108,6 +116,7 @@ public sealed class MailCtrl
             }
             if (!mail.InitMail(user, family, out var problem))
             {
+                if (wholeList) throw new InvalidDataException("Mail " + mail.id + " cannot be listed: " + problem);
                 DebugExtend.LogError("Mail " + mail.id + " left out: " + problem);
                 continue;
             }
@@ -120,7 +129,11 @@ public sealed class MailCtrl
     public void HandleMailInfo(List<MailInfo> mailList)
     {
         var allIds = new List<string>();
-        var list = Prepare(mailList, allIds);
+        Take(Prepare(mailList, allIds, wholeList: true), allIds);
+    }
+
+    private void Take(List<MailInfo> list, List<string> allIds)
+    {
         var kept = _hasReadIds.Where(allIds.Contains).Distinct(StringComparer.Ordinal).ToList();
         _hasReadIds.Clear();
         _hasReadIds.AddRange(kept);

@@ -76,10 +76,8 @@ public sealed class DailyRewardManager : ManagerBase<DailyRewardManager>
         UpdatePanelInfo();
         var config = Bundle(next, multiplier);
         DataManager.Instance.UserData?.AddChangeFlag(DataType.UserMetaProgressData);
+        // The grant's save writes the marked claim together with the wallet (or the next save, if one is running).
         RewardManager.Instance.RewardUserAndShowPanel(config);
-        // The claim must survive a close right after it: the record is written at the end of this frame, whatever
-        // save is under way.
-        DataManager.Instance.UserData?.SaveAtOnce(DataType.UserMetaProgressData);
         foreach (var entry in config.rewardAssets ?? new List<UserAssetData>())
             SDKManager.ReportBase.Report_item_get(Mode_type.SignIn, Item_System.Cost11, entry);
     }

@@ -87,7 +87,7 @@ public sealed class RewardManager : ManagerBase<RewardManager>
 
     /// <summary>
     /// The side-bar reward for an entry from the given scene: only the side-bar scenes pay, at most once per
-    /// calendar day of network time; the day is stamped and saved with the grant.
+    /// calendar day of network time; the day is stamped and marked, and the grant's save writes it.
     /// </summary>
     public void GiveRewardBySceneId(string? sceneId)
     {
@@ -98,7 +98,7 @@ public sealed class RewardManager : ManagerBase<RewardManager>
         var today = new DateTime(now.Year, now.Month, now.Day);
         if (reward.lastClaimSlideBarRewardTime != DateTime.MinValue && (today - reward.lastClaimSlideBarRewardTime).TotalDays < 1) return;
         reward.lastClaimSlideBarRewardTime = today;
-        user.SaveAtOnce(DataType.UserMetaProgressData);
+        user.AddChangeFlag(DataType.UserMetaProgressData);
         var config = new RewardConfig();
         config.AddResources(ResourcesId.LingShi, HostRewards.SideBarLingShi);
         config.AddResources(ResourcesId.DaoGuo, HostRewards.SideBarDaoGuo);

@@ -38,7 +38,8 @@ public sealed partial class NeedMoreResourcesPanel : NeedMoreResourcesPanelCompo
         var row = entry.GetInfo();
         var cell = RewardItemUIRewardItemUI;
         cell.UpdateInfo(entry);
-        cell.TextName.text = StringTool.GetLocalization(row?.name ?? string.Empty) + ":" + StringTool.GetLocalization(row?.des ?? string.Empty);
+        // The description is the table's own text, the same in every language.
+        cell.TextName.text = StringTool.GetLocalization(row?.name ?? string.Empty) + ":" + row?.des;
         cell.TextCount.text = "x" + BigIntegerTool.ToShortString(AdAmount(entry));
         TextRemainCount.text = StringTool.GetLocalization(LocalizationKeys.Common_TodayRemainCount, entry.remainAdToday);
         var ad = AdButtonExtendAdButton;

@@ -10,9 +10,9 @@ using static Game.StrConstants;
 namespace Game.UI;
 
 /// <summary>
-/// Pays LingShi for each share the host reports as made, at most three a day. A share is counted in memory
-/// the moment it is reported, so quick reports pay only up to the limit; the saved count moves with the grant
-/// 3 s later, so a close in between neither loses nor repeats a reward.
+/// Pays LingShi for each share the host reports as made, at most three a day. A share is counted (and the
+/// record marked) the moment it is reported, so quick reports pay only up to the limit; the payment follows 3 s
+/// later, so a share counted just before the game closes is not paid.
 /// </summary>
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/MinigamePanel/ShareRewardPanel.template.json")]
 public sealed partial class ShareRewardPanel : ShareRewardPanelComponents
@@ -23,12 +23,7 @@ public sealed partial class ShareRewardPanel : ShareRewardPanelComponents
     public const string RewardDesFormat = "{0}<Sprite Name=LingShi> {1}";
     public const string CountFormat = "{0}{1}/{2}";
 
-    [NonSerialized] private int _pending;
-
     private static UserRewardData? Reward => DataManager.Instance.UserData?.UserRewardData;
-
-    /// <summary>Shares reported and not paid yet.</summary>
-    public int Pending => _pending;
 
     public override void Show(object?[]? args)
     {
@@ -39,7 +34,7 @@ public sealed partial class ShareRewardPanel : ShareRewardPanelComponents
     public void UpdateShareInfo()
     {
         var n = Reward?.claimShareRewardTimes ?? 0;
-        ButtonExtendShareBtn.interactable = n + _pending < DailyLimit;
+        ButtonExtendShareBtn.interactable = n < DailyLimit;
         TextShareRewardDesText.text = string.Format(CultureInfo.InvariantCulture, RewardDesFormat,
             StringTool.GetLocalization(LocalizationKeys.MiniGamePanel_ShareRewardDes), RewardCount);
         TextShareBtnText.text = string.Format(CultureInfo.InvariantCulture, CountFormat,
@@ -61,21 +56,12 @@ public sealed partial class ShareRewardPanel : ShareRewardPanelComponents
     /// <summary>Counts one reported share and pays it after the wait; a report beyond today's limit does nothing.</summary>
     public async Task GiveReward()
     {
-        if (Reward is null || Reward.claimShareRewardTimes + _pending >= DailyLimit) return;
-        _pending++;
-        ButtonExtendShareBtn.interactable = false;
-        try
-        {
-            await EngineTask.Delay(PayDelaySeconds);
-        }
-        finally
-        {
-            _pending--;
-        }
         var user = DataManager.Instance.UserData;
-        if (user?.UserRewardData is not { } reward) return;
+        if (user?.UserRewardData is not { } reward || reward.claimShareRewardTimes >= DailyLimit) return;
+        ButtonExtendShareBtn.interactable = false;
         reward.claimShareRewardTimes++;
-        user.SaveAtOnce(DataType.UserMetaProgressData);
+        user.AddChangeFlag(DataType.UserMetaProgressData);
+        await EngineTask.Delay(PayDelaySeconds);
         var config = new RewardConfig();
         config.AddResources(ResourcesId.LingShi, RewardCount);
         RewardManager.Instance.RewardUserAndShowPanel(config);

@@ -9,16 +9,14 @@ namespace Game.UI;
 
 /// <summary>
 /// Asks the host to add the game's shortcut to the desktop and pays its LingShi once per save, 3 s after the
-/// first success. The claim is marked in memory at once, so two quick success reports pay once; the saved flag is
-/// written with the grant, so a close during the wait neither loses nor repeats the reward.
+/// first success. The claim is set (and the record marked) at once, so two quick success reports pay once; a
+/// success reported just before the game closes can be claimed without being paid.
 /// </summary>
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/MinigamePanel/ShortcutPanel.template.json", OmitOwnGetter = true)]
 public sealed partial class ShortcutPanel : ShortcutPanelComponents
 {
     public const int RewardCount = Game.Rewards.HostRewards.ShortcutLingShi;
     public const float PayDelaySeconds = 3f;
-
-    [NonSerialized] private bool _claiming;
 
     protected override void OnButtonExtendAddShotCutBtnClicked()
     {
@@ -39,22 +37,13 @@ public sealed partial class ShortcutPanel : ShortcutPanelComponents
 
     public async Task GiveReward()
     {
-        if (_claiming || DataManager.Instance.UserData?.UserRewardData is not { isAddShotCutRewardClaimed: false }) return;
-        _claiming = true;
-        try
-        {
-            await EngineTask.Delay(PayDelaySeconds);
-            var user = DataManager.Instance.UserData;
-            if (user?.UserRewardData is not { isAddShotCutRewardClaimed: false } reward) return;
-            reward.isAddShotCutRewardClaimed = true;
-            user.SaveAtOnce(DataType.UserMetaProgressData);
-            var config = new RewardConfig();
-            config.AddResources(ResourcesId.LingShi, RewardCount);
-            RewardManager.Instance.RewardUserAndShowPanel(config);
-        }
-        finally
-        {
-            _claiming = false;
-        }
+        var user = DataManager.Instance.UserData;
+        if (user?.UserRewardData is not { isAddShotCutRewardClaimed: false } reward) return;
+        reward.isAddShotCutRewardClaimed = true;
+        user.AddChangeFlag(DataType.UserMetaProgressData);
+        await EngineTask.Delay(PayDelaySeconds);
+        var config = new RewardConfig();
+        config.AddResources(ResourcesId.LingShi, RewardCount);
+        RewardManager.Instance.RewardUserAndShowPanel(config);
     }
 }
