@@ -142,6 +142,35 @@ public sealed class WorldStateAndReportTests : WorldClientFixture
     }
 
     [Fact]
+    public void The_thieves_situation_pays_its_LingShi_files_and_removes_its_reports_and_lets_its_thieves_into_the_family()
+    {
+        BootWithWorld(w => w.Report(w.World.familyList!.Single(f => f.uid == Me), "R-old", "1.01.01", "4003"));
+        var thief = new TheThiefData { id = "T9", uid = "F1", roleId = "F1-R0" };
+        var answer = new LittleWorldReceiveUserAssetsData
+        {
+            assetDatasList = new List<UserAssetData> { new("20001", "-300"), new("20002", "7") },
+            removeWarReportIdList = new List<string> { "R-old" },
+            warReportDataList = new List<WarReportData> { new() { id = "R-new", type = "4005", time = "1.02.01" } },
+            thiefDataList = new List<TheThiefData> { thief },
+        };
+        var text = LittleWorldJson.Serialize(answer);
+        Server.SetHandler(Servers.LittleWorldFamilySneakIntoViewSituation, _ => Task.FromResult(text));
+        var refreshes = 0;
+        EventManager.Instance.StartListening(Events.OnLittleWorldRefresScene, _ => refreshes++);
+        var wallet = UserResourcesManager.Instance;
+        wallet.LingShi = 1000;
+        var daoGuo = wallet.GetResourceCount("20002");
+        LittleWorldManager.Instance.FamilySneakIntoViewSituation();
+        StepUntil(() => refreshes > 0, what: "the situation applied");
+        Assert.Equal(700, (int)wallet.LingShi);
+        Assert.Equal(daoGuo, wallet.GetResourceCount("20002"));
+        var mine = Family(Me).Data;
+        Assert.Equal(new[] { "R-new" }, mine.warReportDataList!.Select(r => r.id));
+        Assert.Equal("T9", Assert.Single(mine.thiefDataList!).id);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void Reports_are_appended_as_sent_and_a_removal_takes_the_first_of_an_id()
     {
         BootWithWorld();
