@@ -183,6 +183,7 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
         _littleWorldFamilyCtrl?.EnterGame();
         _familySneakIntoCtrl?.EnterGame();
         _littleWorldWarReportCtrl?.EnterGame();
+        StartBadgeUpdate();
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldLoadState, true);
     }
 
@@ -258,7 +259,6 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
         else if (MetaGameManager.CurrentGameName == SceneName.LittleWorld) OnRefreshScene().Forget("refresh the LittleWorld");
         isSevrePolling = true;
         isLittleWorldLoadComplete = true;
-        StartBadgeUpdate();
         OfferCheats();
     }
 
