@@ -44,17 +44,36 @@ public sealed class WorldStateAndReportTests : WorldClientFixture
         Assert.Equal(105, (int)wallet.LingShi);
         Assert.Equal("1000", veins.Single(v => v.id == "V3").remainLingShi);
 
-        // On the map each paying vein floats its rate over it, the others nothing.
+        // On the map each vein holding LingShi floats its rate over it, a rate of 0 included; the others nothing.
         veins.Single(v => v.id == "V1").remainLingShi = "1000";
-        EnterWorld();
-        Frames(65);
-        var texts = Engine.SceneManager.AllRoots().Where(r => r.name == UITextEffectManager.WordCanvasName)
-            .SelectMany(r => r.GetComponentsInChildren<UITextEffect>(false)).ToList();
-        var rate = StringFormatUtil.SetNumStyle(new System.Numerics.BigInteger(5), HappeningTMPStyle.MoneyNeedPlusLight);
-        Assert.NotEmpty(texts);
-        Assert.All(texts, t => Assert.Equal(rate, t.TextText.text));
-        Assert.True(LittleWorldManager.LittleWorldSceneCtrl!.GetLingMaiEntity(veins.Single(v => v.id == "V1"), out var entity));
-        Assert.All(texts, t => Assert.InRange(System.Numerics.Vector3.Distance(t.transform.position, entity!.transform.position), 0f, 3f));
+        var tables = Game.Data.Config.DataManager.Instance.GlobalInfo!.globalLittleWorldLingMaiInfos!;
+        var row = tables.First(r => r.id == WorldFixture.VeinKind1);
+        tables.Add(new Game.Data.Config.GlobalLittleWorldLingMaiInfo { id = "LingMai-dry", name = row.name, level = row.level, lingShiLimit = row.lingShiLimit, lingShiPerSecond = "0", iconPath = row.iconPath });
+        try
+        {
+            var dry = veins.Single(v => v.id == "V2");
+            dry.uid = Me;
+            dry.lingMaiInfoId = "LingMai-dry";
+            dry.position = "(-3.00, 2.00, 0.00)";
+            EnterWorld();
+            Frames(65);
+            var texts = Engine.SceneManager.AllRoots().Where(r => r.name == UITextEffectManager.WordCanvasName)
+                .SelectMany(r => r.GetComponentsInChildren<UITextEffect>(false)).ToList();
+            var scene = LittleWorldManager.LittleWorldSceneCtrl!;
+            Assert.True(scene.GetLingMaiEntity(veins.Single(v => v.id == "V1"), out var entity));
+            Assert.True(scene.GetLingMaiEntity(dry, out var dryEntity));
+            float From(UITextEffect t, Component at) => System.Numerics.Vector3.Distance(t.transform.position, at.transform.position);
+            bool OverDry(UITextEffect t) => From(t, dryEntity!) < From(t, entity!);
+            var rate = StringFormatUtil.SetNumStyle(new System.Numerics.BigInteger(5), HappeningTMPStyle.MoneyNeedPlusLight);
+            var none = StringFormatUtil.SetNumStyle(System.Numerics.BigInteger.Zero, HappeningTMPStyle.MoneyNeedPlusLight);
+            Assert.Contains(texts, t => !OverDry(t) && From(t, entity!) <= 3f);
+            Assert.Contains(texts, OverDry);
+            Assert.All(texts, t => Assert.Equal(OverDry(t) ? none : rate, t.TextText.text));
+        }
+        finally
+        {
+            tables.RemoveAll(r => r.id == "LingMai-dry");
+        }
         Assert.Empty(Log.Errors);
     }
 
