@@ -231,10 +231,12 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Assert.Contains(Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.LittleWorldBuildMainPanel_Ownerless), report.content);
         Assert.Empty(Family(Me).Data.thiefDataList!);
         Assert.Equal(BigInteger.Zero, Wallet.LingShi);
-        // Its buttons can no longer act on it.
+        // Its buttons can no longer act on it, and say nothing.
+        var tips = (TipManager.Instance.tipPanel?.ActiveTips ?? new List<TipPopUI>()).ToList();
         Fire(Events.OnLittleWorldFamilySneakIntoReleaseThief, report);
         Frames(3);
         Assert.Equal(BigInteger.Zero, Wallet.LingShi);
+        Assert.All(TipManager.Instance.tipPanel?.ActiveTips ?? new List<TipPopUI>(), t => Assert.Contains(t, tips));
         Assert.Null(ctrl.mySneakIntoData);
         AssertNoErrors();
     }

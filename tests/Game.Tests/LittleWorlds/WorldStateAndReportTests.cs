@@ -287,7 +287,8 @@ public sealed class WorldStateAndReportTests : WorldClientFixture
         Assert.Equal(new[] { "collect", "R-4003" }, order);
         Assert.False(details.IsShowing);
         Assert.Empty(Log.Errors);
-        Assert.True(fight || Toasts.Count > 0);
+        // This report holds no thief record: the fight says the thief is gone, a release sends nothing and says nothing.
+        Assert.Equal(fight, Toasts.Contains(StringTool.GetLocalization(LocalizationKeys.LittleWorldTips_ThiefGone)));
     }
 
     private static List<Rect> Open(List<WarReportData> reports)
