@@ -231,10 +231,12 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Assert.Contains(Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.LittleWorldBuildMainPanel_Ownerless), report.content);
         Assert.Empty(Family(Me).Data.thiefDataList!);
         Assert.Equal(BigInteger.Zero, Wallet.LingShi);
-        // Its buttons can no longer act on it.
+        // Its buttons can no longer act on it, and say nothing.
+        var tips = (TipManager.Instance.tipPanel?.ActiveTips ?? new List<TipPopUI>()).ToList();
         Fire(Events.OnLittleWorldFamilySneakIntoReleaseThief, report);
         Frames(3);
         Assert.Equal(BigInteger.Zero, Wallet.LingShi);
+        Assert.All(TipManager.Instance.tipPanel?.ActiveTips ?? new List<TipPopUI>(), t => Assert.Contains(t, tips));
         Assert.Null(ctrl.mySneakIntoData);
         AssertNoErrors();
     }
@@ -459,7 +461,7 @@ public sealed class ActionFlowTests : ServerRequestFixture
             Assert.Equal(new object?[] { false }, pausedRefresh);
             // The fight stays behind its reward screen until that is closed; then the interlude over the vein plays.
             Assert.True(ctrl.IsRunning);
-            TapCaptureRewardClosed(vein);
+            TapCaptureRewardClosed();
             Frames(3);
             Assert.Equal(new object?[] { false, true }, pausedRefresh);
             Assert.Equal(10 - cost, (int)Wallet.XianLing);
@@ -476,30 +478,20 @@ public sealed class ActionFlowTests : ServerRequestFixture
         AssertNoErrors();
     }
 
-    /// <summary>
-    /// The reward screen of a won capture lists what it gave, the vein by its quality and the prestige, adds nothing
-    /// to the wallet, and is tapped closed.
-    /// </summary>
-    private static void TapCaptureRewardClosed(TheLittleWorldLingMai vein)
+    /// <summary>The reward screen of a won capture opens with no bundle (no cells), adds nothing to the wallet, and is tapped closed.</summary>
+    private static void TapCaptureRewardClosed()
     {
         RewardPanel? panel = null;
-        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.RewardPanel, out var p) && (panel = p as RewardPanel) is { RewardItems.Count: > 0 },
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.RewardPanel, out var p) && (panel = p as RewardPanel) != null,
             what: "the capture's reward screen");
-        var xianLing = Wallet.XianLing;
-        var cells = panel!.RewardItems.Select(c => (c.TextName.text, c.TextCount.text)).ToList();
-        var quality = LittleWorldManager.LittleWorldLingMaiCtrl!.GetQualityName(vein);
-        Assert.False(string.IsNullOrEmpty(quality));
-        Assert.Equal(new[]
-        {
-            (quality, "1"),
-            (Game.Core.Tools.StringTool.GetLocalization(LocalizationKeys.LittleWorldBuildMainPanel_Prestige), Rules.LingMaiCaptureWinPrestigeAdd.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-        }, cells);
+        // LingShi runs on with the won vein's income each second.
+        List<System.Numerics.BigInteger> Wallets() => GlobalInfo.Current!.baseAssetInfos!.Where(a => a.id != "20001").Select(a => Wallet.GetResourceCount(a.id!)).ToList();
+        var wallet = Wallets();
         Frames(60);
+        Assert.Empty(panel!.RewardItems);
         TapCentre(panel.ButtonExtendConfirmBtn.transform);
         StepUntil(() => !Showing(PanelPaths.RewardPanel), what: "the reward screen closed");
-        Assert.Equal(xianLing, Wallet.XianLing);
-        Assert.DoesNotContain(DataManager.Instance.UserData!.CoreAssetStorage.Value!.userAssetDataList!,
-            a => a.infoId is LittleWorldLingMaiCapture.VeinRewardKind or LittleWorldLingMaiCapture.PrestigeRewardKind);
+        Assert.Equal(wallet, Wallets());
     }
 
     [Fact]
@@ -512,7 +504,7 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Frames(3);
         Assert.Null(ctrl.Fight.FightingSceneEntity);
         Assert.Equal(Me, v2.uid);
-        TapCaptureRewardClosed(v2);
+        TapCaptureRewardClosed();
         Frames(3);
         Assert.False(ctrl.IsRunning);
         var paid = 10 - Rules.LingMaiCaptureConsume;
@@ -541,7 +533,7 @@ public sealed class ActionFlowTests : ServerRequestFixture
         HoldChannel(3);
         StepUntil(() => v3.uid == Me, what: "the capture");
         Assert.Empty(interludes);
-        TapCaptureRewardClosed(v3);
+        TapCaptureRewardClosed();
         Frames(3);
         Assert.Equal(10 - Rules.LingMaiCaptureConsume, (int)Wallet.XianLing);
         var played = Assert.IsAssignableFrom<IList<object?>>(Assert.Single(interludes));
@@ -626,7 +618,7 @@ public sealed class ActionFlowTests : ServerRequestFixture
         Assert.True(battle.CurrentState == Game.Battle.BattleState.Victory,
             $"{battle.CurrentState} after {frames} frames; the guard at {enemy.Stats.GetFinalValue(Game.Battle.BattleStatType.Hp)} of {enemy.Stats.GetFinalValue(Game.Battle.BattleStatType.MaxHp)} HP, attack {enemy.Stats.GetFinalValue(Game.Battle.BattleStatType.Attack)}, defence {enemy.Stats.GetFinalValue(Game.Battle.BattleStatType.Defense)}; the formation at {pool.GetFinalValue(Game.Battle.BattleStatType.Hp)} of {pool.GetFinalValue(Game.Battle.BattleStatType.MaxHp)} HP");
         StepUntil(() => v3.uid == Me, what: "the vein taken");
-        TapCaptureRewardClosed(v3);
+        TapCaptureRewardClosed();
         StepUntil(() => !ctrl.IsRunning, what: "the fight over");
         AssertNoErrors();
     }

@@ -166,6 +166,7 @@ public sealed class MessageClientTests : IDisposable
     public void A_failing_answer_is_logged_the_channel_frees_and_the_next_request_is_sent()
     {
         Ready();
+        _data.SaveAllMarkedNow();
         LittleWorldReceiveUserAssetsData? got = new();
         _answer = _ => Task.FromResult("{not json");
         SaveTestEnv.Run(() => Client.LittleWorldLoadData(a => { got = a; return Task.CompletedTask; }));
@@ -173,11 +174,15 @@ public sealed class MessageClientTests : IDisposable
         Assert.NotNull(got);
         Assert.True(Client.isCanRequest);
         Assert.Equal(0, _refreshes);
+        // A failed answer step ends there: nothing of it is saved.
+        Assert.False(_data.MetaProgressStorage.IsPossibleChanges, "a failed answer is not saved");
 
         _answer = _ => Task.FromResult(string.Empty);
         SaveTestEnv.Run(() => Client.PollingFun(_ => throw new InvalidOperationException("handler broke")));
         Assert.Contains(_env.Log.Errors, e => e.Contains("answer of 3002 could not be applied: InvalidOperationException: handler broke", StringComparison.Ordinal));
         Assert.True(Client.isCanRequest);
+        Assert.Equal(0, _refreshes);
+        Assert.False(_data.MetaProgressStorage.IsPossibleChanges, "a failed answer is not saved");
 
         // A failing server request is logged and ends without its answer step: no handler, no redraw.
         var refreshes = _refreshes;

@@ -109,11 +109,17 @@ public sealed class RuleTests : IDisposable
         Assert.Contains("no rule row 10001", Assert.Single(_content.Log.Errors), StringComparison.Ordinal);
     }
 
+    // The draw is a step of 1/2^24 in [0, 1]: 0, one step, a half and 1.
     [Theory]
-    [InlineData("1", 1000)]
-    [InlineData("0", 0)]
-    [InlineData("", 0)]
-    public void A_chance_of_1_always_holds_and_a_chance_of_0_never_does_not_even_on_a_draw_of_0(string chance, int passes)
+    [InlineData("1", 1 << 24, true)]
+    [InlineData("1", 0, true)]
+    [InlineData("0.5", 1 << 23, true)]
+    [InlineData("0.5", (1 << 23) + 1, false)]
+    [InlineData("0", 0, true)]
+    [InlineData("0", 1, false)]
+    [InlineData("", 0, true)]
+    [InlineData("", 1, false)]
+    public void A_roll_holds_when_its_chance_reaches_the_draw_so_1_always_holds_and_0_only_on_a_draw_of_0(string chance, int step, bool holds)
     {
         var rules = Rules(new GlobalLittleWorldRuleInfo
         {
@@ -121,15 +127,13 @@ public sealed class RuleTests : IDisposable
             familyGotChallengeRate = chance, emptyLingMaiOccupiedRate = chance, familySneakIntoReleaseThief = chance,
         });
         var rolls = new Func<bool>[] { rules.IsFamilyOnLine, rules.IsFamilyDeportation, rules.IsFamilyGotSneakInto, rules.IsFamilyGotChallenge, rules.IsEmptyLingMaiOccupied, rules.FamilySneakIntoReleaseThief };
-        foreach (var roll in rolls) Assert.Equal(passes, Enumerable.Range(0, 1000).Count(_ => roll()));
-        RandomTool.Source = new ZeroRandom();
-        Assert.All(rolls, roll => Assert.Equal(passes > 0, roll()));
+        RandomTool.Source = new FixedRandom(step);
+        Assert.All(rolls, roll => Assert.Equal(holds, roll()));
     }
 
-    /// <summary>Every draw is the lowest value.</summary>
-    private sealed class ZeroRandom : Random
+    /// <summary>Every draw is the same step.</summary>
+    private sealed class FixedRandom(int step) : Random
     {
-        public override int Next(int minValue, int maxValue) => minValue;
-        public override double NextDouble() => 0d;
+        public override int Next(int minValue, int maxValue) => Math.Clamp(step, minValue, maxValue - 1);
     }
 }

@@ -443,10 +443,17 @@ public sealed class WarReportScreenTests : WorldClientFixture
     }
 
     [Fact]
-    public void Collecting_the_last_unread_report_takes_the_maps_red_dot_away_at_once()
+    public void The_maps_red_dot_follows_the_rounds_of_badge_updates_that_the_load_starts_and_a_collected_report_waits_for_the_next()
     {
         WarReportData? report = null;
         BootWithWorld(w => report = w.Report(w.World.familyList!.Single(f => f.uid == Me), "R-4004", "1.01.01", "4004", rewardCount: "30"));
+        static bool Badge() => BadgeGraph.BadgeGraphService.GetNodeNumber(BadgeNames.LittleWorldWarReport) > 0;
+        // An install alone starts no round; the load's answer, asked for when the main screen shows, does.
+        Frames(5);
+        Assert.False(Badge());
+        Server.SetHandler(Servers.LittleWorldLoadDataFun, _ => Task.FromResult("{}"));
+        EventManager.Instance.TriggerEvent(Events.OnCoreGameChangeActive, true);
+        StepUntil(Badge, what: "the unread report's badge at the load's round");
         EnterWorld();
         StepUntil(() => Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)?.ShownView is { Confirm: not null }, what: "the report");
         var hud = Shown<LittleWorldMainPanel>(PanelPaths.LittleWorldMainPanel)!;
@@ -454,9 +461,9 @@ public sealed class WarReportScreenTests : WorldClientFixture
         Frames(20);
         TapCentre(Shown<LittleWorldWarReportDetailsPanel>(PanelPaths.LittleWorldWarReportDetailsPanel)!.ShownView!.Confirm!.transform);
         StepUntil(() => report!.isReceiveRewards, what: "the report collected");
-        // Well inside the ten seconds between badge rounds.
         Frames(5);
-        Assert.False(hud.ImageImgTipsDot.gameObject.activeSelf);
+        Assert.True(hud.ImageImgTipsDot.gameObject.activeSelf);
+        StepUntil(() => !hud.ImageImgTipsDot.gameObject.activeSelf, what: "the red dot gone at the next round");
         Assert.Empty(Log.Errors);
     }
 }

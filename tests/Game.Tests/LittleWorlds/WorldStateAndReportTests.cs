@@ -44,17 +44,36 @@ public sealed class WorldStateAndReportTests : WorldClientFixture
         Assert.Equal(105, (int)wallet.LingShi);
         Assert.Equal("1000", veins.Single(v => v.id == "V3").remainLingShi);
 
-        // On the map each paying vein floats its rate over it, the others nothing.
+        // On the map each vein holding LingShi floats its rate over it, a rate of 0 included; the others nothing.
         veins.Single(v => v.id == "V1").remainLingShi = "1000";
-        EnterWorld();
-        Frames(65);
-        var texts = Engine.SceneManager.AllRoots().Where(r => r.name == UITextEffectManager.WordCanvasName)
-            .SelectMany(r => r.GetComponentsInChildren<UITextEffect>(false)).ToList();
-        var rate = StringFormatUtil.SetNumStyle(new System.Numerics.BigInteger(5), HappeningTMPStyle.MoneyNeedPlusLight);
-        Assert.NotEmpty(texts);
-        Assert.All(texts, t => Assert.Equal(rate, t.TextText.text));
-        Assert.True(LittleWorldManager.LittleWorldSceneCtrl!.GetLingMaiEntity(veins.Single(v => v.id == "V1"), out var entity));
-        Assert.All(texts, t => Assert.InRange(System.Numerics.Vector3.Distance(t.transform.position, entity!.transform.position), 0f, 3f));
+        var tables = Game.Data.Config.DataManager.Instance.GlobalInfo!.globalLittleWorldLingMaiInfos!;
+        var row = tables.First(r => r.id == WorldFixture.VeinKind1);
+        tables.Add(new Game.Data.Config.GlobalLittleWorldLingMaiInfo { id = "LingMai-dry", name = row.name, level = row.level, lingShiLimit = row.lingShiLimit, lingShiPerSecond = "0", iconPath = row.iconPath });
+        try
+        {
+            var dry = veins.Single(v => v.id == "V2");
+            dry.uid = Me;
+            dry.lingMaiInfoId = "LingMai-dry";
+            dry.position = "(-3.00, 2.00, 0.00)";
+            EnterWorld();
+            Frames(65);
+            var texts = Engine.SceneManager.AllRoots().Where(r => r.name == UITextEffectManager.WordCanvasName)
+                .SelectMany(r => r.GetComponentsInChildren<UITextEffect>(false)).ToList();
+            var scene = LittleWorldManager.LittleWorldSceneCtrl!;
+            Assert.True(scene.GetLingMaiEntity(veins.Single(v => v.id == "V1"), out var entity));
+            Assert.True(scene.GetLingMaiEntity(dry, out var dryEntity));
+            float From(UITextEffect t, Component at) => System.Numerics.Vector3.Distance(t.transform.position, at.transform.position);
+            bool OverDry(UITextEffect t) => From(t, dryEntity!) < From(t, entity!);
+            var rate = StringFormatUtil.SetNumStyle(new System.Numerics.BigInteger(5), HappeningTMPStyle.MoneyNeedPlusLight);
+            var none = StringFormatUtil.SetNumStyle(System.Numerics.BigInteger.Zero, HappeningTMPStyle.MoneyNeedPlusLight);
+            Assert.Contains(texts, t => !OverDry(t) && From(t, entity!) <= 3f);
+            Assert.Contains(texts, OverDry);
+            Assert.All(texts, t => Assert.Equal(OverDry(t) ? none : rate, t.TextText.text));
+        }
+        finally
+        {
+            tables.RemoveAll(r => r.id == "LingMai-dry");
+        }
         Assert.Empty(Log.Errors);
     }
 
@@ -138,6 +157,35 @@ public sealed class WorldStateAndReportTests : WorldClientFixture
         EnterWorld();
         Frames(60);
         Assert.Null(Shown<LittleWorldWarReportPanel>(PanelPaths.LittleWorldWarReportPanel));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void The_thieves_situation_pays_its_LingShi_files_and_removes_its_reports_and_lets_its_thieves_into_the_family()
+    {
+        BootWithWorld(w => w.Report(w.World.familyList!.Single(f => f.uid == Me), "R-old", "1.01.01", "4003"));
+        var thief = new TheThiefData { id = "T9", uid = "F1", roleId = "F1-R0" };
+        var answer = new LittleWorldReceiveUserAssetsData
+        {
+            assetDatasList = new List<UserAssetData> { new("20001", "-300"), new("20002", "7") },
+            removeWarReportIdList = new List<string> { "R-old" },
+            warReportDataList = new List<WarReportData> { new() { id = "R-new", type = "4005", time = "1.02.01" } },
+            thiefDataList = new List<TheThiefData> { thief },
+        };
+        var text = LittleWorldJson.Serialize(answer);
+        Server.SetHandler(Servers.LittleWorldFamilySneakIntoViewSituation, _ => Task.FromResult(text));
+        var refreshes = 0;
+        EventManager.Instance.StartListening(Events.OnLittleWorldRefresScene, _ => refreshes++);
+        var wallet = UserResourcesManager.Instance;
+        wallet.LingShi = 1000;
+        var daoGuo = wallet.GetResourceCount("20002");
+        LittleWorldManager.Instance.FamilySneakIntoViewSituation();
+        StepUntil(() => refreshes > 0, what: "the situation applied");
+        Assert.Equal(700, (int)wallet.LingShi);
+        Assert.Equal(daoGuo, wallet.GetResourceCount("20002"));
+        var mine = Family(Me).Data;
+        Assert.Equal(new[] { "R-new" }, mine.warReportDataList!.Select(r => r.id));
+        Assert.Equal("T9", Assert.Single(mine.thiefDataList!).id);
         Assert.Empty(Log.Errors);
     }
 
@@ -239,7 +287,8 @@ public sealed class WorldStateAndReportTests : WorldClientFixture
         Assert.Equal(new[] { "collect", "R-4003" }, order);
         Assert.False(details.IsShowing);
         Assert.Empty(Log.Errors);
-        Assert.True(fight || Toasts.Count > 0);
+        // This report holds no thief record: the fight says the thief is gone, a release sends nothing and says nothing.
+        Assert.Equal(fight, Toasts.Contains(StringTool.GetLocalization(LocalizationKeys.LittleWorldTips_ThiefGone)));
     }
 
     private static List<Rect> Open(List<WarReportData> reports)

@@ -123,7 +123,8 @@ public sealed class LittleWorldDataCtrl
         {
             if (vein == null || !lingMai.IsLingShiKuJie(vein) || !lingMai.IsMyLingMai(vein)) continue;
             var per = StringTool.ToBigInter(lingMai.GetInfo(vein.lingMaiInfoId)?.lingShiPerSecond);
-            if (per <= 0) continue;
+            // A negative rate is a bad row: it would refill the vein from the wallet.
+            if (per.Sign < 0) continue;
             lingMai.ChangeRemainingLingShiCount(vein, per);
             total += per;
             ShowSalary(vein, per);

@@ -183,7 +183,25 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
         _littleWorldFamilyCtrl?.EnterGame();
         _familySneakIntoCtrl?.EnterGame();
         _littleWorldWarReportCtrl?.EnterGame();
+        StartBadgeUpdate();
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldLoadState, true);
+    }
+
+    /// <summary>Asks the world server how the thieves inside the player's family stand.</summary>
+    public void FamilySneakIntoViewSituation() =>
+        LittleWorldServerMessageManager.Instance.FamilySneakIntoViewSituation(FamilySneakIntoViewSituationCallBack).Forget("LittleWorld thieves' situation");
+
+    /// <summary>Applies the thieves' situation: the LingShi, the reports, and the thieves that came into the player's family.</summary>
+    public Task FamilySneakIntoViewSituationCallBack(LittleWorldReceiveUserAssetsData? answer)
+    {
+        if (answer == null) return Task.CompletedTask;
+        ApplyAssets(answer.assetDatasList);
+        var me = LittleWorldAccount.Id;
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportRemove, new List<object?> { me, answer.removeWarReportIdList });
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportAdd, new List<object?> { me, answer.warReportDataList });
+        if (answer.thiefDataList != null && _littleWorldFamilyCtrl != null && _littleWorldFamilyCtrl.TryGetFamily(me, out var mine))
+            (mine!.Data.thiefDataList ??= new List<TheThiefData>()).AddRange(answer.thiefDataList);
+        return Task.CompletedTask;
     }
 
     /// <summary>Adds the answer's LingShi (a negative count is a loss) to the wallet; other assets are not the world's to pay.</summary>
@@ -241,7 +259,6 @@ public sealed partial class LittleWorldManager : ManagerBase<LittleWorldManager>
         else if (MetaGameManager.CurrentGameName == SceneName.LittleWorld) OnRefreshScene().Forget("refresh the LittleWorld");
         isSevrePolling = true;
         isLittleWorldLoadComplete = true;
-        StartBadgeUpdate();
         OfferCheats();
     }
 

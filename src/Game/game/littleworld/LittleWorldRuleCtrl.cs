@@ -46,13 +46,15 @@ public sealed class LittleWorldRuleCtrl
     public float FamilyChallengeWinLingShiRate => StringTool.ToFloat(RuleInfo?.familyChallengeWinLingShiRate);
     public float WorldUpdateRate => StringTool.ToFloat(RuleInfo?.worldUpdateRate);
 
-    // Each roll draws once; it passes when the draw is below the chance, so a chance of 0 never passes.
-    public bool IsFamilyOnLine() => StringTool.ToFloat(RuleInfo?.onLineOrOffLineChance).IsRandom();
-    public bool IsFamilyDeportation() => StringTool.ToFloat(RuleInfo?.expelledChance).IsRandom();
-    public bool IsFamilyGotSneakInto() => StringTool.ToFloat(RuleInfo?.familyGotSneakIntoRate).IsRandom();
-    public bool IsFamilyGotChallenge() => StringTool.ToFloat(RuleInfo?.familyGotChallengeRate).IsRandom();
-    public bool IsEmptyLingMaiOccupied() => StringTool.ToFloat(RuleInfo?.emptyLingMaiOccupiedRate).IsRandom();
-    public bool FamilySneakIntoReleaseThief() => StringTool.ToFloat(RuleInfo?.familySneakIntoReleaseThief).IsRandom();
+    public bool IsFamilyOnLine() => Roll(RuleInfo?.onLineOrOffLineChance);
+    public bool IsFamilyDeportation() => Roll(RuleInfo?.expelledChance);
+    public bool IsFamilyGotSneakInto() => Roll(RuleInfo?.familyGotSneakIntoRate);
+    public bool IsFamilyGotChallenge() => Roll(RuleInfo?.familyGotChallengeRate);
+    public bool IsEmptyLingMaiOccupied() => Roll(RuleInfo?.emptyLingMaiOccupiedRate);
+    public bool FamilySneakIntoReleaseThief() => Roll(RuleInfo?.familySneakIntoReleaseThief);
+
+    // One draw in [0, 1], both ends included; the chance holds when it reaches the draw, so a chance of 1 always does.
+    private static bool Roll(string? chance) => StringTool.ToFloat(chance) >= RandomTool.Value;
 
     /// <summary>Whether now lies in 09:00–11:00, both ends included; the rate runs from min to max across it.</summary>
     public bool IsInOnlineTime(float min, float max, out float rate) => InClosedWindow(curTimeSpan, startOnLineTimeSpan, endOnLineTimeSpan, min, max, out rate);

@@ -69,7 +69,7 @@ public sealed partial class LittleWorldServerMessageManager : ManagerBase<Little
         }
     }
 
-    /// <summary>Reads the answer into its record, runs the handler, redraws the map when the operation does, and saves.</summary>
+    /// <summary>Reads the answer into its record, runs the handler, redraws the map when the operation does, and saves; a failed step does neither.</summary>
     private static async Task AnswerStep<T>(string code, string text, bool refresh, Func<T?, Task>? handler) where T : class
     {
         try
@@ -77,15 +77,12 @@ public sealed partial class LittleWorldServerMessageManager : ManagerBase<Little
             var record = LittleWorldJson.Deserialize<T>(text);
             if (handler != null) await handler(record);
             if (refresh) EventManager.Instance.TriggerEvent(Events.OnLittleWorldRefresScene);
+            // Whatever the answer changed is kept, the world load's included: a load-time theft must not repeat after a quit.
+            SaveWorld();
         }
         catch (Exception e)
         {
             DebugExtend.LogError("LittleWorld answer of " + code + " could not be applied: " + e.GetType().Name + ": " + e.Message);
-        }
-        finally
-        {
-            // Whatever the answer changed is kept, the world load's included: a load-time theft must not repeat after a quit.
-            SaveWorld();
         }
     }
 

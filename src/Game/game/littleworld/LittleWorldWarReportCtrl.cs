@@ -127,8 +127,6 @@ public sealed class LittleWorldWarReportCtrl
             if (read.Count > MaxReadReports) list.Remove(read[0]);
         }
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportPanelRefresh, GetWarReportDatas());
-        // The red dot follows at once rather than at the next round of badge updates.
-        if (LittleWorldManager.HasInstance) LittleWorldManager.Instance.UpdateBadge();
         if (report.rewardConfig?.rewardAssets is { Count: > 0 } && RewardManager.HasInstance) RewardManager.Instance.RewardUserAndShowPanel(report.rewardConfig);
         return Task.CompletedTask;
     }

@@ -16,7 +16,7 @@ public static class RewardConfigExtend
         var wallet = UserResourcesManager.Instance;
         foreach (var entry in config.rewardAssets)
         {
-            if (entry is ShownOnlyRewardEntry || !IsKnown(entry)) continue;
+            if (!IsKnown(entry)) continue;
             var id = entry.GetInfo()!.id!;
             if (!id.StartsWith('2')) continue;
             wallet.AddResourceCount(id, StringTool.ToBigInter(entry.count));

@@ -74,7 +74,7 @@ public sealed class RewardManager : ManagerBase<RewardManager>
         _rewardConfig = null;
         foreach (var entry in pending.rewardAssets ?? new List<UserAssetData>())
         {
-            if (entry is ShownOnlyRewardEntry || !RewardConfigExtend.IsKnown(entry)) continue;
+            if (!RewardConfigExtend.IsKnown(entry)) continue;
             CollectTweenManager.Instance.ShowCollectTween(entry.GetInfo()!.id!, CollectStart, CollectPieces);
         }
     }

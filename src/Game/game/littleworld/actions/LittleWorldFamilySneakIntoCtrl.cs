@@ -240,7 +240,6 @@ public class LittleWorldFamilySneakIntoCtrl : LittleWorldFamilyCtrl
         {
             // A report whose thief already left (or was never recorded) has nothing to release.
             DebugExtend.Log("LittleWorld release not sent: the report holds no thief");
-            TipManager.ShowTip(StringTool.GetLocalization(ThiefGoneKey));
             return;
         }
         releaseThiefWarReport = report;

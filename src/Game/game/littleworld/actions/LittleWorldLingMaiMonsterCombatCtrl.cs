@@ -84,7 +84,7 @@ public sealed class LittleWorldLingMaiMonsterCombatCtrl
             LittleWorldFamilyLingMaiCaptureMonsterFun).Forget("send the capture's result");
     }
 
-    /// <summary>Applies the answer: a win takes the vein and shows what it gave, a loss opens the fail screen.</summary>
+    /// <summary>Applies the answer: a win takes the vein and opens the reward screen, a loss the fail screen.</summary>
     public Task LittleWorldFamilyLingMaiCaptureMonsterFun(LittleWorldLingMaiOccupyData? answer)
     {
         if (answer == null)
@@ -101,7 +101,7 @@ public sealed class LittleWorldLingMaiMonsterCombatCtrl
             _captureLingMaiId = answer.lingMaiId;
             LittleWorldLingMaiCapture.ApplyWin(answer.lingMaiId);
             // With a battle, its own listener ends the fight when the screen closes; without one, the flow ends here.
-            LittleWorldLingMaiCapture.ShowWinReward(answer.lingMaiId, _battleCtrl == null ? End : null);
+            LittleWorldLingMaiCapture.ShowWinReward(_battleCtrl == null ? End : null);
         }
         else
         {

@@ -67,7 +67,7 @@ public sealed class LittleWorldLingMaiOtherFamiltCaptureCombatCtrl
             LingMaiCaptureOtherFamilyFunCallback);
     }
 
-    /// <summary>Applies the answer: a win takes the vein and shows what it gave, a loss opens the fail screen.</summary>
+    /// <summary>Applies the answer: a win takes the vein and opens the reward screen, a loss the fail screen.</summary>
     public Task LingMaiCaptureOtherFamilyFunCallback(LittleWorldLingMaiOccupyData? answer)
     {
         if (answer == null)
@@ -81,7 +81,7 @@ public sealed class LittleWorldLingMaiOtherFamiltCaptureCombatCtrl
         {
             EventManager.Instance.TriggerEvent(Events.OnLittleWorldRefresSceneSetActive, false);
             LittleWorldLingMaiCapture.ApplyWin(answer.lingMaiId);
-            LittleWorldLingMaiCapture.ShowWinReward(answer.lingMaiId, OnLittleWorldFightWinPanelClose);
+            LittleWorldLingMaiCapture.ShowWinReward(OnLittleWorldFightWinPanelClose);
         }
         else
         {
