@@ -25,8 +25,7 @@ namespace Game.LittleWorlds;
 public class LittleWorldFamilySneakIntoCtrl : LittleWorldFamilyCtrl
 {
     /// <summary>The tip when the wallet holds less XianLing than the action costs.</summary>
-    /// <summary>The toast of a tap without enough XianLing ("仙令不足" in Chinese).</summary>
-    public static string XianLingNotEnoughTip => StringTool.GetLocalization(Keys.LittleWorldTips_XianLingNotEnough);
+    public const string XianLingNotEnoughTip = "仙令不足";
 
     public TheLittleWorldFamilyTemp? myFamilyData;
     public TheLittleWorldFamilyTemp? gotSneakIntoFamilyData;
