@@ -142,7 +142,7 @@ public sealed class CheatManagerTests : ShellTestBase
         EventManager.Instance.TriggerEvent(UIEvents.OnUserProfilePanelPasswordInputValueChanged, "wrong");
         EventManager.Instance.TriggerEvent(UIEvents.OnUserProfilePanelChangeActive, false);
         Assert.Equal(3, requests.States.Count);
-        Assert.False(CheatManager.IsUnlockedForRun);
+        Assert.False(CheatManager.Instance.IsPanelOpen);
     }
 
     [Theory]

@@ -63,10 +63,8 @@ public sealed class CheatPanelTests : GameBootFixture
     public void Ten_taps_and_the_password_open_the_panel_whose_status_text_follows_the_game()
     {
         BootIntoCoreGame();
-        Assert.False(CheatManager.IsUnlockedForRun);
         var panel = OpenByPassword();
         Assert.True(CheatManager.Instance.IsPanelOpen);
-        Assert.True(CheatManager.IsUnlockedForRun);
         // The text is rebuilt once the summed frame time passes the time scale.
         Frames(70);
         var text = panel.TextLogContent.text;
@@ -132,7 +130,7 @@ public sealed class CheatPanelTests : GameBootFixture
         Frames(5);
         Assert.False(UIManager.Instance.IsPanelShowing(PanelPaths.CheatPanel, out _));
         Assert.False(profile.InputFieldPasswordInput.gameObject.activeInHierarchy);
-        Assert.False(CheatManager.IsUnlockedForRun);
+        Assert.False(CheatManager.Instance.IsPanelOpen);
     }
 
     [Fact]
@@ -181,8 +179,11 @@ public sealed class CheatPanelTests : GameBootFixture
         TapButton(panel, "万仙阵");
         Assert.Equal(new[] { "39041", "39031" }, unlocked);
 
-        // Without a world the LittleWorld tests say so.
+        // Without a world the LittleWorld tests do nothing, and say nothing.
+        var tips = TipManager.Instance.tipPanel?.ActiveTips.Count ?? 0;
         TapButton(panel, "被驱逐");
+        Frames(2);
+        Assert.Equal(tips, TipManager.Instance.tipPanel?.ActiveTips.Count ?? 0);
         Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
     }
 
@@ -326,7 +327,6 @@ public sealed class CheatPanelTests : GameBootFixture
         TapButton(panel, "小世界解锁");
         Assert.InRange((Game.Core.Server.TimeManager.Instance.GetNetworkTime() - before).TotalHours, 100, 101);
         Assert.True(TutorialEventManager.IsUnlock(Events.UnlockLittleWorld));
-        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains(CheatPanel.LittleWorldNotOpenTip, StringComparison.Ordinal));
         Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
     }
 

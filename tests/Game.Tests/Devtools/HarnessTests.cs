@@ -5,9 +5,14 @@ using Game.Tests.Shell;
 
 namespace Game.Tests.Devtools;
 
-/// <summary>The save-file converter of the test scene, on a scratch data folder.</summary>
+/// <summary>The save-file converter of the test scene, on the test storage of a scratch build folder.</summary>
 public sealed class HarnessTests : ShellTestBase
 {
+    // The test storage keeps its files beside the data folder, with "Assets" read as "Build".
+    public HarnessTests() => Application.contentPath = Path.Combine(Application.persistentDataPath, "Assets");
+
+    private static string StorageFolder => Path.Combine(Application.persistentDataPath, "Build", "PlayerData");
+
     private static LocalDataTest Converter(params string[] keys)
     {
         var converter = new GameObject("harness").AddComponent<LocalDataTest>();
@@ -19,9 +24,9 @@ public sealed class HarnessTests : ShellTestBase
     public void Decompress_then_compress_gives_back_files_that_load_as_before_and_a_second_decompress_leaves_the_file()
     {
         const string json = "{\"familyName\":\"叶\",\"playSeconds\":12}";
-        var path = LocalDataTest.FilePath("SaveUserGameProgressDataKey");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, GZipTool.CompressJsonToBase64(json));
+        var storage = new Game.Core.Sdk.EditorDebugStorage();
+        storage.Save("SaveUserGameProgressDataKey", GZipTool.CompressJsonToBase64(json), null);
+        var path = Path.Combine(StorageFolder, "SaveUserGameProgressDataKey.txt");
         var converter = Converter("SaveUserGameProgressDataKey");
 
         Assert.Equal(1, converter.Decompress());
@@ -31,7 +36,9 @@ public sealed class HarnessTests : ShellTestBase
         Assert.Contains(Log.Errors, e => e.Contains(path, StringComparison.Ordinal));
 
         Assert.Equal(1, converter.Compress());
-        Assert.Equal(json, GZipTool.DecompressJsonFromBase64(File.ReadAllText(path)));
+        string? loaded = null;
+        storage.Load("SaveUserGameProgressDataKey", (_, text) => loaded = text, 0);
+        Assert.Equal(json, GZipTool.DecompressJsonFromBase64(loaded!));
     }
 
     [Theory]
@@ -41,7 +48,7 @@ public sealed class HarnessTests : ShellTestBase
     public void A_key_is_a_bare_file_name_in_the_PlayerData_folder(string key, string file)
     {
         var path = LocalDataTest.FilePath(key);
-        Assert.Equal(Path.Combine(Application.persistentDataPath, LocalDataTest.FolderName, file), path);
+        Assert.Equal(Path.Combine(StorageFolder, file), path);
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public sealed class SdkModuleTestTests : GameBootFixture
         Assert.IsType<TestAbTestImpl>(SDKManager.AbTest);
         Assert.True(SDKManager.AbTest!.Example.Variant1());
 
-        Assert.False(CheatManager.IsUnlockedForRun);
+        Assert.False(CheatManager.Instance.IsPanelOpen);
         StepUntil(() => CoreGameManager.IsShowing, what: "the core game shown");
         FinishTutorials();
         // The button settles at its side before it is tapped.
@@ -144,7 +144,6 @@ public sealed class SdkModuleTestTests : GameBootFixture
         Assert.Empty(under);
         UIManager.Instance.IsPanelShowing(PanelPaths.CheatsButtonPanel, out var floating);
         TapCentre(((CheatsButtonPanel)floating!).ButtonExtendButton.transform);
-        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.CheatPanel, out _), maxFrames: 30, what: "the cheat panel");
-        Assert.True(CheatManager.IsUnlockedForRun);
+        StepUntil(() => CheatManager.Instance.IsPanelOpen, maxFrames: 30, what: "the cheat panel");
     }
 }

@@ -393,6 +393,34 @@ public sealed class ActionScreenTests : ServerRequestFixture
         AssertNoErrors();
     }
 
+    [Fact]
+    public void A_quality_fill_still_running_at_the_hide_places_its_cells_under_the_hidden_screen_and_the_next_opening_gives_them_back()
+    {
+        StartWorld(edit: f => f.Vein("M1", Me, remain: "500"));
+        // The cell's first load, held: no pool of it yet and its template not loaded.
+        ObjPoolManager.Instance.CleanPool(PanelPaths.RewardItemUI);
+        AssetsManager.Instance.ForceUnloadAsset(PanelPaths.RewardItemUI);
+        Assert.False(ObjPoolManager.Instance.HasPool(ObjPoolManager.PoolNameOf(PanelPaths.RewardItemUI)));
+        var held = new TaskCompletionSource();
+        AssetsManager.Instance.BeforeLoad = path => path.Contains("RewardItemUI", StringComparison.Ordinal) ? held.Task : Task.CompletedTask;
+        var show = UIManager.Instance.ShowPanel(PanelPaths.LittleWorldUpQualityPanel, Array.Empty<object?>());
+        StepUntil(() => show.IsCompleted, what: "the screen shown");
+        var screen = (LittleWorldUpQualityPanel)(UIManager.Instance.TryGetPanel(PanelPaths.LittleWorldUpQualityPanel, out var p) ? p : null)!;
+        EventManager.Instance.TriggerEvent(Events.OnLittleWorldHideAllPanel);
+        Assert.False(screen.IsShowing);
+        Assert.Empty(screen.rewardObjList);
+        held.SetResult();
+        StepUntil(() => screen.rewardObjList.Count == 3, what: "the late cells placed");
+        AssetsManager.Instance.BeforeLoad = null;
+        Assert.Equal(screen.rewardObjList, Shown(screen.RectTransformContent));
+        Assert.False(screen.IsShowing);
+
+        screen = Open<LittleWorldUpQualityPanel>(PanelPaths.LittleWorldUpQualityPanel);
+        Assert.Equal(new[] { "20002", "20003", "20001" }, Shown(screen.RectTransformContent).Select(g => g.GetComponent<RewardItemUI>()!.Data!.infoId));
+        Assert.Equal(3, screen.rewardObjList.Count);
+        AssertNoErrors();
+    }
+
     private void AssertNoErrors()
     {
         var errors = Log.Errors.Distinct().ToList();

@@ -32,7 +32,6 @@ public sealed class DebugEventTests : MapFixture
         var open = CheatManager.Instance.OpenCheatPanel();
         StepUntil(() => open.IsCompleted, what: "the cheat panel");
         UIManager.Instance.HidePanel(PanelPaths.CheatPanel);
-        Assert.True(CheatManager.IsUnlockedForRun);
     }
 
     [Fact]

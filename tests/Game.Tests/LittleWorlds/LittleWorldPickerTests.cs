@@ -196,10 +196,11 @@ public sealed class LittleWorldPickerTests : ServerRequestFixture
         stub.UpdateInfo(new object?[] { record });
         Assert.Same(record, stub.familyData);
         stub.Init();
-        Assert.False(stub.LittleWorldFamilyItemUI!.activeSelf);
-        Assert.False(stub.LittleWorldLingMaiItemUI!.activeSelf);
+        Assert.False(stub.LittleWorldFamilyItemUI!.gameObject.activeSelf);
+        Assert.False(stub.LittleWorldLingMaiItemUI!.gameObject.activeSelf);
         stub.SetFamily();
-        Assert.True(stub.LittleWorldFamilyItemUI.activeSelf);
+        Assert.True(stub.LittleWorldFamilyItemUI.gameObject.activeSelf);
+        Assert.False(stub.LittleWorldLingMaiItemUI.gameObject.activeSelf);
         Assert.Empty(stub.EntryTypeBtnList);
         Assert.Empty(Log.Errors);
     }

@@ -26,14 +26,6 @@ public sealed class CheatManager : ManagerBase<CheatManager>
     private bool _isShowPasswordInput;
     private bool _listening;
 
-    static CheatManager() => ManagerBase.RegisterReset(() => IsUnlockedForRun = false);
-
-    /// <summary>
-    /// Set once the cheat panel has been opened (by the password or the SDK test's button) and kept for the rest
-    /// of the run; never saved. The debug codes and test requests that reach into a live world check it.
-    /// </summary>
-    public static bool IsUnlockedForRun { get; private set; }
-
     public bool IsPanelOpen => _isPanelOpen;
     public bool IsLock => _isLock;
     public bool IsShowPasswordInput => _isShowPasswordInput;
@@ -125,14 +117,13 @@ public sealed class CheatManager : ManagerBase<CheatManager>
         if (IsCheatPanelPassword(text as string)) OpenCheatPanel().Forget("open the cheat panel");
     }
 
-    /// <summary>Shows the cheat panel and marks it open; also unlocks the developer tools for the run.</summary>
+    /// <summary>Shows the cheat panel and marks it open.</summary>
     public async Task OpenCheatPanel()
     {
         await UIManager.Instance.ShowPanel(PanelPaths.CheatPanel, Array.Empty<object?>());
         // A panel that could not be shown leaves the counting on.
         if (!UIManager.Instance.IsPanelShowing(PanelPaths.CheatPanel, out _)) return;
         _isPanelOpen = true;
-        IsUnlockedForRun = true;
     }
 
     public void HidePanel(object? _)

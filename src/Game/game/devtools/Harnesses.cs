@@ -80,22 +80,22 @@ public sealed class HappeningModuleTest : Component
 }
 
 /// <summary>
-/// Rewrites save files of the developers' PlayerData folder (in the data folder) as plain JSON or as compressed
-/// text. A key names a bare file, as the local saves name theirs; a key that cannot be converted is logged and
-/// its file left as it was.
+/// Rewrites save files of the test storage (the build's PlayerData folder) as plain JSON or as compressed text,
+/// loading them through that storage. A key names a bare file, as the local saves name theirs; a key that cannot
+/// be converted is logged and its file left as it was.
 /// </summary>
 public sealed class LocalDataTest : Component
 {
-    public const string FolderName = "PlayerData";
-
     public List<string> dataKey = new()
     {
         "SaveUserAccountData", "SaveUserCoreAssetDataKey", "SaveUserGameProgressDataKey", "SaveUserMetaProgressDataKey", "SaveUserPrefDataKey",
     };
 
-    /// <summary>The file of a key: the local saves' bare-name rule, in the PlayerData folder.</summary>
-    public static string FilePath(string key) =>
-        Path.Combine(Application.persistentDataPath, FolderName, Path.GetFileName(LocalTextFiles.GetFilePath(key)));
+    /// <summary>The test storage's file of a key, the key read by the local saves' bare-name rule.</summary>
+    public static string FilePath(string key) => EditorDebugStorage.GetPath(StorageKey(key));
+
+    // A key never reaches outside the folder: "../x" is the file "___x".
+    private static string StorageKey(string key) => Path.GetFileNameWithoutExtension(LocalTextFiles.GetFilePath(key));
 
     public int Decompress() => Convert(GZipTool.DecompressJsonFromBase64, "解压");
 
@@ -107,13 +107,15 @@ public sealed class LocalDataTest : Component
     /// </summary>
     private int Convert(Func<string, string> codec, string what)
     {
+        var storage = new EditorDebugStorage();
         var done = 0;
         foreach (var key in dataKey)
         {
             var path = FilePath(key);
             try
             {
-                var text = File.Exists(path) ? File.ReadAllText(path) : string.Empty;
+                var text = string.Empty;
+                storage.Load(StorageKey(key), (_, loaded) => text = loaded, 0);
                 if (text.Length == 0) throw new FileNotFoundException("no save file for the key");
                 var converted = codec(text);
                 // Written beside and moved over, so a failed write never leaves half a file.

@@ -25,12 +25,9 @@ namespace Game.LittleWorlds;
 public class LittleWorldFamilySneakIntoCtrl : LittleWorldFamilyCtrl
 {
     /// <summary>The tip when the wallet holds less XianLing than the action costs.</summary>
-    /// <summary>The toast of a tap without enough XianLing ("仙令不足" in Chinese).</summary>
-    public static string XianLingNotEnoughTip => StringTool.GetLocalization(XianLingNotEnoughKey);
+    public const string XianLingNotEnoughTip = "仙令不足";
 
-    public const string XianLingNotEnoughKey = "LittleWorldTips_XianLingNotEnough";
-
-    /// <summary>The term of the toast when the thief to fight or release has already left.</summary>
+    /// <summary>The term of the toast when the thief to fight has already left.</summary>
     public const string ThiefGoneKey = "LittleWorldTips_ThiefGone";
 
     public TheLittleWorldFamilyTemp? myFamilyData;

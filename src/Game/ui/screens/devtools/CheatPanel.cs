@@ -26,7 +26,6 @@ namespace Game.Devtools;
 [TemplateBinding("02UIBundle/Prefabs/UI/Panels/TestPanel/CheatPanel.template.json")]
 public sealed partial class CheatPanel : CheatPanelComponents
 {
-    public const string LittleWorldNotOpenTip = "小世界尚未开放";
     public const float MaxTimeScale = 10f;
 
     [NonSerialized] private readonly List<RectTransform> _btnParentList = new();
@@ -37,7 +36,7 @@ public sealed partial class CheatPanel : CheatPanelComponents
     [NonSerialized] private IDisposable? _roleListening;
     [NonSerialized] private readonly StringBuilder _status = new();
 
-    /// <summary>The LittleWorld test requests; none while the game has no world, and the buttons say so.</summary>
+    /// <summary>The LittleWorld test requests; none while the game has no world, and the buttons do nothing.</summary>
     public static ILittleWorldCheats? LittleWorld { get; set; }
 
     public RoleStatTemp? CurrentRole => _currentRole;
@@ -149,11 +148,10 @@ public sealed partial class CheatPanel : CheatPanelComponents
         return Task.CompletedTask;
     }
 
-    // The test requests reach into a live world only, and only once the tools are unlocked for the run.
+    // Before a world is in there is nothing to send the test requests to.
     private static void LittleWorldTest(Action<ILittleWorldCheats> request)
     {
-        if (LittleWorld is { } world && CheatManager.IsUnlockedForRun) request(world);
-        else TipManager.ShowTip(LittleWorldNotOpenTip);
+        if (LittleWorld is { } world) request(world);
     }
 
     /// <summary>A resource amount after a change; never below zero, since a saved negative count is a damaged record.</summary>

@@ -1,4 +1,3 @@
-using Engine;
 using Game.Data.Save;
 
 namespace Game.UI;
@@ -11,10 +10,10 @@ namespace Game.UI;
 public sealed partial class LittleWorldFamiylMainPanel : LittleWorldFamiylMainPanelComponents
 {
     /// <summary>The family card; set in the asset.</summary>
-    public GameObject? LittleWorldFamilyItemUI;
+    public LittleWorldFamilyItemUI? LittleWorldFamilyItemUI;
 
     /// <summary>The vein card; set in the asset.</summary>
-    public GameObject? LittleWorldLingMaiItemUI;
+    public LittleWorldLingMaiItemUI? LittleWorldLingMaiItemUI;
 
     [NonSerialized] public List<LittleWorldFamiylEntryTypeBtn> EntryTypeBtnList = new();
 
@@ -35,9 +34,9 @@ public sealed partial class LittleWorldFamiylMainPanel : LittleWorldFamiylMainPa
 
     public void Init()
     {
-        LittleWorldFamilyItemUI?.SetActive(false);
-        LittleWorldLingMaiItemUI?.SetActive(false);
+        LittleWorldFamilyItemUI?.gameObject.SetActive(false);
+        LittleWorldLingMaiItemUI?.gameObject.SetActive(false);
     }
 
-    public void SetFamily() => LittleWorldFamilyItemUI?.SetActive(true);
+    public void SetFamily() => LittleWorldFamilyItemUI?.gameObject.SetActive(true);
 }

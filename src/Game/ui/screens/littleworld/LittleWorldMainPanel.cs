@@ -22,10 +22,6 @@ public sealed partial class LittleWorldMainPanel : LittleWorldMainPanelComponent
     [NonSerialized] private Action<object?>? _showTipsDot;
     [NonSerialized] private Action<object?>? _hideTipsDot;
     [NonSerialized] private Action<BigInteger>? _xianLingChanged;
-    [NonSerialized] private Action<object?>? _standingChanged;
-    // A refresh of the map (a poll's end) redraws the top strip once at the next frame, after the rest of the
-    // change (the veins a capture moves, the family a deportation removes) is in.
-    [NonSerialized] private bool _tipsStale;
 
     public override void Show(object?[]? args)
     {
@@ -33,8 +29,6 @@ public sealed partial class LittleWorldMainPanel : LittleWorldMainPanelComponent
         var events = EventManager.Instance;
         events.StartListening(Events.ShowTipsDot, _showTipsDot ??= ShowTipsDot);
         events.StartListening(Events.HideTipsDot, _hideTipsDot ??= HideTipsDot);
-        _standingChanged ??= _ => _tipsStale = true;
-        events.StartListening(Events.OnLittleWorldRefresScene, _standingChanged);
         if (UserResourcesManager.HasInstance)
             UserResourcesManager.Instance.RegisterResourceChangeAction(LittleWorldXianLing.Id, _xianLingChanged ??= UpdateXianLing, false);
         Init();
@@ -48,9 +42,7 @@ public sealed partial class LittleWorldMainPanel : LittleWorldMainPanelComponent
         {
             if (_showTipsDot != null) EventManager.Instance.StopListening(Events.ShowTipsDot, _showTipsDot);
             if (_hideTipsDot != null) EventManager.Instance.StopListening(Events.HideTipsDot, _hideTipsDot);
-            if (_standingChanged != null) EventManager.Instance.StopListening(Events.OnLittleWorldRefresScene, _standingChanged);
         }
-        _tipsStale = false;
         if (_xianLingChanged != null && UserResourcesManager.HasInstance)
             UserResourcesManager.Instance.UnRegisterResourceChangeAction(LittleWorldXianLing.Id, _xianLingChanged);
     }
@@ -99,14 +91,6 @@ public sealed partial class LittleWorldMainPanel : LittleWorldMainPanelComponent
                 RefreshTips();
                 break;
         }
-    }
-
-    protected override void Update()
-    {
-        base.Update();
-        if (!_tipsStale) return;
-        _tipsStale = false;
-        RefreshTips();
     }
 
     /// <summary>Quality, families left, veins held of all, and (while the player's family is in the world) prestige and rank.</summary>

@@ -34,13 +34,6 @@ public sealed partial class LittleWorldUpQualityPanel : LittleWorldUpQualityPane
         RectTransformBg.AnimExpansion();
     }
 
-    public override void Hide()
-    {
-        base.Hide();
-        // Cells still on their way for this opening go back when they come; those placed stay until the next opening.
-        _rewards.End();
-    }
-
     public void Init()
     {
         _rewards.RecycleAll();
