@@ -33,6 +33,7 @@ public static class Program
         BoardArt.Draw();
         LittleWorldArt.Draw();
         LittleWorldRankArt.Draw();
+        WordArt.Draw();
         Console.WriteLine($"art written to {_out}");
         return 0;
     }

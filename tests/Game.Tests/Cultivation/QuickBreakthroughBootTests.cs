@@ -111,7 +111,8 @@ public sealed class QuickBreakthroughBootTests : GameBootFixture
         Assert.Equal("599/600", screen.TextAllCountValue.text);
         Assert.Equal(GameConfigManager.GameGlobalConfig!.GetNumLightColor(false), screen.TextAllCountValue.color);
 
-        // Row 0 to the first method and row 2 to the third, through each row's button and the floating strip.
+        // Row 0 to the first method and row 2 to the third, through each row's button and the floating strip
+        // (its method icon, or the name beside it).
         TapCentre(Row(0).RectTransformCurrTypeInfo);
         Frames(40);
         Assert.Same(Row(0), screen.OpenRow);
@@ -122,7 +123,7 @@ public sealed class QuickBreakthroughBootTests : GameBootFixture
         Assert.Equal(new BigInteger(500), screen.CurrentNeedPrice);
         TapCentre(Row(2).RectTransformCurrTypeInfo);
         Frames(40);
-        TapCentre(screen.RectTransformItemBtn3);
+        TapCentre(screen.RectTransformItemBtn3Text);
         Frames(30);
         Assert.Equal(new[] { 0, 1, 2 }, screen.Selection.OrderBy(p => p.Key).Select(p => p.Value));
         Assert.Equal(new BigInteger(600), screen.CurrentNeedPrice);

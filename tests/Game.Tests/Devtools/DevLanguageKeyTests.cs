@@ -18,13 +18,13 @@ public sealed class DevLanguageKeyTests : GameBootFixture
         Boot();
         var panel = WaitForCreateRolePanel();
         string[] Texts() => panel.gameObject.GetComponentsInChildren<Text>(includeInactive: false).Select(t => t.text).ToArray();
-        Assert.Contains("开宗立族", Texts());
+        Assert.Contains("下一步", Texts());
 
         Pointer.Press(Key.F9);
-        StepUntil(() => TermStore.Instance.CurrentLanguage == LanguageCode.En && Texts().Contains("Found a Family"), what: "the screen in English");
+        StepUntil(() => TermStore.Instance.CurrentLanguage == LanguageCode.En && Texts().Contains("Next"), what: "the screen in English");
 
         Pointer.Press(Key.F9);
-        StepUntil(() => TermStore.Instance.CurrentLanguage == LanguageCode.ZhCn && Texts().Contains("开宗立族"), what: "the screen in Chinese again");
+        StepUntil(() => TermStore.Instance.CurrentLanguage == LanguageCode.ZhCn && Texts().Contains("下一步"), what: "the screen in Chinese again");
         Assert.DoesNotContain(Log.Errors, e => !e.Contains(".mat is not in the group", StringComparison.Ordinal));
     }
 }

@@ -195,6 +195,8 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
         System.Text.RegularExpressions.Regex.Replace(Game.Cultivation.IdleXiuLianCtrl.XiuWeiTextFormat, "<[^>]+>|\\+\\{0\\}", string.Empty),
         // The simulated ad screen names the host's ad id.
         VirtualAdvertisingPanel.AdNameFormat.Replace("{0}", string.Empty, StringComparison.Ordinal),
+        // The privacy-consent button's caption is fixed in its template, in both languages at once.
+        "隐私选项\nPrivacy choices",
     };
 
     /// <summary>

@@ -81,9 +81,7 @@ public sealed class NewGameFlowTests : GameBootFixture
         var rows = RoleInfoManager.RoleFactionCtrl.GetFamilyFactionInfos();
         var buttons = faction.FactionButtons();
         Assert.Equal(new[] { true }.Concat(Enumerable.Repeat(false, rows.Count - 1)), buttons.Take(rows.Count).Select(b => b.IsSelected));
-        // The chosen faction ignores taps yet keeps its picture's colours, like the others.
         Assert.False(buttons[0].ButtonExtendSelectFactionBtn.interactable);
-        Assert.Equal(buttons[1].ImageSelectFactionBtn.color, buttons[0].ImageSelectFactionBtn.color);
         Assert.Equal(Game.Core.Tools.StringTool.GetLocalization(rows[0].effect1!), faction.TextTxtEffectOne.text);
         Assert.Equal(Game.Core.Tools.StringTool.GetLocalization(rows[0].effect2!), faction.TextTxtEffectTwo.text);
         Assert.Same(Ctrl.MaleHeads[firstMale], faction.ImageImgRoleHeadIcon.sprite);
@@ -127,12 +125,7 @@ public sealed class NewGameFlowTests : GameBootFixture
         Assert.True(panel.ScrollRectFemaleHeadScrollView.gameObject.activeSelf);
         Assert.False(panel.ScrollRectMaleHeadScrollView.gameObject.activeSelf);
         Assert.False(panel.ButtonExtendBtnFemale.interactable);
-        // The chosen sex is drawn bright, the other dimmed (moving the pointer off, so no hover tint is in the way).
-        Pointer.Frame(System.Numerics.Vector2.Zero, false);
-        Frames(2);
-        static float Brightness(Engine.UI.Graphic g) => g.color.r + g.color.g + g.color.b;
-        Assert.True(Brightness(panel.ButtonExtendBtnFemale.targetGraphic!) > Brightness(panel.ButtonExtendBtnMale.targetGraphic!) + 0.5f,
-            $"chosen {panel.ButtonExtendBtnFemale.targetGraphic!.color}, other {panel.ButtonExtendBtnMale.targetGraphic!.color}");
+        Assert.True(panel.ButtonExtendBtnMale.interactable);
         Assert.True(Heads(panel.RectTransformAllFemaleHeadBtns)[0].IsSelected);
         Assert.DoesNotContain(Heads(panel.RectTransformAllMaleHeadBtns), h => h.IsSelected);
         Assert.Same(Ctrl.FemaleHeads[firstFemale], panel.ImageImgRoleHeadIcon.sprite);

@@ -613,6 +613,9 @@ public static partial class StrConstants
         public const string BtnGray = "art/ui/btn_gray.png";
         public const string BtnIvory = "art/ui/btn_ivory.png";
         public const string BtnJade = "art/ui/btn_jade.png";
+        public const string BtnNameRandom = "art/ui/btn_name_random.png";
+        public const string BtnStartTribulation = "art/ui/btn_start_tribulation.png";
+        public const string BtnSurnameRandom = "art/ui/btn_surname_random.png";
         public const string CircleJade = "art/ui/circle_jade.png";
         public const string Divider = "art/ui/divider.png";
         public const string Hand = "art/ui/hand.png";
@@ -632,7 +635,10 @@ public static partial class StrConstants
         public const string UiRareBack8 = "art/ui/rare_back_8.png";
         public const string RedDot = "art/ui/red_dot.png";
         public const string Star = "art/ui/star.png";
+        public const string TitleCoreGameFail = "art/ui/title_core_game_fail.png";
+        public const string TitleCreateRole = "art/ui/title_create_role.png";
         public const string TitleRibbon = "art/ui/title_ribbon.png";
+        public const string TitleSelectFaction = "art/ui/title_select_faction.png";
         public const string ToggleOff = "art/ui/toggle_off.png";
         public const string ToggleOn = "art/ui/toggle_on.png";
 

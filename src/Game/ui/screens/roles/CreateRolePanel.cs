@@ -17,9 +17,6 @@ public sealed partial class CreateRolePanel : CreateRolePanelComponents
 {
     public const int LetterCount = 26;
 
-    /// <summary>The tint of the sex button not chosen.</summary>
-    public static readonly Color UnchosenTint = new(0.55f, 0.55f, 0.55f, 1f);
-
     [NonSerialized] private bool _isMale;
     [NonSerialized] private string? _currSelectFamilyName;
     [NonSerialized] private readonly List<string> _alphabet = new();
@@ -36,13 +33,6 @@ public sealed partial class CreateRolePanel : CreateRolePanelComponents
     protected override void Awake()
     {
         base.Awake();
-        // The chosen sex takes no tap but shows at full brightness; the other stays dimmed until it is chosen.
-        foreach (var button in new[] { ButtonExtendBtnMale, ButtonExtendBtnFemale })
-        {
-            button.colors.disabledColor = button.colors.normalColor;
-            button.colors.normalColor = UnchosenTint;
-            button.colors.highlightedColor = UnchosenTint;
-        }
         _listening.Add(EventManager.Instance.Listen(Events.Keys.SetInitRoleAttribute, UpdateHeadIcon));
         _listening.Add(EventManager.Instance.Listen(UIEvents.Keys.OnFamilyNameToggleFamilyNameToggleClicked, OnFamilyNameToggleClicked));
         for (var c = 'A'; c <= 'Z'; c++) _familyNameGroupsDict[c.ToString()] = new List<string>();

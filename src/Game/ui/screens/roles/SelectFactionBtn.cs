@@ -20,8 +20,6 @@ public sealed partial class SelectFactionBtn : SelectFactionBtnComponents
     protected override void Awake()
     {
         base.Awake();
-        // The chosen faction takes no taps but must not look unavailable: its marker shows the choice.
-        ButtonExtendSelectFactionBtn.colors.disabledColor = ButtonExtendSelectFactionBtn.colors.normalColor;
         _listening = EventManager.Instance.Listen(UIEvents.Keys.OnSelectFactionBtnSelectFactionBtnClicked, UnselectFaction);
     }
 
