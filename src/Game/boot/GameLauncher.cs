@@ -76,7 +76,6 @@ public sealed class GameLauncher : Component
         DebugExtend.Log(" InitManager");
         foreach (var (name, init) in ManagerSteps())
             await RunStep(name, init);
-        if (Game.Devtools.DevEffectKeys.IsEnabled) gameObject.AddComponent<Game.Devtools.DevLanguageKey>();
         var game = InitGame();
         if (GameConfigManager.GameGlobalConfig?.IsEnableMemoryDebug ?? false)
             gameObject.AddComponent<AdvancedPerformanceDisplay>();

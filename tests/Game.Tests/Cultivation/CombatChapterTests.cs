@@ -120,30 +120,18 @@ public sealed class CombatChapterBootTests : GameBootFixture
         Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));
     }
 
-    [Fact]
-    public void The_main_screen_names_the_current_chapter_with_its_position_text_as_it_stands_in_each_language()
+    [Theory]
+    [InlineData("zh_CN.UTF-8")]
+    [InlineData("en_US.UTF-8")]
+    public void The_main_screen_names_the_current_chapter_with_its_position_text_as_it_stands_in_each_language(string locale)
     {
+        StartLanguage.SystemLocale = () => locale;
         BootIntoCoreGame();
         Assert.True(Game.UI.UIManager.Instance.TryGetPanel(StrConstants.PanelPaths.CoreGameMainPanel, out var panel));
         var main = Assert.IsType<Game.UI.CoreGameMainPanel>(panel);
-        string Expected() => StringTool.GetLocalization(StrConstants.LocalizationKeys.Common_BeastTide) + " " + StringTool.GetLocalization(Rows[0].name!) + "\n" + Rows[0].sequenceName;
-        Assert.Equal(Expected(), main.TextChapterNameText.text);
-        var chinese = main.TextChapterNameText.text;
-
-        // The language outlives the test: it is put back after it.
-        try
-        {
-            var change = GameLocalizationManager.Instance.ChangeLanguage(StrConstants.LanguageCode.En);
-            StepUntil(() => change.IsCompleted, 120, "English");
-            Assert.Equal(Expected(), main.TextChapterNameText.text);
-            Assert.NotEqual(chinese, main.TextChapterNameText.text);
-            Assert.EndsWith("\n" + Rows[0].sequenceName, main.TextChapterNameText.text, StringComparison.Ordinal);
-        }
-        finally
-        {
-            var back = GameLocalizationManager.Instance.ChangeLanguage(StrConstants.LanguageCode.ZhCn);
-            StepUntil(() => back.IsCompleted, 120, "the switch back");
-        }
+        var expected = StringTool.GetLocalization(StrConstants.LocalizationKeys.Common_BeastTide) + " " + StringTool.GetLocalization(Rows[0].name!) + "\n" + Rows[0].sequenceName;
+        Assert.Equal(expected, main.TextChapterNameText.text);
+        Assert.Equal(locale.StartsWith("zh", StringComparison.Ordinal), main.TextChapterNameText.text.Any(c => c >= 0x4E00 && c <= 0x9FFF));
     }
 }
 

@@ -236,32 +236,5 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
         Assert.True(Shipped.IsScheduling);
         Assert.Equal(3, MainScreenLines().Length);
     }
-    [Fact]
-    public void A_language_switch_while_the_list_waits_for_its_entries_shows_the_lines_in_the_new_language()
-    {
-        BootIntoCoreGame();
-        Assert.Equal(LanguageCode.ZhCn, Engine.Localization.TermStore.Instance.CurrentLanguage);
-        var held = new TaskCompletionSource();
-        AssetsManager.Instance.BeforeLoad = path => path.Contains("CoreMainPanelActivityItem", StringComparison.Ordinal) ? held.Task : Task.CompletedTask;
-        try
-        {
-            TutorialEventManager.Unlock(Events.UnlockFamilyActivity);
-            Frames(3);
-            Assert.True(Shipped.IsScheduling);
-            Assert.Empty(MainScreenLines());
 
-            Run(GameLocalizationManager.Instance.ChangeLanguage(LanguageCode.En).ContinueWith(_ => true));
-            held.SetResult();
-            Frames(3);
-        }
-        finally
-        {
-            AssetsManager.Instance.BeforeLoad = null;
-        }
-        var english = Shipped.BuildActivityLines();
-        Assert.Equal(3, english.Count);
-        Assert.DoesNotContain(english, l => l.Contains('年'));
-        Assert.Equal(english, MainScreenLines());
-        Assert.Empty(Log.Errors);
-    }
 }

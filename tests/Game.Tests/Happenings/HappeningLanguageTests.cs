@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Engine.Localization;
-using Game.Core;
 using Game.Data.Config;
 using Game.Happenings;
 using Game.Tests.Main;
@@ -15,12 +14,6 @@ public sealed class HappeningLanguageTests : GameBootFixture
     private static readonly Regex Han = new(@"\p{IsCJKUnifiedIdeographs}", RegexOptions.Compiled);
 
     private static GlobalInfo Tables => DataManager.Instance.GlobalInfo!;
-
-    private void Switch(string language)
-    {
-        Run(GameLocalizationManager.Instance.ChangeLanguage(language).ContinueWith(_ => true));
-        Frames(1);
-    }
 
     private static IEnumerable<string> Ids(string? cell) =>
         (cell ?? string.Empty).Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(e => e.Split(':')[0]);
@@ -67,14 +60,14 @@ public sealed class HappeningLanguageTests : GameBootFixture
     }
 
     [Theory]
-    [InlineData(LanguageCode.En, LanguageCode.ZhCn)]
-    [InlineData(LanguageCode.ZhCn, LanguageCode.En)]
-    public void A_language_switch_takes_the_blessing_page_its_answers_and_result_in_the_new_language(string first, string then)
+    [InlineData("en_US.UTF-8", LanguageCode.En)]
+    [InlineData("zh_CN.UTF-8", LanguageCode.ZhCn)]
+    public void The_blessing_page_its_answers_and_result_speak_the_language_the_game_started_in(string locale, string language)
     {
+        Game.Core.StartLanguage.SystemLocale = () => locale;
         BootIntoCoreGame();
-        Switch(first);
-        Switch(then);
-        var isEn = then == LanguageCode.En;
+        Assert.Equal(language, TermStore.Instance.CurrentLanguage);
+        var isEn = language == LanguageCode.En;
         Assert.True(HappeningManager.Instance.TryGetEventInfoById("ShiJian_Ad", out var happening));
         var answers = Ids(happening.optionIds).Select(id => HappeningManager.Instance.TryGetOptionInfoById(id, out var o) ? o : null).ToList();
         Assert.True(HappeningManager.Instance.TryGetResultInfoById(Ids(answers[1]!.resultIds).Single(), out var thanks));

@@ -123,41 +123,6 @@ public sealed class MapScreensTests : MapFixture
         AssertNoErrors();
     }
 
-    private static void Switch(string language)
-    {
-        var change = GameLocalizationManager.Instance.ChangeLanguage(language);
-        StepUntil(() => change.IsCompleted, 120, "the language " + language);
-        Frames(2);
-    }
-
-    [Fact]
-    public void A_language_switch_writes_the_overlay_seats_and_veins_again_and_keeps_the_running_sneak_in()
-    {
-        Enter();
-        var hud = Hud;
-        var start = Engine.Localization.TermStore.Instance.CurrentLanguage;
-        hud.UpdateInfo(new object?[] { PanelsMethods.LittleWorldMainPanelUpdateSneakIntoProgress, "00:00:09" });
-        Wallet.XianLing = 2_000_000;
-        foreach (var language in new[] { LanguageCode.En, LanguageCode.ZhCn })
-        {
-            Switch(language);
-            Assert.True(hud.RectTransformSneakInto.gameObject.activeSelf, "the sneak-in area stays while the player's thief runs");
-            Assert.Equal("00:00:09", hud.TextStrokeToolSneakIntoCountdownBgText.Text);
-            Assert.Equal(new System.Numerics.BigInteger(2_000_000).ToShortString(), hud.TextValueText.text);
-            // The countdown speaks the new language at once, not from its next second on.
-            Assert.Equal(language == LanguageCode.ZhCn, hud.TextSeasonRefreshTime.text.Any(c => c >= '\u4E00' && c <= '\u9FFF'));
-            foreach (var vein in Scene.LingMaiEntitieList)
-                Assert.Equal(LittleWorldManager.LittleWorldLingMaiCtrl!.GetQualityName(vein.LingMaiData!), vein.qualityName!.text);
-            foreach (var seat in Scene.FamilyEntityList)
-            {
-                Assert.Equal(LittleWorldManager.LittleWorldFamilyCtrl!.GetDongFuName(seat.FamilyData!), seat.dongFuName!.text);
-                Assert.Equal(LittleWorldFamilyExtend.GetFamilyInfoName(seat.FamilyData!), seat.familyName!.text);
-            }
-        }
-        Switch(start);
-        AssertNoErrors();
-    }
-
     [Theory]
     // The player's prestige, the other families' prestige: what the prestige line shows (none: unchanged).
     [InlineData("", "100 200", "0", 3)]

@@ -25,7 +25,12 @@ public sealed class DiaryNoteLanguageTests : GameBootFixture
     public const string Left = "left";
     public const string Strangers = "strangers";
 
-    public DiaryNoteLanguageTests() => BootIntoSavedFamily();
+    // The family plays in English from the start; the diary is read again after a switch to Chinese.
+    public DiaryNoteLanguageTests()
+    {
+        Game.Core.StartLanguage.SystemLocale = () => "en_US.UTF-8";
+        BootIntoSavedFamily();
+    }
 
     public override void Dispose()
     {
@@ -81,7 +86,6 @@ public sealed class DiaryNoteLanguageTests : GameBootFixture
     public void A_note_naming_someone_no_longer_in_the_family_reads_as_written_after_a_switch(
         string happening, string reader, string? second, int answer, string how)
     {
-        ChangeLanguage(LanguageCode.En);
         var role = Member(reader);
         var named = new List<RoleStatTemp> { role };
         if (second is not null) named.Add(Member(second));
@@ -124,7 +128,6 @@ public sealed class DiaryNoteLanguageTests : GameBootFixture
     [Fact]
     public void A_number_drawn_from_a_range_reads_as_written_in_either_language()
     {
-        ChangeLanguage(LanguageCode.En);
         var role = Member("林远山");
         Assert.True(HappeningTriggerManager.Instance.AddWaitingHappening("QiYu_Pill", new List<RoleStatTemp> { role }));
         HappeningPlayer.PlayUntil(() => !HappeningTriggerManager.IsEventing, what: "the happening ended");

@@ -16,20 +16,6 @@ public sealed class LanguageSwitchTests : GameBootFixture
     }
 
     [Fact]
-    public void An_hp_bar_of_a_unit_not_hit_since_the_switch_reads_its_hp_in_the_new_language()
-    {
-        BootIntoCoreGame();
-        var unit = new Engine.GameObject("Unit");
-        var bar = Game.UI.UIHUDManager.Instance.GetHpBarHUD(unit, 1f)!;
-        bar.UpdateInfo(161_000_000f, 0.5f);
-        Assert.Equal("1.61亿", bar.HpTextText.text);
-
-        ChangeLanguage(LanguageCode.En);
-        Assert.Equal(BigIntegerTool.ToShortStringEn(161_000_000), bar.HpTextText.text);
-        Assert.Equal(0.5f, bar.ProgressImg.fillAmount, 3);
-    }
-
-    [Fact]
     public void After_a_switch_new_names_saved_dates_and_drawn_entries_follow_the_language()
     {
         BootIntoCoreGame();

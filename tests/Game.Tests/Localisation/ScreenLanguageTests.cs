@@ -86,10 +86,15 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
         return uses;
     }
 
-    [Fact]
-    public void Every_visited_screen_speaks_english_and_after_a_live_switch_chinese()
+    // The game runs in the language it started in: a start in each language, every screen visited in it.
+    [Theory]
+    [InlineData("en_US.UTF-8", LanguageCode.En)]
+    [InlineData("zh_CN.UTF-8", LanguageCode.ZhCn)]
+    public void Every_visited_screen_speaks_the_language_the_game_started_in(string locale, string language)
     {
+        StartLanguage.SystemLocale = () => locale;
         BootSavedFamilyAgainstServer();
+        Assert.Equal(language, Engine.Localization.TermStore.Instance.CurrentLanguage);
         // Every draw of the walk (happenings, their outcomes, newborns) is seeded, so each run meets the same screens.
         Game.Core.Tools.RandomTool.Seed(64);
         // The currencies' descriptions are the table's own text, alike in every language.
@@ -97,7 +102,6 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
         var names = SavedNames().Concat(FixedTexts).Concat(descriptions).ToList();
         var keys = TermKeys();
         var problems = new List<string>();
-        ChangeLanguage(LanguageCode.En);
         var panels = typeof(PanelPaths).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).Concat(OtherScreens).ToList();
         foreach (var (address, entry) in VisitList())
         {
@@ -130,7 +134,7 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
                     problems.Add(visit + " | " + address + ": the visit failed: " + e.Message);
                     break;
                 }
-                WalkStep(address, visit, open, panels, problems, ref names, keys);
+                WalkStep(address, visit, language, panels, problems, ref names, keys);
             }
             try
             {
@@ -148,20 +152,14 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
         Assert.True(distinct.Count == 0, distinct.Count.ToString(CultureInfo.InvariantCulture) + " texts in the wrong language:\n" + string.Join("\n", distinct));
     }
 
-    // One step of a visit: the screen must be up, then its texts are walked in English, in Chinese after a live switch, and in English again.
-    private static void WalkStep(string address, string visit, Action open, List<string> panels, List<string> problems, ref List<string> names, HashSet<string> keys)
+    // One step of a visit: the screen must be up, then its texts are walked in the game's language.
+    private static void WalkStep(string address, string visit, string language, List<string> panels, List<string> problems, ref List<string> names, HashSet<string> keys)
     {
         if (visit == FloatingTexts)
         {
-            // Floating texts live about a second and keep the language they were made in: each language makes its own.
+            // Floating texts live about a second.
             Frames(3);
-            problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.En, names, keys, floating: true));
-            ChangeLanguage(LanguageCode.ZhCn);
-            ClearFloatingTexts();
-            open();
-            Frames(3);
-            problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.ZhCn, names, keys, floating: true));
-            ChangeLanguage(LanguageCode.En);
+            problems.AddRange(ScreenTextWalk.Walk(visit, language, names, keys, floating: true));
             return;
         }
         // A screen with an address of its own must be up, or the walk saw nothing of it.
@@ -173,13 +171,7 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
         Settle(expected && !shortLived ? Shown : null, shortLived ? 0 : 90);
         if (expected && !shortLived && !Shown()) problems.Add(visit + " | " + address + ": the visit did not open the screen (paused by " + string.Join(",", GamePauseManager.Instance.HeldNames) + ")");
         names = names.Concat(ServerTexts()).Concat(SavedNotes()).Concat(WorldNames()).Concat(CheatPanelTexts()).Distinct(StringComparer.Ordinal).ToList();
-        problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.En, names, keys));
-        ChangeLanguage(LanguageCode.ZhCn);
-        // Members named since the last switch keep the names they were given.
-        names = names.Concat(SavedNames()).Distinct(StringComparer.Ordinal).ToList();
-        problems.AddRange(ScreenTextWalk.Walk(visit, LanguageCode.ZhCn, names, keys));
-        ChangeLanguage(LanguageCode.En);
-        problems.AddRange(ScreenTextWalk.Walk(visit + " (switched back)", LanguageCode.En, names, keys));
+        problems.AddRange(ScreenTextWalk.Walk(visit, language, names, keys));
     }
 
     /// <summary>Texts the game shows alike in every language.</summary>

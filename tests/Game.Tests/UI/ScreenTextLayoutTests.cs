@@ -200,9 +200,13 @@ public sealed class ScreenTextLayoutTests : ScreenVisitFixture
         Frames(10);
     }
 
-    [Fact]
-    public void The_texts_code_puts_on_the_opened_screens_fit_their_boxes_in_both_languages()
+    // The game runs in the language it started in: a start in each language, its screens read in it.
+    [Theory]
+    [InlineData("zh_CN.UTF-8")]
+    [InlineData("en_US.UTF-8")]
+    public void The_texts_code_puts_on_the_opened_screens_fit_their_boxes_in_both_languages(string locale)
     {
+        Game.Core.StartLanguage.SystemLocale = () => locale;
         BootSavedFamilyAgainstServer();
         Game.Core.Tools.RandomTool.Seed(64);
         // A family that has earned six rules at its members' breakthroughs, so the profile and the all-rules screen
@@ -226,7 +230,7 @@ public sealed class ScreenTextLayoutTests : ScreenVisitFixture
         // A note in the head's diary, as a trip writes one.
         NoteManager.Instance.ToAddNote(Living.Take(1), "<color=#C8782A>" + Living[0].Name + "</color>途经山道，被一伙山贼拦住去路。\n<color=#C8782A>" + Living[0].Name + "</color>丢下灵石脱身。");
         Frames(10);
-        var problems = TemplateTextLayoutTests.InBothLanguages(Walk);
+        var problems = TemplateTextLayoutTests.InCurrentLanguage(Walk);
         problems.AddRange(Log.Errors.Select(e => "logged: " + e));
         TemplateTextLayoutTests.AssertNoneUnlisted(problems, "XIANXIA_WRITE_SCREEN_LAYOUT_REPORT");
     }

@@ -209,15 +209,10 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
     private static string StripTags(string s) => System.Text.RegularExpressions.Regex.Replace(s, "<[^>]+>", string.Empty);
 
     /// <summary>Runs the check in Chinese, then English, with the real glyph widths of each language's font.</summary>
-    internal static List<string> InBothLanguages(Func<string, List<string>> check)
-    {
-        using var fonts = new Desktop.FontSystemCache();
-        var previous = TextMetrics.Measurer;
-        TextMetrics.Measurer = new Desktop.FontStashTextMeasurer(fonts);
-        Remeasure();
-        var problems = new List<string>();
-        try
+    internal static List<string> InBothLanguages(Func<string, List<string>> check) =>
+        Measured(fonts =>
         {
+            var problems = new List<string>();
             foreach (var language in new[] { StrConstants.LanguageCode.ZhCn, StrConstants.LanguageCode.En })
             {
                 var change = GameLocalizationManager.Instance.ChangeLanguage(language);
@@ -225,13 +220,32 @@ public sealed class TemplateTextLayoutTests : GameBootFixture
                 fonts.Default = GameLocalizationManager.Instance.CurrentFont;
                 problems.AddRange(check(language));
             }
+            return problems;
+        });
+
+    /// <summary>The check in the language the game runs in, measured with the desktop's glyphs.</summary>
+    internal static List<string> InCurrentLanguage(Func<string, List<string>> check) =>
+        Measured(fonts =>
+        {
+            fonts.Default = GameLocalizationManager.Instance.CurrentFont;
+            return check(Engine.Localization.TermStore.Instance.CurrentLanguage);
+        });
+
+    private static List<string> Measured(Func<Desktop.FontSystemCache, List<string>> run)
+    {
+        using var fonts = new Desktop.FontSystemCache();
+        var previous = TextMetrics.Measurer;
+        TextMetrics.Measurer = new Desktop.FontStashTextMeasurer(fonts);
+        Remeasure();
+        try
+        {
+            return run(fonts);
         }
         finally
         {
             TextMetrics.Measurer = previous;
             Remeasure();
         }
-        return problems;
     }
 
     // Boxes a size fitter or a layout group sized from the glyph widths of another measurer are sized again.

@@ -21,7 +21,6 @@ public class RoleBasicRender : Component
     [NonSerialized] private int _currentMarkIndex = -1;
     [NonSerialized] private PoolObjBase? _roleMark;
     [NonSerialized] private bool _markLoading;
-    [NonSerialized] private IDisposable? _languageListening;
 
     public RoleRender? Render => render;
     public RoleStatTemp? RoleMessage { get; private set; }
@@ -37,17 +36,9 @@ public class RoleBasicRender : Component
             render.BgImg.sprite = RoleInfoManager.RoleAvatarConfigCtrl.GetAvatarBg(role);
             render.BgImg.sortingOrder = role.IsMale ? 1 : 2;
         }
-        // The realm line and the badge are words of the current language.
-        _languageListening ??= this.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ => Relocalize());
         UpdateRender();
     }
 
-    private void Relocalize()
-    {
-        if (RoleMessage is null) return;
-        SetAvatar();
-        if (_roleMark != null) ApplyMark(_roleMark);
-    }
 
     public void UpdateRender()
     {

@@ -32,10 +32,6 @@ public sealed partial class DongFuBuildingEntity : DongFuBuildingEntityComponent
         var handler = GetComponent<TouchZoomHandler>() ?? gameObject.AddComponent<TouchZoomHandler>();
         handler.hitOffset = HitOffset;
         handler.hitSize = HitSize;
-        this.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ =>
-        {
-            if (_dongFuBuildingUpgradeTemp is { } record) UpdateInfo(record);
-        });
     }
 
     public void UpdateInfo(DongFuBuildingUpgradeTemp record)

@@ -1,6 +1,5 @@
 using Game.Core;
 using Game.Data.Config;
-using Keys = Game.StrConstants.Events.Keys;
 
 namespace Game.Happenings;
 
@@ -17,7 +16,6 @@ public sealed class HappeningManager : ManagerBase<HappeningManager>
     private readonly Dictionary<string, HappeningResultInfo> _resultConfigDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, HappeningConditionValueInfo> _conditionValueConfigDic = new(StringComparer.Ordinal);
     private readonly Dictionary<string, HappeningTypeInfo> _typeInfoDic = new(StringComparer.Ordinal);
-    private IDisposable? _languageListening;
 
     public static HappeningInfoCtrl HappeningInfoCtrl => Instance._happeningInfoCtrl ??= new HappeningInfoCtrl(Instance._eventConfigDic.Values.ToList());
 
@@ -36,21 +34,11 @@ public sealed class HappeningManager : ManagerBase<HappeningManager>
         Fill(_resultConfigDic, tables?.happeningResultInfos, r => r.InitInfo(), nameof(HappeningResultInfo));
         Fill(_conditionValueConfigDic, tables?.happeningConditionValueInfos, r => r.InitInfo(), nameof(HappeningConditionValueInfo));
         Fill(_typeInfoDic, tables?.happeningTypeInfos, r => r.InitInfo(), nameof(HappeningTypeInfo));
-        // The texts are taken in the language of start-up; a switch takes them again, or pages keep the old language.
-        _languageListening?.Dispose();
-        _languageListening = EventManager.Instance.Listen(Keys.OnLanguageChanged, _ => InitContents());
         _happeningInfoCtrl?.StopListening();
         _happeningInfoCtrl = new HappeningInfoCtrl(events.Where(e => e.id != null).ToList());
         _happeningSettingCtrl?.StopListening();
         _happeningSettingCtrl = new HappeningSettingCtrl();
         await HappeningTriggerManager.Instance.Init();
-    }
-
-    private void InitContents()
-    {
-        foreach (var row in _eventConfigDic.Values) row.InitContent();
-        foreach (var row in _optionConfigDic.Values) row.InitContent();
-        foreach (var row in _resultConfigDic.Values) row.InitContent();
     }
 
     private static void Fill<T>(Dictionary<string, T> map, List<T>? rows, Func<T, T> init, string table) where T : GlobalInfoBase
@@ -86,24 +74,6 @@ public sealed class HappeningManager : ManagerBase<HappeningManager>
     public bool TryGetOptionInfoById(string? id, out HappeningOptionInfo info) => TryGet(_optionConfigDic, id, out info);
 
     public bool TryGetResultInfoById(string? id, out HappeningResultInfo info) => TryGet(_resultConfigDic, id, out info);
-
-    /// <summary>
-    /// A condition text drawn into a happening, in the current language: a true or false text of any language
-    /// becomes the same text in the current one; anything else comes back unchanged.
-    /// </summary>
-    public string RelocalizeConditionValue(string value)
-    {
-        if (value.Length == 0) return value;
-        var store = Engine.Localization.TermStore.Instance;
-        foreach (var row in _conditionValueConfigDic.Values)
-            foreach (var key in new[] { row.trueValue, row.falseValue })
-            {
-                if (string.IsNullOrEmpty(key)) continue;
-                foreach (var language in store.Languages)
-                    if (store.TryGetTranslationIn(key, language.Code, out var text) && text == value) return ConfigTerms.Localize(key);
-            }
-        return value;
-    }
 
     public bool TryGetConditionValueInfoById(string? id, out HappeningConditionValueInfo info) => TryGet(_conditionValueConfigDic, id, out info);
 

@@ -14,7 +14,6 @@ public class HappeningParseCtrl
     public const string OptionContent = "OptionContent";
     public const string ResultContent = "ResultContent";
     public const string ResultEventId = "ResultEventId";
-    public const string ResultInfoId = "ResultInfoId";
 
     private readonly HappeningOptionParseCtrl _happeningOptionParseCtrl = new();
     private readonly HappeningResultParseCtrl _happeningResultParseCtrl = new();
@@ -56,7 +55,6 @@ public class HappeningParseCtrl
             InvokeFunction(roles, PlaceholderParsingCtrl.ParseString(result.function, roles, shared, false));
             page[EmotionList] = _happeningResultParseCtrl.HandleAttributeChange(result, roles, shared, visible);
             page[ResultContent] = PlaceholderParsingCtrl.ParseString(result.Content, roles, shared, true);
-            page[ResultInfoId] = id!;
         }
         else if (HappeningManager.Instance.TryGetEventInfoById(id, out _))
         {

@@ -58,10 +58,6 @@ public class HappeningQuestionCtrl : IDisposable
     private UserEquipTemp? _equip;
     private HappeningTypeInfo? _typeInfo;
     private bool _isShowToast;
-    // True while the page on screen is the event's own page (its text and answers), which a language change recomposes.
-    private bool _onEventPage;
-    // The result row whose page is on screen, composed again after a switch; null on any other page.
-    private string? _resultPageId;
     private int _run;
     private readonly List<IDisposable> _listening = new();
 
@@ -69,7 +65,6 @@ public class HappeningQuestionCtrl : IDisposable
     {
         _listening.Add(EventManager.Instance.Listen(Events.Keys.QuestionSelect, OnSelectOption));
         _listening.Add(EventManager.Instance.Listen(Events.Keys.RoleAvatarAndNameClicked, OnRoleAvatarClicked));
-        _listening.Add(EventManager.Instance.Listen(Events.Keys.OnLanguageChanged, _ => OnLanguageChanged()));
     }
 
     public HappeningParseCtrl HappeningParseCtrl => _happeningParseCtrl;
@@ -130,8 +125,6 @@ public class HappeningQuestionCtrl : IDisposable
         _props = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal) { [EventContentKey] = new(StringComparer.Ordinal) };
         _oneNote = new StringBuilder();
         _eventContent = null;
-        _onEventPage = false;
-        _resultPageId = null;
         _equip = null;
         _visibleAttributeChanges.Clear();
         Guard(Open(run), run, "open the happening " + triggeredEvent.id);
@@ -158,59 +151,7 @@ public class HappeningQuestionCtrl : IDisposable
         _eventContent = _happeningParseCtrl.ParseEventContent(TriggeredEvent!, Roles, _props!, _visibleAttributeChanges);
         _oneNote.Append(_eventContent.TryGetValue(EventContentKey, out var text) ? text as string : null);
         var options = _eventContent.TryGetValue(OptionContentKey, out var o) ? o as List<HappeningOptionTemp> : null;
-        _onEventPage = true;
         await ShowPage(run, text as string, options);
-    }
-
-    private void OnLanguageChanged()
-    {
-        if (!_isShowToast) return;
-        var run = _run;
-        if (_resultPageId != null) Guard(RecomposeResultPage(run, _resultPageId), run, "recompose the happening's outcome");
-        if (!_onEventPage || _eventContent is null) return;
-        Guard(RecomposeEventPage(run), run, "recompose the happening page");
-    }
-
-    // The outcome's text again from its row in the new language, with the values already drawn; nothing is drawn or granted again.
-    private async Task RecomposeResultPage(int run, string resultId)
-    {
-        await EngineTask.NextFrame();
-        if (run != _run || _resultPageId != resultId || _props is null || !HappeningManager.Instance.TryGetResultInfoById(resultId, out var result)) return;
-        var lists = RoleInfoManager.HappeningRandomValueCtrl;
-        var shared = Shared();
-        foreach (var key in shared.Keys.ToList()) shared[key] = HappeningManager.Instance.RelocalizeConditionValue(lists.Relocalize(shared[key]));
-        await ShowPage(run, PlaceholderParsingCtrl.ParseString(result.Content, Roles, shared, true), null);
-    }
-
-    // The page's text and answers again from their rows in the new language, with the values already drawn (a drawn
-    // list entry in its new language): nothing is drawn, changed or granted again.
-    private async Task RecomposeEventPage(int run)
-    {
-        // The rows take their new texts on the same change; they are read one frame later.
-        await EngineTask.NextFrame();
-        if (run != _run || !_onEventPage || _eventContent is null || TriggeredEvent is null || _props is null) return;
-        var lists = RoleInfoManager.HappeningRandomValueCtrl;
-        string Relocalize(string v) => HappeningManager.Instance.RelocalizeConditionValue(lists.Relocalize(v));
-        var shared = Shared();
-        foreach (var key in shared.Keys.ToList()) shared[key] = Relocalize(shared[key]);
-        var text = PlaceholderParsingCtrl.ParseString(TriggeredEvent.Content, Roles, shared, true);
-        _eventContent[EventContentKey] = text;
-        var options = _eventContent.TryGetValue(OptionContentKey, out var o) ? o as List<HappeningOptionTemp> : null;
-        if (options != null)
-        {
-            var cache = new Dictionary<string, List<string>?>(StringComparer.Ordinal);
-            for (var i = 0; i < options.Count; i++)
-            {
-                if (!HappeningManager.Instance.TryGetOptionInfoById(options[i].id, out var row)) continue;
-                var known = new Dictionary<string, string>(shared, StringComparer.Ordinal);
-                if (_props.TryGetValue(OptionContentKey + i.ToString(CultureInfo.InvariantCulture), out var own))
-                    foreach (var key in own.Keys.ToList()) known[key] = own[key] = Relocalize(own[key]);
-                var sb = new StringBuilder(row.Content);
-                PlaceholderParsingCtrl.ParseString(sb, Roles, known, cache, options.Count, i, true);
-                options[i].content = sb.ToString();
-            }
-        }
-        await ShowPage(run, text, options);
     }
 
     private async Task ShowPage(int run, string? text, List<HappeningOptionTemp>? options)
@@ -232,8 +173,6 @@ public class HappeningQuestionCtrl : IDisposable
 
     private async Task Select(int run, int index)
     {
-        _onEventPage = false;
-        _resultPageId = null;
         AwardFamilyRewards();
         var props = _props!;
         if (props.TryGetValue(OptionContentKey + index.ToString(CultureInfo.InvariantCulture), out var own))
@@ -293,8 +232,6 @@ public class HappeningQuestionCtrl : IDisposable
         if (_eventContent!.TryGetValue(HappeningParseCtrl.ResultContent, out var result) && result is string text)
         {
             _oneNote.Append('\n').Append(text);
-            _onEventPage = false;
-            _resultPageId = _eventContent.TryGetValue(HappeningParseCtrl.ResultInfoId, out var shownId) ? shownId as string : null;
             foreach (var key in _eventContent.Keys.Where(k => k != HappeningParseCtrl.EmotionList).ToList()) _eventContent.Remove(key);
             await ShowPage(run, text, null);
             return;
@@ -358,7 +295,6 @@ public class HappeningQuestionCtrl : IDisposable
     private void CleanData()
     {
         _isShowToast = false;
-        _resultPageId = null;
         TriggeredEvent = null;
         _props = null;
         _eventContent = null;

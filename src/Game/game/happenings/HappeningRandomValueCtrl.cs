@@ -62,28 +62,6 @@ public class HappeningRandomValueCtrl
         return value;
     }
 
-    /// <summary>
-    /// A drawn entry of any language as the entry at its place in the given language's list, read from the terms
-    /// (not from the lists in memory, which follow a switch only once it has been handled); anything else unchanged.
-    /// </summary>
-    public string RelocalizeIn(string value, string language)
-    {
-        if (value.Length == 0) return value;
-        var store = Engine.Localization.TermStore.Instance;
-        foreach (var row in _rows)
-        {
-            if (string.IsNullOrEmpty(row.value) || !store.TryGetTranslationIn(row.value, language, out var target)) continue;
-            var wanted = target.Split(ConfigText.ItemSeparator);
-            foreach (var other in store.Languages)
-            {
-                if (!store.TryGetTranslationIn(row.value, other.Code, out var text)) continue;
-                var index = Array.IndexOf(text.Split(ConfigText.ItemSeparator), value);
-                if (index >= 0 && index < wanted.Length) return wanted[index];
-            }
-        }
-        return value;
-    }
-
     public bool IsContainsKey(string? key) => key is not null && _strDic.ContainsKey(key);
 
     /// <summary>One entry, uniformly at random; empty for an id without a list or an empty list.</summary>

@@ -24,13 +24,10 @@ public sealed class UIManager : ManagerBase<UIManager>
     private readonly Dictionary<string, int> _loading = new(StringComparer.Ordinal);
     [NonSerialized] private Transform? _panelsParent;
     [NonSerialized] private EventSystem? _eventSystem;
-    [NonSerialized] private IDisposable? _languageListening;
 
     public override Task Init()
     {
         if (!_panelsParent.IsAlive()) _panelsParent = new GameObject(PanelsRootName).transform;
-        _languageListening?.Dispose();
-        _languageListening = EventManager.Instance.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ => RelocalizeShowing());
         CoreScreenRequests.Listen(EventManager.Instance);
         SaveFailureNotice.Follow();
         SaveRecoveryNotice.Follow();
@@ -122,26 +119,6 @@ public sealed class UIManager : ManagerBase<UIManager>
             panel.UnloadObject();
         }
         _uiPanelsDict.Remove(panelName);
-    }
-
-    /// <summary>
-    /// Every showing screen takes its words again in the new language; a screen that fails is logged and the
-    /// others still change.
-    /// </summary>
-    private void RelocalizeShowing()
-    {
-        foreach (var panel in _uiPanelsDict.Values.ToArray())
-        {
-            if (!panel.IsAlive() || !panel.IsShowing) continue;
-            try
-            {
-                panel.OnLanguageChanged();
-            }
-            catch (Exception e)
-            {
-                DebugExtend.LogError($"UIManager: {panel.name} could not change its language: {e}");
-            }
-        }
     }
 
     /// <summary>Unloads every cached screen that is not showing.</summary>

@@ -42,13 +42,6 @@ public class UIPanel : Component
     /// <summary>The arguments of the last <see cref="Show"/>.</summary>
     protected object?[]? ShownArgs => _shownArgs;
 
-    /// <summary>
-    /// Called on a showing screen after the language changed. Texts with a term follow by themselves; the words
-    /// code put together are put together again by showing the screen once more with the same arguments. A screen
-    /// whose Show does more than fill its texts overrides this with its own refresh.
-    /// </summary>
-    public virtual void OnLanguageChanged() => Show(_shownArgs);
-
     public virtual void Hide()
     {
         var canvas = Canvas;

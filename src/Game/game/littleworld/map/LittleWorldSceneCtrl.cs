@@ -39,16 +39,6 @@ public sealed class LittleWorldSceneCtrl
         events.StartListening(Events.OnLittleWorldRefresScene, RefreshScene);
         events.StartListening(Events.OnLittleWorldRefresSceneSetActive, a => SetRefreshSceneActive(a is true));
         events.StartListening(Events.OnLittleWorldSceneSearchFor, _ => OnLittleWorldSceneSearchFor().Forget("map search"));
-        events.Listen(Events.Keys.OnLanguageChanged, _ => Relocalize());
-    }
-
-    /// <summary>The seats' and veins' texts (display lines, abodes, qualities, incomes) in the language now current.</summary>
-    public void Relocalize()
-    {
-        foreach (var seat in _familyEntityList)
-            if (seat.IsAlive()) seat.RefreshData();
-        foreach (var vein in _lingMaiEntitieList)
-            if (vein.IsAlive()) vein.RefreshData();
     }
 
     public IReadOnlyList<LittleWorldFamilyEntity> FamilyEntityList => _familyEntityList;

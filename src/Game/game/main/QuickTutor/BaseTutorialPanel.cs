@@ -121,18 +121,6 @@ public abstract class BaseTutorialPanel : BaseTutorialPanelComponents, ICanvasRa
         _isFading = true;
     }
 
-    /// <summary>Puts the step's words in the new language into the shown box, keeping its place and how far it has typed.</summary>
-    public void RelocalizeIntro(string? text)
-    {
-        if (string.IsNullOrEmpty(text) || !IntroContent.gameObject.activeSelf) return;
-        var typedAll = !_isTexAnimPlaying;
-        IntroText.text = text;
-        if (_introRect != null)
-            _introRect.SetSizeWithCurrentAnchors(1, MathF.Max(IntroText.GetPreferredHeight(IntroText.rectTransform.rect.width) + 50f, 130f));
-        _textLength = text.Length;
-        if (typedAll) IntroText.maxVisibleCharacters = 1000;
-    }
-
     private void SetTutorialTex(string text, string position)
     {
         if (string.IsNullOrEmpty(text))

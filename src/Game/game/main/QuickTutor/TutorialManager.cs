@@ -61,14 +61,6 @@ public sealed class TutorialManager
         if (_isListening) return;
         _isListening = true;
         EventManager.Instance.Listen(StrConstTutorial.Keys.OnTutorialBtnClick, OnTutorialBtnClick);
-        EventManager.Instance.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ => RelocalizeStep());
-    }
-
-    // The step on screen takes its words again in the new language.
-    private void RelocalizeStep()
-    {
-        if (_currentId == null || !_tutorialInfoDic.TryGetValue(_currentId, out var info)) return;
-        _resManager?.GetTutorialPanel()?.RelocalizeIntro(info.TutorialContent);
     }
 
     public static bool IsStepComplete(string id) => _resManager?.IsComplete(id) ?? false;

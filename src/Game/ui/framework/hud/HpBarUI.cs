@@ -1,5 +1,4 @@
 using Engine;
-using Game.Core;
 using Game.Core.Tools;
 
 namespace Game.UI;
@@ -12,7 +11,6 @@ public sealed partial class HpBarUI : HpBarUIComponents, IHUDElement
     [NonSerialized] private float _yOffset;
     [NonSerialized] private RectTransform? _rectTransform;
     [NonSerialized] private RectTransform? _canvasRectTransform;
-    [NonSerialized] private float? _hp;
 
     public Transform? Target
     {
@@ -46,16 +44,8 @@ public sealed partial class HpBarUI : HpBarUIComponents, IHUDElement
         CanvasRectTransform = transform.parent as RectTransform;
     }
 
-    protected override void Awake()
-    {
-        base.Awake();
-        // The short form of a large HP is worded by language (万, 亿 or K, M): a switch writes the last HP again.
-        this.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ => { if (_hp is { } hp) ShowHp(hp); });
-    }
-
     public void UpdateInfo(float hp, float hpPercent)
     {
-        _hp = hp;
         ShowHp(hp);
         ProgressImg.fillAmount = hpPercent;
     }

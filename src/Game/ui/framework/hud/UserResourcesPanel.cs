@@ -31,12 +31,6 @@ public sealed partial class UserResourcesPanel : UserResourcesPanelComponents
         _onQuestion ??= this.Listen(UIEvents.Keys.OnHappeningQuestionPanelChangeActive, OnTriggeredEventChangeSate);
     }
 
-    // The counts are texts made in the language of their moment (the cap's mark): they are made again.
-    public override void OnLanguageChanged()
-    {
-        if (Game.Data.Save.UserResourcesManager.HasInstance) UpdateResourceCount(Game.Data.Save.UserResourcesManager.Instance.GetResourcesCountList());
-    }
-
     public override void Hide()
     {
         base.Hide();

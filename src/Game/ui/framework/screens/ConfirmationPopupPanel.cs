@@ -46,10 +46,6 @@ public sealed partial class ConfirmationPopupPanel : ConfirmationPopupPanelCompo
         ad.Video_show();
     }
 
-    // The request on screen stays as it is (its callbacks, its ad button and what that reported): only its
-    // title and message are put in the new language.
-    public override void OnLanguageChanged() => SetTexts(ShownArgs ?? Array.Empty<object?>());
-
     // Title and message from their keys or texts, and the window's height fitted to the message.
     private void SetTexts(object?[] args)
     {

@@ -34,9 +34,6 @@ public sealed partial class TextTipPanel : TextTipPanelComponents, ICanvasRaycas
         ImageMask.enabled = false;
     }
 
-    // The tip's text was handed in by the control that opened it; a switch closes it, and the next tap shows it anew.
-    public override void OnLanguageChanged() => Hide();
-
     public override void Show(object?[]? args)
     {
         _isWaitClose = false;

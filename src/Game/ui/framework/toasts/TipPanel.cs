@@ -11,7 +11,6 @@ public sealed class TipPanel : Component
     [NonSerialized] private GameObject? _originTip;
     [NonSerialized] private readonly List<TipPopUI> _tipPool = new();
     [NonSerialized] private readonly List<TipPopUI> _activeTips = new();
-    [NonSerialized] private IDisposable? _languageListening;
 
     public IReadOnlyList<TipPopUI> ActiveTips => _activeTips;
 
@@ -22,11 +21,7 @@ public sealed class TipPanel : Component
         _originTip = transform.Find("TipPop")?.gameObject;
         if (_originTip == null) DebugExtend.LogError($"{name}: no \"TipPop\" template child");
         _originTip?.SetActive(false);
-        // A toast is a finished text of its moment: a language switch puts those on screen away.
-        _languageListening = EventManager.Instance.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ => DismissAll());
     }
-
-    protected override void OnDestroy() => _languageListening?.Dispose();
 
     public void DismissAll()
     {

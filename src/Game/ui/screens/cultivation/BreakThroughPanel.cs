@@ -19,26 +19,12 @@ public sealed partial class BreakThroughPanel : BreakThroughPanelComponents
     public const float FadeAt = 0.6f;
     public const float FadeTime = 0.4f;
 
-    // The strike and HP on screen, written again after a language switch; no strike yet while the strike is 0.
-    [NonSerialized] private int _strike;
-    [NonSerialized] private float _hp;
-    [NonSerialized] private float _totalHp;
-
-    public override void OnLanguageChanged()
-    {
-        if (_strike <= 0) return;
-        UpdateHp(_hp, _totalHp);
-        TextTitleBg.text = StrikeTitle(_strike);
-        TextTitle.text = TextTitleBg.text;
-    }
-
     // The strike is counted in Chinese numerals in every language.
     public static string StrikeTitle(int strike) => StringTool.GetLocalization(LocalizationKeys.TipContent_1005, strike.ConvertToChinese());
 
     public override void Show(object?[]? args)
     {
         base.Show(args);
-        _strike = 0;
         SkeletonGraphicThunderEffect.gameObject.SetActive(false);
         TextDamageText.text = string.Empty;
         TextTitle.text = string.Empty;
@@ -60,7 +46,6 @@ public sealed partial class BreakThroughPanel : BreakThroughPanelComponents
 
     private async Task PlayStrike(int strike, string damage, float totalHp, float oldHp, float newHp)
     {
-        _strike = strike;
         UpdateHp(oldHp, totalHp);
         TextTitleBg.text = StrikeTitle(strike);
         TextTitle.text = TextTitleBg.text;
@@ -77,8 +62,6 @@ public sealed partial class BreakThroughPanel : BreakThroughPanelComponents
 
     private void UpdateHp(float hp, float totalHp)
     {
-        _hp = hp;
-        _totalHp = totalHp;
         TextHpValue.text = RoleInfoManager.GetAttrName(RoleAttributesName.MaxHp) + " : " + BigIntegerTool.ToShortString(hp) + "/" + BigIntegerTool.ToShortString(totalHp);
         // A total of 0 or less has no share to show.
         ImageHpFill.fillAmount = totalHp > 0f ? hp / totalHp : 0f;

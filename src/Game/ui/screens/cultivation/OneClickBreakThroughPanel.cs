@@ -101,23 +101,9 @@ public sealed partial class OneClickBreakThroughPanel : OneClickBreakThroughPane
         LoopGridViewBreakThroughRoles.RefreshAllShownItem();
     }
 
-    // The family's best realm is named from its level, so a switch names it again in the new language.
+    // The family's best realm is named from its level.
     private void ShowMaxLevel() =>
         TextMaxLevePromptContent.text = StringTool.GetLocalization(LocalizationKeys.OneClickBreakThroughPanel_MaxLevePrompt, RoleRealmLevelTool.GetRealmLevelName(_realmLevel));
-
-    // A switch keeps the choices made: only the texts are written again.
-    public override void OnLanguageChanged()
-    {
-        if (_breakThroughTempList == null) return;
-        // An open row's methods float in the words they had when it opened: the switch folds them away.
-        HideFloatingStrip();
-        _laseSelect?.SetOptionExpansion(false, false);
-        _buttonsFollow = null;
-        _laseSelect = null;
-        ShowMaxLevel();
-        UpdateCurrentNeedPrice();
-        LoopGridViewBreakThroughRoles.RefreshAllShownItem();
-    }
 
     private void UpdateCurrentNeedPrice()
     {

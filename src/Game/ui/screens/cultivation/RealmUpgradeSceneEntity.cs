@@ -25,8 +25,6 @@ public sealed partial class RealmUpgradeSceneEntity : RealmUpgradeSceneEntityCom
 
     [NonSerialized] private Action? _onComplete;
     [NonSerialized] private CancellationTokenSource? _cancellationTokenSource;
-    [NonSerialized] private RoleStatTemp? _shownRole;
-    [NonSerialized] private bool _listening;
 
     public bool IsShowing
     {
@@ -57,14 +55,6 @@ public sealed partial class RealmUpgradeSceneEntity : RealmUpgradeSceneEntityCom
         ImageAvatarBg.sprite = avatars.GetAvatarBg(role);
         TextRoleName.text = role.Name;
         TextRoleLevel.text = role.GetRealmLevelName(true);
-        _shownRole = role;
-        if (_listening) return;
-        _listening = true;
-        // The realm's name follows a language switch during the tribulation.
-        this.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ =>
-        {
-            if (_shownRole != null) TextRoleLevel.text = _shownRole.GetRealmLevelName(true);
-        });
     }
 
     public async Task ToBreakThrough(BreakThroughStartTemp dataTemp)

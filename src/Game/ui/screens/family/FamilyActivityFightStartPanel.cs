@@ -44,8 +44,6 @@ public sealed partial class FamilyActivityFightStartPanel : FamilyActivityFightS
         TextTitle.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, TitleFormat, name, title);
     }
 
-    public override void OnLanguageChanged() => ShowTitle(ShownArgs);
-
     public override void Hide()
     {
         Tweens.Kill(RectTransformTitle);

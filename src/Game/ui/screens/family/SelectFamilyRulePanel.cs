@@ -64,17 +64,6 @@ public sealed partial class SelectFamilyRulePanel : SelectFamilyRulePanelCompone
         UpdatePanelInfo();
     }
 
-    // A switch keeps the offer on screen: the tip and the cards are written again in the new language.
-    public override void OnLanguageChanged()
-    {
-        if (_itemTemps == null) return;
-        _levelName = MetaGameManager.GlobalFamilyRuleCtrl?.CurrLevelNameNow ?? _levelName;
-        TextTipContent.text = StringTool.GetLocalization(TipContent, _levelName);
-        if (_targetRole != null) RoleMessageShortEntityRoleMessageMiniEntity.UpdateUI(_targetRole);
-        foreach (var card in _familyRuleItems)
-            if (card.gameObject.activeSelf) card.UpdateInfo().Forget("rewrite a family rule card");
-    }
-
     public override void Hide()
     {
         base.Hide();

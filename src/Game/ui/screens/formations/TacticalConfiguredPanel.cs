@@ -23,9 +23,6 @@ public sealed partial class TacticalConfiguredPanel : TacticalConfiguredPanelCom
         LoopListViewTacticalListScrollView.InitListView(0, OnGetItemByIndex!);
     }
 
-    // The formation rows carry words made in the language they were built in: the list is built again.
-    public override void OnLanguageChanged() => TacticalManager.TacticalConfigCtrl.ShowTacticalConfiguredPanel();
-
     public override void Show(object?[]? args)
     {
         base.Show(args);

@@ -23,9 +23,6 @@ public partial class TacticalSelectPanel : TacticalSelectPanelComponents
         LoopListViewTacticalListScrollView.InitListView(0, OnGetItemByIndex!);
     }
 
-    // The formation rows carry words made in the language they were built in: the list is built again.
-    public override void OnLanguageChanged() => TacticalManager.TacticalConfigCtrl.ShowTacticalSelectPanel(ShownArgs is { Length: > 1 } a ? a[1] : null);
-
     public override void Show(object?[]? args)
     {
         base.Show(args);

@@ -60,12 +60,6 @@ public sealed partial class LeaderboardPanel : LeaderboardPanelComponents
         base.Show(args);
     }
 
-    // A switch keeps the board on screen: its title, rows and tips take the new language.
-    public override void OnLanguageChanged()
-    {
-        if (_openType != LeaderboardType.Null) OnTab(_currToggleIndex, true);
-    }
-
     public override void UpdateInfo(object?[]? args)
     {
         if (args is not { Length: > 0 } || args[0] is not LeaderboardType type) return;

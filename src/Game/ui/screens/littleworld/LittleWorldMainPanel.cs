@@ -47,17 +47,6 @@ public sealed partial class LittleWorldMainPanel : LittleWorldMainPanelComponent
             UserResourcesManager.Instance.UnRegisterResourceChangeAction(LittleWorldXianLing.Id, _xianLingChanged);
     }
 
-    /// <summary>
-    /// The texts code put together, again in the new language; the sneak-in area keeps its state (showing the screen
-    /// again would hide it until the next second of its countdown).
-    /// </summary>
-    public override void OnLanguageChanged()
-    {
-        UpdateXianLing(LittleWorldXianLing.Held);
-        RefreshTips();
-        LittleWorldManager.LittleWorldDataCtrl?.SeasonUpdate();
-    }
-
     public void Init()
     {
         RectTransformSneakInto.gameObject.SetActive(false);

@@ -35,8 +35,6 @@ public sealed partial class CoreGameMainBtn : CoreGameMainBtnComponents
     [NonSerialized] private Tweener<float>? _progressTween;
     [NonSerialized] private Tweener<float>? _cdTween;
     [NonSerialized] private Action? _holdTracker;
-    // The term the auto-travel hint shows, so a language change writes it again; null while auto travel is locked.
-    [NonSerialized] private string? _autoTipKey;
 
     public CoreBtnAutoState CurrentAutoState => _currentAutoState;
 
@@ -110,7 +108,6 @@ public sealed partial class CoreGameMainBtn : CoreGameMainBtnComponents
             ShowAutoTip(null);
             this.Listen(Events.Keys.UnlockAutoHappening, UnlockAutoHappening);
         }
-        this.Listen(Events.Keys.OnLanguageChanged, _ => ShowAutoTip(_autoTipKey));
         this.Listen(Game.QuickTutor.StrConstTutorial.Keys.OnTutorialPanelChangeState, OnTutorialPanelChangeState);
         this.Listen(Events.Keys.TriggeredEventChangeSate, OnTriggeredEventChangeSate);
         foreach (var condition in TravelTipConditions) FingerTipListener.AddTaskTip(btn.gameObject, condition);
@@ -228,7 +225,6 @@ public sealed partial class CoreGameMainBtn : CoreGameMainBtnComponents
 
     private void ShowAutoTip(string? key)
     {
-        _autoTipKey = key;
         TextMainBtnAutoTip.text = key is null ? string.Empty : StringTool.GetLocalization(key);
     }
 

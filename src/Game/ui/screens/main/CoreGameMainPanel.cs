@@ -98,16 +98,6 @@ public sealed partial class CoreGameMainPanel : CoreGameMainPanelComponents
         EventManager.Instance.Trigger(UIEvents.Keys.OnDailyTaskMetaBtnClick);
     }
 
-    public override void OnLanguageChanged()
-    {
-        base.OnLanguageChanged();
-        FamilyInfos.UpdateUI();
-        UpdateChapterInfo();
-        // The upcoming activities' lines were put together in the old language.
-        if (CoreGameActivityParentActivityParent.HasTexts && MetaGameManager.GlobalFamilyActivityCtrl is { } activities)
-            CoreGameActivityParentActivityParent.Relabel(activities.BuildActivityLines());
-    }
-
     private void UpdateChapterInfo()
     {
         var chapters = IdleManager.Instance.CombatChapterCtrl;

@@ -44,9 +44,6 @@ public sealed partial class UserProfilePanel : UserProfilePanelComponents
         ButtonExtendGDPRBtn.gameObject.SetActive(JarvSDKManager.I.Sdk.IsRequestLocationInEeaOrUnknownStatic());
     }
 
-    // The family facts are words of the language they were made in: they are made again.
-    public override void OnLanguageChanged() => UpdateInfo(Game.GameMain.GameManager.ProfilePanelArgs());
-
     public override void Hide()
     {
         base.Hide();

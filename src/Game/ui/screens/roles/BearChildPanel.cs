@@ -37,8 +37,6 @@ public sealed partial class BearChildPanel : BearChildPanelComponents
         StrConstants.AudioClipPath.PopUpFuZe, StrConstants.AudioClipPath.PopUpXianYuan, StrConstants.AudioClipPath.PopUpZaoHua,
     };
 
-    // How far the left rows were counted up (-1 before they are written), so a switch writes them as they were.
-    [NonSerialized] private float _leftRowsWritten = -1f;
     [NonSerialized] private RoleStatTemp? _roleData;
     [NonSerialized] private readonly List<string> _baseAttrNames = new();
     [NonSerialized] private readonly List<int> _baseAttrValues = new();
@@ -132,18 +130,6 @@ public sealed partial class BearChildPanel : BearChildPanelComponents
         _titleIndex = GetTitleIndex(_roleData);
         foreach (var title in Titles) title.gameObject.SetActive(false);
         StartReveal();
-    }
-
-    // A switch rewrites the card in the new language as it stands, also halfway through its reveal, and the path
-    // picker's aptitudes with it.
-    public override void OnLanguageChanged()
-    {
-        if (_roleData == null) return;
-        var scales = _shownTalents.Select(t => t.transform.localScale).ToList();
-        FillCard(_roleData);
-        _page2?.WriteAptitudes(_ziziTextList);
-        for (var i = 0; i < _shownTalents.Count && i < scales.Count; i++) _shownTalents[i].transform.localScale = scales[i];
-        if (_leftRowsWritten >= 0f) WriteLeftRows(_leftRowsWritten);
     }
 
     private void FillCard(RoleStatTemp child)
@@ -254,7 +240,6 @@ public sealed partial class BearChildPanel : BearChildPanelComponents
 
     private void StartReveal()
     {
-        _leftRowsWritten = -1f;
         _isRevealed = false;
         CanvasGroupBearChildPanel.alpha = 0f;
         CanvasGroupRoleHead.alpha = 0f;
@@ -302,7 +287,6 @@ public sealed partial class BearChildPanel : BearChildPanelComponents
 
     private void WriteLeftRows(float t)
     {
-        _leftRowsWritten = t;
         var rows = LeftRows;
         for (var i = 0; i < rows.Length && i < _baseAttrValues.Count; i++)
             rows[i].SetData(_baseAttrNames[i] + "\n", (int)MathF.Floor(_baseAttrValues[i] * t));

@@ -61,9 +61,6 @@ public sealed partial class CreateRolePanel : CreateRolePanelComponents
         SetData().Forget("fill the create-role screen");
     }
 
-    // A switch keeps what the player chose and typed (gender, portrait, names); the labels follow the language by themselves.
-    public override void OnLanguageChanged() { }
-
     public override void Hide()
     {
         base.Hide();

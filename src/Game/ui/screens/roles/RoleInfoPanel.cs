@@ -78,13 +78,6 @@ public sealed partial class RoleInfoPanel : RoleInfoPanelComponents
         EventManager.Instance.StartListening(StrConstants.Events.RefreshRoleInfoPanel, UpdateUI);
     }
 
-    // Words again in the new language, on the page the player is reading.
-    public override void OnLanguageChanged()
-    {
-        UpdateUI(null);
-        ChangePage(_currentPage, true);
-    }
-
     public override void Hide()
     {
         StopRefreshing();

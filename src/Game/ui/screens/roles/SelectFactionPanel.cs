@@ -20,7 +20,6 @@ public sealed partial class SelectFactionPanel : SelectFactionPanelComponents
 
     [NonSerialized] private IDisposable? _listening;
     [NonSerialized] private Sequence? _popIn;
-    [NonSerialized] private string? _shownFactionId;
     [NonSerialized] private RoleFactionCtrl? _roleFactionCtrl;
 
     // The faction lookup the opener handed over; the role information manager's when it handed none.
@@ -51,15 +50,6 @@ public sealed partial class SelectFactionPanel : SelectFactionPanelComponents
         var background = args is { Length: > 1 } ? args[1] as Sprite : null;
         _roleFactionCtrl = args is { Length: > 2 } ? args[2] as RoleFactionCtrl : null;
         SetData(head, background);
-    }
-
-    // A switch keeps the chosen faction: the buttons' names and the chosen faction's effects take the new language.
-    public override void OnLanguageChanged()
-    {
-        var rows = Factions.GetFamilyFactionInfos();
-        foreach (var button in FactionButtons())
-            if (rows.FirstOrDefault(r => r.id == button.FactionInfoId) is { } row) button.ShowName(row);
-        if (_shownFactionId != null) UpdateFactionInfo(new[] { InitRoleCtrl.FamilyFaction, _shownFactionId });
     }
 
     public void SetData(Sprite? head, Sprite? background)
@@ -97,7 +87,6 @@ public sealed partial class SelectFactionPanel : SelectFactionPanelComponents
     {
         if (argument is not string[] { Length: >= 2 } pair || pair[0] != InitRoleCtrl.FamilyFaction) return;
         if (!Factions.FindFamilyFactionInfoById(pair[1], out var row) || row == null) return;
-        _shownFactionId = pair[1];
         TextTxtEffectOne.text = StringTool.GetLocalization(row.effect1 ?? string.Empty);
         TextTxtEffectTwo.text = StringTool.GetLocalization(row.effect2 ?? string.Empty);
     }
