@@ -556,7 +556,10 @@ public sealed class RoleInfoScreenTests : GameBootFixture
         var dz = Section<DaoZhongInfo>(screen);
         var refreshed = 0;
         EventManager.Instance.StartListening(Events.RefreshRoleInfoPanel, _ => refreshed++);
+        // Each icon's name stays on its ribbon, gathered, through the unlock and at its place.
+        Assert.All(dz.Items, i => Assert.True(i.IsNameShown));
         TapCentre(dz.transform.Find("UpgradeMessage/UpgradeBtn")!);
+        Assert.All(dz.Items, i => Assert.True(i.IsNameShown));
         Assert.Equal(1, RoleDaoZhongCtrl.GetLevel(role.Self));
         Assert.Equal(10000 - int.Parse(ctrl.GetInfo(0)!.consumeDaoGuo!, System.Globalization.CultureInfo.InvariantCulture), (int)UserResourcesManager.Instance.DaoGuo);
         Assert.Equal(1, refreshed);
@@ -564,6 +567,7 @@ public sealed class RoleInfoScreenTests : GameBootFixture
         Assert.True(IsEffectShown("LightExplosionEffectUI"));
         StepUntil(() => !dz.IsPlayingUnlock, maxFrames: 200, what: "the unlock animation ended");
         Assert.All(dz.Items, i => Assert.Equal(i.EndPosition, ((RectTransform)i.transform).anchoredPosition));
+        Assert.All(dz.Items, i => Assert.True(i.IsNameShown));
         Assert.Equal(Vector3.One, dz.EffectScale);
         Assert.False(dz.IsFigureGrey);
 

@@ -76,6 +76,22 @@ public sealed class ScreenTextLayoutTests : ScreenVisitFixture
         _unworn = null;
     }
 
+    private static int? _daoZhongLevel;
+
+    // The DaoZhong page once it is unlocked: the icons at their places around the figure (the played family has none unlocked).
+    private static void DaoZhongUnlocked()
+    {
+        _daoZhongLevel = RoleDaoZhongCtrl.GetLevel(Living[0].Self);
+        Living[0].SetValue(RoleDaoZhongCtrl.DaoZhongLvKey, RoleInfoManager.RoleDaoZhongCtrl.MaxLevel - 1);
+        RolePage(1);
+    }
+
+    private static void DaoZhongBack()
+    {
+        if (_daoZhongLevel is { } level) Living[0].SetValue(RoleDaoZhongCtrl.DaoZhongLvKey, level);
+        _daoZhongLevel = null;
+    }
+
     /// <summary>States of the visited screens the language walk has no need of: other arguments the game gives, a dragged scene, a tip opened by its slot, a member who wears nothing.</summary>
     private static readonly (string Screen, string Visit, Action Open, Action? Leave)[] MoreStates =
     {
@@ -83,6 +99,7 @@ public sealed class ScreenTextLayoutTests : ScreenVisitFixture
         (PanelPaths.FamilyActivityNotifyPanel, "FamilyActivityNotifyPanel.Rewards", () => Show(PanelPaths.FamilyActivityNotifyPanel, "layout", new Dictionary<string, string> { ["20001"] = "1000", ["20002"] = "5", ["20003"] = "3", ["20004"] = "2" }), null),
         (PanelPaths.EquipTipPanel, "EquipTipPanel.FromSlot", EquipTip, null),
         (PanelPaths.RoleInfoPanel, "RoleInfoPanel.BareSlots", BareSlots, WearAgain),
+        (PanelPaths.RoleInfoPanel, "RoleInfoPanel.DaoZhongUnlocked", DaoZhongUnlocked, DaoZhongBack),
         (PanelPaths.CoreGameMainPanel, "CoreGameMainPanel.DraggedUp", () => DragScene(300f), null),
         (PanelPaths.CoreGameMainPanel, "CoreGameMainPanel.DraggedDown", () => DragScene(-300f), null),
     };

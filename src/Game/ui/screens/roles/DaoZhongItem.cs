@@ -27,6 +27,8 @@ public sealed partial class DaoZhongItem : DaoZhongItemComponents
 
     public string LevelName => TextDaoZhongName.text;
 
+    public bool IsNameShown => RectTransformDaoZhongNameBg.gameObject.activeInHierarchy;
+
     protected override void Awake()
     {
         base.Awake();
@@ -56,12 +58,10 @@ public sealed partial class DaoZhongItem : DaoZhongItemComponents
         if (this.IsAlive()) ShowName();
     }
 
-    /// <summary>The locked look: gathered under the figure, grey.</summary>
+    /// <summary>The locked look: gathered, grey.</summary>
     public void Init()
     {
         RectTransformDaoZhongItem.anchoredPosition = GatheredPos;
-        // Gathered, the icons lie behind the figure: a name showing under it would belong to no icon a player sees.
-        RectTransformDaoZhongNameBg.gameObject.SetActive(false);
         ImageDaoZhongIcon.material = MaterialsManager.Instance.SpriteMeshGrey;
     }
 
@@ -69,7 +69,6 @@ public sealed partial class DaoZhongItem : DaoZhongItemComponents
     public void UpdateUI(int curLevel)
     {
         RectTransformDaoZhongItem.anchoredPosition = EndPosition;
-        RectTransformDaoZhongNameBg.gameObject.SetActive(true);
         var reached = curLevel >= level;
         ImageDaoZhongIcon.material = reached ? MaterialsManager.Instance.SpriteMeshDefault : MaterialsManager.Instance.SpriteMeshGrey;
         FluctuateToolDaoZhongIcon.SetData(reached);
@@ -77,7 +76,6 @@ public sealed partial class DaoZhongItem : DaoZhongItemComponents
 
     public void PlayUnlockAni()
     {
-        RectTransformDaoZhongNameBg.gameObject.SetActive(true);
         RectTransformDaoZhongItem.DOAnchorPos(EndPosition, UnlockMoveSeconds).SetTarget(RectTransformDaoZhongItem);
     }
 }
