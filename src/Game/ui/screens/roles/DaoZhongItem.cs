@@ -33,7 +33,6 @@ public sealed partial class DaoZhongItem : DaoZhongItemComponents
     {
         base.Awake();
         LoadIcon().Forget("DaoZhong icon");
-        this.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ => ShowName());
     }
 
     private void ShowName()
