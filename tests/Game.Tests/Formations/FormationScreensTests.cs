@@ -224,11 +224,11 @@ public sealed class FormationScreensTests : GameBootFixture
     }
 
     [Fact]
-    public void Effect_lines_follow_a_language_chosen_after_the_tables_loaded()
+    public void Effect_lines_speak_the_language_the_game_started_in()
     {
+        Game.Core.StartLanguage.SystemLocale = () => "en_US.UTF-8";
         BootWithChapterBattles();
-        Pointer.Press(Engine.Key.F9);
-        StepUntil(() => Engine.Localization.TermStore.Instance.CurrentLanguage == LanguageCode.En, what: "English");
+        Assert.Equal(LanguageCode.En, Engine.Localization.TermStore.Instance.CurrentLanguage);
         EventManager.Instance.TriggerEvent(Events.ShowTacticalSettingsPanel, "x");
         var setUp = SetUp();
         var lines = setUp.TextTxtTacticalEffect.text;
@@ -258,12 +258,8 @@ public sealed class FormationScreensTests : GameBootFixture
     // The formation list as the main screen's formation button opens it, in English when asked.
     private TacticalConfiguredPanel OpenFormationList(bool english)
     {
+        if (english) Game.Core.StartLanguage.SystemLocale = () => "en_US.UTF-8";
         BootWithChapterBattles();
-        if (english)
-        {
-            Pointer.Press(Engine.Key.F9);
-            StepUntil(() => Engine.Localization.TermStore.Instance.CurrentLanguage == LanguageCode.En, what: "English");
-        }
         var main = Showing<CoreGameMainPanel>(PanelPaths.CoreGameMainPanel);
         TapCentre(main.transform.Find("Botton/BottomMinorBtns/Btn_BuZhen")!);
         var configured = Showing<TacticalConfiguredPanel>(PanelPaths.TacticalConfiguredPanel);

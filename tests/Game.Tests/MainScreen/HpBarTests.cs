@@ -82,27 +82,4 @@ public sealed class HpBarTests : IDisposable
         Assert.Equal(ImageType.Filled, bar.ProgressImg.type);
         Assert.Equal(new Color(0, 1, 0), bar.ProgressImg.color);
     }
-
-    [Fact]
-    public void A_bar_writes_its_hp_again_in_the_language_switched_to()
-    {
-        var (units, code) = (Game.Core.Tools.BigIntegerTool.IsEnableZhSuffix, Game.Core.Tools.BigIntegerTool.CurrentLanguageCode);
-        var language = Game.StrConstants.LanguageCode.ZhCn;
-        Game.Core.Tools.BigIntegerTool.IsEnableZhSuffix = () => true;
-        Game.Core.Tools.BigIntegerTool.CurrentLanguageCode = () => language;
-        try
-        {
-            var bar = UIHUDManager.Instance.GetHpBarHUD(Unit(Vector3.Zero), 1f)!;
-            bar.UpdateInfo(1234567f, 0.5f);
-            Assert.Equal("123.46万", bar.HpTextText.text);
-            // A unit nobody hits after the switch shows its HP in the new language all the same.
-            language = Game.StrConstants.LanguageCode.En;
-            Game.Core.EventManager.Instance.Trigger(Game.StrConstants.Events.Keys.OnLanguageChanged, language);
-            Assert.Equal("1.23M", bar.HpTextText.text);
-        }
-        finally
-        {
-            (Game.Core.Tools.BigIntegerTool.IsEnableZhSuffix, Game.Core.Tools.BigIntegerTool.CurrentLanguageCode) = (units, code);
-        }
-    }
 }
