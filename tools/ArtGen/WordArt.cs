@@ -15,12 +15,12 @@ public static class WordArt
     public static void Draw()
     {
         // The game-over title stands over its own ribbon, so it is the words alone.
-        Save("ui/title_core_game_fail.png", 600, 140, c => Words(c, "血脉断绝", "Bloodline Ended", 300, 56, 64, 26, 560));
+        Save("ui/title_core_game_fail.png", 600, 140, c => Words(c, "血脉断绝", "Bloodline Ended", 300, 54, 62, 32, 560));
         Ribbon("ui/title_create_role.png", "开宗立族", "Found a Family");
         Ribbon("ui/title_select_faction.png", "择选势力", "Choose a Faction");
         GoldButton("ui/btn_surname_random.png", 90, 90, "姓", "Surname", 36, 20);
-        GoldButton("ui/btn_name_random.png", 90, 90, "换", "New", 36, 22);
-        GoldButton("ui/btn_start_tribulation.png", 380, 120, "开始渡劫", "Begin", 50, 24);
+        GoldButton("ui/btn_name_random.png", 90, 90, "换", "New", 34, 26);
+        GoldButton("ui/btn_start_tribulation.png", 380, 120, "开始渡劫", "Begin", 46, 32);
         // Every rewarded-ad button shows this; its play sign says "watch a video" in any language.
         Save("../Sprites/CommonBundle/Common/Icon/IconAd.png", 128, 128, c =>
         {
@@ -56,7 +56,7 @@ public static class WordArt
             c.DrawPath(path, fill);
             using var rim = Stroke(Palette.GoldLight, 3f);
             c.DrawPath(path, rim);
-            Words(c, chinese, english, w / 2f, 62, 58, 24, w - 120);
+            Words(c, chinese, english, w / 2f, 60, 56, 30, w - 120);
         });
     }
 
