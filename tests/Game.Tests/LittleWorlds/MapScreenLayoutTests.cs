@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Core;
+using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.LittleWorlds;
@@ -85,17 +86,17 @@ public sealed class MapScreenLayoutTests : EnteredWorldFixture
         RewardConfig Pay(params (string Id, string Count)[] assets) => new() { rewardAssets = assets.Select(a => server.NewAsset(a.Id, a.Count)).ToList() };
         var reports = new List<WarReportData>
         {
-            server.SetFamilyWarReportData(Codes.LittleWorldWarReportNewSeason, LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_ResetUpQuailtyContent), true,
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportNewSeason, StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportContent_ResetUpQuailtyContent), true,
                 Pay((ResourcesId.DaoGuo, "10"), (ResourcesId.WenXianShi, "100"), (ResourcesId.LingShi, "25000")), null, null),
-            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyDeportation, LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_FamilyDeportation, LittleWorldReportText.Family(line)), false,
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyDeportation, StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportContent_FamilyDeportation, line), false,
                 Pay((ResourcesId.WenXianShi, "30"), (ResourcesId.LingShi, "4000")), null, null),
-            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoComplete, LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete,
-                LittleWorldReportText.Family(line), thief.GetAttribute(RoleAttributesName.Name), LittleWorldReportText.Number("35000")), false, null, Pay((ResourcesId.LingShi, "-35000")), new WarReportData.TypeObjData { roleData = thief }),
-            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoing, LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoing,
-                LittleWorldReportText.Family(line), thief.GetAttribute(RoleAttributesName.Name), LittleWorldReportText.Number("1234567")), true, null, Pay((ResourcesId.LingShi, "-1234567")),
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoComplete, StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete,
+                line, thief.GetAttribute(RoleAttributesName.Name), "35000"), false, null, Pay((ResourcesId.LingShi, "-35000")), new WarReportData.TypeObjData { roleData = thief }),
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoing, StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoing,
+                line, thief.GetAttribute(RoleAttributesName.Name), "1234567"), true, null, Pay((ResourcesId.LingShi, "-1234567")),
                 new WarReportData.TypeObjData { roleData = thief, theThiefData = new TheThiefData { id = "T-layout", uid = rival.uid, roleId = thief.id } }),
-            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilySneakIntoWin, LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_FamilySneakIntoWin,
-                "沈青", LittleWorldReportText.Family(line)), true, Pay((ResourcesId.LingShi, "120000000")), null, null),
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilySneakIntoWin, StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportContent_FamilySneakIntoWin,
+                "沈青", line), true, Pay((ResourcesId.LingShi, "120000000")), null, null),
         };
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportAdd, new List<object?> { Me, reports });
         return reports;

@@ -336,6 +336,40 @@ public sealed class WarReportScreenTests : WorldClientFixture
     }
 
     [Fact]
+    public void A_report_reads_as_it_was_made_after_a_language_switch_and_one_an_older_save_kept_with_its_term_loads_as_stored()
+    {
+        BootWithWorld();
+        EnterWorld();
+        var rival = Family("F1");
+        var thief = rival.Data.userRoleDataList![0];
+        var made = Server.SetFamilyWarReportData(Servers.LittleWorldWarReportFamilyGotSneakIntoComplete,
+            StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete, LittleWorldFamilyExtend.GetFamilyInfoName(rival),
+                thief.GetAttribute(RoleAttributesName.Name), "35000"), false, null, Assets(("20001", "-35000")), new WarReportData.TypeObjData { roleData = thief });
+        Assert.Contains(rival.Data.familyInfo!, made.content, StringComparison.Ordinal);
+        // A save of an earlier build kept the term and its arguments beside the text.
+        var saved = Newtonsoft.Json.Linq.JObject.Parse(SaveJson.Serialize(made));
+        saved["id"] = "older";
+        saved["contentKey"] = LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete;
+        saved["contentArgs"] = new Newtonsoft.Json.Linq.JArray("family:" + rival.Data.familyInfo, "text:沈青", "number:35000");
+        var older = SaveJson.Deserialize<WarReportData>(saved.ToString(Newtonsoft.Json.Formatting.None))!;
+        Assert.Equal(made.content, older.content);
+        Assert.Equal("-35000", older.punishConfig!.rewardAssets!.Single().count);
+        Assert.DoesNotContain("contentKey", SaveJson.Serialize(older), StringComparison.Ordinal);
+
+        var change = GameLocalizationManager.Instance.ChangeLanguage(LanguageCode.En);
+        StepUntil(() => change.IsCompleted, what: "the switch to English");
+        var rows = ShowList(new List<WarReportData> { made, older }).Rows.ToDictionary(r => r.Report!.id!);
+        Assert.Equal(made.content, rows[made.id!].TextContent.text);
+        Assert.Equal(made.content, rows["older"].TextContent.text);
+        foreach (var report in new[] { made, older })
+        {
+            var shown = ShowDetails(report).ShownView!;
+            Assert.Equal(made.content, shown.transform.Find("Bg/Content")!.GetComponent<Engine.UI.Text>()!.text);
+        }
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void A_row_handed_another_report_keeps_only_the_later_reports_lines()
     {
         BootWithWorld();

@@ -76,10 +76,16 @@ public sealed class WorldRequestTests : ServerRequestFixture
         { "the chance roll fails", "0", 600, 0.1f, 3600, null },
     };
 
-    [Fact]
-    public void A_sneak_in_report_writes_its_amount_in_plain_digits_in_either_language()
+    [Theory]
+    [InlineData("zh_CN.UTF-8")]
+    [InlineData("en_US.UTF-8")]
+    public void A_sneak_in_report_writes_its_amount_in_plain_digits_in_either_language(string locale)
     {
+        Game.Core.StartLanguage.SystemLocale = () => locale;
         Start();
+        Game.Core.StartLanguage.SystemLocale = Game.Core.StartLanguage.DefaultSystemLocale;
+        Assert.Equal(locale.StartsWith("en", StringComparison.Ordinal) ? Game.StrConstants.LanguageCode.En : Game.StrConstants.LanguageCode.ZhCn,
+            Engine.Localization.TermStore.Instance.CurrentLanguage);
         SetRule("familyGotSneakIntoRate", "1");
         Host.WalletLingShiOverride = 123456789;
         var fixture = World();
@@ -91,9 +97,6 @@ public sealed class WorldRequestTests : ServerRequestFixture
         Assert.Equal("-12345678", report.punishConfig!.rewardAssets!.Single().count);
         Assert.Contains("12345678", report.content);
         Assert.DoesNotContain(new System.Numerics.BigInteger(12345678).ToShortString(), report.content);
-        var change = Game.Core.GameLocalizationManager.Instance.ChangeLanguage(Game.StrConstants.LanguageCode.En);
-        StepUntil(() => change.IsCompleted, what: "English");
-        Assert.Contains("12345678", LittleWorldReportText.Of(report));
         Assert.Empty(Log.Errors);
     }
 

@@ -72,32 +72,4 @@ public sealed class LanguageSwitchTests : GameBootFixture
         // A surname in no list stays as it is.
         Assert.StartsWith("Zz", host.RandomRoleName("Zz", false), StringComparison.Ordinal);
     }
-    [Fact]
-    public void A_familys_display_line_and_a_war_report_told_in_one_language_read_in_the_other_with_their_names_as_drawn()
-    {
-        BootIntoCoreGame();
-        var line = StringTool.GetLocalization(LocalizationKeys.LeaderboardPanel_Detail_Rank, "抱朴子", "沈");
-        var told = Game.LittleWorlds.LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoing,
-            Game.LittleWorlds.LittleWorldReportText.Family(line), "<color=#D17117>沈青</color>", Game.LittleWorlds.LittleWorldReportText.Number("1234567"));
-        var report = new Game.Data.Save.WarReportData();
-        Game.LittleWorlds.LittleWorldReportText.Keep(report, told);
-        var older = new Game.Data.Save.WarReportData { content = report.content };
-        Assert.Equal(line, Game.LittleWorlds.LittleWorldReportText.FamilyLine(line));
-        Assert.Equal("抱朴子", Game.LittleWorlds.LittleWorldReportText.FamilyLeader(line));
-
-        ChangeLanguage(LanguageCode.En);
-
-        Assert.Equal("抱朴子's 沈 family", Game.LittleWorlds.LittleWorldReportText.FamilyLine(line));
-        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoing, "抱朴子's 沈 family", "<color=#D17117>沈青</color>",
-            "1234567"), Game.LittleWorlds.LittleWorldReportText.Of(report));
-        // A report kept without its term, and a line of no known form, stay as written.
-        Assert.Equal(older.content, Game.LittleWorlds.LittleWorldReportText.Of(older));
-        Assert.Equal("沈家", Game.LittleWorlds.LittleWorldReportText.FamilyLine("沈家"));
-        Assert.Null(Game.LittleWorlds.LittleWorldReportText.FamilyLeader("沈家"));
-
-        ChangeLanguage(LanguageCode.ZhCn);
-        Assert.Equal(line, Game.LittleWorlds.LittleWorldReportText.FamilyLine("抱朴子's 沈 family"));
-        Assert.Equal(report.content, Game.LittleWorlds.LittleWorldReportText.Of(report));
-        Assert.Empty(Log.Errors);
-    }
 }

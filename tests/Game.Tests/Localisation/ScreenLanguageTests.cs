@@ -262,7 +262,7 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
         return keys;
     }
 
-    /// <summary>Names of the world's families and members: drawn by the world before the switch, kept as they were drawn.</summary>
+    /// <summary>Names of the world's families and members, kept as they were drawn.</summary>
     private static IEnumerable<string> WorldNames()
     {
         if (LittleWorldManager.TheLittleWorldData is not { } world) yield break;
@@ -271,7 +271,23 @@ public sealed partial class ScreenLanguageTests : ScreenVisitFixture
             if (family.Data.familyName is { Length: > 0 } surname) yield return surname;
             foreach (var role in family.Data.userRoleDataList ?? new())
                 if (role.GetAttribute(RoleAttributesName.Name) is { Length: > 0 } name) yield return name;
-            if (!family.IsMyFamily && LittleWorldReportText.FamilyLeader(family.Data.familyInfo) is { Length: > 0 } leader) yield return leader;
+            if (!family.IsMyFamily && Leader(family.Data.familyInfo) is { Length: > 0 } leader) yield return leader;
         }
+    }
+
+    /// <summary>The leader's name inside a rival's display line, in the form of whichever language drew it.</summary>
+    private static string? Leader(string? line)
+    {
+        if (string.IsNullOrEmpty(line)) return null;
+        var store = Engine.Localization.TermStore.Instance;
+        foreach (var language in store.Languages)
+        {
+            if (!store.TryGetTranslationIn(LocalizationKeys.LeaderboardPanel_Detail_Rank, language.Code, out var form) || !form.Contains("{0}") || !form.Contains("{1}")) continue;
+            var pattern = "^" + System.Text.RegularExpressions.Regex.Escape(form).Replace(@"\{0}", "(?<leader>.+?)", StringComparison.Ordinal)
+                .Replace(@"\{1}", ".+?", StringComparison.Ordinal) + "$";
+            var match = System.Text.RegularExpressions.Regex.Match(line, pattern);
+            if (match.Success) return match.Groups["leader"].Value;
+        }
+        return null;
     }
 }

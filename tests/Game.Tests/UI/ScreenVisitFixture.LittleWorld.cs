@@ -2,6 +2,7 @@ using Engine;
 using Engine.Async;
 using Engine.Templates;
 using Game.Core;
+using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
 using Game.LittleWorlds;
@@ -231,20 +232,20 @@ public abstract partial class ScreenVisitFixture
         RewardConfig Stones(string count) => new() { rewardAssets = new List<UserAssetData> { server.NewAsset(LittleWorldFamilyCtrl.LingShiId, count) } };
         var filed = new List<WarReportData>
         {
-            server.SetFamilyWarReportData(Codes.LittleWorldWarReportNewSeason, LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_ResetContent), true, Stones("25000"), null, null),
-            server.SetFamilyWarReportData(Codes.LittleWorldWarReportLingMaiOccupied, LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_LingMaiOccupied,
-                LittleWorldReportText.Term(LittleWorldManager.LittleWorldLingMaiCtrl!.GetInfo(vein.lingMaiInfoId)!.name!), LittleWorldManager.LittleWorldLingMaiCtrl.GetLingMaiPos(vein), LittleWorldReportText.Family(line)), false, null, null, null),
-            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoing, LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoing,
-                LittleWorldReportText.Family(line), thief.GetAttribute(RoleAttributesName.Name), LittleWorldReportText.Number("1234567")), true, null, Stones("-1234567"),
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportNewSeason, StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportContent_ResetContent), true, Stones("25000"), null, null),
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportLingMaiOccupied, StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportContent_LingMaiOccupied,
+                StringTool.GetLocalization(LittleWorldManager.LittleWorldLingMaiCtrl!.GetInfo(vein.lingMaiInfoId)!.name!), LittleWorldManager.LittleWorldLingMaiCtrl.GetLingMaiPos(vein), line), false, null, null, null),
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoing, StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoing,
+                line, thief.GetAttribute(RoleAttributesName.Name), "1234567"), true, null, Stones("-1234567"),
                 new WarReportData.TypeObjData { roleData = thief, theThiefData = new TheThiefData { id = "walk-thief", uid = rival.uid, roleId = thief.id } }),
-            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoComplete, LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete,
-                LittleWorldReportText.Family(line), thief.GetAttribute(RoleAttributesName.Name), LittleWorldReportText.Number("35000")), false, null, Stones("-35000"), new WarReportData.TypeObjData { roleData = thief }),
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoComplete, StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete,
+                line, thief.GetAttribute(RoleAttributesName.Name), "35000"), false, null, Stones("-35000"), new WarReportData.TypeObjData { roleData = thief }),
             // Nothing makes a challenge's report and no term tells it: its view shows its own texts and the loss.
             server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotChallenge, string.Empty, false, null, Stones("-5000"), null),
-            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilySneakIntoWin, LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_FamilySneakIntoWin,
-                mine.GetAttribute(RoleAttributesName.Name), LittleWorldReportText.Family(line)), true, Stones("120000000"), null, null),
-            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoFightWin, LittleWorldReportText.Tell(LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoFightWin,
-                LittleWorldReportText.Family(line), thief.GetAttribute(RoleAttributesName.Name)), true, null, null, new WarReportData.TypeObjData { roleData = thief }),
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilySneakIntoWin, StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportContent_FamilySneakIntoWin,
+                mine.GetAttribute(RoleAttributesName.Name), line), true, Stones("120000000"), null, null),
+            server.SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoFightWin, StringTool.GetLocalization(LocalizationKeys.LittleWorldWarReportContent_FamilyGotSneakIntoFightWin,
+                line, thief.GetAttribute(RoleAttributesName.Name)), true, null, null, new WarReportData.TypeObjData { roleData = thief }),
         };
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldWarReportAdd, new List<object?> { LittleWorldAccount.Id, filed });
     }

@@ -1,5 +1,4 @@
 using Game.Data.Config;
-using Newtonsoft.Json;
 
 namespace Game.Data.Save;
 
@@ -16,17 +15,6 @@ public class WarReportData
     public RewardConfig? punishConfig;
     public bool isReceiveRewards;
     public bool isRead;
-
-    /// <summary>
-    /// The term the text was told from and its arguments, each with its kind, so the report reads in the current
-    /// language; a report written without them keeps its text. Left out of the text form when unset, so a report
-    /// without them is written as before.
-    /// </summary>
-    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
-    public string? contentKey;
-
-    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
-    public string[]? contentArgs;
 
     /// <summary>What the report is about: a role, a sneak-in, or both.</summary>
     public class TypeObjData

@@ -16,10 +16,10 @@ public static class LittleWorldFamilyExtend
     public static int GetFamilyHaveLingMaiCount(TheLittleWorldFamilyTemp family) =>
         LittleWorldManager.TheLittleWorldData?.Data.lingMaiList?.Count(v => v != null && v.uid == family.uid) ?? 0;
 
-    /// <summary>A computer-run family's display line, put together in the current language around its two names; for the player's, "{user}的{family}家族".</summary>
+    /// <summary>A computer-run family's display line as it was drawn; for the player's, "{user}的{family}家族".</summary>
     public static string GetFamilyInfoName(TheLittleWorldFamilyTemp family)
     {
-        if (!family.IsMyFamily) return LittleWorldReportText.FamilyLine(family.Data.familyInfo);
+        if (!family.IsMyFamily) return family.Data.familyInfo ?? string.Empty;
         var data = DataManager.Instance.UserData;
         return StringTool.GetLocalization(Keys.LeaderboardPanel_Detail_Rank, data?.LoadedAccountData?.username ?? string.Empty, data?.UserFamilyData?.familyName ?? string.Empty);
     }

@@ -49,9 +49,6 @@ public sealed class LittleWorldLingMaiCtrl
 
     public string GetQualityName(TheLittleWorldLingMai vein) => GetInfo(vein.lingMaiInfoId)?.name is { Length: > 0 } name ? StringTool.GetLocalization(name) : string.Empty;
 
-    /// <summary>The quality name as a report argument, looked up again whenever the report is read.</summary>
-    public object QualityTerm(TheLittleWorldLingMai vein) => GetInfo(vein.lingMaiInfoId)?.name is { Length: > 0 } name ? LittleWorldReportText.Term(name) : string.Empty;
-
     public string GetLingShiIncome(TheLittleWorldLingMai vein) => StringTool.GetLocalization(Keys.RoleInfoPanel_Salary, GetInfo(vein.lingMaiInfoId)?.lingShiPerSecond);
 
     /// <summary>The owner's family name; the ownerless text when the vein has no owner in the world.</summary>

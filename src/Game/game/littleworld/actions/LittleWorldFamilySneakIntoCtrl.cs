@@ -267,8 +267,8 @@ public class LittleWorldFamilySneakIntoCtrl : LittleWorldFamilyCtrl
         // Rewritten even when the thief's family has left, so the report's buttons cannot act on it again.
         var name = report.typeObjData.roleData?.GetAttribute(Names.Name) ?? string.Empty;
         report.type = Codes.LittleWorldWarReportFamilyGotSneakIntoReleaseThief;
-        LittleWorldReportText.Keep(report, LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoReleaseThief,
-            ThiefFamilyArg(home), StringFormatUtil.PackColor(name, Server.LittleWorldServerManager.RoleNameColor), name));
+        report.content = StringTool.GetLocalization(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoReleaseThief,
+            ThiefFamilyLine(home), StringFormatUtil.PackColor(name, Server.LittleWorldServerManager.RoleNameColor), name);
         EventManager.Instance.TriggerEvent(Events.OnLittleWorldLingWarReportReceiveRewardShowPanel, report);
         return Task.CompletedTask;
     }
@@ -287,9 +287,8 @@ public class LittleWorldFamilySneakIntoCtrl : LittleWorldFamilyCtrl
     }
 
     /// <summary>The thief family's display line; "Ownerless" once it has left the world.</summary>
-    /// <summary>The thief's family as a report argument: its display line, or the ownerless term when it has left.</summary>
-    public static object ThiefFamilyArg(TheLittleWorldFamilyTemp? home) =>
-        home != null ? LittleWorldReportText.Family(LittleWorldFamilyExtend.GetFamilyInfoName(home)) : LittleWorldReportText.Term(Keys.LittleWorldBuildMainPanel_Ownerless);
+    public static string ThiefFamilyLine(TheLittleWorldFamilyTemp? home) =>
+        home != null ? LittleWorldFamilyExtend.GetFamilyInfoName(home) : StringTool.GetLocalization(Keys.LittleWorldBuildMainPanel_Ownerless);
 
     private static bool TryGetRole(string? roleId, out RoleStatTemp? role)
     {

@@ -172,7 +172,7 @@ public sealed class LittleWorldFamilySneakIntoingFightCtrl
         var home = LittleWorldManager.LittleWorldFamilyCtrl is { } families && families.TryGetFamily(report.typeObjData?.theThiefData?.uid, out var f) ? f : null;
         var name = report.typeObjData?.roleData?.GetAttribute(Names.Name) ?? string.Empty;
         report.type = type;
-        LittleWorldReportText.Keep(report, LittleWorldReportText.Tell(contentKey, LittleWorldFamilySneakIntoCtrl.ThiefFamilyArg(home),
-            StringFormatUtil.PackColor(name, Server.LittleWorldServerManager.RoleNameColor)));
+        report.content = StringTool.GetLocalization(contentKey, LittleWorldFamilySneakIntoCtrl.ThiefFamilyLine(home),
+            StringFormatUtil.PackColor(name, Server.LittleWorldServerManager.RoleNameColor));
     }
 }

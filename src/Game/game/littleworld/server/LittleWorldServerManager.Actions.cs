@@ -32,18 +32,17 @@ public sealed partial class LittleWorldServerManager
         if (!families.TryGetFamily(body.otherFamilyUid, out var target) || target == null) return Nothing();
         var thief = target.Data.thiefDataList?.FirstOrDefault(t => t != null && t.id == body.theThiefId);
 
-        LittleWorldReportText.Told? text = null;
+        var text = string.Empty;
         if (thief != null && Host.Snapshot!.TryGetFamily(me, out var mine) && mine!.TryGetRole(thief.roleId, out var role) && role != null)
-            text = LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilySneakIntoWin,
+            text = StringTool.GetLocalization(Keys.LittleWorldWarReportContent_FamilySneakIntoWin,
                 StringFormatUtil.PackColor(role.Self.GetAttribute(StrConstants.RoleAttributesName.Name) ?? string.Empty, RoleNameColor),
-                LittleWorldReportText.Family(LittleWorldFamilyExtend.GetFamilyInfoName(target)));
+                LittleWorldFamilyExtend.GetFamilyInfoName(target));
         var loot = (int)((float)StringTool.ToInt(target.Data.lingShi) * (Host.RuleCtrl?.FamilyChallengeWinLingShiRate ?? 0f));
         var taken = new List<UserAssetData> { NewAsset(LittleWorldUpQualityReward.LingShiId, loot.ToString(CultureInfo.InvariantCulture)) };
         var reward = new RewardConfig { rewardAssets = taken.Select(CopyAsset).ToList() };
         return Answer(new LittleWorldFamilySneakIntoCompleteData
         {
-            warReportData = text != null ? SetFamilyWarReportData(Codes.LittleWorldWarReportFamilySneakIntoWin, text, true, reward, null, null)
-                : SetFamilyWarReportData(Codes.LittleWorldWarReportFamilySneakIntoWin, string.Empty, true, reward, null, null),
+            warReportData = SetFamilyWarReportData(Codes.LittleWorldWarReportFamilySneakIntoWin, text, true, reward, null, null),
             gotSneakIntoFamilyDeductUserRes = taken,
             prestige = Host.RuleCtrl?.FamilySneakIntoCompletePrestigeAdd ?? 0,
         });

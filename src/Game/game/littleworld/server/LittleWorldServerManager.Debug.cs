@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Data.Config;
 using Game.Data.Save;
+using Game.Core.Tools;
 using Codes = Game.StrConstants.Servers;
 using Keys = Game.StrConstants.LocalizationKeys;
 
@@ -23,7 +24,7 @@ public sealed partial class LittleWorldServerManager
         var world = ClientWorld;
         var next = await LittleWorldServerVirtualDataCtrl.CreateTheLittleWorldData(world.level, world.season);
         var report = SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyDeportation,
-            LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilyDeportation, LittleWorldReportText.Family(LittleWorldFamilyExtend.GetFamilyInfoName(deporter))),
+            StringTool.GetLocalization(Keys.LittleWorldWarReportContent_FamilyDeportation, LittleWorldFamilyExtend.GetFamilyInfoName(deporter)),
             false, reward, null, null);
         return LittleWorldJson.Serialize(new LittleWorldReceiveUserAssetsData
         {
@@ -49,7 +50,7 @@ public sealed partial class LittleWorldServerManager
         var punishment = new RewardConfig { rewardAssets = new List<UserAssetData> { NewAsset(LittleWorldUpQualityReward.LingShiId, loss) } };
         var payload = new WarReportData.TypeObjData();
         var thief = new TheThiefData { id = Host.NewGuid(), uid = intruder.uid, roleId = role.id };
-        var text = new object?[] { LittleWorldReportText.Family(LittleWorldFamilyExtend.GetFamilyInfoName(intruder)), RoleName(role), LittleWorldReportText.Number(amount.ToString(CultureInfo.InvariantCulture)) };
+        var text = new object?[] { LittleWorldFamilyExtend.GetFamilyInfoName(intruder), RoleName(role), amount.ToString(CultureInfo.InvariantCulture) };
         var assets = new List<UserAssetData>();
         WarReportData report;
         if (body.or)
@@ -57,7 +58,7 @@ public sealed partial class LittleWorldServerManager
             payload.roleData = role;
             assets.Add(NewAsset(LittleWorldUpQualityReward.LingShiId, loss));
             report = SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoComplete,
-                LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete, text), false, null, punishment, payload);
+                StringTool.GetLocalization(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete, text), false, null, punishment, payload);
         }
         else
         {
@@ -67,7 +68,7 @@ public sealed partial class LittleWorldServerManager
             payload.theThiefData = thief;
             payload.roleData = role;
             report = SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoing,
-                LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoing, text), true, null, punishment, payload);
+                StringTool.GetLocalization(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoing, text), true, null, punishment, payload);
         }
         return Task.FromResult(LittleWorldJson.Serialize(new LittleWorldReceiveUserAssetsData
         {
@@ -88,8 +89,8 @@ public sealed partial class LittleWorldServerManager
         var report = new WarReportData();
         if (vein.uid == Host.AccountId)
             report = SetFamilyWarReportData(Codes.LittleWorldWarReportLingMaiOccupied,
-                LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_LingMaiOccupied, veins.QualityTerm(vein), veins.GetLingMaiPos(vein),
-                    LittleWorldReportText.Family(LittleWorldFamilyExtend.GetFamilyInfoName(taker))), false, null, null, null);
+                StringTool.GetLocalization(Keys.LittleWorldWarReportContent_LingMaiOccupied, veins.GetQualityName(vein), veins.GetLingMaiPos(vein),
+                    LittleWorldFamilyExtend.GetFamilyInfoName(taker)), false, null, null, null);
         var (veinAttr, familyAttr) = await AwardFormation(taker, vein);
         // Outside a polling pass nothing takes this formation back.
         _appended.Clear();

@@ -97,7 +97,7 @@ public sealed partial class LittleWorldServerManager
             var reward = unread.Count > 0 ? new RewardConfig { rewardAssets = unread.Select(CopyAsset).ToList() } : null;
             var next = await LittleWorldServerVirtualDataCtrl.CreateTheLittleWorldData(world.level, world.season);
             var report = SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyDeportation,
-                LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilyDeportation, LittleWorldReportText.Family(LittleWorldFamilyExtend.GetFamilyInfoName(deporter))),
+                StringTool.GetLocalization(Keys.LittleWorldWarReportContent_FamilyDeportation, LittleWorldFamilyExtend.GetFamilyInfoName(deporter)),
                 false, reward, null, null);
             return One(Polling.MyFamilyGotDeportation, new LittleWorldFamilyDeportationFunData { warReportData = report, theLittleWorldData = next });
         }
@@ -212,15 +212,15 @@ public sealed partial class LittleWorldServerManager
     {
         var plain = thief.GetAttribute(StrConstants.RoleAttributesName.Name) ?? string.Empty;
         var name = StringFormatUtil.PackColor(plain, RoleNameColor);
-        var line = LittleWorldReportText.Family(LittleWorldFamilyExtend.GetFamilyInfoName(target));
+        var line = LittleWorldFamilyExtend.GetFamilyInfoName(target);
         return state switch
         {
             1 => SetFamilyWarReportData(Codes.LittleWorldWarReportFamilySneakIntoReleaseWin,
-                LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilySneakIntoReleaseWin, name, line, name, name), true, reward, null, null),
+                StringTool.GetLocalization(Keys.LittleWorldWarReportContent_FamilySneakIntoReleaseWin, name, line, name, name), true, reward, null, null),
             3 => SetFamilyWarReportData(Codes.LittleWorldWarReportFamilySneakIntoFightFail,
-                LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilySneakIntoFightFail, name, line), true, null, null, null),
+                StringTool.GetLocalization(Keys.LittleWorldWarReportContent_FamilySneakIntoFightFail, name, line), true, null, null, null),
             _ => SetFamilyWarReportData(Codes.LittleWorldWarReportFamilySneakIntoFightWin,
-                LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilySneakIntoFightWin, name, line, name, plain), true, reward, null, null),
+                StringTool.GetLocalization(Keys.LittleWorldWarReportContent_FamilySneakIntoFightWin, name, line, name, plain), true, reward, null, null),
         };
     }
 
@@ -273,8 +273,8 @@ public sealed partial class LittleWorldServerManager
             state = 1;
             var ctrl = Host.LingMaiCtrl;
             report = SetFamilyWarReportData(Codes.LittleWorldWarReportLingMaiOccupied,
-                LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_LingMaiOccupied, ctrl?.QualityTerm(vein) ?? string.Empty,
-                    ctrl?.GetLingMaiPos(vein) ?? string.Empty, LittleWorldReportText.Family(LittleWorldFamilyExtend.GetFamilyInfoName(taker))), false, null, null, null);
+                StringTool.GetLocalization(Keys.LittleWorldWarReportContent_LingMaiOccupied, ctrl?.GetQualityName(vein) ?? string.Empty,
+                    ctrl?.GetLingMaiPos(vein) ?? string.Empty, LittleWorldFamilyExtend.GetFamilyInfoName(taker)), false, null, null, null);
         }
         var (veinAttr, familyAttr) = await AwardFormation(taker, vein);
         return One(Polling.ChangeEmptyLingMaiOwner, new ChangeLingMaiOwner

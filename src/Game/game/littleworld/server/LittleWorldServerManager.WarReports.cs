@@ -37,15 +37,6 @@ public sealed partial class LittleWorldServerManager
         isRead = false,
     };
 
-    /// <summary>A new report whose text is told from a term, kept with its arguments so it reads in any language.</summary>
-    public WarReportData SetFamilyWarReportData(string key, LittleWorldReportText.Told told, bool isWin, RewardConfig? rewardConfig, RewardConfig? punishConfig,
-        WarReportData.TypeObjData? typeObjData)
-    {
-        var report = SetFamilyWarReportData(key, told.Text, isWin, rewardConfig, punishConfig, typeObjData);
-        LittleWorldReportText.Keep(report, told);
-        return report;
-    }
-
     /// <summary>A new asset entry: a new id, the resource's daily advert allowance, stamped today.</summary>
     public UserAssetData NewAsset(string infoId, string count) => new()
     {
@@ -104,7 +95,7 @@ public sealed partial class LittleWorldServerManager
             sneakIn.Payload.roleData = role;
             changeUserAssetList.Add(NewAsset(LittleWorldUpQualityReward.LingShiId, sneakIn.Loss));
             warReportDataList.Add(SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoComplete,
-                LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete, text), false, null, sneakIn.Punishment, sneakIn.Payload));
+                StringTool.GetLocalization(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete, text), false, null, sneakIn.Punishment, sneakIn.Payload));
         }
     }
 
@@ -123,7 +114,7 @@ public sealed partial class LittleWorldServerManager
     }
 
     private static object?[] SneakInText(string intruderLine, RoleData role, BigInteger amount) =>
-        new object?[] { LittleWorldReportText.Family(intruderLine), RoleName(role), LittleWorldReportText.Number(amount.ToString(CultureInfo.InvariantCulture)) };
+        new object?[] { intruderLine, RoleName(role), amount.ToString(CultureInfo.InvariantCulture) };
 
     /// <summary>
     /// A new thief of the intruder: after an hour or more away, half the time it gets away at once ("4005", the
@@ -137,13 +128,13 @@ public sealed partial class LittleWorldServerManager
             sneakIn.Payload.roleData = role;
             changedAssets.Add(NewAsset(LittleWorldUpQualityReward.LingShiId, sneakIn.Loss));
             return SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoComplete,
-                LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete, text), false, null, sneakIn.Punishment, sneakIn.Payload);
+                StringTool.GetLocalization(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete, text), false, null, sneakIn.Punishment, sneakIn.Payload);
         }
         placed = sneakIn.Thief;
         sneakIn.Payload.theThiefData = sneakIn.Thief;
         sneakIn.Payload.roleData = role;
         return SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoing,
-            LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoing, text), true, null, sneakIn.Punishment, sneakIn.Payload);
+            StringTool.GetLocalization(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoing, text), true, null, sneakIn.Punishment, sneakIn.Payload);
     }
 
     // A family without saved roles has no one to send: it is never picked as the intruder.

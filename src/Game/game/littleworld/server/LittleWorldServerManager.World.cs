@@ -67,7 +67,7 @@ public sealed partial class LittleWorldServerManager
             reward ??= new RewardConfig();
             LittleWorldUpQualityReward.AddTo(reward, LittleWorldUpQualityReward.TotalLingMaiIncome(world, Host.AccountId), NewAsset);
         }
-        return SetFamilyWarReportData(Codes.LittleWorldWarReportNewSeason, LittleWorldReportText.Tell(key), true, reward, null, null);
+        return SetFamilyWarReportData(Codes.LittleWorldWarReportNewSeason, StringTool.GetLocalization(key), true, reward, null, null);
     }
 
     /// <summary>One quality up within the season, with the bonus.</summary>
@@ -159,7 +159,7 @@ public sealed partial class LittleWorldServerManager
             payload.roleData = role;
             var taken = -StringTool.ToBigInter(made.punishConfig?.rewardAssets?.FirstOrDefault(a => a?.infoId == LittleWorldUpQualityReward.LingShiId)?.count);
             answer.warReportDataList.Add(SetFamilyWarReportData(Codes.LittleWorldWarReportFamilyGotSneakIntoComplete,
-                LittleWorldReportText.Tell(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete, SneakInText(families.GetFamilyInfoName(home), role, taken)),
+                StringTool.GetLocalization(Keys.LittleWorldWarReportContent_FamilyGotSneakIntoComplete, SneakInText(families.GetFamilyInfoName(home), role, taken)),
                 false, null, punishment, payload));
         }
         return Task.FromResult(LittleWorldJson.Serialize(answer));

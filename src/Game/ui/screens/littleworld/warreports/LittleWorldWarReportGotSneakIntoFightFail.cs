@@ -7,7 +7,7 @@ public sealed partial class LittleWorldWarReportGotSneakIntoFightFail : LittleWo
 {
     protected override async Task SetData()
     {
-        TextContent.text = Game.LittleWorlds.LittleWorldReportText.Of(_warReportData);
+        TextContent.text = _warReportData?.content ?? string.Empty;
         ShowRole(RoleMessageShortEntityRoleMessageShortEntity);
         await FillRows(RectTransformRewardContent, _warReportData?.punishConfig?.rewardAssets);
     }

@@ -6,7 +6,7 @@ public sealed partial class LittleWorldWarReportGotSneakIntoFightWin : LittleWor
 {
     protected override Task SetData()
     {
-        TextContent.text = Game.LittleWorlds.LittleWorldReportText.Of(_warReportData);
+        TextContent.text = _warReportData?.content ?? string.Empty;
         ShowRole(RoleMessageShortEntityRoleMessageShortEntity);
         return Task.CompletedTask;
     }

@@ -9,7 +9,7 @@ public sealed partial class LittleWorldWarReportGotSneakIntoing : LittleWorldWar
 {
     protected override async Task SetData()
     {
-        TextContent.text = Game.LittleWorlds.LittleWorldReportText.Of(_warReportData);
+        TextContent.text = _warReportData?.content ?? string.Empty;
         ShowRole(RoleMessageShortEntityRoleMessageShortEntity);
         await FillRows(RectTransformRewardContent, _warReportData?.punishConfig?.rewardAssets);
     }

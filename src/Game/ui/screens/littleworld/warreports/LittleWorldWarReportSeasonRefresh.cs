@@ -19,7 +19,7 @@ public sealed partial class LittleWorldWarReportSeasonRefresh : LittleWorldWarRe
 
     protected override async Task SetData()
     {
-        TextContent.text = Game.LittleWorlds.LittleWorldReportText.Of(_warReportData);
+        TextContent.text = _warReportData?.content ?? string.Empty;
         if (isHaveReward) await FillRows(RectTransformRewardContent, _warReportData?.rewardConfig?.rewardAssets);
     }
 

@@ -32,7 +32,7 @@ public sealed partial class LittleWorldWarReportSneakIntoFail : LittleWorldWarRe
             : type == Codes.LittleWorldWarReportLingMaiOccupied ? Keys.LittleWorldWarReportTips_LingMaiOccupy
             : null;
         if (title != null) TextStrokeToolTipsBg.Text = StringTool.GetLocalization(title);
-        TextContent.text = Game.LittleWorlds.LittleWorldReportText.Of(_warReportData);
+        TextContent.text = _warReportData?.content ?? string.Empty;
         if (isHaveReward) await FillRows(RectTransformRewardContent, _warReportData?.rewardConfig?.rewardAssets);
     }
 

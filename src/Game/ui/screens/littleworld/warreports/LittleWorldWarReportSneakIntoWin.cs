@@ -6,7 +6,7 @@ public sealed partial class LittleWorldWarReportSneakIntoWin : LittleWorldWarRep
 {
     protected override async Task SetData()
     {
-        TextContent.text = Game.LittleWorlds.LittleWorldReportText.Of(_warReportData);
+        TextContent.text = _warReportData?.content ?? string.Empty;
         await FillRows(RectTransformRewardContent, _warReportData?.rewardConfig?.rewardAssets);
     }
 

@@ -44,7 +44,7 @@ public sealed partial class WarReportItemEntity : WarReportItemEntityComponents
         ImageTipsDot.gameObject.SetActive(!report.isRead);
         TextTimeText.text = report.time ?? string.Empty;
         TextWarReportTypeText.text = LittleWorldWarReportTexts.TypeName(report.type);
-        TextContent.text = Game.LittleWorlds.LittleWorldReportText.Of(report);
+        TextContent.text = report.content ?? string.Empty;
         var assets = report.rewardConfig != null ? report.rewardConfig.rewardAssets : report.punishConfig?.rewardAssets;
         if (report.rewardConfig != null || report.punishConfig != null)
         {
