@@ -41,27 +41,6 @@ public class HappeningRandomValueCtrl
         _strDic = map;
     }
 
-    /// <summary>
-    /// A drawn entry in the current language: an entry of a list in another language becomes the entry at the same
-    /// place of the current list; anything else comes back unchanged.
-    /// </summary>
-    public string Relocalize(string value)
-    {
-        if (value.Length == 0 || _strDic.Values.Any(l => l.Contains(value))) return value;
-        var store = Engine.Localization.TermStore.Instance;
-        foreach (var row in _rows)
-        {
-            if (string.IsNullOrEmpty(row.id) || string.IsNullOrEmpty(row.value) || !_strDic.TryGetValue(row.id, out var current)) continue;
-            foreach (var language in store.Languages)
-            {
-                if (!store.TryGetTranslationIn(row.value, language.Code, out var text)) continue;
-                var index = Array.IndexOf(text.Split(ConfigText.ItemSeparator), value);
-                if (index >= 0 && index < current.Count) return current[index];
-            }
-        }
-        return value;
-    }
-
     public bool IsContainsKey(string? key) => key is not null && _strDic.ContainsKey(key);
 
     /// <summary>One entry, uniformly at random; empty for an id without a list or an empty list.</summary>

@@ -70,14 +70,12 @@ public sealed class RoleInfoManager : ManagerBase<RoleInfoManager>
     public static string GetRandomFullName(bool isMale, bool isFamily)
     {
         var given = GetRandomName(isMale);
-        // A member takes the family's surname in the current language's list (the saved family name stays as it is).
-        var surname = isFamily ? HappeningRandomValueCtrl.Relocalize(DataManager.Instance.UserData?.UserFamilyData?.familyName ?? string.Empty) : GetRandomFamilyName();
+        var surname = isFamily ? DataManager.Instance.UserData?.UserFamilyData?.familyName ?? string.Empty : GetRandomFamilyName();
         return surname + given;
     }
 
-    /// <summary>A random given name under a surname, the surname first taken into the current language's list.</summary>
-    public static string GetRandomFullName(string surname, bool isMale) =>
-        HappeningRandomValueCtrl.Relocalize(surname) + GetRandomName(isMale);
+    /// <summary>A random given name under a family's surname as it is stored.</summary>
+    public static string GetRandomFullName(string surname, bool isMale) => surname + GetRandomName(isMale);
 
     /// <summary>The localised name of an attribute; the key's own localisation when it has no description.</summary>
     public static string GetAttrName(string key) =>

@@ -97,8 +97,7 @@ public interface ILittleWorldServerHost
     /// <summary>A random family name, a random role name under a family's surname, a random full personal name.</summary>
     string RandomFamilyName();
 
-    /// <summary>A random given name under the surname, both in the current language (a surname drawn in another
-    /// language is taken into the current list), so a name never mixes two languages.</summary>
+    /// <summary>A random given name under the family's surname as it is stored.</summary>
     string RandomRoleName(string surname, bool isMale);
 
     string RandomPersonalName();
