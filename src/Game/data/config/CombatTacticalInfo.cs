@@ -29,29 +29,24 @@ public class CombatTacticalInfo : GlobalInfoBase
 
     public List<string> OtherEffectsCondition { get; private set; } = new();
     public string[][] OtherEffectsFormula { get; private set; } = Array.Empty<string[]>();
-    // The description keys and their argument keys, localised on each read: a language chosen after the tables
-    // loaded must reach the effect lines too.
-    private List<string> _describeKeys = new();
-    private List<string[]> _describeArgKeys = new();
-
-    /// <summary>The extra effects' descriptions in the current language.</summary>
-    public IReadOnlyList<string> OtherEffectsDescribe => _describeKeys.Select((_, i) => GetDescribe(i)).ToList();
+    public List<string> OtherEffectsDescribe { get; private set; } = new();
 
     public void InitInfo()
     {
         OtherEffectsCondition = ConfigText.SplitList(otherEffectsCondition, ConfigText.EntrySeparator);
         OtherEffectsFormula = (otherEffectsFormula ?? string.Empty).Split(ConfigText.EntrySeparator)
             .Select(e => e.Split(ConfigText.KeySeparator)).ToArray();
-        _describeArgKeys = string.IsNullOrEmpty(otherEffectsDescribeArgs)
-            ? new List<string[]>()
-            : otherEffectsDescribeArgs.Split(ConfigText.EntrySeparator).Select(e => e.Split(ConfigText.ItemSeparator)).ToList();
-        _describeKeys = ConfigText.SplitList(otherEffectsDescribe, ConfigText.EntrySeparator);
+        var args = new List<object?[]>();
+        if (!string.IsNullOrEmpty(otherEffectsDescribeArgs))
+        {
+            foreach (var entry in otherEffectsDescribeArgs.Split(ConfigText.EntrySeparator))
+                args.Add(entry.Split(ConfigText.ItemSeparator).Select(k => (object?)ConfigTerms.Localize(k)).ToArray());
+        }
+        OtherEffectsDescribe = new List<string>();
+        var keys = ConfigText.SplitList(otherEffectsDescribe, ConfigText.EntrySeparator);
+        for (var i = 0; i < keys.Count; i++)
+            OtherEffectsDescribe.Add(i < args.Count ? ConfigTerms.Localize(keys[i], args[i]) : ConfigTerms.Localize(keys[i]));
     }
 
-    public string GetDescribe(int index)
-    {
-        if (index < 0 || index >= _describeKeys.Count) return string.Empty;
-        if (index >= _describeArgKeys.Count) return ConfigTerms.Localize(_describeKeys[index]);
-        return ConfigTerms.Localize(_describeKeys[index], _describeArgKeys[index].Select(k => (object?)ConfigTerms.Localize(k)).ToArray());
-    }
+    public string GetDescribe(int index) => index >= 0 && index < OtherEffectsDescribe.Count ? OtherEffectsDescribe[index] : string.Empty;
 }

@@ -41,11 +41,10 @@ public sealed class GlobalFamilyRuleItemTemp
 
     public string id;
     public string? titleName;
-    private readonly string? _contentKey;
-    private readonly string? _contentArgs;
-    private readonly string? _rareLevelId;
+    public string content;
     public int rareLevel;
     public string? rareNameColor;
+    public string rareLevelName;
     public string rareLevelIconBgPath;
     public string iconPath;
     public string familyRuleItemUIBg;
@@ -55,22 +54,15 @@ public sealed class GlobalFamilyRuleItemTemp
     {
         id = row.id ?? string.Empty;
         titleName = row.name;
-        _contentKey = row.content;
-        _contentArgs = row.args;
-        _rareLevelId = row.rareLevel;
+        content = GetContent(row.content, row.args);
         rareLevel = StringTool.ToInt(row.rareLevel);
         rareNameColor = row.rareNameColor;
+        rareLevelName = GetRareLevelName(row.rareLevel);
         rareLevelIconBgPath = GetRareLevelIconBgPath(row.rareLevel);
         iconPath = GetFamilyRuleIconPath(id);
         familyRuleItemUIBg = GetFamilyRuleItemUIBg(row.rareLevel);
         familyRuleRareLevelBgPath = GetRareLevelNameBgPath(row.rareLevel);
     }
-
-    /// <summary>The description in the current language, so a card shown again after a switch reads in the new one.</summary>
-    public string content => GetContent(_contentKey, _contentArgs);
-
-    /// <summary>The rarity's name in the current language.</summary>
-    public string rareLevelName => GetRareLevelName(_rareLevelId);
 
     /// <summary>The translated description of the content key, with the arguments its key asks for.</summary>
     public static string GetContent(string? contentKey, string? args)
