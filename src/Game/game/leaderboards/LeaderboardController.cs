@@ -54,10 +54,7 @@ public sealed class LeaderboardController : Component
         var rank = info.GetRankState(type);
         switch (type)
         {
-            case LeaderboardType.Family:
-                info.RefreshFamilyName();
-                _selfDataTemp.UpdateData(rank, info.FamilyRankData);
-                break;
+            case LeaderboardType.Family: _selfDataTemp.UpdateData(rank, info.FamilyRankData); break;
             case LeaderboardType.FamilyName: _selfDataTemp.UpdateData(rank, info.FamilyNameRankData); break;
             case LeaderboardType.Faction: _selfDataTemp.UpdateData(rank, info.FactionRankData); break;
             case LeaderboardType.Role: _selfDataTemp.UpdateData(rank, info.RoleRankData); break;

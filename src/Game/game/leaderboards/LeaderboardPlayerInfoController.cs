@@ -109,13 +109,10 @@ public sealed partial class LeaderboardPlayerInfoController : Component
     public void InitPlayerRankData()
     {
         UpdateMaxPowerRoleData();
-        RefreshFamilyName();
+        _familyRankData.name = StringTool.GetLocalization(DetailRankKey, UserName(), FamilyName());
         _familyRankData.power = FamilyPower().ToString(CultureInfo.InvariantCulture);
         _familyRankData.avatarName = GetReportAvatarContent();
     }
-
-    /// <summary>The own family's board name in the current language.</summary>
-    public void RefreshFamilyName() => _familyRankData.name = StringTool.GetLocalization(DetailRankKey, UserName(), FamilyName());
 
     private void UpdateMaxPowerRoleData()
     {
