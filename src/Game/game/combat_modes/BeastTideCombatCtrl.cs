@@ -3,6 +3,7 @@ using Game.Battle;
 using Engine.Async;
 using Game.Core;
 using Game.Core.Sdk;
+using Game.Core.Tools;
 using Game.Cultivation;
 using Game.Rewards;
 using Game.UI;
@@ -48,7 +49,9 @@ public sealed class BeastTideCombatCtrl
             return;
         }
         var kinds = chapters.CurrentEnemyTypeInfoList;
-        _currTemp = new BeastTideEnemyTemp(stats, kinds.Count > 0 ? kinds[0] : null, null, chapter);
+        // The position text is the same in every language; only the chapter's name is a term.
+        var name = (chapter.sequenceName ?? string.Empty) + " " + StringTool.GetLocalization(chapter.name ?? string.Empty);
+        _currTemp = new BeastTideEnemyTemp(stats, kinds.Count > 0 ? kinds[0] : null, name, chapter);
         foreach (var kind in kinds)
             if (!string.IsNullOrEmpty(kind.prefabPath)) _enemyPathList.Add(kind.prefabPath!);
         var factory = new BeastTideEnemyFactory(stats, kinds);

@@ -1,4 +1,3 @@
-using Game.Core.Tools;
 using Game.Data.Config;
 
 namespace Game.Battle;
@@ -25,11 +24,7 @@ public sealed class BeastTideEnemyTemp : EnemyStatBaseTemp
         AddBoost(ModifierTypes, _typeInfo?.statsBoost ?? 0f);
     }
 
-    // A chapter's name is put together in the language shown now, so a screen shown again after a switch reads it anew;
-    // the position text is the same in every language, only the chapter's name is a term.
-    public override string Name() => _chapterInfo is { } chapter
-        ? (chapter.sequenceName ?? string.Empty) + " " + StringTool.GetLocalization(chapter.name ?? string.Empty)
-        : _name ?? string.Empty;
+    public override string Name() => _name ?? string.Empty;
 
     public override Dictionary<string, string> GetRewardDic() => _chapterInfo?.RewardDic ?? new Dictionary<string, string>();
 
