@@ -224,7 +224,7 @@ public sealed class FormationScreensTests : GameBootFixture
     }
 
     [Fact]
-    public void Effect_lines_speak_the_language_the_game_started_in()
+    public void Effect_lines_speak_the_language_the_game_started_in_and_stay_so_after_a_switch()
     {
         Game.Core.StartLanguage.SystemLocale = () => "en_US.UTF-8";
         BootWithChapterBattles();
@@ -236,6 +236,9 @@ public sealed class FormationScreensTests : GameBootFixture
         Assert.Contains("When every slot is filled", lines);
         Assert.DoesNotContain("提升", lines);
 
+        // The lines were made when the tables were read; a switch afterwards leaves them as they were made.
+        var change = Game.Core.GameLocalizationManager.Instance.ChangeLanguage(LanguageCode.ZhCn);
+        StepUntil(() => change.IsCompleted, what: "the switch to Chinese");
         TapCentre(setUp.ButtonExtendBtnSwitch.transform);
         StepUntil(() => setUp.RectTransformEffect.childCount == new TacticalShowToUIInfo(setUp.CurrTacticalData!).effectDic.Count, what: "the effect rows");
         var rows = Shown<TacticalEffectUI>(setUp).Select(r => r.TextDescribeText.text).ToList();
