@@ -12,9 +12,9 @@ using static Game.StrConstants;
 namespace Game.Tests.Localisation;
 
 /// <summary>
-/// Every screen the game opens, visited in the booted game in English and again after a live switch to Chinese:
-/// a text in the wrong language (outside the names saved before the switch), a raw term key or an unfilled
-/// placeholder is reported with its screen and object path. The visits come from content/ScreenVisits.json,
+/// Every screen the game opens, visited in a game started in English and in one started in Chinese: a text in the
+/// wrong language (outside the names the saved family holds), a raw term key or an unfilled placeholder is reported
+/// with its screen and object path. The visits come from content/ScreenVisits.json,
 /// which names every screen template; a template missing there fails the test.
 /// </summary>
 public sealed partial class ScreenLanguageTests : ScreenVisitFixture
