@@ -688,7 +688,7 @@ public sealed class ActionFlowTests : ServerRequestFixture
         report.typeObjData!.theThiefData!.roleId = "nobody";
         RunTask(ctrl.OnLittleWorldFamilySneakIntoFightSelectRole(report));
         Assert.False(ctrl.IsPickingRole);
-        Assert.Contains(Game.Core.Tools.StringTool.GetLocalization(Game.LittleWorlds.LittleWorldFamilySneakIntoCtrl.ThiefGoneKey), TipManager.Instance.tipPanel!.ActiveTips.Select(t => t.Text));
+        Assert.Contains(Game.Core.Tools.StringTool.GetLocalization(Game.LittleWorlds.LittleWorldFamilySneakIntoingFightCtrl.ThiefGoneKey), TipManager.Instance.tipPanel!.ActiveTips.Select(t => t.Text));
 
         report.typeObjData.theThiefData.roleId = "F1-R0";
         RunTask(ctrl.OnLittleWorldFamilySneakIntoFightSelectRole(report));

@@ -288,7 +288,7 @@ public sealed class WorldStateAndReportTests : WorldClientFixture
         Assert.False(details.IsShowing);
         Assert.Empty(Log.Errors);
         // This report holds no thief record: the fight says the thief is gone, a release sends nothing and says nothing.
-        Assert.Equal(fight, Toasts.Contains(StringTool.GetLocalization(Game.LittleWorlds.LittleWorldFamilySneakIntoCtrl.ThiefGoneKey)));
+        Assert.Equal(fight, Toasts.Contains(StringTool.GetLocalization(Game.LittleWorlds.LittleWorldFamilySneakIntoingFightCtrl.ThiefGoneKey)));
     }
 
     private static List<Rect> Open(List<WarReportData> reports)

@@ -229,7 +229,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
     protected static void ShowActivityStage()
     {
         var row = GlobalInfo.Current!.globalFamilyActivityInfos!.First(r => r.familyActivity == nameof(Game.Family.FamilyActivityFamilyCombat));
-        Show(PanelPaths.FamilyActivityFightStartPanel, (Func<string>)(() => row.LocalContent), (Func<string>)(() => Game.Family.FamilyActivityBase.GetFightTitle(4)));
+        Show(PanelPaths.FamilyActivityFightStartPanel, row.LocalContent, Game.Family.FamilyActivityBase.GetFightTitle(4));
     }
 
     // The developer fight of two members against a copy of the head, up to its preparation screen taking taps.

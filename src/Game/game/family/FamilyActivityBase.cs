@@ -125,7 +125,7 @@ public abstract class FamilyActivityBase
 
     /// <summary>Opens the stage announcement for a bracket of this many contestants.</summary>
     protected void ShowFightStartPanel(int contestantCount) =>
-        UIManager.Instance.ShowPanel(PanelPaths.FamilyActivityFightStartPanel, (Func<string>)(() => activityInfo.LocalContent), (Func<string>)(() => GetFightTitle(contestantCount))).Forget("family activity stage title");
+        UIManager.Instance.ShowPanel(PanelPaths.FamilyActivityFightStartPanel, activityInfo.LocalContent, GetFightTitle(contestantCount)).Forget("family activity stage title");
 
     /// <summary>
     /// The bracket after the player's fight. A loss opens the defeat screen. A win removes the beaten opponent and

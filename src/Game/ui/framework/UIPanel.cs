@@ -10,7 +10,6 @@ namespace Game.UI;
 public class UIPanel : Component
 {
     [NonSerialized] private Canvas? _canvas;
-    [NonSerialized] private object?[]? _shownArgs;
 
     /// <summary>The canvas on the screen's root node (looked up again when it was destroyed).</summary>
     public Canvas? Canvas
@@ -33,14 +32,10 @@ public class UIPanel : Component
     /// <summary>Makes the screen visible; <paramref name="args"/> is a positional array each screen defines.</summary>
     public virtual void Show(object?[]? args)
     {
-        _shownArgs = args;
         var canvas = Canvas;
         if (canvas != null) canvas.enabled = true;
         else gameObject.SetActive(true);
     }
-
-    /// <summary>The arguments of the last <see cref="Show"/>.</summary>
-    protected object?[]? ShownArgs => _shownArgs;
 
     public virtual void Hide()
     {

@@ -27,9 +27,6 @@ public class LittleWorldFamilySneakIntoCtrl : LittleWorldFamilyCtrl
     /// <summary>The tip when the wallet holds less XianLing than the action costs.</summary>
     public const string XianLingNotEnoughTip = "仙令不足";
 
-    /// <summary>The term of the toast when the thief to fight has already left.</summary>
-    public const string ThiefGoneKey = "LittleWorldTips_ThiefGone";
-
     public TheLittleWorldFamilyTemp? myFamilyData;
     public TheLittleWorldFamilyTemp? gotSneakIntoFamilyData;
     public RoleStatTemp? sneakIntoRoleData;

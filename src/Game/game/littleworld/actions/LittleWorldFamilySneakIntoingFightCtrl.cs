@@ -21,6 +21,9 @@ namespace Game.LittleWorlds;
 /// </summary>
 public sealed class LittleWorldFamilySneakIntoingFightCtrl
 {
+    /// <summary>The term of the toast when the thief to fight has already left.</summary>
+    public const string ThiefGoneKey = "LittleWorldTips_ThiefGone";
+
     private HappeningFightingSceneEntity? _fightingSceneEntity;
     private RoleStatTemp? _enemyRole;
     private RoleStatTemp? _myRole;
@@ -61,7 +64,7 @@ public sealed class LittleWorldFamilySneakIntoingFightCtrl
         if (_enemyRole == null)
         {
             DebugExtend.Log("LittleWorld thief fight refused: the thief's family or role is gone");
-            TipManager.ShowTip(StringTool.GetLocalization(LittleWorldFamilySneakIntoCtrl.ThiefGoneKey));
+            TipManager.ShowTip(StringTool.GetLocalization(ThiefGoneKey));
             return;
         }
         var roles = RoleManager.IsReady ? RoleManager.RoleStatCtrl.LivingRoles.ToList() : new List<RoleStatTemp>();

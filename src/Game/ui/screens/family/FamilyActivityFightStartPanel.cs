@@ -35,12 +35,10 @@ public sealed partial class FamilyActivityFightStartPanel : FamilyActivityFightS
         });
     }
 
-    // The name and the stage may come as texts or as ways to compose them, which a switch composes again.
     private void ShowTitle(object?[]? args)
     {
-        static string? Compose(object? part) => part is Func<string> compose ? compose() : part?.ToString();
-        var name = args is { Length: > 0 } ? Compose(args[0]) : null;
-        var title = args is { Length: > 1 } ? Compose(args[1]) : null;
+        var name = args is { Length: > 0 } ? args[0]?.ToString() : null;
+        var title = args is { Length: > 1 } ? args[1]?.ToString() : null;
         TextTitle.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, TitleFormat, name, title);
     }
 

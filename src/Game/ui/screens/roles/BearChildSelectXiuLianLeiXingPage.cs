@@ -65,8 +65,8 @@ public sealed partial class BearChildSelectXiuLianLeiXingPage : BearChildSelectX
 
     public void Hide() => CanvasGroupBearChildSelectXiuLianLeiXingPage.HideCanvasGroup();
 
-    /// <summary>Copies the card's aptitude texts onto the buttons (again after a language switch).</summary>
-    public void WriteAptitudes(IReadOnlyList<Text> aptitudeTexts)
+    // Copies the card's aptitude texts onto the buttons.
+    private void WriteAptitudes(IReadOnlyList<Text> aptitudeTexts)
     {
         for (var i = 0; i < aptitudeTexts.Count && i < _elementList.Length; i++) _elementList[i].text = aptitudeTexts[i].text;
     }
