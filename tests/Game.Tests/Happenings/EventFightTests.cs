@@ -42,10 +42,13 @@ public sealed partial class EventFightTests : QuestionPageFixture
     /// Queues the event for the roles, answers its fight and confirms, and records the battle (each change
     /// of the units' HP, players first, in their places) until the closing page, whose text it returns untagged.
     /// </summary>
-    private static FightRun Play(string eventId, List<RoleStatTemp> roles, int? seed = null, Action<BattleCtrl>? atPreparation = null)
+    private static FightRun Play(string eventId, List<RoleStatTemp> roles, int? seed = null, Action<BattleCtrl>? atPreparation = null) =>
+        Play(() => Assert.True(HappeningTriggerManager.Instance.AddWaitingHappening(eventId, roles)), seed, atPreparation);
+
+    private static FightRun Play(Action start, int? seed = null, Action<BattleCtrl>? atPreparation = null)
     {
         if (seed is { } s) RandomTool.Seed(s);
-        Assert.True(HappeningTriggerManager.Instance.AddWaitingHappening(eventId, roles));
+        start();
         HappeningPlayer.PlayUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.HappeningFightPanel, out _), 900, "the fight's preparation screen");
         Assert.True(BattleCtrl.TryGet(BattleCtrl.HappeningFightingSceneId, out var battle));
         var players = battle.GetEntity(true).ToList();
@@ -100,6 +103,32 @@ public sealed partial class EventFightTests : QuestionPageFixture
         Assert.Equal(first.Won == true ? "胜了。" : "败了。", first.LastPage);
         // Under the fight scene's wide lens an HP bar is about as wide as its unit, not a dot.
         Assert.InRange(first.BarWidth, 1f, 4f);
+    }
+
+    [Fact]
+    public void A_fight_happening_drawn_by_the_travel_button_plays_its_battle_to_the_closing_page()
+    {
+        StepUntil(() => !HappeningTriggerManager.IsEventing && !Game.GameMain.GamePauseManager.IsGamePaused, what: "no happening running");
+        // The fight is the one event the travel can draw.
+        Assert.True(HappeningManager.Instance.TryGetEventInfoById("T_Fight", out var fight));
+        foreach (var type in HappeningManager.Instance.TypeInfos) HappeningManager.HappeningInfoCtrl.SearchByType(type.id)?.Clear();
+        HappeningManager.HappeningInfoCtrl.SearchByType(fight!.type)!.Add(fight);
+        var wallet = Game.Data.Save.UserResourcesManager.Instance;
+        if (wallet.WenXianShi < 1) wallet.WenXianShi = 1;
+        Assert.True(UIManager.Instance.TryGetPanel(StrConstants.PanelPaths.CoreGameMainPanel, out var p));
+        var main = Assert.IsType<CoreGameMainPanel>(p);
+
+        var run = Play(() => TapCentre(main.MainBtn.ButtonExtendBtn.transform), atPreparation: battle =>
+        {
+            Assert.Equal("T_Fight", HappeningTriggerManager.HappeningQuestionCtrl.TriggeredEvent?.id);
+            Assert.Same(battle, HappeningTriggerManager.HappeningQuestionCtrl.HappeningFightCtrl.FightingScene?.Battle);
+        });
+
+        Assert.Equal((2, 2), (run.Players, run.Enemies));
+        Assert.NotNull(run.Won);
+        Assert.Equal(run.Won == true ? "胜了。" : "败了。", run.LastPage);
+        Assert.Null(HappeningTriggerManager.HappeningQuestionCtrl.HappeningFightCtrl.FightingScene);
+        Assert.False(BattleCtrl.TryGet(BattleCtrl.HappeningFightingSceneId, out _));
     }
 
     [Fact]

@@ -110,10 +110,10 @@ public sealed class HappeningFightBootTests : GameBootFixture
             HappeningFightPanel? panel = null;
             StepUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.HappeningFightPanel, out var shown)
                 && (panel = shown as HappeningFightPanel) != null && panel.GraphicRaycasterHappeningFightPanel.enabled, 600, "the developer fight's preparation screen, round " + round);
-            var battle = HappeningTriggerManager.Instance.FightCtrl.FightingScene!.Battle!;
+            var battle = HappeningTriggerManager.HappeningQuestionCtrl.HappeningFightCtrl.FightingScene!.Battle!;
             foreach (var e in battle.GetEntity(false)) e.Stats.SetBaseValue(BattleStatType.MaxHp, 1f);
             TapCentre(panel!.ButtonConfirmBtn.transform);
-            StepUntil(() => CoreGameManager.IsShowing && HappeningTriggerManager.Instance.FightCtrl.FightingScene == null, 20000, "back on the idle scene, round " + round);
+            StepUntil(() => CoreGameManager.IsShowing && HappeningTriggerManager.HappeningQuestionCtrl.HappeningFightCtrl.FightingScene == null, 20000, "back on the idle scene, round " + round);
             Frames(30);
         }
     }
@@ -176,7 +176,7 @@ public sealed class HappeningFightBootTests : GameBootFixture
         BootIntoSavedFamily();
         var living = RoleManager.RoleStatCtrl.LivingRoles;
         var roles = living.Take(fighters).Append(EnemyLike(living[0])).ToList();
-        var ctrl = HappeningTriggerManager.Instance.FightCtrl;
+        var ctrl = HappeningTriggerManager.HappeningQuestionCtrl.HappeningFightCtrl;
         ctrl.ShowFightScene(FightOption(), roles, _ => { });
         HappeningFightPanel? panel = null;
         StepUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.HappeningFightPanel, out var shown)

@@ -24,7 +24,7 @@ public sealed class ScreenTextLayoutTests : ScreenVisitFixture
 
     // The arena of a happening fight, its fighters' labels drawn with its screens.
     private static IReadOnlyList<Engine.Transform> FightScene() =>
-        Game.Happenings.HappeningTriggerManager.Instance.FightCtrl.FightingScene is { } scene ? new[] { scene.transform } : Array.Empty<Engine.Transform>();
+        Game.Happenings.HappeningTriggerManager.HappeningQuestionCtrl.HappeningFightCtrl.FightingScene is { } scene ? new[] { scene.transform } : Array.Empty<Engine.Transform>();
 
     // The main screen with its scene dragged as far as it goes, the way a player looks at the ends of the tree.
     private static void DragScene(float dy)

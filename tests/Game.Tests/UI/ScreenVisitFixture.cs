@@ -256,7 +256,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
     // fight runs until EndFight shortens it.
     protected static void Prolong()
     {
-        if (HappeningTriggerManager.Instance.FightCtrl.FightingScene?.Battle is not { } battle) return;
+        if (HappeningTriggerManager.HappeningQuestionCtrl.HappeningFightCtrl.FightingScene?.Battle is not { } battle) return;
         var units = battle.GetEntity(true).Concat(battle.GetEntity(false)).ToList();
         if (units.Count == 0) return;
         var hp = Math.Max(1f, units.Max(e => e.Stats.GetFinalValue(Game.Battle.BattleStatType.Attack))) * 1e6f;
@@ -269,7 +269,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
 
     protected static void Shorten()
     {
-        if (HappeningTriggerManager.Instance.FightCtrl.FightingScene?.Battle is { } battle)
+        if (HappeningTriggerManager.HappeningQuestionCtrl.HappeningFightCtrl.FightingScene?.Battle is { } battle)
             foreach (var e in battle.GetEntity(false))
             {
                 e.Stats.SetBaseValue(Game.Battle.BattleStatType.MaxHp, 1f);
@@ -287,7 +287,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
             Tap(preparation.ButtonConfirmBtn.transform);
         }
         Shorten();
-        Await(() => CoreGameManager.IsShowing && HappeningTriggerManager.Instance.FightCtrl.FightingScene == null, 20000, "back on the idle scene after the fight");
+        Await(() => CoreGameManager.IsShowing && HappeningTriggerManager.HappeningQuestionCtrl.HappeningFightCtrl.FightingScene == null, 20000, "back on the idle scene after the fight");
     }
 
     /// <summary>A happening whose type draws the given question screen, for the first living member.</summary>

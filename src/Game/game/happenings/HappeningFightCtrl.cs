@@ -11,7 +11,7 @@ namespace Game.Happenings;
 /// help roles from the family after rewarded ads, the battle on Confirm, and then the result option: the success
 /// result after a win, the first failure result after a loss.
 /// </summary>
-public sealed class HappeningFightCtrl
+public sealed class HappeningFightCtrl : IDisposable
 {
     public const int MaxHelpNum = 3;
 
@@ -26,12 +26,22 @@ public sealed class HappeningFightCtrl
     private readonly int _maxHelpNum;
     private List<RoleStatTemp> _canHelpRoleDataList = new();
     private IDisposable? _pickListener;
+    private readonly List<IDisposable> _listening = new();
 
     public HappeningFightCtrl()
     {
         _maxHelpNum = MaxHelpNum;
-        EventManager.Instance.Listen(ConfirmClicked, ToStartFight);
-        EventManager.Instance.Listen(AdHelpClicked, ShowSelectRolePanel);
+        _listening.Add(EventManager.Instance.Listen(ConfirmClicked, ToStartFight));
+        _listening.Add(EventManager.Instance.Listen(AdHelpClicked, ShowSelectRolePanel));
+    }
+
+    /// <summary>Stops answering the fight screen; the question flow made again by a later start-up brings its own.</summary>
+    public void Dispose()
+    {
+        foreach (var l in _listening) l.Dispose();
+        _listening.Clear();
+        _pickListener?.Dispose();
+        _pickListener = null;
     }
 
     public int CurrentUseHelpNum => _currentUseHelpNum;

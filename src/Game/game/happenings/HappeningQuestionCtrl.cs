@@ -51,6 +51,7 @@ public class HappeningQuestionCtrl : IDisposable
 
     private readonly HappeningParseCtrl _happeningParseCtrl = new();
     private readonly HappeningSelectRoleCtrl _selectRoleCtrl = new();
+    private readonly HappeningFightCtrl _happeningFightCtrl = new();
     private readonly Dictionary<string, object> _visibleAttributeChanges = new(StringComparer.Ordinal);
     private Dictionary<string, Dictionary<string, string>>? _props;
     private Dictionary<string, object>? _eventContent;
@@ -69,6 +70,7 @@ public class HappeningQuestionCtrl : IDisposable
 
     public HappeningParseCtrl HappeningParseCtrl => _happeningParseCtrl;
     public HappeningSelectRoleCtrl HappeningSelectRoleCtrl => _selectRoleCtrl;
+    public HappeningFightCtrl HappeningFightCtrl => _happeningFightCtrl;
 
     public HappeningEventInfo? TriggeredEvent { get; set; }
 
@@ -215,7 +217,7 @@ public class HappeningQuestionCtrl : IDisposable
             case HappeningContent.OptionTypeFight:
             {
                 var done = new TaskCompletionSource<HappeningOptionInfo>();
-                HappeningTriggerManager.Instance.FightCtrl.ShowFightScene(option, Roles, narrowed => done.TrySetResult(narrowed));
+                _happeningFightCtrl.ShowFightScene(option, Roles, narrowed => done.TrySetResult(narrowed));
                 var narrowed = await done.Task;
                 if (run != _run) return;
                 await ProcessingResult(run, narrowed);
@@ -330,5 +332,6 @@ public class HappeningQuestionCtrl : IDisposable
         foreach (var l in _listening) l.Dispose();
         _listening.Clear();
         _selectRoleCtrl.Dispose();
+        _happeningFightCtrl.Dispose();
     }
 }

@@ -25,14 +25,10 @@ public sealed class HappeningTriggerManager : ManagerBase<HappeningTriggerManage
     private readonly Stack<KeyValue<HappeningEventInfo, List<RoleStatTemp>>> _waitingHappenings = new();
     private string _triggeringEventId = string.Empty;
     private readonly List<IDisposable> _listening = new();
-    private HappeningFightCtrl? _fightCtrl;
     // Taps on figures are answered once for the life of the run, however often the manager is initialised.
     private bool _ticking;
 
     static HappeningTriggerManager() => ManagerBase.RegisterReset(static () => _isEventing = false);
-
-    /// <summary>The one controller of happening fights; it answers the fight screen's buttons for the life of the run.</summary>
-    public HappeningFightCtrl FightCtrl => _fightCtrl ??= new HappeningFightCtrl();
 
     /// <summary>A happening has started and not ended; a change fires "TriggeredEventChangeSate".</summary>
     public static bool IsEventing

@@ -230,7 +230,7 @@ public sealed class DevEffectKeys : Component
         var enemy = new RoleStatTemp();
         enemy.Init(data, roles[0].EquipDic, null);
         var option = new HappeningOptionInfo { id = "dev-fight", type = "Fight", resultIds = "101:5;102:5", successResultId = "101" };
-        HappeningTriggerManager.Instance.FightCtrl.ShowFightScene(option, roles.Take(2).Append(enemy).ToList(),
+        HappeningTriggerManager.HappeningQuestionCtrl.HappeningFightCtrl.ShowFightScene(option, roles.Take(2).Append(enemy).ToList(),
             r => DebugExtend.Log("Developer fight ended with the results " + r.resultIds));
     }
 
