@@ -92,6 +92,91 @@ public sealed class HappeningFightBootTests : GameBootFixture
         Assert.True(CoreGameManager.IsShowing);
     }
 
+    [Fact]
+    public void Three_players_and_two_enemies_enter_the_fight_five_frames_after_it_starts_even_while_their_weapons_load()
+    {
+        BootIntoSavedFamily();
+        var living = RoleManager.RoleStatCtrl.LivingRoles;
+        var roles = new List<RoleStatTemp> { living[0], living[1], living[2], EnemyLike(living[0]), EnemyLike(living[1]) };
+        // As on a first fight: the blades and the pets' bullets, asked for only mid-fight, are neither pooled nor loaded.
+        var late = roles.SelectMany(r => r.EquipDic.Values).Where(e => e.Type == EquipType.BenMingWu)
+            .Select(e => EquipWeaponRenderHandler.RenderPathOf(e, 2)).Append(BattleBulletEntity.BulletRenderPath).Distinct().ToList();
+        foreach (var path in late)
+        {
+            ObjPoolManager.Instance.CleanPool(path);
+            AssetsManager.Instance.UnloadAsset(path);
+        }
+        Assert.Contains(late, path => !AssetsManager.Instance.IsLoadedOrLoading(path));
+        // They are still loading when the fight starts: the fight does not wait for them.
+        var held = new TaskCompletionSource();
+        var paths = new[] { "EquipWeaponRender", PetBattleRender.PrefabPath, BattleBulletEntity.BulletRenderPath };
+        AssetsManager.Instance.BeforeLoad = path => paths.Any(p => path.Contains(p, StringComparison.Ordinal)) ? held.Task : Task.CompletedTask;
+        try
+        {
+            var ctrl = HappeningTriggerManager.HappeningQuestionCtrl.HappeningFightCtrl;
+            var results = new List<HappeningOptionInfo>();
+            ctrl.ShowFightScene(FightOption(), roles, results.Add);
+            HappeningFightPanel? panel = null;
+            StepUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.HappeningFightPanel, out var shown)
+                && (panel = shown as HappeningFightPanel) != null && panel.GraphicRaycasterHappeningFightPanel.enabled, what: "the preparation screen taking taps");
+            var battle = ctrl.FightingScene!.Battle!;
+            Assert.Equal((3, 2), (battle.GetCount(true), battle.GetCount(false)));
+            foreach (var e in battle.GetEntity(false)) e.Stats.SetBaseValue(BattleStatType.MaxHp, 1f);
+            var entered = new Dictionary<BattleState, int>();
+            battle.OnStateEnter += state => entered.TryAdd(state, Engine.Time.frameCount);
+
+            TapCentre(panel!.ButtonConfirmBtn.transform);
+            StepUntil(() => entered.ContainsKey(BattleState.RealTimePhase), 60, "the fight's real-time phase");
+            Assert.Equal(5, entered[BattleState.RealTimePhase] - entered[BattleState.PreBattle]);
+
+            held.SetResult();
+            StepUntil(() => results.Count > 0, maxFrames: 20000, what: "the fight's end");
+            Assert.Equal("101", Assert.Single(results).resultIds);
+        }
+        finally
+        {
+            AssetsManager.Instance.BeforeLoad = null;
+            held.TrySetResult();
+        }
+    }
+
+    [Fact]
+    public void On_a_first_fight_the_blades_load_while_the_player_prepares_and_fly_their_first_sortie_with_their_picture()
+    {
+        BootIntoSavedFamily();
+        var living = RoleManager.RoleStatCtrl.LivingRoles;
+        var roles = new List<RoleStatTemp> { living[0], living[1], EnemyLike(living[0]) };
+        var blades = roles.SelectMany(r => r.EquipDic.Values).Where(e => e.Type == EquipType.BenMingWu)
+            .Select(e => EquipWeaponRenderHandler.RenderPathOf(e, 2)).Distinct().ToList();
+        Assert.NotEmpty(blades);
+        foreach (var path in blades)
+        {
+            ObjPoolManager.Instance.CleanPool(path);
+            AssetsManager.Instance.UnloadAsset(path);
+        }
+        var ctrl = HappeningTriggerManager.HappeningQuestionCtrl.HappeningFightCtrl;
+        var results = new List<HappeningOptionInfo>();
+        ctrl.ShowFightScene(FightOption(), roles, results.Add);
+        HappeningFightPanel? panel = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.HappeningFightPanel, out var shown)
+            && (panel = shown as HappeningFightPanel) != null && panel.GraphicRaycasterHappeningFightPanel.enabled, what: "the preparation screen taking taps");
+        // Nothing in the scene has flown yet: only the units' own loading brings the blades in.
+        StepUntil(() => blades.All(p => ObjPoolManager.Instance.HasPool(ObjPoolManager.PoolNameOf(p))), 600, "the blades loaded before the fight");
+        var battle = ctrl.FightingScene!.Battle!;
+        var weapons = battle.GetEntity(true).Concat(battle.GetEntity(false)).Cast<RoleBasicEntity>()
+            .Select(u => u.EquipHandler?.Weapon).OfType<EquipWeaponEntity>().ToList();
+        Assert.NotEmpty(weapons);
+
+        TapCentre(panel!.ButtonConfirmBtn.transform);
+        var flown = new HashSet<EquipWeaponEntity>();
+        StepUntil(() =>
+        {
+            foreach (var w in weapons.Where(w => w.CurrentState == EquipWeaponEntity.WeaponState.Attacking && flown.Add(w)))
+                Assert.IsType<EquipWeaponRender2>(w.RenderHandler.Render);
+            return flown.Count > 0 && results.Count > 0;
+        }, 20000, "a sortie and the fight's end");
+    }
+
     // One frame with the key held, one without, the pointer where it is.
     private static void PressKey(Engine.Key key)
     {

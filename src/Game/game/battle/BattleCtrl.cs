@@ -33,10 +33,9 @@ public class BattleCtrl
     private readonly Action _frameStep;
     private readonly Action _fixedStep;
     private bool _subscribed;
-    // The battle's own stream, seeded from the game's source when the preparation starts. Units are readied as
-    // their renders finish loading, a number of frames that depends on the machine and on what the pools hold;
-    // draws made then from the shared source would land at another place in it, and a seeded battle would not
-    // replay hit for hit.
+    // The battle's own stream, seeded from the game's source when the preparation starts: draws that other code
+    // makes from the shared source during the fight would otherwise move the battle's place in it, and a seeded
+    // battle would not replay hit for hit.
     private Random _random = new(0);
 
     static BattleCtrl() => ManagerBase.RegisterReset(() =>
@@ -251,11 +250,7 @@ public class BattleCtrl
                 CurrentState = BattleState.RealTimePhase;
                 return;
             }
-            await next.PreloadRendersAsync();
-            if (_currentState != BattleState.PreBattle) return;
-            // The unit may have left its side while its renders loaded.
-            if (GetEntity(isPlayer).Contains(next)) EntityPreBattle(next, isPlayer);
-            else _prepared.Add(next);
+            EntityPreBattle(next, isPlayer);
             await EngineTask.NextFrame();
         }
     }

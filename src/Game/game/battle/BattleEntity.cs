@@ -111,9 +111,6 @@ public abstract class BattleEntity
         if (parent != null) nullRender.transform.SetParent(parent, false);
     }
 
-    /// <summary>Loads the renders the unit will show in battle, so that in the fight they appear on the frame asked.</summary>
-    public virtual Task PreloadRendersAsync() => Task.CompletedTask;
-
     public abstract string NullObjName { get; }
 
     public abstract void TriggerAttack(BattleEntity target);

@@ -5,7 +5,7 @@ using Game.Core;
 namespace Game.Battle;
 
 /// <summary>
-/// Pooled renders of battle units. A template is loaded once (the preparation of a battle does it ahead), after
+/// Pooled renders of battle units. A template is loaded once (a role unit does it ahead, when it is made), after
 /// which taking a render completes on the frame it is asked for. A render that lands after its load was cancelled
 /// goes straight back to its pool.
 /// </summary>

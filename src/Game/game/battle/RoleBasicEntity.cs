@@ -191,6 +191,7 @@ public abstract class RoleBasicEntity : BattleEntity
         if (petFirst) pet = new RolePetHandler(this);
         equip = new RoleEquipHandler(this, TriggerAttack);
         if (!petFirst) pet = new RolePetHandler(this);
+        PreloadRendersAsync().Forget("battle renders");
     }
 
     protected void DestroyHandlers()
@@ -201,8 +202,9 @@ public abstract class RoleBasicEntity : BattleEntity
         equip = null;
     }
 
-    /// <summary>The templates of the weapon and the pet, loaded before the fight so they appear on the frame they are asked for.</summary>
-    public override async Task PreloadRendersAsync()
+    // The blade and the pet's bullet are first asked for mid-fight; a template still loading then would leave that
+    // flight without picture or contacts. Loading them with the handlers, before the fight starts, avoids it.
+    private async Task PreloadRendersAsync()
     {
         foreach (var piece in Role.EquipDic.Values)
         {
