@@ -179,6 +179,57 @@ public sealed class BreakthroughFlowTests : GameBootFixture
         Assert.Empty(Log.Errors);
     }
 
+    // The member stands in the tribulation's own scene: portrait and backing as sprites, name and the realm it leaves
+    // as world texts on the scene itself, over the shown backdrop, inside the view and within their lines.
+    [Theory]
+    [InlineData(null)]
+    [InlineData(LanguageCode.En)]
+    public void The_tribulation_scene_shows_the_member_portrait_name_and_the_realm_it_leaves(string? language)
+    {
+        BootBreakthrough();
+        if (language != null)
+        {
+            var change = GameLocalizationManager.Instance.ChangeLanguage(language);
+            StepUntil(() => change.IsCompleted, 120, "the language " + language);
+        }
+        var role = WaitingRole();
+        FirstRow.UpgradeLevelInfos[0].successRate = 1f;
+        LingShi = 1000;
+        var leaving = role.GetRealmLevelName(true);
+        var ready = OpenReadyPanel(role);
+        TapCentre(ready.ButtonExtendStartBtn.transform);
+        StepUntil(() => Ctrl.RealmUpgradeSceneEntity is { IsShowing: true } && UIManager.Instance.TryGetPanel(PanelPaths.BreakThroughPanel, out var hud) && hud.IsShowing,
+            what: "the tribulation shown");
+        var camera = Engine.Rendering.Camera.main!;
+        StepUntil(() => camera.GetComponent<Engine.Animation.CameraBrain>() is { IsBlending: false }, what: "the view on the tribulation");
+        var scene = Ctrl.RealmUpgradeSceneEntity!;
+        Assert.Same(scene.transform, scene.TransformRoleEntity.parent);
+        Assert.True(scene.CanvasBgCanvas.gameObject.activeInHierarchy);
+        Assert.Same(Engine.Rendering.Camera.main, scene.CanvasBgCanvas.worldCamera);
+        var avatars = RoleInfoManager.RoleAvatarConfigCtrl;
+        Assert.Same(avatars.GetAvatar(role), scene.SpriteRendererAvatarImg.sprite);
+        Assert.Same(avatars.GetAvatarBg(role), scene.SpriteRendererAvatarBg.sprite);
+        Assert.Equal(role.Name, scene.TextRoleName.text);
+        Assert.Equal(leaving, scene.TextRoleLevel.text);
+        if (language == null) Assert.StartsWith("炼气", leaving, StringComparison.Ordinal);
+        foreach (var text in new[] { scene.TextRoleName, scene.TextRoleLevel })
+        {
+            Assert.Equal(RenderMode.WorldSpace, text.GetComponent<Canvas>()!.renderMode);
+            var rect = (RectTransform)text.transform;
+            Assert.True(text.preferredWidth <= rect.rect.width, $"'{text.text}' is {text.preferredWidth} wide in a line of {rect.rect.width}");
+            var at = RectTransformUtility.WorldToScreenPoint(camera, rect.position);
+            Assert.InRange(at.X, 0f, Screen.width);
+            Assert.InRange(at.Y, 0f, Screen.height);
+        }
+        // The portrait sits over its backing, above the name, and the name above the realm.
+        var avatar = RectTransformUtility.WorldToScreenPoint(camera, scene.TransformAvatarImg.position);
+        var name = RectTransformUtility.WorldToScreenPoint(camera, scene.TextRoleName.transform.position);
+        var realm = RectTransformUtility.WorldToScreenPoint(camera, scene.TextRoleLevel.transform.position);
+        Assert.True(avatar.Y > name.Y && name.Y > realm.Y, $"portrait {avatar}, name {name}, realm {realm}");
+        Assert.InRange(avatar.X, 0f, Screen.width);
+        Assert.Empty(Log.Errors);
+    }
+
     [Theory]
     [InlineData(LanguageCode.ZhCn)]
     [InlineData(LanguageCode.En)]

@@ -131,27 +131,38 @@ public sealed class RoleRulesBootTests : GameBootFixture
     }
 
     [Fact]
-    public void A_full_pass_places_ten_roles_a_frame_and_a_regrouping_asked_meanwhile_runs_after_it()
+    public void A_full_pass_places_ten_roles_a_frame_and_a_regrouping_asked_meanwhile_is_dropped_unreported()
     {
         BootIntoCoreGame();
         while (RoleManager.RoleCount < 25) RoleManager.RoleCreateCtrl.AddNewRole(Data.GenerateRoleData(Keys(("Age", "20")), null, true));
         Frames(2);
+        StepUntil(() => !RoleManager.RoleGroupsCtrl.IsUpdating, 300, "the first regrouping done");
         var groups = RoleManager.RoleGroupsCtrl;
-        var first = groups.UpdateAllRoleGroup(null);
-        var second = groups.UpdateAllRoleGroup(RoleManager.RoleStatCtrl.LivingRoles[^1]);
+        var reports = 0;
+        using var listening = EventManager.Instance.Listen(Events.Keys.RoleGroupsUpdate, () => reports++);
+        // The pass places the first role in its calling frame; that role then turns five.
+        var first = RoleManager.RoleStatCtrl.LivingRoles[0];
+        EventManager.Instance.Trigger(Events.Keys.RoleAttributeChange, null);
+        Assert.True(groups.IsUpdating);
+        first.SetValue(RoleAttributesName.Age, "5");
+        Assert.False(Run(groups.UpdateAllRoleGroup(first)));
+        EventManager.Instance.Trigger(Events.Keys.RoleAttributeChange, first);
         var frames = 0;
-        while (!first.IsCompleted && frames < 10)
+        while (groups.IsUpdating && frames < 10)
         {
             Frames(1);
             frames++;
         }
         // Yields after the roles at 0, 10 and 20.
         Assert.Equal(3, frames);
-        Frames(2);
-        Assert.True(Run(first));
-        Assert.True(second.IsCompleted);
-        Assert.True(Run(second));
+        Assert.Equal(1, reports);
+        // The requests were dropped: the role stays where the pass had put it until the next regrouping.
+        Assert.True(groups.IsContainRole("Adult", first));
+        Assert.False(groups.IsContainRole("Child", first));
         Assert.Equal(25, groups.GetRoleGroupNum("All"));
+        EventManager.Instance.Trigger(Events.Keys.RoleAttributeChange, first);
+        Assert.True(groups.IsContainRole("Child", first));
+        Assert.Equal(2, reports);
         Assert.True(groups.GetGroupRoles("All", out var copy));
         copy!.Clear();
         Assert.Equal(25, groups.GetRoleGroupNum("All"));
@@ -159,28 +170,34 @@ public sealed class RoleRulesBootTests : GameBootFixture
         Assert.Null(none);
     }
 
+    // Three members in "All", the first of them alone in "Child". A drawn member already chosen is skipped, not replaced.
     [Theory]
-    [InlineData("All:2;All:1", true, 3)]
-    [InlineData("All:2;All:2", false, 2)]
-    [InlineData("All:3;All:0", true, 3)]
-    [InlineData("All:1;All:-1", true, 3)]
-    [InlineData("All:4", false, 0)]
-    [InlineData("NoSuchGroup:1", false, 0)]
-    public void A_group_slot_short_of_members_already_taken_draws_from_those_left(string targetGroups, bool filled, int count)
+    [InlineData("All:2;All:1", true, 2, 3)]
+    [InlineData("All:2;All:2", true, 2, 3)]
+    [InlineData("All:3;All:0", true, 3, 3)]
+    [InlineData("All:1;All:-1", true, 3, 3)]
+    [InlineData("All:4", false, 0, 0)]
+    [InlineData("All:1;Child:2", false, 1, 1)]
+    [InlineData("NoSuchGroup:1", false, 0, 0)]
+    public void A_group_slot_draws_among_all_its_members_and_skips_those_already_chosen(string targetGroups, bool filled, int fewest, int most)
     {
         BootIntoCoreGame();
         var members = Enumerable.Range(0, 3).Select(_ => Data.GenerateRoleData(Keys(("Age", "20")), null, true)).ToList();
         var groups = RoleManager.RoleGroupsCtrl;
         groups.SetGroupRoles("All", members);
+        groups.SetGroupRoles("Child", members.Take(1));
         var happening = new HappeningEventInfo { targetGroupIds = targetGroups }.InitInfo();
+        var counts = new HashSet<int>();
         for (var seed = 0; seed < 20; seed++)
         {
             RandomTool.Seed(seed);
             Assert.Equal(filled, groups.GetRoleList(happening, out var targets, false, false));
-            Assert.Equal(count, targets.Count);
-            Assert.Equal(count, targets.Distinct().Count());
+            counts.Add(targets.Count);
+            Assert.Equal(targets.Count, targets.Distinct().Count());
             Assert.All(targets, t => Assert.Contains(t, members));
         }
+        Assert.Equal(fewest, counts.Min());
+        Assert.Equal(most, counts.Max());
     }
 
     [Theory]

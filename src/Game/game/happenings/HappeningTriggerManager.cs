@@ -173,7 +173,7 @@ public sealed class HappeningTriggerManager : ManagerBase<HappeningTriggerManage
     private async Task RoleAttributeChange(object? roles)
     {
         if (!RoleManager.IsReady) return;
-        // A request made during a regroup waits for it and still answers true, so no change is lost.
+        // A request made during a full pass is dropped: the pass's own ending reports the groups.
         if (!await RoleManager.RoleGroupsCtrl.UpdateAllRoleGroup(roles)) return;
         EventManager.Instance.Trigger(Keys.RoleGroupsUpdate);
         // Outside a game there is no family: neither happenings nor a lost line.

@@ -69,12 +69,11 @@ public class RoleGroupsCtrl
 
     /// <summary>
     /// Regroups nothing (all living roles, ten per frame), one role or a list of roles. A request made while a pass
-    /// runs waits for that pass, then runs and answers true, so its caller still reports the change.
+    /// runs is dropped and answers false; the running pass places every living role it has not reached yet.
     /// </summary>
     public async Task<bool> UpdateAllRoleGroup(object? argument)
     {
-        // A request during a pass runs after it: dropping it would leave its roles in stale groups.
-        while (_isFindAllRoleGroup) await EngineTask.NextFrame();
+        if (_isFindAllRoleGroup) return false;
         _isFindAllRoleGroup = true;
         try
         {
@@ -217,8 +216,8 @@ public class RoleGroupsCtrl
     }
 
     /// <summary>
-    /// Appends the members an entry asks for. A count is drawn from the members not yet in the target, so a member
-    /// taken by an earlier slot is replaced rather than leaving the slot short; false only when too few are left.
+    /// Appends the members an entry asks for. A count is drawn among the members (outside the roles counted as taken);
+    /// a drawn member already in the target is skipped, not replaced, so the target may end short.
     /// </summary>
     private bool GetGroupRoles(HappeningGroupTemp entry, ChosenRoles chosen, bool isAllMatchingObjects)
     {
@@ -230,9 +229,10 @@ public class RoleGroupsCtrl
                 if (!chosen.Contains(member)) targets.Add(member);
             return true;
         }
-        var free = members.Where(m => !chosen.Contains(m)).ToList();
-        if (free.Count < entry.requireNum) return false;
-        targets.AddRange(free.GetRandomObject(entry.requireNum));
+        var pool = chosen.Taken is { } taken ? members.Where(m => !taken.Contains(m)).ToList() : members;
+        if (pool.Count < entry.requireNum) return false;
+        foreach (var drawn in pool.GetRandomObject(entry.requireNum))
+            if (!targets.Contains(drawn)) targets.Add(drawn);
         return true;
     }
 

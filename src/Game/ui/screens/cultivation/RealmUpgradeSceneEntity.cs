@@ -37,7 +37,6 @@ public sealed partial class RealmUpgradeSceneEntity : RealmUpgradeSceneEntityCom
     public void Init()
     {
         CanvasBgCanvas.worldCamera = CameraManager.Instance.MainCamera;
-        CanvasBgCanvas.gameObject.SetActive(true);
     }
 
     public void SetInfo(BreakThroughStartTemp startTemp, Action onComplete)
@@ -51,8 +50,8 @@ public sealed partial class RealmUpgradeSceneEntity : RealmUpgradeSceneEntityCom
     public void SetRoleMessage(RoleStatTemp role)
     {
         var avatars = RoleInfoManager.RoleAvatarConfigCtrl;
-        ImageAvatarImg.sprite = avatars.GetAvatar(role);
-        ImageAvatarBg.sprite = avatars.GetAvatarBg(role);
+        SpriteRendererAvatarImg.sprite = avatars.GetAvatar(role);
+        SpriteRendererAvatarBg.sprite = avatars.GetAvatarBg(role);
         TextRoleName.text = role.Name;
         TextRoleLevel.text = role.GetRealmLevelName(true);
     }
