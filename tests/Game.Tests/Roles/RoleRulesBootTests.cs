@@ -135,6 +135,8 @@ public sealed class RoleRulesBootTests : GameBootFixture
     {
         BootIntoCoreGame();
         while (RoleManager.RoleCount < 25) RoleManager.RoleCreateCtrl.AddNewRole(Data.GenerateRoleData(Keys(("Age", "20")), null, true));
+        // No member may rise meanwhile: a rise reports its members and regroups them after the pass.
+        foreach (var role in RoleManager.RoleStatCtrl.LivingRoles) role.SetValue(RoleAttributesName.XiuWei, "0");
         Frames(2);
         StepUntil(() => !RoleManager.RoleGroupsCtrl.IsUpdating, 300, "the first regrouping done");
         var groups = RoleManager.RoleGroupsCtrl;
@@ -198,6 +200,43 @@ public sealed class RoleRulesBootTests : GameBootFixture
         }
         Assert.Equal(fewest, counts.Min());
         Assert.Equal(most, counts.Max());
+    }
+
+    [Theory]
+    [InlineData("Kin:1;Kin[0].RoleIdBrother:2", true, 3, 3)]
+    [InlineData("Kin:1;Kin[0].RoleIdBrother:1", true, 2, 2)]
+    [InlineData("Kin:1;Kin[0].RoleIdBrother:3", false, 1, 1)]
+    [InlineData("Kin:1;Kin[0].RoleIdBrother:4", false, 1, 1)]
+    [InlineData("Kin:1;Kin[0].RoleIdBrother:-3", true, 3, 3)]
+    [InlineData("Kin:1;Kin[1].RoleIdBrother:1", false, 1, 1)]
+    public void A_relative_slot_counts_the_listed_ids_first_then_takes_known_unchosen_siblings(string targetGroups, bool filled, int fewest, int most)
+    {
+        BootIntoCoreGame();
+        var father = Data.GenerateRoleData(Keys(("Age", "60")), null, true);
+        var children = Enumerable.Range(0, 3).Select(_ => Data.GenerateRoleData(Keys(("Age", "20")), null, true)).ToList();
+        foreach (var role in children.Prepend(father)) RoleManager.RoleStatCtrl.AddRole(role, true);
+        // One listed child is no longer known: it counts towards the ids, never as a candidate.
+        foreach (var id in children.Select(c => c.Id!).Append("gone")) father.Self.attributes!.Add(new KeyValueInfo("RoleIdChild", id));
+        foreach (var child in children) child.Self.attributes!.Add(new KeyValueInfo("RoleIdFather", father.Id!));
+        var groups = RoleManager.RoleGroupsCtrl;
+        groups.SetGroupRoles("Kin", children.Take(1));
+        var happening = new HappeningEventInfo { targetGroupIds = targetGroups }.InitInfo();
+        var counts = new HashSet<int>();
+        var siblingsFirst = new HashSet<RoleStatTemp>();
+        for (var seed = 0; seed < 20; seed++)
+        {
+            RandomTool.Seed(seed);
+            Assert.Equal(filled, groups.GetRoleList(happening, out var targets, false, false));
+            counts.Add(targets.Count);
+            Assert.Equal(children[0], targets[0]);
+            Assert.Equal(targets.Count, targets.Distinct().Count());
+            Assert.All(targets, t => Assert.Contains(t, children));
+            if (targets.Count > 1) siblingsFirst.Add(targets[1]);
+        }
+        Assert.Equal(fewest, counts.Min());
+        Assert.Equal(most, counts.Max());
+        // A draw of fewer than the candidates shuffles them, so either sibling can come first.
+        if (targetGroups.EndsWith(":1", StringComparison.Ordinal) && filled) Assert.Equal(2, siblingsFirst.Count);
     }
 
     [Theory]

@@ -182,32 +182,38 @@ public class RoleGroupsCtrl
         if (entry.targetIndex < 0 || entry.targetIndex >= targets.Count) return false;
         var from = targets[entry.targetIndex];
         List<RoleStatTemp> candidates;
-        if (entry.relation == RoleIdBrother)
+        if (entry.relation == RoleIdBrother || entry.relation.StartsWith(RoleIdPrefix, StringComparison.Ordinal))
         {
-            if (!RoleManager.GetRoleById(from.FatherId, out var father)) return false;
-            candidates = RolesByIds(father.ChildId).Where(r => r != from).ToList();
-        }
-        else if (entry.relation.StartsWith(RoleIdPrefix, StringComparison.Ordinal))
-        {
-            candidates = RolesByIds(from.GetAttributeList(entry.relation)).ToList();
+            List<string> ids;
+            if (entry.relation == RoleIdBrother)
+            {
+                if (!RoleManager.GetRoleById(from.FatherId, out var father)) return false;
+                ids = father.ChildId.Where(id => id != from.Id).ToList();
+            }
+            else ids = from.GetAttributeList(entry.relation).ToList();
+            // The count is asked of the ids as listed, before unknown, chosen or unmatched roles drop out.
+            if (ids.Count < entry.requireNum) return false;
+            candidates = RolesByIds(ids).Where(c => IsCandidate(entry, chosen, c)).ToList();
         }
         else
         {
             candidates = from.TryGetAttribute(entry.relation, out string? own)
-                ? RoleManager.RoleStatCtrl.LivingRoles.Where(r => r != from && r.TryGetAttribute(entry.relation, out string? v) && v == own).ToList()
+                ? RoleManager.RoleStatCtrl.LivingRoles.Where(r => r != from && r.TryGetAttribute(entry.relation, out string? v) && v == own && IsCandidate(entry, chosen, r)).ToList()
                 : new List<RoleStatTemp>();
         }
-        candidates = candidates.Where(c => !chosen.Contains(c) && (!entry.isConditional || StringCompareUtil.IsMatchConditions(entry.condition, c))).ToList();
         if (isAllMatchingObjects || entry.requireNum < 0)
         {
-            if (candidates.Count < Math.Abs(entry.requireNum)) return false;
             targets.AddRange(candidates);
             return true;
         }
         if (candidates.Count < entry.requireNum) return false;
-        targets.AddRange(candidates.GetRandomObject(entry.requireNum));
+        if (candidates.Count > entry.requireNum) candidates.Shuffle();
+        targets.AddRange(candidates.Take(entry.requireNum));
         return true;
     }
+
+    private static bool IsCandidate(HappeningGroupTemp entry, ChosenRoles chosen, RoleStatTemp role) =>
+        !chosen.Contains(role) && (!entry.isConditional || StringCompareUtil.IsMatchConditions(entry.condition, role));
 
     private static IEnumerable<RoleStatTemp> RolesByIds(IEnumerable<string> ids)
     {
