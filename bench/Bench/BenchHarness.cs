@@ -87,13 +87,12 @@ public static class BenchHarness
         {
             foreach (var assembly in Game.GameAssemblyMarker.ComponentAssemblies) Engine.Templates.TemplateRegistry.RegisterAssembly(assembly);
             Game.Core.GameBoot.StartHost();
-            Game.Roles.CreateInitRoleManager.AutoCreateFamily = true;
             Game.Core.GameBoot.StartGame();
+            Engine.Async.EngineTask.Forget(FoundRandomFamily(), "found a random family");
             body();
         }
         finally
         {
-            Game.Roles.CreateInitRoleManager.AutoCreateFamily = false;
             Engine.Application.persistentDataPath = previous;
             try
             {
@@ -104,6 +103,15 @@ public static class BenchHarness
             }
         }
     });
+
+    // The new-game steps without their screens: once the create-role screen is up, every choice is drawn at random
+    // and completed as the faction screen's next button completes it.
+    private static async Task FoundRandomFamily()
+    {
+        await Engine.Async.EngineTask.WaitUntil(() => Game.UI.UIManager.Instance.IsPanelShowing(Game.StrConstants.PanelPaths.CreateRolePanel, out _));
+        Game.Roles.CreateInitRoleManager.Instance.CreatRandomInitInfo();
+        Game.Core.EventManager.Instance.Trigger(Game.StrConstants.Events.Keys.CreateRoleComplete);
+    }
 
     /// <summary>Only cases whose name contains this text run (set from --filter).</summary>
     public static string? Filter { get; set; }

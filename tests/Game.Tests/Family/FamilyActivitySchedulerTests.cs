@@ -18,9 +18,6 @@ namespace Game.Tests.Family;
 /// </summary>
 public sealed class FamilyActivitySchedulerTests : GameBootFixture
 {
-    // The developer keys are off for players; these tests press them.
-    public FamilyActivitySchedulerTests() => Engine.Preferences.SetInt(Game.Core.DeveloperTools.PreferenceKey, 1);
-
     private const string NoOne = "Level>=99999";
     private readonly List<bool> _activeChanges = new();
 
@@ -192,11 +189,11 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
     }
 
     [Fact]
-    public void The_developer_key_opens_the_activities_and_runs_the_calendar_to_the_next_one()
+    public void Opened_activities_fall_due_as_the_calendar_runs_to_the_next_one()
     {
         BootIntoCoreGame();
         Assert.False(Shipped.IsScheduling);
-        Pointer.Press(Engine.Key.F1);
+        Assert.True(GameSetups.MakeNextFamilyActivityDue());
         Frames(2);
         Assert.True(Shipped.IsScheduling);
         // The first row of the first group falls due first; it started, and the list moved past this year.
