@@ -113,6 +113,30 @@ public static class BenchHarness
         Game.Core.EventManager.Instance.Trigger(Game.StrConstants.Events.Keys.CreateRoleComplete);
     }
 
+    /// <summary>Opens a feature the way play opens it (its tutorial step done, its family flag set, the account old enough) and fires its event.</summary>
+    public static void Unlock(string unlockId)
+    {
+        var user = Game.Data.Config.DataManager.Instance.UserData ?? throw new InvalidOperationException("no save loaded");
+        var config = Game.Core.GameConfigManager.GameGlobalConfig ?? new Game.Core.GameGlobalConfig();
+        var now = Game.GameMain.GameTimeUnlockCtrl.NowSource?.Invoke() ?? Game.Core.Server.TimeManager.Instance.GetNetworkTime();
+        void Age(DateTime created)
+        {
+            if (created < user.UserAccountData.accountCreationTime) user.UserAccountData.accountCreationTime = created;
+            // Its meta-reward tutorial counts as seen, as it would for an account that old.
+            Game.GameMain.TutorialEventManager.Instance.ResourceManager!.SetComplete(Game.GameMain.GameTimeUnlockCtrl.MetaRewardTutorialId);
+        }
+        switch (unlockId)
+        {
+            case Game.StrConstants.Events.UnlockDongFu:
+                Game.GameMain.TutorialEventManager.Instance.ResourceManager!.SetComplete(Game.GameMain.CoreGameTutorialCtrl.DongFuTutorialId);
+                break;
+            case Game.StrConstants.Events.UnlockTheIdleEnemy: user.UserFamilyData!.isUnlockTheIdleEnemy = true; break;
+            case Game.StrConstants.Events.UnlockLittleWorld: Age(now.AddDays(-config.littleWorldUnlockDay)); break;
+            default: throw new ArgumentException("no set-up for " + unlockId, nameof(unlockId));
+        }
+        Game.Core.EventManager.Instance.TriggerEvent(unlockId);
+    }
+
     /// <summary>Only cases whose name contains this text run (set from --filter).</summary>
     public static string? Filter { get; set; }
 

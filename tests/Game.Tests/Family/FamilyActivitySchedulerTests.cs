@@ -217,7 +217,7 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
     {
         BootIntoCoreGame();
         // The unlock arrived in this run while its tutorial step is still open.
-        TutorialEventManager.Unlock(Events.UnlockFamilyActivity);
+        GameSetups.Unlock(Events.UnlockFamilyActivity);
         Assert.True(Shipped.IsScheduling);
         Assert.False(TutorialEventManager.GameTimeUnlockCtrl!.IsFamilyActivityTutorialComplete());
 

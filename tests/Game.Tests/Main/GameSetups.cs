@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Async;
 using Game.Core;
+using Game.Core.Server;
 using Game.Cultivation;
 using Game.Data.Config;
 using Game.GameMain;
@@ -19,6 +20,47 @@ namespace Game.Tests.Main;
 public static class GameSetups
 {
     /// <summary>
+    /// Opens a feature the way play opens it and fires its unlock event: its tutorial step completed, its family flag
+    /// set, or the account made old enough (which opens the features of shorter waits with it).
+    /// </summary>
+    public static void Unlock(string unlockId)
+    {
+        var user = DataManager.Instance.UserData ?? throw new InvalidOperationException("no save loaded");
+        var config = GameConfigManager.GameGlobalConfig ?? new GameGlobalConfig();
+        switch (unlockId)
+        {
+            case StrConstants.Events.UnlockAutoHappening: CompleteStep(CoreGameTutorialCtrl.AutoHappeningTutorialId); break;
+            case StrConstants.Events.UnlockQuickBreakthrough: CompleteStep(CoreGameTutorialCtrl.QuickBreakthroughId); break;
+            case StrConstants.Events.UnlockDongFu: CompleteStep(CoreGameTutorialCtrl.DongFuTutorialId); break;
+            case StrConstants.Events.UnlockTheIdleEnemy: user.UserFamilyData!.isUnlockTheIdleEnemy = true; break;
+            case StrConstants.Events.UnlockTheChapterBattle: user.UserFamilyData!.isUnlockTheChapterBattle = true; break;
+            case StrConstants.Events.UnlockMetaReward: AgeAccount(user, now => now.AddMinutes(-config.unlockMetaRewardTime - 1)); break;
+            case StrConstants.Events.UnlockPetSystem: AgeAccount(user, now => now.AddDays(-config.petUnlockDay)); break;
+            case StrConstants.Events.UnlockFamilyActivity: AgeAccount(user, now => now.AddDays(-config.familyActivityUnlockDay)); break;
+            case StrConstants.Events.UnlockFamilyActivityFamilyCombat: AgeAccount(user, now => now.AddDays(-config.familyActivityFamilyCombatUnlockDay)); break;
+            case StrConstants.Events.UnlockLittleWorld: AgeAccount(user, now => now.AddDays(-config.littleWorldUnlockDay)); break;
+            case StrConstants.Events.UnlockYouLiSetting: AgeAccount(user, now => now.AddDays(-config.youLiSetterUnlockDay)); break;
+            default: throw new ArgumentException("not an unlock id: " + unlockId, nameof(unlockId));
+        }
+        if (!TutorialEventManager.IsUnlock(unlockId)) throw new InvalidOperationException(unlockId + " is still locked");
+        EventManager.Instance.TriggerEvent(unlockId);
+    }
+
+    private static void CompleteStep(string stepId) =>
+        (TutorialEventManager.Instance.ResourceManager ?? throw new InvalidOperationException("the tutorials are not started")).SetComplete(stepId);
+
+    // Only ever older: an account already past the wait keeps its age. An account days old has also been shown
+    // the meta reward, whose tutorial would otherwise start on the next second and cover the screen.
+    private static void AgeAccount(Game.Data.Save.UserData user, Func<DateTime, DateTime> createdBy)
+    {
+        var now = GameTimeUnlockCtrl.NowSource?.Invoke() ?? TimeManager.Instance.GetNetworkTime();
+        var created = createdBy(now);
+        if (created < user.UserAccountData.accountCreationTime) user.UserAccountData.accountCreationTime = created;
+        var config = GameConfigManager.GameGlobalConfig ?? new GameGlobalConfig();
+        if ((now - user.UserAccountData.accountCreationTime).TotalMinutes >= config.unlockMetaRewardTime) CompleteStep(GameTimeUnlockCtrl.MetaRewardTutorialId);
+    }
+
+    /// <summary>
     /// Runs the calendar to the first day of the next family activity's year, so it falls due now; locked activities
     /// (and the family combat) are opened first. False when nothing is scheduled.
     /// </summary>
@@ -29,8 +71,8 @@ public static class GameSetups
         if (ctrl == null || calendar == null) return false;
         if (!ctrl.IsScheduling)
         {
-            TutorialEventManager.Unlock(StrConstants.Events.UnlockFamilyActivityFamilyCombat);
-            TutorialEventManager.Unlock(StrConstants.Events.UnlockFamilyActivity);
+            Unlock(StrConstants.Events.UnlockFamilyActivityFamilyCombat);
+            Unlock(StrConstants.Events.UnlockFamilyActivity);
         }
         if (ctrl.Upcoming.Count == 0) return false;
         var timer = calendar.CoreGameTimer;

@@ -155,7 +155,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
     // The travel settings open from a day of the family's calendar on; the walked family is younger, so the day is granted.
     protected static void OpenTravelSettings()
     {
-        Game.GameMain.TutorialEventManager.Unlock(Events.UnlockYouLiSetting);
+        GameSetups.Unlock(Events.UnlockYouLiSetting);
         HappeningManager.HappeningSettingCtrl.ShowYouLiPanel();
     }
 
@@ -578,9 +578,9 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         Boot();
         Pump(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted && TamberHttpServerManager.Token != null, "the saved family shown again and logged in");
         FinishUnlocks();
-        // The day's unlock alone (a later clock would start the family activities too, which pause the walk), and
-        // the load the main screen's next showing makes.
-        Game.GameMain.TutorialEventManager.Unlock(Events.UnlockLittleWorld);
+        // The account made old enough for the world (the clock stays, so the family activities do not start and
+        // pause the walk), and the load the main screen's next showing makes.
+        GameSetups.Unlock(Events.UnlockLittleWorld);
         // The world's families, veins and who of them is on line are drawn when it is made: one seed makes them
         // alike in every run.
         Game.Core.Tools.RandomTool.Seed(64);
