@@ -212,6 +212,23 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Theory]
+    [InlineData("zh_CN.UTF-8")]
+    [InlineData("en_US.UTF-8")]
+    public void The_invitation_names_its_activity_in_the_language_the_game_started_in(string locale)
+    {
+        StartLanguage.SystemLocale = () => locale;
+        BootIntoCoreGame();
+        Assert.True(GameSetups.MakeNextFamilyActivityDue());
+        FamilyActivityNotifyPanel? notify = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.FamilyActivityNotifyPanel, out var shown) && (notify = shown as FamilyActivityNotifyPanel) != null, what: "the invitation");
+        var text = notify!.TextContentTex.text;
+        Assert.Equal(StringTool.GetLocalization(FamilyActivityBase.TipContent, Shipped.LastStarted!.LocalContent), text);
+        Assert.Contains(Shipped.LastStarted.LocalContent, text, StringComparison.Ordinal);
+        if (locale.StartsWith("en", StringComparison.Ordinal)) Assert.DoesNotMatch(@"[\u4E00-\u9FFF]", text);
+        else Assert.Matches(@"[\u4E00-\u9FFF]", text);
+    }
+
     [Fact]
     public void A_family_founded_after_a_lost_game_is_scheduled_without_the_unlock_event_start_up_sends()
     {
