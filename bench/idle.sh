@@ -4,7 +4,6 @@
 # real time (/proc/PID/stat) and prints it per 1/60 s. States:
 #   moving     a new game's first tutorial step: the pointing finger bobs every frame
 #   still      two taps later: a tutorial text waits for a tap, nothing moves
-#   floating   as still, with a cultivation text floating up over the family head every second (developer key F2)
 #   unfocused  as moving, with the focus on another window
 #   played     the played family of bench/fixtures/played (eleven members past their first tutorials): the calendar
 #              runs, salaries and cultivation float up, the figures idle; nothing is tapped
@@ -51,11 +50,6 @@ run() { # exe state
     tap() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1; sleep 0.05; xdotool mouseup 1; sleep 1.5; }
     case "$state" in
         still) tap 270 830; tap 333 1050 ;;
-        floating)
-            tap 270 830; tap 333 1050
-            xdotool mousemove --window "$win" 270 400
-            ( for _ in $(seq "$((secs + 2))"); do xdotool key F2; sleep 1; done ) &
-            other=$! ;;
         unfocused|played-unfocused)
             xmessage -geometry 100x40+0+0 unfocused >/dev/null 2>&1 &
             other=$!
@@ -76,7 +70,7 @@ run() { # exe state
 }
 
 echo "load average at the start: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) processors"
-states=${IDLE_STATES:-moving still floating unfocused played played-unfocused}
+states=${IDLE_STATES:-moving still unfocused played played-unfocused}
 for state in $states; do
     for exe in "${exes[@]}"; do run "$exe" "$state"; done
     # The bare program beside each played state, so both see the same machine load.

@@ -1,16 +1,13 @@
 #!/usr/bin/env bash
 # Warm start of the desktop executable: process start until the main idle scene is shown and taking input.
-# Runs the game several times with --until-screen CoreGameSceneEntity over one kept data folder (the first run
-# creates the family, the rest resume it) and prints each run's wall time and the median of the warm runs, beside
+# Runs the game several times with --until-screen CoreGameSceneEntity over one kept data folder (a copy of the
+# played family of bench/fixtures/played, which every run resumes) and prints each run's wall time and the median of the warm runs, beside
 # the bare MonoGame + FontStashSharp program's whole run to its first frame (bench/Bare, --frames 1), interleaved.
 # Two builds of this tree are measured: the Release build that `dotnet run -c Release` runs and the ReadyToRun
 # publish the README documents, each beside the bare program built the same way (its plain Release build and a
 # ReadyToRun publish of it), with the raster threads the game asks Mesa for (LP_NUM_THREADS, 4 unless set).
 # Usage: bench/warmstart.sh [runs]   (default 5; works with or without a display)
 set -euo pipefail
-# A new family is founded with random choices, so the first run reaches the main scene unattended.
-export XIANXIA_RANDOM_FAMILY=1
-
 runs="${1:-5}"
 repo="$(cd "$(dirname "$0")/.." && pwd)"
 work="$(mktemp -d)"
@@ -37,8 +34,9 @@ wall() { # command... -> ms
     echo $(( (end - start) / 1000000 ))
 }
 
-# A cold run of each first, so its save exists and the files are in the disk cache.
+# A cold run of each first, so the files are in the disk cache.
 for n in "${names[@]}"; do
+    mkdir -p "$work/data-$n"; "$repo/bench/fixtures/copy-played.sh" "$work/data-$n"
     "${exe[$n]}" --until-screen CoreGameSceneEntity --frames 3000 --data "$work/data-$n" --screenshot "$shot" >/dev/null 2>&1 \
         || { echo "$n: the cold run did not reach the main scene" >&2; exit 1; }
 done

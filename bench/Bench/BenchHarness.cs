@@ -87,13 +87,12 @@ public static class BenchHarness
         {
             foreach (var assembly in Game.GameAssemblyMarker.ComponentAssemblies) Engine.Templates.TemplateRegistry.RegisterAssembly(assembly);
             Game.Core.GameBoot.StartHost();
-            Game.Roles.CreateInitRoleManager.AutoCreateFamily = true;
             Game.Core.GameBoot.StartGame();
+            Engine.Async.EngineTask.Forget(FoundRandomFamily(), "found a random family");
             body();
         }
         finally
         {
-            Game.Roles.CreateInitRoleManager.AutoCreateFamily = false;
             Engine.Application.persistentDataPath = previous;
             try
             {
@@ -104,6 +103,39 @@ public static class BenchHarness
             }
         }
     });
+
+    // The new-game steps without their screens: once the create-role screen is up, every choice is drawn at random
+    // and completed as the faction screen's next button completes it.
+    private static async Task FoundRandomFamily()
+    {
+        await Engine.Async.EngineTask.WaitUntil(() => Game.UI.UIManager.Instance.IsPanelShowing(Game.StrConstants.PanelPaths.CreateRolePanel, out _));
+        Game.Roles.CreateInitRoleManager.Instance.CreatRandomInitInfo();
+        Game.Core.EventManager.Instance.Trigger(Game.StrConstants.Events.Keys.CreateRoleComplete);
+    }
+
+    /// <summary>Opens a feature the way play opens it (its tutorial step done, its family flag set, the account old enough) and fires its event.</summary>
+    public static void Unlock(string unlockId)
+    {
+        var user = Game.Data.Config.DataManager.Instance.UserData ?? throw new InvalidOperationException("no save loaded");
+        var config = Game.Core.GameConfigManager.GameGlobalConfig ?? new Game.Core.GameGlobalConfig();
+        var now = Game.GameMain.GameTimeUnlockCtrl.NowSource?.Invoke() ?? Game.Core.Server.TimeManager.Instance.GetNetworkTime();
+        void Age(DateTime created)
+        {
+            if (created < user.UserAccountData.accountCreationTime) user.UserAccountData.accountCreationTime = created;
+            // Its meta-reward tutorial counts as seen, as it would for an account that old.
+            Game.GameMain.TutorialEventManager.Instance.ResourceManager!.SetComplete(Game.GameMain.GameTimeUnlockCtrl.MetaRewardTutorialId);
+        }
+        switch (unlockId)
+        {
+            case Game.StrConstants.Events.UnlockDongFu:
+                Game.GameMain.TutorialEventManager.Instance.ResourceManager!.SetComplete(Game.GameMain.CoreGameTutorialCtrl.DongFuTutorialId);
+                break;
+            case Game.StrConstants.Events.UnlockTheIdleEnemy: user.UserFamilyData!.isUnlockTheIdleEnemy = true; break;
+            case Game.StrConstants.Events.UnlockLittleWorld: Age(now.AddDays(-config.littleWorldUnlockDay)); break;
+            default: throw new ArgumentException("no set-up for " + unlockId, nameof(unlockId));
+        }
+        Game.Core.EventManager.Instance.TriggerEvent(unlockId);
+    }
 
     /// <summary>Only cases whose name contains this text run (set from --filter).</summary>
     public static string? Filter { get; set; }

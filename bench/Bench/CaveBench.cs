@@ -22,7 +22,7 @@ public static class CaveBench
         BenchHarness.OnBootedGame("cave", () =>
         {
             StepUntil(() => CoreGameManager.IsShowing && RoleManager.IsReady);
-            TutorialEventManager.Unlock(Events.UnlockDongFu);
+            BenchHarness.Unlock(Events.UnlockDongFu);
             UserResourcesManager.Instance.LingShi = 15000;
             EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainPanelBtnDongFuClicked);
             StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.DongFuMainPanel, out UIPanel? _));

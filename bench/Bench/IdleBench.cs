@@ -26,7 +26,7 @@ public static class IdleBench
         BenchHarness.OnBootedGame("idle", () =>
         {
             StepUntil(() => CoreGameManager.IsShowing && RoleManager.IsReady);
-            TutorialEventManager.Unlock(Game.StrConstants.Events.UnlockTheIdleEnemy);
+            BenchHarness.Unlock(Game.StrConstants.Events.UnlockTheIdleEnemy);
             var enemies = IdleManager.Instance.IdleEnemyCtrl!;
             var rewards = IdleManager.Instance.IdleModeRewardCtrl!;
             StepUntil(() => enemies.IsRunning);

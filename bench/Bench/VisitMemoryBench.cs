@@ -33,8 +33,8 @@ public static class VisitMemoryBench
         BenchHarness.OnBootedGame("visits", () =>
         {
             StepUntil(() => CoreGameManager.IsShowing && RoleManager.IsReady && LittleWorldManager.HasInstance, "the main screen");
-            TutorialEventManager.Unlock(Events.UnlockDongFu);
-            TutorialEventManager.Unlock(Events.UnlockLittleWorld);
+            BenchHarness.Unlock(Events.UnlockDongFu);
+            BenchHarness.Unlock(Events.UnlockLittleWorld);
             // What the main screen's next showing does after the unlock: the world's first load.
             Pointer.Idle(2);
             LittleWorldManager.Instance.VirtualDataInit();

@@ -35,15 +35,11 @@ public sealed class GameBoot : IGameBoot
     /// <summary>Address of the SDK test scene.</summary>
     public const string SdkTestSceneAddress = StrConstants.PanelPaths.SDKTestScene;
 
-    /// <summary>Set (to any value) to found a new family with random choices, skipping the new-game screens.</summary>
-    public const string RandomFamilyEnvironmentVariable = "XIANXIA_RANDOM_FAMILY";
-
     private FrameRenderer? _renderer;
 
     public void Start()
     {
         StartHost();
-        Game.Roles.CreateInitRoleManager.AutoCreateFamily = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(RandomFamilyEnvironmentVariable));
         _renderer = new FrameRenderer();
         FrameBuilder.Build = _renderer.Build;
 

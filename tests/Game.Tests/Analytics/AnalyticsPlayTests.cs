@@ -1,4 +1,3 @@
-using Engine;
 using Game.Analytics;
 using Game.Core.Sdk;
 using Game.Data.Save;
@@ -13,9 +12,6 @@ namespace Game.Tests.Analytics;
 /// <summary>The booted game's analytics as a player produces them, read back from the day's event file.</summary>
 public sealed class AnalyticsPlayTests : MetaRewardFixture
 {
-    // The developer keys are off for players; these tests press them.
-    public AnalyticsPlayTests() => Engine.Preferences.SetInt(Game.Core.DeveloperTools.PreferenceKey, 1);
-
     private static DesktopSDK Host => Assert.IsType<DesktopSDK>(JarvSDKManager.I.Sdk);
 
     /// <summary>Every kept line so far, flushed first, oldest first.</summary>
@@ -64,7 +60,7 @@ public sealed class AnalyticsPlayTests : MetaRewardFixture
         TapCentre(screen.ButtonExtendCloseBtn.transform);
         StepUntil(() => !IsShowing(PanelPaths.DailyRewardPanel), 120, "the sign-in screen closed");
 
-        Pointer.Press(Key.F3);
+        Game.Tests.Main.GameSetups.ShowPowerGrowth();
         Frames(3);
         Assert.True(IsShowing(PanelPaths.PowerGrowthPanel));
         var family = EventLines().Last(l => (string?)l["key"] == ReportBase.FamilyUpdateEvent);

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Data.Config;
 using Game.Data.Save;
-using Game.GameMain;
 using static Game.StrConstants;
 using BuildingType = Game.Cave.DongFuManager.BuildingType;
 
@@ -20,7 +19,7 @@ public sealed class CaveBadgeBootTests : CaveFixture
         DataManager.Instance.UserData!.AddChangeFlag(DataType.All);
         RestartOnSameData();
         FinishUnlocks();
-        TutorialEventManager.Unlock(Events.UnlockDongFu);
+        Game.Tests.Main.GameSetups.Unlock(Events.UnlockDongFu);
         var caveButton = CaveButton();
         Wallet.LingShi = 0;
         // Nothing to do while no building is affordable and the day's challenge is used.

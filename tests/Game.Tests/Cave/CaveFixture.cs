@@ -3,7 +3,6 @@ using Engine.UI;
 using Game.Cave;
 using Game.Core;
 using Game.Data.Save;
-using Game.GameMain;
 using Game.Tests.Main;
 using Game.UI;
 using static Game.StrConstants;
@@ -46,7 +45,7 @@ public abstract class CaveFixture : GameBootFixture
 
     protected static DongFuMainPanel EnterCave()
     {
-        TutorialEventManager.Unlock(Events.UnlockDongFu);
+        GameSetups.Unlock(Events.UnlockDongFu);
         TapCentre(CaveButton());
         StepUntil(() => Showing(PanelPaths.DongFuMainPanel) && DongFuManager.Instance.SceneEntity != null, what: "the cave and its main screen");
         // The view blends over to the cave's camera before the buildings stand where they are drawn.

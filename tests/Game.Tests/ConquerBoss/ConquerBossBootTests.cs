@@ -22,9 +22,6 @@ namespace Game.Tests.ConquerBoss;
 /// </summary>
 public sealed class ConquerBossBootTests : GameBootFixture
 {
-    // The developer keys are off for players; these tests press them.
-    public ConquerBossBootTests() => Engine.Preferences.SetInt(Game.Core.DeveloperTools.PreferenceKey, 1);
-
     // A quarter-second frame (under the engine's cap on one frame's time) subtracts exactly, so the count
     // reaches zero on a known frame.
     private const float CoarseFrame = 0.25f;
@@ -72,10 +69,10 @@ public sealed class ConquerBossBootTests : GameBootFixture
         return panel!;
     }
 
-    // The developer key ends the count; the boss comes out on the next unpaused frame.
+    // The count ends now; the boss comes out on the next unpaused frame.
     private static ConquerBossPanel BringOut()
     {
-        Pointer.Press(Key.F7);
+        GameSetups.BringBossOut();
         var panel = WaitForMarker();
         // The tip and the input block are over.
         Frames(140);
@@ -157,11 +154,10 @@ public sealed class ConquerBossBootTests : GameBootFixture
     }
 
     // A new player saw no boss in half an hour: the count is played here as a player plays, by taps alone (every
-    // tutorial where its hand points, every happening and popup answered, travel when ready), with no developer key.
+    // tutorial where its hand points, every happening and popup answered, travel when ready).
     [Fact]
     public void A_new_player_meets_the_first_boss_after_its_time_of_unpaused_play_and_its_challenge_opens_the_detail_screen()
     {
-        Engine.Preferences.SetInt(Game.Core.DeveloperTools.PreferenceKey, 0);
         var player = new Game.Tests.LongRun.LongGamePlayer();
         player.Listen();
         Boot();
@@ -214,7 +210,7 @@ public sealed class ConquerBossBootTests : GameBootFixture
     public void A_placed_boss_stands_beside_the_family_the_camera_goes_to_it_and_the_tip_drops_in_for_two_seconds()
     {
         BootIntoCoreGame();
-        Pointer.Press(Key.F7);
+        GameSetups.BringBossOut();
         StepUntil(() => Boss.BossObject?.Model != null && MarkerShowing(out _), 300, "the boss placed");
         var boss = Boss.BossObject!;
         Assert.Same(Data.GetCurrChapterBossData(), boss.Temp);
@@ -607,7 +603,7 @@ public sealed class ConquerBossBootTests : GameBootFixture
         Log.Lines.RemoveAll(l => l.Level == LogLevel.Error && l.Message.Contains("BossInfoId:[", StringComparison.Ordinal));
 
         // The count runs out and nothing is placed.
-        Pointer.Press(Key.F7);
+        GameSetups.BringBossOut();
         Frames(10);
         Assert.False(Boss.IsHaveBoss);
         Assert.False(MarkerShowing(out _));

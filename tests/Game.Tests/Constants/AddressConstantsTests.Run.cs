@@ -122,7 +122,7 @@ public sealed partial class AddressConstantsTests
         CloseNewScreens(before);
 
         // The world, its ranks and its reports.
-        TutorialEventManager.Unlock(Events.UnlockLittleWorld);
+        Game.Tests.Main.GameSetups.Unlock(Events.UnlockLittleWorld);
         FinishUnlocks();
         Game.Core.Tools.RandomTool.Seed(64);
         LittleWorldManager.Instance.VirtualDataInit();

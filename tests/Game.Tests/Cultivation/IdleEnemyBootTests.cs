@@ -38,7 +38,7 @@ public sealed class IdleEnemyBootTests : GameBootFixture
         BootIntoCoreGame();
         RandomTool.Seed(5);
         Assert.False(Enemies.IsRunning);
-        TutorialEventManager.Unlock(Events.UnlockTheIdleEnemy);
+        GameSetups.Unlock(Events.UnlockTheIdleEnemy);
         StepUntil(() => Enemies.IsRunning, 60, "the idle enemies started");
         // The unlock plays its tutorial and its happening first.
         Frames(5);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Game.Core;
 using Game.Devtools;
 using Game.Tests.Shell;
@@ -7,40 +6,15 @@ using static Game.StrConstants;
 
 namespace Game.Tests.Devtools;
 
-/// <summary>The developer switch, and the cheat manager's hidden entry on a fake clock.</summary>
+/// <summary>The cheat manager's hidden entry on a fake clock.</summary>
 public sealed class CheatManagerTests : ShellTestBase
 {
     private const float W = 600f, H = 1200f;
     private static readonly Vector2 TopLeft = new(10f, H - 10f);
 
-    [Theory]
-    [InlineData(false, null, null, false)]
-    [InlineData(false, "0", "0", false)]
-    [InlineData(false, "1", null, true)]
-    [InlineData(false, " 1 ", null, true)]
-    [InlineData(false, null, "1", true)]
-    [InlineData(false, "2", "yes", false)]
-    [InlineData(true, null, null, true)]
-    public void The_developer_keys_are_on_when_the_setting_the_preference_or_the_variable_says_so(bool configured, string? preference, string? environment, bool on) =>
-        Assert.Equal(on, DeveloperTools.IsOn(configured, preference, environment));
-
     [Fact]
-    public void The_shipped_settings_and_the_code_default_leave_the_keys_off_and_the_preference_turns_them_on()
-    {
-        var shipped = GameGlobalConfig.FromJson(File.ReadAllText(Path.Combine(RepositoryRoot(), "content", GameConfigManager.GameGlobalConfigPath)));
-        Assert.False(shipped.isEnableDevKeys);
-        Assert.False(new GameGlobalConfig().isEnableDevKeys);
+    public void The_cheat_panel_password_defaults_to_its_setting() =>
         Assert.Equal("mallow582", new GameGlobalConfig().cheatPanelPassword);
-        if (Environment.GetEnvironmentVariable(DeveloperTools.EnvironmentVariable) == "1") return;
-        GameConfigManager.Override = shipped;
-        Assert.False(DevEffectKeys.IsEnabled);
-        Preferences.SetInt(DeveloperTools.PreferenceKey, 1);
-        Assert.True(DevEffectKeys.IsEnabled);
-        Preferences.SetString(DeveloperTools.PreferenceKey, "1");
-        Assert.True(DevEffectKeys.IsEnabled);
-        Preferences.SetInt(DeveloperTools.PreferenceKey, 0);
-        Assert.False(DevEffectKeys.IsEnabled);
-    }
 
     [Theory]
     [InlineData(100f, 1000f, 0)] // exactly one sixth in from the left and the top

@@ -18,9 +18,6 @@ namespace Game.Tests.Family;
 /// </summary>
 public sealed class FamilyActivitySchedulerTests : GameBootFixture
 {
-    // The developer keys are off for players; these tests press them.
-    public FamilyActivitySchedulerTests() => Engine.Preferences.SetInt(Game.Core.DeveloperTools.PreferenceKey, 1);
-
     private const string NoOne = "Level>=99999";
     private readonly List<bool> _activeChanges = new();
 
@@ -192,11 +189,11 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
     }
 
     [Fact]
-    public void The_developer_key_opens_the_activities_and_runs_the_calendar_to_the_next_one()
+    public void Opened_activities_fall_due_as_the_calendar_runs_to_the_next_one()
     {
         BootIntoCoreGame();
         Assert.False(Shipped.IsScheduling);
-        Pointer.Press(Engine.Key.F1);
+        Assert.True(GameSetups.MakeNextFamilyActivityDue());
         Frames(2);
         Assert.True(Shipped.IsScheduling);
         // The first row of the first group falls due first; it started, and the list moved past this year.
@@ -215,12 +212,29 @@ public sealed class FamilyActivitySchedulerTests : GameBootFixture
         Assert.Empty(Log.Errors);
     }
 
+    [Theory]
+    [InlineData("zh_CN.UTF-8")]
+    [InlineData("en_US.UTF-8")]
+    public void The_invitation_names_its_activity_in_the_language_the_game_started_in(string locale)
+    {
+        StartLanguage.SystemLocale = () => locale;
+        BootIntoCoreGame();
+        Assert.True(GameSetups.MakeNextFamilyActivityDue());
+        FamilyActivityNotifyPanel? notify = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.FamilyActivityNotifyPanel, out var shown) && (notify = shown as FamilyActivityNotifyPanel) != null, what: "the invitation");
+        var text = notify!.TextContentTex.text;
+        Assert.Equal(StringTool.GetLocalization(FamilyActivityBase.TipContent, Shipped.LastStarted!.LocalContent), text);
+        Assert.Contains(Shipped.LastStarted.LocalContent, text, StringComparison.Ordinal);
+        if (locale.StartsWith("en", StringComparison.Ordinal)) Assert.DoesNotMatch(@"[\u4E00-\u9FFF]", text);
+        else Assert.Matches(@"[\u4E00-\u9FFF]", text);
+    }
+
     [Fact]
     public void A_family_founded_after_a_lost_game_is_scheduled_without_the_unlock_event_start_up_sends()
     {
         BootIntoCoreGame();
         // The unlock arrived in this run while its tutorial step is still open.
-        TutorialEventManager.Unlock(Events.UnlockFamilyActivity);
+        GameSetups.Unlock(Events.UnlockFamilyActivity);
         Assert.True(Shipped.IsScheduling);
         Assert.False(TutorialEventManager.GameTimeUnlockCtrl!.IsFamilyActivityTutorialComplete());
 

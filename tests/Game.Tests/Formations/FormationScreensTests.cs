@@ -16,9 +16,6 @@ namespace Game.Tests.Formations;
 /// </summary>
 public sealed class FormationScreensTests : GameBootFixture
 {
-    // The developer keys are off for players; these tests press them.
-    public FormationScreensTests() => Engine.Preferences.SetInt(Game.Core.DeveloperTools.PreferenceKey, 1);
-
     private readonly List<(string Name, object? Arg)> _events = new();
 
     private static TacticalDataCtrl DataCtrl => TacticalManager.TacticalDataCtrl;

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.UI;
 using Game.Cave;
 using Game.CombatModes;
@@ -19,9 +18,6 @@ namespace Game.Tests.Formations;
 /// </summary>
 public sealed class FormationSwitchBootTests : CaveFixture
 {
-    // The roaming boss is brought out with a developer key.
-    public FormationSwitchBootTests() => Preferences.SetInt(Game.Core.DeveloperTools.PreferenceKey, 1);
-
     private static T ShowingPanel<T>(string address) where T : UIPanel
     {
         T? panel = null;
@@ -63,7 +59,7 @@ public sealed class FormationSwitchBootTests : CaveFixture
                 flow = () => MetaGameManager.Instance.BeastTideCombatCtrl!.BattleCtrl;
                 break;
             case "roaming boss":
-                Pointer.Press(Key.F7);
+                Game.Tests.Main.GameSetups.BringBossOut();
                 ConquerBossPanel? marker = null;
                 StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.ConquerBossPanel, out var p) && (marker = p as ConquerBossPanel)?.ConquerBossUIEnemy.Target != null,
                     300, "the boss marker shown");

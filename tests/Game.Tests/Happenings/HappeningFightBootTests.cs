@@ -14,9 +14,6 @@ namespace Game.Tests.Happenings;
 /// <summary>A Fight option over the booted game on the saved family: scene, screens, taps, battle and result.</summary>
 public sealed class HappeningFightBootTests : GameBootFixture
 {
-    // The developer keys are off for players; these tests press them.
-    public HappeningFightBootTests() => Engine.Preferences.SetInt(Game.Core.DeveloperTools.PreferenceKey, 1);
-
     private static RoleStatTemp EnemyLike(RoleStatTemp model)
     {
         var data = Newtonsoft.Json.JsonConvert.DeserializeObject<RoleData>(Newtonsoft.Json.JsonConvert.SerializeObject(model.RoleData))!;
@@ -177,24 +174,16 @@ public sealed class HappeningFightBootTests : GameBootFixture
         }, 20000, "a sortie and the fight's end");
     }
 
-    // One frame with the key held, one without, the pointer where it is.
-    private static void PressKey(Engine.Key key)
-    {
-        Engine.Input.BeginFrame(Engine.Input.mousePosition, false, 0f, new[] { key }, "");
-        Engine.EngineLoop.Step(Pointer.Dt);
-        Frames(1);
-    }
-
     [Fact]
-    public void The_developer_fight_key_opens_the_fight_after_a_restart_and_again_after_the_fight()
+    public void A_happening_fight_opens_after_a_restart_and_again_after_the_fight()
     {
         BootIntoSavedFamily();
         for (var round = 0; round < 2; round++)
         {
-            PressKey(Engine.Key.F12);
+            GameSetups.StartFight();
             HappeningFightPanel? panel = null;
             StepUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.HappeningFightPanel, out var shown)
-                && (panel = shown as HappeningFightPanel) != null && panel.GraphicRaycasterHappeningFightPanel.enabled, 600, "the developer fight's preparation screen, round " + round);
+                && (panel = shown as HappeningFightPanel) != null && panel.GraphicRaycasterHappeningFightPanel.enabled, 600, "the fight's preparation screen, round " + round);
             var battle = HappeningTriggerManager.HappeningQuestionCtrl.HappeningFightCtrl.FightingScene!.Battle!;
             foreach (var e in battle.GetEntity(false)) e.Stats.SetBaseValue(BattleStatType.MaxHp, 1f);
             TapCentre(panel!.ButtonConfirmBtn.transform);

@@ -2,7 +2,6 @@ using Engine;
 using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Config;
-using Game.GameMain;
 using Game.Happenings;
 using Game.Roles;
 using Game.Tests.Main;
@@ -23,7 +22,7 @@ public sealed class TravelSettingsScreenTests : GameBootFixture
 
     private static YouLiSettingPanel OpenFromMainScreen()
     {
-        TutorialEventManager.Unlock(Events.UnlockYouLiSetting);
+        GameSetups.Unlock(Events.UnlockYouLiSetting);
         TapCentre(Panel<CoreGameMainPanel>(PanelPaths.CoreGameMainPanel).transform.Find("YouLiSettingBtn")!);
         StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.YouLiSettingPanel, out _), what: "the settings screen shown");
         Frames(20);

@@ -1,7 +1,6 @@
 using Engine.Async;
 using Game.Core.Tools;
 using Game.Data.Config;
-using Game.GameMain;
 using Game.LittleWorlds;
 using Game.Tests.Main;
 using Game.UI;
@@ -40,7 +39,7 @@ public sealed class FormationCardUserTests : GameBootFixture
     {
         BootIntoSavedFamily();
         DataManager.Instance.UserData!.UserFamilyData!.isUnlockTheChapterBattle = true;
-        TutorialEventManager.Unlock(Events.UnlockLittleWorld);
+        GameSetups.Unlock(Events.UnlockLittleWorld);
         var owned = WorldSnapshotTests.MyFormation();
         var me = DataManager.Instance.UserData!.UserAccountData.id!;
         var fixture = new WorldFixture();

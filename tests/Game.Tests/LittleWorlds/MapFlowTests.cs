@@ -4,7 +4,6 @@ using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
-using Game.GameMain;
 using Game.LittleWorlds;
 using Game.Roles;
 using Game.UI;
@@ -275,7 +274,7 @@ public sealed class MapFlowTests : MapFixture
     public void Computer_run_families_on_line_cultivate_on_every_tenth_new_year_only()
     {
         BootIntoCoreGame();
-        TutorialEventManager.Unlock(Events.UnlockLittleWorld);
+        Game.Tests.Main.GameSetups.Unlock(Events.UnlockLittleWorld);
         var fixture = new WorldFixture();
         fixture.MyFamily(Me);
         var online = fixture.Family("On", "甲", members: 2);

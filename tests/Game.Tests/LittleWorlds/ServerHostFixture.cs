@@ -90,9 +90,9 @@ public sealed class ServerHostFixture : ILittleWorldServerHost
     }
 
     /// <summary>The repairs of saved worlds told, in order; nothing is copied aside.</summary>
-    public List<Game.Core.Tools.TermText> Repairs { get; } = new();
+    public List<string> Repairs { get; } = new();
 
-    public void TellWorldRepaired(Game.Core.Tools.TermText outcome) => Repairs.Add(outcome);
+    public void TellWorldRepaired(string outcome) => Repairs.Add(outcome);
 
     public List<TacticalData>? PlayerFormations => UseOverrides ? FormationsOverride : _game.PlayerFormations;
 

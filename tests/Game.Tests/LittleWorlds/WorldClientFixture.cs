@@ -1,7 +1,6 @@
 using Game.Core;
 using Game.Data.Config;
 using Game.Data.Save;
-using Game.GameMain;
 using Game.LittleWorlds;
 using Game.LittleWorlds.Server;
 using Game.Tests.Main;
@@ -46,7 +45,7 @@ public abstract class WorldClientFixture : GameBootFixture
     protected ServerHostFixture StartSeededServer(int seed)
     {
         BootIntoCoreGame();
-        TutorialEventManager.Unlock(Events.UnlockLittleWorld);
+        GameSetups.Unlock(Events.UnlockLittleWorld);
         Frames(30);
         FinishUnlocks();
         Game.Core.Tools.RandomTool.Seed(seed);
@@ -67,7 +66,7 @@ public abstract class WorldClientFixture : GameBootFixture
     protected WorldFixture BootWithWorld(Action<WorldFixture>? edit = null, string id = "W1")
     {
         BootIntoCoreGame();
-        TutorialEventManager.Unlock(Events.UnlockLittleWorld);
+        GameSetups.Unlock(Events.UnlockLittleWorld);
         Frames(30);
         FinishUnlocks();
         var world = NewWorld(id);

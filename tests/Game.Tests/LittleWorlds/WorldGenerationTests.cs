@@ -67,8 +67,8 @@ public sealed class WorldGenerationTests : GameBootFixture
         Assert.Equal((1, 3), (world.level, world.season));
         Assert.Contains(Log.Errors, e => e.Contains("breaks its rules", StringComparison.Ordinal) && e.Contains(saved.id!, StringComparison.Ordinal));
         var told = Assert.Single(_host.Repairs);
-        Assert.Equal(LittleWorldSavedWorldCheck.RebuiltTerm, told.Key);
-        Assert.Contains(StringTool.GetLocalization(LittleWorldSavedWorldCheck.LevelTerm, level.ToString(CultureInfo.InvariantCulture)), told.ToString(), StringComparison.Ordinal);
+        Assert.Equal(StringTool.GetLocalization(LittleWorldSavedWorldCheck.RebuiltTerm,
+            StringTool.GetLocalization(LittleWorldSavedWorldCheck.LevelTerm, level.ToString(CultureInfo.InvariantCulture))), told);
         Assert.Single(Log.Errors);
     }
 

@@ -1,12 +1,11 @@
 using Game.Core;
-using Game.Core.Tools;
 using Game.Roles;
 using Game.Tests.Main;
 using static Game.StrConstants;
 
 namespace Game.Tests.Localisation;
 
-/// <summary>What a language switch changes beyond the labels: the lists new names are drawn from, and composed texts read afterwards.</summary>
+/// <summary>What a language switch changes beyond the labels: the lists new names are drawn from.</summary>
 public sealed class LanguageSwitchTests : GameBootFixture
 {
     private static void ChangeLanguage(string language)
@@ -38,12 +37,6 @@ public sealed class LanguageSwitchTests : GameBootFixture
             Assert.StartsWith(surname, name, StringComparison.Ordinal);
             Assert.Matches("^[A-Za-z'-]+$", name[surname.Length..]);
         }
-        // A composed text is put together in the language current when it is read.
-        var invitation = new TermText(LocalizationKeys.CoreGameMainPanel_Surname, "Li", 3, new TermText(LocalizationKeys.Common_FullText));
-        var english = invitation.ToString();
-        ChangeLanguage(LanguageCode.ZhCn);
-        Assert.NotEqual(english, invitation.ToString());
-        Assert.Equal(StringTool.GetLocalization(LocalizationKeys.CoreGameMainPanel_Surname, "Li", 3, StringTool.GetLocalization(LocalizationKeys.Common_FullText)), invitation.ToString());
         Assert.Empty(Log.Errors);
     }
 }

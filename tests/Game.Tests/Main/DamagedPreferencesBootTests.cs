@@ -1,5 +1,4 @@
 using Engine;
-using Game.Core;
 using Game.Core.Sdk;
 using Game.Core.Tools;
 using Game.Data.Config;
@@ -20,7 +19,6 @@ public sealed class DamagedPreferencesBootTests : GameBootFixture
             .ToDictionary(v => v.Item1, v => v.Item2, StringComparer.Ordinal);
 
     [Theory]
-    [InlineData(DeveloperTools.PreferenceKey, "\"yes\"")]
     [InlineData("Desktop.UnfocusedFrameRate", "\"abc\"")]
     [InlineData(DesktopSDK.StartCountKey, "[1,2]")]
     public void A_value_of_the_wrong_kind_costs_only_its_key_and_the_band_says_the_file_was_damaged(string key, string value)

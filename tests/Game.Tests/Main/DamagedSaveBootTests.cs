@@ -22,13 +22,6 @@ public sealed class DamagedSaveBootTests : GameBootFixture
         damage(path);
     }
 
-    private static void ChangeLanguage(string language)
-    {
-        var change = GameLocalizationManager.Instance.ChangeLanguage(language);
-        StepUntil(() => change.IsCompleted, 120, "the language " + language);
-        Frames(2);
-    }
-
     private void StartAgain()
     {
         EngineLoop.Reset();
@@ -37,9 +30,12 @@ public sealed class DamagedSaveBootTests : GameBootFixture
         Boot();
     }
 
-    [Fact]
-    public void Lost_members_with_no_copy_rebuild_the_family_under_its_name_and_date_and_the_player_is_told_where_the_saves_went()
+    [Theory]
+    [InlineData("zh_CN.UTF-8")]
+    [InlineData("en_US.UTF-8")]
+    public void Lost_members_with_no_copy_rebuild_the_family_under_its_name_and_date_and_the_player_is_told_where_the_saves_went(string locale)
     {
+        StartLanguage.SystemLocale = () => locale;
         BootIntoSavedFamily();
         var family = DataManager.Instance.UserData!.UserFamilyData!;
         var (name, date, generation) = (family.familyName, family.gameDate, family.generation);
@@ -62,23 +58,24 @@ public sealed class DamagedSaveBootTests : GameBootFixture
         var notice = SaveRecoveryNotice.Shown;
         Assert.NotNull(notice);
         Assert.Contains(data.AsideFolder!, notice!.Message, StringComparison.Ordinal);
-        Assert.Contains("重建", notice.Message, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(data.AsideFolder!, Path.GetFileName(FileOf(UserData.UserGameProgressDataKey)))));
-
-        // A language switch while the band is up tells it again: every line, the family's date and the button.
-        ChangeLanguage(StrConstants.LanguageCode.En);
-        Assert.Same(notice, SaveRecoveryNotice.Shown);
-        var english = notice.Message;
-        Assert.Contains(data.AsideFolder!, english, StringComparison.Ordinal);
-        Assert.Contains("rebuilt", english, StringComparison.Ordinal);
-        Assert.Contains("Family members and assets: damaged", english, StringComparison.Ordinal);
-        Assert.Contains("Year " + date.Split('.')[2] + ",", english, StringComparison.Ordinal);
-        Assert.DoesNotMatch(@"[\u3000-\u303F\u4E00-\u9FFF\uFF00-\uFFEF]", english.Replace(name!, string.Empty, StringComparison.Ordinal));
-        Assert.DoesNotContain("SaveRecovery_", english, StringComparison.Ordinal);
-        Assert.Equal("Got it", notice.DismissButton!.GetComponentInChildren<Engine.UI.Text>()!.text);
-        ChangeLanguage(StrConstants.LanguageCode.ZhCn);
-        Assert.Contains("重建", notice.Message, StringComparison.Ordinal);
-        Assert.Equal("知道了", notice.DismissButton!.GetComponentInChildren<Engine.UI.Text>()!.text);
+        Assert.DoesNotContain("SaveRecovery_", notice.Message, StringComparison.Ordinal);
+        // Every line, the family's date and the button read in the language the game started in.
+        var dismiss = notice.DismissButton!.GetComponentInChildren<Engine.UI.Text>()!.text;
+        if (locale.StartsWith("zh", StringComparison.Ordinal))
+        {
+            Assert.Contains("重建", notice.Message, StringComparison.Ordinal);
+            Assert.Equal("知道了", dismiss);
+        }
+        else
+        {
+            var english = notice.Message;
+            Assert.Contains("rebuilt", english, StringComparison.Ordinal);
+            Assert.Contains("Family members and assets: damaged", english, StringComparison.Ordinal);
+            Assert.Contains("Year " + date.Split('.')[2] + ",", english, StringComparison.Ordinal);
+            Assert.DoesNotMatch(@"[\u3000-\u303F\u4E00-\u9FFF\uFF00-\uFFEF]", english.Replace(name!, string.Empty, StringComparison.Ordinal));
+            Assert.Equal("Got it", dismiss);
+        }
 
         Engine.UI.Canvas.ForceUpdateCanvases();
         Tap(notice.DismissButton!.transform);

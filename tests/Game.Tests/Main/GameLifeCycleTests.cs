@@ -70,11 +70,11 @@ public sealed class GameLifeCycleTests : GameBootFixture
     [Fact]
     public void Members_with_no_parent_each_get_their_own_spot_in_the_tree_and_keep_it_after_a_restart()
     {
-        // A new family's head alone; the developer key adds members that have no parent.
+        // A new family's head alone, then members that have no parent.
         BootIntoCoreGame();
-        Assert.True(Game.Devtools.DevEffectKeys.GrowFamilyToChapterBattle() > 1);
+        Assert.True(GameSetups.GrowFamilyToChapterBattle() > 1);
         Frames(3);
-        AssertNoTwoFiguresShareASpot("after the developer key");
+        AssertNoTwoFiguresShareASpot("after the members joined");
         Frames(30);
         RestartOnSameData();
         Frames(3);

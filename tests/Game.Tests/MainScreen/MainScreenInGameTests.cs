@@ -3,7 +3,6 @@ using Engine.Async;
 using Engine.UI;
 using Game.Core;
 using Game.Core.Tools;
-using Game.GameMain;
 using Game.Tests.Main;
 using Game.UI;
 using static Game.StrConstants;
@@ -85,7 +84,7 @@ public sealed class MainScreenInGameTests : GameBootFixture
             UIManager.Instance.ShowPanel(PanelPaths.CoreGameMainPanel).Forget("show");
             Frames(10);
         }
-        TutorialEventManager.Unlock(unlock);
+        GameSetups.Unlock(unlock);
         Frames(2);
         Assert.Equal(0f, Node(Main, path + "/Img_BtnLock").GetComponent<CanvasGroup>()!.alpha);
     }

@@ -51,8 +51,9 @@ public sealed class MainScreenTests : IDisposable
     [InlineData(true, 2.3f, 1, CoreBtnAutoState.Automatic)]
     public void A_hold_of_the_travel_button_taps_or_enters_auto_mode(bool unlocked, float seconds, int taps, CoreBtnAutoState state)
     {
-        if (unlocked) TutorialEventManager.Unlock(Events.UnlockAutoHappening);
         var btn = Main().MainBtn;
+        // The button hears the unlock as the game announces it.
+        if (unlocked) EventManager.Instance.TriggerEvent(Events.UnlockAutoHappening);
         Hold(btn, seconds);
         Assert.Equal(taps, Taps);
         Assert.Equal(state, btn.CurrentAutoState);
@@ -67,8 +68,8 @@ public sealed class MainScreenTests : IDisposable
     [Fact]
     public void Auto_mode_taps_after_each_longer_cooldown_and_waits_for_the_unpaused_game()
     {
-        TutorialEventManager.Unlock(Events.UnlockAutoHappening);
         var btn = Main().MainBtn;
+        EventManager.Instance.TriggerEvent(Events.UnlockAutoHappening);
         Hold(btn, 2.3f);
         Assert.Equal(1, Taps);
 
@@ -123,8 +124,8 @@ public sealed class MainScreenTests : IDisposable
     [Fact]
     public void A_short_price_turns_the_price_red_and_stops_auto_mode()
     {
-        TutorialEventManager.Unlock(Events.UnlockAutoHappening);
         var btn = Main().MainBtn;
+        EventManager.Instance.TriggerEvent(Events.UnlockAutoHappening);
         EventManager.Instance.TriggerEvent(Events.UpdateHappeningPrice, new KeyValue<BigInteger, int>(12345, 10));
         Assert.Equal("12345/10", btn.UserResourceUIUserWenXianShiResourceUI.ValueTextText.text);
         Hold(btn, 2.3f);
@@ -144,9 +145,9 @@ public sealed class MainScreenTests : IDisposable
         Assert.Equal(main.BtnColorLockEntityYouLiSettingBtnLock.lockColor, youLi.color);
         var club = main.transform.Find("Top/MiniGameBtns/GameClueBtn/Lock")!.GetComponent<CanvasGroup>()!;
 
-        TutorialEventManager.Unlock(Events.UnlockDongFu);
-        TutorialEventManager.Unlock(Events.UnlockYouLiSetting);
-        TutorialEventManager.Unlock("UnlockGameClub");
+        EventManager.Instance.TriggerEvent(Events.UnlockDongFu);
+        EventManager.Instance.TriggerEvent(Events.UnlockYouLiSetting);
+        EventManager.Instance.TriggerEvent("UnlockGameClub");
         Assert.Equal(0f, dongFuLock.alpha);
         Assert.False(dongFuLock.blocksRaycasts);
         Assert.Equal(main.BtnColorLockEntityYouLiSettingBtnLock.unlockColor, youLi.color);
@@ -156,7 +157,7 @@ public sealed class MainScreenTests : IDisposable
         GameTestContent.Run(UIManager.Instance.HidePanel(PanelPaths.CoreGameMainPanel));
         UIManager.Instance.UnloadPanel(PanelPaths.CoreGameMainPanel);
         EngineLoop.Step(Dt);
-        TutorialEventManager.Unlock(Events.UnlockLittleWorld);
+        EventManager.Instance.TriggerEvent(Events.UnlockLittleWorld);
     }
 
     [Fact]

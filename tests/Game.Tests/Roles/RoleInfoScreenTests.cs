@@ -166,7 +166,7 @@ public sealed class RoleInfoScreenTests : GameBootFixture
     [MemberData(nameof(PageHeaders))]
     public void Each_tab_shows_its_page_with_its_header_sections_and_reopening_starts_on_the_attributes(int page, bool[] headers)
     {
-        TutorialEventManager.Unlock(Events.UnlockPetSystem);
+        GameSetups.Unlock(Events.UnlockPetSystem);
         var screen = Open(Head, true);
         string[] tabs = { "InfoPageBtn", "DaoZhongBtn", "PetPageBtn", "DiaryPageBtn" };
         TapCentre(Node(screen, "BgImage/PageBtns/" + tabs[page]));
@@ -192,7 +192,7 @@ public sealed class RoleInfoScreenTests : GameBootFixture
         var screen = Open(Head, true);
         var group = Node(screen, "BgImage/PageBtns/PetPageBtn").GetComponent<CanvasGroup>()!;
         Assert.Equal(0f, group.alpha);
-        TutorialEventManager.Unlock(Events.UnlockPetSystem);
+        GameSetups.Unlock(Events.UnlockPetSystem);
         Assert.Equal(1f, group.alpha);
     }
 
@@ -588,7 +588,7 @@ public sealed class RoleInfoScreenTests : GameBootFixture
     [Fact]
     public void Pet_cards_show_each_slot_state_and_the_restricted_view_only_the_pets()
     {
-        TutorialEventManager.Unlock(Events.UnlockPetSystem);
+        GameSetups.Unlock(Events.UnlockPetSystem);
         var role = Head;
         role.SetValue(RoleAttributesName.Level, "1");
         role.SetValue(RoleAttributesName.UnlockPetSlotNum, 0);
@@ -647,7 +647,7 @@ public sealed class RoleInfoScreenTests : GameBootFixture
     [Fact]
     public void Only_a_completed_rewarded_ad_unlocks_a_pet_slot_and_it_costs_nothing()
     {
-        TutorialEventManager.Unlock(Events.UnlockPetSystem);
+        GameSetups.Unlock(Events.UnlockPetSystem);
         var role = Head;
         role.SetValue(RoleAttributesName.UnlockPetSlotNum, 0);
         var lingShi = UserResourcesManager.Instance.GetResourceCount(ResourcesId.LingShi);

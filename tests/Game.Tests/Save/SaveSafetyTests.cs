@@ -202,12 +202,6 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Contains(_env.Folder, notice.Message, StringComparison.Ordinal);
         Assert.Contains(Path.GetFileName(blocker), notice.Message, StringComparison.Ordinal);
         Assert.Contains(_env.Log.Errors, e => e.Contains("写入失败", StringComparison.Ordinal));
-        // A language change while the band is up tells it again in the new language.
-        Engine.Localization.TermStore.Instance.CurrentLanguage = Game.StrConstants.LanguageCode.En;
-        Game.Core.EventManager.Instance.Trigger(Game.StrConstants.Events.Keys.OnLanguageChanged, Game.StrConstants.LanguageCode.En);
-        Assert.StartsWith("Saving failed", notice.Message, StringComparison.Ordinal);
-        Assert.Contains("Save folder: " + _env.Folder, notice.Message, StringComparison.Ordinal);
-        Engine.Localization.TermStore.Instance.CurrentLanguage = Game.StrConstants.LanguageCode.ZhCn;
 
         full = false;
         SaveTestEnv.Steps(210); // the next interval tries again, and succeeds

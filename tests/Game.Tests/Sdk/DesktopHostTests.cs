@@ -68,13 +68,15 @@ public sealed class DesktopHostTests : ShellTestBase
         Assert.Equal(("acc", "account text"), (down.key, down.value));
         Assert.Contains(_records, r => r is ValueTuple<string, SdkResult> { Item1: "out" });
         Assert.Contains(_records, r => r is ValueTuple<string, SdkResult> { Item1: "off" });
-        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains("pw-secret-77", StringComparison.Ordinal) || l.Message.Contains("account text", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains("pw-secret-77", StringComparison.Ordinal));
+        // The stored text is logged only by the download answer's own line.
+        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains("account text", StringComparison.Ordinal) && !l.Message.StartsWith("Login:收到下载信息 回调：[", StringComparison.Ordinal));
         Assert.Equal(Host.GetDeviceId(), _sdk.LoginGetUserInfo()!.userId);
         Assert.Empty(_sdk.LoginSupportItemInfo());
     }
 
     [Fact]
-    public void Cloud_archive_keeps_texts_by_key_and_logs_only_their_length()
+    public void Cloud_archive_keeps_texts_by_key_and_only_the_pull_answer_logs_them()
     {
         const string save = "H4sIAAAAAAAA-secret-save";
         Host.UploadCloudArchive("SaveUserAccountData", save);
@@ -88,7 +90,8 @@ public sealed class DesktopHostTests : ShellTestBase
         Assert.Equal((1, save), (pulled.code, pulled.value));
         Assert.Equal((1, string.Empty), (((PullCloudArchiveResult)_records[2]).code, ((PullCloudArchiveResult)_records[2]).value));
         Assert.True(File.Exists(Path.Combine(DesktopSDK.CloudFolder, "SaveUserAccountData.txt")));
-        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains(save, StringComparison.Ordinal));
+        Assert.Single(Log.Lines, l => l.Message.Contains(save, StringComparison.Ordinal));
+        Assert.Contains(Log.Lines, l => l.Message.StartsWith("下载游戏数据pullCloudArchiveCallback回调：[", StringComparison.Ordinal) && l.Message.Contains(save, StringComparison.Ordinal));
     }
 
     [Fact]

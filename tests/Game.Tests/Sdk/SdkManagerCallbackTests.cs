@@ -67,7 +67,10 @@ public sealed class SdkManagerCallbackTests : ShellTestBase
         }, got);
         Assert.Equal(new object?[] { 2 }, statuses);
         Assert.Equal(19, JarvSDKManager.CallbackNames.Count);
-        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains("TOKEN-XYZ", StringComparison.Ordinal) || l.Message.Contains("STORED-SAVE", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains("TOKEN-XYZ", StringComparison.Ordinal));
+        // The answers that carry stored texts are logged as they came.
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Info && l.Message == "下载游戏数据pullCloudArchiveCallback回调：[{\"code\":1,\"key\":\"K\",\"value\":\"STORED-SAVE\"}]");
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Info && l.Message == "Login:收到下载信息 回调：[{\"code\":1,\"key\":\"k\",\"value\":\"v\"}]");
     }
 
     [Fact]

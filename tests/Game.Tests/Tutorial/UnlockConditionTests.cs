@@ -49,15 +49,4 @@ public sealed class UnlockConditionTests : IDisposable
         _ = TutorialEventManager.Instance; // created, not yet initialised: no controllers
         Assert.False(TutorialEventManager.IsUnlock(id));
     }
-
-    [Fact]
-    public void A_forced_unlock_fires_its_event_once_and_answers_true()
-    {
-        var fired = 0;
-        EventManager.Instance.StartListening("UnlockGameClub", _ => fired++);
-        TutorialEventManager.Unlock("UnlockGameClub");
-        TutorialEventManager.Unlock("UnlockGameClub");
-        Assert.Equal(1, fired);
-        Assert.True(TutorialEventManager.IsUnlock("UnlockGameClub"));
-    }
 }

@@ -68,7 +68,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
     // The highest member raised to the next level that earns a rule, up to the offer's cards unfolded.
     protected static SelectFamilyRulePanel OfferRule()
     {
-        if (RuleOffer is null && !Game.Devtools.DevEffectKeys.BreakThroughToNextRuleLevel()) throw new InvalidOperationException("no rule level left to earn");
+        if (RuleOffer is null && !GameSetups.BreakThroughToNextRuleLevel()) throw new InvalidOperationException("no rule level left to earn");
         Await(() => RuleOffer is { ItemTemps.Count: > 0 } offer && offer.FamilyRuleItems.Take(offer.ItemTemps.Count).All(c => c.transform.localScale.Y >= 0.999f),
             600, "the rule offer's cards unfolded");
         return RuleOffer!;
@@ -155,7 +155,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
     // The travel settings open from a day of the family's calendar on; the walked family is younger, so the day is granted.
     protected static void OpenTravelSettings()
     {
-        Game.GameMain.TutorialEventManager.Unlock(Events.UnlockYouLiSetting);
+        GameSetups.Unlock(Events.UnlockYouLiSetting);
         HappeningManager.HappeningSettingCtrl.ShowYouLiPanel();
     }
 
@@ -212,7 +212,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
     // has this one by the first married member all the same.
     protected static void OpenNewbornCard()
     {
-        if (Game.Devtools.DevEffectKeys.StartChildbirth()) return;
+        if (GameSetups.StartChildbirth()) return;
         var parent = Living.First(r => r.GetAttribute<string>(RoleAttributesName.RoleIdPartner) is { Length: > 0 });
         RoleManager.RoleAttrChildCtrl!.Childbirth(parent, 2);
     }
@@ -232,10 +232,10 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         Show(PanelPaths.FamilyActivityFightStartPanel, row.LocalContent, Game.Family.FamilyActivityBase.GetFightTitle(4));
     }
 
-    // The developer fight of two members against a copy of the head, up to its preparation screen taking taps.
+    // A happening fight of two members against a copy of the head, up to its preparation screen taking taps.
     protected static HappeningFightPanel PrepareFight()
     {
-        Game.Devtools.DevEffectKeys.PlayFight();
+        GameSetups.StartFight();
         HappeningFightPanel? panel = null;
         Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.HappeningFightPanel, out var shown)
             && (panel = shown as HappeningFightPanel) != null && panel.GraphicRaycasterHappeningFightPanel.enabled, 600, "the fight's preparation screen");
@@ -450,7 +450,7 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         ["OneClickBreakThroughPanel.Methods"] = (QuickBreakthroughMethods, null),
         ["BreakThroughPanel"] = (StartTribulation, null),
         ["BreakThroughEndPanel"] = (() => Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.BreakThroughEndPanel, out _), 6000, "the breakthrough's result"), LeaveBreakthrough),
-        ["ConquerBossPanel"] = (Game.Devtools.DevEffectKeys.BringBossOut, () => Game.CombatModes.ConquerBossManager.Instance.ConquerBossCtrl?.RecycleBossEntity()),
+        ["ConquerBossPanel"] = (GameSetups.BringBossOut, () => Game.CombatModes.ConquerBossManager.Instance.ConquerBossCtrl?.RecycleBossEntity()),
         ["CoreGameFailPanel"] = (() => Show(PanelPaths.CoreGameFailPanel), null),
         ["FamilyActivityFightStartPanel"] = (ShowActivityStage, null),
         ["SelectFamilyRulePanel"] = (OfferLongestRule, PickRule),
@@ -469,14 +469,14 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         ["SlideBarRewardPanel"] = (() => Show(PanelPaths.SlideBarRewardPanel), null),
         ["IdleRewardPanel"] = (() => Game.Rewards.IdleRewardManager.Instance.ShowIdleRewardPanel(null), null),
         ["EquipTipPanel"] = (() => Show(PanelPaths.EquipTipPanel, WidestPiece(byName: false), Main.transform), null),
-        ["LianDanSelectRolePanel"] = (() => { MarkTheFirstListed(); Game.Devtools.DevEffectKeys.ShowAlchemyPicker(); }, null),
+        ["LianDanSelectRolePanel"] = (() => { MarkTheFirstListed(); GameSetups.ShowAlchemyPicker(); }, null),
         ["TaskDebugPanel"] = (() => Show(PanelPaths.TaskDebugPanel), null),
         ["CheatPanel"] = (() => Show(PanelPaths.CheatPanel, Array.Empty<object?>()), null),
         ["CheatsButtonPanel"] = (() => Show(PanelPaths.CheatsButtonPanel, Array.Empty<object?>()), null),
         ["SimulatedHostPanel"] = (() => Show(PanelPaths.SimulatedHostPanel, new Game.Core.Sdk.SimulatedHostRequest("Share", _ => { })), null),
         ["PowerGrowthPanel"] = (() =>
         {
-            Game.Devtools.DevEffectKeys.PlayPowerGrowth();
+            GameSetups.ShowPowerGrowth();
             Await(() => UIManager.Instance.IsPanelShowing(PanelPaths.PowerGrowthPanel, out _), 600, "the power popup");
         }, null),
         ["TextTipPanel"] = (() => Show(PanelPaths.TextTipPanel, Game.Core.Tools.StringTool.GetLocalization("Common_Ok"), Main.transform), null),
@@ -578,9 +578,9 @@ public abstract partial class ScreenVisitFixture : StandInBootFixture
         Boot();
         Pump(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted && TamberHttpServerManager.Token != null, "the saved family shown again and logged in");
         FinishUnlocks();
-        // The day's unlock alone (a later clock would start the family activities too, which pause the walk), and
-        // the load the main screen's next showing makes.
-        Game.GameMain.TutorialEventManager.Unlock(Events.UnlockLittleWorld);
+        // The account made old enough for the world (the clock stays, so the family activities do not start and
+        // pause the walk), and the load the main screen's next showing makes.
+        GameSetups.Unlock(Events.UnlockLittleWorld);
         // The world's families, veins and who of them is on line are drawn when it is made: one seed makes them
         // alike in every run.
         Game.Core.Tools.RandomTool.Seed(64);

@@ -21,8 +21,6 @@ public class GameGlobalConfig
     public bool isEnableNetworkTime;
     public bool isCloseCloudStorage = true;
     public bool isEnableMemoryDebug;
-    /// <summary>Developer keys (F1 to F12); off for players, see <see cref="DeveloperTools"/> for the other switches.</summary>
-    public bool isEnableDevKeys;
     public float genealogyNodeWidth = 5f;
     public float genealogyCompanionWidth = 5f;
     public float genealogyNodeHeight = 2.8f;
@@ -69,7 +67,6 @@ public class GameGlobalConfig
     public bool IsEnableNetworkTime => isEnableNetworkTime;
     public bool IsCloseCloudStorage => isCloseCloudStorage;
     public bool IsEnableMemoryDebug => isEnableMemoryDebug;
-    public bool IsEnableDevKeys => isEnableDevKeys;
     public float GenealogyNodeWidth => genealogyNodeWidth;
     public float GenealogyCompanionWidth => genealogyCompanionWidth;
     public float GenealogyNodeHeight => genealogyNodeHeight;

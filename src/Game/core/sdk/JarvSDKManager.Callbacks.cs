@@ -20,12 +20,11 @@ public sealed partial class JarvSDKManager
         Relay<SdkResult>(nameof(loginOffCallback), "Login:收到注销回调：[{0}]", static m => m.Login_Off),
         Relay<SdkResult>(nameof(loginOutCallback), "Login:收到退出回调：[{0}]", static m => m.Login_Out),
         Relay<UploadDataResult>(nameof(upLoadDataCallBack), "Login:收到上传信息 回调：[{0}]", static m => m.Login_UpLoadData),
-        Relay<DownDataResult>(nameof(downDataCallBack), "Login:收到下载信息 回调：[{0}]", static m => m.Login_DownData, redacted: true),
+        Relay<DownDataResult>(nameof(downDataCallBack), "Login:收到下载信息 回调：[{0}]", static m => m.Login_DownData),
         Relay<SensitiveInfoResult>(nameof(checkThirdSensitiveInfoCallback), "checkThirdSensitiveInfoCallback回调：[{0}]", static m => m.SensitiveInfoResult),
         Relay<GDPRResult>(nameof(showGDPRCallback), "showGDPRCallback回调：[{0}]", static m => m.ShowGDPRResult),
         Relay<UpLoadCloudArchiveResult>(nameof(uploadCloudArchiveCallback), "上传游戏数据uploadCloudArchiveCallback回调：[{0}]", static m => m.UploadCloudArchiveCallBack),
-        Relay<PullCloudArchiveResult>(nameof(pullCloudArchiveCallback), "下载游戏数据pullCloudArchiveCallback回调：[{0}]", static m => m.PullCloudArchiveCallBack,
-            redacted: true),
+        Relay<PullCloudArchiveResult>(nameof(pullCloudArchiveCallback), "下载游戏数据pullCloudArchiveCallback回调：[{0}]", static m => m.PullCloudArchiveCallBack),
         Relay<DownloadGoogleAssetScheduleResult>(nameof(downloadGoogleAssetScheduleCallback), "downloadGoogleAssetScheduleCallback 回调：[{0}]",
             static m => m.DownloadGoogleAssetScheduleCallback),
         Relay<DownloadGoogleAssetSuccessResult>(nameof(downloadGoogleAssetSuccessCallback), "downloadGoogleAssetSuccessCallback 回调：[{0}]",
@@ -139,8 +138,8 @@ public sealed partial class JarvSDKManager
         new(name, logFormat, false, (m, _) => subscribers(m)?.Invoke());
 
     /// <summary>An answer read as <typeparamref name="T"/> and handed to its subscribers (an unreadable one is logged and dropped).</summary>
-    private static HostCallback Relay<T>(string name, string logFormat, Func<JarvSDKManager, Action<T>?> subscribers, bool redacted = false) where T : class =>
-        new(name, logFormat, redacted, (m, d) => Raise(d, name, subscribers(m)));
+    private static HostCallback Relay<T>(string name, string logFormat, Func<JarvSDKManager, Action<T>?> subscribers) where T : class =>
+        new(name, logFormat, false, (m, d) => Raise(d, name, subscribers(m)));
 
     /// <summary>One host callback: its name, its log line ("{0}" is the answer, masked when <paramref name="Redacted"/>), its handling.</summary>
     private sealed record HostCallback(string Name, string LogFormat, bool Redacted, Action<JarvSDKManager, string> Handle);
@@ -165,8 +164,8 @@ public sealed partial class JarvSDKManager
     }
 
     /// <summary>
-    /// The answer as it may be logged: login tokens and passwords masked, stored save texts ("value") replaced by
-    /// their length, also inside nested JSON texts. A text that is not JSON is logged by its length only.
+    /// The login answer as it may be logged: tokens and passwords masked, also inside nested JSON texts. A text
+    /// that is not JSON is logged by its length only.
     /// </summary>
     internal static string Redact(string? data)
     {
@@ -194,7 +193,6 @@ public sealed partial class JarvSDKManager
                     {
                         var text = (string?)property.Value ?? string.Empty;
                         if (property.Name is "token" or "unionPassword" or "password") property.Value = "***";
-                        else if (property.Name == "value") property.Value = "<" + text.Length + " chars>";
                         else if (text.TrimStart().StartsWith('{')) property.Value = Redact(text);
                     }
                     else

@@ -18,7 +18,7 @@ public partial class UserData
     public const string AccountCreationTimePref = "AccountCreationTime";
     public const string AccountUserNamePref = "AccountUserName";
 
-    /// <summary>The terms of the recovery notice; each line is told in the language current when it is read.</summary>
+    /// <summary>The terms of the recovery notice.</summary>
     public const string CopiedAsideKey = "SaveRecovery_CopiedAside";
     public const string CopyFailedKey = "SaveRecovery_CopyFailed";
     public const string RecordLineKey = "SaveRecovery_RecordLine";
@@ -60,7 +60,7 @@ public partial class UserData
     private sealed class Damage
     {
         public readonly List<LoadedRecord> Records = new();
-        public readonly List<TermText> Notice = new();
+        public readonly List<string> Notice = new();
 
         public bool Any => Records.Count > 0;
     }
@@ -114,8 +114,8 @@ public partial class UserData
 
         AsideFolder = SaveFolderSnapshot.Take(Application.persistentDataPath);
         damage.Notice.Add(AsideFolder is null
-            ? new TermText(CopyFailedKey, Application.persistentDataPath)
-            : new TermText(CopiedAsideKey, AsideFolder));
+            ? StringTool.GetLocalization(CopyFailedKey, Application.persistentDataPath)
+            : StringTool.GetLocalization(CopiedAsideKey, AsideFolder));
         foreach (var record in damage.Records)
         {
             var why = record.State.Problem is { Length: > 0 } p ? " (" + p + ")" : string.Empty;
@@ -132,9 +132,9 @@ public partial class UserData
             // Any other repaired record tells what was mended.
             var mended = reset is null && record.State.Kind == RecordLoadKind.Repaired ? string.Join("; ", record.State.Changed ?? Array.Empty<string>()) : null;
             DebugExtend.LogError("存档" + record.Key + said + (mended is null ? string.Empty : ": " + mended) + why + "; 写入前已另存到 " + (AsideFolder ?? "(另存失败)"));
-            var told = reset != null ? new TermText(ValuesResetKey, string.Join(", ", reset))
-                : mended is null ? new TermText(outcome) : new TermText(outcome, mended);
-            damage.Notice.Add(new TermText(RecordLineKey, new TermText(NameOf(record.Key)), told));
+            var told = reset != null ? StringTool.GetLocalization(ValuesResetKey, string.Join(", ", reset))
+                : mended is null ? StringTool.GetLocalization(outcome) : StringTool.GetLocalization(outcome, mended);
+            damage.Notice.Add(StringTool.GetLocalization(RecordLineKey, StringTool.GetLocalization(NameOf(record.Key)), told));
         }
         return damage;
     }
@@ -204,12 +204,11 @@ public partial class UserData
             && !string.IsNullOrWhiteSpace(family.familyName))
         {
             IsFamilyToRebuild = true;
-            var line = new TermText(FamilyRebuiltKey, family.familyName, GameDate(family.gameDate), family.generation.ToString(CultureInfo.InvariantCulture));
+            var line = StringTool.GetLocalization(FamilyRebuiltKey, family.familyName, GameDate(family.gameDate), family.generation.ToString(CultureInfo.InvariantCulture));
             DebugExtend.LogWarning("家族成员与资产已丢失，由家族记录重建: " + family.familyName + ", " + family.gameDate + ", " + family.generation.ToString(CultureInfo.InvariantCulture));
             damage.Notice.Add(line);
         }
-        var lines = damage.Notice.ToArray();
-        SaveRecoveryStatus.Report(() => string.Join("\n", lines.Select(l => l.ToString())));
+        SaveRecoveryStatus.Report(string.Join("\n", damage.Notice));
     }
 
     /// <summary>The account's creation time and name from their mirror in the preferences, else from the oldest timer.</summary>
@@ -237,7 +236,7 @@ public partial class UserData
         AccountStorage.AddChangeFlag();
         var at = created.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
         DebugExtend.LogWarning("账号已恢复 (" + source + ", 创建于 " + at + ")");
-        damage.Notice.Add(new TermText(AccountRecoveredKey, new TermText(source), at));
+        damage.Notice.Add(StringTool.GetLocalization(AccountRecoveredKey, StringTool.GetLocalization(source), at));
     }
 
     /// <summary>A family that plays on does not start its first tutorial again: every tutorial counts as done.</summary>
@@ -254,7 +253,7 @@ public partial class UserData
         }
         MetaProgressStorage.AddChangeFlag();
         DebugExtend.LogWarning("引导已记为完成；洞府、计时与奖励记录已重置");
-        damage.Notice.Add(new TermText(TutorialsDoneKey));
+        damage.Notice.Add(StringTool.GetLocalization(TutorialsDoneKey));
     }
 
     /// <summary>Keeps the account's creation time and name in the preferences as well.</summary>
@@ -271,11 +270,11 @@ public partial class UserData
     private static string NameOf(string key) => RecordNames.FirstOrDefault(r => r.Key == key).Term ?? key;
 
     /// <summary>A saved family date (day.month.year) as the main screen tells it; one that does not read is shown as saved.</summary>
-    private static object GameDate(string? saved)
+    private static string GameDate(string? saved)
     {
         if (!SaveRecordCheck.IsGameDate(saved)) return saved ?? string.Empty;
         var parts = saved!.Split('.').Select(p => int.Parse(p, NumberStyles.None, CultureInfo.InvariantCulture)).ToArray();
-        return new TermText(GameDateKey, parts[2].ToString(CultureInfo.InvariantCulture),
+        return StringTool.GetLocalization(GameDateKey, parts[2].ToString(CultureInfo.InvariantCulture),
             parts[1].ToString("00", CultureInfo.InvariantCulture), parts[0].ToString("00", CultureInfo.InvariantCulture));
     }
 }

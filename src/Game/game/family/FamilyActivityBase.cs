@@ -55,8 +55,7 @@ public abstract class FamilyActivityBase
 
     private async Task ShowActivityNotifyAsync()
     {
-        // Read by the screen when shown: a language change while it waits shows it in the new language.
-        var content = new TermText(TipContent, new TermText(activityInfo.content ?? string.Empty));
+        var content = StringTool.GetLocalization(TipContent, activityInfo.LocalContent);
         Events_.StartListening(Events.FamilyActivityConfirm, OnConfirmEvent);
         Events_.StartListening(Events.FamilyActivityCancel, OnFamilyActivityCancel);
         _listening = true;

@@ -14,7 +14,6 @@ namespace Game.GameMain;
 /// </summary>
 public sealed class TutorialEventManager : ManagerBase<TutorialEventManager>
 {
-    private readonly HashSet<string> _forced = new(StringComparer.Ordinal);
     private CoreGameTutorialCtrl? _coreGameTutorialCtrl;
     private FightingUnlockCtrl? _fightingUnlockCtrl;
     private GameTimeUnlockCtrl? _gameTimeUnlockCtrl;
@@ -52,7 +51,6 @@ public sealed class TutorialEventManager : ManagerBase<TutorialEventManager>
     {
         if (unlockId == null || !HasInstance) return false;
         var m = Instance;
-        if (m._forced.Contains(unlockId)) return true;
         switch (unlockId)
         {
             case Events.UnlockAutoHappening:
@@ -72,12 +70,6 @@ public sealed class TutorialEventManager : ManagerBase<TutorialEventManager>
             default:
                 return false;
         }
-    }
-
-    /// <summary>Opens a feature at once (developer tools and tests) and fires its event the first time.</summary>
-    public static void Unlock(string unlockId)
-    {
-        if (Instance._forced.Add(unlockId)) EventManager.Instance.TriggerEvent(unlockId);
     }
 
     public void OnTutorialPanelChangeState(bool started)

@@ -20,12 +20,6 @@ public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
     private InitRoleCtrl? _initRoleCtrl;
     private Action? _createRoleComplete;
 
-    /// <summary>
-    /// Developer switch: a new family is founded at once with random choices instead of waiting on the screens
-    /// (unattended runs that must reach the main scene).
-    /// </summary>
-    public static bool AutoCreateFamily { get; set; }
-
     /// <summary>The collector of the choices; none before the first <see cref="Init"/>.</summary>
     public InitRoleCtrl? InitRoleCtrl => _initRoleCtrl;
 
@@ -51,12 +45,6 @@ public sealed class CreateInitRoleManager : ManagerBase<CreateInitRoleManager>
             RebuildInitInfo(family);
             OnCreateRoleComplete();
             user.FamilyRebuilt();
-            return;
-        }
-        if (AutoCreateFamily)
-        {
-            CreatRandomInitInfo();
-            OnCreateRoleComplete();
             return;
         }
         _initRoleCtrl?.ShowCreateRolePanel();

@@ -136,8 +136,7 @@ public abstract class LocalSaveCopies : ILocalSaveCopies
         foreach (var (place, target) in moved)
         {
             var name = Path.GetFileName(place);
-            var line = target is null ? new TermText(ObstacleHeldKey, name) : new TermText(ObstacleMovedKey, name, Path.GetFileName(target));
-            SaveRecoveryStatus.Add(line.ToString);
+            SaveRecoveryStatus.Add(target is null ? StringTool.GetLocalization(ObstacleHeldKey, name) : StringTool.GetLocalization(ObstacleMovedKey, name, Path.GetFileName(target)));
         }
     }
 

@@ -72,9 +72,9 @@ public interface ILittleWorldServerHost
 
     /// <summary>
     /// A saved world was found breaking its rules and is about to be replaced or mended: the save files are copied
-    /// aside first, and the player is told in the save-recovery band (the line, in the current language when read).
+    /// aside first, and the player is told in the save-recovery band.
     /// </summary>
-    void TellWorldRepaired(TermText outcome);
+    void TellWorldRepaired(string outcome);
 
     /// <summary>The player's owned formation records; none when the save holds none.</summary>
     List<TacticalData>? PlayerFormations { get; }
@@ -166,16 +166,16 @@ public sealed class GameLittleWorldServerHost : ILittleWorldServerHost
 
     public Task SaveMetaProgress() => Data?.Save(DataType.UserMetaProgressData, false) ?? Task.CompletedTask;
 
-    public void TellWorldRepaired(TermText outcome)
+    public void TellWorldRepaired(string outcome)
     {
         var folder = Engine.Application.persistentDataPath;
         var aside = Game.Core.Sdk.SaveFolderSnapshot.Take(folder);
         var lines = new[]
         {
-            aside is null ? new TermText(UserData.CopyFailedKey, folder) : new TermText(UserData.CopiedAsideKey, aside),
-            new TermText(UserData.RecordLineKey, new TermText(LittleWorldSavedWorldCheck.RecordTerm), outcome),
+            aside is null ? StringTool.GetLocalization(UserData.CopyFailedKey, folder) : StringTool.GetLocalization(UserData.CopiedAsideKey, aside),
+            StringTool.GetLocalization(UserData.RecordLineKey, StringTool.GetLocalization(LittleWorldSavedWorldCheck.RecordTerm), outcome),
         };
-        Game.Core.Sdk.SaveRecoveryStatus.Add(() => string.Join("\n", lines.Select(l => l.ToString())));
+        Game.Core.Sdk.SaveRecoveryStatus.Add(string.Join("\n", lines));
     }
 
     public List<TacticalData>? PlayerFormations => Data?.LoadedMetaProgressData?.usableTacticalDataList;

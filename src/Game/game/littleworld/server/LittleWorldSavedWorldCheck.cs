@@ -22,7 +22,7 @@ public static class LittleWorldSavedWorldCheck
     public const string NegativeTerm = "SaveRecovery_WorldNegative";
 
     /// <summary>What the check found: the reason (logged and told), and the level and season of a rebuild, if one is needed.</summary>
-    public sealed record Finding(string Reason, TermText Told, bool Rebuild, int Level, int Season);
+    public sealed record Finding(string Reason, string Told, bool Rebuild, int Level, int Season);
 
     /// <summary>The first rule the world breaks, or none; negative amounts are put at 0 as they are found.</summary>
     public static Finding? Check(TheLittleWorldData world, GlobalInfo? tables, string? accountId)
@@ -31,11 +31,11 @@ public static class LittleWorldSavedWorldCheck
         var levels = tables?.globalLittleWorldInfos ?? new List<GlobalLittleWorldInfo>();
         if (!levels.Any(r => r != null && StringTool.TryToInt(r.level, out var l) && l == world.level))
             return new Finding("level " + world.level.ToString(CultureInfo.InvariantCulture) + " is not in the world table",
-                new TermText(LevelTerm, world.level.ToString(CultureInfo.InvariantCulture)), true, 1, season);
+                StringTool.GetLocalization(LevelTerm, world.level.ToString(CultureInfo.InvariantCulture)), true, 1, season);
         if (world.familyList is not { Count: > 0 } families)
-            return new Finding("it holds no family", new TermText(NoFamiliesTerm), true, world.level, season);
+            return new Finding("it holds no family", StringTool.GetLocalization(NoFamiliesTerm), true, world.level, season);
         if (string.IsNullOrEmpty(accountId) || !families.Any(f => f != null && f.uid == accountId))
-            return new Finding("the player's family is not in it", new TermText(NoSeatTerm), true, world.level, season);
+            return new Finding("the player's family is not in it", StringTool.GetLocalization(NoSeatTerm), true, world.level, season);
         var negatives = 0;
         foreach (var family in families.Where(f => f != null))
         {
@@ -45,7 +45,7 @@ public static class LittleWorldSavedWorldCheck
         foreach (var vein in (world.lingMaiList ?? new List<TheLittleWorldLingMai>()).Where(v => v != null))
             negatives += Floor(vein.remainLingShi, v => vein.remainLingShi = v);
         return negatives == 0 ? null
-            : new Finding(negatives.ToString(CultureInfo.InvariantCulture) + " negative prestige or LingShi amounts put at 0", new TermText(NegativeTerm), false, world.level, season);
+            : new Finding(negatives.ToString(CultureInfo.InvariantCulture) + " negative prestige or LingShi amounts put at 0", StringTool.GetLocalization(NegativeTerm), false, world.level, season);
     }
 
     /// <summary>1 when the amount was below 0 and is now "0".</summary>

@@ -62,7 +62,7 @@ public sealed class LittleWorldServerVirtualDataCtrl
             if (LittleWorldSavedWorldCheck.Check(saved, _host.Tables, _host.AccountId) is not { } finding) return saved;
             DebugExtend.LogError("LittleWorld: the saved world " + saved.id + " breaks its rules: " + finding.Reason + "; "
                 + (finding.Rebuild ? "it is built again at level " + finding.Level.ToString(CultureInfo.InvariantCulture) : "the amounts are put in range"));
-            _host.TellWorldRepaired(new TermText(finding.Rebuild ? LittleWorldSavedWorldCheck.RebuiltTerm : LittleWorldSavedWorldCheck.InRangeTerm, finding.Told));
+            _host.TellWorldRepaired(StringTool.GetLocalization(finding.Rebuild ? LittleWorldSavedWorldCheck.RebuiltTerm : LittleWorldSavedWorldCheck.InRangeTerm, finding.Told));
             if (finding.Rebuild) _host.SavedWorld = await CreateTheLittleWorldData(finding.Level, finding.Season);
             await _host.SaveMetaProgress();
             return _host.SavedWorld!;

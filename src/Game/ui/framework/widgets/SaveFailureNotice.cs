@@ -8,7 +8,7 @@ namespace Game.UI;
 /// <summary>
 /// A band across the top of the screen, above everything, while the save records cannot be written: the player
 /// learns that progress is not being kept, why, and where the save folder is. It goes when a write succeeds again,
-/// and a language change while it is up tells it again in the new language.
+/// and a new failure while it is up tells the new reason.
 /// </summary>
 public sealed class SaveFailureNotice : Component
 {
@@ -59,7 +59,6 @@ public sealed class SaveFailureNotice : Component
             SceneManager.DontDestroyOnLoad(go);
             _shown = go.AddComponent<SaveFailureNotice>();
             _shown.Build();
-            _shown.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ => Refresh());
         }
         _shown!._label!.text = Text(SaveWriteStatus.LastReason);
     }

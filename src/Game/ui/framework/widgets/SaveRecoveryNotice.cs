@@ -9,7 +9,7 @@ namespace Game.UI;
 /// <summary>
 /// A band across the top of the screen after start-up found save records damaged or missing: which records, what
 /// was recovered or rebuilt, and the folder the untouched copy of the saves went to. It stays until the player
-/// taps its button, so the folder can be written down. A language change while it is up tells it again in the new language.
+/// taps its button, so the folder can be written down.
 /// </summary>
 public sealed class SaveRecoveryNotice : Component
 {
@@ -60,7 +60,6 @@ public sealed class SaveRecoveryNotice : Component
             SceneManager.DontDestroyOnLoad(go);
             _shown = go.AddComponent<SaveRecoveryNotice>();
             _shown.Build();
-            _shown.Listen(StrConstants.Events.Keys.OnLanguageChanged, _ => Refresh());
         }
         _shown!._label!.text = message;
         _shown._dismissLabel!.text = DismissText;

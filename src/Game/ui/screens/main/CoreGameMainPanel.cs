@@ -30,7 +30,6 @@ public sealed partial class CoreGameMainPanel : CoreGameMainPanelComponents
     protected override void Awake()
     {
         base.Awake();
-        if (Game.Devtools.DevEffectKeys.IsEnabled && GetComponent<Game.Devtools.DevEffectKeys>() == null) gameObject.AddComponent<Game.Devtools.DevEffectKeys>();
         MainBtn.ToInit();
         ImageBreakThroughAllBtn.color = Grey;
         FingerTipListener.AddTaskTip(ButtonExtendBeastTideBtn.gameObject, TaskConditionType.PassChapter);

@@ -5,29 +5,23 @@ using Game.GameMain;
 using Game.Happenings;
 using Game.Roles;
 using Game.Tests.Main;
-using Game.UI;
-using static Game.StrConstants;
 
 namespace Game.Tests.MainScreen;
 
-/// <summary>F5 over the booted game and the shipped tables: a rolled piece is worn, its gain shown, and kept across a restart.</summary>
-public sealed class DevEquipKeyTests : GameBootFixture
+/// <summary>Pieces rolled from the shipped tables over the booted game: one worn is kept across a restart.</summary>
+public sealed class EquipRollBootTests : GameBootFixture
 {
-    // The developer keys are off for players; these tests press them.
-    public DevEquipKeyTests() => Engine.Preferences.SetInt(Game.Core.DeveloperTools.PreferenceKey, 1);
-
     [Fact]
-    public void F5_equips_a_rolled_piece_on_the_first_role_shows_its_gain_and_the_piece_survives_a_restart()
+    public void A_rolled_piece_worn_by_the_first_role_survives_a_restart()
     {
         BootIntoCoreGame();
         var role = RoleManager.RoleStatCtrl.LivingRoles[0];
         var worn = role.EquipDic.Count;
         var before = role.GetCombatPower();
 
-        Pointer.Press(Key.F5);
+        Assert.NotNull(GameSetups.RollEquipForFirstRole());
         Frames(3);
 
-        Assert.True(UIManager.Instance.IsPanelShowing(PanelPaths.PowerGrowthPanel, out _));
         // A new role wears its default pieces; the rolled one is saved last and fills or replaces its slot.
         var record = DataManager.Instance.UserData!.UserEquipDataList!.Last(r => r.roleId == role.Id);
         Assert.True(role.GetEquip(record.equipType, out var piece));
