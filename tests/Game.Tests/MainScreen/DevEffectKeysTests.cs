@@ -56,10 +56,10 @@ public sealed class DevEffectKeysTests : GameBootFixture
         Assert.InRange(first.P0.X, 0f, Screen.width - 1f);
         Assert.InRange(first.P0.Y, 0f, Screen.height - 1f);
         // In world units, so the scene's zoom does not matter: the run starts a little left of the figure's centre
-        // line and above its top (the figure is about 0.11 units tall), not far off.
+        // line and above its top (the figure is about 2.2 units tall), not far off.
         var ppu = Camera.main!.PixelsPerUnit;
-        Assert.InRange((first.P0.X - feet.X) / ppu, -0.08f, 0.03f);
-        Assert.InRange((feet.Y - first.P0.Y) / ppu, 0.13f, 0.3f);
+        Assert.InRange((first.P0.X - feet.X) / ppu, -1.6f, 0.6f);
+        Assert.InRange((feet.Y - first.P0.Y) / ppu, 2.6f, 6f);
 
         Frames(30);
         var later = FloatingRun();
