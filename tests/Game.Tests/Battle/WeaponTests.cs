@@ -78,35 +78,6 @@ public sealed class WeaponTests : BattleTestBase
         Assert.Equal(atTwo, Arrives(2f));
     }
 
-    // A flight in a node scaled by s traces the full-size path shrunk by s, step for step, and arrives on the same step.
-    [Theory]
-    [InlineData(0.05f)]
-    [InlineData(0.5f)]
-    [InlineData(2f)]
-    public void A_flight_in_a_scaled_node_is_the_full_size_flight_shrunk(float scale)
-    {
-        static List<Vector3> Fly(float s)
-        {
-            var move = new EquipWeaponMoveHandler(15f, s);
-            move.Place(Vector3.Zero, 0f);
-            var done = false;
-            move.MoveTo(new Vector3(6f, -4f, 0f) * s, 0, () => done = true);
-            var path = new List<Vector3>();
-            for (var i = 0; i < 500 && !done; i++)
-            {
-                move.ToFixedUpdate(0.02f, 1f);
-                path.Add(move.CurrentPos);
-            }
-            Assert.True(done, "the flight arrived");
-            return path;
-        }
-        var full = Fly(1f);
-        var scaled = Fly(scale);
-        Assert.Equal(full.Count, scaled.Count);
-        for (var i = 0; i < full.Count; i++) Assert.True(Vector3.Distance(full[i] * scale, scaled[i]) < 1e-3f * MathF.Max(1f, scale), $"step {i}: {full[i] * scale} against {scaled[i]}");
-        Assert.Equal(2.387f * scale, new EquipWeaponMoveHandler(15f, scale).RotationRadius, 2);
-    }
-
     [Fact]
     public void A_near_target_is_approached_straight_and_a_far_one_along_the_turning_circle()
     {

@@ -63,20 +63,40 @@ public sealed class IdleFightBootTests : GameBootFixture
         // Nobody kills by hand here: the kill must come from the figures' blades.
         var kills = new List<EnemyInIdleEntity>();
         var killedAt = new List<System.Numerics.Vector3>();
-        var nodeScales = new List<float>();
         using var _ = Game.Core.EventManager.Instance.Listen(IdleModeRewardCtrl.CreateIdleModeRewardKey, o =>
         {
             if (o is not EnemyInIdleEntity e) return;
             kills.Add(e);
             killedAt.Add(e.Position);
-            nodeScales.Add(e.NodeScale);
         });
         // The death effect loads on its own and lives a short while: catch it whenever it shows, also while the
         // play below waits for an enemy that walked.
         float? explosionScale = null;
         float? FindExplosion() => AllObjects().FirstOrDefault(o => o.activeInHierarchy && o.name.StartsWith("DeadExplosion", StringComparison.Ordinal)
             && killedAt.Any(k => System.Numerics.Vector3.Distance(k, o.transform.position) < 1e-3f))?.transform.lossyScale.X;
-        // Where each enemy was first seen and where it is now, in the tree's units.
+        // The highest point each stone reached above the drop point of the kill it came from.
+        var rise = new Dictionary<ResourceEntity, float>();
+        var dropY = new Dictionary<ResourceEntity, float>();
+        void TrackStones()
+        {
+            if (killedAt.Count == 0) return;
+            var lying = Rewards.LyingEntities(ResourcesId.LingShi);
+            // A collected stone comes back from the pool for a later kill.
+            foreach (var gone in dropY.Keys.Where(k => !lying.Contains(k)).ToList())
+            {
+                dropY.Remove(gone);
+                rise.Remove(gone);
+            }
+            foreach (var r in lying)
+            {
+                var p = r.transform.position;
+                // Seen within a frame of its drop: the kill nearest to it is the one it came from.
+                if (!dropY.TryGetValue(r, out var y0))
+                    dropY[r] = y0 = killedAt.MinBy(k => System.Numerics.Vector2.Distance(new(k.X, k.Y), new(p.X, p.Y))).Y;
+                rise[r] = MathF.Max(rise.GetValueOrDefault(r, float.MinValue), p.Y - y0);
+            }
+        }
+        // Where each enemy was first seen and where it is now, in the scene's units.
         var seen = new Dictionary<EnemyInIdleEntity, (float First, float Last)>();
         PlayFrames(60 * 150, () =>
         {
@@ -86,26 +106,35 @@ public sealed class IdleFightBootTests : GameBootFixture
                 seen[e] = seen.TryGetValue(e, out var v) ? (v.First, y) : (y, y);
             }
             if (kills.Count > 0) explosionScale ??= FindExplosion();
+            TrackStones();
             return kills.Count > 0 && seen.Values.Any(v => v.First > EnemyInIdleEntity.StopHeight + 0.1f && v.Last < v.First - 0.1f);
         });
         Assert.True(kills.Count > 0, "no idle enemy died (or none walked) within 150 s of play; alive: "
             + string.Join(", ", Battle.GetEntity(false).Select(e => $"{e.Transform?.localPosition} hp {e.Stats.GetFinalValue(BattleStatType.Hp)}")));
         Assert.True(kills[0].IsDeath);
-        StepUntil(() => (explosionScale ??= FindExplosion()) != null && Rewards.LyingEntities(ResourcesId.LingShi).Count >= 3, 600,
+        StepUntil(() =>
+        {
+            TrackStones();
+            return (explosionScale ??= FindExplosion()) != null && Rewards.LyingEntities(ResourcesId.LingShi).Count >= 3;
+        }, 600,
             "the kill's death effect showed and its stones dropped");
         Assert.InRange(Rewards.LyingEntities(ResourcesId.LingShi).Count, 3, 5 * kills.Count);
-        // The tree is a small node: the death effect, the stones and their bounce are at its size, so the stones
-        // land beside the enemy and stay in view instead of flying metres across the screen.
-        var node = nodeScales[0];
-        Assert.True(node < 0.5f, $"the idle scene's node scale is {node}");
-        Assert.Equal(node, explosionScale!.Value, 3);
-        StepUntil(() => Rewards.LyingEntities(ResourcesId.LingShi).All(r => r.CircleCollider2DResourceEntity.enabled), 120, "the stones landed");
+        // The death effect keeps its template's size; the stones stand at full size, rise 2 units on the first bounce
+        // and land 1 to 2 units to one side of the kill, at most 1 unit above or below it.
+        Assert.Equal(1f, explosionScale!.Value, 3);
+        StepUntil(() =>
+        {
+            TrackStones();
+            return Rewards.LyingEntities(ResourcesId.LingShi).All(r => r.CircleCollider2DResourceEntity.enabled);
+        }, 120, "the stones landed");
         foreach (var stone in Rewards.LyingEntities(ResourcesId.LingShi))
         {
-            Assert.Equal(node, stone.transform.lossyScale.X, 3);
+            Assert.Equal(1f, stone.transform.lossyScale.X, 3);
             var nearest = killedAt.Min(k => System.Numerics.Vector2.Distance(new(k.X, k.Y), new(stone.transform.position.X, stone.transform.position.Y)));
-            Assert.True(nearest <= 3.5f * node, $"a stone landed {nearest} from its kill; the node's unit is {node}");
+            Assert.True(nearest <= 2.25f, $"a stone landed {nearest} from its kill");
+            if (rise.TryGetValue(stone, out var top)) Assert.True(MathF.Abs(top - ResourceEntity.BounceHeight) < 0.05f, $"a stone rose {top} above its kill");
         }
+        Assert.NotEmpty(rise.Keys.Intersect(Rewards.LyingEntities(ResourcesId.LingShi)));
         // Enemies above the stop height walk down to it (the loop waited for one), none further.
         Assert.All(seen.Values, v => Assert.True(v.Last >= MathF.Min(v.First, EnemyInIdleEntity.StopHeight) - 0.5f, $"{v.First} -> {v.Last}"));
         Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));

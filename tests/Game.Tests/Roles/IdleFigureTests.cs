@@ -95,7 +95,7 @@ public sealed partial class IdleFigureTests : GameBootFixture
         head.Role!.SetValue(RoleAttributesName.Salary, "0");
         CameraManager.Instance.CalcOrthographicCamBounds();
         // The top corner of the camera's view lies under the main screen's header, outside the tree's area.
-        var corner = new Vector3(CameraManager.MinX + 0.01f, CameraManager.MaxY - 0.01f, head.transform.position.Z);
+        var corner = new Vector3(CameraManager.MinX + 0.2f, CameraManager.MaxY - 0.2f, head.transform.position.Z);
         var texts = new List<int>();
         for (var i = 0; i < 90 && texts.Count == 0; i++)
         {

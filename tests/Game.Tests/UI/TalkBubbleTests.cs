@@ -28,8 +28,8 @@ public sealed class TalkBubbleTests : CaveFixture
         return bubble;
     }
 
-    // A world rectangle in screen pixels of the reference height.
-    private static float RefPixels(float world) => world * Camera.main!.PixelsPerUnit * RoleBubbleEntity.ReferenceHeight / Screen.height;
+    // A world length in screen pixels of the 2220-pixel reference height.
+    private static float RefPixels(float world) => world * Camera.main!.PixelsPerUnit * 2220f / Screen.height;
 
     private static void AssertReadableAbove(RoleBubbleEntity bubble, float figureTop, string what, float farthest = 120f)
     {

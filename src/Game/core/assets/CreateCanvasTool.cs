@@ -23,27 +23,8 @@ public static class CreateCanvasTool
         return rect;
     }
 
-    /// <summary>
-    /// World units per canvas unit of a world canvas: one canvas unit is about one reference pixel at the family
-    /// scene's usual zoom (the scene camera shows about 1.6 world units over the 2220 reference pixels), so a
-    /// template's font sizes and offsets read as they do on the screens.
-    /// </summary>
-    public const float WorldCanvasScale = 0.0007f;
-
-    /// <summary>
-    /// The widest lens of the family scene. A scene seen through a wider lens (the fight scenes show 12 units
-    /// above and below) scales its world canvases up by the ratio, so HP bars and floating numbers keep their size
-    /// on screen there instead of shrinking to dots.
-    /// </summary>
-    public const float WorldCanvasLens = 1f;
-
-    /// <summary>Gives a world canvas the scale for the main camera's lens (see <see cref="WorldCanvasLens"/>).</summary>
-    public static void FitWorldCanvas(Transform canvas)
-    {
-        var lens = Camera.main?.orthographicSize ?? WorldCanvasLens;
-        var scale = WorldCanvasScale * MathF.Max(1f, lens / WorldCanvasLens);
-        if (MathF.Abs(canvas.localScale.X - scale) > 1e-9f) canvas.localScale = new Vector3(scale, scale, scale);
-    }
+    /// <summary>World units per canvas unit of a world canvas, in every scene: templates on it are sized for that.</summary>
+    public const float WorldCanvasScale = 0.017f;
 
     /// <summary>A world-space canvas on the "Effects" sorting layer, scaled by <see cref="WorldCanvasScale"/>, with the main camera as event camera.</summary>
     public static RectTransform CreateWorldCanvas(string name, int sortingOrder)

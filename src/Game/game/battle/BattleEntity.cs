@@ -37,16 +37,6 @@ public abstract class BattleEntity
     /// <summary>The anchor object's transform; null once it is gone.</summary>
     public Transform? Transform => nullRender.IsAlive() ? nullRender!.transform : null;
 
-    /// <summary>The world scale of the node the unit stands in: 1 at full size, the family tree's scale in the idle scene.</summary>
-    public float NodeScale
-    {
-        get
-        {
-            var s = Transform?.parent?.lossyScale.X ?? 1f;
-            return s > 0f && float.IsFinite(s) ? s : 1f;
-        }
-    }
-
     /// <summary>The anchor object, while it exists.</summary>
     public GameObject? NullRender => nullRender.IsAlive() ? nullRender : null;
 

@@ -47,18 +47,11 @@ public sealed class EquipWeaponEntity
         _renderHandler = new EquipWeaponRenderHandler(battleEntity, equipTemp.EquipInfo.iconPath,
             WeaponPrefabPath.Replace(XiuLianType, equipTemp.EquipInfo.xiuLianType ?? string.Empty, StringComparison.Ordinal),
             battleEntity.TargetTag, onTrigger);
-        _moveHandler = new EquipWeaponMoveHandler(FlightSpeed, FlightScale(battleEntity));
+        _moveHandler = new EquipWeaponMoveHandler(FlightSpeed);
         _onApproachEnd = () => _moveHandler.MoveTo(Vector3.Zero, 2, _onDashEnd);
         _onDashEnd = OnDashEnd;
         _onReturned = () => SetWeaponState(WeaponState.Charging, false);
         SetWeaponState(WeaponState.Idle, true);
-    }
-
-    // The blade flies in its owner's node: its lengths follow that node's world scale.
-    private static float FlightScale(RoleBasicEntity owner)
-    {
-        var s = owner.Transform?.parent?.lossyScale.X ?? 1f;
-        return s > 0f ? s : 1f;
     }
 
     public WeaponState CurrentState => _currentState;
@@ -69,7 +62,7 @@ public sealed class EquipWeaponEntity
     public float WeaponDuration => _weaponDuration;
 
     /// <summary>The resting point beside the role.</summary>
-    public Vector3 DefaultPos => _battleEntity.Position + new Vector3(0f, RestHeight * _moveHandler.LengthScale, 0f);
+    public Vector3 DefaultPos => _battleEntity.Position + new Vector3(0f, RestHeight, 0f);
 
     public void SetWeaponState(WeaponState newState, bool isEnforce)
     {

@@ -23,20 +23,15 @@ public sealed class EquipWeaponMoveHandler
     private Vector3 _currentSize;
     private float _currentAngle;
     private Action? _onComplete;
-    private readonly float _lengthScale = 1f;
 
-    public EquipWeaponMoveHandler(float moveSpeed, float lengthScale = 1f)
+    public EquipWeaponMoveHandler(float moveSpeed)
     {
         var k = 25f / moveSpeed;
         _rotationSpeed = 600f / k;
         _attackIdleDuration = 0.2f * k;
-        if (lengthScale > 0f && float.IsFinite(lengthScale)) _lengthScale = lengthScale;
-        _moveSpeed = moveSpeed * _lengthScale;
+        _moveSpeed = moveSpeed;
         _rotationRadius = _moveSpeed / (_rotationSpeed * MathF.PI / 180f);
     }
-
-    /// <summary>The factor on every length of the flight: 1 at full size.</summary>
-    public float LengthScale => _lengthScale;
 
     public float RotationSpeed => _rotationSpeed;
     public float MoveSpeed => _moveSpeed;
@@ -76,7 +71,7 @@ public sealed class EquipWeaponMoveHandler
         if (_isPause) return;
         if (_moveMode != 2) Steer(deltaTime);
         _currentPos += Heading() * (_moveSpeed * deltaTime);
-        if (Vector3.DistanceSquared(_currentPos, _targetPos) >= timeRate * ArriveDistance * _lengthScale * _lengthScale) return;
+        if (Vector3.DistanceSquared(_currentPos, _targetPos) >= timeRate * ArriveDistance) return;
         _isPause = true;
         var done = _onComplete;
         _onComplete = null;

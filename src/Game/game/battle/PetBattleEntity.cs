@@ -90,7 +90,7 @@ public sealed class PetBattleEntity : BattleEntity
     public override void TriggerAttack(BattleEntity target)
     {
         var targetPos = target.Position;
-        RoleBasicEntity.ShowEffect(RoleBasicEntity.SwordHitPath, targetPos, target.NodeScale);
+        RoleBasicEntity.ShowEffect(RoleBasicEntity.SwordHitPath, targetPos);
         Stats.SetBaseValue(BattleStatType.Attack, _petInfo.GetAttack(_ownerRole.Role));
         BattleDamageCalculator.ApplyAttack(this, target, Position, targetPos);
     }

@@ -91,7 +91,7 @@ public abstract class RoleBasicEntity : BattleEntity
             return;
         }
         var targetPos = target.Position;
-        ShowEffect(SwordHitPath, targetPos, target.NodeScale);
+        ShowEffect(SwordHitPath, targetPos);
         BattleDamageCalculator.ApplyAttack(this, target, Position, targetPos);
     }
 
@@ -120,7 +120,7 @@ public abstract class RoleBasicEntity : BattleEntity
     public override void ToDeath()
     {
         if (IsDeath) return;
-        ShowEffect(DeadExplosionPath, Position, NodeScale);
+        ShowEffect(DeadExplosionPath, Position);
         base.ToDeath();
     }
 
@@ -220,16 +220,9 @@ public abstract class RoleBasicEntity : BattleEntity
         }
     }
 
-    /// <summary>A hit or death effect at the point, at the size of the node its unit stands in.</summary>
-    internal static void ShowEffect(string path, Vector3 pos, float scale)
+    /// <summary>A hit or death effect at the point, at its template's own size.</summary>
+    internal static void ShowEffect(string path, Vector3 pos)
     {
-        if (BattleDamageCalculator.ShowEffects) ShowScaledEffect(path, pos, scale).Forget("battle effect " + path);
-    }
-
-    // Pooled effects are shared by the idle scene's small node and the full-size fight scenes: each showing sets its size.
-    private static async Task ShowScaledEffect(string path, Vector3 pos, float scale)
-    {
-        var effect = await EffectManager.Instance.ShowEffect(path, pos, 1f);
-        if (effect.IsAlive()) effect!.transform.localScale = new Vector3(scale, scale, 1f);
+        if (BattleDamageCalculator.ShowEffects) EffectManager.Instance.ShowEffect(path, pos, 1f).Forget("battle effect " + path);
     }
 }

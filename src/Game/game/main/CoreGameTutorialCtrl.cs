@@ -141,16 +141,10 @@ public sealed class CoreGameTutorialCtrl
     public ITutorialPointInfo? GetBreakthroughPoint() =>
         _waitRealmUpgradeTrans.IsAlive() ? FigurePoint(_waitRealmUpgradeTrans!) : null;
 
-    /// <summary>Size of a figure's tutorial target: 3 by 3 by 3 of the figure's own units.</summary>
+    /// <summary>Size of a figure's tutorial target: 3 by 3 by 3 at its position (its feet).</summary>
     public const float FigureTargetSize = 3f;
 
-    /// <summary>
-    /// A figure as a tutorial target: 3 by 3 by 3 of its own units at its position (its feet). The figures stand under
-    /// a node scaled far down, so the box is taken in the figure's units; it is the figure's own tap box.
-    /// </summary>
-    public static TutorialPointTransInfo FigurePoint(Transform figure)
-    {
-        var scale = MathF.Abs(figure.lossyScale.X);
-        return new TutorialPointTransInfo(figure, new Vector3(FigureTargetSize, FigureTargetSize, FigureTargetSize) * scale);
-    }
+    /// <summary>A figure as a tutorial target: a 3 by 3 by 3 box at its position, its own tap box.</summary>
+    public static TutorialPointTransInfo FigurePoint(Transform figure) =>
+        new(figure, new Vector3(FigureTargetSize, FigureTargetSize, FigureTargetSize));
 }

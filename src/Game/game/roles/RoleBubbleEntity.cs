@@ -7,15 +7,12 @@ using Game.Core;
 namespace Game.Roles;
 
 /// <summary>
-/// A pooled speech bubble over a figure; mirrored for partners who married in, its text kept readable. The bubble
-/// is authored in reference pixels (its offsets, picture and text box) and drawn at that size on screen through
-/// whatever lens the scene's camera has, so it reads alike over the family tree's small figures and the cave's.
+/// A pooled speech bubble over a figure; mirrored for partners who married in, its text kept readable. Its size is
+/// the template's own: the offsets, picture and text box are authored in pixels under a root scaled to the scenes'
+/// units.
 /// </summary>
 public sealed class RoleBubbleEntity : PoolObjBase
 {
-    /// <summary>Height of the screen the bubble is authored for, in reference pixels.</summary>
-    public const float ReferenceHeight = 2220f;
-
     public Vector3 leftPosDiff = new(-110f, 190f, 0f);
     public Vector3 rightPosDiff = new(110f, 190f, 0f);
     public Text? contentText;
@@ -28,17 +25,8 @@ public sealed class RoleBubbleEntity : PoolObjBase
 
     public bool IsMirrored => bubbleImg?.flipX ?? false;
 
-    /// <summary>World units of one reference pixel through the main camera's lens.</summary>
-    public static float WorldPerReferencePixel()
-    {
-        var lens = Camera.main?.orthographicSize ?? CreateCanvasTool.WorldCanvasLens;
-        return 2f * lens / ReferenceHeight;
-    }
-
     public void Show(bool isRight, string text)
     {
-        var scale = WorldPerReferencePixel();
-        transform.localScale = new Vector3(scale, scale, 1f);
         if (contentText != null) contentText.text = text;
         if (bubbleImg != null) bubbleImg.flipX = isRight && MathF.Abs(MathF.Abs(_rightAngles.Y) - 180f) < 1f;
         if (bubbleTrans == null) return;

@@ -72,7 +72,6 @@ public sealed class UIHUDManager : ManagerBase<UIHUDManager>
     /// <summary>Moves every followed element to its target.</summary>
     public void UpdateHUDPositions()
     {
-        if (_wordCanvas.IsAlive()) CreateCanvasTool.FitWorldCanvas(_wordCanvas!);
         for (var i = _hudElements.Count - 1; i >= 0; i--)
         {
             var element = _hudElements[i];
@@ -117,7 +116,6 @@ public sealed class UIHUDManager : ManagerBase<UIHUDManager>
     private Transform HUDCanvas()
     {
         if (!_wordCanvas.IsAlive()) _wordCanvas = CreateCanvasTool.CreateWorldCanvas(HUDCanvasName, 1000);
-        CreateCanvasTool.FitWorldCanvas(_wordCanvas!);
         return _wordCanvas!;
     }
 }

@@ -77,7 +77,7 @@ public abstract class EnemyBaseEntity : BattleEntity
     public override void ToDeath()
     {
         if (IsDeath) return;
-        RoleBasicEntity.ShowEffect(DeadExplosionPath, Position, NodeScale);
+        RoleBasicEntity.ShowEffect(DeadExplosionPath, Position);
         base.ToDeath();
     }
 

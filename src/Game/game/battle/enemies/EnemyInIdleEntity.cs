@@ -18,10 +18,7 @@ public sealed class EnemyInIdleEntity : EnemyBaseEntity
     protected override void OnRenderArrived(Transform renderTransform)
     {
         if (Transform == null) return;
-        // The idle scene is the family tree's scaled node: speed and stop height are in its units, so the
-        // enemies walk in among the figures instead of standing where they appeared.
-        var scale = NodeScale;
-        _move = new AnimalMoveHandler(Transform, statTemp.MoveSpeed() * scale, StopHeight * scale);
+        _move = new AnimalMoveHandler(Transform, statTemp.MoveSpeed(), StopHeight);
     }
 
     public override void ToUpdate(float deltaTime)

@@ -44,7 +44,7 @@ public sealed class EnemyInShouHuShouEntity : EnemyInTacticalEntity
 
     public override void TriggerAttack(BattleEntity target)
     {
-        RoleBasicEntity.ShowEffect(SwordHitPath, target.Position, target.NodeScale);
+        RoleBasicEntity.ShowEffect(SwordHitPath, target.Position);
         BattleDamageCalculator.ApplyAttack(this, target, Position, target.Position);
     }
 

@@ -70,9 +70,7 @@ public sealed class IdleEnemyCtrl
         BattleCtrl.TryGet(BattleCtrl.CoreGameSceneId, out _battleCtrl);
         var scene = await MetaGameManager.Instance.GetScene(CoreGameManager.CoreGameSceneAddress);
         if (session != _session) return;
-        // The family tree's node is the scene's scaled world: the tree's outline, the spawn offsets and the
-        // enemies' size are all in its units.
-        _parent = (scene as Game.UI.CoreGameSceneEntity)?.GenealogyTrans ?? scene?.Obj.transform;
+        _parent = scene?.Obj.transform;
         if (_ticking) GameUpdateManager.UnSubscribeSecondUpdate(ToSecondUpdate);
         GameUpdateManager.SubscribeSecondUpdate(ToSecondUpdate);
         _ticking = true;

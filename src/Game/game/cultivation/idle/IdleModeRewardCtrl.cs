@@ -79,11 +79,11 @@ public sealed class IdleModeRewardCtrl
             ClaimAll(null);
             return;
         }
-        CreateResourceEntity(LingShi, enemy.Position, RandomTool.Range(3, 6), enemy.NodeScale).Forget("drop spirit stones");
+        CreateResourceEntity(LingShi, enemy.Position, RandomTool.Range(3, 6)).Forget("drop spirit stones");
     }
 
-    /// <summary>Drops pick-ups one after another at the position, at the size of the node the enemy stood in.</summary>
-    public async Task CreateResourceEntity(string resourceId, Vector3 position, int count, float scale = 1f)
+    /// <summary>Drops pick-ups one after another at the position.</summary>
+    public async Task CreateResourceEntity(string resourceId, Vector3 position, int count)
     {
         if (!_resourceIdAndEntities.TryGetValue(resourceId, out var list)) _resourceIdAndEntities[resourceId] = list = new List<ResourceEntity>();
         var parent = CoreGameManager.HasInstance ? CoreGameManager.Instance.CoreGameSceneEntity?.transform : null;
@@ -99,7 +99,7 @@ public sealed class IdleModeRewardCtrl
                 Recycle(entity);
                 return;
             }
-            entity.SetData(resourceId, position, scale).Forget("set up a pick-up");
+            entity.SetData(resourceId, position).Forget("set up a pick-up");
             list.Add(entity);
         }
     }

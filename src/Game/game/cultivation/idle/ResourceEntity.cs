@@ -23,16 +23,11 @@ public sealed partial class ResourceEntity : ResourceEntityComponents
     private const float SideMoveTime = 0.8f;
 
     [NonSerialized] private string _resourceId = string.Empty;
-    [NonSerialized] private float _scale = 1f;
 
     public string ResourceId => _resourceId;
 
-    /// <summary>
-    /// Shows the resource's icon at the position and bounces; an id without a base asset row changes nothing. The
-    /// scale is the world scale of the enemy's node (the idle scene's family tree is small): the pick-up's size and
-    /// its bounce follow it, so the stones land beside the enemy instead of flying out of view.
-    /// </summary>
-    public async Task SetData(string resourceId, Vector3 position, float scale = 1f)
+    /// <summary>Shows the resource's icon at the position and bounces; an id without a base asset row changes nothing.</summary>
+    public async Task SetData(string resourceId, Vector3 position)
     {
         var row = GlobalInfo.Current?.baseAssetInfos?.FirstOrDefault(r => r.id == resourceId);
         if (row == null)
@@ -41,10 +36,6 @@ public sealed partial class ResourceEntity : ResourceEntityComponents
             return;
         }
         _resourceId = resourceId;
-        _scale = scale > 0f && float.IsFinite(scale) ? scale : 1f;
-        var parentScale = transform.parent?.lossyScale.X ?? 1f;
-        var local = parentScale > 0f ? _scale / parentScale : _scale;
-        transform.localScale = new Vector3(local, local, local);
         transform.position = position;
         CircleCollider2DResourceEntity.enabled = false;
         PopsUp();
@@ -59,15 +50,15 @@ public sealed partial class ResourceEntity : ResourceEntityComponents
         var t = transform;
         Tweens.Kill(t);
         var start = t.position;
-        var r = RandomTool.Range(1f, 2f) * _scale;
+        var r = RandomTool.Range(1f, 2f);
         var side = RandomTool.Range(0f, 1f) < 0.5f ? -r : r;
         t.DOMoveX(start.X + side, SideMoveTime).SetEase(Ease.Linear).SetTarget(t);
         var half = BounceTime / 2f;
-        var land = RandomTool.Range(-1f, 1f) * _scale;
+        var land = RandomTool.Range(-1f, 1f);
         var bounce = Tweens.Sequence();
         for (var i = 0; i < BounceCount; i++)
         {
-            var height = BounceHeight * _scale * (1f - i / (float)BounceCount);
+            var height = BounceHeight * (1f - i / (float)BounceCount);
             var down = i == BounceCount - 1 ? start.Y + land : start.Y;
             bounce.Append(t.DOMoveY(start.Y + height, half).SetEase(Ease.InOutQuad));
             bounce.Append(t.DOMoveY(down, half).SetEase(Ease.InOutQuad));

@@ -145,7 +145,6 @@ public sealed class UITextEffectManager : ManagerBase<UITextEffectManager>
     private Transform WordCanvas()
     {
         if (!_wordCanvas.IsAlive()) _wordCanvas = CreateCanvasTool.CreateWorldCanvas(WordCanvasName, 1001);
-        CreateCanvasTool.FitWorldCanvas(_wordCanvas!);
         return _wordCanvas!;
     }
 
