@@ -381,6 +381,8 @@ public sealed class ConquerBossBootTests : GameBootFixture
         Frames(3);
 
         Assert.Equal(SceneName.Idle, MetaGameManager.CurrentGameName);
+        // The view eases back from the arena's before the marker stands where it is tapped.
+        StepUntil(() => CameraManager.Instance.Brain is { IsBlending: false }, what: "the view back on the main scene");
         Assert.True(panel.gameObject.activeSelf);
         Assert.Same(boss, Boss.BossObject);
         Assert.True(Boss.IsHaveBoss);

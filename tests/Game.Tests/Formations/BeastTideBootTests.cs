@@ -334,15 +334,28 @@ public sealed class BeastTideBootTests : GameBootFixture
         AssertReadableRed(DrawnFill(enemyBar.ProgressImg).Colour, "an enemy's bar");
     }
 
+    // The fight opens the camera over its board at the zoomed-in lens. At a board of radius 3 before a wall at -10 the
+    // view stays within x -3..3 and y -21..25 while dragged; a press on a screen control does not drag it.
     [Fact]
-    public void The_arena_drags_from_a_press_on_the_scene_but_not_from_one_on_a_screen_and_a_pointer_over_a_screen_holds_it()
+    public void The_arena_drags_within_its_fight_area_from_a_press_on_the_scene_but_not_from_one_on_a_screen_and_a_pointer_over_a_screen_holds_it()
     {
         BootWithChapters();
         EventManager.Instance.TriggerEvent(UIEvents.OnCoreGameMainPanelBeastTideBtnClicked);
-        ChallengeAndStart(Detail());
+        var (_, _, unit) = ChallengeAndStart(Detail());
         var combat = Showing<BeastTideCombatPanel>(PanelPaths.BeastTideCombatPanel);
         var arena = EngineObjectFind();
-        var lens = arena.VirtualCameraVirCamera.transform;
+        var camera = arena.VirtualCameraVirCamera;
+        var lens = camera.transform;
+        var drag = arena.ZoomTool!.SceneDragTool;
+        var r = unit.Render!.TacticalEntityRadius;
+        Assert.True(r > 0f);
+        Assert.Equal(new System.Numerics.Vector4(-r, r, arena.CityWallYValue - 2f * r - 5f, 25f), drag.Bounds);
+        Assert.Equal(21.6f, camera.orthographicSize, 3);
+
+        arena.CityWallYValue = -10f;
+        arena.OpenLimit(3f);
+        Assert.Equal(new System.Numerics.Vector4(-3f, 3f, -21f, 25f), drag.Bounds);
+        Assert.Equal(21.6f, camera.orthographicSize, 3);
         Frames(2);
         System.Numerics.Vector2? open = null;
         for (var y = 300f; y <= 900f && open == null; y += 25f)
@@ -350,21 +363,35 @@ public sealed class BeastTideBootTests : GameBootFixture
                 if (TestKit.PointerDriver.TopAt(new System.Numerics.Vector2(x, y)) == null) open = new System.Numerics.Vector2(x, y);
         Assert.NotNull(open);
 
-        // A press on the scene drags it (the camera takes a few held frames to catch up).
-        var before = lens.localPosition;
-        Pointer.Drag(open.Value, new System.Numerics.Vector2(0f, -120f), release: false);
-        Frames(1);
-        for (var i = 0; i < 20; i++) Frame(open.Value + new System.Numerics.Vector2(0f, -120f), held: true);
-        Frame(open.Value + new System.Numerics.Vector2(0f, -120f), held: false);
-        Assert.NotEqual(before.Y, lens.localPosition.Y, 2);
+        // Presses on the scene drag it both ways (the camera takes a few held frames to catch up), as far as the
+        // area's bottom and top edges and no further; the board's width is narrower than the view, which stays centred.
+        float lowest = float.MaxValue, highest = float.MinValue;
+        foreach (var dy in new[] { -120f, 120f, 120f, -120f, -120f })
+        {
+            Pointer.Drag(open.Value, new System.Numerics.Vector2(0f, dy), release: false);
+            for (var i = 0; i < 20; i++)
+            {
+                Frame(open.Value + new System.Numerics.Vector2(0f, dy), held: true);
+                var p = lens.localPosition;
+                Assert.Equal(0f, p.X, 3);
+                lowest = MathF.Min(lowest, p.Y - camera.orthographicSize);
+                highest = MathF.Max(highest, p.Y + camera.orthographicSize);
+            }
+            Frame(open.Value + new System.Numerics.Vector2(0f, dy), held: false);
+        }
+        Assert.Equal(-21f, lowest, 2);
+        Assert.Equal(25f, highest, 2);
 
-        // A press on a screen control does not.
+        // A press on a screen control does not, either way.
         var onScreen = TestKit.PointerDriver.ScreenPoint(combat.RectTransformSpeedButton);
-        before = lens.localPosition;
-        Pointer.Drag(onScreen, new System.Numerics.Vector2(0f, -120f), release: false);
-        for (var i = 0; i < 20; i++) Frame(onScreen + new System.Numerics.Vector2(0f, -120f), held: true);
-        Frame(onScreen + new System.Numerics.Vector2(0f, -120f), held: false);
-        Assert.Equal(before, lens.localPosition);
+        var before = lens.localPosition;
+        foreach (var dy in new[] { -120f, 120f })
+        {
+            Pointer.Drag(onScreen, new System.Numerics.Vector2(0f, dy), release: false);
+            for (var i = 0; i < 20; i++) Frame(onScreen + new System.Numerics.Vector2(0f, dy), held: true);
+            Frame(onScreen + new System.Numerics.Vector2(0f, dy), held: false);
+            Assert.Equal(before, lens.localPosition);
+        }
 
         // A drag from the scene that reaches a screen control stops there while held over it.
         Frame(open.Value, held: false);

@@ -65,7 +65,7 @@ public sealed class DefenceFightTests : WorldClientFixture
 
     /// <summary>
     /// The family's defence through the family-combat scene against the player's formation: its units are the living
-    /// roles the record names, each standing on the slot the record gives it, and the formation's own record names them so.
+    /// roles the record names, each standing on the slot the record gives it, and the formation's slots hold those very roles.
     /// </summary>
     private void AssertFieldsItsRecord(TheLittleWorldFamilyTemp family, TacticalData record)
     {
@@ -73,7 +73,10 @@ public sealed class DefenceFightTests : WorldClientFixture
         Assert.NotNull(defence);
         var named = (record.roleIds ?? new List<string?>()).Select((roleId, slot) => (roleId, slot))
             .Where(s => family.TryGetRole(s.roleId, out _)).ToList();
-        Assert.Equal(record.roleIds, defence!.Data.roleIds);
+        // Slot by slot the family's own built role the record names, an unknown one as an empty slot.
+        var slots = (record.roleIds ?? new List<string?>()).Select(roleId => family.TryGetRole(roleId, out var role) ? role : null).ToList();
+        Assert.Equal(slots.Select(r => r?.Id), defence!.RoleList.Select(r => r?.Id));
+        Assert.All(slots.Zip(defence.RoleList), s => Assert.Same(s.First, s.Second));
 
         Assert.True(TacticalManager.TacticalDataCtrl.FindUsableTacticalById(MyFormation.id, out var mine));
         var fight = new LittleWorldFormationFight();

@@ -205,6 +205,9 @@ public sealed class PollingTests : ServerRequestFixture
         { "rival-equal", "0", 2, null, "F2", "12345", null },
         { "role-gone", "0", -1, null, "F2", "12345", null },
         { "family-gone", "0", -1, null, "GONE", "12345", null },
+        // The saved thief changed after the world was built: it fights as the save now stands.
+        { "rival-raised-after-build", "0", 2, null, "F2", "12345", null },
+        { "rival-left-after-build", "0", -1, null, "F2", "12345", null },
     };
 
     [Theory]
@@ -217,18 +220,22 @@ public sealed class PollingTests : ServerRequestFixture
         var fixture = new WorldFixture(level: 2);
         fixture.MyFamily(Me);
         var host = fixture.Family("F1", "赵", lingShi: hostLingShi, online: false);
-        host.userRoleDataList!.Add(WorldFixture.Member("F1-D", thief == "player-strong-defender" ? 600 : thief == "rival-equal" ? 10 : 1));
+        host.userRoleDataList!.Add(WorldFixture.Member("F1-D", thief is "player-strong-defender" or "rival-raised-after-build" ? 600 : thief == "rival-equal" ? 10 : 1));
         var rival = fixture.Family("F2", "钱");
-        rival.userRoleDataList!.Add(WorldFixture.Member("F2-T", 10));
+        var saved = WorldFixture.Member("F2-T", 10);
+        rival.userRoleDataList!.Add(saved);
         var role = thiefFamily == "ME" ? RoleManager.RoleStatCtrl.LivingRoles[0].Id! : thief == "role-gone" ? "F2-none" : "F2-T";
         fixture.Thief(host, "T1", thiefFamily == "ME" ? Me : thiefFamily, role);
         Install(fixture.World);
+        if (thief == "rival-raised-after-build") saved.SetValue("Level", "600");
+        if (thief == "rival-left-after-build") rival.userRoleDataList.Remove(saved);
         LittleWorldManager.TheLittleWorldData!.TryGetFamily("F1", out var family);
         var change = RunTask(Server.FamilyOnLine(family!));
         if (state < 0)
         {
             Assert.Null(change);
             Assert.Empty(Log.Errors);
+            Assert.Contains(Log.Lines, l => l.Level == Engine.LogLevel.Warning && l.Message.Contains("LittleWorld thief T1", StringComparison.Ordinal));
             return;
         }
         Assert.NotNull(change);

@@ -70,28 +70,13 @@ public sealed partial class BeastTideSceneEntity : BeastTideSceneEntityComponent
         _sceneZoomDragCtrl = new SceneZoomDragCtrl(zoom);
     }
 
-    /// <summary>Share of the view's height at its bottom that the battle screen's hit-point block covers.</summary>
-    public const float BottomBlockShare = 0.25f;
-
-    /// <summary>
-    /// Keeps the camera over the fight: the board's width, from below the board up to the spawn row. The bottom
-    /// leaves room under the board for the battle screen's hit-point block, and the camera starts low enough that
-    /// the whole board (a bigger one after an advance) stands above that block.
-    /// </summary>
+    /// <summary>Keeps the camera over the fight: the board's width, from below the board up to the spawn row; then zooms in.</summary>
     public void OpenLimit(float tacticalRadius)
     {
         var zoom = ZoomTool;
         if (zoom == null) return;
+        zoom.SceneDragTool.OpenLimit(-tacticalRadius, tacticalRadius, CityWallYValue - tacticalRadius - tacticalRadius - BottomMargin, TopLimit);
         zoom.OnScaleValueChange(FightZoomRatio);
-        var h = VirtualCameraVirCamera.orthographicSize;
-        var boardBottom = CityWallYValue - tacticalRadius - tacticalRadius;
-        var drag = zoom.SceneDragTool;
-        drag.OpenLimit(-tacticalRadius, tacticalRadius, boardBottom - BottomMargin - BottomBlockShare * 2f * h, TopLimit);
-        var t = VirtualCameraVirCamera.transform;
-        var p = t.localPosition;
-        var range = drag.AllowedRange;
-        var y = MathF.Min(p.Y, boardBottom + h - 2f * h * BottomBlockShare - BottomMargin);
-        t.localPosition = new System.Numerics.Vector3(p.X, Math.Clamp(y, range.Z, range.W), p.Z);
     }
 
     /// <summary>Speed button of the battle screen; ignored while no arena is shown.</summary>

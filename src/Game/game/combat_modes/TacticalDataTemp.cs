@@ -40,17 +40,12 @@ public sealed class TacticalDataTemp
         DataManager.Instance.UserData?.UsableTacticalDataList?.Add(_tacticalData);
     }
 
-    /// <summary>Another family's formation: read only, not in the player's save. Its record names the roles by slot, as a saved one does.</summary>
+    /// <summary>Another family's formation: read only, not in the player's save; the given roles are its slots.</summary>
     public TacticalDataTemp(CombatTacticalInfo info, List<RoleStatTemp?> roles, int level)
     {
         _info = info;
         _roleList = roles;
-        _tacticalData = new TacticalData
-        {
-            id = info.id,
-            currLevel = level.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            roleIds = roles.Select(r => (string?)(r?.Id ?? string.Empty)).ToList(),
-        };
+        _tacticalData = new TacticalData { id = info.id, currLevel = level.ToString(System.Globalization.CultureInfo.InvariantCulture), roleIds = new List<string?>() };
     }
 
     public string? Id => _tacticalData.id;

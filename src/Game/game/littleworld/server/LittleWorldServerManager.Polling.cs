@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Game.Core;
 using Game.Core.Tools;
 using Game.Data.Config;
 using Game.Data.Save;
@@ -224,11 +225,23 @@ public sealed partial class LittleWorldServerManager
         };
     }
 
-    /// <summary>The runtime role of a thief, from its home family (the player's roles for the player's thief); none when either is gone.</summary>
-    public Task<RoleStatTemp?> GetThief(TheThiefData thief)
+    /// <summary>
+    /// The runtime role of a thief, from its home family built afresh from the world's saved record (the player's
+    /// roles for the player's thief), so it fights as the save stands; none when the record or the role is gone.
+    /// </summary>
+    public async Task<RoleStatTemp?> GetThief(TheThiefData thief)
     {
-        if (Host.Snapshot is not { } world || !world.TryGetFamily(thief.uid, out var home) || home == null) return Task.FromResult<RoleStatTemp?>(null);
-        return Task.FromResult(home.TryGetRole(thief.roleId, out var role) ? role : null);
+        var record = Host.Snapshot?.Data.familyList?.FirstOrDefault(f => f != null && f.uid == thief.uid);
+        if (record == null)
+        {
+            DebugExtend.LogWarning("LittleWorld thief " + thief.id + ": its family " + thief.uid + " is not in the world; the thief is not settled");
+            return null;
+        }
+        var home = new TheLittleWorldFamilyTemp();
+        await home.Init(record);
+        if (home.TryGetRole(thief.roleId, out var role) && role != null) return role;
+        DebugExtend.LogWarning("LittleWorld thief " + thief.id + ": family " + thief.uid + " has no role " + thief.roleId + "; the thief is not settled");
+        return null;
     }
 
     /// <summary>An on-line family may take an ownerless vein from a guard no stronger than its defence.</summary>
