@@ -270,6 +270,8 @@ public static partial class ContentChecker
         "EquipTypeName", "EquipName", "EquipTierLv", "EquipRareLv", "OriginalPrice", "DiscountPrice",
     };
 
+    private static readonly System.Text.RegularExpressions.Regex RoleNameIndex = new(@"<Name(\d+)>", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
     private static string[] ConstantsOf(Type holder) =>
         holder.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToArray();
 
@@ -563,6 +565,13 @@ public static partial class ContentChecker
                     Add(FileKey(file), Key(e.id!, "targetGroupIds"), $"only {e.VisibleGroup.Count + e.HiddenGroup.Count} of {entries} entries read as groups");
                 foreach (var g in e.VisibleGroup.Concat(e.HiddenGroup).Where(g => !g.isSub && !groups.Contains(g.groupId)))
                     Add(FileKey(file), Key(e.id!, "targetGroupIds"), $"'{g.groupId}' names no row of RoleGroupsInfo");
+                // "<NameN>" past the roles the event draws falls back to its first role: "A finds a charm for A".
+                var slots = e.VisibleGroup.Concat(e.HiddenGroup).ToList();
+                if (slots.Count == 0 || slots.Any(g => g.requireNum < 0)) continue;
+                var drawn = slots.Sum(g => g.requireNum);
+                foreach (var (field, text) in new[] { ("enContent", e.enContent), ("cnContent", e.cnContent) })
+                    foreach (var index in RoleNameIndex.Matches(text ?? string.Empty).Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).Distinct().Where(i => i >= drawn))
+                        Add(FileKey(file), Key(e.id!, field), $"'<Name{index}>' names role {index}, but targetGroupIds draws {drawn}");
             }
         }
 

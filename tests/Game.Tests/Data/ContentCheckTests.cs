@@ -197,6 +197,10 @@ public sealed class ContentCheckTests : IDisposable
             rows[0]["targetGroupIds"] = "NoGroup:1";
             Id("event2", rows[1]);
             rows[1]["cnContent"] = rows[1]["cnContent"] + "<NoSuchKey>";
+            // Two named roles, one drawn: the second name would fall back to the first role.
+            Id("event3", rows[2]);
+            rows[2]["targetGroupIds"] = "Adult:1";
+            rows[2]["enContent"] = "<Name1> greets <Name>.";
         });
         Edit("HappeningTypeInfo.json", rows =>
         {
@@ -318,6 +322,7 @@ public sealed class ContentCheckTests : IDisposable
         Reported("HappeningEventInfoDay01.json", firstDefault, "already in the Default sheet");
         Reported("HappeningEventInfoDefault.json", ids["event"] + ".targetGroupIds", "'NoGroup' names no row of RoleGroupsInfo");
         Reported("HappeningEventInfoDefault.json", ids["event2"] + ".cnContent", "<NoSuchKey>");
+        Reported("HappeningEventInfoDefault.json", ids["event3"] + ".enContent", "'<Name1>' names role 1, but targetGroupIds draws 1");
         Reported("HappeningTypeInfo.json", ids["type"] + ".panelPath", "'NoScreen' names no screen");
         Reported("HappeningResultInfoDefault.json", ids["result"] + ".function", "'FlyFunction_1' names no function");
         Reported("HappeningResultInfoDefault.json", ids["result2"] + ".function", "'OnNoSuchEvent' is no event name");

@@ -5,6 +5,7 @@ using Game.Core.Tools;
 using Game.Cultivation;
 using Game.Data.Config;
 using Game.Roles;
+using Game.Happenings;
 using Game.Tests.Main;
 using static Game.StrConstants;
 
@@ -200,6 +201,24 @@ public sealed class RoleRulesBootTests : GameBootFixture
         }
         Assert.Equal(fewest, counts.Min());
         Assert.Equal(most, counts.Max());
+    }
+
+    [Fact]
+    public void The_gift_happening_draws_a_married_member_and_the_living_partner_its_text_names()
+    {
+        BootIntoSavedFamily();
+        Frames(2);
+        Assert.True(HappeningManager.Instance.TryGetEventInfoById("XianYuan_Gift", out var gift));
+        for (var seed = 0; seed < 10; seed++)
+        {
+            RandomTool.Seed(seed);
+            Assert.True(RoleManager.RoleGroupsCtrl.GetRoleList(gift, out var roles, false, false));
+            Assert.Equal(2, roles.Count);
+            Assert.Equal(roles[0].GetAttribute(RoleAttributesName.RoleIdPartner), roles[1].Id);
+            Assert.False(roles[1].IsContain(RoleAttributesName.IsDead));
+            var text = PlaceholderParsingCtrl.ParseString(gift.Content, roles, new Dictionary<string, string>(), true);
+            Assert.True(text.IndexOf(roles[1].Name, StringComparison.Ordinal) < text.IndexOf(roles[0].Name, StringComparison.Ordinal), text);
+        }
     }
 
     [Theory]
