@@ -140,7 +140,8 @@ public sealed class LongGameContentTests : GameBootFixture
             StepUntil(() => UIManager.Instance.IsPanelShowing(PanelPaths.BearChildPanel, out _), 120, "the newborn card shown");
             var child = DataManager.Instance.UserData!.PendingChildbirth!.child!;
             Assert.Contains(head.Id!, new[] { child.GetAttribute(Names.RoleIdFather), child.GetAttribute(Names.RoleIdMother) });
-            Assert.DoesNotContain(RoleManager.RoleStatCtrl.LivingRoles, r => r.GetAttribute(Names.Name) == child.GetAttribute(Names.Name));
+            // Still on its card, not yet a member (a newborn may share a living member's name).
+            Assert.DoesNotContain(RoleManager.RoleStatCtrl.LivingRoles, r => r.Id == child.id);
         });
     }
 
