@@ -110,12 +110,7 @@ public sealed class HappeningFightBootTests : GameBootFixture
         AssetsManager.Instance.BeforeLoad = path => paths.Any(p => path.Contains(p, StringComparison.Ordinal)) ? held.Task : Task.CompletedTask;
         try
         {
-            var ctrl = HappeningTriggerManager.HappeningQuestionCtrl.HappeningFightCtrl;
-            var results = new List<HappeningOptionInfo>();
-            ctrl.ShowFightScene(FightOption(), roles, results.Add);
-            HappeningFightPanel? panel = null;
-            StepUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.HappeningFightPanel, out var shown)
-                && (panel = shown as HappeningFightPanel) != null && panel.GraphicRaycasterHappeningFightPanel.enabled, what: "the preparation screen taking taps");
+            var (ctrl, results, panel) = OpenPreparation(roles);
             var battle = ctrl.FightingScene!.Battle!;
             Assert.Equal((3, 2), (battle.GetCount(true), battle.GetCount(false)));
             foreach (var e in battle.GetEntity(false)) e.Stats.SetBaseValue(BattleStatType.MaxHp, 1f);
@@ -151,12 +146,7 @@ public sealed class HappeningFightBootTests : GameBootFixture
             ObjPoolManager.Instance.CleanPool(path);
             AssetsManager.Instance.UnloadAsset(path);
         }
-        var ctrl = HappeningTriggerManager.HappeningQuestionCtrl.HappeningFightCtrl;
-        var results = new List<HappeningOptionInfo>();
-        ctrl.ShowFightScene(FightOption(), roles, results.Add);
-        HappeningFightPanel? panel = null;
-        StepUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.HappeningFightPanel, out var shown)
-            && (panel = shown as HappeningFightPanel) != null && panel.GraphicRaycasterHappeningFightPanel.enabled, what: "the preparation screen taking taps");
+        var (ctrl, results, panel) = OpenPreparation(roles);
         // Nothing in the scene has flown yet: only the units' own loading brings the blades in.
         StepUntil(() => blades.All(p => ObjPoolManager.Instance.HasPool(ObjPoolManager.PoolNameOf(p))), 600, "the blades loaded before the fight");
         var battle = ctrl.FightingScene!.Battle!;
@@ -172,6 +162,18 @@ public sealed class HappeningFightBootTests : GameBootFixture
                 Assert.IsType<EquipWeaponRender2>(w.RenderHandler.Render);
             return flown.Count > 0 && results.Count > 0;
         }, 20000, "a sortie and the fight's end");
+    }
+
+    // The fight of these roles opened by the happening's own controller, up to its preparation screen taking taps.
+    private static (HappeningFightCtrl Ctrl, List<HappeningOptionInfo> Results, HappeningFightPanel Panel) OpenPreparation(List<RoleStatTemp> roles)
+    {
+        var ctrl = HappeningTriggerManager.HappeningQuestionCtrl.HappeningFightCtrl;
+        var results = new List<HappeningOptionInfo>();
+        ctrl.ShowFightScene(FightOption(), roles, results.Add);
+        HappeningFightPanel? panel = null;
+        StepUntil(() => UIManager.Instance.IsPanelShowing(StrConstants.PanelPaths.HappeningFightPanel, out var shown)
+            && (panel = shown as HappeningFightPanel) != null && panel.GraphicRaycasterHappeningFightPanel.enabled, what: "the preparation screen taking taps");
+        return (ctrl, results, panel!);
     }
 
     [Fact]

@@ -1,7 +1,4 @@
-using Engine;
-using Game.Core;
 using Game.Data.Config;
-using Game.GameMain;
 using Game.Happenings;
 using Game.Roles;
 using Game.Tests.Main;
@@ -30,12 +27,7 @@ public sealed class EquipRollBootTests : GameBootFixture
         Assert.True(role.GetCombatPower() >= before);
 
         // What the host does when the window closes, then a new start on the same data folder.
-        Application.NotifyQuitting();
-        EngineLoop.Reset();
-        ManagerBase.ResetAll();
-        Engine.Async.FrameSynchronizationContext.Install();
-        Boot();
-        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the game shown again");
+        RestartOnSameData();
 
         Assert.True(RoleManager.GetRoleById(role.Id, out var again));
         Assert.True(again.GetEquip(record.equipType, out var kept));

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Data.Config;
-using Game.Core;
 using Game.Core.Server;
 using Game.GameMain;
 using Game.QuickTutor;
@@ -104,16 +103,8 @@ public sealed class TimeUnlockTutorialTests : GameBootFixture
         Assert.Fail("the tutorials did not end; steps shown: " + string.Join(", ", _shown));
     }
 
-    private void Restart()
-    {
-        // What the host does when the window closes, then a new start on the same data folder.
-        Application.NotifyQuitting();
-        EngineLoop.Reset();
-        ManagerBase.ResetAll();
-        Engine.Async.FrameSynchronizationContext.Install();
-        Boot();
-        StepUntil(() => CoreGameManager.IsShowing && LoadingManager.Instance.IsLoadingCompleted, what: "the game shown again");
-    }
+    // What the host does when the window closes, then a new start on the same data folder.
+    private void Restart() => RestartOnSameData();
 
     [Fact]
     public void Every_step_of_every_time_unlock_ends_with_a_tap_on_its_target_and_the_calendar_runs_on()
