@@ -94,6 +94,21 @@ public static class Program
         Shader = SKShader.CreateLinearGradient(a, b, colors, null, SKShaderTileMode.Clamp),
     };
 
+    /// <summary>
+    /// A cinnabar ribbon with a gold rim across the picture: flat top at <paramref name="top"/>, both ends cut in by
+    /// <paramref name="notch"/> to a point <paramref name="drop"/> below the middle.
+    /// </summary>
+    public static void RibbonBand(SKCanvas c, int w, int h, float top, float notch, float drop, float rimWidth)
+    {
+        using var path = new SKPath();
+        path.MoveTo(0, top); path.LineTo(w, top); path.LineTo(w - notch, h / 2f + drop); path.LineTo(w, h - 6);
+        path.LineTo(0, h - 6); path.LineTo(notch, h / 2f + drop); path.Close();
+        using var fill = Gradient(new SKPoint(0, top), new SKPoint(0, h - 6), Palette.CinnabarLight, Palette.Cinnabar);
+        c.DrawPath(path, fill);
+        using var rim = Stroke(Palette.GoldLight, rimWidth);
+        c.DrawPath(path, rim);
+    }
+
     public static SKPaint Radial(SKPoint c, float r, params SKColor[] colors) => new()
     {
         IsAntialias = true,

@@ -71,13 +71,7 @@ public static class UiArt
         const int w = 256, h = 80;
         Save("ui/title_ribbon.png", w, h, c =>
         {
-            using var path = new SKPath();
-            path.MoveTo(0, 14); path.LineTo(w, 14); path.LineTo(w - 22, h / 2f + 6); path.LineTo(w, h - 6);
-            path.LineTo(0, h - 6); path.LineTo(22, h / 2f + 6); path.Close();
-            using var fill = Gradient(new SKPoint(0, 14), new SKPoint(0, h - 6), Palette.CinnabarLight, Palette.Cinnabar);
-            c.DrawPath(path, fill);
-            using var rim = Stroke(Palette.GoldLight, 2.5f);
-            c.DrawPath(path, rim);
+            RibbonBand(c, w, h, 14, 22, 6, 2.5f);
         }, border: (48, 20, 48, 20));
     }
 

@@ -49,13 +49,7 @@ public static class WordArt
         const int w = 720, h = 150;
         Save(name, w, h, c =>
         {
-            using var path = new SKPath();
-            path.MoveTo(0, 10); path.LineTo(w, 10); path.LineTo(w - 40, h / 2f + 4); path.LineTo(w, h - 6);
-            path.LineTo(0, h - 6); path.LineTo(40, h / 2f + 4); path.Close();
-            using var fill = Gradient(new SKPoint(0, 10), new SKPoint(0, h - 6), Palette.CinnabarLight, Palette.Cinnabar);
-            c.DrawPath(path, fill);
-            using var rim = Stroke(Palette.GoldLight, 3f);
-            c.DrawPath(path, rim);
+            RibbonBand(c, w, h, 10, 40, 4, 3f);
             Words(c, chinese, english, w / 2f, 60, 56, 30, w - 120);
         });
     }
