@@ -189,15 +189,23 @@ public sealed class RoleRulesBootTests : GameBootFixture
         var groups = RoleManager.RoleGroupsCtrl;
         groups.SetGroupRoles("All", members);
         groups.SetGroupRoles("Child", members.Take(1));
+        DrawOverSeeds(targetGroups, filled, fewest, most, members);
+    }
+
+    // The slots drawn under twenty seeds: each draw answers as expected and lists distinct roles among the given
+    // ones; the fewest and most listed are as expected.
+    private static void DrawOverSeeds(string targetGroups, bool filled, int fewest, int most, IReadOnlyList<RoleStatTemp> among, Action<List<RoleStatTemp>>? each = null)
+    {
         var happening = new HappeningEventInfo { targetGroupIds = targetGroups }.InitInfo();
         var counts = new HashSet<int>();
         for (var seed = 0; seed < 20; seed++)
         {
             RandomTool.Seed(seed);
-            Assert.Equal(filled, groups.GetRoleList(happening, out var targets, false, false));
+            Assert.Equal(filled, RoleManager.RoleGroupsCtrl.GetRoleList(happening, out var targets, false, false));
             counts.Add(targets.Count);
             Assert.Equal(targets.Count, targets.Distinct().Count());
-            Assert.All(targets, t => Assert.Contains(t, members));
+            Assert.All(targets, t => Assert.Contains(t, among));
+            each?.Invoke(targets);
         }
         Assert.Equal(fewest, counts.Min());
         Assert.Equal(most, counts.Max());
@@ -239,21 +247,12 @@ public sealed class RoleRulesBootTests : GameBootFixture
         foreach (var child in children) child.Self.attributes!.Add(new KeyValueInfo("RoleIdFather", father.Id!));
         var groups = RoleManager.RoleGroupsCtrl;
         groups.SetGroupRoles("Kin", children.Take(1));
-        var happening = new HappeningEventInfo { targetGroupIds = targetGroups }.InitInfo();
-        var counts = new HashSet<int>();
         var siblingsFirst = new HashSet<RoleStatTemp>();
-        for (var seed = 0; seed < 20; seed++)
+        DrawOverSeeds(targetGroups, filled, fewest, most, children, targets =>
         {
-            RandomTool.Seed(seed);
-            Assert.Equal(filled, groups.GetRoleList(happening, out var targets, false, false));
-            counts.Add(targets.Count);
             Assert.Equal(children[0], targets[0]);
-            Assert.Equal(targets.Count, targets.Distinct().Count());
-            Assert.All(targets, t => Assert.Contains(t, children));
             if (targets.Count > 1) siblingsFirst.Add(targets[1]);
-        }
-        Assert.Equal(fewest, counts.Min());
-        Assert.Equal(most, counts.Max());
+        });
         // A draw of fewer than the candidates shuffles them, so either sibling can come first.
         if (targetGroups.EndsWith(":1", StringComparison.Ordinal) && filled) Assert.Equal(2, siblingsFirst.Count);
     }
