@@ -187,7 +187,8 @@ public sealed partial class IdleFigureTests : GameBootFixture
         role.SetValue(RoleAttributesName.DaoZhongLv, "1");
         Figures.UpdateRoleEntity(role.Id);
         Assert.True(Figures.GetRoleEntity(role.Id, out var entity));
-        StepUntil(() => entity!.Mark != null, 30, "the badge on the figure");
+        // A member drawn with a best value of 150 or more already wears a RenJie badge: wait for the refresh.
+        StepUntil(() => entity!.Mark is { Type: 2 }, 30, "the DaoZhong badge on the figure");
         var mark = entity!.Mark!;
         Assert.Equal(2, mark.Type);
         Canvas.ForceUpdateCanvases();
