@@ -340,7 +340,7 @@ internal sealed partial class LongGamePlayer
         var kind = InfoScreen()?.Actions.Select(a => a.entryType).FirstOrDefault(t => t is EntryType.MonsterLingMaiCapture or EntryType.OtherLingMaiCapture) ?? EntryType.None;
         foreach (var s in TapAction(kind, "the capture")) yield return s;
         foreach (var s in PickFormation("the capture")) yield return s;
-        foreach (var s in Fight("capture of vein " + id + (string.IsNullOrEmpty(owner) ? " (ownerless)" : " (another family's)"))) yield return s;
+        foreach (var s in Fight(CapturePrefix + id + (string.IsNullOrEmpty(owner) ? " (ownerless)" : " (another family's)"))) yield return s;
         Note("vein " + id + " now " + (World?.Data.lingMaiList?.FirstOrDefault(v => v.id == id)?.uid == Me ? "the player's" : "not the player's"));
     }
 
@@ -383,19 +383,23 @@ internal sealed partial class LongGamePlayer
             "a formation for " + what)) yield return s;
     }
 
+    private const string CapturePrefix = "capture of vein ";
+
     // The set-up, the fight and its result are the player's to answer; the action is over once the map is at rest.
     private IEnumerable<bool> Fight(string what)
     {
         string? result = null;
         var emptyReward = 0;
+        var capture = what.StartsWith(CapturePrefix, StringComparison.Ordinal);
         for (var i = 0; ; i++)
         {
             if (i > 3000) throw new ErrandStuckException("the end of the " + what);
             if (Showing<RewardPanel>(PanelPaths.RewardPanel) is { } reward)
             {
                 result = "won";
-                // The cells are there as it opens (they grow in afterwards).
-                if (reward.RewardItems.Count == 0 && ++emptyReward == 3) Note("empty reward screen after the " + what);
+                // The cells are there as it opens (they grow in afterwards). A won capture opens the screen with
+                // nothing in it; every other win lists what it paid.
+                if (reward.RewardItems.Count == 0 && !capture && ++emptyReward == 3) Note("empty reward screen after the " + what);
             }
             else if (Showing<UIPanel>(PanelPaths.BeastTideFailPanel) != null) result = "lost";
             if (i > 10 && MetaGameManager.CurrentGameName == SceneName.LittleWorld && !FightOrResultShown() && WorldScreen() != null
